@@ -1,0 +1,77 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Harrowind.Engine.Storage;
+
+namespace Harrowind.Engine.Content;
+
+/// <summary>
+/// The files of the content folder, by their path within it ("courses/meadow.json"). What is read is cached and
+/// shared between worlds and threads, so it must never be changed.
+/// </summary>
+public sealed class ContentLibrary(string root)
+{
+    private const string FolderName = "content";
+
+    private static readonly Lazy<ContentLibrary> Found = new(Locate);
+
+    private readonly ConcurrentDictionary<(Type, string), Lazy<object>> cache = new();
+
+    /// <summary>The folder beside the program or, in a source checkout, the nearest one above it.</summary>
+    public static ContentLibrary Installed => Found.Value;
+
+    public static ContentLibrary Current => World.Nearest?.Content ?? Installed;
+
+    public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+
+    public bool Exists(string path) => FullPath(path) is { } file && File.Exists(file);
+
+    /// <summary>The paths of a folder's files at any depth, in a fixed order.</summary>
+    public IReadOnlyList<string> List(string folder, string pattern = "*") =>
+        FullPath(folder) is { } directory && Directory.Exists(directory)
+            ? [.. Directory.EnumerateFiles(directory, pattern, SearchOption.AllDirectories)
+                .Select(file => Path.GetRelativePath(Root, file).Replace('\\', '/'))
+                .Order(StringComparer.Ordinal)]
+            : [];
+
+    public byte[] ReadBytes(string path) => File.ReadAllBytes(ExistingFile(path));
+
+    public string ReadText(string path) => File.ReadAllText(ExistingFile(path));
+
+    /// <summary>Reads a JSON file strictly: an unknown field or a missing required one is an error.</summary>
+    public T Read<T>(string path) where T : class => Derive(path, () =>
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(ReadBytes(path), ContentJson.Options)
+                ?? throw new ContentException(path, "the file is empty");
+        }
+        catch (JsonException exception)
+        {
+            throw new ContentException(path, $"{exception.Path}: {exception.Message}", exception);
+        }
+    });
+
+    /// <summary>Builds something from content once for the whole process, such as a parsed table or a mesh.</summary>
+    public T Derive<T>(string key, Func<T> build) where T : class =>
+        (T)cache.GetOrAdd((typeof(T), key), static (_, make) => new Lazy<object>(make), build).Value;
+
+    private static ContentLibrary Locate()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, FolderName);
+            if (Directory.Exists(candidate))
+                return new ContentLibrary(candidate);
+        }
+
+        throw new ContentException(FolderName, "the folder is missing from the game's installation");
+    }
+
+    private string ExistingFile(string path) =>
+        Exists(path) ? FullPath(path)! : throw new ContentException(path, "there is no such file");
+
+    private string? FullPath(string path) => ContainedPath.Resolve(Root, path);
+}
+
+public sealed class ContentException(string path, string problem, Exception? cause = null)
+    : Exception($"{path}: {problem}", cause);

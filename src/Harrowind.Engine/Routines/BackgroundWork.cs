@@ -1,0 +1,34 @@
+namespace Harrowind.Engine.Routines;
+
+/// <summary>
+/// Runs work on other threads and hands its result back at the start of a later tick. The work may log and read
+/// content, and may build scene objects that are in no scene yet; it must touch nothing else of the world.
+/// </summary>
+public sealed class BackgroundWork(World world, bool joinEachTick)
+{
+    private readonly List<Job> running = [];
+
+    public bool IsIdle => running.Count == 0;
+
+    public Job<T> Run<T>(Func<T> work) => Watch(Task.Run(() => world.WorkFor(work)));
+
+    /// <summary>Follows a task that is already under way. It must not need this world's ticks to finish.</summary>
+    public Job<T> Watch<T>(Task<T> task)
+    {
+        var job = new Job<T>(task);
+        running.Add(job);
+        return job;
+    }
+
+    internal void Deliver()
+    {
+        var begunBeforeThisTick = running.Count;
+        for (var i = 0; i < begunBeforeThisTick; i++)
+        {
+            if (joinEachTick || running[i].HasFinishedWorking)
+                running[i].Finish();
+        }
+
+        running.RemoveAll(static job => job.IsDone);
+    }
+}
