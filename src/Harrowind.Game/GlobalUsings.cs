@@ -6,3 +6,4 @@ global using Harrowind.Engine.Input;
 global using Harrowind.Engine.Routines;
 global using Harrowind.Engine.Scenes;
 global using Harrowind.Engine.Storage;
+global using Harrowind.Game.UI;

@@ -1,0 +1,143 @@
+namespace Harrowind.Game.UI;
+
+/// <summary>
+/// Answers every text in the current language. It sets itself up on first use, so texts are there before any manager
+/// has started, and a newer table in the player's data folder replaces the built-in one.
+/// </summary>
+public sealed class LocManager
+{
+    public const string LanguagePreference = "CurrentLanguage";
+    public const string ReplacementFile = "Loc_Strings.tsv";
+
+    private readonly StringTable table;
+
+    public LocManager()
+    {
+        var builtIn = LoadBuiltIn();
+        table = LoadReplacement(builtIn) ?? builtIn;
+
+        var stored = (LocLanguages)Preferences.Current.GetInt(LanguagePreference);
+        CurrentLanguage = Enum.IsDefined(stored) ? stored : LocLanguages.English;
+    }
+
+    public static LocManager Instance => World.Current.Get<LocManager>();
+
+    /// <summary>In the order in which the settings list them.</summary>
+    public static IReadOnlyList<LocLanguages> AvailableLanguages { get; } =
+    [
+        LocLanguages.English, LocLanguages.Italian, LocLanguages.French,
+        LocLanguages.German, LocLanguages.Spanish, LocLanguages.Brazilian_Portuguese,
+    ];
+
+    /// <summary>Labels listen while they are enabled, and redraw.</summary>
+    public event Action? TextsChanged;
+
+    public LocLanguages CurrentLanguage { get; private set; }
+
+    /// <summary>Finds an id by its exact name. Unlike <c>Enum.TryParse</c>, it takes no numbers or lists.</summary>
+    public static bool TryParseId(string? name, out LocIDs id)
+    {
+        id = LocIDs.None;
+        return name is not null && Enum.IsDefined(typeof(LocIDs), name) && Enum.TryParse(name, out id);
+    }
+
+    /// <summary>Fills "[0]", "[1]" and so on, in order. A null substitute removes its placeholder.</summary>
+    public static string Substitute(string text, params ReadOnlySpan<string?> substitutes)
+    {
+        for (var i = 0; i < substitutes.Length; i++)
+            text = text.Replace($"[{i}]", substitutes[i]);
+
+        return text;
+    }
+
+    public void SetLanguage(LocLanguages language)
+    {
+        CurrentLanguage = language;
+        RefreshAllLocalizedText();
+    }
+
+    public void RefreshAllLocalizedText()
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(TextsChanged))
+            Log.Guard(listener);
+    }
+
+    public void SaveLanguageSelection()
+    {
+        Preferences.Current.SetInt(LanguagePreference, (int)CurrentLanguage);
+        Preferences.Current.Save();
+    }
+
+    public bool IsValidCSVLineNo(int row) => table.HasRow(row);
+
+    /// <summary>Empty for <see cref="LocIDs.None"/>; English where the text has no translation.</summary>
+    public string Get(LocIDs id, LocLanguages language)
+    {
+        if (!table.HasRow((int)id))
+            return "";
+
+        var text = table.Cell((int)id, language);
+        return text.Length > 0 ? text : table.Cell((int)id, LocLanguages.English);
+    }
+
+    public string Get(LocIDs id) => Get(id, CurrentLanguage);
+
+    public string Get(int row) => Get((LocIDs)row);
+
+    public bool Get(LocIDs id, out string text)
+    {
+        text = Get(id);
+        return table.HasRow((int)id);
+    }
+
+    public string Get(string name) => Get(name, CurrentLanguage);
+
+    public string Get(string name, LocLanguages language) =>
+        TryParseId(name, out var id) ? Get(id, language) : throw new ArgumentException($"No text is named \"{name}\".");
+
+    public string Get(LocIDs id, params ReadOnlySpan<string?> substitutes) => Substitute(Get(id), substitutes);
+
+    public string Get(int row, string?[] substitutes, string onFail) =>
+        table.HasRow(row) ? Substitute(Get(row), substitutes) : onFail;
+
+    public string GetWithSubstrings(LocIDs id, params string?[] substitutes) => Substitute(Get(id), substitutes);
+
+    public string GetWithSubstrings(LocIDs id, params LocIDs[] substitutes) =>
+        Substitute(Get(id), Array.ConvertAll(substitutes, Get));
+
+    private static StringTable LoadBuiltIn()
+    {
+        try
+        {
+            return StringTable.From(ContentLibrary.Current);
+        }
+        catch (Exception exception) when (exception is ContentException or FormatException or IOException)
+        {
+            Log.Error($"Could not open the string table {StringTable.Path}", exception);
+            return StringTable.Empty;
+        }
+    }
+
+    private static StringTable? LoadReplacement(StringTable builtIn)
+    {
+        var files = World.Current.Files;
+        try
+        {
+            if (files.ReadText(ReplacementFile) is not { } text)
+                return null;
+
+            var replacement = StringTable.Parse(text);
+            if (replacement.RowCount < builtIn.RowCount)
+                throw new FormatException($"It has {replacement.RowCount} rows of {builtIn.RowCount}.");
+
+            Log.Info("[LocManager] Loaded remote localisation file");
+            return replacement;
+        }
+        catch (Exception exception) when (exception is FormatException or IOException)
+        {
+            Log.Warning($"[LocManager] The replacement string table was set aside. {exception.Message}");
+            Log.Guard(() => files.SetAside(ReplacementFile));
+            return null;
+        }
+    }
+}
