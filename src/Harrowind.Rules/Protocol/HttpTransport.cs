@@ -1,0 +1,43 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Harrowind.Rules.Protocol;
+
+/// <summary>Reaches a standalone server.</summary>
+public sealed class HttpTransport(Uri server) : IServerTransport, IDisposable
+{
+    public const string IdempotencyHeader = "Idempotency-Key";
+
+    private readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(20) };
+
+    public async Task<ServerAnswer> Send(ServerRequest request)
+    {
+        try
+        {
+            using var message = Message(request);
+            using var response = await http.SendAsync(message).ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            return new ServerAnswer((int)response.StatusCode, body);
+        }
+        catch (Exception exception)
+            when (exception is HttpRequestException or OperationCanceledException or ObjectDisposedException)
+        {
+            return ServerAnswer.Failure(ErrorCode.ConnectionError, $"{server} did not answer: {exception.Message}");
+        }
+    }
+
+    public void Dispose() => http.Dispose();
+
+    private HttpRequestMessage Message(ServerRequest request)
+    {
+        var address = server.AbsoluteUri.TrimEnd('/') + request.Path;
+        var message = new HttpRequestMessage(new HttpMethod(request.Method), address);
+        if (request.Body is not null)
+            message.Content = new StringContent(request.Body, Encoding.UTF8, "application/json");
+        if (request.Ticket is not null)
+            message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", request.Ticket);
+        if (request.IdempotencyKey is not null)
+            message.Headers.Add(IdempotencyHeader, request.IdempotencyKey);
+        return message;
+    }
+}
