@@ -7,3 +7,5 @@ global using Harrowind.Engine.Routines;
 global using Harrowind.Engine.Scenes;
 global using Harrowind.Engine.Storage;
 global using Harrowind.Game.UI;
+global using Harrowind.Game.Core;
+global using Harrowind.Rules.Randomness;
