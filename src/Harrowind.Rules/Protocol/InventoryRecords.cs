@@ -53,3 +53,6 @@ public sealed class ItemInstance
 public sealed record PurchaseRequest(string ItemId, string VirtualCurrency, int Price);
 
 public sealed record PurchaseResult(IReadOnlyList<ItemInstance> Items);
+
+/// <summary>A rewarded video watched to its end, such as "SkipTraining" or "NoEnergy".</summary>
+public sealed record VideoView(string Placement);

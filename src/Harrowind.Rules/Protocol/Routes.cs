@@ -62,6 +62,9 @@ public static class Routes
     /// <summary><see cref="PlayerEvent"/>.</summary>
     public static readonly Route Events = Post("/v1/events");
 
+    /// <summary><see cref="VideoView"/>; a finished rewarded video, which then pays for one favour.</summary>
+    public static readonly Route VideoViews = Post("/v1/video-views");
+
     /// <summary><see cref="InventoryResult"/>.</summary>
     public static readonly Route Inventory = Get("/v1/inventory");
 
