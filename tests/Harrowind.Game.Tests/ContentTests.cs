@@ -1,0 +1,15 @@
+using Harrowind.Engine.Content;
+using Harrowind.Tools.Checks;
+
+namespace Harrowind.Game.Tests;
+
+public sealed class ContentTests
+{
+    [Fact]
+    public void The_shipped_content_has_no_mistakes()
+    {
+        var problems = CheckVerb.FindProblems(ContentLibrary.Installed);
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+}
