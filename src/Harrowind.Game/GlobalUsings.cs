@@ -9,3 +9,4 @@ global using Harrowind.Engine.Storage;
 global using Harrowind.Game.UI;
 global using Harrowind.Game.Core;
 global using Harrowind.Rules.Randomness;
+global using Harrowind.Rules.Text;

@@ -42,6 +42,15 @@ public sealed class ListRandom
         return (int)(Next() * (1.0 / int.MaxValue) * bound);
     }
 
+    public void Shuffle<T>(IList<T> list)
+    {
+        for (var last = list.Count - 1; last > 0; last--)
+        {
+            var other = Next(last + 1);
+            (list[last], list[other]) = (list[other], list[last]);
+        }
+    }
+
     private static int Difference(int a, int b)
     {
         var difference = unchecked(a - b);

@@ -4,7 +4,7 @@ namespace Harrowind.Rules.Randomness;
 /// The generator behind every seeded choice (SplitMix64). Neighbouring seeds give unrelated sequences. Horses' coats
 /// are derived from it, so its sequence must never change.
 /// </summary>
-public sealed class SeededRandom(int seed)
+public sealed class SeededRandom(int seed) : Random(seed)
 {
     private const int FractionBits = 24;
 
@@ -16,7 +16,7 @@ public sealed class SeededRandom(int seed)
     public void Reseed(int newSeed) => state = (uint)newSeed;
 
     /// <summary>A draw in [min, max), or min when they are equal.</summary>
-    public int Range(int min, int max) => (int)(min + (long)(((long)max - min) * (NextBits() / 4294967296.0)));
+    public int Range(int min, int max) => (int)(min + (long)(((long)max - min) * Sample()));
 
     /// <summary>A draw in [min, max].</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
@@ -28,6 +28,16 @@ public sealed class SeededRandom(int seed)
         Reseed(temporarySeed);
         return new Scope(this, fresh);
     }
+
+    public override int Next() => Range(0, int.MaxValue);
+
+    public override int Next(int maxValue) => Range(0, maxValue);
+
+    public override int Next(int minValue, int maxValue) => Range(minValue, maxValue);
+
+    public override double NextDouble() => Sample();
+
+    protected override double Sample() => NextBits() / 4294967296.0;
 
     private uint NextBits()
     {

@@ -18,10 +18,3 @@ public static class StableHash
 
     public static int Of(DateTime time) => unchecked((int)time.Ticks ^ (int)(time.Ticks >> 32));
 }
-
-public static class StringExtensions
-{
-    /// <summary>The id of a name.</summary>
-    public static int ToHash(this string text, bool toLower = false) =>
-        StableHash.Of(toLower ? text.ToLowerInvariant() : text);
-}

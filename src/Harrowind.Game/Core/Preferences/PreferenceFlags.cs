@@ -1,0 +1,20 @@
+namespace Harrowind.Game.Core;
+
+/// <summary>On-off preferences, which are stored as 1 and 0.</summary>
+public static class PreferenceFlags
+{
+    public static bool GetFlag(this Preferences preferences, string key, bool fallback = false) =>
+        preferences.GetInt(key, fallback ? 1 : 0) != 0;
+
+    public static void SetFlag(this Preferences preferences, string key, bool value) =>
+        preferences.SetInt(key, value ? 1 : 0);
+
+    /// <summary>Flips the flag, saves, and returns its new value.</summary>
+    public static bool ToggleFlag(this Preferences preferences, string key, bool fallback = false)
+    {
+        var value = !preferences.GetFlag(key, fallback);
+        preferences.SetFlag(key, value);
+        preferences.Save();
+        return value;
+    }
+}
