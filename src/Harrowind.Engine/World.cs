@@ -101,7 +101,7 @@ public sealed class World : IDisposable
         Run(TickPhase.Animation);
         Run(TickPhase.Pose);
         Run(TickPhase.LateUpdate);
-        RunSteps(TickPhase.Cameras);
+        Run(TickPhase.Cameras);
         RunSteps(TickPhase.Layout);
         Routines.ResumeAtEndOfFrame();
         RunSteps(TickPhase.EndOfFrame);

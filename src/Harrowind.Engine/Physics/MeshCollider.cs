@@ -1,6 +1,6 @@
 namespace Harrowind.Engine.Physics;
 
-/// <summary>Triangles that can be picked with the pointer. It touches nothing, and a sphere cast meets it as a ray.</summary>
+/// <summary>Triangles to be picked with the pointer. It touches nothing, and meets a sphere cast as a ray.</summary>
 public sealed class MeshCollider : Collider
 {
     private Vector3[] positions = [];

@@ -100,6 +100,9 @@ public abstract class Component : IDestroyable
 
     protected internal virtual void OnLateUpdate() { }
 
+    /// <summary>After everything that a camera might look at has moved.</summary>
+    protected internal virtual void OnPlaceCamera() { }
+
     protected virtual void OnDisable() { }
 
     protected virtual void OnDestroy() { }

@@ -13,6 +13,7 @@ internal sealed class ComponentSchedule
         (TickPhase.Animation, nameof(Component.OnAnimate)),
         (TickPhase.Pose, nameof(Component.OnPose)),
         (TickPhase.LateUpdate, nameof(Component.OnLateUpdate)),
+        (TickPhase.Cameras, nameof(Component.OnPlaceCamera)),
     ];
 
     private static readonly ConcurrentDictionary<Type, TickPhase[]> PhasesByType = new();
@@ -78,6 +79,7 @@ internal sealed class ComponentSchedule
             case TickPhase.Animation: component.OnAnimate(); break;
             case TickPhase.Pose: component.OnPose(); break;
             case TickPhase.LateUpdate: component.OnLateUpdate(); break;
+            case TickPhase.Cameras: component.OnPlaceCamera(); break;
         }
     }
 

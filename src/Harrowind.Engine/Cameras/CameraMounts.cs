@@ -1,0 +1,49 @@
+namespace Harrowind.Engine.Cameras;
+
+/// <summary>How a virtual camera is carried by the object that it follows.</summary>
+public interface ICameraMount
+{
+    Vector3 PositionFor(SceneObject target, float seconds);
+
+    /// <summary>Forgets whatever it was trailing behind.</summary>
+    void Reset() { }
+}
+
+/// <summary>At an offset that turns with the target's heading, but never tilts with it.</summary>
+public sealed class ChaseMount(Vector3 offset) : ICameraMount
+{
+    private float? yaw;
+
+    public Vector3 Offset { get; set; } = offset;
+
+    /// <summary>How many seconds it takes to swing round behind a turn.</summary>
+    public float YawLag { get; set; }
+
+    public Vector3 PositionFor(SceneObject target, float seconds)
+    {
+        yaw = Maths.LerpAngle(yaw ?? target.Yaw, target.Yaw, Maths.Damping(YawLag, seconds));
+        return target.Position + Offset.Rotated(Rotations.Yaw(yaw.Value));
+    }
+
+    public void Reset() => yaw = null;
+}
+
+/// <summary>Circles the target on a surface through three rings, each a (radius, height) pair.</summary>
+public sealed class OrbitMount(Vector2 bottom, Vector2 middle, Vector2 top) : ICameraMount
+{
+    /// <summary>Degrees round the target, clockwise from above; 0 is behind it.</summary>
+    public float Angle { get; set; }
+
+    /// <summary>From 0 on the bottom ring to 1 on the top one.</summary>
+    public float Elevation { get; set => field = Maths.Clamp01(value); } = 0.5f;
+
+    /// <summary>Scales the radius.</summary>
+    public float Distance { get; set; } = 1;
+
+    public Vector3 PositionFor(SceneObject target, float seconds)
+    {
+        var t = Elevation;
+        var ring = bottom * (1 - t) * (1 - 2 * t) + middle * 4 * t * (1 - t) + top * t * (2 * t - 1);
+        return target.Position + new Vector3(0, ring.Y, -ring.X * Distance).Rotated(Rotations.Yaw(target.Yaw + Angle));
+    }
+}
