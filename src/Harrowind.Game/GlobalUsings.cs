@@ -10,3 +10,4 @@ global using Harrowind.Game.UI;
 global using Harrowind.Game.Core;
 global using Harrowind.Rules.Randomness;
 global using Harrowind.Rules.Text;
+global using Harrowind.Game.Engagement;

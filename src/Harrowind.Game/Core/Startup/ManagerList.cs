@@ -1,0 +1,18 @@
+namespace Harrowind.Game.Core;
+
+/// <summary>The managers, in the order in which they are created, initialised and told of a sign-in.</summary>
+public static class ManagerList
+{
+    public static IReadOnlyList<Func<Component>> All { get; } =
+    [
+        // What the launch-failure screen needs. These start with no player and no settings.
+        () => new EventManager(),
+        () => new TimeManager(),
+        () => new CustomTimerUpdate(),
+
+        // The backend. Each later manager starts only when this one's step has ended, and not at all if it failed.
+
+        // Whatever reads settings or the player's data.
+        () => new NewContentTrackerManager(),
+    ];
+}

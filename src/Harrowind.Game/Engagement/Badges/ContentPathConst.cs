@@ -1,0 +1,67 @@
+namespace Harrowind.Game.Engagement;
+
+/// <summary>The segments of badge paths. Saves hold their hashes, so the texts never change.</summary>
+public static class ContentPathConst
+{
+    public const string StyleSubPath = "Loadout";
+    public const string AvatarAccessoriesSubPath = "AvatarCreation";
+    public const string HorseAccessoriesSubPath = "LoadoutSelect";
+    public const string SaddleAccessorySubPath = "Saddle";
+    public const string PadAccessorySubPath = "SaddlePad";
+    public const string BridleAccessorySubPath = "Bridle";
+    public const string BonnetAccessorySubPath = "Bonnet";
+    public const string BootsAccessorySubPath = "Boots";
+    public const string ManeAccessorySubPath = "Mane";
+    public const string FringeAccessorySubPath = "Fringe";
+    public const string TailAccessorySubPath = "Tail";
+    public const string HorseSubPath = "Horse";
+    public const string HorseStableSubPath = "Stable";
+    public const string HorseStoreSubPath = "HorseStore";
+    public const string StoreSubPath = "Store";
+    public const string AccessoryStoreSubPath = "AccessoryStore";
+    public const string SupplyStoreSubPath = "SupplyStore";
+    public const string StoreItemSubPath = "StoreItem";
+    public const string StoreMarket = "StoreMarket";
+    public const string EventSubPath = "Event";
+    public const string GrandPrixSubPath = "GrandPrix";
+    public const string FEDSubPath = "FED";
+    public const string NatCupSubPath = "NationsCup";
+    public const string LimitedTimeEventSubPath = "LimitedTimeEvent";
+    public const string ThreeDayEventSubPath = "ThreeDayEvent";
+    public const string LiveEventSubPath = "LiveEvent";
+    public const string ChallengeSubPath = "Challenge";
+    public const string DailyChallengeSubPath = "NewDailyChallenge";
+    public const string HorseBreedSubPath = "Breed";
+    public const string HorseTrainingSubPath = "Training";
+    public const string HorseConsumableSubPath = "Consumable";
+    public const string HorseConsumableBrushSubPath = "Brush";
+    public const string HorseConsumableWashSubPath = "Wash";
+    public const string HorseConsumableTreatSubPath = "Treat";
+    public const string HorseConsumableHoovesSubPath = "Hooves";
+    public const string SeasonSubPath = "Season";
+    public const string NewSeasonSubPath = "NewSeason";
+    public const string SeasonTierSubPath = "Tier";
+    public const string SocialPath = "Social";
+    public const string FriendsSubPath = "Friend";
+    public const string FriendRequestsSubPath = "Request";
+    public const string FriendAcceptedSubPath = "Accept";
+    public const string TeamSubPath = "Team";
+    public const string TeamRequestsSubPath = "Request";
+    public const string TeamAcceptedSubPath = "Accept";
+    public const string TimeLimitedDailyGiftPath = "TimeLimitedDailyGift";
+    public const string RankedPVPSubPath = "RankedPVP";
+    public const string DisciplineSelectionSubPath = "Discipline";
+    public const string ShowJumpingDisciplineSubPath = "ShowJumping";
+    public const string CrossCountryDisciplineSubPath = "CrossCountry";
+    public const string DressageDisciplineSubPath = "Dressage";
+    public const string HelmetAvatarCustomisation = "Helmet";
+    public const string TopAvatarCustomisation = "Top";
+    public const string BottomAvatarCustomisation = "Bottom";
+    public const string EventReward = "EventReward";
+    public const string MultiplayerReward = "MultiplayerReward";
+    public const string NewsPath = "News";
+    public const string LoginReminder = "LoginReminder";
+    public const string LoginReward = "LoginReward";
+    public const string FirstLoginReward = "FirstLoginReward";
+    public const string CustomRewardID = "CustomRewardID";
+}

@@ -1,0 +1,72 @@
+using Harrowind.Rules.Protocol;
+
+namespace Harrowind.Game.Engagement;
+
+/// <summary>Owns the badge tree and its timed triggers: keeps them current, saved, and announced on the bus.</summary>
+public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManager>, IManager
+{
+    public const string TreeKey = "NewContentTracker";
+    public const string TriggersKey = "DelayedNotificaionTracker";
+
+    private const double SaveDelaySeconds = 1;
+
+    private double? saveAt;
+
+    public NewContentTrackerManager() => DelayedNotification = new DelayedNotificationsTracker(Tracker);
+
+    public NewContentTracker Tracker { get; } = new();
+    public DelayedNotificationsTracker DelayedNotification { get; }
+
+    private static DateTime Now => Time.UtcNow;
+
+    public IEnumerator<Wait> Init()
+    {
+        Load(TreeKey, Tracker.DeSerialize);
+        Load(TriggersKey, DelayedNotification.DeSerialize);
+        Tracker.OnChange += SaveSoon;
+        Tracker.OnChange += () => EventManager.FireEvent(this, EventID.NEW_CONTENT_TRACKER_CHANGE);
+        DelayedNotification.OnChange += SaveSoon;
+        World.Current.Suspended += SaveOutState;
+        World.Current.Quitting += SaveOutState;
+        EventManager.RegisterEvent(EventID.PLAYFAB_ITEM_PURCHASED, OnStorePurchase);
+        yield break;
+    }
+
+    protected override void OnUpdate()
+    {
+        Tracker.UpdateNodes(Now);
+        DelayedNotification.Update(Now);
+        if (Time.Unscaled >= saveAt)
+            SaveOutState();
+    }
+
+    private static void Load(string key, Func<string, bool> load)
+    {
+        var preferences = Preferences.Current;
+        var saved = preferences.GetString(key);
+        if (saved == "" || load(saved))
+            return;
+
+        preferences.SetString(key + ".damaged", saved);
+        preferences.Delete(key);
+    }
+
+    private void SaveSoon() => saveAt ??= Time.Unscaled + SaveDelaySeconds;
+
+    private void SaveOutState()
+    {
+        saveAt = null;
+        Preferences.Current.SetString(TreeKey, Tracker.Serialize());
+        Preferences.Current.SetString(TriggersKey, DelayedNotification.Serialize());
+        Preferences.Current.Save();
+    }
+
+    private void OnStorePurchase(object? sender, object?[] data)
+    {
+        if (data is [CatalogItem { ItemClass: "Supply" }, ..])
+        {
+            Tracker.RemoveNotificationAtAddress(
+                $"{ContentPathConst.StoreItemSubPath}/{ContentPathConst.SupplyStoreSubPath}");
+        }
+    }
+}
