@@ -105,7 +105,7 @@ public static class NotificationHardCodedValues
     public const string Login_Reward_Icon = "S_Icn_Mailbox_NewChallenges.png";
     public const LocIDs Login_reward_heading = LocIDs.Login_Reward_Heading;
     public const LocIDs Login_reward_body = LocIDs.Login_Reward_Body;
-    public const LocIDs Login_Reminder_heading = LocIDs.Login_Reminder_Heading;
+    public const LocIDs Login_Reminder_heading = LocIDs.Login_Reminder_heading;
     public const LocIDs Login_Reminder_Body = LocIDs.Login_Reminder_Body;
     public const LocIDs FirstLogin_reward_body = LocIDs.FirstLogin_Reward_Body;
 
