@@ -6,6 +6,14 @@ public static class Easing
 {
     private const float Overshoot = 1.70158f;
 
+    public static float EaseInQuad(float t) => t * t;
+
+    public static float EaseOutQuad(float t) => (2 - t) * t;
+
+    public static float InOutQuad(float t) => t < 0.5f ? 2 * t * t : 1 - 2 * (1 - t) * (1 - t);
+
+    public static float ParametricInOut(float t) => t * t / (2 * (t * t - t) + 1);
+
     /// <summary>Reshapes progress from 0 to 1.</summary>
     public static float Apply(this Ease ease, float progress)
     {

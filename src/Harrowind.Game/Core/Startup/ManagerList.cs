@@ -9,6 +9,8 @@ public static class ManagerList
         () => new EventManager(),
         () => new TimeManager(),
         () => new CustomTimerUpdate(),
+        () => new PerformanceManager(),
+        () => new AnalyticsManager(),
 
         // The backend. Each later manager starts only when this one's step has ended, and not at all if it failed.
 

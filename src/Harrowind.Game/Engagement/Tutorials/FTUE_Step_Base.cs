@@ -1,0 +1,52 @@
+using System.Text.Json.Serialization;
+
+namespace Harrowind.Game.Engagement;
+
+/// <summary>A tutorial's script: content/tutorials/ID.json.</summary>
+public sealed record FTUE_Data(IReadOnlyList<FTUE_Step_Base> Steps);
+
+/// <summary>One step of a tutorial. Steps are shared content, so what a run needs lives in the routine's locals.</summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
+[JsonDerivedType(typeof(WaitForSecondsStep), "WaitForSeconds")]
+[JsonDerivedType(typeof(WaitForEventStep), "WaitForEventID")]
+[JsonDerivedType(typeof(FireEventStep), "FireEventID")]
+public abstract record FTUE_Step_Base
+{
+    /// <summary>In seconds of game time.</summary>
+    public float PreWaitTime { get; init; }
+
+    public float PostWaitTime { get; init; }
+
+    /// <summary>The tutorial may be killed at any wait, so undo listeners and pauses in a <c>finally</c>.</summary>
+    public abstract IEnumerator<Wait> Show();
+
+    protected static IEnumerator<Wait> AnyOf(params EventID[] events)
+    {
+        var fired = false;
+        Array.ForEach(events, id => EventManager.RegisterEvent(id, OnEvent));
+        try
+        {
+            yield return Wait.Until(() => fired);
+        }
+        finally
+        {
+            Array.ForEach(events, id => EventManager.DeregisterEvent(id, OnEvent));
+        }
+
+        void OnEvent(object? sender, object?[] data) => fired = true;
+    }
+
+    /// <summary>Keeps the game paused for as long as the given steps last.</summary>
+    protected IEnumerator<Wait> WhilePaused(IEnumerator<Wait> steps)
+    {
+        EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
+        try
+        {
+            yield return Wait.For(steps);
+        }
+        finally
+        {
+            EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        }
+    }
+}
