@@ -1,0 +1,78 @@
+namespace Harrowind.Engine.Audio;
+
+/// <summary>
+/// A sound as the mixer's thread sees it. The world only writes the volatile fields; gains glide to them across a
+/// block, so that no change clicks.
+/// </summary>
+internal sealed class Voice(SoundTake take, bool loop, Task<ISampleSource> opening)
+{
+    public volatile float Left;
+    public volatile float Right;
+    public volatile float Pitch = 1;
+    public volatile bool Paused;
+    public volatile bool Stopped;
+    public volatile Exception? Failure;
+
+    private readonly float[] buffer = new float[1024];
+    private readonly int channels = take.Channels;
+    private int filled;
+    private int next;
+    private Vector2 earlier;
+    private Vector2 later;
+    private float between = 1;
+    private Vector2? gain;
+
+    /// <summary>Adds this voice to a stereo block. False once it has nothing more to give.</summary>
+    public bool MixInto(Span<Vector2> block)
+    {
+        var stopping = Stopped;
+        if (!opening.IsCompleted)
+            return !stopping;
+
+        var target = stopping || Paused ? Vector2.Zero : new Vector2(Left, Right);
+        var level = gain ?? target;
+        gain = target;
+        if (Paused && level == Vector2.Zero)
+            return !stopping;
+
+        var source = opening.GetAwaiter().GetResult();
+        var glide = (target - level) / block.Length;
+        var step = Pitch * take.SampleRate / SoundMixer.SampleRate;
+        foreach (ref var frame in block)
+        {
+            for (; between >= 1; between--)
+            {
+                if (!Advance(source))
+                    return false;
+            }
+
+            level += glide;
+            frame += Vector2.Lerp(earlier, later, between) * level;
+            between += step;
+        }
+
+        return !stopping;
+    }
+
+    private bool Advance(ISampleSource source)
+    {
+        if (next == filled)
+        {
+            next = 0;
+            filled = source.Read(buffer);
+            if (filled == 0 && loop)
+            {
+                source.Rewind();
+                filled = source.Read(buffer);
+            }
+
+            if (filled == 0)
+                return false;
+        }
+
+        earlier = later;
+        later = new Vector2(buffer[next], buffer[next + channels - 1]);
+        next += channels;
+        return true;
+    }
+}
