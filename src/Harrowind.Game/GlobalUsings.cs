@@ -11,3 +11,4 @@ global using Harrowind.Game.Core;
 global using Harrowind.Rules.Randomness;
 global using Harrowind.Rules.Text;
 global using Harrowind.Game.Engagement;
+global using Harrowind.Engine.Audio;

@@ -1,0 +1,148 @@
+using static Harrowind.Game.Core.EventID;
+
+namespace Harrowind.Game.Core;
+
+/// <summary>The cue sheet: what is heard for each event on the bus.</summary>
+internal static class SoundCues
+{
+    private const string Brush = "SFX_MiniGame_BrushLoop";
+    private const string HoofBrush = "SFX_MiniGame_HoofBrush";
+    private const string Pick = "SFX_MiniGame_Picking_Dirt";
+    private const string Soap = "SFX_Minigames_Soap_Lp";
+    private const string Hose = "SFX_MiniGame_Spray_Lp";
+    private const string Petting = "SFX_MiniGame_PettingLoop";
+    private const float SoapLingerSeconds = 0.1f;
+
+    public static void Play(object? sender, EventID id, object?[] data)
+    {
+        PlayMusic(id, data);
+        PlayCareTool(id);
+        PlayCollectable(id, data);
+        if (id is MINIGAME_COMPLETED or MINIGAME_BRUSHING_BODYBRUSH_COMPLETE)
+            AudioController.Play("UI_MiniGameComplete1");
+
+        if (id is HORSE_DRESSAGE_PERFECT_MOVE_POINT or HORSE_DRESSAGE_SEGMENT_COMPLETED_PERFECT)
+            AudioController.Play("Dressage_Perfect_Move_Change", "PerfectMove_Change", (int)data[0]!);
+
+        if (OneShot(id, data) is { } sound)
+            AudioController.Play(sound);
+
+        if (HorseVoice(id) is { } voice)
+            AudioController.Play(voice, (sender as Component)?.Owner);
+    }
+
+    private static string? OneShot(EventID id, object?[] data) => id switch
+    {
+        MINIGAME_COMPLETED or MINIGAME_BRUSHING_BODYBRUSH_COMPLETE => "UI_MiniGameComplete3",
+        MINIGAME_ADD_BONDPOINT => "UI_BondPoint",
+        MINIGAME_PROGRESS_METER_UPDATED => "UI_MiniGame_Progress",
+        MINIGAME_BUTTON_UNLOCK_PING => "UI_MiniGame_CARE_Do",
+        MINIGAME_BRUSHING_CURRY_START or MINIGAME_BRUSHING_COMB_START => "SFX_MiniGame_BrushStart",
+        MINIGAME_WASHING_SCRUB_START => Soap,
+        MINIGAME_WASHING_HOSE_START when !AudioController.IsPlaying(Hose) => "SFX_MiniGame_Spray_Start",
+        MINIGAME_PETTING_START when !AudioController.IsPlaying(Petting) => Petting,
+        HORSECARE_MINIGAMES_SWEETSPOT_FINISHED or HORSECARE_MINIGAMES_SWEETSPOT_STEPS_FINISHED =>
+            "UI_MiniGame_SweetSpot",
+        HORSE_CHANGE_GAIT => "UI_ChangeGait",
+        HORSE_JUMP_HIT => "Obstacle_Hit",
+        HORSE_PERFECT_JUMP_STARTED => "Obstacle_SlowMo",
+        HORSE_FINAL_JUMP_STARTED => "Obstacle_SlowMoFinal",
+        HORSE_PERFECT_JUMP => "UI_PerfectJump",
+        HORSE_DRESSAGE_GOOD_MOVE_POINT => "Dressage_Segment_Good",
+        HORSE_DRESSAGE_INCORRECT_SPEED or HORSE_DRESSAGE_MISSED_MOVE_POINT or HORSE_DRESSAGE_NO_MOVE_CHANGE =>
+            "UI_Negative",
+        HORSE_OFF_COURSE => "UI_Event_NegativeBanner",
+        HORSE_EVENT_COMPLETE when AudioManager.Occasion.IsTutorial => "Amb_Crowd_HighPos",
+        HORSE_PERFECT_LINE_HOLD => "UI_Event_PositiveBanner",
+        HORSE_TEMPER_POSITIVE => "UI_NegativeTemper",
+        HORSE_TRAINING_COMPLETE => "UI_TrainingBanner",
+        HORSE_STAT_BOOST_AWARDED => "UI_StatBoost",
+        HORSE_BONUS_CURRENCY_RECEIVED or HORSECARE_MINIGAMES_ADD_CURRENCY => "UI_SoftCurrency",
+        PLAYFAB_ITEM_PURCHASED => "UI_SoftCurrencySpend",
+        PLAYFAB_WATCH_REWARD_AD when data is ["energy", ..] => "UI_EnergyRestore",
+        ENERGY_CLAIMED => "UI_EnergyClaim",
+        ENERGY_PURCHASED => "UI_EnergyRestore",
+        SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED => "UI_SeasonalCollectTally",
+        _ => null,
+    };
+
+    private static string? HorseVoice(EventID id) => id switch
+    {
+        MINIGAME_BRUSHING_BODYBRUSH_COMPLETE => "HorseVox_Positive",
+        HORSE_JUMP_HIT => "HorseVox_Negative",
+        HORSE_REFUSAL => "HorseVox_Rear",
+        HORSE_TEMPER_POSITIVE => "HorseVox_MG_Positive",
+        HORSE_TEMPER_NEGATIVE => "HorseVox_MG_Negative",
+        _ => null,
+    };
+
+    private static void PlayMusic(EventID id, object?[] data)
+    {
+        switch (id)
+        {
+            case SCREENS_ACTIVE_MAINMENU or SCREENS_ACTIVE_EVENTS:
+                Soundtrack.EnterMenu(leaveBarn: id == SCREENS_ACTIVE_MAINMENU);
+                break;
+            case SCREENS_ACTIVE_CUSTOMISATION:
+                Soundtrack.EnterCustomisation();
+                break;
+            case SCREENS_ACTIVE_PVP_LEADERBOARD:
+                Soundtrack.EnterPvpLobby();
+                break;
+            case HORSE_EVENT_START:
+                Soundtrack.StartRide(AudioManager.Occasion, withCrowd: data is [_, _, true, ..]);
+                break;
+        }
+    }
+
+    private static void PlayCareTool(EventID id)
+    {
+        var started = id switch
+        {
+            MINIGAME_BRUSHING_CURRY_LOOP or MINIGAME_BRUSHING_COMB_LOOP => Brush,
+            MINIGAME_HOOFCARE_BRUSHED_HOOF => HoofBrush,
+            MINIGAME_HOOFCARE_PICKED_HOOF => Pick,
+            MINIGAME_WASHING_SPONGE_LOOP => Soap,
+            MINIGAME_WASHING_HOSE_LOOP => Hose,
+            _ => null,
+        };
+        var ended = id switch
+        {
+            MINIGAME_BRUSHING_CURRY_END or MINIGAME_BRUSHING_COMB_END or MINIGAME_HOOFCARE_PICK_END => Brush,
+            MINIGAME_HOOFCARE_BRUSH_END => HoofBrush,
+            MINIGAME_WASHING_SPONGE_END => Soap,
+            MINIGAME_WASHING_HOSE_END => Hose,
+            _ => null,
+        };
+
+        if (started is not null)
+            AudioManager.PlayMinigameToolSound(started);
+        else if (ended is not null)
+            AudioManager.StopMinigameToolAudioLoop(ended);
+
+        if (id == MINIGAME_HOOFCARE_PICK_END)
+            AudioController.Stop(Pick);
+        else if (id == MINIGAME_WASHING_SCRUB_STOP)
+            AudioController.Stop(Soap, SoapLingerSeconds);
+        else if (id == MINIGAME_PETTING_END)
+            AudioController.Stop(Petting);
+    }
+
+    private static void PlayCollectable(EventID id, object?[] data)
+    {
+        switch (id)
+        {
+            case SEASONAL_COLLECTABLES_ITEM_APPEAR:
+                AudioController.Play($"UI_{data[1]}Appear");
+                break;
+            case SEASONAL_COLLECTABLES_ITEM_LOOP:
+                AudioController.PlayIfIdle($"UI_{data[1]}Loop", (SceneObject)data[0]!);
+                break;
+            case SEASONAL_COLLECTABLES_ITEMCOLLECTED:
+                AudioController.Play($"UI_{data[2]}Collect");
+                AudioController.Play("UI_In");
+                AudioController.Stop($"UI_{data[2]}Loop");
+                break;
+        }
+    }
+}
