@@ -16,7 +16,7 @@ public static class AudioController
 
     public static AudioObject Play(string eventName) => Sounds.Play(ShortName(eventName));
 
-    public static AudioObject Play(string eventName, float volume) => Play(eventName, null, volume);
+    public static AudioObject Play(string eventName, float volume) => Play(eventName, following: null, volume);
 
     public static AudioObject Play(string eventName, SceneObject? following, float volume) =>
         Play(eventName, following, sound => sound.Volume = volume);
