@@ -12,3 +12,4 @@ global using Harrowind.Rules.Randomness;
 global using Harrowind.Rules.Text;
 global using Harrowind.Game.Engagement;
 global using Harrowind.Engine.Audio;
+global using Harrowind.Engine.UI;

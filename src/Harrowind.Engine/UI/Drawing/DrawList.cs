@@ -8,7 +8,7 @@ namespace Harrowind.Engine.UI;
 public readonly record struct UIVertex(Vector2 Position, Vector2 Uv, uint Color);
 
 /// <summary>What a run of triangles shares. With neither a sheet nor a texture they are plain colour.</summary>
-public readonly record struct DrawState(SpriteSheet? Sheet, Texture? Texture, Rect Clip, bool Greyed, bool Opaque);
+public readonly record struct DrawState(SpriteSheet? Sheet, IImage? Texture, Rect Clip, bool Greyed, bool Opaque);
 
 public readonly record struct DrawBatch(DrawState State, int FirstIndex, int IndexCount);
 

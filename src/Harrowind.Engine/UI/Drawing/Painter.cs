@@ -117,7 +117,7 @@ public sealed class Painter
         Textured(sprite.Sheet, null, sprite.Uv, shape with { Whole = whole }, tint);
     }
 
-    internal void Picture(Texture texture, PictureShape shape, Color tint) =>
+    internal void Picture(IImage texture, PictureShape shape, Color tint) =>
         Textured(null, texture, new Rect(0, 0, 1, 1), shape with { Shown = Snapped(shape.Shown) }, tint);
 
     /// <summary>One glyph with its pen on the baseline. Text at rest sits on whole pixel rows, which keeps it crisp.</summary>
@@ -189,7 +189,7 @@ public sealed class Painter
             shapes.Rounded(rect, radius, corners, brush);
     }
 
-    private void Textured(SpriteSheet? sheet, Texture? texture, Rect uv, PictureShape shape, Color tint)
+    private void Textured(SpriteSheet? sheet, IImage? texture, Rect uv, PictureShape shape, Color tint)
     {
         var opaque = shape is { Opaque: true, Radius: 0, Fill: >= 1 } && tint.A >= 1 && DropHidden(shape.Shown);
         list.Use(new DrawState(sheet, texture, now.Clip, now.Greyed, opaque));

@@ -74,8 +74,7 @@ public sealed class SpriteAtlas
 
     private Sprite AddGlyph(GlyphKey key)
     {
-        using var path = key.Font.Outline(key.Glyph, key.Pixels);
-        path.Offset((float)key.Phase / GlyphPhases, 0);
+        using var path = key.Font.Outline(key.Glyph, key.Pixels, new Vector2((float)key.Phase / GlyphPhases, 0));
         var box = SKRectI.Ceiling(SKRect.Inflate(path.Bounds, key.Spread + 1, key.Spread + 1), outwards: true);
         var sprite = OnPage(Math.Min(box.Width, PageSide - 2), Math.Min(box.Height, PageSide - 2), canvas =>
         {

@@ -37,9 +37,9 @@ public abstract class Graphic : Widget
 }
 
 /// <summary>A texture or a render target.</summary>
-public class Image(Texture? texture = null) : Graphic
+public class Image(IImage? texture = null) : Graphic
 {
-    public Texture? Texture { get; set; } = texture;
+    public IImage? Texture { get; set; } = texture;
 
     protected internal override void Draw(Painter painter)
     {

@@ -54,10 +54,12 @@ internal sealed class Font
             font.ShapeFirst($"{pair.Item1}{pair.Item2}", tabular: false).Advance - font.Glyph(pair.Item1, false).Advance,
         this);
 
-    public SKPath Outline(ushort glyph, float pixels)
+    public SKPath Outline(ushort glyph, float pixels, Vector2 pen)
     {
         using var font = new SKFont(typeface, pixels) { Hinting = SKFontHinting.None, Subpixel = true };
-        return font.GetGlyphPath(glyph) ?? new SKPath();
+        var path = font.GetGlyphPath(glyph) ?? new SKPath();
+        path.Transform(SKMatrix.CreateTranslation(pen.X, pen.Y));
+        return path;
     }
 
     private (ushort Glyph, float Advance) ShapeFirst(string text, bool tabular)
