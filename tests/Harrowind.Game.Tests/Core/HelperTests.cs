@@ -1,0 +1,88 @@
+using Harrowind.Engine;
+using Harrowind.Engine.Rendering;
+using Harrowind.Engine.Scenes;
+using Harrowind.Engine.Storage;
+using Harrowind.Engine.Tests;
+using Harrowind.Game.Core;
+
+namespace Harrowind.Game.Tests.Core;
+
+public sealed class HelperTests : IDisposable
+{
+    private readonly TestWorld test = new();
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void A_typed_preference_reaches_the_file_only_when_saved()
+    {
+        Assert.Equal(5, PlayerPrefsValueHandler.GetInt("k", 5));
+        PlayerPrefsValueHandler.SetInt("k", 3);
+        Assert.False(Preferences.Current.Has("k"));
+        Assert.Equal(PlayerPrefsValueHandler.SaveResult.Saved, PlayerPrefsValueHandler.SaveAllDirtyPlayerPrefs());
+        Assert.Equal(3, new Preferences().GetInt("k"));
+        Assert.Equal(PlayerPrefsValueHandler.SaveResult.NotModified, PlayerPrefsValueHandler.SaveAllDirtyPlayerPrefs());
+    }
+
+    [Fact]
+    public void A_deep_search_prefers_a_direct_child()
+    {
+        var root = new SceneObject("X") { new SceneObject("A") { new SceneObject("X") }, new SceneObject("X") };
+        Assert.Equal("/X/X", root.FindDeep("X")!.GetTransformPath());
+    }
+
+    [Fact]
+    public void A_pool_keeps_only_so_many_idle_copies()
+    {
+        var parent = test.Scene.Add(new SceneObject("Pool"));
+        var pool = new PrefabRecycler(() => new SceneObject("Puff"), parent, maxIdle: 2);
+        List<SceneObject> copies = [pool.GetNew(), pool.GetNew(), pool.GetNew()];
+        copies.ForEach(pool.Release);
+        test.Tick();
+        Assert.Equal(2, parent.Children.Count);
+        Assert.Same(copies[1], pool.GetNew());
+    }
+
+    [Fact]
+    public void A_tween_runs_its_curve_from_end_to_end_and_completes_once()
+    {
+        var (values, completions) = (new List<float>(), 0);
+        AnimationHelper.LerpMe(null, 0.5f, values.Add, () => completions++, AnimationCurveType.overshoot);
+        test.Run(1);
+        Assert.Equal((0, 1, 1), (values[0], values[^1], completions));
+        Assert.True(values.Max() > 1);
+    }
+
+    [Theory]
+    [InlineData(25, 40, true, 1)]
+    [InlineData(24, 7, true, 1)]
+    [InlineData(24, 9, false, 1)]
+    [InlineData(15, 40, false, 0.55f)]
+    public void Quality_drops_in_two_steps_while_frames_stay_slow(int fps, int seconds, bool bloom, float scale)
+    {
+        var clock = StartWatchdog(fps);
+        for (var tick = 0; tick < seconds * Time.TicksPerSecond; tick++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(Time.UnscaledDelta));
+            test.Tick();
+        }
+
+        Assert.Equal((bloom, scale), (RenderScene.Current.Quality.Bloom, RenderScene.Current.Quality.RenderScale));
+    }
+
+    [Fact]
+    public void One_long_stall_does_not_lower_the_quality()
+    {
+        StartWatchdog(fps: 0.02f).Advance(TimeSpan.FromMinutes(1));
+        test.Tick(60);
+        Assert.False(PerformanceManager.Instance.QualityReduced);
+    }
+
+    private VirtualClock StartWatchdog(float fps)
+    {
+        var watchdog = test.Scene.Host(new PerformanceManager());
+        CoroutineExtensions.StartGlobalCoroutine(watchdog.Init());
+        RenderScene.Current.LastFrame = new FrameStatistics(0, 0, 1 / fps);
+        return (VirtualClock)test.World.Clock;
+    }
+}

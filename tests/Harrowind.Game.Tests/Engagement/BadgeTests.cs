@@ -1,0 +1,96 @@
+using Harrowind.Engine;
+using Harrowind.Engine.Storage;
+using Harrowind.Engine.Tests;
+using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
+
+namespace Harrowind.Game.Tests.Engagement;
+
+public sealed class BadgeTests : IDisposable
+{
+    private readonly TestWorld test = new();
+    private readonly NewContentTracker tree = new();
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void Counts_and_flags_add_up_the_tree_and_leave_with_their_leaf()
+    {
+        tree.RaiseNotificationAtAddress("A/B", new() { Flags = 1 });
+        tree.RaiseNotificationAtAddress("A/B", new() { Flags = 1 });
+        tree.RaiseNotificationAtAddress("A/C", new() { Flags = 2, AllowMultiple = true });
+        tree.RaiseNotificationAtAddress("A/C", new() { Flags = 2, AllowMultiple = true });
+        Assert.Equal(3, tree.CheckForNotificationAtAddress("A"));
+        Assert.Equal(NewContentTracker.ConvertToAddressArray("A/B"), tree.GetChildNodeWithFlagAndPath(1).Single().Path);
+
+        tree.RemoveNotificationAtAddress("A/C");
+        Assert.Equal(1, tree.CheckForNotificationAtAddress("A"));
+        Assert.False(tree.CheckForNotificationWithFlagsAtAddress("A", 2));
+        tree.RemoveNotificationAtAddress("A/B");
+        Assert.False(tree.TryGetNodeAtAddress("A", out _));
+    }
+
+    [Fact]
+    public void Raising_above_a_mail_neither_hides_it_nor_keeps_it_from_expiring()
+    {
+        tree.RaiseNotificationAtAddress("A/Mail", new() { Flags = 1, TimeOfNotificationExpire = 10 });
+        tree.RaiseNotificationAtAddress("A");
+        tree.UpdateNodes(new DateTime(10));
+        Assert.Single(tree.GetChildeNodesWithFlag(1));
+        tree.UpdateNodes(new DateTime(11));
+        Assert.Empty(tree.GetAllLeafNodes());
+    }
+
+    [Fact]
+    public void Triggers_fire_earliest_first_and_a_path_keeps_its_first_one()
+    {
+        var triggers = new DelayedNotificationsTracker(tree);
+        foreach (var (path, time) in new[] { ("late", 30), ("a", 10), ("b", 20), ("late", 5), ("gone/1", 1) })
+            triggers.AddTrigger(path, new DateTime(time), new() { CustomData = path });
+
+        triggers.RemoveTrigger("gone");
+        triggers.Update(new DateTime(20));
+        Assert.Equal(["b", "a"], tree.GetAllLeafNodes().Select(leaf => leaf.CustomData));
+    }
+
+    [Fact]
+    public void Mail_and_triggers_survive_a_crash()
+    {
+        var manager = StartManager(test);
+        manager.Tracker.RaiseNotificationAtAddress("Mail/1", new() { Flags = 1, CustomData = """{"Gold":5}""" });
+        manager.Tracker.RaiseNotificationAtAddress("Mail/2", new() { Flags = 1 });
+        manager.DelayedNotification.AddTrigger("Mail/3", Time.UtcNow.AddHours(1), new() { Flags = 1 });
+        test.Run(2);
+
+        var later = new VirtualClock(test.World.Clock.GetUtcNow().AddHours(2));
+        using var next = new TestWorld(new WorldOptions { Files = test.World.Files, Clock = later });
+        var loaded = StartManager(next).Tracker;
+        next.Tick();
+        Assert.Equal(3, loaded.CheckForNotificationAtAddress("Mail"));
+        Assert.Equal("5", loaded.GetChildeNodesWithFlag(1)[^1].CustomDataDictionary["Gold"]);
+    }
+
+    [Theory]
+    [InlineData(NewContentTrackerManager.TreeKey, """{"nodes":[{"ID":0,""")]
+    [InlineData(NewContentTrackerManager.TreeKey, """{"nodes":[{"childStart":1},{"ID":1,"childStart":0}]}""")]
+    [InlineData(NewContentTrackerManager.TreeKey, """{"nodes":[{"childStart":1},{"ID":1,"olderSibling":1}]}""")]
+    [InlineData(NewContentTrackerManager.TreeKey, """{"nodes":[{"childStart":1},null]}""")]
+    [InlineData(NewContentTrackerManager.TriggersKey, "horse")]
+    [InlineData(NewContentTrackerManager.TriggersKey, """{"triggers":[{"timeOfTrigger":1}]}""")]
+    public void A_damaged_save_is_logged_and_set_aside(string key, string saved)
+    {
+        Preferences.Current.SetString(key, saved);
+        var manager = StartManager(test);
+        test.Tick();
+        test.ExpectError("");
+        Assert.Empty(manager.Tracker.GetAllLeafNodes());
+        Assert.Equal(saved, Preferences.Current.GetString(key + ".damaged"));
+    }
+
+    private static NewContentTrackerManager StartManager(TestWorld world)
+    {
+        var manager = world.Scene.Host(new NewContentTrackerManager());
+        manager.StartRoutine(manager.Init());
+        return manager;
+    }
+}
