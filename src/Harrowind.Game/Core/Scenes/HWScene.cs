@@ -15,6 +15,7 @@ public abstract class HWScene : Component
     /// <summary>Runs behind the loading screen. An override runs this first.</summary>
     public virtual IEnumerator<Wait> InitialiseScene(SceneName sceneName)
     {
+        AudioManager.EnableHorseAndRiderSFX(true);
         foreach (var subScene in SubScenes)
             yield return Wait.For(SceneLoader.Load(GameManager.GetSceneName(subScene), LoadSceneMode.Additive));
 

@@ -58,6 +58,7 @@ public sealed class GameManager : Singleton<GameManager>
     public static void ForceRestartGame()
     {
         Log.Info("Force Restarting the game here");
+        AudioController.StopAll();
         World.Current.Exit = ExitRequest.Restart;
     }
 

@@ -9,6 +9,7 @@ public static class ManagerList
         () => new EventManager(),
         () => new TimeManager(),
         () => new CustomTimerUpdate(),
+        () => new AudioManager(),
         () => new PerformanceManager(),
         () => new AnalyticsManager(),
 

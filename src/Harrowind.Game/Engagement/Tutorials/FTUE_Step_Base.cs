@@ -2,9 +2,6 @@ using System.Text.Json.Serialization;
 
 namespace Harrowind.Game.Engagement;
 
-/// <summary>A tutorial's script: content/tutorials/ID.json.</summary>
-public sealed record FTUE_Data(IReadOnlyList<FTUE_Step_Base> Steps);
-
 /// <summary>One step of a tutorial. Steps are shared content, so what a run needs lives in the routine's locals.</summary>
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
 [JsonDerivedType(typeof(WaitForSecondsStep), "WaitForSeconds")]
