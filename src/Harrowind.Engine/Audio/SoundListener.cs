@@ -2,7 +2,7 @@ using Harrowind.Engine.Scenes;
 
 namespace Harrowind.Engine.Audio;
 
-/// <summary>The ears of the scene, usually on its camera. The one enabled last hears; with none, nothing is placed.</summary>
+/// <summary>The ears of a scene. The one enabled last hears; with none, sounds are in no place.</summary>
 public sealed class SoundListener : Component
 {
     /// <summary>Even a sound straight to one side reaches the other ear.</summary>

@@ -8,6 +8,7 @@ public static class ManagerList
         // What the launch-failure screen needs. These start with no player and no settings.
         () => new EventManager(),
         () => new TimeManager(),
+        () => new AudioManager(),
         () => new CustomTimerUpdate(),
         () => new AudioManager(),
         () => new PerformanceManager(),
