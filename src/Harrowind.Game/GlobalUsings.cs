@@ -13,3 +13,5 @@ global using Harrowind.Rules.Text;
 global using Harrowind.Game.Engagement;
 global using Harrowind.Engine.Audio;
 global using Harrowind.Engine.UI;
+global using Harrowind.Engine.Meshes;
+global using Harrowind.Engine.Rendering;

@@ -11,9 +11,6 @@ public static class HorseSkeleton
     public const int BoneCount = (int)RightRein + 1;
     public const float WithersHeight = 1.65f;
 
-    /// <summary>The pitch of an eyelid bone, in degrees, that shuts the eye.</summary>
-    public const float EyelidShutPitch = 60;
-
     private static readonly (HorseBone Parent, Vector3 Position)[] Joints = BuildJoints();
 
     /// <summary>The root is its own parent.</summary>
@@ -39,8 +36,8 @@ public static class HorseSkeleton
     {
         HorseMarker.Centre => (Spine, new(0, 1.25f, 0)),
         HorseMarker.Seat => (Spine, new(0, 1.645f, 0.03f)),
-        HorseMarker.LeftStirrupTread => (LeftStirrup, new(-0.375f, 0.97f, 0.17f)),
-        HorseMarker.RightStirrupTread => (RightStirrup, new(0.375f, 0.97f, 0.17f)),
+        HorseMarker.LeftStirrupTread => (LeftStirrup, new(-0.35f, 0.97f, 0.17f)),
+        HorseMarker.RightStirrupTread => (RightStirrup, new(0.35f, 0.97f, 0.17f)),
         HorseMarker.LeftBit => (Head, new(-0.06f, 1.575f, 1.445f)),
         HorseMarker.RightBit => (Head, new(0.06f, 1.575f, 1.445f)),
         HorseMarker.Face => (Head, new(0, 1.79f, 1.33f)),
@@ -90,7 +87,7 @@ public static class HorseSkeleton
             (Mane4, Neck4, 0, 2.03f, 1.06f),
             (Forelock, Head, 0, 2.035f, 1.23f),
             (RightStirrup, Spine, 0.17f, 1.56f, 0.17f),
-            (RightRein, Spine, 0.08f, 1.78f, 0.42f),
+            (RightRein, Spine, 0.055f, 1.715f, 0.44f),
         ];
 
         var joints = new (HorseBone, Vector3)[BoneCount];

@@ -1,0 +1,58 @@
+namespace Harrowind.Game.Art;
+
+/// <summary>
+/// The build of each breed: a mix of features that bend the one sculpted horse, and its hair and tack with it, so that
+/// everything made for that horse fits them all.
+/// </summary>
+public sealed record HorseBuilds(
+    IReadOnlyDictionary<string, Swell[]> Features, OrderedDictionary<string, Dictionary<string, float>> Breeds)
+{
+    public const string Path = "horse/builds.json";
+
+    public static HorseBuilds Current => ContentLibrary.Current.Read<HorseBuilds>(Path);
+
+    public string DefaultBreed => Breeds.GetAt(0).Key;
+
+    /// <summary>An unknown id is an error, and gives the first breed; so does no id, without the error.</summary>
+    public string Resolve(string? breedId)
+    {
+        if (string.IsNullOrEmpty(breedId))
+            return DefaultBreed;
+
+        if (Breeds.ContainsKey(breedId))
+            return breedId;
+
+        Log.Error($"Could not find breed with id: {breedId}, returning default");
+        return DefaultBreed;
+    }
+
+    /// <summary>A copy of a mesh made for the sculpted horse, bent to a breed.</summary>
+    public Mesh Fit(Mesh mesh, string breedId)
+    {
+        (Swell Swell, float Amount)[] swells =
+            [.. Breeds[breedId].SelectMany(feature => Features[feature.Key].Select(swell => (swell, feature.Value)))];
+        Vertex[] vertices = [.. mesh.Vertices];
+        foreach (ref var vertex in vertices.AsSpan())
+        {
+            var (right, shift) = (vertex.Position with { X = MathF.Abs(vertex.Position.X) }, Vector3.Zero);
+            foreach (var (swell, amount) in swells)
+                shift += swell.Shift(right) * amount;
+
+            vertex.Position += shift with { X = vertex.Position.X < 0 ? -shift.X : shift.X };
+        }
+
+        return new Mesh(vertices, mesh.Indices, mesh.Skin);
+    }
+}
+
+/// <summary>Around the line from A to B, scales the flesh away from it and moves it, fading out at the radius.</summary>
+public sealed record Swell(Vector3 A, Vector3 B, float Radius, Vector3 Grow = default, Vector3 Move = default)
+{
+    public Vector3 Shift(Vector3 point)
+    {
+        var offset = point - Vectors.NearestOnSegment(A, B, point);
+        return offset.LengthSquared() >= Radius * Radius
+            ? Vector3.Zero
+            : (offset * Grow + Move) * Maths.SmoothStep(Radius, Radius * 0.4f, offset.Length());
+    }
+}

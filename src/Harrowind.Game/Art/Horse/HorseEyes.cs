@@ -1,0 +1,71 @@
+namespace Harrowind.Game.Art;
+
+/// <summary>The eyeballs and their lids. An eye's frame has z along its gaze and x from corner to corner.</summary>
+public static class HorseEyes
+{
+    private const float Radius = 0.0245f;
+    private const float ShutDegrees = 60;
+
+    private static readonly Quaternion RightFrame = Rotations.Euler(-4, 68, 0) * Rotations.Roll(24);
+
+    public static Vector3 RightCentre => HorseSkeleton.BindPosition(HorseBone.RightEyelid);
+
+    /// <summary>The local rotation of an eyelid bone, from 0 for open to 1 for shut.</summary>
+    public static Quaternion LidRotation(HorseBone eyelid, float shut)
+    {
+        var turn = Rotations.About(Vector3.UnitX.Rotated(RightFrame), ShutDegrees * shut);
+        return eyelid == HorseBone.RightEyelid ? turn : turn with { Y = -turn.Y, Z = -turn.Z };
+    }
+
+    public static Mesh Eyeballs(int detail)
+    {
+        var mesh = new MeshBuilder { Skin = SkinWeights.Rigid((int)HorseBone.Head) };
+        OnBothSides(mesh, _ => mesh.Surface(detail, detail, (u, v) => OnGlobe(u, v * 130 - 65, Radius), Iris));
+        return mesh.Build();
+    }
+
+    /// <summary>Adds the lids to the skin, coloured from one place of the coat.</summary>
+    public static void AddLids(MeshBuilder skin, Vector2 coatUv, int detail)
+    {
+        skin.UvArea = new Rect(coatUv, Vector2.Zero);
+        OnBothSides(skin, eyelid =>
+        {
+            skin.Skin = SkinWeights.Rigid((int)eyelid);
+            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, v, 31, 150, 0.004f), (_, v) => Rim(v));
+            skin.Skin = SkinWeights.Rigid((int)HorseBone.Head);
+            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, 1 - v, -30, -110, 0.0025f), (_, v) => Rim(1 - v));
+        });
+    }
+
+    private static void OnBothSides(MeshBuilder mesh, Action<HorseBone> add)
+    {
+        foreach (var eyelid in (ReadOnlySpan<HorseBone>)[HorseBone.LeftEyelid, HorseBone.RightEyelid])
+        {
+            using var side = mesh.At(Vector3.Zero, scale: new Vector3(eyelid == HorseBone.LeftEyelid ? -1 : 1, 1, 1));
+            using var frame = mesh.At(RightCentre, RightFrame);
+            add(eyelid);
+        }
+    }
+
+    private static Vector3 OnGlobe(float u, float degreesUp, float radius) =>
+        new Vector3(float.CosPi(u), 0, float.SinPi(u)).Rotated(Rotations.Pitch(-degreesUp)) * radius;
+
+    /// <summary>The lid's edge is an almond's, and rolls in to meet the eyeball.</summary>
+    private static Vector3 OnLid(float u, float fromEdge, float edgeDegrees, float backDegrees, float thickness)
+    {
+        var edge = edgeDegrees * MathF.Max(0, 1 - MathF.Pow(MathF.Abs(u - 0.5f) / 0.39f, 3));
+        var lift = thickness * Maths.SmoothStep(0, 0.2f, fromEdge);
+        return OnGlobe(u, float.Lerp(edge, backDegrees, MathF.Pow(fromEdge, 2.2f)), Radius + lift);
+    }
+
+    private static Color Rim(float fromEdge) => Color.White * Maths.Lerp(0.12f, 1, Maths.SmoothStep(0.15f, 0.5f, fromEdge));
+
+    /// <summary>A horse's pupil is a level bar, in an iris that fills nearly the whole eye.</summary>
+    private static Color Iris(float u, float v)
+    {
+        var at = OnGlobe(u, v * 130 - 65, 1).Rotated(Rotations.Roll(24));
+        var pupil = Maths.SmoothStep(1.15f, 0.85f, new Vector2(at.X / 0.42f, at.Y / 0.22f).Length());
+        var iris = Color.Lerp(Color.Hex(0x4A2711), Color.Hex(0x120B08), Maths.SmoothStep(0.9f, 0.62f, at.Z - at.Y * 0.2f));
+        return Color.Lerp(iris, Color.Hex(0x050507), pupil);
+    }
+}
