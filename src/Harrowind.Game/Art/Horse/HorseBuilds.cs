@@ -26,8 +26,11 @@ public sealed record HorseBuilds(
         return DefaultBreed;
     }
 
-    /// <summary>A copy of a mesh made for the sculpted horse, bent to a breed.</summary>
-    public Mesh Fit(Mesh mesh, string breedId)
+    /// <summary>A copy of a piece made for the sculpted horse, bent to a breed.</summary>
+    public ModelPiece Fit(ModelPiece piece, string breedId) =>
+        piece with { Near = Fit(piece.Near, breedId), Far = Fit(piece.Far, breedId) };
+
+    private Mesh Fit(Mesh mesh, string breedId)
     {
         (Swell Swell, float Amount)[] swells =
             [.. Breeds[breedId].SelectMany(feature => Features[feature.Key].Select(swell => (swell, feature.Value)))];

@@ -1,0 +1,110 @@
+namespace Harrowind.Game.Art;
+
+/// <summary>What is seen of a horse: a breed's body in a coat on a rig, and the means to put hair and tack on it.</summary>
+public sealed class HorseModel : Component
+{
+    /// <summary>Beyond this many metres the riding level of detail is drawn.</summary>
+    public const float NearDistance = 4.5f;
+
+    private static readonly Material EyeMaterial = Material.Paint with { Gloss = 0.93f, Shine = 1.6f };
+
+    private readonly List<SkinnedMeshRenderer> hair = [];
+    private readonly SkinnedMeshRenderer eyes;
+
+    private HorseModel(SceneObject owner, HorseRig rig)
+    {
+        Rig = rig;
+        Palette = new BonePalette(rig.Bones, [.. Enum.GetValues<HorseBone>()
+            .Select(bone => Matrix4x4.CreateTranslation(-HorseSkeleton.BindPosition(bone)))]);
+        BreedId = HorseBuilds.Current.DefaultBreed;
+        var body = BodyOf(BreedId);
+        Body = owner.Add(new SceneObject("Horse Body")).Add(Draw(body[0]));
+        eyes = Body.Owner.Add(Draw(body[1]));
+        eyes.CastsShadow = false;
+    }
+
+    public HorseRig Rig { get; }
+    public BonePalette Palette { get; }
+    public SkinnedMeshRenderer Body { get; }
+    public string BreedId { get; private set; }
+
+    /// <summary>The baked coat; without one the horse is a plain bay colour.</summary>
+    public Texture? Coat
+    {
+        get => Body.Material.Texture as Texture;
+        set => Body.Material = Body.Material with
+        {
+            Texture = value,
+            Color = value is null ? Uncoated : Color.White,
+            RegionMask = value is null ? null : CoatMap.Current.Regions,
+        };
+    }
+
+    /// <summary>The colour of all the hair that is worn, now or later.</summary>
+    public string? HairRampId
+    {
+        get;
+        set
+        {
+            field = value;
+            hair.RemoveAll(static renderer => renderer.IsDestroyed);
+            hair.ForEach(renderer => renderer.Material = HairTexture.Dyed(value));
+        }
+    }
+
+    private static Color Uncoated => Color.Hex(0x7A3B1A);
+
+    /// <summary>Puts a body on the object's rig, which it adds if there is none.</summary>
+    public static HorseModel AddTo(SceneObject model)
+    {
+        var rig = model.Components.OfType<HorseRig>().FirstOrDefault() ?? HorseRig.AddTo(model);
+        model.Add(new HairSwing(rig));
+        model.Add(new Blinking(rig));
+        return model.Add(new HorseModel(model, rig));
+    }
+
+    /// <summary>The skin and the eyes of a breed.</summary>
+    public static ModelPiece[] BodyOf(string breedId) => ContentLibrary.Current.Derive($"body/{breedId}", () => new[]
+    {
+        HorseBuilds.Current.Fit(new ModelPiece(HorseSkin.Current.Near, HorseSkin.Current.Far, Material.Coat with { Color = Uncoated }), breedId),
+        HorseBuilds.Current.Fit(new ModelPiece(HorseEyes.Eyeballs(16), HorseEyes.Eyeballs(5), EyeMaterial), breedId),
+    });
+
+    /// <summary>What is already worn keeps its old fit.</summary>
+    public void SetBreed(string? breedId)
+    {
+        BreedId = HorseBuilds.Current.Resolve(breedId);
+        var body = BodyOf(BreedId);
+        Show(Body, body[0]);
+        Show(eyes, body[1]);
+    }
+
+    /// <summary>Puts an item of the <see cref="HorseWardrobe"/> on. Destroy the object to take it off.</summary>
+    public SceneObject Wear(string itemId, SceneObject? container = null)
+    {
+        var item = new SceneObject(itemId) { Layer = Body.Owner.Layer };
+        foreach (var piece in HorseWardrobe.Current.Pieces(itemId, BreedId))
+        {
+            var renderer = item.Add(Draw(piece));
+            renderer.CastsShadow = piece.Material != Material.Metal;
+            if (piece.Material != HairTexture.Undyed)
+                continue;
+
+            renderer.Material = HairTexture.Dyed(HairRampId);
+            hair.RemoveAll(static old => old.IsDestroyed);
+            hair.Add(renderer);
+        }
+
+        return (container ?? Owner).Add(item);
+    }
+
+    private static void Show(SkinnedMeshRenderer renderer, ModelPiece piece) =>
+        (renderer.Mesh, renderer.Levels) = (piece.Near, [new DetailLevel(NearDistance, piece.Far)]);
+
+    private SkinnedMeshRenderer Draw(ModelPiece piece)
+    {
+        var renderer = new SkinnedMeshRenderer(piece.Near, piece.Material, Palette);
+        Show(renderer, piece);
+        return renderer;
+    }
+}
