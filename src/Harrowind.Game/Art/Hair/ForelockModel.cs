@@ -18,13 +18,6 @@ internal static class ForelockModel
         }
 
         var down = skull.FromLocal(Vector3.UnitZ) - skull.Origin;
-        if (style.Cut == HairCut.Braided)
-        {
-            var line = Draping.Sample(9, t => skull.FromLocal(new Vector3(0, 0.02f, t * style.Length - 0.03f)));
-            hair.Braid(head.Lay(line, 0.016f), along => 0.014f - 0.005f * along, _ => rigid);
-            return;
-        }
-
         var count = hair.Kit.Detail(18, 7);
         for (var i = 0; i < count; i++)
         {
