@@ -1,0 +1,28 @@
+using Harrowind.Engine.Content;
+using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
+
+namespace Harrowind.Tools.Checks;
+
+/// <summary>The named curves, the tutorials, and the lists of scenes and addresses.</summary>
+public sealed class CoreCheck : IContentCheck
+{
+    public IEnumerable<ContentProblem> Check(ContentLibrary content)
+    {
+        AnimationHelper.CurveWithType(AnimationCurveType.linear);
+        if (TutorialSettings.Current.BeginningEventsToComplete < 1)
+            yield return new("settings/tutorials.json", "beginningEventsToComplete", "must be positive");
+
+        foreach (var file in content.List(FTUE_Data.Folder, "*.json"))
+        {
+            content.Read<FTUE_Data>(file);
+            if (!Enum.GetNames<FTUE_ID>().Contains(Path.GetFileNameWithoutExtension(file)))
+                yield return new(file, "name", "there is no such tutorial");
+        }
+
+        var names = SceneTable.All.Select(scene => scene.FileName)
+            .Concat(AddressTable.Current.All.Select(address => address.PrimaryKey));
+        foreach (var (name, _) in names.CountBy(name => name).Where(entry => entry.Value > 1))
+            yield return new(nameof(SceneTable), name, "is listed twice");
+    }
+}
