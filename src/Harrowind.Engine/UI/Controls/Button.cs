@@ -24,7 +24,8 @@ public class Button : Control
 
     internal bool Answers(Key key) => hotkeys.Contains(key);
 
-    protected void RaiseClicked() => Clicked?.Invoke();
+    /// <summary>Runs its actions at once, whatever its state.</summary>
+    public void RaiseClicked() => Clicked?.Invoke();
 
     protected internal override void OnTap() => OnClick();
 }

@@ -9,8 +9,8 @@ internal readonly record struct Letter(char Character, LetterLook Look, VectorPi
 internal readonly record struct LetterLook(Color? Color, float Size, bool Bold, bool Struck, bool Underlined);
 
 /// <summary>
-/// Tags in a text, in any letter case: b, s, u, br, color=#RRGGBB, size=20 or size=80%, and icon=name.
-/// Anything else in angle brackets is ordinary text.
+/// Tags in a text, in any letter case: b, s, u, br, color=#RRGGBB, size=20 or size=80%, and icon=name
+/// (or sprite="sheet" name="name"). Anything else in angle brackets is ordinary text.
 /// </summary>
 public static class Markup
 {
@@ -54,12 +54,12 @@ public static class Markup
                 if (Is(closed, closedBy))
                     return;
             }
-            else if (Is(name, "br") || Is(name, "icon"))
+            else if (Is(name, "br") || Is(name, "icon") || Is(name, "sprite"))
             {
                 text = text[length..];
                 target.Letters.Add(Is(name, "br")
                     ? new Letter('\n', look)
-                    : new Letter(IconCharacter, look, VectorPicture.LoadIcon(value.ToString().ToLowerInvariant())));
+                    : new Letter(IconCharacter, look, IconNamed(value)));
             }
             else if (target.Depth < MaxDepth && Restyled(look, name, value, target.BaseSize) is { } inner)
             {
@@ -90,6 +90,9 @@ public static class Markup
             : Is(name, "u") ? look with { Underlined = true }
             : null;
     }
+
+    private static VectorPicture? IconNamed(ReadOnlySpan<char> value) =>
+        VectorPicture.LoadIcon(value[(value.LastIndexOf('=') + 1)..].Trim('"').ToString().ToLowerInvariant());
 
     private static bool IsPaired(ReadOnlySpan<char> name) =>
         Is(name, "color") || Is(name, "size") || Is(name, "b") || Is(name, "s") || Is(name, "u");

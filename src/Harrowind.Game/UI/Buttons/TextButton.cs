@@ -1,0 +1,33 @@
+namespace Harrowind.Game.UI;
+
+/// <summary>A button with a label, and perhaps an icon before it. It is named after its text.</summary>
+public class TextButton : SuperButton
+{
+    public TextButton(ButtonLook look, LocIDs text, string? icon = null) : base(look)
+    {
+        Name = text.ToString();
+        Layout = Layout.Row(8, Align.Centre);
+        this.Height(Theme.ControlHeight).MinWidth(120).Pad(20, 2);
+        if (icon is not null)
+            Add(new Icon(icon, 22));
+
+        Label = Add(new UILocLabelText(Theme.Action, text));
+    }
+
+    public UILocLabelText Label { get; }
+}
+
+/// <summary>A button that says what it costs. Without a text it shows only the price.</summary>
+public sealed class PricedButton : TextButton
+{
+    public PricedButton(ButtonLook look, LocIDs text, string currency) : base(look, text)
+    {
+        Price = Add(new CurrencyAmount(currency));
+        Price.Margin = new Edges(text == LocIDs.None ? -8 : 4, 0, 0, 0);
+    }
+
+    public CurrencyAmount Price { get; }
+
+    public void SetPrice(long amount, string? currency = null) =>
+        (Price.Amount, Price.Currency) = (amount, currency ?? Price.Currency);
+}
