@@ -7,6 +7,7 @@ public static class ManagerList
     [
         // What the launch-failure screen needs. These start with no player and no settings.
         () => new EventManager(),
+        () => new PanelManager(),
         () => new TimeManager(),
         () => new AudioManager(),
         () => new CustomTimerUpdate(),
