@@ -1,4 +1,4 @@
-using Harrowind.Rules.Horses;
+using Harrowind.Rules.Economy;
 
 namespace Harrowind.Game.UI;
 
