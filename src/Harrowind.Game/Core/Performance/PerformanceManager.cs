@@ -20,7 +20,7 @@ public sealed class PerformanceManager : Singleton<PerformanceManager>, IManager
 
     public bool QualityReduced { get; private set; }
 
-    private static bool LoadingScreenActive => !GameManager.SceneLoaded && GameManager.InstanceValid;
+    private static bool LoadingScreenActive => PanelManager.IsScreenEnabled(PanelID.Loading);
 
     public IEnumerator<Wait> Init()
     {

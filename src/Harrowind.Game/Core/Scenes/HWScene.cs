@@ -12,6 +12,9 @@ public abstract class HWScene : Component
     /// <summary>Loaded additively, in order, during initialisation.</summary>
     protected virtual IEnumerable<SceneName> SubScenes => [];
 
+    /// <summary>Enabled, in order, at the end of initialisation.</summary>
+    protected virtual IEnumerable<PanelID> PanelsToTurnOn => [];
+
     /// <summary>Runs behind the loading screen. An override runs this first.</summary>
     public virtual IEnumerator<Wait> InitialiseScene(SceneName sceneName)
     {
@@ -19,6 +22,7 @@ public abstract class HWScene : Component
         foreach (var subScene in SubScenes)
             yield return Wait.For(SceneLoader.Load(GameManager.GetSceneName(subScene), LoadSceneMode.Additive));
 
+        EnableScenePanels();
         SceneName = sceneName;
     }
 
@@ -28,4 +32,10 @@ public abstract class HWScene : Component
     public virtual void SceneUpdate() { }
 
     public virtual void OnSceneLeave() => GameManager.Instance.SceneTransitionData = new SceneTransitionData(SceneName);
+
+    protected void EnableScenePanels()
+    {
+        foreach (var panel in PanelsToTurnOn)
+            PanelManager.EnableScreen(panel);
+    }
 }

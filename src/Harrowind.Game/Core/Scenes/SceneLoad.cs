@@ -2,20 +2,31 @@ namespace Harrowind.Game.Core;
 
 /// <summary>One change of scene, from the first fade to the last.</summary>
 internal sealed record SceneLoad(
-    SceneName Id, string FileName, LoadSceneMode Mode, Action? PostLoadCallback, bool UseLoadingScreen)
+    SceneName Id, string FileName, LoadSceneMode Mode, Action? PostLoadCallback, bool UseLoadingScreen, PanelID OpenPanel)
 {
     private const float MinimumSeconds = 3;
+    private const float FadeSeconds = 0.5f;
+
+    /// <summary>Swaps whatever is on screen for the loading screen, behind a fade.</summary>
+    public static IEnumerator<Wait> ShowLoadingScreen()
+    {
+        yield return UIFadeScreen.FadeDown(FadeSeconds);
+        PanelManager.Instance.DisableAllScreens(turnOffImmediately: true);
+        if (!PanelManager.IsScreenEnabled(PanelID.Loading))
+            PanelManager.EnableScreen(PanelID.Loading);
+
+        yield return UIFadeScreen.FadeUp(FadeSeconds);
+    }
 
     public IEnumerator<Wait> Run(GameManager manager)
     {
-        // The fades and the minimum wait count game time, so a load begun from the pause menu would never end.
-        EventManager.FireEvent(manager, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         var began = Time.Elapsed;
-        yield return Wait.Frame;
+        yield return UseLoadingScreen ? Wait.For(ShowLoadingScreen()) : Wait.Frame;
         if (Mode == LoadSceneMode.Single)
         {
             SceneTable.Of(SceneName.Empty).OpenNow();
             yield return Wait.Frame;
+            CollectGarbage();
         }
 
         if (FileName == "")
@@ -32,7 +43,42 @@ internal sealed record SceneLoad(
             controller.OnInitialised();
         }
 
-        PostLoadCallback?.Invoke();
+        yield return Wait.For(UseLoadingScreen ? Reveal() : OpenInPlainSight());
+    }
+
+    // Better now than in the middle of a ride. Headless worlds share a process, and would only stall each other.
+    private static void CollectGarbage()
+    {
+        if (World.Current.Window is not HeadlessWindow)
+            GC.Collect();
+    }
+
+    private IEnumerator<Wait> Reveal()
+    {
+        CollectGarbage();
+        yield return UIFadeScreen.FadeDown(FadeSeconds);
+        PanelManager.DisableScreen(PanelID.Loading);
+        if (OpenPanel != PanelID.None)
+            PanelManager.Instance.EnableScreenInstant(OpenPanel);
+
+        CallBack();
+        yield return UIFadeScreen.FadeUp(FadeSeconds);
+    }
+
+    private IEnumerator<Wait> OpenInPlainSight()
+    {
+        if (OpenPanel != PanelID.None)
+            yield return PanelManager.EnableScreen_Coroutine(OpenPanel);
+
+        CallBack();
+
+        // If the callback began another load, this one is abandoned here.
         yield return Wait.Frame;
+    }
+
+    private void CallBack()
+    {
+        if (PostLoadCallback is not null)
+            Log.Guard(PostLoadCallback);
     }
 }

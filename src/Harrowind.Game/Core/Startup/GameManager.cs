@@ -3,6 +3,8 @@ namespace Harrowind.Game.Core;
 /// <summary>The spine of the running game: starts the managers, loads scenes and drives the active one.</summary>
 public sealed class GameManager : Singleton<GameManager>
 {
+    private const float DeletionSeconds = 120;
+
     private readonly StateMachine machine = new(nameof(GameManager));
     private readonly State splash;
     private readonly State init;
@@ -11,11 +13,12 @@ public sealed class GameManager : Singleton<GameManager>
     private readonly ManagerSet managers;
     private bool starting;
     private Routine? loadingScene;
+    private Routine? afterSignIn;
 
     public GameManager()
     {
         managers = new ManagerSet(this);
-        init = new State(_ => StartRoutine(InitializeAllManagers()), debugStateName: "_Init");
+        init = new State(_ => Supervise(InitializeAllManagers(), LaunchFailure.Unexpected.Show), debugStateName: "_Init");
         splash = new State(
             _ => SceneTable.Of(SceneName.Splash).OpenNow(), _ => machine.ChangeState(init, true), null, "_Splash");
         game = new State(null, _ => ActiveScene?.SceneUpdate(), _ => ActiveScene?.OnSceneLeave(), "_Game");
@@ -67,22 +70,37 @@ public sealed class GameManager : Singleton<GameManager>
         SceneName scene,
         LoadSceneMode mode = LoadSceneMode.Single,
         Action? postLoadCallback = null,
-        bool useLoadingScreen = true) =>
-        LoadScene(scene, GetSceneName(scene), mode, postLoadCallback, useLoadingScreen);
+        bool useLoadingScreen = true,
+        PanelID openPanel = PanelID.None) =>
+        LoadScene(scene, GetSceneName(scene), mode, postLoadCallback, useLoadingScreen, openPanel);
 
     public Routine LoadScene(
         SceneName scene,
         string fileName,
         LoadSceneMode mode = LoadSceneMode.Single,
         Action? postLoadCallback = null,
-        bool useLoadingScreen = true)
+        bool useLoadingScreen = true,
+        PanelID openPanel = PanelID.None)
     {
         machine.ChangeState(loading, true);
         CurrentGameType = scene;
         loadingScene?.Stop();
-        var load = new SceneLoad(scene, fileName, mode, postLoadCallback, useLoadingScreen);
-        return loadingScene = StartRoutine(Load(load));
+
+        // The fades and the minimum wait count game time, so a load begun from the pause menu would never end.
+        EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        var load = new SceneLoad(scene, fileName, mode, postLoadCallback, useLoadingScreen, openPanel);
+        return loadingScene = Supervise(Load(load), () => RecoverFrom(load));
     }
+
+    /// <summary>Loads the signed-in player and opens their first scene. A second request joins the running one.</summary>
+    public Routine ForceSignin() => afterSignIn is { IsDone: false }
+        ? afterSignIn
+        : afterSignIn = Supervise(OnSignInSuccessful(), LaunchFailure.Unexpected.Show);
+
+    public void ShowCustomerSupportPopup() => LaunchFailure.CustomerSupport.Show();
+
+    /// <summary>Waits behind the loading screen while the account is deleted, then restarts.</summary>
+    public void BeginPostDeleteLoadSequence() => StartRoutine(RestartAfterDeletion());
 
     protected override void OnCreate()
     {
@@ -93,15 +111,44 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override void OnUpdate() => machine.Update();
 
+    private static IEnumerator<Wait> RestartAfterDeletion()
+    {
+        Preferences.Current.SetString(PlayerPrefKeys.LoginEmail, "");
+        Preferences.Current.Save();
+        yield return Wait.For(SceneLoad.ShowLoadingScreen());
+        PanelManager.Get<UILoading>().ActivateLoadingBar(DeletionSeconds);
+        yield return Wait.Seconds(DeletionSeconds);
+        ForceRestartGame();
+    }
+
     private IEnumerator<Wait> InitializeAllManagers()
     {
         starting = true;
         yield return Wait.For(managers.Create(GameOptions.Current.Managers));
         yield return Wait.For(managers.Init());
         Log.Info($"Manager initialisation complete Time stamp : {Time.Elapsed}");
+        AnalyticsManager.Existing?.LogUGSAnalyticsCustomEvent("loading_step");
+        yield return ForceSignin();
+    }
+
+    private IEnumerator<Wait> OnSignInSuccessful()
+    {
+        // A scene asked for by name is wanted now, not after a first ride.
+        var introIsDue = SceneToLoadFromEditor is null && !FTUEManager.HasCompletedFTUE(FTUEManager.Intro);
+        if (introIsDue && FTUEManager.Existing is { } tutorials)
+            yield return Wait.For(tutorials.RunIntroFTUE());
+
+        var ridingTheIntro = FTUEManager.CurrentFTUE == FTUEManager.Intro;
         yield return Wait.For(managers.OnLogin());
-        var first = SceneToLoadFromEditor ?? SceneTable.Of(SceneName.Structure);
-        yield return LoadScene(first.Id, first.FileName);
+        if (!ridingTheIntro)
+        {
+            var first = SceneToLoadFromEditor ?? SceneTable.Of(SceneName.Structure);
+            SceneToLoadFromEditor = null;
+            Preferences.Current.SetInt(PlayerPrefKeys.LoadsSincePopupLastShown, int.MaxValue);
+            yield return LoadScene(first.Id, first.FileName);
+        }
+
+        Log.Info($"TIMESTAMP MainScene Load Complete :{Time.Elapsed}");
         starting = false;
     }
 
@@ -110,5 +157,50 @@ public sealed class GameManager : Singleton<GameManager>
         yield return Wait.For(load.Run(this));
         EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         machine.ChangeState(game, true);
+    }
+
+    /// <summary>Runs steps whose failure would otherwise leave the player looking at a loading screen for good.</summary>
+    private Routine Supervise(IEnumerator<Wait> steps, Action onFailure)
+    {
+        return StartRoutine(Watch());
+
+        IEnumerator<Wait> Watch()
+        {
+            var routine = StartRoutine(steps);
+            try
+            {
+                yield return routine;
+            }
+            finally
+            {
+                routine.Stop();
+            }
+
+            if (routine.Error is not null)
+                onFailure();
+        }
+    }
+
+    /// <summary>Falls back from any scene to the hub, and from the hub to the launch-failure screen.</summary>
+    private void RecoverFrom(SceneLoad failed)
+    {
+        Log.Warning($"[GameManager] Failed to load scene {failed.FileName}");
+        if (failed.Id == SceneName.Empty)
+        {
+            // Not even the failure screen can be shown. The log says why.
+            World.Current.Exit = ExitRequest.Quit;
+        }
+        else if (failed.Id == SceneName.Structure)
+        {
+            LaunchFailure.Unexpected.Show();
+        }
+        else
+        {
+            var apology = new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error, LocIDs.Error_Scene_Failed)
+            {
+                ConfirmLabelsID = [LocIDs.Confirm_Ok],
+            };
+            LoadScene(SceneName.Structure, postLoadCallback: () => PanelManager.Popups.PopupOrQueue(apology));
+        }
     }
 }

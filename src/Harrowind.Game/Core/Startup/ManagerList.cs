@@ -9,7 +9,6 @@ public static class ManagerList
         () => new EventManager(),
         () => new PanelManager(),
         () => new TimeManager(),
-        () => new AudioManager(),
         () => new CustomTimerUpdate(),
         () => new AudioManager(),
         () => new PerformanceManager(),

@@ -54,9 +54,6 @@ internal sealed class ManagerSet(Component host)
         // Not simply each in turn: one may be waiting for another that has thrown.
         yield return Wait.Until(() => running.Exists(HasFailed) || running.TrueForAll(routine => routine.IsDone));
         if (running.FindIndex(HasFailed) is >= 0 and var failed)
-        {
-            running.ForEach(routine => routine.Stop());
             throw new InvalidOperationException($"{managers[failed].GetType().Name}.{name} failed.");
-        }
     }
 }

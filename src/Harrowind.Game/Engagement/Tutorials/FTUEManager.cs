@@ -1,0 +1,154 @@
+namespace Harrowind.Game.Engagement;
+
+/// <summary>Runs the scripted tutorials, and answers the game's questions about which ones the player has done.</summary>
+public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton<FTUEManager>, IManager
+{
+    public const FTUE_ID Intro = FTUE_ID.GAMEPLAY_SHOWJUMPING_INTRO;
+
+    // Without a script, a tutorial counts as done for this run of the game, but is never saved as done.
+    private readonly HashSet<FTUE_ID> passedOver = [];
+    private Run? running;
+
+    public TutorialProgress Progress { get; } = new(save);
+    public Func<FTUE_ID, FTUE_Data?> Scripts { get; init; } = FTUE_Data.Of;
+
+    public static bool FTUERunning => CurrentFTUE is not null;
+    public static FTUE_ID? CurrentFTUE => Existing?.running?.Id;
+
+    public static bool HasCompletedFTUE(FTUE_ID id) =>
+        Existing is { } manager && (manager.Progress.Has(id) || manager.passedOver.Contains(id));
+
+    /// <summary>Null when it does not start: it is completed and not forced, is running, or has no script.</summary>
+    /// <param name="removeRange">How many steps to leave out, from <paramref name="initialIndex"/> on.</param>
+    public static Routine? ShowFTUE(
+        FTUE_ID id, Action? onComplete = null, bool forceFTUE = false, int removeRange = 0, int initialIndex = 0)
+    {
+        if (Existing is not { } manager)
+            return null;
+
+        var script = manager.Scripts(id);
+        if (id == Intro && script is not null)
+            PanelManager.Instance.EnableScreenInstant(PanelID.FTUELogin);
+
+        EventManager.FireEvent(manager, EventID.FTUE_SKIP_ENABLE, id == Intro);
+        if ((id == FTUE_ID.MAILBOX && !PanelManager.IsScreenEnabled(PanelID.MainMenu))
+            || (HasCompletedFTUE(id) && !forceFTUE)
+            || CurrentFTUE == id)
+            return null;
+
+        if (script is null)
+        {
+            manager.passedOver.Add(id);
+            onComplete?.Invoke();
+            return null;
+        }
+
+        var steps = script.Steps.Where((_, index) => index < initialIndex || index >= initialIndex + removeRange);
+        var run = manager.running = new Run(id);
+        return run.Routine = manager.StartRoutine(manager.RunThroughSteps(run, steps, onComplete));
+    }
+
+    /// <summary>Returns the latest save, which can be waited on.</summary>
+    public static AsyncResult<bool>? CompleteFTUE(FTUE_ID id, bool saveImmediately = true)
+    {
+        if (Existing?.Progress is not { IsLoaded: true } progress)
+            return null;
+
+        if (id == Intro && PanelManager.IsScreenEnabled(PanelID.FTUELogin))
+            PanelManager.Instance.DisableScreenInstant(PanelID.FTUELogin);
+
+        progress.Add(id);
+        if (saveImmediately)
+            progress.Save();
+
+        return progress.LastSave;
+    }
+
+    /// <summary>Ends the running tutorial where it is, without completing it.</summary>
+    public static void KillCurrentFTUE()
+    {
+        if (Existing is not { running: { } run } manager)
+            return;
+
+        manager.running = null;
+        run.Routine?.Stop();
+        PanelManager.DisableScreen(PanelID.Dialogue);
+        PanelManager.DisableScreen(PanelID.Darkenator);
+    }
+
+    public IEnumerator<Wait> Init()
+    {
+        EventManager.RegisterEvent(EventID.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT, (_, _) => Progress.Clear());
+        EventManager.RegisterEvent(EventID.FTUE_SETALLCOMPLETED, (_, _) => DEBUG_CompleteAll());
+        EventManager.RegisterEvent(EventID.FTUE_THISSTEP_COMPLETED, (_, _) => CompleteCurrentFTUE_SKip());
+        yield break;
+    }
+
+    /// <summary>A new player's first ride.</summary>
+    public IEnumerator<Wait> RunIntroFTUE()
+    {
+        if (Scripts(Intro) is not null)
+            yield return GameManager.Instance.LoadScene(SceneName.CourseBase);
+
+        ShowFTUE(Intro);
+    }
+
+    /// <summary>Completes the running tutorial without its completion action, and returns to the hub.</summary>
+    public void CompleteCurrentFTUE_SKip()
+    {
+        if (CurrentFTUE is { } id)
+            LeaveForTheHub([id]);
+    }
+
+    public void DEBUG_CompleteAll() => LeaveForTheHub(Enum.GetValues<FTUE_ID>().Where(id => id < FTUE_ID.COUNT));
+
+    private void LeaveForTheHub(IEnumerable<FTUE_ID> completed)
+    {
+        KillCurrentFTUE();
+        StopAllRoutines();
+        AudioManager.EnableHorseAndRiderSFX(false);
+        foreach (var id in completed)
+            CompleteFTUE(id, saveImmediately: false);
+
+        Progress.Save();
+        GameManager.Instance.LoadScene(SceneName.Structure);
+    }
+
+    private IEnumerator<Wait> RunThroughSteps(Run run, IEnumerable<FTUE_Step_Base> steps, Action? onComplete)
+    {
+        try
+        {
+            EventManager.FireEvent(this, EventID.FTUE_STAGE_START, run.Id);
+            foreach (var step in steps)
+            {
+                yield return Wait.Seconds(step.PreWaitTime);
+                Announce(EventID.FTUE_STEP_START, "tutorial_started", run.Id);
+                yield return Wait.For(step.Show());
+                yield return Wait.Seconds(step.PostWaitTime);
+                Announce(EventID.FTUE_STEP_FINISH, "tutorial_complete", run.Id);
+            }
+        }
+        finally
+        {
+            // Another tutorial may have been started meanwhile.
+            if (running == run)
+                running = null;
+        }
+
+        CompleteFTUE(run.Id);
+        EventManager.FireEvent(this, EventID.FTUE_STAGE_COMPLETE, run.Id);
+        onComplete?.Invoke();
+    }
+
+    private void Announce(EventID busEvent, string attribution, FTUE_ID id)
+    {
+        EventManager.FireEvent(this, busEvent, id);
+        AnalyticsManager.Existing?.LogAttribution(attribution, id.ToString());
+    }
+
+    private sealed class Run(FTUE_ID id)
+    {
+        public FTUE_ID Id { get; } = id;
+        public Routine? Routine { get; set; }
+    }
+}

@@ -1,0 +1,99 @@
+using Harrowind.Engine;
+using Harrowind.Engine.Geometry;
+using Harrowind.Engine.Routines;
+using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
+using Harrowind.Game.UI;
+
+namespace Harrowind.Game.Tests.Engagement;
+
+public sealed class TutorialTests : IDisposable
+{
+    private const FTUE_ID Welcome = FTUE_ID.INITIAL_WELCOME;
+    private const FTUE_ID Purchase = FTUE_ID.HORSE_PURCHASE;
+
+    private readonly TestWorld test = new();
+    private readonly List<(int[] Ids, AsyncResult<bool> Answer)> saves = [];
+    private readonly Dictionary<FTUE_ID, FTUE_Data> scripts = new()
+    {
+        [Welcome] = new([new WaitForSecondsStep(1)]),
+        [Purchase] = new([new PausingStep()]),
+    };
+
+    public TutorialTests()
+    {
+        var tutorials = new FTUEManager(Send) { Scripts = scripts.GetValueOrDefault };
+        Start(new EventManager());
+        Start(new TimeManager());
+        Start(new PanelManager());
+        Start(tutorials);
+        tutorials.Progress.Load([]);
+    }
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void A_tutorial_started_by_the_last_one_can_be_killed_and_its_pause_ends()
+    {
+        FTUEManager.ShowFTUE(Welcome, () => FTUEManager.ShowFTUE(Purchase));
+        test.Run(2);
+        Assert.Equal((Purchase, 0), (FTUEManager.CurrentFTUE, Time.Scale));
+        Assert.Null(FTUEManager.ShowFTUE(Welcome));
+
+        FTUEManager.KillCurrentFTUE();
+        EventManager.FireEvent(null, EventID.FTUE_DIALOGUE_NEXT);
+        test.Run(1);
+        Assert.Equal((null, 1), (FTUEManager.CurrentFTUE, Time.Scale));
+        Assert.False(FTUEManager.HasCompletedFTUE(Purchase));
+        Assert.NotNull(FTUEManager.ShowFTUE(Purchase));
+    }
+
+    [Fact]
+    public void A_tutorial_that_ends_does_not_forget_one_started_meanwhile()
+    {
+        scripts[Purchase] = new([new WaitForEventStep([EventID.HORSE_PURCHASED])]);
+        FTUEManager.ShowFTUE(Welcome);
+        FTUEManager.ShowFTUE(Purchase);
+        test.Run(2);
+        Assert.Equal(Purchase, FTUEManager.CurrentFTUE);
+    }
+
+    [Fact]
+    public void What_is_completed_during_a_save_is_sent_after_it_and_again_if_that_fails()
+    {
+        FTUEManager.CompleteFTUE(Welcome);
+        FTUEManager.CompleteFTUE(Purchase);
+        saves.Single().Answer.Complete(true);
+        saves[1].Answer.Complete(false);
+        FTUEManager.CompleteFTUE(Welcome);
+        Assert.Equal([[1], [1, 2], [1, 2]], saves.Select(save => save.Ids));
+    }
+
+    [Fact]
+    public void A_tutorial_without_a_script_is_passed_over_unsaved()
+    {
+        var wentOn = false;
+        FTUEManager.ShowFTUE(FTUE_ID.AVATAR_STYLE, () => wentOn = true);
+        FTUEManager.CompleteFTUE(Welcome);
+        Assert.True(wentOn);
+        Assert.Equal([1], saves.Single().Ids);
+    }
+
+    [Fact]
+    public void Early_rivals_score_between_the_override_and_the_course() =>
+        Assert.Equal("23-40", new TutorialSettings("", "", "20-40", 10, Curve.Linear).WeightedRange("10-30", 5));
+
+    private void Start<T>(T manager) where T : Harrowind.Engine.Scenes.Component, IManager =>
+        test.World.Scenes.Persistent.Host(manager).StartRoutine(manager.Init());
+
+    private AsyncResult<bool> Send(int[] ids)
+    {
+        saves.Add((ids, new AsyncResult<bool>()));
+        return saves[^1].Answer;
+    }
+
+    private sealed record PausingStep : FTUE_Step_Base
+    {
+        public override IEnumerator<Wait> Show() => WhilePaused(AnyOf(EventID.FTUE_DIALOGUE_NEXT));
+    }
+}
