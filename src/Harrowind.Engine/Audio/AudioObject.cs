@@ -136,8 +136,8 @@ public sealed class AudioObject
             Position = Following.Position;
 
         var gains = new Vector2(Volume * ownVolume * fade * Factor(Definition!.VolumeBy) * Bus!.Level);
-        if (Position is { } position && system.Listeners is [.., var listener])
-            gains *= listener.Hear(position, Definition.Near);
+        if (Position is { } position && system.Ears is { } ears)
+            gains *= SoundListener.Hear(ears, position, Definition.Near);
 
         (voice.Left, voice.Right) = float.IsFinite(gains.X + gains.Y) ? (gains.X, gains.Y) : (0, 0);
         voice.Pitch = CurrentPitch();

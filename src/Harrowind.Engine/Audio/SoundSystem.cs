@@ -1,4 +1,6 @@
 using Harrowind.Engine.Content;
+using Harrowind.Engine.Rendering;
+using Harrowind.Engine.Scenes;
 
 namespace Harrowind.Engine.Audio;
 
@@ -45,6 +47,8 @@ public sealed class SoundSystem : IDisposable
     internal bool Suspended { get; private set; }
 
     internal List<SoundListener> Listeners { get; } = [];
+
+    internal SceneObject? Ears => Listeners is [.., var last] ? last.Owner : Camera.Main?.Owner;
 
     public bool Knows(string name) => catalogue.Sounds.ContainsKey(name);
 
@@ -109,8 +113,11 @@ public sealed class SoundSystem : IDisposable
     /// <summary>Never the same take twice running.</summary>
     private SoundTake? ChooseTake(string clip)
     {
-        if (!catalogue.Clips.TryGetValue(clip, out var takes))
+        if (clip.Length == 0)
             return null;
+
+        if (!catalogue.Clips.TryGetValue(clip, out var takes))
+            throw new ContentException($"{SoundCatalogue.ClipsFolder}/{clip}.ogg", "there is no such file");
 
         var take = lastTakes.TryGetValue(clip, out var last)
             ? (last + 1 + random.Next(takes.Length - 1)) % takes.Length
@@ -124,7 +131,8 @@ public sealed class SoundSystem : IDisposable
         var count = 0;
         for (var i = live.Count - 1; i >= 0; i--)
         {
-            if (live[i].IsPlaying && ReferenceEquals(live[i].Definition, definition) && ++count > definition.MaxInstances)
+            var counts = live[i].IsPlaying && ReferenceEquals(live[i].Definition, definition);
+            if (counts && ++count > definition.MaxInstances)
                 live[i].Stop();
         }
     }

@@ -6,6 +6,8 @@ namespace Harrowind.Engine.Audio;
 /// </summary>
 internal sealed class Voice(SoundTake take, bool loop, Task<ISampleSource> opening)
 {
+    private const float SeamDecayPerFrame = 0.98f;
+
     public volatile float Left;
     public volatile float Right;
     public volatile float Pitch = 1;
@@ -21,6 +23,7 @@ internal sealed class Voice(SoundTake take, bool loop, Task<ISampleSource> openi
     private Vector2 later;
     private float between = 1;
     private Vector2? gain;
+    private Vector2 seam;
 
     /// <summary>Adds this voice to a stereo block. False once it has nothing more to give.</summary>
     public bool MixInto(Span<Vector2> block)
@@ -64,6 +67,9 @@ internal sealed class Voice(SoundTake take, bool loop, Task<ISampleSource> openi
             {
                 source.Rewind();
                 filled = source.Read(buffer);
+
+                // Lossy coding leaves a small step where the end meets the start, which would tick.
+                seam = later - FrameAt(0);
             }
 
             if (filled == 0)
@@ -71,8 +77,11 @@ internal sealed class Voice(SoundTake take, bool loop, Task<ISampleSource> openi
         }
 
         earlier = later;
-        later = new Vector2(buffer[next], buffer[next + channels - 1]);
+        later = FrameAt(next) + seam;
+        seam = seam.LengthSquared() > 1e-12f ? seam * SeamDecayPerFrame : Vector2.Zero;
         next += channels;
         return true;
     }
+
+    private Vector2 FrameAt(int index) => new(buffer[index], buffer[index + channels - 1]);
 }

@@ -21,8 +21,8 @@ internal static class Commentary
 
     public static void WriteBank(ContentLibrary content)
     {
-        var sounds = Script(content).Select(row =>
-            $$"""  "{{row.Sound}}": { "bus": "DIALOG", "clip": "commentary/{{row.Sound}}", "snapshot": "Commentary" }""");
+        var sounds = Script(content).Select(row => $"  \"{row.Sound}\": "
+            + $$"""{ "bus": "DIALOG", "clip": "commentary/{{row.Sound}}", "snapshot": "Commentary" }""");
         File.WriteAllText(Path.Combine(content.Root, SoundCatalogue.BanksFolder, "commentary.json"),
             $"// Written by the sounds tool from {ScriptPath}.\n{{\n{string.Join(",\n", sounds)}\n}}\n");
     }
@@ -32,7 +32,8 @@ internal static class Commentary
         using var folder = new WorkFolder();
         File.WriteAllText(folder["line"], line);
         if (speaker == "ANNA")
-            WorkFolder.Run("text2wave", "-eval", "(voice_cmu_us_slt_arctic_hts)", "-o", folder["line.wav"], folder["line"]);
+            WorkFolder.Run("text2wave", "-eval", "(voice_cmu_us_slt_arctic_hts)", "-o", folder["line.wav"],
+                folder["line"]);
         else if (speaker == "ALEC")
             WorkFolder.Run("flite", "-voice", "awb", "-f", folder["line"], "-o", folder["line.wav"]);
         else

@@ -52,7 +52,9 @@ public sealed class Synth(int seed)
             .Add(Burst(pitch * 3.5, decay * 0.6), 0.7).Normalised();
     }
 
-    /// <summary>A struck object that rings at these multiples of its pitch, the higher ones softer and shorter.</summary>
+    /// <summary>
+    /// A struck object that rings at these multiples of its pitch, the higher ones softer and shorter.
+    /// </summary>
     public Signal Ring(double hertz, double decay, params double[] modes)
     {
         var ring = Signal.Silence(decay * 6);

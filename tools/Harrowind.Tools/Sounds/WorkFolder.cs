@@ -15,7 +15,9 @@ internal sealed class WorkFolder : IDisposable
     {
         try
         {
-            using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
+            using var process = Process.Start(new ProcessStartInfo(program,
+                arguments)
+            { RedirectStandardError = true })!;
             var complaints = process.StandardError.ReadToEnd();
             process.WaitForExit();
             if (process.ExitCode != 0)

@@ -84,12 +84,16 @@ public sealed class AudioManager : Singleton<AudioManager>, IManager
 
         self.toolFadeOut?.Stop();
         var from = self.toolLoop?.Volume ?? 0;
-        self.toolFadeOut = self.TransitionCallback(ToolRollOffSeconds, t => self.toolLoop?.Volume = from * (1 - t), () =>
+        self.toolFadeOut = self.TransitionCallback(ToolRollOffSeconds, Fade, Finish);
+
+        void Fade(float t) => self.toolLoop?.Volume = from * (1 - t);
+
+        void Finish()
         {
             AudioController.Stop(name);
             self.toolLoop?.Stop();
             self.toolLoop = null;
-        });
+        }
     }
 
     private static void PlayCrowdReaction(string mood)

@@ -53,12 +53,14 @@ internal static class AmbientSounds
         var call = Silence(2.2);
         var pitch = s.About(470, 0.06);
         foreach (var (at, length) in new[] { (0, 0.22), (0.32, 0.5), (0.92, 0.3), (1.5, 0.2), (1.78, 0.25) })
-            call.Add(Tone(length, t => pitch * (1 + 0.08 * Math.Sin(Math.PI * t / length)), 1, 0.15).Swell(0.07, 0.12), 1, at);
+            call.Add(Tone(length, t => pitch * (1 + 0.08 * Math.Sin(Math.PI * t / length)), 1, 0.15)
+                .Swell(0.07, 0.12), 1, at);
 
         return call.InRoom(1, 0.6);
     }
 
-    private static Signal Stalls(Synth s) => s.Scatter(30, 12, () => s.Grains(1.2, 900, 2800).Swell(0.4, 0.6)).Gain(0.35)
+    private static Signal Stalls(Synth s) => s.Scatter(30, 12, () => s.Grains(1.2, 900, 2800).Swell(0.4, 0.6))
+        .Gain(0.35)
         .Add(s.Scatter(30, 2, () => HorseSounds.Snort(s)), 0.6)
         .Add(s.Scatter(30, 1, () => HorseSounds.Nicker(s)), 0.4)
         .Add(s.Scatter(30, 5, () => s.Thud(100, 0.04)), 0.5)

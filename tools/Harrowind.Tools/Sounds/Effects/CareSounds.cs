@@ -10,13 +10,15 @@ internal static class CareSounds
     [
         .. Takes("care/brush_start", 2, s => Bristles(s, 0.25, 2800).Struck(0.02, 0.07).Add(s.Thud(150, 0.02), 0.4)),
         Loop("care/brush", s => Bristles(s, 3.5, 2800).Shape(Strokes(s, 2)).Looped(3)),
-        Loop("care/hoof_brush", s => Bristles(s, 3.5, 3800).Add(s.Hiss(3.5, 750, 5), 0.4).Shape(Strokes(s, 4)).Looped(3)),
+        Loop("care/hoof_brush", s => Bristles(s, 3.5, 3800).Add(s.Hiss(3.5, 750, 5), 0.4).Shape(Strokes(s, 4))
+            .Looped(3)),
         Loop("care/stroke", s => s.Hiss(3.5, 1200, 0.6).LowPass(2500).Shape(Strokes(s, 1)).Looped(3)),
         Loop("care/pick", s => s.Grains(3.5, 450, 1700, 3).Add(s.Hiss(3.5, 2600, 6), 0.2).Shape(Strokes(s, 3))
             .Add(s.Scatter(3.5, 12, () => s.Wood(s.Between(800, 1500), 0.008)), 0.5).Looped(3)),
         Loop("care/hose", s => s.Hiss(3.5, 4200, 0.6).Add(s.Hiss(3.5, 900).Shape(s.Wander(25, 0.3, 1)), 0.6)
             .Add(Bubbles(s, 3.5, 350), 0.5).Looped(3)),
-        Loop("care/soap", s => s.Noise(3.5).BandPass(s.Wander(9, 500, 1700), 4).Normalised().Add(Bubbles(s, 3.5, 160), 0.6)
+        Loop("care/soap", s => s.Noise(3.5).BandPass(s.Wander(9, 500, 1700), 4).Normalised()
+            .Add(Bubbles(s, 3.5, 160), 0.6)
             .Shape(Strokes(s, 2)).Add(s.Grains(3.5, 900, 6500), 0.3).Looped(3)),
         .. Takes("care/tap", 1, s => Silence(0.6).Add(s.Metal(1400, 0.015), 0.6)
             .Add(s.Sweep(0.5, 900, 4500, 0.8).Shape(s.Wander(35, 0.2, 1)), 1, 0.04)),
@@ -25,7 +27,8 @@ internal static class CareSounds
         .. Takes("care/crunch", 4, s => Chew(s, () => s.Grains(0.25, 900, 1900).Struck(0.004, 0.06).Normalised())),
         .. Takes("care/munch", 3, s => Chew(s, () => s.Grains(0.3, 1800, 1100).Swell(0.07, 0.18))),
         .. Takes("care/slurp", 3, s => Chew(s, () => s.Sweep(0.24, 500, 1900, 5).Add(Bubbles(s, 0.24, 8), 0.5))),
-        .. Takes("care/click", 2, s => Silence(0.35).Add(s.Burst(1700, 0.008, 6)).Add(s.Burst(1900, 0.008, 6), 1, 0.17)),
+        .. Takes("care/click", 2, s => Silence(0.35).Add(s.Burst(1700, 0.008, 6))
+            .Add(s.Burst(1900, 0.008, 6), 1, 0.17)),
     ];
 
     public static Signal Chew(Synth s, Func<Signal> bite)

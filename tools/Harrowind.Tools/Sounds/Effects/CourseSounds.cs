@@ -11,7 +11,8 @@ internal static class CourseSounds
         .. Takes("course/knock", 4, s => Silence(0.7).Add(s.Wood(s.About(290), 0.06)).Add(s.Thud(120, 0.03), 0.6)
             .Add(s.Metal(1300, 0.03), 0.2, 0.04).Add(s.Wood(340, 0.035), 0.4, s.About(0.1)).InRoom(0.6, 0.15)),
         .. Takes("course/pole_fall", 3, FallingPole),
-        .. Takes("course/brush", 3, s => s.Grains(0.5, 1400, 2800).Add(s.Sweep(0.45, 3000, 1400), 0.5).Swell(0.04, 0.35)),
+        .. Takes("course/brush", 3, s => s.Grains(0.5, 1400, 2800).Add(s.Sweep(0.45, 3000, 1400), 0.5)
+            .Swell(0.04, 0.35)),
         .. Takes("course/slow", 1, s => s.Sweep(1.4, 2400, 180).Add(s.Thud(58, 0.1), 0.9, 0.35)
             .Add(s.Thud(52, 0.12), 0.7, 0.62).InRoom(1, 0.4)),
         .. Takes("course/bell", 1, Bell),

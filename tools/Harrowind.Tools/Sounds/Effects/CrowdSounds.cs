@@ -73,7 +73,8 @@ internal static class CrowdSounds
         {
             var (length, pitch) = (seconds * s.Between(0.5, 1), s.Between(130, 310) * raised);
             double Pitch(double t) => pitch * (1 + bend * t / length + 0.16 * Math.Sin(Math.PI * t / length));
-            all.Add(s.Voice(length, Pitch, 1.5, vowel).Swell(0.15, length * 0.65), s.Between(0.3, 1), s.Between(0, 0.25));
+            all.Add(s.Voice(length, Pitch, 1.5, vowel).Swell(0.15, length * 0.65), s.Between(0.3, 1), s.Between(0,
+                0.25));
         }
 
         return all.Normalised();

@@ -20,7 +20,8 @@ internal static class HoofSounds
 
     private static IEnumerable<Recording> On(string footing, Func<Synth, double, Signal> strike) =>
     [
-        .. Takes($"horse/step_{footing}", 5, s => Silence(0.6).Add(strike(s, 0.6), 0.35).Add(strike(s, 0.8), 1, s.About(0.02))),
+        .. Takes($"horse/step_{footing}", 5, s => Silence(0.6).Add(strike(s, 0.6), 0.35)
+            .Add(strike(s, 0.8), 1, s.About(0.02))),
         .. Takes($"horse/beat_{footing}", 6, s => strike(s, s.About(1.25))),
         .. Takes($"horse/push_{footing}", 2, s => Silence(1).Add(strike(s, 1.5), 0.8)
             .Add(strike(s, 1.8), 1, s.About(0.05)).Add(s.Sweep(0.5, 350, 1300), 0.18, 0.08)),
@@ -32,15 +33,15 @@ internal static class HoofSounds
         Silence(0.5 * weight).Add(s.Thud(hertz / Math.Pow(weight, 0.25), 0.028 * weight));
 
     private static Signal Grass(Synth s, double weight) => Ground(s, weight, 95)
-        .Add(s.Burst(420, 0.018 * weight), 0.55)
-        .Add(s.Grains(0.25 * weight, 1600, 3800).Struck(0.008, 0.045 * weight), 0.3);
+        .Add(s.Burst(420, 0.02 * weight), 1)
+        .Add(s.Grains(0.25 * weight, 1600, 3800).Struck(0.008, 0.045 * weight), 0.45);
 
     private static Signal Dirt(Synth s, double weight) => Ground(s, weight, 115)
         .Add(s.Wood(s.About(400), 0.012), 0.6)
         .Add(s.Grains(0.3 * weight, 500, 2300).Struck(0.004, 0.06 * weight), 0.55);
 
     private static Signal Sand(Synth s, double weight) => Ground(s, weight, 82).LowPass(500)
-        .Add(s.Burst(800, 0.04 * weight, 0.7), 0.5)
+        .Add(s.Burst(800, 0.04 * weight, 0.7), 0.75)
         .Add(s.Grains(0.4 * weight, 5000, 4500, 0.7).Struck(0.04, 0.07 * weight), 0.22);
 
     private static Signal Mud(Synth s, double weight) => Ground(s, weight, 78).LowPass(400)

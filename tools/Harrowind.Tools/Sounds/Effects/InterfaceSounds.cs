@@ -69,5 +69,6 @@ internal static class InterfaceSounds
         s.Scatter(seconds, count, () => s.Metal(s.Between(2200, 3800), 0.035)).Add(s.Metal(2600, 0.04), 0.6);
 
     private static Signal Latch(Synth s, double hertz) =>
-        Silence(0.5).Add(s.Metal(1700, 0.012), 0.4).Add(s.Metal(hertz, 0.05), 0.7, 0.09).Add(s.Wood(210, 0.03), 1, 0.09);
+        Silence(0.5).Add(s.Metal(1700, 0.012), 0.4).Add(s.Metal(hertz, 0.05), 0.7, 0.09)
+            .Add(s.Wood(210, 0.03), 1, 0.09);
 }

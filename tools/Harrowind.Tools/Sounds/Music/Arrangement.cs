@@ -71,7 +71,8 @@ internal sealed class Arrangement(int quaversPerBar)
         if (channels.TryGetValue(player, out var channel))
             return channel;
 
-        channel = player.Drums ? DrumChannel : Enumerable.Range(0, 16).Except([DrumChannel, .. channels.Values]).First();
+        channel = player.Drums ? DrumChannel : Enumerable.Range(0, 16).Except([DrumChannel, .. channels.Values])
+            .First();
         Midi.SetUp(channel, player.Program, player.Volume, player.Pan);
         return channels[player] = channel;
     }

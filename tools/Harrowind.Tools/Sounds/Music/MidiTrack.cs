@@ -25,7 +25,8 @@ internal sealed class MidiTrack
     {
         List<byte> track = [0, 0xFF, 0x51, 3, .. BigEndian(60_000_000 / crotchetsPerMinute, 3)];
         var now = 0;
-        foreach (var (tick, message) in events.OrderBy(e => e.Tick).Append(((int)(end * TicksPerQuaver), [0xFF, 0x2F, 0])))
+        foreach (var (tick, message) in events.OrderBy(e => e.Tick)
+            .Append(((int)(end * TicksPerQuaver), [0xFF, 0x2F, 0])))
         {
             var wait = Math.Max(0, tick - now);
             now += wait;

@@ -1,6 +1,8 @@
 namespace Harrowind.Tools.Sounds;
 
-/// <summary>A piece of music: its tunes, and who plays which in what order. content/sounds/README.md has the notation.</summary>
+/// <summary>
+/// A piece of music: its tunes, and who plays which in what order. content/sounds/README.md has the notation.
+/// </summary>
 internal sealed record Score(
     int Tempo, int QuaversPerBar, Dictionary<string, Tune> Tunes, string[] Form, bool Loop = true)
 {
@@ -9,7 +11,8 @@ internal sealed record Score(
     private const string SoundFont = "/usr/share/sounds/sf3/MuseScore_General_Lite.sf3";
     private const double RingOutSeconds = 3;
 
-    public static IEnumerable<Recording> All(ContentLibrary content) => content.List(ScoresFolder, "*.json").Select(path =>
+    public static IEnumerable<Recording> All(ContentLibrary content) => content.List(ScoresFolder, "*.json")
+        .Select(path =>
         new Recording("music/" + Path.GetFileNameWithoutExtension(path),
             () => content.Read<Score>(path).Perform(content.Read<Dictionary<string, Player>>(BandPath)))
         {
@@ -48,7 +51,9 @@ internal sealed record Score(
 
 internal sealed record Tune(string Chords, string[] Melody);
 
-/// <summary>An instrument and its job: the melody, a second voice under it, or a figure repeated over the chords.</summary>
+/// <summary>
+/// An instrument and its job: the melody, a second voice under it, or a figure repeated over the chords.
+/// </summary>
 internal sealed record Player(int Program, int Volume, int Pan = 64)
 {
     public string? Figure { get; init; }

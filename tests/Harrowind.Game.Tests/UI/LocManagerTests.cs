@@ -1,0 +1,82 @@
+using Harrowind.Engine.Content;
+using Harrowind.Engine.Storage;
+using Harrowind.Game.UI;
+
+namespace Harrowind.Game.Tests.UI;
+
+public sealed class LocManagerTests : IDisposable
+{
+    private const string Header = "ID\tEnglish\tgerman\tItalian\tFRENCH\tSpanish\tBrazilian_Portuguese\r\n";
+
+    private readonly TestWorld test = new();
+
+    private static string BuiltIn => ContentLibrary.Current.ReadText(StringTable.Path);
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void Ids_keep_the_numbers_that_stored_records_rely_on()
+    {
+        var table = StringTable.From(ContentLibrary.Current);
+
+        Assert.Equal([2, 832, 2779], new[] { LocIDs.Game_Title, LocIDs.Time_Display_Days_Ago, LocIDs.Screens_OpenEmail }
+            .Select(id => (int)id));
+        Assert.All(Enum.GetValues<LocIDs>().Skip(1), id => Assert.Equal(id.ToString(), table.Id((int)id)));
+        Assert.Equal("", LocManager.Instance.Get(LocIDs.None));
+        Assert.All(["confirm_ok", "5", "Play, Or"], name => Assert.False(LocManager.TryParseId(name, out _)));
+    }
+
+    [Fact]
+    public void Columns_are_found_by_name_and_blank_lines_count_only_in_errors()
+    {
+        var table = StringTable.Parse(Header + "\t \n\nA\tOne\\ntwo\tEins\t\tUn\t\t\n");
+
+        Assert.Equal(2, table.RowCount);
+        Assert.Equal("One\ntwo", table.Cell(2, LocLanguages.English));
+        Assert.Equal("Un", table.Cell(2, LocLanguages.French));
+        Assert.Contains("line 2", Assert.Throws<FormatException>(() => StringTable.Parse(Header + "\nA\tOne")).Message);
+    }
+
+    [Theory]
+    [InlineData("3", "5", "Win 3 of 5 [2]")]
+    [InlineData("[1]", "x", "Win x of x [2]")]
+    [InlineData(null, "5", "Win  of 5 [2]")]
+    public void Placeholders_are_filled_in_order(string? first, string second, string expected) =>
+        Assert.Equal(expected, LocManager.Substitute("Win [0] of [1] [2]", first, second));
+
+    [Fact]
+    public void A_replacement_table_is_used_and_its_untranslated_texts_read_in_English()
+    {
+        var lines = BuiltIn.Split('\n');
+        lines[1] = "Game_Title\tNew name\t\tNuovo\t\t\t";
+        test.World.Files.WriteText(LocManager.ReplacementFile, string.Join('\n', lines));
+
+        Assert.Equal("Nuovo", LocManager.Instance.Get(LocIDs.Game_Title, LocLanguages.Italian));
+        Assert.Equal("New name", LocManager.Instance.Get(LocIDs.Game_Title, LocLanguages.French));
+    }
+
+    [Theory]
+    [InlineData(Header)]
+    [InlineData(Header + "Game_Title\tCut sho")]
+    [InlineData("\0\u0001garbled")]
+    public void A_damaged_replacement_is_set_aside(string text)
+    {
+        test.World.Files.WriteText(LocManager.ReplacementFile, text);
+
+        Assert.Equal("Harrowind", LocManager.Instance.Get(LocIDs.Game_Title));
+        Assert.False(test.World.Files.Exists(LocManager.ReplacementFile));
+    }
+
+    [Fact]
+    public void The_chosen_language_wraps_redraws_and_is_remembered()
+    {
+        Preferences.Current.SetInt(LocManager.LanguagePreference, 42);
+        var redraws = 0;
+        LocManager.Instance.TextsChanged += () => redraws++;
+
+        LocNotifier.ChangeToPreviousLanguage();
+
+        Assert.Equal(1, redraws);
+        Assert.Equal(LocLanguages.Brazilian_Portuguese, new LocManager().CurrentLanguage);
+    }
+}
