@@ -1,0 +1,37 @@
+namespace Harrowind.Rules.Horses;
+
+/// <summary>The names that new horses are given, each with the gender it suits.</summary>
+public sealed record HorseGenderScriptable(IReadOnlyList<string> Stallions, IReadOnlyList<string> Mares)
+{
+    public const string Path = "horse/names.json";
+
+    public IReadOnlyList<HorseNameAndSex> HorseNamelist { get; } =
+    [
+        .. Mares.Select(name => new HorseNameAndSex(name, HorseGender.FEMALE)),
+        .. Stallions.Select(name => new HorseNameAndSex(name, HorseGender.MALE)),
+    ];
+
+    public HorseGender GetGender(string? name) =>
+        HorseNamelist.FirstOrDefault(row => row.Name == name)?.HorseGender ?? HorseGender.NOTASSIGNED;
+}
+
+public sealed record HorseNameAndSex(string Name, HorseGender HorseGender);
+
+/// <summary>The computer's competitors.</summary>
+public sealed record NPCHorseNames(IReadOnlyList<CompetitorName> CompetitorNames)
+{
+    public const string Path = "horse/competitors.json";
+
+    public IReadOnlyList<CompetitorName> GetRandomNames(int count, Random random) =>
+        [.. CompetitorNames.OrderBy(_ => random.NextSingle()).Take(count)];
+
+    public IReadOnlyList<HorsePlacing> GetRandomPlacings(int maxCount, Random random) =>
+        [.. GetRandomNames(maxCount, random).Select(name => new HorsePlacing(name, 0))];
+
+    public IReadOnlyList<string> GetRandomFirstNames(int count, Random random) =>
+        [.. GetRandomNames(count, random).Select(name => name.JockeyName.Split(' ')[0])];
+}
+
+public readonly record struct CompetitorName(string JockeyName, string HorseName, string HorseBreedName);
+
+public readonly record struct HorsePlacing(CompetitorName Name, float Score);
