@@ -12,7 +12,7 @@ public sealed class SculptVerb : IVerb
 {
     private const float Cell = 0.0042f;
     private const int NearTriangles = 26_000;
-    private const int FarTriangles = 7_600;
+    private const int FarTriangles = 9_000;
 
     private static readonly Bounds Extent = new(new Vector3(-0.3601f, -0.021f, -1.08f), new Vector3(0.36f, 2.2f, 1.66f));
 

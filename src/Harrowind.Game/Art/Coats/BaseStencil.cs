@@ -24,7 +24,7 @@ public sealed record BaseStencil(CoatPattern Pattern, float Amount, int Variant 
         var trunk = SmoothStep(0.62f, 1.05f, p.Y) * SmoothStep(1.3f, 1.0f, p.Z);
         return Pattern switch
         {
-            CoatPattern.Dapples => Dapples(shifted, trunk, SmoothStep(0.75f, 1.25f, p.Z)),
+            CoatPattern.Dapples => Dapples(shifted, trunk, SmoothStep(0.7f, 1.2f, p.Z)),
             CoatPattern.Patches => Edge(SolidNoise.Ragged(shifted * new Vector3(1.6f, 1.7f, 3.1f)) + Amount - 1
                 + 0.25f * SmoothStep(0.75f, 0.4f, p.Y) - 0.5f * SmoothStep(0.95f, 1.2f, p.Z)),
             CoatPattern.Splashes => Edge(SolidNoise.Ragged(shifted * new Vector3(3, 6.5f, 4.2f)) + Amount - 1
@@ -57,10 +57,10 @@ public sealed record BaseStencil(CoatPattern Pattern, float Amount, int Variant 
 
     private float Dapples(Vector3 p, float trunk, float face)
     {
-        var (nearest, second, _) = SolidNoise.Cells(Wobbled(p, 19));
-        var dapple = SmoothStep(0, 0.42f, second - nearest) * SmoothStep(0.85f, 0.3f, nearest);
+        var (nearest, second, _) = SolidNoise.Cells(Wobbled(p, 21));
+        var dapple = SmoothStep(-0.2f, 0.5f, second - nearest) * SmoothStep(0.78f, 0.22f, nearest);
         var bloom = SmoothStep(0.35f, 0.8f, SolidNoise.Smooth(p * 3.3f));
-        return Amount * Clamp01(trunk * (0.2f + 0.62f * dapple + 0.4f * bloom) + face * 0.85f);
+        return Amount * Lerp(trunk * Clamp01(0.16f + 0.6f * dapple + 0.5f * bloom), 0.88f, face);
     }
 
     private float Blanket(Vector3 p, Vector3 shifted)

@@ -23,7 +23,7 @@ public readonly record struct CoatTexel(Vector3 Position, float Tone, float Shad
         var soft = SmoothStep(-0.25f, -0.95f, normal.Y) * 0.8f + flank * 0.5f;
         var tone = Body - Topline * 0.75f * SmoothStep(0.2f, 1, normal.Y) + Topline * soft + blotches.X * 0.13f;
         tone *= SmoothStep(0.46f, 0.92f, p.Y + blotches.Y * 0.12f + fringe * 0.03f);
-        var shade = (1 + grain * 0.085f) * (1 - occlusion * 0.3f);
+        var shade = (1 + grain * 0.085f) * (1 - occlusion * 0.38f);
         var texel = new CoatTexel(p, tone, shade, 0, fringe * 0.01f + grain * 0.005f);
         return p.Z > 1.08f ? texel.OnHead(anatomy) : texel;
     }
@@ -31,7 +31,7 @@ public readonly record struct CoatTexel(Vector3 Position, float Tone, float Shad
     private CoatTexel OnHead(HorseAnatomy anatomy)
     {
         var (face, ear) = (anatomy.Skull.ToLocal(Position), anatomy.Ear.ToLocal(Position));
-        var fromEye = Vector3.Distance(Position with { X = MathF.Abs(Position.X) }, HorseEyes.RightCentre);
+        var fromEye = HorseEyes.AlmondDistance(Position);
         var muzzle = SmoothStep(0.45f, 0.57f, face.Z - MathF.Min(0, face.Y + 0.05f) * 0.3f + Waver * 2);
         var nostril = SmoothStep(0.025f, 0.011f, Vector3.Distance(face, new Vector3(0.032f, -0.042f, 0.562f)));
         var mouth = SmoothStep(0.005f, 0.001f, MathF.Abs(face.Y + 0.116f + (face.Z - 0.49f) * 0.04f))
@@ -42,7 +42,7 @@ public readonly record struct CoatTexel(Vector3 Position, float Tone, float Shad
         {
             Tone = Tone * SmoothStep(0.175f, 0.09f, ear.Y) * Lerp(1, 0.55f, SmoothStep(0.3f, 0.52f, face.Z)),
             Shade = Shade * (1 - 0.8f * MathF.Max(nostril, mouth)) * (1 - 0.4f * inEar),
-            Bare = MathF.Max(muzzle * 0.92f, SmoothStep(0.046f, 0.024f, fromEye) * 0.85f),
+            Bare = MathF.Max(muzzle * 0.92f, SmoothStep(0.043f, 0.014f, fromEye) * 0.9f),
         };
     }
 }

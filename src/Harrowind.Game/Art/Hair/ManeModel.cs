@@ -30,11 +30,11 @@ internal sealed class ManeModel
     private void AddLoose()
     {
         var (style, kit) = (hair.Style, hair.Kit);
-        for (var layer = 0; layer < kit.Detail(3, 2); layer++)
+        for (var layer = 0; layer < 3; layer++)
         {
-            AddLayer(1, style.Length * (1 - layer * 0.13f), layer, kit.Detail(30, 18));
-            if (layer < kit.Detail(2, 1))
-                AddLayer(-1, style.Length * (0.74f - layer * 0.14f), layer + 0.5f, kit.Detail(30, 18));
+            AddLayer(1, style.Length * (1 - layer * 0.13f), layer, kit.Detail(32, 24));
+            if (layer < 2)
+                AddLayer(-1, style.Length * (0.74f - layer * 0.14f), layer + 0.5f, kit.Detail(32, 24));
         }
 
         for (var i = 0; i < 6; i++)
@@ -60,7 +60,7 @@ internal sealed class ManeModel
             var outset = new Vector3(side, 0, 0) + body.Normal(root, 0.03f) * (0.1f + 0.16f * layer);
             var ending = new Vector3(0, -1, 0.14f - 0.3f * Maths.SmoothStep(0.2f, 0, place) + drift);
             var lift = (0.008f + layer * 0.008f + hair.Between(0, 0.005f)) * hair.Style.Fullness;
-            var path = Hairdresser.Fall(body, root, outset, ending, reach, lift, hair.Kit.Detail(7, 4));
+            var path = Hairdresser.Fall(body, root, outset, ending, reach, lift, hair.Kit.Detail(7, 5));
             hair.Lock(path, 1.9f / count, layer == 0 ? 0.7f : 0, (point, along) => Swinging(point, place, along * reach));
         }
     }
@@ -92,9 +92,9 @@ internal sealed class ManeModel
             var root = crest.PointAt((i + 0.5f) / count);
             var (up, weights) = (body.Normal(root, 0.03f), hair.Anatomy.WeightsAt(root));
             var along = Vector3.Cross(up, Vector3.UnitX);
-            hair.Knot(root + up * radius * 1.25f - along * radius * 0.3f, up + Vector3.UnitX, radius * 0.85f, radius * 1.1f, weights);
-            hair.Knot(root + up * radius * 1.25f + along * radius * 0.3f, up - Vector3.UnitX, radius * 0.85f, radius * 1.1f, weights);
-            hair.Band(root + up * radius * 0.55f, up, radius * 0.95f, weights);
+            hair.Knot(root + up * radius * 0.95f - along * radius * 0.3f, up + Vector3.UnitX, radius * 0.85f, radius * 1.1f, weights);
+            hair.Knot(root + up * radius * 0.95f + along * radius * 0.3f, up - Vector3.UnitX, radius * 0.85f, radius * 1.1f, weights);
+            hair.Band(root + up * radius * 0.4f, up, radius * 0.92f, weights);
             hair.Knot(root - up * 0.004f, along, 0.017f, crest.Length / count * 0.75f, weights);
         }
     }

@@ -23,7 +23,7 @@ internal sealed class TailModel(Hairdresser hair)
         var tail = new TailModel(hair);
         tail.AddCore();
         for (var layer = 0; layer < 3; layer++)
-            tail.AddLayer(layer, hair.Kit.Detail(26 + layer * 8, 9 + layer * 2));
+            tail.AddLayer(layer, hair.Kit.Detail(26 + layer * 8, 12 + layer * 4));
 
         tail.AddTrimmings();
     }
@@ -46,10 +46,10 @@ internal sealed class TailModel(Hairdresser hair)
         var place = fromRoot / Line.Length;
         var top = Vector3.Cross(Vector3.UnitX, Line.DirectionAt(place)).Normalised();
         var facing = top * float.CosPi(turns * 2) + Vector3.UnitX * float.SinPi(turns * 2);
-        var swell = SmoothStep(IsDockBound ? DockLength - 0.06f : 0.08f, 0.7f, fromRoot) * style.Fullness;
+        var swell = SmoothStep(IsDockBound ? DockLength - 0.06f : 0.02f, 0.68f, fromRoot) * style.Fullness;
         var taper = style.Cut == HairCut.Loose ? SmoothStep(0.6f, 1.05f, fromRoot / style.Length) : 0;
         var dock = Remap(fromRoot, 0, DockLength, 0.046f, 0.033f) * (1 - taper * 0.6f);
-        var radius = dock + (0.003f + 0.062f * swell * (1 - taper * 0.55f)) * outward + 0.004f * outward;
+        var radius = dock + (0.003f + 0.078f * swell * (1 - taper * 0.45f)) * outward + 0.004f * outward;
         return new StrapPoint(Line.PointAt(place) + facing * radius, facing);
     }
 
@@ -70,10 +70,10 @@ internal sealed class TailModel(Hairdresser hair)
             var share = style.Cut == HairCut.Loose ? hair.Between(0.82f, 1.08f) - layer * 0.11f : hair.Between(1, 1.04f);
             var (turns, wander) = ((i + hair.Between(0, 0.8f)) / count, hair.Between(-0.06f, 0.06f));
             var (outward, stray) = (0.4f + layer * 0.26f + hair.Between(0, 0.2f), hair.Between(-0.15f, 0.4f));
-            var path = Draping.Sample(hair.Kit.Detail(13, 7), t => At(
+            var path = Draping.Sample(hair.Kit.Detail(13, 9), t => At(
                 float.Lerp(start, style.Length * share, t * (0.5f + 0.5f * t)), turns + wander * t,
                 outward * SmoothStep(-0.05f, 0.15f, t) + stray * t * t));
-            hair.Lock(path, hair.Kit.IsNear ? 0.042f : 0.075f, 1 - layer / 2f, (point, _) => WeightsAt(point));
+            hair.Lock(path, hair.Kit.IsNear ? 0.046f : 0.07f, 1 - layer / 2f, (point, _) => WeightsAt(point));
         }
     }
 

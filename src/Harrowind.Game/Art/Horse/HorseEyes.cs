@@ -3,12 +3,19 @@ namespace Harrowind.Game.Art;
 /// <summary>The eyeballs and their lids. An eye's frame has z along its gaze and x from corner to corner.</summary>
 public static class HorseEyes
 {
-    private const float Radius = 0.0245f;
-    private const float ShutDegrees = 60;
+    private const float Radius = 0.0255f;
+    private const float ShutDegrees = 52;
 
     private static readonly Quaternion RightFrame = Rotations.Euler(-4, 68, 0) * Rotations.Roll(24);
 
     public static Vector3 RightCentre => HorseSkeleton.BindPosition(HorseBone.RightEyelid);
+
+    /// <summary>From the middle of the nearer eye, counting less along the line between its corners.</summary>
+    public static float AlmondDistance(Vector3 point)
+    {
+        var offset = point with { X = MathF.Abs(point.X) } - RightCentre;
+        return (offset.Rotated(Quaternion.Conjugate(RightFrame)) * new Vector3(0.72f, 1.1f, 0.8f)).Length();
+    }
 
     /// <summary>The local rotation of an eyelid bone, from 0 for open to 1 for shut.</summary>
     public static Quaternion LidRotation(HorseBone eyelid, float shut)
@@ -31,9 +38,9 @@ public static class HorseEyes
         OnBothSides(skin, eyelid =>
         {
             skin.Skin = SkinWeights.Rigid((int)eyelid);
-            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, v, 31, 150, 0.004f), (_, v) => Rim(v));
+            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, v, 25, 150, 0.004f), (_, v) => Rim(v));
             skin.Skin = SkinWeights.Rigid((int)HorseBone.Head);
-            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, 1 - v, -30, -110, 0.0025f), (_, v) => Rim(1 - v));
+            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, 1 - v, -26, -110, 0.0025f), (_, v) => Rim(1 - v));
         });
     }
 
@@ -53,19 +60,19 @@ public static class HorseEyes
     /// <summary>The lid's edge is an almond's, and rolls in to meet the eyeball.</summary>
     private static Vector3 OnLid(float u, float fromEdge, float edgeDegrees, float backDegrees, float thickness)
     {
-        var edge = edgeDegrees * MathF.Max(0, 1 - MathF.Pow(MathF.Abs(u - 0.5f) / 0.39f, 3));
+        var edge = edgeDegrees * MathF.Max(0, 1 - MathF.Pow(MathF.Abs(u - 0.5f) / 0.42f, 2.6f));
         var lift = thickness * Maths.SmoothStep(0, 0.2f, fromEdge);
         return OnGlobe(u, float.Lerp(edge, backDegrees, MathF.Pow(fromEdge, 2.2f)), Radius + lift);
     }
 
-    private static Color Rim(float fromEdge) => Color.White * Maths.Lerp(0.12f, 1, Maths.SmoothStep(0.15f, 0.5f, fromEdge));
+    private static Color Rim(float fromEdge) => Color.White * Maths.Lerp(0.12f, 1, Maths.SmoothStep(0.1f, 0.42f, fromEdge));
 
     /// <summary>A horse's pupil is a level bar, in an iris that fills nearly the whole eye.</summary>
     private static Color Iris(float u, float v)
     {
         var at = OnGlobe(u, v * 130 - 65, 1).Rotated(Rotations.Roll(24));
         var pupil = Maths.SmoothStep(1.15f, 0.85f, new Vector2(at.X / 0.42f, at.Y / 0.22f).Length());
-        var iris = Color.Lerp(Color.Hex(0x4A2711), Color.Hex(0x120B08), Maths.SmoothStep(0.9f, 0.62f, at.Z - at.Y * 0.2f));
+        var iris = Color.Lerp(Color.Hex(0x38200F), Color.Hex(0x120B08), Maths.SmoothStep(0.9f, 0.62f, at.Z - at.Y * 0.2f));
         return Color.Lerp(iris, Color.Hex(0x050507), pupil);
     }
 }

@@ -6,7 +6,7 @@ namespace Harrowind.Game.Art;
 internal sealed class BootsModel(ModelKit kit, TackSet set)
 {
     private readonly HorseAnatomy anatomy = HorseAnatomy.Current;
-    private readonly int sides = kit.Detail(14, 7);
+    private readonly int sides = kit.Detail(14, 9);
 
     public void Add()
     {
@@ -44,7 +44,7 @@ internal sealed class BootsModel(ModelKit kit, TackSet set)
         Vector3 Shell(float u, float v) => Around(fetlock, float.Lerp(gap, 1 - gap, u),
             float.Lerp(bottom + 0.022f * float.CosPi(u * 2), top, v), 0.004f + 0.007f * SmoothStep(0.5f, 0.35f, MathF.Abs(v - 0.5f))).Position;
         kit.In(TackSet.Hide, set.Cloth).Sheet(sides, kit.Detail(8, 4), inside, Shell);
-        for (var end = 0; end < kit.Detail(2, set.Fleece ? 2 : 0); end++)
+        for (var end = 0; end < 2; end++)
         {
             kit.In(Material.Cloth, set.Fleece ? TackSet.Wool : set.Trim)
                 .Tube(Draping.Sample(sides, u => Shell(u, end)), set.Fleece ? 0.009f : 0.004f, kit.Detail(5, 3), caps: false);
@@ -52,8 +52,8 @@ internal sealed class BootsModel(ModelKit kit, TackSet set)
 
         for (var y = top - 0.04f; y > bottom + 0.04f; y -= 0.066f)
         {
-            var strap = Draping.Sample(kit.Detail(10, 5), t => Around(fetlock, t * 0.62f - 0.2f, y, 0.0145f));
-            kit.In(TackSet.Hide, isShell ? set.Leather : set.Trim).Strap(strap, isShell ? 0.02f : 0.032f, kit.IsNear ? 0.004f : 0);
+            var strap = Draping.Sample(kit.Detail(10, 7), t => Around(fetlock, t * 0.62f - 0.2f, y, 0.0145f));
+            kit.In(TackSet.Hide, isShell ? set.Leather : set.Cloth * 0.68f).Strap(strap, isShell ? 0.02f : 0.03f, kit.IsNear ? 0.004f : 0);
             if (kit.IsNear && isShell)
                 kit.In(Material.Metal, set.Metal).Sphere(strap[^3].Position, 0.005f, 6);
         }

@@ -27,7 +27,7 @@ internal sealed class BridleModel(ModelKit kit, TackSet set)
     }
 
     private StrapPoint[] Lay(float lift, params Vector3[] local) => anatomy.HeadAndNeck.Lay(
-        Draping.Smooth(local.Length * kit.Detail(4, 2), Array.ConvertAll(local, anatomy.Skull.FromLocal)), lift);
+        Draping.Smooth(local.Length * kit.Detail(4, 3), Array.ConvertAll(local, anatomy.Skull.FromLocal)), lift);
 
     private StrapPoint[] Strap(StrapPoint[] path, float width, Color? color = null, float buckleAt = -1)
     {
@@ -42,7 +42,7 @@ internal sealed class BridleModel(ModelKit kit, TackSet set)
     }
 
     /// <summary>Half a ring around the face, from the bridge of the nose to under the jaw.</summary>
-    private StrapPoint[] Ring(float top, float bottom, float lift, float turns = 1) => Draping.Sample(kit.Detail(14, 7), t =>
+    private StrapPoint[] Ring(float top, float bottom, float lift, float turns = 1) => Draping.Sample(kit.Detail(14, 9), t =>
     {
         var (skull, angle) = (anatomy.Skull, t * turns);
         var axis = new Vector3(0, -0.085f, (top + bottom) / 2);

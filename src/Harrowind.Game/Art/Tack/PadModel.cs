@@ -8,10 +8,10 @@ internal static class PadModel
     public static void Add(ModelKit kit, TackSet set, Material cloth)
     {
         var panel = new BackPanel(Rows(set.Pad), _ => Thickness);
-        var segments = kit.Detail(22, 11);
+        var segments = kit.Detail(22, 14);
         kit.OnBothSides(() =>
         {
-            panel.Cover(kit.In(cloth), kit.Detail(14, 7), segments,
+            panel.Cover(kit.In(cloth), kit.Detail(14, 10), segments,
                 place => (new Vector2(place.X + 0.38f, place.Y) / ClothTexture.Metres, Color.White));
             var binding = kit.In(Material.Cloth, set.Fleece ? TackSet.Wool : set.Trim);
             panel.Hem(binding, segments, set.Fleece ? 0.016f : 0.008f, kit.Detail(6, 3), above: set.Fleece ? 0 : -0.003f);

@@ -45,13 +45,13 @@ internal sealed class SaddleModel(ModelKit kit, TackSet set)
 
     private void AddSeat()
     {
-        var segments = kit.Detail(26, 12);
+        var segments = kit.Detail(26, 16);
         kit.In(TackSet.Hide, set.Leather * 0.88f).Sheet(segments, kit.Detail(5, 2), HorseBack.Inside, (u, v) =>
         {
             var rim = Rim.PointAt(u);
             return Deepened(new Vector3(rim.X * v, float.Lerp(SeatLine.Evaluate(rim.Z), rim.Y, v * v), rim.Z));
         });
-        kit.In(TackSet.Hide, set.Leather).Sheet(segments, kit.Detail(8, 3), new Vector3(0, 1.55f, 0.05f), Wall,
+        kit.In(TackSet.Hide, set.Leather).Sheet(segments, kit.Detail(8, 5), new Vector3(0, 1.55f, 0.05f), Wall,
             (u, v) => (default, Color.White * (1 - 0.45f * SmoothStep(0.25f, 0, MathF.Abs(v - 0.45f)) * SmoothStep(0.45f, 0.6f, u))));
         kit.In(TackSet.Hide, set.Browband == Browband.Plain ? Shadowed : set.Trim)
             .Tube(Draping.Sample(segments, u => Deepened(Rim.PointAt(u))), 0.0045f, kit.Detail(5, 3), caps: false);
@@ -81,8 +81,8 @@ internal sealed class SaddleModel(ModelKit kit, TackSet set)
         var front = rows.Max(row => row.Z);
         float Roll(Vector2 place) => SmoothStep(1, 0.3f, ((place - new Vector2(front - 0.07f, 0.26f)) / new Vector2(0.085f, 0.2f)).Length());
         var flap = new BackPanel(rows, place => FlapLift + 0.02f * Roll(place));
-        var segments = kit.Detail(18, 9);
-        flap.Cover(kit.In(TackSet.Hide, set.Leather), kit.Detail(14, 5), segments,
+        var segments = kit.Detail(18, 11);
+        flap.Cover(kit.In(TackSet.Hide, set.Leather), kit.Detail(14, 7), segments,
             place => (default, Color.White * (1 - 0.24f * SmoothStep(0, 0.3f, Roll(place)))));
         flap.Hem(kit.In(TackSet.Hide, Shadowed), segments, 0.007f, kit.Detail(5, 3), above: -0.005f);
         if (!kit.IsNear)
