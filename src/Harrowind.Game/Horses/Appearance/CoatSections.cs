@@ -1,5 +1,6 @@
 using System.Runtime.Intrinsics;
 using Harrowind.Game.Art;
+using Harrowind.Game.Riding;
 
 namespace Harrowind.Game.Horses;
 

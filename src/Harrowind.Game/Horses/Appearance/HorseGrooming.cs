@@ -1,4 +1,5 @@
 using Harrowind.Game.Art;
+using Harrowind.Game.Riding;
 
 namespace Harrowind.Game.Horses;
 

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Harrowind.Engine.Geometry;
+using Harrowind.Engine.Meshes;
+using Harrowind.Game.Art;
+
+namespace Harrowind.Game.Tests.Art;
+
+public sealed class HorseArtTests
+{
+    [Fact]
+    public void A_thinned_sculpture_is_closed_and_faces_outward()
+    {
+        var egg = new Sculpture([new SculptPart("egg", [new SculptShape(a: new(0, 0, 0, 0.1f), b: new(0, 0.1f, 0, 0.05f))], blend: 0)]);
+        var fine = SurfaceMesher.Mesh(egg.Distance, Bounds.Around(Vector3.Zero, new Vector3(0.41f)), 0.01f);
+
+        var (points, corners) = new Decimator(fine, _ => 1).Reduce(300);
+
+        var triangles = corners.Chunk(3).ToList();
+        var edges = triangles.SelectMany(t => new[] { (t[0], t[1]), (t[1], t[2]), (t[2], t[0]) }).ToHashSet();
+        Assert.Equal(300, triangles.Count);
+        Assert.All(edges, edge => Assert.Contains((edge.Item2, edge.Item1), edges));
+        Assert.All(triangles, t => Assert.True(
+            Vector3.Dot(Vector3.Cross(points[t[1]] - points[t[0]], points[t[2]] - points[t[0]]), points[t[0]]) > 0));
+    }
+
+    [Fact]
+    public void Both_levels_of_detail_find_their_own_place_in_the_coat()
+    {
+        var map = CoatMap.Current;
+        foreach (var mesh in new[] { HorseSkin.Current.Near, HorseSkin.Current.Far })
+        {
+            var astray = mesh.Vertices.Where(vertex => HorseEyes.AlmondDistance(vertex.Position) > 0.04f).Count(vertex =>
+            {
+                var pixel = vertex.Uv * CoatMap.Size;
+                var texel = map.Texels[map.TexelOfPixel[(int)pixel.Y * CoatMap.Size + (int)pixel.X]];
+                return Vector3.Distance(texel.Position, vertex.Position) > 0.03f;
+            });
+            Assert.InRange(astray, 0, mesh.VertexCount / 500);
+        }
+    }
+
+    [Fact]
+    public void A_sock_whitens_only_its_own_leg()
+    {
+        var coat = CoatBaker.Bake(new CoatRecipe("Black", null, null, null, new Vector4(0, 0.4f, 0, 0)));
+
+        var white = HorseSkin.Current.Near.Vertices.Where(vertex => vertex.Position.Y > 0.12f && coat.Sample(vertex.Uv).R > 0.6f).ToList();
+
+        Assert.NotEmpty(white);
+        Assert.All(white, vertex => Assert.True(vertex.Position is { X: < 0, Y: < 0.44f, Z: > 0 }));
+    }
+
+    [Fact]
+    public void Every_item_builds_whole_and_stays_on_the_horse()
+    {
+        var wardrobe = HorseWardrobe.Current;
+        var body = HorseAnatomy.Current.Body;
+        var ids = wardrobe.ItemIds.Where(id => !char.IsDigit(id[^1]) || id[^2] == '0').ToList();
+        Assert.All(ids, id => Assert.All(wardrobe.Pieces(id, HorseBuilds.Current.DefaultBreed), piece =>
+        {
+            foreach (var mesh in new Mesh[] { piece.Near, piece.Far })
+            {
+                Assert.True(mesh.VertexCount == 0 || mesh.Skin is not null);
+                Assert.DoesNotContain(mesh.Skin ?? [], weights => weights.Bone0 == (int)HorseBone.Root);
+                Assert.DoesNotContain(mesh.Vertices, vertex => !float.IsFinite(vertex.Normal.X) || !(body.Distance(vertex.Position) < 0.45f));
+            }
+        }));
+    }
+
+    [Fact]
+    public void The_tail_streams_behind_a_galloping_horse_and_settles_when_it_halts()
+    {
+        using var test = new TestWorld();
+        var horse = new Engine.Scenes.SceneObject("Horse");
+        var rig = HorseModel.AddTo(horse).Rig;
+        test.Scene.Add(horse);
+        float Streaming() => rig[HorseBone.TailHair1].Position.Z - rig[HorseBone.TailHair2].Position.Z;
+
+        for (var tick = 0; tick < 120; tick++)
+        {
+            horse.Position += Vector3.UnitZ * 10 / 60;
+            test.Tick();
+        }
+
+        Assert.InRange(Streaming(), 0.2f, 0.3f);
+        test.Run(4);
+        Assert.InRange(Streaming(), -0.04f, 0.04f);
+    }
+}
