@@ -17,7 +17,7 @@ public sealed class HorseBench : IBench
         var (horse, coldMs) = Dress(world, "Bay");
         string[] coats = ["DappleGrey", "Piebald", "Chestnut", "BlanketAppaloosa", "BlueRoan"];
         var nextMs = coats.Select(coat => Dress(world, coat).Milliseconds).Order().ToList();
-        var renderers = horse.FindAllBelow<MeshRenderer>().Where(renderer => renderer.IsRunning).ToList();
+        var renderers = horse.FindAllInTree<MeshRenderer>().Where(renderer => renderer.IsRunning).ToList();
         return new
         {
             coldMs,
