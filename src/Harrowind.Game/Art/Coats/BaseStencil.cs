@@ -29,7 +29,7 @@ public sealed record BaseStencil(CoatPattern Pattern, float Amount, int Variant 
                 + 0.25f * SmoothStep(0.75f, 0.4f, p.Y) - 0.5f * SmoothStep(0.95f, 1.2f, p.Z)),
             CoatPattern.Splashes => Edge(SolidNoise.Ragged(shifted * new Vector3(3, 6.5f, 4.2f)) + Amount - 1
                 - 0.5f * (1 - trunk) - 0.3f * SmoothStep(0.14f, 0.02f, MathF.Abs(p.X)) * SmoothStep(1.3f, 1.5f, p.Y)),
-            CoatPattern.Blanket => Blanket(p, shifted) * (1 - Spots(shifted)),
+            CoatPattern.Blanket => Blanket(p, shifted),
             CoatPattern.Leopard => (1 - Spots(shifted)) * Lerp(Amount, 1, trunk + SolidNoise.Ragged(shifted * 30) - 0.5f),
             CoatPattern.Roan => trunk * Amount * (0.6f + 0.4f * SolidNoise.Ragged(shifted * 7))
                 * (0.8f + 0.4f * SolidNoise.Smooth(shifted * 170)),
@@ -57,15 +57,23 @@ public sealed record BaseStencil(CoatPattern Pattern, float Amount, int Variant 
 
     private float Dapples(Vector3 p, float trunk, float face)
     {
+        const float OnFace = 0.88f;
+        if (trunk == 0 || face == 1)
+            return Amount * OnFace * face;
+
         var (nearest, second, _) = SolidNoise.Cells(Wobbled(p, 21));
         var dapple = SmoothStep(-0.2f, 0.5f, second - nearest) * SmoothStep(0.78f, 0.22f, nearest);
         var bloom = SmoothStep(0.35f, 0.8f, SolidNoise.Smooth(p * 3.3f));
-        return Amount * Lerp(trunk * Clamp01(0.16f + 0.6f * dapple + 0.5f * bloom), 0.88f, face);
+        return Amount * Lerp(trunk * Clamp01(0.16f + 0.6f * dapple + 0.5f * bloom), OnFace, face);
     }
 
     private float Blanket(Vector3 p, Vector3 shifted)
     {
         var reach = ((p - new Vector3(0, 1.55f, -0.6f)) * new Vector3(0.6f, 1.2f, 0.8f)).Length();
-        return SmoothStep(0.05f, -0.05f, reach - Amount + (SolidNoise.Ragged(shifted * 22) - 0.5f) * 0.4f);
+        if (reach > Amount + 0.25f)
+            return 0;
+
+        var fray = (SolidNoise.Ragged(shifted * 22) - 0.5f) * 0.4f;
+        return SmoothStep(0.05f, -0.05f, reach - Amount + fray) * (1 - Spots(shifted));
     }
 }

@@ -57,19 +57,29 @@ public sealed class CoatMap
             return;
 
         var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
-        var isTiny = MathF.Abs(area) < 2;
         for (var y = (int)min.Y; y <= (int)max.Y; y++)
         {
             for (var x = (int)min.X; x <= (int)max.X; x++)
             {
-                var weights = new Vector2(Cross(new Vector2(x, y) - a, c - a), Cross(b - a, new Vector2(x, y) - a)) / area;
-                var isInside = weights.X >= 0 && weights.Y >= 0 && weights.X + weights.Y <= 1;
-                if (TexelOfPixel[y * Size + x] != Empty || !(isInside || isTiny))
-                    continue;
-
-                TexelOfPixel[y * Size + x] = places.Count;
-                places.Add((corner, isInside ? weights : new Vector2(1 / 3f)));
+                var offset = new Vector2(x, y) - a;
+                var weights = new Vector2(Cross(offset, c - a), Cross(b - a, offset)) / area;
+                if (weights.X >= 0 && weights.Y >= 0 && weights.X + weights.Y <= 1)
+                    Claim(x, y, weights);
             }
+        }
+
+        // A sliver may cover no pixel's centre, and still needs a colour.
+        Claim((int)(a.X + 0.5f), (int)(a.Y + 0.5f), Vector2.Zero);
+        Claim((int)(b.X + 0.5f), (int)(b.Y + 0.5f), Vector2.UnitX);
+        Claim((int)(c.X + 0.5f), (int)(c.Y + 0.5f), Vector2.UnitY);
+
+        void Claim(int x, int y, Vector2 weights)
+        {
+            if (TexelOfPixel[y * Size + x] != Empty)
+                return;
+
+            TexelOfPixel[y * Size + x] = places.Count;
+            places.Add((corner, weights));
         }
     }
 

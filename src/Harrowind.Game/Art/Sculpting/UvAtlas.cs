@@ -39,10 +39,10 @@ public sealed class UvAtlas
                 if (chartOfTriangle[t] >= 0 || zones[t].Zone != zones[seed].Zone || (facing < 0.48f && t != seed))
                     continue;
 
-                chartOfTriangle[t] = charts.Count;
-                for (var i = 0; i < 3; i++)
-                    chart.Include(Corner(t, i));
+                if (!chart.TryAdd(Corner(t, 0), Corner(t, 1), Corner(t, 2)))
+                    continue;
 
+                chartOfTriangle[t] = charts.Count;
                 neighbours[t].ForEach(open.Push);
             }
 
@@ -96,6 +96,9 @@ public sealed class UvAtlas
 
     private sealed class Chart(int axis, float density)
     {
+        private const float CellMetres = 0.008f;
+
+        private readonly Dictionary<(int, int), float> depths = [];
         private Vector2 min = new(float.MaxValue);
         private Vector2 max = new(float.MinValue);
 
@@ -103,7 +106,25 @@ public sealed class UvAtlas
         public Vector2 Corner { get; set; }
         public float Scale { get; set; }
 
-        public void Include(Vector3 point) => (min, max) = (Vector2.Min(min, Flat(point)), Vector2.Max(max, Flat(point)));
+        /// <summary>Refuses a triangle that would lie in front of or behind one that the chart already has.</summary>
+        public bool TryAdd(Vector3 a, Vector3 b, Vector3 c)
+        {
+            var steps = 1 + (int)(MathF.Max(Vector3.Distance(a, b), Vector3.Distance(a, c)) / CellMetres);
+            var samples = (
+                from i in Enumerable.Range(0, steps + 1)
+                from j in Enumerable.Range(0, steps + 1 - i)
+                let point = a + (b - a) * i / steps + (c - a) * j / steps
+                let cell = Flat(point) / density / CellMetres
+                select (Cell: ((int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y)), Depth: point[axis])).ToList();
+            if (samples.Any(at => MathF.Abs(depths.GetValueOrDefault(at.Cell, at.Depth) - at.Depth) > CellMetres * 3))
+                return false;
+
+            samples.ForEach(at => depths[at.Cell] = at.Depth);
+            foreach (var point in (ReadOnlySpan<Vector3>)[a, b, c])
+                (min, max) = (Vector2.Min(min, Flat(point)), Vector2.Max(max, Flat(point)));
+
+            return true;
+        }
 
         public Vector2 Uv(Vector3 point) => Corner + (Flat(point) - min) * Scale;
 

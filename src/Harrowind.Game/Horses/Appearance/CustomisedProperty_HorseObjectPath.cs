@@ -108,9 +108,7 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
 
         // An older look held one item for all disciplines.
         ItemId = itemId;
-        var madeFor = HorseAccessoryManager.DisciplinesOf(itemId);
-        foreach (var discipline in Enum.GetValues<OutfitType>().Where(each => HorseDiscipline.IsDisciplineAsset(madeFor, each)))
-            chosen[discipline] = itemId;
+        chosen = ForEveryDiscipline(itemId);
     }
 
     private string Chosen(OutfitType discipline) => chosen?.GetValueOrDefault(discipline) ?? "";

@@ -138,15 +138,6 @@ public sealed class HorseAppearance : Component
     public JsonObject GetAppearanceDataJSON() =>
         new(AllProperties.Select(slot => KeyValuePair.Create(slot.Name, (JsonNode?)slot.AsJSONSerializable())));
 
-    /// <summary>False when the save fails, or the horse is gone or is not the player's.</summary>
-    public AsyncResult<bool> SaveProperties()
-    {
-        var horse = Horse;
-        return horse.IsPlayers
-            ? CustomisationStore.SaveHorse(horse.InstanceId!, () => this.IsAlive() && Horse.InstanceId == horse.InstanceId ? GetAppearanceDataJSON() : null)
-            : AsyncResult<bool>.AlreadyCompleted(false);
-    }
-
     public void ToggleHorseAccessoriesVisibility(bool visible)
     {
         accessories.Active = visible;
@@ -181,15 +172,8 @@ public sealed class HorseAppearance : Component
             return Apply([HorseCoat, Mane, Tail], SelectedOutfitType = discipline());
         }
 
-        var stored = horse.IsPlayers ? CustomisationStore.LookOf(horse.InstanceId) : null;
-        Read(stored);
-        var shown = Apply(AllProperties, SelectedOutfitType = discipline());
-        if (stored is not null || !horse.IsPlayers)
-            return shown;
-
-        var saved = new AsyncResult<bool>();
-        shown.OnComplete(_ => SaveProperties().OnComplete(_ => saved.Complete(this.IsAlive())));
-        return saved;
+        Read(null);
+        return Apply(AllProperties, SelectedOutfitType = discipline());
     }
 
     private void Read(JsonObject? look)
