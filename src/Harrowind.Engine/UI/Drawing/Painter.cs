@@ -117,8 +117,8 @@ public sealed class Painter
         Textured(sprite.Sheet, null, sprite.Uv, shape with { Whole = whole }, tint);
     }
 
-    internal void Picture(IImage texture, PictureShape shape, Color tint) =>
-        Textured(null, texture, new Rect(0, 0, 1, 1), shape with { Shown = Snapped(shape.Shown) }, tint);
+    internal void Picture(IImage texture, Rect uv, PictureShape shape, Color tint) =>
+        Textured(null, texture, uv, shape with { Shown = Snapped(shape.Shown) }, tint);
 
     /// <summary>One glyph with its pen on the baseline. Text at rest sits on whole pixel rows, which keeps it crisp.</summary>
     internal void Glyph(Font font, ushort glyph, Vector2 pen, float size, float spread, Color color)

@@ -41,11 +41,14 @@ public class Image(IImage? texture = null) : Graphic
 {
     public IImage? Texture { get; set; } = texture;
 
+    /// <summary>The part of the texture that is shown.</summary>
+    public Rect Uv { get; set; } = new(0, 0, 1, 1);
+
     protected internal override void Draw(Painter painter)
     {
         base.Draw(painter);
         if (Texture is not null)
-            painter.Picture(Texture, ShapeFor(new Vector2(Texture.Width, Texture.Height)), Tint ?? Color.White);
+            painter.Picture(Texture, Uv, ShapeFor(new Vector2(Texture.Width, Texture.Height)), Tint ?? Color.White);
     }
 }
 

@@ -7,7 +7,7 @@ public static class SceneTable
 
     public static IReadOnlyList<SceneData> All { get; } =
     [
-        new(SceneName.Splash, "SCN_Splash", () => new SceneObject("Splash")),
+        new(SceneName.Splash, "SCN_Splash", UISplashScreen.BuildScene),
         new(SceneName.Empty, "SCN_Empty", () => new SceneObject("Empty")),
         new(SceneName.Structure, "SCN_Structure", () => new SceneObject("Structure")),
     ];

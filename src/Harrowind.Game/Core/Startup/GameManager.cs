@@ -124,6 +124,9 @@ public sealed class GameManager : Singleton<GameManager>
     private IEnumerator<Wait> InitializeAllManagers()
     {
         starting = true;
+        while (!UiShowLogo.IsOver)
+            yield return Wait.Frame;
+
         yield return Wait.For(managers.Create(GameOptions.Current.Managers));
         yield return Wait.For(managers.Init());
         Log.Info($"Manager initialisation complete Time stamp : {Time.Elapsed}");

@@ -12,6 +12,8 @@ public static class GameStart
         World.Current.Get<LogFile>();
         MDebug.SetLogLevel(options.Development ? MDebug.LogLevel.All : MDebug.LogLevel.None);
         Log.Info("<color=green>Starting Game</color>");
+        UiShowLogo.Show();
         SceneSet.Current.Persistent.Host(new GameManager { SceneToLoadFromEditor = firstScene });
+        UiShowLogo.MarkComplete();
     }
 }

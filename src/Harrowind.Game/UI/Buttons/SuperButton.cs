@@ -86,14 +86,15 @@ public class SuperButton : Button
     protected override void OnStateChanged()
     {
         if (Look is not null)
-            Background = Look.For(this);
+            Background = Interactable ? Look.For(this) : Look.Idle with { Shadow = default };
     }
 
     protected override void OnInteractableChanged()
     {
+        OnStateChanged();
         Audio.OnSetButtonInteractable(Interactable);
         if (DimsWhenDisabled)
-            (Alpha, Greyed) = (Interactable ? 1 : DisabledAlpha, !Interactable);
+            Alpha = Interactable ? 1 : DisabledAlpha;
     }
 
     private static void LockFor(float seconds) => World.Current.Get<ButtonLock>().CooldownEndTime = Time.Unscaled + seconds;

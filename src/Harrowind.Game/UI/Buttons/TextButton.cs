@@ -7,7 +7,7 @@ public class TextButton : SuperButton
     {
         Name = text.ToString();
         Layout = Layout.Row(8, Align.Centre);
-        this.Height(Theme.ControlHeight).MinWidth(120).Pad(20, 2);
+        this.Height(Theme.ControlHeight).MinWidth(120).Pad(icon is null ? 20 : 14, 2, icon is null ? 20 : 16, 2);
         if (icon is not null)
             Add(new Icon(icon, 22));
 

@@ -17,7 +17,7 @@ public sealed class UISplashScreen : Widget
     protected override Widget Build() => new Stack
     {
         new Illustration("art/loading.svg") { Fit = Fit.Cover, Opaque = true }.Blocking(),
-        new Illustration("art/logo.svg").Size(520, 260).Float(Anchor.TopLeft, 56, 48),
+        new Illustration("art/logo.svg").Size(520, 260).Float(Anchor.TopLeft, 56, 28),
         progress.With(column => column.Add([progressText, bar])).Width(480).Margin(48).At(Anchor.Bottom),
     }.Ink(Theme.Cream);
 

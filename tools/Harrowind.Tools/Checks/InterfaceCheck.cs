@@ -1,0 +1,35 @@
+using Harrowind.Engine.UI;
+
+namespace Harrowind.Tools.Checks;
+
+/// <summary>
+/// Every picture can be drawn, every tip and inline icon exists, and every panel and popup layout can be built, which
+/// logs an error for each icon that it names in vain and for each id that is taken twice.
+/// </summary>
+public sealed class InterfaceCheck : IContentCheck
+{
+    public IEnumerable<ContentProblem> Check(ContentLibrary content)
+    {
+        foreach (var path in content.List(VectorPicture.IconFolder).Concat(content.List("art", "*.svg")))
+        {
+            if (VectorPicture.Load(path)?.Size is not { X: > 0, Y: > 0 })
+                yield return new ContentProblem(path, "viewBox", "the picture has no size");
+        }
+
+        var tips = content.Read<LoadingTips>(LoadingTips.Path);
+        foreach (var tip in tips.RandomTipList.Concat(tips.PVPTipList).Where(tip => !LocManager.TryParseId(tip, out _)))
+            yield return new ContentProblem(LoadingTips.Path, tip, "there is no such text");
+
+        foreach (var language in LocManager.AvailableLanguages)
+        {
+            foreach (var id in Enum.GetValues<LocIDs>().Where(id => id != LocIDs.None))
+                Markup.Strip(LocManager.Instance.Get(id, language));
+        }
+
+        var manager = SceneSet.Current.Persistent.Host(new PanelManager());
+        manager.StartRoutine(manager.Init());
+        var layouts = PanelManager.Get<PNL_Popups>().Queue.Layouts.GroupBy(layout => layout.PopupId);
+        foreach (var shared in layouts.Where(group => group.Count() > 1))
+            yield return new ContentProblem("popups", shared.Key.ToString(), "two layouts have this id");
+    }
+}
