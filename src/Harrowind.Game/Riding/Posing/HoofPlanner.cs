@@ -1,0 +1,80 @@
+namespace Harrowind.Game.Riding;
+
+/// <summary>
+/// Keeps each hoof where it was put down, whatever the clips and their blends ask of it afterwards. The difference is
+/// made up in the air; a horse at rest makes it up by stepping square, one hoof at a time.
+/// </summary>
+internal sealed class HoofPlanner(SceneObject model)
+{
+    private const float MostDrift = 0.4f;
+    private const float TeleportMetres = 1.5f;
+    private const float DriftAtRest = 0.05f;
+    private const float DriftLag = 0.06f;
+    private const float StepSeconds = 0.3f;
+    private const float StepHeight = 0.06f;
+    private const float StepPitch = 40;
+
+    private readonly Vector3?[] anchors = new Vector3?[Legs.Count];
+    private readonly Vector3[] drifts = new Vector3[Legs.Count];
+    private Vector3 lastPosition;
+    private Leg? stepping;
+    private float stepped;
+
+    /// <summary>Forgets where the hooves stood, because the horse has been put somewhere else.</summary>
+    public void Release()
+    {
+        Array.Clear(anchors);
+        Array.Clear(drifts);
+        stepping = null;
+    }
+
+    public void Plan(ref HorsePose pose, float seconds)
+    {
+        var moved = Vector3.Distance(lastPosition, model.Position);
+        lastPosition = model.Position;
+        if (moved > TeleportMetres)
+            Release();
+
+        Matrix4x4.Invert(model.WorldMatrix, out var toModel);
+        foreach (var leg in Legs.All)
+        {
+            ref var hoof = ref pose[leg];
+            if (stepping == leg)
+                Step(leg, ref hoof, seconds);
+            else if (hoof.IsGrounded)
+                Hold(leg, ref hoof, toModel, atRest: seconds > 0 && moved < 1e-4f);
+            else
+                Swing(leg, ref hoof, seconds);
+        }
+    }
+
+    private void Hold(Leg leg, ref HoofPose hoof, in Matrix4x4 toModel, bool atRest)
+    {
+        ref var drift = ref drifts[(int)leg];
+        var wanted = leg.Home() + hoof.Offset;
+        if (anchors[(int)leg] is { } anchor)
+            drift = Vectors.MoveTowards(default, (Vector3.Transform(anchor, toModel) - wanted).Flat(), MostDrift);
+
+        anchors[(int)leg] = model.ToWorldPoint(wanted + drift);
+        hoof.Offset += drift;
+        if (atRest && stepping is null && drift.Length() > DriftAtRest)
+            (stepping, stepped) = (leg, 0);
+    }
+
+    private void Swing(Leg leg, ref HoofPose hoof, float seconds)
+    {
+        anchors[(int)leg] = null;
+        drifts[(int)leg] *= 1 - Maths.Damping(DriftLag, seconds);
+        hoof.Offset += drifts[(int)leg];
+    }
+
+    private void Step(Leg leg, ref HoofPose hoof, float seconds)
+    {
+        stepped = MathF.Min(1, stepped + seconds / StepSeconds);
+        var lift = MathF.Sin(MathF.PI * stepped);
+        hoof.Offset += drifts[(int)leg] * (1 - Ease.InOut.Apply(stepped)) + Vector3.UnitY * StepHeight * lift;
+        hoof.Pitch += StepPitch * lift;
+        if (stepped >= 1)
+            (anchors[(int)leg], drifts[(int)leg], stepping) = (null, default, null);
+    }
+}
