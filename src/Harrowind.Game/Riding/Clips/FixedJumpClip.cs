@@ -64,9 +64,9 @@ public readonly record struct FixedJumpPath(int Hops, float HopDrop, float Secon
         {
             var flown = HopLength * (JumpPose.ForeLands - JumpPose.ForeLeaves) / PhasePerHop;
             var distance = flown + JumpPose.ForeLandsAt - JumpPose.ForeLeavesAt;
-            return new JumpTrajectory(
-                new Quadratic(-4 * HopHeight / (distance * distance), 4 * HopHeight / distance, 0),
-                distance, HopSeconds / PhasePerHop, JumpPose.ForeLeaves, JumpPose.HindsLeave, JumpPose.ForeLands);
+            var timing = new JumpTrajectory(
+                default, 0, HopSeconds / PhasePerHop, JumpPose.ForeLeaves, JumpPose.HindsLeave, JumpPose.ForeLands);
+            return timing.Shaped(distance, HopHeight);
         }
     }
 

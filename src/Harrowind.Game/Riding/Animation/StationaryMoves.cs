@@ -1,0 +1,39 @@
+namespace Harrowind.Game.Riding;
+
+/// <summary>Times the dressage movements that are made on the spot, during which the rider's input is set aside.</summary>
+internal sealed class StationaryMoves(HorseAnimation animation)
+{
+    private double? endsAt;
+
+    public void Step()
+    {
+        var horse = animation.Movement;
+        if (endsAt is null && horse.PerformingDressageMove)
+            Begin(horse);
+        else if (Time.Elapsed >= endsAt)
+            End(horse);
+    }
+
+    private void Begin(HorseMovement horse)
+    {
+        var moves = horse.Settings.StationaryDressageAnimations;
+        for (var i = moves.Count - 1; i >= 0 && endsAt is null; i--)
+        {
+            if (moves[i].DressageMove != horse.CurrentGait)
+                continue;
+
+            endsAt = Time.Elapsed + moves[i].AnimationTime;
+            horse.ToggleInputEnabled(false);
+            EventManager.FireEvent(
+                animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED, horse.CurrentGait, moves[i].ShowCinematicCamera);
+        }
+    }
+
+    private void End(HorseMovement horse)
+    {
+        endsAt = null;
+        horse.ToggleInputEnabled(!horse.Automatic.AIModeEnabled);
+        horse.CurrentGait = HorseGait.Stationary;
+        EventManager.FireEvent(animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_FINISHED, HorseGait.Stationary);
+    }
+}
