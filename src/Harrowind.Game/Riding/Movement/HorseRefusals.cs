@@ -22,8 +22,14 @@ public sealed class HorseRefusals(HorseMovement horse)
 
     public void Refusal(Jump refusedJump, RefusalReason reason)
     {
-        if (!Refusing)
-            sequence = horse.StartRoutine(Refuse(refusedJump, reason));
+        if (Refusing)
+            return;
+
+        sequence = horse.StartRoutine(Refuse(refusedJump, reason));
+
+        // The refusal's own result may already have ended the run.
+        if (!horse.HorseController.IsRidden)
+            Cancel();
     }
 
     /// <summary>Riding is over: a refusal under way goes no further, and leaves the screen clear.</summary>

@@ -1,0 +1,122 @@
+using Harrowind.Game.Art;
+
+namespace Harrowind.Game.Riding;
+
+/// <summary>The root of a horse in any scene: its parts, and its binding to a course while it is ridden.</summary>
+public sealed class HorseController : Component
+{
+    private const float StartGraceSeconds = 3;
+
+    private HorseController(SceneObject root)
+    {
+        root.Add(this);
+        Mesh = root.Add(new SceneObject("Mesh"));
+        CameraTarget = root.Add(new SceneObject("CameraTarget") { LocalPosition = new Vector3(0, 1.9f, 0) });
+        Rig = HorseRig.AddTo(Mesh);
+        Movement = root.Add(new HorseMovement(this, Mesh));
+        Animation = Mesh.Add(new HorseAnimation(this, Rig, Mesh.Add(new Animator<HorsePose>())));
+        Collider = root.Add(new HorseCollider(this, Rig));
+    }
+
+    /// <summary>Carries the model, and tilts with the ground while the root stays level.</summary>
+    public SceneObject Mesh { get; }
+
+    public SceneObject CameraTarget { get; }
+    public HorseRig Rig { get; }
+    public HorseMovement Movement { get; }
+    public HorseAnimation Animation { get; }
+    public HorseCollider Collider { get; }
+
+    /// <summary>The stats that it rides with.</summary>
+    public HorseStats HorseStats { get; private set; }
+
+    /// <summary>Between the start and the finish of an event or a free ride.</summary>
+    public bool IsRidden { get; private set; }
+
+    public bool InDressage { get; private set; }
+
+    /// <summary>The jumping course that it is on.</summary>
+    public CourseObstacles? Obstacles { get; private set; }
+
+    /// <summary>The horse template: a dormant tree, whose root is the result's owner.</summary>
+    public static HorseController Create(string name = "Horse") => new(new SceneObject(name));
+
+    /// <summary>Readies the horse, once it is in a scene. It may be called again for another horse.</summary>
+    public void Initialise(HorseStats stats)
+    {
+        HorseStats = stats;
+        Movement.Initialise();
+        Animation.Initialise();
+    }
+
+    /// <summary>Starts a ride with no course.</summary>
+    /// <param name="withInput">False while a replay is watched.</param>
+    public void StartEvent(bool withInput = true) => Begin(isDressage: false, withInput);
+
+    public void StartEvent(CourseObstacles course, bool withInput = true)
+    {
+        Begin(isDressage: false, withInput);
+        Obstacles = course;
+        Movement.Course.SetCoursePath(course.CoursePath);
+        Movement.SetTargetGaitSpeed(HorseGait.Canter, snapToSpeed: true);
+        Movement.DelayNoInputSlowdown(StartGraceSeconds);
+        Movement.PerfectLine.PerfectLineTrackingEnabled = true;
+        course.Start(Movement);
+    }
+
+    public void StartDressage(HorseMovementPath path, bool withInput = true)
+    {
+        Begin(isDressage: true, withInput);
+        Movement.Course.SetCoursePath(path);
+        Movement.SetTargetGaitSpeed(HorseGait.Stationary, snapToSpeed: true);
+    }
+
+    public void FinishEvent()
+    {
+        (IsRidden, InDressage, Obstacles) = (false, false, null);
+        ClearHorseInput();
+        Movement.Refusals.Cancel();
+        Movement.Course.SetCoursePath(null);
+        Movement.Steering.Straighten();
+        Movement.Boundaries.BoundaryDetectionEnabled = false;
+        Movement.PerfectLine.PerfectLineTrackingEnabled = false;
+        Movement.SetControlMode(HorseControlMode.Normal);
+    }
+
+    public void InitialiseHorseInput(bool isDressage)
+    {
+        ClearHorseInput();
+        Owner.Add(new HorseInput_SpeedButtons());
+        Owner.Add(new HorseInput_TouchJoystick());
+        Owner.Add<HorseInput>(isDressage ? new HorseInput_DressageButtons() : new HorseInput_JumpingButtons());
+        Owner.Add(new HorseInput_KeyboardControls());
+    }
+
+    public T? GetHorseInput<T>() where T : HorseInput => Owner.Find<T>();
+
+    public void ClearHorseInput()
+    {
+        while (GetHorseInput<HorseInput>() is { } input)
+            input.DestroyNow();
+    }
+
+    public void SnapToMarker(CourseMarker marker) => SnapTo(marker.Owner.Position, marker.Owner.Yaw);
+
+    public void SnapTo(Vector3 position, float yaw)
+    {
+        (Owner.Position, Owner.Yaw) = (position, yaw);
+        Animation.ReleaseHooves();
+    }
+
+    private void Begin(bool isDressage, bool withInput)
+    {
+        (IsRidden, InDressage, Movement.RunTime) = (true, isDressage, 0);
+        if (withInput)
+            InitialiseHorseInput(isDressage);
+
+        var settings = Movement.Settings;
+        Movement.Boundaries.BoundaryDetectionEnabled = true;
+        Movement.SetDeceleration(isDressage ? settings.DressageDeceleration : settings.Deceleration);
+        Movement.Steering.ClampTurnRateStrength = isDressage ? settings.DressageTurnRateClampAmount : 1;
+    }
+}

@@ -1,0 +1,71 @@
+namespace Harrowind.Game.Riding;
+
+/// <summary>One way for the rider to ask things of a horse. It is added to the horse for the length of a ride.</summary>
+public abstract class HorseInput : Component
+{
+    protected HorseController Horse => field ??= Owner.Get<HorseController>();
+    protected HorseMovement Movement => Horse.Movement;
+    protected HorseInputSettings Settings => Movement.InputSettings;
+    protected static bool Paused => Time.Delta <= 0;
+
+    /// <summary>Before the movement, so that a key acts in the tick in which it is pressed.</summary>
+    protected override int UpdateOrder => -10;
+}
+
+/// <summary>The button, or key, that jumps or changes the dressage move.</summary>
+public abstract class HorseInput_ActionButton : HorseInput
+{
+    /// <summary>Locked by the screen, as while the tutorial explains something.</summary>
+    public bool Locked { get; set; }
+
+    public virtual bool IsAvailable => !Locked && !Paused;
+
+    public void Press()
+    {
+        if (IsAvailable)
+            Act();
+    }
+
+    protected abstract void Act();
+}
+
+public sealed class HorseInput_JumpingButtons : HorseInput_ActionButton
+{
+    private double wantedUntil = double.NegativeInfinity;
+
+    public override bool IsAvailable => base.IsAvailable && !Movement.Jumping.JumpButtonLocked;
+
+    protected override void Act()
+    {
+        // In a combination the next jump is due almost as the last one ends, and a shade early must not be lost.
+        if (Movement.InAir)
+            wantedUntil = Time.Elapsed + Settings.JumpBufferTime;
+        else
+            Movement.Jumping.Jump();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Time.Elapsed <= wantedUntil && !Movement.InAir && IsAvailable)
+        {
+            wantedUntil = double.NegativeInfinity;
+            Movement.Jumping.Jump();
+        }
+
+        if (Horse.GetHorseInput<HorseInput_SpeedButtons>() is not { } buttons)
+            return;
+
+        if (buttons.SpeedUp.Held)
+            Movement.SpeedUpGradual(1, userInput: true);
+
+        if (buttons.SlowDown.Held)
+            Movement.SpeedUpGradual(-1, userInput: true);
+    }
+}
+
+public sealed class HorseInput_DressageButtons : HorseInput_ActionButton
+{
+    public event Action? ChangeDressageMove;
+
+    protected override void Act() => ChangeDressageMove?.Invoke();
+}

@@ -1,0 +1,115 @@
+using Harrowind.Engine.UI;
+
+namespace Harrowind.Game.Riding;
+
+/// <summary>
+/// The reins in the mouse: press on the left half of the screen and drag. Positions are in window pixels, for the
+/// riding screen to draw from.
+/// </summary>
+public sealed class HorseInput_TouchJoystick : HorseInput
+{
+    private const float InterfaceHeight = 720;
+
+    private static readonly Vector2 FixedPlace = new(0.16f, 0.76f);
+
+    private Vector2? grabbedAt;
+
+    public static bool SpeedControlEnabled => Preferences.Current.GetInt(PlayerPrefKeys.SpeedControlThroughReins, 1) == 0;
+    public static bool ThumbstickVisualsEnabled => Preferences.Current.GetInt(PlayerPrefKeys.UseJoystickStyleReins) == 1;
+    public static bool JoystickPositionFixed => Preferences.Current.GetInt(PlayerPrefKeys.JoystickFixedPosition) == 1;
+
+    public bool ControlModeNeedsJoystick =>
+        Movement.ControlMode >= HorseControlMode.Normal || (Movement.ControlMode == HorseControlMode.Casual && SpeedControlEnabled);
+
+    /// <summary>The mouse, and not the keyboard, was the last to ride.</summary>
+    public bool InUse { get; private set; }
+
+    public bool IsHeld { get; private set; }
+    public bool AlwaysVisible { get; set; }
+
+    /// <summary>Off, the reins stay at their fixed place.</summary>
+    public bool CanMoveJoystick { get; set; } = true;
+
+    /// <summary>The tutorial waits for the first touch of the reins, by mouse or key.</summary>
+    public bool ShouldSkipFTUEWithReins { get; set; }
+
+    public bool IsVisible => !Paused && (IsHeld || AlwaysVisible || (JoystickPositionFixed && ControlModeNeedsJoystick));
+    public Vector2 Centre => grabbedAt ?? FixedPlace * World.Current.Window.Size;
+    public Vector2 Handle => IsHeld ? Centre + Pull * Radius : Centre;
+    public float Radius => Settings.JoystickMaxDistance * World.Current.Window.Size.Y / InterfaceHeight;
+
+    private Vector2 Pull => (Mouse.Position - Centre) / MathF.Max(Radius, Vector2.Distance(Mouse.Position, Centre));
+
+    public void ResetToFixedPosition() => grabbedAt = null;
+
+    internal void HandOverToKeys(bool steering)
+    {
+        InUse = IsHeld;
+        if (steering)
+            TouchReins();
+    }
+
+    protected override void OnEnable() => EventManager.RegisterEvent(EventID.FTUE_DIALOGUE_NEXT, OnDialogueNext);
+
+    protected override void OnDisable()
+    {
+        EventManager.DeregisterEvent(EventID.FTUE_DIALOGUE_NEXT, OnDialogueNext);
+        Movement.NoInputSlowdownActive = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Paused)
+            return;
+
+        if (IsHeld && Mouse.IsDown() && ControlModeNeedsJoystick)
+            Ride();
+        else if (IsHeld)
+            LetGo();
+        else if (Mouse.WasPressed() && Mouse.Position.X < World.Current.Window.Size.X / 2 && ControlModeNeedsJoystick)
+            TakeUp();
+
+        Movement.NoInputSlowdownActive = InUse && !IsHeld;
+    }
+
+    private static float Response(float pull, float exponent) => MathF.CopySign(MathF.Pow(MathF.Abs(pull), exponent), pull);
+
+    private void TakeUp()
+    {
+        if (Canvas.Current.IsPointerOverUI)
+            return;
+
+        (IsHeld, InUse) = (true, true);
+        grabbedAt = CanMoveJoystick && !JoystickPositionFixed ? Mouse.Position : null;
+        TouchReins();
+    }
+
+    private void LetGo()
+    {
+        IsHeld = false;
+        Movement.Steering.Turn(0, userInput: true);
+    }
+
+    private void Ride()
+    {
+        if (Pull.Length() * Settings.JoystickMaxDistance < Settings.TouchJoystickDeadzone)
+            return;
+
+        if (Movement.ControlMode >= HorseControlMode.Normal)
+            Movement.Steering.Turn(Response(Pull.X, Settings.TouchJoystickTurnSensitivity), userInput: true);
+
+        if (SpeedControlEnabled)
+            Movement.SpeedUpGradual(Response(-Pull.Y, Settings.TouchJoystickSpeedSensitivity), userInput: true);
+    }
+
+    private void TouchReins()
+    {
+        if (!ShouldSkipFTUEWithReins)
+            return;
+
+        ShouldSkipFTUEWithReins = false;
+        EventManager.FireEvent(this, EventID.FTUE_DIALOGUE_NEXT);
+    }
+
+    private void OnDialogueNext(object? sender, object?[] data) => ShouldSkipFTUEWithReins = false;
+}
