@@ -12,17 +12,18 @@ public sealed class HorseController : Component
         root.Add(this);
         Mesh = root.Add(new SceneObject("Mesh"));
         CameraTarget = root.Add(new SceneObject("CameraTarget") { LocalPosition = new Vector3(0, 1.9f, 0) });
-        Rig = HorseRig.AddTo(Mesh);
+        Model = HorseModel.AddTo(Mesh);
         Movement = root.Add(new HorseMovement(this, Mesh));
         Animation = Mesh.Add(new HorseAnimation(this, Rig, Mesh.Add(new Animator<HorsePose>())));
-        Collider = root.Add(new HorseCollider(this, Rig));
+        Collider = root.Add(new HorseCollider(this, Model));
     }
 
     /// <summary>Carries the model, and tilts with the ground while the root stays level.</summary>
     public SceneObject Mesh { get; }
 
     public SceneObject CameraTarget { get; }
-    public HorseRig Rig { get; }
+    public HorseModel Model { get; }
+    public HorseRig Rig => Model.Rig;
     public HorseMovement Movement { get; }
     public HorseAnimation Animation { get; }
     public HorseCollider Collider { get; }

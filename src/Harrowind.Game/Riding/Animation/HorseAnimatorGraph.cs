@@ -55,7 +55,7 @@ internal static class HorseAnimatorGraph
     private static void AddMishaps(HorseAnimation horse, AnimatorLayer body, AnimatorLayer overlay)
     {
         var refusal = body.Add(HorseStates.Refusal, new RefusalClip(horse)).With(
-            new SMB_SetIntegerParameter(State, (int)MotionState.Standing), new SMB_SetBoolParameter(Falling, false));
+            new SMB_SetIntegerParameter(HorseParameters.State, (int)MotionState.Standing), new SMB_SetBoolParameter(Falling, false));
         body.FromAnyState.Insert(0, new Transition(refusal, 0.18f) { Trigger = Refusal, BlendsMotion = false });
         refusal.Add(new Transition(body[HorseStates.Idle], 0.3f) { ExitTime = 1 });
 

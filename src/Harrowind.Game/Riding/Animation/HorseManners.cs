@@ -84,7 +84,7 @@ public sealed class HorseManners(Animator animator, AnimatorSet both)
 
     public void ResyncIdle()
     {
-        both.SetInteger(State, (int)MotionState.Standing);
+        both.SetInteger(HorseParameters.State, (int)MotionState.Standing);
         both.PlayAnimation(HorseStates.Idle);
     }
 

@@ -22,7 +22,7 @@ public sealed class HoofCollider(HorseController horse, Leg leg, HorseBodyPart b
     {
         var struck = TouchingGround && liftedFor >= ReleaseGroundTime;
         liftedFor = TouchingGround ? 0 : liftedFor + Time.Delta;
-        if (struck && horse.Movement.Initialised)
+        if (struck && horse.Movement.Initialised && !PanelManager.IsScreenEnabled(PanelID.Loading))
             Strike(horse.Movement);
     }
 

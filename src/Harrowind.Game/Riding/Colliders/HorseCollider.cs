@@ -11,13 +11,15 @@ public sealed class HorseCollider : Component
     private readonly Dictionary<Collider, HorseBodyPart> parts = [];
     private readonly List<HoofCollider> hooves = [];
     private readonly List<Hit> hits = [];
-    private readonly HorseRig rig;
+    private readonly HorseModel model;
     private readonly SphereCollider nose;
     private readonly float noseRadius;
 
-    public HorseCollider(HorseController horse, HorseRig rig)
+    public HorseCollider(HorseController horse, HorseModel model)
     {
-        this.rig = rig;
+        this.model = model;
+        var fullBody = model.Owner.Add(new SceneObject("Full Body Collider") { Layer = GameLayers.HorseFullBody, Active = false });
+        FullBodyCollider = fullBody.Add(new MeshCollider());
         foreach (var shape in BodyShape.All)
             AddPart(shape, horse);
 
@@ -27,13 +29,28 @@ public sealed class HorseCollider : Component
 
     public IReadOnlyDictionary<Collider, HorseBodyPart> ColliderBodyParts => parts;
     public IReadOnlyList<HoofCollider> HoofColliders => hooves;
+    public MeshCollider FullBodyCollider { get; }
     public SceneObject Head => GetCollider(HorseBodyPart.Head).Owner;
-    public SceneObject Centre => rig[HorseMarker.Centre];
+    public SceneObject Centre => model.Rig[HorseMarker.Centre];
 
     /// <summary>The collider of one part. Its object stands at the middle of that part.</summary>
     public Collider GetCollider(HorseBodyPart part) => parts.First(pair => pair.Value == part).Key;
 
     public HorseBodyPart GetBodyPart(Collider collider) => parts.GetValueOrDefault(collider);
+
+    /// <summary>Switches on a collider that is the skin itself, as it is posed at this moment.</summary>
+    public void SetFullBodyColliderEnabled(bool enabled)
+    {
+        var (holder, skin) = (FullBodyCollider.Owner, model.Body.Mesh);
+        if (enabled)
+        {
+            Matrix4x4.Invert(holder.WorldMatrix, out var toHolder);
+            var posed = skin.Vertices.Select((vertex, i) => model.Palette.ToWorldPoint(vertex.Position, skin.Skin![i]));
+            FullBodyCollider.SetTriangles([.. posed.Select(point => Vector3.Transform(point, toHolder))], skin.Indices);
+        }
+
+        holder.Active = enabled;
+    }
 
     /// <summary>A bigger nose, so that a treat need only be brought near.</summary>
     public void ToggleEatDetectionNoseSize(bool enabled) => nose.Radius = enabled ? EatDetectionNoseRadius : noseRadius;
@@ -71,7 +88,7 @@ public sealed class HorseCollider : Component
             ? new SphereCollider(shape.FromRadius)
             : new CapsuleCollider(shape.FromOnBone - middle, shape.ToOnBone - middle, shape.FromRadius, shape.ToRadius);
         collider.IsTrigger = true;
-        parts.Add(rig[shape.Bone].Add(holder).Add(collider), shape.Part);
+        parts.Add(model.Rig[shape.Bone].Add(holder).Add(collider), shape.Part);
         foreach (var leg in Legs.All)
         {
             if (leg.HoofBone() == shape.Bone)

@@ -6,7 +6,7 @@ public abstract class HorseInput : Component
     protected HorseController Horse => field ??= Owner.Get<HorseController>();
     protected HorseMovement Movement => Horse.Movement;
     protected HorseInputSettings Settings => Movement.InputSettings;
-    protected static bool Paused => Time.Delta <= 0;
+    protected static bool Paused => Time.Delta <= 0 || PanelManager.IsScreenEnabled(PanelID.Pause);
 
     /// <summary>Before the movement, so that a key acts in the tick in which it is pressed.</summary>
     protected override int UpdateOrder => -10;

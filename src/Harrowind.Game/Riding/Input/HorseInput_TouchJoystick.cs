@@ -13,6 +13,7 @@ public sealed class HorseInput_TouchJoystick : HorseInput
     private static readonly Vector2 FixedPlace = new(0.16f, 0.76f);
 
     private Vector2? grabbedAt;
+    private bool tutorialAwaitsReins;
 
     public static bool SpeedControlEnabled => Preferences.Current.GetInt(PlayerPrefKeys.SpeedControlThroughReins, 1) == 0;
     public static bool ThumbstickVisualsEnabled => Preferences.Current.GetInt(PlayerPrefKeys.UseJoystickStyleReins) == 1;
@@ -30,9 +31,6 @@ public sealed class HorseInput_TouchJoystick : HorseInput
     /// <summary>Off, the reins stay at their fixed place.</summary>
     public bool CanMoveJoystick { get; set; } = true;
 
-    /// <summary>The tutorial waits for the first touch of the reins, by mouse or key.</summary>
-    public bool ShouldSkipFTUEWithReins { get; set; }
-
     public bool IsVisible => !Paused && (IsHeld || AlwaysVisible || (JoystickPositionFixed && ControlModeNeedsJoystick));
     public Vector2 Centre => grabbedAt ?? FixedPlace * World.Current.Window.Size;
     public Vector2 Handle => IsHeld ? Centre + Pull * Radius : Centre;
@@ -49,7 +47,11 @@ public sealed class HorseInput_TouchJoystick : HorseInput
             TouchReins();
     }
 
-    protected override void OnEnable() => EventManager.RegisterEvent(EventID.FTUE_DIALOGUE_NEXT, OnDialogueNext);
+    protected override void OnEnable()
+    {
+        tutorialAwaitsReins = FTUEManager.InstanceValid && !FTUEManager.HasCompletedFTUE(FTUEManager.Intro);
+        EventManager.RegisterEvent(EventID.FTUE_DIALOGUE_NEXT, OnDialogueNext);
+    }
 
     protected override void OnDisable()
     {
@@ -104,12 +106,12 @@ public sealed class HorseInput_TouchJoystick : HorseInput
 
     private void TouchReins()
     {
-        if (!ShouldSkipFTUEWithReins)
+        if (!tutorialAwaitsReins)
             return;
 
-        ShouldSkipFTUEWithReins = false;
+        tutorialAwaitsReins = false;
         EventManager.FireEvent(this, EventID.FTUE_DIALOGUE_NEXT);
     }
 
-    private void OnDialogueNext(object? sender, object?[] data) => ShouldSkipFTUEWithReins = false;
+    private void OnDialogueNext(object? sender, object?[] data) => tutorialAwaitsReins = false;
 }

@@ -16,7 +16,6 @@ public sealed class HorseJumping(HorseMovement horse)
     private double lastJumpTime;
     private double lastLandTime = double.NegativeInfinity;
     private bool firstHoofHitGround;
-    private bool autoJumpOnLand;
 
     /// <summary>The horse is about to jump: the obstacle ahead may now fit <see cref="Flight"/> to itself.</summary>
     public event Action? Aiming;
@@ -30,6 +29,7 @@ public sealed class HorseJumping(HorseMovement horse)
 
     public bool InAir { get; private set; }
     public bool GroundContactTriggered { get; private set; }
+    public bool JumpsAgainOnLanding { get; private set; }
     public JumpFlight Flight { get; private set; }
     public DateTime LastTimeJumped { get; private set; }
     public float JumpGroundHeight { get; private set; }
@@ -58,11 +58,11 @@ public sealed class HorseJumping(HorseMovement horse)
         horse.Animation.SetJumpLength(NormalizedJumpLength);
     }
 
-    public void AutoJumpOnLand() => autoJumpOnLand = true;
+    public void AutoJumpOnLand() => JumpsAgainOnLanding = true;
 
     public void Jump(bool ignoreInputDisabled = false, bool fromReplay = false)
     {
-        if (!TakeOff(ignoreInputDisabled, fromReplay))
+        if (IsOffLineInTutorial() || !TakeOff(ignoreInputDisabled, fromReplay))
             return;
 
         (firstHoofHitGround, TrajectoryCollidesWithJump) = (false, false);
@@ -96,7 +96,7 @@ public sealed class HorseJumping(HorseMovement horse)
         CorrectionSeconds = horse.JumpingSettings.LerpToAutoCorrectPositionTime,
     };
 
-    internal void Abandon() => (InAir, autoJumpOnLand) = (false, false);
+    internal void Abandon() => (InAir, JumpsAgainOnLanding) = (false, false);
 
     /// <summary>Follows the arc to the ground, or to the first part of an obstacle that is in its way.</summary>
     internal void CalculateJumpTrajectory()
@@ -147,6 +147,9 @@ public sealed class HorseJumping(HorseMovement horse)
         else if (!animation.PlayingFixedJumpAnimation && (animation.HasFlownArc || GroundContactTriggered))
             MeetGround();
     }
+
+    private bool IsOffLineInTutorial() => FTUEManager.CurrentFTUE == FTUEManager.Intro && Time.Scale == 1
+        && horse.Course.CourseDistance > horse.JumpingSettings.PerfectLineMaxDistanceToPath;
 
     private bool TakeOff(bool ignoreInputDisabled, bool fromReplay)
     {
@@ -220,10 +223,9 @@ public sealed class HorseJumping(HorseMovement horse)
         Landed?.Invoke();
         var ahead = horse.Owner.Position + horse.Owner.Forward * LandingParticlesAhead;
         EventManager.FireEvent(horse, EventID.HORSE_LAND, new ParticleSpawnLocation(ahead));
-        if (!autoJumpOnLand)
-            return;
+        if (JumpsAgainOnLanding)
+            Jump();
 
-        autoJumpOnLand = false;
-        Jump();
+        JumpsAgainOnLanding = false;
     }
 }

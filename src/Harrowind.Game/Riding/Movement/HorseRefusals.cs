@@ -17,6 +17,7 @@ public sealed class HorseRefusals(HorseMovement horse)
     private const float SkidPerSpeed = 1.9f;
 
     private Routine? sequence;
+    private bool darkened;
 
     public bool Refusing { get; private set; }
 
@@ -39,6 +40,7 @@ public sealed class HorseRefusals(HorseMovement horse)
             return;
 
         sequence?.Stop();
+        ClearScreen();
         Refusing = false;
         horse.StopDead();
         horse.ToggleInputEnabled(true);
@@ -76,6 +78,9 @@ public sealed class HorseRefusals(HorseMovement horse)
 
         horse.StopDead();
         yield return Wait.Seconds(RefusalAnimWaitTime);
+
+        darkened = true;
+        UIFadeScreen.FadeDown(FadeSeconds);
         yield return Wait.Seconds(FadeSeconds);
 
         SetDown(jump);
@@ -84,10 +89,19 @@ public sealed class HorseRefusals(HorseMovement horse)
         horse.SetTargetGaitSpeed(HorseGait.Canter, snapToSpeed: true, RestartGaitOffset);
         horse.DelayNoInputSlowdown(RestartGraceSeconds);
         horse.Animation.ForceToCurrentLocomotionAnimation();
+        ClearScreen();
         yield return Wait.Seconds(FadeSeconds);
 
         Refusing = false;
         EventManager.FireEvent(horse, EventID.HORSE_REFUSAL_COMPLETE);
+    }
+
+    private void ClearScreen()
+    {
+        if (darkened)
+            UIFadeScreen.FadeUp_Force(FadeSeconds);
+
+        darkened = false;
     }
 
     private void SetDown(Jump jump)

@@ -26,9 +26,6 @@ public sealed class FixedAnimationJump(JumpAnimation animation) : Jump
 
     protected override void OnUpdate()
     {
-        if (playing && !Horse.Animation.PlayingFixedJumpAnimation)
-            Finish();
-
         base.OnUpdate();
         if (BoundHorse is null || !IsNextJumpOnPath || JumpCompleted || Horse.InAir)
             return;
@@ -49,8 +46,11 @@ public sealed class FixedAnimationJump(JumpAnimation animation) : Jump
         EventManager.FireEvent(this, EventID.HORSE_FIXED_JUMP_STARTED);
     }
 
-    private void Finish()
+    protected override void OnLateUpdate()
     {
+        if (!playing || Horse.Animation.PlayingFixedJumpAnimation)
+            return;
+
         playing = false;
         EventManager.FireEvent(this, EventID.HORSE_JUMP_FINISHED);
         TriggerJumpCompleted(MoveResult.Pass);

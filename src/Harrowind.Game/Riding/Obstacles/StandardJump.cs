@@ -15,8 +15,13 @@ public class StandardJump : Jump
     /// <summary>The horse aims its jump at an obstacle no further off than this many ideal take-offs.</summary>
     private const float AimsWithin = 2.2f;
 
-    /// <summary>The extra height that each metre of spread needs.</summary>
-    private const float HeightPerSpread = 0.14f;
+    /// <summary>The extra height that each metre of spread needs, at a working canter; a shorter jump needs more.</summary>
+    private const float HeightPerSpread = 0.15f;
+
+    private const float WorkingTakeOff = 4;
+
+    /// <summary>A horse that jumps again by itself can shorten or lengthen this many times as much as usual.</summary>
+    private const float OwnJumpAdjustment = 1.8f;
 
     private JumpBar[] bars = [];
     private BarSweep? sweep;
@@ -96,8 +101,9 @@ public class StandardJump : Jump
         if (JumpCompleted || !(IsClosetJump || IsNextJumpOnPath) || !inLine || ahead < 0 || ahead > AimsWithin * optimal)
             return;
 
-        Horse.Jumping.AimOver(Size.Y + HeightPerSpread * Size.Z);
-        if (MathF.Abs(ahead - optimal) <= JumpSettings.AutoCorrectJumpDistance && MathF.Abs(offset.X) < Size.X / 2
+        Horse.Jumping.AimOver(Size.Y + HeightPerSpread * Size.Z * MathF.Pow(MathF.Max(1, WorkingTakeOff / optimal), 4));
+        var window = JumpSettings.AutoCorrectJumpDistance * (Horse.Jumping.JumpsAgainOnLanding ? OwnJumpAdjustment : 1);
+        if (MathF.Abs(ahead - optimal) <= window && MathF.Abs(offset.X) < Size.X / 2
             && MathF.Abs(HorseRelativeAngle) < JumpSettings.AutoCorrectMaxAngleOffset)
             Horse.Jumping.CorrectTo(Owner.Position + Owner.Right * offset.X - Owner.Forward * optimal, Owner.Yaw);
     }
