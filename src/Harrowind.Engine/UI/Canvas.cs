@@ -30,7 +30,9 @@ public sealed class Canvas : Widget
 
     public float PixelsPerUnit => MathF.Min(WindowSize.X / DesignSize.X, WindowSize.Y / DesignSize.Y);
 
-    /// <summary>Whether the mouse is on the interface or dragging from it, so that the 3D world should ignore it.</summary>
+    /// <summary>
+    /// Whether the mouse is on the interface or dragging from it, so that the 3D world should ignore it.
+    /// </summary>
     public bool IsPointerOverUI => pointer.IsOverUI;
 
     /// <summary>The text field that has the keyboard.</summary>

@@ -1,6 +1,8 @@
 namespace Harrowind.Engine.UI;
 
-/// <summary>Sets a widget's properties in the middle of a tree: <c>new Row { a, b }.Pad(16).At(Anchor.Top)</c>.</summary>
+/// <summary>
+/// Sets a widget's properties in the middle of a tree: <c>new Row { a, b }.Pad(16).At(Anchor.Top)</c>.
+/// </summary>
 public static class Fluent
 {
     extension<T>(T widget) where T : Widget

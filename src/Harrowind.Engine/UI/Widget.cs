@@ -25,10 +25,14 @@ public class Widget : SceneObject
     /// <summary>Its share of the room left over in a row or a column.</summary>
     public float Grow { get; set => Relayout(ref field, value); }
 
-    /// <summary>Where it sits in the room it is given. By default it fills it or, with a fixed size, is centred.</summary>
+    /// <summary>
+    /// Where it sits in the room it is given. By default it fills it or, with a fixed size, is centred.
+    /// </summary>
     public Anchor Anchor { get; set => Relayout(ref field, value); }
 
-    /// <summary>Takes no room: it is anchored over its parent's whole rectangle, whatever the parent's layout.</summary>
+    /// <summary>
+    /// Takes no room: it is anchored over its parent's whole rectangle, whatever the parent's layout.
+    /// </summary>
     public bool Floats { get; set => Relayout(ref field, value); }
 
     /// <summary>Moves it after layout. Like zoom and angle, this is cheap to animate and shifts no neighbour.</summary>
@@ -179,7 +183,9 @@ public class Widget : SceneObject
 
     protected virtual void ArrangeContent(Rect area) => Layout.Arrange(this, area);
 
-    /// <summary>Paints under its children. Painting happens only in a window, so it must not change any state.</summary>
+    /// <summary>
+    /// Paints under its children. Painting happens only in a window, so it must not change any state.
+    /// </summary>
     protected internal virtual void Draw(Painter painter)
     {
         if (Background is not null)
@@ -190,7 +196,8 @@ public class Widget : SceneObject
 
     /// <summary>Whether the pointer stops here at a point of its own area.</summary>
     protected internal virtual bool Catches(Vector2 point) => Area.Contains(point)
-        && (Pointer == PointerMode.Block || (Pointer == PointerMode.Auto && (this is Control || Background is not null)));
+        && (Pointer == PointerMode.Block || (Pointer == PointerMode.Auto
+            && (this is Control || Background is not null)));
 
     protected sealed override void OnEnterScene()
     {

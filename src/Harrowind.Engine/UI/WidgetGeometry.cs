@@ -8,7 +8,8 @@ public static class WidgetGeometry
     extension(Widget widget)
     {
         /// <summary>From its own area to canvas units.</summary>
-        public Matrix3x2 ToCanvas => widget.Parent is Widget parent ? widget.ToParent * parent.ToCanvas : widget.ToParent;
+        public Matrix3x2 ToCanvas =>
+            widget.Parent is Widget parent ? widget.ToParent * parent.ToCanvas : widget.ToParent;
 
         /// <summary>The box around it, in canvas units.</summary>
         public Rect CanvasRect => widget.Area.Transformed(widget.ToCanvas);
@@ -34,7 +35,9 @@ public static class WidgetGeometry
         public bool IsInteractableInTree =>
             widget.Interactable && (widget.Parent is not Widget parent || parent.IsInteractableInTree);
 
-        /// <summary>Active on the canvas, not faded out, and at least partly on screen. It may still be covered.</summary>
+        /// <summary>
+        /// Active on the canvas, not faded out, and at least partly on screen. It may still be covered.
+        /// </summary>
         public bool IsVisible => widget.IsActiveInScene && widget.IsWithin(Canvas.Current)
             && widget.AlphaInTree >= FaintestVisible && !widget.VisibleRect.IsEmpty;
 
@@ -63,7 +66,9 @@ public static class WidgetGeometry
             ? Vector2.Transform(pixel / Canvas.Current.PixelsPerUnit, inverse)
             : Vector2.Zero;
 
-        /// <summary>Offsets it so that its pivot lies on a window pixel, such as that of a point in the world.</summary>
+        /// <summary>
+        /// Offsets it so that its pivot lies on a window pixel, such as that of a point in the world.
+        /// </summary>
         public void PinToScreen(Vector2 pixel)
         {
             if (widget.Parent is Widget parent)

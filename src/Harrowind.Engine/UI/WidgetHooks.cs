@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Harrowind.Engine.UI;
 
-/// <summary>Passes a component's hooks on to its widget. Widgets that override none carry no component at all.</summary>
+/// <summary>
+/// Passes a component's hooks on to its widget. Widgets that override none carry no component at all.
+/// </summary>
 internal class WidgetHooks(Widget widget) : Component
 {
     private static readonly string[] LifetimeHooks =

@@ -56,7 +56,8 @@ public static class Theme
 
     public static readonly TextStyle Action = Strong with { Align = Align.Centre, LineHeight = 1.15f };
 
-    public static readonly BoxStyle Paper = new(Color.Hex(0xFBF8F0), Radius) { FillTo = Color.Hex(0xF4EEDF), Shadow = High };
+    public static readonly BoxStyle Paper =
+        new(Color.Hex(0xFBF8F0), Radius) { FillTo = Color.Hex(0xF4EEDF), Shadow = High };
 
     public static readonly BoxStyle DarkPaper = new(Color.Hex(0x1E4A3B), Radius)
     {
@@ -86,5 +87,6 @@ public static class Theme
         new(Color.Lerp(color, Color.White, 0.16f), radius) { FillTo = color };
 
     /// <summary>Ink or cream, whichever reads better on a colour.</summary>
-    public static Color InkOn(Color color) => Vector3.Dot(color.Rgb, new Vector3(0.3f, 0.59f, 0.11f)) > 0.55f ? Ink : Cream;
+    public static Color InkOn(Color color) =>
+        Vector3.Dot(color.Rgb, new Vector3(0.3f, 0.59f, 0.11f)) > 0.55f ? Ink : Cream;
 }

@@ -20,7 +20,8 @@ public static class KitSheets
     {
         new Grid(14, gap: 6)
         {
-            ContentLibrary.Current.List(VectorPicture.IconFolder).Select(Path.GetFileNameWithoutExtension).Select(name =>
+            ContentLibrary.Current.List(VectorPicture.IconFolder).Select(Path.GetFileNameWithoutExtension)
+                .Select(name =>
                 new Column(2) { new Icon(name, 52), new Label(Theme.Caption, name!).Centred().OneLine() }),
         },
     }.Background(Theme.Backdrop).Ink(Theme.Cream).Pad(16);
@@ -52,7 +53,12 @@ public static class KitSheets
             new Label(Theme.Title, "Première épreuve, Größe, año, ação"),
             new Label(Theme.Body, "Markup: <b>bold</b>, <color=#B8392E>colour</color>, <s>1,200</s> <icon=hs> 900, "
                 + "<size=130%>size</size> and <u>links</u>. AVATAR Toffee wraps when a line grows too long."),
-            new Row(16) { new KeyHint(LocIDs.Buttons_Back, "Esc"), new KeyHint(LocIDs.Screens_Next, "D", "Right"), new KeyCap("Space") },
+            new Row(16)
+            {
+                new KeyHint(LocIDs.Buttons_Back, "Esc"),
+                new KeyHint(LocIDs.Screens_Next, "D", "Right"),
+                new KeyCap("Space"),
+            },
         };
     }
 
@@ -65,8 +71,20 @@ public static class KitSheets
         Fields.Slider().With(slider => slider.Value = 0.6f),
         new Row(32) { new Switch(LocIDs.Confirm_Yes) { IsOn = true }.Grow(), new Switch(LocIDs.Confirm_No).Grow() },
         new Row(32) { new Checkbox(LocIDs.Confirm_Yes) { IsOn = true }.Grow(), new Checkbox(LocIDs.Confirm_No).Grow() },
-        new Row { new Chip("New", Theme.Red), new Chip("Level 4"), new Chip("2:41", Theme.Gold, "clock"), new Spacer(), new Spinner(32) },
-        new ListRow { new Icon("medal-gold", 32), new Label(Theme.Strong, "Willow").Grow(), new CurrencyAmount("HS", 4200) },
+        new Row
+        {
+            new Chip("New", Theme.Red),
+            new Chip("Level 4"),
+            new Chip("2:41", Theme.Gold, "clock"),
+            new Spacer(),
+            new Spinner(32),
+        },
+        new ListRow
+        {
+            new Icon("medal-gold", 32),
+            new Label(Theme.Strong, "Willow").Grow(),
+            new CurrencyAmount("HS", 4200),
+        },
     };
 
     private static DarkCard Stats() => new(gap: 16)
@@ -74,14 +92,26 @@ public static class KitSheets
         new Row(16)
         {
             new Medallion("horse"),
-            new Column(2, Align.Centre) { new Label(Theme.Title, "Marigold"), new Label(Theme.Caption, "Hanoverian mare") },
+            new Column(2, Align.Centre)
+            {
+                new Label(Theme.Title, "Marigold"),
+                new Label(Theme.Caption, "Hanoverian mare"),
+            },
         },
         new StatBar("speed", LocIDs.Screens_Loadout_Saddles).With(bar => bar.Set(64, 100, 12)),
         new StatBar("stamina", LocIDs.Screens_Loadout_Bridles).With(bar => bar.Set(38, 100)),
         new StatBar("agility", LocIDs.Screens_Loadout_Boots).With(bar => bar.Set(81, 100, -6)),
-        new Row(16) { new ProgressRing(56) { new Icon("heart") }.With(ring => ring.Value = 0.7f), new Stars { Lit = 2 } },
+        new Row(16)
+        {
+            new ProgressRing(56) { new Icon("heart") }.With(ring => ring.Value = 0.7f),
+            new Stars { Lit = 2 },
+        },
         new Row(20) { new CurrencyAmount("GH", 85), new CurrencyAmount("EG", 5), new CurrencyAmount("RP", 310) },
-        new ListRow { new Label(Theme.Strong, "You").Grow(), new Label(Theme.Hud, "1:02.45") }.With(row => row.Highlighted = true),
+        new ListRow
+        {
+            new Label(Theme.Strong, "You").Grow(),
+            new Label(Theme.Hud, "1:02.45"),
+        }.With(row => row.Highlighted = true),
         new Spacer(),
         Buttons.Primary(LocIDs.Screens_Events_Continue),
     };
@@ -92,7 +122,8 @@ public static class KitSheets
         {
             new Grid(cellWidth: 170, gap: 16)
             {
-                "saddle bridle helmet top boots saddlepad bonnet bottom brush".Split(' ').Select((icon, index) => new Tile
+                "saddle bridle helmet top boots saddlepad bonnet bottom brush".Split(' ')
+                    .Select((icon, index) => new Tile
                 {
                     new RarityFrame(Enum.GetValues<Rarity>()[index % 3]) { new Icon(icon, 64) }.Height(104),
                     new Label(Theme.Strong, $"Oakford {icon}").Centred(),

@@ -27,7 +27,9 @@ public abstract class Control : Widget
     /// <summary>Pressed and released on this control, without a drag.</summary>
     protected internal virtual void OnTap() { }
 
-    /// <summary>Asked of the pressed control and then of those around it, once the pointer has travelled a little.</summary>
+    /// <summary>
+    /// Asked of the pressed control and then of those around it, once the pointer has travelled a little.
+    /// </summary>
     protected internal virtual bool TakesDrag(Vector2 travel) => false;
 
     protected internal virtual void OnDrag(Vector2 point, Vector2 delta) { }

@@ -69,7 +69,8 @@ internal sealed class KeyRouter(Canvas canvas)
 
     private void MoveFocus(int step)
     {
-        var fields = canvas.FindAllInTree<TextField>().FindAll(field => field.IsReachable && field.IsInteractableInTree);
+        var fields =
+            canvas.FindAllInTree<TextField>().FindAll(field => field.IsReachable && field.IsInteractableInTree);
         if (fields.Count == 0)
             return;
 

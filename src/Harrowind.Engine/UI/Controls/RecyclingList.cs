@@ -5,7 +5,8 @@ namespace Harrowind.Engine.UI;
 /// <paramref name="cellLength"/> long and lie in <paramref name="lanes"/> side by side.
 /// </summary>
 public class RecyclingList<TCell>(
-    Func<TCell> create, Action<TCell, int> bind, float cellLength, int lanes = 1, Axis axis = Axis.Vertical, float gap = 8)
+    Func<TCell> create, Action<TCell, int> bind, float cellLength, int lanes = 1, Axis axis = Axis.Vertical,
+        float gap = 8)
     : ScrollView(axis) where TCell : Widget
 {
     private const int Unbound = -1;

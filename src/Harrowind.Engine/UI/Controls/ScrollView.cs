@@ -132,7 +132,8 @@ public class ScrollView : Control
             return;
 
         var side = Axis.Across(Size) - BarThickness - 1;
-        var bar = new Rect(Axis.Vector((ViewLength - BarLength) * Scroll / Range, side), Axis.Vector(BarLength, BarThickness));
+        var bar = new Rect(Axis.Vector((ViewLength - BarLength) * Scroll / Range, side),
+            Axis.Vector(BarLength, BarThickness));
         var track = new Rect(Axis.Vector(0, side), Axis.Vector(ViewLength, BarThickness));
         painter.Box(track, painter.Ink.WithAlpha(0.08f), BarThickness);
         painter.Box(bar, painter.Ink.WithAlpha(IsHovered || IsPressed ? 0.55f : 0.35f), BarThickness);

@@ -1,6 +1,7 @@
 namespace Harrowind.Engine.UI;
 
-public sealed record SliderLook(BoxStyle Track, BoxStyle Filled, BoxStyle Knob, float TrackHeight = 8, float KnobSize = 24);
+public sealed record SliderLook(BoxStyle Track, BoxStyle Filled, BoxStyle Knob, float TrackHeight = 8,
+    float KnobSize = 24);
 
 /// <summary>Chooses a number by dragging a knob along a track.</summary>
 public class Slider : Control
@@ -50,7 +51,8 @@ public class Slider : Control
 
     protected override void OnInteractableChanged() => Alpha = Interactable ? 1 : 0.5f;
 
-    protected internal override void OnPress(Vector2 point) => Value = Maths.Remap(point.X, Track.X, Track.Max.X, Min, Max);
+    protected internal override void OnPress(Vector2 point) =>
+        Value = Maths.Remap(point.X, Track.X, Track.Max.X, Min, Max);
 
     protected internal override bool TakesDrag(Vector2 travel) => true;
 

@@ -90,7 +90,8 @@ public class TextField : Control
             Submitted(Text);
     }
 
-    protected override Vector2 MeasureContent(Vector2 room) => new(ShortestWidth, look.Text.Size * look.Text.LineHeight);
+    protected override Vector2 MeasureContent(Vector2 room) =>
+        new(ShortestWidth, look.Text.Size * look.Text.LineHeight);
 
     protected override void OnInteractableChanged() => Alpha = Interactable ? 1 : 0.5f;
 
@@ -121,7 +122,8 @@ public class TextField : Control
     private void PointAt(Vector2 point, bool select)
     {
         var x = point.X - Padding.Left + scroll;
-        editor.MoveCaret(Enumerable.Range(0, Text.Length + 1).MinBy(index => MathF.Abs(shown.WidthOf(index) - x)), select);
+        editor.MoveCaret(Enumerable.Range(0, Text.Length + 1).MinBy(index => MathF.Abs(shown.WidthOf(index) - x)),
+            select);
         Refresh();
     }
 

@@ -13,7 +13,9 @@ public sealed record BoxStyle(Color Fill, float Radius = 0)
     public Shadow Shadow { get; init; }
 }
 
-/// <summary>A soft shadow or glow that reaches <paramref name="Blur"/> units beyond the box, moved down by Drop.</summary>
+/// <summary>
+/// A soft shadow or glow that reaches <paramref name="Blur"/> units beyond the box, moved down by Drop.
+/// </summary>
 public readonly record struct Shadow(Color Color, float Blur, float Drop = 0);
 
 [Flags]

@@ -41,7 +41,7 @@ public sealed class DrawList
         if (world.Find<Canvas>() is not { } canvas)
             return;
 
-        Atlas.BeginFrame(canvas.PixelsPerUnit);
+        Atlas.BeginFrame(world.Window.Size);
         painter.Paint(canvas, world.Window.Size);
         CloseBatch();
     }

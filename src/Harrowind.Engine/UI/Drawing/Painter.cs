@@ -2,7 +2,9 @@ using Harrowind.Engine.Rendering;
 
 namespace Harrowind.Engine.UI;
 
-/// <summary>What a widget draws with, in the units of its own area. It walks the tree and carries what is inherited.</summary>
+/// <summary>
+/// What a widget draws with, in the units of its own area. It walks the tree and carries what is inherited.
+/// </summary>
 public sealed class Painter
 {
     // Filling is much cheaper without a texture, which is worth a batch of its own from this many pixels on.
@@ -120,7 +122,9 @@ public sealed class Painter
     internal void Picture(IImage texture, Rect uv, PictureShape shape, Color tint) =>
         Textured(null, texture, uv, shape with { Shown = Snapped(shape.Shown) }, tint);
 
-    /// <summary>One glyph with its pen on the baseline. Text at rest sits on whole pixel rows, which keeps it crisp.</summary>
+    /// <summary>
+    /// One glyph with its pen on the baseline. Text at rest sits on whole pixel rows, which keeps it crisp.
+    /// </summary>
     internal void Glyph(Font font, ushort glyph, Vector2 pen, float size, float spread, Color color)
     {
         var phase = 0;
@@ -149,9 +153,11 @@ public sealed class Painter
             return;
 
         var outer = now;
-        var inner = new Inherited(widget.ToParent * outer.Transform, outer.Clip, outer.Alpha * MathF.Min(1, widget.Alpha),
+        var inner = new Inherited(widget.ToParent * outer.Transform, outer.Clip,
+            outer.Alpha * MathF.Min(1, widget.Alpha),
             widget.Ink ?? outer.Ink, outer.Greyed || widget.Greyed);
-        if (outer.Clip != window && widget.Area.Grown(Overhang).Transformed(inner.Transform).Intersect(outer.Clip).IsEmpty)
+        if (outer.Clip != window && widget.Area.Grown(Overhang).Transformed(inner.Transform).Intersect(outer.Clip)
+            .IsEmpty)
             return;
 
         Enter(inner);

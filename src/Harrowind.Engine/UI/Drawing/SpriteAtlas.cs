@@ -2,10 +2,14 @@ using SkiaSharp;
 
 namespace Harrowind.Engine.UI;
 
-/// <summary>Rasterises glyphs and vector pictures at the size in pixels at which they are shown, and keeps them.</summary>
+/// <summary>
+/// Rasterises glyphs and vector pictures at the size in pixels at which they are shown, and keeps them.
+/// </summary>
 public sealed class SpriteAtlas
 {
-    /// <summary>Glyphs are kept at this many horizontal offsets within a pixel, which keeps small text evenly spaced.</summary>
+    /// <summary>
+    /// Glyphs are kept at this many horizontal offsets within a pixel, which keeps small text evenly spaced.
+    /// </summary>
     internal const int GlyphPhases = 3;
 
     private const int PageSide = 1024;
@@ -16,10 +20,12 @@ public sealed class SpriteAtlas
     private readonly List<SpriteSheet> pages = [];
     private readonly Dictionary<GlyphKey, Sprite> glyphs = [];
     private readonly Dictionary<(VectorPicture, int, int), Sprite> pictures = [];
-    private float scale;
+    private Vector2 madeFor;
     private long frame;
 
-    /// <summary>A white spot on the first page, so that small shapes can share a batch with the text around them.</summary>
+    /// <summary>
+    /// A white spot on the first page, so that small shapes can share a batch with the text around them.
+    /// </summary>
     internal Sprite White { get; private set; }
 
     /// <summary>Lets go of every sheet.</summary>
@@ -33,12 +39,12 @@ public sealed class SpriteAtlas
         pictures.Clear();
     }
 
-    internal void BeginFrame(float pixelsPerUnit)
+    internal void BeginFrame(Vector2 windowSize)
     {
         frame++;
-        if (pixelsPerUnit != scale || pages.Count is 0 or > MaxPages)
+        if (windowSize != madeFor || pages.Count is 0 or > MaxPages)
         {
-            scale = pixelsPerUnit;
+            madeFor = windowSize;
             Clear();
             White = OnPage(4, 4, static canvas => canvas.Clear(SKColors.White));
         }

@@ -23,6 +23,9 @@ internal sealed class Tessellator(DrawList list)
     // A blurred edge from the inside out: the distance as a share of the blur, and the strength there.
     private static readonly (float Reach, float Strength)[] Falloff = [(-0.6f, 1), (0, 0.52f), (0.45f, 0.14f), (1, 0)];
 
+    private static readonly Corners[] Clockwise =
+        [Corners.TopRight, Corners.BottomRight, Corners.BottomLeft, Corners.TopLeft];
+
     private Matrix3x2 transform;
     private float alpha;
     private float halfPixel;
@@ -45,7 +48,8 @@ internal sealed class Tessellator(DrawList list)
     public void Quad(Rect rect, in Brush brush)
     {
         var first = list.VertexCount;
-        foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, new(rect.Max.X, rect.Y), rect.Max, new(rect.X, rect.Max.Y)])
+        ReadOnlySpan<Vector2> corners = [rect.Min, new(rect.Max.X, rect.Y), rect.Max, new(rect.X, rect.Max.Y)];
+        foreach (var corner in corners)
             Vertex(corner, brush.At(corner));
 
         list.Quad(first, first + 1, first + 2, first + 3);
@@ -65,7 +69,8 @@ internal sealed class Tessellator(DrawList list)
 
     public void Shadow(Rect rect, float radius, Shadow shadow, bool hollow)
     {
-        var outline = Outline(rect with { Y = rect.Y + shadow.Drop }, radius, Corners.All) with { Steps = ShadowCornerSteps };
+        var outline =
+            Outline(rect with { Y = rect.Y + shadow.Drop }, radius, Corners.All) with { Steps = ShadowCornerSteps };
         Span<(float, float)> bands = stackalloc (float, float)[Falloff.Length];
         for (var i = 0; i < bands.Length; i++)
             bands[i] = (Falloff[i].Reach * shadow.Blur, Falloff[i].Strength);
@@ -140,7 +145,8 @@ internal sealed class Tessellator(DrawList list)
         for (var i = 0; i <= (int)MathF.Ceiling(share / Step); i++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Min(share, i * Step) * MathF.Tau);
-            Vertex(rect.Centre + new Vector2(sin, -cos) / MathF.Max(MathF.Abs(sin), MathF.Abs(cos)) * rect.Size / 2, color);
+            Vertex(rect.Centre + new Vector2(sin, -cos) / MathF.Max(MathF.Abs(sin), MathF.Abs(cos)) * rect.Size / 2,
+                color);
             if (i > 0)
                 list.Triangle(centre, centre + i, centre + i + 1);
         }
@@ -172,7 +178,7 @@ internal sealed class Tessellator(DrawList list)
     {
         var first = list.VertexCount;
         var half = Vector2.Max(outline.Rect.Size / 2 + new Vector2(distance), Vector2.Zero);
-        foreach (var corner in (ReadOnlySpan<Corners>)[Corners.TopRight, Corners.BottomRight, Corners.BottomLeft, Corners.TopLeft])
+        foreach (var corner in Clockwise)
         {
             var sign = new Vector2((corner & Corners.Right) != 0 ? 1 : -1, (corner & Corners.Bottom) != 0 ? 1 : -1);
             var radius = (outline.Corners & corner) != 0 ? MathF.Max(0, outline.Radius + distance) : 0;

@@ -4,7 +4,9 @@ using Svg.Skia;
 
 namespace Harrowind.Engine.UI;
 
-/// <summary>An SVG file of the content folder. One drawn in "currentColor" takes the colour of the text around it.</summary>
+/// <summary>
+/// An SVG file of the content folder. One drawn in "currentColor" takes the colour of the text around it.
+/// </summary>
 public sealed class VectorPicture
 {
     public const string IconFolder = "icons";
@@ -26,7 +28,8 @@ public sealed class VectorPicture
 
     public Vector2 Size => new(Picture.CullRect.Width, Picture.CullRect.Height);
 
-    private SKPicture Picture => document.Value.Picture ?? throw new ContentException(Path, "this is not an SVG picture");
+    private SKPicture Picture =>
+        document.Value.Picture ?? throw new ContentException(Path, "this is not an SVG picture");
 
     /// <summary>Logs an error and gives none when there is no such file.</summary>
     public static VectorPicture? Load(string path)

@@ -65,7 +65,8 @@ public sealed class UIParticles(UIParticleStyle style) : Widget
 
         foreach (var particle in particles)
         {
-            var fade = MathF.Min(Maths.SmoothStep(0, 0.08f, particle.Age), 1 - Maths.SmoothStep(0.65f, 1, particle.Age));
+            var fade =
+                MathF.Min(Maths.SmoothStep(0, 0.08f, particle.Age), 1 - Maths.SmoothStep(0.65f, 1, particle.Age));
             painter.Picture(picture, new Rect(particle.Position, Vector2.Zero).Grown(style.Size / 2),
                 particle.Color.WithAlpha(particle.Color.A * fade), particle.Spin * (particle.Age + 1), particle.Zoom);
         }

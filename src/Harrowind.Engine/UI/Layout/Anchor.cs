@@ -1,6 +1,8 @@
 namespace Harrowind.Engine.UI;
 
-/// <summary>A place along one axis. <see cref="Auto"/> leaves the choice to the parent, and failing that fills.</summary>
+/// <summary>
+/// A place along one axis. <see cref="Auto"/> leaves the choice to the parent, and failing that fills.
+/// </summary>
 public enum Align { Auto, Start, Centre, End, Fill }
 
 /// <summary>A widget's place in the room that it is given.</summary>

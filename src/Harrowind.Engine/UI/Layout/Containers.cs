@@ -20,7 +20,8 @@ public class Column : Widget
 /// <summary>Children in equal columns: a given number of them, or as many as fit cells of a least width.</summary>
 public class Grid : Widget
 {
-    public Grid(int columns = 0, float gap = 8, float cellWidth = 0) => Layout = new GridLayout(columns, cellWidth, gap);
+    public Grid(int columns = 0, float gap = 8, float cellWidth = 0) =>
+        Layout = new GridLayout(columns, cellWidth, gap);
 }
 
 /// <summary>Empty room in a row or a column: a fixed length, or all that is left.</summary>

@@ -5,5 +5,6 @@ public readonly record struct Edges(float Left, float Top, float Right, float Bo
 {
     public Vector2 Size => new(Left + Right, Top + Bottom);
 
-    public Rect Inside(Rect rect) => new(rect.Min + new Vector2(Left, Top), Vector2.Max(rect.Size - Size, Vector2.Zero));
+    public Rect Inside(Rect rect) =>
+        new(rect.Min + new Vector2(Left, Top), Vector2.Max(rect.Size - Size, Vector2.Zero));
 }

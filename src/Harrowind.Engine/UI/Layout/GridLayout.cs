@@ -1,6 +1,8 @@
 namespace Harrowind.Engine.UI;
 
-/// <summary>Equal columns; each row is as tall as its tallest cell. With a cell width, as many columns as fit.</summary>
+/// <summary>
+/// Equal columns; each row is as tall as its tallest cell. With a cell width, as many columns as fit.
+/// </summary>
 internal sealed class GridLayout(int columns, float minCellWidth, float gap) : Layout
 {
     public override Vector2 Measure(Widget parent, Vector2 room)

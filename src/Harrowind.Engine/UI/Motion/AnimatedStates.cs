@@ -14,7 +14,9 @@ public sealed class AnimatedStates(Widget widget) : System.Collections.IEnumerab
 
     public string? Current { get; private set; }
 
-    /// <summary>Apply is given linear progress. A state that leads to itself loops until the widget is inactive.</summary>
+    /// <summary>
+    /// Apply is given linear progress. A state that leads to itself loops until the widget is inactive.
+    /// </summary>
     public void Add(string name, float seconds = 0, Action<float>? apply = null, string? next = null) =>
         states[name] = (seconds, apply, next);
 

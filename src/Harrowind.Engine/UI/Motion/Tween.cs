@@ -1,6 +1,8 @@
 namespace Harrowind.Engine.UI;
 
-/// <summary>A change of a widget over real time, so it also runs while the game is paused. A routine can wait for it.</summary>
+/// <summary>
+/// A change of a widget over real time, so it also runs while the game is paused. A routine can wait for it.
+/// </summary>
 public sealed class Tween : Waitable
 {
     private readonly float seconds;

@@ -31,7 +31,8 @@ public static class Tweens
         public Tween SlideTo(Vector2 offset, float seconds = Brief, Ease ease = Ease.Out)
         {
             var from = widget.Offset;
-            return widget.Animate(seconds, t => widget.Offset = Vector2.Lerp(from, offset, t), ease, nameof(Widget.Offset));
+            return widget.Animate(seconds, t => widget.Offset = Vector2.Lerp(from, offset, t), ease,
+                nameof(Widget.Offset));
         }
 
         /// <summary>Activates it and lets it spring out of nothing.</summary>
@@ -42,7 +43,9 @@ public static class Tweens
             return widget.ZoomTo(1, 0.35f, Ease.OutBack).After(delay);
         }
 
-        /// <summary>Activates it and fades it in on its way from an offset. Delay rows by their index to stagger them.</summary>
+        /// <summary>
+        /// Activates it and fades it in on its way from an offset. Delay rows by their index to stagger them.
+        /// </summary>
         public Tween SlideIn(float x, float y, float delay = 0)
         {
             (widget.Active, widget.Alpha, widget.Offset) = (true, 0, new Vector2(x, y));
@@ -52,6 +55,7 @@ public static class Tweens
 
         /// <summary>Swells once, to draw the eye.</summary>
         public Tween Pulse(float amount = 0.18f, float seconds = 0.3f) => widget.Animate(
-            seconds, t => widget.Zoom = t >= 1 ? 1 : 1 + amount * MathF.Sin(t * MathF.PI), Ease.Out, nameof(Widget.Zoom));
+            seconds, t =>
+                widget.Zoom = t >= 1 ? 1 : 1 + amount * MathF.Sin(t * MathF.PI), Ease.Out, nameof(Widget.Zoom));
     }
 }

@@ -51,7 +51,8 @@ internal sealed class Font
 
     public float Kerning(char left, char right) => kerning.GetOrAdd((left, right),
         static (pair, font) =>
-            font.ShapeFirst($"{pair.Item1}{pair.Item2}", tabular: false).Advance - font.Glyph(pair.Item1, false).Advance,
+            font.ShapeFirst($"{pair.Item1}{pair.Item2}", tabular: false).Advance - font.Glyph(pair.Item1, false)
+                .Advance,
         this);
 
     public SKPath Outline(ushort glyph, float pixels, Vector2 pen)
@@ -68,7 +69,8 @@ internal sealed class Font
         buffer.AddUtf16(text);
         (buffer.Direction, buffer.Script) = (Direction.LeftToRight, Script.Latin);
         lock (shaping)
-            shaper.Shape(buffer, Feature.Parse("-calt"), Feature.Parse("-liga"), Feature.Parse(tabular ? "tnum" : "-tnum"));
+            shaper.Shape(buffer, Feature.Parse("-calt"), Feature.Parse("-liga"),
+                Feature.Parse(tabular ? "tnum" : "-tnum"));
 
         return ((ushort)buffer.GlyphInfos[0].Codepoint, buffer.GlyphPositions[0].XAdvance / unitsPerEm);
     }

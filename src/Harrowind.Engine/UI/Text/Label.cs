@@ -1,6 +1,8 @@
 namespace Harrowind.Engine.UI;
 
-/// <summary>Text with <see cref="Markup"/>. It wraps, then shrinks, to fit its room, and is centred vertically in it.</summary>
+/// <summary>
+/// Text with <see cref="Markup"/>. It wraps, then shrinks, to fit its room, and is centred vertically in it.
+/// </summary>
 public class Label(TextStyle style, string text = "") : Widget
 {
     private readonly TextBlock block = new();

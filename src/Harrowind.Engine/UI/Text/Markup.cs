@@ -28,7 +28,8 @@ public static class Markup
     {
         var letters = new List<Letter>();
         Parse(text, 1, letters);
-        return string.Concat(letters.Where(letter => letter.Character != IconCharacter).Select(letter => letter.Character));
+        return string.Concat(letters.Where(letter => letter.Character != IconCharacter)
+            .Select(letter => letter.Character));
     }
 
     internal static void Parse(ReadOnlySpan<char> text, float baseSize, List<Letter> into, bool readTags = true)
@@ -38,7 +39,8 @@ public static class Markup
     }
 
     /// <summary>Reads up to and including the closing tag, or to the end.</summary>
-    private static void Read(ref ReadOnlySpan<char> text, LetterLook look, scoped ReadOnlySpan<char> closedBy, Target target)
+    private static void Read(ref ReadOnlySpan<char> text, LetterLook look, scoped ReadOnlySpan<char> closedBy,
+        Target target)
     {
         const int MaxDepth = 32;
         while (!text.IsEmpty)
@@ -76,13 +78,15 @@ public static class Markup
         }
     }
 
-    private static LetterLook? Restyled(LetterLook look, ReadOnlySpan<char> name, ReadOnlySpan<char> value, float baseSize)
+    private static LetterLook? Restyled(LetterLook look, ReadOnlySpan<char> name, ReadOnlySpan<char> value,
+        float baseSize)
     {
         const float Smallest = 0.25f, Largest = 4;
         if (Is(name, "color") && Color.TryParse(value, out var color))
             return look with { Color = color };
 
-        if (Is(name, "size") && float.TryParse(value.TrimEnd('%'), CultureInfo.InvariantCulture, out var size) && size > 0)
+        if (Is(name, "size") && float.TryParse(value.TrimEnd('%'), CultureInfo.InvariantCulture, out var size)
+            && size > 0)
             return look with { Size = Math.Clamp(size / (value[^1] == '%' ? 100 : baseSize), Smallest, Largest) };
 
         return Is(name, "b") ? look with { Bold = true }

@@ -1,6 +1,8 @@
 namespace Harrowind.Engine.UI;
 
-/// <summary>Writes text on the canvas: the letters themselves or, with a spread, the silhouette that goes behind them.</summary>
+/// <summary>
+/// Writes text on the canvas: the letters themselves or, with a spread, the silhouette that goes behind them.
+/// </summary>
 internal readonly struct PainterPen(Painter painter, Color ink, float? spread = null) : ITextPen
 {
     public void Glyph(Font font, ushort glyph, Vector2 pen, float size, Color? color) =>

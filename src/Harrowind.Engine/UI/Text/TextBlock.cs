@@ -65,7 +65,9 @@ internal sealed class TextBlock
     /// <summary>How far the first letters reach, on one line.</summary>
     public float WidthOf(int count) => Width(0, Math.Min(count, shaped.Count));
 
-    /// <summary>Hands every glyph, icon and rule to <paramref name="pen"/>, with the block centred vertically.</summary>
+    /// <summary>
+    /// Hands every glyph, icon and rule to <paramref name="pen"/>, with the block centred vertically.
+    /// </summary>
     public void Write<TPen>(Rect area, TPen pen) where TPen : ITextPen
     {
         var top = area.Y + (area.Height - Size.Y) / 2;
@@ -113,7 +115,9 @@ internal sealed class TextBlock
     private char CharacterAt(int index) =>
         style.UpperCase ? char.ToUpperInvariant(letters[index].Character) : letters[index].Character;
 
-    /// <summary>Breaks the text into lines at the present size and tells whether they fit, with every word whole.</summary>
+    /// <summary>
+    /// Breaks the text into lines at the present size and tells whether they fit, with every word whole.
+    /// </summary>
     private bool Break(Vector2 room)
     {
         lines.Clear();

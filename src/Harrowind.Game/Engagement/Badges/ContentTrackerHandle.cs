@@ -1,11 +1,15 @@
 namespace Harrowind.Game.Engagement;
 
-/// <summary>Watches one address of a tracker, and reports when its count of notifications leaves or returns to zero.</summary>
+/// <summary>
+/// Watches one address of a tracker, and reports when its count of notifications leaves or returns to zero.
+/// </summary>
 public sealed class ContentTrackerHandle : IDisposable
 {
     private readonly NewContentTracker contentTracker;
 
-    /// <summary>If the address already holds notifications, <paramref name="added"/> runs before this returns.</summary>
+    /// <summary>
+    /// If the address already holds notifications, <paramref name="added"/> runs before this returns.
+    /// </summary>
     public ContentTrackerHandle(NewContentTracker tracker, IReadOnlyList<int> address, Action? added, Action? removed)
     {
         (contentTracker, Address) = (tracker, address);

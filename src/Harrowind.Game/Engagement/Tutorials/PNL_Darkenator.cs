@@ -27,9 +27,12 @@ public sealed class PNL_Darkenator() : Panel(PanelID.Darkenator, PanelLayer.Tuto
     public static bool IsActive => PanelManager.IsScreenStaying(PanelID.Darkenator);
 
     public Routine Enable(UIDarkenatorTarget target, bool highlight = true, Action? onSelect = null) => Enable(
-        target.TargetRectTransform, highlight, onSelect, target.MaskMode, target.ShouldBounce, target.BounceOverrideData);
+        target.TargetRectTransform, highlight, onSelect, target.MaskMode, target.ShouldBounce,
+            target.BounceOverrideData);
 
-    /// <summary>Opens the overlay on a target, or moves it there. <paramref name="onSelect"/> runs when it is closed.</summary>
+    /// <summary>
+    /// Opens the overlay on a target, or moves it there. <paramref name="onSelect"/> runs when it is closed.
+    /// </summary>
     public Routine Enable(
         Widget? target, bool highlight = true, Action? onSelect = null, MaskMode mode = MaskMode.Square,
         bool shouldBounce = true, BounceOverrideData? bounceOverride = null)

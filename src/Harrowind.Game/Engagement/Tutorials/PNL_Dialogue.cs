@@ -22,7 +22,8 @@ public sealed class PNL_Dialogue() : Panel(PanelID.Dialogue, PanelLayer.Dialogue
 
     /// <summary>With a <paramref name="targetButton"/>, Next also presses that.</summary>
     public void SetDialogueText(
-        LocIDs line, DialoguePosition position, Button? targetButton = null, bool selfDarkenate = true, bool showAvatar = true)
+        LocIDs line, DialoguePosition position, Button? targetButton = null, bool selfDarkenate = true,
+            bool showAvatar = true)
     {
         (target, backdrop.Active, avatar.Active) = (targetButton, selfDarkenate, showAvatar);
 

@@ -1,16 +1,22 @@
 namespace Harrowind.Game.UI;
 
-/// <summary>A button's box in each state, and the colour of what is on it. No ink takes that of its surroundings.</summary>
+/// <summary>
+/// A button's box in each state, and the colour of what is on it. No ink takes that of its surroundings.
+/// </summary>
 public sealed record ButtonLook(BoxStyle Idle, BoxStyle Hovered, BoxStyle Pressed, Color? Ink)
 {
     private const float Radius = 12;
 
     private static readonly Color Neutral = Color.Hex(0x8C9478);
 
-    public static ButtonLook Primary { get; } = Raised(Color.Hex(0xEACB7A), Theme.Brass, Color.Hex(0xA5812F), Theme.Ink);
-    public static ButtonLook Secondary { get; } = Raised(Color.Hex(0x2F6853), Color.Hex(0x1F4D3D), Color.Hex(0x3F7A63), Theme.Cream);
-    public static ButtonLook Danger { get; } = Raised(Color.Hex(0xC6493C), Color.Hex(0xAB3228), Color.Hex(0x8E281F), Color.White);
-    public static ButtonLook Paper { get; } = Raised(Color.Hex(0xFFFDF8), Color.Hex(0xF5EFE0), Color.Hex(0xD9CEB3), Theme.Ink);
+    public static ButtonLook Primary { get; } =
+        Raised(Color.Hex(0xEACB7A), Theme.Brass, Color.Hex(0xA5812F), Theme.Ink);
+    public static ButtonLook Secondary { get; } =
+        Raised(Color.Hex(0x2F6853), Color.Hex(0x1F4D3D), Color.Hex(0x3F7A63), Theme.Cream);
+    public static ButtonLook Danger { get; } =
+        Raised(Color.Hex(0xC6493C), Color.Hex(0xAB3228), Color.Hex(0x8E281F), Color.White);
+    public static ButtonLook Paper { get; } =
+        Raised(Color.Hex(0xFFFDF8), Color.Hex(0xF5EFE0), Color.Hex(0xD9CEB3), Theme.Ink);
 
     /// <summary>An outline that suits both cream and green.</summary>
     public static ButtonLook Quiet { get; } = Washed(new BoxStyle(Neutral.WithAlpha(0.06f), Radius)

@@ -97,7 +97,8 @@ public class SuperButton : Button
             Alpha = Interactable ? 1 : DisabledAlpha;
     }
 
-    private static void LockFor(float seconds) => World.Current.Get<ButtonLock>().CooldownEndTime = Time.Unscaled + seconds;
+    private static void LockFor(float seconds) =>
+        World.Current.Get<ButtonLock>().CooldownEndTime = Time.Unscaled + seconds;
 
     private void ShowPress(float progress)
     {
@@ -106,10 +107,12 @@ public class SuperButton : Button
             : 1 - Ease.Out.Apply(Maths.InverseLerp(PeakProgress, 1, progress));
 
         // A wide button swells by the same distance as a small one, not by the same share.
+        var swell = MathF.Min(LargestSwell, MoveDistance / MathF.Max(1, MathF.Max(Size.X, Size.Y)));
+        var direction = AnimationType == AnimationTypes.MoveUpDown ? -Vector2.UnitY : Vector2.UnitX;
         if (AnimationType == AnimationTypes.Scale)
-            Zoom = rest.Zoom * (1 + kick * MathF.Min(LargestSwell, MoveDistance / MathF.Max(1, MathF.Max(Size.X, Size.Y))));
+            Zoom = rest.Zoom * (1 + kick * swell);
         else
-            Offset = rest.Offset + kick * MoveDistance * (AnimationType == AnimationTypes.MoveUpDown ? -Vector2.UnitY : Vector2.UnitX);
+            Offset = rest.Offset + kick * MoveDistance * direction;
     }
 
     private void StopAnimation()

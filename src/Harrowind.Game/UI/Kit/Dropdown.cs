@@ -44,7 +44,8 @@ public sealed class Dropdown : SuperButton
     private void Open()
     {
         var list = new ScrollView(gap: 2) { Enumerable.Range(0, options.Length).Select(Option) };
-        var sheet = new Stack { list }.Background(Theme.Paper with { Radius = 12 }).Ink(Theme.Ink).Pad(6).MaxHeight(320);
+        var sheet =
+            new Stack { list }.Background(Theme.Paper with { Radius = 12 }).Ink(Theme.Ink).Pad(6).MaxHeight(320);
         Popover.Open(this, sheet);
         sheet.SlideIn(0, -6);
         if (list.Children.ElementAtOrDefault(Selected) is Widget chosen)

@@ -25,7 +25,8 @@ public static class Fields
             .Height(Theme.ControlHeight).Pad(16, 0).Named(placeholder.ToString());
     }
 
-    public static TextField Password(LocIDs placeholder = LocIDs.None) => Text(placeholder).With(f => f.IsPassword = true);
+    public static TextField Password(LocIDs placeholder = LocIDs.None) =>
+        Text(placeholder).With(f => f.IsPassword = true);
 
     public static Slider Slider(float min = 0, float max = 1) => new(SliderLook, min, max);
 }

@@ -3,19 +3,23 @@ namespace Harrowind.Game.UI;
 /// <summary>Localised labels in each of the theme's text styles.</summary>
 public static class Labels
 {
-    public static UILocLabelText Display(LocIDs id = default, params object?[] values) => new(Theme.Display, id, values);
+    public static UILocLabelText Display(LocIDs id = default, params object?[] values) =>
+        new(Theme.Display, id, values);
 
     public static UILocLabelText Title(LocIDs id = default, params object?[] values) => new(Theme.Title, id, values);
 
-    public static UILocLabelText Heading(LocIDs id = default, params object?[] values) => new(Theme.Heading, id, values);
+    public static UILocLabelText Heading(LocIDs id = default, params object?[] values) =>
+        new(Theme.Heading, id, values);
 
     public static UILocLabelText Strong(LocIDs id = default, params object?[] values) => new(Theme.Strong, id, values);
 
     public static UILocLabelText Body(LocIDs id = default, params object?[] values) => new(Theme.Body, id, values);
 
-    public static UILocLabelText Caption(LocIDs id = default, params object?[] values) => new(Theme.Caption, id, values);
+    public static UILocLabelText Caption(LocIDs id = default, params object?[] values) =>
+        new(Theme.Caption, id, values);
 
-    public static UILocLabelText Overline(LocIDs id = default, params object?[] values) => new(Theme.Overline, id, values);
+    public static UILocLabelText Overline(LocIDs id = default, params object?[] values) =>
+        new(Theme.Overline, id, values);
 
     public static UILocLabelText Figure(LocIDs id = default, params object?[] values) => new(Theme.Figure, id, values);
 

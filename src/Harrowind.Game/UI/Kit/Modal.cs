@@ -1,6 +1,8 @@
 namespace Harrowind.Game.UI;
 
-/// <summary>A card in the middle of the screen that dims and blocks everything behind it. Its children form a column.</summary>
+/// <summary>
+/// A card in the middle of the screen that dims and blocks everything behind it. Its children form a column.
+/// </summary>
 public class Modal : Column
 {
     private const float BandHeight = 64;

@@ -11,7 +11,8 @@ public sealed class Spinner : Widget
         var thickness = MathF.Max(2.5f, Size.X / 10);
         var radius = (Size.X - thickness) / 2;
         painter.Arc(Area.Centre, radius, thickness, 0, 360, painter.Ink.WithAlpha(0.18f));
-        painter.Arc(Area.Centre, radius, thickness, seconds * 360, 110 + 50 * MathF.Sin(seconds * MathF.PI), Theme.Brass);
+        painter.Arc(Area.Centre, radius, thickness, seconds * 360, 110 + 50 * MathF.Sin(seconds * MathF.PI),
+            Theme.Brass);
     }
 }
 
@@ -29,7 +30,12 @@ public sealed class Medallion : Stack
 {
     public Medallion(string icon, float size = 72)
     {
-        var disc = Theme.Glossy(Theme.Green, Theme.Pill) with { Border = Theme.Brass, BorderWidth = size / 28, Shadow = Theme.Low };
+        var disc = Theme.Glossy(Theme.Green, Theme.Pill) with
+        {
+            Border = Theme.Brass,
+            BorderWidth = size / 28,
+            Shadow = Theme.Low,
+        };
         this.Size(size).Background(disc).Ink(Theme.Gold);
         Pointer = PointerMode.Through;
         Icon = Add(new Icon(icon, MathF.Round(size * 0.56f)));
@@ -56,7 +62,8 @@ public sealed class Stars : Row
         {
             field = value;
             foreach (var (index, star) in Children.OfType<Icon>().Index())
-                (star.Symbol, star.Ink, star.Alpha) = index < value ? ("star", Theme.Brass, 1) : ("star-outline", (Color?)null, 0.4f);
+                (star.Symbol, star.Ink, star.Alpha) =
+                    index < value ? ("star", Theme.Brass, 1) : ("star-outline", (Color?)null, 0.4f);
         }
     }
 }
@@ -64,7 +71,9 @@ public sealed class Stars : Row
 /// <summary>A celebration that bursts from the middle of its parent.</summary>
 public sealed class Confetti : Widget
 {
-    private static readonly UIParticleStyle Style = new("confetti", [Theme.Gold, Theme.Red, Theme.Cream, Theme.Leaf, Theme.Sky])
+    private static readonly Color[] Colors = [Theme.Gold, Theme.Red, Theme.Cream, Theme.Leaf, Theme.Sky];
+
+    private static readonly UIParticleStyle Style = new("confetti", Colors)
     {
         Size = 20,
         Seconds = 2.6f,

@@ -8,7 +8,8 @@ public class ScreenFrame : Column
 {
     private const float TitleWidth = 480;
 
-    private static readonly BoxStyle Shade = new(Theme.DeepGreen.WithAlpha(0.78f)) { FillTo = Theme.DeepGreen.WithAlpha(0) };
+    private static readonly BoxStyle Shade =
+        new(Theme.DeepGreen.WithAlpha(0.78f)) { FillTo = Theme.DeepGreen.WithAlpha(0) };
 
     public ScreenFrame(LocIDs title, Action? back, bool solid = false) : base(16)
     {

@@ -23,11 +23,11 @@ public abstract class LabelledToggle : Toggle
 
     protected override void OnSwitched()
     {
-        var (from, to) = (Shown, IsOn ? 1f : 0);
+        var from = Shown;
         if (IsActiveInScene)
             this.Animate(0.16f, t => Shown = float.Lerp(from, IsOn ? 1 : 0, t), Ease.Out, nameof(Shown));
         else
-            Shown = to;
+            Shown = IsOn ? 1 : 0;
     }
 }
 
@@ -35,15 +35,18 @@ public abstract class LabelledToggle : Toggle
 public sealed class Switch : LabelledToggle
 {
     private static readonly Vector2 Track = new(52, 30);
-    private static readonly BoxStyle Knob = new(Color.White, Theme.Pill) { Shadow = Theme.Low with { Blur = 3, Drop = 1 } };
+    private static readonly BoxStyle Knob =
+        new(Color.White, Theme.Pill) { Shadow = Theme.Low with { Blur = 3, Drop = 1 } };
 
-    public Switch(LocIDs text = LocIDs.None) : base(text) => this.Pad(0, 0, Track.X + (text == LocIDs.None ? 0 : 12), 0);
+    public Switch(LocIDs text = LocIDs.None) : base(text) =>
+        this.Pad(0, 0, Track.X + (text == LocIDs.None ? 0 : 12), 0);
 
     protected override void Draw(Painter painter)
     {
         var track = new Rect(new Vector2(Size.X - Track.X, (Size.Y - Track.Y) / 2), Track);
         painter.Box(track, Fill(painter), Theme.Pill);
-        painter.Box(new Rect(track.X + (Track.X - Track.Y) * Shown, track.Y, Track.Y, Track.Y).Grown(IsPressed ? -4 : -3), Knob);
+        painter.Box(new Rect(track.X + (Track.X - Track.Y) * Shown, track.Y, Track.Y, Track.Y)
+            .Grown(IsPressed ? -4 : -3), Knob);
     }
 }
 

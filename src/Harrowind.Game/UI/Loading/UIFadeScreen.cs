@@ -24,7 +24,8 @@ public sealed class UIFadeScreen : Singleton<UIFadeScreen>
     public static Routine? FadeDown_Force(float fadeTime = DEFAULT_FADETIME, Action? callback = null) =>
         Existing?.Start(down: true, fadeTime, callback);
 
-    public static Routine? FadeUp_Force(float fadeTime = DEFAULT_FADETIME) => Existing?.Start(down: false, fadeTime, null);
+    public static Routine? FadeUp_Force(float fadeTime = DEFAULT_FADETIME) =>
+        Existing?.Start(down: false, fadeTime, null);
 
     public void Show() => (Cover.Alpha, Cover.Pointer) = (1, PointerMode.Block);
 

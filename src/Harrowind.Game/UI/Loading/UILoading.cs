@@ -56,7 +56,8 @@ public sealed class UILoading() : Panel(PanelID.Loading, PanelLayer.Loading)
     private static LocIDs Draw(IReadOnlyList<string> tips) =>
         tips.Count > 0 && LocManager.TryParseId(tips[GameRandom.Range(0, tips.Count)], out var id) ? id : LocIDs.None;
 
-    private void ShowBar(bool shown) => (progressBar.Active, loadingSpinner.Active, tipContainer.Active) = (shown, !shown, !shown);
+    private void ShowBar(bool shown) =>
+        (progressBar.Active, loadingSpinner.Active, tipContainer.Active) = (shown, !shown, !shown);
 }
 
 /// <summary>The loading screen's tips, by the names of their texts.</summary>

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.UI;
 
-/// <summary>Blocks the interface while something is awaited. Its inline form only asks screens to show a spinner.</summary>
+/// <summary>
+/// Blocks the interface while something is awaited. Its inline form only asks screens to show a spinner.
+/// </summary>
 public sealed class UILoadingOverlay() : Panel(PanelID.LoadingOverlay, PanelLayer.Busy)
 {
     // Most answers come within a few frames, and a spinner that flashes for those looks like a fault.

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Harrowind.Game.UI;
 
-/// <summary>A label that shows a row of the string table with its placeholders filled, and follows the language.</summary>
+/// <summary>
+/// A label that shows a row of the string table with its placeholders filled, and follows the language.
+/// </summary>
 public abstract class UILocLabelBase(TextStyle style) : Label(style)
 {
     private string?[] substituteStrings = [];

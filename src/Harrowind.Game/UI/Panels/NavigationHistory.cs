@@ -10,7 +10,8 @@ internal sealed class NavigationHistory
     public bool Contains(PanelID id) => entries.Contains(id);
 
     /// <summary>The entry so many levels under the top, but never below the bottom one.</summary>
-    public PanelID Peek(int depth = 0) => Count == 0 ? PanelID.None : entries[Math.Clamp(Count - 1 - depth, 0, Count - 1)];
+    public PanelID Peek(int depth = 0) =>
+        Count == 0 ? PanelID.None : entries[Math.Clamp(Count - 1 - depth, 0, Count - 1)];
 
     public void Push(PanelID id)
     {

@@ -20,13 +20,14 @@ public abstract class Panel : Widget
     private readonly AnimatedStates states;
     private float shownWhenTurned;
     private float shown;
+    private PointerMode? pointerBeforeLeaving;
 
     protected Panel(PanelID id, PanelLayer layer = PanelLayer.Screen)
     {
         (Id, PanelLayer, Name, Active, Ink) = (id, layer, id.ToString(), false, Theme.Cream);
         states = new AnimatedStates(this)
         {
-            { OnTransitionName, OnSeconds, t => Show(float.Lerp(shownWhenTurned, 1, Ease.Out.Apply(t))), OnIdleTransitionName },
+            { OnTransitionName, OnSeconds, ShowEntry, OnIdleTransitionName },
             { OnIdleTransitionName, 0, _ => Show(1) },
             { OffTransitionName, OffSeconds, t => Show(shownWhenTurned * (1 - t)), OffIdleTransitionName },
             { OffIdleTransitionName, 0, _ => DisablePanel() },
@@ -86,11 +87,12 @@ public abstract class Panel : Widget
 
     private void TurnOn(string name)
     {
-        // The state is played first, so that a hook below which turns the panel off again has the last word.
         if (!Active || State == OffTransitionName)
             SiblingIndex = int.MaxValue;
 
-        Pointer = PointerMode.Auto;
+        (Pointer, pointerBeforeLeaving) = (pointerBeforeLeaving ?? Pointer, null);
+
+        // Played before the hooks run, so that one which turns the panel off again has the last word.
         Play(name);
         Active = true;
         if (AddToNavigationHistory)
@@ -110,7 +112,7 @@ public abstract class Panel : Widget
         var wasLeaving = State == OffTransitionName;
         if (Active && !wasLeaving)
         {
-            Pointer = PointerMode.Ignore;
+            (pointerBeforeLeaving, Pointer) = (Pointer, PointerMode.Ignore);
             Play(OffTransitionName);
         }
 
@@ -126,6 +128,8 @@ public abstract class Panel : Widget
         shownWhenTurned = shown;
         states.Play(name);
     }
+
+    private void ShowEntry(float progress) => Show(float.Lerp(shownWhenTurned, 1, Ease.Out.Apply(progress)));
 
     private void Show(float amount)
     {

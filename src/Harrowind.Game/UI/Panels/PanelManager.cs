@@ -12,6 +12,7 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
 
     private readonly OrderedDictionary<PanelID, Panel> panels = [];
     private readonly NavigationHistory navHistory = new();
+    private PanelID currentActivePanel = PanelID.None;
 
     /// <summary>The id last turned on by <see cref="EnableScreen"/>.</summary>
     public static PanelID CurrentActivePanelID => Existing?.currentActivePanel ?? PanelID.None;
@@ -24,8 +25,6 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
     public bool IsPurchasingFromStoreUI { get; set; }
 
     public IReadOnlyCollection<Panel> Panels => panels.Values;
-
-    private PanelID currentActivePanel = PanelID.None;
 
     /// <summary>The one panel of a class.</summary>
     public static T Get<T>() where T : Panel => Instance.panels.Values.OfType<T>().First();
@@ -59,12 +58,14 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
     public static bool IsScreenEnabled(PanelID id) => Registered(id) is { Active: true };
 
     /// <summary>Enabled, and not turning off.</summary>
-    public static bool IsScreenStaying(PanelID id) => Registered(id) is { Active: true, State: not Panel.OffTransitionName };
+    public static bool IsScreenStaying(PanelID id) =>
+        Registered(id) is { Active: true, State: not Panel.OffTransitionName };
 
     public static bool ScreenExists(PanelID id) => Registered(id) is not null;
 
     /// <summary>The result is true when the player confirms, and false when the popup ends in any other way.</summary>
-    public static AsyncResult<bool> ShowErrorMessage(LocIDs message, string[]? subStrings = null, bool forceShowPopup = false)
+    public static AsyncResult<bool> ShowErrorMessage(LocIDs message, string[]? subStrings = null,
+        bool forceShowPopup = false)
     {
         if (!ScreenExists(PanelID.Popups))
             return AsyncResult<bool>.AlreadyCompleted(false);
@@ -99,7 +100,8 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
     public static List<PanelID> ActivePanels() =>
         [.. Existing?.Panels.Where(panel => panel.IsActiveInScene).Select(panel => panel.Id) ?? []];
 
-    public static Vector2 TransformScreenPositionToCanvasPosition(Vector2 pixel) => pixel / Canvas.Current.PixelsPerUnit;
+    public static Vector2 TransformScreenPositionToCanvasPosition(Vector2 pixel) =>
+        pixel / Canvas.Current.PixelsPerUnit;
 
     public static Color GetRarityColour(Rarity rarity) => rarity switch
     {

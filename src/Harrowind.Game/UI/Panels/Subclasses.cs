@@ -1,6 +1,8 @@
 namespace Harrowind.Game.UI;
 
-/// <summary>The game's public, concrete subclasses of a type, so that a new screen needs no entry in any list.</summary>
+/// <summary>
+/// The game's public, concrete subclasses of a type, so that a new screen needs no entry in any list.
+/// </summary>
 public static class Subclasses<T>
 {
     private static readonly Type[] Types =

@@ -24,7 +24,8 @@ public sealed class POPUP_Default() : PopupWindowContainer(PopupIDs.Default)
 public sealed class POPUP_YesNo() : PopupWindowContainer(PopupIDs.YesNo)
 {
     protected override Widget Build() =>
-        Window(ImageContainer, MessageText.MinHeight(48), ButtonRow(Cancel(LocIDs.Confirm_No), Confirm(LocIDs.Confirm_Yes)));
+        Window(ImageContainer, MessageText.MinHeight(48),
+            ButtonRow(Cancel(LocIDs.Confirm_No), Confirm(LocIDs.Confirm_Yes)));
 
     protected override void OnFilled(PopupInfo info)
     {
@@ -41,7 +42,9 @@ public sealed class POPUP_YesNo() : PopupWindowContainer(PopupIDs.YesNo)
     }
 }
 
-/// <summary>A longer message, with a button only for each callback that the popup has. It can always be closed.</summary>
+/// <summary>
+/// A longer message, with a button only for each callback that the popup has. It can always be closed.
+/// </summary>
 public sealed class POPUP_DefaultExtended() : PopupWindowContainer(PopupIDs.DefaultExtended, width: 680)
 {
     private Widget confirmButtonContainer = null!;
@@ -70,7 +73,8 @@ public sealed class GenericPopup() : PopupWindowContainer(PopupIDs.Generic)
 public class GenericPopupItem : Widget
 {
     public TextButton BtnOk { get; } =
-        Buttons.Primary(LocIDs.Confirm_Ok, () => PanelManager.Popups.PopupConfirmed()).Named("Confirm").Hotkey(Key.Enter);
+        Buttons.Primary(LocIDs.Confirm_Ok, () => PanelManager.Popups.PopupConfirmed()).Named("Confirm")
+            .Hotkey(Key.Enter);
 
     public SuperButton BtnCancel { get; } = Buttons.Close(() => PanelManager.Popups.PopupCancelled());
     public UILocLabelText MessageText { get; } = Labels.Body().Centred().Named("Message");

@@ -1,7 +1,8 @@
 namespace Harrowind.Game.UI;
 
 /// <summary>One popup to be shown. A text id left at none keeps the layout's own text.</summary>
-public sealed record PopupInfo(PopupIDs PopupId, LocIDs TitleLabelsID = LocIDs.None, LocIDs MessageLabelsID = LocIDs.None)
+public sealed record PopupInfo(PopupIDs PopupId, LocIDs TitleLabelsID = LocIDs.None,
+    LocIDs MessageLabelsID = LocIDs.None)
 {
     public IReadOnlyList<string> MessageSubstrings { get; init; } = [];
 
@@ -11,12 +12,16 @@ public sealed record PopupInfo(PopupIDs PopupId, LocIDs TitleLabelsID = LocIDs.N
     public IReadOnlyList<string> ConfirmSubstrings { get; init; } = [];
     public LocIDs CancelLabelsID { get; init; }
 
-    /// <summary>One for each confirm button. A popup that has this list also shows its layout's cancel button.</summary>
+    /// <summary>
+    /// One for each confirm button. A popup that has this list also shows its layout's cancel button.
+    /// </summary>
     public IReadOnlyList<Action?>? ConfirmCallback { get; init; }
 
     public Action? CancelCallback { get; init; }
 
-    /// <summary>The popup was dropped without an answer: a forced one took its place, or its screen was turned off.</summary>
+    /// <summary>
+    /// The popup was dropped without an answer: a forced one took its place, or its screen was turned off.
+    /// </summary>
     public Action? DisplacedCallback { get; init; }
 
     /// <summary>False where the game cannot go on unless the player confirms.</summary>

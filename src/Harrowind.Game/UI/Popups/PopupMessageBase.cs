@@ -14,7 +14,9 @@ public abstract class PopupMessageBase : Widget
 
     public abstract bool IsShowing();
 
-    /// <summary>Activates a layout and deactivates the others. Logs an error and gives none if it does not exist.</summary>
+    /// <summary>
+    /// Activates a layout and deactivates the others. Logs an error and gives none if it does not exist.
+    /// </summary>
     public abstract PopupWindowContainer? ShowContainer(PopupIDs id);
 
     public void PopupOrQueue(PopupIDs id) => PopupOrQueue(new PopupInfo(id));

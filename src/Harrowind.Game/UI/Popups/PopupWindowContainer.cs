@@ -83,7 +83,8 @@ public abstract class PopupWindowContainer : Widget
     {
         var index = ConfirmButtonText.Count;
         ConfirmButtonText.Add(button.Label);
-        return button.Named(index == 0 ? "Confirm" : $"Confirm{index}").Does(() => PanelManager.Popups.PopupConfirmed(index));
+        return button.Named(index == 0 ? "Confirm" : $"Confirm{index}")
+            .Does(() => PanelManager.Popups.PopupConfirmed(index));
     }
 
     /// <summary>The cancel button, which answers to Escape.</summary>
@@ -116,7 +117,9 @@ public abstract class PopupWindowContainer : Widget
         }
     }
 
-    /// <summary>Keeps one popup's "Sell" from staying on the button of the next, which meant the layout's "OK".</summary>
+    /// <summary>
+    /// Keeps one popup's "Sell" from staying on the button of the next, which meant the layout's "OK".
+    /// </summary>
     private void RestoreOwnTexts()
     {
         if (!hasOwnTexts)

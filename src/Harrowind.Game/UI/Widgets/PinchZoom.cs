@@ -103,7 +103,8 @@ public sealed class PinchZoom(Camera childCamera) : Singleton<PinchZoom>
 
     private void Zoom(float notches)
     {
-        zoomVelocity = (zoomVelocity - notches * ZoomSharePerNotch * CurrentZoom) * MathF.Pow(ZoomDecelRate, FramesPerTick);
+        zoomVelocity =
+            (zoomVelocity - notches * ZoomSharePerNotch * CurrentZoom) * MathF.Pow(ZoomDecelRate, FramesPerTick);
         if (MathF.Abs(zoomVelocity) >= SlowestZoom)
             CurrentZoom = Math.Clamp(CurrentZoom + zoomVelocity * FramesPerTick, MinZoom, MaxZoom);
     }
@@ -112,7 +113,8 @@ public sealed class PinchZoom(Camera childCamera) : Singleton<PinchZoom>
     {
         var before = Owner.Position;
         var metresPerPixel = CurrentZoom / World.Current.Window.Size.Y * 2;
-        Owner.Position = LimitPos(before + OnPlane(new Vector2(-Mouse.Delta.X, Mouse.Delta.Y) * PanSpeed * metresPerPixel));
+        Owner.Position =
+            LimitPos(before + OnPlane(new Vector2(-Mouse.Delta.X, Mouse.Delta.Y) * PanSpeed * metresPerPixel));
         panHistory.Enqueue((Owner.Position - before) / FramesPerTick);
         if (panHistory.Count > HistoryLength)
             panHistory.Dequeue();

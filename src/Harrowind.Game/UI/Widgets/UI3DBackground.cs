@@ -3,7 +3,8 @@ namespace Harrowind.Game.UI;
 public enum UIBackgroundIDs { MainMenu, Characters }
 
 /// <summary>A 3D backdrop of the menus that can be hidden, and whose camera moves between locations.</summary>
-public sealed class UI3DBackground(SceneObject backgroundContainer, bool disableOnAwake = false) : Singleton<UI3DBackground>
+public sealed class UI3DBackground(SceneObject backgroundContainer, bool disableOnAwake = false)
+    : Singleton<UI3DBackground>
 {
     private UIBackgroundIDs location;
 

@@ -1,7 +1,8 @@
 namespace Harrowind.Game.UI;
 
 /// <summary>A strip of pictures that spins past decoys and comes to rest on the trial that is being revealed.</summary>
-public sealed class UI_ImageSpinner<TTrial>(Func<TTrial, Widget> show, int decoySlots = 12, float scrollingTime = 3) : Widget
+public sealed class UI_ImageSpinner<TTrial>(Func<TTrial, Widget> show, int decoySlots = 12, float scrollingTime = 3)
+    : Widget
     where TTrial : class
 {
     private const int TeasingDraw = 3;
@@ -63,7 +64,8 @@ public sealed class UI_ImageSpinner<TTrial>(Func<TTrial, Widget> show, int decoy
             else
             {
                 var before = previous;
-                previous = Enumerable.Range(0, DrawsPerSlot).Select(_ => Draw()).LastOrDefault(t => t != before) ?? before;
+                previous =
+                    Enumerable.Range(0, DrawsPerSlot).Select(_ => Draw()).LastOrDefault(t => t != before) ?? before;
             }
 
             yield return previous;
