@@ -18,7 +18,8 @@ public sealed class ModelKit(bool isNear)
         var (near, far) = (new ModelKit(isNear: true), new ModelKit(isNear: false));
         recipe(near);
         recipe(far);
-        return [.. near.meshes.Select(piece => new ModelPiece(piece.Value.Build(), far.In(piece.Key).Build(), piece.Key))];
+        return [.. near.meshes.Select(
+            piece => new ModelPiece(piece.Value.Build(), far.In(piece.Key).Build(), piece.Key))];
     }
 
     public int Detail(int near, int far) => IsNear ? near : far;

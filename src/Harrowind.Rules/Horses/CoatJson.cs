@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace Harrowind.Rules.Horses;
 
-/// <summary>A coat as a saved look holds it. Older looks named the legs differently, and kept the shine loose.</summary>
+/// <summary>
+/// A coat as a saved look holds it. Older looks named the legs differently, and kept the shine loose.
+/// </summary>
 public static class CoatJson
 {
     public static JsonObject Write(HorseItemCoatData coat) => new()

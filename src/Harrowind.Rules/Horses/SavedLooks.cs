@@ -16,7 +16,8 @@ public static class SavedLooks
     {
         JsonObject members => members.SelectMany(member => ItemsIn(member.Value)),
         JsonArray entries => entries.SelectMany(ItemsIn),
-        JsonValue value when value.TryGetValue(out string? text) && text.StartsWith(ItemPrefix, StringComparison.Ordinal) => [text],
+        JsonValue value when value.TryGetValue(out string? text)
+            && text.StartsWith(ItemPrefix, StringComparison.Ordinal) => [text],
         _ => [],
     };
 

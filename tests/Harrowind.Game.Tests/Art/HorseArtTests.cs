@@ -10,7 +10,8 @@ public sealed class HorseArtTests
     [Fact]
     public void A_thinned_sculpture_is_closed_and_faces_outward()
     {
-        var egg = new Sculpture([new SculptPart("egg", [new SculptShape(a: new(0, 0, 0, 0.1f), b: new(0, 0.1f, 0, 0.05f))], blend: 0)]);
+        var egg = new Sculpture(
+            [new SculptPart("egg", [new SculptShape(a: new(0, 0, 0, 0.1f), b: new(0, 0.1f, 0, 0.05f))], blend: 0)]);
         var fine = SurfaceMesher.Mesh(egg.Distance, Bounds.Around(Vector3.Zero, new Vector3(0.41f)), 0.01f);
 
         var (points, corners) = new Decimator(fine, _ => 1).Reduce(300);
@@ -24,12 +25,26 @@ public sealed class HorseArtTests
     }
 
     [Fact]
+    public void The_skin_has_no_holes()
+    {
+        foreach (var mesh in new[] { HorseSkin.Current.Near, HorseSkin.Current.Far })
+        {
+            var edges = mesh.Indices.Select(index => mesh.Vertices[index].Position).Chunk(3)
+                .SelectMany(t => new[] { (From: t[0], To: t[1]), (From: t[1], To: t[2]), (From: t[2], To: t[0]) })
+                .ToHashSet();
+            Assert.DoesNotContain(edges,
+                edge => HorseEyes.AlmondDistance(edge.From) > 0.04f && !edges.Contains((edge.To, edge.From)));
+        }
+    }
+
+    [Fact]
     public void Both_levels_of_detail_find_their_own_place_in_the_coat()
     {
         var map = CoatMap.Current;
         foreach (var mesh in new[] { HorseSkin.Current.Near, HorseSkin.Current.Far })
         {
-            var astray = mesh.Vertices.Where(vertex => HorseEyes.AlmondDistance(vertex.Position) > 0.04f).Count(vertex =>
+            var astray =
+                mesh.Vertices.Where(vertex => HorseEyes.AlmondDistance(vertex.Position) > 0.04f).Count(vertex =>
             {
                 var pixel = vertex.Uv * CoatMap.Size;
                 var texel = map.Texels[map.TexelOfPixel[(int)pixel.Y * CoatMap.Size + (int)pixel.X]];
@@ -44,7 +59,8 @@ public sealed class HorseArtTests
     {
         var coat = CoatBaker.Bake(new CoatRecipe("Black", null, null, null, new Vector4(0, 0.4f, 0, 0)));
 
-        var white = HorseSkin.Current.Near.Vertices.Where(vertex => vertex.Position.Y > 0.12f && coat.Sample(vertex.Uv).R > 0.6f).ToList();
+        var white = HorseSkin.Current.Near.Vertices.Where(
+            vertex => vertex.Position.Y > 0.12f && coat.Sample(vertex.Uv).R > 0.6f).ToList();
 
         Assert.NotEmpty(white);
         Assert.All(white, vertex => Assert.True(vertex.Position is { X: < 0, Y: < 0.44f, Z: > 0 }));
@@ -62,7 +78,8 @@ public sealed class HorseArtTests
             {
                 Assert.True(mesh.VertexCount == 0 || mesh.Skin is not null);
                 Assert.DoesNotContain(mesh.Skin ?? [], weights => weights.Bone0 == (int)HorseBone.Root);
-                Assert.DoesNotContain(mesh.Vertices, vertex => !float.IsFinite(vertex.Normal.X) || !(body.Distance(vertex.Position) < 0.45f));
+                Assert.DoesNotContain(mesh.Vertices,
+                    vertex => !float.IsFinite(vertex.Normal.X) || !(body.Distance(vertex.Position) < 0.45f));
             }
         }));
     }

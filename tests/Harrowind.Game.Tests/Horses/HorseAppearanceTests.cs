@@ -24,7 +24,8 @@ public sealed class HorseAppearanceTests : IDisposable
     private static HorseCoatSettings Coats => ContentLibrary.Current.Read<HorseCoatSettings>(HorseCoatSettings.Path);
 
     private string Worn => string.Join(' ', look.AllProperties.OfType<CustomisedProperty_HorseObjectPath>()
-        .Where(slot => slot.ItemObject is { IsActiveInScene: true }).Select(slot => slot.ItemObject!.Name["Style_".Length..]));
+        .Where(slot => slot.ItemObject is { IsActiveInScene: true })
+            .Select(slot => slot.ItemObject!.Name["Style_".Length..]));
 
     public void Dispose() => test.Dispose();
 
@@ -32,9 +33,11 @@ public sealed class HorseAppearanceTests : IDisposable
     [InlineData("{}", "Saddle_01 SaddlePad_01 Bonnet_01 Bridle_01 Mane_01 Tail_01")]
     [InlineData("""{"Saddle":"x","Hat":{},"Bridle":{"disciplineItemId":{"CrossCountry":"Style_Lost","Polo":""}}}""",
         "Saddle_01 SaddlePad_01 Bonnet_01 Bridle_01 Mane_01 Tail_01")]
-    [InlineData("""{"Fringe":{"disciplineItemId":{"CrossCountry":"Style_Fringe_02"}},"Mane":{"ItemId":"Style_Mane_03"}}""",
+    [InlineData(
+        """{"Fringe":{"disciplineItemId":{"CrossCountry":"Style_Fringe_02"}},"Mane":{"ItemId":"Style_Mane_03"}}""",
         "Saddle_01 SaddlePad_01 Bonnet_01 Bridle_01 Mane_03 Tail_01")]
-    [InlineData("""{"Fringe":{"disciplineItemId":{"CrossCountry":"Style_Fringe_02"}},"Bonnet":{"disciplineItemId":{"Dressage":"Style_Bonnet_01"}}}""",
+    [InlineData(
+        """{"Fringe":{"disciplineItemId":{"CrossCountry":"Style_Fringe_02"}},"Bonnet":{"disciplineItemId":{"Dressage":"Style_Bonnet_01"}}}""",
         "Saddle_01 SaddlePad_01 Bridle_01 Mane_01 Tail_01 Fringe_02")]
     public void A_saved_look_decides_what_is_worn(string saved, string worn)
     {
@@ -85,7 +88,8 @@ public sealed class HorseAppearanceTests : IDisposable
         Assert.Equal(Coats.HorseCoats.Where(row => !row.IsCelebCoat).Select(row => row.HorseCoatId).Order(),
             coats.Select(coat => coat.CoatId).Distinct().Order());
         Assert.All(coats, coat => Assert.Equal(coat, new CoatChooser(Coats, 1).Repair(coat)));
-        Assert.Equal(coats[0], new CoatChooser(Coats, 0).Repair(coats[0] with { RampAId = "null", LegBLMarkingValue = 0 }));
+        Assert.Equal(coats[0],
+            new CoatChooser(Coats, 0).Repair(coats[0] with { RampAId = "null", LegBLMarkingValue = 0 }));
 
         var early = Coats.HorseCoats.Take(7).Select(row => row.HorseCoatId).ToList();
         Assert.All(Enumerable.Range(0, 50), seed => Assert.Contains(
@@ -95,9 +99,11 @@ public sealed class HorseAppearanceTests : IDisposable
     [Fact]
     public void An_older_saved_coat_is_still_read()
     {
-        var coat = CoatJson.Read(JsonNode.Parse("""{"CoatId":"Bay","LegFRStencilId":0.3,"LegBLStencilId":"x","r":1,"a":0.5}""")!.AsObject());
+        var coat = CoatJson.Read(
+            JsonNode.Parse("""{"CoatId":"Bay","LegFRStencilId":0.3,"LegBLStencilId":"x","r":1,"a":0.5}""")!.AsObject());
 
-        Assert.Equal((0.3f, 0f, new CoatColor(1, 0, 0, 0.5f)), (coat.LegFRMarkingValue, coat.LegBLMarkingValue, coat.SpecularColorId));
+        Assert.Equal((0.3f, 0f, new CoatColor(1, 0, 0, 0.5f)),
+            (coat.LegFRMarkingValue, coat.LegBLMarkingValue, coat.SpecularColorId));
     }
 
     [Fact]

@@ -5,7 +5,9 @@ using Harrowind.Game.Horses;
 
 namespace Harrowind.Tools.Benches;
 
-/// <summary>How long a dressed horse takes to appear, first with nothing cached, and how many triangles it has.</summary>
+/// <summary>
+/// How long a dressed horse takes to appear, first with nothing cached, and how many triangles it has.
+/// </summary>
 public sealed class HorseBench : IBench
 {
     public string Name => "horse";
@@ -24,7 +26,8 @@ public sealed class HorseBench : IBench
             nextMs = nextMs[nextMs.Count / 2],
             slowestNextMs = nextMs[^1],
             nearTriangles = renderers.Sum(renderer => renderer.Mesh.TriangleCount),
-            rideTriangles = renderers.Sum(renderer => (renderer.Levels is [.., var far] ? far.Mesh : renderer.Mesh).TriangleCount),
+            rideTriangles =
+                renderers.Sum(renderer => (renderer.Levels is [.., var far] ? far.Mesh : renderer.Mesh).TriangleCount),
             drawCalls = renderers.Count,
         };
     }
@@ -35,7 +38,8 @@ public sealed class HorseBench : IBench
         var horse = new SceneObject("Horse");
         var appearance = HorseAppearance.AddTo(horse, HorseModel.AddTo(horse));
         SceneSet.Current.Persistent.Add(horse);
-        var look = HorseAppearance.BuildJsonDataForCustomisedPropertyArray(Rules.Horses.EHorseAccessoryTypes.Boots, "Style_Boots_01");
+        var look = HorseAppearance.BuildJsonDataForCustomisedPropertyArray(Rules.Horses.EHorseAccessoryTypes.Boots,
+            "Style_Boots_01");
         look["HorseCoat"] = CustomisedProperty_HorseCoat.ConvertCoatIDToJsonSerializeable(coatId);
         var dressed = appearance.LoadAndApply(look);
         while (!dressed.IsDone)

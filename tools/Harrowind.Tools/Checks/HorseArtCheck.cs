@@ -37,7 +37,8 @@ public sealed class HorseArtCheck : IContentCheck
             coat.HorseColorRampA.Concat(coat.HorseColorRampB).Concat(coat.HorseHairTextures).Except(textures.Ramps.Keys)
                 .Concat(coat.HorseBaseStencil.Except(textures.BaseStencils.Keys))
                 .Concat(coat.HeadStencil.Except(textures.HeadStencils.Keys))
-                .Select(name => new ContentProblem(HorseCoatSettings.Path, coat.HorseCoatId, $"there is no texture {name}")));
+                .Select(name =>
+                    new ContentProblem(HorseCoatSettings.Path, coat.HorseCoatId, $"there is no texture {name}")));
     }
 
     private static IEnumerable<ContentProblem> CheckItems(ContentLibrary content)

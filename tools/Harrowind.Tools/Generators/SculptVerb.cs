@@ -14,7 +14,8 @@ public sealed class SculptVerb : IVerb
     private const int NearTriangles = 26_000;
     private const int FarTriangles = 9_000;
 
-    private static readonly Bounds Extent = new(new Vector3(-0.3601f, -0.021f, -1.08f), new Vector3(0.36f, 2.2f, 1.66f));
+    private static readonly Bounds Extent =
+        new(new Vector3(-0.3601f, -0.021f, -1.08f), new Vector3(0.36f, 2.2f, 1.66f));
 
     public Command Describe()
     {
@@ -31,7 +32,8 @@ public sealed class SculptVerb : IVerb
 
     private static HorseSkin Sculpt(HorseAnatomy anatomy)
     {
-        var near = new Decimator(SurfaceMesher.Mesh(anatomy.Body.Distance, Extent, Cell), Importance).Reduce(NearTriangles);
+        var near =
+            new Decimator(SurfaceMesher.Mesh(anatomy.Body.Distance, Extent, Cell), Importance).Reduce(NearTriangles);
         var atlas = new UvAtlas(near, Zone);
         var thinned = new Decimator(near, point => MathF.Sqrt(Importance(point)));
         var nearMesh = Build(anatomy, near.Points, thinned, atlas, normalReach: 0.003f, lidDetail: 14);

@@ -30,7 +30,8 @@ public sealed record BaseStencil(CoatPattern Pattern, float Amount, int Variant 
             CoatPattern.Splashes => Edge(SolidNoise.Ragged(shifted * new Vector3(3, 6.5f, 4.2f)) + Amount - 1
                 - 0.5f * (1 - trunk) - 0.3f * SmoothStep(0.14f, 0.02f, MathF.Abs(p.X)) * SmoothStep(1.3f, 1.5f, p.Y)),
             CoatPattern.Blanket => Blanket(p, shifted),
-            CoatPattern.Leopard => (1 - Spots(shifted)) * Lerp(Amount, 1, trunk + SolidNoise.Ragged(shifted * 30) - 0.5f),
+            CoatPattern.Leopard =>
+                (1 - Spots(shifted)) * Lerp(Amount, 1, trunk + SolidNoise.Ragged(shifted * 30) - 0.5f),
             CoatPattern.Roan => trunk * Amount * (0.6f + 0.4f * SolidNoise.Ragged(shifted * 7))
                 * (0.8f + 0.4f * SolidNoise.Smooth(shifted * 170)),
             CoatPattern.Flecks => Amount * SmoothStep(0.34f, 0.14f, SolidNoise.Cells(shifted * 55).Nearest),
@@ -40,7 +41,8 @@ public sealed record BaseStencil(CoatPattern Pattern, float Amount, int Variant 
 
     private static float Edge(float inside) => SmoothStep(-0.008f, 0.008f, inside);
 
-    private static Vector3 Wobbled(Vector3 p, float frequency) => p * frequency + SolidNoise.Smooth3(p * frequency * 2.3f) * 0.35f;
+    private static Vector3 Wobbled(Vector3 p, float frequency) =>
+        p * frequency + SolidNoise.Smooth3(p * frequency * 2.3f) * 0.35f;
 
     private static float Spots(Vector3 p)
     {
@@ -50,8 +52,10 @@ public sealed record BaseStencil(CoatPattern Pattern, float Amount, int Variant 
 
     private static float DorsalStripe(Vector3 p)
     {
-        var spine = SmoothStep(0.028f, 0.01f, MathF.Abs(p.X)) * SmoothStep(1.4f, 1.5f, p.Y) * SmoothStep(0.6f, 0.45f, p.Z);
-        var bars = SmoothStep(0.5f, 0.75f, SolidNoise.Smooth(p * new Vector3(9, 75, 9))) * SmoothStep(0.85f, 0.65f, p.Y);
+        var spine =
+            SmoothStep(0.028f, 0.01f, MathF.Abs(p.X)) * SmoothStep(1.4f, 1.5f, p.Y) * SmoothStep(0.6f, 0.45f, p.Z);
+        var bars =
+            SmoothStep(0.5f, 0.75f, SolidNoise.Smooth(p * new Vector3(9, 75, 9))) * SmoothStep(0.85f, 0.65f, p.Y);
         return MathF.Max(spine, bars * 0.6f);
     }
 

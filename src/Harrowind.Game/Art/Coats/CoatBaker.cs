@@ -76,7 +76,8 @@ public sealed class CoatBaker
         var (across, ahead) = (MathF.Abs(MathF.Abs(p.X) - sole.X), p.Z - sole.Z);
         var depth = -HorseAnatomy.AboveCoronet(p);
         var fibres = SolidNoise.Smooth(new Vector3(p.X * 170, p.Y * 8, (p.Z + p.Y * 0.7f) * 170));
-        var wall = (pale ? PaleHorn : DarkHorn) * (0.82f + 0.22f * fibres + 0.14f * SolidNoise.Smooth(new(0, depth * 150, 0)));
+        var wall =
+            (pale ? PaleHorn : DarkHorn) * (0.82f + 0.22f * fibres + 0.14f * SolidNoise.Smooth(new(0, depth * 150, 0)));
         wall = Vector3.Lerp(wall, PaleHorn, 0.35f * SmoothStep(0.02f, 0.004f, depth));
 
         var inFrog = SmoothStep(0.002f, -0.002f, across - (0.03f - ahead) * 0.29f);
@@ -97,7 +98,8 @@ public sealed class CoatBaker
         var white = p.Z > 1.15f
             ? FaceWhite(texel)
             : SmoothStep(0.004f, -0.004f, p.Y + texel.Waver * 3 - sock);
-        color = Vector3.Lerp(Vector3.Lerp(color, DarkSkin, texel.Bare), Vector3.Lerp(White, PinkSkin, texel.Bare), white);
+        color = Vector3.Lerp(Vector3.Lerp(color, DarkSkin, texel.Bare), Vector3.Lerp(White, PinkSkin, texel.Bare),
+            white);
         if (birthMark is { Strokes.Length: > 0 } && p.Y > 1)
             color = Vector3.Lerp(color, birthMark.Color.Rgb, BirthMarkCover(birthMark, texel));
 
@@ -120,7 +122,8 @@ public sealed class CoatBaker
     private float BirthMarkCover(BirthMark mark, in CoatTexel texel)
     {
         var offset = new Vector2(texel.Position.Z + 0.6f, texel.Position.Y - 1.32f) - recipe.BirthMarkAnchor;
-        var inMark = Vector2.Transform(offset / BirthMarkRadius, Matrix3x2.CreateRotation(recipe.BirthMarkRotation * Radians));
+        var inMark =
+            Vector2.Transform(offset / BirthMarkRadius, Matrix3x2.CreateRotation(recipe.BirthMarkRotation * Radians));
         return SmoothStep(0.03f, -0.03f, Stroke.Distance(mark.Strokes, inMark) + texel.Waver * 5) * mark.Color.A;
     }
 }

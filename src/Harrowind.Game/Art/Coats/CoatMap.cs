@@ -2,7 +2,9 @@ using static Harrowind.Engine.Geometry.Maths;
 
 namespace Harrowind.Game.Art;
 
-/// <summary>What all coats share: for each texel of the atlas, where on the horse it lies and what grows there.</summary>
+/// <summary>
+/// What all coats share: for each texel of the atlas, where on the horse it lies and what grows there.
+/// </summary>
 public sealed class CoatMap
 {
     public const int Size = 1024;
@@ -26,7 +28,8 @@ public sealed class CoatMap
     }
 
     public static CoatMap Current =>
-        ContentLibrary.Current.Derive(HorseSkin.Path, static () => new CoatMap(HorseSkin.Current.Near, HorseAnatomy.Current));
+        ContentLibrary.Current.Derive(HorseSkin.Path,
+            static () => new CoatMap(HorseSkin.Current.Near, HorseAnatomy.Current));
 
     public CoatTexel[] Texels { get; }
 

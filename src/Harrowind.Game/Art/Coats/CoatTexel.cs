@@ -37,7 +37,8 @@ public readonly record struct CoatTexel(Vector3 Position, float Tone, float Shad
         var mouth = SmoothStep(0.005f, 0.001f, MathF.Abs(face.Y + 0.116f + (face.Z - 0.49f) * 0.04f))
             * SmoothStep(0.485f, 0.52f, face.Z);
         var inEar = SmoothStep(0.025f, 0.05f, ear.Y) * SmoothStep(0.025f, 0.012f, MathF.Abs(ear.X))
-            * SmoothStep(-0.026f, -0.021f, ear.Z + MathF.Min(0, 0.09f - ear.Y) * 0.28f) * SmoothStep(0.03f, 0.02f, ear.Z);
+            * SmoothStep(-0.026f, -0.021f, ear.Z + MathF.Min(0, 0.09f - ear.Y) * 0.28f)
+                * SmoothStep(0.03f, 0.02f, ear.Z);
         return this with
         {
             Tone = Tone * SmoothStep(0.175f, 0.09f, ear.Y) * Lerp(1, 0.55f, SmoothStep(0.3f, 0.52f, face.Z)),

@@ -1,7 +1,8 @@
 namespace Harrowind.Game.Art;
 
 /// <summary>The named ramps and stencils that coats are made of.</summary>
-/// <param name="Ramps">A coat's run from its points through topline and body to belly; a hair's from root to tip.</param>
+/// <param name="Ramps">A coat's run from its points through topline and body to belly; a hair's from root to
+/// tip.</param>
 /// <param name="BaseStencils">Where the second ramp shows through the first.</param>
 /// <param name="HeadStencils">White strokes down the face.</param>
 /// <param name="BirthMarks">Figures on the quarters, in a square of two units.</param>

@@ -47,7 +47,8 @@ public sealed class HairSwing(HorseRig rig) : Component
 
         // The quarters are in the way of a forward swing.
         var inHorse = rig[HorseBone.Pelvis].ToLocalDirection(joint.Parent.ToWorldDirection(way));
-        var free = rig[HorseBone.Pelvis].ToWorldDirection(inHorse with { Z = MathF.Min(inHorse.Z, 0.08f) }).Normalised();
+        var free =
+            rig[HorseBone.Pelvis].ToWorldDirection(inHorse with { Z = MathF.Min(inHorse.Z, 0.08f) }).Normalised();
         bob.Position = joint.Position + free * Length;
         bob.Velocity = (bob.Position - before) / seconds;
         joint.LocalRotation = Rotations.Between(-Vector3.UnitY, joint.Parent.ToLocalDirection(free));
@@ -73,7 +74,8 @@ public sealed class HairSwing(HorseRig rig) : Component
         return parent.ToLocalDirection(bob.Position - rest);
     }
 
-    private Vector3 Breeze(HorseBone bone) => SolidNoise.Smooth3(new Vector3(age * 1.7f, (int)bone * 0.6f, 0)) * 2 - Vector3.One;
+    private Vector3 Breeze(HorseBone bone) =>
+        SolidNoise.Smooth3(new Vector3(age * 1.7f, (int)bone * 0.6f, 0)) * 2 - Vector3.One;
 
     private struct Bob
     {

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>The picture that all hair is cut from: a few locks side by side, solid at the root and fraying to the tip.</summary>
+/// <summary>
+/// The picture that all hair is cut from: a few locks side by side, solid at the root and fraying to the tip.
+/// </summary>
 public static class HairTexture
 {
     public const int Locks = 4;
@@ -24,9 +26,12 @@ public static class HairTexture
         {
             var across = uv.X * Locks % 1 * 2 - 1;
             var strand = uv.X * 256 + (Noise.Smooth(new Vector2(uv.X * 16, uv.Y * 3), 1) - 0.5f) * 2;
-            var (fine, clump) = (Noise.Smooth(new Vector2(strand / 1.6f, uv.Y * 2), 2), Noise.Smooth(new Vector2(strand / 5, 0), 3));
-            var end = 0.78f + 0.28f * clump - 0.1f * Noise.Smooth(new Vector2(strand / 2, 0), 4) - 0.36f * MathF.Pow(MathF.Abs(across), 3);
-            var color = CoatTextures.Sample(ramp, uv.Y + (clump - 0.5f) * 0.25f) * (0.76f + 0.2f * fine + 0.14f * clump);
+            var (fine, clump) =
+                (Noise.Smooth(new Vector2(strand / 1.6f, uv.Y * 2), 2), Noise.Smooth(new Vector2(strand / 5, 0), 3));
+            var end = 0.78f + 0.28f * clump - 0.1f * Noise.Smooth(new Vector2(strand / 2, 0), 4)
+                - 0.36f * MathF.Pow(MathF.Abs(across), 3);
+            var color =
+                CoatTextures.Sample(ramp, uv.Y + (clump - 0.5f) * 0.25f) * (0.76f + 0.2f * fine + 0.14f * clump);
             return Color.From(color, Maths.SmoothStep(0.06f, -0.02f, uv.Y - end));
         });
         texture.Wrap = false;

@@ -24,7 +24,7 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
             var (before, along) = (MathF.Pow((i - 1f) / segments, 1.5f), MathF.Pow((float)i / segments, 1.5f));
             var way = Vector3.Lerp(outset, ending, Maths.SmoothStep(0, 0.11f, before * length));
             if (Vector3.Dot(way, path[i - 1].Facing) < 0)
-                way = way.OnPlane(path[i - 1].Facing);
+                way = way.OnPlane(path[i - 1].Facing).Normalised() - path[i - 1].Facing * 0.25f;
 
             point += way.Normalised() * length * (along - before);
             var clearance = lift * (1 - 0.35f * along);
@@ -42,9 +42,11 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
     public void Lock(StrapPoint[] path, float width, float depth, Func<Vector3, float, SkinWeights> weightsAt)
     {
         var mesh = kit.In(HairTexture.Undyed, Color.White * (Between(0.86f, 1) - depth * 0.16f));
-        mesh.UvArea = new Rect((float)random.Range(0, HairTexture.Locks) / HairTexture.Locks, 0, 1f / HairTexture.Locks, 1);
+        mesh.UvArea =
+            new Rect((float)random.Range(0, HairTexture.Locks) / HairTexture.Locks, 0, 1f / HairTexture.Locks, 1);
         mesh.Occlusion = depth * 0.4f;
-        var (first, columns, phase, twist) = (mesh.VertexCount, kit.Detail(3, 2), Between(0, 1.6f), Between(-0.25f, 0.25f));
+        var (first, columns, phase, twist) =
+            (mesh.VertexCount, kit.Detail(3, 2), Between(0, 1.6f), Between(-0.25f, 0.25f));
         var length = path.Zip(path[1..], (a, b) => Vector3.Distance(a.Position, b.Position)).Sum();
         var travelled = 0f;
         for (var i = 0; i < path.Length; i++)
@@ -53,7 +55,7 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
             travelled += Vector3.Distance(before, point);
             var along = travelled / length;
             var right = Vector3.Cross(facing, path[Math.Min(i + 1, path.Length - 1)].Position - before).Normalised();
-            point += right * MathF.Sin(travelled * 26 + phase) * style.Wave * MathF.Min(1, along * 2);
+            point += right * MathF.Sin(travelled * 20 + phase) * style.Wave * MathF.Min(1, along * 2);
             var halfWidth = width / 2 * (style.Cut == HairCut.Level ? 1 : 1 - 0.4f * along * along);
             mesh.Skin = weightsAt(point, along);
             for (var column = 0; column < columns; column++)
@@ -98,7 +100,8 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
 
         var mesh = kit.In(Material.Cloth, ribbon);
         mesh.Skin = weights;
-        mesh.Cylinder(centre - axis.Normalised() * 0.005f, centre + axis.Normalised() * 0.005f, radius, kit.Detail(8, 5));
+        mesh.Cylinder(centre - axis.Normalised() * 0.005f, centre + axis.Normalised() * 0.005f, radius,
+            kit.Detail(8, 5));
     }
 
     public void Flower(StrapPoint at, SkinWeights weights)
@@ -110,7 +113,8 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
         mesh.Skin = weights;
         using var frame = mesh.At(at.Position, Rotations.Look(at.Facing));
         for (var petal = 0; petal < 5; petal++)
-            mesh.Ellipsoid(new Vector3(0, 0.013f, 0).Rotated(Rotations.Roll(petal * 72)), new(0.01f, 0.01f, 0.004f), kit.Detail(6, 4));
+            mesh.Ellipsoid(new Vector3(0, 0.013f, 0).Rotated(Rotations.Roll(petal * 72)), new(0.01f, 0.01f, 0.004f),
+                kit.Detail(6, 4));
 
         mesh.Paint(Color.Hex(0xE9C65A)).Sphere(Vector3.UnitZ * 0.003f, 0.006f, kit.Detail(6, 4));
     }

@@ -60,8 +60,10 @@ internal sealed class ManeModel
             var outset = new Vector3(side, 0, 0) + body.Normal(root, 0.03f) * (0.1f + 0.16f * layer);
             var ending = new Vector3(0, -1, 0.14f - 0.3f * Maths.SmoothStep(0.2f, 0, place) + drift);
             var lift = (0.008f + layer * 0.008f + hair.Between(0, 0.005f)) * hair.Style.Fullness;
-            var path = Hairdresser.Fall(body, root, outset, ending, reach, lift, hair.Kit.Detail(7, 5));
-            hair.Lock(path, 1.9f / count, layer == 0 ? 0.7f : 0, (point, along) => Swinging(point, place, along * reach));
+            var path = Hairdresser.Fall(body, root, outset, ending, reach, lift,
+                hair.Kit.Detail(hair.Style.Wave > 0.005f ? 11 : 7, 5));
+            hair.Lock(path, 1.9f / count, layer == 0 ? 0.7f : 0,
+                (point, along) => Swinging(point, place, along * reach));
         }
     }
 
@@ -92,8 +94,12 @@ internal sealed class ManeModel
             var root = crest.PointAt((i + 0.5f) / count);
             var (up, weights) = (body.Normal(root, 0.03f), hair.Anatomy.WeightsAt(root));
             var along = Vector3.Cross(up, Vector3.UnitX);
-            hair.Knot(root + up * radius * 0.95f - along * radius * 0.3f, up + Vector3.UnitX, radius * 0.85f, radius * 1.1f, weights);
-            hair.Knot(root + up * radius * 0.95f + along * radius * 0.3f, up - Vector3.UnitX, radius * 0.85f, radius * 1.1f, weights);
+            foreach (var side in (ReadOnlySpan<int>)[-1, 1])
+            {
+                var centre = root + (up * 0.95f + along * side * 0.3f) * radius;
+                hair.Knot(centre, up - Vector3.UnitX * side, radius * 0.85f, radius * 1.1f, weights);
+            }
+
             hair.Band(root + up * radius * 0.4f, up, radius * 0.92f, weights);
             hair.Knot(root - up * 0.004f, along, 0.017f, crest.Length / count * 0.75f, weights);
         }
@@ -108,7 +114,8 @@ internal sealed class ManeModel
             var path = Hairdresser.Fall(body, crest.PointAt(place) - Vector3.UnitX * 0.022f, Vector3.UnitX,
                 new Vector3(0, -1, -0.2f), drop + 0.05f, 0.008f, hair.Kit.Detail(5, 3));
             hair.Lock(path, 2.4f / count, 0.2f, (point, _) => hair.Anatomy.WeightsAt(point));
-            return path[^2] with { Position = Vector3.Lerp(path[^2].Position, path[^1].Position, 0.3f) + path[^2].Facing * 0.006f };
+            var (hem, facing) = (Vector3.Lerp(path[^2].Position, path[^1].Position, 0.3f), path[^2].Facing);
+            return new StrapPoint(hem + facing * 0.006f, facing);
         });
         hair.Braid(line, along => 0.015f * hair.Style.Fullness * (1 - 0.25f * along), hair.Anatomy.WeightsAt);
     }

@@ -32,7 +32,8 @@ internal sealed class TailModel(Hairdresser hair)
     {
         ReadOnlySpan<float> passed =
         [
-            1, SmoothStep(-0.89f, -0.98f, point.Z), SmoothStep(1.37f, 1.26f, point.Y), SmoothStep(1.24f, 0.98f, point.Y),
+            1, SmoothStep(-0.89f, -0.98f, point.Z), SmoothStep(1.37f, 1.26f, point.Y),
+            SmoothStep(1.24f, 0.98f, point.Y),
             SmoothStep(0.98f, 0.68f, point.Y),
         ];
         var place = point.Y > 1.37f ? passed[1] : 1 + passed[2] + passed[3] + passed[4];
@@ -40,7 +41,9 @@ internal sealed class TailModel(Hairdresser hair)
         return SkinWeights.Between((int)HorseBone.Tail1 + link, (int)HorseBone.Tail1 + link + 1, place - link);
     }
 
-    /// <summary>A point of the tail, by metres from its root, turns around it from the top, and share of its radius.</summary>
+    /// <summary>
+    /// A point of the tail, by metres from its root, turns around it from the top, and share of its radius.
+    /// </summary>
     private StrapPoint At(float fromRoot, float turns, float outward)
     {
         var place = fromRoot / Line.Length;
@@ -67,7 +70,8 @@ internal sealed class TailModel(Hairdresser hair)
         for (var i = 0; i < count; i++)
         {
             var start = IsDockBound ? hair.Between(0.28f, 0.38f) : hair.Between(0, 0.12f) + (2 - layer) * 0.11f;
-            var share = style.Cut == HairCut.Loose ? hair.Between(0.82f, 1.08f) - layer * 0.11f : hair.Between(1, 1.04f);
+            var share =
+                style.Cut == HairCut.Loose ? hair.Between(0.82f, 1.08f) - layer * 0.11f : hair.Between(1, 1.04f);
             var (turns, wander) = ((i + hair.Between(0, 0.8f)) / count, hair.Between(-0.06f, 0.06f));
             var (outward, stray) = (0.4f + layer * 0.26f + hair.Between(0, 0.2f), hair.Between(-0.15f, 0.4f));
             var path = Draping.Sample(hair.Kit.Detail(13, 9), t => At(

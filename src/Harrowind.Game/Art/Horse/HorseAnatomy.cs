@@ -23,7 +23,8 @@ public sealed class HorseAnatomy
     }
 
     public static HorseAnatomy Current =>
-        ContentLibrary.Current.Derive(Path, static () => new HorseAnatomy(ContentLibrary.Current.Read<Sculpture>(Path)));
+        ContentLibrary.Current.Derive(Path,
+            static () => new HorseAnatomy(ContentLibrary.Current.Read<Sculpture>(Path)));
 
     public Sculpture Body { get; }
 
@@ -87,7 +88,8 @@ public sealed class HorseAnatomy
         var share = point.Y < 0.7f
             ? 1
             : SmoothStep(-0.09f, 0.07f, fromTrunk - foreleg.Distance(point)) * OffCentre(point)
-            * SmoothStep(1.62f, 1.25f, point.Y) * SmoothStep(0.16f, 0.38f, point.Z) * SmoothStep(0.9f, 0.78f, point.Z);
+            * SmoothStep(1.62f, 1.25f, point.Y) * SmoothStep(0.16f, 0.38f, point.Z)
+            * SmoothStep(1.56f, 1.3f, neck.ToLocal(point).Z);
         var limb = blend.Split(share);
         limb.Take(RightForeHoof, SmoothStep(0.03f, 0, AboveCoronet(point)) * SmoothStep(0.14f, 0.11f, point.Y));
         limb.Take(RightForePastern, SmoothStep(0.2f, 0.13f, point.Y));

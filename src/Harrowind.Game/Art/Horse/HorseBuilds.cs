@@ -48,7 +48,9 @@ public sealed record HorseBuilds(
     }
 }
 
-/// <summary>Around the line from A to B, scales the flesh away from it and moves it, fading out at the radius.</summary>
+/// <summary>
+/// Around the line from A to B, scales the flesh away from it and moves it, fading out at the radius.
+/// </summary>
 public sealed record Swell(Vector3 A, Vector3 B, float Radius, Vector3 Grow = default, Vector3 Move = default)
 {
     public Vector3 Shift(Vector3 point)

@@ -65,14 +65,16 @@ public static class HorseEyes
         return OnGlobe(u, float.Lerp(edge, backDegrees, MathF.Pow(fromEdge, 2.2f)), Radius + lift);
     }
 
-    private static Color Rim(float fromEdge) => Color.White * Maths.Lerp(0.12f, 1, Maths.SmoothStep(0.1f, 0.42f, fromEdge));
+    private static Color Rim(float fromEdge) =>
+        Color.White * Maths.Lerp(0.12f, 1, Maths.SmoothStep(0.1f, 0.42f, fromEdge));
 
     /// <summary>A horse's pupil is a level bar, in an iris that fills nearly the whole eye.</summary>
     private static Color Iris(float u, float v)
     {
         var at = OnGlobe(u, v * 130 - 65, 1).Rotated(Rotations.Roll(24));
         var pupil = Maths.SmoothStep(1.15f, 0.85f, new Vector2(at.X / 0.42f, at.Y / 0.22f).Length());
-        var iris = Color.Lerp(Color.Hex(0x38200F), Color.Hex(0x120B08), Maths.SmoothStep(0.9f, 0.62f, at.Z - at.Y * 0.2f));
+        var iris =
+            Color.Lerp(Color.Hex(0x38200F), Color.Hex(0x120B08), Maths.SmoothStep(0.9f, 0.62f, at.Z - at.Y * 0.2f));
         return Color.Lerp(iris, Color.Hex(0x050507), pupil);
     }
 }

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>What is seen of a horse: a breed's body in a coat on a rig, and the means to put hair and tack on it.</summary>
+/// <summary>
+/// What is seen of a horse: a breed's body in a coat on a rig, and the means to put hair and tack on it.
+/// </summary>
 public sealed class HorseModel : Component
 {
     /// <summary>Beyond this many metres the riding level of detail is drawn.</summary>
@@ -66,7 +68,8 @@ public sealed class HorseModel : Component
     /// <summary>The skin and the eyes of a breed.</summary>
     public static ModelPiece[] BodyOf(string breedId) => ContentLibrary.Current.Derive($"body/{breedId}", () => new[]
     {
-        HorseBuilds.Current.Fit(new ModelPiece(HorseSkin.Current.Near, HorseSkin.Current.Far, Material.Coat with { Color = Uncoated }), breedId),
+        HorseBuilds.Current.Fit(new ModelPiece(HorseSkin.Current.Near, HorseSkin.Current.Far,
+            Material.Coat with { Color = Uncoated }), breedId),
         HorseBuilds.Current.Fit(new ModelPiece(HorseEyes.Eyeballs(16), HorseEyes.Eyeballs(5), EyeMaterial), breedId),
     });
 

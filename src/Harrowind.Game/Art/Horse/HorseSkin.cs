@@ -19,7 +19,8 @@ public sealed record HorseSkin(Mesh Near, Mesh Far, string SourceHash)
         ContentLibrary.Current.Derive(Path, static () => Read(ContentLibrary.Current.ReadBytes(Path)));
 
     public static string HashOfSource(ContentLibrary content) => Convert.ToHexString(
-        SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(content.ReadText(HorseAnatomy.Path).ReplaceLineEndings("\n"))));
+        SHA256.HashData(
+            System.Text.Encoding.UTF8.GetBytes(content.ReadText(HorseAnatomy.Path).ReplaceLineEndings("\n"))));
 
     public void Write(Stream file)
     {

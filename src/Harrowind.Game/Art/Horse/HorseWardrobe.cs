@@ -2,7 +2,9 @@ using Harrowind.Rules.Horses;
 
 namespace Harrowind.Game.Art;
 
-/// <summary>All the tack and hair that there are models for. A model is built once, and fitted once to each breed.</summary>
+/// <summary>
+/// All the tack and hair that there are models for. A model is built once, and fitted once to each breed.
+/// </summary>
 public sealed class HorseWardrobe
 {
     public const string TackPath = "horse/tack.json";
@@ -24,7 +26,8 @@ public sealed class HorseWardrobe
             items.Add(style.ItemId, (style.Slot, style.Build));
     }
 
-    public static HorseWardrobe Current => ContentLibrary.Current.Derive(TackPath, static () => new HorseWardrobe(ContentLibrary.Current));
+    public static HorseWardrobe Current =>
+        ContentLibrary.Current.Derive(TackPath, static () => new HorseWardrobe(ContentLibrary.Current));
 
     public IEnumerable<string> ItemIds => items.Keys;
 
@@ -33,15 +36,19 @@ public sealed class HorseWardrobe
 
     /// <summary>Takes some milliseconds the first time, so ask from a background job.</summary>
     public ModelPiece[] Pieces(string itemId, string breedId) => content.Derive($"{itemId}/{breedId}", () =>
-        Array.ConvertAll(content.Derive(itemId, items[itemId].Build), piece => HorseBuilds.Current.Fit(piece, breedId)));
+        Array.ConvertAll(content.Derive(itemId, items[itemId].Build),
+            piece => HorseBuilds.Current.Fit(piece, breedId)));
 
-    /// <summary>The item by itself, where it would sit on a horse standing at the origin: for icons and previews.</summary>
+    /// <summary>
+    /// The item by itself, where it would sit on a horse standing at the origin: for icons and previews.
+    /// </summary>
     public SceneObject Display(string itemId, string hairRampId = "Hair_Chestnut")
     {
         var item = new SceneObject(itemId);
         foreach (var (mesh, _, material) in Pieces(itemId, HorseBuilds.Current.DefaultBreed))
         {
-            var shown = material == HairTexture.Undyed ? HairTexture.Dyed(hairRampId) : material with { TwoSided = true };
+            var shown =
+                material == HairTexture.Undyed ? HairTexture.Dyed(hairRampId) : material with { TwoSided = true };
             item.Add(new MeshRenderer(new Mesh(mesh.Vertices, mesh.Indices), shown));
         }
 

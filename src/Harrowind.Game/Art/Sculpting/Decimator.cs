@@ -40,7 +40,9 @@ public sealed class Decimator
     public IEnumerable<(int Triangle, int A, int B, int C)> Remaining => Enumerable.Range(0, corners.Length / 3)
         .Where(t => corners[t * 3] >= 0).Select(t => (t, corners[t * 3], corners[t * 3 + 1], corners[t * 3 + 2]));
 
-    /// <summary>Thins to a number of triangles, or as near as it can, and returns the result without unused points.</summary>
+    /// <summary>
+    /// Thins to a number of triangles, or as near as it can, and returns the result without unused points.
+    /// </summary>
     public Surface Reduce(int triangles)
     {
         queue.Clear();
@@ -62,7 +64,8 @@ public sealed class Decimator
 
         var kept = corners.Where(corner => corner >= 0).ToArray();
         var numbers = kept.Distinct().Index().ToDictionary(used => used.Item, used => used.Index);
-        return new Surface([.. numbers.Keys.Select(point => points[point])], Array.ConvertAll(kept, old => numbers[old]));
+        return new Surface([.. numbers.Keys.Select(point => points[point])],
+            Array.ConvertAll(kept, old => numbers[old]));
     }
 
     private void AddPlane(int triangle, float importance)

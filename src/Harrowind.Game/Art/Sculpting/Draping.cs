@@ -19,7 +19,8 @@ public static class Draping
         [.. Enumerable.Range(0, segments + 1).Select(i => at((float)i / segments))];
 
     /// <summary>Lays a line on a sculpture.</summary>
-    public static StrapPoint[] Lay(this Sculpture sculpture, Vector3[] line, float lift) => Array.ConvertAll(line, point =>
+    public static StrapPoint[] Lay(this Sculpture sculpture, Vector3[] line, float lift) =>
+        Array.ConvertAll(line, point =>
     {
         var laid = sculpture.Project(point, lift);
         return new StrapPoint(laid, sculpture.Normal(laid, 0.015f));
@@ -48,7 +49,8 @@ public static class Draping
                 var (uv, tint) = lookAt?.Invoke(u, v) ?? (new Vector2(u, v), Color.White);
                 var normal = Normal(column, row) * (outwardness < 0 ? -1 : 1);
                 mesh.Color = color * tint;
-                mesh.AddVertex(At(column, row), normal.LengthSquared() < 1e-10f ? At(column, row) - inside : normal, uv);
+                mesh.AddVertex(At(column, row), normal.LengthSquared() < 1e-10f ? At(column, row) - inside : normal,
+                    uv);
             }
         }
 
@@ -63,7 +65,8 @@ public static class Draping
         var first = mesh.VertexCount;
         for (var i = 0; i < path.Length; i++)
         {
-            var tangent = (path[Math.Min(i + 1, path.Length - 1)].Position - path[Math.Max(i - 1, 0)].Position).Normalised();
+            var tangent =
+                (path[Math.Min(i + 1, path.Length - 1)].Position - path[Math.Max(i - 1, 0)].Position).Normalised();
             var right = Vector3.Cross(path[i].Facing, tangent).Normalised();
             var up = Vector3.Cross(tangent, right);
             foreach (var across in section)

@@ -29,7 +29,8 @@ public sealed class Loft
             ovals[i] = new Vector4(x, (low + high) / 2, width, (high - low) / 2);
             forms[i] = new Vector2(At(station, 5), At(station, 6));
             width *= 1 + MathF.Abs(forms[i].X);
-            extent = extent.Including(Swizzle(new(x - width, low, station))).Including(Swizzle(new(x + width, high, station)));
+            extent = extent.Including(Swizzle(new(x - width, low, station)))
+                .Including(Swizzle(new(x + width, high, station)));
         }
 
         Extent = extent;
@@ -69,7 +70,8 @@ public sealed class Loft
     private float At(float station, int column)
     {
         var span = (last - first) / Ribs.Length * 0.22f;
-        return (Interpolate(station - span, column) + Interpolate(station, column) + Interpolate(station + span, column)) / 3;
+        return (Interpolate(station - span, column) + Interpolate(station, column)
+            + Interpolate(station + span, column)) / 3;
     }
 
     private float Interpolate(float station, int column)

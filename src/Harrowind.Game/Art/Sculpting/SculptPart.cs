@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>Shapes that are worked together in a frame of their own, and then joined to the rest of a sculpture.</summary>
+/// <summary>
+/// Shapes that are worked together in a frame of their own, and then joined to the rest of a sculpture.
+/// </summary>
 public sealed class SculptPart
 {
     private readonly Quaternion toLocal;
@@ -8,7 +10,8 @@ public sealed class SculptPart
 
     /// <param name="name">What code knows the part by.</param>
     /// <param name="shapes">Applied in order.</param>
-    /// <param name="blend">The width of the fillet where it joins. Without one, its shapes work on all before it.</param>
+    /// <param name="blend">The width of the fillet where it joins. Without one, its shapes work on all before
+    /// it.</param>
     /// <param name="origin">Where its frame stands.</param>
     /// <param name="turn">Its frame's pitch, yaw and roll.</param>
     /// <param name="mirrored">What is described for +x stands at -x too.</param>

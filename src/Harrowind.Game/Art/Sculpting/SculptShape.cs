@@ -19,7 +19,8 @@ public sealed class SculptShape
     /// <param name="stretch">Scales the capsule's radius along each axis.</param>
     /// <param name="blend">The width of the fillet.</param>
     /// <param name="carve">Takes the solid away.</param>
-    /// <param name="raise">Adds no solid, but lifts the surface inside the capsule by up to this; negative sinks it.</param>
+    /// <param name="raise">Adds no solid, but lifts the surface inside the capsule by up to this; negative sinks
+    /// it.</param>
     public SculptShape(Loft? loft = null, Vector4 a = default, Vector4? b = null, Vector3? stretch = null,
         float blend = 0, bool carve = false, float raise = 0)
     {
@@ -31,7 +32,8 @@ public sealed class SculptShape
         (startRadius, endRadius) = (a.W, end.W);
         leastStretch = MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z));
         var solid = loft?.Extent
-            ?? Bounds.Around(a.AsVector3(), scale * a.W * 2).Including(Bounds.Around(end.AsVector3(), scale * end.W * 2));
+            ?? Bounds.Around(a.AsVector3(), scale * a.W * 2)
+                .Including(Bounds.Around(end.AsVector3(), scale * end.W * 2));
         Reach = solid.Grown(blend);
     }
 
@@ -70,14 +72,17 @@ public sealed class SculptShape
         return Carve ? -Melt(-distance, own, Blend) : Melt(distance, own, Blend);
     }
 
-    /// <summary>Relief fades towards its ends like a stroke of the thumb; at full depth it would look machined.</summary>
+    /// <summary>
+    /// Relief fades towards its ends like a stroke of the thumb; at full depth it would look machined.
+    /// </summary>
     private float Taper(Vector3 point)
     {
         if (B is null)
             return 1;
 
         var length = along.Length();
-        var fromMiddle = (Vector3.Dot(point * squeeze - start, along) / length - length / 2) / (length / 2 + startRadius);
+        var fromMiddle =
+            (Vector3.Dot(point * squeeze - start, along) / length - length / 2) / (length / 2 + startRadius);
         var inside = MathF.Max(0, 1 - fromMiddle * fromMiddle);
         return inside * inside;
     }

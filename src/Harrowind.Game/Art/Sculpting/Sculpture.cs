@@ -25,7 +25,8 @@ public sealed class Sculpture(IReadOnlyList<SculptPart> parts)
     /// <summary>The outward direction, ignoring detail smaller than <paramref name="reach"/>.</summary>
     public Vector3 Normal(Vector3 point, float reach = 0.003f)
     {
-        Vector3 Probe(float x, float y, float z) => new Vector3(x, y, z) * Distance(point + new Vector3(x, y, z) * reach);
+        Vector3 Probe(float x, float y, float z) =>
+            new Vector3(x, y, z) * Distance(point + new Vector3(x, y, z) * reach);
         return (Probe(1, 0, 0) + Probe(-1, 0, 0) + Probe(0, 1, 0) + Probe(0, -1, 0) + Probe(0, 0, 1) + Probe(0, 0, -1))
             .Normalised();
     }

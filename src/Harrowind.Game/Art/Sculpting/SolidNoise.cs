@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>Noise in space, read from a table: fast enough to paint a million texels. Features are a unit across.</summary>
+/// <summary>
+/// Noise in space, read from a table: fast enough to paint a million texels. Features are a unit across.
+/// </summary>
 public static class SolidNoise
 {
     private const int Period = 32;
@@ -27,7 +29,9 @@ public static class SolidNoise
     public static float Ragged(Vector3 point) =>
         Smooth(point) * 0.66f + Smooth3(point * 2.7f).Y * 0.24f + Smooth3(point * 8.3f).Z * 0.1f;
 
-    /// <summary>The distances to the nearest two of a scatter of points, and a value from 0 to 1 for the nearest.</summary>
+    /// <summary>
+    /// The distances to the nearest two of a scatter of points, and a value from 0 to 1 for the nearest.
+    /// </summary>
     public static (float Nearest, float Second, float Value) Cells(Vector3 point)
     {
         var (left, low, back) = ((int)MathF.Floor(point.X), (int)MathF.Floor(point.Y), (int)MathF.Floor(point.Z));

@@ -3,7 +3,9 @@ namespace Harrowind.Game.Art;
 /// <summary>Bare geometry: three indices to a triangle, whose cross product (b - a) x (c - a) points outward.</summary>
 public sealed record Surface(Vector3[] Points, int[] Triangles);
 
-/// <summary>Meshes a distance field with surface nets, visiting only the blocks of the grid that the surface crosses.</summary>
+/// <summary>
+/// Meshes a distance field with surface nets, visiting only the blocks of the grid that the surface crosses.
+/// </summary>
 public static class SurfaceMesher
 {
     private const int Block = 8;
@@ -18,8 +20,8 @@ public static class SurfaceMesher
         {
             var corner = new Vector3(i % across, i / across % up, i / across / up) * Block;
 
-            // Sculpted distances are only approximate, hence the generous margin.
-            if (MathF.Abs(distance(bounds.Min + (corner + new Vector3(Block / 2f)) * cell)) < cell * Block * 1.3f)
+            // Sculpted distances are approximate, above all beside a carving, hence the generous margin.
+            if (MathF.Abs(distance(bounds.Min + (corner + new Vector3(Block / 2f)) * cell)) < cell * Block * 2.2f)
                 blocks[i] = FindCrossings(at => distance(bounds.Min + at * cell), corner);
         });
 
@@ -49,7 +51,8 @@ public static class SurfaceMesher
                 continue;
 
             var at = corner + new Vector3(x, y, z);
-            crossings.Add(new Crossing((long)at.X | (long)at.Y << 20 | (long)at.Z << 40, inside, at + MeanCrossing(values)));
+            crossings.Add(
+                new Crossing((long)at.X | (long)at.Y << 20 | (long)at.Z << 40, inside, at + MeanCrossing(values)));
         }
 
         return crossings;
@@ -97,7 +100,9 @@ public static class SurfaceMesher
         return [.. triangles];
     }
 
-    /// <summary>A grid cell that the surface passes through, with a bit for each of its corners that is inside.</summary>
+    /// <summary>
+    /// A grid cell that the surface passes through, with a bit for each of its corners that is inside.
+    /// </summary>
     private readonly record struct Crossing(long Cell, int Inside, Vector3 Point);
 
     /// <summary>The default hash of a long folds its halves together, which makes neighbouring cells collide.</summary>

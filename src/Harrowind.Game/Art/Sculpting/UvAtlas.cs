@@ -25,7 +25,8 @@ public sealed class UvAtlas
         chartOfTriangle = Array.ConvertAll(triangles, _ => -1);
 
         // Charts grow from the triangles that face an axis most squarely, the flanks before all others.
-        foreach (var seed in triangles.OrderByDescending(t => MathF.Max(2 * MathF.Abs(normals[t].X), Largest(normals[t]))))
+        foreach (var seed in triangles.OrderByDescending(
+            t => MathF.Max(2 * MathF.Abs(normals[t].X), Largest(normals[t]))))
         {
             if (chartOfTriangle[seed] >= 0)
                 continue;

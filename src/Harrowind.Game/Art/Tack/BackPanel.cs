@@ -2,7 +2,9 @@ using Harrowind.Engine.Splines;
 
 namespace Harrowind.Game.Art;
 
-/// <summary>A piece of cloth or leather lying on the back, cut to rows of (drop, rear z, front z) from the top down.</summary>
+/// <summary>
+/// A piece of cloth or leather lying on the back, cut to rows of (drop, rear z, front z) from the top down.
+/// </summary>
 internal sealed class BackPanel(Vector3[] rows, Func<Vector2, float> liftAt)
 {
     private readonly HorseBack back = HorseBack.Current;

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>A fly bonnet: a crocheted cap that comes to a point on the forehead, and a cloth cover for each ear.</summary>
+/// <summary>
+/// A fly bonnet: a crocheted cap that comes to a point on the forehead, and a cloth cover for each ear.
+/// </summary>
 internal static class BonnetModel
 {
     private const float Lift = 0.004f;
@@ -17,8 +19,10 @@ internal static class BonnetModel
             var point = set.Pad == PadCut.Square ? 1 - MathF.Pow(u, 2.2f) : 1 - u;
             var edge = 0.072f + 0.12f * point * Maths.SmoothStep(1.05f, 0.1f, u);
             var axis = new Vector3(0, -0.1f, 0.04f);
-            var aim = new Vector3(0.09f * float.SinPi(u * 0.48f), 0.1f * float.CosPi(u * 0.48f), float.Lerp(-0.17f + 0.14f * u * u, edge - axis.Z, v));
-            var skin = anatomy.HeadAndNeck.Exit(anatomy.Skull.FromLocal(axis), (anatomy.Skull.FromLocal(aim) - anatomy.Skull.Origin).Normalised());
+            var aim = new Vector3(0.09f * float.SinPi(u * 0.48f), 0.1f * float.CosPi(u * 0.48f),
+                float.Lerp(-0.17f + 0.14f * u * u, edge - axis.Z, v));
+            var skin = anatomy.HeadAndNeck.Exit(anatomy.Skull.FromLocal(axis),
+                (anatomy.Skull.FromLocal(aim) - anatomy.Skull.Origin).Normalised());
             return skin + anatomy.HeadAndNeck.Normal(skin, 0.01f) * Lift;
         }
 
@@ -26,8 +30,10 @@ internal static class BonnetModel
         {
             var y = -0.005f + 0.171f * v;
             var bend = Maths.SmoothStep(0.1f, 0.18f, y);
-            var (axis, ray) = (new Vector3(-0.013f * bend, y, 0.008f * bend - 0.001f), new Vector3(float.SinPi(u * 2), 0, float.CosPi(u * 2)));
-            return anatomy.Ear.FromLocal(v < 1 ? solidEar.Exit(axis, ray) + ray * (Lift + 0.012f * Maths.SmoothStep(0.3f, 0, v)) : axis + Vector3.UnitY * 0.008f);
+            var (axis, ray) = (new Vector3(-0.013f * bend, y, 0.008f * bend - 0.001f),
+                new Vector3(float.SinPi(u * 2), 0, float.CosPi(u * 2)));
+            return anatomy.Ear.FromLocal(v < 1 ? solidEar.Exit(axis, ray)
+                + ray * (Lift + 0.012f * Maths.SmoothStep(0.3f, 0, v)) : axis + Vector3.UnitY * 0.008f);
         }
 
         kit.OnBothSides(() =>

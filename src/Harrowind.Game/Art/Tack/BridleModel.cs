@@ -22,7 +22,8 @@ internal sealed class BridleModel(ModelKit kit, TackSet set)
         kit.Bind(anatomy.WeightsAt);
         kit.OnBothSides(AddRein);
         var hand = HorseSkeleton.BindPosition(HorseBone.RightRein);
-        kit.Bind(point => SkinWeights.Between((int)HorseBone.Head, (int)(point.X < 0 ? HorseBone.LeftRein : HorseBone.RightRein),
+        kit.Bind(point =>
+            SkinWeights.Between((int)HorseBone.Head, (int)(point.X < 0 ? HorseBone.LeftRein : HorseBone.RightRein),
             Maths.InverseLerp(Bit.Z - RingRadius, hand.Z, point.Z)));
     }
 
@@ -35,18 +36,21 @@ internal sealed class BridleModel(ModelKit kit, TackSet set)
         if (kit.IsNear && buckleAt >= 0)
         {
             var i = (int)(buckleAt * (path.Length - 2));
-            Buckles.Add(kit.In(Material.Metal, set.Metal), path[i], path[i + 1].Position - path[i].Position, width + 0.004f);
+            Buckles.Add(kit.In(Material.Metal, set.Metal), path[i], path[i + 1].Position - path[i].Position,
+                width + 0.004f);
         }
 
         return path;
     }
 
     /// <summary>Half a ring around the face, from the bridge of the nose to under the jaw.</summary>
-    private StrapPoint[] Ring(float top, float bottom, float lift, float turns = 1) => Draping.Sample(kit.Detail(14, 9), t =>
+    private StrapPoint[] Ring(float top, float bottom, float lift, float turns = 1) =>
+        Draping.Sample(kit.Detail(14, 9), t =>
     {
         var (skull, angle) = (anatomy.Skull, t * turns);
         var axis = new Vector3(0, -0.085f, (top + bottom) / 2);
-        var ray = new Vector3(float.SinPi(angle), float.CosPi(angle), float.CosPi(angle) * (top - bottom) / 0.18f).Normalised();
+        var ray = new Vector3(float.SinPi(angle), float.CosPi(angle), float.CosPi(angle) * (top - bottom) / 0.18f)
+            .Normalised();
         var skin = anatomy.HeadAndNeck.Exit(skull.FromLocal(axis), skull.FromLocal(ray) - skull.Origin);
         var facing = anatomy.HeadAndNeck.Normal(skin, 0.02f);
         return new StrapPoint(skin + facing * lift, facing);
@@ -54,18 +58,23 @@ internal sealed class BridleModel(ModelKit kit, TackSet set)
 
     private void AddHeadstall()
     {
-        Strap(Lay(Lift, new(0, -0.045f, -0.06f), new(0.05f, -0.066f, -0.04f), new(0.085f, -0.098f, 0.02f), new(0.09f, -0.106f, 0.07f)), 0.027f);
-        Strap(Lay(Lift, new(0.09f, -0.1f, 0.06f), new(0.096f, -0.116f, 0.19f), new(0.078f, -0.122f, 0.33f), new(0.058f, -0.118f, 0.462f)),
+        Strap(Lay(Lift, new(0, -0.045f, -0.06f), new(0.05f, -0.066f, -0.04f), new(0.085f, -0.098f, 0.02f),
+            new(0.09f, -0.106f, 0.07f)), 0.027f);
+        Strap(Lay(Lift, new(0.09f, -0.1f, 0.06f), new(0.096f, -0.116f, 0.19f), new(0.078f, -0.122f, 0.33f),
+            new(0.058f, -0.118f, 0.462f)),
             0.015f, buckleAt: 0.35f);
-        Strap(Lay(Lift, new(0.09f, -0.113f, 0.06f), new(0.08f, -0.175f, 0.075f), new(0.055f, -0.235f, 0.085f), new(0, -0.262f, 0.09f)),
+        Strap(Lay(Lift, new(0.09f, -0.113f, 0.06f), new(0.08f, -0.175f, 0.075f), new(0.055f, -0.235f, 0.085f),
+            new(0, -0.262f, 0.09f)),
             0.011f, buckleAt: 0.35f);
     }
 
     private void AddBrowband()
     {
         var dip = set.Browband == Browband.Jewelled ? 0.02f : 0;
-        var band = Strap(Lay(Lift + 0.004f, new(0, 0.012f, 0.07f + dip), new(0.05f, -0.002f, 0.066f), new(0.08f, -0.048f, 0.062f), new(0.09f, -0.118f, 0.05f)), 0.018f);
-        StrapPoint[] raised = [.. band[..^2].Select(point => point with { Position = point.Position + point.Facing * 0.002f })];
+        var band = Strap(Lay(Lift + 0.004f, new(0, 0.012f, 0.07f + dip), new(0.05f, -0.002f, 0.066f),
+            new(0.08f, -0.048f, 0.062f), new(0.09f, -0.118f, 0.05f)), 0.018f);
+        StrapPoint[] raised =
+            [.. band[..^2].Select(point => point with { Position = point.Position + point.Facing * 0.002f })];
         if (set.Browband == Browband.Coloured || (set.Browband == Browband.Jewelled && !kit.IsNear))
         {
             Strap(raised, 0.009f, set.Trim);
@@ -91,7 +100,8 @@ internal sealed class BridleModel(ModelKit kit, TackSet set)
             Strap(Ring(0.41f, 0.505f, Lift), 0.012f, buckleAt: 0.7f);
             var rosette = kit.In(Material.Cloth, TackSet.Wool);
             using (rosette.At(upper[0].Position, Rotations.Look(upper[0].Facing)))
-                rosette.Ellipsoid(new Vector3(0.004f, 0, -0.003f), new Vector3(0.02f, 0.024f, 0.007f), kit.Detail(10, 6));
+                rosette.Ellipsoid(new Vector3(0.004f, 0, -0.003f), new Vector3(0.02f, 0.024f, 0.007f),
+                    kit.Detail(10, 6));
 
             return;
         }
@@ -104,7 +114,8 @@ internal sealed class BridleModel(ModelKit kit, TackSet set)
             Strap(Ring(0.402f, 0.505f, Lift), 0.011f, buckleAt: 0.25f);
 
         if (set.Noseband == Noseband.Sheepskin)
-            kit.In(Material.Cloth, TackSet.Wool).Tube([.. Ring(0.385f, 0.385f, 0.014f, 0.42f).Select(point => point.Position)], 0.021f, kit.Detail(8, 5));
+            kit.In(Material.Cloth, TackSet.Wool).Tube(
+                [.. Ring(0.385f, 0.385f, 0.014f, 0.42f).Select(point => point.Position)], 0.021f, kit.Detail(8, 5));
     }
 
     private void AddBit()
@@ -120,8 +131,10 @@ internal sealed class BridleModel(ModelKit kit, TackSet set)
     private void AddRein()
     {
         var (ring, hand) = (Bit - Vector3.UnitZ * RingRadius, HorseSkeleton.BindPosition(HorseBone.RightRein));
-        var line = Draping.Smooth(kit.Detail(20, 9), ring, new(0.105f, 1.55f, 1.15f), new(0.15f, 1.58f, 0.85f), new(0.135f, 1.655f, 0.6f), hand);
-        StrapPoint[] rein = [.. line.Select(point => new StrapPoint(point, Vector3.UnitX)), new(hand + new Vector3(-hand.X, 0, -0.035f), -Vector3.UnitZ)];
+        var line = Draping.Smooth(kit.Detail(20, 9), ring, new(0.105f, 1.55f, 1.15f), new(0.15f, 1.58f, 0.85f),
+            new(0.135f, 1.655f, 0.6f), hand);
+        StrapPoint[] rein = [.. line.Select(point => new StrapPoint(point, Vector3.UnitX)),
+            new(hand + new Vector3(-hand.X, 0, -0.035f), -Vector3.UnitZ)];
         Strap(rein, 0.016f, buckleAt: 0.06f);
     }
 }

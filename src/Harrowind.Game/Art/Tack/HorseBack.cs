@@ -26,20 +26,24 @@ internal sealed class HorseBack
             for (var station = 1; station < Stations - 1; station++)
             {
                 for (var ray = 1; ray < Rays / 2 + 4; ray++)
-                    radii[station][ray] = MathF.Max(radii[station][ray], (radii[station - 1][ray] + radii[station + 1][ray]) / 2);
+                    radii[station][ray] =
+                        MathF.Max(radii[station][ray], (radii[station - 1][ray] + radii[station + 1][ray]) / 2);
             }
         }
 
-        sections = [.. radii.Select((row, station) => ByDrop([.. row.Select((r, ray) => Axis(station) + Ray((float)ray / Rays) * r)]))];
+        sections = [.. radii.Select(
+            (row, station) => ByDrop([.. row.Select((r, ray) => Axis(station) + Ray((float)ray / Rays) * r)]))];
     }
 
-    public static HorseBack Current => ContentLibrary.Current.Derive("back", static () => new HorseBack(HorseAnatomy.Current.Body));
+    public static HorseBack Current =>
+        ContentLibrary.Current.Derive("back", static () => new HorseBack(HorseAnatomy.Current.Body));
 
     public static Vector3 Inside => new(0, 1.25f, 0);
 
     public StrapPoint At(float z, float drop, float lift)
     {
-        var normal = Vector3.Cross(On(z + Step, drop) - On(z - Step, drop), On(z, drop + 0.02f) - On(z, drop - 0.02f)).Normalised();
+        var normal = Vector3.Cross(On(z + Step, drop) - On(z - Step, drop), On(z, drop + 0.02f) - On(z, drop - 0.02f))
+            .Normalised();
         return new StrapPoint(On(z, drop) + normal * lift, normal);
     }
 
@@ -67,7 +71,8 @@ internal sealed class HorseBack
 
     private Vector3 On(float z, float drop)
     {
-        var (along, down) = (Math.Clamp((z - Rear) / Step, 0, Stations - 1.001f), MathF.Min(MathF.Abs(drop) / Step, Drops - 1.001f));
+        var (along, down) =
+            (Math.Clamp((z - Rear) / Step, 0, Stations - 1.001f), MathF.Min(MathF.Abs(drop) / Step, Drops - 1.001f));
         var (station, row) = ((int)along, (int)down);
         Vector3 Down(Vector3[] section) => Vector3.Lerp(section[row], section[row + 1], down - row);
         var point = Vector3.Lerp(Down(sections[station]), Down(sections[station + 1]), along - station);

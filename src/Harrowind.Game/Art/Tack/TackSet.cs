@@ -18,7 +18,8 @@ public enum BootCut { Tendon, Brushing, Bandages, Overreach }
 
 /// <summary>A matching saddle, pad, bridle, boots and bonnet. Their item ids end in the set's number.</summary>
 public sealed record TackSet(
-    string Number, Color Leather, Color Cloth, Color Trim, Color Accent, SaddleCut Saddle, PadCut Pad, Quilting Quilting,
+    string Number, Color Leather, Color Cloth, Color Trim, Color Accent, SaddleCut Saddle, PadCut Pad,
+    Quilting Quilting,
     ClothPattern Pattern, Noseband Noseband, Browband Browband, BootCut Boots, bool Brass = false, bool Fleece = false)
 {
     public static IReadOnlyList<EHorseAccessoryTypes> Slots { get; } =

@@ -2,7 +2,9 @@ using Harrowind.Rules.Horses;
 
 namespace Harrowind.Game.Horses;
 
-/// <summary>The names of the rider's item categories, which begin with the disciplines that they suit: "CC_DG_Top".</summary>
+/// <summary>
+/// The names of the rider's item categories, which begin with the disciplines that they suit: "CC_DG_Top".
+/// </summary>
 public static class AccessoryCategoryConstants
 {
     private static readonly OutfitType[] Disciplines = Enum.GetValues<OutfitType>();
@@ -10,7 +12,8 @@ public static class AccessoryCategoryConstants
     public static IReadOnlyList<string> Codes { get; } = Array.ConvertAll(Disciplines, HorseDiscipline.CodeOf);
 
     public static List<OutfitType> SupportedOutfits(string categoryName) =>
-        [.. Disciplines.Where(each => categoryName.Contains($"{HorseDiscipline.CodeOf(each)}_", StringComparison.Ordinal))];
+        [.. Disciplines.Where(
+            each => categoryName.Contains($"{HorseDiscipline.CodeOf(each)}_", StringComparison.Ordinal))];
 
     public static List<string> GetCategoryNamesThatHaveItemsForSettings(
         OutfitType discipline, EAvatarAccessoryTypes type, bool male) => type switch
@@ -24,6 +27,7 @@ public static class AccessoryCategoryConstants
     public static List<string> GetPermutationsOf(string category, int requiredCode, IReadOnlyList<string> codes) =>
     [
         .. Enumerable.Range(0, 1 << codes.Count).Where(bits => (bits >> requiredCode & 1) == 1)
-            .Select(bits => string.Concat(codes.Where((_, i) => (bits >> i & 1) == 1).Select(code => $"{code}_")) + category),
+            .Select(bits =>
+                string.Concat(codes.Where((_, i) => (bits >> i & 1) == 1).Select(code => $"{code}_")) + category),
     ];
 }

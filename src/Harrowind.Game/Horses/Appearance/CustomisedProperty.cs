@@ -48,5 +48,6 @@ public sealed class CustomisedProperty_HorseDiscipline : CustomisedProperty
     public override JsonNode AsJSONSerializable() => new JsonObject { ["selectedOutfit"] = SelectedOutfit.ToString() };
 
     public override void DeserializeFromJSON(JsonObject data) => SelectedOutfit =
-        Enum.TryParse(data["selectedOutfit"]?.ToString(), out OutfitType outfit) && Enum.IsDefined(outfit) ? outfit : default;
+        Enum.TryParse(data["selectedOutfit"]?.ToString(), out OutfitType outfit)
+            && Enum.IsDefined(outfit) ? outfit : default;
 }

@@ -10,7 +10,9 @@ public sealed class CustomisedProperty_HorseCoat : CustomisedProperty
     public override string Name => "HorseCoat";
     public HorseItemCoatData Parts { get; set; } = new();
 
-    /// <summary>Set by whoever presets <see cref="Parts"/>, to keep <see cref="SetInitValue"/> from drawing them.</summary>
+    /// <summary>
+    /// Set by whoever presets <see cref="Parts"/>, to keep <see cref="SetInitValue"/> from drawing them.
+    /// </summary>
     public bool ValueAlreadySet { get; set; }
 
     private static HorseCoatSettings Table => ContentLibrary.Current.Read<HorseCoatSettings>(HorseCoatSettings.Path);
@@ -25,7 +27,8 @@ public sealed class CustomisedProperty_HorseCoat : CustomisedProperty
             Parts = ChooserFor(horse).Choose(Table.FindCoat(Parts.CoatId)?.HorseCoatId);
     }
 
-    public override void SetDefault(HorseIdentity horse) => Parts = Parts with { CoatId = ChooserFor(horse).DefaultCoatId };
+    public override void SetDefault(HorseIdentity horse) =>
+        Parts = Parts with { CoatId = ChooserFor(horse).DefaultCoatId };
 
     public override AsyncResult<bool> Apply(HorseAppearance horse)
     {

@@ -4,7 +4,9 @@ using Harrowind.Rules.Horses;
 
 namespace Harrowind.Game.Horses;
 
-/// <summary>A slot for a piece of tack or hair, with its own choice for each discipline. An empty id means none.</summary>
+/// <summary>
+/// A slot for a piece of tack or hair, with its own choice for each discipline. An empty id means none.
+/// </summary>
 public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
 {
     private readonly string standardId;
@@ -13,12 +15,16 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
     private int requests;
 
     public CustomisedProperty_HorseObjectPath(
-        EHorseAccessoryTypes type, string containerName, string defaultId, bool allowNone = false, bool equipByDefault = false)
+        EHorseAccessoryTypes type, string containerName, string defaultId, bool allowNone = false,
+        bool equipByDefault = false)
     {
         (Type, standardId, AllowNone, ShouldEquipByDefault) = (type, defaultId, allowNone, equipByDefault);
         defaults = ForEveryDiscipline(defaultId);
         Container = new SceneObject(containerName);
     }
+
+    /// <summary>An item was put on or taken off.</summary>
+    public event Action? Changed;
 
     public override string Name => Type.ToString();
     public EHorseAccessoryTypes Type { get; }
@@ -39,14 +45,18 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
 
     public static JsonObject ToJson(IReadOnlyDictionary<OutfitType, string> items) => new()
     {
-        ["disciplineItemId"] = new JsonObject(items.Select(item => KeyValuePair.Create(item.Key.ToString(), (JsonNode?)item.Value))),
+        ["disciplineItemId"] =
+            new JsonObject(items.Select(item => KeyValuePair.Create(item.Key.ToString(), (JsonNode?)item.Value))),
     };
 
     public string GetItemId(OutfitType discipline) => (chosen ??= new(defaults)).GetValueOrDefault(discipline, "");
 
-    public void SetItemId(OutfitType discipline, string? itemId) => (chosen ??= new(defaults))[discipline] = itemId ?? "";
+    public void SetItemId(OutfitType discipline, string? itemId) =>
+        (chosen ??= new(defaults))[discipline] = itemId ?? "";
 
-    /// <summary>The map becomes both the defaults and the present choice, as for a horse that is sold dressed.</summary>
+    /// <summary>
+    /// The map becomes both the defaults and the present choice, as for a horse that is sold dressed.
+    /// </summary>
     public void UpdateDefaultDisciplineId(Dictionary<OutfitType, string> items) => chosen = defaults = items;
 
     public override void SetDefault(HorseIdentity horse)
@@ -84,6 +94,7 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
         requests++;
         Container.DestroyChildrenNow();
         ItemObject = null;
+        Changed?.Invoke();
     }
 
     public override JsonNode AsJSONSerializable() => chosen is null ? new JsonObject() : ToJson(chosen);
@@ -133,7 +144,7 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
         }
 
         var (request, breedId, result) = (++requests, horse.Model.BreedId, new AsyncResult<bool>());
-        World.Current.Background.Run(() => wardrobe.Pieces(itemId, breedId)).Then(
+        World.Current.Background.Run(Prepare).Then(
             _ =>
             {
                 // The old item stays on until the new one is ready, and a later request overtakes this one.
@@ -143,6 +154,7 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
                     WipeChildren();
                     Container.Active = true;
                     ItemObject = horse.Model.Wear(itemId, Container);
+                    Changed?.Invoke();
                 }
 
                 result.Complete(isWanted);
@@ -153,5 +165,13 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
                 result.Complete(false);
             });
         return result;
+
+        ModelPiece[] Prepare()
+        {
+            if (Type == EHorseAccessoryTypes.Mane)
+                wardrobe.Pieces(NaturalForelock.ItemId, breedId);
+
+            return wardrobe.Pieces(itemId, breedId);
+        }
     }
 }

@@ -4,12 +4,15 @@ using Harrowind.Rules.Horses;
 
 namespace Harrowind.Game.Horses;
 
-/// <summary>The look of one horse: its breed, coat, hair and tack, as loaded from and saved to the player's store.</summary>
+/// <summary>
+/// The look of one horse: its breed, coat, hair and tack, as loaded from and saved to the player's store.
+/// </summary>
 public sealed class HorseAppearance : Component
 {
     private readonly SceneObject accessories = new("Accessories");
     private readonly SceneObject hair = new("Hair");
     private readonly CustomisedProperty_HorseObjectPath[] itemSlots;
+    private readonly NaturalForelock forelock;
 
     private HorseAppearance(HorseModel model)
     {
@@ -21,6 +24,7 @@ public sealed class HorseAppearance : Component
 
         model.Owner.Add(accessories);
         model.Owner.Add(hair);
+        forelock = new NaturalForelock(this, hair);
     }
 
     public CustomisedProperty_HorseObjectPath Saddle { get; } =
@@ -35,9 +39,11 @@ public sealed class HorseAppearance : Component
     public CustomisedProperty_HorseObjectPath Bridle { get; } =
         new(EHorseAccessoryTypes.Bridle, "Bridle_Grp", "Style_Bridle_01");
 
-    public CustomisedProperty_HorseObjectPath Mane { get; } = new(EHorseAccessoryTypes.Mane, "Mane_Grp", "Style_Mane_01");
+    public CustomisedProperty_HorseObjectPath Mane { get; } =
+        new(EHorseAccessoryTypes.Mane, "Mane_Grp", "Style_Mane_01");
 
-    public CustomisedProperty_HorseObjectPath Tail { get; } = new(EHorseAccessoryTypes.Tail, "Tail_Grp", "Style_Tail_01");
+    public CustomisedProperty_HorseObjectPath Tail { get; } =
+        new(EHorseAccessoryTypes.Tail, "Tail_Grp", "Style_Tail_01");
 
     public CustomisedProperty_HorseObjectPath Boots { get; } =
         new(EHorseAccessoryTypes.Boots, "Boots_Grp", "Style_Boots_01", allowNone: true);
@@ -73,7 +79,9 @@ public sealed class HorseAppearance : Component
         return target;
     }
 
-    /// <summary>Shows a horse in its own look, tacked up for a course's discipline or else for the one last chosen.</summary>
+    /// <summary>
+    /// Shows a horse in its own look, tacked up for a course's discipline or else for the one last chosen.
+    /// </summary>
     public AsyncResult<bool> Initialise(HorseIdentity horse, OutfitType? courseDiscipline = null)
     {
         Model.SetBreed(horse.BreedId);
@@ -93,7 +101,8 @@ public sealed class HorseAppearance : Component
 
     public AsyncResult<bool> ApplyCustomisedProperties() => ApplyDisciplineCustomisedProperties(SelectedOutfitType);
 
-    public AsyncResult<bool> ApplyDisciplineCustomisedProperties(OutfitType discipline) => Apply(AllProperties, discipline);
+    public AsyncResult<bool> ApplyDisciplineCustomisedProperties(OutfitType discipline) =>
+        Apply(AllProperties, discipline);
 
     public AsyncResult<bool> ApplyCustomisedProperty(CustomisedProperty slot) => slot.Apply(this, SelectedOutfitType);
 
@@ -141,14 +150,17 @@ public sealed class HorseAppearance : Component
     public void ToggleHorseAccessoriesVisibility(bool visible)
     {
         accessories.Active = visible;
+        forelock.Refresh();
         Log.Info($"ToggleHorseAccessoriesVisibility : {visible}");
     }
 
     public void ToggleHorseHairVisibility(bool visible) => hair.Active = visible;
 
-    protected override void OnStart() => EventManager.RegisterEvent(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
+    protected override void OnStart() =>
+        EventManager.RegisterEvent(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
 
-    protected override void OnDestroy() => EventManager.DeregisterEvent(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
+    protected override void OnDestroy() =>
+        EventManager.DeregisterEvent(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
 
     private void HideTack(object? sender, object?[] data) => ToggleHorseAccessoriesVisibility(false);
 

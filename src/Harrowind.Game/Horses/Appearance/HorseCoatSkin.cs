@@ -4,7 +4,9 @@ using Harrowind.Rules.Horses;
 
 namespace Harrowind.Game.Horses;
 
-/// <summary>Bakes one horse's coat in the background and puts it on. Horses with the same coat share its texture.</summary>
+/// <summary>
+/// Bakes one horse's coat in the background and puts it on. Horses with the same coat share its texture.
+/// </summary>
 public sealed class HorseCoatSkin(HorseModel model)
 {
     private AsyncResult<bool>? bake;
@@ -16,7 +18,8 @@ public sealed class HorseCoatSkin(HorseModel model)
     /// <param name="breedData">The custom data of the breed's catalogue item, which may name a birthmark.</param>
     public static CoatRecipe RecipeFor(HorseItemCoatData coat, JsonObject? breedData = null)
     {
-        var socks = new Vector4(coat.LegFRMarkingValue, coat.LegFLMarkingValue, coat.LegBRMarkingValue, coat.LegBLMarkingValue);
+        var socks =
+            new Vector4(coat.LegFRMarkingValue, coat.LegFLMarkingValue, coat.LegBRMarkingValue, coat.LegBLMarkingValue);
         var recipe = new CoatRecipe(coat.RampAId, coat.RampBId, coat.BaseStencilId, coat.HeadStencilId, socks);
         if (breedData?["_BirthTexture"]?.ToString() is not { } birthMark)
             return recipe;
@@ -32,7 +35,9 @@ public sealed class HorseCoatSkin(HorseModel model)
         static float Number(string? text) => MathfExtensions.ParseFloat(text ?? "", 0);
     }
 
-    /// <summary>A coat id is baked once: other changes of its parts show only after <see cref="ClearSkinTexture"/>.</summary>
+    /// <summary>
+    /// A coat id is baked once: other changes of its parts show only after <see cref="ClearSkinTexture"/>.
+    /// </summary>
     public AsyncResult<bool> GenerateSkin(HorseItemCoatData coat, JsonObject? breedData)
     {
         if (bake is not null && Selected?.CoatId == coat.CoatId)
@@ -40,7 +45,8 @@ public sealed class HorseCoatSkin(HorseModel model)
 
         var (recipe, result) = (RecipeFor(coat, breedData), new AsyncResult<bool>());
         (Selected, bake) = (coat, result);
-        World.Current.Background.Run(() => (Coat: CoatCache.Current.Get(recipe), Hair: HairTexture.Dyed(coat.HairStencilId))).Then(
+        World.Current.Background.Run(
+            () => (Coat: CoatCache.Current.Get(recipe), Hair: HairTexture.Dyed(coat.HairStencilId))).Then(
             baked =>
             {
                 var isWanted = model.IsAlive() && bake == result;

@@ -61,7 +61,8 @@ public sealed class HorseGrooming(Renderer coat) : Component
             EventManager.FireEvent(this, EventID.MINIGAME_WASHING_FINISHED_SOAPING, wetness);
     }
 
-    protected override void OnCreate() => EventManager.RegisterEvent(EventID.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
+    protected override void OnCreate() =>
+        EventManager.RegisterEvent(EventID.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
 
     protected override void OnUpdate()
     {
@@ -69,7 +70,8 @@ public sealed class HorseGrooming(Renderer coat) : Component
             WetSections[i].UpdateWetAmount(Time.Delta, IsBeingWashed);
     }
 
-    protected override void OnDestroy() => EventManager.DeregisterEvent(EventID.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
+    protected override void OnDestroy() =>
+        EventManager.DeregisterEvent(EventID.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
 
     private void RearmBondPoints(object? sender, object?[] data)
     {
