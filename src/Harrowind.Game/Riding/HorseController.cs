@@ -1,4 +1,5 @@
 using Harrowind.Game.Art;
+using Harrowind.Game.Horses;
 
 namespace Harrowind.Game.Riding;
 
@@ -13,6 +14,7 @@ public sealed class HorseController : Component
         Mesh = root.Add(new SceneObject("Mesh"));
         CameraTarget = root.Add(new SceneObject("CameraTarget") { LocalPosition = new Vector3(0, 1.9f, 0) });
         Model = HorseModel.AddTo(Mesh);
+        Appearance = HorseAppearance.AddTo(root, Model);
         Movement = root.Add(new HorseMovement(this, Mesh));
         Animation = Mesh.Add(new HorseAnimation(this, Rig, Mesh.Add(new Animator<HorsePose>())));
         Collider = root.Add(new HorseCollider(this, Model));
@@ -23,6 +25,7 @@ public sealed class HorseController : Component
 
     public SceneObject CameraTarget { get; }
     public HorseModel Model { get; }
+    public HorseAppearance Appearance { get; }
     public HorseRig Rig => Model.Rig;
     public HorseMovement Movement { get; }
     public HorseAnimation Animation { get; }

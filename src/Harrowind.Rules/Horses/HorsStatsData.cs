@@ -20,6 +20,3 @@ public sealed record HorsStatsData(
         Agility = Math.Min(a.Ag, b.Ag),
     };
 }
-
-/// <summary>Speed, acceleration, endurance and agility under their short keys.</summary>
-public readonly record struct HorseStatForPlayfab(int Sp, int Ac, int Ed, int Ag);

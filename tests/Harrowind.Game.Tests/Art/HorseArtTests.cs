@@ -55,6 +55,19 @@ public sealed class HorseArtTests
     }
 
     [Fact]
+    public void The_colliders_lie_within_a_few_centimetres_of_the_skin()
+    {
+        var solid = new Sculpture([new SculptPart("colliders",
+            [.. Game.Riding.BodyShape.All.Select(shape => new SculptShape(a: shape.A, b: shape.B))], blend: 0)]);
+        var skin = HorseSkin.Current.Near.Vertices;
+
+        var gaps = skin.Select(vertex => MathF.Abs(solid.Distance(vertex.Position))).Order().ToList();
+
+        Assert.InRange(gaps[gaps.Count * 98 / 100], 0, 0.04f);
+        Assert.InRange(gaps[^1], 0, 0.09f);
+    }
+
+    [Fact]
     public void A_sock_whitens_only_its_own_leg()
     {
         var coat = CoatBaker.Bake(new CoatRecipe("Black", null, null, null, new Vector4(0, 0.4f, 0, 0)));

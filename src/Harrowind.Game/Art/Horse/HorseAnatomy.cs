@@ -79,8 +79,9 @@ public sealed class HorseAnatomy
         // The lips part along a sharp line; farther up the cheek only stretches.
         var softness = Remap(local.Z, 0.3f, 0.51f, 0.06f, 0.004f);
         var belowMouth = SmoothStep(softness, -softness, local.Y + 0.119f);
-        blend.Take(Jaw, belowMouth * SmoothStep(0.15f, 0.35f, local.Z));
-        blend.Take(Head, SmoothStep(-0.09f, 0.06f, fromNeck - fromSkull));
+        var head = blend.Split(SmoothStep(-0.09f, 0.06f, fromNeck - fromSkull));
+        head.Take(Jaw, belowMouth * SmoothStep(0.15f, 0.35f, local.Z));
+        head.Take(Head, 1);
     }
 
     private void WeighForeleg(ref Blend blend, Vector3 point, float fromTrunk)
