@@ -1,6 +1,7 @@
 namespace Harrowind.Game.Engagement;
 
 /// <summary>The trainer's speech box, which shows one line of a tutorial at a time.</summary>
+/// <remarks>It stays off the back stack, where it would swallow the next press of Back.</remarks>
 public sealed class PNL_Dialogue() : Panel(PanelID.Dialogue, PanelLayer.Dialogue)
 {
     private readonly Widget backdrop = new Widget().Background(new BoxStyle(Theme.Scrim.Fill.WithAlpha(0.45f)));

@@ -34,6 +34,9 @@ public sealed record ButtonLook(BoxStyle Idle, BoxStyle Hovered, BoxStyle Presse
         Theme.Glass with { Fill = Theme.DeepGreen, Border = Theme.Brass },
         Theme.Cream);
 
+    /// <summary>A pale box under dark ink, so that a price which cannot be paid can still be read.</summary>
+    public BoxStyle? Disabled { get; private init; }
+
     public ButtonLook Rounded(float radius) => Each(box => box with { Radius = radius });
 
     public ButtonLook Each(Func<BoxStyle, BoxStyle> change) => new(change(Idle), change(Hovered), change(Pressed), Ink);
@@ -49,7 +52,10 @@ public sealed record ButtonLook(BoxStyle Idle, BoxStyle Hovered, BoxStyle Presse
             FillTo = Color.Lerp(bottom, Color.White, 0.12f),
             Shadow = Theme.Low with { Blur = 9, Drop = 4 },
         };
-        return new ButtonLook(idle, hovered, idle with { Fill = bottom * 0.9f, Shadow = default }, ink);
+        return new ButtonLook(idle, hovered, idle with { Fill = bottom * 0.9f, Shadow = default }, ink)
+        {
+            Disabled = new BoxStyle(Color.Hex(0xD3D0C2), Radius),
+        };
     }
 
     private static ButtonLook Washed(BoxStyle idle) =>

@@ -14,7 +14,7 @@ public class SuperButton : Button
     private const float MoveDistance = 10;
     private const float PeakProgress = 0.1f;
     private const float LargestSwell = 0.2f;
-    private const float DisabledAlpha = 0.5f;
+    private const float DisabledAlpha = 0.6f;
 
     private Tween? animation;
     private (float Zoom, Vector2 Offset) rest;
@@ -36,8 +36,7 @@ public class SuperButton : Button
         get;
         set
         {
-            field = value;
-            Ink = value?.Ink;
+            (field, Ink) = (value, null);
             OnStateChanged();
         }
     }
@@ -85,8 +84,13 @@ public class SuperButton : Button
 
     protected override void OnStateChanged()
     {
-        if (Look is not null)
-            Background = Interactable ? Look.For(this) : Look.Idle with { Shadow = default };
+        if (Look is null)
+            return;
+
+        var disabledBox = !Interactable && DimsWhenDisabled ? Look.Disabled : null;
+        Background = disabledBox ?? Look.For(this);
+        if (Look.Ink is not null)
+            Ink = disabledBox is null ? Look.Ink : Theme.Ink;
     }
 
     protected override void OnInteractableChanged()

@@ -35,6 +35,6 @@ public sealed class WebBrowser
 /// <summary>A link whose address for each language is a row of the string table.</summary>
 public sealed record LocalisedURLOpener(LocIDs Row, string FallbackUrlToOpen)
 {
-    public void OpenURL() =>
-        WebBrowser.Current.OpenURL(LocManager.Instance.Get(Row) is { Length: > 0 } address ? address : FallbackUrlToOpen);
+    public void OpenURL() => WebBrowser.Current.OpenURL(
+        LocManager.Instance.Get(Row) is { Length: > 0 } address ? address : FallbackUrlToOpen);
 }
