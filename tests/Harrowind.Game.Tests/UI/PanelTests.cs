@@ -67,7 +67,7 @@ public sealed class PanelTests : UIFixture
         UILoadingOverlay.ShowInlineLoadingOverlay(new AsyncResult<bool>());
         first.Complete(true);
         Test.Run(0.5);
-        Assert.True(PanelManager.IsScreenEnabled(PanelID.LoadingOverlay) && Canvas.Current.IsPointerOverUI);
+        Assert.True(PanelManager.Get<UILoadingOverlay>().IsReachable);
 
         second.Complete(true);
         Test.Run(0.5);

@@ -14,6 +14,8 @@ public abstract class UIFixture : IDisposable
 {
     protected UIFixture()
     {
+        // As at launch, where a failure screen or a popup must come up in front of the splash screen.
+        Test.Scene.Add(new SceneObject("Splash") { new CanvasContent(new Widget().Blocking()) });
         Test.World.Scenes.Persistent.Host(new EventManager());
         Panels = Test.World.Scenes.Persistent.Host(new PanelManager(
         [

@@ -114,7 +114,7 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
     {
         var layers = Enum.GetValues<PanelLayer>().Select(layer => new Widget().Named($"{layer}Layer")).ToArray();
         var fade = new Widget { new UIFadeScreen() }.Named("Fade");
-        Canvas.Current.Add(new Widget { layers, fade }.Named(nameof(Panels))).SiblingIndex = 0;
+        Canvas.Current.Add(new Widget { layers, fade }.Named(nameof(Panels)));
         foreach (var panel in only ?? Subclasses<Panel>.CreateAll())
             Log.Guard(() => Register(panel, layers[(int)panel.PanelLayer]));
 

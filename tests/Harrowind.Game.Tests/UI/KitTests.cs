@@ -1,0 +1,95 @@
+using System.Numerics;
+using Harrowind.Engine.Input;
+using Harrowind.Engine.Rendering;
+using Harrowind.Engine.Scenes;
+using Harrowind.Engine.UI;
+using Harrowind.Game.Core;
+using Harrowind.Game.UI;
+
+namespace Harrowind.Game.Tests.UI;
+
+public sealed class KitTests : UIFixture
+{
+    [Fact]
+    public void A_dropdown_at_the_bottom_opens_upwards_and_reports_only_a_new_choice()
+    {
+        var chosen = new List<int>();
+        var dropdown = Canvas.Current.Add(new Dropdown().At(Anchor.Bottom));
+        dropdown.SetOptions("Bay", "Grey", "Dun");
+        dropdown.Changed += chosen.Add;
+
+        Click(nameof(Dropdown));
+        Press(Key.Escape);
+        Assert.Null(Canvas.Current.FindInTree<Popover>());
+        for (var round = 0; round < 2; round++)
+        {
+            Click(nameof(Dropdown));
+            Canvas.Current.FindInTree<Popover>()!.FindAllInTree<SuperButton>()[2].Name = "Dun";
+            Click("Dun");
+        }
+
+        Assert.Equal([2], chosen);
+        Assert.Equal("Dun", dropdown.FindInTree<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_modal_blocks_the_whole_screen_around_it()
+    {
+        Panels.EnableScreenInstant(PanelID.MainMenu);
+        Test.Tick();
+        var back = Reachable("Back");
+        Canvas.Current.Add(new Modal(LocIDs.Loading));
+        Test.Tick();
+
+        Assert.False(back.IsReachable);
+    }
+
+    [Fact]
+    public void The_spinner_stops_on_the_real_trial_even_with_fewer_decoys_than_slots()
+    {
+        var ended = 0;
+        EventManager.RegisterEvent(EventID.SCROLLING_UI_ON_SCROLLING_COMPLETE, (_, _) => ended++);
+        var spinner = Canvas.Current.Add(new UI_ImageSpinner<string>(name => new Label(Theme.Body, name)).Size(200));
+        (spinner.MainUI_ImageTrialData, spinner.OtherUI_ImageTrialData) = ("real", ["one", "two"]);
+        spinner.StartScrolling();
+        Test.Run(1);
+        spinner.StartScrolling();
+        Test.Run(4);
+
+        Assert.Equal(("real", 1), (spinner.FindAllInTree<Label>().Single(slot => slot.IsVisible).Text, ended));
+    }
+
+    [Fact]
+    public void The_rig_pans_and_zooms_within_its_limits_unless_it_is_locked()
+    {
+        Test.Scene.FindNamed("Splash")!.DestroyNow();
+        var rig = Test.Scene.Host(new PinchZoom(Test.Scene.Host(new Camera { FieldOfView = 20 })));
+        rig.Limits = new PinchZoom.CameraLimits(-5, 5, -5, 5);
+        var screen = Test.Scene.Host(new PinchZoomLock());
+        DragAndZoom(toX: 600);
+        Assert.Equal((Vector3.Zero, 20), (rig.Owner.Position, rig.CurrentZoom));
+
+        screen.Enabled = false;
+        DragAndZoom(toX: 0);
+        Assert.Equal((new Vector3(5, 0, 0), 12), (rig.Owner.Position, rig.CurrentZoom));
+    }
+
+    [Fact]
+    public void Only_web_addresses_are_opened()
+    {
+        WebBrowser.Current.OpenURL("file:///bin/sh");
+
+        Test.ExpectError("not a web address");
+        Assert.Null(WebBrowser.Current.LastOpened);
+    }
+
+    private void DragAndZoom(float toX)
+    {
+        Test.World.Input.PostButton(MouseButton.Left, down: true);
+        Test.World.Input.PostMouse(new Vector2(toX, 0));
+        Test.Tick(3);
+        Test.World.Input.PostButton(MouseButton.Left, down: false);
+        Test.World.Input.PostWheel(20);
+        Test.Run(1);
+    }
+}
