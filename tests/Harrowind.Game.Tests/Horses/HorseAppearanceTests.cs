@@ -37,7 +37,10 @@ public sealed class HorseAppearanceTests : IDisposable
         """{"Fringe":{"disciplineItemId":{"CrossCountry":"Style_Fringe_02"}},"Mane":{"ItemId":"Style_Mane_03"}}""",
         "Saddle_01 SaddlePad_01 Bonnet_01 Bridle_01 Mane_03 Tail_01")]
     [InlineData(
-        """{"Fringe":{"disciplineItemId":{"CrossCountry":"Style_Fringe_02"}},"Bonnet":{"disciplineItemId":{"Dressage":"Style_Bonnet_01"}}}""",
+        """
+        {"Fringe":{"disciplineItemId":{"CrossCountry":"Style_Fringe_02"}},
+         "Bonnet":{"disciplineItemId":{"Dressage":"Style_Bonnet_01"}}}
+        """,
         "Saddle_01 SaddlePad_01 Bridle_01 Mane_01 Tail_01 Fringe_02")]
     public void A_saved_look_decides_what_is_worn(string saved, string worn)
     {

@@ -11,7 +11,7 @@ namespace Harrowind.Tools.Generators;
 public sealed class SculptVerb : IVerb
 {
     private const float Cell = 0.0042f;
-    private const int NearTriangles = 26_000;
+    private const int NearTriangles = 28_000;
     private const int FarTriangles = 9_000;
 
     private static readonly Bounds Extent =
@@ -51,7 +51,7 @@ public sealed class SculptVerb : IVerb
 
     private static bool IsHead(Vector3 point) => point.Z > 1.12f;
 
-    private static float Importance(Vector3 point) => IsHead(point) ? 22 : point.Y < 0.11f ? 5 : point.Y < 0.7f ? 3 : 1;
+    private static float Importance(Vector3 point) => IsHead(point) ? 18 : point.Y < 0.11f ? 5 : point.Y < 0.7f ? 3 : 1;
 
     private static (int, float) Zone(Vector3 point) => point switch
     {
@@ -60,6 +60,16 @@ public sealed class SculptVerb : IVerb
         { Y: < 0.86f } => (2, 1),
         _ => (point.Z > 0.55f ? 3 : 4, 1),
     };
+
+    /// <summary>Finds the shallow lines between muscles, which hide no sky but should still show in the coat.</summary>
+    private static float Hollowness(Sculpture body, Vector3 point, Vector3 normal)
+    {
+        const int Probes = 8;
+        var (frame, reach) = (Rotations.Look(normal), IsHead(point) || point.Y < 0.8f ? 0.018f : 0.04f);
+        var fallAway = Enumerable.Range(0, Probes).Average(i =>
+            body.Distance(point + Vector3.UnitX.Rotated(frame * Rotations.Roll(i * 360f / Probes)) * reach));
+        return Maths.SmoothStep(0.07f, -0.06f, (fallAway - body.Distance(point)) / reach);
+    }
 
     private static Mesh Build(
         HorseAnatomy anatomy, Vector3[] points, Decimator surface, UvAtlas atlas, float normalReach, int lidDetail)
@@ -72,7 +82,7 @@ public sealed class SculptVerb : IVerb
             mesh.AddTriangle(VertexOf(a, chart), VertexOf(b, chart), VertexOf(c, chart));
         }
 
-        var brow = HorseEyes.RightCentre + new Vector3(0.012f, 0.028f, 0);
+        var brow = HorseEyes.RightCentre + new Vector3(0.014f, 0.02f, 0.002f);
         var browUv = mesh.Vertices.ToArray().MinBy(vertex => Vector3.Distance(vertex.Position, brow)).Uv;
         mesh.Occlusion = 0.1f;
         HorseEyes.AddLids(mesh, browUv, lidDetail);
@@ -85,7 +95,8 @@ public sealed class SculptVerb : IVerb
 
             var position = points[point];
             var normal = anatomy.Body.Normal(position, IsHead(position) ? normalReach * 0.6f : normalReach);
-            mesh.Occlusion = 1 - anatomy.Body.Openness(position, normal);
+            var hollow = Hollowness(anatomy.Body, position, normal);
+            mesh.Occlusion = 1 - anatomy.Body.Openness(position, normal) * (1 - 0.23f * hollow);
             mesh.Skin = anatomy.WeightsAt(position);
             return vertices[(point, chart)] = mesh.AddVertex(position, normal, atlas.Uv(chart, position));
         }

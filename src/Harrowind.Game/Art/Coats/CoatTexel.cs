@@ -23,7 +23,7 @@ public readonly record struct CoatTexel(Vector3 Position, float Tone, float Shad
         var soft = SmoothStep(-0.25f, -0.95f, normal.Y) * 0.8f + flank * 0.5f;
         var tone = Body - Topline * 0.75f * SmoothStep(0.2f, 1, normal.Y) + Topline * soft + blotches.X * 0.13f;
         tone *= SmoothStep(0.46f, 0.92f, p.Y + blotches.Y * 0.12f + fringe * 0.03f);
-        var shade = (1 + grain * 0.085f) * (1 - occlusion * 0.38f);
+        var shade = (1 + grain * 0.07f) * (1 - occlusion * 0.38f);
         var texel = new CoatTexel(p, tone, shade, 0, fringe * 0.01f + grain * 0.005f);
         return p.Z > 1.08f ? texel.OnHead(anatomy) : texel;
     }
@@ -43,7 +43,7 @@ public readonly record struct CoatTexel(Vector3 Position, float Tone, float Shad
         {
             Tone = Tone * SmoothStep(0.175f, 0.09f, ear.Y) * Lerp(1, 0.55f, SmoothStep(0.3f, 0.52f, face.Z)),
             Shade = Shade * (1 - 0.8f * MathF.Max(nostril, mouth)) * (1 - 0.4f * inEar),
-            Bare = MathF.Max(muzzle * 0.92f, SmoothStep(0.043f, 0.014f, fromEye) * 0.9f),
+            Bare = MathF.Max(muzzle * 0.92f, SmoothStep(0.046f, 0.016f, fromEye) * 0.88f),
         };
     }
 }

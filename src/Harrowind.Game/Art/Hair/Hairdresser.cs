@@ -21,7 +21,7 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
         for (var i = 1; i <= segments; i++)
         {
             // Steps are short at the root, where the lock bends most.
-            var (before, along) = (MathF.Pow((i - 1f) / segments, 1.5f), MathF.Pow((float)i / segments, 1.5f));
+            var (before, along) = (MathF.Pow((i - 1f) / segments, 1.6f), MathF.Pow((float)i / segments, 1.6f));
             var way = Vector3.Lerp(outset, ending, Maths.SmoothStep(0, 0.11f, before * length));
             if (Vector3.Dot(way, path[i - 1].Facing) < 0)
                 way = way.OnPlane(path[i - 1].Facing).Normalised() - path[i - 1].Facing * 0.25f;

@@ -61,7 +61,7 @@ internal sealed class ManeModel
             var ending = new Vector3(0, -1, 0.14f - 0.3f * Maths.SmoothStep(0.2f, 0, place) + drift);
             var lift = (0.008f + layer * 0.008f + hair.Between(0, 0.005f)) * hair.Style.Fullness;
             var path = Hairdresser.Fall(body, root, outset, ending, reach, lift,
-                hair.Kit.Detail(hair.Style.Wave > 0.005f ? 11 : 7, 5));
+                hair.Kit.Detail(hair.Style.Wave > 0.005f ? 11 : 9, 5));
             hair.Lock(path, 1.9f / count, layer == 0 ? 0.7f : 0,
                 (point, along) => Swinging(point, place, along * reach));
         }

@@ -3,7 +3,7 @@ namespace Harrowind.Game.Art;
 /// <summary>The eyeballs and their lids. An eye's frame has z along its gaze and x from corner to corner.</summary>
 public static class HorseEyes
 {
-    private const float Radius = 0.0255f;
+    private const float Radius = 0.0268f;
     private const float ShutDegrees = 52;
 
     private static readonly Quaternion RightFrame = Rotations.Euler(-4, 68, 0) * Rotations.Roll(24);
@@ -38,9 +38,9 @@ public static class HorseEyes
         OnBothSides(skin, eyelid =>
         {
             skin.Skin = SkinWeights.Rigid((int)eyelid);
-            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, v, 25, 150, 0.004f), (_, v) => Rim(v));
+            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, v, 25, 150, 0.0034f), (_, v) => Rim(v));
             skin.Skin = SkinWeights.Rigid((int)HorseBone.Head);
-            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, 1 - v, -26, -110, 0.0025f), (_, v) => Rim(1 - v));
+            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, 1 - v, -26, -110, 0.0018f), (_, v) => Rim(1 - v));
         });
     }
 
