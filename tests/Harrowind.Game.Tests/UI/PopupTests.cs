@@ -37,6 +37,7 @@ public sealed class PopupTests : UIFixture
         var waiting = PanelManager.ShowErrorMessage(LocIDs.Loading);
         var forced = PanelManager.ShowErrorMessage(LocIDs.Loading, forceShowPopup: true);
         var cancelled = PanelManager.ShowErrorMessage(LocIDs.Loading);
+        UILoadingOverlay.ShowLoadingOverlay(forced);
         Test.Run(0.5);
         Click("Confirm");
         Press(Key.Escape);
