@@ -1,4 +1,4 @@
-global using System.Numerics;
 global using Harrowind.Engine.Geometry;
 global using Harrowind.Engine.Routines;
 global using Harrowind.Engine.Scenes;
+global using System.Numerics;

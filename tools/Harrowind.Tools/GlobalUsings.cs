@@ -1,11 +1,13 @@
-global using System.Numerics;
 global using Harrowind.Engine;
 global using Harrowind.Engine.Content;
 global using Harrowind.Engine.Geometry;
 global using Harrowind.Engine.Input;
+global using Harrowind.Engine.Meshes;
+global using Harrowind.Engine.Rendering;
 global using Harrowind.Engine.Routines;
 global using Harrowind.Engine.Scenes;
 global using Harrowind.Engine.Storage;
-global using Harrowind.Game.UI;
 global using Harrowind.Game.Core;
+global using Harrowind.Game.UI;
 global using Harrowind.Rules.Randomness;
+global using System.Numerics;

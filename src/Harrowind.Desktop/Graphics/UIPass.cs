@@ -72,6 +72,8 @@ public sealed unsafe class UIPass : IDisposable
     /// <summary>The prepared frame covers the whole window, so the 3D view need not be drawn.</summary>
     public bool HidesWorld => list.HidesWorld;
 
+    public int DrawCalls => list.Batches.Length;
+
     public void Prepare(World world)
     {
         size = world.Window.Size;

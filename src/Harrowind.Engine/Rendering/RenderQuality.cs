@@ -5,7 +5,8 @@ public sealed record RenderQuality
 {
     public static RenderQuality High { get; } = new();
 
-    public static RenderQuality Medium { get; } = new() { Samples = 1, ShadowMapSize = 1536, DetailBias = 0.8f };
+    public static RenderQuality Medium { get; } =
+        new() { Samples = 1, ShadowMapSize = 1536, LiveFarShadows = false, DetailBias = 0.8f };
 
     public static RenderQuality Low { get; } = Medium with
     {
@@ -24,6 +25,9 @@ public sealed record RenderQuality
 
     /// <summary>Zero turns shadows off.</summary>
     public int ShadowMapSize { get; init; } = 2048;
+
+    /// <summary>Whether distant horses cast shadows, which means redrawing the distant shadows every frame.</summary>
+    public bool LiveFarShadows { get; init; } = true;
 
     public bool SoftShadows { get; init; } = true;
     public bool Bloom { get; init; } = true;

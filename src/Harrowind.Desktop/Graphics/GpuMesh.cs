@@ -1,0 +1,68 @@
+using Silk.NET.OpenGL;
+
+namespace Harrowind.Desktop.Graphics;
+
+internal sealed unsafe class GpuMesh(GL gl) : IDisposable
+{
+    private readonly uint layout = gl.GenVertexArray();
+    private readonly uint[] buffers = [gl.GenBuffer(), gl.GenBuffer(), gl.GenBuffer()];
+    private int version = -1;
+    private int indexCount;
+
+    public GpuMesh Holding(Mesh mesh)
+    {
+        if (version == mesh.Version)
+            return this;
+
+        var usage = version < 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
+        gl.BindVertexArray(layout);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers[0]);
+        gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, mesh.Indices.AsSpan(0, mesh.IndexCount), usage);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers[1]);
+        gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, mesh.Vertices.AsSpan(0, mesh.VertexCount), usage);
+        if (version < 0)
+            Describe(mesh.Skin);
+
+        (version, indexCount) = (mesh.Version, mesh.IndexCount);
+        return this;
+    }
+
+    public void Draw()
+    {
+        gl.BindVertexArray(layout);
+        gl.DrawElements(PrimitiveType.Triangles, (uint)indexCount, DrawElementsType.UnsignedInt, null);
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteVertexArray(layout);
+        gl.DeleteBuffers(buffers);
+    }
+
+    private void Describe(SkinWeights[]? skin)
+    {
+        var vertex = default(Vertex);
+        var start = (byte*)&vertex;
+        var stride = (uint)sizeof(Vertex);
+        Floats(0, 3, stride, (byte*)&vertex.Position - start);
+        Floats(1, 3, stride, (byte*)&vertex.Normal - start);
+        Floats(2, 2, stride, (byte*)&vertex.Uv - start);
+        gl.EnableVertexAttribArray(3);
+        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)((byte*)&vertex.Color - start));
+        Floats(4, 3, stride, (byte*)&vertex.Occlusion - start);
+        if (skin is null)
+            return;
+
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers[2]);
+        gl.BufferData<SkinWeights>(BufferTargetARB.ArrayBuffer, skin, BufferUsageARB.StaticDraw);
+        gl.EnableVertexAttribArray(5);
+        gl.VertexAttribIPointer(5, 4, VertexAttribIType.UnsignedByte, (uint)sizeof(SkinWeights), null);
+        Floats(6, 4, (uint)sizeof(SkinWeights), sizeof(SkinWeights) - sizeof(Vector4));
+    }
+
+    private void Floats(uint attribute, int count, uint stride, long offset)
+    {
+        gl.EnableVertexAttribArray(attribute);
+        gl.VertexAttribPointer(attribute, count, VertexAttribPointerType.Float, false, stride, (void*)offset);
+    }
+}

@@ -1,0 +1,19 @@
+// Mirrors ObjectUniforms.
+uniform vec4 object[10];
+#define MESH_TO_WORLD mat3x4(object[0], object[1], object[2])
+#define TINT object[3]
+#define UV_SCALE object[4].xy
+#define UV_SCROLL object[4].zw
+#define GLOSS object[5].x
+#define SHINE object[5].y
+#define GLOW object[5].z
+#define DETAIL_SCALE object[5].w
+#define DIRT object[6]
+#define WETNESS object[7]
+#define DIRT_COLOR object[8].rgb
+#define SHADOW_PLACE object[9]
+
+// Surfaces that do not shine are lit at their vertices.
+#if defined(MATTE) && !defined(LAMPS) || defined(FOLIAGE)
+#define VERTEX_LIT
+#endif

@@ -1,0 +1,59 @@
+using Harrowind.Engine.Content;
+using Harrowind.Engine.Storage;
+using Harrowind.Game.Core;
+using Harrowind.Rules.Protocol;
+
+namespace Harrowind.Desktop;
+
+/// <summary>Puts the game together from a data folder, a server, a window and a sound device, and plays it.</summary>
+internal static class Launcher
+{
+    public static int Run(string dataFolder, string? serverAddress, GameOptions game)
+    {
+        Uri? address = null;
+        if (serverAddress is not null
+            && !(Uri.TryCreate(serverAddress, UriKind.Absolute, out address) && address.Scheme is "http" or "https"))
+            return Refuse($"\"{serverAddress}\" is not a server's address, such as http://127.0.0.1:5080.");
+
+        try
+        {
+            if (game.Scene is not null)
+                SceneTable.Find(game.Scene);
+
+            using var files = new DiskFileStore(dataFolder);
+            Play(files, new HttpTransport(address ?? new Uri("http://127.0.0.1:5080")), game);
+            return 0;
+        }
+        catch (Exception exception) when (exception is IOException or ContentException or ArgumentException)
+        {
+            return Refuse(exception.Message);
+        }
+    }
+
+    public static int Refuse(string sentence)
+    {
+        Console.Error.WriteLine(sentence);
+        return 1;
+    }
+
+    private static void Play(DiskFileStore files, IServerTransport server, GameOptions game)
+    {
+        using var window = new GameWindow(WindowPlacement.Load(files));
+        using var sound = SoundDevice.TryOpen();
+        var options = new WorldOptions
+        {
+            Clock = TimeProvider.System,
+            Window = window,
+            Files = files,
+            Seed = new Random().Next(),
+            JoinBackgroundWork = false,
+        };
+        using var session = new GameSession(options, game, server, world =>
+        {
+            world.Set(sound?.Mixer);
+            RenderScene.Current.Quality = window.IsSoftwareDrawn ? RenderQuality.Low : RenderQuality.High;
+        });
+        new MainLoop(window, session).Run();
+        window.Placement.Save(files);
+    }
+}

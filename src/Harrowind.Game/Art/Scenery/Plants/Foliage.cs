@@ -1,0 +1,52 @@
+namespace Harrowind.Game.Art;
+
+/// <summary>Leafy shapes. They are lit as the rounded mass they belong to, not card by card.</summary>
+internal static class Foliage
+{
+    /// <summary>A picture that grows from a foot to a tip.</summary>
+    public static void Card(this MeshBuilder mesh, PlantPicture picture, Vector3 foot, Vector3 tip, Vector3 halfWidth)
+    {
+        mesh.UvArea = PlantAtlas.AreaOf(picture);
+        mesh.Quad(foot - halfWidth, tip - halfWidth, tip + halfWidth, foot + halfWidth);
+    }
+
+    /// <summary>A dense heart with sprays standing out of it.</summary>
+    public static void Clump(
+        this MeshBuilder mesh, Vector3 centre, Vector3 radii, int sprays, SeededRandom random, float sprayScale = 0.62f)
+    {
+        var first = mesh.VertexCount;
+        mesh.UvArea = PlantAtlas.AreaOf(PlantPicture.Thicket);
+        mesh.Ellipsoid(centre, radii * 0.8f, sides: 6);
+        mesh.Sprays(PlantPicture.Spray, centre, radii * 0.78f, sprays, MathF.Min(radii.X, radii.Y) * sprayScale, random);
+        mesh.ShadeAsMass(first, centre, radii);
+    }
+
+    /// <summary>Cards spread evenly over an egg shape, leaning out of it, and fewer underneath.</summary>
+    public static void Sprays(
+        this MeshBuilder mesh, PlantPicture picture, Vector3 centre, Vector3 radii, int count, float size, SeededRandom random)
+    {
+        const float goldenDegrees = 137.5f;
+        var turn = random.Range(0f, 360);
+        for (var i = 0; i < count; i++)
+        {
+            var rise = float.Lerp(0.97f, -0.6f, (i + 0.5f) / count);
+            var outwards = new Vector3(0, rise, MathF.Sqrt(1 - rise * rise)).Rotated(Rotations.Yaw(turn + i * goldenDegrees));
+            var facing = Rotations.Look(outwards + random.InBall() * 0.95f) * Rotations.Roll(random.Range(0f, 360));
+            var (middle, up) = (centre + outwards * radii, Vector3.UnitY.Rotated(facing) * size);
+            mesh.Card(picture, middle - up, middle + up, Vector3.UnitX.Rotated(facing) * size);
+        }
+    }
+
+    /// <summary>Points normals out of a mass, and darkens its heart and underside. A share blends with what is there.</summary>
+    public static void ShadeAsMass(this MeshBuilder mesh, int firstVertex, Vector3 centre, Vector3 radii, float share = 1) =>
+        mesh.Edit(firstVertex, (ref vertex) =>
+        {
+            var offset = (vertex.Position - centre) / radii;
+            vertex.Normal = Vector3.Lerp(vertex.Normal, (offset + Vector3.UnitY * 0.3f).Normalised(), share).Normalised();
+            var buried = Maths.Clamp01(0.95f - 0.65f * offset.Length() - 0.35f * offset.Y);
+            vertex.Occlusion = float.Lerp(vertex.Occlusion, buried * 0.75f, share);
+        });
+
+    public static Vector3 InBall(this SeededRandom random) =>
+        new Vector3(random.Range(-1f, 1), random.Range(-1f, 1), random.Range(-1f, 1)).Normalised() * random.Range(0.4f, 1);
+}

@@ -1,0 +1,173 @@
+using Harrowind.Desktop;
+using Harrowind.Engine.Storage;
+
+namespace Harrowind.Playtest;
+
+/// <summary>
+/// The real game on a data folder of its own, with a clock that moves only as it is played. <see cref="Hands"/> and
+/// <see cref="Eyes"/> play it. A logged error that the journey does not expect fails it.
+/// </summary>
+public sealed class Play : IDisposable
+{
+    public const double PatienceSeconds = 30;
+
+    private static readonly TimeSpan TickLength = TimeSpan.FromSeconds(Time.UnscaledDelta);
+
+    private readonly PlayOptions options;
+    private readonly DiskFileStore disk = new(Directory.CreateTempSubdirectory("harrowind-").FullName);
+    private readonly List<LogEntry> errors = [];
+    private readonly ShotAlbum? album;
+    private readonly IWindow window;
+    private MortalFileStore? files;
+    private GameSession? session;
+
+    public Play(PlayOptions options)
+    {
+        this.options = options;
+        Clock = options.Now is { } now ? new VirtualClock(now) : new VirtualClock();
+        Line = new UnreliableLine(options.Server ?? new Rules.Protocol.HttpTransport(new Uri("http://127.0.0.1:5080")));
+        album = options.Window is null ? ShotAlbum.OpenIfAsked(options.WindowSize) : null;
+        window = options.Window ?? (IWindow?)album?.Window ?? new HeadlessWindow { Size = options.WindowSize };
+        options.Save?.Invoke(disk);
+    }
+
+    public VirtualClock Clock { get; }
+    public UnreliableLine Line { get; }
+    public IFileStore Files => disk;
+    public World World => session?.World ?? throw new InvalidOperationException("The game is not running.");
+    public bool HasQuit => session is null or { HasQuit: true };
+
+    /// <summary>A first launch, on an empty data folder.</summary>
+    public static Play Fresh(PlayOptions? options = null) => new Play(options ?? new PlayOptions()).Launch();
+
+    public Play Launch()
+    {
+        files = new MortalFileStore(disk);
+        var world = new WorldOptions
+        {
+            Clock = Clock, Window = window, Files = files, Content = options.Content, Seed = options.Seed,
+        };
+        session = new GameSession(world, options.Game, Line, Equip);
+        return this;
+    }
+
+    /// <summary>Closes the window, as a player would.</summary>
+    public Play Quit()
+    {
+        session?.Dispose();
+        session = null;
+        return this;
+    }
+
+    /// <summary>Ends the game with no chance to save.</summary>
+    public Play Kill()
+    {
+        files!.Killed = true;
+        Line.Cut();
+        Quit();
+        Line.Mend();
+        return this;
+    }
+
+    public Play Restart() => Quit().Launch();
+
+    /// <summary>Moves the wall clock on, without playing.</summary>
+    public Play Skip(TimeSpan time)
+    {
+        Clock.Advance(time);
+        return this;
+    }
+
+    public Play Tick(int count = 1)
+    {
+        for (var i = 0; i < count && !HasQuit; i++)
+        {
+            Clock.Advance(TickLength);
+            session!.Tick();
+        }
+
+        return this;
+    }
+
+    public Play Wait(double seconds) => Tick((int)Math.Ceiling(seconds * Time.TicksPerSecond));
+
+    /// <summary>Plays on until something, asked inside the game's world, is so. Fails with what is on screen.</summary>
+    public Play Until(Func<bool> condition, string awaited, double seconds = PatienceSeconds)
+    {
+        // Looking is dearer than a tick, and no player reacts within three.
+        const int ticksPerLook = 3;
+        for (var ticks = 0; !Ask(condition); ticks += ticksPerLook)
+        {
+            if (ticks > seconds * Time.TicksPerSecond || HasQuit)
+                throw Failure($"Waited {seconds} s in vain for {awaited}.");
+
+            Tick(ticksPerLook);
+        }
+
+        return this;
+    }
+
+    /// <summary>Reads something inside the game's world, where its singletons resolve. For checking, not for doing.</summary>
+    public T Ask<T>(Func<T> question)
+    {
+        using var scope = World.Enter();
+        return question();
+    }
+
+    /// <summary>Waits for an error with this text in it, and forgives it.</summary>
+    public Play ExpectError(string part) => Until(() => Forgive(part) > 0, $"an error saying \"{part}\"");
+
+    /// <summary>Takes the errors logged so far, which then no longer fail the journey.</summary>
+    public List<LogEntry> TakeErrors()
+    {
+        lock (errors)
+        {
+            List<LogEntry> taken = [.. errors];
+            errors.Clear();
+            return taken;
+        }
+    }
+
+    /// <summary>Saves a picture of this step, when HARROWIND_SHOTS asks for them.</summary>
+    public Play Shot(string name)
+    {
+        album?.Save(name, World);
+        return this;
+    }
+
+    public JourneyException Failure(string message)
+    {
+        var screen = session is null ? "The game is not running." : Ask(Eyes.DescribeScreen);
+        return new JourneyException(string.Join('\n', [message, screen, .. TakeErrors()]));
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        album?.Dispose();
+        disk.Dispose();
+        Directory.Delete(disk.Root, recursive: true);
+        if (TakeErrors() is [_, ..] unexpected)
+            throw new JourneyException($"The game logged errors:\n{string.Join('\n', unexpected.Distinct().Take(5))}");
+    }
+
+    private int Forgive(string part)
+    {
+        lock (errors)
+            return errors.RemoveAll(error => error.ToString().Contains(part, StringComparison.Ordinal));
+    }
+
+    private void Equip(World world)
+    {
+        world.LogBook.Written += entry =>
+        {
+            lock (errors)
+            {
+                if (entry.Level == LogLevel.Error)
+                    errors.Add(entry);
+            }
+        };
+    }
+}
+
+public sealed class JourneyException(string message) : Exception(message);

@@ -1,0 +1,25 @@
+using Harrowind.Engine.Content;
+using Harrowind.Engine.Storage;
+using Harrowind.Game.Core;
+using Harrowind.Rules.Protocol;
+
+namespace Harrowind.Playtest;
+
+/// <summary>How a journey's game is set up before its first launch.</summary>
+public sealed record PlayOptions
+{
+    public GameOptions Game { get; init; } = new();
+    public ContentLibrary Content { get; init; } = ContentLibrary.Installed;
+    public DateTimeOffset? Now { get; init; }
+    public int Seed { get; init; } = 1;
+    public Vector2 WindowSize { get; init; } = new(1280, 720);
+
+    /// <summary>A server to share with other players, in place of an embedded one.</summary>
+    public IServerTransport? Server { get; init; }
+
+    /// <summary>Writes a prepared save into the empty data folder.</summary>
+    public Action<IFileStore>? Save { get; init; }
+
+    /// <summary>Where the game is drawn. With none it is headless, unless HARROWIND_SHOTS names a folder.</summary>
+    public IWindow? Window { get; init; }
+}
