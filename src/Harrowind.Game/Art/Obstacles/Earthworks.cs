@@ -16,16 +16,16 @@ internal static class Earthworks
 
     public static void Raise(ObstacleBuilder site, FixedJumpPath steps)
     {
-        var half = site.HalfWidth;
+        var (half, turf) = (site.HalfWidth, new MeshBuilder());
         float Shoulder(float x) => 1 - Maths.SmoothStep(half, half + Skirt, MathF.Abs(x));
         for (var step = 0; step < steps.Hops; step++)
         {
             var (edge, level) = (step * FixedJumpPath.HopLength, Top(steps) - step * steps.HopDrop);
             var start = step == 0 ? -Approach(steps) : edge - FixedJumpPath.HopLength;
-            site.Natural.Paint(Color.White).Grid(
+            turf.Grid(
                 new Rect(-half - Skirt, start, 2 * (half + Skirt), edge - start), 26, (int)(1.5f * (edge - start)),
                 at => MathF.Min(level, Level(steps, MathF.Max(MathF.Min(at.Y, edge - 0.01f), start + 0.01f))) * Shoulder(at.X) - 0.005f,
-                at => Color.Lerp(Worn, Turf, MathF.Abs(at.X) - 0.6f + Noise.Smooth(at * 0.8f)) * (0.88f + 0.24f * Noise.Smooth(at * 1.7f, 3)));
+                TurfColour);
             for (var x = -half - Skirt + 0.5f; x < half + Skirt - 0.4f; x += 0.26f)
             {
                 var tall = level * Shoulder(x) + 0.02f;
@@ -37,8 +37,13 @@ internal static class Earthworks
         }
 
         site.Flags(0, Top(steps), Top(steps) + 1.7f, half);
-        AddGround(site, steps, Shoulder);
+        var bank = new SceneObject("Bank") { Ground(site, steps, Shoulder), new MeshRenderer(turf.Build(), Material.Matte) };
+        site.Root.Add(bank).Layer = GameLayers.Terrain;
     }
+
+    private static Color TurfColour(Vector2 at) =>
+        Color.Lerp(Worn, Turf, MathF.Abs(at.X) - 0.6f + Noise.Smooth(at * 0.8f))
+        * (0.88f + 0.24f * Noise.Smooth(at * 1.7f, 3));
 
     private static float Top(FixedJumpPath steps) => steps.Hops * steps.HopDrop;
 
@@ -48,19 +53,18 @@ internal static class Earthworks
         ? Top(steps) * Maths.SmoothStep(-Approach(steps), -FlatTop, z)
         : MathF.Max(0, Top(steps) - MathF.Ceiling(z / FixedJumpPath.HopLength) * steps.HopDrop);
 
-    private static void AddGround(ObstacleBuilder site, FixedJumpPath steps, Func<float, float> shoulder)
+    private static GroundCollider Ground(ObstacleBuilder site, FixedJumpPath steps, Func<float, float> shoulder)
     {
         const float OutOfTheWay = -2;
         var (origin, toLocal) = (site.Placing.Position, Rotations.Yaw(-site.Placing.Heading));
         var (side, end) = (site.HalfWidth + Skirt, (steps.Hops - 1) * FixedJumpPath.HopLength);
         var extent = new Bounds(new Vector3(-side, OutOfTheWay, -Approach(steps)), new Vector3(side, Top(steps), end));
-        var ground = new GroundCollider(
+        return new GroundCollider(
             plan =>
             {
                 var local = (plan.AtHeight() - origin.Flat()).Rotated(toLocal);
                 return origin.Y + (extent.Contains(local) ? Level(steps, local.Z) * shoulder(local.X) : OutOfTheWay);
             },
             extent.Transformed(site.Root.WorldMatrix));
-        site.Root.Add(new SceneObject("Bank") { ground }).Layer = GameLayers.Terrain;
     }
 }

@@ -16,7 +16,7 @@ internal static class ObstacleDressing
             var (x, colour) = (side * apart, side > 0 ? Color.Hex(0xC8322A) : Color.White);
             site.Painted.Paint(Color.Hex(0xF4F1E8)).Cylinder(new Vector3(x, foot, z + 0.08f), new Vector3(x, top, z + 0.08f), 0.014f, 6);
             site.Leaves.Paint(colour).Surface(5, 1, (u, v) =>
-                new Vector3(x + side * 0.36f * u, top - 0.27f + 0.25f * v - 0.03f * u, z + 0.08f + 0.03f * MathF.Sin(6 * u)));
+                new Vector3(x + 0.36f * (u - (side < 0 ? 1 : 0)), top - 0.27f + 0.25f * v, z + 0.08f + 0.03f * MathF.Sin(6 * u)));
         }
     }
 

@@ -10,6 +10,11 @@ public sealed class HorseJumping(HorseMovement horse)
     /// <summary>A landing further down than this is reached by falling; one further up is not reached.</summary>
     private const float GreatestStep = 0.9f;
 
+    private const float WorkingJumpDistance = 5.35f;
+    private const float HeightPerSpread = 0.15f;
+    private const float DistancePerSpread = 0.5f;
+    private const float StandOffPerSpread = 0.37f;
+
     private static readonly LayerMask ArcLayers = LayerMasks.Terrain.With(GameLayers.Jump);
 
     private readonly List<Hit> hits = [];
@@ -58,6 +63,10 @@ public sealed class HorseJumping(HorseMovement horse)
         horse.Animation.SetJumpLength(NormalizedJumpLength);
     }
 
+    /// <summary>The distance from which a jump at the present speed peaks over the middle of a spread.</summary>
+    public float IdealTakeOff(float spread) =>
+        horse.JumpingSettings.PerfectJumpDistance.Evaluate(horse.CurrentSpeed) + StandOffPerSpread * Effort(spread);
+
     public void AutoJumpOnLand() => JumpsAgainOnLanding = true;
 
     public void Jump(bool ignoreInputDisabled = false, bool fromReplay = false)
@@ -84,8 +93,8 @@ public sealed class HorseJumping(HorseMovement horse)
         return true;
     }
 
-    /// <summary>While <see cref="Aiming"/>: the horse jumps high enough for this, as far as its gait allows.</summary>
-    internal void AimOver(float height) => Flight = Flight with { Trajectory = Arc(height) };
+    /// <summary>While <see cref="Aiming"/>: the horse jumps high and wide enough, as far as its gait allows.</summary>
+    internal void AimOver(float height, float spread) => Flight = Flight with { Trajectory = Arc(height, spread) };
 
     /// <summary>While <see cref="Aiming"/>: the horse adjusts, and jumps as if from this point and heading.</summary>
     internal void CorrectTo(Vector3 point, float yaw) => Flight = Flight with
@@ -163,16 +172,21 @@ public sealed class HorseJumping(HorseMovement horse)
         return true;
     }
 
-    private JumpTrajectory Arc(float overHeight)
+    private JumpTrajectory Arc(float overHeight, float spread = 0)
     {
         var gait = horse.CurrentStandardGait;
         var scope = horse.Settings.GetJumpTrajectory(gait, gait == HorseGait.Canter ? 1 : NormalizedJumpLength);
-        var lengths = horse.Settings.JumpDistanceBySpeed;
         var usualSpeed = MathF.Max(gait.GetGaitSpeed(), HorseGait.Trot.GetGaitSpeed());
-        var stretch = lengths.Evaluate(horse.CurrentSpeed) / lengths.Evaluate(usualSpeed);
-        var height = MathF.Min(scope.Height, overHeight + horse.JumpingSettings.JumpClearance);
-        return scope.Shaped(scope.JumpDistance * stretch, height);
+        var stretch = DistanceAt(horse.CurrentSpeed) / DistanceAt(usualSpeed);
+        var height = overHeight + horse.JumpingSettings.JumpClearance + HeightPerSpread * Effort(spread);
+        var distance = scope.JumpDistance * stretch + DistancePerSpread * Effort(spread);
+        return scope.Shaped(distance, MathF.Min(scope.Height, height));
     }
+
+    private float DistanceAt(float speed) => horse.Settings.JumpDistanceBySpeed.Evaluate(speed);
+
+    // A spread is a larger share of a short jump, and asks that much more of it.
+    private float Effort(float spread) => spread * MathF.Pow(WorkingJumpDistance / DistanceAt(horse.CurrentSpeed), 2);
 
     private void FitToTerrain()
     {

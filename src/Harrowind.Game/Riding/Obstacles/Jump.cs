@@ -70,7 +70,7 @@ public abstract class Jump : Component
         };
         guideCurve = curves[GameRandom.Range(0, curves.Count)];
         if (body.Length == 0)
-            body = [.. Owner.FindAllInTree<MeshRenderer>()];
+            body = [.. Owner.FindAllInTree<MeshRenderer>().Where(part => part.Owner.Layer != GameLayers.Terrain)];
 
         if (coursePath is null)
             return;

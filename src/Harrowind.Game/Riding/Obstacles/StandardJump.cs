@@ -15,11 +15,6 @@ public class StandardJump : Jump
     /// <summary>The horse aims its jump at an obstacle no further off than this many ideal take-offs.</summary>
     private const float AimsWithin = 2.2f;
 
-    /// <summary>The extra height that each metre of spread needs, at a working canter; a shorter jump needs more.</summary>
-    private const float HeightPerSpread = 0.15f;
-
-    private const float WorkingTakeOff = 4;
-
     /// <summary>A horse that jumps again by itself can shorten or lengthen this many times as much as usual.</summary>
     private const float OwnJumpAdjustment = 1.8f;
 
@@ -34,7 +29,7 @@ public class StandardJump : Jump
     public bool AutoTriggerJumpAfter { get; init; }
 
     public IReadOnlyList<JumpBar> JumpBars => bars;
-    public override float OptimalJumpDistance => JumpSettings.PerfectJumpDistance.Evaluate(Horse.CurrentSpeed);
+    public override float OptimalJumpDistance => Horse.Jumping.IdealTakeOff(Size.Z);
 
     protected override float ShowJumpArrowsDistance => JumpSettings.ShowJumpArrowsDistance;
 
@@ -101,7 +96,7 @@ public class StandardJump : Jump
         if (JumpCompleted || !(IsClosetJump || IsNextJumpOnPath) || !inLine || ahead < 0 || ahead > AimsWithin * optimal)
             return;
 
-        Horse.Jumping.AimOver(Size.Y + HeightPerSpread * Size.Z * MathF.Pow(MathF.Max(1, WorkingTakeOff / optimal), 4));
+        Horse.Jumping.AimOver(Size.Y, Size.Z);
         var window = JumpSettings.AutoCorrectJumpDistance * (Horse.Jumping.JumpsAgainOnLanding ? OwnJumpAdjustment : 1);
         if (MathF.Abs(ahead - optimal) <= window && MathF.Abs(offset.X) < Size.X / 2
             && MathF.Abs(HorseRelativeAngle) < JumpSettings.AutoCorrectMaxAngleOffset)

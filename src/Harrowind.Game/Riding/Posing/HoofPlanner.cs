@@ -2,30 +2,30 @@ namespace Harrowind.Game.Riding;
 
 /// <summary>
 /// Keeps each hoof where it was put down, whatever the clips and their blends ask of it afterwards. The difference is
-/// made up in the air; a horse at rest makes it up by stepping square, one hoof at a time.
+/// made up in the air: by an extra step if it grows too great, and at rest by stepping square, one hoof at a time.
 /// </summary>
 internal sealed class HoofPlanner(SceneObject model)
 {
-    private const float MostDrift = 0.4f;
+    private const float MostDrift = 0.45f;
+    private const float DriftInMotion = 0.34f;
     private const float TeleportMetres = 1.5f;
     private const float DriftAtRest = 0.05f;
     private const float DriftLag = 0.06f;
-    private const float StepSeconds = 0.3f;
+    private const float StepSeconds = 0.26f;
     private const float StepHeight = 0.06f;
     private const float StepPitch = 40;
 
     private readonly Vector3?[] anchors = new Vector3?[Legs.Count];
     private readonly Vector3[] drifts = new Vector3[Legs.Count];
+    private readonly float?[] steps = new float?[Legs.Count];
     private Vector3 lastPosition;
-    private Leg? stepping;
-    private float stepped;
 
     /// <summary>Forgets where the hooves stood, because the horse has been put somewhere else.</summary>
     public void Release()
     {
         Array.Clear(anchors);
         Array.Clear(drifts);
-        stepping = null;
+        Array.Clear(steps);
     }
 
     public void Plan(ref HorsePose pose, float seconds)
@@ -39,8 +39,8 @@ internal sealed class HoofPlanner(SceneObject model)
         foreach (var leg in Legs.All)
         {
             ref var hoof = ref pose[leg];
-            if (stepping == leg)
-                Step(leg, ref hoof, seconds);
+            if (steps[(int)leg] is { } stepped)
+                Step(leg, ref hoof, MathF.Min(1, stepped + seconds / StepSeconds));
             else if (hoof.IsGrounded)
                 Hold(leg, ref hoof, toModel, atRest: seconds > 0 && moved < 1e-4f);
             else
@@ -57,8 +57,9 @@ internal sealed class HoofPlanner(SceneObject model)
 
         anchors[(int)leg] = model.ToWorldPoint(wanted + drift);
         hoof.Offset += drift;
-        if (atRest && stepping is null && drift.Length() > DriftAtRest)
-            (stepping, stepped) = (leg, 0);
+        var squaringUp = atRest && Array.TrueForAll(steps, static step => step is null);
+        if (drift.Length() > (squaringUp ? DriftAtRest : DriftInMotion))
+            steps[(int)leg] = 0;
     }
 
     private void Swing(Leg leg, ref HoofPose hoof, float seconds)
@@ -68,13 +69,13 @@ internal sealed class HoofPlanner(SceneObject model)
         hoof.Offset += drifts[(int)leg];
     }
 
-    private void Step(Leg leg, ref HoofPose hoof, float seconds)
+    private void Step(Leg leg, ref HoofPose hoof, float stepped)
     {
-        stepped = MathF.Min(1, stepped + seconds / StepSeconds);
+        steps[(int)leg] = stepped;
         var lift = MathF.Sin(MathF.PI * stepped);
         hoof.Offset += drifts[(int)leg] * (1 - Ease.InOut.Apply(stepped)) + Vector3.UnitY * StepHeight * lift;
         hoof.Pitch += StepPitch * lift;
         if (stepped >= 1)
-            (anchors[(int)leg], drifts[(int)leg], stepping) = (null, default, null);
+            (anchors[(int)leg], drifts[(int)leg], steps[(int)leg]) = (null, default, null);
     }
 }

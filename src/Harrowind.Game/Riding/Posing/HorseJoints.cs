@@ -69,9 +69,9 @@ public sealed class HorseJoints
     private void SolveNeck(in HorsePose pose)
     {
         var yaw = (pose.NeckYaw + pose.Bend) / 4;
-        Turn(Neck1, Rotations.Euler(0.62f * pose.NeckPitch - 0.3f * pose.NeckArch, yaw, 0));
-        Turn(Neck2, Rotations.Euler(0.3f * pose.NeckPitch + 0.2f * pose.NeckArch, yaw, -0.4f * yaw));
-        Turn(Neck3, Rotations.Euler(0.08f * pose.NeckPitch + 0.5f * pose.NeckArch, yaw, -0.4f * yaw));
+        Turn(Neck1, Rotations.Euler(0.5f * pose.NeckPitch - 0.3f * pose.NeckArch, yaw, 0));
+        Turn(Neck2, Rotations.Euler(0.32f * pose.NeckPitch + 0.2f * pose.NeckArch, yaw, -0.4f * yaw));
+        Turn(Neck3, Rotations.Euler(0.18f * pose.NeckPitch + 0.5f * pose.NeckArch, yaw, -0.4f * yaw));
         Turn(Neck4, Rotations.Euler(0.6f * pose.NeckArch + 0.25f * pose.HeadPitch, yaw, 0));
         Turn(Head, Rotations.Euler(0.75f * pose.HeadPitch, pose.HeadYaw, pose.HeadRoll));
         Turn(Jaw, Rotations.Pitch(pose.Jaw));

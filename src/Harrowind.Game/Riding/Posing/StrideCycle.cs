@@ -99,15 +99,16 @@ public sealed class StrideCycle
         pose.BodyPitch = (style.Pitch + Wave(style.Rock, phase)) * vigour;
         pose.BodyRoll = 0.25f * sway - Lean;
         pose.PelvisRoll = sway;
-        pose.Arch = Wave(style.Arch, phase) * vigour;
+        // A back rounds a good deal further than it hollows.
+        pose.Arch = (Wave(style.Arch, phase) + 0.4f * style.Arch.X) * vigour;
         pose.Bend = 0.2f * yawRate + 0.5f * sway;
         pose.NeckYaw = 0.12f * yawRate - sway;
         pose.NeckPitch = (style.NeckPitch + dip) * vigour;
         pose.NeckArch = style.NeckArch * vigour;
         pose.HeadPitch = (style.HeadPitch - 0.7f * dip) * vigour;
         pose.HeadRoll = 0.4f * Lean;
-        pose.TailLift = (style.TailLift + 1.5f * Wave(style.Rock, phase - 0.15f)) * vigour;
-        pose.TailSwing = 2 * Wave(style.Sway, phase - 0.15f) * vigour - 0.15f * yawRate;
+        pose.TailLift = (style.TailLift + 0.8f * Wave(style.Rock, phase - 0.15f)) * vigour;
+        pose.TailSwing = 2 * Wave(style.Sway, phase - 0.15f) * vigour - 0.05f * yawRate;
         (pose.LeftEar, pose.RightEar) = (-0.4f - yawRate / 90, -0.4f + yawRate / 90);
     }
 
