@@ -8,7 +8,9 @@ using Harrowind.Rules.Players;
 
 namespace Harrowind.Playtest;
 
-/// <summary>One horse on open ground in the current world, with no game around it: for trying gaits and courses.</summary>
+/// <summary>
+/// One horse on open ground in the current world, with no game around it: for trying gaits and courses.
+/// </summary>
 public sealed class Schooling
 {
     private const float GroundSize = 4000;

@@ -141,7 +141,8 @@ public sealed class TestRider(HorseController horse, float skill = 1, int seed =
         var offset = next.Owner.ToLocalPoint(guess.Position);
         var facing = MathF.Abs(Maths.DeltaAngle(guess.Yaw, next.Owner.Yaw)) < 60 && MathF.Abs(offset.X) < next.Size.X;
         var due = next.OptimalJumpDistance + TakeOffError - secondsLate * horse.Animation.Locomotion.Speed;
-        asked = facing && offset.Z < 0 && -offset.Z <= due && !(Movement.InAir && horse.Animation.JumpPhase < NearlyLanded);
+        asked = facing && offset.Z < 0 && -offset.Z <= due
+            && !(Movement.InAir && horse.Animation.JumpPhase < NearlyLanded);
         return asked;
     }
 

@@ -55,7 +55,9 @@ public class Animator : Component
             Log.Error($"{this} has no state \"{state}\" on layer {layer}.");
     }
 
-    /// <summary>Steps outside the tick. Zero seconds takes the transitions that are ready and refreshes the pose.</summary>
+    /// <summary>
+    /// Steps outside the tick. Zero seconds takes the transitions that are ready and refreshes the pose.
+    /// </summary>
     public virtual void Advance(float seconds)
     {
         var motion = layers[0].Advance(seconds * Speed);

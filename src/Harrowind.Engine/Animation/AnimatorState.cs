@@ -43,7 +43,9 @@ public sealed record Transition(AnimatorState To, float Seconds)
 /// <summary>Something to do each time a clip passes a normalised time.</summary>
 public readonly record struct ClipEvent(float Time, Action Call);
 
-/// <summary>Code that rides on a state. A state is entered as its fade-in starts and left as its fade-out ends.</summary>
+/// <summary>
+/// Code that rides on a state. A state is entered as its fade-in starts and left as its fade-out ends.
+/// </summary>
 public abstract class StateBehaviour
 {
     public virtual void OnEnter(Animator animator) { }

@@ -16,7 +16,9 @@ public enum HorseGait
 
 public static class HorseGaits
 {
-    /// <summary>Speeds are normalised, from 0 for standing to 1 for a full gallop, with the gaits this far apart.</summary>
+    /// <summary>
+    /// Speeds are normalised, from 0 for standing to 1 for a full gallop, with the gaits this far apart.
+    /// </summary>
     public const float SpeedPerGait = 0.25f;
 
     public static bool IsDressageGait(this HorseGait gait) => gait > HorseGait.Gallop;

@@ -38,7 +38,8 @@ public sealed class GaitTests : IDisposable
         test.Tick();
 
         Assert.Equal(metresPerSecond, Vector3.Distance(before, horse.Owner.Position) / Time.Delta, 0.05f);
-        foreach (var (leg, phase) in new[] { (Leg.LeftFore, leftFore), (Leg.RightFore, rightFore), (Leg.RightHind, rightHind) })
+        foreach (var (leg, phase) in new[] { (Leg.LeftFore, leftFore), (Leg.RightFore, rightFore),
+            (Leg.RightHind, rightHind) })
         {
             var after = landedAt[(int)leg] - landedAt[(int)Leg.LeftHind];
             Assert.Equal(0, Maths.DeltaAngle(360 * phase, 360 * after) / 360, 0.045f);
@@ -68,7 +69,8 @@ public sealed class GaitTests : IDisposable
 
         Assert.True(stances >= 16 && worst < MostSlide, $"A hoof slid {worst:0.000} m in one of {stances} stances.");
         Assert.True(horse.Animation.Manners.IsIdle);
-        Assert.All(Legs.All.ToArray(), leg => Assert.InRange((horse.Animation.Joints.Toe(leg) - leg.Home()).Length(), 0, 0.06f));
+        Assert.All(Legs.All.ToArray(), leg =>
+            Assert.InRange((horse.Animation.Joints.Toe(leg) - leg.Home()).Length(), 0, 0.06f));
 
         bool Measure()
         {

@@ -12,7 +12,8 @@ public sealed class JumpingTests
     private const float NeverJumps = -100;
 
     public static TheoryData<string> JumpedDesigns =>
-        [.. ObstacleCatalogue.Current.Designs.Where(pair => pair.Value.Animation == JumpAnimation.None).Select(pair => pair.Key)];
+        [.. ObstacleCatalogue.Current.Designs.Where(pair => pair.Value.Animation == JumpAnimation.None).Select(pair =>
+            pair.Key)];
 
     [Theory]
     [MemberData(nameof(JumpedDesigns))]
@@ -24,7 +25,8 @@ public sealed class JumpingTests
             foreach (var metresEarly in new[] { clearlyWrong, -clearlyWrong, NeverJumps })
             {
                 var result = Attempt(design, speed, metresEarly);
-                Assert.True(result is MoveResult.Fail or MoveResult.Refuse, $"{metresEarly} m early at {speed}: {result}");
+                Assert.True(
+                    result is MoveResult.Fail or MoveResult.Refuse, $"{metresEarly} m early at {speed}: {result}");
             }
         }
     }
@@ -95,7 +97,8 @@ public sealed class JumpingTests
 
         Assert.InRange(fence.JumpBars[0].Owner.Position.Y, 0, 0.35f);
         Assert.InRange(fence.JumpBars[0].Owner.Position.Z, 0.3f, 8);
-        Assert.Equal((false, school.Movement.Settings.MaxSpeedAfterStumble), (school.Movement.InAir, school.Movement.CurrentSpeed));
+        Assert.Equal((false, school.Movement.Settings.MaxSpeedAfterStumble),
+            (school.Movement.InAir, school.Movement.CurrentSpeed));
         fence.ResetJump();
         Assert.Equal(fence.Size.Y, fence.JumpBars[0].Owner.Position.Y, 0.06f);
     }
@@ -117,14 +120,16 @@ public sealed class JumpingTests
         test.Run(1);
 
         Assert.Equal(runEnds, school.Horse.Owner.Position.Z < 0);
-        Assert.Equal((false, true, runEnds), (school.Movement.Refusing, school.Movement.InputEnabled, school.Movement.IsStationary));
+        Assert.Equal((false, true, runEnds),
+            (school.Movement.Refusing, school.Movement.InputEnabled, school.Movement.IsStationary));
     }
 
     [Theory]
     [InlineData("drop", 0, MoveResult.Pass)]
     [InlineData("staircase", 1.5f, MoveResult.Pass)]
     [InlineData("drop", 9, MoveResult.RunOut)]
-    public void A_fixed_obstacle_locks_the_jump_button_and_frees_it_on_every_outcome(string design, float aside, MoveResult expected)
+    public void A_fixed_obstacle_locks_the_jump_button_and_frees_it_on_every_outcome(
+        string design, float aside, MoveResult expected)
     {
         using var test = new TestWorld();
         var school = new Schooling();
@@ -152,7 +157,8 @@ public sealed class JumpingTests
         Assert.Equal((-3, false), (school.Horse.Owner.Position.Y, school.Horse.Animation.IsFalling));
     }
 
-    private static MoveResult Attempt(string design, float speed, float metresEarly, float? height = null, float aside = 0)
+    private static MoveResult Attempt(string design, float speed, float metresEarly, float? height = null, float aside =
+        0)
     {
         using var test = new TestWorld();
         var school = new Schooling();

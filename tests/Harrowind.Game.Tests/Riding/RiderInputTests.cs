@@ -101,12 +101,14 @@ public sealed class RiderInputTests : IDisposable
     [InlineData(8, 14, 90, HorseGait.Trot, 1)]
     [InlineData(-12, 20, 0, HorseGait.Canter, 1)]
     [InlineData(1, 2, 180, HorseGait.Gallop, 15)]
-    public void A_scripted_move_ends_even_when_it_cannot_reach_its_mark(float x, float z, float yaw, HorseGait gait, float within)
+    public void A_scripted_move_ends_even_when_it_cannot_reach_its_mark(
+        float x, float z, float yaw, HorseGait gait, float within)
     {
         school.Horse.FinishEvent();
         var mark = new Vector3(x, 0, z);
 
-        var move = Horse.Scripted.AutoMoveToPosition(mark, Vector3.UnitZ.Rotated(Rotations.Yaw(yaw)), gait, HorseGait.Stationary);
+        var move = Horse.Scripted.AutoMoveToPosition(
+            mark, Vector3.UnitZ.Rotated(Rotations.Yaw(yaw)), gait, HorseGait.Stationary);
 
         Assert.True(Schooling.RunUntil(() => move.IsDone && Horse.CurrentSpeed == 0, 30));
         Assert.InRange(Vector3.Distance(mark, Horse.Owner.Position), 0, within);

@@ -12,7 +12,8 @@ public sealed class RidingCheck : IContentCheck
         var unmapped = from gait in Enum.GetValues<HorseGait>()
                        where gait.IsDressageGait() && gait != HorseGait.None
                        where !HorsePhysicsSettings.Current.HorseDressageGaitSpeeds.ContainsKey(gait)
-                       select new ContentProblem("riding/physics.json", "horseDressageGaitSpeeds", $"{gait} is missing");
+                       select new ContentProblem(
+                           "riding/physics.json", "horseDressageGaitSpeeds", $"{gait} is missing");
         return unmapped.Concat(content.List("courses", "*.json").SelectMany(file => CheckCourse(content, file)));
     }
 

@@ -16,7 +16,8 @@ internal static class CrossCountryPieces
         {
             for (var i = 0; i <= row; i++)
             {
-                var centre = new Vector3(site.Vary(-0.12f, 0.12f), top - radius * (1 + 1.73f * row), z + radius * (2 * i - row));
+                var centre =
+                    new Vector3(site.Vary(-0.12f, 0.12f), top - radius * (1 + 1.73f * row), z + radius * (2 * i - row));
                 site.Log(centre - Vector3.UnitX * site.HalfWidth, centre + Vector3.UnitX * site.HalfWidth, radius);
             }
         }
@@ -54,12 +55,14 @@ internal static class CrossCountryPieces
     {
         const int Staves = 16;
         var half = site.Design.Spread / 2;
-        Vector2 Rim(int i) => new(-half * MathF.Cos(MathF.PI * i / Staves), (top - 0.03f) * MathF.Pow(MathF.Abs(MathF.Sin(MathF.PI * i / Staves)), 0.8f));
+        Vector2 Rim(int i) => new(-half * MathF.Cos(MathF.PI * i / Staves),
+            (top - 0.03f) * MathF.Pow(MathF.Abs(MathF.Sin(MathF.PI * i / Staves)), 0.8f));
         for (var i = 0; i < Staves; i++)
             site.Boards(Rim(i), Rim(i + 1));
 
         using (site.Painted.At(default, Rotations.Yaw(90)))
-            site.Painted.Paint(site.Scheme.Main * 0.8f).Extrude([.. Enumerable.Range(0, Staves + 1).Select(Rim)], site.Design.Width - 0.06f);
+            site.Painted.Paint(site.Scheme.Main * 0.8f)
+                .Extrude([.. Enumerable.Range(0, Staves + 1).Select(Rim)], site.Design.Width - 0.06f);
 
         site.Solid(Vector3.UnitY * top / 2, new Vector3(site.Design.Width, top, half));
     }
@@ -69,12 +72,15 @@ internal static class CrossCountryPieces
     {
         const int Twigs = 900;
         var twig = Color.Hex(0x54602F);
-        site.Natural.Paint(twig * 0.55f).Box(new Vector3(0, top * 0.44f, z), new Vector3(site.Design.Width - 0.1f, top * 0.88f, 0.36f));
+        site.Natural.Paint(twig * 0.55f)
+            .Box(new Vector3(0, top * 0.44f, z), new Vector3(site.Design.Width - 0.1f, top * 0.88f, 0.36f));
         for (var i = 0; i < Twigs; i++)
         {
-            var foot = new Vector3(site.Vary(-1, 1) * (site.HalfWidth - 0.03f), site.Vary(0.25f, 0.7f) * top, z + site.Vary(-0.23f, 0.23f));
+            var foot = new Vector3(site.Vary(-1, 1) * (site.HalfWidth - 0.03f), site.Vary(0.25f, 0.7f) * top,
+                z + site.Vary(-0.23f, 0.23f));
             var tip = (foot + site.Scatter() * 0.07f) with { Y = top * site.Vary(0.9f, 1.06f) };
-            site.Natural.Paint(Color.Lerp(twig, Bark, site.Vary(-0.3f, 0.8f)) * site.Vary(0.8f, 1.35f)).Cone(foot, tip, 0.028f, 0.004f, 3, caps: false);
+            site.Natural.Paint(Color.Lerp(twig, Bark, site.Vary(-0.3f, 0.8f)) * site.Vary(0.8f, 1.35f))
+                .Cone(foot, tip, 0.028f, 0.004f, 3, caps: false);
         }
 
         site.Boards(new Vector2(z - 0.55f, 0), new Vector2(z - 0.27f, 0.55f * top));
@@ -116,7 +122,8 @@ internal static class CrossCountryPieces
         var (x, z) = (site.HalfWidth, site.Design.Spread / 2);
         var (lip, depths) = (Color.Hex(0x4A3826), Color.Hex(0x120E0A));
         site.Natural.Paint(Color.White).Grid(
-            new Rect(-x, -z, 2 * x, 2 * z), 6, 6, _ => 0.03f, at => Color.Lerp(depths, lip, MathF.Pow(MathF.Abs(at.Y) / z, 3)));
+            new Rect(-x, -z, 2 * x, 2 * z), 6, 6, _ => 0.03f, at =>
+                Color.Lerp(depths, lip, MathF.Pow(MathF.Abs(at.Y) / z, 3)));
         foreach (var side in ObstacleDressing.Sides)
         {
             site.Log(new Vector3(-x, 0.08f, side * z), new Vector3(x, 0.08f, side * z), 0.11f);
@@ -131,18 +138,22 @@ internal static class CrossCountryPieces
         Vector3 Shore(float around, float outward)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * around);
-            return centre + new Vector3(sin, 0, cos) * radii * outward * (1 + 0.06f * MathF.Sin(5 * MathF.Tau * around));
+            return centre
+                + new Vector3(sin, 0, cos) * radii * outward * (1 + 0.06f * MathF.Sin(5 * MathF.Tau * around));
         }
 
         var (bed, gravel) = (Color.Hex(0x2F5560), Color.Hex(0xB7A47E));
         site.Natural.Paint(Color.White).Surface(
-            48, 8, (u, v) => Shore(-u, 1.1f * (1 - v)) + Vector3.UnitY * 0.02f, (_, v) => Color.Lerp(gravel, bed, 4 * v - 0.3f));
+            48, 8, (u, v) => Shore(-u, 1.1f * (1 - v)) + Vector3.UnitY * 0.02f, (_, v) =>
+                Color.Lerp(gravel, bed, 4 * v - 0.3f));
         site.Water.Paint(Color.Hex(0x7FB6CC)).Surface(48, 2, (u, v) => Shore(-u, 1 - v) + Vector3.UnitY * 0.06f);
         for (var i = 0; i < 260; i++)
         {
-            var foot = Shore((i % 2 == 0 ? 0.25f : 0.75f) + MathF.Round(site.Vary(-4, 4)) * 0.032f, 1.02f) + site.Scatter().Flat() * 0.2f;
+            var foot = Shore((i % 2 == 0 ? 0.25f : 0.75f) + MathF.Round(site.Vary(-4, 4)) * 0.032f, 1.02f)
+                + site.Scatter().Flat() * 0.2f;
             var tip = foot + site.Scatter() * 0.2f + Vector3.UnitY * 0.75f;
-            site.Leaves.Paint(Color.Hex(0x6F8F3C) * site.Vary(0.8f, 1.25f)).Cone(foot, tip, 0.018f, 0.002f, 3, caps: false);
+            site.Leaves.Paint(Color.Hex(0x6F8F3C) * site.Vary(0.8f, 1.25f))
+                .Cone(foot, tip, 0.018f, 0.002f, 3, caps: false);
         }
 
         var volume = new SceneObject("Pond") { new HorseVolume(new Vector3(1.7f * radii.X, 2, 1.9f * radii.Z)) };
@@ -159,12 +170,15 @@ internal static class CrossCountryPieces
         site.Natural.Paint(Color.White).Surface(
             sides,
             Math.Max(2, (int)(length * 2)),
-            (u, v) => new Vector3(MathF.Cos(MathF.Tau * u), 0, MathF.Sin(MathF.Tau * u)) * radius * (0.93f + 0.12f * Ridge(u, v))
+            (u, v) => new Vector3(
+                MathF.Cos(MathF.Tau * u), 0, MathF.Sin(MathF.Tau * u)) * radius * (0.93f + 0.12f * Ridge(u, v))
                 + Vector3.UnitY * v * length,
             (u, v) => Bark * (0.7f + 0.75f * Ridge(u, v)));
         site.Natural.Paint(Bark).Cylinder(default, Vector3.UnitY * length, radius * 0.94f, sides);
-        site.Natural.Paint(Sawn).Cylinder(Vector3.UnitY * -0.004f, Vector3.UnitY * (length + 0.004f), radius * 0.85f, sides);
-        site.Natural.Paint(Sawn * 0.85f).Cylinder(Vector3.UnitY * -0.007f, Vector3.UnitY * (length + 0.007f), radius * 0.4f, 10);
+        site.Natural.Paint(Sawn)
+            .Cylinder(Vector3.UnitY * -0.004f, Vector3.UnitY * (length + 0.004f), radius * 0.85f, sides);
+        site.Natural.Paint(Sawn * 0.85f)
+            .Cylinder(Vector3.UnitY * -0.007f, Vector3.UnitY * (length + 0.007f), radius * 0.4f, 10);
     }
 
     /// <summary>Boards across the whole width, edge to edge between two points of the side view (z, y).</summary>

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>The turfed bank of a drop or staircase: a long ramp up, and timber-faced steps down from the origin.</summary>
+/// <summary>
+/// The turfed bank of a drop or staircase: a long ramp up, and timber-faced steps down from the origin.
+/// </summary>
 internal static class Earthworks
 {
     private const float FlatTop = 6;
@@ -24,7 +26,8 @@ internal static class Earthworks
             var start = step == 0 ? -Approach(steps) : edge - FixedJumpPath.HopLength;
             turf.Grid(
                 new Rect(-half - Skirt, start, 2 * (half + Skirt), edge - start), 26, (int)(1.5f * (edge - start)),
-                at => MathF.Min(level, Level(steps, MathF.Max(MathF.Min(at.Y, edge - 0.01f), start + 0.01f))) * Shoulder(at.X) - 0.005f,
+                at => MathF.Min(level,
+                    Level(steps, MathF.Max(MathF.Min(at.Y, edge - 0.01f), start + 0.01f))) * Shoulder(at.X) - 0.005f,
                 TurfColour);
             for (var x = -half - Skirt + 0.5f; x < half + Skirt - 0.4f; x += 0.26f)
             {
@@ -37,7 +40,8 @@ internal static class Earthworks
         }
 
         site.Flags(0, Top(steps), Top(steps) + 1.7f, half);
-        var bank = new SceneObject("Bank") { Ground(site, steps, Shoulder), new MeshRenderer(turf.Build(), Material.Matte) };
+        var bank =
+            new SceneObject("Bank") { Ground(site, steps, Shoulder), new MeshRenderer(turf.Build(), Material.Matte) };
         site.Root.Add(bank).Layer = GameLayers.Terrain;
     }
 

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>Puts an obstacle together: one mesh for all that stands firm, and an object for each bar that can fall.</summary>
+/// <summary>
+/// Puts an obstacle together: one mesh for all that stands firm, and an object for each bar that can fall.
+/// </summary>
 public sealed class ObstacleBuilder
 {
     private const float LeastDepth = 0.1f;
@@ -56,7 +58,8 @@ public sealed class ObstacleBuilder
     internal void Bar(Vector3 centre, MeshBuilder mesh, ConvexCollider shape, float mass)
     {
         var body = new FallingBody(mass) { CollidesWith = BarsLandOn };
-        var bar = new SceneObject("Bar") { new MeshRenderer(mesh.Build(), Material.Paint), shape, body, new JumpBar(shape, body, mass) };
+        var bar = new SceneObject(
+            "Bar") { new MeshRenderer(mesh.Build(), Material.Paint), shape, body, new JumpBar(shape, body, mass) };
         (bar.Layer, bar.LocalPosition) = (GameLayers.Jump, centre);
         Root.Add(bar);
     }

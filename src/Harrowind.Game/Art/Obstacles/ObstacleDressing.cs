@@ -14,9 +14,11 @@ internal static class ObstacleDressing
         foreach (var side in Sides)
         {
             var (x, colour) = (side * apart, side > 0 ? Color.Hex(0xC8322A) : Color.White);
-            site.Painted.Paint(Color.Hex(0xF4F1E8)).Cylinder(new Vector3(x, foot, z + 0.08f), new Vector3(x, top, z + 0.08f), 0.014f, 6);
+            site.Painted.Paint(Color.Hex(0xF4F1E8))
+                .Cylinder(new Vector3(x, foot, z + 0.08f), new Vector3(x, top, z + 0.08f), 0.014f, 6);
             site.Leaves.Paint(colour).Surface(5, 1, (u, v) =>
-                new Vector3(x + 0.36f * (u - (side < 0 ? 1 : 0)), top - 0.27f + 0.25f * v, z + 0.08f + 0.03f * MathF.Sin(6 * u)));
+                new Vector3(x + 0.36f * (u - (side < 0 ? 1 : 0)), top - 0.27f + 0.25f * v,
+                    z + 0.08f + 0.03f * MathF.Sin(6 * u)));
         }
     }
 
@@ -57,7 +59,8 @@ internal static class ObstacleDressing
             var colour = !isBloom ? Leaf * site.Vary(0.8f, 1.45f) : i % 4 == 0 ? Color.White : site.Scheme.Flowers;
             var facing = (outward + site.Scatter() * (isBloom ? 0.3f : 0.6f)).Normalised();
             var size = isBloom ? new Vector2(0.034f) : new Vector2(0.035f, 0.065f);
-            site.Leaves.Paint(colour).Petal(centre + outward * radii * (isBloom ? 1.1f : 0.98f), facing, outward, size, site.Vary(0, 360));
+            site.Leaves.Paint(colour)
+                .Petal(centre + outward * radii * (isBloom ? 1.1f : 0.98f), facing, outward, size, site.Vary(0, 360));
         }
     }
 
@@ -71,9 +74,11 @@ internal static class ObstacleDressing
         {
             for (var x = -wall.X / 2; x < wall.X / 2 - 0.01f;)
             {
-                var length = stone.X * (x == -wall.X / 2 && row % 2 == 1 ? 0.5f : 1) * (1 + roughness * site.Vary(-0.4f, 0.4f));
+                var length =
+                    stone.X * (x == -wall.X / 2 && row % 2 == 1 ? 0.5f : 1) * (1 + roughness * site.Vary(-0.4f, 0.4f));
                 length = wall.X / 2 - x - length < 0.15f ? wall.X / 2 - x : length;
-                var size = new Vector3(length - Joint, wall.Y / rows - Joint, wall.Z + roughness * site.Vary(-0.03f, 0.07f));
+                var size =
+                    new Vector3(length - Joint, wall.Y / rows - Joint, wall.Z + roughness * site.Vary(-0.03f, 0.07f));
                 var centre = new Vector3(x + length / 2, (row + 0.5f) * wall.Y / rows, 0);
                 mesh.Paint(colour * site.Vary(0.84f, 1.12f)).BevelledBox(centre, size, 0.004f + 0.035f * roughness);
                 x += length;
@@ -81,7 +86,8 @@ internal static class ObstacleDressing
         }
     }
 
-    private static void Petal(this MeshBuilder mesh, Vector3 centre, Vector3 facing, Vector3 normal, Vector2 size, float spin)
+    private static void Petal(
+        this MeshBuilder mesh, Vector3 centre, Vector3 facing, Vector3 normal, Vector2 size, float spin)
     {
         const int Corners = 6;
         var turn = Rotations.Look(facing) * Rotations.Roll(spin);

@@ -54,7 +54,8 @@ internal static class ShowFencePieces
             mesh.Paint(site.Scheme.Main).BevelledBox(At(0.11f), new Vector3(Side + 0.06f, 0.22f, Side + 0.06f), 0.02f);
             mesh.BevelledBox(At(tall / 2 + 0.08f), new Vector3(Side - 0.2f, tall - 0.5f, Side + 0.02f), 0.008f);
             mesh.BevelledBox(At(tall / 2 + 0.08f), new Vector3(Side + 0.02f, tall - 0.5f, Side - 0.2f), 0.008f);
-            mesh.Paint(site.Scheme.Accent).Cone(At(tall + 0.08f), At(tall + 0.2f), 0.16f, 0.05f).Sphere(At(tall + 0.3f), 0.13f, 14);
+            mesh.Paint(site.Scheme.Accent).Cone(At(tall + 0.08f), At(tall + 0.2f), 0.16f, 0.05f)
+                .Sphere(At(tall + 0.3f), 0.13f, 14);
             site.Solid(At(tall / 2), new Vector3(Side, tall, Side));
         }
     }
@@ -69,7 +70,8 @@ internal static class ShowFencePieces
             for (var stripe = 0; stripe < Stripes; stripe++)
             {
                 var colour = stripe % 2 == 1 ? White : stripe == Stripes / 2 ? site.Scheme.Accent : site.Scheme.Main;
-                var (from, to) = (Vector3.Lerp(-end, end, (float)stripe / Stripes), Vector3.Lerp(-end, end, (stripe + 1f) / Stripes));
+                var (from, to) = (Vector3.Lerp(-end, end, (float)stripe / Stripes),
+                    Vector3.Lerp(-end, end, (stripe + 1f) / Stripes));
                 mesh.Paint(colour).Cylinder(from, to, PoleRadius, 12, caps: stripe is 0 or Stripes - 1);
             }
 
@@ -86,12 +88,14 @@ internal static class ShowFencePieces
         var size = new Vector3(site.Design.Width, MathF.Min(0.22f, pitch - 0.06f), 0.04f);
         for (var i = 0; i < count; i++)
         {
-            var mesh = new MeshBuilder().Paint(i % 2 == 0 ? site.Scheme.Main : White).BevelledBox(default, size, 0.008f);
+            var mesh =
+                new MeshBuilder().Paint(i % 2 == 0 ? site.Scheme.Main : White).BevelledBox(default, size, 0.008f);
             var half = size.Y * 0.4f;
             for (var x = -1.2f; x < 1.3f; x += 0.6f)
             {
                 mesh.Paint(i % 2 == 0 ? White : site.Scheme.Accent)
-                    .Extrude([new(x - 2 * half, 0), new(x, half), new(x + 2 * half, 0), new(x, -half)], size.Z + 0.006f);
+                    .Extrude(
+                    [new(x - 2 * half, 0), new(x, half), new(x + 2 * half, 0), new(x, -half)], size.Z + 0.006f);
             }
 
             var centre = new Vector3(0, top - size.Y / 2 - i * pitch, z);
@@ -106,7 +110,8 @@ internal static class ShowFencePieces
         var size = new Vector3(site.Design.Width, top - 0.08f, 0.06f);
         var mesh = new MeshBuilder().Paint(site.Scheme.Main);
         foreach (var side in ObstacleDressing.Sides)
-            mesh.BevelledBox(new Vector3(0, side * (size.Y / 2 - 0.12f), 0.012f), size with { Y = 0.09f, Z = 0.035f }, 0.006f);
+            mesh.BevelledBox(
+                new Vector3(0, side * (size.Y / 2 - 0.12f), 0.012f), size with { Y = 0.09f, Z = 0.035f }, 0.006f);
 
         for (var i = 0; i < Pickets; i++)
         {
@@ -130,7 +135,8 @@ internal static class ShowFencePieces
         for (var i = 0; i < Blocks; i++)
         {
             var centre = new Vector3(body.X * ((i + 0.5f) / Blocks - 0.5f), top - block.Y / 2, 0);
-            site.Bar(centre, new MeshBuilder().Paint(White).BevelledBox(default, block, 0.035f), new BoxCollider(block), 3);
+            site.Bar(
+                centre, new MeshBuilder().Paint(White).BevelledBox(default, block, 0.035f), new BoxCollider(block), 3);
         }
     }
 
@@ -148,7 +154,8 @@ internal static class ShowFencePieces
 
     private static void Post(this ObstacleBuilder site, float x, float z, float tall)
     {
-        site.Painted.Paint(White).BevelledBox(new Vector3(x, tall / 2, z), new Vector3(PostSide, tall, PostSide), 0.012f)
+        site.Painted.Paint(White)
+            .BevelledBox(new Vector3(x, tall / 2, z), new Vector3(PostSide, tall, PostSide), 0.012f)
             .BevelledBox(new Vector3(x, 0.045f, z), new Vector3(0.09f, 0.09f, 0.62f), 0.015f)
             .BevelledBox(new Vector3(x, tall, z), new Vector3(0.15f, 0.035f, 0.15f), 0.01f)
             .Paint(site.Scheme.Accent).Sphere(new Vector3(x, tall + 0.07f, z), 0.06f, 10);
@@ -157,6 +164,7 @@ internal static class ShowFencePieces
     private static void Cups(this ObstacleBuilder site, float y, float z)
     {
         foreach (var side in ObstacleDressing.Sides)
-            site.Painted.Paint(Steel).Box(new Vector3(side * (site.HalfWidth - 0.01f), y - 0.008f, z), new Vector3(0.1f, 0.025f, 0.11f));
+            site.Painted.Paint(Steel)
+                .Box(new Vector3(side * (site.HalfWidth - 0.01f), y - 0.008f, z), new Vector3(0.1f, 0.025f, 0.11f));
     }
 }

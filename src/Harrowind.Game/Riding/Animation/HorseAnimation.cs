@@ -71,9 +71,11 @@ public sealed class HorseAnimation : Component
     public float JumpNormalizedTime => Body.Leading.Clip is JumpClip ? MathF.Min(1, Body.LeadingTime) : 0;
 
     public float JumpAirNormalizedTime => Maths.InverseLerp(
-        Flight.Trajectory.ReafHoofLeaveGroundNormalizedTime, Flight.Trajectory.HoofHitGroundNormalizedTime, JumpNormalizedTime);
+        Flight.Trajectory.ReafHoofLeaveGroundNormalizedTime, Flight.Trajectory.HoofHitGroundNormalizedTime,
+            JumpNormalizedTime);
 
-    public float JumpTimeToGround => FlightSeconds is { } flown ? MathF.Max(0, Flight.Trajectory.HitGroundTime - flown) : 0;
+    public float JumpTimeToGround =>
+        FlightSeconds is { } flown ? MathF.Max(0, Flight.Trajectory.HitGroundTime - flown) : 0;
 
     /// <summary>The phase of <see cref="JumpPose"/> that is showing, in any kind of jump, landing included.</summary>
     public float? JumpPhase => FlightSeconds is { } flown ? Flight.PhaseAt(flown) : null;
@@ -90,7 +92,8 @@ public sealed class HorseAnimation : Component
 
     internal bool HasFlownArc => !HorseAnimator.GetBool(P.JumpTrigger) && JumpPhase >= JumpPose.ForeLands;
     internal float LandedShare => Body.Leading.Clip is JumpLandClip ? Maths.Clamp01(Body.LeadingTime / LandingEnds) : 0;
-    internal bool OverDrop => Movement.Owner.Position.Y - Movement.Ground.GetGroundHeight(Movement.Owner.Position) > FallsFrom;
+    internal bool OverDrop =>
+        Movement.Owner.Position.Y - Movement.Ground.GetGroundHeight(Movement.Owner.Position) > FallsFrom;
 
     /// <summary>The agility stat, from 0 to 1.</summary>
     internal float Agility { get; set; }
@@ -112,7 +115,9 @@ public sealed class HorseAnimation : Component
         SetJumpLength(Movement.Jumping.NormalizedJumpLength);
     }
 
-    /// <summary>Poses the skeleton at once, as for a picture. A running animator takes over again on the next tick.</summary>
+    /// <summary>
+    /// Poses the skeleton at once, as for a picture. A running animator takes over again on the next tick.
+    /// </summary>
     public void Show(in HorsePose shown)
     {
         pose = shown;
@@ -153,7 +158,9 @@ public sealed class HorseAnimation : Component
         Animators.SetFloat(P.StumbleType, Movement.InAir ? 1 : 0);
     }
 
-    /// <summary>Plays a drop or staircase whose first hop starts at a point and heading, drawing the horse onto it.</summary>
+    /// <summary>
+    /// Plays a drop or staircase whose first hop starts at a point and heading, drawing the horse onto it.
+    /// </summary>
     public void TriggerFixedJumpAnimation(JumpAnimation animation, Vector3 start, float yaw, float pullSeconds)
     {
         var root = Movement.Owner;
@@ -185,13 +192,15 @@ public sealed class HorseAnimation : Component
 
         stationaryMoves.Step();
         var limit = Movement.Settings.MaxTurnRate.Evaluate(Movement.CurrentSpeed, Agility);
-        var wanted = Movement.Steering.CurrentTurnAmount * Maths.Lerp(1, limit, Movement.Steering.ClampTurnRateStrength);
+        var wanted =
+            Movement.Steering.CurrentTurnAmount * Maths.Lerp(1, limit, Movement.Steering.ClampTurnRateStrength);
         turnAmount = Maths.Spring(turnAmount, wanted, ref turnVelocity, TurnSmoothness, Time.Delta);
         WritePace();
         if (Movement.PerfectLine.PerfectPathSpeedBoostEnabled)
             Animators.SetSpeed(Movement.PerfectLine.PerfectPathSpeedBoost);
 
-        var still = MathF.Abs(turnAmount) <= StillBelow && Movement.CurrentSpeed / HorseGaits.SpeedPerGait <= StillBelow;
+        var still =
+            MathF.Abs(turnAmount) <= StillBelow && Movement.CurrentSpeed / HorseGaits.SpeedPerGait <= StillBelow;
         if (!IsJumping)
             SetState(still || Body.Leading.Clip is RefusalClip ? MotionState.Standing : MotionState.Moving);
 

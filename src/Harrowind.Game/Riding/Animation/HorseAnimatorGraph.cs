@@ -24,7 +24,8 @@ internal static class HorseAnimatorGraph
     {
         var idle = body.Add(HorseStates.Idle, new IdleClip(horse.HorseAnimator));
         var moving = body.Add(HorseStates.Locomotion, horse.Locomotion);
-        idle.Add(new Transition(moving, 0.25f) { When = () => horse.State == MotionState.Moving, BlendsMotion = false });
+        idle.Add(
+            new Transition(moving, 0.25f) { When = () => horse.State == MotionState.Moving, BlendsMotion = false });
         moving.Add(new Transition(idle, 0.35f) { When = () => horse.State == MotionState.Standing });
     }
 
@@ -45,7 +46,8 @@ internal static class HorseAnimatorGraph
 
         body.FromAnyState.Add(new Transition(jump, 0.14f) { Trigger = JumpTrigger, BlendsMotion = false });
         body.FromAnyState.Add(new Transition(hops, 0.14f) { Trigger = FixedJumpTrigger, BlendsMotion = false });
-        jump.Add(new Transition(land, 0) { ExitTime = 1, When = () => animator.GetBool(GroundContact) || !horse.OverDrop });
+        jump.Add(
+            new Transition(land, 0) { ExitTime = 1, When = () => animator.GetBool(GroundContact) || !horse.OverDrop });
         jump.Add(new Transition(fall, 0) { ExitTime = 1 });
         fall.Add(new Transition(land, 0) { When = () => animator.GetBool(GroundContact) });
         land.Add(strideOn);
@@ -55,7 +57,8 @@ internal static class HorseAnimatorGraph
     private static void AddMishaps(HorseAnimation horse, AnimatorLayer body, AnimatorLayer overlay)
     {
         var refusal = body.Add(HorseStates.Refusal, new RefusalClip(horse)).With(
-            new SMB_SetIntegerParameter(HorseParameters.State, (int)MotionState.Standing), new SMB_SetBoolParameter(Falling, false));
+            new SMB_SetIntegerParameter(HorseParameters.State, (int)MotionState.Standing),
+                new SMB_SetBoolParameter(Falling, false));
         body.FromAnyState.Insert(0, new Transition(refusal, 0.18f) { Trigger = Refusal, BlendsMotion = false });
         refusal.Add(new Transition(body[HorseStates.Idle], 0.3f) { ExitTime = 1 });
 

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>Times the dressage movements that are made on the spot, during which the rider's input is set aside.</summary>
+/// <summary>
+/// Times the dressage movements that are made on the spot, during which the rider's input is set aside.
+/// </summary>
 internal sealed class StationaryMoves(HorseAnimation animation)
 {
     private double? endsAt;
@@ -25,7 +27,8 @@ internal sealed class StationaryMoves(HorseAnimation animation)
             endsAt = Time.Elapsed + moves[i].AnimationTime;
             horse.ToggleInputEnabled(false);
             EventManager.FireEvent(
-                animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED, horse.CurrentGait, moves[i].ShowCinematicCamera);
+                animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED, horse.CurrentGait,
+                    moves[i].ShowCinematicCamera);
         }
     }
 

@@ -38,7 +38,8 @@ public sealed class JumpLandClip(HorseAnimation horse) : Clip<HorsePose>
     // Its own copy, since the next jump of a combination is settled while this clip still fades out.
     public override void Enter(float time) => flight = horse.Flight;
 
-    public override RootMotion Advance(float from, float to, float seconds) => new(Vector3.UnitZ * flight.Speed * seconds);
+    public override RootMotion Advance(float from, float to, float seconds) =>
+        new(Vector3.UnitZ * flight.Speed * seconds);
 
     public override void Sample(float time, ref HorsePose pose) =>
         flight.Pose(flight.Trajectory.JumpTime + time * Duration, ref pose);

@@ -56,6 +56,7 @@ public sealed class LocomotionClip(Animator animator) : Clip<HorsePose>
             style = style.Mirrored() with { Sway = style.Sway };
 
         Speed = gaits.SpeedAt(pace, animator.GetFloat(HorseParameters.GallopSpeed));
-        Stride.Go(style, Vector3.UnitZ * Speed, animator.GetFloat(HorseParameters.Horizontal) * gaits.TurnRate.Evaluate(pace));
+        Stride.Go(style, Vector3.UnitZ * Speed,
+            animator.GetFloat(HorseParameters.Horizontal) * gaits.TurnRate.Evaluate(pace));
     }
 }

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>A peck, laid over whatever the legs are doing: the knees give, the nose dives, and the horse recovers.</summary>
+/// <summary>
+/// A peck, laid over whatever the legs are doing: the knees give, the nose dives, and the horse recovers.
+/// </summary>
 public sealed class StumbleClip(Animator animator) : Clip<HorsePose>
 {
     private static readonly Curve Dip = new((0, 0), (0.28f, 1), (0.72f, -0.25f), (1, 0));

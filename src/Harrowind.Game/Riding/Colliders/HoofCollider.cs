@@ -42,6 +42,7 @@ public sealed class HoofCollider(HorseController horse, Leg leg, HorseBodyPart b
             _ => null,
         };
         if (byGait is { } id)
-            EventManager.FireEvent(this, id, new ParticleSpawnLocation(Toe) { ParticleIndex = surface == SurfaceType.Water ? 1 : 0 });
+            EventManager.FireEvent(
+                this, id, new ParticleSpawnLocation(Toe) { ParticleIndex = surface == SurfaceType.Water ? 1 : 0 });
     }
 }

@@ -18,7 +18,8 @@ public sealed class HorseCollider : Component
     public HorseCollider(HorseController horse, HorseModel model)
     {
         this.model = model;
-        var fullBody = model.Owner.Add(new SceneObject("Full Body Collider") { Layer = GameLayers.HorseFullBody, Active = false });
+        var fullBody =
+            model.Owner.Add(new SceneObject("Full Body Collider") { Layer = GameLayers.HorseFullBody, Active = false });
         FullBodyCollider = fullBody.Add(new MeshCollider());
         foreach (var shape in BodyShape.All)
             AddPart(shape, horse);
@@ -70,7 +71,8 @@ public sealed class HorseCollider : Component
         return FirstWanted(hits.Count, excludeParts, out part, out hit);
     }
 
-    public bool RaycastMousePoint(out HorseBodyPart part, out Hit hit, HorseBodyPart excludeParts = HorseBodyPart.None) =>
+    public bool RaycastMousePoint(out HorseBodyPart part, out Hit hit, HorseBodyPart excludeParts =
+        HorseBodyPart.None) =>
         Raycast(MouseRay(), out part, out hit, excludeParts);
 
     public bool SpherecastMousePoint(
@@ -78,7 +80,8 @@ public sealed class HorseCollider : Component
         Spherecast(MouseRay(), radius, out part, out hit, excludeParts);
 
     private static Ray MouseRay() =>
-        (Camera.Main ?? throw new InvalidOperationException("There is no camera to point with.")).ScreenRay(Mouse.Position);
+        (Camera.Main ?? throw new InvalidOperationException("There is no camera to point with."))
+            .ScreenRay(Mouse.Position);
 
     private void AddPart(BodyShape shape, HorseController horse)
     {

@@ -48,7 +48,8 @@ public static class CourseBuilder
             var before = i > 0 ? Vector2.Distance(stops[i].At, stops[i - 1].At) : 0;
             var after = i + 1 < stops.Count ? Vector2.Distance(stops[i].At, stops[i + 1].At) : 0;
             foreach (var (along, height) in Profile(stops[i], before, after))
-                points.Add((Terrain.GetGroundPoint(stops[i].At.AtHeight() + way * along) + Vector3.UnitY * height, way));
+                points.Add(
+                    (Terrain.GetGroundPoint(stops[i].At.AtHeight() + way * along) + Vector3.UnitY * height, way));
         }
 
         return new Spline(points.Select((point, i) => new SplinePoint(
@@ -65,12 +66,14 @@ public static class CourseBuilder
         if (ObstacleCatalogue.Current.Design(stop.Obstacle).Animation is var fixedJump and not JumpAnimation.None)
             return Earthworks.Profile(FixedJumpPath.Of(fixedJump));
 
-        return [(-MathF.Min(StraightApproach, 0.4f * roomBefore), 0), (MathF.Min(StraightGetaway, 0.3f * roomAfter), 0)];
+        return [(-MathF.Min(StraightApproach, 0.4f * roomBefore), 0),
+            (MathF.Min(StraightGetaway, 0.3f * roomAfter), 0)];
     }
 
     // The handle that makes a curve between two headings as nearly a circular arc as it can be.
     private static float Handle((Vector3 At, Vector3 Way) from, (Vector3 At, Vector3 Way) to) =>
-        Vector3.Distance(from.At, to.At) / 3 / MathF.Pow(MathF.Cos(Vectors.Angle(from.Way, to.Way) * Maths.Radians / 4), 2);
+        Vector3.Distance(from.At, to.At) / 3 / MathF.Pow(
+            MathF.Cos(Vectors.Angle(from.Way, to.Way) * Maths.Radians / 4), 2);
 
     private static List<Jump> AddObstacles(SceneObject parent, IReadOnlyList<CourseStop> stops, bool freeRide)
     {
@@ -82,19 +85,21 @@ public static class CourseBuilder
             if (stop.Obstacle is null)
                 continue;
 
-            var (follows, leads) = (stop.EndsCombination && stops[i - 1].Obstacle is not null, next?.EndsCombination == true);
+            var (follows, leads) =
+                (stop.EndsCombination && stops[i - 1].Obstacle is not null, next?.EndsCombination == true);
             number += follows ? 0 : 1;
-            var placing = new ObstaclePlacing(stop.Obstacle, Terrain.GetGroundPoint(stop.At.AtHeight()), stop.Heading!.Value)
-            {
-                Height = stop.Height,
-                Scheme = stop.Scheme,
-                Number = number,
-                FreeRide = freeRide,
-                Difficulty = stop.Difficulty,
-                JumpsAgainOnLanding = leads && next!.After <= BounceGap,
-                ComboType = leads == follows ? JumpCombinationType.NotCombination
+            var placing =
+                new ObstaclePlacing(stop.Obstacle, Terrain.GetGroundPoint(stop.At.AtHeight()), stop.Heading!.Value)
+                {
+                    Height = stop.Height,
+                    Scheme = stop.Scheme,
+                    Number = number,
+                    FreeRide = freeRide,
+                    Difficulty = stop.Difficulty,
+                    JumpsAgainOnLanding = leads && next!.After <= BounceGap,
+                    ComboType = leads == follows ? JumpCombinationType.NotCombination
                     : leads ? JumpCombinationType.Start : JumpCombinationType.End,
-            };
+                };
             jumps.Add(parent.Add(ObstacleBuilder.Build(placing)).Get<Jump>());
         }
 

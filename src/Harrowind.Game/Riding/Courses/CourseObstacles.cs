@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>A course's line and obstacles, and a horse's progress through them: which is next, and which closest.</summary>
+/// <summary>
+/// A course's line and obstacles, and a horse's progress through them: which is next, and which closest.
+/// </summary>
 public sealed class CourseObstacles(HorseMovementPath path, IReadOnlyList<Jump> jumps) : Component
 {
     private HorseMovement? horse;
@@ -16,15 +18,20 @@ public sealed class CourseObstacles(HorseMovementPath path, IReadOnlyList<Jump> 
     public IReadOnlyList<BranchPath> Branches => path.Branches;
     public Jump? PreviousJump { get; private set; }
 
-    /// <summary>On the main line, or on a branch that the horse has committed to. The last stays next once jumped.</summary>
+    /// <summary>
+    /// On the main line, or on a branch that the horse has committed to. The last stays next once jumped.
+    /// </summary>
     public Jump? NextJump { get; private set; }
 
     public Jump? ClosestJump { get; private set; }
     public bool Finished => jumps.Count > 0 && jumps[^1].JumpCompleted;
 
-    /// <summary>What the horse is heading for, which on a branch that it has yet to commit to is not the next.</summary>
+    /// <summary>
+    /// What the horse is heading for, which on a branch that it has yet to commit to is not the next.
+    /// </summary>
     public Jump? JumpAhead =>
-        horse?.Course.ActiveBranch is { Jumps.Count: > 0 } branch && NextJump?.Branch != branch && !branch.Jumps[0].JumpCompleted
+        horse?.Course.ActiveBranch is { Jumps.Count: > 0 } branch && NextJump?.Branch != branch
+            && !branch.Jumps[0].JumpCompleted
             ? branch.Jumps[0]
             : NextJump;
 

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>One trial's log of obstacles and dressage moves, with the counts that commentary and results read.</summary>
+/// <summary>
+/// One trial's log of obstacles and dressage moves, with the counts that commentary and results read.
+/// </summary>
 public sealed class CourseRecording
 {
     private readonly List<HorseMove> moves = [];

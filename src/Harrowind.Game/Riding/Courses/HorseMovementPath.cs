@@ -8,7 +8,9 @@ public class HorseMovementPath(Spline spline)
 
     public Spline Spline { get; } = spline;
 
-    /// <summary>The stretch on which the horse is looked for, so that a line that crosses itself cannot mislead.</summary>
+    /// <summary>
+    /// The stretch on which the horse is looked for, so that a line that crosses itself cannot mislead.
+    /// </summary>
     public FloatRange ActiveAssistSection { get; set; } = new(0, 1);
 
     public IReadOnlyList<BranchPath> Branches { get; set; } = [];
@@ -26,7 +28,11 @@ public class HorseMovementPath(Spline spline)
             SplinePoint.Heading(to, endHeading.Flat().Normalised() * handle),
         ]);
         var approach = endGait == HorseGait.Stationary ? HorseGait.Walk : endGait;
-        return new HorseMovementPath(line) { SpeedMarkers = [new(0, startGait), new(SlowsAt, approach), new(ArrivesAt, endGait)] };
+        return new HorseMovementPath(line)
+        {
+            SpeedMarkers =
+            [new(0, startGait), new(SlowsAt, approach), new(ArrivesAt, endGait)]
+        };
     }
 
     public float NearestInAssistSection(Vector3 point) =>

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>An arrow on each side of an obstacle. They slide in to their lines, and change colour at the moment to jump.</summary>
+/// <summary>
+/// An arrow on each side of an obstacle. They slide in to their lines, and change colour at the moment to jump.
+/// </summary>
 public sealed class JumpArrowGuides(Vector3 obstacleSize) : Component
 {
     private const float JumpRangeExtendDistance = 3;
@@ -18,7 +20,8 @@ public sealed class JumpArrowGuides(Vector3 obstacleSize) : Component
             arrow.Show(optimalAmount >= 1 ? due : Color.White, alpha);
             line.Show(Color.White, alpha);
             if (visible)
-                arrow.Owner.LocalPosition = -Vector3.UnitX * (0.1f + JumpRangeExtendDistance * (1 - Maths.Clamp01(optimalAmount)));
+                arrow.Owner.LocalPosition =
+                    -Vector3.UnitX * (0.1f + JumpRangeExtendDistance * (1 - Maths.Clamp01(optimalAmount)));
         }
     }
 
@@ -32,6 +35,7 @@ public sealed class JumpArrowGuides(Vector3 obstacleSize) : Component
             LocalRotation = Rotations.Roll(side > 0 ? 180 : 0),
             LocalScale = new Vector3(1.3f),
         });
-        return (GuideShapes.AddTo(holder, "Arrow", GuideShapes.Arrow), GuideShapes.AddTo(holder, "Line", GuideShapes.Bar));
+        return (GuideShapes.AddTo(holder, "Arrow", GuideShapes.Arrow),
+            GuideShapes.AddTo(holder, "Line", GuideShapes.Bar));
     }
 }

@@ -30,7 +30,8 @@ public sealed class JumpingGuidePath(Spline path, GuideSpacing spacing) : Compon
     }
 
     public void SetTint(Color colour, bool immediate) =>
-        Tint = immediate ? colour : Color.From(Maths.Spring(Tint.Rgb, colour.Rgb, ref tintVelocity, TintSmoothTime, Time.Delta));
+        Tint = immediate ? colour
+            : Color.From(Maths.Spring(Tint.Rgb, colour.Rgb, ref tintVelocity, TintSmoothTime, Time.Delta));
 
     protected override void OnCreate()
     {
@@ -59,7 +60,8 @@ public sealed class JumpingGuidePath(Spline path, GuideSpacing spacing) : Compon
             if (arrow.Opacity <= 0)
                 Lay(arrow);
 
-            arrow.Opacity = Maths.MoveTowards(arrow.Opacity, arrow.Visible ? MaxOpacity : 0, Time.UnscaledDelta / FadeTime);
+            arrow.Opacity =
+                Maths.MoveTowards(arrow.Opacity, arrow.Visible ? MaxOpacity : 0, Time.UnscaledDelta / FadeTime);
             arrow.Mark.Show(Tint, arrow.Opacity);
         }
     }

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>One way for the rider to ask things of a horse. It is added to the horse for the length of a ride.</summary>
+/// <summary>
+/// One way for the rider to ask things of a horse. It is added to the horse for the length of a ride.
+/// </summary>
 public abstract class HorseInput : Component
 {
     protected HorseController Horse => field ??= Owner.Get<HorseController>();

@@ -15,12 +15,15 @@ public sealed class HorseInput_TouchJoystick : HorseInput
     private Vector2? grabbedAt;
     private bool tutorialAwaitsReins;
 
-    public static bool SpeedControlEnabled => Preferences.Current.GetInt(PlayerPrefKeys.SpeedControlThroughReins, 1) == 0;
-    public static bool ThumbstickVisualsEnabled => Preferences.Current.GetInt(PlayerPrefKeys.UseJoystickStyleReins) == 1;
+    public static bool SpeedControlEnabled =>
+        Preferences.Current.GetInt(PlayerPrefKeys.SpeedControlThroughReins, 1) == 0;
+    public static bool ThumbstickVisualsEnabled =>
+        Preferences.Current.GetInt(PlayerPrefKeys.UseJoystickStyleReins) == 1;
     public static bool JoystickPositionFixed => Preferences.Current.GetInt(PlayerPrefKeys.JoystickFixedPosition) == 1;
 
     public bool ControlModeNeedsJoystick =>
-        Movement.ControlMode >= HorseControlMode.Normal || (Movement.ControlMode == HorseControlMode.Casual && SpeedControlEnabled);
+        Movement.ControlMode >= HorseControlMode.Normal
+            || (Movement.ControlMode == HorseControlMode.Casual && SpeedControlEnabled);
 
     /// <summary>The mouse, and not the keyboard, was the last to ride.</summary>
     public bool InUse { get; private set; }
@@ -31,7 +34,8 @@ public sealed class HorseInput_TouchJoystick : HorseInput
     /// <summary>Off, the reins stay at their fixed place.</summary>
     public bool CanMoveJoystick { get; set; } = true;
 
-    public bool IsVisible => !Paused && (IsHeld || AlwaysVisible || (JoystickPositionFixed && ControlModeNeedsJoystick));
+    public bool IsVisible =>
+        !Paused && (IsHeld || AlwaysVisible || (JoystickPositionFixed && ControlModeNeedsJoystick));
     public Vector2 Centre => grabbedAt ?? FixedPlace * World.Current.Window.Size;
     public Vector2 Handle => IsHeld ? Centre + Pull * Radius : Centre;
     public float Radius => Settings.JoystickMaxDistance * World.Current.Window.Size.Y / InterfaceHeight;
@@ -74,7 +78,8 @@ public sealed class HorseInput_TouchJoystick : HorseInput
         Movement.NoInputSlowdownActive = InUse && !IsHeld;
     }
 
-    private static float Response(float pull, float exponent) => MathF.CopySign(MathF.Pow(MathF.Abs(pull), exponent), pull);
+    private static float Response(float pull, float exponent) =>
+        MathF.CopySign(MathF.Pow(MathF.Abs(pull), exponent), pull);
 
     private void TakeUp()
     {

@@ -31,7 +31,8 @@ public sealed class AutomaticRiding(HorseMovement horse)
 
     internal void Step()
     {
-        if (!AIModeEnabled || horse.HorseController.Obstacles?.NextJump is not StandardJump { JumpCompleted: false } next)
+        if (!AIModeEnabled
+            || horse.HorseController.Obstacles?.NextJump is not StandardJump { JumpCompleted: false } next)
             return;
 
         // Half the window, so that the take-off falls where the horse can adjust its stride to a perfect one.

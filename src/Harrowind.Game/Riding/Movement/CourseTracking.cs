@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>Where a horse is on its course and branches, how far it has strayed, and the gaits that the path asks for.</summary>
+/// <summary>
+/// Where a horse is on its course and branches, how far it has strayed, and the gaits that the path asks for.
+/// </summary>
 public sealed class CourseTracking(HorseMovement horse)
 {
     public const float DistanceFromStartBeforeOffCourse = 0.02f;
@@ -102,7 +104,8 @@ public sealed class CourseTracking(HorseMovement horse)
         PositionOnMainCourse = path.NearestInAssistSection(position);
         StandOn(path.Spline, PositionOnMainCourse);
         (ClosestBranch, ActiveBranch) = (path.GetClosestBranchPath(PositionOnMainCourse), null);
-        if (ClosestBranch is not { } branch || horse.Automatic.AIModeEnabled || horse.ControlMode < HorseControlMode.Normal)
+        if (ClosestBranch is not { } branch || horse.Automatic.AIModeEnabled
+            || horse.ControlMode < HorseControlMode.Normal)
             return;
 
         var place = branch.Spline.Nearest(position);
@@ -115,7 +118,8 @@ public sealed class CourseTracking(HorseMovement horse)
 
     private void StandOn(Spline line, float place)
     {
-        (PositionOnCourse, WorldPositionOnCourse, CourseTangent) = (place, line.PointAt(place), line.DirectionAt(place));
+        (PositionOnCourse, WorldPositionOnCourse, CourseTangent) =
+            (place, line.PointAt(place), line.DirectionAt(place));
         CourseDistance = (WorldPositionOnCourse - horse.Owner.Position).Flat().Length();
     }
 

@@ -14,7 +14,9 @@ public sealed class HorseGroundDetection(HorseMovement horse, SceneObject mesh)
     public Vector3 GroundNormal { get; private set; } = Vector3.UnitY;
     public SurfaceType CurrentSurface { get; private set; }
 
-    /// <summary>The terrain's height at a point or, where there is none, the height last found under the horse.</summary>
+    /// <summary>
+    /// The terrain's height at a point or, where there is none, the height last found under the horse.
+    /// </summary>
     public float GetGroundHeight(Vector3 point) => Terrain.Below(point)?.Point.Y ?? GroundHeight;
 
     public void Update()

@@ -120,7 +120,8 @@ public sealed class HorseJumping(HorseMovement horse)
         {
             var step = 2 * distance / (TrajectoryResolution - 1);
             var (from, to) = (Flight.ArcAt(step * (i - 1)), Flight.ArcAt(step * i));
-            PhysicsWorld.Current.CastAll(new Ray(from, (to - from).Normalised()), 0, (to - from).Length(), ArcLayers, hits);
+            PhysicsWorld.Current.CastAll(
+                new Ray(from, (to - from).Normalised()), 0, (to - from).Length(), ArcLayers, hits);
             foreach (var hit in hits)
             {
                 if (hit.Collider.Owner.Layer == GameLayers.Jump)
@@ -162,7 +163,8 @@ public sealed class HorseJumping(HorseMovement horse)
 
     private bool TakeOff(bool ignoreInputDisabled, bool fromReplay)
     {
-        var allowed = CanJump && (horse.InputEnabled || ignoreInputDisabled) && !horse.Boundaries.OutsideMaxCourseDistance;
+        var allowed =
+            CanJump && (horse.InputEnabled || ignoreInputDisabled) && !horse.Boundaries.OutsideMaxCourseDistance;
         if (!allowed && !fromReplay)
             return false;
 
@@ -195,7 +197,11 @@ public sealed class HorseJumping(HorseMovement horse)
         var slope = (horse.Ground.GetGroundHeight(start + Flight.Forward * run) - start.Y) / run;
         Flight = Flight with { Slope = slope };
         var landing = Flight.ArcAt(Flight.Trajectory.JumpDistance);
-        Flight = Flight with { Step = Math.Clamp(horse.Ground.GetGroundHeight(landing) - landing.Y, -GreatestStep, GreatestStep) };
+        Flight = Flight with
+        {
+            Step =
+            Math.Clamp(horse.Ground.GetGroundHeight(landing) - landing.Y, -GreatestStep, GreatestStep)
+        };
     }
 
     private bool LandAt(Hit ground)

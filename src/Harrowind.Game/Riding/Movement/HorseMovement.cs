@@ -171,7 +171,8 @@ public sealed class HorseMovement : Component
             RiderSetSpeed?.Invoke(TargetSpeed);
     }
 
-    public void SetTargetGaitSpeed(HorseGait gait, bool snapToSpeed = false, float speedOffset = 0, bool userInput = false)
+    public void SetTargetGaitSpeed(HorseGait gait, bool snapToSpeed = false, float speedOffset = 0, bool userInput =
+        false)
     {
         if (!InputEnabled && !Automatic.AIModeEnabled)
             return;
@@ -191,7 +192,8 @@ public sealed class HorseMovement : Component
     public void SpeedUpGradual(float amount, bool userInput = false)
     {
         if (amount <= 0 || !SlowedOnStumble)
-            AddTargetSpeed(Math.Clamp(amount, -1, 1) * (amount > 0 ? acceleration : deceleration) * Time.Delta, userInput);
+            AddTargetSpeed(
+                Math.Clamp(amount, -1, 1) * (amount > 0 ? acceleration : deceleration) * Time.Delta, userInput);
     }
 
     public void TargetToCurrentSpeed(bool userInput = false) => SetTargetSpeed(CurrentSpeed, userInput);

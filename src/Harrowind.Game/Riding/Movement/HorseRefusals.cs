@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>The horse stops at an obstacle that it cannot clear, and is set down beyond it while the screen is dark.</summary>
+/// <summary>
+/// The horse stops at an obstacle that it cannot clear, and is set down beyond it while the screen is dark.
+/// </summary>
 public sealed class HorseRefusals(HorseMovement horse)
 {
     private const float RefusalAnimTransitionTime = 0.5f;
@@ -54,7 +56,8 @@ public sealed class HorseRefusals(HorseMovement horse)
 
         var ray = new Ray(horse.Owner.Position + Vector3.UnitY * EyeLine, horse.Owner.Forward);
         var reach = horse.JumpingSettings.JumpRefuseDistance * horse.CurrentSpeed;
-        if (PhysicsWorld.Current.Raycast(ray, reach, LayerMasks.Jump, out var hit) && hit.Collider.Owner.Find<JumpBar>() is null)
+        if (PhysicsWorld.Current.Raycast(ray, reach, LayerMasks.Jump, out var hit)
+            && hit.Collider.Owner.Find<JumpBar>() is null)
             BaulkAt(hit.Collider.Owner, RefusalReason.JUMPED_TOO_LATE);
     }
 

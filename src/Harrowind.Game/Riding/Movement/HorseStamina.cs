@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>Galloping drains it, anything else restores it, and a horse that runs out is held back until it is full.</summary>
+/// <summary>
+/// Galloping drains it, anything else restores it, and a horse that runs out is held back until it is full.
+/// </summary>
 public sealed class HorseStamina(HorseMovement horse)
 {
     public bool StaminaDrainEnabled { get; set; }
@@ -57,7 +59,8 @@ public sealed class HorseStamina(HorseMovement horse)
     private void Drain()
     {
         var now = horse.RunTime;
-        var rate = horse.PerfectLine.OnPerfectLine ? Settings.OnPerfectLineEnduranceDrain : Settings.GallopEnduranceDrain;
+        var rate =
+            horse.PerfectLine.OnPerfectLine ? Settings.OnPerfectLineEnduranceDrain : Settings.GallopEnduranceDrain;
         var swell = (MathF.Sin(now * Settings.EnduranceDrainModifierOscillationFrequency) + 1) / 2;
         var noise = Noise.Smooth(new Vector2(now, 0)) * Settings.EnduranceDrainModifierNoise;
         var wobble = Settings.EnduranceDrainRandomRangeModifier.Lerp(noise + swell);

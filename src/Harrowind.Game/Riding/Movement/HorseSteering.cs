@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>Mixes the rider's rein with the horse's own wish to follow the course. Turns run from -1, left, to 1.</summary>
+/// <summary>
+/// Mixes the rider's rein with the horse's own wish to follow the course. Turns run from -1, left, to 1.
+/// </summary>
 public sealed class HorseSteering(HorseMovement horse)
 {
     /// <summary>So that a horse that is barely moving still has a point ahead of it to make for.</summary>
@@ -52,7 +54,8 @@ public sealed class HorseSteering(HorseMovement horse)
     internal void Step()
     {
         (AutoSteerStrength, TargetTurnAmount) = (0, InputTurnAmount);
-        if (horse.Course.ActiveMovementPath is not { } path || SteerAssistLevel == SteerAssistLevel.Off || horse.IsStationary)
+        if (horse.Course.ActiveMovementPath is not { } path || SteerAssistLevel == SteerAssistLevel.Off
+            || horse.IsStationary)
             return;
 
         var settings = horse.InputSettings;
@@ -68,7 +71,8 @@ public sealed class HorseSteering(HorseMovement horse)
             help.AutoSteerStrengthCourseAlignment.Evaluate(horse.Course.CourseAlignment),
             help.AutoSteerStrengthCourseDistance.Evaluate(horse.Course.CourseDistance));
         AutoSteerStrength = MathF.Min(MathF.Max(help.AutoSteerStrength, need), AutoSteerMaxStrength);
-        TargetTurnAmount = Maths.Lerp(InputTurnAmount, AssistDirection(path, settings.LowLevelSteerAssist), AutoSteerStrength);
+        TargetTurnAmount =
+            Maths.Lerp(InputTurnAmount, AssistDirection(path, settings.LowLevelSteerAssist), AutoSteerStrength);
     }
 
     private float AssistDirection(Spline path, SteerAssistParameters assist)

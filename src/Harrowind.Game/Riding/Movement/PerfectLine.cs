@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>Rewards holding the course line at speed: it spares the horse's stamina, and may quicken its gallop.</summary>
+/// <summary>
+/// Rewards holding the course line at speed: it spares the horse's stamina, and may quicken its gallop.
+/// </summary>
 public sealed class PerfectLine(HorseMovement horse)
 {
     private const int PerfectLineNotificationDistance = 50;
@@ -53,8 +55,10 @@ public sealed class PerfectLine(HorseMovement horse)
     {
         var before = OnPerfectLineDistance;
         OnPerfectLineDistance += metres;
-        var milestone = (int)(OnPerfectLineDistance / PerfectLineNotificationDistance) * PerfectLineNotificationDistance;
+        var milestone =
+            (int)(OnPerfectLineDistance / PerfectLineNotificationDistance) * PerfectLineNotificationDistance;
         if (milestone > before)
-            EventManager.FireEvent(horse, EventID.HORSE_PERFECT_LINE_HOLD, milestone, horse.Course.PositionOnMainCourse);
+            EventManager.FireEvent(
+                horse, EventID.HORSE_PERFECT_LINE_HOLD, milestone, horse.Course.PositionOnMainCourse);
     }
 }

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>Sends a horse along a curve to a place and heading, for entrances and set pieces. Yield it to wait.</summary>
+/// <summary>
+/// Sends a horse along a curve to a place and heading, for entrances and set pieces. Yield it to wait.
+/// </summary>
 public sealed class ScriptedMove(HorseMovement horse) : Waitable
 {
     private const float AutoMoveEndDistance = 0.5f;
@@ -16,7 +18,8 @@ public sealed class ScriptedMove(HorseMovement horse) : Waitable
         var root = horse.Owner;
         var path = HorseMovementPath.Between(root.Position, root.Forward, position, heading, startGait, endGait);
         horse.Course.Follow(path);
-        (horse.Steering.SteerAssistLevel, horse.Course.SpeedAssistLevel) = (SteerAssistLevel.High, SpeedAssistLevel.Full);
+        (horse.Steering.SteerAssistLevel, horse.Course.SpeedAssistLevel) =
+            (SteerAssistLevel.High, SpeedAssistLevel.Full);
         horse.SetTargetGaitSpeed(startGait);
         horse.NoInputSlowdownActive = false;
         (destination, IsAutoMoving) = (position, true);
@@ -29,7 +32,8 @@ public sealed class ScriptedMove(HorseMovement horse) : Waitable
         {
             IsAutoMoving = false;
             horse.Course.Follow(null);
-            (horse.Steering.SteerAssistLevel, horse.Course.SpeedAssistLevel) = (SteerAssistLevel.Off, SpeedAssistLevel.Off);
+            (horse.Steering.SteerAssistLevel, horse.Course.SpeedAssistLevel) =
+                (SteerAssistLevel.Off, SpeedAssistLevel.Off);
         }
 
         if (!setHorseStationary)

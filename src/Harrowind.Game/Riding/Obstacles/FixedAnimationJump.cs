@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>A drop or staircase. The horse takes it by itself on reaching the top, and the jump button is locked near it.</summary>
+/// <summary>
+/// A drop or staircase. The horse takes it by itself on reaching the top, and the jump button is locked near it.
+/// </summary>
 public sealed class FixedAnimationJump(JumpAnimation animation) : Jump
 {
     private const float TriggerMaxRadius = 2.6f;

@@ -11,7 +11,8 @@ public sealed class FreeplayJump : StandardJump
             return;
 
         // With nothing knocked down there is nothing to be seen jumping back into place.
-        if (!AnyBarDown() || Camera.Main?.Sees(Bounds.Around(Owner.Position, new Vector3(Size.X + ClearOfHorse))) != true)
+        if (!AnyBarDown()
+            || Camera.Main?.Sees(Bounds.Around(Owner.Position, new Vector3(Size.X + ClearOfHorse))) != true)
             ResetJump();
     }
 

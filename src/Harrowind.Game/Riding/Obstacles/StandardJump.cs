@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>An obstacle that the rider jumps: judged by the arc, by its poles, and by how the horse passes through it.</summary>
+/// <summary>
+/// An obstacle that the rider jumps: judged by the arc, by its poles, and by how the horse passes through it.
+/// </summary>
 public class StandardJump : Jump
 {
     private const float CheckJumpCompleteDelay = 0.1f;
@@ -93,7 +95,8 @@ public class StandardJump : Jump
         var (offset, optimal) = (HorseOffset, OptimalJumpDistance);
         var ahead = -Onward * offset.Z;
         var inLine = MathF.Abs(offset.X) < Size.X / 2 + ahead / 2;
-        if (JumpCompleted || !(IsClosetJump || IsNextJumpOnPath) || !inLine || ahead < 0 || ahead > AimsWithin * optimal)
+        if (JumpCompleted || !(IsClosetJump || IsNextJumpOnPath) || !inLine || ahead < 0
+            || ahead > AimsWithin * optimal)
             return;
 
         Horse.Jumping.AimOver(Size.Y, Size.Z);
@@ -127,7 +130,8 @@ public class StandardJump : Jump
     {
         if (isPerfect && !JumpCompleted)
             EventManager.FireEvent(
-                this, EventID.HORSE_PERFECT_JUMP_APEX, new ParticleSpawnLocation(Owner.Position) { Rotation = Rotations.Yaw(Owner.Yaw) });
+                this, EventID.HORSE_PERFECT_JUMP_APEX,
+                    new ParticleSpawnLocation(Owner.Position) { Rotation = Rotations.Yaw(Owner.Yaw) });
     }
 
     private void WatchVolume()

@@ -57,11 +57,14 @@ public readonly record struct JumpFlight(Vector3 Start, float Yaw, JumpTrajector
     public void Pose(float seconds, ref HorsePose pose) =>
         JumpPose.Sample(PhaseAt(seconds), Speed * Trajectory.JumpTime, Lift, Step, ref pose);
 
-    /// <summary>The time on the scale of <see cref="JumpPose"/>, on which every jump's hooves leave and land alike.</summary>
+    /// <summary>
+    /// The time on the scale of <see cref="JumpPose"/>, on which every jump's hooves leave and land alike.
+    /// </summary>
     public float PhaseAt(float seconds)
     {
         var t = seconds / Trajectory.JumpTime;
-        var (fore, hind) = (Trajectory.FrontHoofLeaveGroundNormalizedTime, Trajectory.ReafHoofLeaveGroundNormalizedTime);
+        var (fore, hind) =
+            (Trajectory.FrontHoofLeaveGroundNormalizedTime, Trajectory.ReafHoofLeaveGroundNormalizedTime);
         var land = Trajectory.HoofHitGroundNormalizedTime;
         return t < fore ? JumpPose.ForeLeaves * t / fore
             : t < hind ? Maths.Remap(t, fore, hind, JumpPose.ForeLeaves, JumpPose.HindsLeave)

@@ -38,6 +38,8 @@ public static class Legs
 
     public static HorseMarker Sole(this Leg leg) => HorseMarker.LeftForeSole + (int)leg;
 
-    /// <summary>The tip of the toe in the hoof bone's own space. A hoof rolls over it as it leaves the ground.</summary>
+    /// <summary>
+    /// The tip of the toe in the hoof bone's own space. A hoof rolls over it as it leaves the ground.
+    /// </summary>
     public static Vector3 ToeOnHoof(this Leg leg) => leg.Home() - HorseSkeleton.BindPosition(leg.HoofBone());
 }

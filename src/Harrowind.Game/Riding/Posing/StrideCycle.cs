@@ -30,7 +30,9 @@ public sealed class StrideCycle
     /// <summary>Degrees into the turn; positive to the right.</summary>
     public float Lean { get; private set; }
 
-    /// <summary>Sets the way of going, the travel in the horse's own frame, and the turn in degrees per second.</summary>
+    /// <summary>
+    /// Sets the way of going, the travel in the horse's own frame, and the turn in degrees per second.
+    /// </summary>
     public void Go(in GaitStyle way, Vector3 metresPerSecond, float degreesPerSecond)
     {
         (style, velocity, yawRate) = (way, metresPerSecond, degreesPerSecond);

@@ -1,9 +1,12 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>Speed, turning, stamina and the jump arcs. Speeds are normalised; a range is chosen within by a stat.</summary>
+/// <summary>
+/// Speed, turning, stamina and the jump arcs. Speeds are normalised; a range is chosen within by a stat.
+/// </summary>
 public sealed record HorsePhysicsSettings
 {
-    public static HorsePhysicsSettings Current => ContentLibrary.Current.Read<HorsePhysicsSettings>("riding/physics.json");
+    public static HorsePhysicsSettings Current =>
+        ContentLibrary.Current.Read<HorsePhysicsSettings>("riding/physics.json");
 
     public required FloatRange Acceleration { get; init; }
     public required FloatRange Deceleration { get; init; }
@@ -34,7 +37,9 @@ public sealed record HorsePhysicsSettings
     public required JumpTrajectory GallopShortTrajectory { get; init; }
     public required JumpTrajectory GallopLongTrajectory { get; init; }
 
-    /// <summary>The length of a jump by speed. A gait's arc is stretched in proportion when ridden faster or slower.</summary>
+    /// <summary>
+    /// The length of a jump by speed. A gait's arc is stretched in proportion when ridden faster or slower.
+    /// </summary>
     public required Curve JumpDistanceBySpeed { get; init; }
 
     /// <summary>The dressage movements that are performed on the spot, for a set time.</summary>
@@ -56,4 +61,5 @@ public sealed record CurveRange(Curve Min, Curve Max)
     public float Evaluate(float time, float share) => Maths.Lerp(Min.Evaluate(time), Max.Evaluate(time), share);
 }
 
-public sealed record StationaryDressageAnimations(HorseGait DressageMove, float AnimationTime, bool ShowCinematicCamera);
+public sealed record StationaryDressageAnimations(
+    HorseGait DressageMove, float AnimationTime, bool ShowCinematicCamera);
