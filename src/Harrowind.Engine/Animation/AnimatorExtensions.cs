@@ -4,8 +4,8 @@ namespace Harrowind.Engine.Animation;
 public static class AnimatorExtensions
 {
     public static bool IsInState(
-        this Animator animator, AnimatorKey state, int layer = 0, bool canTransitionTo = true, bool canTransitionFrom =
-            true)
+        this Animator animator, AnimatorKey state, int layer = 0,
+    bool canTransitionTo = true, bool canTransitionFrom = true)
     {
         var at = animator.Layers[layer];
         return animator.Counts(
@@ -13,8 +13,8 @@ public static class AnimatorExtensions
     }
 
     public static bool IsInTaggedState(
-        this Animator animator, AnimatorKey tag, int layer = 0, bool canTransitionTo = true, bool canTransitionFrom =
-            true)
+        this Animator animator, AnimatorKey tag, int layer = 0,
+    bool canTransitionTo = true, bool canTransitionFrom = true)
     {
         var at = animator.Layers[layer];
         return animator.Counts(at, at.Current.Tag == tag, at.Next?.Tag == tag, canTransitionTo, canTransitionFrom);
@@ -33,8 +33,8 @@ public static class AnimatorExtensions
         animator.Layers[0] is { Current.Clip.Loops: false, CurrentTime: >= 1 };
 
     public static bool IsStateAtEndOfMotion(
-        this Animator animator, AnimatorKey state, int layer = 0, bool canTransitionTo = true, bool canTransitionFrom =
-            true) =>
+        this Animator animator, AnimatorKey state, int layer = 0,
+    bool canTransitionTo = true, bool canTransitionFrom = true) =>
         animator.IsInState(state, layer, canTransitionTo, canTransitionFrom) && animator.Layers[layer].CurrentTime >= 1;
 
     public static void SetTriggerWithUpdate(this Animator animator, AnimatorKey name) =>

@@ -42,12 +42,13 @@ public sealed class CourseTests : IDisposable
         var school = new Schooling();
         var course = school.Start(CourseLayout.Read("schooling-field"), HorseControlMode.Expert);
 
-        Schooling.RunUntil(() =>
-            school.Results.Count == 5, 80, new TestRider(school.Horse) { Branches = { course.Branches[0] } });
+        var rider = new TestRider(school.Horse) { Branches = { course.Branches[0] } };
+
+        Schooling.RunUntil(() => school.Results.Count == 5, 80, rider);
 
         Assert.Equal(
             ["main-1", "main-2", "branch_1-1", "branch_1-2", "main-5"],
-                school.Results.Select(attempt => attempt.Jump.JumpId));
+            school.Results.Select(attempt => attempt.Jump.JumpId));
         Assert.All(school.Results, attempt => Assert.InRange(attempt.Result, MoveResult.Perfect, MoveResult.Pass));
     }
 

@@ -38,8 +38,8 @@ public sealed class GaitTests : IDisposable
         test.Tick();
 
         Assert.Equal(metresPerSecond, Vector3.Distance(before, horse.Owner.Position) / Time.Delta, 0.05f);
-        foreach (var (leg, phase) in new[] { (Leg.LeftFore, leftFore), (Leg.RightFore, rightFore),
-            (Leg.RightHind, rightHind) })
+        (Leg, float)[] beats = [(Leg.LeftFore, leftFore), (Leg.RightFore, rightFore), (Leg.RightHind, rightHind)];
+        foreach (var (leg, phase) in beats)
         {
             var after = landedAt[(int)leg] - landedAt[(int)Leg.LeftHind];
             Assert.Equal(0, Maths.DeltaAngle(360 * phase, 360 * after) / 360, 0.045f);

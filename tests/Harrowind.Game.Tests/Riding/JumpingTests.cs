@@ -12,8 +12,8 @@ public sealed class JumpingTests
     private const float NeverJumps = -100;
 
     public static TheoryData<string> JumpedDesigns =>
-        [.. ObstacleCatalogue.Current.Designs.Where(pair => pair.Value.Animation == JumpAnimation.None).Select(pair =>
-            pair.Key)];
+        [.. ObstacleCatalogue.Current.Designs.Where(pair => pair.Value.Animation == JumpAnimation.None)
+            .Select(pair => pair.Key)];
 
     [Theory]
     [MemberData(nameof(JumpedDesigns))]
@@ -157,8 +157,8 @@ public sealed class JumpingTests
         Assert.Equal((-3, false), (school.Horse.Owner.Position.Y, school.Horse.Animation.IsFalling));
     }
 
-    private static MoveResult Attempt(string design, float speed, float metresEarly, float? height = null, float aside =
-        0)
+    private static MoveResult Attempt(
+        string design, float speed, float metresEarly, float? height = null, float aside = 0)
     {
         using var test = new TestWorld();
         var school = new Schooling();

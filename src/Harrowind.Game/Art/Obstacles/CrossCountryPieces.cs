@@ -122,8 +122,8 @@ internal static class CrossCountryPieces
         var (x, z) = (site.HalfWidth, site.Design.Spread / 2);
         var (lip, depths) = (Color.Hex(0x4A3826), Color.Hex(0x120E0A));
         site.Natural.Paint(Color.White).Grid(
-            new Rect(-x, -z, 2 * x, 2 * z), 6, 6, _ => 0.03f, at =>
-                Color.Lerp(depths, lip, MathF.Pow(MathF.Abs(at.Y) / z, 3)));
+            new Rect(-x, -z, 2 * x, 2 * z), 6, 6, _ => 0.03f,
+        at => Color.Lerp(depths, lip, MathF.Pow(MathF.Abs(at.Y) / z, 3)));
         foreach (var side in ObstacleDressing.Sides)
         {
             site.Log(new Vector3(-x, 0.08f, side * z), new Vector3(x, 0.08f, side * z), 0.11f);
@@ -144,8 +144,8 @@ internal static class CrossCountryPieces
 
         var (bed, gravel) = (Color.Hex(0x2F5560), Color.Hex(0xB7A47E));
         site.Natural.Paint(Color.White).Surface(
-            48, 8, (u, v) => Shore(-u, 1.1f * (1 - v)) + Vector3.UnitY * 0.02f, (_, v) =>
-                Color.Lerp(gravel, bed, 4 * v - 0.3f));
+            48, 8, (u, v) => Shore(-u, 1.1f * (1 - v)) + Vector3.UnitY * 0.02f,
+        (_, v) => Color.Lerp(gravel, bed, 4 * v - 0.3f));
         site.Water.Paint(Color.Hex(0x7FB6CC)).Surface(48, 2, (u, v) => Shore(-u, 1 - v) + Vector3.UnitY * 0.06f);
         for (var i = 0; i < 260; i++)
         {
@@ -169,10 +169,9 @@ internal static class CrossCountryPieces
         using var along = site.Natural.At(from, Rotations.Between(Vector3.UnitY, to - from));
         site.Natural.Paint(Color.White).Surface(
             sides,
-            Math.Max(2, (int)(length * 2)),
-            (u, v) => new Vector3(
-                MathF.Cos(MathF.Tau * u), 0, MathF.Sin(MathF.Tau * u)) * radius * (0.93f + 0.12f * Ridge(u, v))
-                + Vector3.UnitY * v * length,
+        Math.Max(2, (int)(length * 2)),
+            (u, v) => new Vector3(radius * (0.93f + 0.12f * Ridge(u, v)), v * length, 0)
+                .Rotated(Rotations.Yaw(-360 * u)),
             (u, v) => Bark * (0.7f + 0.75f * Ridge(u, v)));
         site.Natural.Paint(Bark).Cylinder(default, Vector3.UnitY * length, radius * 0.94f, sides);
         site.Natural.Paint(Sawn)

@@ -26,7 +26,7 @@ internal static class Earthworks
             var start = step == 0 ? -Approach(steps) : edge - FixedJumpPath.HopLength;
             turf.Grid(
                 new Rect(-half - Skirt, start, 2 * (half + Skirt), edge - start), 26, (int)(1.5f * (edge - start)),
-                at => MathF.Min(level,
+            at => MathF.Min(level,
                     Level(steps, MathF.Max(MathF.Min(at.Y, edge - 0.01f), start + 0.01f))) * Shoulder(at.X) - 0.005f,
                 TurfColour);
             for (var x = -half - Skirt + 0.5f; x < half + Skirt - 0.4f; x += 0.26f)

@@ -58,8 +58,8 @@ public sealed class ObstacleBuilder
     internal void Bar(Vector3 centre, MeshBuilder mesh, ConvexCollider shape, float mass)
     {
         var body = new FallingBody(mass) { CollidesWith = BarsLandOn };
-        var bar = new SceneObject(
-            "Bar") { new MeshRenderer(mesh.Build(), Material.Paint), shape, body, new JumpBar(shape, body, mass) };
+        var look = new MeshRenderer(mesh.Build(), Material.Paint);
+        var bar = new SceneObject("Bar") { look, shape, body, new JumpBar(shape, body, mass) };
         (bar.Layer, bar.LocalPosition) = (GameLayers.Jump, centre);
         Root.Add(bar);
     }

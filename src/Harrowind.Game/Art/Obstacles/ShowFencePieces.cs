@@ -93,9 +93,8 @@ internal static class ShowFencePieces
             var half = size.Y * 0.4f;
             for (var x = -1.2f; x < 1.3f; x += 0.6f)
             {
-                mesh.Paint(i % 2 == 0 ? White : site.Scheme.Accent)
-                    .Extrude(
-                    [new(x - 2 * half, 0), new(x, half), new(x + 2 * half, 0), new(x, -half)], size.Z + 0.006f);
+                Vector2[] lozenge = [new(x - 2 * half, 0), new(x, half), new(x + 2 * half, 0), new(x, -half)];
+                mesh.Paint(i % 2 == 0 ? White : site.Scheme.Accent).Extrude(lozenge, size.Z + 0.006f);
             }
 
             var centre = new Vector3(0, top - size.Y / 2 - i * pitch, z);

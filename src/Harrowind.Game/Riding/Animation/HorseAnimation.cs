@@ -72,7 +72,7 @@ public sealed class HorseAnimation : Component
 
     public float JumpAirNormalizedTime => Maths.InverseLerp(
         Flight.Trajectory.ReafHoofLeaveGroundNormalizedTime, Flight.Trajectory.HoofHitGroundNormalizedTime,
-            JumpNormalizedTime);
+        JumpNormalizedTime);
 
     public float JumpTimeToGround =>
         FlightSeconds is { } flown ? MathF.Max(0, Flight.Trajectory.HitGroundTime - flown) : 0;

@@ -58,7 +58,7 @@ internal static class HorseAnimatorGraph
     {
         var refusal = body.Add(HorseStates.Refusal, new RefusalClip(horse)).With(
             new SMB_SetIntegerParameter(HorseParameters.State, (int)MotionState.Standing),
-                new SMB_SetBoolParameter(Falling, false));
+            new SMB_SetBoolParameter(Falling, false));
         body.FromAnyState.Insert(0, new Transition(refusal, 0.18f) { Trigger = Refusal, BlendsMotion = false });
         refusal.Add(new Transition(body[HorseStates.Idle], 0.3f) { ExitTime = 1 });
 

@@ -43,7 +43,7 @@ public static class HorseParameters
 
     public static void DeclareOn(Animator animator) => animator.Declare(
         Vertical, Horizontal, State, Gait, GallopSpeed, DressageMove, FallSpeed, Falling, JumpTrigger, JumpLength,
-        Incline, GroundContact, FixedJump, FixedJumpTrigger, Stumble, StumbleType, Refusal, Chew, Happy, Irritated,
+    Incline, GroundContact, FixedJump, FixedJumpTrigger, Stumble, StumbleType, Refusal, Chew, Happy, Irritated,
         TemperTrigger, FidgetIndex, IdleOffset, EOR, EORScore, CompetitorIdle, WithHorse, Salute, HoofsUp,
         HoofsUpIndex, Attentative);
 }

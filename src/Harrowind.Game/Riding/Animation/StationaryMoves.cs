@@ -28,7 +28,7 @@ internal sealed class StationaryMoves(HorseAnimation animation)
             horse.ToggleInputEnabled(false);
             EventManager.FireEvent(
                 animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED, horse.CurrentGait,
-                    moves[i].ShowCinematicCamera);
+                moves[i].ShowCinematicCamera);
         }
     }
 

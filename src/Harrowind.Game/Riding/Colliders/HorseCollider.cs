@@ -71,8 +71,8 @@ public sealed class HorseCollider : Component
         return FirstWanted(hits.Count, excludeParts, out part, out hit);
     }
 
-    public bool RaycastMousePoint(out HorseBodyPart part, out Hit hit, HorseBodyPart excludeParts =
-        HorseBodyPart.None) =>
+    public bool RaycastMousePoint(
+        out HorseBodyPart part, out Hit hit, HorseBodyPart excludeParts = HorseBodyPart.None) =>
         Raycast(MouseRay(), out part, out hit, excludeParts);
 
     public bool SpherecastMousePoint(

@@ -54,7 +54,7 @@ public static class CourseBuilder
 
         return new Spline(points.Select((point, i) => new SplinePoint(
             point.At,
-            point.At - point.Way * Handle(point, points[Math.Max(i - 1, 0)]),
+        point.At - point.Way * Handle(point, points[Math.Max(i - 1, 0)]),
             point.At + point.Way * Handle(point, points[Math.Min(i + 1, points.Count - 1)]))));
     }
 
@@ -71,9 +71,11 @@ public static class CourseBuilder
     }
 
     // The handle that makes a curve between two headings as nearly a circular arc as it can be.
-    private static float Handle((Vector3 At, Vector3 Way) from, (Vector3 At, Vector3 Way) to) =>
-        Vector3.Distance(from.At, to.At) / 3 / MathF.Pow(
-            MathF.Cos(Vectors.Angle(from.Way, to.Way) * Maths.Radians / 4), 2);
+    private static float Handle((Vector3 At, Vector3 Way) from, (Vector3 At, Vector3 Way) to)
+    {
+        var cosine = MathF.Cos(Vectors.Angle(from.Way, to.Way) * Maths.Radians / 4);
+        return Vector3.Distance(from.At, to.At) / (3 * cosine * cosine);
+    }
 
     private static List<Jump> AddObstacles(SceneObject parent, IReadOnlyList<CourseStop> stops, bool freeRide)
     {
@@ -88,18 +90,18 @@ public static class CourseBuilder
             var (follows, leads) =
                 (stop.EndsCombination && stops[i - 1].Obstacle is not null, next?.EndsCombination == true);
             number += follows ? 0 : 1;
-            var placing =
-                new ObstaclePlacing(stop.Obstacle, Terrain.GetGroundPoint(stop.At.AtHeight()), stop.Heading!.Value)
-                {
-                    Height = stop.Height,
-                    Scheme = stop.Scheme,
-                    Number = number,
-                    FreeRide = freeRide,
-                    Difficulty = stop.Difficulty,
-                    JumpsAgainOnLanding = leads && next!.After <= BounceGap,
-                    ComboType = leads == follows ? JumpCombinationType.NotCombination
+            var ground = Terrain.GetGroundPoint(stop.At.AtHeight());
+            var placing = new ObstaclePlacing(stop.Obstacle, ground, stop.Heading!.Value)
+            {
+                Height = stop.Height,
+                Scheme = stop.Scheme,
+                Number = number,
+                FreeRide = freeRide,
+                Difficulty = stop.Difficulty,
+                JumpsAgainOnLanding = leads && next!.After <= BounceGap,
+                ComboType = leads == follows ? JumpCombinationType.NotCombination
                     : leads ? JumpCombinationType.Start : JumpCombinationType.End,
-                };
+            };
             jumps.Add(parent.Add(ObstacleBuilder.Build(placing)).Get<Jump>());
         }
 

@@ -10,7 +10,7 @@ internal static class GuideShapes
     /// <summary>Upright, pointing along +x, with its tip at the origin.</summary>
     public static Mesh Arrow => Outlined(
         "arrow", [new(0, 0), new(-0.42f, -0.42f), new(-0.72f, -0.42f), new(-0.32f, 0), new(-0.72f, 0.42f),
-            new(-0.42f, 0.42f)]);
+        new(-0.42f, 0.42f)]);
 
     public static Mesh Bar =>
         Outlined("bar", [new(0.05f, -0.4f), new(-0.05f, -0.4f), new(-0.05f, 0.4f), new(0.05f, 0.4f)]);
@@ -28,7 +28,9 @@ internal static class GuideShapes
     }
 
     private static Mesh Outlined(string name, Vector2[] outline) =>
-        ContentLibrary.Current.Derive($"guides/{name}", () =>
+        ContentLibrary.Current.Derive($"guides/{name}", () => Build(outline));
+
+    private static Mesh Build(Vector2[] outline)
     {
         const float Thickness = 0.004f;
         const float EdgeRadius = 0.016f;
@@ -38,5 +40,5 @@ internal static class GuideShapes
                 new Vector3(outline[i], 0), new Vector3(outline[(i + 1) % outline.Length], 0), EdgeRadius, 4, false);
 
         return mesh.Paint(Color.White).Extrude(outline, Thickness).Build();
-    });
+    }
 }

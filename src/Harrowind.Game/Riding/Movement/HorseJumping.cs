@@ -197,11 +197,8 @@ public sealed class HorseJumping(HorseMovement horse)
         var slope = (horse.Ground.GetGroundHeight(start + Flight.Forward * run) - start.Y) / run;
         Flight = Flight with { Slope = slope };
         var landing = Flight.ArcAt(Flight.Trajectory.JumpDistance);
-        Flight = Flight with
-        {
-            Step =
-            Math.Clamp(horse.Ground.GetGroundHeight(landing) - landing.Y, -GreatestStep, GreatestStep)
-        };
+        var step = horse.Ground.GetGroundHeight(landing) - landing.Y;
+        Flight = Flight with { Step = Math.Clamp(step, -GreatestStep, GreatestStep) };
     }
 
     private bool LandAt(Hit ground)

@@ -171,8 +171,8 @@ public sealed class HorseMovement : Component
             RiderSetSpeed?.Invoke(TargetSpeed);
     }
 
-    public void SetTargetGaitSpeed(HorseGait gait, bool snapToSpeed = false, float speedOffset = 0, bool userInput =
-        false)
+    public void SetTargetGaitSpeed(
+        HorseGait gait, bool snapToSpeed = false, float speedOffset = 0, bool userInput = false)
     {
         if (!InputEnabled && !Automatic.AIModeEnabled)
             return;

@@ -69,7 +69,7 @@ public sealed class HorseSteering(HorseMovement horse)
         var help = SteerAssistLevel == SteerAssistLevel.Low ? settings.LowAutoSteering : settings.VeryLowAutoSteering;
         var need = MathF.Max(
             help.AutoSteerStrengthCourseAlignment.Evaluate(horse.Course.CourseAlignment),
-            help.AutoSteerStrengthCourseDistance.Evaluate(horse.Course.CourseDistance));
+        help.AutoSteerStrengthCourseDistance.Evaluate(horse.Course.CourseDistance));
         AutoSteerStrength = MathF.Min(MathF.Max(help.AutoSteerStrength, need), AutoSteerMaxStrength);
         TargetTurnAmount =
             Maths.Lerp(InputTurnAmount, AssistDirection(path, settings.LowLevelSteerAssist), AutoSteerStrength);

@@ -17,7 +17,7 @@ public readonly record struct SyncData(
 {
     public static SyncData Of(HorseMovement horse) => new(
         byte.CreateSaturating(horse.Stamina.StaminaDepletedCount),
-        horse.Stamina.StaminaDepletedTime,
+    horse.Stamina.StaminaDepletedTime,
         horse.Stamina.CurrentEndurance,
         horse.CurrentGait,
         horse.TargetSpeed,

@@ -131,7 +131,7 @@ public class StandardJump : Jump
         if (isPerfect && !JumpCompleted)
             EventManager.FireEvent(
                 this, EventID.HORSE_PERFECT_JUMP_APEX,
-                    new ParticleSpawnLocation(Owner.Position) { Rotation = Rotations.Yaw(Owner.Yaw) });
+                new ParticleSpawnLocation(Owner.Position) { Rotation = Rotations.Yaw(Owner.Yaw) });
     }
 
     private void WatchVolume()

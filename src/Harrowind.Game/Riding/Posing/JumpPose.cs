@@ -25,11 +25,11 @@ public static class JumpPose
 
     private static readonly Curve Pitch = new(
         (0, 0), (0.09f, 3), (0.2f, -9), (0.31f, -26), (0.42f, -36), (0.55f, -25), (Apex, 0), (0.85f, 22), (0.97f, 32),
-        (1.08f, 23), (1.2f, 5), (1.31f, -5), (End, -2));
+    (1.08f, 23), (1.2f, 5), (1.31f, -5), (End, -2));
 
     private static readonly Curve Height = new(
         (0, -0.05f), (0.1f, -0.12f), (0.2f, -0.08f), (0.31f, 0.04f), (HindsLeave, 0.3f), (ForeLands, 0.27f),
-        (1.07f, 0.06f), (1.2f, -0.08f), (End, -0.05f));
+    (1.07f, 0.06f), (1.2f, -0.08f), (End, -0.05f));
 
     private static readonly Curve Arch =
         new((0, 0), (0.24f, 14), (0.45f, -4), (Apex, 9), (0.95f, -2), (1.2f, 13), (End, 2));
@@ -41,16 +41,26 @@ public static class JumpPose
     private static readonly Curve Tail = new((0, 20), (0.4f, 22), (0.75f, 36), (1, 34), (End, 20));
 
     private static readonly Carriage Fore = new(
-        (0, 1, 0.12f, 10, 10), (0.25f, 0.3f, 0.3f, 110, 5), (0.37f, 0.58f, 0.7f, 140, 32),
+        (0, 1, 0.12f, 10, 10),
+        (0.25f, 0.3f, 0.3f, 110, 5),
+        (0.37f, 0.58f, 0.7f, 140, 32),
         (0.63f, 0.72f, 0.78f, 145, 42),
-        (0.78f, 1.15f, 0.66f, 75, 36), (0.9f, 1.56f, 0.56f, -15, 22), (0.98f, 1.6f, 0.48f, -30, 10),
-        (1.24f, 0.25f, 0.24f, 105, 0), (End, 0.8f, 0.24f, 55, 14));
+        (0.78f, 1.15f, 0.66f, 75, 36),
+        (0.9f, 1.56f, 0.56f, -15, 22),
+        (0.98f, 1.6f, 0.48f, -30, 10),
+        (1.24f, 0.25f, 0.24f, 105, 0),
+        (End, 0.8f, 0.24f, 55, 14));
 
     private static readonly Carriage Hind = new(
-        (0, -0.95f, 0.2f, 70, 0), (0.13f, -0.4f, 0.24f, 45, 0), (0.42f, -1.85f, 0.66f, 95, 0),
+        (0, -0.95f, 0.2f, 70, 0),
+        (0.13f, -0.4f, 0.24f, 45, 0),
+        (0.42f, -1.85f, 0.66f, 95, 0),
         (0.56f, -1.7f, 0.72f, 120, 0),
-        (0.73f, -1.28f, 0.76f, 125, 0), (0.9f, -1.18f, 0.78f, 125, 0), (1.04f, -0.8f, 0.6f, 95, 0),
-        (1.16f, -0.35f, 0.26f, 25, 0), (End, -0.9f, 0.15f, 60, 0));
+        (0.73f, -1.28f, 0.76f, 125, 0),
+        (0.9f, -1.18f, 0.78f, 125, 0),
+        (1.04f, -0.8f, 0.6f, 95, 0),
+        (1.16f, -0.35f, 0.26f, 25, 0),
+        (End, -0.9f, 0.15f, 60, 0));
 
     /// <summary>
     /// The part of the body's rise that carries the whole horse, and with it the camera. It has no corners.
@@ -83,13 +93,12 @@ public static class JumpPose
         (pose.LeftEar, pose.RightEar) = (-1, -1);
 
         var (fore, hind) = (ForeSweep / stride, HindSweep / stride);
-        Place(Leg.LeftFore, Stance.Until(ForeLeaves - 0.05f, fore, ForeLeavesAt), new(ForeLands, fore, ForeLandsAt),
-            ref pose);
-        Place(Leg.RightFore, Stance.Until(ForeLeaves, fore, ForeLeavesAt),
-            new(ForeLands + 0.06f, fore, ForeLandsAt + 0.1f), ref pose);
-        Place(Leg.LeftHind, Stance.Until(HindsLeave - 0.01f, hind, HindsLeaveAt), new(1.2f, hind, HindsLandAt),
-            ref pose);
-        Place(Leg.RightHind, Stance.Until(HindsLeave, hind, HindsLeaveAt), new(1.29f, hind, HindsLandAt), ref pose);
+        var foreOff = Stance.Until(ForeLeaves, fore, ForeLeavesAt);
+        var hindOff = Stance.Until(HindsLeave, hind, HindsLeaveAt);
+        Place(Leg.LeftFore, foreOff.Sooner(0.05f), new(ForeLands, fore, ForeLandsAt), ref pose);
+        Place(Leg.RightFore, foreOff, new(ForeLands + 0.06f, fore, ForeLandsAt + 0.1f), ref pose);
+        Place(Leg.LeftHind, hindOff.Sooner(0.01f), new(1.2f, hind, HindsLandAt), ref pose);
+        Place(Leg.RightHind, hindOff, new(1.29f, hind, HindsLandAt), ref pose);
 
         void Place(Leg leg, Stance takeOff, Stance landing, ref HorsePose into)
         {
@@ -112,6 +121,8 @@ public static class JumpPose
     private readonly record struct Stance(float Start, float Length, float At, bool AtEnd = false)
     {
         public static Stance Until(float end, float length, float at) => new(end - length, length, at, AtEnd: true);
+
+        public Stance Sooner(float phase) => this with { Start = Start - phase };
 
         public HoofPose On(Leg leg, float phase, float stride)
         {

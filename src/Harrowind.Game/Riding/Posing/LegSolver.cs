@@ -95,9 +95,11 @@ internal static class LegSolver
     private static float Length(Vector3 v) => MathF.Sqrt(v.Y * v.Y + v.Z * v.Z);
 
     /// <summary>The angle between the first of two links and the line that they span.</summary>
-    private static float Corner(float first, float second, float span) =>
-        MathF.Acos(
-            Math.Clamp((first * first + span * span - second * second) / (2 * first * span), -1, 1)) * Maths.Degrees;
+    private static float Corner(float first, float second, float span)
+    {
+        var cosine = (first * first + span * span - second * second) / (2 * first * span);
+        return MathF.Acos(Math.Clamp(cosine, -1, 1)) * Maths.Degrees;
+    }
 
     private static Vector3 Overreach(Vector3 target, float length, float most) =>
         target.Normalised() * Math.Clamp(target.Length() - length * NearlyStraight, 0, most);

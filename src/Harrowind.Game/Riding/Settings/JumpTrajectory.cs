@@ -15,7 +15,7 @@ public readonly record struct JumpTrajectory(
 
     public static JumpTrajectory Lerp(JumpTrajectory from, JumpTrajectory to, float t) => new(
         Quadratic.Lerp(from.Trajectory, to.Trajectory, t),
-        Maths.Lerp(from.JumpDistance, to.JumpDistance, t),
+    Maths.Lerp(from.JumpDistance, to.JumpDistance, t),
         Maths.Lerp(from.JumpTime, to.JumpTime, t),
         Maths.Lerp(from.FrontHoofLeaveGroundNormalizedTime, to.FrontHoofLeaveGroundNormalizedTime, t),
         Maths.Lerp(from.ReafHoofLeaveGroundNormalizedTime, to.ReafHoofLeaveGroundNormalizedTime, t),
