@@ -106,6 +106,8 @@ public sealed class HorseArtTests
         test.Scene.Add(horse);
         float Streaming() => rig[HorseBone.TailHair1].Position.Z - rig[HorseBone.TailHair2].Position.Z;
 
+        test.Run(0.3);
+        Assert.True(rig[HorseBone.TailHair2].Position.Y < 0.86f, "It hangs from the start.");
         for (var tick = 0; tick < 120; tick++)
         {
             horse.Position += Vector3.UnitZ * 10 / 60;

@@ -60,13 +60,15 @@ public sealed class CoatBaker
         Parallel.ForEach(Partitioner.Create(0, colors.Length), range =>
         {
             for (var i = range.Item1; i < range.Item2; i++)
-                colors[i] = Color.From(baker.Paint(map.Texels[i])).Packed;
+                colors[i] = Color.From(baker.Paint(map.Texels[i]), map.Texels[i].Cleanness).Packed;
         });
 
         var coat = new Texture(CoatMap.Size, CoatMap.Size) { Wrap = false };
-        for (var pixel = 0; pixel < coat.Pixels.Length; pixel++)
-            coat.Pixels[pixel] = colors[map.TexelOfPixel[pixel]];
-
+        Parallel.ForEach(Partitioner.Create(0, coat.Pixels.Length), range =>
+        {
+            for (var pixel = range.Item1; pixel < range.Item2; pixel++)
+                coat.Pixels[pixel] = colors[map.TexelOfPixel[pixel]];
+        });
         return coat;
     }
 

@@ -36,7 +36,7 @@ public sealed class CoatMap
     /// <summary>A pixel between the charts shows the nearest texel, so that filtering never brings in a seam.</summary>
     public int[] TexelOfPixel { get; } = new int[Size * Size];
 
-    /// <summary>One channel for each <see cref="CoatRegion"/>, strongest where mud gathers first.</summary>
+    /// <summary>One channel for each <see cref="CoatRegion"/>.</summary>
     public Texture Regions { get; }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
@@ -46,9 +46,7 @@ public sealed class CoatMap
         var forehand = SmoothStep(1.35f, 1.6f, (p.Y + p.Z) * 0.707f);
         var fore = SmoothStep(0.2f, 0.4f, p.Z) * SmoothStep(1.35f, 1.05f, p.Y) * (1 - forehand);
         var hind = SmoothStep(-0.25f, -0.5f, p.Z) * SmoothStep(1.45f, 1.15f, p.Y);
-        var splashes = SolidNoise.Ragged(p * new Vector3(6, 8, 5)) * 0.8f + SolidNoise.Smooth(p * 60) * 0.2f;
-        var mud = Lerp(0.3f, 1, SmoothStep(0.3f, 0.72f, splashes + 0.3f * SmoothStep(0.8f, 0.1f, p.Y)));
-        return new Vector4(forehand, 1 - forehand - fore - hind, fore, hind) * mud;
+        return new Vector4(forehand, 1 - forehand - fore - hind, fore, hind);
     }
 
     private void Rasterise(Mesh skin, int corner, List<(int, Vector2)> places)

@@ -8,7 +8,9 @@ namespace Harrowind.Game.Art;
 /// <param name="Shade">Multiplies its colour: the grain of the hair, and the dark of hollows.</param>
 /// <param name="Bare">How much bare skin shows, as on the muzzle and around the eyes.</param>
 /// <param name="Waver">Metres by which the edge of a white marking strays here.</param>
-public readonly record struct CoatTexel(Vector3 Position, float Tone, float Shade, float Bare, float Waver)
+/// <param name="Cleanness">How dirty the horse must be, from 0 to 1, before mud covers this place.</param>
+public readonly record struct CoatTexel(Vector3 Position, float Tone, float Shade, float Bare, float Waver,
+    float Cleanness)
 {
     private const float Topline = 1 / 3f;
     private const float Body = 2 / 3f;
@@ -24,7 +26,9 @@ public readonly record struct CoatTexel(Vector3 Position, float Tone, float Shad
         var tone = Body - Topline * 0.75f * SmoothStep(0.2f, 1, normal.Y) + Topline * soft + blotches.X * 0.13f;
         tone *= SmoothStep(0.46f, 0.92f, p.Y + blotches.Y * 0.12f + fringe * 0.03f);
         var shade = (1 + grain * 0.07f) * (1 - occlusion * 0.38f);
-        var texel = new CoatTexel(p, tone, shade, 0, fringe * 0.01f + grain * 0.005f);
+        var splashes = SolidNoise.Smooth(p * new Vector3(5, 8, 5)) * 0.68f + 0.16f + fringe * 0.22f + grain * 0.14f;
+        var cleanness = Remap(splashes - 0.3f * SmoothStep(1.1f, 0.1f, p.Y), 0.12f, 0.62f, 0.2f, 1);
+        var texel = new CoatTexel(p, tone, shade, 0, fringe * 0.01f + grain * 0.005f, cleanness);
         return p.Z > 1.08f ? texel.OnHead(anatomy) : texel;
     }
 

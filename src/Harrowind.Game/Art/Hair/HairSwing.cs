@@ -4,11 +4,14 @@ namespace Harrowind.Game.Art;
 public sealed class HairSwing(HorseRig rig) : Component
 {
     private const float Gravity = 9.8f;
-    private const float TeleportMetres = 2;
+    private const float TeleportMetres = 0.8f;
     private const float ManeReach = 0.11f;
 
     private readonly Bob[] bobs = new Bob[HorseBone.Forelock - HorseBone.TailHair1 + 1];
     private float age;
+    private bool isSettled;
+
+    protected override void OnEnable() => isSettled = false;
 
     protected override void OnLateUpdate()
     {
@@ -29,6 +32,7 @@ public sealed class HairSwing(HorseRig rig) : Component
 
         var toss = Lag(HorseBone.Forelock, seconds) / ManeReach;
         rig[HorseBone.Forelock].LocalRotation = Rotations.Euler(-24 * MathF.Max(0, toss.Y), toss.X * 14, 0);
+        isSettled = true;
     }
 
     /// <summary>A weight on a string below the bone, held back by the air.</summary>
@@ -38,7 +42,7 @@ public sealed class HairSwing(HorseRig rig) : Component
         const float Drag = 2.6f;
         ref var bob = ref bobs[bone - HorseBone.TailHair1];
         var joint = rig[bone];
-        if (Vector3.Distance(bob.Position, joint.Position) > TeleportMetres)
+        if (!isSettled || Vector3.Distance(bob.Position, joint.Position) > TeleportMetres)
             bob = new Bob { Position = joint.Position - Vector3.UnitY * Length };
 
         var before = bob.Position;
@@ -63,7 +67,7 @@ public sealed class HairSwing(HorseRig rig) : Component
         ref var bob = ref bobs[bone - HorseBone.TailHair1];
         var parent = rig[HorseSkeleton.Parent(bone)];
         var rest = parent.ToWorldPoint(HorseSkeleton.BindOffset(bone));
-        if (Vector3.Distance(bob.Position, rest) > TeleportMetres)
+        if (!isSettled || Vector3.Distance(bob.Position, rest) > TeleportMetres)
             bob = new Bob { Position = rest, Rest = rest };
 
         var slip = bob.Velocity - (rest - bob.Rest) / seconds;

@@ -41,7 +41,7 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
     /// <param name="weightsAt">For a point, and how far along the lock it is.</param>
     public void Lock(StrapPoint[] path, float width, float depth, Func<Vector3, float, SkinWeights> weightsAt)
     {
-        var mesh = kit.In(HairTexture.Undyed, Color.White * (Between(0.86f, 1) - depth * 0.16f));
+        var mesh = kit.In(HairTexture.Undyed, Color.White * (Between(0.91f, 1) - depth * 0.12f));
         mesh.UvArea =
             new Rect((float)random.Range(0, HairTexture.Locks) / HairTexture.Locks, 0, 1f / HairTexture.Locks, 1);
         mesh.Occlusion = depth * 0.4f;

@@ -57,9 +57,10 @@ internal sealed class ManeModel
 
             // Neighbours drift together, which gathers the mane into tresses.
             var drift = MathF.Sin(place * 43 + layer * 2) * 0.13f + hair.Between(-0.06f, 0.06f);
-            var outset = new Vector3(side, 0, 0) + body.Normal(root, 0.03f) * (0.1f + 0.16f * layer);
+            var bulk = Maths.Lerp(0.3f, 1, Maths.SmoothStep(0, 0.14f, place) * Maths.SmoothStep(1, 0.75f, place));
+            var outset = new Vector3(side, 0, 0) + body.Normal(root, 0.03f) * (0.1f + 0.16f * layer) * bulk;
             var ending = new Vector3(0, -1, 0.14f - 0.3f * Maths.SmoothStep(0.2f, 0, place) + drift);
-            var lift = (0.008f + layer * 0.008f + hair.Between(0, 0.005f)) * hair.Style.Fullness;
+            var lift = (0.008f + layer * 0.008f + hair.Between(0, 0.005f)) * hair.Style.Fullness * bulk;
             var path = Hairdresser.Fall(body, root, outset, ending, reach, lift,
                 hair.Kit.Detail(hair.Style.Wave > 0.005f ? 11 : 9, 5));
             hair.Lock(path, 1.9f / count, layer == 0 ? 0.7f : 0,

@@ -87,7 +87,7 @@ internal sealed class TailModel(Hairdresser hair)
         {
             for (var i = 0; i < 4; i++)
             {
-                var spot = At(0.14f + i * 0.13f, (i % 2 - 0.5f) * 0.16f, 1.45f);
+                var spot = At(0.14f + i * 0.13f, (i % 2 - 0.5f) * 0.16f, 1.15f);
                 hair.Flower(spot, WeightsAt(spot.Position));
             }
 

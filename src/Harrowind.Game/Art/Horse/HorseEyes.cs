@@ -26,7 +26,7 @@ public static class HorseEyes
 
     public static Mesh Eyeballs(int detail)
     {
-        var mesh = new MeshBuilder { Skin = SkinWeights.Rigid((int)HorseBone.Head) };
+        var mesh = new MeshBuilder { Occlusion = 0.45f, Skin = SkinWeights.Rigid((int)HorseBone.Head) };
         OnBothSides(mesh, _ => mesh.Surface(detail, detail, (u, v) => OnGlobe(u, v * 130 - 65, Radius), Iris));
         return mesh.Build();
     }

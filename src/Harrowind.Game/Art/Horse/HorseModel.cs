@@ -8,7 +8,10 @@ public sealed class HorseModel : Component
     /// <summary>Beyond this many metres the riding level of detail is drawn.</summary>
     public const float NearDistance = 4.5f;
 
-    private static readonly Material EyeMaterial = Material.Paint with { Gloss = 0.93f, Shine = 1.6f };
+    private static readonly Material CoatMaterial =
+        Material.Coat with { Color = Uncoated, DirtColor = Color.Hex(0x64523C), Gloss = 0.55f };
+
+    private static readonly Material EyeMaterial = Material.Paint with { Gloss = 0.9f, Shine = 0.8f };
 
     private readonly List<SkinnedMeshRenderer> hair = [];
     private readonly SkinnedMeshRenderer eyes;
@@ -69,7 +72,7 @@ public sealed class HorseModel : Component
     public static ModelPiece[] BodyOf(string breedId) => ContentLibrary.Current.Derive($"body/{breedId}", () => new[]
     {
         HorseBuilds.Current.Fit(new ModelPiece(HorseSkin.Current.Near, HorseSkin.Current.Far,
-            Material.Coat with { Color = Uncoated }), breedId),
+            CoatMaterial), breedId),
         HorseBuilds.Current.Fit(new ModelPiece(HorseEyes.Eyeballs(16), HorseEyes.Eyeballs(5), EyeMaterial), breedId),
     });
 

@@ -31,6 +31,10 @@ public sealed class HorseWardrobe
 
     public IEnumerable<string> ItemIds => items.Keys;
 
+    /// <summary>Each item by itself, labelled with its slot.</summary>
+    public IEnumerable<Address> Addresses =>
+        items.Select(item => new Address(item.Key, () => Display(item.Key), item.Value.Slot.ToString()));
+
     /// <summary><see cref="EHorseAccessoryTypes.None"/> for an id that has no model.</summary>
     public EHorseAccessoryTypes SlotOf(string itemId) => items.GetValueOrDefault(itemId).Slot;
 
@@ -49,9 +53,18 @@ public sealed class HorseWardrobe
         {
             var shown =
                 material == HairTexture.Undyed ? HairTexture.Dyed(hairRampId) : material with { TwoSided = true };
-            item.Add(new MeshRenderer(new Mesh(mesh.Vertices, mesh.Indices), shown));
+            var vertices = SlotOf(itemId) == EHorseAccessoryTypes.Boots ? Gathered(mesh.Vertices) : mesh.Vertices;
+            item.Add(new MeshRenderer(new Mesh(vertices, mesh.Indices), shown));
         }
 
         return item;
     }
+
+    /// <summary>Four boots a horse's length apart would be specks in a picture.</summary>
+    private static Vertex[] Gathered(Vertex[] boots) => Array.ConvertAll(boots, vertex =>
+    {
+        vertex.Position -= new Vector3(MathF.CopySign(0.06f, vertex.Position.X), 0,
+            vertex.Position.Z > 0 ? 0.41f : -0.69f);
+        return vertex;
+    });
 }

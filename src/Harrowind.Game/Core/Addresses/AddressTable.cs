@@ -5,6 +5,7 @@ public sealed class AddressTable(IEnumerable<Address> addresses)
 {
     private static readonly Func<IEnumerable<Address>>[] Sources =
     [
+        () => Art.HorseWardrobe.Current.Addresses,
     ];
 
     private readonly OrderedDictionary<string, Address> byKey =

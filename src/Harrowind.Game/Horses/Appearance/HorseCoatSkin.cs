@@ -9,6 +9,8 @@ namespace Harrowind.Game.Horses;
 /// </summary>
 public sealed class HorseCoatSkin(HorseModel model)
 {
+    private const float WhiteShine = 1.3f;
+
     private AsyncResult<bool>? bake;
 
     /// <summary>The coat that is on the horse, or is being baked for it.</summary>
@@ -69,5 +71,5 @@ public sealed class HorseCoatSkin(HorseModel model)
     /// <summary>The old coat stays in view until the next one is ready.</summary>
     public void ClearSkinTexture() => bake = null;
 
-    private static float Shine(CoatColor color) => Material.Coat.Shine * (color.R + color.G + color.B) / 3;
+    private static float Shine(CoatColor color) => WhiteShine * (color.R + color.G + color.B) / 3;
 }
