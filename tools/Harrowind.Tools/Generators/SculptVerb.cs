@@ -82,7 +82,7 @@ public sealed class SculptVerb : IVerb
             mesh.AddTriangle(VertexOf(a, chart), VertexOf(b, chart), VertexOf(c, chart));
         }
 
-        var brow = HorseEyes.RightCentre + new Vector3(0.014f, 0.02f, 0.002f);
+        var brow = HorseEyes.RightCentre + new Vector3(0.014f, 0.028f, 0.002f);
         var browUv = mesh.Vertices.ToArray().MinBy(vertex => Vector3.Distance(vertex.Position, brow)).Uv;
         mesh.Occlusion = 0.1f;
         HorseEyes.AddLids(mesh, browUv, lidDetail);

@@ -31,7 +31,7 @@ public sealed class HairSwing(HorseRig rig) : Component
         }
 
         var toss = Lag(HorseBone.Forelock, seconds) / ManeReach;
-        rig[HorseBone.Forelock].LocalRotation = Rotations.Euler(-24 * MathF.Max(0, toss.Y), toss.X * 14, 0);
+        rig[HorseBone.Forelock].LocalRotation = Rotations.Euler(-13 * MathF.Max(0, toss.Y), toss.X * 14, 0);
         isSettled = true;
     }
 
@@ -40,6 +40,7 @@ public sealed class HairSwing(HorseRig rig) : Component
     {
         const float Length = 0.3f;
         const float Drag = 2.6f;
+        const float MostBend = 42;
         ref var bob = ref bobs[bone - HorseBone.TailHair1];
         var joint = rig[bone];
         if (!isSettled || Vector3.Distance(bob.Position, joint.Position) > TeleportMetres)
@@ -48,6 +49,10 @@ public sealed class HairSwing(HorseRig rig) : Component
         var before = bob.Position;
         bob.Velocity += (Breeze(bone) * 0.5f - Vector3.UnitY * Gravity - bob.Velocity * Drag) * seconds;
         var way = joint.Parent!.ToLocalDirection(before + bob.Velocity * seconds - joint.Position).Normalised();
+
+        var bend = Vectors.Angle(-Vector3.UnitY, way);
+        if (bend > MostBend)
+            way = (-Vector3.UnitY).Rotated(Rotations.About(Vector3.Cross(way, Vector3.UnitY).Normalised(), MostBend));
 
         // The quarters are in the way of a forward swing.
         var inHorse = rig[HorseBone.Pelvis].ToLocalDirection(joint.Parent.ToWorldDirection(way));

@@ -4,7 +4,7 @@ namespace Harrowind.Game.Art;
 public static class HorseEyes
 {
     private const float Radius = 0.0268f;
-    private const float ShutDegrees = 52;
+    private const float ShutDegrees = 49;
 
     private static readonly Quaternion RightFrame = Rotations.Euler(-4, 68, 0) * Rotations.Roll(24);
 
@@ -27,7 +27,14 @@ public static class HorseEyes
     public static Mesh Eyeballs(int detail)
     {
         var mesh = new MeshBuilder { Occlusion = 0.45f, Skin = SkinWeights.Rigid((int)HorseBone.Head) };
-        OnBothSides(mesh, _ => mesh.Surface(detail, detail, (u, v) => OnGlobe(u, v * 130 - 65, Radius), Iris));
+        OnBothSides(mesh, _ =>
+        {
+            mesh.Paint(Color.White).Surface(detail, detail, (u, v) => OnGlobe(u, v * 130 - 65, Radius), Iris);
+
+            // A painted glint keeps the eye alive in the shade.
+            mesh.Ellipsoid(OnGlobe(0.53f, 13, Radius - 0.0006f), new Vector3(0.0034f, 0.0022f, 0.0016f),
+                detail / 2 + 1);
+        });
         return mesh.Build();
     }
 
@@ -38,9 +45,9 @@ public static class HorseEyes
         OnBothSides(skin, eyelid =>
         {
             skin.Skin = SkinWeights.Rigid((int)eyelid);
-            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, v, 25, 150, 0.0034f), (_, v) => Rim(v));
+            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, v, 23, 150, 0.0034f), (_, v) => Rim(v));
             skin.Skin = SkinWeights.Rigid((int)HorseBone.Head);
-            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, 1 - v, -26, -110, 0.0018f), (_, v) => Rim(1 - v));
+            skin.Surface(detail, detail / 2, (u, v) => OnLid(u, 1 - v, -24, -110, 0.0018f), (_, v) => Rim(1 - v));
         });
     }
 
@@ -74,7 +81,7 @@ public static class HorseEyes
         var at = OnGlobe(u, v * 130 - 65, 1).Rotated(Rotations.Roll(24));
         var pupil = Maths.SmoothStep(1.15f, 0.85f, new Vector2(at.X / 0.42f, at.Y / 0.22f).Length());
         var iris =
-            Color.Lerp(Color.Hex(0x38200F), Color.Hex(0x120B08), Maths.SmoothStep(0.9f, 0.62f, at.Z - at.Y * 0.2f));
+            Color.Lerp(Color.Hex(0x472812), Color.Hex(0x120B08), Maths.SmoothStep(0.9f, 0.62f, at.Z - at.Y * 0.2f));
         return Color.Lerp(iris, Color.Hex(0x050507), pupil);
     }
 }

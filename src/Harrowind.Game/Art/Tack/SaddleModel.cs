@@ -58,7 +58,7 @@ internal sealed class SaddleModel(ModelKit kit, TackSet set)
             (u, v) => (default,
                 Color.White * (1 - 0.45f * SmoothStep(0.25f, 0, MathF.Abs(v - 0.45f)) * SmoothStep(0.45f, 0.6f, u))));
         kit.In(TackSet.Hide, set.Browband == Browband.Plain ? Shadowed : set.Trim)
-            .Tube(Draping.Sample(segments, u => Deepened(Rim.PointAt(u))), 0.0045f, kit.Detail(5, 3), caps: false);
+            .Tube(Draping.Sample(segments, u => Deepened(Rim.PointAt(u))), 0.0055f, kit.Detail(6, 3), caps: false);
     }
 
     /// <summary>
@@ -71,8 +71,8 @@ internal sealed class SaddleModel(ModelKit kit, TackSet set)
         var foot = back.At(rim.Z - 0.02f * rear + 0.012f * SmoothStep(0.2f, 0.3f, rim.Z),
             rim.X * float.Lerp(1.7f, 1.12f, SmoothStep(0.25f, -0.05f, rim.Z)), PadModel.Thickness * 0.8f).Position;
         var outward = (rim - new Vector3(0, rim.Y, Math.Clamp(rim.Z, -0.05f, 0.22f))).Normalised();
-        var swell = 0.008f * float.SinPi(v)
-            + rear * (0.016f * float.SinPi(Clamp01(v * 2 - 1)) - 0.034f * float.SinPi(Clamp01(v * 1.5f)));
+        var swell = 0.01f * MathF.Sqrt(MathF.Abs(float.SinPi(v)))
+            + rear * (0.016f * float.SinPi(Clamp01(v * 2 - 1)) - 0.02f * float.SinPi(Clamp01(v * 2 - 0.4f)));
         return Vector3.Lerp(rim, foot, v) + outward * swell;
     }
 
