@@ -80,6 +80,7 @@ public sealed class HorseController : Component
         (IsRidden, InDressage, Obstacles) = (false, false, null);
         ClearHorseInput();
         Movement.Refusals.Cancel();
+        (Movement.Jumping.JumpButtonLocked, Movement.Jumping.TakeOffCue) = (false, 0);
         Movement.Course.SetCoursePath(null);
         Movement.Steering.Straighten();
         Movement.Boundaries.BoundaryDetectionEnabled = false;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Scenes;
+using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Playtest;
-using Harrowind.Game.Core;
 using Harrowind.Rules.Players;
 
 namespace Harrowind.Game.Tests.Riding;
@@ -80,6 +80,22 @@ public sealed class CourseTests : IDisposable
 
         Assert.InRange(furthest, 4, 4.2f);
         Assert.Equal(school.Movement.Settings.MaxSpeedBeyondCourseDistance, school.Movement.TargetSpeed);
+    }
+
+    [Fact]
+    public void Hooves_report_the_footing_that_they_land_on()
+    {
+        test.World.Scenes.Persistent.Host(new EventManager());
+        var footing = new List<SurfaceType>();
+        EventManager.RegisterEvent(EventID.HORSE_HOOF_HIT_GROUND, (_, data) => footing.Add((SurfaceType)data[1]!));
+        var school = new Schooling();
+        school.Start(Schooling.Single("water"));
+
+        Schooling.RunUntil(() => school.Horse.Owner.Position.Z > 25, 20, new TestRider(school.Horse));
+
+        Assert.Equal(
+            [SurfaceType.Grass, SurfaceType.Water, SurfaceType.Grass],
+            footing.Where((surface, i) => i == 0 || surface != footing[i - 1]));
     }
 
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Harrowind.Engine;
 using Harrowind.Engine.Geometry;
-using Harrowind.Game.Riding;
-using Harrowind.Playtest;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Art;
+using Harrowind.Game.Riding;
+using Harrowind.Game.UI;
+using Harrowind.Playtest;
 
 namespace Harrowind.Game.Tests.Riding;
 
@@ -122,6 +124,22 @@ public sealed class JumpingTests
         Assert.Equal(runEnds, school.Horse.Owner.Position.Z < 0);
         Assert.Equal((false, true, runEnds),
             (school.Movement.Refusing, school.Movement.InputEnabled, school.Movement.IsStationary));
+    }
+
+    [Fact]
+    public void A_run_that_ends_while_a_refusal_darkens_the_screen_leaves_it_clear()
+    {
+        using var test = new TestWorld();
+        var fade = test.Scene.Add(new Stack()).Add(new UIFadeScreen());
+        var school = new Schooling();
+        Approach(school, Schooling.Single("log"), 0.75f, NeverJumps);
+        Assert.True(Schooling.RunUntil(() => fade.CurrentState == UIFadeScreen.FadingState.FadingDown, 2));
+
+        school.Horse.FinishEvent();
+        test.Run(2);
+
+        Assert.Equal(UIFadeScreen.FadingState.FadedUp, fade.CurrentState);
+        Assert.True(school.Horse.Owner.Position.Z < 0);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class RidingPage : IGalleryPage
     private const float FilmTimeScale = 0.25f;
 
     private static readonly Vector3 Beside = new(9, 0.2f, 0);
-    private static readonly Vector3 Quartering = new(8.5f, 0.9f, 6.5f);
+    private static readonly Vector3 Quartering = new(8, 2.4f, 7);
     private static readonly Vector3 Following = new(7.5f, 1, -7);
     private static readonly Vector3 Ahead = new(0, 0.4f, 9);
 

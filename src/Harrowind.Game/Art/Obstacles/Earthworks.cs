@@ -40,8 +40,8 @@ internal static class Earthworks
         }
 
         site.Flags(0, Top(steps), Top(steps) + 1.7f, half);
-        var bank =
-            new SceneObject("Bank") { Ground(site, steps, Shoulder), new MeshRenderer(turf.Build(), Material.Matte) };
+        var look = new MeshRenderer(turf.Build(), Finish.Turf.MaterialOf());
+        var bank = new SceneObject("Bank") { Ground(site, steps, Shoulder), look };
         site.Root.Add(bank).Layer = GameLayers.Terrain;
     }
 

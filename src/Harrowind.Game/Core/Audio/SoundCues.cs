@@ -28,7 +28,13 @@ internal static class SoundCues
             AudioController.Play(sound);
 
         if (HorseVoice(id) is { } voice)
-            AudioController.Play(voice, (sender as Component)?.Owner);
+            AudioController.Play(voice, Speaker(sender));
+    }
+
+    private static SceneObject? Speaker(object? sender)
+    {
+        var source = (sender is Jump jump ? jump.BoundHorse : sender as Component)?.Owner;
+        return source?.FindInParents<HorseController>()?.Collider.Head ?? source;
     }
 
     private static string? OneShot(EventID id, object?[] data) => id switch

@@ -10,7 +10,7 @@ public sealed class RefusalClip(HorseAnimation horse) : Clip<HorsePose>
     private static readonly Curve Sit =
         new((0, 0.3f), (0.2f, 1), (0.5f, 0.9f), (0.75f, 0.55f), (1.1f, 0.8f), (1.7f, 0));
     private static readonly Curve Shy = new((0.7f, 0), (1.05f, 1), (1.5f, 0));
-    private static readonly Curve Neck = new((0, 0), (0.22f, -16), (0.62f, 24), (1, -14), (1.8f, 0));
+    private static readonly Curve Neck = new((0, 0), (0.22f, -16), (0.62f, 14), (1, -14), (1.8f, 0));
 
     public override float Duration => 2;
 

@@ -30,8 +30,7 @@ public class HorseMovementPath(Spline spline)
         var approach = endGait == HorseGait.Stationary ? HorseGait.Walk : endGait;
         return new HorseMovementPath(line)
         {
-            SpeedMarkers =
-            [new(0, startGait), new(SlowsAt, approach), new(ArrivesAt, endGait)]
+            SpeedMarkers = [new(0, startGait), new(SlowsAt, approach), new(ArrivesAt, endGait)],
         };
     }
 

@@ -14,7 +14,7 @@ public sealed class HorseRefusals(HorseMovement horse)
     private const float RestartGraceSeconds = 2;
 
     /// <summary>From the horse's centre to its braced fore hooves, and a little more.</summary>
-    private const float StopsShortBy = 1.15f;
+    private const float StopsShortBy = 1.45f;
 
     private const float SkidPerSpeed = 1.9f;
 

@@ -34,6 +34,7 @@ public abstract class Jump : Component
     /// <summary>From 0 to 1 along its own line: the course path, or its branch.</summary>
     public float PositionOnCourse { get; private set; }
 
+    public HorseMovement? BoundHorse { get; private set; }
     public BranchPath? Branch { get; set; }
     public bool IsClosetJump { get; set; }
     public bool IsNextJump { get; set; }
@@ -51,7 +52,6 @@ public abstract class Jump : Component
 
     protected abstract float ShowJumpArrowsDistance { get; }
     protected JumpingSettings JumpSettings { get; } = JumpingSettings.Current;
-    protected HorseMovement? BoundHorse { get; private set; }
     protected HorseMovement Horse => BoundHorse ?? throw new InvalidOperationException($"{this} has no horse.");
 
     /// <summary>The horse from the obstacle: to the right, above, and beyond.</summary>

@@ -27,6 +27,9 @@ public record struct GaitStyle
     /// <summary>How far ahead of standing square the hooves work, in metres: fore, then hind.</summary>
     public Vector2 Engagement { get; init; }
 
+    /// <summary>In metres: how far a fore stretches beyond where it will land, then how far a hind trails.</summary>
+    public Vector2 Extension { get; init; }
+
     /// <summary>How far the shoulder lifts the forearm, in degrees.</summary>
     public float Reach { get; init; }
 

@@ -76,8 +76,10 @@ public static class JumpPose
     /// <param name="step">How far the landing is above the take-off.</param>
     public static void Sample(float phase, float stride, float lift, float step, ref HorsePose pose)
     {
-        var up = Maths.Remap(lift, 0.3f, 1.1f, 0.55f, 1);
-        var down = Math.Clamp(up - 0.4f * step, 0.4f, 1.05f);
+        // Off a height the horse hardly lifts its forehand, and comes down the more steeply.
+        var onTheLevel = Maths.Remap(lift, 0.3f, 1.1f, 0.55f, 1);
+        var up = Math.Clamp(onTheLevel + 0.4f * step, 0.25f, 1.05f);
+        var down = Math.Clamp(onTheLevel - 0.4f * step, 0.4f, 1.05f);
         var effort = float.Lerp(up, down, Maths.SmoothStep(0.55f, 0.85f, phase));
         var height = Height.Evaluate(phase);
         height = height > 0 ? height * effort : height;

@@ -103,8 +103,8 @@ public sealed class StrideCycle
         pose.PelvisRoll = sway;
         // A back rounds a good deal further than it hollows.
         pose.Arch = (Wave(style.Arch, phase) + 0.4f * style.Arch.X) * vigour;
-        pose.Bend = 0.2f * yawRate + 0.5f * sway;
-        pose.NeckYaw = 0.12f * yawRate - sway;
+        pose.Bend = 0.15f * yawRate + 0.5f * sway;
+        pose.NeckYaw = 0.05f * yawRate - sway;
         pose.NeckPitch = (style.NeckPitch + dip) * vigour;
         pose.NeckArch = style.NeckArch * vigour;
         pose.HeadPitch = (style.HeadPitch - 0.7f * dip) * vigour;
@@ -139,11 +139,15 @@ public sealed class StrideCycle
         t -= 1;
         var along = t * t * (3 - 2 * t) - FollowThrough * t * (1 - t) * (1 - 2 * t);
         var height = style.Lift[pair] * vigour * Hump(t, leg.IsFore() ? 0.42f : 0.36f);
+        var stretch = leg.IsFore()
+            ? style.Extension.X * Maths.SmoothStep(0, 1, Hump(Maths.InverseLerp(0.4f, 1, t), 0.62f))
+            : -style.Extension.Y * Maths.SmoothStep(0, 1, Hump(Maths.InverseLerp(0, 0.6f, t), 0.3f));
+        var extension = new Vector3(0, 0.45f * MathF.Abs(stretch), stretch) * vigour;
         var flex = style.Flex[pair] * vigour;
         var toeUp = leg.IsFore() ? 0.2f * flex * Hump(Maths.InverseLerp(0.72f, 1, t), 0.6f) : 0;
         return new HoofPose
         {
-            Offset = centre + sweep * (along - 0.5f) + Vector3.UnitY * height,
+            Offset = centre + sweep * (along - 0.5f) + Vector3.UnitY * height + extension,
             Pitch = t < 0.25f
                 ? float.Lerp(rollOver, flex, Hump(t, 0.25f))
                 : flex * (1 - Maths.SmoothStep(0.3f, 0.9f, t)) - toeUp,
