@@ -1,0 +1,24 @@
+using System.Security.Cryptography;
+
+namespace Harrowind.Game.Backend;
+
+/// <summary>The only key to an anonymous account: random, and in an owner-only file of its own.</summary>
+public static class DeviceIdentity
+{
+    public const string FileName = "device.id";
+    private const string DeviceIdPostfix = "01";
+    private const int Digits = 32;
+
+    public static string Id => $"Standalone-{Identifier(World.Current.Files)}{DeviceIdPostfix}";
+
+    private static string Identifier(IFileStore files)
+    {
+        if (files.ReadText(FileName)?.Trim() is { Length: Digits } stored && stored.All(char.IsAsciiHexDigit))
+            return stored;
+
+        files.SetAside(FileName);
+        var made = RandomNumberGenerator.GetHexString(Digits, lowercase: true);
+        files.WriteText(FileName, made, FileCare.Secret);
+        return made;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Game.Backend;
+
+/// <summary>
+/// The game's copy of what the server knows: the settings of the whole game, read at launch, and the signed-in
+/// player's data. The calls and queries on it are extension members, grouped by subject in Services.
+/// </summary>
+public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
+{
+    private Dictionary<string, CatalogItem> catalogItemLookup = [];
+
+    /// <summary>The server's time or, in a world without a backend, the device's.</summary>
+    public static DateTime Now => Existing?.ServerUTCNow ?? Time.UtcNow;
+
+    public ServerClock Clock => field ??= new ServerClock();
+    public DateTime ServerUTCNow => Clock.Now;
+    public FunctionExecutionScheduler FunctionInProgressTracker { get; } = new();
+
+    /// <summary>Whether versus matches are the ranked kind, rather than a tournament's.</summary>
+    public bool IsMainPVP { get; set; } = true;
+
+    public GeneralSettings GeneralSettings
+    {
+        get => field ?? throw new InvalidOperationException("The general settings have not been loaded.");
+        set;
+    }
+
+    public IReadOnlyList<CatalogItem> Catalog
+    {
+        get;
+        set => (field, catalogItemLookup) = (value, value.ToDictionary(item => item.ItemId));
+    } = [];
+
+    public PlayerData Player { get; set; } = new();
+    public Inventory Inventory => Player.Inventory;
+    public AccountInfo? AccountInfo => Player.AccountInfo;
+    public AdViewCountData AdViews => Player.AdViews;
+    public CustomData CustomPlayerData => Player.CustomData;
+    public JsonObject CustomisationData => Player.CustomisationData;
+    public JsonObject StoreHorseIds => Player.StoreHorseIds;
+
+    public GeneralData GeneralData
+    {
+        get => Player.GeneralData;
+        set => Player.GeneralData = value;
+    }
+
+    public CatalogItem? GetCatalogItem(string? itemId) => catalogItemLookup.GetValueOrDefault(itemId ?? "");
+
+    public CatalogItem? GetCatalogItem(ItemInstance item) => GetCatalogItem(item.ItemId);
+
+    /// <summary>Replaces the inventory, keeping the active horse if it is still there, and announces it.</summary>
+    public void UpdateInventory(InventoryResult result)
+    {
+        var inventory = Player.Inventory = new Inventory(result);
+        if (inventory.Horses.Count > 0)
+        {
+            var chosen = Preferences.Current.GetString(PlayerPrefKeys.ActiveHorseInstanceId);
+            inventory.SetActiveHorse(inventory.GetHorse(chosen) ?? inventory.Horses[0]);
+        }
+
+        EventManager.FireEvent(this, EventID.PLAYFAB_INVENTORY_UPDATED);
+    }
+
+    /// <summary>False when the fetch failed; the old inventory then stays.</summary>
+    public AsyncResult<bool> RefreshInventory()
+    {
+        var asker = Player;
+        return PlayFabAPI.Inventory.GetInventory().Map(response =>
+        {
+            if (response.Error is { } error)
+                Log.Error($"Failed to load player inventory: {error.Message}");
+            else if (asker == Player)
+                UpdateInventory(response.Value);
+
+            return response.WasSuccessful;
+        });
+    }
+
+    public void UpdatePlayerCustomisation(JsonObject customisation) => Player.CustomisationData = customisation;
+
+    public void UpdatePlayerStoreHorseIds(JsonObject storeHorseIds) => Player.StoreHorseIds = storeHorseIds;
+}

@@ -1,0 +1,30 @@
+using System.Text.Json.Nodes;
+using static Harrowind.Game.Backend.ServerFunctions;
+
+namespace Harrowind.Game.Backend;
+
+/// <summary>Saves a booster pack's data, the player's custom record, and texts under keys of the caller's.</summary>
+public static class CustomDataCalls
+{
+    extension(PlayFabManager manager)
+    {
+        public AsyncResult<bool> SetItemCustomData(ItemInstance item) => Call(
+            "SetItemCustomData",
+            new Dictionary<string, object> { ["itemId"] = item.ItemInstanceId, ["CustomData"] = item.CustomData });
+
+        public AsyncResult<bool> SetItemCustomDataValue(ItemInstance item, string title, string value) => Call(
+            "SetItemCustomData",
+            new JsonObject { ["itemId"] = item.ItemId, ["CustomData_Title"] = title, ["CustomData_Value"] = value });
+
+        public AsyncResult<bool> UploadCustomData(Action? callback = null) =>
+            Call("SaveCustomData", new { customData = manager.CustomPlayerData }).OnComplete(_ => callback?.Invoke());
+
+        public AsyncResult<bool> UpdateUserDataCustom(string key, string value) =>
+            Call("UpdateUserDataCustom", new { key, value });
+
+        /// <summary>An object with the text as its "Value"; an empty one if nothing is stored; null on failure.</summary>
+        public AsyncResult<JsonObject?> GetUserDataCustom(string key) =>
+            PlayFabAPI.Cloudscript.Execute("GetUserDataCustom", new { key })
+                .Map(response => response.WasSuccessful ? response.Value as JsonObject ?? [] : null);
+    }
+}

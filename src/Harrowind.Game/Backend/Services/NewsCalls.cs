@@ -1,0 +1,39 @@
+namespace Harrowind.Game.Backend;
+
+/// <summary>Fetches what the server has to tell the player.</summary>
+public static class NewsCalls
+{
+    extension(PlayFabManager manager)
+    {
+        public AsyncResult<bool> RegisterForNotifications(string token) =>
+            ServerLine.Call(Routes.PushToken, new PushRegistration(token)).Map(response => response.WasSuccessful);
+
+        /// <summary>The answer is JSON text. A fetch made while another runs fails without asking the server.</summary>
+        public AsyncResult<(bool Success, string Answer)> GetNotificationsFromPlayfab()
+        {
+            var player = manager.Player;
+            if (player.NotificationFetchInProgress)
+            {
+                var refused = new AsyncResult<(bool, string)>();
+                manager.NextFrame(() => refused.Complete((false, "")));
+                return refused;
+            }
+
+            player.NotificationFetchInProgress = true;
+            return PlayFabAPI.Cloudscript.Execute("DeliverPendingNotifications").Map(response =>
+            {
+                player.NotificationFetchInProgress = false;
+                return (response.ValueOrDefault is not null, response.ValueOrDefault?.ToJsonString() ?? "");
+            });
+        }
+
+        public AsyncResult<(bool Success, IReadOnlyList<TitleNewsItem> News)> GetNewsFromPlayfab() =>
+            ServerLine.Call<IReadOnlyList<TitleNewsItem>>(Routes.News).Map(response =>
+            {
+                if (response.Error is { } error)
+                    Log.Error($"The news could not be fetched: {error.Message}");
+
+                return (response.WasSuccessful, response.ValueOrDefault ?? []);
+            });
+    }
+}

@@ -1,0 +1,92 @@
+using static Harrowind.Game.Backend.ServerFunctions;
+using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
+
+namespace Harrowind.Game.Backend;
+
+/// <summary>Records the player's progress and saves their own records.</summary>
+public static class ProgressCalls
+{
+    extension(PlayFabManager manager)
+    {
+        public AsyncResult<bool> SaveFTUEProgression(int[] progression)
+        {
+            manager.GeneralData.FtueProgression = progression;
+            return manager.CallForGeneralData("SaveFTUEProgression", new { progression });
+        }
+
+        public AsyncResult<bool> SetSkipLogin() => manager.CallForGeneralData("SetSkipLogin");
+
+        /// <summary>For a function whose whole answer is the general data.</summary>
+        public AsyncResult<bool> CallForGeneralData(string name, object? parameters = null) =>
+            Call(name, parameters, answer => manager.GeneralData = Json.Read<GeneralData>(answer));
+
+        /// <summary>One save runs at a time, and sends the record as it is when its turn comes.</summary>
+        public AsyncResult<bool> SaveGeneralData()
+        {
+            var result = new AsyncResult<bool>();
+            manager.FunctionInProgressTracker.QueueForFunction("SaveGeneralData", finished =>
+                Call("SaveGeneralData", new { data = manager.GeneralData }).OnError(_ => finished()).OnComplete(saved =>
+                {
+                    finished();
+                    result.Complete(saved);
+                }));
+            return result;
+        }
+
+        public AsyncResult<bool> LevelUpPlayer(bool showLoadingOverlay = false)
+        {
+            if (!manager.Inventory.CanLevelUp)
+                return AsyncResult<bool>.AlreadyCompleted(false);
+
+            var result = Call(
+                "RewardPlayerLevelUp",
+                new
+                {
+                    newLevel = manager.Inventory.ReputationLevel + 1,
+                    rpOnLevelUp = manager.Inventory.ReputationPointsOnLevelUp,
+                    versionNumber = VersionNumber,
+                    generalData_Analytic_GHS_IncomeType = Income.Player_LevelUp,
+                },
+                _ => EventManager.FireEvent(manager, EventID.HORSE_EVENT_PLAYER_LEVEL_UP));
+            if (showLoadingOverlay)
+                UILoadingOverlay.ShowLoadingOverlay(result);
+
+            return result;
+        }
+
+        public AsyncResult<bool> ClaimEventRewards(string eventName) =>
+            Call("RedeemEventReward", new { eventName, generalData_Analytic_GHS_IncomeType = Income.EventRewards })
+                .ThenFetchInventory();
+
+        /// <summary>Counts a rewarded video towards the day's limit.</summary>
+        public AsyncResult<bool> LogAdView()
+        {
+            manager.AdViews.RewardAdViews.Add(manager.ServerUTCNow);
+            return Call("LogAdView", null, answer =>
+            {
+                if (answer?["rewardAdViews"] is not null && Json.TryRead<AdViewCountData>(answer, out var views))
+                    manager.Player.AdViews = views;
+            });
+        }
+
+        public AsyncResult<bool> SetLanguageOnServer(LocLanguages language) =>
+            ServerLine.Call(Routes.ProfileLanguage, new LanguageChange(CodeOf(language))).Then(response =>
+            {
+                if (response.Error is not { } error)
+                    return Call("SetUserLanguage", new { language = language.ToString() });
+
+                Log.Error($"SetLanguage Failed with message: {error.Message}");
+                return AsyncResult<bool>.AlreadyCompleted(false);
+            });
+    }
+
+    private static string CodeOf(LocLanguages language) => language switch
+    {
+        LocLanguages.French => "fr",
+        LocLanguages.Italian => "it",
+        LocLanguages.German => "de",
+        LocLanguages.Spanish => "es",
+        LocLanguages.Brazilian_Portuguese => "pt-BR",
+        _ => "en",
+    };
+}

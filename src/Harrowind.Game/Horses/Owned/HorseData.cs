@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Harrowind.Game.Horses;
+
+/// <summary>
+/// A horse as the game sees it: its record, its inventory item and the server's clock. An owned one is rebuilt with
+/// every inventory, and changed only through <see cref="HorseOperations"/>.
+/// </summary>
+public sealed class HorseData : HorseRecord
+{
+    private const int OfferEnergy = 20;
+
+    public HorseData(ItemInstance item)
+    {
+        PlayFabItem = item;
+        if (item.CustomData.Count == 0)
+            Log.Error($"No custom data found on horse {item.ItemInstanceId}");
+
+        HorseCustomData.ReadInto(this, item.CustomData, Settings.RiderEnergySettings, message => Log.Error(message));
+    }
+
+    /// <summary>A horse that is not owned: an offer, a foal, a preview. The item, if any, names its breed.</summary>
+    public HorseData(
+        string name,
+        HorseStats starterStats,
+        HorseStats potentialStats,
+        HorseGender gender,
+        HorseStats potentialStatsCap,
+        ItemInstance? item = null)
+    {
+        (Name, Gender, PlayFabItem) = (name, gender, item);
+        (StarterStats, PotentialStats, PotentialStatsCap) = (starterStats, potentialStats, potentialStatsCap);
+        EnergyData = new EnergyData { EnergyLastUsed = PlayFabManager.Now, StoredHorseEnergy = OfferEnergy };
+    }
+
+    public ItemInstance? PlayFabItem { get; }
+
+    /// <summary>The item instance id, by which the server knows the horse. Empty when it is not owned.</summary>
+    public string Id => PlayFabItem?.ItemInstanceId ?? "";
+
+    public bool IsValidPlayFabItem => Id != "";
+    public string? Breed => PlayFabItem?.DisplayName;
+    public string? BreedId => PlayFabItem?.ItemId;
+    public LocIDs BreedLocId => Breed is null ? LocIDs.None : GetBreedLocId(Breed);
+
+    /// <summary>Decides its coat and its tastes. That of a horse not yet owned changes daily.</summary>
+    public int Seed => StableHash.Of(
+        IsValidPlayFabItem ? Id : Name + BreedId + PlayFabManager.Now.DayOfYear.ToString(CultureInfo.InvariantCulture));
+
+    public bool IsTraining => TrainingData.IsRunningAt(PlayFabManager.Now);
+    public TimeSpan TrainingTimeRemaining => TrainingData.RemainingAt(PlayFabManager.Now);
+    public bool IsCoolingDown => CoolDownData.IsRunningAt(PlayFabManager.Now);
+    public TimeSpan CoolDownTimeRemaining => CoolDownData.RemainingAt(PlayFabManager.Now);
+    public int TrainingIncreaseAmount => Settings.HorseTrainingSettings.IncreaseAmount;
+    public HorseStats CurrentlyTrainingStats => StatsBeforeTraining(Settings.HorseTrainingSettings);
+    public HorseStats TrainedCurrentStats => IsTraining ? CurrentlyTrainingStats : CurrentStatsPreBoost;
+    public HorseStats LegacyCurrentStatsPreBoost => LegacyStats(new SeededRandom(Seed));
+
+    public EnergyMeter Energy => EnergyData.At(PlayFabManager.Now, Settings.RiderEnergySettings);
+    public int ClaimableEnergy => Energy.Claimable;
+    public bool RiderIsFullyCharged => Energy.IsFullyCharged;
+    public TimeSpan? RiderTimeUntilNextRecharge => Energy.TimeUntilNextRecharge;
+    public float RiderEnergyNormalized => Energy.Normalized;
+
+    private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
+
+    public static HorseData Placeholder() => new("", default, default, HorseGender.NOTASSIGNED, default);
+
+    public static LocIDs GetBreedLocId(string breedName) =>
+        Extensions.ParseEnum<LocIDs>("HorseBreed_" + string.Concat(breedName.Where(char.IsLetter)));
+
+    /// <summary>The name of a breed, from its catalogue id such as "horse_irish_sport".</summary>
+    public static LocIDs GetHorseBreedLoc(string breedId) =>
+        GetBreedLocId(breedId.Replace("horse_", "", StringComparison.Ordinal));
+
+    /// <summary>Whether this horse favours a care tool or treat. Each has its own fixed half of them.</summary>
+    public bool PrefersItem(int itemIdHash) => new SeededRandom(unchecked(itemIdHash + Seed)).Range(0, 100) > 49;
+
+    public void SetAsOutsideStable() => IsOutsideStable = true;
+}

@@ -1,0 +1,133 @@
+using System.Text.Json.Nodes;
+using static Harrowind.Game.Backend.ServerFunctions;
+using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
+
+namespace Harrowind.Game.Horses;
+
+/// <summary>What the server does to an owned horse. Success replaces the inventory, and so the horse's object.</summary>
+public static class HorseOperations
+{
+    extension(HorseData horse)
+    {
+        public AsyncResult<bool> ChangeName(string name) =>
+            Call("HorseChangeName", new { name, horseId = horse.Id }, _ => Edit(horse, each => each.Name = name));
+
+        public AsyncResult<bool> ChangeGender(HorseGender gender) => Call(
+            "HorseChangeGender",
+            new { gender = gender.ToString("D"), horseId = horse.Id },
+            _ => Edit(horse, each => each.Gender = gender));
+
+        public AsyncResult<bool> SellHorse(int amount, string currency)
+        {
+            if (currency is not (PlayFabCurrencies.GoldenHorseshoes or PlayFabCurrencies.Horseshoes))
+                throw new ArgumentException($"Invalid currency code to sell horse: {currency}");
+
+            if (PlayFabManager.Instance.Inventory.Horses.Count < 2)
+                throw new InvalidOperationException("Cannot sell horse when player has only 1 left");
+
+            Log.Info($"Selling horse {horse.Name} ({horse.Id})");
+            var kind = horse.IsCelebrityHorse ? "celebrity" : horse.IsHeroHorse ? "hero" : "standard";
+            return Call(
+                "SellHorse",
+                new { horseId = horse.Id, amount, currency, generalData_Analytic_GHS_IncomeType = Income.SellingHorse },
+                _ => AnalyticsManager.Existing?.LogTransaction(
+                    "sell_horse",
+                    TransactionType.PURCHASE,
+                    AnalyticsTransactionItem.CreateVirtualCurrency(currency, amount),
+                    AnalyticsTransactionItem.CreateItem($"{horse.BreedId}-{kind}", "horse", 1)));
+        }
+
+        public AsyncResult<bool> StartTraining(bool isFTUE = false) => horse.IsTraining
+            ? throw new InvalidOperationException("Horse is already training")
+            : Call("StartTrainingHorse", new { horseId = horse.Id, isFTUE, versionNumber = VersionNumber });
+
+        public AsyncResult<bool> SkipTraining(int cost) => !horse.IsTraining
+            ? throw new InvalidOperationException("Horse must currently be training to skip")
+            : Call("SkipHorseTraining", new { horseId = horse.Id, cost }, _ => ReportSkip(cost));
+
+        /// <summary>For a video that has just been watched.</summary>
+        public AsyncResult<bool> ReduceTrainingAmount(int minutes) => !horse.IsTraining
+            ? AsyncResult<bool>.AlreadyCompleted(false)
+            : Call(
+                "ReduceTrainingTime",
+                new { horseId = horse.Id, reduceAmount = minutes },
+                _ => PlayFabManager.Instance.LogAdView());
+
+        public AsyncResult<bool> StartCoolDown(CoolDownData coolDown, int skipCost) =>
+            Call("CoolDownStart", new { horseId = horse.Id, cooldownData = Json.Write(coolDown), cost = skipCost });
+
+        /// <summary>Copies the coat of a saved look onto the horse's item, filling in what the look leaves out.</summary>
+        public AsyncResult<bool> SaveHorseCoatData(JsonObject? customisation)
+        {
+            var coatData = customisation?["HorseCoat"]?.DeepClone() as JsonObject ?? [];
+            foreach (var (key, blank) in HorseItemCoatData.Blank)
+            {
+                if (string.IsNullOrEmpty(coatData[key]?.ToString()))
+                    coatData[key] = int.TryParse(blank, out var number) ? number : blank;
+            }
+
+            return Call("UpdateHorseCoatData", new { horseId = horse.Id, coatData });
+        }
+
+        public AsyncResult<bool> UpdateLegacyStatsData()
+        {
+            var currentStats = horse.CurrentStatsPreBoost = horse.LegacyCurrentStatsPreBoost;
+            return Call("UpdateHorseCurrentStats", new { horseId = horse.Id, currentStats });
+        }
+
+        public AsyncResult<bool> LevelUpPotentialStats() => Call(
+            "LevelUpHorsePotentialStats",
+            new
+            {
+                horseId = horse.Id,
+                versionNumber = VersionNumber,
+                isMax = horse.Level >= horse.MaxLevel - 1,
+                maxLevel = horse.MaxLevel,
+            },
+            _ => horse.PotentialStats += new HorseStats(Settings.HorseTrainingSettings.PotentialIncreaseOnLevelUp));
+
+        public AsyncResult<bool> UpdateHorseLevel(int level) =>
+            Call("UpdateHorseLevel", new { horseId = horse.Id, level }, _ => horse.Level = level);
+
+        /// <summary>Completes with the claim's bonus, or null on failure.</summary>
+        public AsyncResult<ClaimEnergyBonus?> ClaimHorseEnergy() =>
+            EnergyCalls.Claim("ClaimHorseEnergy", horse.Energy, horse, horse.Id);
+
+        /// <param name="exhibitionEvent">Also true for any event of one trial.</param>
+        public AsyncResult<bool> ConsumeHorseEnergy(bool exhibitionEvent, bool isSinglePvp = false) =>
+            Consume(horse, Settings.RiderEnergySettings.CostOfEvent(isSinglePvp, exhibitionEvent));
+
+        public AsyncResult<bool> ConsumeHorseEnergyForPVPEvent() => Consume(horse, EnergyCalls.PvpCost);
+
+        public AsyncResult<bool> GrantHorseEnergy(int energy, int cost) =>
+            Call("GrantHorseEnergy", new { energy, cost, horseId = horse.Id });
+    }
+
+    private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
+
+    private static AsyncResult<bool> Consume(HorseData horse, int amount) => Call(
+        "ConsumeHorseEnergy",
+        EnergyCalls.Spending(horse.Energy, amount, horse.Id),
+        _ =>
+        {
+            if (horse.EnergyData.StoredHorseEnergy < amount)
+                EventManager.FireEvent(horse, EventID.ENERGY_DEPLETED);
+        });
+
+    // These answers bring no inventory, and the caller may hold the horse as an earlier one had it.
+    private static void Edit(HorseData horse, Action<HorseData> edit)
+    {
+        edit(horse);
+        if (PlayFabManager.Instance.Inventory.GetHorse(horse.Id) is { } current)
+            edit(current);
+    }
+
+    private static void ReportSkip(int cost)
+    {
+        if (cost <= 0)
+            return;
+
+        var spent = AnalyticsTransactionItem.CreateVirtualCurrency(PlayFabCurrencies.GoldenHorseshoes, cost);
+        AnalyticsManager.Existing?.LogTransaction("skip_horse_training", TransactionType.PURCHASE, [], spent);
+    }
+}
