@@ -1,0 +1,84 @@
+using System.Text.Json.Nodes;
+using Harrowind.Rules.Protocol;
+
+namespace Harrowind.Rules.LiveOps;
+
+/// <summary>What a player's completed trials amount to: totals, placings and unlocked events.</summary>
+/// <param name="tiers">The career.</param>
+/// <param name="completed">Read afresh by every query.</param>
+/// <param name="owned">The catalogue entries of what the player owns, among which are the instant passes.</param>
+public sealed class GrandPrixProgress(
+    IReadOnlyList<GrandPrixTierData> tiers, List<CompletedEventData> completed, IEnumerable<CatalogItem> owned)
+{
+    private IEnumerable<GrandPrixEvent> Events => tiers.SelectMany(tier => tier.Events);
+
+    public bool EventHasBeenCompleted(EventData trial) => completed.Exists(record => record.Id == trial.Id);
+
+    /// <summary>0 for first; -1 for a trial not yet completed.</summary>
+    public int EventPlacing(EventData trial) => completed.Find(record => record.Id == trial.Id)?.Placing ?? -1;
+
+    /// <param name="forUI">Counts every trial, completed or not.</param>
+    public int TotalGrandPrixSubEventsCompleted(bool forUI = false) =>
+        Events.SelectMany(each => each.Events).Count(trial => forUI || EventHasBeenCompleted(trial));
+
+    public int TotalGrandPrixEventsCompleted() => Events.Count(IsComplete);
+
+    public bool GrandPrixTierHasBeenCompleted(GrandPrixTierData tier) => tier.Events.All(IsComplete);
+
+    public IEnumerable<GrandPrixTierData> GetGrandPrixCompletedTiers() => tiers.Where(GrandPrixTierHasBeenCompleted);
+
+    public int TotalGrandPrixTiersCompleted() => GetGrandPrixCompletedTiers().Count();
+
+    public bool HasUncompletedGrandPrixEvent(Func<GrandPrixTierData, bool> isUnlocked, int trialIndex = 0) =>
+        tiers.Where(isUnlocked)
+            .SelectMany(tier => tier.Events)
+            .Any(each => each.TrialAt(trialIndex) is { } trial && !EventHasBeenCompleted(trial));
+
+    public IReadOnlyList<EventData> GetGrandPrixFirstTierGetEvent(string name) =>
+        tiers.ElementAtOrDefault(0)?.Events.FirstOrDefault(each => each.Name == name)?.Events ?? [];
+
+    public bool HasInstantPass(GrandPrixEvent target) =>
+        owned.Any(item => item.ItemClass == ItemClasses.InstantPass && EventsOpenedBy(item).Contains(target.Name));
+
+    public bool HasUnlockedGrandPrixEvent(GrandPrixEvent target, GrandPrixTierData tier)
+    {
+        if (!target.PurchaseAndUnlockRequired && HasInstantPass(target))
+            return true;
+
+        var series = tier.Events.Where(each => target.IsNatCup ? each.IsNatCup : each.IsFED == target.IsFED).ToList();
+        var index = series.FindIndex(each => each.Name == target.Name);
+        if (index < 1)
+            return !target.IsNatCup;
+
+        var previous = series[index - 1];
+        return IsComplete(previous)
+            && (tier.PlacingToUnlockNext == 0
+                || previous.Events is not [.., var last]
+                || EventPlacing(last) < tier.PlacingToUnlockNext);
+    }
+
+    /// <param name="tier">The tier to list.</param>
+    /// <param name="isFED">The series to list.</param>
+    /// <param name="isNatCup">The series to list.</param>
+    /// <param name="isExhibitionEvents">Lists the exhibitions, ridden or not, instead of completed trials.</param>
+    /// <param name="awaitedTheme">A theme whose tournament is yet to open; its jumping shows as not ridden.</param>
+    public IEnumerable<EventData> GetGrandPrixTierCompletedEvents(
+        GrandPrixTierData tier, bool isFED, bool isNatCup, bool isExhibitionEvents, string? awaitedTheme = null)
+    {
+        var series = tier.Events.Where(each => each.IsFED == isFED && each.IsNatCup == isNatCup).ToList();
+        var awaited = series.Find(each => awaitedTheme is not null && each.SeasonTheme == awaitedTheme)
+            ?.Events.FirstOrDefault(trial => trial.Courses is [{ IsShowJumping: true }, ..]);
+        completed.RemoveAll(record => record.Id == awaited?.Id);
+
+        return isExhibitionEvents
+            ? series.Where(each => each.IsAvailableInGrandpix == 0).SelectMany(each => each.Events)
+            : series.SelectMany(each => each.Events).Where(EventHasBeenCompleted);
+    }
+
+    private static IEnumerable<string?> EventsOpenedBy(CatalogItem pass) =>
+        !Json.TryRead<JsonObject>(pass.CustomData, out var data) ? []
+        : data["grand_prix"] is JsonArray names ? names.Select(name => name?.ToString())
+        : [data["grand_prix"]?.ToString()];
+
+    private bool IsComplete(GrandPrixEvent target) => target.Events.All(EventHasBeenCompleted);
+}
