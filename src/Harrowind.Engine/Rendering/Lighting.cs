@@ -22,7 +22,7 @@ public sealed record Lighting
         SunStrength = 0.8f,
         SkyLight = Color.Hex(0xE6DCCB),
         GroundLight = Color.Hex(0xB09877),
-        AmbientStrength = 0.62f,
+        AmbientStrength = 0.8f,
         Horizon = Color.Hex(0xD9CBB0),
         Wind = 0,
     };
@@ -43,13 +43,13 @@ public sealed record Lighting
 
     public float SunElevation { get; init; } = 42;
     public Color SunColor { get; init; } = Color.Hex(0xFFF0D8);
-    public float SunStrength { get; init; } = 1.25f;
+    public float SunStrength { get; init; } = 1.15f;
 
     /// <summary>The ambient light from above.</summary>
-    public Color SkyLight { get; init; } = Color.Hex(0xC0D4F5);
+    public Color SkyLight { get; init; } = Color.Hex(0xC4D6F5);
 
-    public Color GroundLight { get; init; } = Color.Hex(0xA89C7C);
-    public float AmbientStrength { get; init; } = 0.55f;
+    public Color GroundLight { get; init; } = Color.Hex(0xC9B48C);
+    public float AmbientStrength { get; init; } = 0.8f;
     public Color Zenith { get; init; } = Color.Hex(0x3F7FD0);
 
     /// <summary>The foot of the sky, and so also the colour of haze.</summary>

@@ -1,7 +1,7 @@
 namespace Harrowind.Game.Art;
 
 /// <summary>What scenery is made of. Each finish is one material, and so one draw call for each area.</summary>
-public enum Finish { Plain, Planks, Masonry, Tiles, Glass, Canvas, Leaves, Blades, People, Turf, Sand, Water }
+public enum Finish { Plain, Planks, Masonry, Tiles, Straw, Glass, Lit, Canvas, Leaves, Blades, People, Turf, Sand, Water }
 
 public static class Finishes
 {
@@ -18,11 +18,12 @@ public static class Finishes
         Finish.Planks => 1.6f,
         Finish.Masonry => 2,
         Finish.Tiles => 2.2f,
+        Finish.Straw => 1.3f,
         _ => 0,
     };
 
     public static bool CastsShadow(this Finish finish) =>
-        finish is not (Finish.Glass or Finish.Blades or Finish.People or Finish.Turf or Finish.Sand or Finish.Water);
+        finish is not (Finish.Lit or Finish.Blades or Finish.People or Finish.Turf or Finish.Sand or Finish.Water);
 
     public static float SeenFrom(this Finish finish) =>
         finish == Finish.Blades ? BladesSeenFromMetres : float.PositiveInfinity;
@@ -32,6 +33,8 @@ public static class Finishes
         Finish.Planks => Material.Matte with { Texture = Patterns.Planks() },
         Finish.Masonry => Material.Matte with { Texture = Patterns.Masonry() },
         Finish.Tiles => Material.Matte with { Texture = Patterns.Tiles() },
+        Finish.Straw => Material.Matte with { Texture = Patterns.Straw() },
+        Finish.Lit => new Material { Shading = Shading.Unlit, TwoSided = true },
         Finish.Glass => Material.Paint with { Gloss = 0.85f },
         Finish.Canvas => Material.Foliage,
         Finish.Leaves or Finish.Blades => Material.Foliage with { Texture = PlantAtlas.Texture, Blend = Blend.Cutout },
@@ -46,7 +49,7 @@ public static class Finishes
         },
         Finish.Turf => Material.Matte with { Detail = Patterns.Turf(), DetailSize = 5 },
         Finish.Sand => Material.Matte with { Detail = Patterns.Sand(), DetailSize = 6, IsDecal = true },
-        Finish.Water => Material.Water,
+        Finish.Water => Material.Water with { Color = new Color(0.2f, 0.45f, 0.55f, 0.92f) },
         _ => Material.Matte,
     };
 }

@@ -35,6 +35,24 @@ internal static class Patterns
         return (0.8f + 0.2f * Noise.Hash((int)along % tiles, row)) * overlap * Joint(along, 0.06f, 0.75f);
     });
 
+    public static Texture Straw() => Texture.Paint(Size, Size, canvas =>
+    {
+        var (brush, random) = (new Brush(canvas), new SeededRandom(5));
+        brush.Box(new Rect(0, 0, Size, Size), Color.White * 0.68f);
+        for (var stalk = 0; stalk < 1500; stalk++)
+        {
+            var (from, reach) = (new Vector2(random.Value, random.Value) * Size, random.InBall().XZ() * 45);
+            var shade = Color.White * random.Range(0.72f, 1);
+
+            // Drawn again beyond each edge, so that the picture tiles.
+            for (var tile = 0; tile < 9; tile++)
+            {
+                var start = from + new Vector2(tile % 3 - 1, tile / 3 - 1) * Size;
+                brush.Line(start, start + reach, 1.4f, shade);
+            }
+        }
+    });
+
     public static Texture Turf() => Grey(GroundSize, uv =>
         0.5f + 0.1f * (Noise.Fractal(uv * 8, 3, period: 8) - 0.5f)
         + 0.16f * (Noise.Smooth(uv * 64, 3, period: 64) - 0.5f)

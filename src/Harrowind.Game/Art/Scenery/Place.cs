@@ -8,25 +8,47 @@ public sealed record Place(Land Land, IReadOnlyList<Prop> Props)
     public Lighting Lighting { get; init; } = Lighting.Afternoon;
     public TimeOfYear Season { get; init; }
 
+    /// <summary>What its cross-country courses run through.</summary>
+    public Countryside Country { get; init; } = new();
+
+    /// <summary>Named ways of dressing it for a holiday.</summary>
+    public Dictionary<string, Dressing> Dressings { get; init; } = [];
+
     public static Place Named(string name) => ContentLibrary.Current.Read<Place>($"{Folder}/{name}.json");
 
     /// <summary>A place's meshes, built once. The first call takes a while: make it on a worker thread.</summary>
-    public static MergedScenery Scenery(string name, TimeOfYear? season = null) =>
-        ContentLibrary.Current.Derive($"{name} in {season}", () => Named(name).Build(season));
+    public static MergedScenery Scenery(string name, string? dressing = null) =>
+        ContentLibrary.Current.Derive($"{name} {dressing}", () => Named(name).Dressed(dressing).Build());
 
     /// <summary>A place to look at, with its light. Its ground has no collider.</summary>
-    public static SceneObject Create(string name, TimeOfYear? season = null) =>
-        new(name) { new SceneLighting(Named(name).Lighting), Scenery(name, season).Instantiate("Scenery") };
-
-    public bool IsTaken(Vector2 spot) => Props.Any(prop => prop.Covers(spot));
-
-    private MergedScenery Build(TimeOfYear? season)
+    public static SceneObject Create(string name, string? dressing = null) => new(name)
     {
-        var site = new Site(Land.HeightAt, season ?? Season, Land.Seed) { IsTaken = IsTaken };
+        new SceneLighting(Named(name).Dressed(dressing).Lighting),
+        Scenery(name, dressing).Instantiate("Scenery"),
+    };
+
+    private Place Dressed(string? name) => name is not null && Dressings.TryGetValue(name, out var dressing)
+        ? this with { Season = dressing.Season, Lighting = dressing.Lighting ?? Lighting, Props = [.. Props, .. dressing.Props] }
+        : this;
+
+    private MergedScenery Build()
+    {
+        var site = new Site(Land.HeightAt, Season, Land.Seed) { IsTaken = spot => Props.Any(prop => prop.Covers(spot)) };
         Land.Build(site);
         foreach (var prop in Props)
             prop.Build(site);
 
         return site.Build();
     }
+}
+
+public sealed record Dressing(TimeOfYear Season, IReadOnlyList<Prop> Props, Lighting? Lighting = null);
+
+/// <summary>How high the ground swells, in metres; which trees grow; and the share of it that is open.</summary>
+public sealed record Countryside(float Swell = 3, float Glades = 0.4f)
+{
+    public Species[] Trees { get; init; } = [Species.Oak, Species.Beech, Species.Birch];
+
+    /// <summary>For a venue whose own light is an indoor one.</summary>
+    public Lighting? Lighting { get; init; }
 }

@@ -39,8 +39,9 @@ public static class CourseBuilder
     }
 
     /// <summary>A line through resolved stops, which meets every obstacle square and leaves it straight.</summary>
-    public static Spline Line(IReadOnlyList<CourseStop> stops)
+    public static Spline Line(IReadOnlyList<CourseStop> stops, Func<Vector3, Vector3>? ground = null)
     {
+        ground ??= Terrain.GetGroundPoint;
         var points = new List<(Vector3 At, Vector3 Way)>();
         for (var i = 0; i < stops.Count; i++)
         {
@@ -48,8 +49,7 @@ public static class CourseBuilder
             var before = i > 0 ? Vector2.Distance(stops[i].At, stops[i - 1].At) : 0;
             var after = i + 1 < stops.Count ? Vector2.Distance(stops[i].At, stops[i + 1].At) : 0;
             foreach (var (along, height) in Profile(stops[i], before, after))
-                points.Add(
-                    (Terrain.GetGroundPoint(stops[i].At.AtHeight() + way * along) + Vector3.UnitY * height, way));
+                points.Add((ground(stops[i].At.AtHeight() + way * along) + Vector3.UnitY * height, way));
         }
 
         return new Spline(points.Select((point, i) => new SplinePoint(

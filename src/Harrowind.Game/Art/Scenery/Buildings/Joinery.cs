@@ -5,10 +5,11 @@ public static class Joinery
 {
     private static readonly Color Glass = Color.Hex(0x3B5266);
 
-    public static void Window(Sketch sketch, Vector3 centre, Vector2 size, Color frame, Color? shutters = null)
+    public static void Window(
+        Sketch sketch, Vector3 centre, Vector2 size, Color frame, Color? shutters = null, Color? glass = null)
     {
         Face(sketch[frame], centre, size + new Vector2(0.24f), 0.03f);
-        Face(sketch[Finish.Glass, Glass], centre, size, 0.05f);
+        Face(glass is { } daylight ? sketch[Finish.Lit, daylight] : sketch[Finish.Glass, Glass], centre, size, 0.05f);
         Face(sketch[frame], centre, size with { X = 0.06f }, 0.07f);
         Face(sketch[frame], centre + Vector3.UnitY * size.Y / 6, size with { Y = 0.05f }, 0.07f);
         Face(sketch[frame], centre - Vector3.UnitY * size.Y / 6, size with { Y = 0.05f }, 0.07f);

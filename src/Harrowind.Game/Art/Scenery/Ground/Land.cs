@@ -36,8 +36,7 @@ public sealed record Land
             + hills * Maths.SmoothStep(LevelRadius + 110, LevelRadius + 650, distance);
     }
 
-    /// <summary>The colour of the grass, before any hills are shaded.</summary>
-    public Color GrassAt(Vector2 plan, TimeOfYear season)
+    private Color GrassAt(Vector2 plan, TimeOfYear season)
     {
         var patchiness = Maths.SmoothStep(0.3f, 0.75f, Noise.Fractal(plan / 23, 3, Seed + 2));
         var grass = Color.Lerp(Lush, Dry, patchiness * 0.8f);
@@ -70,7 +69,7 @@ public sealed record Land
         return new Vector2(sin, cos) * radius;
     }
 
-    private Color ColorAt(Vector2 plan, TimeOfYear season)
+    public Color ColorAt(Vector2 plan, TimeOfYear season)
     {
         var height = HeightAt(plan);
         var wooded = Maths.SmoothStep(0.45f, 0.55f, Noise.Fractal(plan / 150, 2, Seed + 3))
