@@ -18,5 +18,6 @@ public static class ManagerList
 
         // Whatever reads settings or the player's data.
         () => new NewContentTrackerManager(),
+        () => new ParticleEffectsManager(),
     ];
 }
