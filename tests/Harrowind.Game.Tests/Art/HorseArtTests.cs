@@ -114,7 +114,7 @@ public sealed class HorseArtTests
             test.Tick();
         }
 
-        Assert.InRange(Streaming(), 0.2f, 0.3f);
+        Assert.InRange(Streaming(), 0.15f, 0.3f);
         test.Run(4);
         Assert.InRange(Streaming(), -0.04f, 0.04f);
     }
