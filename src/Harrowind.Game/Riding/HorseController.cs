@@ -31,6 +31,9 @@ public sealed class HorseController : Component
     public HorseAnimation Animation { get; }
     public HorseCollider Collider { get; }
 
+    /// <summary>Null for a horse that was given only stats.</summary>
+    public HorseData? HorseData { get; private set; }
+
     /// <summary>The stats that it rides with.</summary>
     public HorseStats HorseStats { get; private set; }
 
@@ -44,6 +47,14 @@ public sealed class HorseController : Component
 
     /// <summary>The horse template: a dormant tree, whose root is the result's owner.</summary>
     public static HorseController Create(string name = "Horse") => new(new SceneObject(name));
+
+    /// <summary>Makes this the given horse, tacked up for a course's discipline if one is named.</summary>
+    public AsyncResult<bool> Initialise(HorseData data, OutfitType? courseDiscipline = null)
+    {
+        HorseData = data;
+        Initialise(data.ConditionedStats);
+        return Appearance.Initialise(HorseIdentity.Of(data), courseDiscipline);
+    }
 
     /// <summary>Readies the horse, once it is in a scene. It may be called again for another horse.</summary>
     public void Initialise(HorseStats stats)

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Rules.Horses;
 
@@ -20,6 +21,17 @@ public static class SavedLooks
             && text.StartsWith(ItemPrefix, StringComparison.Ordinal) => [text],
         _ => [],
     };
+
+    /// <summary>The first item of a look that is neither a default nor among those that the player may use.</summary>
+    public static string? FirstForbidden(JsonNode? look, IEnumerable<string> usable, Func<string,
+        CatalogItem?> catalog) =>
+        ItemsIn(look).Except(usable).FirstOrDefault(id => catalog(id)?.DataFlag("isDefault") != true);
+
+    /// <summary>The mane and tail that a ready-made horse is sold with, by the catalogue item that sold it.</summary>
+    public static IEnumerable<string> HairSoldWith(CatalogItem? offer) =>
+        Json.TryRead<HorsStatsData>(offer?.Data()?["horseData"], out var horse)
+            ? new[] { horse.ManeId, horse.TailId }.OfType<string>()
+            : [];
 
     /// <summary>Drops the looks of horses that the player no longer has.</summary>
     public static void Prune(JsonObject store, IEnumerable<string> horseIds)

@@ -43,6 +43,7 @@ public sealed class HorseArtCheck : IContentCheck
 
     private static IEnumerable<ContentProblem> CheckItems(ContentLibrary content)
     {
+        content.Read<Game.Horses.HorseAccessoryCategory[]>(Game.Horses.HorseAccessoryManager.CategoriesPath);
         var wardrobe = HorseWardrobe.Current;
         var labels = content.Read<System.Text.Json.Nodes.JsonArray>(CatalogPath)
             .ToDictionary(item => $"{item?["itemId"]}", item => $"{item?["customData"]?["addressable_label"]}");

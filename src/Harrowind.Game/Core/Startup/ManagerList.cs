@@ -18,6 +18,7 @@ public static class ManagerList
 
         // Whatever reads settings or the player's data.
         () => new NewContentTrackerManager(),
+        () => new HorseAccessoryManager(),
         () => new ParticleEffectsManager(),
     ];
 }

@@ -119,7 +119,12 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
 
         // An older look held one item for all disciplines.
         ItemId = itemId;
-        chosen = ForEveryDiscipline(itemId);
+        var madeFor = HorseAccessoryManager.DisciplinesOf(itemId);
+        foreach (var discipline in Enum.GetValues<OutfitType>())
+        {
+            if (HorseDiscipline.IsDisciplineAsset(madeFor, discipline))
+                chosen[discipline] = itemId;
+        }
     }
 
     private string Chosen(OutfitType discipline) => chosen?.GetValueOrDefault(discipline) ?? "";

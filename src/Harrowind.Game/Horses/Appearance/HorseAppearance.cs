@@ -147,6 +147,9 @@ public sealed class HorseAppearance : Component
     public JsonObject GetAppearanceDataJSON() =>
         new(AllProperties.Select(slot => KeyValuePair.Create(slot.Name, (JsonNode?)slot.AsJSONSerializable())));
 
+    /// <summary>False when the save fails, or the horse is gone or is not the player's.</summary>
+    public AsyncResult<bool> SaveProperties() => Save(Horse);
+
     public void ToggleHorseAccessoriesVisibility(bool visible)
     {
         accessories.Active = visible;
@@ -184,8 +187,24 @@ public sealed class HorseAppearance : Component
             return Apply([HorseCoat, Mane, Tail], SelectedOutfitType = discipline());
         }
 
-        Read(null);
-        return Apply(AllProperties, SelectedOutfitType = discipline());
+        var stored = horse.IsPlayers ? CustomisationStore.LookOf(horse.InstanceId) : null;
+        Read(stored);
+        var shown = Apply(AllProperties, SelectedOutfitType = discipline());
+
+        // A horse's first look is saved at once, so that the store has every horse that has been seen.
+        return stored is not null || !horse.IsPlayers
+            ? shown
+            : shown.Then(_ => Save(horse)).Map(_ => this.IsAlive());
+    }
+
+    private AsyncResult<bool> Save(HorseIdentity horse)
+    {
+        if (horse is not { IsPlayers: true, InstanceId: { } id })
+            return AsyncResult<bool>.AlreadyCompleted(false);
+
+        // By the save's turn this object may show another horse, whose look must not be saved under this id.
+        return CustomisationStore.SaveHorse(
+            id, () => this.IsAlive() && Horse.InstanceId == id ? GetAppearanceDataJSON() : null);
     }
 
     private void Read(JsonObject? look)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Harrowind.Rules.Horses;
+using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Game.Horses;
 
@@ -24,4 +25,24 @@ public sealed record HorseIdentity(int Seed, string? BreedId = null)
 
     /// <summary>The custom data of its breed's catalogue item.</summary>
     public JsonObject? BreedData { get; init; }
+
+    public static HorseIdentity Of(HorseData horse)
+    {
+        var backend = PlayFabManager.Existing;
+        var isPlayers = horse.IsValidPlayFabItem && backend?.Inventory.GetHorse(horse.Id) is not null;
+        return new HorseIdentity(horse.Seed, horse.BreedId)
+        {
+            InstanceId = horse.IsValidPlayFabItem ? horse.Id : null,
+            IsPlayers = isPlayers,
+            IsResting = isPlayers && backend!.Inventory.ActiveHorse.Id != horse.Id,
+            Condition = horse.IsValidPlayFabItem ? horse.Condition : 1,
+            HasBrokenCoat = horse.PurchasedWithBrokenCoat,
+            ItemCoat = horse.IsValidPlayFabItem ? horse.HorseItemCoatData : null,
+            CelebrityCoatId = horse.IsCelebrityHorse ? Celebrities.Find(horse.BundleId)?.CoatID : null,
+            BreedData = backend?.GetCatalogItem(horse.BreedId)?.Data(),
+        };
+    }
+
+    private static CelebrityHorseRiderSettings Celebrities =>
+        ContentLibrary.Current.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
 }

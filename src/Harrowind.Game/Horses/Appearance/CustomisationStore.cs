@@ -1,0 +1,43 @@
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Game.Horses;
+
+/// <summary>The player's saved looks. Saves of horses and of the rider go to the server one at a time.</summary>
+public static class CustomisationStore
+{
+    private const string QueueKey = "SaveCustomisation";
+
+    /// <summary>Null when nothing, or nothing usable, is saved under a horse's id or the rider's key.</summary>
+    public static JsonObject? LookOf(string key) => PlayFabManager.Existing?.CustomisationData[key] as JsonObject;
+
+    /// <param name="horseId">The horse's item instance id.</param>
+    /// <param name="look">Asked for when the save's turn comes; null calls it off.</param>
+    public static AsyncResult<bool> SaveHorse(string horseId, Func<JsonObject?> look) =>
+        Save("HorseUpdateCustomisation", () => look() is not { } customisation ? null : new
+        {
+            horseId,
+            activeHorseIds = string.Join(',', PlayFabManager.Instance.Inventory.Horses.Select(horse => horse.Id)),
+            customisation,
+        });
+
+    /// <param name="function">A server function that answers with the whole store.</param>
+    /// <param name="parameters">Asked for when the save's turn comes; null calls it off, which counts as
+    /// failing.</param>
+    public static AsyncResult<bool> Save(string function, Func<object?> parameters)
+    {
+        var (manager, result) = (PlayFabManager.Instance, new AsyncResult<bool>());
+        manager.FunctionInProgressTracker.QueueForFunction(QueueKey, finished =>
+        {
+            var call = parameters() is { } given
+                ? ServerFunctions.Call(function, given,
+                    store => manager.UpdatePlayerCustomisation(Json.Read<JsonObject>(store)))
+                : AsyncResult<bool>.AlreadyCompleted(false);
+            call.OnComplete(saved =>
+            {
+                finished();
+                result.Complete(saved);
+            });
+        });
+        return result;
+    }
+}
