@@ -1,5 +1,6 @@
 using Harrowind.Engine.Content;
 using Harrowind.Engine.Storage;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Rules.Protocol;
 
@@ -39,6 +40,9 @@ internal static class Launcher
     private static void Play(DiskFileStore files, IServerTransport server, GameOptions game)
     {
         using var window = new GameWindow(WindowPlacement.Load(files));
+        if (VectorPicture.Load("art/emblem.svg") is { } emblem)
+            window.SetIcon(emblem.ToTexture(128, 128));
+
         using var sound = SoundDevice.TryOpen();
         var options = new WorldOptions
         {

@@ -10,6 +10,9 @@ namespace Harrowind.Desktop;
 /// </summary>
 internal static unsafe class WindowFailure
 {
+    private const string NoOpenGL = "GLFW: Error: 65542";
+    private const string NoSuchVersion = "GLFW: Error: 65543";
+
     public static void Watch()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -19,10 +22,11 @@ internal static unsafe class WindowFailure
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnWarning(int level, sbyte* format, sbyte* arguments)
     {
-        var sentence = new string(format) switch
+        var sentence = Logging.GetLogMessage((nint)format, (nint)arguments).Split(" Description")[0] switch
         {
             "GLFW: Failed to initialize GLFW" => "Harrowind needs a display, and none could be opened.",
-            "GLFW: Failed to initialize Window" => "Harrowind needs OpenGL 3.3, which this graphics driver does not offer.",
+            "GLFW: Failed to initialize Window" or NoOpenGL or NoSuchVersion =>
+                "Harrowind needs OpenGL 3.3, which this graphics driver does not offer.",
             _ => null,
         };
         if (sentence is null)

@@ -1,4 +1,5 @@
 using Harrowind.Engine.Content;
+using Harrowind.Engine.Rendering;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -49,6 +50,9 @@ public sealed class VectorPicture
     public static string IconPath(string name) => $"{IconFolder}/{name}.svg";
 
     public static VectorPicture? LoadIcon(string name) => Load(IconPath(name));
+
+    public Texture ToTexture(int width, int height) =>
+        Texture.Paint(width, height, canvas => Paint(canvas, width, height));
 
     internal void Paint(SKCanvas canvas, int width, int height)
     {

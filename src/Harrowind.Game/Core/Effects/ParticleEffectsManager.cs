@@ -1,6 +1,3 @@
-using Harrowind.Rules.Economy;
-using Harrowind.Rules.Settings;
-
 namespace Harrowind.Game.Core;
 
 /// <summary>Which effects an event shows. The first theme listed serves every season that has none of its own.</summary>
@@ -19,7 +16,8 @@ public sealed class ParticleEffectsManager : Singleton<ParticleEffectsManager>, 
     private readonly Dictionary<string, (PrefabRecycler Pool, Action<SceneObject> Release)> particleRecyclers = [];
     private Dictionary<EventID, ParticleInfo[]> particleInfoLookup = [];
 
-    private static SeasonType Theme => SeasonType.None;
+    private static SeasonType Theme =>
+        PlayFabManager.Existing?.GeneralSettings.SeasonThemeGeneralSettings.Season ?? SeasonType.None;
 
     public IEnumerator<Wait> Init()
     {
