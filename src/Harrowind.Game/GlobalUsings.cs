@@ -17,6 +17,7 @@ global using Harrowind.Game.Core;
 global using Harrowind.Game.Engagement;
 global using Harrowind.Game.Horses;
 global using Harrowind.Game.Riding;
+global using Harrowind.Game.Stable;
 global using Harrowind.Game.Store;
 global using Harrowind.Game.UI;
 global using Harrowind.Rules;

@@ -20,5 +20,7 @@ public static class ManagerList
         () => new NewContentTrackerManager(),
         () => new HorseAccessoryManager(),
         () => new ParticleEffectsManager(),
+        () => new ThumbnailGenerator(),
+        () => new Preview3dManager(),
     ];
 }
