@@ -23,6 +23,7 @@ global using Harrowind.Game.UI;
 global using Harrowind.Rules;
 global using Harrowind.Rules.Economy;
 global using Harrowind.Rules.Horses;
+global using Harrowind.Rules.LiveOps;
 global using Harrowind.Rules.Players;
 global using Harrowind.Rules.Protocol;
 global using Harrowind.Rules.Randomness;

@@ -20,6 +20,20 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
     /// <summary>Whether versus matches are the ranked kind, rather than a tournament's.</summary>
     public bool IsMainPVP { get; set; } = true;
 
+    /// <summary>Why the launch stopped, if it did.</summary>
+    public LaunchFailure? LaunchFailure { get; internal set; }
+
+    /// <summary>When the player left for a sign-in provider's own dialogue.</summary>
+    public DateTime ExternalAuthStarted { get; set; }
+
+    public int CloudScriptRevision { get; internal set; }
+    public bool NewSeasonThemeStarted { get; set; }
+    public LiveOpsBundle LiveOps { get; set; } = new();
+    public LevelUpUnlocks LevelUpUnlocks => new(this);
+    public SaleSettings SaleSettings { get; set; } = new();
+    public HorseCareSettingsJson HorsecareSettingStat { get; set; } = new();
+    public GlobalLeaderboardData GlobalLeaderboardData { get; set; } = new();
+
     public GeneralSettings GeneralSettings
     {
         get => field ?? throw new InvalidOperationException("The general settings have not been loaded.");
@@ -45,6 +59,23 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
         get => Player.GeneralData;
         set => Player.GeneralData = value;
     }
+
+    public IEnumerator<Wait> Init()
+    {
+        World.Current.Resumed += new ResumeChecks(this).Run;
+        return new Launch(this).Run();
+    }
+
+    /// <summary>The first step after a sign-in. It drops everything of the account before.</summary>
+    public IEnumerator<Wait> LoadOnlyFTUEData()
+    {
+        Player = new PlayerData();
+        yield return Wait.For(new PlayerLoad(this).LoadOnlyFTUEData());
+        if (FTUEManager.Existing is { } tutorials)
+            yield return Wait.For(tutorials.OnLogin());
+    }
+
+    public IEnumerator<Wait> OnLogin() => new PlayerLoad(this).LoadPlayFabUserData();
 
     public CatalogItem? GetCatalogItem(string? itemId) => catalogItemLookup.GetValueOrDefault(itemId ?? "");
 

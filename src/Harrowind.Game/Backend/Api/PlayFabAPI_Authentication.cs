@@ -12,10 +12,11 @@ public sealed class PlayFabAPI_Authentication
     public bool UserLoggedIn => PlayFabUserId != "";
 
     /// <summary>Never fails: it retries, and then asks the player to.</summary>
-    public AsyncResult<PlayFabLoginResult> LoginAnonymous(string? overrideIdentityId = null) =>
-        PlayFabAPI.ErrorCheckCall(() => Exclusively(() => Login(
-            Routes.LoginDevice,
-            new DeviceLogin(string.IsNullOrWhiteSpace(overrideIdentityId) ? DeviceIdentity.Id : overrideIdentityId))));
+    public AsyncResult<PlayFabLoginResult> LoginAnonymous() =>
+        PlayFabAPI.ErrorCheckCall(() => LoginWithDevice(DeviceIdentity.Id));
+
+    public AsyncResult<PlayFabLoginResult> LoginWithDevice(string deviceId) =>
+        Exclusively(() => Login(Routes.LoginDevice, new DeviceLogin(deviceId)));
 
     public AsyncResult<PlayFabLoginResult> LoginWithEmail(string email, string password, bool skipRetryOnError) =>
         PlayFabAPI.ErrorCheckCall(

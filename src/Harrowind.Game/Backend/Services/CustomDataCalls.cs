@@ -22,7 +22,7 @@ public static class CustomDataCalls
         public AsyncResult<bool> UpdateUserDataCustom(string key, string value) =>
             Call("UpdateUserDataCustom", new { key, value });
 
-        /// <summary>An object with the text as its "Value"; an empty one if nothing is stored; null on failure.</summary>
+        /// <summary>Has the text at [key]["Value"]. Empty if nothing is stored; null on failure.</summary>
         public AsyncResult<JsonObject?> GetUserDataCustom(string key) =>
             PlayFabAPI.Cloudscript.Execute("GetUserDataCustom", new { key })
                 .Map(response => response.WasSuccessful ? response.Value as JsonObject ?? [] : null);

@@ -14,6 +14,13 @@ public sealed class PlayerData
     public CustomData CustomData { get; set; } = new();
     public AdViewCountData AdViews { get; set; } = new();
     public PlayerTeam PlayerTeam { get; set; } = new();
+    public PlayerSeasonProgression StoredSeasonProgression { get; set; } = new();
+    public PlayerTLDGProgression StoredTLDGProgression { get; set; } = new();
+    public PlayerChallengeProgression ChallengeProgression { get; set; } = new();
+    public List<CompletedEventData> CompletedEvents { get; set; } = [];
+    public CompletedExEventData CompletedExEventData { get; set; } = new();
+    public List<PlayerCustomSellItem> PlayerCustomSellItems { get; set; } = [];
+    public SaleBoard Sales { get; set; } = new(new SaleSettings(), [], []);
     public JsonObject CustomisationData { get; set; } = [];
     public JsonObject StoreHorseIds { get; set; } = [];
     public JsonObject SeasonPassList { get; set; } = [];
@@ -24,10 +31,18 @@ public sealed class PlayerData
     public int MultiplayerTrophiesPVP_Custom { get; set; }
     public bool NewSeasonStarted { get; set; }
     public bool CustomPopupStarted { get; set; }
+    public int Maxeggcount { get; set; }
+
+    /// <summary>The running theme's tournament, if it has one.</summary>
+    public MainRewardData? MainRewardData { get; set; }
+
+    public Dictionary<string, MainRewardData> AllSubEventsData { get; set; } = [];
+    public SeedingData? SeedingData { get; set; }
 
     /// <summary>The objects as they were stored at sign-in, for the load to read.</summary>
     internal JsonObject Objects { get; set; } = [];
 
+    internal string? SavedDisplayName { get; set; }
     internal string? PlaceholderName { get; set; }
     internal bool NotificationFetchInProgress { get; set; }
 }

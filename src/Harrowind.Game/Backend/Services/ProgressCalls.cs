@@ -8,6 +8,27 @@ public static class ProgressCalls
 {
     extension(PlayFabManager manager)
     {
+        public AsyncResult<bool> RecordCompletedEvent(EventData trial, int placing)
+        {
+            var completed = manager.Player.CompletedEvents;
+            var known = completed.FindIndex(record => record.Id == trial.Id);
+            if (known < 0)
+                completed.Add(new CompletedEventData(trial.Id, placing));
+            else if (placing < completed[known].Placing)
+                completed[known] = new CompletedEventData(trial.Id, placing);
+
+            return Call("RecordCompletedEvent", new { eventId = trial.Id, placing });
+        }
+
+        public AsyncResult<CompletedExEventData> RecordExhibitionInitialData(bool initialUser) =>
+            RecordExhibition(manager, new { initialUser });
+
+        public AsyncResult<CompletedExEventData> RecordLearnProgress(int index) =>
+            RecordExhibition(manager, new { learnProgress = index });
+
+        public AsyncResult<CompletedExEventData> RecordCompletedExEvent(int tier, int eventIndex) =>
+            RecordExhibition(manager, new { tier, eventIndex });
+
         public AsyncResult<bool> SaveFTUEProgression(int[] progression)
         {
             manager.GeneralData.FtueProgression = progression;
@@ -79,6 +100,10 @@ public static class ProgressCalls
                 return AsyncResult<bool>.AlreadyCompleted(false);
             });
     }
+
+    private static AsyncResult<CompletedExEventData> RecordExhibition(PlayFabManager manager, object parameters) =>
+        Ask<CompletedExEventData>("RecordCompletedExEvent", parameters, "completed")
+            .Map(record => manager.Player.CompletedExEventData = record ?? manager.Player.CompletedExEventData);
 
     private static string CodeOf(LocLanguages language) => language switch
     {

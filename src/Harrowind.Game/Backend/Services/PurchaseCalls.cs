@@ -11,7 +11,10 @@ public static class PurchaseCalls
         /// <exception cref="InvalidOperationException">The item is not sold for that currency.</exception>
         public AsyncResult<bool> PurchaseItem(CatalogItem item, string currencyCode)
         {
-            var purchase = PlayFabAPI.Inventory.PurchaseItem(item, currencyCode).Map(Judge).ThenFetchInventory();
+            var purchase = manager.GetSaleItem(item.ItemId) is { } sale
+                ? manager.BulkPurchaseItemCustom(
+                    [item.ItemId], [1], Prices.Discounted(item.PriceIn(currencyCode), sale.Discount), currencyCode)
+                : PlayFabAPI.Inventory.PurchaseItem(item, currencyCode).Map(Judge).ThenFetchInventory();
             return purchase.OnComplete(bought =>
             {
                 if (bought)
@@ -72,7 +75,8 @@ public static class PurchaseCalls
             || AnalyticsManager.Existing is not { } analytics)
             return;
 
-        analytics.LogUGSAnalyticsCustomEvent("GoldSpent", new() { ["SourceName"] = item.DisplayName, ["GoldCount"] = price });
+        analytics.LogUGSAnalyticsCustomEvent(
+            "GoldSpent", new() { ["SourceName"] = item.DisplayName, ["GoldCount"] = price });
         analytics.LogTransaction(
             item.DisplayName,
             TransactionType.PURCHASE,

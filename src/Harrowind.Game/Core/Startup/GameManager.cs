@@ -11,6 +11,7 @@ public sealed class GameManager : Singleton<GameManager>
     private readonly State loading = new(debugStateName: "_Loading");
     private readonly State game;
     private readonly ManagerSet managers;
+    private readonly SignInRouting signIn = new();
     private bool starting;
     private Routine? loadingScene;
     private Routine? afterSignIn;
@@ -92,6 +93,9 @@ public sealed class GameManager : Singleton<GameManager>
         return loadingScene = Supervise(Load(load), () => RecoverFrom(load));
     }
 
+    /// <summary>Asks who is playing, after a logout or from the hub's account button, and loads that player.</summary>
+    public Routine SignInUser() => Supervise(signIn.SignInUser(), LaunchFailure.Unexpected.Show);
+
     /// <summary>Loads the signed-in player and opens their first scene. A second request joins the running one.</summary>
     public Routine ForceSignin() => afterSignIn is { IsDone: false }
         ? afterSignIn
@@ -129,13 +133,26 @@ public sealed class GameManager : Singleton<GameManager>
 
         yield return Wait.For(managers.Create(GameOptions.Current.Managers));
         yield return Wait.For(managers.Init());
+        if (PlayFabManager.Existing?.LaunchFailure is { } failure)
+        {
+            failure.Show();
+            yield break;
+        }
+
         Log.Info($"Manager initialisation complete Time stamp : {Time.Elapsed}");
         AnalyticsManager.Existing?.LogUGSAnalyticsCustomEvent("loading_step");
-        yield return ForceSignin();
+        yield return Wait.For(signIn.SignInUser());
     }
 
     private IEnumerator<Wait> OnSignInSuccessful()
     {
+        if (PlayFabManager.Existing is { } backend)
+        {
+            var load = StartRoutine(backend.LoadOnlyFTUEData());
+            UILoadingOverlay.ShowLoadingOverlay(load);
+            yield return load;
+        }
+
         // A scene asked for by name is wanted now, not after a first ride.
         var introIsDue = SceneToLoadFromEditor is null && !FTUEManager.HasCompletedFTUE(FTUEManager.Intro);
         if (introIsDue && FTUEManager.Existing is { } tutorials)
@@ -143,7 +160,11 @@ public sealed class GameManager : Singleton<GameManager>
 
         var ridingTheIntro = FTUEManager.CurrentFTUE == FTUEManager.Intro;
         yield return Wait.For(managers.OnLogin());
-        if (!ridingTheIntro)
+        if (ridingTheIntro)
+        {
+            PanelManager.Get<PNL_FTUELogin>().EnableSkipButton();
+        }
+        else
         {
             var first = SceneToLoadFromEditor ?? SceneTable.Of(SceneName.Structure);
             SceneToLoadFromEditor = null;

@@ -49,6 +49,13 @@ internal sealed class ManagerSet(Component host)
             started?.Invoke(i);
             var milliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             Log.Info($"{name} {managers[i].GetType().Name} complete ({milliseconds:0}ms)");
+            if (managers[i] is not PlayFabManager backend)
+                continue;
+
+            // The managers after the backend read what it loads.
+            yield return routine;
+            if (backend.LaunchFailure is not null)
+                break;
         }
 
         // Not simply each in turn: one may be waiting for another that has thrown.

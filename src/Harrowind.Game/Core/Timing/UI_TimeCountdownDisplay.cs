@@ -12,7 +12,7 @@ public sealed class UI_TimeCountdownDisplay(TextStyle style) : UILocLabelBase(st
 
     public enum Format { HourMinSecFixed, RoundToNearestMagnitude }
 
-    private static DateTime Now => Time.UtcNow;
+    private static DateTime Now => PlayFabManager.Now;
 
     public void Init(DateTime target, CountType count, Format shownAs) =>
         (targetTime, typeOfCount, format, shownSeconds) = (target, count, shownAs, null);

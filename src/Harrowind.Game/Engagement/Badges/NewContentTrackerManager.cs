@@ -17,7 +17,7 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
     public NewContentTracker Tracker { get; } = new();
     public DelayedNotificationsTracker DelayedNotification { get; }
 
-    private static DateTime Now => Time.UtcNow;
+    private static DateTime Now => PlayFabManager.Now;
 
     public IEnumerator<Wait> Init()
     {

@@ -5,6 +5,9 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 {
     public const FTUE_ID Intro = FTUE_ID.GAMEPLAY_SHOWJUMPING_INTRO;
 
+    private static readonly FTUE_ID[] Disciplines =
+        [FTUE_ID.GAMEPLAY_EVENT_DRESSAGE, FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING, FTUE_ID.GAMEPLAY_EVENT_CROSSCOUNTRY];
+
     // Without a script, a tutorial counts as done for this run of the game, but is never saved as done.
     private readonly HashSet<FTUE_ID> passedOver = [];
     private Run? running;
@@ -15,8 +18,18 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
     public static bool FTUERunning => CurrentFTUE is not null;
     public static FTUE_ID? CurrentFTUE => Existing?.running?.Id;
 
+    private static int TrialsCompleted => PlayFabManager.Instance.GrandPrix.TotalGrandPrixSubEventsCompleted();
+
     public static bool HasCompletedFTUE(FTUE_ID id) =>
         Existing is { } manager && (manager.Progress.Has(id) || manager.passedOver.Contains(id));
+
+    /// <summary>Rivals go easy until each discipline has been taught and the first few trials are ridden.</summary>
+    public static bool IsInEarlyGameProgression() => Existing is { Progress.IsLoaded: true }
+        && (!Disciplines.All(HasCompletedFTUE) || TrialsCompleted <= TutorialSettings.Current.BeginningEventsToComplete);
+
+    public static string GetWeightedRangeOverride(string currentCourseScoreRange) => IsInEarlyGameProgression()
+        ? TutorialSettings.Current.WeightedRange(currentCourseScoreRange, TrialsCompleted)
+        : TutorialSettings.Current.NpcScoreRangeOverride;
 
     /// <summary>Null when it does not start: it is completed and not forced, is running, or has no script.</summary>
     /// <param name="removeRange">How many steps to leave out, from <paramref name="initialIndex"/> on.</param>
@@ -81,6 +94,14 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         EventManager.RegisterEvent(EventID.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT, (_, _) => Progress.Clear());
         EventManager.RegisterEvent(EventID.FTUE_SETALLCOMPLETED, (_, _) => DEBUG_CompleteAll());
         EventManager.RegisterEvent(EventID.FTUE_THISSTEP_COMPLETED, (_, _) => CompleteCurrentFTUE_SKip());
+        yield break;
+    }
+
+    public IEnumerator<Wait> OnLogin()
+    {
+        if (PlayFabManager.Existing is { } backend)
+            Progress.Load(backend.GeneralData.FtueProgression);
+
         yield break;
     }
 

@@ -6,8 +6,7 @@ namespace Harrowind.Game.Store;
 /// </summary>
 public sealed class Inventory
 {
-    public const int StablePlaces = 6;
-    private const int SeasonPointsPerTier = 100;
+    public const int StablePlaces = LevelUpUnlockTable.MaxStablePens;
 
     private readonly Dictionary<string, int> balances;
     private HorseData? activeHorse;
@@ -50,9 +49,14 @@ public sealed class Inventory
     public float NextReputationLevelDistance =>
         ReputationPointsEarnedCurrentLevel / (float)Math.Max(1, ReputaitonPointsNextLevel);
 
-    public int SeasonXP => Balance(PlayFabCurrencies.SeasonPoints);
-    public int SeasonTier => SeasonXP / SeasonPointsPerTier + 1;
-    public float CurrentSeasonTierProgression => SeasonXP % SeasonPointsPerTier / (float)SeasonPointsPerTier;
+    public int SeasonXP => PlayFabManager.Instance.SeasonStarted ? Balance(PlayFabCurrencies.SeasonPoints) : 0;
+    public int SeasonTier => Season.TierFor(SeasonXP);
+    public float CurrentSeasonTierProgression => SeasonXP % Season.ExperiencePerTier / (float)Season.ExperiencePerTier;
+
+    /// <summary>The day of the running gift set, from 1; 0 when none runs.</summary>
+    public int TimeLimitedDailyGiftDay => PlayFabManager.Instance.Calendar.CurrentTimeLimitedDailyGiftSettings is { } set
+        ? (int)Math.Ceiling((PlayFabManager.Now - set.Start).TotalDays)
+        : 0;
 
     public EnergyMeter RiderEnergy => new(
         StoredRiderEnergy, PlayFabManager.Now - General.RiderEnergy.EnergyLastUsed, Settings.RiderEnergySettings);

@@ -54,6 +54,8 @@ public sealed class LocManager
     {
         CurrentLanguage = language;
         RefreshAllLocalizedText();
+        if (PlayFabManager.Existing is { Player.IsLoaded: true } backend)
+            backend.SetLanguageOnServer(language);
     }
 
     public void RefreshAllLocalizedText()

@@ -1,0 +1,88 @@
+using System.Text.RegularExpressions;
+
+namespace Harrowind.Game.Backend;
+
+/// <summary>The signed-in account: its name, its identities, and leaving or deleting it.</summary>
+public static partial class AccountSession
+{
+    private const string UnchosenNamePrefix = "___";
+
+    extension(PlayFabManager manager)
+    {
+        /// <summary>Whether the account can be reached from another device.</summary>
+        public bool UserSignedIn =>
+            manager.AccountInfo is { } account && (!string.IsNullOrEmpty(account.Email) || account.Providers.Count > 0);
+
+        /// <summary>A made-up name until the player has chosen one.</summary>
+        public string DisplayName => ChosenName(manager) ?? (manager.Player.PlaceholderName ??= GetPlaceholderUserName());
+
+        public bool HasDisplayName => ChosenName(manager)?.StartsWith(UnchosenNamePrefix, StringComparison.Ordinal) == false;
+
+        public bool HasIdentity(SignInMethod method) => method == SignInMethod.Email
+            ? !string.IsNullOrEmpty(manager.AccountInfo?.Email)
+            : manager.AccountInfo?.Providers.ContainsKey(method.ToString()) ?? false;
+
+        public AsyncResult<bool> AnonymousLogin() =>
+            PlayFabAPI.Authentication.LoginAnonymous().Map(login => login.Successful);
+
+        /// <exception cref="ArgumentException">The name is too short or too long.</exception>
+        public AsyncResult<bool> UpdateDisplayName(string newDisplayName) =>
+            PlayFabAPI.User.UpdateDisplayName(newDisplayName).Map(response =>
+            {
+                if (response.WasSuccessful)
+                    manager.Player.SavedDisplayName = response.Value.DisplayName;
+
+                return response.WasSuccessful;
+            });
+
+        /// <summary>Reads the account again, behind the loading overlay.</summary>
+        public AsyncResult<bool> SetAccountInfo(Action? callback = null)
+        {
+            var read = PlayFabAPI.User.GetAccountInfo().Map(response =>
+            {
+                if (response.Error is { } error)
+                    Log.Error($"Failed to get player account info: {error.Message}");
+                else
+                    manager.Player.AccountInfo = response.Value;
+
+                return response.WasSuccessful;
+            });
+            UILoadingOverlay.ShowLoadingOverlay(read);
+            return read.OnComplete(_ => callback?.Invoke());
+        }
+
+        /// <summary>Forgets the stored sign-in. For the whole of logging out, see <see cref="SignInRouting.LogOut"/>.</summary>
+        public void Logout()
+        {
+            StoredSignIn.Forget();
+            (manager.Player.AccountInfo, manager.Player.SavedDisplayName) = (null, null);
+            manager.Player.IsLoaded = false;
+        }
+
+        public AsyncResult<bool> DeleteAccount() => ServerFunctions.Call(
+            "DeleteAccount",
+            new { playfabIdToDelete = PlayFabAPI.Authentication.PlayFabUserId },
+            _ =>
+            {
+                manager.Logout();
+                ServerLine.Current.Session = null;
+            });
+    }
+
+    /// <summary>A name for a rider who has none, such as "Clara04211".</summary>
+    public static string GetPlaceholderUserName()
+    {
+        var names = ContentLibrary.Current.Read<NPCHorseNames>(NPCHorseNames.Path);
+        return $"{names.GetRandomFirstNames(1, GameRandom.Shared)[0]}{GameRandom.Range(0, 10_000):00000}";
+    }
+
+    public static string RemoveEmoji(string text) => Emoji().Replace(text, "");
+
+    private static string? ChosenName(PlayFabManager manager) => manager.Player.SavedDisplayName
+        ?? (RemoveEmoji(manager.AccountInfo?.DisplayName ?? "") is var name && !string.IsNullOrWhiteSpace(name) ? name : null);
+
+    [GeneratedRegex(
+        @"([#*0-9]\uFE0F?\u20E3|[\u00A9\u00AE\u200D\u203C\u2049\u2122\u2139\u2194-\u21AA\u231A-\u23FA\u25AA-\u27BF"
+        + @"\u2B05-\u2B55]|[\uD83C-\uD83E][\uDC00-\uDFFF])\uFE0F?")]
+    private static partial Regex Emoji();
+}

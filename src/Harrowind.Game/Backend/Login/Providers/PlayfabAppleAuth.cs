@@ -1,0 +1,144 @@
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Game.Backend;
+
+/// <summary>
+/// The sign-in whose user ids all change when the game passes to another publisher. After such a transfer it finds
+/// the player's earlier account and moves the new identity onto it.
+/// </summary>
+public sealed class PlayfabAppleAuth
+{
+    private const string FailureTag = "AppleTransferFailure";
+
+    private static readonly string[] DevicePlatforms = ["IOSDevice", "AndroidDevice", "Custom"];
+
+    private readonly ProviderCredential credential;
+    private readonly AsyncResult<PlayFabLoginResult> result = new();
+    private bool needsSupport;
+
+    private PlayfabAppleAuth(ProviderCredential credential) => this.credential = credential;
+
+    /// <summary>This provider has no silent sign-in: its last token is kept and presented again.</summary>
+    internal static AsyncResult<ProviderCredential> Credential(ISignInProvider provider, bool interactive) => interactive
+        ? provider.SignIn(interactive).OnComplete(Keep)
+        : AsyncResult<ProviderCredential>.AlreadyCompleted(new(
+            ProviderStatus.Success,
+            Preferences.Current.GetString(PlayerPrefKeys.AppleId),
+            Secrets.Current.GetString(PlayerPrefKeys.AppleIdentityToken)));
+
+    /// <summary>Never completes if the earlier account cannot be reached: the game then shows the support screen.</summary>
+    internal static AsyncResult<PlayFabLoginResult> LogIn(ProviderCredential credential, bool saveProgress)
+    {
+        var login = PlayFabAPI.Authentication.LoginWithProvider(SignInMethod.Apple, credential.Token, saveProgress);
+        if (saveProgress)
+            return login;
+
+        var relink = new PlayfabAppleAuth(credential);
+        CoroutineExtensions.StartGlobalCoroutine(relink.Run(login));
+        return relink.result;
+    }
+
+    private static void Keep(ProviderCredential credential)
+    {
+        if (credential is not { Status: ProviderStatus.Success, Token: not "" })
+            return;
+
+        Secrets.Current.SetString(PlayerPrefKeys.AppleIdentityToken, credential.Token);
+        Preferences.Current.SetString(PlayerPrefKeys.AppleId, credential.UserId);
+    }
+
+    private static AsyncResult<PlayFabResponse> Tag() => ServerLine.Call(Routes.AddTag, new PlayerTag(FailureTag));
+
+    private static CustomData CustomDataIn(JsonObject objects) =>
+        Json.TryRead<CustomData>(objects[CustomData.ObjectName], out var stored) ? stored : new CustomData();
+
+    // Read again, because the account may no longer be the one that was checked.
+    private static IEnumerator<Wait> MarkRelinked()
+    {
+        var objects = PlayFabAPI.Entity.GetEntityObjects();
+        yield return objects;
+        if (!objects.Result.WasSuccessful)
+            yield break;
+
+        var customData = CustomDataIn(objects.Result.Value) with { IsAppleRelinked = true };
+        yield return PlayFabAPI.Cloudscript.Execute("SaveCustomData", new { customData });
+    }
+
+    private IEnumerator<Wait> Run(AsyncResult<PlayFabLoginResult> login)
+    {
+        yield return login;
+
+        // The exchange id proves nothing unless the server has accepted the token that came with it.
+        if (login.Result.Successful && credential.UserId != "")
+            yield return Wait.For(CheckTransfer());
+
+        if (!needsSupport)
+            result.Complete(login.Result);
+    }
+
+    private IEnumerator<Wait> CheckTransfer()
+    {
+        var flag = ServerLine.Send(Routes.Function("GetTitleDataObject"), new { key = "AppTransferInitiated" }, ServerLine.Parse);
+        yield return flag;
+        if (!MathfExtensions.ParseBool(flag.Result.ValueOrDefault?.ToString()))
+            yield break;
+
+        var objects = PlayFabAPI.Entity.GetEntityObjects();
+        yield return objects;
+        if (!objects.Result.WasSuccessful)
+            yield return Tag();
+        else if (!CustomDataIn(objects.Result.Value).IsAppleRelinked)
+            yield return Wait.For(Relink());
+    }
+
+    private IEnumerator<Wait> Relink()
+    {
+        var lookup = ServerLine.Call<ExchangeLookup>(Routes.LookupExchangeId, new ExchangeQuery(credential.UserId));
+        yield return lookup;
+        switch (lookup.Result.Error)
+        {
+            case null when lookup.Result.Value is { PlayerIdMatches: false } found:
+                yield return Wait.For(MoveIdentity(found.LinkedAccounts));
+                break;
+            case null or { Message: "ExchangeId_Not_Found" }:
+                break;
+            case { Message: "Account_Not_Found" }:
+                yield return Tag();
+                break;
+            case var error:
+                GiveUp(error.Message);
+                break;
+        }
+
+        if (!needsSupport)
+            yield return Wait.For(MarkRelinked());
+    }
+
+    private IEnumerator<Wait> MoveIdentity(IReadOnlyList<ProviderIdentity> linked)
+    {
+        foreach (var device in linked.Reverse().Where(identity => DevicePlatforms.Contains(identity.Provider)))
+        {
+            var login = PlayFabAPI.Authentication.LoginWithDevice(device.UserId);
+            yield return login;
+            if (!login.Result.Successful)
+                continue;
+
+            var link = PlayFabAPI.Authentication.LinkProvider(SignInMethod.Apple, credential.Token, forceLink: true);
+            yield return link;
+            if (link.Result.WasSuccessful)
+                yield break;
+        }
+
+        GiveUp(linked.Count == 0 ? "No valid secondary accounts found." : "Login failed for all secondary accounts.");
+    }
+
+    private void GiveUp(string reason)
+    {
+        needsSupport = true;
+        Log.Error($"Error Linking Account: {reason}");
+        Preferences.Current.SetString(PlayerPrefKeys.AppleIdLinkError, $"Error: {reason}");
+        Tag();
+        PanelManager.DisableScreen(PanelID.LoadingOverlay);
+        GameManager.Instance.ShowCustomerSupportPopup();
+    }
+}

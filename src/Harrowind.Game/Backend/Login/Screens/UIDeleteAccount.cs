@@ -1,0 +1,79 @@
+namespace Harrowind.Game.Backend;
+
+/// <summary>Deletes the account, in three steps: what it means, are you sure, and it is done.</summary>
+public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount)
+{
+    private readonly Column explanation = new(16);
+    private readonly Column confirmation = new(16);
+    private readonly Column complete = new(16);
+    private readonly Checkbox agree = new(LocIDs.Screens_DeleteAccount_Agree);
+    private readonly TextButton confirm = Buttons.Danger(LocIDs.Screens_DeleteAccount_Confirm, icon: "trash");
+
+    private Modal Window => field ??= new Modal(LocIDs.Screens_Settings_DeleteAccount, Back)
+    {
+        explanation,
+        confirmation,
+        complete,
+    };
+
+    protected override bool AddToNavigationHistory => false;
+
+    protected override Widget Build()
+    {
+        agree.Changed += agreed => confirm.Interactable = agreed;
+        explanation.SetChildren(
+        [
+            new Medallion("warning").At(Anchor.Centre),
+            Labels.Heading(LocIDs.Screens_DeleteAccount_ExplanationHeading).Centred(),
+            Labels.Body(LocIDs.Screens_DeleteAccount_Explanation).Centred(),
+            Choices(Buttons.Danger(LocIDs.Screens_Settings_DeleteAccount, () => Show(confirmation)).Named("Proceed")),
+        ]);
+        confirmation.SetChildren(
+        [
+            new Medallion("trash").At(Anchor.Centre),
+            Labels.Body(LocIDs.Screens_DeleteAccount_Explanation).Centred(),
+            agree.At(Anchor.Centre).Named("Agree"),
+            Choices(confirm.Does(BeginConfirmedDelete)),
+        ]);
+        complete.SetChildren(
+        [
+            new Medallion("check").At(Anchor.Centre),
+            Labels.Body(LocIDs.Screens_DeleteAccount_Complete).Centred(),
+            Buttons.Primary(LocIDs.Confirm_Ok, () => GameManager.Instance.BeginPostDeleteLoadSequence()).Hotkey(Key.Enter),
+        ]);
+        return new Stack { Window };
+    }
+
+    protected override void OnEnable() => Show(explanation);
+
+    private Row Choices(Widget onward) => new(12, Align.Centre) { Buttons.Secondary(LocIDs.Confirm_Cancel, Back), onward };
+
+    private void Show(Column step)
+    {
+        foreach (var each in (Column[])[explanation, confirmation, complete])
+            each.Active = each == step;
+
+        agree.SetSilently(false);
+        confirm.Interactable = false;
+        Window.CloseButton.Active = step != complete;
+    }
+
+    private void Back()
+    {
+        if (confirmation.Active)
+            Show(explanation);
+        else if (PanelManager.ScreenExists(PanelID.Settings))
+            SwitchTo(PanelID.Settings);
+        else
+            PanelManager.DisableScreen(Id);
+    }
+
+    private void BeginConfirmedDelete() =>
+        UILoadingOverlay.ShowLoadingOverlay(PlayFabManager.Instance.DeleteAccount().OnComplete(deleted =>
+        {
+            if (deleted)
+                Show(complete);
+            else
+                PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Delete_Account);
+        }));
+}
