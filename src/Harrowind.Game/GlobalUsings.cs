@@ -1,6 +1,7 @@
 global using Harrowind.Engine;
 global using Harrowind.Engine.Animation;
 global using Harrowind.Engine.Audio;
+global using Harrowind.Engine.Cameras;
 global using Harrowind.Engine.Content;
 global using Harrowind.Engine.Geometry;
 global using Harrowind.Engine.Input;

@@ -12,6 +12,7 @@ public static class GameLayers
     public const int LevelBoundary = 13;
     public const int ItemPreview3d = 14;
     public const int SeasonalCollectable = 15;
+    public const int Tool = 16;
 }
 
 public static class LayerMasks

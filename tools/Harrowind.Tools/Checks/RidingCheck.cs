@@ -8,7 +8,7 @@ public sealed class RidingCheck : IContentCheck
 {
     public IEnumerable<ContentProblem> Check(ContentLibrary content)
     {
-        _ = (GaitTable.Current, HorseInputSettings.Current, JumpingSettings.Current);
+        _ = (GaitTable.Current, HorseInputSettings.Current, JumpingSettings.Current, CameraTransitions.Current);
         var unmapped = from gait in Enum.GetValues<HorseGait>()
                        where gait.IsDressageGait() && gait != HorseGait.None
                        where !HorsePhysicsSettings.Current.HorseDressageGaitSpeeds.ContainsKey(gait)

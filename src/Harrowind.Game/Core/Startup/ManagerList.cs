@@ -11,6 +11,7 @@ public static class ManagerList
         () => new TimeManager(),
         () => new CustomTimerUpdate(),
         () => new AudioManager(),
+        () => new CameraManager(),
         () => new PerformanceManager(),
         () => new AnalyticsManager(),
 

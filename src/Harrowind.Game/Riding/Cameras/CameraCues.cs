@@ -1,0 +1,36 @@
+namespace Harrowind.Game.Riding;
+
+/// <summary>Which shot each happening on the bus calls for.</summary>
+internal static class CameraCues
+{
+    public static CameraType? ShotFor(EventID id, object?[] data, CameraType active) => id switch
+    {
+        EventID.MINIGAME_LEAVE when active is CameraType.HorseCare_Hoof or CameraType.HorseCare_Treat
+            or CameraType.HorseCare_Brushing or CameraType.HorseCare_Washing => CameraType.HorseCare_Main,
+        EventID.MINIGAME_REQUESTACTIVE_NONE or EventID.CAMERA_SETACTIVE_HORSECARE_MAIN
+            or EventID.HORSECARESCREEN_SHOWSTATBOOST => CameraType.HorseCare_Main,
+
+        EventID.HORSE_PERFECT_JUMP_STARTED or EventID.HORSE_FINAL_JUMP_STARTED =>
+            CameraType.HorseRiding_Perfect_Jump_Closeup,
+        EventID.HORSE_JUMP_FINISHED or EventID.HORSE_DRESSAGE_STATIONARY_MOVE_FINISHED
+            or EventID.HORSE_DRESSAGE_CINEMATIC_MOVE_END or EventID.HORSE_REFUSAL_FADE_BLACK =>
+            CameraType.HorseRiding_Follow,
+        EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED when data.TryGet(1, out bool cinematic) && cinematic =>
+            CameraType.HorseRiding_Dressage_Closeup,
+        EventID.HORSE_REFUSAL => CameraType.HorseRiding_Refusal_Closeup,
+        EventID.HORSE_DRESSAGE_CINEMATIC_MOVE_START => CameraType.HorseRiding_Dressage_360,
+        EventID.HORSE_FIXED_JUMP_STARTED => CameraType.HorseRiding_Fixed_Jump_Closeup,
+
+        EventID.CAMERA_SETACTIVE_MAINMENU => CameraType.MainUI,
+        EventID.CAMERA_SETACTIVE_EVENTS_UI => CameraType.EventsUI,
+        EventID.CAMERA_SETACTIVE_SEASON_UI => CameraType.SeasonUI,
+        EventID.CAMERA_SETACTIVE_STORE_UI => CameraType.StoreUI,
+        EventID.CAMERA_SETACTIVE_SOCIAL_UI => CameraType.SocialUI,
+        EventID.CAMERA_SETACTIVE_STYLE_UI => CameraType.StyleUI,
+        EventID.CAMERA_SETACTIVE_AVATAR_CREATION_UI => CameraType.AvatarCreationUI,
+        EventID.CAMERA_SETACTIVE_RANKEDPVP_UI => CameraType.RankedPVPUI,
+        EventID.CAMERA_SET_ACTIVE_BREED_UI => CameraType.BREEDUI,
+        EventID.CAMERA_ACTIVE_NEW_BREED_GENARATED => CameraType.BREEDUI_FORNEWBREED,
+        _ => null,
+    };
+}
