@@ -7,9 +7,6 @@ public static class VersionUtilities
 {
     private static ReadOnlySpan<int> Weights => [100_000, 1_000, 1];
 
-    /// <summary>This build's version.</summary>
-    public static string AppVersion { get; } = typeof(VersionUtilities).Assembly.GetName().Version!.ToString(3);
-
     /// <exception cref="FormatException">The text is not a version.</exception>
     public static int VersionToInt(string version)
     {
@@ -20,5 +17,6 @@ public static class VersionUtilities
     }
 
     public static bool SupportsVersion(string? minRequiredVersion) =>
-        !string.IsNullOrWhiteSpace(minRequiredVersion) && VersionToInt(AppVersion) >= VersionToInt(minRequiredVersion);
+        !string.IsNullOrWhiteSpace(minRequiredVersion)
+        && VersionToInt(CurrentBundleVersion.Version) >= VersionToInt(minRequiredVersion);
 }

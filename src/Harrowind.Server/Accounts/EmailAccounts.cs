@@ -1,0 +1,85 @@
+using System.Net.Mail;
+
+namespace Harrowind.Server.Accounts;
+
+/// <summary>Saving an account under an address and a password, signing in with them, and recovering it.</summary>
+public static class EmailAccounts
+{
+    public const string ResetMail = "password-reset";
+
+    private const int MinPasswordLength = 6;
+    private const int MaxPasswordLength = 100;
+    private const int MaxAddressLength = 254;
+
+    private static readonly TimeSpan ResetValidity = TimeSpan.FromHours(1);
+
+    [Endpoint(nameof(Routes.AddEmail))]
+    public static void Add(Player player, EmailCredentials credentials)
+    {
+        var (call, email) = (player.Call, Address(credentials.Email));
+        var current = call.Sql.First<string>("SELECT email FROM players WHERE id = @Id", new { player.Id });
+        Refuse.If(current is not null, "This account has an address already.", ErrorCode.AccountAlreadyLinked);
+        Refuse.If(Find(call, email).Id is not null, "That address is in use.", ErrorCode.EmailAddressNotAvailable);
+
+        call.Sql.Run("UPDATE players SET email = @email WHERE id = @Id", new { player.Id, email });
+        SetPassword(player, credentials.Password);
+    }
+
+    [Endpoint(nameof(Routes.LoginEmail))]
+    public static LoginResult Login(Call call, EmailCredentials credentials)
+    {
+        var (id, hash) = Find(call, Address(credentials.Email));
+        Refuse.If(id is null, "No account has that address.", ErrorCode.AccountNotFound);
+        Refuse.Unless(Secrets.Matches(hash, credentials.Password), "The password is wrong.", ErrorCode.InvalidEmailOrPassword);
+        return Sessions.Open(call, id);
+    }
+
+    [Endpoint(nameof(Routes.Recovery))]
+    public static void Recover(Call call, RecoveryRequest request)
+    {
+        var (player, code) = (OwnerOf(call, request.Email), Secrets.NewTicket());
+        player.Private.Set(ResetMail, new ResetCode { Hash = Secrets.Hash(code), Expires = call.Now + ResetValidity });
+        player.PostToOutbox(ResetMail, new { to = Address(request.Email), code });
+    }
+
+    [Endpoint(nameof(Routes.ResetPassword))]
+    public static void Reset(Call call, PasswordReset reset)
+    {
+        var player = OwnerOf(call, reset.Email);
+        var code = player.Private.Get<ResetCode>(ResetMail);
+        Refuse.Unless(code.Hash == Secrets.Hash(reset.Code) && call.Now < code.Expires, "The code is wrong or too old.");
+
+        player.Private.Set(ResetMail, new ResetCode());
+        SetPassword(player, reset.Password);
+        Sessions.EndAll(player);
+    }
+
+    private static string Address(string text) =>
+        text.Trim() is { Length: <= MaxAddressLength } trimmed
+        && MailAddress.TryCreate(trimmed, out var parsed)
+        && parsed.Address == trimmed
+            ? trimmed.ToLowerInvariant()
+            : throw new Refusal(ErrorCode.InvalidEmailAddress, "That is not an e-mail address.");
+
+    private static (string? Id, string PasswordHash) Find(Call call, string email) =>
+        call.Sql.First<(string?, string)>("SELECT id, password_hash FROM players WHERE email = @email", new { email });
+
+    private static Player OwnerOf(Call call, string email) => call.Player(
+        Find(call, Address(email)).Id ?? throw new Refusal(ErrorCode.AccountNotFound, "No account has that address."));
+
+    private static void SetPassword(Player player, string password)
+    {
+        Refuse.Unless(
+            password.Length is >= MinPasswordLength and <= MaxPasswordLength,
+            $"A password has {MinPasswordLength} to {MaxPasswordLength} characters.",
+            ErrorCode.InvalidPassword);
+        player.Call.Sql.Run(
+            "UPDATE players SET password_hash = @hash WHERE id = @Id", new { player.Id, hash = Secrets.HashPassword(password) });
+    }
+
+    private sealed record ResetCode
+    {
+        public string? Hash { get; init; }
+        public DateTime Expires { get; init; }
+    }
+}

@@ -1,0 +1,42 @@
+namespace Harrowind.Server.Accounts;
+
+/// <summary>The devices and outside identities that open each account.</summary>
+internal static class Identities
+{
+    /// <summary>Its user id is the hash of the device's id.</summary>
+    public const string Device = "Device";
+
+    private const string TestTokenPrefix = "test:";
+    private const int MaxUserIdLength = 200;
+
+    public static string? Holder(Call call, ProviderIdentity identity) => call.Sql.First<string>(
+        "SELECT player_id FROM identities WHERE provider = @Provider AND user_id = @UserId", identity);
+
+    public static List<ProviderIdentity> OutsideOf(Call call, string playerId) =>
+    [
+        .. call.Sql
+            .List<(string Provider, string UserId)>(
+                "SELECT provider, user_id FROM identities WHERE player_id = @playerId AND provider <> @Device",
+                new { playerId, Device })
+            .Select(row => new ProviderIdentity(row.Provider, row.UserId)),
+    ];
+
+    public static void Link(Call call, ProviderIdentity identity, string playerId) => call.Sql.Run(
+        "INSERT INTO identities VALUES (@Provider, @UserId, @playerId)",
+        new { identity.Provider, identity.UserId, playerId });
+
+    public static void Unlink(Call call, ProviderIdentity identity) =>
+        call.Sql.Run("DELETE FROM identities WHERE provider = @Provider AND user_id = @UserId", identity);
+
+    /// <summary>The identity that a provider vouches for. Only the test provider exists.</summary>
+    public static ProviderIdentity Verify(Call call, string provider, string token)
+    {
+        Refuse.Unless(
+            call.Options.TestProviders && provider != Device && token.StartsWith(TestTokenPrefix, StringComparison.Ordinal),
+            "That provider cannot vouch for you here.",
+            ErrorCode.InvalidProviderToken);
+        return new ProviderIdentity(
+            Refuse.BadText(provider, 1, MaxUserIdLength, "provider"),
+            Refuse.BadText(token[TestTokenPrefix.Length..], 1, MaxUserIdLength, "user id"));
+    }
+}

@@ -1,0 +1,49 @@
+using System.Security.Cryptography;
+
+namespace Harrowind.Server.Calls;
+
+/// <summary>One request's transaction, its moment, and the players that it touches.</summary>
+public sealed class Call(string name, Sql sql, DateTime now, ServerOptions options, Random random)
+{
+    private const string IdDigits = "0123456789ABCDEF";
+    private const int IdLength = 16;
+
+    private readonly Dictionary<string, Player> players = [];
+
+    /// <summary>The reason that the ledger gives for this call's changes.</summary>
+    public string Name => name;
+
+    public Sql Sql => sql;
+    public DateTime Now => now;
+    public ServerOptions Options => options;
+    public ServerContent Content => options.Content;
+    public Random Random => random;
+
+    public string NewId() => options.Seed is null
+        ? RandomNumberGenerator.GetString(IdDigits, IdLength)
+        : random.GetString(IdDigits, IdLength);
+
+    /// <summary>Locks a player for the rest of the call. What is changed in them is saved when it ends.</summary>
+    public Player Player(string id)
+    {
+        if (players.TryGetValue(id, out var known))
+            return known;
+
+        Refuse.Unless(sql.LockPlayer(id), "There is no such player.", ErrorCode.AccountNotFound);
+        return players[id] = new Player(this, id);
+    }
+
+    internal void Delete(Player player)
+    {
+        players.Remove(player.Id);
+        sql.Run("DELETE FROM players WHERE id = @Id", new { player.Id });
+    }
+
+    internal bool Holds(Player player) => players.ContainsKey(player.Id);
+
+    internal void Save()
+    {
+        foreach (var player in players.Values)
+            player.Save();
+    }
+}

@@ -1,0 +1,102 @@
+using Harrowind.Server.Accounts;
+
+namespace Harrowind.Server.Calls;
+
+/// <summary>
+/// Answers requests: finds the handler and the session's player, runs the call as one transaction, answers a repeated
+/// request from memory, and gives every failure its form.
+/// </summary>
+public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions options) : IServerTransport, IDisposable
+{
+    public const string DatabaseFile = "harrowind.db";
+    public const int MaxBodyLength = 1 << 20;
+
+    private const int MaxKeyLength = 128;
+
+    private readonly Database database = options.Postgres is { } postgres
+        ? new PostgresDatabase(postgres)
+        : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)));
+
+    private readonly Lock seeding = new();
+    private Random? seeds;
+
+    public async Task<ServerAnswer> Send(ServerRequest request)
+    {
+        try
+        {
+            Refuse.If(request.Body?.Length > MaxBodyLength, "The request is too large.", ErrorCode.RequestTooLarge);
+            Refuse.BadText(request.IdempotencyKey ?? "", 0, MaxKeyLength, "idempotency key");
+            if (Handler.Find(request) is not { } handler || (handler.Endpoint.Debug && !options.Development))
+                return ServerAnswer.Failure(ErrorCode.NotFound, $"There is no {request}.");
+
+            var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
+            var body = await Run(name, call => Answer(call, handler, request)).ConfigureAwait(false);
+            return new ServerAnswer(ServerAnswer.Ok, body);
+        }
+        catch (Refusal refusal)
+        {
+            return ServerAnswer.Failure(refusal.Code, refusal.Message);
+        }
+        catch (Exception fault)
+        {
+            options.OnFault(request.ToString(), fault);
+            return fault is StorageException
+                ? ServerAnswer.Failure(ErrorCode.StorageUnavailable, fault.Message)
+                : ServerAnswer.Failure(ErrorCode.InternalServerError, "The server failed, and changed nothing.");
+        }
+    }
+
+    public void Dispose() => database.Dispose();
+
+    internal Task<T> Run<T>(string name, Func<Call, T> work) => database.Transact(sql =>
+    {
+        var call = new Call(name, sql, clock.GetUtcNow().UtcDateTime, options, NextRandom(sql));
+        var result = work(call);
+        call.Save();
+        return result;
+    });
+
+    private static string Answer(Call call, Handler handler, ServerRequest request)
+    {
+        if (!handler.NeedsSession)
+            return handler.Invoke(call, handler.ReadParameters(request));
+
+        var player = Sessions.PlayerOf(call, request.Ticket);
+        if (request.IdempotencyKey is not { } key || !handler.ChangesThings)
+            return handler.Invoke(player, handler.ReadParameters(request));
+
+        var hash = Secrets.Hash(request.Path);
+        var (firstHash, firstAnswer) = call.Sql.First<(string?, string?)>(
+            "SELECT request_hash, body FROM answers WHERE player_id = @Id AND idempotency_key = @key",
+            new { player.Id, key });
+        if (firstAnswer is not null)
+        {
+            Refuse.Unless(firstHash == hash, "That key was used for another request.", ErrorCode.InvalidParams);
+            return firstAnswer;
+        }
+
+        var answer = handler.Invoke(player, handler.ReadParameters(request));
+        if (call.Holds(player))
+        {
+            call.Sql.Run(
+                "INSERT INTO answers VALUES (@Id, @key, @hash, @answer, @Ticks)",
+                new { player.Id, key, hash, answer, call.Now.Ticks });
+        }
+
+        return answer;
+    }
+
+    private Random NextRandom(Sql sql)
+    {
+        if (options.Seed is not { } seed)
+            return new Random();
+
+        // A server restarted on the same database must not deal the same ids again.
+        lock (seeding)
+        {
+            const string History = "SELECT (SELECT COUNT(*) FROM sessions) + (SELECT COUNT(*) FROM ledger)";
+            seeds ??= new Random(Rules.Randomness.StableHash.Of($"{seed}/{sql.First<long>(History)}"));
+            return new Random(seeds.Next());
+        }
+    }
+}

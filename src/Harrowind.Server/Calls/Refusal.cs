@@ -1,0 +1,36 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Harrowind.Server.Calls;
+
+/// <summary>Ends a call with an error for the client, and undoes everything that the call did.</summary>
+public sealed class Refusal(ErrorCode code, string message) : Exception(message)
+{
+    public ErrorCode Code => code;
+}
+
+/// <summary>The checks that a function's rule is written in.</summary>
+public static class Refuse
+{
+    public static void Unless([DoesNotReturnIf(false)] bool allowed, string why, ErrorCode code = ErrorCode.NotAllowed)
+    {
+        if (!allowed)
+            throw new Refusal(code, why);
+    }
+
+    public static void If([DoesNotReturnIf(true)] bool forbidden, string why, ErrorCode code = ErrorCode.NotAllowed) =>
+        Unless(!forbidden, why, code);
+
+    /// <summary>Gives the number back if it lies within the bounds, both included.</summary>
+    public static T Outside<T>(T value, T min, T max, string what) where T : System.Numerics.INumber<T> =>
+        value >= min && value <= max
+            ? value
+            : throw new Refusal(ErrorCode.InvalidParams, $"The {what} must be from {min} to {max}.");
+
+    /// <summary>Gives the text back, trimmed, if it is one line of a fitting length.</summary>
+    public static string BadText(string text, int minLength, int maxLength, string what)
+    {
+        If(text.Any(char.IsControl), $"The {what} holds characters that cannot be shown.", ErrorCode.InvalidParams);
+        Outside(text.Trim().Length, minLength, maxLength, $"length of the {what}");
+        return text.Trim();
+    }
+}

@@ -1,0 +1,42 @@
+namespace Harrowind.Server;
+
+/// <summary>A server inside the game's process. It answers off the caller's thread, in the order asked.</summary>
+public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOptions? options = null)
+    : IServerTransport, IDisposable
+{
+    private readonly Dispatcher dispatcher = new(dataDir, clock, options ?? new ServerOptions());
+    private readonly Lock queue = new();
+    private Task last = Task.CompletedTask;
+
+    public Task<ServerAnswer> Send(ServerRequest request) => Enqueue(() => dispatcher.Send(request));
+
+    /// <summary>Changes a player behind the game's back, for tests and tools. No request can reach this.</summary>
+    public void Prepare(string playerId, Action<Player> change) => Inspect(playerId, player =>
+    {
+        change(player);
+        return true;
+    });
+
+    /// <summary>Reads a player as the server sees them, for tests and tools.</summary>
+    public T Inspect<T>(string playerId, Func<Player, T> read) => Inspect(call => read(call.Player(playerId)));
+
+    public T Inspect<T>(Func<Call, T> read) =>
+        Enqueue(() => dispatcher.Run("Prepared", read)).GetAwaiter().GetResult();
+
+    /// <summary>Finishes the requests already sent, so that a last save is not lost.</summary>
+    public void Dispose()
+    {
+        Task.WaitAny(last);
+        dispatcher.Dispose();
+    }
+
+    private Task<T> Enqueue<T>(Func<Task<T>> work)
+    {
+        lock (queue)
+        {
+            var next = last.ContinueWith(_ => work(), TaskScheduler.Default).Unwrap();
+            last = next;
+            return next;
+        }
+    }
+}

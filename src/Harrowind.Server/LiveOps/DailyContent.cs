@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Server.LiveOps;
+
+/// <summary>The general settings, the live-operations bundle and the sales of one day, made from the templates.</summary>
+public sealed class DailyContent
+{
+    public const string CareerFolder = "server/career";
+    public const string TablesPath = "server/liveops/tables.json";
+
+    private const int WeekdayEventDays = 4;
+
+    // Gifts left unclaimed are awarded from a set that has ended, so past sets stay listed for a while.
+    private const int PastGiftWeeks = 8;
+
+    private readonly ServerContent content;
+    private readonly CalendarTemplates templates;
+    private readonly DateTime day;
+
+    internal DailyContent(ServerContent content, DateTime day)
+    {
+        (this.content, this.day) = (content, day);
+        templates = content.Read<CalendarTemplates>(CalendarTemplates.Path);
+        Settings = WithCalendar(content.Read<GeneralSettings>(TitleData.PathOf(GeneralSettings.TitleKey)));
+
+        var bundle = content.ReadCopy<JsonObject>(TablesPath);
+        bundle["events"] = Json.ToNode(Events());
+        bundle["seasons"] = Json.ToNode(Months.ToDictionary(SeasonName, month => Numbered(month.Pick(templates.Seasons))));
+        bundle["timeLimitedDailyGift"] =
+            Json.ToNode(GiftWeeks.ToDictionary(GiftSetName, week => Numbered(week.Pick(templates.GiftSets))));
+        bundle["seasonThemeSettings"] = Json.ToNode(templates.Themes.ToDictionary(row => row.Theme.ToString(), ThemeRow));
+        BundleJson = bundle.ToJsonString();
+        Bundle = new LiveOpsBundleReader(Settings, problem => throw new InvalidDataException(problem)).Read(bundle);
+    }
+
+    public GeneralSettings Settings { get; }
+
+    public string BundleJson { get; }
+
+    public LiveOpsBundle Bundle { get; }
+
+    // The next period is listed too, for a game that is left running into it.
+    private IEnumerable<Period> Months => [Period.Month(day), Period.Month(day, 1)];
+
+    private IEnumerable<Period> GiftWeeks =>
+        Enumerable.Range(-PastGiftWeeks, PastGiftWeeks + 2).Select(offset => Period.Week(day, offset));
+
+    /// <summary>A new copy each time, because a <see cref="SaleBoard"/> marks one player's windows on it.</summary>
+    public SaleSettings Sales()
+    {
+        var standing = content.ReadCopy<SaleSettings>(TitleData.PathOf(SaleSettings.TitleKey));
+        Period[] weeks = [Period.Week(day), Period.Week(day, 1)];
+        var weekly = weeks.SelectMany(week => week.Pick(templates.Sales).Select(item => item with
+        {
+            StartDateEpoch = new DateTimeOffset(week.Start).ToUnixTimeSeconds(),
+            EndDateEpoch = new DateTimeOffset(week.End).ToUnixTimeSeconds() - 1,
+        }));
+        return standing with { GenericItem = new([.. standing.GenericItem.AllItems, .. weekly]) };
+    }
+
+    private static string SeasonName(Period month) => $"Season_{month.FirstDay}";
+
+    private static string GiftSetName(Period week) => $"Gifts_{week.FirstDay}";
+
+    private static Dictionary<string, T> Numbered<T>(IEnumerable<T> rows) =>
+        rows.Index().ToDictionary(row => (row.Index + 1).ToString(CultureInfo.InvariantCulture), row => row.Item);
+
+    private GeneralSettings WithCalendar(GeneralSettings settings) => settings with
+    {
+        SeasonPassSettings = settings.SeasonPassSettings with
+        {
+            SeasonInfoSettings = [.. Months.Select(month => new SeasonInfoSetting
+            {
+                SeasonName = SeasonName(month),
+                SeasonTheme = SeasonType.Spring,
+                StartDateString = month.FirstDay,
+                EndDateString = month.LastDay,
+            })],
+        },
+        TimeLimitedDailyGiftSettings = settings.TimeLimitedDailyGiftSettings with
+        {
+            TLDGInfoSettings = [.. GiftWeeks.Select(week => new TLDGInfo
+            {
+                TLDGName = GiftSetName(week), StartDateString = week.FirstDay, EndDateString = week.LastDay,
+            })],
+        },
+    };
+
+    private JsonObject ThemeRow(ThemeTemplate theme) => new()
+    {
+        ["date_Start"] = CalendarText.Moment(theme.StartFor(day)),
+        ["date_End"] = CalendarText.Moment(theme.StartFor(day).AddDays(theme.Days)),
+        ["FreeSeasonItemID"] = theme.FreeItem.Name,
+        ["FreeSeasonItemCount"] = theme.FreeItem.Quantity,
+        ["SeasonCollectableRewardItemID"] = theme.CollectableReward.Name,
+        ["SeasonCollectableRewardItemCount"] = theme.CollectableReward.Quantity,
+        ["SeasonCollectableRewardItemSpriteName"] = theme.CollectableRewardSprite,
+    };
+
+    private object Events()
+    {
+        var career = content.List(CareerFolder)
+            .Select(content.Read<GrandPrixTierData>)
+            .OrderBy(tier => tier.TierIndex)
+            .ToList();
+        var trials = career.SelectMany(tier => tier.Events).SelectMany(each => each.Events).ToList();
+        var week = Period.Week(day);
+        var courses = trials.SelectMany(trial => trial.Courses).Where(course => course.IsShowJumping).ToList();
+        return new
+        {
+            grandPrix = career,
+            singlePvpEvents = courses.Count > 0 ? week.Pick(courses).Id : null,
+            activeLiveEvent = LiveEvent(week, ids => [.. ids.Select(id => trials.Find(trial => trial.Id == id)
+                ?? throw new InvalidDataException($"{CalendarTemplates.Path}: the career has no trial {id}."))]),
+        };
+    }
+
+    private object LiveEvent(Period week, Func<IReadOnlyList<string>, EventData[]> trialsOf)
+    {
+        var friday = week.Start.AddDays(WeekdayEventDays);
+        if (day >= friday)
+        {
+            var (weekend, days) = week.Pick(templates.ThreeDayEvents);
+            return new
+            {
+                @event = weekend with { Events = trialsOf(days), WeekendDate = CalendarText.Day(friday) },
+                startDate = friday,
+            };
+        }
+
+        var (live, trials) = week.Pick(templates.LiveEvents);
+        return new
+        {
+            @event = live with { Id = $"{live.Id}_{week.FirstDay}", Events = trialsOf(trials), DaysAvailable = WeekdayEventDays },
+            startDate = week.Start,
+        };
+    }
+}

@@ -1,0 +1,44 @@
+using Harrowind.Server.Horses;
+
+namespace Harrowind.Server.Players;
+
+/// <summary>Gives a new player what they start with.</summary>
+public static class NewPlayers
+{
+    /// <summary>Asked again, it gives nothing more, except a horse to a player who has none.</summary>
+    [Function("NewUserSetup")]
+    public static PlayerState SetUp(Player player)
+    {
+        var kit = player.Content.Read<StarterKit>(StarterKit.Path);
+        if (player.Horses.Count == 0)
+            kit.Horse.GiveTo(player).IsFtueHorse = true;
+
+        var setUp = player.Private.Get<SetUpMarker>("setUp");
+        if (setUp.IsDone)
+            return player.State;
+
+        setUp.IsDone = true;
+        foreach (var (currency, amount) in kit.Balances)
+            player.Wallet.Add(currency, amount);
+        foreach (var (itemId, quantity) in kit.Items)
+            player.Items.Grant(itemId, quantity);
+
+        player.Wallet.Set(PlayFabCurrencies.Energy, player.Settings.RiderEnergySettings.RechargeCap);
+        player.General.RiderEnergy = new RiderEnergyData(player.Now);
+        player.General.ReputationLevel = player.Level;
+        player.General.SkipLogin = true;
+        player.Custom.IsUsingNewStableStructure = true;
+        return player.State;
+    }
+
+    private sealed record SetUpMarker
+    {
+        public bool IsDone { get; set; }
+    }
+}
+
+public sealed record StarterKit(
+    NewHorse Horse, IReadOnlyDictionary<string, int> Balances, IReadOnlyDictionary<string, int> Items)
+{
+    public const string Path = "server/starterKit.json";
+}

@@ -1,0 +1,30 @@
+namespace Harrowind.Server;
+
+/// <summary>How a server is set up.</summary>
+public sealed record ServerOptions
+{
+    public ServerContent Content { get; init; } = ServerContent.BuiltIn;
+
+    /// <summary>A connection string. With none, the database is a file in the data folder.</summary>
+    public string? Postgres { get; init; }
+
+    /// <summary>Makes ids and draws repeat from run to run. Tickets and codes stay random.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Switches the debug functions on.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>Accepts "test:USERID" as an outside provider's token.</summary>
+    public bool TestProviders { get; init; }
+
+    /// <summary>Switches on the store that takes no money.</summary>
+    public bool TestStore { get; init; } = true;
+
+    /// <summary>
+    /// The database belongs to one device, so an unknown device id opens the account of the one that was lost.
+    /// </summary>
+    public bool SingleDevice { get; init; } = true;
+
+    /// <summary>Told of faults in the server and its storage.</summary>
+    public Action<string, Exception> OnFault { get; init; } = (call, fault) => Console.Error.WriteLine($"{call}: {fault}");
+}

@@ -1,0 +1,29 @@
+using DbUp.Builder;
+
+namespace Harrowind.Server.Storage;
+
+/// <summary>Where a server keeps everything.</summary>
+internal abstract class Database : IDisposable
+{
+    /// <summary>Runs work in one transaction, which an exception rolls back.</summary>
+    /// <exception cref="StorageException">The database is damaged or out of reach.</exception>
+    public abstract Task<T> Transact<T>(Func<Sql, T> work);
+
+    public abstract void Dispose();
+
+    protected static void Migrate(UpgradeEngineBuilder upgrade)
+    {
+        var result = upgrade
+            .WithScriptsEmbeddedInAssembly(
+                typeof(Database).Assembly, name => name.StartsWith("migrations/", StringComparison.Ordinal))
+            .WithTransaction()
+            .LogToNowhere()
+            .Build()
+            .PerformUpgrade();
+        if (!result.Successful)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(result.Error);
+    }
+}
+
+/// <summary>The database cannot be used. The message is fit to show to a player.</summary>
+public sealed class StorageException(string message, Exception? cause = null) : Exception(message, cause);

@@ -1,0 +1,53 @@
+using Dapper;
+using DbUp;
+using Npgsql;
+
+namespace Harrowind.Server.Storage;
+
+/// <summary>A database that several servers can share. Calls for one player take turns at that player's row.</summary>
+internal sealed class PostgresDatabase(string connectionString) : Database
+{
+    private const int Attempts = 3;
+    private const long MigrationLock = 0x4841_5252;
+
+    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    private volatile bool isMigrated;
+
+    public override async Task<T> Transact<T>(Func<Sql, T> work)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
+                if (!isMigrated)
+                    MigrateAlone(connection);
+
+                using var transaction = connection.BeginTransaction();
+                var result = work(new Sql(transaction, rowLock: "FOR UPDATE"));
+                transaction.Commit();
+                return result;
+            }
+            catch (PostgresException race) when (attempt < Attempts
+                && race.SqlState is PostgresErrorCodes.UniqueViolation or PostgresErrorCodes.DeadlockDetected)
+            {
+                // Another call got there first, and the next attempt sees what it did.
+            }
+            catch (NpgsqlException exception) when (exception is not PostgresException || exception.IsTransient)
+            {
+                throw new StorageException("The server cannot reach its database.", exception);
+            }
+        }
+    }
+
+    public override void Dispose() => source.Dispose();
+
+    private void MigrateAlone(NpgsqlConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        connection.Execute("SELECT pg_advisory_xact_lock(@MigrationLock)", new { MigrationLock }, transaction);
+        if (!isMigrated)
+            Migrate(DeployChanges.To.PostgresqlDatabase(connectionString));
+        isMigrated = true;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Data.Common;
+using Dapper;
+
+namespace Harrowind.Server.Storage;
+
+/// <summary>One transaction. Statements must suit both SQLite and PostgreSQL, and take values as parameters.</summary>
+public sealed class Sql(DbTransaction transaction, string rowLock)
+{
+    private DbConnection Connection => transaction.Connection!;
+
+    /// <summary>Returns the number of rows changed.</summary>
+    public int Run(string sql, object? values = null) => Connection.Execute(sql, values, transaction);
+
+    /// <summary>Columns fill a tuple by position.</summary>
+    public List<T> List<T>(string sql, object? values = null) => Connection.Query<T>(sql, values, transaction).AsList();
+
+    public T? First<T>(string sql, object? values = null) =>
+        Connection.QueryFirstOrDefault<T>(sql, values, transaction);
+
+    /// <summary>Keeps other calls for the player waiting until this one ends. False if there is no such player.</summary>
+    public bool LockPlayer(string id) =>
+        First<string>($"SELECT id FROM players WHERE id = @id {rowLock}", new { id }) is not null;
+}

@@ -1,0 +1,76 @@
+using Dapper;
+using DbUp;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Harrowind.Server.Storage;
+
+/// <summary>A database in one file. SQLite has one writer, so calls take turns at one connection.</summary>
+internal sealed class SqliteDatabase(string path) : Database
+{
+    private readonly SemaphoreSlim turn = new(1);
+    private SqliteConnection? connection;
+    private bool isClosed;
+
+    public override async Task<T> Transact<T>(Func<Sql, T> work)
+    {
+        await turn.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (isClosed)
+                throw new StorageException("The server has stopped.");
+
+            using var transaction = (connection ??= Open()).BeginTransaction();
+            var result = work(new Sql(transaction, rowLock: ""));
+            transaction.Commit();
+            return result;
+        }
+        catch (Exception exception) when (IsAboutTheFile(exception))
+        {
+            throw new StorageException(
+                $"The saved game in \"{path}\" cannot be used, and has been left as it is. {exception.Message}", exception);
+        }
+        finally
+        {
+            turn.Release();
+        }
+    }
+
+    public override void Dispose()
+    {
+        turn.Wait();
+        isClosed = true;
+        connection?.Dispose();
+        turn.Release();
+    }
+
+    private static bool IsAboutTheFile(Exception exception) => exception
+        is IOException
+        or InvalidDataException
+        or UnauthorizedAccessException
+        or SqliteException { SqliteErrorCode: not (raw.SQLITE_ERROR or raw.SQLITE_CONSTRAINT) };
+
+    private SqliteConnection Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, ForeignKeys = true };
+        var opened = new SqliteConnection(address.ConnectionString);
+        try
+        {
+            opened.Open();
+
+            // Checked before anything is written, so that a damaged file stays as it is for whoever rescues it.
+            if (opened.ExecuteScalar<string>("PRAGMA quick_check(1)") is not "ok" and var damage)
+                throw new InvalidDataException(damage);
+
+            opened.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA secure_delete = ON");
+            Migrate(DeployChanges.To.SqliteDatabase(address.ConnectionString));
+            return opened;
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Harrowind.Server.LiveOps;
+
+namespace Harrowind.Server.Titles;
+
+/// <summary>
+/// The files of content/server, which the server's build carries, by paths such as "server/catalog/tack.json".
+/// What is read is shared between calls and must never be changed.
+/// </summary>
+public sealed class ServerContent
+{
+    private const int DaysKept = 32;
+
+    private readonly IReadOnlyDictionary<string, string> files;
+    private readonly ConcurrentDictionary<(Type, string), object> cache = new();
+    private readonly ConcurrentDictionary<DateTime, DailyContent> days = new();
+
+    private ServerContent(IReadOnlyDictionary<string, string> files) => this.files = files;
+
+    public static ServerContent BuiltIn { get; } = new(typeof(ServerContent).Assembly.GetManifestResourceNames()
+        .Where(name => name.StartsWith("server/", StringComparison.Ordinal))
+        .ToDictionary(name => name.Replace('\\', '/'), ReadResource));
+
+    public Catalog Catalog => Derive("catalog", () => new Catalog(this));
+
+    /// <summary>The same content with one file replaced or added.</summary>
+    public ServerContent With(string path, string text) => new(new Dictionary<string, string>(files) { [path] = text });
+
+    public string? Text(string path) => files.GetValueOrDefault(path);
+
+    public IEnumerable<string> List(string folder) =>
+        files.Keys.Where(path => path.StartsWith(folder + '/', StringComparison.Ordinal)).Order(StringComparer.Ordinal);
+
+    public T Read<T>(string path) where T : class => Derive(path, () => ReadCopy<T>(path));
+
+    /// <summary>Reads afresh, for a caller that changes what it gets.</summary>
+    public T ReadCopy<T>(string path)
+    {
+        try
+        {
+            return Json.Read<T>(Text(path) ?? throw new JsonException("The file is missing."));
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"{path}: {exception.Message}", exception);
+        }
+    }
+
+    public T Derive<T>(string key, Func<T> build) where T : class => (T)cache.GetOrAdd((typeof(T), key), _ => build());
+
+    /// <summary>The settings and calendars as they stand on a day.</summary>
+    public DailyContent On(DateTime now)
+    {
+        if (days.Count > DaysKept)
+            days.Clear();
+        return days.GetOrAdd(now.Date, day => new DailyContent(this, day));
+    }
+
+    private static string ReadResource(string name)
+    {
+        using var reader = new StreamReader(typeof(ServerContent).Assembly.GetManifestResourceStream(name)!);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Server.Titles;
+
+/// <summary>What is the same for every player: settings, calendars, catalogue, news and the time.</summary>
+public static class TitleData
+{
+    public const string NewsPath = "server/liveops/news.json";
+
+    private const string VersionsKey = "GlobalVersionNumbers";
+
+    public static string PathOf(string key) => $"server/title/{key.Replace(".json", "")}.json";
+
+    [Function("GetTitleDataObject", ReadOnly = true)]
+    public static object Get(Player player, TitleRequest request) => request.Key switch
+    {
+        GeneralSettings.TitleKey => player.Settings,
+        SaleSettings.TitleKey => player.Content.On(player.Now).Sales(),
+        VersionsKey => Versions(),
+        var key => Published(player, PathOf(key)),
+    };
+
+    [Function("FetchEventsAndSeasonsByVersion", ReadOnly = true)]
+    public static RawJson Bundle(Player player) => new(player.Content.On(player.Now).BundleJson);
+
+    [Endpoint(nameof(Routes.Catalog))]
+    public static RawJson Catalog(Player player) =>
+        player.Content.Derive("catalog", () => new RawJson(Json.Write(new CatalogResult(player.Content.Catalog.Items))));
+
+    [Folder(Routes.ContentPrefix)]
+    public static JsonNode File(Player player, string path) => Published(player, $"server/published/{path}");
+
+    [Endpoint(nameof(Routes.News))]
+    public static IEnumerable<TitleNewsItem> News(Player player) => player.Content.Read<TitleNewsItem[]>(NewsPath)
+        .Where(item => item.Timestamp <= player.Now)
+        .OrderByDescending(item => item.Timestamp);
+
+    [Endpoint(nameof(Routes.Time))]
+    public static ServerTime Time(Call call) => new(call.Now);
+
+    /// <summary>Answers only if the database does, since every call opens a transaction.</summary>
+    [Endpoint(nameof(Routes.Health))]
+    public static object Health(Call call) => new { status = "ok" };
+
+    // The game takes the first member that lists it, so "LiveVersion" comes last.
+    private static JsonObject Versions() => new()
+    {
+        [CurrentBundleVersion.Version] = new JsonArray(CurrentBundleVersion.Version),
+        ["LiveVersion"] = new JsonArray(CurrentBundleVersion.Version),
+    };
+
+    private static JsonNode Published(Player player, string path) => player.Content.Text(path) is null
+        ? throw new Refusal(ErrorCode.NotFound, "The server has nothing of that name.")
+        : player.Content.ReadCopy<JsonNode>(path);
+
+    public sealed record TitleRequest(string Key);
+}
