@@ -3,6 +3,7 @@ using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Rules.Protocol;
+using Harrowind.Server;
 
 namespace Harrowind.Desktop;
 
@@ -22,7 +23,10 @@ internal static class Launcher
                 SceneTable.Find(game.Scene);
 
             using var files = new DiskFileStore(dataFolder);
-            Play(files, new HttpTransport(address ?? new Uri("http://127.0.0.1:5080")), game);
+            IServerTransport server =
+                address is null ? new EmbeddedServer(files.Root, TimeProvider.System) : new HttpTransport(address);
+            using (server as IDisposable)
+                Play(files, server, game);
             return 0;
         }
         catch (Exception exception) when (exception is IOException or ContentException or ArgumentException)

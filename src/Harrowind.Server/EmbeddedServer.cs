@@ -1,3 +1,5 @@
+using Harrowind.Server.Accounts;
+
 namespace Harrowind.Server;
 
 /// <summary>A server inside the game's process. It answers off the caller's thread, in the order asked.</summary>
@@ -9,6 +11,10 @@ public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOpt
     private Task last = Task.CompletedTask;
 
     public Task<ServerAnswer> Send(ServerRequest request) => Enqueue(() => dispatcher.Send(request));
+
+    /// <summary>The id of this device's account, which is made if there is none. For tests and tools.</summary>
+    public string LocalPlayerId() => Inspect(call =>
+        Identities.OnlyDeviceHolder(call) ?? Logins.WithDevice(call, new DeviceLogin(call.NewId())).PlayerId);
 
     /// <summary>Changes a player behind the game's back, for tests and tools. No request can reach this.</summary>
     public void Prepare(string playerId, Action<Player> change) => Inspect(playerId, player =>

@@ -1,5 +1,7 @@
 using Harrowind.Desktop;
 using Harrowind.Engine.Storage;
+using Harrowind.Server;
+using Harrowind.Server.Players;
 
 namespace Harrowind.Playtest;
 
@@ -25,7 +27,8 @@ public sealed class Play : IDisposable
     {
         this.options = options;
         Clock = options.Now is { } now ? new VirtualClock(now) : new VirtualClock();
-        Line = new UnreliableLine(options.Server ?? new Rules.Protocol.HttpTransport(new Uri("http://127.0.0.1:5080")));
+        Embedded = new EmbeddedServer(disk.Root, Clock, options.Embedded with { Seed = options.Seed });
+        Line = new UnreliableLine(options.Server ?? Embedded);
         album = options.Window is null ? ShotAlbum.OpenIfAsked(options.WindowSize) : null;
         window = options.Window ?? (IWindow?)album?.Window ?? new HeadlessWindow { Size = options.WindowSize };
         options.Save?.Invoke(disk);
@@ -33,12 +36,26 @@ public sealed class Play : IDisposable
 
     public VirtualClock Clock { get; }
     public UnreliableLine Line { get; }
+    public EmbeddedServer Embedded { get; }
     public IFileStore Files => disk;
     public World World => session?.World ?? throw new InvalidOperationException("The game is not running.");
     public bool HasQuit => session is null or { HasQuit: true };
 
     /// <summary>A first launch, on an empty data folder.</summary>
     public static Play Fresh(PlayOptions? options = null) => new Play(options ?? new PlayOptions()).Launch();
+
+    /// <summary>A player with the tutorials behind them, standing in the hub.</summary>
+    /// <param name="options">The game's set-up.</param>
+    /// <param name="prepare">Changes the player further, on the server, before the launch.</param>
+    public static Play AsEstablishedRider(PlayOptions? options = null, Action<Player>? prepare = null)
+    {
+        var game = new Play(options ?? new PlayOptions());
+        game.Embedded.Prepare(game.Embedded.LocalPlayerId(), EstablishedRider.Prepare + prepare);
+        return game.Launch().Until(EstablishedRider.HasArrived, "the game to sign in and open");
+    }
+
+    /// <summary>Reads the player as the embedded server has them.</summary>
+    public T AskServer<T>(Func<Player, T> question) => Embedded.Inspect(Embedded.LocalPlayerId(), question);
 
     public Play Launch()
     {
@@ -145,6 +162,7 @@ public sealed class Play : IDisposable
     {
         Quit();
         album?.Dispose();
+        Embedded.Dispose();
         disk.Dispose();
         Directory.Delete(disk.Root, recursive: true);
         if (TakeErrors() is [_, ..] unexpected)

@@ -2,6 +2,7 @@ using Harrowind.Engine.Content;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Core;
 using Harrowind.Rules.Protocol;
+using Harrowind.Server;
 
 namespace Harrowind.Playtest;
 
@@ -16,6 +17,8 @@ public sealed record PlayOptions
 
     /// <summary>A server to share with other players, in place of an embedded one.</summary>
     public IServerTransport? Server { get; init; }
+
+    public ServerOptions Embedded { get; init; } = new() { TestProviders = true };
 
     /// <summary>Writes a prepared save into the empty data folder.</summary>
     public Action<IFileStore>? Save { get; init; }

@@ -12,6 +12,11 @@ internal static class Identities
     public static string? Holder(Call call, ProviderIdentity identity) => call.Sql.First<string>(
         "SELECT player_id FROM identities WHERE provider = @Provider AND user_id = @UserId", identity);
 
+    public static string? OnlyDeviceHolder(Call call) =>
+        call.Sql.List<string>("SELECT player_id FROM identities WHERE provider = @Device", new { Device }) is [var only]
+            ? only
+            : null;
+
     public static List<ProviderIdentity> OutsideOf(Call call, string playerId) =>
     [
         .. call.Sql

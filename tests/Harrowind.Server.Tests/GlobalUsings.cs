@@ -1,0 +1,10 @@
+global using Harrowind.Rules;
+global using Harrowind.Rules.Economy;
+global using Harrowind.Rules.Horses;
+global using Harrowind.Rules.LiveOps;
+global using Harrowind.Rules.Players;
+global using Harrowind.Rules.Protocol;
+global using Harrowind.Rules.Settings;
+global using Harrowind.Server.Calls;
+global using Harrowind.Server.Players;
+global using Harrowind.Server.Titles;

@@ -1,0 +1,48 @@
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Server.Tests;
+
+/// <summary>A signed-in player of a <see cref="TestServer"/>.</summary>
+public sealed class TestPlayer(TestServer server, LoginResult login)
+{
+    public string Id => login.PlayerId;
+    public string Ticket => login.SessionTicket;
+    public string HorseId => Read(player => player.Horses[0].Id);
+
+    public int this[string currency] => Read(player => player.Wallet[currency]);
+
+    public ServerAnswer Send(Route route, object? body = null, string? key = null) => server.Send(route, body, Ticket, key);
+
+    /// <summary>Calls a function that must succeed.</summary>
+    public JsonNode Call(string function, object? parameters = null) =>
+        Send(Routes.Function(function), parameters).Read<JsonNode>();
+
+    /// <summary>Calls a function that must be refused, and gives the reason.</summary>
+    public ErrorCode Refused(string function, object? parameters = null) =>
+        Send(Routes.Function(function), parameters).Refusal();
+
+    public T Read<T>(Func<Player, T> read) => server.Server.Inspect(Id, read);
+
+    public TestPlayer Prepare(Action<Player> change)
+    {
+        server.Server.Prepare(Id, change);
+        return this;
+    }
+
+    public void WatchVideo() => Send(Routes.VideoViews, new VideoView("Test")).Read<JsonNode>();
+}
+
+public static class Answers
+{
+    public static T Read<T>(this ServerAnswer answer)
+    {
+        Assert.True(answer.Succeeded, answer.ToString());
+        return Json.Read<T>(answer.Body);
+    }
+
+    public static ErrorCode Refusal(this ServerAnswer answer)
+    {
+        Assert.True(answer.Status is >= 400 and < 500, $"Expected a refusal, but got {answer}");
+        return answer.Error!.Error;
+    }
+}

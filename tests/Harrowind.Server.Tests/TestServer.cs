@@ -1,0 +1,75 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Time.Testing;
+using Npgsql;
+
+namespace Harrowind.Server.Tests;
+
+/// <summary>A server on an empty database of its own, with a clock that the test moves. A fault fails the test.</summary>
+public sealed class TestServer : IDisposable
+{
+    private readonly ConcurrentQueue<Exception> faults = [];
+    private readonly string? schema;
+
+    public TestServer(Store store = Store.Sqlite, ServerOptions? options = null)
+    {
+        schema = store == Store.Postgres ? $"test_{Guid.NewGuid():N}" : null;
+        OnPostgres($"CREATE SCHEMA {schema}");
+        Options = (options ?? new ServerOptions { SingleDevice = false, TestProviders = true }) with
+        {
+            Postgres = schema is null ? null : $"{OnAttribute.Postgres};Search Path={schema};Maximum Pool Size=20",
+            Seed = 1,
+            OnFault = (_, fault) => faults.Enqueue(fault),
+        };
+        Server = new EmbeddedServer(Folder, Clock, Options);
+    }
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("harrowind-server-").FullName;
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2027, 5, 11, 10, 0, 0, TimeSpan.Zero));
+    public ServerOptions Options { get; }
+    public EmbeddedServer Server { get; private set; }
+    public DateTime Now => Clock.GetUtcNow().UtcDateTime;
+
+    /// <summary>Sends a request without a session.</summary>
+    public ServerAnswer Send(Route route, object? body = null, string? ticket = null, string? key = null) => Server
+        .Send(new ServerRequest(route, body is null or string ? (string?)body : Json.Write(body)) { Ticket = ticket, IdempotencyKey = key })
+        .GetAwaiter()
+        .GetResult();
+
+    public TestPlayer SignIn(string? deviceId = null) =>
+        new(this, Send(Routes.LoginDevice, new DeviceLogin(deviceId ?? Guid.NewGuid().ToString())).Read<LoginResult>());
+
+    /// <summary>A player with the starter kit, changed further if the test needs it.</summary>
+    public TestPlayer NewPlayer(Action<Player>? prepare = null)
+    {
+        var player = SignIn();
+        player.Call("NewUserSetup");
+        return prepare is null ? player : player.Prepare(prepare);
+    }
+
+    public void Restart(Action? whileStopped = null)
+    {
+        Server.Dispose();
+        whileStopped?.Invoke();
+        Server = new EmbeddedServer(Folder, Clock, Options);
+    }
+
+    public void ForgiveFaults() => faults.Clear();
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        OnPostgres($"DROP SCHEMA {schema} CASCADE");
+        Directory.Delete(Folder, recursive: true);
+        if (faults.TryPeek(out var fault))
+            Assert.Fail($"The server failed: {fault}");
+    }
+
+    private void OnPostgres(string statement)
+    {
+        if (schema is null)
+            return;
+
+        using var source = NpgsqlDataSource.Create(OnAttribute.Postgres!);
+        source.CreateCommand(statement).ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,38 @@
+using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
+using Harrowind.Rules.Economy;
+using Harrowind.Rules.Horses;
+using Harrowind.Rules.Protocol;
+using Harrowind.Server.Accounts;
+using Harrowind.Server.Horses;
+using Harrowind.Server.Players;
+
+namespace Harrowind.Playtest;
+
+/// <summary>The player that most journeys start as: two horses, a free stall, and money to spend.</summary>
+public static class EstablishedRider
+{
+    public const string Name = "Robin Ashdown";
+    public const int Level = 5;
+    public const int Horseshoes = 20_000;
+    public const int GoldenHorseshoes = 1_000;
+
+    public static void Prepare(Player player)
+    {
+        NewPlayers.SetUp(player);
+        Profiles.Rename(player, new DisplayNameChange(Name));
+        player.General.ReputationLevel = Level;
+        player.General.FtueProgression = [.. Enum.GetValues<FTUE_ID>().Select(id => (int)id)];
+        player.Wallet.Set(PlayFabCurrencies.Horseshoes, Horseshoes);
+        player.Wallet.Set(PlayFabCurrencies.GoldenHorseshoes, GoldenHorseshoes);
+        player.Items.Grant("Stable_2");
+        player.Items.Grant("Stable_3");
+        player.Horses[0].IsFtueHorse = false;
+        new NewHorse("Comet", "horse_thoroughbred", new HorseStats(40), new HorseStats(70), new HorseStats(130))
+        {
+            CoatId = "DappleGrey",
+        }.GiveTo(player);
+    }
+
+    internal static bool HasArrived() => GameManager.SceneLoaded && GameManager.FinishedLoadingManagers;
+}
