@@ -1,0 +1,51 @@
+using System.Text.Json.Nodes;
+using Harrowind.Rules.Horses;
+
+namespace Harrowind.Server.Tests.Horses;
+
+public sealed class LookTests : IDisposable
+{
+    private const string SaveHorse = "HorseUpdateCustomisation";
+
+    private readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void Looks_survive_a_restart_and_are_pruned_by_the_horses_really_owned()
+    {
+        var rider = server.NewPlayer(player =>
+        {
+            player.Items.Grant("Style_Saddle_03");
+            player.Files.GetObject(SavedLooks.FileName)["SoldLongAgo"] = new JsonObject();
+        });
+
+        rider.Call(SaveHorse,
+            new { rider.HorseId, activeHorseIds = "SoldLongAgo", customisation = Look("Style_Saddle_03") });
+        server.Restart();
+        var store =
+            rider.Call("AvatarUpdateCustomisation", new { customisation = """{"EquipedOutfitType":"Dressage"}""" });
+
+        Assert.Equal([rider.HorseId, "avatar"], store.AsObject().Select(entry => entry.Key));
+        Assert.Equal(["Style_Saddle_03"], SavedLooks.ItemsIn(store[rider.HorseId]));
+        Assert.Equal("Dressage", (string?)store["avatar"]!["EquipedOutfitType"]);
+    }
+
+    [Fact]
+    public void Only_default_or_owned_items_are_saved_and_only_on_the_players_own_horse()
+    {
+        var (rider, other) = (server.NewPlayer(), server.NewPlayer());
+
+        rider.Call(SaveHorse, new { rider.HorseId, customisation = Look("Style_Saddle_01") });
+
+        Assert.Equal(ErrorCode.NotAllowed,
+            rider.Refused(SaveHorse, new { rider.HorseId, customisation = Look("Style_Saddle_12") }));
+        Assert.Equal(ErrorCode.ItemNotFound,
+            rider.Refused(SaveHorse, new { other.HorseId, customisation = Look("Style_Saddle_01") }));
+        Assert.Equal(ErrorCode.InvalidParams,
+            rider.Refused(SaveHorse, new { rider.HorseId, customisation = "nonsense" }));
+    }
+
+    private static JsonObject Look(string saddleId) =>
+        new() { ["Saddle"] = new JsonObject { ["disciplineItemId"] = new JsonObject { ["Dressage"] = saddleId } } };
+}
