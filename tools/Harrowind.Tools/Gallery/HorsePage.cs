@@ -46,6 +46,8 @@ public sealed class HorsePage : IGalleryPage
                 var body = Stand(studio, "FleabittenGrey", natural).Body;
                 (body.Dirt, body.Wetness) = (new Vector4(state.Dirt), new Vector4(state.Wet));
             }))));
+        Sheet("birthmarks", 2, new[] { (Coat: "Cupid", Mark: "heart"), (Coat: "Shamrock", Mark: "shamrock") }.Select(
+            horse => (horse.Mark, Frame(Side, () => Stand(studio, horse.Coat, natural, birthMark: horse.Mark)))));
         Sheet("sole", 2, new[] { false, true }.Select(muddy => (muddy ? "muddy" : "picked out", Sole(studio, muddy))));
         Sheet("items", 8, items.Where(
             id => id.EndsWith("_04", StringComparison.Ordinal) || id.EndsWith("_12", StringComparison.Ordinal)
@@ -73,12 +75,14 @@ public sealed class HorsePage : IGalleryPage
         }
     }
 
-    private static HorseModel Stand(Studio studio, string coatId, string[] worn, string? breedId = null)
+    private static HorseModel Stand(
+        Studio studio, string coatId, string[] worn, string? breedId = null, string birthMark = "birth")
     {
         var model = HorseModel.AddTo(studio.Clear().Add(new SceneObject("Horse")));
         var coat = new CoatChooser(Coats, coatId.Length * 7919).Choose(coatId);
         model.SetBreed(breedId);
-        (model.Coat, model.HairRampId) = (CoatCache.Current.Get(HorseCoatSkin.RecipeFor(coat)), coat.HairStencilId);
+        model.Coat = CoatCache.Current.Get(HorseCoatSkin.RecipeFor(coat) with { BirthMark = birthMark });
+        model.HairRampId = coat.HairStencilId;
         foreach (var itemId in worn)
             model.Wear(itemId);
 
