@@ -18,6 +18,9 @@ public sealed class HorseController : Component
         Movement = root.Add(new HorseMovement(this, Mesh));
         Animation = Mesh.Add(new HorseAnimation(this, Rig, Mesh.Add(new Animator<HorsePose>())));
         Collider = root.Add(new HorseCollider(this, Model));
+        Rider = RiderAnimation.Mount(this);
+        RiderOffHorse = RiderOffHorse.AddTo(this);
+        Appearance.AvatarAppearances = [Rider.Appearance, RiderOffHorse.AvatarAppearance];
     }
 
     /// <summary>Carries the model, and tilts with the ground while the root stays level.</summary>
@@ -30,6 +33,8 @@ public sealed class HorseController : Component
     public HorseMovement Movement { get; }
     public HorseAnimation Animation { get; }
     public HorseCollider Collider { get; }
+    public RiderAnimation Rider { get; }
+    public RiderOffHorse RiderOffHorse { get; }
 
     /// <summary>Null for a horse that was given only stats.</summary>
     public HorseData? HorseData { get; private set; }

@@ -41,9 +41,9 @@ public sealed class RidingPage : IGalleryPage
         studio.WithFloor();
         var school = new Schooling();
         school.Horse.Model.Coat = ContentLibrary.Current.Derive("gallery/bay", () => CoatBaker.Bake(CoatRecipe.Bay));
-        foreach (var hair in (string[])["Style_Mane_01", "Style_Tail_01", "Style_Fringe_01"])
-            school.Horse.Model.Wear(hair);
-
+        school.Horse.Appearance.EquipOutfit(Rules.Horses.OutfitType.ShowJumping);
+        school.Horse.Rider.Appearance.LoadAndApply(null, Rules.Horses.OutfitType.ShowJumping);
+        school.Horse.Animation.ToggleRider(true);
         return school;
     }
 

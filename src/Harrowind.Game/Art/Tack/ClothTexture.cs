@@ -16,7 +16,7 @@ internal static class ClothTexture
             var relief = quilted
                 ? 0.74f + 0.26f * MathF.Sqrt(SmoothStep(0, 0.011f, FromStitch(set.Quilting, at)))
                 : 0.82f + 0.18f * SmoothStep(0, 0.005f, FromLines(at.X + at.Y, at.X - at.Y, 0.02f));
-            return Dye(set, at) * relief;
+            return Dye(set.Pattern, set.Cloth, set.Accent, set.Trim, at) * relief;
         });
         return Material.Cloth with { Texture = texture, TwoSided = true };
     }
@@ -50,11 +50,11 @@ internal static class ClothTexture
         };
     }
 
-    private static Color Dye(TackSet set, Vector2 at)
+    public static Color Dye(ClothPattern pattern, Color cloth, Color accentColor, Color trimColor, Vector2 at)
     {
         var spot = FromSpot(at, 0.085f);
         var petal = MathF.Abs(Repeat(MathF.Atan2(spot.X, -spot.Y) / MathF.Tau * 5, 1) * 2 - 1);
-        var (accent, trim) = set.Pattern switch
+        var (accent, trim) = pattern switch
         {
             ClothPattern.Hoops =>
                 (Within(FromLine(at.Y, 0.11f), 0.02f), Within(FromLine(at.Y + 0.055f, 0.11f), 0.003f)),
@@ -74,7 +74,7 @@ internal static class ClothTexture
                 Within(FromLines(at.X + at.Y * 0.7f, at.X - at.Y * 0.7f, 0.104f), 0.002f)),
             _ => (0f, 0f),
         };
-        return Color.Lerp(Color.Lerp(set.Cloth, set.Accent, accent), set.Trim, trim);
+        return Color.Lerp(Color.Lerp(cloth, accentColor, accent), trimColor, trim);
     }
 
     private static float Within(float distance, float reach) => SmoothStep(0.0015f, -0.0015f, distance - reach);

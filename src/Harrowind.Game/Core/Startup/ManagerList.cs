@@ -20,6 +20,7 @@ public static class ManagerList
         // Whatever reads settings or the player's data.
         () => new NewContentTrackerManager(),
         () => new HorseAccessoryManager(),
+        () => new AvatarAccessoryManager(),
         () => new ParticleEffectsManager(),
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),

@@ -43,7 +43,7 @@ public sealed class HorseAccessoryManager : Singleton<HorseAccessoryManager>, IM
         var addresses = AddressablesManager.LoadResourcesWithLabels(AccessoryAddressableLabels);
         yield return addresses;
         validAccessoryAddresses.UnionWith(
-            addresses.Result.Select(address => address.PrimaryKey.Replace("_Female", "").Replace("_Male", "")));
+            addresses.Result.Select(address => AvatarAccessoryManager.WithoutGender(address.PrimaryKey)));
     }
 
     public IEnumerator<Wait> OnLogin()

@@ -61,6 +61,9 @@ public sealed class HorseAppearance : Component
     public OutfitType SelectedOutfitType { get; private set; }
     public bool IsHorseAccessoriesVisible => accessories.Active;
 
+    /// <summary>The mounted rider's look, then the standing rider's.</summary>
+    public IReadOnlyList<AvatarAppearance> AvatarAppearances { get; set; } = [];
+
     /// <summary>Gives a horse object its look, shown on a model that is the object's own or a child's.</summary>
     public static HorseAppearance AddTo(SceneObject horse, HorseModel model)
     {
@@ -158,6 +161,14 @@ public sealed class HorseAppearance : Component
     }
 
     public void ToggleHorseHairVisibility(bool visible) => hair.Active = visible;
+
+    public void ToggleAvatarAccessoriesVisibility(bool visible)
+    {
+        foreach (var rider in AvatarAppearances)
+            rider.ToggleAvatarAccessoriesVisability(visible);
+    }
+
+    public void ToggleRiderOffHorse(bool active) => AvatarAppearances.ElementAtOrDefault(1)?.Owner.Active = active;
 
     protected override void OnStart() =>
         EventManager.RegisterEvent(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);

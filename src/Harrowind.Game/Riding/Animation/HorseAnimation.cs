@@ -112,6 +112,7 @@ public sealed class HorseAnimation : Component
     {
         Initialised = true;
         Manners.Reset();
+        ToggleRider(false);
         SetJumpLength(Movement.Jumping.NormalizedJumpLength);
     }
 
@@ -124,6 +125,10 @@ public sealed class HorseAnimation : Component
         Joints.Solve(pose);
         Joints.ApplyTo(Rig);
     }
+
+    public void ToggleRider(bool visible) => controller.Rider.Appearance.ToggleAvatarAccessoriesVisability(visible);
+
+    public void DestroyRider() => controller.Rider.Owner.Destroy();
 
     /// <summary>The horse has been put somewhere else, and its hooves go with it.</summary>
     public void ReleaseHooves() => hooves.Release();

@@ -76,7 +76,11 @@ public sealed class HorseManners(Animator animator, AnimatorSet both)
         both.SetFloat(CompetitorIdle, index);
     }
 
-    public void ResetCompetitorIdle() => both.SetFloat(CompetitorIdle, -1);
+    public void ResetCompetitorIdle()
+    {
+        both.SetFloat(CompetitorIdle, -1);
+        both.Rider?.Owner.Find<RiderAnimation>()?.ToggleIK(true);
+    }
 
     public void ToggleWithHorse(bool withHorse) => both.SetBool(WithHorse, withHorse);
 

@@ -102,4 +102,12 @@ internal static class FloatFields
         for (var i = 0; i < mine.Length; i++)
             mine[i] += (theirs[i] - mine[i]) * weight;
     }
+
+    public static void Add<T>(ref T value, in T other) where T : struct
+    {
+        var mine = MemoryMarshal.Cast<T, float>(new Span<T>(ref value));
+        var theirs = MemoryMarshal.Cast<T, float>(new ReadOnlySpan<T>(in other));
+        for (var i = 0; i < mine.Length; i++)
+            mine[i] += theirs[i];
+    }
 }

@@ -1,0 +1,59 @@
+namespace Harrowind.Game.Art;
+
+/// <summary>
+/// All the heads and clothes that there are models for, by address. An address is the item's id, followed by "_Female"
+/// or "_Male" for a top or a bottom.
+/// </summary>
+public sealed class RiderWardrobe
+{
+    public const string HeadsPath = "rider/heads.json";
+    public const string OutfitsPath = "rider/outfits.json";
+    public const string FiguresPath = "rider/figures.json";
+
+    private readonly ContentLibrary content;
+    private readonly OrderedDictionary<string, (string[] Labels, Func<ModelPiece[]> Build)> items = [];
+
+    private RiderWardrobe(ContentLibrary content)
+    {
+        this.content = content;
+        Heads = content.Read<RiderHead[]>(HeadsPath);
+        Outfits = content.Read<Outfit[]>(OutfitsPath);
+        foreach (var head in Heads)
+            items.Add(head.ItemId, (["Head", head.Gender], head.Build));
+
+        var figures = content.Read<Dictionary<string, Figure>>(FiguresPath);
+        foreach (var outfit in Outfits)
+        {
+            items.Add(outfit.ItemId("Helmet"), (["Helmet"], outfit.BuildHelmet));
+            foreach (var (gender, figure) in figures)
+            {
+                items.Add($"{outfit.ItemId("Top")}_{gender}", (["Top", gender], () => outfit.BuildTop(figure)));
+                items.Add(
+                    $"{outfit.ItemId("Bottom")}_{gender}", (["Bottom", gender], () => outfit.BuildBottom(figure)));
+            }
+        }
+    }
+
+    public static RiderWardrobe Current =>
+        ContentLibrary.Current.Derive(OutfitsPath, static () => new RiderWardrobe(ContentLibrary.Current));
+
+    public IReadOnlyList<RiderHead> Heads { get; }
+    public IReadOnlyList<Outfit> Outfits { get; }
+
+    /// <summary>Each item by itself, labelled with its slot and gender.</summary>
+    public IEnumerable<Address> Addresses =>
+        items.Select(item => new Address(item.Key, () => Display(item.Key), item.Value.Labels));
+
+    public bool Has(string address, string slot) => items.TryGetValue(address, out var item) && item.Labels[0] == slot;
+
+    /// <summary>Takes some milliseconds the first time, so ask from a background job.</summary>
+    public ModelPiece[] Pieces(string address) => content.Derive(address, items[address].Build);
+
+    /// <summary>The item by itself, as on an unseen rider who stands at the origin: for icons and previews.</summary>
+    public SceneObject Display(string address)
+    {
+        var stand = new SceneObject(address);
+        RiderModel.TintSkin(RiderModel.AddTo(stand).Wear(address), Heads[0].Skin);
+        return stand;
+    }
+}

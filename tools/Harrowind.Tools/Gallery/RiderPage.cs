@@ -1,0 +1,104 @@
+using Harrowind.Game.Art;
+using Harrowind.Game.Riding;
+
+namespace Harrowind.Tools.Gallery;
+
+/// <summary>Every rider's face, every outfit worn and by itself, and the rider's clips on foot and mounted.</summary>
+public sealed class RiderPage : IGalleryPage
+{
+    private static readonly string[] Clothes = ["Helmet", "Top", "Bottom"];
+
+    private static RiderWardrobe Wardrobe => RiderWardrobe.Current;
+
+    public void Shoot(Studio studio)
+    {
+        (string Name, int Columns, Func<Studio, IEnumerable<(string, Texture)>> Take)[] sheets =
+        [
+            ("rider-faces", 5, Faces), ("rider-close", 4, CloseUps), ("rider-outfits", 10, Outfits),
+            ("rider-items", 15, Items), ("rider-clips", 15, ClipsOnFoot), ("rider-mounted", 4, Mounted),
+        ];
+        foreach (var (name, columns, take) in sheets.Where(sheet => studio.Wants(sheet.Name)))
+            studio.Sheet(name, columns, take(studio));
+    }
+
+    private static string AddressOf(Outfit outfit, string slot, string gender) =>
+        outfit.ItemId(slot) + (slot == "Helmet" ? "" : $"_{gender}");
+
+    private static RiderModel Dress(RiderModel model, int headNumber, int outfitNumber)
+    {
+        var head = Wardrobe.Heads[headNumber % Wardrobe.Heads.Count];
+        model.Wear(head.ItemId);
+        foreach (var slot in Clothes)
+            RiderModel.TintSkin(model.Wear(AddressOf(Wardrobe.Outfits[outfitNumber], slot, head.Gender)), head.Skin);
+
+        return model;
+    }
+
+    private static RiderModel Stand(Studio studio, int head, int outfit)
+    {
+        studio.Clear();
+        var model = Dress(RiderModel.AddTo(new SceneObject("Rider") { Yaw = 160 }), head, outfit);
+        studio.WithFloor().Scene.Add(model.Owner);
+        return model;
+    }
+
+    private static Texture From(Studio studio, RiderModel model, float yaw, float height, float span, int wide, int high)
+    {
+        var at = new Vector3(0, height, 0);
+        var from = at + new Vector3(0, 0.15f, 3.5f).Rotated(Rotations.Yaw(model.Owner.Yaw + yaw));
+        return studio.Aim(from, at, span / 3.5f * Maths.Degrees).Frame(wide, high);
+    }
+
+    private static IEnumerable<(string, Texture)> Faces(Studio studio) => Wardrobe.Heads.Select((head, i) =>
+        (head.Name, From(studio, Stand(studio, i, i * 2 + 1), i % 3 * 22 - 10, 1.61f, 0.42f, 380, 460)));
+
+    private static IEnumerable<(string, Texture)> CloseUps(Studio studio) =>
+        from head in (int[])[4, 0]
+        from yaw in (int[])[0, 40, 90, 160]
+        select ($"{yaw}", From(studio, Stand(studio, head, head == 0 ? 12 : 1), yaw, 1.27f, 1.15f, 440, 540));
+
+    private static IEnumerable<(string, Texture)> Outfits(Studio studio) => Wardrobe.Outfits.Select((outfit, i) =>
+        (outfit.Name, From(studio, Stand(studio, i * 3, i), 20, 0.9f, 1.9f, 190, 400)));
+
+    private static IEnumerable<(string, Texture)> Items(Studio studio) =>
+        Wardrobe.Outfits.SelectMany(outfit => Clothes.Select(slot =>
+        {
+            var item = studio.Clear().Add(Wardrobe.Display(AddressOf(outfit, slot, "Female")));
+            item.Yaw = 160;
+            var (height, span) = slot == "Helmet" ? (1.66f, 0.4f) : slot == "Top" ? (1.1f, 1) : (0.54f, 1.2f);
+            return (slot, From(studio, item.Find<RiderModel>()!, 30, height, span, 128, 150));
+        }));
+
+    private static IEnumerable<(string, Texture)> ClipsOnFoot(Studio studio)
+    {
+        var model = Stand(studio, 4, 3);
+        foreach (var clip in RiderClips.Current.Clips.Where(clip => clip.Value.On != "-" && !IsMounted(clip.Key)))
+        {
+            for (var frame = 1; frame <= 5; frame++)
+            {
+                model.Show(RiderClips.Current.Sample(clip.Key, frame / 6f));
+                yield return (clip.Key, From(studio, model, 20, 1, 2.1f, 128, 260));
+            }
+        }
+    }
+
+    private static bool IsMounted(string clip) => clip.StartsWith("mounted", StringComparison.Ordinal);
+
+    private static IEnumerable<(string, Texture)> Mounted(Studio studio)
+    {
+        string[] clips = ["mounted-idle", .. RiderClips.Current.Clips.Keys.Where(IsMounted)];
+        for (var i = 0; i < clips.Length; i++)
+        {
+            var horse = HorseController.Create();
+            studio.Clear().Add(horse.Owner);
+            horse.Owner.Yaw = 100;
+            foreach (var item in (string[])["Saddle", "SaddlePad", "Bridle", "Mane", "Tail"])
+                horse.Model.Wear($"Style_{item}_01");
+
+            Dress(horse.Rider.Model, i + 3, i * 4 % 29);
+            horse.Rider.Show(RiderClips.Current.Sample(clips[i], 0.36f));
+            var from = new Vector3(0, 2.1f, 4.2f).Rotated(Rotations.Yaw(i == 0 ? 265 : i == 1 ? 190 : 155));
+            yield return (clips[i], studio.WithFloor().Aim(from, new Vector3(0.2f, 1.8f, 0), 27).Frame(480, 540));
+        }
+    }
+}
