@@ -37,7 +37,7 @@ public static class ItemClasses
 {
     public const string HorseBreed = "Horse Breed";
     public const string Accessory = "accessory";
-    public const string Supply = "supply";
+    public const string Supply = "Supply";
     public const string Bundle = "bundle";
     public const string BoosterPack = "BoosterPack";
     public const string InstantPass = "Instant Pass";

@@ -18,6 +18,7 @@ public static class ManagerList
         // The backend. Each later manager starts only when this one's step has ended, and not at all if it failed.
 
         // Whatever reads settings or the player's data.
+        () => new BoosterPackManager(),
         () => new NewContentTrackerManager(),
         () => new HorseAccessoryManager(),
         () => new AvatarAccessoryManager(),

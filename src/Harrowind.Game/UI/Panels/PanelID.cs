@@ -91,4 +91,5 @@ public enum PanelID
     PvpSingleCourseLeaderBoard = 87,
     FTUELogin = 88,
     ContactCustomerSupport = 89,
+    AdClip = 200,
 }

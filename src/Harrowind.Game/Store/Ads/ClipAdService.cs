@@ -1,0 +1,49 @@
+namespace Harrowind.Game.Store;
+
+/// <summary>Serves every video with the game's own short clip.</summary>
+public sealed class ClipAdService : IAdService
+{
+    private const string LastInterstitialKey = "LastInterstitialShown";
+
+    public bool InterstitialWasShown { get; set; }
+
+    private static bool CanPlay => PanelManager.ScreenExists(PanelID.AdClip) && !PanelManager.Get<PNL_AdClip>().IsPlaying;
+
+    /// <summary>Newcomers, recent buyers and whoever has just seen one are left in peace.</summary>
+    public static bool InterstitialIsDue(InterstitialSettings settings, GeneralData player, DateTime lastShown, DateTime now) =>
+        settings.Enabled
+        && player.ReputationLevel >= settings.MinimumPlayerLevel
+        && (now - lastShown).TotalMinutes >= settings.MinutesBetween
+        && (now - DateTime.UnixEpoch.AddMilliseconds(player.LastTimeMadeRealWorldPurchase)).TotalHours
+            >= settings.HoursAfterPurchase;
+
+    public bool RewardVideoIsAvailable(string placement) => CanPlay;
+
+    public AsyncResult<RewardVideoResult> ShowRewardVideo(string placement) => !CanPlay
+        ? AsyncResult<RewardVideoResult>.AlreadyCompleted(RewardVideoResult.Failed)
+        : PanelManager.Get<PNL_AdClip>().Play(forReward: true).Then(watched =>
+            watched ? Record(placement) : AsyncResult<RewardVideoResult>.AlreadyCompleted(RewardVideoResult.Closed));
+
+    public AsyncResult<bool> ShowInterstitialAd()
+    {
+        var backend = PlayFabManager.Instance;
+        var settings = backend.GeneralSettings.AdSkipTrainingSettings.DefaultInterstitialSettings;
+        var lastShown = UtcText.Parse(Preferences.Current.GetString(LastInterstitialKey)) ?? DateTime.MinValue;
+        if (!CanPlay || !InterstitialIsDue(settings, backend.GeneralData, lastShown, backend.ServerUTCNow))
+            return AsyncResult<bool>.AlreadyCompleted(false);
+
+        Preferences.Current.SetString(LastInterstitialKey, UtcText.Format(backend.ServerUTCNow));
+        InterstitialWasShown = true;
+        return PanelManager.Get<PNL_AdClip>().Play(forReward: false).Map(_ => true);
+    }
+
+    private static AsyncResult<RewardVideoResult> Record(string placement) =>
+        PlayFabAPI.Events.RecordVideoView(placement).Map(response =>
+        {
+            if (response.Error is not { } error)
+                return RewardVideoResult.Rewarded;
+
+            Log.Error($"The view of {placement} could not be recorded: {error.Message}");
+            return RewardVideoResult.Failed;
+        });
+}
