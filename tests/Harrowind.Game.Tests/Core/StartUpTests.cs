@@ -7,14 +7,20 @@ using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
+using Harrowind.Rules.Protocol;
+using Harrowind.Server;
 
 namespace Harrowind.Game.Tests.Core;
 
-public sealed class StartUpTests
+public sealed class StartUpTests : IDisposable
 {
     private const string LogName = "console_log.txt";
 
     private readonly MemoryFileStore files = new();
+    private readonly DirectoryInfo serverFolder = Directory.CreateTempSubdirectory("harrowind-");
+    private readonly EmbeddedServer server;
+
+    public StartUpTests() => server = new EmbeddedServer(serverFolder.FullName, new VirtualClock());
 
     private static bool IsInTheHub => GameManager.SceneLoaded && SceneSet.Current.Active.Name == "SCN_Structure";
 
@@ -85,9 +91,16 @@ public sealed class StartUpTests
             Assert.True(Time.Unscaled < giveUpAt, "It never happened.");
     }
 
+    public void Dispose()
+    {
+        server.Dispose();
+        serverFolder.Delete(recursive: true);
+    }
+
     private TestWorld Launch(GameOptions? options = null)
     {
         var test = new TestWorld(new WorldOptions { Files = files });
+        World.Current.Set<IServerTransport>(server);
         GameStart.Begin(options ?? new GameOptions());
         return test;
     }

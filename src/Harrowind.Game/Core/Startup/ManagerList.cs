@@ -16,8 +16,10 @@ public static class ManagerList
         () => new AnalyticsManager(),
 
         // The backend. Each later manager starts only when this one's step has ended, and not at all if it failed.
+        () => new PlayFabManager(),
 
         // Whatever reads settings or the player's data.
+        () => new FTUEManager(completed => PlayFabManager.Instance.SaveFTUEProgression(completed)),
         () => new BoosterPackManager(),
         () => new NewContentTrackerManager(),
         () => new HorseAccessoryManager(),

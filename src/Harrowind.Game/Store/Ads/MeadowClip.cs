@@ -15,8 +15,8 @@ public sealed class MeadowClip : Widget
     // Where in each lap of the meadow the fence passes under the pony.
     private const float FenceAt = 0.46f;
 
-    private readonly Widget[] hills = [Layer("hills"), Layer("hills")];
-    private readonly Widget[] meadow = [Layer("meadow"), Layer("meadow")];
+    private readonly Widget[] hills = [Scenery("hills"), Scenery("hills")];
+    private readonly Widget[] meadow = [Scenery("meadow"), Scenery("meadow")];
     private readonly Widget[] legs = [Leg("far-leg", 24), Leg("far-leg", 98), Leg("leg", 10), Leg("leg", 84)];
     private readonly Stack pony = new();
 
@@ -42,7 +42,7 @@ public sealed class MeadowClip : Widget
     protected override Widget Build()
     {
         pony.SetChildren([legs[0], legs[1], Cutout("pony", 240, 180).Float(Anchor.TopLeft), legs[2], legs[3]]);
-        return new Stack { Layer("sky"), hills, meadow, pony.Size(240, 204).Float(Anchor.TopLeft, 215, 138) }
+        return new Stack { Scenery("sky"), hills, meadow, pony.Size(240, 204).Float(Anchor.TopLeft, 215, 138) }
             .Size(StageWidth, StageHeight).Clipped();
     }
 
@@ -50,7 +50,7 @@ public sealed class MeadowClip : Widget
         new Illustration($"art/clip/{name}.svg").Size(width, height);
 
     // A little wider than the stage, so that no seam shows between two copies.
-    private static Widget Layer(string name) =>
+    private static Widget Scenery(string name) =>
         Cutout(name, StageWidth + 2, StageHeight).With(layer => layer.Fit = Fit.Cover).Float(Anchor.TopLeft);
 
     private static Widget Leg(string name, float x) => Cutout(name, 128, 128).Float(Anchor.TopLeft, x, 76);
