@@ -5,7 +5,7 @@ public sealed class VirtualClock(DateTimeOffset start) : TimeProvider
 {
     private long ticks = start.UtcTicks;
 
-    public VirtualClock() : this(new DateTimeOffset(2026, 6, 10, 9, 0, 0, TimeSpan.Zero))
+    public VirtualClock() : this(new DateTimeOffset(2026, 6, 9, 9, 0, 0, TimeSpan.Zero))
     {
     }
 

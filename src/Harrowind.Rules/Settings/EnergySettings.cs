@@ -18,6 +18,10 @@ public sealed record RiderEnergySettings
     public int PurchaseEnergyAmount { get; init; }
     public int PurchaseEnergyHardCurrencyCost { get; init; }
 
+    /// <summary>The gold that it costs to fill up from this much stored energy.</summary>
+    public int RefillCost(int stored) =>
+        (int)MathF.Round((float)(RechargeCap - Math.Min(RechargeCap, stored)) / RechargeCap * PurchaseEnergyHardCurrencyCost);
+
     public int CostOfEvent(bool isSinglePvp, bool isOneTrial) =>
         isSinglePvp ? ConsumedEnergySinglePVPEvent
         : isOneTrial ? ConsumedEnergyExhibitionEvents

@@ -7,6 +7,7 @@ public sealed class AddressTable(IEnumerable<Address> addresses)
     [
         () => Art.HorseWardrobe.Current.Addresses,
         () => Art.RiderWardrobe.Current.Addresses,
+        HubScene.Environments,
     ];
 
     private readonly OrderedDictionary<string, Address> byKey =

@@ -9,7 +9,7 @@ public static class SceneTable
     [
         new(SceneName.Splash, "SCN_Splash", UISplashScreen.BuildScene),
         new(SceneName.Empty, "SCN_Empty", () => new SceneObject("Empty")),
-        new(SceneName.Structure, "SCN_Structure", () => new SceneObject("Structure")),
+        new(SceneName.Structure, "SCN_Structure", HubScene.Build),
     ];
 
     public static SceneData Of(SceneName id) => All.FirstOrDefault(scene => scene.Id == id && id != SceneName.None)

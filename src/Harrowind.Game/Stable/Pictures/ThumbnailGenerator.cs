@@ -24,7 +24,7 @@ public sealed class ThumbnailGenerator : Singleton<ThumbnailGenerator>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        var (stored, version) = (Preferences.Current.GetInt(VersionKey), PlayFabManager.Existing?.GeneralSettings.ThumbnailVersionNumber ?? 0);
+        var (stored, version) = (Preferences.Current.GetInt(VersionKey), PlayFabManager.Instance.GeneralSettings.ThumbnailVersionNumber);
         if (stored == version)
             yield break;
 

@@ -13,7 +13,43 @@ public static class UI_IconSpawnManager
 
     /// <summary>A set of tack on a horse, or an outfit on a rider.</summary>
     public static IconCapture IconPreGen_Bundle(string bundleId, IReadOnlyList<string> itemIds) =>
-        new(bundleId, IconRenderCategories.Horse, stand => StudioModels.Tack(stand, itemIds)) { Resolution = LargeSize };
+        new(bundleId, itemIds.Any(StudioModels.IsTack) ? IconRenderCategories.Horse : IconRenderCategories.AvatarFull,
+            stand => StudioModels.Set(itemIds, stand))
+        {
+            Resolution = LargeSize,
+        };
+
+    /// <summary>A rider's item, worn with the piece of its set that shows beside it.</summary>
+    public static IconCapture IconPreGen_AvatarAccessory(string itemId, AvatarAppearance.Gender gender)
+    {
+        var (framing, counterpart) = AvatarAccessoryManager.GetAccessoryType(itemId) switch
+        {
+            EAvatarAccessoryTypes.Top => (IconRenderCategories.AvatarTop, "Bottom"),
+            EAvatarAccessoryTypes.Bottom => (IconRenderCategories.AvatarBottom, "Top"),
+            _ => (IconRenderCategories.AvatarHelmet, "Top"),
+        };
+        return new IconCapture($"{itemId}_{gender}", framing, stand =>
+        {
+            var backend = PlayFabManager.Instance;
+            var set = backend.GetCatalogItem(itemId)?.DisplayName;
+            var match = backend.Catalog.FirstOrDefault(item => item.DisplayName == set && item.ItemId.Contains(counterpart));
+            return StudioModels.Outfit(stand, [itemId, match?.ItemId ?? $"Style_Avatar_DG_{counterpart}_Snow"], gender);
+        });
+    }
+
+    /// <summary>Any item of tack or clothing, as it suits the player's own rider.</summary>
+    public static IconCapture IconPreGen_Item(string itemId) => StudioModels.IsTack(itemId)
+        ? IconPreGen_HorseAccessory(itemId)
+        : IconPreGen_AvatarAccessory(itemId, StableManager.GetCurrentRiderObject()?.Appearance.AvatarGender ?? default);
+
+    /// <summary>A rider in a stored look: the whole figure, or with <c>AvatarHelmet</c> a portrait.</summary>
+    public static IconCapture IconPreGen_AvatarPreview(JsonObject? look, OutfitType outfit, IconRenderCategories framing) =>
+        new($"Avatar_{StableHash.Of($"{framing} {outfit} {look?.ToJsonString()}")}", framing,
+            stand => StudioModels.Rider(stand, look, outfit))
+        {
+            Resolution = framing == IconRenderCategories.AvatarFull ? LargeSize : ThumbnailGenerator.ThumbnailSize,
+            SaveToDisk = false,
+        };
 
     /// <summary>A horse, bare or in the tack of a stored look.</summary>
     public static IconCapture IconPreGen_HorsePreview(

@@ -1,0 +1,45 @@
+using Harrowind.Engine.Physics;
+using Harrowind.Game.Art;
+
+namespace Harrowind.Game.Stable;
+
+/// <summary>What the hub is made of, apart from its scenery.</summary>
+public static class HubScene
+{
+    private const string Yard = "Yard";
+
+    /// <summary>The yard's scenery in each of its dressings.</summary>
+    public static IEnumerable<Address> Environments() => Place.Named(Yard).Dressings.Keys
+        .Select(dressing => new Address($"Hub_{dressing}", () => Place.Create(Yard, dressing)));
+
+    public static SceneObject Build()
+    {
+        var layout = YardLayout.Current;
+        var stalls = layout.Cameras.First(shot => shot.Spot == YardSpot.Stalls).Types
+            .Select((camera, index) => new SceneObject($"Stall {index + 1}").Add(new StableObject(camera))).ToList();
+        var rider = StandingRider.Create();
+        var root = new SceneObject("Structure")
+        {
+            new EnvironmentManager(),
+            new EnvironmentPostProcessorSwitcher(),
+            new StableManager(stalls, rider),
+            new MainMenuAnimationManager(rider),
+            rider.Owner,
+            new UISceneStructure(),
+            new SceneObject("Ground") { GroundCollider.Flat(400) },
+        };
+        root.FindNamed("Ground")!.Layer = GameLayers.Terrain;
+        stalls.ForEach(stall => root.Add(stall.Owner));
+        foreach (var shot in layout.Cameras)
+        {
+            var spots = layout.Spots(shot.Spot);
+            foreach (var (index, type) in shot.Types.Index())
+            {
+                var spot = spots[Math.Min(index, spots.Length - 1)].AtHeight();
+                root.Add(VirtualCameraType.Create(type, shot.Category, spot + shot.From, spot + shot.At, shot.FieldOfView));
+            }
+        }
+
+        return root;
+    }
+}

@@ -1,0 +1,193 @@
+using Harrowind.Game.Art;
+
+namespace Harrowind.Game.Stable;
+
+/// <summary>The stalls of the hub: which horse is in which, which is on display, and who stands at the menu.</summary>
+public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, StandingRider rider)
+    : Singleton<StableManager>
+{
+    /// <summary>Stalls from this one on hold the horses that are kept outside.</summary>
+    public const int FirstOutsideStall = 12;
+
+    private const int StallsForStoreHorses = 6;
+
+    public IReadOnlyList<StableObject> StableObjects => stableObjects;
+    public int CurrentStableIndex { get; set; }
+
+    private static Inventory Inventory => PlayFabManager.Instance.Inventory;
+    private StandingRider Rider => rider;
+    private StableObject Current => stableObjects[CurrentStableIndex];
+
+    public static StableObject? GetCurrentStableObject() => Existing?.Current;
+
+    public static StableObject? GetActiveHorseStableObject() => Existing?.StallOf(Inventory.ActiveHorse.Id);
+
+    public static StandingRider? GetCurrentRiderObject() => Existing?.Rider;
+
+    public static void SetMainMenuHorsePosition()
+    {
+        if (GetActiveHorseStableObject() is not { ValidHorse: true } stall)
+            return;
+
+        ResetAllStablePositions();
+        var (horse, layout) = (stall.HorseObject, YardLayout.Current);
+        horse.SnapTo(layout.Menu.AtHeight(), layout.MenuYaw);
+        horse.Appearance.ToggleHorseAccessoriesVisibility(true);
+        horse.Appearance.ApplyCustomisedProperties();
+        horse.Appearance.Grooming.SetAllDirtLevels(0);
+    }
+
+    public static void ResetAllStablePositions()
+    {
+        foreach (var (index, stall) in (Existing?.StableObjects ?? []).Index())
+        {
+            stall.MoveTo(YardLayout.Current.Stalls[index]);
+            stall.HorseObject?.Appearance.Grooming.SetAllDirtLevels(1 - (stall.Horse?.Condition ?? 1));
+        }
+    }
+
+    public StableObject? StallOf(string? horseId) => stableObjects.FirstOrDefault(stall => stall.ValidHorse && stall.HorseId == horseId);
+
+    public int IndexOf(string? horseId) => stableObjects.ToList().FindIndex(stall => stall.ValidHorse && stall.HorseId == horseId);
+
+    public bool IsAvaliableSlot(bool isCustomHorse) => stableObjects.Take(StallsForStoreHorses).Index().Any(stall =>
+        !stall.Item.ValidHorse && (isCustomHorse || PlayFabManager.Instance.LevelUpUnlocks.StableUnlocked(stall.Index, out _)));
+
+    public IEnumerator<Wait> Initilise()
+    {
+        EventManager.RegisterAllEvents(OnEventReceived);
+        InitalizeRiderObject();
+        yield return Wait.For(ReInitAllStableObjects());
+        CurrentStableIndex = Math.Max(0, IndexOf(Inventory.ActiveHorse.Id));
+        SetMainMenuHorsePosition();
+    }
+
+    public void InitalizeRiderObject() => rider.Appearance.LoadAndApplyLocalAvatarCustomisations();
+
+    /// <summary>Makes the stalls match the inventory. A horse that is already in its place is left as it is.</summary>
+    public IEnumerator<Wait> ReInitAllStableObjects()
+    {
+        var arriving = Restock();
+        yield return Wait.Until(() => arriving.TrueForAll(horse => horse.IsDone));
+    }
+
+    private List<AsyncResult<bool>> Restock()
+    {
+        var (inside, outside) = (Inventory.Horses.Where(horse => !horse.IsOutsideStable), Inventory.Horses.Where(horse => horse.IsOutsideStable));
+        var arriving = new List<AsyncResult<bool>>();
+        foreach (var (index, stall) in stableObjects.Index())
+        {
+            var horse = index < FirstOutsideStall ? inside.ElementAtOrDefault(index) : outside.ElementAtOrDefault(index - FirstOutsideStall);
+            if (horse is null)
+                stall.Vacate();
+            else if (stall.HorseId != horse.Id)
+                arriving.Add(stall.InitNew(horse));
+        }
+
+        ResetAllStablePositions();
+        return arriving;
+    }
+
+    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    {
+        switch (id)
+        {
+            case EventID.HORSE_FULLBODYCOLLIDER_SETSTATUS when data is [bool enabled, ..]:
+                Current.HorseObject?.Collider.SetFullBodyColliderEnabled(enabled);
+                break;
+            case EventID.CAMERA_SETACTIVE_STABLESTART:
+                EnterStable();
+                break;
+            case EventID.HORSE_PURCHASED or EventID.HORSE_BREED_DONE when data is [_, HorsePurchaseType type, ..]:
+                PlaceNewHorse(type, select: id == EventID.HORSE_PURCHASED);
+                break;
+            case EventID.STABLE_DISPLAY_NEW_HORSE:
+                DisplayCurrentStall();
+                break;
+            case EventID.STABLE_SET_CURRENT_HORSE_INDEX when data is [int index, ..] && index != CurrentStableIndex:
+                Select(index);
+                break;
+            case EventID.STABLE_MOVESTABLE_CAREMINIGAME:
+                MoveToCareSpot();
+                break;
+            case EventID.STABLE_MOVESTABLE_RESET or EventID.MINIGAME_LEAVE:
+                ResetAllStablePositions();
+                break;
+            case EventID.STABLE_REMOVE:
+                AnnounceCurrentHorse();
+                break;
+        }
+    }
+
+    private void EnterStable()
+    {
+        var fromMenu = CameraManager.Instance.ActiveCameraType == CameraType.MainUI;
+        CameraManager.SetActiveCamera(Current.CameraType, () =>
+        {
+            if (!fromMenu)
+                return;
+
+            ResetAllStablePositions();
+            PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.Horse);
+            EnvironmentPostProcessorSwitcher.SetEnvironmentState(SeasonType.Spring);
+        });
+    }
+
+    private void PlaceNewHorse(HorsePurchaseType type, bool select)
+    {
+        if (Inventory.Horses.FirstOrDefault(horse => StallOf(horse.Id) is null) is not { } newcomer)
+        {
+            Log.Warning("[StableManager] A new horse was announced, but every horse already has its stall");
+            return;
+        }
+
+        var before = CurrentStableIndex;
+        Restock();
+        var stall = IndexOf(newcomer.Id) is >= 0 and var index ? index : before;
+        CurrentStableIndex = stall;
+        EventManager.FireEvent(this, EventID.HORSE_PURCHASE_UPDATED, type);
+        if (type != HorsePurchaseType.StandardPurchase)
+            CurrentStableIndex = select ? stall : before;
+    }
+
+    private void DisplayCurrentStall()
+    {
+        var fromAStall = stableObjects.Any(stall => stall.CameraType == CameraManager.Instance.ActiveCameraType);
+        CameraManager.SetActiveCamera(Current.CameraType, fromAStall ? null : ResetAllStablePositions);
+    }
+
+    private void Select(int index)
+    {
+        if (index >= stableObjects.Count)
+        {
+            Log.Error($"[StableManager] There is no stall {index}");
+            return;
+        }
+
+        if (index < 0)
+            Log.Error("The stable index was wrong, defaulting to 0");
+
+        CurrentStableIndex = Math.Max(0, index);
+        AnnounceCurrentHorse();
+    }
+
+    private void AnnounceCurrentHorse()
+    {
+        EventManager.FireEvent(this, EventID.MINIGAME_SET_ACTIVE_HORSE_CONTROLLER, Current.HorseObject);
+        EventManager.FireEvent(this, EventID.REFRESH_HORSE);
+    }
+
+    private void MoveToCareSpot()
+    {
+        if (Current is not { ValidHorse: true } stall)
+            return;
+
+        stall.MoveTo(YardLayout.Current.Care);
+        foreach (var camera in (ReadOnlySpan<CameraType>)
+            [CameraType.HorseCare_Main, CameraType.HorseCare_Treat, CameraType.HorseCare_Brushing, CameraType.HorseCare_Washing])
+        {
+            var target = stall.HorseObject.Rig[camera == CameraType.HorseCare_Treat ? HorseBone.Neck2 : HorseBone.Spine];
+            EventManager.FireEvent(this, EventID.CAMERA_REQUESTMOVE_MAINHORSE, stall.CameraType, camera, target);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+namespace Harrowind.Game.UI;
+
+/// <summary>Offers to refill the rider's or a horse's energy, by a video or for gold.</summary>
+public static class EnergyPopups
+{
+    private const string Placement = "NoEnergy";
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+    private static RiderEnergySettings Settings => Backend.GeneralSettings.RiderEnergySettings;
+
+    public static void ShowRiderEnergyPopup(bool forceShow = false, Action? callback = null)
+    {
+        if (StableManager.InstanceValid)
+            Show(Backend.Inventory.StoredRiderEnergy, Backend.GrantRiderEnergy, null, forceShow, callback);
+    }
+
+    public static void ShowHorseEnergyPopup(bool forceShow, HorseData horse, Action? callback = null) =>
+        Show(horse.EnergyData.StoredHorseEnergy, horse.GrantHorseEnergy, horse.Name, forceShow, callback);
+
+    private static void Show(int stored, Func<int, int, AsyncResult<bool>> grant, string? horseName, bool forceShow, Action? callback)
+    {
+        var missing = Settings.RechargeCap - stored;
+        if (missing <= 0)
+        {
+            if (horseName is null)
+                AudioController.Play("UI_EnergyTally_FULL");
+
+            var full = new PopupInfo(PopupIDs.Default, LocIDs.Popups_EnergyBarFull_Title, LocIDs.Popups_EnergyBarFull);
+            PanelManager.Popups.PopupOrQueue(full with { ConfirmLabelsID = [LocIDs.Confirm_Ok] }, forceShow);
+            callback?.Invoke();
+            return;
+        }
+
+        if (horseName is not null)
+            AudioController.Play("UI_EnergyTally_NOT-FULL");
+
+        var cost = Settings.RefillCost(stored);
+        var offer = new PopupInfo(PopupIDs.Energy, LocIDs.Popups_Energy_Title, LocIDs.Popups_Energy_MoreEnergy)
+        {
+            ConfirmCallback = [() => WatchVideo(grant, callback), () => Buy(grant, missing, cost, callback)],
+            CancelCallback = callback,
+            OnPreDisplayCallback = layout => ((POPUP_Energy)layout).Offer(horseName, missing, cost, Placement),
+        };
+        PanelManager.Popups.PopupOrQueue(offer, forceShow);
+    }
+
+    private static void WatchVideo(Func<int, int, AsyncResult<bool>> grant, Action? callback) =>
+        AdsManager.Service.ShowRewardVideo(Placement).OnComplete(result =>
+        {
+            if (result == RewardVideoResult.Rewarded)
+            {
+                EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, "energy");
+                Await(grant(Settings.RewardOnWatchAd, 0), () => Backend.LogAdView(), callback);
+                return;
+            }
+
+            if (result == RewardVideoResult.Failed)
+                PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Grant_Energy);
+
+            callback?.Invoke();
+        });
+
+    private static void Buy(Func<int, int, AsyncResult<bool>> grant, int amount, int cost, Action? callback)
+    {
+        if (!Purse.Covers(cost, PlayFabCurrencies.GoldenHorseshoes, callback))
+            return;
+
+        Await(grant(amount, cost), Bought, callback);
+
+        void Bought()
+        {
+            EventManager.FireEvent(null, EventID.ENERGY_PURCHASED);
+            Purse.ReportGoldSpent(
+                "purchase_energy", cost, AnalyticsTransactionItem.CreateVirtualCurrency(PlayFabCurrencies.Energy, amount));
+        }
+    }
+
+    private static void Await(AsyncResult<bool> granting, Action granted, Action? callback) =>
+        UILoadingOverlay.ShowLoadingOverlay(granting.OnComplete(succeeded =>
+        {
+            if (succeeded)
+            {
+                granted();
+                PanelManager.Get<UIHeader>().ShowRiderEnergyIncrease();
+            }
+            else
+            {
+                PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Grant_Energy);
+            }
+
+            callback?.Invoke();
+        }));
+}

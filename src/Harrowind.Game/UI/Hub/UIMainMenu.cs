@@ -1,0 +1,165 @@
+namespace Harrowind.Game.UI;
+
+/// <summary>The hub's main menu, framing the active horse in the yard.</summary>
+public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
+{
+    private readonly List<(SuperButton Button, PanelID Screen)> entries = [];
+    private readonly EnergyClaimButton energy = new();
+    private readonly Chip newEventNotification = new(LocIDs.Screens_StyleDetails_New, Theme.Red);
+    private readonly Chip notificationEnergy = new("!", Theme.Red, "bolt");
+    private readonly Chip storeSale = new(LocIDs.Hub_Sale, Theme.Red);
+    private readonly Chip newsItemCount = new("", Theme.Red);
+    private readonly UILocLabelText happyHourText = Labels.Strong();
+    private readonly Label happyHourTime = new(Theme.Figure);
+    private readonly UILocLabelText horseName = Labels.Heading();
+    private readonly UILocLabelText horseBreed = Labels.Caption();
+    private readonly Row account = new();
+    private SuperButton breedButton = null!;
+    private SuperButton newsFeedButton = null!;
+    private SuperButton happyHourArea = null!;
+
+    /// <summary>Holds back the start-up popups until this screen next closes.</summary>
+    public bool DisableInitialPopup { get; set; }
+
+    protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    public static void OpenFreeplay() => GameManager.Instance.LoadScene(SceneName.Freeplay);
+
+    /// <summary>Offers an account only to a player who has none.</summary>
+    public void HideSaveProgress() => account.Active = !Backend.UserSignedIn;
+
+    // The menu is where going back ends.
+    public override void NavigateBack() { }
+
+    protected override Widget Build()
+    {
+        breedButton = Entry(Buttons.Menu("foal", LocIDs.Hub_Breed), PanelID.BreedingMenu, EventID.CAMERA_SET_ACTIVE_BREED_UI);
+        newsFeedButton = Buttons.Icon("mail", () => PanelManager.EnableScreen(PanelID.Newsfeed)).Marked(newsItemCount);
+        happyHourArea = new SuperButton(ButtonLook.Glass) { new Column(2) { happyHourText, happyHourTime } }.Pad(16, 10);
+        account.Add([
+            Buttons.Secondary(LocIDs.SaveProgress, SaveProgress, "shield").Named("SaveProgress"),
+            Buttons.Quiet(LocIDs.Hub_SignIn, () => GameManager.Instance.SignInUser()).Named("SignIn").Background(Theme.Glass),
+        ]);
+        return new Stack
+        {
+            new Column(12, align: Align.Start)
+            {
+                new Row(10)
+                {
+                    Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings),
+                    newsFeedButton.TutorialTarget("Mailbox"),
+                    account,
+                },
+                happyHourArea,
+            }.At(Anchor.TopLeft),
+            new Column(12, align: Align.End)
+            {
+                energy,
+                Entry(CompeteButton().Marked(newEventNotification), PanelID.Events, EventID.CAMERA_SETACTIVE_EVENTS_UI),
+            }.At(Anchor.BottomRight),
+            new Column(12, align: Align.Start)
+            {
+                new GlassCard { new Column(0) { horseName.Named("HorseName"), horseBreed } }.Pad(16, 10),
+                new Row(10)
+                {
+                    HorseButton(),
+                    Entry(Buttons.Menu("top", LocIDs.Hub_Style), PanelID.LoadoutLanding, EventID.CAMERA_SETACTIVE_STYLE_UI),
+                    breedButton,
+                    Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList, EventID.CAMERA_SETACTIVE_STORE_UI),
+                    Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
+                },
+            }.At(Anchor.BottomLeft),
+        }.Pad(Theme.ScreenMargin).Ink(Theme.Cream);
+    }
+
+    protected override void OnTransitionOn()
+    {
+        EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_MAINMENU);
+        if (StableManager.InstanceValid)
+            CameraManager.SetActiveCamera(CameraType.MainUI, StableManager.SetMainMenuHorsePosition);
+    }
+
+    protected override void OnEnable()
+    {
+        foreach (var (button, screen) in entries)
+            button.Active = PanelManager.ScreenExists(screen);
+
+        var horse = Backend.Inventory.ActiveHorse;
+        horseName.SetTextDirectly(Markup.Escape(horse.Name));
+        horseBreed.Set(horse.BreedLocId);
+        happyHourText.Set(Backend.GeneralSettings.HappyWeekendIsOn ? LocIDs.HappyWeekend : LocIDs.Happy_Hour);
+        newEventNotification.Active = Backend.HasUncompletedGrandPrixEvent();
+        notificationEnergy.Active = Backend.Inventory.Horses.Any(owned => owned.ClaimableEnergy > 0);
+        storeSale.Active = Backend.Sales.CurrentSpecialSaleEvent is not null || Backend.Sales.SortedSaleItems.Count > 0;
+        PanelManager.Instance.IsPurchasingFromStoreUI = false;
+        EnvironmentPostProcessorSwitcher.SyncEnvironmentToPlayfab();
+        StartRoutine(RefreshEachSecond());
+    }
+
+    protected override void OnDisable() => DisableInitialPopup = false;
+
+    private static SuperButton CompeteButton() => new SuperButton(ButtonLook.Primary)
+    {
+        new Row(14, Align.Centre) { new Icon("trophy", 44), new UILocLabelText(Theme.Title, LocIDs.Hub_Compete).OneLine() },
+    }.Size(272, 104).Pad(16, 8).Named("Events").Hotkey(Key.Enter);
+
+    private SuperButton HorseButton()
+    {
+        var button = Buttons.Menu("horse", LocIDs.Screens_Horse, () => EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_STABLESTART));
+        entries.Add((button, PanelID.Horse));
+        return button.Marked(notificationEnergy).TutorialTarget("Horse");
+    }
+
+    /// <summary>Makes a button lead to a screen. It shows only if the game has that screen.</summary>
+    private SuperButton Entry(SuperButton button, PanelID screen, EventID camera = EventID.NONE)
+    {
+        entries.Add((button, screen));
+        return button.TutorialTarget($"{screen}").Does(() =>
+        {
+            PanelManager.Instance.SwitchToScreen(Id, screen);
+            EventManager.FireEvent(this, camera);
+        });
+    }
+
+    private IEnumerator<Wait> RefreshEachSecond()
+    {
+        while (true)
+        {
+            HideSaveProgress();
+            energy.UpdateEnergyButton();
+            RefreshMailbox();
+            RefreshHappyHour();
+            yield return Wait.RealSeconds(1);
+        }
+    }
+
+    private void RefreshMailbox()
+    {
+        var mails = NewContentTrackerManager.Instance.Tracker.GetChildeNodesWithFlag(NotificationHardCodedValues.ShowInMailboxFlag).Count;
+        newsFeedButton.Active = mails > 0 && PanelManager.ScreenExists(PanelID.Newsfeed);
+        newsItemCount.Label.SetTextDirectly($"{mails}");
+    }
+
+    private void RefreshHappyHour()
+    {
+        var (settings, now) = (Backend.GeneralSettings, Backend.ServerUTCNow);
+        happyHourArea.Active = settings.IsHappyHour(now);
+        if (happyHourArea.Active)
+            happyHourTime.Text = settings.HappyHourTimeLeft(now).ToString(settings.HappyWeekendIsOn ? @"dd\:hh\:mm\:ss" : @"hh\:mm\:ss");
+    }
+
+    private void SaveProgress() => UILogin.ShowSaveProgress().OnComplete(saved =>
+    {
+        if (saved)
+            Backend.SetAccountInfo(HideSaveProgress);
+    });
+}
+
+internal static class ButtonMarks
+{
+    /// <summary>Pins a chip over a button's top right corner.</summary>
+    public static SuperButton Marked(this SuperButton button, Chip chip) =>
+        button.With(marked => marked.Add(chip.Float(Anchor.TopRight, 8, -10).IgnorePointer()));
+}

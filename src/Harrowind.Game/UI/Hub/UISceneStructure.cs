@@ -1,0 +1,170 @@
+namespace Harrowind.Game.UI;
+
+/// <summary>The hub's controller: sets the yard up, and leads between the menu, the first tutorials and horse care.</summary>
+public sealed class UISceneStructure : HWScene
+{
+    private const string Ambience = "Amb_Countryside";
+
+    private readonly State mainMenu;
+    private readonly State welcome;
+    private readonly State horsePurchase;
+    private readonly State minigameTransition;
+    private readonly State minigame;
+    private readonly State eventMenuTutorial = new(null, null, null, "_FTUE_GameplayEventMenu");
+    private readonly State stable = new(null, null, null, "_Stable");
+    private readonly StateMachine stateMachine = new(new State(null, null, null, "_Init"));
+    private bool refreshMainMenu;
+
+    public UISceneStructure()
+    {
+        mainMenu = new State(_ => EnterMainMenu(), null, null, "_MainMenu");
+        welcome = new State(_ => FTUEManager.ShowFTUE(FTUE_ID.INITIAL_WELCOME, () => Go(horsePurchase!)), null, null, "_Welcome");
+        horsePurchase = new State(
+            _ => FTUEManager.ShowFTUE(FTUE_ID.HORSE_PURCHASE, () => Go(eventMenuTutorial)), null, _ => LeaveHorsePurchase(), "_HorsePurchase");
+        minigameTransition = new State(_ => EnterMinigameTransition(), _ => AwaitDarkness(), null, "_Minigame_Transition");
+        minigame = new State(_ => EnterMinigame(), null, _ => LeaveMinigame(), "_Minigame");
+    }
+
+    protected override IEnumerable<PanelID> PanelsToTurnOn => [PanelID.MainMenu];
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    private static bool ShouldPromptUserSignIn => !Backend.UserSignedIn && !Backend.GeneralData.SkipLogin;
+
+    public override IEnumerator<Wait> InitialiseScene(SceneName sceneName)
+    {
+        yield return Wait.For(base.InitialiseScene(sceneName));
+        EventManager.RegisterAllEvents(OnEventReceived);
+        var horses = StartRoutine(StableManager.Instance.Initilise());
+        yield return Wait.For(EnvironmentManager.Instance.Init());
+        yield return horses;
+        MainMenuAnimationManager.Instance.Initilise();
+        CameraManager.CutTo(CameraType.MainUI);
+    }
+
+    public override void OnInitialised()
+    {
+        AudioController.Play(Ambience);
+        Go(mainMenu);
+    }
+
+    public override void SceneUpdate() => stateMachine.Update();
+
+    public override void OnSceneLeave()
+    {
+        base.OnSceneLeave();
+        AudioController.Stop(Ambience);
+        PanelManager.Instance.DisableAllScreens(true, PanelID.Loading, PanelID.Popups);
+    }
+
+    private static bool Done(FTUE_ID tutorial) => FTUEManager.HasCompletedFTUE(tutorial);
+
+    private void Go(State state) => stateMachine.ChangeState(state, true);
+
+    private void EnterMainMenu()
+    {
+        EventManager.FireEvent(this, EventID.STRUCTURE_START);
+        var hasCompeted = Done(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING);
+        if (hasCompeted && !Done(FTUE_ID.HORSE_CARE_INITIAL) && !Done(FTUE_ID.HORSE_CARE_MENU))
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_INITIAL);
+
+        if (!Backend.HasDisplayName || !Done(FTUE_ID.INITIAL_WELCOME))
+        {
+            Go(welcome);
+        }
+        else if (!Done(FTUE_ID.HORSE_PURCHASE))
+        {
+            PanelManager.DisableScreen(PanelID.MainMenu);
+            PanelManager.DisableScreen(PanelID.Header);
+            Go(horsePurchase);
+        }
+        else if (hasCompeted && !ShouldPromptUserSignIn && Done(FTUE_ID.HORSE_CARE_MENU))
+        {
+            FTUEManager.ShowFTUE(FTUE_ID.MAILBOX);
+        }
+
+        CameraManager.SetActiveCamera(CameraType.MainUI, () =>
+        {
+            ShowMenu();
+            if (!PanelManager.Get<UIMainMenu>().DisableInitialPopup)
+                StartupPopups.ShowInitialPopups();
+        });
+    }
+
+    private static void ShowMenu()
+    {
+        PanelManager.EnableScreen(PanelID.MainMenu);
+        PanelManager.EnableScreen(PanelID.Header);
+    }
+
+    private static void LeaveHorsePurchase()
+    {
+        if (CameraManager.Instance.ActiveCameraType == CameraType.MainUI)
+        {
+            ShowMenu();
+            return;
+        }
+
+        CameraManager.SetActiveCamera(CameraType.MainUI, () =>
+        {
+            if (PanelManager.ScreenExists(PanelID.BuyHorse))
+                PanelManager.DisableScreen(PanelID.BuyHorse);
+
+            ShowMenu();
+            StableManager.SetMainMenuHorsePosition();
+        });
+    }
+
+    private static void EnterMinigameTransition()
+    {
+        if (!Done(FTUE_ID.HORSE_CARE_MENU))
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_MENU);
+
+        CameraManager.SetActiveCamera(CameraType.HorseCare_Main);
+    }
+
+    private void AwaitDarkness()
+    {
+        if (EventManager.IsEventFired(EventID.CAMERA_FADE_MIDDLE))
+            Go(minigame);
+    }
+
+    private void EnterMinigame()
+    {
+        EventManager.FireEvent(this, EventID.STABLE_MOVESTABLE_CAREMINIGAME);
+        PanelManager.Instance.SwitchToScreen(PanelID.Horse, PanelID.HorseCare);
+        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, true);
+        EventManager.FireEvent(this, EventID.MINIGAME_START);
+    }
+
+    private void LeaveMinigame()
+    {
+        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, false);
+        EventManager.FireEvent(this, EventID.MINIGAME_LEAVE);
+    }
+
+    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    {
+        switch (id)
+        {
+            case EventID.SCREENS_ACTIVE_MAINMENU or EventID.MINIGAME_LEAVE or EventID.HORSE_SELECTED_HORSE_CHANGED
+                when refreshMainMenu:
+                refreshMainMenu = false;
+                Go(mainMenu);
+                break;
+            case EventID.MINIGAME_REQUESTLEAVE:
+                CameraManager.SetActiveCamera(StableManager.GetCurrentStableObject()!.CameraType, () =>
+                {
+                    Go(stable);
+                    PanelManager.Instance.SwitchToScreen(PanelID.HorseCare, PanelID.Horse);
+                });
+                break;
+            case EventID.MINIGAME_REQUESTSTART:
+                Go(minigameTransition);
+                break;
+            case EventID.FTUE_STAGE_COMPLETE when data is [FTUE_ID.HORSE_PURCHASE, ..]:
+                refreshMainMenu = true;
+                break;
+        }
+    }
+}
