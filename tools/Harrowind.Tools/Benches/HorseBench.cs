@@ -6,7 +6,7 @@ using Harrowind.Game.Horses;
 namespace Harrowind.Tools.Benches;
 
 /// <summary>
-/// How long a dressed horse takes to appear, first with nothing cached, and how many triangles it has.
+/// How long a dressed horse and rider take to appear, first with nothing cached, and how many triangles they have.
 /// </summary>
 public sealed class HorseBench : IBench
 {
@@ -42,7 +42,10 @@ public sealed class HorseBench : IBench
             "Style_Boots_01");
         look["HorseCoat"] = CustomisedProperty_HorseCoat.ConvertCoatIDToJsonSerializeable(coatId);
         var dressed = appearance.LoadAndApply(look);
-        while (!dressed.IsDone)
+        var rider = AvatarAppearance.AddTo(RiderModel.AddTo(horse.Add(new SceneObject("Rider"))));
+        var isRiderDressed = false;
+        rider.LoadAndApply(look: null, outfit: null, () => isRiderDressed = true, () => isRiderDressed = true);
+        while (!dressed.IsDone || !isRiderDressed)
             world.Tick();
 
         return (horse, watch.ElapsedMilliseconds);

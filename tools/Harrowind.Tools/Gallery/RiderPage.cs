@@ -1,5 +1,7 @@
 using Harrowind.Game.Art;
 using Harrowind.Game.Riding;
+using Harrowind.Playtest;
+using Harrowind.Rules.Horses;
 
 namespace Harrowind.Tools.Gallery;
 
@@ -16,6 +18,7 @@ public sealed class RiderPage : IGalleryPage
         [
             ("rider-faces", 5, Faces), ("rider-close", 4, CloseUps), ("rider-outfits", 10, Outfits),
             ("rider-items", 15, Items), ("rider-clips", 15, ClipsOnFoot), ("rider-mounted", 4, Mounted),
+            ("rider-with-horse", 6, WithHorse), ("rider-jump", 4, OverAFence),
         ];
         foreach (var (name, columns, take) in sheets.Where(sheet => studio.Wants(sheet.Name)))
             studio.Sheet(name, columns, take(studio));
@@ -42,7 +45,8 @@ public sealed class RiderPage : IGalleryPage
         return model;
     }
 
-    private static Texture From(Studio studio, RiderModel model, float yaw, float height, float span, int wide, int high)
+    private static Texture From(
+        Studio studio, RiderModel model, float yaw, float height, float span, int wide, int high)
     {
         var at = new Vector3(0, height, 0);
         var from = at + new Vector3(0, 0.15f, 3.5f).Rotated(Rotations.Yaw(model.Owner.Yaw + yaw));
@@ -79,6 +83,51 @@ public sealed class RiderPage : IGalleryPage
                 model.Show(RiderClips.Current.Sample(clip.Key, frame / 6f));
                 yield return (clip.Key, From(studio, model, 20, 1, 2.1f, 128, 260));
             }
+        }
+    }
+
+    private static HorseController TackUp(Studio studio, HorseController horse)
+    {
+        horse.Appearance.EquipOutfit(OutfitType.ShowJumping);
+        foreach (var rider in horse.Appearance.AvatarAppearances)
+            rider.LoadAndApply(look: null, OutfitType.ShowJumping);
+
+        studio.WithFloor().Run(0.3);
+        return horse;
+    }
+
+    /// <summary>Leans on the horse, walks off and comes back.</summary>
+    private static IEnumerable<(string, Texture)> WithHorse(Studio studio)
+    {
+        studio.Clear();
+        var horse = TackUp(studio, new Schooling().Horse);
+        var rider = horse.RiderOffHorse;
+        horse.SnapTo(default, 150);
+        rider.ToggleEnabled(true);
+        rider.AvatarAnimator.SetBool(HorseParameters.WithHorse, true);
+        for (var frame = 0; frame < 18; frame++)
+        {
+            rider.AvatarAnimator.SetBool(StandingRider.OffScreen, frame is > 2 and < 11);
+            studio.Run(frame == 0 ? 1 : 0.3);
+            var at = rider.AvatarAppearance.Model[RiderBone.Pelvis].Position;
+            var view = Rotations.Yaw(frame < 3 ? 155 - frame * 45 : 150);
+            yield return ($"{frame}", studio.Aim(at + new Vector3(0, 0.4f, 3.8f).Rotated(view), at).Frame(320, 400));
+        }
+    }
+
+    private static IEnumerable<(string, Texture)> OverAFence(Studio studio)
+    {
+        studio.Clear();
+        var school = new Schooling();
+        var horse = TackUp(studio, school.Horse);
+        horse.Animation.ToggleRider(true);
+        school.Start(Schooling.Single("oxer"));
+        var rider = new TestRider(horse, skill: 1);
+        for (var phase = 0.1f; phase < 1.25f; phase += 0.15f)
+        {
+            Schooling.RunUntil(() => horse.Animation.JumpPhase >= phase, 30, rider);
+            var at = horse.Rig[HorseMarker.Seat].Position + horse.Owner.Forward * 0.2f + Vector3.UnitY * 0.1f;
+            yield return ($"{phase:F2}", studio.Aim(at + new Vector3(3.6f, 0.6f, 0.3f), at).Frame(480, 480));
         }
     }
 

@@ -3,10 +3,15 @@ using static Harrowind.Game.Art.RiderSkeleton;
 
 namespace Harrowind.Game.Art;
 
-/// <summary>Turns a <see cref="RiderPose"/> into the rotations of bones, bending limbs to reach their targets.</summary>
+/// <summary>
+/// Turns a <see cref="RiderPose"/> into the rotations of bones, bending limbs to reach their targets.
+/// </summary>
 internal static class RiderJoints
 {
     private const float FistDegrees = 88;
+
+    /// <summary>A raised arm takes its shoulder with it.</summary>
+    private static readonly Vector3 FullShrug = new(-0.015f, 0.035f, 0);
 
     public static void Apply(in RiderPose pose, RiderModel model)
     {
@@ -24,7 +29,10 @@ internal static class RiderJoints
         {
             var limbs = side < 0 ? pose.Left : pose.Right;
             var mirror = new Vector3(side, 1, 1);
-            var shoulder = chestAt + (BindOffset(RightUpperArm) * mirror).Rotated(chest);
+            var shrug = FullShrug * Maths.SmoothStep(0.35f, 0.85f, limbs.Hand.Y);
+            var socket = (BindOffset(RightUpperArm) + shrug) * mirror;
+            model[OnSide(RightUpperArm, side)].LocalPosition = socket;
+            var shoulder = chestAt + socket.Rotated(chest);
             var wrist = (BindPosition(RightHand) + limbs.Hand) * mirror + pose.Hips;
             var elbow = new Vector3(limbs.Elbow + 0.15f, -0.6f, limbs.Elbow - 1) * mirror;
             Reach(model, OnSide(RightUpperArm, side), chest, wrist - shoulder, elbow, -1);

@@ -32,7 +32,9 @@ public struct RiderPose : IPose<RiderPose>
     public void Add(in RiderPose other) => FloatFields.Add(ref this, other);
 }
 
-/// <summary>An arm and a leg, described as the right ones: on the left the same numbers give the mirror image.</summary>
+/// <summary>
+/// An arm and a leg, described as the right ones: on the left the same numbers give the mirror image.
+/// </summary>
 public struct RiderSide
 {
     /// <summary>Where the wrist goes, on top of the hips' move.</summary>

@@ -11,7 +11,8 @@ internal static class RiderWeights
     public static SkinWeights OnBody(Vector3 at)
     {
         if (at.Y > 1)
-            return Chain(at, Pelvis, (Spine, 1, 1.14f), (Chest, 1.15f, 1.3f), (Neck, 1.46f, 1.51f), (Head, 1.52f, 1.57f));
+            return Chain(at, Pelvis, (Spine, 1, 1.14f), (Chest, 1.15f, 1.3f), (Neck, 1.46f, 1.51f),
+                (Head, 1.52f, 1.57f));
 
         if (at.Y < 0.7f)
             return Chain(at, RightThigh, (RightShin, 0.54f, 0.45f), (RightFoot, 0.13f, 0.07f));

@@ -7,9 +7,11 @@ public sealed class AvatarAccessoryManager : Singleton<AvatarAccessoryManager>, 
         ["Top", "Bottom", "Helmet", "Head", "Male", "Female", "Male_only", "Female_only", "White", "Asian", "Black"];
 
     private static readonly EAvatarAccessoryTypes[] TypesByPrecedence =
-        [EAvatarAccessoryTypes.Bottom, EAvatarAccessoryTypes.Top, EAvatarAccessoryTypes.Head, EAvatarAccessoryTypes.Helmet];
+        [EAvatarAccessoryTypes.Bottom, EAvatarAccessoryTypes.Top, EAvatarAccessoryTypes.Head,
+            EAvatarAccessoryTypes.Helmet];
 
     private readonly HashSet<(string ItemId, string Label)> avatarAddressableLabelMap = [];
+    private readonly Dictionary<string, TextureSourceTracker> iconTextureSourceTracker = [];
     private List<CatalogItem> playfabAvatarAccessories = [];
 
     public enum AvatarCustomisationCategory { Head_Male, Head_Female, CelebHead_Male, CelebHead_Female }
@@ -31,7 +33,8 @@ public sealed class AvatarAccessoryManager : Singleton<AvatarAccessoryManager>, 
         foreach (var (label, lookup) in AccessoryLabels.Zip(lookups))
         {
             yield return lookup;
-            avatarAddressableLabelMap.UnionWith(lookup.Result.Select(found => (WithoutGender(found.PrimaryKey), label)));
+            avatarAddressableLabelMap.UnionWith(lookup.Result.Select(found =>
+                (WithoutGender(found.PrimaryKey), label)));
         }
 
         playfabAvatarAccessories = [.. (PlayFabManager.Existing?.Catalog ?? []).Where(item =>
@@ -55,13 +58,29 @@ public sealed class AvatarAccessoryManager : Singleton<AvatarAccessoryManager>, 
     public List<CatalogItem> GetRareItemInCategory(OutfitType outfit, EAvatarAccessoryTypes type)
     {
         var names = AccessoryCategoryConstants.GetCategoryNamesThatHaveItemsForSettings(outfit, type, male: true);
-        return playfabAvatarAccessories.FindAll(item => IsInCategoryList(item, names) && GetRarity(item) != Rarity.BASIC);
+        return playfabAvatarAccessories.FindAll(item =>
+            IsInCategoryList(item, names) && GetRarity(item) != Rarity.BASIC);
     }
 
     public (bool MaleOnly, bool FemaleOnly) IsMaleOrFemaleOnly(string itemId) =>
         avatarAddressableLabelMap.Contains((itemId, "Male_only"))
             ? (true, false)
             : (false, avatarAddressableLabelMap.Contains((itemId, "Female_only")));
+
+    public TextureSourceTracker IconOf(string itemId) =>
+        iconTextureSourceTracker.GetValueOrDefault(itemId) ?? (iconTextureSourceTracker[itemId] = new());
+
+    public void RegisterTexture(string itemId, Texture texture) => IconOf(itemId).SetTexture(texture);
+
+    public void RegisterTextureError(string itemId) => IconOf(itemId).OnTextureError();
+
+    public void CancelRequest(string itemId, Action<Texture> onTexture, Action onError)
+    {
+        IconOf(itemId).TextureArrived -= onTexture;
+        IconOf(itemId).TextureFailed -= onError;
+    }
+
+    public void ClearAllCachedIcons() => iconTextureSourceTracker.Clear();
 
     private static string? LabelOf(CatalogItem item) => item.DataText("addressable_label");
 }

@@ -74,7 +74,8 @@ public sealed class AvatarAppearance : Component
         (EAvatarAccessoryTypes.Bottom, bottomId));
 
     /// <summary>Shows a look, in the given outfit or else its own. Whatever it leaves out is the default.</summary>
-    public void LoadAndApply(JsonObject? look, OutfitType? outfit = null, Action? onSuccess = null, Action? onFail = null)
+    public void LoadAndApply(
+        JsonObject? look, OutfitType? outfit = null, Action? onSuccess = null, Action? onFail = null)
     {
         equipedOutfitType = Enum.TryParse(look?[EquipedOutfitType]?.ToString(), out OutfitType saved)
             && Enum.IsDefined(saved) ? saved : outfit ?? OutfitType.CrossCountry;
@@ -104,7 +105,8 @@ public sealed class AvatarAppearance : Component
         SlotOf(type)?.Equip(itemId, onSuccess, onFail);
 
     /// <summary>Tries an item on, until the slot is reset.</summary>
-    public void ApplyAccessory(EAvatarAccessoryTypes type, string itemId, Action? onSuccess = null, Action? onFail = null)
+    public void ApplyAccessory(
+        EAvatarAccessoryTypes type, string itemId, Action? onSuccess = null, Action? onFail = null)
     {
         if (SlotOf(type) is { } slot)
             slot.Apply(itemId, onSuccess, onFail);
@@ -149,7 +151,9 @@ public sealed class AvatarAppearance : Component
         return look.ToJsonString();
     }
 
-    /// <summary>Saves this as the player's rider. False when that fails, or the rider is gone by the save's turn.</summary>
+    /// <summary>
+    /// Saves this as the player's rider. False when that fails, or the rider is gone by the save's turn.
+    /// </summary>
     public AsyncResult<bool> SaveProperties() => CustomisationStore.Save("AvatarUpdateCustomisation", () =>
     {
         if (!this.IsAlive())
@@ -189,7 +193,8 @@ public sealed class AvatarAppearance : Component
             RiderModel.TintSkin(part, head.SkinTint);
     }
 
-    private static void Together<T>(IEnumerable<T> slots, Action<T, Action, Action> start, Action? onSuccess, Action? onFail)
+    private static void Together<T>(
+        IEnumerable<T> slots, Action<T, Action, Action> start, Action? onSuccess, Action? onFail)
     {
         var group = new CallbackGroupHandler(finished: null, onSuccess, mixed: onSuccess, onFail);
         foreach (var slot in slots)

@@ -2,14 +2,18 @@ using Harrowind.Game.Art;
 
 namespace Harrowind.Game.Horses;
 
-/// <summary>On a part that tells the rest of the rider something: a head gives the gender and the skin's colour.</summary>
+/// <summary>
+/// On a part that tells the rest of the rider something: a head gives the gender and the skin's colour.
+/// </summary>
 public sealed class AvatarGlobalSetting(IReadOnlyDictionary<string, string> values, Color skinTint) : Component
 {
     public IReadOnlyDictionary<string, string> Values { get; } = values;
     public Color SkinTint { get; } = skinTint;
 }
 
-/// <summary>Builds a slot's part in the background and puts it on. The old part stays until the new one is ready.</summary>
+/// <summary>
+/// Builds a slot's part in the background and puts it on. The old part stays until the new one is ready.
+/// </summary>
 internal sealed class AvatarPartLoader(AvatarAppearance rider, string slot)
 {
     private readonly SceneObject container = rider.MeshContainer.Add(new SceneObject($"{slot}_Grp"));

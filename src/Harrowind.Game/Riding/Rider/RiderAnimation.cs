@@ -104,7 +104,8 @@ public sealed class RiderAnimation : Component
         horse.Rig[leather].SetLocal(HorseSkeleton.BindOffset(leather) + (horse.InDressage ? default : JumpingLength),
             Rotations.Pitch(-horse.Animation.Pose.BodyPitch * StirrupSwing));
         var target = Owner.ToLocalPoint(horse.Rig[tread].Position);
-        leg.Foot = target with { X = MathF.Abs(target.X) } - RiderSkeleton.BallOfFoot.Rotated(Rotations.Euler(leg.Ankle))
+        leg.Foot = target with { X = MathF.Abs(target.X) }
+            - RiderSkeleton.BallOfFoot.Rotated(Rotations.Euler(leg.Ankle))
             - RiderSkeleton.BindPosition(RiderBone.RightFoot);
     }
 

@@ -2,7 +2,9 @@ using Harrowind.Game.Horses;
 
 namespace Harrowind.Game.Riding;
 
-/// <summary>A second figure of a horse's rider, standing at its shoulder. It is hidden until a scene asks for it.</summary>
+/// <summary>
+/// A second figure of a horse's rider, standing at its shoulder. It is hidden until a scene asks for it.
+/// </summary>
 public sealed class RiderOffHorse : Component
 {
     private readonly StandingRider figure = StandingRider.Create();

@@ -9,7 +9,8 @@ internal sealed class RiderSeat(HorseController horse)
     private const float RisingTrotLift = 0.065f;
 
     private static readonly Curve Fold =
-        new((0, 0), (JumpPose.HindsLeave, 1), (JumpPose.Apex, 1), (JumpPose.ForeLands + 0.1f, 0.15f), (JumpPose.End, 0));
+        new((0, 0), (JumpPose.HindsLeave, 1), (JumpPose.Apex, 1), (JumpPose.ForeLands + 0.1f, 0.15f),
+            (JumpPose.End, 0));
 
     private readonly RiderClips clips = RiderClips.Current;
     private float gait;
@@ -43,6 +44,11 @@ internal sealed class RiderSeat(HorseController horse)
         var rocking = horse.Animation.Pose.BodyPitch;
         pose.Pelvis.X -= rocking * (rocking > 0 ? 0.75f : float.Lerp(0.7f, 0.1f, fold));
         pose.Head.X -= rocking * 0.85f;
+
+        // At take-off the neck comes up to meet the hands.
+        var overCrest = new Vector3(0.01f, 0.07f, -0.12f) * fold * SmoothStep(10, -15, horse.Animation.Pose.NeckPitch);
+        pose.Left.Hand += overCrest;
+        pose.Right.Hand += overCrest;
 
         pose.Back += new Vector3(0, 10, -4) * turn;
         pose.Head += new Vector3(0, 28 * turn, -0.5f * horse.Animation.Pose.BodyRoll);

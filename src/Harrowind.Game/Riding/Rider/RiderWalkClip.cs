@@ -25,7 +25,7 @@ internal sealed class RiderWalkClip(bool isLeaving) : Clip<RiderPose>
         pose = standing;
         pose.Place.X = -distance;
         pose.Facing = (isLeaving ? -90 : 90) * vigour;
-        pose.Hips.Y -= vigour * (0.028f + 0.022f * float.CosPi(steps * 2));
+        pose.Hips.Y -= vigour * (0.016f + 0.018f * float.CosPi(steps * 2));
         pose.Pelvis += new Vector3(3, -6 * float.CosPi(steps), 0) * vigour;
         pose.Back.Y += 11 * float.CosPi(steps) * vigour;
         Swing(ref pose.Right, steps, vigour);

@@ -56,13 +56,15 @@ public sealed class StandingRider : Component
             Model.Show(Animator.Pose);
     }
 
-    private RiderKeyedClip OneOf(AnimatorKey choice, params string[] clips) => new(() => Animator.GetFloat(choice), clips);
+    private RiderKeyedClip OneOf(AnimatorKey choice, params string[] clips) =>
+        new(() => Animator.GetFloat(choice), clips);
 
     private void AddStates(AnimatorLayer layer)
     {
         var idle = layer.Add(IdleState, OneOf(IdleVariator, "idle", "idle-at-ease"));
         var withHorse = layer.Add("With Horse", new RiderKeyedClip("with-horse"));
-        var posing = layer.Add(HorseStates.CompetitorIdle, OneOf(P.CompetitorIdle, "proud", "idle-at-ease", "with-horse"));
+        var posing =
+            layer.Add(HorseStates.CompetitorIdle, OneOf(P.CompetitorIdle, "proud", "idle-at-ease", "with-horse"));
         var walkOff = layer.Add(WalkOffState, new RiderWalkClip(isLeaving: true));
         var away = layer.Add(OffScreenIdleState, new RiderWalkClip(isLeaving: true) { HasArrived = true });
         var walkOn = layer.Add(WalkOnState, new RiderWalkClip(isLeaving: false));

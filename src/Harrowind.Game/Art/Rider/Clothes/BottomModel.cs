@@ -18,7 +18,7 @@ internal sealed class BottomModel(ModelKit kit, Outfit outfit, Figure figure)
         kit.OnBothSides(AddBreeches);
         kit.OnBothSides(AddBootLeg);
         kit.OnBothSides(AddFoot);
-        figure.Torso.Band(kit.In(Polished, outfit.Leather), kit.Detail(28, 14), 1, 1.022f, 1.04f, -0.004f);
+        figure.Torso.Band(kit.In(Polished, outfit.Cloth * 0.8f), kit.Detail(28, 14), 1, 1.022f, 1.04f, -0.004f);
         kit.Bind(RiderWeights.OnBody);
     }
 
@@ -36,7 +36,7 @@ internal sealed class BottomModel(ModelKit kit, Outfit outfit, Figure figure)
             Maths.SmoothStep(0.07f, 0.02f, MathF.Abs(vertex.Position.X))
                 * Maths.SmoothStep(0.8f, 0.88f, vertex.Position.Y) * 0.9f).Normalised());
 
-        var suede = Color.Lerp(outfit.Breeches, outfit.Leather, 0.2f);
+        var suede = Color.Lerp(outfit.Breeches, outfit.Leather, 0.18f);
         var patchTop = outfit.Bottom == BreechesCut.FullSeat ? 0.76f : 0.6f;
         leg.Patch(kit.In(Outfit.Fabric, suede), Steps, 0.002f,
             new(-150, 0.43f), new(-25, 0.43f), new(-190, patchTop), new(-45, patchTop));
@@ -63,8 +63,9 @@ internal sealed class BottomModel(ModelKit kit, Outfit outfit, Figure figure)
             (u, v) => At(u, Height(v), LeatherThickness + Crease(Height(v))));
 
         var isTopped = outfit.Boots == RidingBootCut.Topped;
-        kit.In(Polished, isTopped ? Color.Lerp(Color.Hex(0x9A6234), outfit.Trim, 0.35f) : outfit.Leather * 0.8f).Sheet(
-            Sides, 3, leg.Centre(BootTop), (u, v) => At(u, BootTop - (isTopped ? 0.11f : 0.02f) * MathF.Max(0, 1 - v * 1.5f),
+        kit.In(Polished, isTopped ? Color.Lerp(Color.Hex(0x9A6234), outfit.Trim, 0.35f) : outfit.Cloth * 0.8f).Sheet(
+            Sides, 3, leg.Centre(BootTop), (u, v) =>
+                At(u, BootTop - (isTopped ? 0.11f : 0.02f) * MathF.Max(0, 1 - v * 1.5f),
                 v == 1 ? 0 : LeatherThickness + 0.0025f));
         if (!kit.IsNear || outfit.Boots is not (RidingBootCut.Field or RidingBootCut.Short))
             return;

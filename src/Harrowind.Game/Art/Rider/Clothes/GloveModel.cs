@@ -5,8 +5,9 @@ internal static class GloveModel
 {
     private static readonly Form Palm = new(
     [
-        [-0.097f, -0.03f, 0.03f, 0.004f, 0], [-0.085f, -0.039f, 0.039f, 0.013f, 0], [-0.04f, -0.036f, 0.037f, 0.017f, 0],
-        [-0.005f, -0.026f, 0.026f, 0.02f, 0], [0.025f, -0.027f, 0.027f, 0.023f, 0],
+        [-0.097f, -0.03f, 0.03f, 0.004f, 0], [-0.085f, -0.039f, 0.039f, 0.013f, 0],
+        [-0.04f, -0.036f, 0.037f, 0.017f, 0], [-0.005f, -0.026f, 0.026f, 0.02f, 0],
+        [0.025f, -0.027f, 0.027f, 0.023f, 0],
     ]);
 
     /// <summary>From the little finger to the first.</summary>
@@ -23,8 +24,8 @@ internal static class GloveModel
             glove.Tube(Draping.Sample(kit.Detail(9, 3), t => knuckle - Vector3.UnitY * length * t), Taper, sides);
         }
 
-        var thumb = Draping.Smooth(
-            kit.Detail(6, 2), new(-0.004f, -0.015f, 0.012f), new(-0.015f, -0.045f, 0.04f), new(-0.024f, -0.088f, 0.044f));
+        var thumb = Draping.Smooth(kit.Detail(6, 2),
+            new(-0.004f, -0.015f, 0.012f), new(-0.015f, -0.045f, 0.04f), new(-0.024f, -0.088f, 0.044f));
         glove.Tube(thumb, t => Taper(t) * (1.6f - 0.5f * t), sides);
     }
 

@@ -81,13 +81,14 @@ internal sealed class HelmetModel(ModelKit kit, Outfit outfit, Material silk)
     private void AddHarness()
     {
         var strap = kit.In(TackSet.Hide, outfit.Leather);
-        var junction = new Vector3(0.063f, -0.056f, 0.006f);
-        Lay([new(0.08f, 0.026f, 0.026f), new(0.074f, -0.02f, 0.018f), junction, new(0.044f, -0.094f, 0.022f),
-            new(0.023f, -0.109f, 0.036f), new(0, -0.113f, 0.04f)]);
+        var junction = new Vector3(0.066f, -0.056f, 0.006f);
+        Lay([new(0.08f, 0.026f, 0.026f), new(0.076f, -0.02f, 0.018f), junction, new(0.048f, -0.094f, 0.022f),
+            new(0.026f, -0.112f, 0.036f), new(0, -0.115f, 0.04f)]);
         Lay([new(0.074f, 0.004f, -0.056f), new(0.07f, -0.036f, -0.03f), junction]);
 
         void Lay(Vector3[] through) => strap.Strap([.. Draping.Smooth(kit.Detail(12, 5), through).Select(point =>
-            new StrapPoint(RiderSkeleton.HeadCentre + point, (point with { Z = 0 } + Vector3.UnitY * 0.04f).Normalised()))],
+            new StrapPoint(RiderSkeleton.HeadCentre + point,
+                (point with { Z = 0 } + Vector3.UnitY * 0.04f).Normalised()))],
             0.011f, kit.IsNear ? 0.002f : 0);
     }
 
@@ -97,7 +98,8 @@ internal sealed class HelmetModel(ModelKit kit, Outfit outfit, Material silk)
         var (felt, band) = (kit.In(Outfit.Fabric, outfit.Hat), kit.In(Shell, outfit.Trim));
         using (felt.At(place, tilt, oval))
         {
-            felt.Lathe([new(0.104f, 0), new(0.099f, 0.05f), new(0.107f, 0.112f), new(0.1f, 0.117f), new(0, 0.12f)], Sides);
+            felt.Lathe([new(0.104f, 0), new(0.099f, 0.05f), new(0.107f, 0.112f), new(0.1f, 0.117f), new(0, 0.12f)],
+                Sides);
             felt.Sheet(Sides, 3, -Vector3.UnitY, Brim).Tube(Draping.Sample(Sides, u => Brim(u, 1)), 0.003f, 4, false);
         }
 

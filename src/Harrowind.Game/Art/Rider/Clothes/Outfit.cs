@@ -8,7 +8,9 @@ public enum BreechesCut { KneePatch, FullSeat, Striped }
 
 public enum RidingBootCut { Dress, Field, Topped, Short }
 
-/// <summary>A matching helmet, top and bottom. Their item ids hold the disciplines' codes and end in the name.</summary>
+/// <summary>
+/// A matching helmet, top and bottom. Their item ids hold the disciplines' codes and end in the name.
+/// </summary>
 /// <param name="Name">Such as "Snow".</param>
 /// <param name="Disciplines">Such as "DG_SJ".</param>
 /// <param name="Top">The cut of the top.</param>

@@ -70,7 +70,7 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
         var collar = Plain(IsTailored ? Linen : outfit.Trim);
         using (collar.At(neck, Rotations.Pitch(12)))
         {
-            collar.Lathe([new(width + 0.006f, -0.02f), new(width - 0.001f, 0.004f), new(width - 0.003f, 0.03f),
+            collar.Lathe([new(width + 0.012f, -0.016f), new(width + 0.001f, 0.004f), new(width - 0.003f, 0.03f),
                 new(width - 0.012f, 0.031f)], kit.Detail(20, 10));
         }
     }
@@ -81,7 +81,7 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
         kit.OnBothSides(() =>
         {
             var foot = opening - 0.01f;
-            front.Patch(Plain(Linen), Steps, 0.003f, new(0, top), new(0.052f, top), new(0, foot), new(0.003f, foot));
+            front.Patch(Plain(Linen), Steps, 0.003f, new(0, top), new(0.062f, top), new(0, foot), new(0.003f, foot));
             Vector2[] lapel = [new(0.036f, 1.425f), new(0.082f, 1.408f), new(0, foot), new(0.008f, foot)];
             front.Patch(Plain(outfit.Cloth * 0.82f), Steps, 0.007f, lapel[0], lapel[1], lapel[2], lapel[3]);
             AddTurnedCollar(0.036f, 1.425f);
@@ -119,12 +119,13 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
     private void AddTurnedCollar(float x, float height)
     {
         var (top, neck) = (torso.Top, torso.At(90, torso.Top).X);
-        Vector3[] Edge(Vector3 point, Vector3 side, Vector3 back) => Draping.Smooth(
-            Steps * 3, point, side, Vector3.Lerp(side, back, 0.5f) + new Vector3(0.011f, 0, -0.011f), back);
-        var fold = Edge(front.At(x, height, 0.009f), torso.At(80, top, 0.004f) + Vector3.UnitY * 0.014f,
-            torso.At(180, top, 0.004f) + Vector3.UnitY * 0.02f);
-        var edge = Edge(front.At(x + 0.036f, height, 0.009f), front.At(neck + 0.026f, top - 0.014f, 0.008f),
-            torso.At(180, top - 0.03f, 0.008f));
+        var (up, corner, bend) = (Vector3.UnitY * 0.012f, new Vector3(0.011f, 0, -0.011f), (top + height) / 2 + 0.008f);
+        Vector3[] Edge(Vector3 point, Vector3 chest, Vector3 side, Vector3 back) =>
+            Draping.Smooth(Steps * 3, point, chest, side, (side + back) / 2 + corner, back);
+        var fold = Edge(front.At(x, height, 0.009f), front.At((x + neck) / 2, bend, 0.013f),
+            torso.At(80, top, 0.005f) + up, torso.At(180, top, 0.005f) + up * 1.6f);
+        var edge = Edge(front.At(x + 0.036f, height, 0.009f), front.At(x / 2 + 0.062f, bend - 0.01f, 0.011f),
+            torso.At(90, top - 0.014f, 0.008f), torso.At(180, top - 0.03f, 0.008f));
         Plain(outfit.Trim).Sheet(Steps * 3, 1, torso.Centre(1.4f),
             (u, v) => (v == 0 ? fold : edge)[(int)MathF.Round(u * Steps * 3)]);
     }
@@ -144,13 +145,15 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
         var (ribs, depth) = outfit.Top == TopCut.Gilet ? (7, 0.007f) : (4, 0.004f);
         Vector3 At(float u, float v, float lift) =>
             torso.At(u * 360 - 180, float.Lerp(1, torso.Top - 0.004f, v * (1.5f - 0.5f * v * v)), lift);
+        float Lift(float v, float puff) => 0.008f + depth * puff * (1 - v * v * v);
         float Puff(float v) => kit.IsNear ? MathF.Sqrt(MathF.Abs(float.SinPi(v * ribs))) : 0.8f;
         Plain(outfit.Trim).Sheet(kit.Detail(40, 20), kit.Detail(28, 9), torso.Centre(1.2f),
-            (u, v) => At(u, v, 0.008f + depth * Puff(v) * (1 - v * v * v)), (_, v) => (default, Color.White * (0.7f + 0.3f * Puff(v))));
+            (u, v) => At(u, v, Lift(v, Puff(v))), (_, v) => (default, Color.White * (0.7f + 0.3f * Puff(v))));
         foreach (var edge in (float[])[0, 1])
             Plain(outfit.Accent).Tube(Draping.Sample(kit.Detail(40, 20), u => At(u, edge, 0.006f)), 0.006f, 4, false);
 
-        kit.In(Material.Metal, outfit.Metal).Tube(Draping.Sample(Steps * 3, v => At(0.5f, v, 0.009f + depth * (1 - v * v * v))), 0.003f, 4);
+        kit.In(Material.Metal, outfit.Metal)
+            .Tube(Draping.Sample(Steps * 3, v => At(0.5f, v, Lift(v, 1) + 0.001f)), 0.003f, 4);
     }
 
     private void AddTail()
@@ -177,7 +180,8 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
         kit.In(woven).Sheet(sides, kit.Detail(30, 10), arm.Centre(1.2f),
             (u, v) => arm.At(u * 360 - 90, Height(v), Wrinkle(u, Height(v))),
             (u, v) => (Uv(u * 0.3f, Height(v)), Color.White));
-        arm.Band(Plain(IsTailored ? Linen : outfit.Trim), sides, 1, cuff - 0.008f, cuff + (IsTailored ? 0.004f : 0.025f),
+        arm.Band(Plain(IsTailored ? Linen : outfit.Trim), sides, 1, cuff - 0.008f,
+            cuff + (IsTailored ? 0.004f : 0.025f),
             0.001f);
         if (outfit.Top == TopCut.Polo)
             arm.Band(kit.In(Material.Skin), sides, kit.Detail(14, 6), Wrist - 0.01f, cuff + 0.01f, -0.006f);

@@ -22,7 +22,8 @@ internal sealed class EyeModel(ModelKit kit, RiderHead head, Face face)
         var color = iris * fibres * Remap(at.Y, 0.005f, -0.006f, 0.6f, 1.35f) * Remap(radius, 0.75f, 1, 1, 0.35f);
         color = Color.Lerp(Color.Hex(0x0C0A0A), color, SmoothStep(0.38f, 0.48f, radius));
         color = Color.Lerp(color, Color.Hex(0xECE6E0), SmoothStep(0.96f, 1.06f, radius));
-        return Color.Lerp(color, Color.White, SmoothStep(0.0015f, 0.0009f, Vector2.Distance(at, new(0.0024f, 0.0024f))));
+        return Color.Lerp(color, Color.White,
+            SmoothStep(0.0015f, 0.0009f, Vector2.Distance(at, new(0.0024f, 0.0024f))));
     });
 
     public void Add(Material eyeball, Material skin)
@@ -72,7 +73,8 @@ internal sealed class EyeModel(ModelKit kit, RiderHead head, Face face)
         var lids = kit.In(skin, new Color(0.9f, 0.78f, 0.76f));
         var first = lids.VertexCount;
         lids.Tube(Draping.Sample(steps, t => OnFace(Place(t, 0) - Vector2.UnitY * 0.0004f, side, 0.0004f)), 0.0009f, 5);
-        lids.Tube(Draping.Sample(steps, t => OnFace(Place(t, 1.16f), side, 0)), t => 0.0006f + 0.0014f * float.SinPi(t), 6);
+        lids.Tube(Draping.Sample(steps, t => OnFace(Place(t, 1.16f), side, 0)), t =>
+            0.0006f + 0.0014f * float.SinPi(t), 6);
         lids.Edit(first, (ref vertex) => vertex.Uv = default);
     }
 }

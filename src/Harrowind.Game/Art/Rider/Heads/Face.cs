@@ -93,7 +93,8 @@ internal sealed class Face(RiderHead head)
         var first = mesh.VertexCount;
         using (mesh.At(RiderSkeleton.HeadCentre + new Vector3(0.075f, -0.014f, -0.006f), Rotations.Euler(-12, -24, -6)))
         {
-            mesh.Paint(new Color(0.92f, 0.8f, 0.78f)).Ellipsoid(default, new(0.003f, 0.023f, 0.013f), kit.Detail(10, 4));
+            mesh.Paint(new Color(0.92f, 0.8f, 0.78f))
+                .Ellipsoid(default, new(0.003f, 0.023f, 0.013f), kit.Detail(10, 4));
             mesh.Paint(new Color(1, 0.94f, 0.92f)).Tube(Draping.Sample(kit.Detail(12, 5), t =>
             {
                 var (sin, cos) = float.SinCosPi(0.1f + 1.65f * t);

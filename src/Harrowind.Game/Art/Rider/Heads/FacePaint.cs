@@ -35,7 +35,8 @@ internal static class FacePaint
     private static float Blot(Vector2 at, float x, float y, float width, float height) =>
         SmoothStep(1, 0, ((at - new Vector2(x, y)) / new Vector2(width, height)).Length());
 
-    private static float Grain(Vector2 at, float perMetre) => Noise.Smooth(new Vector2(at.X * 1500, at.Y * perMetre), 1);
+    private static float Grain(Vector2 at, float perMetre) =>
+        Noise.Smooth(new Vector2(at.X * 1500, at.Y * perMetre), 1);
 
     private static Color Complexion(RiderHead head, Vector2 at)
     {
@@ -44,7 +45,8 @@ internal static class FacePaint
         var shade = Blot(at, 0.034f, 0.006f, 0.027f, 0.016f) * (head.IsMale ? 0.55f : 0.8f)
             + Blot(at, 0, -0.042f, 0.018f, 0.005f) * 0.5f + Blot(at, 0, -0.078f, 0.018f, 0.005f) * 0.35f;
         var color = head.Skin * Color.Lerp(Color.White, Flush, flush) * Color.Lerp(Color.White, Shade, shade);
-        return Color.Lerp(color, head.Skin * Shade * 0.5f, Blot(at, 0.008f * head.NoseWidth, -0.0392f, 0.005f, 0.0026f));
+        return Color.Lerp(color, head.Skin * Shade * 0.5f,
+            Blot(at, 0.008f * head.NoseWidth, -0.0392f, 0.005f, 0.0026f));
     }
 
     private static float Brow(RiderHead head, Vector2 at)

@@ -12,7 +12,8 @@ internal sealed class RiderHairModel(ModelKit kit, RiderHead head, Face face, Ma
     private static readonly Curve LongHairline =
         new((0, 31), (25, 25), (48, 14), (66, -2), (80, -6), (92, 2), (106, -6), (122, -30), (180, -40));
 
-    private static readonly Vector3 Nape = RiderSkeleton.HeadCentre + new Vector3(0, -0.052f, -0.088f);
+    private static readonly Vector3 Centre = RiderSkeleton.HeadCentre;
+    private static readonly Vector3 Nape = Centre + new Vector3(0, -0.052f, -0.088f);
 
     public static Texture Paint(Color color) => Texture.Generate(256, 16, uv => color
         * (0.66f + 0.3f * Noise.Smooth(new Vector2(uv.X * 128, uv.Y * 2), 1)
@@ -35,7 +36,7 @@ internal sealed class RiderHairModel(ModelKit kit, RiderHead head, Face face, Ma
         kit.Bind(RiderWeights.OnHangingHair);
     }
 
-    private void AddScalp() => kit.In(hair).Sheet(kit.Detail(60, 20), kit.Detail(10, 5), RiderSkeleton.HeadCentre, (u, v) =>
+    private void AddScalp() => kit.In(hair).Sheet(kit.Detail(60, 20), kit.Detail(10, 5), Centre, (u, v) =>
     {
         var angle = u * 360 - 180;
 
@@ -48,7 +49,7 @@ internal sealed class RiderHairModel(ModelKit kit, RiderHead head, Face face, Ma
             ? Noise.Smooth(new Vector2(u * 50, v * 14), 5)
             : Noise.Smooth(new Vector2(u * 30, 0), 5) * (1 - v);
         var depth = v == 0 ? -0.0005f : (0.005f + 0.005f * relief) * (0.6f + 0.4f * SmoothStep(0, 0.3f, v));
-        return RiderSkeleton.HeadCentre + face.Skull.Exit(default, outward) + outward * depth;
+        return Centre + face.Skull.Exit(default, outward) + outward * depth;
     });
 
     private void AddBun()
@@ -58,11 +59,12 @@ internal sealed class RiderHairModel(ModelKit kit, RiderHead head, Face face, Ma
             mesh.Ellipsoid(default, new Vector3(0.042f, 0.03f, 0.034f), kit.Detail(16, 8));
     }
 
-    private void AddBob() => kit.In(hair).Sheet(kit.Detail(36, 10), kit.Detail(8, 3), RiderSkeleton.HeadCentre, (u, v) =>
+    private void AddBob() => kit.In(hair).Sheet(kit.Detail(36, 10), kit.Detail(8, 3), Centre, (u, v) =>
     {
         var (sin, cos) = float.SinCosPi(float.Lerp(0.36f, 1.64f, u));
-        var swell = 1 + 0.09f * float.SinPi(v) - 0.2f * MathF.Pow(v, 5) + 0.04f * v * Noise.Smooth(new Vector2(u * 22, 0), 7);
-        return RiderSkeleton.HeadCentre + new Vector3(sin * 0.081f * swell, 0.03f - 0.118f * v, cos * 0.098f * swell - 0.008f);
+        var swell = 1 + 0.09f * float.SinPi(v) - 0.2f * MathF.Pow(v, 5)
+            + 0.04f * v * Noise.Smooth(new Vector2(u * 22, 0), 7);
+        return Centre + new Vector3(sin * 0.081f * swell, 0.03f - 0.118f * v, cos * 0.098f * swell - 0.008f);
     });
 
     private Vector3[] Fall(int segments) => Draping.Smooth(segments, Nape + new Vector3(0, 0.012f, 0.02f),
