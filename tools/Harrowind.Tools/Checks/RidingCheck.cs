@@ -8,7 +8,8 @@ public sealed class RidingCheck : IContentCheck
 {
     public IEnumerable<ContentProblem> Check(ContentLibrary content)
     {
-        _ = (GaitTable.Current, HorseInputSettings.Current, JumpingSettings.Current, CameraTransitions.Current);
+        _ = (GaitTable.Current, HorseInputSettings.Current, JumpingSettings.Current);
+        _ = (CameraTransitions.Current, RidingCameraSettings.Current);
         var unmapped = from gait in Enum.GetValues<HorseGait>()
                        where gait.IsDressageGait() && gait != HorseGait.None
                        where !HorsePhysicsSettings.Current.HorseDressageGaitSpeeds.ContainsKey(gait)

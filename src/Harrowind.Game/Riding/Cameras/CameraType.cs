@@ -1,6 +1,6 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>Every shot in the game. Numbered shots are consecutive, except that stable slots break after the tenth.</summary>
+/// <summary>Every shot in the game. Numbered shots are consecutive, except for the last six stable slots.</summary>
 public enum CameraType
 {
     MainUI = 0,

@@ -1,0 +1,160 @@
+using System.Globalization;
+
+namespace Harrowind.Game.Riding;
+
+/// <summary>The words that tell a rider how a jump or a move went. Those about jumps wait their turn.</summary>
+public sealed class HudNotifications : Column
+{
+    private const float NotificationTime = 2;
+
+    private readonly Queue<Action> queue = new();
+    private readonly HudBanner offCourse = new();
+    private readonly HudBanner sticky = new();
+    private readonly HudBanner passing = new();
+    private readonly HudBanner mark = new();
+    private double lastShown = double.NegativeInfinity;
+
+    public HudNotifications() : base(8, align: Align.Centre) =>
+        this.IgnorePointer().Add([offCourse, sticky, passing, mark]);
+
+    public HudCourse? Course { get; set; }
+    public bool NotificationRunning => Time.Elapsed - lastShown < NotificationTime;
+    public bool NotificationQueueEmpty => queue.Count == 0;
+
+    public void QueueNotification(Action show) => queue.Enqueue(show);
+
+    /// <summary>Stays until it is hidden, and no other takes its place.</summary>
+    public void ShowStandardNotification(LocIDs text)
+    {
+        if (!sticky.IsHeld)
+            sticky.Hold(Text(text), "warning", Theme.Red);
+    }
+
+    public void HideStandardNotification() => sticky.Release();
+
+    public void StandardTempNotifcation(LocIDs text) => passing.Flash(Text(text), "warning", Theme.Red);
+
+    public void ShowJumpingPenalty(LocIDs type, LocIDs subType, int seconds, bool isPenalty)
+    {
+        var time = seconds == 0 ? "" : $"{(isPenalty ? '+' : '-')}{seconds} Sec";
+        var words = new[] { Text(type), subType == LocIDs.None ? "" : Text(subType), time }.Where(word => word != "");
+        mark.Flash(string.Join("  ", words), "stopwatch", isPenalty ? Theme.Red : Theme.Leaf);
+    }
+
+    public void ShowPerfectJump(LocIDs subText, LocIDs scoreLabel, LocIDs scoreValue) =>
+        passing.Flash($"{Text(subText)}  {Text(scoreLabel)} {Text(scoreValue)}", "star", Theme.Brass);
+
+    public void ShowPerfect() => passing.Flash(Text(LocIDs.Screens_Exclaimations_Perfect), "star", Theme.Brass);
+
+    public void ShowGoodNotification(LocIDs text) => passing.Flash(Text(text), "check", Theme.Leaf);
+
+    public void ShowChangeMove() => passing.Flash(Text(LocIDs.HUD_Now), "dressage", Theme.Sky);
+
+    public void ShowDressageScore(float score) =>
+        mark.Flash(string.Create(CultureInfo.InvariantCulture, $"{score:0.0}/10"), "rosette", Theme.Moss);
+
+    public void ToggleOffCourse(bool on)
+    {
+        if (on)
+            offCourse.Hold(Text(LocIDs.HUD_OffCourse), "flag", Theme.Red);
+        else
+            offCourse.Release();
+    }
+
+    protected override void OnCreate() => EventManager.RegisterAllEvents(OnEvent);
+
+    protected override void OnEnable() => queue.Clear();
+
+    protected override void OnUpdate()
+    {
+        if (NotificationRunning || !queue.TryDequeue(out var show))
+            return;
+
+        lastShown = Time.Elapsed;
+        show();
+    }
+
+    private static string Text(LocIDs id) => LocManager.Instance.Get(id);
+
+    private static LocIDs Explain(RefusalReason reason) => reason switch
+    {
+        RefusalReason.MOVING_TOO_SLOW => LocIDs.Horse_Jumping_Too_Slow,
+        RefusalReason.JUMPED_TOO_LATE => LocIDs.Horse_Jumping_Too_Late,
+        RefusalReason.JUMPED_TOO_EARLY => LocIDs.Horse_Jumping_Too_Early,
+        _ => throw new ArgumentException($"Unknown refusal reason: {reason}"),
+    };
+
+    private void QueueFault(LocIDs text) => QueueNotification(() => StandardTempNotifcation(text));
+
+    private void QueuePerfectLine(int metres) => QueueNotification(() => passing.Flash(
+        LocManager.Instance.Get(LocIDs.Horse_Jumping_Perfect_Line, $"{metres}"), "speed", Theme.Sky));
+
+    private void OnEvent(object? sender, EventID id, object?[] data)
+    {
+        if (!IsActiveInScene)
+            return;
+
+        OnJumpingEvent(id, data);
+        OnDressageEvent(id, data);
+    }
+
+    private void OnJumpingEvent(EventID id, object?[] data)
+    {
+        switch (id)
+        {
+            case EventID.HORSE_PERFECT_JUMP:
+                QueueNotification(ShowPerfect);
+                break;
+            case EventID.HORSE_STANDARD_JUMP:
+                QueueNotification(() => ShowGoodNotification(LocIDs.HUD_GoodJump));
+                break;
+            case EventID.HORSE_JUMP_TOO_EARLY:
+                QueueFault(LocIDs.Horse_Jumping_Too_Early);
+                break;
+            case EventID.HORSE_JUMP_TOO_LATE or EventID.HORSE_JUMP_HIT_NO_JUMP:
+                QueueFault(LocIDs.Horse_Jumping_Too_Late);
+                break;
+            case EventID.HORSE_RUN_OUT_JUMP:
+                var seconds = (int)JumpingSettings.Current.SkipJumpPenaltySeconds;
+                ShowJumpingPenalty(LocIDs.Horse_Jump_Run_Out, LocIDs.None, seconds, isPenalty: true);
+                break;
+            case EventID.HORSE_REFUSAL when data.TryGet(0, out RefusalReason reason):
+                ShowStandardNotification(Explain(reason));
+                break;
+            case EventID.HORSE_REFUSAL_COMPLETE:
+                HideStandardNotification();
+                break;
+            case EventID.HORSE_OFF_COURSE or EventID.HORSE_BACK_ON_COURSE when Course is not { IsDressage: true }:
+                ToggleOffCourse(id == EventID.HORSE_OFF_COURSE);
+                break;
+            case EventID.HORSE_PERFECT_LINE_HOLD when data.TryGet(0, out int metres):
+                QueuePerfectLine(metres);
+                break;
+        }
+    }
+
+    private void OnDressageEvent(EventID id, object?[] data)
+    {
+        switch (id)
+        {
+            case EventID.HORSE_DRESSAGE_INCORRECT_SPEED when data.TryGet(0, out bool tooFast):
+                QueueFault(tooFast ? LocIDs.Horse_Jumping_Too_Fast : LocIDs.Horse_Jumping_Too_Slow);
+                break;
+            case EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT:
+                ShowPerfect();
+                break;
+            case EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT when data.TryGet(0, out float given):
+                ShowGoodNotification(given > Course?.GreatMark ? LocIDs.Screens_Exclaimations_Great : LocIDs.HUD_Good);
+                break;
+            case EventID.HORSE_DRESSAGE_NO_MOVE_CHANGE:
+                StandardTempNotifcation(LocIDs.Horse_Dressage_No_Move_Change);
+                break;
+            case EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT when data.TryGet(0, out bool early):
+                StandardTempNotifcation(early ? LocIDs.Horse_Jumping_Too_Early : LocIDs.Horse_Jumping_Too_Late);
+                break;
+            case EventID.HORSE_DRESSAGE_MOVE_COMPLETE when data.TryGet(1, out float score):
+                ShowDressageScore(score);
+                break;
+        }
+    }
+}

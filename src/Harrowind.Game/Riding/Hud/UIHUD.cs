@@ -1,0 +1,178 @@
+using System.Globalization;
+
+namespace Harrowind.Game.Riding;
+
+/// <summary>The screen over a ride. It reads the horse for itself; a course tells it the rest.</summary>
+public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
+{
+    private const float Edge = 24;
+
+    private readonly SpeedGauge gauge = new();
+    private readonly ScoreBoard score = new();
+    private readonly MoveBoard moves = new();
+    private readonly ReinsView reins = new();
+    private readonly HUDHorseshoeParticles horseshoes = new();
+    private readonly Chip eggs = new("", Theme.Green, "egg");
+    private readonly Chip perfects = new("", Theme.Brass, "star");
+    private readonly Chip replay = new("", Theme.Red, "replay");
+    private readonly SuperButton pause = Buttons.Icon("pause", () => PanelManager.EnableScreen(PanelID.Pause));
+    private readonly SuperButton back = Buttons.Icon("home", BackToMainMenu);
+    private readonly TextButton skipReplay = Buttons.Secondary(LocIDs.HUD_SkipReplay, icon: "fast-forward");
+    private readonly Stack top = new();
+    private HorseController? horse;
+    private HudCourse? course;
+    private bool isFreeplay;
+
+    public HudNotifications Notifications { get; } = new();
+
+    /// <summary>Holds the map of a cross-country course.</summary>
+    public Stack MiniMapSlot { get; } = new();
+
+    /// <summary>Holds the rider's portrait and name.</summary>
+    public Stack AvatarSlot { get; } = new();
+
+    private RidingButtons Controls => field ??= new RidingButtons(JumpButtonClicked);
+
+    public static void BackToMainMenu() => GameManager.Instance.LoadScene(SceneName.Structure);
+
+    public override void Init()
+    {
+        pause.AnimationType = SuperButton.AnimationTypes.None;
+        EventManager.RegisterAllEvents(OnEvent);
+        ClearEventCourse();
+    }
+
+    public void BindToHorse(HorseController? ridden) => horse = ridden;
+
+    public void BindToEventCourse(HudCourse bound)
+    {
+        Notifications.Course = course = bound;
+        score.Bind(bound);
+        score.Active = horseshoes.Active = !bound.IsTutorial;
+        (moves.Active, MiniMapSlot.Active) = (bound.IsDressage, bound.IsCrossCountry);
+        eggs.Active = !bound.IsTutorial && !bound.IsDressage
+            && PlayFabManager.Existing?.GeneralSettings.SeasonThemeGeneralSettings.SeasonType == SeasonType.Easter;
+    }
+
+    public void ClearEventCourse()
+    {
+        Notifications.Course = course = null;
+        score.Active = moves.Active = MiniMapSlot.Active = horseshoes.Active = eggs.Active = perfects.Active = false;
+    }
+
+    public void ToggleFreeplayMode(bool on) => back.Active = isFreeplay = on;
+
+    public void ToggleTopUI(bool on) => top.Active = on;
+
+    public void TogglePauseButtonEnabled(bool on) => pause.Active = on;
+
+    public void ToggleSkipReplayButtonEnabled(bool on) => skipReplay.Active = on;
+
+    public void ToggleHorseshoesEnabled(bool on) => horseshoes.Active = on;
+
+    public void ToggleReplayOverlayEnabled(bool on, string playerName = "")
+    {
+        replay.Active = on;
+        replay.Label.SetTextDirectly($"{LocManager.Instance.Get(LocIDs.UI_HUD_Replay)}  {Markup.Escape(playerName)}");
+    }
+
+    public void SetJumpButtonEnabled(bool on) => horse?.GetHorseInput<HorseInput_ActionButton>()?.Locked = !on;
+
+    public void TogglePulseActionButton(bool on) => Controls.Pulsing = on;
+
+    /// <summary>An icon's name; none puts the jump back.</summary>
+    public void SetActionButtonIcon(string? icon) => Controls.SetIcon(icon);
+
+    public void HighlightSpeed(HorseGait gait, bool flash) =>
+        (gauge.Wanted, gauge.WantedFlashes) = (HorsePhysicsSettings.Current.StandardGait(gait), flash);
+
+    public void ClearSpeedHighlight() => gauge.Wanted = null;
+
+    public void UpdateCurrentNextMove(HorseGait current, HorseGait next, bool pulse) => moves.Show(current, next, pulse);
+
+    /// <summary>Of jumps or of dressage moves.</summary>
+    public void UpdatePerfectCount(int perfect, int total)
+    {
+        perfects.Active = course is { CountsPerfects: true };
+        perfects.Label.SetTextDirectly($"{perfect}/{total}");
+    }
+
+    protected override Widget Build() => new Stack
+    {
+        reins.IgnorePointer(),
+        top.Margin(Edge).With(bar => bar.Add([
+            new Column(8, align: Align.Start) { score, perfects, AvatarSlot, replay.Hidden() }.At(Anchor.TopLeft),
+            moves.At(Anchor.Top),
+            new Column(12, align: Align.End)
+            {
+                new Row { eggs, horseshoes, back.Named("Btn_Home").Hidden(), pause.Named("Btn_Pause").Hotkey(Key.Escape) },
+                MiniMapSlot,
+            }.At(Anchor.TopRight),
+        ])),
+        Notifications.At(Anchor.Top).Margin(0, 104),
+        gauge.At(Anchor.BottomLeft).Margin(Edge),
+        Controls.At(Anchor.BottomRight).Margin(Edge + 8),
+        skipReplay.Hidden().At(Anchor.BottomRight).Margin(Edge),
+    };
+
+    protected override void OnEnable()
+    {
+        ClearSpeedHighlight();
+        horseshoes.ResetHorseshoeCount();
+        ShowEggs(0);
+        Controls.Pulsing = gauge.StaminaPulses = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!horse.IsAlive())
+            return;
+
+        var setsOwnPace = horse.Movement.ControlMode > HorseControlMode.Simple;
+        gauge.Show(horse.Movement, withStamina: setsOwnPace && course is { IsDressage: false, IsTutorial: false });
+        Controls.Show(
+            horse, setsOwnPace && !HorseInput_TouchJoystick.SpeedControlEnabled && course is not { IsTutorial: true });
+        reins.Reins = horse.GetHorseInput<HorseInput_TouchJoystick>();
+    }
+
+    private void JumpButtonClicked()
+    {
+        if (horse?.GetHorseInput<HorseInput_ActionButton>() is not { IsAvailable: true } button)
+            return;
+
+        button.Press();
+        if (!isFreeplay && !horse.InDressage)
+            AudioController.Play("UI_Jump_BTN");
+    }
+
+    private void ShowEggs(int count) => eggs.Label.SetTextDirectly(count.ToString("0000", CultureInfo.InvariantCulture));
+
+    private void OnEvent(object? sender, EventID id, object?[] data)
+    {
+        switch (id)
+        {
+            case EventID.HORSE_ON_PERFECT_LINE or EventID.HORSE_OFF_PERFECT_LINE:
+                gauge.StaminaPulses = id == EventID.HORSE_OFF_PERFECT_LINE && course is { IsCrossCountry: true }
+                    && horse?.Movement.CurrentStandardGait == HorseGait.Gallop;
+                break;
+            case EventID.FTUE_EVENT_REINS_SETACTIVE_TRUE or EventID.FTUE_EVENT_REINS_SETACTIVE_FALSE:
+                horse?.GetHorseInput<HorseInput_TouchJoystick>()?.AlwaysVisible =
+                    id == EventID.FTUE_EVENT_REINS_SETACTIVE_TRUE;
+                break;
+            case EventID.FTUE_EVENT_REINS_INPUT_ENABLE or EventID.FTUE_EVENT_REINS_INPUT_DISABLE:
+                horse?.GetHorseInput<HorseInput_TouchJoystick>()?.CanMoveJoystick =
+                    id == EventID.FTUE_EVENT_REINS_INPUT_ENABLE;
+                break;
+            case EventID.FTUE_EVENT_JUMP_SETACTIVE_TRUE or EventID.FTUE_EVENT_JUMP_SETACTIVE_FALSE:
+                SetJumpButtonEnabled(id == EventID.FTUE_EVENT_JUMP_SETACTIVE_TRUE);
+                break;
+            case EventID.UPDATE_EGGSCOUNT_INGAMEUI when data.TryGet(0, out int count):
+                ShowEggs(count);
+                break;
+            case EventID.HORSE_PERFECT_JUMP_VALUE or EventID.HORSE_PERFECT_MOVES_VALUE
+                when data.TryGet(0, out int perfect) && data.TryGet(1, out int total):
+                UpdatePerfectCount(perfect, total);
+                break;
+        }
+    }
+}
