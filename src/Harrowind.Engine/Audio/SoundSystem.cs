@@ -48,7 +48,7 @@ public sealed class SoundSystem : IDisposable
 
     internal List<SoundListener> Listeners { get; } = [];
 
-    internal SceneObject? Ears => Listeners is [.., var last] ? last.Owner : Camera.Main?.Owner;
+    public SceneObject? Ears => Listeners is [.., var last] ? last.Owner : Camera.Main?.Owner;
 
     public bool Knows(string name) => catalogue.Sounds.ContainsKey(name);
 

@@ -10,6 +10,8 @@ public static class SceneTable
         new(SceneName.Splash, "SCN_Splash", UISplashScreen.BuildScene),
         new(SceneName.Empty, "SCN_Empty", () => new SceneObject("Empty")),
         new(SceneName.Structure, "SCN_Structure", HubScene.Build),
+        new(SceneName.Freeplay, "SCN_Freeplay", HWScene_Freeplay.Build),
+        new(SceneName.Structure, "SCN_Structure", () => new SceneObject("Structure")),
     ];
 
     public static SceneData Of(SceneName id) => All.FirstOrDefault(scene => scene.Id == id && id != SceneName.None)

@@ -51,7 +51,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
         score.Active = horseshoes.Active = !bound.IsTutorial;
         (moves.Active, MiniMapSlot.Active) = (bound.IsDressage, bound.IsCrossCountry);
         eggs.Active = !bound.IsTutorial && !bound.IsDressage
-            && PlayFabManager.Existing?.GeneralSettings.SeasonThemeGeneralSettings.SeasonType == SeasonType.Easter;
+            && PlayFabManager.Existing?.GeneralSettings.SeasonThemeGeneralSettings.Season == SeasonType.Easter;
     }
 
     public void ClearEventCourse()

@@ -1,0 +1,45 @@
+namespace Harrowind.Game.Riding;
+
+/// <summary>The three ways in which the mouse's reins can be set up. A click on one changes it over.</summary>
+public sealed class ControlOptions : Row
+{
+    public ControlOptions() : base(12) => Add([
+        new Option(
+            PlayerPrefKeys.SpeedControlThroughReins, 1,
+            ("bridle", LocIDs.Screens_Settings_Speed_With_Reins), ("speed", LocIDs.Screens_Settings_Speed_With_Buttons)),
+        new Option(
+            PlayerPrefKeys.UseJoystickStyleReins, 0,
+            ("bridle", LocIDs.Screens_Joystick_Style_Reins), ("mouse", LocIDs.Screens_Joystick_Style_Thumbstick)),
+        new Option(
+            PlayerPrefKeys.JoystickFixedPosition, 0,
+            ("drag", LocIDs.Screens_Settings_Joystick_Free), ("lock", LocIDs.Screens_Settings_Joystick_Fixed)),
+    ]);
+
+    private sealed class Option : Tile
+    {
+        private readonly Icon icon = new(null, 26);
+        private readonly UILocLabelText label = new(Theme.Action with { Size = 15 });
+        private readonly Action show;
+
+        public Option(string key, int usual, (string Icon, LocIDs Text) off, (string Icon, LocIDs Text) on)
+        {
+            this.Named(key).Grow().Width(0).MinHeight(96).Add([icon.Ink(Theme.Moss).At(Anchor.Top), label]);
+            show = () =>
+            {
+                var choice = Preferences.Current.GetInt(key, usual) == 0 ? off : on;
+                icon.Symbol = choice.Icon;
+                label.Set(choice.Text);
+            };
+            Clicked += () =>
+            {
+                Preferences.Current.SetInt(key, Preferences.Current.GetInt(key, usual) == 1 ? 0 : 1);
+                Preferences.Current.Save();
+                HorseManager.Existing?.ActiveEventHorse?.GetHorseInput<HorseInput_TouchJoystick>()
+                    ?.ResetToFixedPosition();
+            };
+        }
+
+        // The same choice may be changed on a screen that lies over this one.
+        protected override void OnUpdate() => show();
+    }
+}

@@ -1,0 +1,110 @@
+namespace Harrowind.Game.Riding;
+
+/// <summary>Where the player chooses how much the horse does for itself, and sets up the reins.</summary>
+public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
+{
+    private readonly UIControlsButton[] controlButtons =
+        [.. Enum.GetValues<HorseControlMode>().Select(mode => new UIControlsButton(mode))];
+
+    private readonly Tabs tabs = new(LocIDs.Controls_DIfficulty, LocIDs.Controls_Setup);
+    private readonly Row modes = new(12);
+    private readonly ControlOptions options = new();
+
+    /// <summary>Whoever listens takes over from the back button, and must close the screen.</summary>
+    public event Action? ControlsClosed;
+
+    /// <summary>The mode cannot change in the middle of a ride, except in the first lesson.</summary>
+    private static bool Locked =>
+        HorseManager.Existing is { HorseEventActive: true } && !AudioManager.Occasion.IsTutorial;
+
+    public override void Init()
+    {
+        tabs.Changed += ShowTab;
+        foreach (var button in controlButtons)
+            button.Clicked += () => UpdateControlMode(button.ControlMode);
+    }
+
+    public override void NavigateBack() => (ControlsClosed ?? (() => PanelManager.DisableScreen(Id))).Invoke();
+
+    protected override Widget Build() => new Modal(LocIDs.Controls_Title, NavigateBack, width: 928)
+    {
+        tabs.Width(400).At(Anchor.Top),
+        new Stack { modes.With(row => row.Add(controlButtons)), options.Width(620).At(Anchor.Centre) }.MinHeight(300),
+    };
+
+    protected override void OnEnable()
+    {
+        ShowTab(tabs.Selected = 0);
+        ShowModes();
+        EventManager.FireEvent(this, EventID.UI_HORSE_CONTROLS_OPENED);
+    }
+
+    private void ShowTab(int index) => (modes.Active, options.Active) = (index == 0, index == 1);
+
+    private void ShowModes()
+    {
+        var current = HWScene_Freeplay.FreePlayActive
+            ? HorseControlMode.Normal
+            : PlayFabManager.Instance.GeneralData.ControlMode;
+        foreach (var button in controlButtons)
+            button.Show(button.ControlMode == current, Locked);
+    }
+
+    private void UpdateControlMode(HorseControlMode mode)
+    {
+        AudioController.Play("UI_Difficulty_Selection", "Difficulty_Level", mode.ToString());
+        PlayFabManager.Instance.GeneralData.ControlMode = mode;
+        ShowModes();
+        UILoadingOverlay.ShowLoadingOverlay(PlayFabManager.Instance.SaveGeneralData());
+    }
+}
+
+/// <summary>One control mode: what it leaves to the rider, and what that is worth.</summary>
+public sealed class UIControlsButton(HorseControlMode mode) : Tile
+{
+    private readonly UILocLabelText bonus = Labels.Strong();
+    private readonly Chip marker = new(LocIDs.Button_Selected, Theme.Leaf);
+
+    public HorseControlMode ControlMode => mode;
+
+    public void Show(bool selected, bool locked)
+    {
+        var modifiers = PlayFabManager.Instance.GeneralSettings.ScoringSettings.Controls;
+        var modifier = mode switch
+        {
+            HorseControlMode.Casual => modifiers.CasualControlModeModifier,
+            HorseControlMode.Normal => modifiers.NormalControlModeModifier,
+            HorseControlMode.Expert => modifiers.ExpertControlModeModifier,
+            _ => 0,
+        };
+        bonus.Set(LocIDs.Controls_PenatlyValue, (int)MathF.Round(MathF.Abs(modifier * 100)));
+        marker.Label.Set(locked ? LocIDs.Screen_Style_Locked : LocIDs.Button_Selected);
+        (Selected, Interactable, marker.Alpha) = (selected, !locked, selected ? 1 : 0);
+    }
+
+    protected override Widget Build()
+    {
+        var (title, steering) = mode switch
+        {
+            HorseControlMode.Simple => (LocIDs.Controls_Simple, LocIDs.Controls_Auto),
+            HorseControlMode.Casual => (LocIDs.Controls_Casual, LocIDs.Controls_Auto),
+            HorseControlMode.Normal => (LocIDs.Controls_Normal, LocIDs.Controls_Assisted),
+            _ => (LocIDs.Controls_Expert, LocIDs.Controls_Manual),
+        };
+        var simple = mode == HorseControlMode.Simple;
+        this.Grow().Width(0);
+        return new Column(10)
+        {
+            new Stars(4, 20) { Lit = (int)mode + 1 }.At(Anchor.Top),
+            Labels.Heading(title).Centred(),
+            new Divider(),
+            Line(LocIDs.Controls_Steering, Labels.Strong(steering)),
+            Line(LocIDs.Controls_Speed, Labels.Strong(simple ? LocIDs.Controls_Auto : LocIDs.Controls_Manual)),
+            Line(LocIDs.Controls_Stamina, Labels.Strong(simple ? LocIDs.Controls_Off : LocIDs.Controls_On)),
+            Line(LocIDs.Controls_Bonus, bonus.Ink(Theme.Leaf)),
+            marker.At(Anchor.Top),
+        };
+    }
+
+    private static Row Line(LocIDs what, UILocLabelText value) => new() { Labels.Caption(what).Grow(), value.OneLine() };
+}
