@@ -1,13 +1,33 @@
+using System.Globalization;
+
 namespace Harrowind.Game.Horses;
 
-/// <summary>Knows which horse the player is concerned with.</summary>
+/// <summary>Knows which horse is being ridden, and finds a grand prix its rivals.</summary>
 public sealed class HorseManager : Singleton<HorseManager>, IManager
 {
-    /// <summary>The horse of the competition or free ride that is under way.</summary>
+    /// <summary>That of the competition or free ride, for as long as its scene lasts.</summary>
     public HorseController? ActiveEventHorse { get => field.IsAlive() ? field : null; private set; }
 
     public bool HorseEventActive => ActiveEventHorse is not null;
+
     public HorseController? FocusedHorse => ActiveEventHorse;
+
+    /// <summary>A made-up name for a rider who has chosen none.</summary>
+    public static string GetPlaceholderUserName() =>
+        CompetitorField.Names.GetRandomFirstNames(1, GameRandom.Shared)[0]
+        + GameRandom.Range(0, 10_000).ToString("D5", CultureInfo.InvariantCulture);
+
+    /// <summary>Never fails: whatever the server says, the field is the computer's.</summary>
+    public static AsyncResult<IReadOnlyList<PlayerHorseEventLog>> MatchmakePlayers(GrandPrixEvent grandPrix, HorseData horse)
+    {
+        var mount = new Dictionary<string, object> { ["Id"] = horse.Id, ["CurrentStats"] = horse.CurrentStats };
+        return ServerFunctions.Ask<List<string>>("MatchMakePlayers", new { grandPrix.LeaderboardIndex, horse = mount })
+            .Map(players =>
+            {
+                Log.Info($"Found {players?.Count ?? 0} players to compete against");
+                return CompetitorField.Build(grandPrix);
+            });
+    }
 
     public IEnumerator<Wait> Init()
     {
@@ -15,8 +35,8 @@ public sealed class HorseManager : Singleton<HorseManager>, IManager
         yield break;
     }
 
-    public void SetActiveEventHorse(HorseController? horse) => ActiveEventHorse = horse;
+    public void SetActiveEventHorse(HorseController horse) => ActiveEventHorse = horse;
 
     private void OnEventStart(object? sender, object?[] data) =>
-        ActiveEventHorse = data.TryGet(1, out HorseController? horse) ? horse : null;
+        ActiveEventHorse = data.ElementAtOrDefault(1) as HorseController;
 }

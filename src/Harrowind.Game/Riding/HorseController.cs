@@ -73,6 +73,12 @@ public sealed class HorseController : Component
     /// <param name="withInput">False while a replay is watched.</param>
     public void StartEvent(bool withInput = true) => Begin(isDressage: false, withInput);
 
+    public void StartEvent(EventCourse course, bool withInput = true)
+    {
+        course.Mount(this, withInput);
+        course.StartCourse(Movement);
+    }
+
     public void StartEvent(CourseObstacles course, bool withInput = true)
     {
         Begin(isDressage: false, withInput);

@@ -6,9 +6,6 @@ public enum SpeedAssistLevel { Off, SlowDownOnly, Full }
 
 public enum SurfaceType { Grass, Dirt, Water, Sand, Mud }
 
-/// <summary>The outcome of one attempt at an obstacle or a dressage move.</summary>
-public enum MoveResult { Perfect, Pass, Fail, Refuse, RunOut }
-
 public enum RefusalReason { MOVING_TOO_SLOW, JUMPED_TOO_LATE, JUMPED_TOO_EARLY }
 
 public enum JumpAnimation { None, ParklandStaircase, BurghleyDrop }

@@ -1,3 +1,5 @@
+using Harrowind.Rules.Competition;
+
 namespace Harrowind.Rules.Settings;
 
 /// <summary>Every number of competition scoring. Scores are penalties, so a negative modifier is a bonus.</summary>
@@ -16,11 +18,21 @@ public sealed record EventScoringSettings
 
     public float BonusXpPercentOn2nd { get; init; }
     public float BonusXpPercentOn3rd { get; init; }
-    public ControlsModifierSettings Controls { get; init; } = new();
-    public FlatModifierSettings CelebrityRider { get; init; } = new(-0.02f);
-    public ConditionModifierSettings DressageHorseCondition { get; init; } = new();
-    public FlatModifierSettings DressageAccessory { get; init; } = new();
-    public FlatModifierSettings PerfectJump { get; init; } = new();
+    public Controls_ScoreModifier Controls { get; init; } = new();
+    public CelebrityRider_ScoreModifier CelebrityRider { get; init; } = new();
+    public DressageHorseCondition_ScoreModifier DressageHorseCondition { get; init; } = new();
+    public DressageAccessory_ScoreModifier DressageAccessory { get; init; } = new();
+    public PerfectJump_ScoreModifier PerfectJump { get; init; } = new();
+
+    public EventCourseScoreModifier? ModifierOf(ScoreModifierType type) => type switch
+    {
+        ScoreModifierType.DressageHorseCondition => DressageHorseCondition,
+        ScoreModifierType.DressageAccessory => DressageAccessory,
+        ScoreModifierType.Controls => Controls,
+        ScoreModifierType.CelebrityRider => CelebrityRider,
+        ScoreModifierType.PerfectJumps => PerfectJump,
+        _ => null,
+    };
 
     /// <summary>Both arguments count from 0. A placing beyond the table earns half of its last entry.</summary>
     public int GetGlobalLeaderboardScore(int placing, int tierIndex)
@@ -36,19 +48,6 @@ public sealed record JumpPenalties(float Refusal = 0, float JumpKnocked = 0, flo
 
 [KeysAsDeclared]
 public sealed record GlobalLeaderboardScore(IReadOnlyList<int> PlacingScores);
-
-[KeysAsDeclared]
-public sealed record ControlsModifierSettings(
-    float CasualControlModeModifier = -0.02f,
-    float NormalControlModeModifier = -0.05f,
-    float ExpertControlModeModifier = -0.1f);
-
-[KeysAsDeclared]
-public sealed record ConditionModifierSettings(
-    float ExcellentMultiplier = -0.03f, float AverageMultiplier = -0.02f, float PoorMultiplier = -0.04f);
-
-[KeysAsDeclared]
-public sealed record FlatModifierSettings(float Multiplier = -0.03f);
 
 /// <summary>The prize for one rank of a single-course leaderboard; the type is a currency code.</summary>
 public sealed record SinglePVPRewards(int Reward, string RewardType);

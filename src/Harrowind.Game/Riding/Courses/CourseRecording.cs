@@ -29,13 +29,15 @@ public sealed class CourseRecording
         ErrorCount += result == MoveResult.Fail ? 1 : 0;
     }
 
-    public void AddPoleHit()
+    public void AddPoleHit(bool shouldPlayCommentary = false)
     {
         PreviouslyHitAPole = true;
         PolesHitCount++;
+        if (shouldPlayCommentary)
+        {
+            CommentaryManager.TriggerCommentaryEvent((CommentaryEventID)Math.Min(
+                (int)CommentaryEventID.SHOWJUMPING_ERROR_POLE1 + PolesHitCount - 1,
+                (int)CommentaryEventID.SHOWJUMPING_ERROR_POLE6PLUS));
+        }
     }
 }
-
-/// <param name="Time">Game seconds from the start of the course.</param>
-/// <param name="Score">A dressage move's mark; 0 for an obstacle.</param>
-public sealed record HorseMove(MoveResult Result, float Time, int ObstacleIndex, float Score);

@@ -1,0 +1,162 @@
+namespace Harrowind.Game.Competition;
+
+/// <summary>
+/// The course of a trial: its clock, its log and its guide, and the score at the end. A subclass judges one discipline.
+/// </summary>
+public abstract class EventCourse : Component
+{
+    /// <summary>The run was scored. Raised once.</summary>
+    public event Action<EventScoreData, CourseRecording>? CourseComplete;
+
+    /// <summary>The run is being abandoned.</summary>
+    public static bool QuitCourse
+    {
+        get => World.Current.Get<Abandonment>().IsUnderWay;
+        set => World.Current.Get<Abandonment>().IsUnderWay = value;
+    }
+
+    public abstract HorseMovementPath CoursePath { get; }
+
+    /// <summary>Seconds so far, or in dressage the marks so far.</summary>
+    public abstract float CurrentPlayerScore { get; }
+
+    public abstract bool HasTimeBasedScore { get; }
+
+    /// <summary>Perfect jumps, or perfect changes of move.</summary>
+    public abstract int PerfectCount { get; }
+
+    /// <summary>How long the course is, and how many obstacles or moves it has.</summary>
+    public abstract CourseStatistics Statistics { get; }
+
+    public bool CourseRunning { get; private set; }
+    public int EarnedHorseshoes { get; private set; }
+
+    /// <summary>A count of faults of every kind, not their cost.</summary>
+    public int TotalPenalties { get; private set; }
+
+    public bool NoMissOrRefusal => TotalPenalties == 0;
+
+    /// <summary>Real seconds; -1 for no limit.</summary>
+    public float MaxTimeAllowed { get; private set; } = -1;
+
+    public int TrialIndex { get; private set; }
+    public IReadOnlyList<PlayerPosition> PlayerPositions { get; private set; } = [];
+    public CourseRecording Recording { get; private set; } = new();
+
+    /// <summary>Game seconds of the finished run; -1 until it ends.</summary>
+    public float CourseTime { get; protected set; } = -1;
+
+    public float CurrentCourseTimeGameTime => (float)(Time.Elapsed - CourseStartTimeGameTime);
+    public TimeSpan CurrentCourseTimeRealTime => Time.UtcNow - CourseStartTimeRealTime;
+
+    /// <summary>For the single-course contest; 0 in any other run.</summary>
+    public int ScoreForLeaderBoard => HorseEventsManager.NextTrial.IsSinglePVPEvent && CourseTime > 0
+        ? Scoring.SingleCourseScore(PerfectCount, CourseTime)
+        : 0;
+
+    /// <summary>What the score's modifiers were judged by.</summary>
+    public ScoredRide Ride { get; private set; } = new(HorseControlMode.Normal);
+
+    /// <summary>Takes the place of the guide's standard colour, on ground where that would not show.</summary>
+    public Color? GuidePathOverrideColor { get; init; }
+
+    public JumpingGuidePath GuidePath => field ??= Owner.Add(new JumpingGuidePath(CoursePath.Spline, GuideSpacing));
+
+    public HorseMovement HorseMovement
+    {
+        get => field ?? throw new InvalidOperationException("The course has not been started.");
+        private set;
+    }
+
+    protected static EventScoringSettings ScoringSettings => PlayFabManager.Instance.GeneralSettings.ScoringSettings;
+
+    protected abstract GuideSpacing GuideSpacing { get; }
+
+    /// <summary>Moved back when a replay skips ahead.</summary>
+    protected double CourseStartTimeGameTime { get; set; }
+
+    private DateTime CourseStartTimeRealTime { get; set; }
+
+    /// <summary>Runs behind the loading screen.</summary>
+    public virtual IEnumerator<Wait> LoadCourse()
+    {
+        yield break;
+    }
+
+    public void Initialise(IReadOnlyList<PlayerHorseEventLog> playerRecordings, int trialIndex, float maxTimeAllowed = -1)
+    {
+        (Recording, TrialIndex, MaxTimeAllowed, TotalPenalties, QuitCourse) = (new(), trialIndex, maxTimeAllowed, 0, false);
+        PlayerPositions =
+            [new(PlayFabManager.Instance.DisplayName), .. playerRecordings.Select(rival => new PlayerPosition(rival.RiderName))];
+        GuidePath.ToggleVisible(false);
+        OnInit();
+    }
+
+    /// <summary>Binds a horse to the course's line, and gives it the discipline's controls.</summary>
+    public abstract void Mount(HorseController horse, bool withInput);
+
+    public void StartCourse(HorseMovement horseMovement)
+    {
+        (CourseStartTimeGameTime, CourseStartTimeRealTime) = (Time.Elapsed, Time.UtcNow);
+        (EarnedHorseshoes, CourseTime, HorseMovement) = (0, -1, horseMovement);
+        OnStartCourse();
+        CourseRunning = true;
+        EventManager.DeregisterEvent(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
+        EventManager.RegisterEvent(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
+    }
+
+    public void PlayerRefusalOrMissedAction() => TotalPenalties++;
+
+    /// <summary>The discipline's record of the run so far, with no modifiers.</summary>
+    public EventScoreData CreateEventScoreData(float finalTime, float rawScore) =>
+        CreateEventScoreData() with { FinalTime = finalTime, RawScore = rawScore, FinalScore = rawScore };
+
+    /// <summary>Ends the run with no score, for a caller that has its own.</summary>
+    public void StopCourse()
+    {
+        CourseRunning = false;
+        GuidePath.ToggleVisible(false);
+    }
+
+    protected virtual void OnInit() { }
+
+    protected abstract void OnStartCourse();
+
+    /// <summary>A record holding the discipline's own figures.</summary>
+    protected abstract EventScoreData CreateEventScoreData();
+
+    protected virtual IEnumerable<EventCourseScoreModifier> GetScoreMultipliers() =>
+        [ScoringSettings.Controls, ScoringSettings.CelebrityRider];
+
+    protected void OnCourseComplete(float rawScore)
+    {
+        if (!CourseRunning)
+            return;
+
+        StopCourse();
+        CourseTime = CourseTime > 0 ? CourseTime : CurrentCourseTimeGameTime;
+        Ride = Turnout.Inspect(HorseMovement.HorseController);
+        var raw = CreateEventScoreData(CourseTime, MathF.Max(0, rawScore));
+        CourseComplete?.Invoke(Scoring.Finalise(raw, GetScoreMultipliers(), Ride, HorseEventsManager.NextEventType), Recording);
+    }
+
+    private void OnHorseshoesEarned(object? sender, object?[] data) =>
+        EarnedHorseshoes += data.TryGet(0, out int amount) ? amount : 0;
+
+    private sealed class Abandonment
+    {
+        public bool IsUnderWay { get; set; }
+    }
+}
+
+/// <param name="Count">Obstacles, or dressage moves.</param>
+public readonly record struct CourseStatistics(int Count, float Metres);
+
+/// <summary>One rider in the live standings.</summary>
+public sealed class PlayerPosition(string displayName)
+{
+    public string DisplayName => displayName;
+    public float Score { get; private set; }
+
+    public void UpdateScore(float score) => Score = score;
+}

@@ -1,0 +1,71 @@
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Settings;
+
+namespace Harrowind.Rules.Competition;
+
+/// <summary>The faults of a round over obstacles.</summary>
+public readonly record struct JumpFaults(int KnockDowns, int Refusals, int RunOuts)
+{
+    public int Total => KnockDowns + Refusals + RunOuts;
+}
+
+/// <summary>The formulas that turn a ride into penalties.</summary>
+public static class Scoring
+{
+    private const int SingleCourseBase = 5_000_000;
+    private const int SingleCoursePerPerfect = 10_000_000;
+    private const int SingleCoursePerSecond = 1000;
+
+    /// <summary>The career counts whole seconds and half points; leaderboards need the fractions.</summary>
+    public static bool RoundsScores(this HorseEventType type) =>
+        type is HorseEventType.GrandPrix or HorseEventType.Exhibition;
+
+    public static float ToHalves(float score) => MathF.Round(score * 2, MidpointRounding.ToEven) / 2;
+
+    public static float TimePenalty(
+        this EventScoringSettings settings, EventData.Course course, HorseEventType type, float seconds)
+    {
+        var over = MathF.Max(0, seconds - course.OptimalParScore);
+        return (type.RoundsScores() ? MathF.Floor(over) : over) * settings.PenaltyPerSecondOver;
+    }
+
+    public static float FaultPenalty(this EventScoringSettings settings, EventData.Course course, JumpFaults faults)
+    {
+        var table = course.IsCrossCountry ? settings.CrossCountryPenalties : settings.ShowJumpingPenalties;
+        return table.JumpKnocked * faults.KnockDowns + table.Refusal * faults.Refusals + table.RunOut * faults.RunOuts;
+    }
+
+    /// <summary>Gives a raw score the modifiers that apply to it, and the final score that follows.</summary>
+    public static EventScoreData Finalise(
+        EventScoreData raw, IEnumerable<EventCourseScoreModifier> candidates, ScoredRide ride, HorseEventType type)
+    {
+        List<EventCourseScoreModifier> kept = [.. candidates.Where(each => each.ShouldApplyModifier(ride, raw))];
+        var final = raw.RawScore + raw.RawScore * kept.Sum(each => each.GetMultiplier(ride, raw));
+        return raw with { Modifiers = kept, FinalScore = MathF.Max(0, type.RoundsScores() ? ToHalves(final) : final) };
+    }
+
+    /// <summary>For the single-course leaderboard: most perfects first, then the fastest.</summary>
+    public static int SingleCourseScore(int perfects, float seconds) =>
+        SingleCourseBase + perfects * SingleCoursePerPerfect - (int)(seconds * SingleCoursePerSecond);
+}
+
+/// <summary>Between penalties, where lower is better, and a leaderboard's whole numbers, where higher is.</summary>
+public static class LeaderboardUtilities
+{
+    public const int PlayFabScoreScaleFactor = 1000;
+    public const int PlayFabInvertFactor = 10_000_000;
+
+    public static int StandardScoreToPlayFab(float score) =>
+        (int)Math.Clamp(PlayFabInvertFactor - MathF.Round(score * PlayFabScoreScaleFactor), 0, PlayFabInvertFactor);
+
+    public static float PlayFabToStandardScore(int statistic) =>
+        MathF.Max(0, ((long)PlayFabInvertFactor - statistic) / (float)PlayFabScoreScaleFactor);
+}
+
+/// <summary>Where a score stands in a field.</summary>
+public static class Standings
+{
+    /// <summary>From 0, by the rivals' totals over all their trials. The player wins a tie.</summary>
+    public static int PlacingOf(float total, IEnumerable<PlayerHorseEventLog> rivals) =>
+        rivals.Count(rival => rival.PreviousResults.Trials.Sum(trial => trial.FinalScore) < total);
+}
