@@ -6,6 +6,8 @@ using Harrowind.Game.Riding;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.Players;
 
+using Harrowind.Rules.Competition;
+
 namespace Harrowind.Playtest;
 
 /// <summary>

@@ -10,7 +10,8 @@ public sealed class HorseManager : Singleton<HorseManager>, IManager
 
     public bool HorseEventActive => ActiveEventHorse is not null;
 
-    public HorseController? FocusedHorse => ActiveEventHorse;
+    /// <summary>The stable's current horse, or else the one being ridden.</summary>
+    public HorseController? FocusedHorse => StableManager.GetCurrentStableObject()?.HorseObject ?? ActiveEventHorse;
 
     /// <summary>A made-up name for a rider who has chosen none.</summary>
     public static string GetPlaceholderUserName() =>

@@ -6,6 +6,8 @@ using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules.Players;
 
+using Harrowind.Rules.Competition;
+
 namespace Harrowind.Game.Tests.Riding;
 
 public sealed class CourseTests : IDisposable

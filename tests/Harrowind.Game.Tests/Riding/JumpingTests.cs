@@ -7,6 +7,8 @@ using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
 
+using Harrowind.Rules.Competition;
+
 namespace Harrowind.Game.Tests.Riding;
 
 public sealed class JumpingTests

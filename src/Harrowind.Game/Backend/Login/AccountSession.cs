@@ -14,7 +14,7 @@ public static partial class AccountSession
             manager.AccountInfo is { } account && (!string.IsNullOrEmpty(account.Email) || account.Providers.Count > 0);
 
         /// <summary>A made-up name until the player has chosen one.</summary>
-        public string DisplayName => ChosenName(manager) ?? (manager.Player.PlaceholderName ??= GetPlaceholderUserName());
+        public string DisplayName => ChosenName(manager) ?? (manager.Player.PlaceholderName ??= HorseManager.GetPlaceholderUserName());
 
         public bool HasDisplayName => ChosenName(manager)?.StartsWith(UnchosenNamePrefix, StringComparison.Ordinal) == false;
 
@@ -67,13 +67,6 @@ public static partial class AccountSession
                 manager.Logout();
                 ServerLine.Current.Session = null;
             });
-    }
-
-    /// <summary>A name for a rider who has none, such as "Clara04211".</summary>
-    public static string GetPlaceholderUserName()
-    {
-        var names = ContentLibrary.Current.Read<NPCHorseNames>(NPCHorseNames.Path);
-        return $"{names.GetRandomFirstNames(1, GameRandom.Shared)[0]}{GameRandom.Range(0, 10_000):00000}";
     }
 
     public static string RemoveEmoji(string text) => Emoji().Replace(text, "");

@@ -10,9 +10,6 @@ public sealed class UILoading() : Panel(PanelID.Loading, PanelLayer.Loading)
     private double timeLoadStarted;
     private float timeToLoad;
 
-    /// <summary>Whether the load is part of a match against another player, which has tips of its own.</summary>
-    public bool IsPvpLoad { get; set; }
-
     private static LoadingTips Tips => ContentLibrary.Current.Read<LoadingTips>(LoadingTips.Path);
 
     public static LocIDs GetRandomTip() => Draw(Tips.RandomTipList);
@@ -40,7 +37,7 @@ public sealed class UILoading() : Panel(PanelID.Loading, PanelLayer.Loading)
     protected override void OnEnable()
     {
         ShowBar(false);
-        var tip = IsPvpLoad && Tips.PVPTipList.Count > 0 ? GetRandomPVPTip() : GetRandomTip();
+        var tip = HorseEventsManager.IsPVP && Tips.PVPTipList.Count > 0 ? GetRandomPVPTip() : GetRandomTip();
         tipText.Set(tip);
         EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_LOADING, tipText.Text);
     }

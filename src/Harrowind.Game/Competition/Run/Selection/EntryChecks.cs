@@ -9,7 +9,7 @@ internal static class EntryChecks
     {
         var horse = PlayFabManager.Instance.Inventory.ActiveHorse;
         if (horse.EnergyData.StoredHorseEnergy < energyCost)
-            Tell(LocIDs.Popups_NotEnoughEnergy, LocIDs.None);
+            EnergyPopups.ShowHorseEnergyPopup(forceShow, horse);
         else if (horse.IsTraining)
             Tell(LocIDs.Popups_HorseInTrainingTitle, LocIDs.Popups_HorseInTraining);
         else if (horse.Condition <= UnfitCondition)
