@@ -12,7 +12,6 @@ public static class ManagerList
         () => new CustomTimerUpdate(),
         () => new AudioManager(),
         () => new CameraManager(),
-        () => new HorseManager(),
         () => new PerformanceManager(),
         () => new AnalyticsManager(),
 
