@@ -1,1 +1,51 @@
-return 0;
+using System.CommandLine;
+using Harrowind.Server.Http;
+using Microsoft.Extensions.Hosting;
+
+namespace Harrowind.Server;
+
+/// <summary>The standalone server.</summary>
+internal static class Program
+{
+    private static Task<int> Main(string[] args)
+    {
+        Option<string> urls = new("--urls") { Description = "Where to listen.", DefaultValueFactory = _ => "http://127.0.0.1:5080" };
+        Option<string> dataDir = new("--data-dir") { Description = "The SQLite database's folder.", DefaultValueFactory = _ => "." };
+        Option<string> postgres = new("--postgres") { Description = "A PostgreSQL connection string, in place of SQLite." };
+        Option<bool> testStore = new("--test-store") { Description = "Opens the store that takes no money." };
+        Option<bool> development = new("--development") { Description = "Switches the debug functions on." };
+        Option<bool> maintenance = new("--maintenance") { Description = "Tells every game that launches to come back later." };
+
+        var command = new RootCommand("Harrowind's server.") { urls, dataDir, postgres, testStore, development, maintenance };
+        command.SetAction((parsed, stop) => Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), new ServerOptions
+        {
+            Content = parsed.GetValue(maintenance) ? ServerContent.BuiltIn.UnderMaintenance() : ServerContent.BuiltIn,
+            Postgres = parsed.GetValue(postgres),
+            TestStore = parsed.GetValue(testStore),
+            Development = parsed.GetValue(development),
+            SingleDevice = false,
+        }, stop));
+        return command.Parse(args).InvokeAsync();
+    }
+
+    private static async Task<int> Serve(string urls, string dataDir, ServerOptions options, CancellationToken stop)
+    {
+        try
+        {
+            using var dispatcher = new Dispatcher(dataDir, TimeProvider.System, options);
+            if (!(await dispatcher.Send(new ServerRequest(Routes.Health))).Succeeded)
+                return 1;
+
+            await using var host = HttpHost.Create(dispatcher, urls);
+            await host.StartAsync(stop);
+            Console.WriteLine($"Listening on {string.Join(' ', host.Urls)}");
+            await host.WaitForShutdownAsync(stop);
+            return 0;
+        }
+        catch (Exception exception) when (exception is IOException or FormatException or ArgumentException)
+        {
+            await Console.Error.WriteLineAsync(exception.Message);
+            return 1;
+        }
+    }
+}

@@ -26,5 +26,6 @@ public sealed record ServerOptions
     public bool SingleDevice { get; init; } = true;
 
     /// <summary>Told of faults in the server and its storage.</summary>
-    public Action<string, Exception> OnFault { get; init; } = (call, fault) => Console.Error.WriteLine($"{call}: {fault}");
+    public Action<string, Exception> OnFault { get; init; } = (call, fault) =>
+        Console.Error.WriteLine(fault is StorageException ? fault.Message : $"{call}: {fault}");
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Harrowind.Server.LiveOps;
 
 namespace Harrowind.Server.Players;
 
@@ -23,8 +24,12 @@ public static class PlayerRecords
         new(player.Files.Text(name) ?? throw new Refusal(ErrorCode.NotFound, "You have no such file."));
 
     [Function("UpdateUserData")]
-    public static object Refresh(Player player) =>
-        new { player.Inventory, generalData = player.General, isInPvpEnabledSegment = player.Settings.PvpModeEnabled };
+    public static object Refresh(Player player)
+    {
+        SeasonPasses.Progression(player);
+        var isInPvpEnabledSegment = player.Settings.PvpModeEnabled;
+        return new { player.Inventory, generalData = player.General, isInPvpEnabledSegment };
+    }
 
     [Function("SaveGeneralData")]
     public static void SaveGeneral(Player player, Sent<GeneralData> request)
@@ -43,8 +48,12 @@ public static class PlayerRecords
         player.Objects.Set("analyticData", Bounded(request.Data));
 
     [Function("SaveCustomData")]
-    public static void SaveCustom(Player player, CustomDataRequest request) => player.Objects.Set(
-        CustomData.ObjectName, Bounded(request.CustomData) with { SeasonPassList = player.Custom.SeasonPassList });
+    public static void SaveCustom(Player player, CustomDataRequest request) => 
+        player.Objects.Set(CustomData.ObjectName, Bounded(request.CustomData) with
+        {
+            SeasonPassList = player.Custom.SeasonPassList,
+            IsUsingNewStableStructure = true,
+        });
 
     /// <summary>A completed tutorial stays completed, or its free favours could be had again.</summary>
     [Function("SaveFTUEProgression")]

@@ -27,6 +27,9 @@ public sealed class ServerContent
     /// <summary>The same content with one file replaced or added.</summary>
     public ServerContent With(string path, string text) => new(new Dictionary<string, string>(files) { [path] = text });
 
+    public ServerContent UnderMaintenance() =>
+        With(TitleData.PathOf("MaintenanceModeVersions"), """{ "hardOverride": true }""");
+
     public string? Text(string path) => files.GetValueOrDefault(path);
 
     public IEnumerable<string> List(string folder) =>

@@ -1,0 +1,108 @@
+using static Harrowind.Rules.Economy.PlayFabCurrencies;
+using Harrowind.Server.Horses;
+
+namespace Harrowind.Server.Economy;
+
+/// <summary>The energy of rider and horses. It is worked out on the server's clock, whatever the game reckons.</summary>
+public static class Recharging
+{
+    [Function("ClaimRiderEnergy")]
+    public static object ClaimForRider(Player player)
+    {
+        Store(player, Claimed(RiderMeter(player)));
+        return WithBonus(player);
+    }
+
+    [Function("ClaimHorseEnergy")]
+    public static object ClaimForHorse(Player player, HorseRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        horse.EnergyData = EnergyData.From(Claimed(MeterOf(player, horse)), player.Now);
+        return WithBonus(player);
+    }
+
+    [Function("GrantRiderEnergy")]
+    public static InventoryResult BuyForRider(Player player, RiderGrant request)
+    {
+        Store(player, Bought(player, RiderMeter(player), request.Cost));
+        return player.Inventory;
+    }
+
+    [Function("GrantHorseEnergy")]
+    public static InventoryResult BuyForHorse(Player player, HorseGrant request)
+    {
+        var horse = player.Horse(request.HorseId);
+        horse.EnergyData = EnergyData.From(Bought(player, MeterOf(player, horse), request.Cost), player.Now);
+        return player.Inventory;
+    }
+
+    [Function("ConsumeRiderEnergy")]
+    public static PlayerState SpendForRider(Player player, Spending request)
+    {
+        // The game names what comes from the store, and what then stays of the points waiting.
+        var meter = RiderMeter(player);
+        var amount = Refuse.Outside(request.Energy, 0, meter.Stored, "energy")
+            + Math.Max(0, meter.Claimable - Refuse.Outside(request.RemainingEnergy, 0, int.MaxValue, "remaining energy"));
+        Store(player, meter.Spend(amount)!.Value);
+        return player.State;
+    }
+
+    [Function("HorseEnergyFieldAdd")]
+    public static PlayerState StartClock(Player player, HorseRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        if (horse.EnergyData.EnergyLastUsed == default)
+            horse.EnergyData = horse.EnergyData with { EnergyLastUsed = player.Now };
+        return player.State;
+    }
+
+    public static EnergyMeter MeterOf(Player player, HorseRecord horse) =>
+        horse.EnergyData.At(player.Now, player.Settings.RiderEnergySettings);
+
+    private static EnergyMeter RiderMeter(Player player) => new(
+        player.Wallet[Energy],
+        player.Now - player.General.RiderEnergy.EnergyLastUsed,
+        player.Settings.RiderEnergySettings);
+
+    private static void Store(Player player, EnergyMeter meter)
+    {
+        player.Wallet.Set(Energy, meter.Stored);
+        player.General.RiderEnergy = new RiderEnergyData(player.Now - meter.Elapsed);
+    }
+
+    private static EnergyMeter Claimed(EnergyMeter meter)
+    {
+        Refuse.If(meter.Claimable < 1, "No energy is waiting to be claimed.");
+        return meter.Claim();
+    }
+
+    // What was waiting is claimed first, so that the purchase does not crowd it out.
+    private static EnergyMeter Bought(Player player, EnergyMeter meter, int cost)
+    {
+        var settings = meter.Settings;
+        if (cost == 0)
+            player.Videos.Spend();
+        else
+            player.Wallet.Spend(GoldenHorseshoes, settings.PurchaseEnergyHardCurrencyCost, atMost: cost);
+        var amount = cost == 0 ? settings.RewardOnWatchAd : settings.PurchaseEnergyAmount;
+        return meter.Claim() with { Stored = meter.Available + amount };
+    }
+
+    private static object WithBonus(Player player)
+    {
+        var rewards = player.Settings.ClaimEnergyRewards;
+        var bonus = new ClaimEnergyBonus(
+            SoftCurrency: IsLucky(0) ? rewards.SoftCurrency : 0, HardCurrency: IsLucky(1) ? rewards.HardCurrency : 0);
+        player.Wallet.Earn(Horseshoes, bonus.SoftCurrency, GeneralData_Analytic_GHS_IncomeType.RiderEnergy);
+        player.Wallet.Earn(GoldenHorseshoes, bonus.HardCurrency, GeneralData_Analytic_GHS_IncomeType.RiderEnergy);
+        return new { player.Inventory, generalData = player.General, bonus };
+
+        bool IsLucky(int prize) => player.Call.Random.NextSingle() < rewards.RewardChances.ElementAtOrDefault(prize);
+    }
+
+    public sealed record RiderGrant(int Cost);
+
+    public sealed record HorseGrant(string HorseId, int Cost);
+
+    public sealed record Spending(int Energy, int RemainingEnergy);
+}

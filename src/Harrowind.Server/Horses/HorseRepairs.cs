@@ -1,0 +1,55 @@
+using System.Text.Json.Nodes;
+using Harrowind.Rules.Randomness;
+
+namespace Harrowind.Server.Horses;
+
+/// <summary>Fills in what a horse's item lacks, as the game asks at sign-in. What it has is never overwritten.</summary>
+public static class HorseRepairs
+{
+    private const int HighestLegacyLevel = 10;
+
+    [Function("HorseChangeGender")]
+    public static void SetGender(Player player, GenderRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        var gender = HorseCustomData.ParseGender(request.Gender);
+        Refuse.Unless(horse.Gender == HorseGender.NOTASSIGNED || horse.Gender == gender, "A horse's gender is for life.");
+        horse.Gender = gender;
+    }
+
+    [Function("UpdateHorseCoatData")]
+    public static InventoryResult SetCoat(Player player, CoatRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        if (!horse.HorseItemCoatData.IsValid)
+        {
+            var sent = PlayerRecords.Bounded(request.CoatData);
+            horse.HorseItemCoatData = HorseItemCoatData.Read(
+                HorseItemCoatData.Blank.ToDictionary(blank => blank.Key, blank => sent[blank.Key]?.ToString() ?? blank.Value));
+        }
+
+        return player.Inventory;
+    }
+
+    [Function("UpdateHorseCurrentStats")]
+    public static InventoryResult SetStats(Player player, HorseRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        if (horse.CurrentStatsPreBoost == default)
+            horse.CurrentStatsPreBoost = horse.LegacyStats(new SeededRandom(StableHash.Of(horse.Id)));
+        return player.Inventory;
+    }
+
+    [Function("UpdateHorseLevel")]
+    public static InventoryResult SetLevel(Player player, HorseRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        if (!horse.HasSavedLevel)
+            horse.Level = Math.Min(HighestLegacyLevel, horse.LevelLegacy);
+        return player.Inventory;
+    }
+
+    public sealed record GenderRequest(string HorseId, string Gender);
+
+    public sealed record CoatRequest(string HorseId, JsonObject CoatData);
+}

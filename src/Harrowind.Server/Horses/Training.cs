@@ -1,0 +1,75 @@
+using static Harrowind.Rules.Economy.PlayFabCurrencies;
+using Harrowind.Server.Economy;
+
+namespace Harrowind.Server.Horses;
+
+/// <summary>Training sessions. One credits its stats when it starts, so nothing has to happen when it ends.</summary>
+public static class Training
+{
+    public const int TutorialId = 12;
+
+    [Function("StartTrainingHorse")]
+    public static InventoryResult Start(Player player, StartRequest request)
+    {
+        var (horse, settings) = (player.Horse(request.HorseId), player.Settings.HorseTrainingSettings);
+        Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "The horse is training already.");
+
+        var session = settings.NextSession(horse.TrainingData);
+        if (!(request.IsFTUE && IsInTutorial(player)))
+            player.Wallet.Spend(Horseshoes, session.Cost);
+
+        horse.CurrentStatsPreBoost = horse.PotentialStats.Min(horse.CurrentStatsPreBoost + new HorseStats(settings.IncreaseAmount));
+        horse.TrainingData = new HorseTrainingData
+        {
+            TotalTrainingSessions = horse.TrainingData.TotalTrainingSessions + 1,
+            TrainingUntil = player.Now.AddMinutes(session.TrainingTime),
+            WasTraining = true,
+        };
+        return player.Inventory;
+    }
+
+    /// <summary>A session that ended while the player made up their mind costs nothing.</summary>
+    [Function("SkipHorseTraining")]
+    public static InventoryResult Skip(Player player, SkipRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        if (!horse.TrainingData.IsRunningAt(player.Now))
+            return player.Inventory;
+
+        var price = player.Settings.HorseTrainingSettings.RunningSession(horse.TrainingData).SkipCost;
+        if (request.Cost != 0 || !(IsInTutorial(player) || player.Videos.TrySpend()))
+            player.Wallet.Spend(GoldenHorseshoes, price, atMost: request.Cost);
+
+        horse.TrainingData = horse.TrainingData with { TrainingUntil = player.Now };
+        return player.Inventory;
+    }
+
+    [Function("ReduceTrainingTime")]
+    public static InventoryResult Shorten(Player player, HorseRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        var minutes = Videos.CountOf(player).SkipMinutes(player.Now, player.Settings.AdSkipTrainingSettings);
+        Refuse.If(minutes < 0, "No more videos shorten training today.");
+
+        player.Videos.Spend();
+        if (horse.TrainingData.IsRunningAt(player.Now))
+            horse.TrainingData = horse.TrainingData with { TrainingUntil = horse.TrainingData.TrainingUntil.AddMinutes(-minutes) };
+        return player.Inventory;
+    }
+
+    /// <summary>Forgets a finished session, but not how many there were, which sets the price of the next.</summary>
+    [Function("RemoveTrainingData")]
+    public static InventoryResult Clear(Player player, HorseRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "The horse is still training.");
+        horse.TrainingData = new HorseTrainingData { TotalTrainingSessions = horse.TrainingData.TotalTrainingSessions };
+        return player.Inventory;
+    }
+
+    private static bool IsInTutorial(Player player) => !player.HasCompletedTutorial(TutorialId);
+
+    public sealed record StartRequest(string HorseId, bool IsFTUE = false);
+
+    public sealed record SkipRequest(string HorseId, int Cost);
+}
