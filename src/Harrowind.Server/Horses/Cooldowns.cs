@@ -16,7 +16,8 @@ public static class Cooldowns
     public static InventoryResult Set(Player player, Request request)
     {
         var horse = player.Horse(request.HorseId);
-        Refuse.Unless(Json.TryRead(request.CooldownData, out CoolDownData? sent), "The rest cannot be read.", ErrorCode.InvalidParams);
+        if (!Json.TryRead<CoolDownData>(request.CooldownData, out var sent))
+            throw new Refusal(ErrorCode.InvalidParams, "The rest cannot be read.");
 
         var end = new DateTime(Math.Clamp(sent.End.Ticks, player.Now.Ticks, (player.Now + LongestRest).Ticks), DateTimeKind.Utc);
         if (horse.CoolDownData.End - end > Slack)

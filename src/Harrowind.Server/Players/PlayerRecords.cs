@@ -48,7 +48,7 @@ public static class PlayerRecords
         player.Objects.Set("analyticData", Bounded(request.Data));
 
     [Function("SaveCustomData")]
-    public static void SaveCustom(Player player, CustomDataRequest request) => 
+    public static void SaveCustom(Player player, CustomDataRequest request) =>
         player.Objects.Set(CustomData.ObjectName, Bounded(request.CustomData) with
         {
             SeasonPassList = player.Custom.SeasonPassList,
