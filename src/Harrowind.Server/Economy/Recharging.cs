@@ -76,16 +76,16 @@ public static class Recharging
         return meter.Claim();
     }
 
-    // What was waiting is claimed first, so that the purchase does not crowd it out.
     private static EnergyMeter Bought(Player player, EnergyMeter meter, int cost)
     {
+        // What was waiting is claimed first, so that the gift does not crowd it out.
         var settings = meter.Settings;
-        if (cost == 0)
-            player.Videos.Spend();
-        else
-            player.Wallet.Spend(GoldenHorseshoes, settings.PurchaseEnergyHardCurrencyCost, atMost: cost);
-        var amount = cost == 0 ? settings.RewardOnWatchAd : settings.PurchaseEnergyAmount;
-        return meter.Claim() with { Stored = meter.Available + amount };
+        if (cost == 0 && player.Videos.TrySpend())
+            return meter.Claim() with { Stored = meter.Available + settings.RewardOnWatchAd };
+
+        Refuse.If(meter.Room == 0, "The energy is full.");
+        player.Wallet.Spend(GoldenHorseshoes, settings.RefillCost(meter.Stored), atMost: cost);
+        return meter with { Stored = settings.RechargeCap, Elapsed = TimeSpan.Zero };
     }
 
     private static object WithBonus(Player player)
