@@ -18,6 +18,8 @@ public sealed class HorseController : Component
         Movement = root.Add(new HorseMovement(this, Mesh));
         Animation = Mesh.Add(new HorseAnimation(this, Rig, Mesh.Add(new Animator<HorsePose>())));
         Collider = root.Add(new HorseCollider(this, Model));
+        Audio = root.Add(new HorseAudio(this));
+        root.Add(new HorseEffects(this));
         Rider = RiderAnimation.Mount(this);
         RiderOffHorse = RiderOffHorse.AddTo(this);
         Appearance.AvatarAppearances = [Rider.Appearance, RiderOffHorse.AvatarAppearance];
@@ -33,6 +35,7 @@ public sealed class HorseController : Component
     public HorseMovement Movement { get; }
     public HorseAnimation Animation { get; }
     public HorseCollider Collider { get; }
+    public HorseAudio Audio { get; }
     public RiderAnimation Rider { get; }
     public RiderOffHorse RiderOffHorse { get; }
 

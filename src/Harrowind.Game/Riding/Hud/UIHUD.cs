@@ -10,6 +10,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     private readonly SpeedGauge gauge = new();
     private readonly ScoreBoard score = new();
     private readonly MoveBoard moves = new();
+    private readonly SpeedLines speedLines = new();
     private readonly ReinsView reins = new();
     private readonly HUDHorseshoeParticles horseshoes = new();
     private readonly Chip eggs = new("", Theme.Green, "egg");
@@ -99,6 +100,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
 
     protected override Widget Build() => new Stack
     {
+        speedLines.IgnorePointer(),
         reins.IgnorePointer(),
         top.Margin(Edge).With(bar => bar.Add([
             new Column(8, align: Align.Start) { score, perfects, AvatarSlot, replay.Hidden() }.At(Anchor.TopLeft),
@@ -132,6 +134,9 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
         gauge.Show(horse.Movement, withStamina: setsOwnPace && course is { IsDressage: false, IsTutorial: false });
         Controls.Show(
             horse, setsOwnPace && !HorseInput_TouchJoystick.SpeedControlEnabled && course is not { IsTutorial: true });
+        speedLines.On = horse.Movement.CurrentStandardGait == HorseGait.Gallop
+            || CameraManager.Existing?.MainCameraBrain.Live?.Owner.Find<HorseCameraController>()?.AtMaxFOXFinishLine
+                == true;
         reins.Reins = horse.GetHorseInput<HorseInput_TouchJoystick>();
     }
 

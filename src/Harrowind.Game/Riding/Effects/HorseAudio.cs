@@ -1,0 +1,85 @@
+namespace Harrowind.Game.Riding;
+
+/// <summary>
+/// A horse's hoof beats, breath and tack. They follow the hooves themselves, so they keep time through any blend of
+/// gaits, and they take their sound from the footing.
+/// </summary>
+public sealed class HorseAudio(HorseController horse) : Component
+{
+    /// <summary>Hooves that land as a pair make one beat.</summary>
+    private const float DuplicateDelay = 0.05f;
+
+    private readonly Dictionary<string, double> lastPlayed = [];
+
+    /// <summary>Screens that show several horses switch it off for all but one.</summary>
+    public bool EnableAudio { get; set; } = true;
+
+    /// <summary>Plays a sound from a part of this horse, on the footing that it is on.</summary>
+    public void Play(string sound, SceneObject at)
+    {
+        if (!EnableAudio || (lastPlayed.TryGetValue(sound, out var last) && Time.Elapsed - last <= DuplicateDelay))
+            return;
+
+        lastPlayed[sound] = Time.Elapsed;
+        AudioController.Play(sound, at, instance =>
+        {
+            instance.SetParameter("SURFACE", horse.Movement.Ground.CurrentSurface.ToString().ToUpperInvariant());
+            instance.SetParameter("HORSE_ACCESSORIES", horse.Appearance.IsHorseAccessoriesVisible ? "ON" : "OFF");
+        });
+    }
+
+    protected override void OnCreate()
+    {
+        foreach (var hoof in horse.Collider.HoofColliders)
+            hoof.HitGround += () => OnFootfall(hoof);
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.RegisterEvent(EventID.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
+        EventManager.RegisterEvent(EventID.HORSE_FIRST_HOOF_LAND, OnLanding);
+        EventManager.RegisterEvent(EventID.HORSE_REFUSAL, OnRefusal);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.DeregisterEvent(EventID.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
+        EventManager.DeregisterEvent(EventID.HORSE_FIRST_HOOF_LAND, OnLanding);
+        EventManager.DeregisterEvent(EventID.HORSE_REFUSAL, OnRefusal);
+    }
+
+    private void OnFootfall(HoofCollider hoof)
+    {
+        var gait = horse.Movement.CurrentStandardGait;
+        Play(
+            gait switch
+            {
+                HorseGait.Gallop => "Horse_Hoof_Gallop",
+                HorseGait.Canter => "Horse_Hoof_Canter",
+                HorseGait.Trot => "Horse_Hoof_Trot",
+                _ => "Horse_Hoof_Walk",
+            },
+            hoof.Owner);
+        if (hoof.Leg != Leg.LeftFore || gait == HorseGait.Stationary)
+            return;
+
+        Play("Horse_Tack", Owner);
+        if (gait >= HorseGait.Canter)
+            Play("Horse_Breath_Stride", horse.Collider.Head);
+
+        if (horse.Animation.Animators.RiderAnimatorActive)
+            Play("Rider_Saddle", Owner);
+    }
+
+    private void OnTakeOff(object? sender, object?[] data) => PlayIfOwn(sender, "Horse_Jump_TakeOff");
+
+    private void OnLanding(object? sender, object?[] data) => PlayIfOwn(sender, "Horse_Jump_Land");
+
+    private void OnRefusal(object? sender, object?[] data) => PlayIfOwn(sender, "Horse_Skid");
+
+    private void PlayIfOwn(object? sender, string sound)
+    {
+        if (sender == horse.Movement || sender == horse.Animation)
+            Play(sound, Owner);
+    }
+}
