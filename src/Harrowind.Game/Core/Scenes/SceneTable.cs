@@ -11,7 +11,6 @@ public static class SceneTable
         new(SceneName.Empty, "SCN_Empty", () => new SceneObject("Empty")),
         new(SceneName.Structure, "SCN_Structure", HubScene.Build),
         new(SceneName.Freeplay, "SCN_Freeplay", HWScene_Freeplay.Build),
-        new(SceneName.Structure, "SCN_Structure", () => new SceneObject("Structure")),
     ];
 
     public static SceneData Of(SceneName id) => All.FirstOrDefault(scene => scene.Id == id && id != SceneName.None)
