@@ -1,15 +1,131 @@
+using System.Text.Json.Nodes;
+using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Protocol;
+using Harrowind.Server;
 
 namespace Harrowind.Journeys;
 
 public sealed class SignInJourneys
 {
+    private static readonly PlayOptions Shared = new() { Embedded = new() { SingleDevice = false, TestProviders = true } };
+
     [Fact]
-    public void A_fresh_profile_has_a_horse()
+    public void Progress_saved_by_email_is_reached_again_only_with_the_right_password()
     {
-        using var game = Play.Fresh();
-        game.Until(() => GameManager.SceneLoaded && GameManager.FinishedLoadingManagers, "the first scene");
-        Assert.Single(game.Ask(() => PlayFabManager.Instance.Inventory.Horses));
+        using var game = Play.AsEstablishedRider().Register();
+        var horses = game.HorseIds;
+        Assert.DoesNotContain(Account.Password, game.Files.ReadText(Preferences.FileName), StringComparison.Ordinal);
+
+        game.LogOut().Click("ContinueEmail").SubmitSignIn("hay and carrots").Dismiss(LocIDs.Error_Incorrect_Credentials);
+        Assert.False(game.Ask(() => PlayFabManager.Instance.Player.IsLoaded));
+
+        Assert.Equal(horses, game.SubmitSignIn(Account.Password).Arrive().HorseIds);
+    }
+
+    [Fact]
+    public void A_second_profile_takes_on_the_account_whole_keeps_it_over_a_restart_and_can_give_it_back()
+    {
+        using var home = Play.AsEstablishedRider(Shared).Register();
+        using var away = Play.Fresh(new() { Server = home.Embedded }).Arrive();
+        var own = away.HorseIds;
+        away.Do(() => PlayFabManager.Instance.Player.CompletedEvents.Add(new("ridden-as-a-guest", 0)));
+
+        away.LogOut().Click("ContinueEmail").SubmitSignIn(Account.Password).Arrive();
+        Assert.Equal(home.HorseIds, away.HorseIds);
+        Assert.Empty(away.Ask(() => PlayFabManager.Instance.Player.CompletedEvents));
+        Assert.Equal(EstablishedRider.Name, away.Restart().Arrive().Ask(() => PlayFabManager.Instance.DisplayName));
+
+        Assert.Equal(own, away.LogOut().Click("Screens_Login_Without").Arrive().HorseIds);
+    }
+
+    [Fact]
+    public void A_forgotten_password_is_replaced_with_the_mailed_code()
+    {
+        using var game = Play.AsEstablishedRider().Register().LogOut().Click("ContinueEmail")
+            .Click("Screens_Login_Forgot_Password").Fill("Email", Account.Email).Click("Submit")
+            .Dismiss(LocIDs.Screens_Login_Forgot_Password_Email_Sent);
+        var mail = game.Embedded.Inspect(call => call.Sql.First<string>("SELECT body FROM outbox WHERE kind <> 'event'"));
+
+        game.Fill("Code", "000").Fill("Password", "new shoes").Fill("Confirmation", "new shoes").Click("Submit")
+            .Dismiss(LocIDs.Error_Reset_Code)
+            .Fill("Code", JsonNode.Parse(mail!)!["code"]!.ToString()).Click("Submit")
+            .Dismiss(LocIDs.Screens_Login_Reset_Done)
+            .SubmitSignIn("new shoes").Arrive();
+    }
+
+    [Fact]
+    public void A_stored_email_sign_in_without_an_address_falls_back_on_the_device()
+    {
+        using var game = Play.AsEstablishedRider();
+        var player = game.PlayerId;
+
+        game.Do(() => StoredSignIn.Method = SignInMethod.Email).Restart().Arrive();
+
+        Assert.Equal(player, game.PlayerId);
+    }
+
+    [Theory]
+    [InlineData(SignInMethod.Google)]
+    [InlineData(SignInMethod.Apple)]
+    [InlineData(SignInMethod.Facebook)]
+    public void An_identity_is_linked_only_when_no_account_holds_it_and_then_leads_to_that_account(SignInMethod method)
+    {
+        var button = $"Continue{method}";
+        using var home = Play.AsEstablishedRider(Shared).LogOut();
+        Assert.False(home.Sees(button));
+        WithProvider(home.Click("Screens_Login_Without").Arrive(), method).LogOut();
+
+        home.Line.LosesRequest = request => request.Path == Routes.LoginProvider.Path;
+        home.Click(button).Click("Confirm").Line.Mend();
+        Assert.Empty(home.Await(() => PlayFabAPI.User.GetAccountInfo()).Value.Providers);
+        home.Click(button).Arrive();
+
+        using var away = WithProvider(Play.Fresh(new() { Server = home.Embedded }).Arrive(), method);
+        away.OpenSaveProgress().Click(button).Click("Confirm").Click("Confirm_Cancel");
+        Assert.Equal(home.PlayerId, away.LogOut().Click(button).Arrive().PlayerId);
+        Assert.Equal(home.PlayerId, WithProvider(away.Restart(), method).Arrive().PlayerId);
+    }
+
+    [Fact]
+    public void After_a_transfer_an_identity_that_needs_no_moving_is_marked_as_checked()
+    {
+        var content = ServerContent.BuiltIn.With("server/title/AppTransferInitiated.json", "true");
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = content, TestProviders = true } });
+
+        WithProvider(game, SignInMethod.Apple).LogOut().Click("ContinueApple").Arrive();
+
+        Assert.True(game.AskServer(player => player.Custom.IsAppleRelinked));
+    }
+
+    [Fact]
+    public void A_failed_deletion_keeps_the_sign_in_and_a_finished_one_leaves_nothing()
+    {
+        using var game = Play.AsEstablishedRider().Register();
+        var player = game.PlayerId;
+        game.Do(() => PanelManager.EnableScreen(PanelID.DeleteAccount)).Click("Proceed").Click("Agree");
+
+        game.Line.Cut();
+        game.Click("Screens_DeleteAccount_Confirm").ExpectError("DeleteAccount").Dismiss(LocIDs.Error_Failed_Delete_Account);
+        Assert.Equal(Account.Password, game.Ask(() => StoredSignIn.Password));
+
+        game.Line.Mend();
+        game.Click("Screens_DeleteAccount_Confirm").Click("Confirm_Ok")
+            .Until(() => GameManager.RestartedForcefully, "the restart", seconds: 130).Arrive();
+
+        Assert.NotEqual(player, game.PlayerId);
+        Assert.Equal(("", ""), game.Ask(() => (StoredSignIn.Email, StoredSignIn.Password)));
+        Assert.False(game.Await(() => PlayFabAPI.User.GetAccountInfo(player)).WasSuccessful);
+    }
+
+    private static Play WithProvider(Play game, SignInMethod method) =>
+        game.Do(() => SignInProviders.Current.Add(new TestProvider(method)));
+
+    private sealed record TestProvider(SignInMethod Method) : ISignInProvider
+    {
+        public AsyncResult<ProviderCredential> SignIn(bool interactive) =>
+            AsyncResult<ProviderCredential>.AlreadyCompleted(new(ProviderStatus.Success, "robin", "test:robin"));
     }
 }

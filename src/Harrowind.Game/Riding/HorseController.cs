@@ -61,6 +61,8 @@ public sealed class HorseController : Component
     {
         HorseData = data;
         Initialise(data.ConditionedStats);
+        Movement.Stamina.ImprovedStaminaBoost =
+            BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.Improved_Stamina);
         return Appearance.Initialise(HorseIdentity.Of(data), courseDiscipline);
     }
 

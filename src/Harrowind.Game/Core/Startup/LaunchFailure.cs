@@ -20,6 +20,6 @@ public sealed record LaunchFailure(LocIDs Header, LocIDs Description)
     /// <summary>Leaves whatever is loaded for the launch-failure screen.</summary>
     public void Show() => GameManager.Instance.LoadScene(
         SceneName.Empty,
-        postLoadCallback: () => PanelManager.Get<UI_StartupFail>().SetErrorMessage(Header, Description),
+        postLoadCallback: () => PanelManager.Get<UI_StartupFail>().SetErrorMessage(this),
         openPanel: PanelID.UpdateRequired);
 }

@@ -5,11 +5,15 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
 {
     private readonly UILocLabelText header = Labels.Title();
     private readonly UILocLabelText description = Labels.Body();
+    private readonly TextButton getUpdate = Buttons.Secondary(LocIDs.Buttons_Get_Update, OpenStore, "link");
+    private readonly TextButton writeToUs = Buttons.Secondary(LocIDs.Screens_OpenEmail, OpenEmail, "mail");
 
-    public void SetErrorMessage(LocIDs headerText, LocIDs descriptionText)
+    public void SetErrorMessage(LaunchFailure failure)
     {
-        header.Set(headerText);
-        description.Set(descriptionText);
+        header.Set(failure.Header);
+        description.Set(failure.Description);
+        getUpdate.Active = failure == LaunchFailure.UpdateRequired && Links.Current.StorePage != "";
+        writeToUs.Active = failure == LaunchFailure.CustomerSupport && Links.Current.SupportEmail != "";
     }
 
     protected override Widget Build() => new Stack
@@ -22,6 +26,8 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
                 new Medallion("warning").At(Anchor.Centre),
                 header.Centred(),
                 description.Centred(),
+                getUpdate.Hidden().At(Anchor.Centre),
+                writeToUs.Hidden().At(Anchor.Centre),
                 new Row(12, Align.Centre)
                 {
                     Buttons.Secondary(LocIDs.Buttons_QuitGame, () => World.Current.Exit = ExitRequest.Quit),
@@ -30,4 +36,15 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
             }.Pad(12),
         }.Width(560).At(Anchor.Centre),
     };
+
+    private static void OpenStore() => WebBrowser.Current.OpenURL(Links.Current.StorePage);
+
+    private static void OpenEmail()
+    {
+        var subject = $"Marevolt Apple Id Retrieval Support - Apple ID: {Preferences.Current.GetString(PlayerPrefKeys.AppleId)}"
+            + $" {CurrentBundleVersion.BuildNumber} {PlayFabAPI.Authentication.PlayFabUserId}";
+        var body = Preferences.Current.GetString(PlayerPrefKeys.AppleIdLinkError);
+        WebBrowser.Current.OpenURL(
+            $"mailto:{Links.Current.SupportEmail}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}");
+    }
 }

@@ -20,6 +20,29 @@ public static class AnalyticsEventTable
         new(EventID.HORSE_PURCHASED, "horse_purchase_success", Text("horse_type", 1)),
         new(EventID.PLAYFAB_CHALLENGE_CLAIMED, "challenge_completed", Text("challenge_id", 0)),
         new(EventID.PLAYFAB_CHALLENGE_SKIPPED, "challenge_skipped", Text("challenge_id", 0)),
+        new(EventID.HORSE_TRAINING_START, "horse_training_started", data => new()
+        {
+            ["horse_level"] = ((HorseData)data[0]!).Level,
+        }),
+        new(
+            EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS,
+            "horse_inspection",
+            When: _ => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE)),
+        new(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, "season_pass_new_tier", _ => new()
+        {
+            ["season_tier"] = PlayFabManager.Instance.Inventory.SeasonTier,
+            ["completed_challenges"] = PlayFabManager.Instance.SeasonProgression.CompletedChallanges,
+        }),
+        new(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, "season_pass_reward_claimed", data => new()
+        {
+            ["season_tier"] = ((Season.Tier)data[0]!).Number,
+            ["season_free_reward"] = data[1],
+        }),
+        new(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, "player_reputation_level_up", _ => new()
+        {
+            ["horse_events_completed"] = PlayFabManager.Instance.GrandPrix.TotalGrandPrixEventsCompleted(),
+        }),
+        new(EventID.UNITY_IAP_INIT_FAILURE, "unity_iap_initialization_failure", Text("unity_iap_init_failure_reason", 0)),
         new(EventID.ENERGY_CLAIMED, "energy_claim", data => new() { ["energy_claimed"] = (int)data[0]! }),
         new(EventID.ENERGY_PURCHASED, "energy_purchased"),
         new(EventID.ENERGY_DEPLETED, "energy_depleted"),

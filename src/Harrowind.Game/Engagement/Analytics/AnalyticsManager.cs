@@ -17,6 +17,20 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
 
     public AnalyticsManager() => service = new GameAnalyticsService(outbox);
 
+    /// <summary>Lazy: an id that is not in the catalogue throws only when the sequence is read.</summary>
+    public static IEnumerable<AnalyticsTransactionItem> CreateTransactionItemsFromBundle(string bundleId)
+    {
+        var bundle = Listed(bundleId).Bundle ?? new CatalogBundle();
+        foreach (var (code, amount) in bundle.BundledVirtualCurrencies)
+            yield return AnalyticsTransactionItem.CreateVirtualCurrency(code, amount);
+
+        foreach (var itemId in bundle.BundledItems)
+            yield return CreateTransactionItemFromItemId(itemId);
+    }
+
+    public static AnalyticsTransactionItem CreateTransactionItemFromItemId(string itemId) =>
+        AnalyticsTransactionItem.CreateItem(itemId, Listed(itemId).ItemClass, 1);
+
     public IEnumerator<Wait> Init()
     {
         outbox.Trim();
@@ -78,9 +92,27 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
         Report(name, () => service.LogTransaction(
             name, [.. received.OfType<AnalyticsTransactionItem>()], spent, WithDefaults(parameters)));
 
+    private static CatalogItem Listed(string itemId) => PlayFabManager.Instance.GetCatalogItem(itemId)
+        ?? throw new InvalidOperationException($"Could not find PlayFab item with id: {itemId}");
+
     private static AnalyticsParameters WithDefaults(AnalyticsParameters? parameters)
     {
         parameters ??= [];
+        if (PlayFabManager.Existing is not { Player.IsLoaded: true } backend)
+            return parameters;
+
+        var (inventory, general) = (backend.Inventory, backend.GeneralData);
+        parameters["current_soft_currency"] = inventory.Horseshoes;
+        parameters["current_hard_currency"] = inventory.GoldenHorseshoes;
+        parameters["current_horses_owned"] = inventory.Horses.Count;
+        parameters["current_player_reputation"] = inventory.ReputationLevel;
+        parameters["soft_currency_earned"] = general.SoftEarned;
+        parameters["hard_currency_earned"] = general.HardEarned;
+        parameters["soft_currency_purchased"] = general.SoftPurchased;
+        parameters["hard_currency_purchased"] = general.HardPurchased;
+        foreach (var source in Enum.GetValues<GeneralData_Analytic_GHS_IncomeType>().SkipLast(1))
+            parameters[source.ToString()] = general.GetAnalyticValue(source, PlayFabCurrencies.GoldenHorseshoes);
+
         return parameters;
     }
 

@@ -1,5 +1,3 @@
-using Harrowind.Rules.Protocol;
-
 namespace Harrowind.Game.Engagement;
 
 /// <summary>Owns the badge tree and its timed triggers: keeps them current, saved, and announced on the bus.</summary>
@@ -29,6 +27,9 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
         World.Current.Suspended += SaveOutState;
         World.Current.Quitting += SaveOutState;
         EventManager.RegisterEvent(EventID.PLAYFAB_ITEM_PURCHASED, OnStorePurchase);
+        if (PlayFabManager.Existing?.GeneralSettings.IsHappyHour(Now) == true)
+            RaiseHappyHour();
+
         yield break;
     }
 
@@ -51,6 +52,13 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
         preferences.Delete(key);
     }
 
+    private void RaiseHappyHour()
+    {
+        const string market = ContentPathConst.StoreMarket;
+        foreach (var path in (string[])[$"{ContentPathConst.StoreSubPath}/{market}", market])
+            Tracker.RaiseNotificationAtAddress(path, new(Now, NotificationHardCodedValues.ExpireTimeDefault));
+    }
+
     private void SaveSoon() => saveAt ??= Time.Unscaled + SaveDelaySeconds;
 
     private void SaveOutState()
@@ -63,7 +71,7 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
 
     private void OnStorePurchase(object? sender, object?[] data)
     {
-        if (data is [CatalogItem { ItemClass: "Supply" }, ..])
+        if (data is [CatalogItem { ItemClass: ItemClasses.Supply }, ..])
         {
             Tracker.RemoveNotificationAtAddress(
                 $"{ContentPathConst.StoreItemSubPath}/{ContentPathConst.SupplyStoreSubPath}");

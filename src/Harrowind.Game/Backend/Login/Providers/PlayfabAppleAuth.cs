@@ -97,7 +97,7 @@ public sealed class PlayfabAppleAuth
         yield return lookup;
         switch (lookup.Result.Error)
         {
-            case null when lookup.Result.Value is { PlayerIdMatches: false } found:
+            case null when lookup.Result.Value is { PlayerIdMatches: false, LinkedAccounts.Count: > 0 } found:
                 yield return Wait.For(MoveIdentity(found.LinkedAccounts));
                 break;
             case null or { Message: "ExchangeId_Not_Found" }:
@@ -129,7 +129,7 @@ public sealed class PlayfabAppleAuth
                 yield break;
         }
 
-        GiveUp(linked.Count == 0 ? "No valid secondary accounts found." : "Login failed for all secondary accounts.");
+        GiveUp("Login failed for all secondary accounts.");
     }
 
     private void GiveUp(string reason)

@@ -1,0 +1,117 @@
+using Harrowind.Engine.Storage;
+using Harrowind.Game.Backend;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Protocol;
+using Harrowind.Server;
+
+namespace Harrowind.Journeys;
+
+public sealed class LaunchJourneys
+{
+    private const string Maintenance = "server/title/MaintenanceModeVersions.json";
+
+    [Fact]
+    public void A_new_player_keeps_their_horse_through_a_restart_with_garbled_preferences()
+    {
+        using var game = Play.Fresh(new() { Embedded = new() { SingleDevice = false } }).Arrive();
+        var horse = Assert.Single(game.HorseIds);
+
+        game.Quit().Files.WriteText(Preferences.FileName, "{\"PreviousLog");
+        game.Launch().ExpectError("is damaged").Arrive();
+
+        Assert.Equal([horse], game.HorseIds);
+    }
+
+    [Fact]
+    public void With_the_server_down_the_player_is_asked_to_retry_and_then_gets_in()
+    {
+        using var game = new Play(new());
+        game.Line.Cut();
+        game.Launch().Expect(game.Text(LocIDs.Confirm_Retry)).Shot("retry");
+        Assert.Equal(1 + PlayFabAPI.RetryCount, game.TakeErrors().Count);
+
+        game.Line.Mend();
+        Assert.Single(game.Click("Confirm").Arrive().HorseIds);
+    }
+
+    [Theory]
+    [InlineData("""{"hardOverride":"True"}""")]
+    [InlineData("""{"hardOverride":false,"versions":[null,"1.96"]}""")]
+    public void Maintenance_stops_the_launch_before_anything_is_set_up(string list)
+    {
+        using var game = Play.Fresh(new() { Embedded = new() { Content = ServerContent.BuiltIn.With(Maintenance, list) } });
+
+        game.Expect(game.Text(LocIDs.Screens_MaintenenceMode_Description));
+
+        Assert.Equal(0, game.AskServer(player => player.Horses.Count));
+    }
+
+    [Theory]
+    [InlineData("GlobalVersionNumbers")]
+    [InlineData("saleSettings")]
+    [InlineData("FetchEventsAndSeasonsByVersion")]
+    [InlineData("/v1/catalog")]
+    [InlineData("/v1/time")]
+    public void A_launch_that_misses_any_of_its_data_says_so_and_can_be_tried_again(string lost)
+    {
+        using var game = new Play(new());
+        game.Line.LosesRequest = request => (request.Path + request.Body).Contains(lost, StringComparison.Ordinal);
+        game.Launch().Expect(game.Text(LocIDs.Screen_TitleDataMissing_Message));
+        Assert.NotEmpty(game.TakeErrors());
+
+        game.Line.Mend();
+        game.Click("Confirm_Retry").Arrive();
+    }
+
+    [Theory]
+    [InlineData("/v1/objects")]
+    [InlineData("/v1/inventory")]
+    [InlineData("/v1/files")]
+    public void Nothing_is_saved_or_set_up_while_part_of_the_player_cannot_be_read(string lost)
+    {
+        using var game = Play.AsEstablishedRider();
+        var horses = game.HorseIds;
+        List<string> calls = [];
+        game.Quit().Line.LosesRequest = request =>
+        {
+            calls.Add(request.Path);
+            return request.Path == lost;
+        };
+
+        game.Launch().Expect(game.Text(LocIDs.Confirm_Retry)).ExpectError("Failed to load player").Wait(2);
+        Assert.DoesNotContain(calls.SkipWhile(path => path != lost), path => path.StartsWith(Routes.FunctionPrefix));
+
+        game.Line.Mend();
+        Assert.Equal(horses, game.Click("Confirm").Arrive().HorseIds);
+        Assert.Equal(EstablishedRider.Level, game.Ask(() => PlayFabManager.Instance.Inventory.ReputationLevel));
+    }
+
+    [Fact]
+    public void A_damaged_database_is_named_to_the_player_and_left_alone()
+    {
+        using var first = Play.Fresh().Arrive();
+        var name = first.Files.List("").Single(file => file.EndsWith(".db", StringComparison.Ordinal));
+        var rubbish = string.Concat(Enumerable.Repeat("not a database ", 100));
+
+        using var game = Play.Fresh(new() { Save = files => files.WriteText(name, rubbish) });
+        game.Expect(game.Text(LocIDs.Confirm_Retry)).ExpectError("StorageUnavailable");
+
+        Assert.Contains(name, game.Read("Message"), StringComparison.Ordinal);
+        Assert.Equal(rubbish, game.Files.ReadText(name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Waking_up_restarts_the_game_only_if_the_server_is_gone(bool isGone)
+    {
+        using var game = Play.AsEstablishedRider();
+        var world = game.World;
+        game.Line.LosesRequest = request => isGone && request.Path == Routes.Objects.Path;
+
+        world.Resume();
+        game.Tick(10).Line.Mend();
+
+        Assert.Equal(isGone, game.Arrive().World != world);
+    }
+}

@@ -1,0 +1,35 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Store;
+using Harrowind.Game.UI;
+using Harrowind.Playtest;
+using Harrowind.Server;
+
+namespace Harrowind.Tools.Gallery;
+
+/// <summary>Signing in, deleting the account, a launch that fails, and the video clip.</summary>
+public sealed class AccountPage : IGalleryPage
+{
+    public void Shoot(Studio studio)
+    {
+        using (var game = Play.AsEstablishedRider(studio.Staged()))
+        {
+            game.Ask(() => AdsManager.Service.ShowRewardVideo("NoEnergy"));
+            foreach (var frame in Enumerable.Range(1, 4))
+                studio.Shoot($"account-clip-{frame}", game.Wait(0.31));
+
+            game.Wait(PNL_AdClip.Seconds).Ask(UILogin.ShowSaveProgress);
+            studio.Shoot("account-save-progress", game.Wait(1));
+            studio.Shoot("account-register", game.Click("ContinueEmail").Fill("Email", "robin@example.com"));
+            game.Press(Engine.Input.Key.Escape).Click("Confirm_Cancel");
+
+            game.Ask(() => PanelManager.EnableScreen_Coroutine(PanelID.DeleteAccount));
+            studio.Shoot("account-delete", game.Click("Proceed").Click("Agree"));
+            game.Ask(() => Game.Core.GameManager.Instance.SignInUser());
+            studio.Shoot("account-sign-in", game.Click("ContinueEmail"));
+        }
+
+        var closed = ServerContent.BuiltIn.With("server/title/MaintenanceModeVersions.json", """{"hardOverride":true}""");
+        using var stopped = Play.Fresh(studio.Staged(new() { Embedded = new() { Content = closed } }));
+        studio.Shoot("account-maintenance", stopped.Expect("Confirm_Retry").Wait(1));
+    }
+}
