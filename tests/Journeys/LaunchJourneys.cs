@@ -2,7 +2,7 @@ using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Protocol;
-using Harrowind.Server;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 

@@ -4,7 +4,7 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Protocol;
-using Harrowind.Server;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 
@@ -28,7 +28,8 @@ public sealed class SignInJourneys
     [Fact]
     public void A_second_profile_takes_on_the_account_whole_keeps_it_over_a_restart_and_can_give_it_back()
     {
-        using var home = Play.AsEstablishedRider(Shared).Register();
+        using var home = Play.Fresh(Shared).Arrive().Register();
+        Assert.True(home.Await(() => PlayFabManager.Instance.UpdateDisplayName("Robin \U0001F434Ash")));
         using var away = Play.Fresh(new() { Server = home.Embedded }).Arrive();
         var own = away.HorseIds;
         away.Do(() => PlayFabManager.Instance.Player.CompletedEvents.Add(new("ridden-as-a-guest", 0)));
@@ -36,7 +37,7 @@ public sealed class SignInJourneys
         away.LogOut().Click("ContinueEmail").SubmitSignIn(Account.Password).Arrive();
         Assert.Equal(home.HorseIds, away.HorseIds);
         Assert.Empty(away.Ask(() => PlayFabManager.Instance.Player.CompletedEvents));
-        Assert.Equal(EstablishedRider.Name, away.Restart().Arrive().Ask(() => PlayFabManager.Instance.DisplayName));
+        Assert.Equal("Robin Ash", away.Restart().Arrive().Ask(() => PlayFabManager.Instance.DisplayName));
 
         Assert.Equal(own, away.LogOut().Click("Screens_Login_Without").Arrive().HorseIds);
     }
@@ -74,7 +75,7 @@ public sealed class SignInJourneys
     public void An_identity_is_linked_only_when_no_account_holds_it_and_then_leads_to_that_account(SignInMethod method)
     {
         var button = $"Continue{method}";
-        using var home = Play.AsEstablishedRider(Shared).LogOut();
+        using var home = Play.Fresh(Shared).Arrive().LogOut();
         Assert.False(home.Sees(button));
         WithProvider(home.Click("Screens_Login_Without").Arrive(), method).LogOut();
 

@@ -2,7 +2,7 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Store;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
-using Harrowind.Server;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Tools.Gallery;
 
@@ -17,7 +17,7 @@ public sealed class AccountPage : IGalleryPage
             foreach (var frame in Enumerable.Range(1, 4))
                 studio.Shoot($"account-clip-{frame}", game.Wait(0.31));
 
-            game.Wait(PNL_AdClip.Seconds).Ask(UILogin.ShowSaveProgress);
+            game.Press(Engine.Input.Key.Escape).Ask(UILogin.ShowSaveProgress);
             studio.Shoot("account-save-progress", game.Wait(1));
             studio.Shoot("account-register", game.Click("ContinueEmail").Fill("Email", "robin@example.com"));
             game.Press(Engine.Input.Key.Escape).Click("Confirm_Cancel");

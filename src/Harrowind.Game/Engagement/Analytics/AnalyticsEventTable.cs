@@ -42,7 +42,6 @@ public static class AnalyticsEventTable
         {
             ["horse_events_completed"] = PlayFabManager.Instance.GrandPrix.TotalGrandPrixEventsCompleted(),
         }),
-        new(EventID.UNITY_IAP_INIT_FAILURE, "unity_iap_initialization_failure", Text("unity_iap_init_failure_reason", 0)),
         new(EventID.ENERGY_CLAIMED, "energy_claim", data => new() { ["energy_claimed"] = (int)data[0]! }),
         new(EventID.ENERGY_PURCHASED, "energy_purchased"),
         new(EventID.ENERGY_DEPLETED, "energy_depleted"),

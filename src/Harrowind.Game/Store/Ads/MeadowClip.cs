@@ -15,6 +15,8 @@ public sealed class MeadowClip : Widget
     // Where in each lap of the meadow the fence passes under the pony.
     private const float FenceAt = 0.46f;
 
+    private static readonly Vector2 PonyAt = new(215, 140);
+
     private readonly Widget[] hills = [Scenery("hills"), Scenery("hills")];
     private readonly Widget[] meadow = [Scenery("meadow"), Scenery("meadow")];
     private readonly Widget[] legs = [Leg("far-leg", 24), Leg("far-leg", 98), Leg("leg", 10), Leg("leg", 84)];
@@ -30,7 +32,7 @@ public sealed class MeadowClip : Widget
         var arc = 1 - flight * flight;
         var airborne = Math.Min(1, arc * 2);
         var stride = lap * StridesPerFence * MathF.Tau;
-        pony.Offset = new Vector2(0, -JumpHeight * arc - 5 * (1 - airborne) * (1 + MathF.Sin(stride)));
+        pony.Offset = PonyAt - new Vector2(0, JumpHeight * arc + 5 * (1 - airborne) * (1 + MathF.Sin(stride)));
         pony.Angle = float.Lerp(3 * MathF.Cos(stride), 22 * flight, airborne);
         for (var i = 0; i < legs.Length; i++)
         {
@@ -42,7 +44,7 @@ public sealed class MeadowClip : Widget
     protected override Widget Build()
     {
         pony.SetChildren([legs[0], legs[1], Cutout("pony", 240, 180).Float(Anchor.TopLeft), legs[2], legs[3]]);
-        return new Stack { Scenery("sky"), hills, meadow, pony.Size(240, 204).Float(Anchor.TopLeft, 215, 138) }
+        return new Stack { Scenery("sky"), hills, meadow, pony.Size(240, 204).Float(Anchor.TopLeft) }
             .Size(StageWidth, StageHeight).Clipped();
     }
 

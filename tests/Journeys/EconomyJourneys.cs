@@ -1,0 +1,120 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Core;
+using Harrowind.Game.Horses;
+using Harrowind.Game.Store;
+using Harrowind.Rules.Horses;
+using Harrowind.Rules.Protocol;
+
+namespace Harrowind.Journeys;
+
+/// <summary>The game's calls against the real server: what is sent is understood, and what comes back is taken in.</summary>
+public sealed class EconomyJourneys
+{
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+    private static HorseData Horse => Backend.Inventory.ActiveHorse;
+
+    [Fact]
+    public void A_purchase_whose_answer_is_lost_is_paid_once_and_one_that_is_refused_not_at_all()
+    {
+        using var game = Play.AsEstablishedRider();
+        var item = game.Ask(() => Backend.Catalog.First(each => each.IsStackable && each.VirtualCurrencyPrices.ContainsKey("HS")));
+        var lost = 0;
+        game.Line.LosesAnswer = request => request.Path == Routes.Purchase.Path && lost++ == 0;
+
+        Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")));
+        Assert.False(game.Await(() => Backend.GrantItem(item.ItemId)));
+
+        game.ExpectError("GrantItem");
+        Assert.Equal(EstablishedRider.Horseshoes - item.PriceIn("HS"), game.Ask(() => Backend.Inventory.Horseshoes));
+    }
+
+    [Fact]
+    public void A_failed_fetch_after_a_purchase_keeps_the_old_inventory_and_the_good_news()
+    {
+        using var game = Play.AsEstablishedRider();
+        var item = game.Ask(() => Backend.Catalog.First(each => each.IsStackable && each.VirtualCurrencyPrices.ContainsKey("HS")));
+        game.Line.LosesRequest = request => request.Path == Routes.Inventory.Path;
+
+        Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")));
+
+        Assert.Equal(2, game.ExpectError("Failed to load player inventory").HorseIds.Length);
+    }
+
+    [Fact]
+    public void The_chosen_horse_stays_chosen_through_training_and_a_restart_until_it_is_sold()
+    {
+        using var game = Play.AsEstablishedRider();
+        var horses = game.HorseIds;
+        game.Do(() => Backend.Inventory.SetActiveHorse(Backend.Inventory.Horses[1]));
+
+        Assert.True(game.Await(() => Horse.StartTraining()));
+        Assert.True(game.Await(() => Horse.ChangeName("Pippin")));
+        Assert.Equal((horses[1], "Pippin", true), game.Restart().Arrive().Ask(() => (Horse.Id, Horse.Name, Horse.IsTraining)));
+        Assert.False(game.Skip(TimeSpan.FromDays(1)).Ask(() => Horse.IsTraining));
+
+        Assert.True(game.Await(() => Horse.SellHorse(Backend.GeneralSettings.SellSettings.GetHorseSellAmount(Horse), "HS")));
+        Assert.Equal(horses[0], game.Ask(() => Horse.Id));
+        Assert.Throws<InvalidOperationException>(() => game.Ask(() => Horse.SellHorse(1, "HS")));
+    }
+
+    [Fact]
+    public void Spent_energy_comes_back_with_time_and_can_be_claimed()
+    {
+        using var game = Play.AsEstablishedRider();
+        var rules = game.Ask(() => Backend.GeneralSettings.RiderEnergySettings);
+
+        Assert.True(game.Await(() => Horse.ConsumeHorseEnergy(exhibitionEvent: false)));
+        game.Skip(TimeSpan.FromMinutes(rules.RechargeMinutes * 1.5));
+        Assert.NotNull(game.Await(() => Horse.ClaimHorseEnergy()));
+
+        Assert.Equal(rules.RechargeCap - rules.ConsumedEnergyPerEvent + 1, game.Ask(() => Horse.Energy.Stored));
+    }
+
+    [Fact]
+    public void Only_a_video_watched_to_its_end_shortens_training()
+    {
+        using var game = Play.AsEstablishedRider();
+        game.Await(() => Horse.StartTraining());
+        var end = game.Ask(() => Horse.TrainingData.TrainingUntil);
+
+        var closed = game.Ask(() => AdsManager.Service.ShowRewardVideo("SkipTraining"));
+        game.Wait(2).Press(Key.Escape);
+        Assert.Equal(RewardVideoResult.Closed, closed.Result);
+
+        Assert.Equal(RewardVideoResult.Rewarded, game.Await(() => AdsManager.Service.ShowRewardVideo("SkipTraining")));
+        Assert.True(game.Await(() => Horse.ReduceTrainingAmount(Backend.AdViews.NextSkipHorseTrainingMinutesAmount)));
+        Assert.True(game.Ask(() => Horse.TrainingData.TrainingUntil) < end);
+        Assert.Equal(1, game.Wait(1).Restart().Arrive().Ask(() => Backend.AdViews.TotalViewedPast24Hours));
+    }
+
+    [Theory]
+    [InlineData(false, 10, "Stable_2 Stable_3 Stable_4")]
+    [InlineData(true, 10, "Stable_2")]
+    public void An_older_save_is_given_its_pens_and_its_horses_their_genders(bool pensAreItems, int level, string pens)
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            (player.Custom.IsUsingNewStableStructure, player.General.ReputationLevel) = (pensAreItems, level);
+            player.Items.Remove(player.Items.Find("Stable_2")!);
+            player.Items.Remove(player.Items.Find("Stable_3")!);
+            player.Horses[1].Gender = HorseGender.NOTASSIGNED;
+        });
+
+        var items = game.Ask(() => Backend.Inventory.Items.Where(item => item.ItemClass == ItemClasses.StablePen));
+        Assert.Equal(pens, string.Join(' ', items.Select(item => item.ItemId).Order(StringComparer.Ordinal)));
+        Assert.True(game.AskServer(player => player.Custom.IsUsingNewStableStructure));
+        Assert.NotEqual(HorseGender.NOTASSIGNED, game.AskServer(player => player.Horses[1].Gender));
+    }
+
+    [Fact]
+    public void An_answer_that_arrives_after_another_sign_in_has_begun_is_dropped()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        var late = game.Ask(() => Backend.SetSkipLogin());
+        game.Do(() => GameManager.Instance.ForceSignin()).Arrive();
+
+        Assert.False(late.Result);
+        Assert.True(late.IsDone);
+    }
+}
