@@ -13,15 +13,19 @@ internal static class Account
     extension(Play game)
     {
         public string PlayerId => game.Ask(() => PlayFabAPI.Authentication.PlayFabUserId);
-        public string[] HorseIds => game.Ask(() => PlayFabManager.Instance.Inventory.Horses.Select(each => each.Id).ToArray());
+        public string[] HorseIds =>
+            game.Ask(() => PlayFabManager.Instance.Inventory.Horses.Select(each => each.Id).ToArray());
 
         public Play Arrive() => game.Until(
-            () => GameManager.SceneLoaded && GameManager.FinishedLoadingManagers && PlayFabManager.Instance.Player.IsLoaded,
+            () => GameManager.SceneLoaded
+                && GameManager.FinishedLoadingManagers
+                && PlayFabManager.Instance.Player.IsLoaded,
             "the player to be loaded");
 
         public string Text(LocIDs id) => game.Ask(() => LocManager.Instance.Get(id));
 
-        public Play Dismiss(LocIDs message) => game.Expect(game.Text(message)).Click("Confirm").ExpectGone(game.Text(message));
+        public Play Dismiss(LocIDs message) =>
+            game.Expect(game.Text(message)).Click("Confirm").ExpectGone(game.Text(message));
 
         public Play Do(Action action) => game.Until(
             () =>
@@ -47,6 +51,7 @@ internal static class Account
             .Fill("Email", Email).Fill("Password", Password).Fill("Confirmation", Password).Click("Submit")
             .Until(() => PlayFabManager.Instance.UserSignedIn, "the address to be linked").Wait(1);
 
-        public Play SubmitSignIn(string password) => game.Fill("Email", Email).Fill("Password", password).Press(Key.Enter);
+        public Play SubmitSignIn(string password) =>
+            game.Fill("Email", Email).Fill("Password", password).Press(Key.Enter);
     }
 }

@@ -7,7 +7,9 @@ using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Journeys;
 
-/// <summary>The game's calls against the real server: what is sent is understood, and what comes back is taken in.</summary>
+/// <summary>
+/// The game's calls against the real server: what is sent is understood, and what comes back is taken in.
+/// </summary>
 public sealed class EconomyJourneys
 {
     private static PlayFabManager Backend => PlayFabManager.Instance;
@@ -17,7 +19,8 @@ public sealed class EconomyJourneys
     public void A_purchase_whose_answer_is_lost_is_paid_once_and_one_that_is_refused_not_at_all()
     {
         using var game = Play.AsEstablishedRider();
-        var item = game.Ask(() => Backend.Catalog.First(each => each.IsStackable && each.VirtualCurrencyPrices.ContainsKey("HS")));
+        var item = game.Ask(
+            () => Backend.Catalog.First(each => each.IsStackable && each.VirtualCurrencyPrices.ContainsKey("HS")));
         var lost = 0;
         game.Line.LosesAnswer = request => request.Path == Routes.Purchase.Path && lost++ == 0;
 
@@ -32,7 +35,8 @@ public sealed class EconomyJourneys
     public void A_failed_fetch_after_a_purchase_keeps_the_old_inventory_and_the_good_news()
     {
         using var game = Play.AsEstablishedRider();
-        var item = game.Ask(() => Backend.Catalog.First(each => each.IsStackable && each.VirtualCurrencyPrices.ContainsKey("HS")));
+        var item = game.Ask(
+            () => Backend.Catalog.First(each => each.IsStackable && each.VirtualCurrencyPrices.ContainsKey("HS")));
         game.Line.LosesRequest = request => request.Path == Routes.Inventory.Path;
 
         Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")));
@@ -49,10 +53,12 @@ public sealed class EconomyJourneys
 
         Assert.True(game.Await(() => Horse.StartTraining()));
         Assert.True(game.Await(() => Horse.ChangeName("Pippin")));
-        Assert.Equal((horses[1], "Pippin", true), game.Restart().Arrive().Ask(() => (Horse.Id, Horse.Name, Horse.IsTraining)));
+        Assert.Equal(
+            (horses[1], "Pippin", true), game.Restart().Arrive().Ask(() => (Horse.Id, Horse.Name, Horse.IsTraining)));
         Assert.False(game.Skip(TimeSpan.FromDays(1)).Ask(() => Horse.IsTraining));
 
-        Assert.True(game.Await(() => Horse.SellHorse(Backend.GeneralSettings.SellSettings.GetHorseSellAmount(Horse), "HS")));
+        Assert.True(
+            game.Await(() => Horse.SellHorse(Backend.GeneralSettings.SellSettings.GetHorseSellAmount(Horse), "HS")));
         Assert.Equal(horses[0], game.Ask(() => Horse.Id));
         Assert.Throws<InvalidOperationException>(() => game.Ask(() => Horse.SellHorse(1, "HS")));
     }

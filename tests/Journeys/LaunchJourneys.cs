@@ -39,7 +39,8 @@ public sealed class LaunchJourneys
     [InlineData("""{"hardOverride":false,"versions":[null,"1.96"]}""")]
     public void Maintenance_stops_the_launch_before_anything_is_set_up(string list)
     {
-        using var game = Play.Fresh(new() { Embedded = new() { Content = ServerContent.BuiltIn.With(Maintenance, list) } });
+        using var game =
+            Play.Fresh(new() { Embedded = new() { Content = ServerContent.BuiltIn.With(Maintenance, list) } });
 
         game.Expect(game.Text(LocIDs.Screens_MaintenenceMode_Description));
 

@@ -10,7 +10,8 @@ namespace Harrowind.Journeys;
 
 public sealed class SignInJourneys
 {
-    private static readonly PlayOptions Shared = new() { Embedded = new() { SingleDevice = false, TestProviders = true } };
+    private static readonly PlayOptions Shared =
+        new() { Embedded = new() { SingleDevice = false, TestProviders = true } };
 
     [Fact]
     public void Progress_saved_by_email_is_reached_again_only_with_the_right_password()
@@ -19,7 +20,8 @@ public sealed class SignInJourneys
         var horses = game.HorseIds;
         Assert.DoesNotContain(Account.Password, game.Files.ReadText(Preferences.FileName), StringComparison.Ordinal);
 
-        game.LogOut().Click("ContinueEmail").SubmitSignIn("hay and carrots").Dismiss(LocIDs.Error_Incorrect_Credentials);
+        game.LogOut().Click("ContinueEmail").SubmitSignIn("hay and carrots")
+            .Dismiss(LocIDs.Error_Incorrect_Credentials);
         Assert.False(game.Ask(() => PlayFabManager.Instance.Player.IsLoaded));
 
         Assert.Equal(horses, game.SubmitSignIn(Account.Password).Arrive().HorseIds);
@@ -48,7 +50,8 @@ public sealed class SignInJourneys
         using var game = Play.AsEstablishedRider().Register().LogOut().Click("ContinueEmail")
             .Click("Screens_Login_Forgot_Password").Fill("Email", Account.Email).Click("Submit")
             .Dismiss(LocIDs.Screens_Login_Forgot_Password_Email_Sent);
-        var mail = game.Embedded.Inspect(call => call.Sql.First<string>("SELECT body FROM outbox WHERE kind <> 'event'"));
+        var mail =
+            game.Embedded.Inspect(call => call.Sql.First<string>("SELECT body FROM outbox WHERE kind <> 'event'"));
 
         game.Fill("Code", "000").Fill("Password", "new shoes").Fill("Confirmation", "new shoes").Click("Submit")
             .Dismiss(LocIDs.Error_Reset_Code)
@@ -94,7 +97,8 @@ public sealed class SignInJourneys
     public void After_a_transfer_an_identity_that_needs_no_moving_is_marked_as_checked()
     {
         var content = ServerContent.BuiltIn.With("server/title/AppTransferInitiated.json", "true");
-        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = content, TestProviders = true } });
+        using var game =
+            Play.AsEstablishedRider(new() { Embedded = new() { Content = content, TestProviders = true } });
 
         WithProvider(game, SignInMethod.Apple).LogOut().Click("ContinueApple").Arrive();
 
@@ -109,7 +113,8 @@ public sealed class SignInJourneys
         game.Do(() => PanelManager.EnableScreen(PanelID.DeleteAccount)).Click("Proceed").Click("Agree");
 
         game.Line.Cut();
-        game.Click("Screens_DeleteAccount_Confirm").ExpectError("DeleteAccount").Dismiss(LocIDs.Error_Failed_Delete_Account);
+        game.Click("Screens_DeleteAccount_Confirm").ExpectError("DeleteAccount")
+            .Dismiss(LocIDs.Error_Failed_Delete_Account);
         Assert.Equal(Account.Password, game.Ask(() => StoredSignIn.Password));
 
         game.Line.Mend();

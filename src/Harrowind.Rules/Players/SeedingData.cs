@@ -2,7 +2,9 @@ using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Rules.Players;
 
-/// <summary>A player's best seeding runs before a championship, by round and venue, and whether they are locked in.</summary>
+/// <summary>
+/// A player's best seeding runs before a championship, by round and venue, and whether they are locked in.
+/// </summary>
 public sealed record SeedingData
 {
     private const int Empty = -1;
@@ -38,13 +40,16 @@ public sealed record SeedingData
         if (Rounds?.ElementAtOrDefault(roundIndex)?.ElementAtOrDefault(eventIndex)?.Score is not { } slots)
             return false;
 
-        if (slots.Length > 0 && (slots.Contains(Empty) ? Empty : slots.Min()) is var worst && (worst == Empty || worst < score))
+        var worst = slots.Contains(Empty) ? Empty : slots.DefaultIfEmpty(int.MaxValue).Min();
+        if (worst == Empty || worst < score)
             slots[Array.IndexOf(slots, worst)] = score;
 
         return true;
     }
 
-    /// <summary>A venue's average, in which empty slots count as 0, and its runs. With none, 0 or -1 trophies.</summary>
+    /// <summary>
+    /// A venue's average, in which empty slots count as 0, and its runs. With none, 0 or -1 trophies.
+    /// </summary>
     public (int Trophies, int Runs) GetAllScore(int roundIndex, string eventName, bool clampToZero)
     {
         if (Rounds?.ElementAtOrDefault(roundIndex)?.Find(venue => venue.EventName == eventName)?.Score is not { } slots)
@@ -68,7 +73,8 @@ public sealed record SeedingData
             }
         }
 
-        SeededValues = [.. championship.AllSubEventsName.Select(venue => totals.GetValueOrDefault(venues[venue].QueueName))];
+        SeededValues =
+            [.. championship.AllSubEventsName.Select(venue => totals.GetValueOrDefault(venues[venue].QueueName))];
         totals[championship.QueueName] = totals.Values.Sum();
         return totals;
     }

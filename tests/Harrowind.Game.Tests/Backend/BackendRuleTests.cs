@@ -32,7 +32,8 @@ public sealed class BackendRuleTests
     [InlineData("a@example.com", "12345", "12345", LocIDs.Error_Invalid_Password)]
     [InlineData("a@example.com", "carrot", "Carrot", LocIDs.Error_Register_Password_Dont_Match)]
     [InlineData("a@example.com", "carrot", "carrot", null)]
-    public void A_registration_is_told_its_first_problem(string email, string password, string again, LocIDs? problem) =>
+    public void A_registration_is_told_its_first_problem(
+        string email, string password, string again, LocIDs? problem) =>
         Assert.Equal(problem, LoginValidation.CheckNewPassword(email, password, again));
 
     [Theory]
@@ -50,7 +51,8 @@ public sealed class BackendRuleTests
         var bought = new DateTimeOffset(Noon.AddHours(-hoursSincePurchase)).ToUnixTimeMilliseconds();
         var player = new GeneralData { ReputationLevel = level, LastTimeMadeRealWorldPurchase = bought };
 
-        Assert.Equal(isDue, ClipAdService.InterstitialIsDue(settings, player, Noon.AddMinutes(-minutesSinceLast), Noon));
+        Assert.Equal(
+            isDue, ClipAdService.InterstitialIsDue(settings, player, Noon.AddMinutes(-minutesSinceLast), Noon));
     }
 
     [Fact]
@@ -58,7 +60,9 @@ public sealed class BackendRuleTests
     {
         var booster = new CatalogItem
         {
-            ItemId = "xp", ItemClass = ItemClasses.BoosterPack, CustomData = """{"BoosterPackType":"HorseXP","BoosterValue":"10"}""",
+            ItemId = "xp",
+            ItemClass = ItemClasses.BoosterPack,
+            CustomData = """{"BoosterPackType":"HorseXP","BoosterValue":"10"}""",
         };
         ItemInstance[] packs = [Pack([]), Pack(Until("2027-03-02")), Pack(Until("2027-03-01"))];
 
@@ -66,6 +70,7 @@ public sealed class BackendRuleTests
 
         static Dictionary<string, string> Until(string date) => new() { [BoosterPacks.UseBeforeKey] = date };
 
-        static ItemInstance Pack(Dictionary<string, string> data) => new() { ItemClass = ItemClasses.BoosterPack, CustomData = data };
+        static ItemInstance Pack(Dictionary<string, string> data) =>
+            new() { ItemClass = ItemClasses.BoosterPack, CustomData = data };
     }
 }

@@ -31,7 +31,8 @@ public sealed class SeedingDataTests
         var seeding = Fresh();
         seeding.TryAddScore(0, 0, 30);
         seeding.TryAddScore(1, 0, 60);
-        var venues = Championship.AllSubEventsName.ToDictionary(name => name, name => new MainRewardData { QueueName = name });
+        var venues =
+            Championship.AllSubEventsName.ToDictionary(name => name, name => new MainRewardData { QueueName = name });
 
         Assert.Equal([new("A", 30), new("All", 30)], seeding.GetAllEventsTotalTrophies(Championship, venues).ToArray());
 

@@ -28,7 +28,8 @@ public sealed class AccountPage : IGalleryPage
             studio.Shoot("account-sign-in", game.Click("ContinueEmail"));
         }
 
-        var closed = ServerContent.BuiltIn.With("server/title/MaintenanceModeVersions.json", """{"hardOverride":true}""");
+        var closed =
+            ServerContent.BuiltIn.With("server/title/MaintenanceModeVersions.json", """{"hardOverride":true}""");
         using var stopped = Play.Fresh(studio.Staged(new() { Embedded = new() { Content = closed } }));
         studio.Shoot("account-maintenance", stopped.Expect("Confirm_Retry").Wait(1));
     }

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Backend;
 
-/// <summary>The game's one door to its server, with the calls grouped by area. Every answer comes on a later tick.</summary>
+/// <summary>
+/// The game's one door to its server, with the calls grouped by area. Every answer comes on a later tick.
+/// </summary>
 public static class PlayFabAPI
 {
     public const int RetryCount = 3;

@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Harrowind.Game.Backend;
 
-/// <summary>Runs the server's named functions. Most callers want <see cref="ServerFunctions"/>, built on this.</summary>
+/// <summary>
+/// Runs the server's named functions. Most callers want <see cref="ServerFunctions"/>, built on this.
+/// </summary>
 public sealed class PlayFabAPI_Cloudscript
 {
     /// <summary>A refusal is an unsuccessful response like any other failure, and is logged here.</summary>

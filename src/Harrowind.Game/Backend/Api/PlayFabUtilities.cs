@@ -14,7 +14,9 @@ public static class PlayFabUtilities
                 $"Item {item.DisplayName} ({item.ItemId}) has no price for currency '{currency}'");
     }
 
-    /// <summary>The type's default when the item, its data or the key is missing, or the value is no such thing.</summary>
+    /// <summary>
+    /// The type's default when the item, its data or the key is missing, or the value is no such thing.
+    /// </summary>
     public static T? GetItemCustomDataValue<T>(CatalogItem? item, string key) =>
         Json.TryRead<JsonObject>(item?.CustomData, out var data) && Json.TryRead<T>(data[key], out var value)
             ? value

@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace Harrowind.Game.Backend;
 
-/// <summary>Signs the device in and reads everything that all players share. It stops at the first thing amiss.</summary>
+/// <summary>
+/// Signs the device in and reads everything that all players share. It stops at the first thing amiss.
+/// </summary>
 internal sealed class Launch(PlayFabManager manager)
 {
     private const string RevisionsKey = "CloudScriptRevisions";
@@ -44,7 +46,8 @@ internal sealed class Launch(PlayFabManager manager)
         var versions = Title.GetTitleDataObject(PlayfabVersionManager.VersionsKey);
         yield return new CompositeYieldInstruction(maintenance, versions);
 
-        manager.LaunchFailure = PlayfabVersionManager.IsInMaintenanceMode(maintenance.Result) ? LaunchFailure.Maintenance
+        manager.LaunchFailure =
+            PlayfabVersionManager.IsInMaintenanceMode(maintenance.Result) ? LaunchFailure.Maintenance
             : !PlayfabVersionManager.GetPlayfabVersion(versions.Result) ? LaunchFailure.TitleDataMissing
             : !PlayfabVersionManager.IsVersionSupported() ? LaunchFailure.UpdateRequired
             : null;

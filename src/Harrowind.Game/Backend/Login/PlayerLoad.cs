@@ -93,8 +93,8 @@ internal sealed class PlayerLoad(PlayFabManager manager)
             || Failed(account.Result, "account info"))
             yield break;
 
-        var downloads = Files.Where(listed.Result.Value.ContainsKey)
-            .ToDictionary(name => name, name => PlayFabAPI.Entity.DownloadEntityJSON(listed.Result.Value[name].DownloadUrl));
+        var downloads = Files.Where(listed.Result.Value.ContainsKey).ToDictionary(
+            name => name, name => PlayFabAPI.Entity.DownloadEntityJSON(listed.Result.Value[name].DownloadUrl));
         yield return new CompositeYieldInstruction([.. downloads.Values]);
         if (downloads.Any(file => Failed(file.Value.Result, file.Key)))
             yield break;
@@ -106,7 +106,8 @@ internal sealed class PlayerLoad(PlayFabManager manager)
         manager.UpdateInventory(inventory.Result.Value);
     }
 
-    private T Stored<T>(string name) where T : new() => Json.TryRead<T>(player.Objects[name], out var value) ? value : new();
+    private T Stored<T>(string name) where T : new() =>
+        Json.TryRead<T>(player.Objects[name], out var value) ? value : new();
 
     private void ReadObjects()
     {
@@ -116,7 +117,8 @@ internal sealed class PlayerLoad(PlayFabManager manager)
         player.ChallengeProgression =
             Stored<PlayerChallengeProgression>(PlayerChallengeProgression.ObjectName).On(manager.ServerUTCNow);
         player.AdViews = Stored<AdViewCountData>(AdViewCountData.ObjectName);
-        player.PlayerTeam = Json.TryRead<PlayerTeam>(player.Objects[PlayerTeam.ObjectName], out var team) ? team : new();
+        player.PlayerTeam =
+            Json.TryRead<PlayerTeam>(player.Objects[PlayerTeam.ObjectName], out var team) ? team : new();
         player.CustomData = Stored<CustomData>(CustomData.ObjectName);
         player.CustomData.RefreshYear((manager.CurrentThemeInfo?.DateStart ?? manager.ServerUTCNow).Year);
     }

@@ -54,7 +54,8 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
 
     private static HorseGender GenderFor(HorseData horse)
     {
-        var named = ContentLibrary.Current.Read<HorseGenderScriptable>(HorseGenderScriptable.Path).GetGender(horse.Name);
+        var named =
+            ContentLibrary.Current.Read<HorseGenderScriptable>(HorseGenderScriptable.Path).GetGender(horse.Name);
         return horse.IsCelebrityHorse ? HorseGender.NOTBREEDABLE
             : named != HorseGender.NOTASSIGNED ? named
             : (HorseGender)(horse.Seed & 1);
@@ -108,7 +109,8 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
         List<string> pens = [.. MissingPens(Inventory, custom.IsUsingNewStableStructure, Inventory.ReputationLevel)];
         if (pens.Count > 0)
         {
-            var grant = manager.BulkPurchaseItemCustom(pens, [.. pens.Select(_ => 1)], 0, PlayFabCurrencies.GoldenHorseshoes);
+            var grant =
+                manager.BulkPurchaseItemCustom(pens, [.. pens.Select(_ => 1)], 0, PlayFabCurrencies.GoldenHorseshoes);
             yield return grant;
 
             // Once the flag is set, the pens of the old levels are never owed again.

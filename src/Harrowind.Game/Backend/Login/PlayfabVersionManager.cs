@@ -17,7 +17,8 @@ public static class PlayfabVersionManager
     public static bool IsVersionSupported() => CurrentPlayfabVersion is not ("" or NotSupportedVersion);
 
     public static bool IsInMaintenanceMode(JsonObject? data) =>
-        (bool.TryParse(data?["hardOverride"]?.ToString(), out var forced) && forced) || NamesThisBuild(data?["versions"]);
+        (bool.TryParse(data?["hardOverride"]?.ToString(), out var forced) && forced)
+            || NamesThisBuild(data?["versions"]);
 
     /// <summary>Chooses the first version that lists this build. False when the list cannot be understood.</summary>
     public static bool GetPlayfabVersion(JsonObject? versions)

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Backend;
 
-/// <summary>After the machine has slept or the window was minimised, restarts a game whose server is gone or closed.</summary>
+/// <summary>
+/// After the machine has slept or the window was minimised, restarts a game whose server is gone or closed.
+/// </summary>
 internal sealed class ResumeChecks(PlayFabManager manager)
 {
     private static readonly TimeSpan ExternalAuthAllowance = TimeSpan.FromMinutes(5);

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Backend;
 
-/// <summary>Each way of signing in, from the provider's dialogue to the stored method, or the popup saying why not.</summary>
+/// <summary>
+/// Each way of signing in, from the provider's dialogue to the stored method, or the popup saying why not.
+/// </summary>
 public static class SignInFlows
 {
     private static AsyncResult<PlayFabLoginResult> NotSignedIn =>
@@ -15,8 +17,10 @@ public static class SignInFlows
     public static AsyncResult<PlayFabLoginResult> WithEmail(string email, string password) =>
         PlayFabAPI.Authentication.LoginWithEmail(email, password, skipRetryOnError: true).OnComplete(login =>
         {
-            var wasRefused = login.Error?.Error is { } code && (code.Status() == 401 || code == ErrorCode.InvalidParams);
-            Conclude(SignInMethod.Email, login, wasRefused ? LocIDs.Error_Incorrect_Credentials : LocIDs.Error_Failed_Login);
+            var wasRefused =
+                login.Error?.Error is { } code && (code.Status() == 401 || code == ErrorCode.InvalidParams);
+            Conclude(
+                SignInMethod.Email, login, wasRefused ? LocIDs.Error_Incorrect_Credentials : LocIDs.Error_Failed_Login);
         });
 
     /// <param name="saveProgress">Adds the identity to the account in use, instead of changing account.</param>

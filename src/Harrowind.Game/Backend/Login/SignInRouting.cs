@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Backend;
 
-/// <summary>Decides who is playing: the last sign-in repeated, the device's own account, or whoever signs in now.</summary>
+/// <summary>
+/// Decides who is playing: the last sign-in repeated, the device's own account, or whoever signs in now.
+/// </summary>
 public sealed class SignInRouting
 {
     private bool firstLoginAttempt;

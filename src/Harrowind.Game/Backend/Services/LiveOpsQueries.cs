@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Backend;
 
-/// <summary>Which season, gifts, theme and live event run now by the server's clock, and the player's part in them.</summary>
+/// <summary>
+/// Which season, gifts, theme and live event run now by the server's clock, and the player's part in them.
+/// </summary>
 public static class LiveOpsQueries
 {
     public const string PreviousThemeKey = "PlayerPref_PreviousSeasonTheme";
@@ -44,14 +46,17 @@ public static class LiveOpsQueries
             manager.Inventory.Items.Select(manager.GetCatalogItem).OfType<CatalogItem>());
 
         public bool HasUncompletedGrandPrixEvent() =>
-            manager.GrandPrix.HasUncompletedGrandPrixEvent(tier => manager.LevelUpUnlocks.GrandPrixTierIsUnlocked(tier, out _));
+            manager.GrandPrix.HasUncompletedGrandPrixEvent(
+                tier => manager.LevelUpUnlocks.GrandPrixTierIsUnlocked(tier, out _));
 
         /// <summary>Until the theme's tournament opens, its show-jumping trial is listed as not ridden.</summary>
         public IEnumerable<EventData> GetGrandPrixTierCompletedEvents(
             GrandPrixTierData tier, bool isFED, bool isNatCup, bool isExhibitionEvents)
         {
-            var awaited = manager.Player.MainRewardData?.DateStart > manager.ServerUTCNow ? $"{manager.CurrentTheme}" : null;
-            return manager.GrandPrix.GetGrandPrixTierCompletedEvents(tier, isFED, isNatCup, isExhibitionEvents, awaited);
+            var awaited =
+                manager.Player.MainRewardData?.DateStart > manager.ServerUTCNow ? $"{manager.CurrentTheme}" : null;
+            return manager.GrandPrix.GetGrandPrixTierCompletedEvents(
+                tier, isFED, isNatCup, isExhibitionEvents, awaited);
         }
 
         public TimeSpan SeasonTimeLeft() => manager.CurrentThemeInfo?.DateEnd - manager.ServerUTCNow ?? TimeSpan.Zero;

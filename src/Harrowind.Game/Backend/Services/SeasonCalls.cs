@@ -23,12 +23,14 @@ public static class SeasonCalls
                 versionNumber = VersionNumber,
                 generalData_Analytic_GHS_IncomeType = GeneralData_Analytic_GHS_IncomeType.SeasonPass,
             };
-            return Call("ClaimSeasonReward", parameters, answer => manager.UpdateSeasonProgression(answer?["progression"]));
+            return Call(
+                "ClaimSeasonReward", parameters, answer => manager.UpdateSeasonProgression(answer?["progression"]));
         }
 
         public AsyncResult<bool> ClaimInstantPassSeasonReward()
         {
-            Require(manager.SeasonProgression.HasSeasonPass, "Player does not have season pass and cannot claim this item");
+            Require(
+                manager.SeasonProgression.HasSeasonPass, "Player does not have season pass and cannot claim this item");
             return Call("GrantInstantPassSeasonReward", new { versionNumber = VersionNumber });
         }
 
@@ -56,7 +58,8 @@ public static class SeasonCalls
         /// <summary>Hands over a pass that came with a bundle. Null when none is owed.</summary>
         public AsyncResult<bool>? CheckForSeasonPassPurchase()
         {
-            var listed = Json.TryRead<string[]>(manager.Player.SeasonPassList["seasonpasslist"], out var names) ? names : [];
+            var listed =
+                Json.TryRead<string[]>(manager.Player.SeasonPassList["seasonpasslist"], out var names) ? names : [];
             var season = manager.CurrentSeason;
             var isOwed = season.IsValidSeason
                 && !manager.SeasonProgression.HasSeasonPass
@@ -94,7 +97,8 @@ public static class SeasonCalls
                 ["TLDGName"] = setName,
                 ["versionNumber"] = VersionNumber,
             };
-            return Call("AwardUnclaimedTLDGGifts", parameters, answer => manager.UpdateTLDGProgression(answer?["progression"]));
+            return Call(
+                "AwardUnclaimedTLDGGifts", parameters, answer => manager.UpdateTLDGProgression(answer?["progression"]));
         }
 
         public AsyncResult<bool> UnlockTimeLimitedDailyGiftSet(bool paymentMade)

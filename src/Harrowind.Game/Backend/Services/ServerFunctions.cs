@@ -37,7 +37,9 @@ public static class ServerFunctions
         });
     }
 
-    /// <summary>Completes with a record from the answer (from one member of it, if named), or null on failure.</summary>
+    /// <summary>
+    /// Completes with a record from the answer (from one member of it, if named), or null on failure.
+    /// </summary>
     public static AsyncResult<T?> Ask<T>(string name, object? parameters = null, string? member = null) where T : class
     {
         T? record = null;
@@ -46,8 +48,9 @@ public static class ServerFunctions
     }
 
     /// <summary>For functions whose answer has no inventory. A fetch that fails keeps the old one.</summary>
-    public static AsyncResult<bool> ThenFetchInventory(this AsyncResult<bool> call) => call.Then(succeeded =>
-        succeeded ? PlayFabManager.Instance.RefreshInventory().Map(_ => true) : AsyncResult<bool>.AlreadyCompleted(false));
+    public static AsyncResult<bool> ThenFetchInventory(this AsyncResult<bool> call) => call.Then(succeeded => succeeded
+        ? PlayFabManager.Instance.RefreshInventory().Map(_ => true)
+        : AsyncResult<bool>.AlreadyCompleted(false));
 
     private static void Apply(PlayFabManager manager, JsonNode? answer)
     {

@@ -41,10 +41,10 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
 
     private static void OpenEmail()
     {
-        var subject = $"Marevolt Apple Id Retrieval Support - Apple ID: {Preferences.Current.GetString(PlayerPrefKeys.AppleId)}"
-            + $" {CurrentBundleVersion.BuildNumber} {PlayFabAPI.Authentication.PlayFabUserId}";
-        var body = Preferences.Current.GetString(PlayerPrefKeys.AppleIdLinkError);
-        WebBrowser.Current.OpenURL(
-            $"mailto:{Links.Current.SupportEmail}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}");
+        var userId = Preferences.Current.GetString(PlayerPrefKeys.AppleId);
+        var subject = Uri.EscapeDataString($"Marevolt Apple Id Retrieval Support - Apple ID: {userId} "
+            + $"{CurrentBundleVersion.BuildNumber} {PlayFabAPI.Authentication.PlayFabUserId}");
+        var body = Uri.EscapeDataString(Preferences.Current.GetString(PlayerPrefKeys.AppleIdLinkError));
+        WebBrowser.Current.OpenURL($"mailto:{Links.Current.SupportEmail}?subject={subject}&body={body}");
     }
 }

@@ -25,7 +25,8 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
     /// <summary>Rivals go easy until each discipline has been taught and the first few trials are ridden.</summary>
     public static bool IsInEarlyGameProgression() => Existing is { Progress.IsLoaded: true }
-        && (!Disciplines.All(HasCompletedFTUE) || TrialsCompleted <= TutorialSettings.Current.BeginningEventsToComplete);
+        && (!Disciplines.All(HasCompletedFTUE)
+            || TrialsCompleted <= TutorialSettings.Current.BeginningEventsToComplete);
 
     public static string GetWeightedRangeOverride(string currentCourseScoreRange) => IsInEarlyGameProgression()
         ? TutorialSettings.Current.WeightedRange(currentCourseScoreRange, TrialsCompleted)

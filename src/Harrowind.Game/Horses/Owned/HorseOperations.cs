@@ -4,7 +4,9 @@ using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
 
 namespace Harrowind.Game.Horses;
 
-/// <summary>What the server does to an owned horse. Success replaces the inventory, and so the horse's object.</summary>
+/// <summary>
+/// What the server does to an owned horse. Success replaces the inventory, and so the horse's object.
+/// </summary>
 public static class HorseOperations
 {
     extension(HorseData horse)
@@ -56,7 +58,9 @@ public static class HorseOperations
         public AsyncResult<bool> StartCoolDown(CoolDownData coolDown, int skipCost) =>
             Call("CoolDownStart", new { horseId = horse.Id, cooldownData = Json.Write(coolDown), cost = skipCost });
 
-        /// <summary>Copies the coat of a saved look onto the horse's item, filling in what the look leaves out.</summary>
+        /// <summary>
+        /// Copies the coat of a saved look onto the horse's item, filling in what the look leaves out.
+        /// </summary>
         public AsyncResult<bool> SaveHorseCoatData(JsonObject? customisation)
         {
             var coatData = customisation?["HorseCoat"]?.DeepClone() as JsonObject ?? [];

@@ -7,10 +7,12 @@ public sealed class ClipAdService : IAdService
 
     public bool InterstitialWasShown { get; set; }
 
-    private static bool CanPlay => PanelManager.ScreenExists(PanelID.AdClip) && !PanelManager.Get<PNL_AdClip>().IsPlaying;
+    private static bool CanPlay =>
+        PanelManager.ScreenExists(PanelID.AdClip) && !PanelManager.Get<PNL_AdClip>().IsPlaying;
 
     /// <summary>Newcomers, recent buyers and whoever has just seen one are left in peace.</summary>
-    public static bool InterstitialIsDue(InterstitialSettings settings, GeneralData player, DateTime lastShown, DateTime now) =>
+    public static bool InterstitialIsDue(
+        InterstitialSettings settings, GeneralData player, DateTime lastShown, DateTime now) =>
         settings.Enabled
         && player.ReputationLevel >= settings.MinimumPlayerLevel
         && (now - lastShown).TotalMinutes >= settings.MinutesBetween

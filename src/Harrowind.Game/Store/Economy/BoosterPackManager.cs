@@ -32,8 +32,11 @@ public sealed class BoosterPackManager : Singleton<BoosterPackManager>, IManager
 
     private void OnSeasonRewardClaimed(object? sender, object?[] data)
     {
-        if (data is not [Season.Tier tier, bool isFree, ..]
-            || (isFree ? tier.FreeReward : tier.SeasonPassReward) is not { Type: SeasonRewardType.Item_BoosterPack } reward)
+        if (data is not [Season.Tier tier, bool isFree, ..])
+            return;
+
+        var reward = isFree ? tier.FreeReward : tier.SeasonPassReward;
+        if (reward.Type != SeasonRewardType.Item_BoosterPack)
             return;
 
         var backend = PlayFabManager.Instance;

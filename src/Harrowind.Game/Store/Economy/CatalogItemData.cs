@@ -17,11 +17,13 @@ public sealed class CatalogItemData(CatalogItem catalogItem, BundleSettings? bun
 
     public CatalogItem CatalogItem { get; } = catalogItem;
     public BundleSettings? BundleInfo { get; } = bundleInfo;
-    public JsonObject? CustomData { get; } = Json.TryRead<JsonObject>(catalogItem.CustomData, out var data) ? data : null;
+    public JsonObject? CustomData { get; } =
+        Json.TryRead<JsonObject>(catalogItem.CustomData, out var data) ? data : null;
 
     public string Label => GetCustomValue("addressable_label");
     public bool IsDefault => MathfExtensions.ParseBool(GetCustomValue("isDefault"));
-    public Rarity Rarity => Enum.TryParse(GetCustomValue("rarity"), ignoreCase: true, out Rarity rarity) ? rarity : default;
+    public Rarity Rarity =>
+        Enum.TryParse(GetCustomValue("rarity"), ignoreCase: true, out Rarity rarity) ? rarity : default;
 
     public AccessoryCategory AccessoryCategory =>
         Categories.FirstOrDefault(row => Label.Contains(row.Label, StringComparison.Ordinal)).Category;

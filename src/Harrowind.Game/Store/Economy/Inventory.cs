@@ -54,9 +54,10 @@ public sealed class Inventory
     public float CurrentSeasonTierProgression => SeasonXP % Season.ExperiencePerTier / (float)Season.ExperiencePerTier;
 
     /// <summary>The day of the running gift set, from 1; 0 when none runs.</summary>
-    public int TimeLimitedDailyGiftDay => PlayFabManager.Instance.Calendar.CurrentTimeLimitedDailyGiftSettings is { } set
-        ? (int)Math.Ceiling((PlayFabManager.Now - set.Start).TotalDays)
-        : 0;
+    public int TimeLimitedDailyGiftDay =>
+        PlayFabManager.Instance.Calendar.CurrentTimeLimitedDailyGiftSettings is { } set
+            ? (int)Math.Ceiling((PlayFabManager.Now - set.Start).TotalDays)
+            : 0;
 
     public EnergyMeter RiderEnergy => new(
         StoredRiderEnergy, PlayFabManager.Now - General.RiderEnergy.EnergyLastUsed, Settings.RiderEnergySettings);

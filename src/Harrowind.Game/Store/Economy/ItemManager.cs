@@ -19,10 +19,13 @@ public static class ItemManager
 {
     public const string AssetsPath = "store/supplies.json";
 
-    public static IReadOnlyList<InventoryItemAsset> Assets => ContentLibrary.Current.Read<InventoryItemAsset[]>(AssetsPath);
+    public static IReadOnlyList<InventoryItemAsset> Assets =>
+        ContentLibrary.Current.Read<InventoryItemAsset[]>(AssetsPath);
 
     public static ItemInfo? FindItem(string itemId) =>
-        PlayFabManager.Instance.GetCatalogItem(itemId) is { } item && AssetOf(itemId) is { } asset ? new(item, asset) : null;
+        PlayFabManager.Instance.GetCatalogItem(itemId) is { } item && AssetOf(itemId) is { } asset
+            ? new(item, asset)
+            : null;
 
     /// <summary>Those of the items that are supplies.</summary>
     public static ItemInfo[] LoadInventoryItemAssets(IEnumerable<CatalogItem> items) =>

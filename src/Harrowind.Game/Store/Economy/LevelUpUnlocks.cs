@@ -19,7 +19,8 @@ public sealed class LevelUpUnlocks(PlayFabManager backend)
     public GrandPrixTierData? GetNextUnlockedGrandPrixTier() =>
         Table.Levels.Keys.Where(level => level >= Level).Select(TierAt).FirstOrDefault(tier => tier is not null);
 
-    public bool WasGrandPrixTierUnlockedAtLevel(int level, out GrandPrixTierData? tier) => (tier = TierAt(level)) is not null;
+    public bool WasGrandPrixTierUnlockedAtLevel(int level, out GrandPrixTierData? tier) =>
+        (tier = TierAt(level)) is not null;
 
     public bool HorseBreedUnlocked(string breedId, out int unlockLevel) =>
         Reached(Table.LevelOfBreed(breedId), $"horse breed '{breedId}'", out unlockLevel);
@@ -64,7 +65,8 @@ public sealed class LevelUpUnlocks(PlayFabManager backend)
 
     /// <summary>The numbers of the team logos that a level opens, both included.</summary>
     public (int First, int Last)? NewTeamLogoUnlockedForLevel(int level) =>
-        Table.At(level).TeamLogo?.Split('-') is [var from, var to] && int.TryParse(from, out var first) && int.TryParse(to, out var last)
+        Table.At(level).TeamLogo?.Split('-') is [var from, var to]
+        && int.TryParse(from, out var first) && int.TryParse(to, out var last)
             ? (first, last)
             : null;
 
@@ -73,7 +75,8 @@ public sealed class LevelUpUnlocks(PlayFabManager backend)
     public bool TeamLogoIconColorUnlocked(int index, out int level)
     {
         var levels = Table.Levels.Keys.Where(each => NewTeamLogoUnlockedForLevel(each) is not null).ToList();
-        var found = levels.FindIndex(each => NewTeamLogoUnlockedForLevel(each) is var (first, last) && first <= index && index <= last);
+        var found = levels.FindIndex(each =>
+            NewTeamLogoUnlockedForLevel(each) is var (first, last) && first <= index && index <= last);
         if (found < 0)
             Log.Error($"Could not find unlock level for team logo with index: {index}, defaulting to max");
 

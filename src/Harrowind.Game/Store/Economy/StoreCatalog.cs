@@ -3,7 +3,8 @@ namespace Harrowind.Game.Store;
 /// <summary>Views of the catalogue.</summary>
 public static class StoreCatalog
 {
-    public static IEnumerable<CatalogItemData> CatalogItems => Backend.Catalog.Select(item => new CatalogItemData(item));
+    public static IEnumerable<CatalogItemData> CatalogItems =>
+        Backend.Catalog.Select(item => new CatalogItemData(item));
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
@@ -28,5 +29,6 @@ public static class StoreCatalog
 
     /// <summary>The id of the first item whose label contains a slot's name; empty when there is none.</summary>
     public static string GetItemFromBundle(IEnumerable<CatalogItem> bundle, string type) =>
-        bundle.FirstOrDefault(item => new CatalogItemData(item).Label.Contains(type, StringComparison.Ordinal))?.ItemId ?? "";
+        bundle.FirstOrDefault(
+            item => new CatalogItemData(item).Label.Contains(type, StringComparison.Ordinal))?.ItemId ?? "";
 }

@@ -19,14 +19,17 @@ public sealed class PlayfabAppleAuth
     private PlayfabAppleAuth(ProviderCredential credential) => this.credential = credential;
 
     /// <summary>This provider has no silent sign-in: its last token is kept and presented again.</summary>
-    internal static AsyncResult<ProviderCredential> Credential(ISignInProvider provider, bool interactive) => interactive
-        ? provider.SignIn(interactive).OnComplete(Keep)
-        : AsyncResult<ProviderCredential>.AlreadyCompleted(new(
-            ProviderStatus.Success,
-            Preferences.Current.GetString(PlayerPrefKeys.AppleId),
-            Secrets.Current.GetString(PlayerPrefKeys.AppleIdentityToken)));
+    internal static AsyncResult<ProviderCredential> Credential(ISignInProvider provider, bool interactive) =>
+        interactive
+            ? provider.SignIn(interactive).OnComplete(Keep)
+            : AsyncResult<ProviderCredential>.AlreadyCompleted(new(
+                ProviderStatus.Success,
+                Preferences.Current.GetString(PlayerPrefKeys.AppleId),
+                Secrets.Current.GetString(PlayerPrefKeys.AppleIdentityToken)));
 
-    /// <summary>Never completes if the earlier account cannot be reached: the game then shows the support screen.</summary>
+    /// <summary>
+    /// Never completes if the earlier account cannot be reached: the game then shows the support screen.
+    /// </summary>
     internal static AsyncResult<PlayFabLoginResult> LogIn(ProviderCredential credential, bool saveProgress)
     {
         var login = PlayFabAPI.Authentication.LoginWithProvider(SignInMethod.Apple, credential.Token, saveProgress);
@@ -78,7 +81,8 @@ public sealed class PlayfabAppleAuth
 
     private IEnumerator<Wait> CheckTransfer()
     {
-        var flag = ServerLine.Send(Routes.Function("GetTitleDataObject"), new { key = "AppTransferInitiated" }, ServerLine.Parse);
+        var flag = ServerLine.Send(
+            Routes.Function("GetTitleDataObject"), new { key = "AppTransferInitiated" }, ServerLine.Parse);
         yield return flag;
         if (!MathfExtensions.ParseBool(flag.Result.ValueOrDefault?.ToString()))
             yield break;

@@ -1,12 +1,15 @@
 namespace Harrowind.Game.Backend;
 
-/// <summary>The sign-in screen's forms: signing in by e-mail, registering, and resetting a forgotten password.</summary>
+/// <summary>
+/// The sign-in screen's forms: signing in by e-mail, registering, and resetting a forgotten password.
+/// </summary>
 internal sealed class EmailForms(Action succeeded) : Widget
 {
     private readonly TextField email = Fields.Text(LocIDs.Screens_Login_Email).Named("Email");
     private readonly TextField code = Fields.Text(LocIDs.Screens_Login_Reset_Code).Named("Code");
     private readonly TextField password = Fields.Password(LocIDs.Screens_Login_Password).Named("Password");
-    private readonly TextField confirmation = Fields.Password(LocIDs.Screens_Login_Confirm_Password).Named("Confirmation");
+    private readonly TextField confirmation =
+        Fields.Password(LocIDs.Screens_Login_Confirm_Password).Named("Confirmation");
     private readonly UILocLabelText explanation = Labels.Body();
     private readonly TextButton submit = Buttons.Primary(LocIDs.Screens_Login).Named("Submit");
     private readonly TextButton forgot = Buttons.Quiet(LocIDs.Screens_Login_Forgot_Password);
@@ -32,7 +35,8 @@ internal sealed class EmailForms(Action succeeded) : Widget
         {
             Form.SignIn => (LocIDs.Screens_Login_Description, LocIDs.Screens_Login),
             Form.Register => (LocIDs.MakeAccount_Body, LocIDs.MakeAccount_Confirm),
-            Form.Forgot => (LocIDs.Screens_Login_Forgot_Password_Message, LocIDs.Screens_Login_Send_Password_Resete_Email),
+            Form.Forgot =>
+                (LocIDs.Screens_Login_Forgot_Password_Message, LocIDs.Screens_Login_Send_Password_Resete_Email),
             _ => (LocIDs.Screens_Login_Reset_Message, LocIDs.Screens_Login_Reset_Confirm),
         };
         explanation.Set(text);

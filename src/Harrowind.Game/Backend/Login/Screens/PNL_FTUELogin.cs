@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Backend;
 
-/// <summary>Lies over the first ride, so that a returning player can sign in and an impatient one can skip it.</summary>
+/// <summary>
+/// Lies over the first ride, so that a returning player can sign in and an impatient one can skip it.
+/// </summary>
 public sealed class PNL_FTUELogin() : Panel(PanelID.FTUELogin, PanelLayer.Dialogue)
 {
     private readonly TextButton loginButton = Buttons.Secondary(LocIDs.Screens_Login, icon: "rider");

@@ -39,14 +39,16 @@ public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount)
         [
             new Medallion("check").At(Anchor.Centre),
             Labels.Body(LocIDs.Screens_DeleteAccount_Complete).Centred(),
-            Buttons.Primary(LocIDs.Confirm_Ok, () => GameManager.Instance.BeginPostDeleteLoadSequence()).Hotkey(Key.Enter),
+            Buttons.Primary(
+                LocIDs.Confirm_Ok, () => GameManager.Instance.BeginPostDeleteLoadSequence()).Hotkey(Key.Enter),
         ]);
         return new Stack { Window };
     }
 
     protected override void OnEnable() => Show(explanation);
 
-    private Row Choices(Widget onward) => new(12, Align.Centre) { Buttons.Secondary(LocIDs.Confirm_Cancel, Back), onward };
+    private Row Choices(Widget onward) =>
+        new(12, Align.Centre) { Buttons.Secondary(LocIDs.Confirm_Cancel, Back), onward };
 
     private void Show(Column step)
     {

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Backend;
 
-/// <summary>Signs the player in to an account, or saves their progress by adding an identity to the one in use.</summary>
+/// <summary>
+/// Signs the player in to an account, or saves their progress by adding an identity to the one in use.
+/// </summary>
 public sealed class UILogin() : Panel(PanelID.Login, PanelLayer.Modal)
 {
     private readonly Illustration backdrop = new("art/loading.svg") { Fit = Fit.Cover, Opaque = true };
@@ -10,18 +12,22 @@ public sealed class UILogin() : Panel(PanelID.Login, PanelLayer.Modal)
     private bool loginBgDisabled;
 
     /// <summary>The riding controls ignore input while the screen lies over a ride.</summary>
-    public static bool FTUEPaused => PanelManager.IsScreenEnabled(PanelID.Login) && PanelManager.Get<UILogin>().loginBgDisabled;
+    public static bool FTUEPaused =>
+        PanelManager.IsScreenEnabled(PanelID.Login) && PanelManager.Get<UILogin>().loginBgDisabled;
 
     private EmailForms Forms => field ??= new EmailForms(() => Close(true));
     private Modal Window => field ??= new Modal(LocIDs.Screens_Login, Back, 480) { home, Forms };
 
-    /// <summary>Completes with true once signed in, and with false if the player leaves. The screen closes itself.</summary>
+    /// <summary>
+    /// Completes with true once signed in, and with false if the player leaves. The screen closes itself.
+    /// </summary>
     /// <param name="loginBgDisabled">Shows it over what is on screen.</param>
     public static AsyncResult<bool> ShowLogIn(bool loginBgDisabled = false) =>
         PanelManager.Get<UILogin>().Open(saving: false, loginBgDisabled);
 
     /// <summary>Completes with true once an identity is added, and with false if the player leaves.</summary>
-    public static AsyncResult<bool> ShowSaveProgress() => PanelManager.Get<UILogin>().Open(saving: true, overlay: false);
+    public static AsyncResult<bool> ShowSaveProgress() =>
+        PanelManager.Get<UILogin>().Open(saving: true, overlay: false);
 
     protected override Widget Build() => new Stack { backdrop, Window };
 
