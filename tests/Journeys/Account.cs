@@ -47,7 +47,8 @@ internal static class Account
 
         public Play LogOut() => game.Do(SignInRouting.LogOut).Expect("ContinueEmail");
 
-        public Play Register() => game.OpenSaveProgress().Click("ContinueEmail")
+        /// <summary>From the first page of the screen that saves progress.</summary>
+        public Play Register() => game.Click("ContinueEmail")
             .Fill("Email", Email).Fill("Password", Password).Fill("Confirmation", Password).Click("Submit")
             .Until(() => PlayFabManager.Instance.UserSignedIn, "the address to be linked").Wait(1);
 

@@ -16,7 +16,7 @@ public sealed class SignInJourneys
     [Fact]
     public void Progress_saved_by_email_is_reached_again_only_with_the_right_password()
     {
-        using var game = Play.AsEstablishedRider().Register();
+        using var game = Play.AsEstablishedRider().Click("SaveProgress").Register();
         var horses = game.HorseIds;
         Assert.DoesNotContain(Account.Password, game.Files.ReadText(Preferences.FileName), StringComparison.Ordinal);
 
@@ -30,7 +30,7 @@ public sealed class SignInJourneys
     [Fact]
     public void A_second_profile_takes_on_the_account_whole_keeps_it_over_a_restart_and_can_give_it_back()
     {
-        using var home = Play.Fresh(Shared).Arrive().Register();
+        using var home = Play.Fresh(Shared).Arrive().OpenSaveProgress().Register();
         Assert.True(home.Await(() => PlayFabManager.Instance.UpdateDisplayName("Robin \U0001F434Ash")));
         using var away = Play.Fresh(new() { Server = home.Embedded }).Arrive();
         var own = away.HorseIds;
@@ -47,7 +47,7 @@ public sealed class SignInJourneys
     [Fact]
     public void A_forgotten_password_is_replaced_with_the_mailed_code()
     {
-        using var game = Play.AsEstablishedRider().Register().LogOut().Click("ContinueEmail")
+        using var game = Play.AsEstablishedRider().Click("SaveProgress").Register().LogOut().Click("ContinueEmail")
             .Click("Screens_Login_Forgot_Password").Fill("Email", Account.Email).Click("Submit")
             .Dismiss(LocIDs.Screens_Login_Forgot_Password_Email_Sent);
         var mail =
@@ -108,7 +108,7 @@ public sealed class SignInJourneys
     [Fact]
     public void A_failed_deletion_keeps_the_sign_in_and_a_finished_one_leaves_nothing()
     {
-        using var game = Play.AsEstablishedRider().Register();
+        using var game = Play.AsEstablishedRider().Click("SaveProgress").Register();
         var player = game.PlayerId;
         game.Do(() => PanelManager.EnableScreen(PanelID.DeleteAccount)).Click("Proceed").Click("Agree");
 
