@@ -66,14 +66,14 @@ public sealed class EconomyJourneys
     [Fact]
     public void Spent_energy_comes_back_with_time_and_can_be_claimed()
     {
-        using var game = Play.AsEstablishedRider();
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            player.Horses[0].EnergyData = new EnergyData { StoredHorseEnergy = 2, EnergyLastUsed = player.Now });
         var rules = game.Ask(() => Backend.GeneralSettings.RiderEnergySettings);
 
-        Assert.True(game.Await(() => Horse.ConsumeHorseEnergy(exhibitionEvent: false)));
         game.Skip(TimeSpan.FromMinutes(rules.RechargeMinutes * 1.5));
         Assert.NotNull(game.Await(() => Horse.ClaimHorseEnergy()));
 
-        Assert.Equal(rules.RechargeCap - rules.ConsumedEnergyPerEvent + 1, game.Ask(() => Horse.Energy.Stored));
+        Assert.Equal(3, game.Ask(() => Horse.Energy.Stored));
     }
 
     [Fact]

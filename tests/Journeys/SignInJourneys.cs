@@ -5,6 +5,7 @@ using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
+using Harrowind.Server.Http;
 
 namespace Harrowind.Journeys;
 
@@ -28,11 +29,14 @@ public sealed class SignInJourneys
     }
 
     [Fact]
-    public void A_second_profile_takes_on_the_account_whole_keeps_it_over_a_restart_and_can_give_it_back()
+    public async Task A_second_profile_takes_on_the_account_whole_keeps_it_over_a_restart_and_can_give_it_back()
     {
         using var home = Play.Fresh(Shared).Arrive().OpenSaveProgress().Register();
         Assert.True(home.Await(() => PlayFabManager.Instance.UpdateDisplayName("Robin \U0001F434Ash")));
-        using var away = Play.Fresh(new() { Server = home.Embedded }).Arrive();
+        await using var host = HttpHost.Create(home.Embedded, "http://127.0.0.1:0");
+        await host.StartAsync();
+        using var http = new HttpTransport(new Uri(host.Urls.Single()));
+        using var away = Play.Fresh(new() { Server = http }).Arrive();
         var own = away.HorseIds;
         away.Do(() => PlayFabManager.Instance.Player.CompletedEvents.Add(new("ridden-as-a-guest", 0)));
 

@@ -87,10 +87,13 @@ public static class Purchases
     private static string CurrencyOf(Player player, string itemId) =>
         player.Content.Catalog[itemId].VirtualCurrencyPrices.ContainsKey(Horseshoes) ? Horseshoes : GoldenHorseshoes;
 
-    // A stall that a horse already stands in, or that comes before one owned, is free.
+    // A stall that a horse already stands in, or that comes before one owned, is free. So is one that an older
+    // save had opened by its level.
     private static bool IsPenDue(Player player, CatalogItem item) =>
         PenNumber(item.ItemId) is > 0 and var number
         && (number <= player.Horses.Count(horse => !horse.IsOutsideStable)
+            || (!player.Custom.IsUsingNewStableStructure
+                && player.LiveOps.LevelUpUnlocks.LevelOfPen(number - 1) <= player.Level)
             || player.Items.All.Any(owned => PenNumber(owned.ItemId) > number));
 
     private static int PenNumber(string itemId) =>

@@ -14,9 +14,11 @@ public static partial class AccountSession
             manager.AccountInfo is { } account && (!string.IsNullOrEmpty(account.Email) || account.Providers.Count > 0);
 
         /// <summary>A made-up name until the player has chosen one.</summary>
-        public string DisplayName => ChosenName(manager) ?? (manager.Player.PlaceholderName ??= HorseManager.GetPlaceholderUserName());
+        public string DisplayName =>
+            ChosenName(manager) ?? (manager.Player.PlaceholderName ??= HorseManager.GetPlaceholderUserName());
 
-        public bool HasDisplayName => ChosenName(manager)?.StartsWith(UnchosenNamePrefix, StringComparison.Ordinal) == false;
+        public bool HasDisplayName =>
+            ChosenName(manager)?.StartsWith(UnchosenNamePrefix, StringComparison.Ordinal) == false;
 
         public bool HasIdentity(SignInMethod method) => method == SignInMethod.Email
             ? !string.IsNullOrEmpty(manager.AccountInfo?.Email)
@@ -51,7 +53,9 @@ public static partial class AccountSession
             return read.OnComplete(_ => callback?.Invoke());
         }
 
-        /// <summary>Forgets the stored sign-in. For the whole of logging out, see <see cref="SignInRouting.LogOut"/>.</summary>
+        /// <summary>
+        /// Forgets the stored sign-in. For the whole of logging out, see <see cref="SignInRouting.LogOut"/>.
+        /// </summary>
         public void Logout()
         {
             StoredSignIn.Forget();

@@ -14,20 +14,6 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
 
     private Inventory Inventory => manager.Inventory;
 
-    /// <summary>The pens that the player ought to own and does not.</summary>
-    public static IEnumerable<string> MissingPens(Inventory inventory, bool pensAreItems, int playerLevel)
-    {
-        var highestOwned = Enumerable.Range(2, OldPenLevels.Length).LastOrDefault(Owns, 1);
-        var due = pensAreItems
-            ? Math.Max(highestOwned, inventory.Horses.Count(horse => !horse.IsOutsideStable))
-            : 1 + OldPenLevels.Count(level => level <= playerLevel);
-        return Enumerable.Range(2, Math.Min(due, Inventory.StablePlaces) - 1).Where(pen => !Owns(pen)).Select(PenId);
-
-        bool Owns(int pen) => inventory.GetItem(PenId(pen)) is not null;
-
-        static string PenId(int pen) => $"Stable_{pen}";
-    }
-
     public IEnumerator<Wait> Run()
     {
         yield return All([MoveOldSeason(), GiveALevel(), .. Inventory.Horses.SelectMany(MendNature)]);
@@ -39,6 +25,20 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
             yield return repair;
 
         yield return Wait.For(GrantPens());
+    }
+
+    /// <summary>The pens that the player ought to own and does not.</summary>
+    private static IEnumerable<string> MissingPens(Inventory inventory, bool pensAreItems, int playerLevel)
+    {
+        var highestOwned = Enumerable.Range(2, OldPenLevels.Length).LastOrDefault(Owns, 1);
+        var due = pensAreItems
+            ? Math.Max(highestOwned, inventory.Horses.Count(horse => !horse.IsOutsideStable))
+            : 1 + OldPenLevels.Count(level => level <= playerLevel);
+        return Enumerable.Range(2, Math.Min(due, Inventory.StablePlaces) - 1).Where(pen => !Owns(pen)).Select(PenId);
+
+        bool Owns(int pen) => inventory.GetItem(PenId(pen)) is not null;
+
+        static string PenId(int pen) => $"Stable_{pen}";
     }
 
     private static CompositeYieldInstruction All(Waitable?[] calls) => new(calls);

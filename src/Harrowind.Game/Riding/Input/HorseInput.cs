@@ -9,7 +9,8 @@ public abstract class HorseInput : Component
     protected HorseMovement Movement => Horse.Movement;
     protected HorseInputSettings Settings => Movement.InputSettings;
     protected static bool Paused =>
-        Time.Delta <= 0 || UIPause.IsPaused || UILogin.FTUEPaused || PanelManager.IsScreenEnabled(PanelID.FreeplayLayout);
+        Time.Delta <= 0 || UIPause.IsPaused || UILogin.FTUEPaused
+            || PanelManager.IsScreenEnabled(PanelID.FreeplayLayout);
 
     /// <summary>Before the movement, so that a key acts in the tick in which it is pressed.</summary>
     protected override int UpdateOrder => -10;
