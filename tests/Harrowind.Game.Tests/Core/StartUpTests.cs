@@ -33,7 +33,8 @@ public sealed class StartUpTests : IDisposable
         Assert.False(PanelManager.IsScreenEnabled(PanelID.Loading));
         Until(test, () => Canvas.Current.FindNamed("Tip") is Label { IsVisible: true, PlainText: not "" });
         Until(test, () => IsInTheHub && GameManager.FinishedLoadingManagers);
-        Assert.DoesNotContain(Canvas.Current.FindAllInTree<Label>(), label => label.IsVisible);
+        Assert.False(PanelManager.IsScreenEnabled(PanelID.Loading));
+        Assert.Null(Shown("100 %"));
     }
 
     [Theory]

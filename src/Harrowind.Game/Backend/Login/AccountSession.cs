@@ -75,8 +75,11 @@ public static partial class AccountSession
 
     public static string RemoveEmoji(string text) => Emoji().Replace(text, "");
 
-    private static string? ChosenName(PlayFabManager manager) => manager.Player.SavedDisplayName
-        ?? (RemoveEmoji(manager.AccountInfo?.DisplayName ?? "") is var name && !string.IsNullOrWhiteSpace(name) ? name : null);
+    private static string? ChosenName(PlayFabManager manager)
+    {
+        var stored = RemoveEmoji(manager.AccountInfo?.DisplayName ?? "");
+        return manager.Player.SavedDisplayName ?? (string.IsNullOrWhiteSpace(stored) ? null : stored);
+    }
 
     [GeneratedRegex(
         @"([#*0-9]\uFE0F?\u20E3|[\u00A9\u00AE\u200D\u203C\u2049\u2122\u2139\u2194-\u21AA\u231A-\u23FA\u25AA-\u27BF"
