@@ -21,6 +21,16 @@ public sealed class UILoadingOverlay() : Panel(PanelID.LoadingOverlay, PanelLaye
             () => PanelManager.DisableScreen(PanelID.LoadingOverlay));
     }
 
+    /// <summary>Blocks the screen until a call is answered, and tells the player if it failed.</summary>
+    public static void Await(AsyncResult<bool> call, LocIDs failure, Action? succeeded = null) =>
+        ShowLoadingOverlay(call.OnComplete(done =>
+        {
+            if (done)
+                succeeded?.Invoke();
+            else
+                PanelManager.ShowErrorMessage(failure);
+        }));
+
     public static void ShowInlineLoadingOverlay(Wait wait)
     {
         EventManager.FireEvent(PanelManager.Existing, EventID.GAMEEVENT_INLINE_LOADER, true);

@@ -1,0 +1,67 @@
+namespace Harrowind.Game.Stable;
+
+/// <summary>Care by video, renaming and selling.</summary>
+internal static class HorseActions
+{
+    private const float FadeSeconds = 0.5f;
+
+    private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
+
+    public static void SkipCareHorse(HorseData horse) => AdsManager.Service.ShowRewardVideo("SkipHorseCare").OnComplete(result =>
+    {
+        if (result == RewardVideoResult.Failed)
+            PanelManager.ShowErrorMessage(LocIDs.Error_Show_Rewards_Ad);
+
+        if (result != RewardVideoResult.Rewarded)
+            return;
+
+        var newCondition = MathF.Min(1, horse.Condition + Settings.RewardedAdHorseCondition);
+        UILoadingOverlay.Await(
+            ServerFunctions.Call("RefreshHorseCondition", new { horseId = horse.Id, newCondition }),
+            LocIDs.Error_Show_Rewards_Ad,
+            () =>
+            {
+                StableManager.ResetAllStablePositions();
+                EventManager.FireEvent(null, EventID.HORSECARESCREEN_REWARDEDAD_SKIP, MinigameType.NONE, false);
+            });
+    });
+
+    public static void RenameHorse(HorseData horse) => POPUP_HorseName.Ask(horse.Name, name =>
+    {
+        if (string.IsNullOrWhiteSpace(name) || name == horse.Name)
+            return;
+
+        if (Names.IsAllowed(name))
+            UILoadingOverlay.Await(horse.ChangeName(name), LocIDs.Error_UpdatingHorseName);
+        else
+            PanelManager.ShowErrorMessage(LocIDs.Error_Username_Not_Allowed);
+    });
+
+    public static void SellHorse(HorseData horse)
+    {
+        var (amount, currency) = (Settings.SellSettings.GetHorseSellAmount(horse), HorseSellSettings.CurrencyFor(horse));
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.YesNo, LocIDs.Popups_SellHorse_Title, LocIDs.Popups_SellHorse)
+        {
+            MessageSubstrings = [$"<icon={currency.ToLowerInvariant()}>", Numbers.Format(amount)],
+            ConfirmLabelsID = [LocIDs.Confirm_Yes],
+            ImagePrefab = () => new Thumbnail(UI_IconSpawnManager.IconPreGen_HorsePreview(horse)).Size(200),
+            ConfirmCallback = [() => UILoadingOverlay.Await(horse.SellHorse(amount, currency), LocIDs.Error_FailedSellHorse, Sold)],
+        });
+
+        static void Sold()
+        {
+            AudioController.Play("UI_SoftCurrency_COLLECT");
+            StableManager.Instance.StartRoutine(RemoveSoldHorseRoutine());
+        }
+    }
+
+    private static IEnumerator<Wait> RemoveSoldHorseRoutine()
+    {
+        var stable = StableManager.Instance;
+        yield return UIFadeScreen.FadeDown(FadeSeconds);
+        yield return Wait.For(stable.ReInitAllStableObjects());
+        PanelManager.Get<UI_HorsePanel>().ShowStall(stable.CurrentStableIndex);
+        EventManager.FireEvent(stable, EventID.STABLE_REMOVE);
+        yield return UIFadeScreen.FadeUp(FadeSeconds);
+    }
+}

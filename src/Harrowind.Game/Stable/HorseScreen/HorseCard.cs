@@ -1,0 +1,107 @@
+namespace Harrowind.Game.Stable;
+
+/// <summary>All about one of the player's horses, and what can be done with it.</summary>
+internal sealed class HorseCard : Widget
+{
+    private readonly Label horseName = new(Theme.Heading);
+    private readonly UILocLabelText breed = Labels.Caption();
+    private readonly Icon gender = new("male", 22);
+    private readonly Gauge level = new(LocIDs.Screens_Level, Theme.Sky);
+    private readonly Gauge bond = new(LocIDs.Screens_Bond, Theme.Red);
+    private readonly Gauge condition = new(LocIDs.Screens_Condition, Theme.Leaf);
+    private readonly HorseStatsPreview stats = new();
+    private readonly HorseEnergyRow energy = new();
+    private readonly PricedButton train = Buttons.Priced(LocIDs.Screens_Train, PlayFabCurrencies.Horseshoes);
+    private readonly TextButton training = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
+    private readonly TextButton care = Buttons.Primary(LocIDs.Hub_Care, icon: "brush");
+    private readonly TextButton select = Buttons.Quiet(LocIDs.Hub_Ride, icon: "saddle");
+    private readonly SuperButton careSkip = Buttons.Icon("video");
+    private readonly SuperButton rename = Buttons.Icon("edit", size: 36);
+    private readonly SuperButton sell = Buttons.Icon("tag", size: 36);
+    private HorseData horse = null!;
+
+    public void Show(HorseData shown)
+    {
+        horse = shown;
+        var backend = PlayFabManager.Instance;
+        var isActive = horse.Id == backend.Inventory.ActiveHorse.Id;
+        horseName.Text = Markup.Escape(horse.Name);
+        breed.Set(horse.BreedLocId);
+        gender.Active = horse.Gender != HorseGender.NOTASSIGNED;
+        gender.Symbol = horse.Gender == HorseGender.MALE ? "male" : "female";
+        rename.Active = !horse.IsCelebrityHorse;
+        sell.Active = !horse.IsOutsideStable && backend.Inventory.Horses.Count(other => !other.IsOutsideStable) > 1;
+        select.Interactable = !isActive;
+        select.Label.Set(isActive ? LocIDs.Hub_Riding : LocIDs.Hub_Ride);
+        (care.Active, care.Interactable) = (PanelManager.ScreenExists(PanelID.HorseCare), !horse.IsTraining);
+        (careSkip.Active, careSkip.Interactable) = (backend.GeneralSettings.HorseCareSkipIsOn, !horse.IsTraining && horse.Condition < 1);
+        ShowProgress();
+        ShowTraining();
+        stats.Show(horse);
+        energy.Show(horse);
+    }
+
+    protected override Widget Build() => new Card
+    {
+        new Row(8)
+        {
+            new Column(0) { new Row(8) { horseName.Named("HorseName").OneLine(), gender }, breed }.Grow(),
+            rename.Named("Rename").Does(() => HorseActions.RenameHorse(horse)),
+            sell.Named("Sell").Does(() => HorseActions.SellHorse(horse)),
+        },
+        new Grid(3, gap: 8) { level.Named("HorseLevel"), bond.Named("Bond"), condition.Named("Condition") },
+        stats.Grow(),
+        energy,
+        new Grid(2, gap: 8)
+        {
+            new Stack { train.Named("Train").Does(Train), training.Named("Training").Does(Train) }.TutorialTarget("Train"),
+            select.Named("Select").Does(SetCurrentHorseActive),
+        },
+        new Row(8)
+        {
+            care.Named("Care").TutorialTarget("Care").Does(() => EventManager.FireEvent(this, EventID.MINIGAME_REQUESTSTART)).Grow(),
+            careSkip.Named("CareSkip").Does(() => HorseActions.SkipCareHorse(horse)),
+        },
+    };
+
+    private void Train() => HorseTraining.TrainHorse(horse);
+
+    private void SetCurrentHorseActive()
+    {
+        PlayFabManager.Instance.Inventory.SetActiveHorse(horse);
+        EventManager.FireEvent(this, EventID.REFRESH_HORSE);
+    }
+
+    private void ShowProgress()
+    {
+        var (texts, band) = (LocManager.Instance, HorseCondition.GetHorseCondition(horse.Condition));
+        var needed = horse.NextLevelRequiredExperiance;
+        level.Set($"{horse.Level} / {horse.MaxLevel}", (float)horse.Level / horse.MaxLevel, $"{Math.Min(horse.Experience, needed - 1)} / {needed}xp");
+        bond.Set(
+            horse.AtMaxBondLevel ? texts.Get(LocIDs.Screens_Bond_Max) : $"{horse.BondLevel}",
+            (float)horse.BondLevel / HorseRecord.MaxBondLevel,
+            $"{horse.RawBondPoints} / {horse.BondLevel * HorseRecord.BondPointsPerLevel}");
+        condition.Set($"{MathF.Round(horse.Condition * 100)}%", horse.Condition, texts.Get(band.Name));
+        condition.Bar.Color = band.Color;
+    }
+
+    private void ShowTraining()
+    {
+        (train.Active, training.Active) = (!horse.IsTraining, horse.IsTraining);
+        train.SetPrice(HorseTraining.StartPrice(horse));
+        training.Label.SetTextDirectly(HorseTraining.Countdown(horse.TrainingTimeRemaining));
+    }
+
+    private sealed class Gauge(LocIDs title, Color color) : Widget
+    {
+        private readonly Label figure = new(Theme.Figure with { Size = 18 });
+        private readonly Label detail = new(Theme.Caption);
+
+        public ProgressBar Bar { get; } = new(color, height: 6);
+
+        public void Set(string value, float share, string note) => (figure.Text, Bar.Value, detail.Text) = (value, share, note);
+
+        protected override Widget Build() =>
+            new Column(2) { Labels.Caption(title).OneLine(), figure.OneLine(), Bar, detail.OneLine() }.Pad(10, 6).Background(Theme.Well);
+    }
+}

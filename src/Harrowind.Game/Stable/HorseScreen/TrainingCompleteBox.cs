@@ -1,0 +1,35 @@
+namespace Harrowind.Game.Stable;
+
+/// <summary>Celebrates a finished session by growing the horse's bars.</summary>
+internal sealed class TrainingCompleteBox : Widget
+{
+    private readonly HorseStatsPreview bars = new();
+    private readonly Confetti confetti = new();
+
+    public TrainingCompleteBox() => Active = false;
+
+    public void Present(HorseData horse)
+    {
+        Active = false;
+        Active = true;
+        StartRoutine(ShowTrainingCompletePopup(horse));
+    }
+
+    protected override Widget Build() =>
+        new Stack { new Card(LocIDs.Screens_Horse_TrainingComplete) { bars }, confetti.Float() }.Width(400).IgnorePointer();
+
+    protected override void OnDisable() => Active = false;
+
+    private IEnumerator<Wait> ShowTrainingCompletePopup(HorseData horse)
+    {
+        var (before, potential) = (horse.CurrentlyTrainingStats, horse.PotentialStats);
+        bars.SetStatBars(before, potential, default, horse.PotentialStatsCap);
+        this.PopIn();
+        yield return Wait.RealSeconds(2);
+        confetti.Burst(50);
+        yield return bars.SetStatBarsLerp((before, horse.TrainedCurrentStats), (potential, potential), horse.PotentialStatsCap, 1);
+        yield return Wait.RealSeconds(1.8);
+        yield return this.FadeTo(0, 0.4f);
+        Active = false;
+    }
+}

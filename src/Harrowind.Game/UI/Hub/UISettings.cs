@@ -1,0 +1,111 @@
+namespace Harrowind.Game.UI;
+
+/// <summary>Sound, language, controls and the player's account.</summary>
+public sealed class UISettings() : Panel(PanelID.Settings)
+{
+    private readonly Slider music = Fields.Slider(0, 1);
+    private readonly Slider effects = Fields.Slider(0, 1);
+    private readonly Slider commentary = Fields.Slider(0, 1);
+    private readonly Dropdown language = new();
+    private readonly Switch fullScreen = new(LocIDs.Hub_FullScreen);
+    private readonly Switch paceByReins = new(LocIDs.Screens_Settings_Speed_With_Reins);
+    private readonly Switch thumbstick = new(LocIDs.Screens_Joystick_Style_Thumbstick);
+    private readonly Label version = new(Theme.Caption);
+    private readonly TextButton saveProgress = Buttons.Primary(LocIDs.SaveProgress, icon: "shield");
+    private readonly TextButton logOut = Buttons.Secondary(LocIDs.Screens_Settings_LogOut, icon: "exit");
+
+    private static Preferences Choices => Preferences.Current;
+
+    protected override Widget Build()
+    {
+        language.SetOptions(LocManager.AvailableLanguages.Select(one => LocManager.Instance.Get(LocIDs.Current_Language_Name, one)));
+        language.Changed += ChooseLanguage;
+        fullScreen.Changed += on => World.Current.Window.FullScreen = on;
+        paceByReins.Changed += on => Choose(PlayerPrefKeys.SpeedControlThroughReins, on);
+        thumbstick.Changed += on => Choose(PlayerPrefKeys.UseJoystickStyleReins, on);
+        return new ScreenFrame(LocIDs.Screens_Settings, NavigateBack, solid: true)
+        {
+            new Grid(3, gap: 20)
+            {
+                new Card(LocIDs.Settings_Audio)
+                {
+                    Volume("music", LocIDs.Settings_Music, music.Named("MusicVolume"), level => AudioManager.MusicVolume = level),
+                    Volume("sound", LocIDs.Hub_Effects, effects.Named("EffectsVolume"), level => AudioManager.SFXVolume = level),
+                    Volume("speech", LocIDs.Settings_Dialogue, commentary, level => AudioManager.DialogVolume = level),
+                },
+                new Card(LocIDs.Screens_Settings_Interface)
+                {
+                    Labels.Strong(LocIDs.Language),
+                    language.Named("LanguageChoice"),
+                    fullScreen,
+                    paceByReins,
+                    thumbstick,
+                    Buttons.Secondary(LocIDs.Hub_Controls, () => SwitchTo(PanelID.Controls), "keyboard"),
+                },
+                new Card(LocIDs.Hub_Account)
+                {
+                    saveProgress.Does(SaveProgress),
+                    logOut.Does(SignInRouting.LogOut),
+                    Buttons.Quiet(LocIDs.Credits, POPUP_Credits.Show, "info"),
+                    Buttons.Quiet(LocIDs.Screens_Settings_DeleteAccount, () => SwitchTo(PanelID.DeleteAccount), "trash"),
+                    new Spacer(),
+                    Buttons.Danger(LocIDs.Hub_Quit, () => World.Current.Exit = ExitRequest.Quit, "exit"),
+                },
+            }.MaxWidth(1216).At(Anchor.Top),
+            version.Centred(),
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        var backend = PlayFabManager.Instance;
+        music.SetSilently(AudioManager.MusicVolume);
+        effects.SetSilently(AudioManager.SFXVolume);
+        commentary.SetSilently(AudioManager.DialogVolume);
+        language.Selected = LocManager.AvailableLanguages.ToList().IndexOf(LocManager.Instance.CurrentLanguage);
+        fullScreen.SetSilently(World.Current.Window.FullScreen);
+        paceByReins.SetSilently(Choices.GetFlag(PlayerPrefKeys.SpeedControlThroughReins, true));
+        thumbstick.SetSilently(Choices.GetFlag(PlayerPrefKeys.UseJoystickStyleReins));
+        (saveProgress.Active, logOut.Active) = (!backend.UserSignedIn, backend.UserSignedIn);
+        version.Text = $"Harrowind {CurrentBundleVersion.Version} ({backend.CloudScriptRevision})";
+    }
+
+    private static Column Volume(string icon, LocIDs name, Slider slider, Action<float> set)
+    {
+        slider.Changed += set;
+        slider.Released += () => Choose(PlayerPrefKeys.HasVolumeSliderAdjusted, true);
+        return new Column(6) { new Row(10) { new Icon(icon, 24), Labels.Strong(name).Grow() }, slider };
+    }
+
+    private static void Choose(string key, bool on)
+    {
+        Choices.SetFlag(key, on);
+        Choices.Save();
+    }
+
+    private static void ChooseLanguage(int index)
+    {
+        LocManager.Instance.SetLanguage(LocManager.AvailableLanguages[index]);
+        LocManager.Instance.SaveLanguageSelection();
+    }
+
+    private void SaveProgress()
+    {
+        PanelManager.DisableScreen(Id);
+        UILogin.ShowSaveProgress().OnComplete(saved =>
+        {
+            if (saved)
+                PlayFabManager.Instance.SetAccountInfo(() => PanelManager.EnableScreen(Id));
+            else
+                PanelManager.EnableScreen(Id);
+        });
+    }
+}
+
+public sealed class POPUP_Credits() : PopupWindowContainer(PopupIDs.Credits, width: 680)
+{
+    public static void Show() => PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Credits, LocIDs.Credits, LocIDs.None));
+
+    protected override Widget Build() => Window(
+        new ScrollView { new Label(Theme.Body, ContentLibrary.Current.ReadText("credits.txt").Trim()).Centred() }.Height(400));
+}
