@@ -23,6 +23,7 @@ global using Harrowind.Game.Stable;
 global using Harrowind.Game.Store;
 global using Harrowind.Game.UI;
 global using Harrowind.Rules;
+global using Harrowind.Rules.Care;
 global using Harrowind.Rules.Competition;
 global using Harrowind.Rules.Economy;
 global using Harrowind.Rules.Horses;

@@ -1,13 +1,33 @@
+using Harrowind.Rules.Text;
+
 namespace Harrowind.Server.Horses;
 
 /// <summary>Naming, levelling and selling a horse.</summary>
 public static class HorseKeeping
 {
-    public const int MaxNameLength = 30;
+    public const int MaxNameLength = NameFilter.LongestHorseName;
 
     [Function("HorseChangeName")]
     public static void Rename(Player player, NameRequest request) =>
-        player.Horse(request.HorseId).Name = Refuse.BadText(request.Name, 1, MaxNameLength, "name");
+        player.Horse(request.HorseId).Name = AcceptName(player, request.Name);
+
+    /// <summary>A name for a horse, trimmed, or a refusal.</summary>
+    public static string AcceptName(Player player, string name)
+    {
+        Refuse.Unless(player.Content.Read<NameFilter>(NameFilter.Path).Allows(name), "That name is not allowed.");
+        return Refuse.BadText(name, 1, MaxNameLength, "name");
+    }
+
+    /// <summary>A video's worth of care. The server adds that itself, whatever condition the game asks for.</summary>
+    [Function("RefreshHorseCondition")]
+    public static InventoryResult CareByVideo(Player player, HorseRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        Refuse.Unless(player.Settings.HorseCareSkipIsOn, "Care by video is switched off.");
+        player.Videos.Spend();
+        horse.SetCondition(horse.Condition + player.Settings.RewardedAdHorseCondition);
+        return player.Inventory;
+    }
 
     [Function("SellHorse")]
     public static PlayerState Sell(Player player, HorseRequest request)

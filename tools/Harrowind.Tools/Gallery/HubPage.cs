@@ -6,7 +6,21 @@ public sealed class HubPage : IGalleryPage
 {
     public void Shoot(Studio studio)
     {
-        using var game = Play.AsEstablishedRider(studio.Staged());
+        using var game = Play.AsEstablishedRider(studio.Staged(), player =>
+        {
+            var horse = player.Horses[0];
+            horse.SetCondition(0.55f);
+            horse.EnergyData = horse.EnergyData with { StoredHorseEnergy = 6, EnergyLastUsed = player.Now };
+        });
         studio.Shoot("menu", game.Wait(2));
+        studio.Shoot("settings", game.Click("settings"));
+        studio.Shoot("credits", game.Click("Credits"));
+        studio.Shoot("horse", game.Press(Key.Escape).Press(Key.Escape).Click("Horses").Wait(2));
+        studio.Shoot("energy", game.Click("MoreEnergy"));
+        studio.Shoot("rename", game.Press(Key.Escape).Click("Rename"));
+        studio.Shoot("training", game.Click("Cancel").Click("Train").Wait(1));
+        studio.Shoot("finish-early", game.Click("Training"));
+        studio.Shoot("trained", game.Click("FinishNow").Wait(2.8));
+        studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1));
     }
 }

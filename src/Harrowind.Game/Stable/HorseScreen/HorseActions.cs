@@ -31,7 +31,7 @@ internal static class HorseActions
         if (string.IsNullOrWhiteSpace(name) || name == horse.Name)
             return;
 
-        if (Names.IsAllowed(name))
+        if (ContentLibrary.Current.Read<NameFilter>(NameFilter.Path).Allows(name))
             UILoadingOverlay.Await(horse.ChangeName(name), LocIDs.Error_UpdatingHorseName);
         else
             PanelManager.ShowErrorMessage(LocIDs.Error_Username_Not_Allowed);

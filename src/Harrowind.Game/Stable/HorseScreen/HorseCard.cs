@@ -9,7 +9,7 @@ internal sealed class HorseCard : Widget
     private readonly Gauge level = new(LocIDs.Screens_Level, Theme.Sky);
     private readonly Gauge bond = new(LocIDs.Screens_Bond, Theme.Red);
     private readonly Gauge condition = new(LocIDs.Screens_Condition, Theme.Leaf);
-    private readonly HorseStatsPreview stats = new();
+    private readonly HorseStatsPreview stats = new(gap: 6);
     private readonly HorseEnergyRow energy = new();
     private readonly PricedButton train = Buttons.Priced(LocIDs.Screens_Train, PlayFabCurrencies.Horseshoes);
     private readonly TextButton training = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
@@ -37,7 +37,9 @@ internal sealed class HorseCard : Widget
         (careSkip.Active, careSkip.Interactable) = (backend.GeneralSettings.HorseCareSkipIsOn, !horse.IsTraining && horse.Condition < 1);
         ShowProgress();
         ShowTraining();
-        stats.Show(horse);
+        stats.SetStatBars(
+            horse.IsTraining ? horse.CurrentlyTrainingStats * horse.Condition : horse.ConditionedStats,
+            horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
         energy.Show(horse);
     }
 
@@ -81,8 +83,8 @@ internal sealed class HorseCard : Widget
             horse.AtMaxBondLevel ? texts.Get(LocIDs.Screens_Bond_Max) : $"{horse.BondLevel}",
             (float)horse.BondLevel / HorseRecord.MaxBondLevel,
             $"{horse.RawBondPoints} / {horse.BondLevel * HorseRecord.BondPointsPerLevel}");
-        condition.Set($"{MathF.Round(horse.Condition * 100)}%", horse.Condition, texts.Get(band.Name));
-        condition.Bar.Color = band.Color;
+        condition.Set($"{MathF.Round(horse.Condition * 100)}%", horse.Condition, texts.Get(band.Label));
+        condition.Bar.Color = band.FillColor;
     }
 
     private void ShowTraining()

@@ -52,7 +52,7 @@ internal static class HorseTraining
         badges.Tracker.RemoveNotificationAtAddress(ReminderPath);
         badges.Tracker.RemoveNotificationAtAddress("Horse/Stable");
         foreach (var horse in Backend.Inventory.Horses.Where(horse => horse.IsTraining))
-            badges.DelayedNotification.AddTrigger($"{ReminderPath}/{horse.Id}", horse.TrainingData.TrainingUntil);
+            badges.DelayedNotification.AddTrigger($"{ReminderPath}/{horse.Id}", horse.TrainingData.TrainingUntil, null);
     }
 
     private static void SayFullyTrained(HorseData horse)

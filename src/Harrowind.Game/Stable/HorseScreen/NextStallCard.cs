@@ -48,7 +48,7 @@ internal sealed class NextStallCard : Widget
 
     protected override void OnEnable()
     {
-        var rows = ContentLibrary.Current.Read<HorseBreedSettings>(HorseBreedSettings.Path).Breeds
+        var rows = ContentLibrary.Current.Read<HorseBreedSettings>(HorseBreedSettings.Path).HorseBreeds
             .Where(breed => breed.IsRandomBreed)
             .Select(breed => (Open: Backend.LevelUpUnlocks.HorseBreedUnlocked(breed.BreedId, out var level), level, breed.BreedId))
             .OrderByDescending(row => row.Open).ThenBy(row => row.level).ToList();

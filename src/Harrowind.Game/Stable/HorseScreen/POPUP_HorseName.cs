@@ -22,7 +22,7 @@ public sealed class POPUP_HorseName() : PopupWindowContainer(PopupIDs.HorseName)
 
     protected override Widget Build()
     {
-        input.MaxLength = Names.LongestHorseName;
+        input.MaxLength = NameFilter.LongestHorseName;
         return Window(input.Named("NewName"), ButtonRow(Cancel(LocIDs.Confirm_Cancel), Confirm(LocIDs.Settings_Save)));
     }
 }

@@ -22,12 +22,13 @@ internal sealed class TrainingCompleteBox : Widget
 
     private IEnumerator<Wait> ShowTrainingCompletePopup(HorseData horse)
     {
-        var (before, potential) = (horse.CurrentlyTrainingStats, horse.PotentialStats);
-        bars.SetStatBars(before, potential, default, horse.PotentialStatsCap);
+        var (before, potential, cap) = (horse.CurrentlyTrainingStats, horse.PotentialStats, horse.PotentialStatsCap);
+        bars.SetStatBars(before, potential, default, cap);
         this.PopIn();
         yield return Wait.RealSeconds(2);
         confetti.Burst(50);
-        yield return bars.SetStatBarsLerp((before, horse.TrainedCurrentStats), (potential, potential), horse.PotentialStatsCap, 1);
+        yield return this.Animate(1, t => bars.SetStatBarsLerp(
+            before, horse.TrainedCurrentStats, potential, potential, default, default, cap, cap, Ease.InOut.Apply(t)));
         yield return Wait.RealSeconds(1.8);
         yield return this.FadeTo(0, 0.4f);
         Active = false;

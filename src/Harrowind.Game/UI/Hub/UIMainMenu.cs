@@ -25,7 +25,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    public static void OpenFreeplay() => GameManager.Instance.LoadScene(SceneName.Freeplay);
+    public static void OpenFreeplay() => HWScene_Freeplay.Load();
 
     /// <summary>Offers an account only to a player who has none.</summary>
     public void HideSaveProgress() => account.Active = !Backend.UserSignedIn;

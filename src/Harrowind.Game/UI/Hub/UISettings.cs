@@ -51,7 +51,8 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                     new Spacer(),
                     Buttons.Danger(LocIDs.Hub_Quit, () => World.Current.Exit = ExitRequest.Quit, "exit"),
                 },
-            }.MaxWidth(1216).At(Anchor.Top),
+            }.Height(440),
+            new Spacer(),
             version.Centred(),
         };
     }

@@ -64,7 +64,7 @@ public abstract class PopupWindowContainer : Widget
         FillTexts(info);
         BackgroundImage.Texture = info.BackgroundImageSprite ?? BackgroundImage.Texture;
         CancelButton?.Active = info is { ConfirmCallback: not null, CanBeCancelled: true };
-        ToggleCustomCancelButton(info.EnableCustomCancelButton);
+        ToggleCustomCancelButton(info.EnableCustomCancelButton || (info.CanBeCancelled && CancelButton is null));
         OnFilled(info);
     }
 
