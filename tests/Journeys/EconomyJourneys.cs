@@ -4,6 +4,7 @@ using Harrowind.Game.Horses;
 using Harrowind.Game.Store;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.Protocol;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 
@@ -113,6 +114,54 @@ public sealed class EconomyJourneys
     }
 
     [Fact]
+    public void An_item_on_sale_costs_its_sale_price()
+    {
+        const string sale = """
+            {"genericItem":{"allItems":[{"itemId":"supply_shampoo_normal","discount":0.25,"length":3600}]}}
+            """;
+        using var game = Play.AsEstablishedRider(Serving("server/title/saleSettings.json", sale));
+        var item = game.Ask(() => Backend.GetCatalogItem("supply_shampoo_normal")!);
+
+        Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")));
+
+        var paid = EstablishedRider.Horseshoes - game.Ask(() => Backend.Inventory.Horseshoes);
+        Assert.Equal(item.PriceIn("HS") * 0.75, paid, tolerance: 0.5);
+        Assert.Null(game.Skip(TimeSpan.FromHours(2)).Restart().Arrive().Ask(() => Backend.GetSaleItem(item.ItemId)));
+    }
+
+    [Fact]
+    public void A_season_pass_opens_its_rewards_and_is_remembered()
+    {
+        using var game = Play.AsEstablishedRider();
+        var tier = game.Ask(() => Backend.CurrentSeason.Tiers[0]);
+        Assert.Throws<InvalidOperationException>(() => game.Ask(() => Backend.ClaimSeasonReward(tier, false, false)));
+
+        Assert.True(game.Await(() => Backend.PurchaseSeasonPass(paymentMade: false, cost: 0)));
+        Assert.True(game.Await(() => Backend.ClaimSeasonReward(tier, freeReward: false, isCelebrity: false)));
+
+        Assert.Equal([tier.Number], game.Restart().Arrive().Ask(() => Backend.SeasonProgression.RedeemedPass));
+    }
+
+    [Fact]
+    public void Seeding_that_could_not_be_read_is_not_saved_over()
+    {
+        const string championship = """
+            {"queueName":"Cup","startTime":"1/01/2026 12:00:00","allSubEventsName":["A"],"rounds":["1"],
+             "averagePlay":2,"seedingKey":"seeds"}
+            """;
+        using var game = Play.AsEstablishedRider(
+            Serving("server/published/custom-pvp-rewards/Spring_Main.json", championship));
+        Assert.True(game.Await(() => Backend.AddSeedingScore(0, 0, 50)));
+
+        game.Quit().Line.LosesRequest = request => request.Path.EndsWith("GetUserDataCustom", StringComparison.Ordinal);
+        Assert.False(game.Launch().Arrive().Await(() => Backend.AddSeedingScore(0, 0, 10)));
+        game.ExpectError("GetUserDataCustom").ExpectError("could not be recorded").Line.Mend();
+
+        Assert.True(game.Await(() => Backend.AddSeedingScore(0, 0, 20)));
+        Assert.Equal([50, 20], game.Ask(() => Backend.Player.SeedingData!.Rounds![0][0].Score));
+    }
+
+    [Fact]
     public void An_answer_that_arrives_after_another_sign_in_has_begun_is_dropped()
     {
         using var game = Play.AsEstablishedRider();
@@ -123,4 +172,7 @@ public sealed class EconomyJourneys
         Assert.False(late.Result);
         Assert.True(late.IsDone);
     }
+
+    private static PlayOptions Serving(string path, string json) =>
+        new() { Embedded = new() { Content = ServerContent.BuiltIn.With(path, json) } };
 }

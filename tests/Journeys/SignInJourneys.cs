@@ -21,8 +21,8 @@ public sealed class SignInJourneys
         var horses = game.HorseIds;
         Assert.DoesNotContain(Account.Password, game.Files.ReadText(Preferences.FileName), StringComparison.Ordinal);
 
-        game.LogOut().Click("ContinueEmail").SubmitSignIn("hay and carrots")
-            .Dismiss(LocIDs.Error_Incorrect_Credentials);
+        game.Click("settings").Click("Screens_Settings_LogOut").Click("ContinueEmail")
+            .SubmitSignIn("hay and carrots").Dismiss(LocIDs.Error_Incorrect_Credentials);
         Assert.False(game.Ask(() => PlayFabManager.Instance.Player.IsLoaded));
 
         Assert.Equal(horses, game.SubmitSignIn(Account.Password).Arrive().HorseIds);
@@ -114,7 +114,7 @@ public sealed class SignInJourneys
     {
         using var game = Play.AsEstablishedRider().Click("SaveProgress").Register();
         var player = game.PlayerId;
-        game.Do(() => PanelManager.EnableScreen(PanelID.DeleteAccount)).Click("Proceed").Click("Agree");
+        game.Click("settings").Click("Screens_Settings_DeleteAccount").Click("Proceed").Click("Agree");
 
         game.Line.Cut();
         game.Click("Screens_DeleteAccount_Confirm").ExpectError("DeleteAccount")

@@ -81,7 +81,9 @@ public static class PlayerRecords
 
     [Function("GetUserDataCustom", ReadOnly = true)]
     public static JsonObject ReadUserData(Player player, UserDataKey request) =>
-        UserData(player).TryGetValue(request.Key, out var value) ? new JsonObject { ["Value"] = value } : [];
+        UserData(player).TryGetValue(request.Key, out var value)
+            ? new JsonObject { [request.Key] = new JsonObject { ["Value"] = value } }
+            : [];
 
     [Endpoint(nameof(Routes.Events), ReadOnly = true)]
     public static void Record(Player player, PlayerEvent happening) => player.PostToOutbox("event", Bounded(happening));

@@ -1,6 +1,5 @@
 using Harrowind.Game.Backend;
 using Harrowind.Game.Store;
-using Harrowind.Game.UI;
 using Harrowind.Playtest;
 using Harrowind.Server.Titles;
 
@@ -22,7 +21,7 @@ public sealed class AccountPage : IGalleryPage
             studio.Shoot("account-register", game.Click("ContinueEmail").Fill("Email", "robin@example.com"));
             game.Press(Engine.Input.Key.Escape).Click("Confirm_Cancel");
 
-            game.Ask(() => PanelManager.EnableScreen_Coroutine(PanelID.DeleteAccount));
+            game.Click("settings").Click("Screens_Settings_DeleteAccount");
             studio.Shoot("account-delete", game.Click("Proceed").Click("Agree"));
             game.Ask(() => Game.Core.GameManager.Instance.SignInUser());
             studio.Shoot("account-sign-in", game.Click("ContinueEmail"));

@@ -153,7 +153,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private void SaveProgress() => UILogin.ShowSaveProgress().OnComplete(saved =>
     {
         if (saved)
-            Backend.SetAccountInfo(HideSaveProgress);
+            HideSaveProgress();
     });
 }
 

@@ -64,10 +64,8 @@ public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount)
     {
         if (confirmation.Active)
             Show(explanation);
-        else if (PanelManager.ScreenExists(PanelID.Settings))
-            SwitchTo(PanelID.Settings);
         else
-            PanelManager.DisableScreen(Id);
+            SwitchTo(PanelID.Settings);
     }
 
     private void BeginConfirmedDelete() =>
