@@ -59,7 +59,7 @@ internal static class Launcher
         using var session = new GameSession(options, game, server, world =>
         {
             world.Set(sound?.Mixer);
-            RenderScene.Current.Quality = window.IsSoftwareDrawn ? RenderQuality.Low : RenderQuality.High;
+            RenderScene.Current.Quality = window.StartingQuality;
         });
         new MainLoop(window, session).Run();
         window.Placement.Save(files);

@@ -29,8 +29,8 @@ public sealed class GameWindow : IWindow, IPictureTaker, IDisposable
         FullScreen = placement.FullScreen;
     }
 
-    /// <summary>Whether there is no graphics card behind it.</summary>
-    public bool IsSoftwareDrawn => renderer.IsSoftware;
+    /// <summary>Low where there is no graphics card behind it. The game lowers it further if it must.</summary>
+    public RenderQuality StartingQuality => renderer.IsSoftware ? RenderQuality.Low : RenderQuality.High;
 
     public bool WasClosed => Raylib.WindowShouldClose();
     public bool IsMinimised => Raylib.IsWindowMinimized();

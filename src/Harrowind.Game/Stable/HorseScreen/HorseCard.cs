@@ -9,7 +9,7 @@ internal sealed class HorseCard : Widget
     private readonly Gauge level = new(LocIDs.Screens_Level, Theme.Sky);
     private readonly Gauge bond = new(LocIDs.Screens_Bond, Theme.Red);
     private readonly Gauge condition = new(LocIDs.Screens_Condition, Theme.Leaf);
-    private readonly HorseStatsPreview stats = new(gap: 6);
+    private readonly HorseStatsPreview stats = new(gap: 16);
     private readonly HorseEnergyRow energy = new();
     private readonly PricedButton train = Buttons.Priced(LocIDs.Screens_Train, PlayFabCurrencies.Horseshoes);
     private readonly TextButton training = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
@@ -56,7 +56,7 @@ internal sealed class HorseCard : Widget
         energy,
         new Grid(2, gap: 8)
         {
-            new Stack { train.Named("Train").Does(Train), training.Named("Training").Does(Train) }.TutorialTarget("Train"),
+            new Stack { train.Named("TrainButton").Does(Train), training.Named("Training").Does(Train) }.TutorialTarget("Train"),
             select.Named("Select").Does(SetCurrentHorseActive),
         },
         new Row(8)

@@ -20,7 +20,7 @@ public sealed class POPUP_Energy() : PopupWindowContainer(PopupIDs.Energy, width
     protected override Widget Build() => Window(MessageText, new Grid(2, gap: 16)
     {
         VideoOffer.Choice(videoGain, video.Note, Confirm(video.Button)),
-        VideoOffer.Choice(refillGain, Labels.Caption(LocIDs.Popups_Energy_CompleteEnergyRefill), Confirm(refill.Named("Refill"))),
+        VideoOffer.Choice(refillGain, Labels.Caption(LocIDs.Popups_Energy_CompleteEnergyRefill), Confirm(refill)),
     });
 
     private static CurrencyAmount Gain() =>

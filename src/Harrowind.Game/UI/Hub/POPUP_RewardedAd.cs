@@ -38,7 +38,7 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
     protected override Widget Build() => Window(time.Centred(), new Grid(2, gap: 16)
     {
         VideoOffer.Choice(cut.Centred(), video.Note, Confirm(video.Button)),
-        VideoOffer.Choice(Labels.Heading(LocIDs.Hub_FinishNow).Centred(), Labels.Caption(), Confirm(finish.Named("FinishNow").TutorialTarget("FinishNow"))),
+        VideoOffer.Choice(Labels.Heading(LocIDs.Hub_FinishNow).Centred(), Labels.Caption(), Confirm(finish.TutorialTarget("FinishNow"))),
     });
 
     protected override void OnUpdate()

@@ -25,6 +25,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         thumbstick.Changed += on => Choose(PlayerPrefKeys.UseJoystickStyleReins, on);
         return new ScreenFrame(LocIDs.Screens_Settings, NavigateBack, solid: true)
         {
+            new Spacer(),
             new Grid(3, gap: 20)
             {
                 new Card(LocIDs.Settings_Audio)
@@ -51,7 +52,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                     new Spacer(),
                     Buttons.Danger(LocIDs.Hub_Quit, () => World.Current.Exit = ExitRequest.Quit, "exit"),
                 },
-            }.Height(440),
+            },
             new Spacer(),
             version.Centred(),
         };

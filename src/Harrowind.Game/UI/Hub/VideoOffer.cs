@@ -3,7 +3,7 @@ namespace Harrowind.Game.UI;
 /// <summary>The button that plays a rewarded video, and the line that says how many are left today.</summary>
 internal sealed class VideoOffer
 {
-    public TextButton Button { get; } = Buttons.Secondary(LocIDs.Popup_WatchAd, icon: "video").Named("WatchAd");
+    public TextButton Button { get; } = Buttons.Secondary(LocIDs.Popup_WatchAd, icon: "video");
     public UILocLabelText Note { get; } = Labels.Caption();
 
     /// <summary>One of the two ways that such a popup offers, side by side.</summary>

@@ -7,7 +7,6 @@ public sealed class POPUP_Default() : PopupWindowContainer(PopupIDs.Default)
 
     protected override Widget Build()
     {
-        CancelButton = Dialog.CloseButton;
         confirm = Confirm(LocIDs.Confirm_Ok);
         return Window(ImageContainer, MessageText.MinHeight(48), ButtonRow(confirm));
     }
@@ -51,7 +50,6 @@ public sealed class POPUP_DefaultExtended() : PopupWindowContainer(PopupIDs.Defa
 
     protected override Widget Build()
     {
-        CancelButton = Dialog.CloseButton;
         confirmButtonContainer = ButtonRow(Confirm(LocIDs.Confirm_Ok));
         return Window(ImageContainer, new ScrollView { MessageText.MinHeight(48) }, confirmButtonContainer);
     }

@@ -14,6 +14,7 @@ public abstract class PopupWindowContainer : Widget
         (PopupId, Name, Active) = (id, id.ToString(), false);
         Dialog = new Modal(LocIDs.None, Dismiss, width) { Dims = false };
         Dialog.CloseButton.Active = false;
+        CancelButton = Dialog.CloseButton;
         TitleText = Dialog.Title;
     }
 
@@ -63,8 +64,8 @@ public abstract class PopupWindowContainer : Widget
 
         FillTexts(info);
         BackgroundImage.Texture = info.BackgroundImageSprite ?? BackgroundImage.Texture;
-        CancelButton?.Active = info is { ConfirmCallback: not null, CanBeCancelled: true };
-        ToggleCustomCancelButton(info.EnableCustomCancelButton || (info.CanBeCancelled && CancelButton is null));
+        CancelButton?.Active = info.CanBeCancelled && (info.ConfirmCallback is not null || ConfirmButtonText.Count == 0);
+        ToggleCustomCancelButton(info.EnableCustomCancelButton);
         OnFilled(info);
     }
 

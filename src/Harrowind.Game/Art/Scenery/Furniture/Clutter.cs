@@ -5,7 +5,7 @@ public enum Thing { Bales, Bucket, Barrel, Trough, Bench, LampPost, Pumpkins, Sn
 /// <summary>The small things that stand about a yard or a showground.</summary>
 public sealed record Clutter(Thing Thing) : LineProp
 {
-    public static readonly Color Straw = Color.Hex(0xE2C070);
+    public static readonly Color Straw = Color.Hex(0xF4C57C);
 
     private static readonly Color Timber = Color.Hex(0xA5764A);
     private static readonly Color Iron = Color.Hex(0x2C302E);

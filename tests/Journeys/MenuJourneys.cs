@@ -1,0 +1,65 @@
+using Harrowind.Engine.UI;
+using Harrowind.Game.Core;
+using Harrowind.Game.UI;
+
+namespace Harrowind.Journeys;
+
+public sealed class MenuJourneys
+{
+    private const string AtTheMenu = "Free ride";
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("Horses")]
+    public void A_menu_entry_is_left_again_by_its_button_and_by_escape(string entry)
+    {
+        using var game = Play.AsEstablishedRider();
+
+        game.Click(entry).ExpectGone(AtTheMenu).Click("Back").Expect(AtTheMenu);
+        game.Click(entry).ExpectGone(AtTheMenu).Hover("Back").Press(Key.Escape).Expect(AtTheMenu);
+    }
+
+    [Fact]
+    public void The_back_stack_is_walked_one_screen_at_a_time_even_by_a_double_click()
+    {
+        using var game = Play.AsEstablishedRider().Click("settings").Click("Controls").ExpectGone("Credits");
+
+        game.DoubleClick("Close").Wait(1).Expect("Credits");
+
+        Assert.False(game.Sees(AtTheMenu));
+    }
+
+    [Fact]
+    public void Queued_popups_show_once_each_in_order_and_answer_while_time_stands_still()
+    {
+        using var game = Play.AsEstablishedRider();
+        string[] words = ["Aardvark", "Badger", "Coypu"];
+        game.Ask(() => words.Select(word => PanelManager.ShowErrorMessage(LocIDs.Hub_StallNumber, [word])).ToList());
+        game.Ask(() => Time.Scale = 0);
+
+        foreach (var word in words)
+            game.Expect(word).DoubleClick("OK");
+
+        Assert.DoesNotContain(words, game.Wait(2).Sees);
+    }
+
+    [Fact]
+    public void Volume_and_language_are_kept_after_a_restart()
+    {
+        using var game = Play.AsEstablishedRider().Click("settings").Hover("MusicVolume");
+        var track = game.Ask(() => Eyes.Find("MusicVolume").Single().ScreenRect);
+
+        game.Drag(track.Centre, track.Centre - new Vector2(track.Width, 0));
+        game.Click("LanguageChoice").Click("Deutsch").Restart().Click("settings").Expect("Spiel beenden");
+
+        Assert.Equal(0, game.Ask(() => AudioManager.MusicVolume));
+    }
+
+    [Fact]
+    public void Quit_ends_the_game()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        Assert.True(game.Click("settings").Click("Quit game").HasQuit);
+    }
+}

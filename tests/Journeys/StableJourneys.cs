@@ -1,0 +1,86 @@
+using Harrowind.Rules.Economy;
+
+namespace Harrowind.Journeys;
+
+public sealed class StableJourneys
+{
+    private const int Gold = EstablishedRider.GoldenHorseshoes;
+
+    [Fact]
+    public void A_horse_is_trained_brought_back_early_and_is_the_better_for_it()
+    {
+        using var game = Play.AsEstablishedRider().Click("Horses").Hover("TrainButton");
+        var (speed, price) = (game.ReadNumber("HorseStats_Speed"), game.ReadNumber("TrainButton"));
+
+        game.Click("Train").Expect("is away training").Wait(1);
+        Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
+        Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
+
+        game.Click("Training").Click("Complete").Expect("Training complete!").ExpectGone("Training complete!");
+        Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
+        Assert.True(game.ReadNumber("Gold") < Gold);
+        Assert.False(game.Restart().Click("Horses").Expect("Stall 1").Wait(2).Sees("Training complete!"));
+    }
+
+    [Fact]
+    public void A_horse_is_renamed_and_chosen_to_ride_and_a_rude_name_is_refused()
+    {
+        using var game = Play.AsEstablishedRider().Click("Horses").Hover("Back").Press(Key.Right).Expect("Comet");
+
+        game.Click("Rename").Fill("NewName", "Sh1t").Click("Save").Click("OK");
+        game.Click("Rename").Fill("NewName", "Dickens").Click("Save").Click("Select").Restart();
+
+        Assert.Equal("Dickens", game.Read("HorseName"));
+    }
+
+    [Fact]
+    public void Selling_frees_a_stall_and_the_last_horse_cannot_be_sold()
+    {
+        using var game = Play.AsEstablishedRider().Click("Horses").Click("Sell").Click("Yes").Expect("Comet").Wait(2);
+
+        Assert.False(game.Sees("Sell"));
+        Assert.True(game.ReadNumber("Horseshoes") > EstablishedRider.Horseshoes);
+        game.Press(Key.Right).Expect("Empty stall").Press(Key.Escape).Expect("Free ride");
+        Assert.Equal("Comet", game.Read("HorseName"));
+    }
+
+    [Fact]
+    public void A_stall_is_bought_at_the_price_shown_and_not_while_the_server_is_down()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Remove(player.Items.Find("Stable_3")!));
+        game.Click("Horses").Hover("Back").Press(Key.D).Press(Key.D);
+        var price = game.ReadNumber("BuyStall");
+
+        game.Line.Cut();
+        game.Click("BuyStall").ExpectError("line is down").Click("OK");
+        Assert.Equal(Gold, game.ReadNumber("Gold"));
+
+        game.Line.Mend();
+        game.Click("BuyStall").Expect("Empty stall").Wait(1);
+        Assert.Equal(Gold - price, game.ReadNumber("Gold"));
+    }
+
+    [Fact]
+    public void A_tired_horse_is_refreshed_by_video_and_then_for_gold()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            player.Horses[0].EnergyData = new() { StoredHorseEnergy = 0, EnergyLastUsed = player.Now });
+
+        game.Click("Horses").Click("MoreEnergy").Click("Watch a video")
+            .Until(() => game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy) > 0, "the video's energy");
+        Assert.Equal(Gold, game.AskServer(player => player.Wallet[PlayFabCurrencies.GoldenHorseshoes]));
+
+        game.Click("MoreEnergy").Click("Refill").Expect("20/20").Wait(1);
+        Assert.True(game.ReadNumber("Gold") < Gold);
+    }
+
+    [Fact]
+    public void Short_of_money_the_player_is_told_and_nothing_starts()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Wallet.Set(PlayFabCurrencies.Horseshoes, 1));
+
+        game.Click("Horses").Click("Train").Expect("enough");
+
+        Assert.Equal(0, game.AskServer(player => player.Horses[0].TrainingData.TotalTrainingSessions));
+    }
+}
