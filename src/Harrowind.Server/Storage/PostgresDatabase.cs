@@ -8,18 +8,36 @@ namespace Harrowind.Server.Storage;
 internal sealed class PostgresDatabase(string connectionString) : Database
 {
     private const int Attempts = 3;
+    private const int CallsAtOnce = 16;
     private const long MigrationLock = 0x4841_5252;
 
     private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    private readonly SemaphoreSlim turns = new(CallsAtOnce);
     private volatile bool isMigrated;
 
     public override async Task<T> Transact<T>(Func<Sql, T> work)
+    {
+        await turns.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            // A call may wait long at a player's row, and enough such waits would starve the thread pool.
+            return await Task.Factory.StartNew(() => Attempt(work), TaskCreationOptions.LongRunning).ConfigureAwait(false);
+        }
+        finally
+        {
+            turns.Release();
+        }
+    }
+
+    public override void Dispose() => source.Dispose();
+
+    private T Attempt<T>(Func<Sql, T> work)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
+                using var connection = source.OpenConnection();
                 if (!isMigrated)
                     MigrateAlone(connection);
 
@@ -40,14 +58,12 @@ internal sealed class PostgresDatabase(string connectionString) : Database
         }
     }
 
-    public override void Dispose() => source.Dispose();
-
     private void MigrateAlone(NpgsqlConnection connection)
     {
         using var transaction = connection.BeginTransaction();
         connection.Execute("SELECT pg_advisory_xact_lock(@MigrationLock)", new { MigrationLock }, transaction);
         if (!isMigrated)
-            Migrate(DeployChanges.To.PostgresqlDatabase(connectionString));
+            Migrate(DeployChanges.To.PostgresqlDatabase($"{connectionString};Pooling=false"));
         isMigrated = true;
     }
 }

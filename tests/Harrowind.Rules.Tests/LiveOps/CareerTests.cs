@@ -1,0 +1,56 @@
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Protocol;
+
+namespace Harrowind.Rules.Tests.LiveOps;
+
+public sealed class CareerTests
+{
+    private static readonly GrandPrixTierData Tier = new()
+    {
+        PlacingToUnlockNext = 3,
+        Events = [Event("first"), Event("fed") with { IsFED = true }, Event("second"), Event("cup") with { IsNatCup = true }],
+    };
+
+    [Theory]
+    [InlineData("first", null, null, true)]
+    [InlineData("fed", null, null, true)]
+    [InlineData("second", null, null, false)]
+    [InlineData("second", 2, null, true)]
+    [InlineData("second", 3, null, false)]
+    [InlineData("second", null, "\"second\"", true)]
+    [InlineData("cup", 0, null, false)]
+    [InlineData("cup", null, "[\"other\",\"cup\"]", true)]
+    public void An_event_opens_by_the_placing_before_it_or_by_a_pass(string name, int? placing, string? pass, bool isOpen)
+    {
+        var item = new CatalogItem
+        {
+            ItemId = "pass", ItemClass = ItemClasses.InstantPass, CustomData = $$"""{"grand_prix":{{pass}}}""",
+        };
+        var progress = new GrandPrixProgress([Tier], placing is { } place ? [new("first", place)] : [], [item]);
+
+        Assert.Equal(isOpen, progress.HasUnlockedGrandPrixEvent(Tier.Events.Single(each => each.Name == name), Tier));
+    }
+
+    [Theory]
+    [InlineData("70.25-70.25", 70f)]
+    [InlineData("70.75 - 70.75", 71f)]
+    [InlineData("70", null)]
+    [InlineData("a-b", null)]
+    public void A_rivals_score_is_rounded_to_a_half(string range, float? score) =>
+        Assert.Equal(score, new EventData.Course { NpcScoreRange = range }.GetRandomNPCScore("rival", 2, default));
+
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(21, 10)]
+    [InlineData(22, 1)]
+    public void A_place_is_paid_by_its_rank_then_its_band_then_the_rest(int place, int reward)
+    {
+        var prizes = new RweardData
+        {
+            Rankwise = [new([1]) { Reward = 100 }], Percentagewise = [new(-1) { Reward = 1 }, new(10) { Reward = 10 }],
+        };
+        Assert.Equal(reward, prizes.PrizeFor(place, 200)?.Reward);
+    }
+
+    private static GrandPrixEvent Event(string name) => new() { Name = name, Events = [new EventData { Id = name }] };
+}

@@ -1,0 +1,98 @@
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Server.Tests;
+
+public sealed class AccountTests
+{
+    private static readonly EmailCredentials Robin = new("robin@example.org", "correct horse");
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void An_address_opens_its_account_only_with_the_password_and_a_reset_code_works_once(Store store)
+    {
+        using var server = new TestServer(store);
+        var rider = server.NewPlayer();
+        rider.Send(Routes.AddEmail, Robin).Read<JsonNode>();
+
+        Assert.Equal(ErrorCode.EmailAddressNotAvailable, server.SignIn().Send(Routes.AddEmail, Robin).Refusal());
+        Assert.Equal(ErrorCode.InvalidEmailOrPassword, server.Send(Routes.LoginEmail, Robin with { Password = "wrong one" }).Refusal());
+        Assert.Equal(rider.Id, server.Send(Routes.LoginEmail, Robin with { Email = "Robin@Example.org" }).Read<LoginResult>().PlayerId);
+        Assert.Null(server.SignIn().Send(Routes.Account, new AccountQuery(rider.Id)).Read<AccountInfo>().Email);
+        Assert.DoesNotContain(Robin.Password, Tables.Of(server, rider.Id));
+        Assert.DoesNotContain(rider.Ticket, Tables.Of(server, rider.Id));
+
+        server.Send(Routes.Recovery, new RecoveryRequest(Robin.Email)).Read<JsonNode>();
+        var mail = server.Server.Inspect(call => call.Sql.First<string>("SELECT body FROM outbox"));
+        var reset = new PasswordReset(Robin.Email, (string)JsonNode.Parse(mail!)!["code"]!, "battery staple");
+
+        server.Send(Routes.ResetPassword, reset with { Code = "guess" }).Refusal();
+        server.Send(Routes.ResetPassword, reset).Read<JsonNode>();
+        server.Send(Routes.ResetPassword, reset).Refusal();
+        Assert.Equal(ErrorCode.NotAuthenticated, rider.Send(Routes.Inventory).Refusal());
+        Assert.True(server.Send(Routes.LoginEmail, Robin with { Password = reset.Password }).Succeeded);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Deleting_removes_all_of_the_callers_account_and_nothing_of_the_one_named(Store store)
+    {
+        using var server = new TestServer(store);
+        var (rider, other) = (server.NewPlayer(player => player.Scores.Set("Board", 1)), server.NewPlayer());
+
+        rider.Send(Routes.Function("DeleteAccount"), new { playfabIdToDelete = other.Id }, key: "once").Read<JsonNode>();
+
+        Assert.Empty(Tables.Of(server, rider.Id));
+        Assert.True(other.Send(Routes.Inventory).Succeeded);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lost_device_id_reopens_the_account_only_on_that_devices_own_server(bool singleDevice)
+    {
+        using var server = new TestServer(options: new ServerOptions { SingleDevice = singleDevice });
+        Assert.Equal(singleDevice, server.SignIn().Id == server.SignIn().Id);
+    }
+
+    [Fact]
+    public void An_outside_identity_moves_to_another_account_only_by_force()
+    {
+        using var server = new TestServer();
+        var (first, second, link) = (server.SignIn(), server.SignIn(), new ProviderLink("Test", "test:7"));
+        var login = new ProviderLogin(link.Provider, link.Token);
+
+        Assert.Equal(ErrorCode.AccountNotFound, server.Send(Routes.LoginProvider, login).Refusal());
+        first.Send(Routes.LinkProvider, link).Read<JsonNode>();
+        Assert.Equal(ErrorCode.LinkedAccountAlreadyClaimed, second.Send(Routes.LinkProvider, link).Refusal());
+        second.Send(Routes.LinkProvider, link with { ForceLink = true }).Read<JsonNode>();
+        Assert.Equal(second.Id, server.Send(Routes.LoginProvider, login).Read<LoginResult>().PlayerId);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_board_ranks_the_highest_first_and_can_centre_on_a_player(Store store)
+    {
+        using var server = new TestServer(store);
+        var riders = new[] { 10, 50, 30, 20, 40 }.Select(score => server.SignIn().Prepare(p => p.Scores.Set("Board", score))).ToList();
+
+        Assert.Equal([(0, 50), (1, 40)], Page(new("Board", 2)));
+        Assert.Equal([(2, 30), (3, 20), (4, 10)], Page(new("Board", 3, AroundPlayerId: riders[3].Id)));
+
+        IEnumerable<(int, int)> Page(LeaderboardQuery query) => riders[0].Send(Routes.Leaderboard, query)
+            .Read<PlayerLeaderboardEntry[]>()
+            .Select(entry => (entry.Position, entry.StatValue));
+    }
+
+    [Fact]
+    public void A_save_changes_the_players_choices_but_not_their_level_totals_or_passes()
+    {
+        using var server = new TestServer();
+        var rider = server.NewPlayer();
+        rider.Call("SaveFTUEProgression", new { progression = new[] { 1, 2 } });
+
+        rider.Call("SaveGeneralData", new { data = new GeneralData { ReputationLevel = 50, HardEarned = 9, ControlMode = HorseControlMode.Expert } });
+        rider.Call("SaveCustomData", new { customData = new CustomData { SeasonPassList = ["Any"], CurrentYear = 2027 } });
+        rider.Call("SaveFTUEProgression", new { progression = new[] { 3 } });
+
+        Assert.True(rider.Read(player => player.General) is
+            { ReputationLevel: 1, HardEarned: 0, ControlMode: HorseControlMode.Expert, FtueProgression: [1, 2, 3] });
+        Assert.True(rider.Read(player => player.Custom) is { SeasonPassList: [], CurrentYear: 2027 });
+    }
+}

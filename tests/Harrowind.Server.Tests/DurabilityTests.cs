@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Harrowind.Server.Http;
+
+namespace Harrowind.Server.Tests;
+
+public sealed class DurabilityTests
+{
+    private const int CarrotPrice = 20;
+
+    private static readonly string Carrot = Json.Write(new PurchaseRequest("supply_carrot", "HS", CarrotPrice));
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task Spending_at_once_through_two_servers_never_overdraws_and_a_repeat_pays_once(Store store)
+    {
+        using var server = new TestServer(store);
+        var rider = server.NewPlayer(player => player.Wallet.Set("HS", 10 * CarrotPrice));
+        var carrots = rider.Read(Carrots);
+        var options = server.Options with { Seed = null };
+        using var first = new Dispatcher(server.Folder, server.Clock, options);
+        using var second = new Dispatcher(server.Folder, server.Clock, options);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 64).Select(i => Task.Run(() => (i % 2 == 0 ? first : second)
+            .Send(new ServerRequest(Routes.Purchase, Carrot) { Ticket = rider.Ticket, IdempotencyKey = $"key {i / 2}" }))));
+
+        Assert.Equal(20, answers.Count(answer => answer.Succeeded));
+        Assert.All(answers.Chunk(2), pair => Assert.Equal(pair[0], pair[1]));
+        Assert.Equal((0, carrots + 10), (rider["HS"], rider.Read(Carrots)));
+        Tables.AssertBalancesMatchLedger(server.Server);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task A_server_killed_among_purchases_keeps_every_one_that_it_answered(Store store)
+    {
+        const int Funds = 10_000_000;
+        using var server = new TestServer(store);
+        var riders = Enumerable.Range(0, 4).Select(_ => server.NewPlayer(player => player.Wallet.Set("HS", Funds))).ToList();
+        var bought = riders.Select(rider => 0).ToArray();
+        var atStart = riders[0].Read(Carrots);
+        var random = new Random();
+        for (var life = 0; life < 3; life++)
+        {
+            server.Server.Dispose();
+            await RunUntilKilled(server, random.Next(20, 200), line => Task.WhenAll(riders.Select((_, i) => BuyOn(line, i))));
+            server.Restart();
+        }
+
+        foreach (var (rider, answered) in riders.Zip(bought))
+        {
+            // The purchase in flight at the last kill may or may not have happened. Earlier ones were sent again.
+            var kept = rider.Read(Carrots) - atStart;
+            Assert.InRange(kept, Math.Max(1, answered), answered + 1);
+            Assert.Equal(Funds - kept * CarrotPrice, rider["HS"]);
+        }
+
+        Tables.AssertBalancesMatchLedger(server.Server);
+
+        async Task BuyOn(IServerTransport line, int i)
+        {
+            var request = new ServerRequest(Routes.Purchase, Carrot) { Ticket = riders[i].Ticket };
+            while ((await line.Send(request with { IdempotencyKey = $"{bought[i]}" })).Succeeded)
+                bought[i]++;
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8192)]
+    public void A_damaged_database_is_named_and_left_as_it_is(int from)
+    {
+        using var server = new TestServer();
+        var (rider, file) = (server.NewPlayer(), Path.Combine(server.Folder, Dispatcher.DatabaseFile));
+        byte[] damaged = [];
+        server.Restart(() =>
+        {
+            damaged = File.ReadAllBytes(file);
+            damaged.AsSpan(from, 8192).Fill(0x5A);
+            File.WriteAllBytes(file, damaged);
+        });
+
+        var error = rider.Send(Routes.Inventory).Error;
+        server.Restart();
+
+        Assert.Equal(ErrorCode.StorageUnavailable, error?.Error);
+        Assert.Contains(file, error!.Message);
+        Assert.Equal(damaged, File.ReadAllBytes(file));
+        server.ForgiveFaults();
+    }
+
+    [Fact]
+    public async Task Over_http_sign_ins_are_rationed_and_bodies_are_bounded()
+    {
+        using var server = new TestServer();
+        await using var host = HttpHost.Create(server.Server, "http://127.0.0.1:0", signInsPerMinute: 2);
+        await host.StartAsync();
+        using var line = new HttpTransport(new Uri(host.Urls.Single()));
+        var login = new ServerRequest(Routes.LoginDevice, Json.Write(new DeviceLogin("a-device-id-of-some-length")));
+
+        var ticket = (await line.Send(login)).Read<LoginResult>().SessionTicket;
+        Assert.True((await line.Send(login)).Succeeded);
+        Assert.Equal(ErrorCode.TooManyRequests, (await line.Send(login)).Refusal());
+        Assert.True((await line.Send(new ServerRequest(Routes.Inventory) { Ticket = ticket })).Succeeded);
+
+        // The server may hang up before the whole body is sent.
+        var huge = await line.Send(new ServerRequest(Routes.Events, new string(' ', Dispatcher.MaxBodyLength + 1)));
+        Assert.True(huge.Error?.Error is ErrorCode.RequestTooLarge or ErrorCode.ConnectionError, huge.ToString());
+    }
+
+    private static int Carrots(Player player) => player.Items.Find("supply_carrot")!.RemainingUses!.Value;
+
+    private static async Task RunUntilKilled(TestServer server, int milliseconds, Func<IServerTransport, Task> traffic)
+    {
+        string[] database = server.Options.Postgres is { } postgres ? ["--postgres", postgres] : ["--data-dir", server.Folder];
+        var start = new ProcessStartInfo("dotnet", [typeof(Dispatcher).Assembly.Location, "--urls", "http://127.0.0.1:0", .. database]);
+        start.RedirectStandardOutput = true;
+        using var process = Process.Start(start)!;
+        try
+        {
+            var greeting = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
+            using var line = new HttpTransport(new Uri(greeting!.Split(' ')[^1]));
+            var warm = new TaskCompletionSource();
+            var buying = traffic(new Watched(line, warm));
+            await Task.WhenAny(warm.Task, buying);
+            await Task.Delay(milliseconds);
+            process.Kill();
+            await buying;
+        }
+        finally
+        {
+            process.Kill();
+            await process.WaitForExitAsync();
+        }
+    }
+
+    /// <summary>Tells when the purchases are well under way.</summary>
+    private sealed class Watched(IServerTransport line, TaskCompletionSource warm) : IServerTransport
+    {
+        private int answers;
+
+        public async Task<ServerAnswer> Send(ServerRequest request)
+        {
+            var answer = await line.Send(request);
+            if (Interlocked.Increment(ref answers) == 40)
+                warm.SetResult();
+            return answer;
+        }
+    }
+}

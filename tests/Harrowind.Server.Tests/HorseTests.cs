@@ -1,0 +1,88 @@
+using Harrowind.Server.Horses;
+
+namespace Harrowind.Server.Tests;
+
+public sealed class HorseTests : IDisposable
+{
+    private readonly TestServer server = new();
+    private readonly TestPlayer rider;
+    private readonly string horseId;
+
+    public HorseTests()
+    {
+        rider = server.NewPlayer(player => player.General.FtueProgression = [Training.TutorialId]);
+        horseId = rider.HorseId;
+    }
+
+    private GeneralSettings Settings => server.Options.Content.On(server.Now).Settings;
+
+    private OwnedHorse Horse => rider.Read(player => player.Horse(horseId));
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void Training_credits_up_to_the_potential_and_is_skipped_only_for_gold_or_a_video()
+    {
+        rider.Prepare(player => player.Horses[0].CurrentStatsPreBoost = player.Horses[0].PotentialStats with { Speed = 1, Agility = 49 });
+        var (money, gold, training) = (rider["HS"], rider["GH"], Settings.HorseTrainingSettings);
+
+        rider.Call("StartTrainingHorse", new { horseId, isFTUE = true });
+        rider.Refused("StartTrainingHorse", new { horseId });
+        Assert.Equal(Horse.PotentialStats with { Speed = 1 + training.IncreaseAmount }, Horse.CurrentStatsPreBoost);
+        Assert.Equal(money - training.HorseTrainingSettingsDatas[0].Cost, rider["HS"]);
+
+        rider.Refused("SkipHorseTraining", new { horseId, cost = 0 });
+        rider.WatchVideo();
+        rider.Call("SkipHorseTraining", new { horseId, cost = 0 });
+        rider.Call("StartTrainingHorse", new { horseId });
+        rider.Refused("ReduceTrainingTime", new { horseId, reduceAmount = 999 });
+        rider.Call("SkipHorseTraining", new { horseId, cost = 50 });
+        Assert.Equal(gold - training.HorseTrainingSettingsDatas[1].SkipCost, rider["GH"]);
+    }
+
+    [Fact]
+    public void Energy_is_claimed_by_the_servers_clock_and_keeps_the_part_of_a_point_earned()
+    {
+        rider.Prepare(player => player.Horses[0].EnergyData = new EnergyData { EnergyLastUsed = player.Now });
+        var step = TimeSpan.FromMinutes(Settings.RiderEnergySettings.RechargeMinutes);
+
+        rider.Refused("ClaimHorseEnergy", new { horseId, amount = 20 });
+        server.Clock.Advance(step * 2.5);
+        rider.Call("ClaimHorseEnergy", new { horseId, amount = 20 });
+        server.Clock.Advance(step * 0.5);
+        rider.Call("ClaimHorseEnergy", new { horseId, amount = 20 });
+        Assert.Equal(3, Horse.EnergyData.StoredHorseEnergy);
+
+        rider.Refused("GrantHorseEnergy", new { horseId, energy = 17, cost = 1 });
+        rider.Call("GrantHorseEnergy", new { horseId, energy = 999, cost = Settings.RiderEnergySettings.RefillCost(3) });
+        Assert.Equal(Settings.RiderEnergySettings.RechargeCap, Horse.EnergyData.StoredHorseEnergy);
+    }
+
+    [Fact]
+    public void A_horse_sells_at_the_servers_price_but_never_the_last()
+    {
+        rider.Prepare(player => new NewHorse("Spare", "horse_thoroughbred", default, default, default).GiveTo(player));
+        var money = rider["HS"];
+        Assert.True(rider.Read(player => player.Horses[1].DateReceived > player.Horses[0].DateReceived));
+
+        rider.Call("SellHorse", new { horseId, amount = 1_000_000, currency = "GH" });
+
+        Assert.Equal(money + Settings.SellSettings.StandardHorseSellAmount, rider["HS"]);
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused("SellHorse", new { horseId = rider.HorseId }));
+    }
+
+    [Fact]
+    public void A_horse_levels_up_only_on_its_experience_and_repairs_change_nothing_sound()
+    {
+        var before = Horse;
+        rider.Refused("LevelUpHorsePotentialStats", new { horseId, isMax = true });
+        rider.Call("UpdateHorseLevel", new { horseId, level = 20 });
+        rider.Call("UpdateHorseCurrentStats", new { horseId, currentStats = new HorseStats(200) });
+        rider.Prepare(player => player.Horses[0].AddExperience(before.NextLevelRequiredExperiance + 3));
+
+        rider.Call("LevelUpHorsePotentialStats", new { horseId, isMax = true });
+
+        var raised = before.PotentialStats + new HorseStats(Settings.HorseTrainingSettings.PotentialIncreaseOnLevelUp);
+        Assert.Equal((2, 3, raised, before.CurrentStats), (Horse.Level, Horse.Experience, Horse.PotentialStats, Horse.CurrentStats));
+    }
+}
