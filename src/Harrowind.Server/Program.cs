@@ -9,22 +9,28 @@ internal static class Program
 {
     private static Task<int> Main(string[] args)
     {
-        Option<string> urls = new("--urls") { Description = "Where to listen.", DefaultValueFactory = _ => "http://127.0.0.1:5080" };
-        Option<string> dataDir = new("--data-dir") { Description = "The SQLite database's folder.", DefaultValueFactory = _ => "." };
-        Option<string> postgres = new("--postgres") { Description = "A PostgreSQL connection string, in place of SQLite." };
+        Option<string> urls =
+            new("--urls") { Description = "Where to listen.", DefaultValueFactory = _ => "http://127.0.0.1:5080" };
+        Option<string> dataDir =
+            new("--data-dir") { Description = "The SQLite database's folder.", DefaultValueFactory = _ => "." };
+        Option<string> postgres =
+            new("--postgres") { Description = "A PostgreSQL connection string, in place of SQLite." };
         Option<bool> testStore = new("--test-store") { Description = "Opens the store that takes no money." };
         Option<bool> development = new("--development") { Description = "Switches the debug functions on." };
-        Option<bool> maintenance = new("--maintenance") { Description = "Tells every game that launches to come back later." };
+        Option<bool> maintenance =
+            new("--maintenance") { Description = "Tells every game that launches to come back later." };
 
-        var command = new RootCommand("Harrowind's server.") { urls, dataDir, postgres, testStore, development, maintenance };
-        command.SetAction((parsed, stop) => Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), new ServerOptions
-        {
-            Content = parsed.GetValue(maintenance) ? ServerContent.BuiltIn.UnderMaintenance() : ServerContent.BuiltIn,
-            Postgres = parsed.GetValue(postgres),
-            TestStore = parsed.GetValue(testStore),
-            Development = parsed.GetValue(development),
-            SingleDevice = false,
-        }, stop));
+        var command =
+            new RootCommand("Harrowind's server.") { urls, dataDir, postgres, testStore, development, maintenance };
+        command.SetAction(
+            (parsed, stop) => Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), new ServerOptions
+            {
+                Content = parsed.GetValue(maintenance) ? ServerContent.BuiltIn.UnderMaintenance() : ServerContent.BuiltIn,
+                Postgres = parsed.GetValue(postgres),
+                TestStore = parsed.GetValue(testStore),
+                Development = parsed.GetValue(development),
+                SingleDevice = false,
+            }, stop));
         return command.Parse(args).InvokeAsync();
     }
 

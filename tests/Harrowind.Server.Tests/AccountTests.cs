@@ -15,7 +15,8 @@ public sealed class AccountTests
 
         Assert.Equal(ErrorCode.EmailAddressNotAvailable, server.SignIn().Send(Routes.AddEmail, Robin).Refusal());
         Assert.Equal(ErrorCode.InvalidEmailOrPassword, server.Send(Routes.LoginEmail, Robin with { Password = "wrong one" }).Refusal());
-        Assert.Equal(rider.Id, server.Send(Routes.LoginEmail, Robin with { Email = "Robin@Example.org" }).Read<LoginResult>().PlayerId);
+        Assert.Equal(rider.Id, server.Send(Routes.LoginEmail, Robin with { Email = "Robin@Example.org" })
+            .Read<LoginResult>().PlayerId);
         Assert.Null(server.SignIn().Send(Routes.Account, new AccountQuery(rider.Id)).Read<AccountInfo>().Email);
         Assert.DoesNotContain(Robin.Password, Tables.Of(server, rider.Id));
         Assert.DoesNotContain(rider.Ticket, Tables.Of(server, rider.Id));
@@ -37,7 +38,8 @@ public sealed class AccountTests
         using var server = new TestServer(store);
         var (rider, other) = (server.NewPlayer(player => player.Scores.Set("Board", 1)), server.NewPlayer());
 
-        rider.Send(Routes.Function("DeleteAccount"), new { playfabIdToDelete = other.Id }, key: "once").Read<JsonNode>();
+        rider.Send(Routes.Function("DeleteAccount"), new { playfabIdToDelete = other.Id }, key: "once")
+            .Read<JsonNode>();
 
         Assert.Empty(Tables.Of(server, rider.Id));
         Assert.True(other.Send(Routes.Inventory).Succeeded);
@@ -70,7 +72,8 @@ public sealed class AccountTests
     public void A_board_ranks_the_highest_first_and_can_centre_on_a_player(Store store)
     {
         using var server = new TestServer(store);
-        var riders = new[] { 10, 50, 30, 20, 40 }.Select(score => server.SignIn().Prepare(p => p.Scores.Set("Board", score))).ToList();
+        var riders = new[] { 10, 50, 30, 20, 40 }.Select(score =>
+            server.SignIn().Prepare(p => p.Scores.Set("Board", score))).ToList();
 
         Assert.Equal([(0, 50), (1, 40)], Page(new("Board", 2)));
         Assert.Equal([(2, 30), (3, 20), (4, 10)], Page(new("Board", 3, AroundPlayerId: riders[3].Id)));
@@ -88,11 +91,12 @@ public sealed class AccountTests
         rider.Call("SaveFTUEProgression", new { progression = new[] { 1, 2 } });
 
         rider.Call("SaveGeneralData", new { data = new GeneralData { ReputationLevel = 50, HardEarned = 9, ControlMode = HorseControlMode.Expert } });
-        rider.Call("SaveCustomData", new { customData = new CustomData { SeasonPassList = ["Any"], CurrentYear = 2027 } });
+        rider.Call(
+            "SaveCustomData", new { customData = new CustomData { SeasonPassList = ["Any"], CurrentYear = 2027 } });
         rider.Call("SaveFTUEProgression", new { progression = new[] { 3 } });
 
         Assert.True(rider.Read(player => player.General) is
-            { ReputationLevel: 1, HardEarned: 0, ControlMode: HorseControlMode.Expert, FtueProgression: [1, 2, 3] });
+        { ReputationLevel: 1, HardEarned: 0, ControlMode: HorseControlMode.Expert, FtueProgression: [1, 2, 3] });
         Assert.True(rider.Read(player => player.Custom) is { SeasonPassList: [], CurrentYear: 2027 });
     }
 }

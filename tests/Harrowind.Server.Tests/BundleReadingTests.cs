@@ -19,8 +19,10 @@ public sealed class BundleReadingTests
 
         var bundle = new LiveOpsBundleReader(Settings, reports.Add).Read(json);
 
-        Assert.Collection(reports, first => Assert.Contains("season", first), second => Assert.Contains("'challenges'", second));
-        Assert.False(new SeasonCalendar(bundle, Json.Read<GeneralSettings>(Json.Write(Settings)), Today).CurrentSeason.IsValidSeason);
+        Assert.Collection(
+            reports, first => Assert.Contains("season", first), second => Assert.Contains("'challenges'", second));
+        Assert.False(new SeasonCalendar(bundle, Json.Read<GeneralSettings>(Json.Write(Settings)), Today)
+            .CurrentSeason.IsValidSeason);
         Assert.NotEmpty(bundle.TimeLimitedDailyGifts);
         Assert.Equal(Today.AddDays(-1), bundle.LiveEventStartDate);
     }
@@ -28,7 +30,8 @@ public sealed class BundleReadingTests
     [Fact]
     public void Past_the_listed_dates_the_last_season_runs_on_day_by_day_but_gifts_do_not()
     {
-        var (bundle, settings) = (ServerContent.BuiltIn.On(Today).Bundle, Json.Read<GeneralSettings>(Json.Write(Settings)));
+        var (bundle, settings) =
+            (ServerContent.BuiltIn.On(Today).Bundle, Json.Read<GeneralSettings>(Json.Write(Settings)));
         var calendar = new SeasonCalendar(bundle, settings, Today.AddYears(1).AddHours(18));
 
         Assert.Same(bundle.Seasons[^1], calendar.CurrentSeason);
@@ -41,14 +44,16 @@ public sealed class BundleReadingTests
     [InlineData(2, 2, "b", 4)]
     [InlineData(4, 2, "d", 8)]
     [InlineData(1, 0, null, 2)]
-    public void Celebrities_take_turns_and_an_id_without_a_record_is_passed_over(int day, int days, string? offer, int next)
+    public void Celebrities_take_turns_and_an_id_without_a_record_is_passed_over(
+        int day, int days, string? offer, int next)
     {
         var schedule = new CelebrityScheduleSettings { DaysInStore = days, CelebrityOrder = ["a", "b", "c", "d", "e"] };
-        var model = ServerContent.BuiltIn.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
-        var celebrities = model with
+        var offers = "abde".Select(id => new CelebrityHorseRiderData
         {
-            CelebrityHorseRiderList = [.. "abde".Select(id => model.CelebrityHorseRiderList[0] with { BundleID = $"{id}" })],
-        };
+            BundleID = $"{id}", BundleName = "", HorseBreedID = "", HorseName = "", RiderName = "", CoatID = "",
+            AvatarID = "", HorseStats = new(),
+        });
+        var celebrities = new CelebrityHorseRiderSettings([.. offers], new(0, 0));
         var now = new DateTime(2020, 12, day, 15, 0, 0, DateTimeKind.Utc);
 
         Assert.Equal(offer, celebrities.GetRiderDataForDate(schedule, now)?.BundleID);

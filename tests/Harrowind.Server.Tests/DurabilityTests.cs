@@ -5,26 +5,26 @@ namespace Harrowind.Server.Tests;
 
 public sealed class DurabilityTests
 {
-    private const int CarrotPrice = 20;
-
-    private static readonly string Carrot = Json.Write(new PurchaseRequest("supply_carrot", "HS", CarrotPrice));
+    private static readonly int Price = TestServer.Supply.VirtualCurrencyPrices["HS"];
+    private static readonly string Purchase = Json.Write(new PurchaseRequest(TestServer.Supply.ItemId, "HS", Price));
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public async Task Spending_at_once_through_two_servers_never_overdraws_and_a_repeat_pays_once(Store store)
     {
         using var server = new TestServer(store);
-        var rider = server.NewPlayer(player => player.Wallet.Set("HS", 10 * CarrotPrice));
-        var carrots = rider.Read(Carrots);
+        var rider = server.NewPlayer(player => player.Wallet.Set("HS", 10 * Price));
+        var supplies = rider.Read(Supplies);
         var options = server.Options with { Seed = null };
         using var first = new Dispatcher(server.Folder, server.Clock, options);
         using var second = new Dispatcher(server.Folder, server.Clock, options);
 
-        var answers = await Task.WhenAll(Enumerable.Range(0, 64).Select(i => Task.Run(() => (i % 2 == 0 ? first : second)
-            .Send(new ServerRequest(Routes.Purchase, Carrot) { Ticket = rider.Ticket, IdempotencyKey = $"key {i / 2}" }))));
+        var answers =
+            await Task.WhenAll(Enumerable.Range(0, 64).Select(i => Task.Run(() => (i % 2 == 0 ? first : second)
+            .Send(new ServerRequest(Routes.Purchase, Purchase) { Ticket = rider.Ticket, IdempotencyKey = $"key {i / 2}" }))));
 
         Assert.Equal(20, answers.Count(answer => answer.Succeeded));
         Assert.All(answers.Chunk(2), pair => Assert.Equal(pair[0], pair[1]));
-        Assert.Equal((0, carrots + 10), (rider["HS"], rider.Read(Carrots)));
+        Assert.Equal((0, supplies + 10), (rider["HS"], rider.Read(Supplies)));
         Tables.AssertBalancesMatchLedger(server.Server);
     }
 
@@ -33,30 +33,32 @@ public sealed class DurabilityTests
     {
         const int Funds = 10_000_000;
         using var server = new TestServer(store);
-        var riders = Enumerable.Range(0, 4).Select(_ => server.NewPlayer(player => player.Wallet.Set("HS", Funds))).ToList();
+        var riders =
+            Enumerable.Range(0, 4).Select(_ => server.NewPlayer(player => player.Wallet.Set("HS", Funds))).ToList();
         var bought = riders.Select(rider => 0).ToArray();
-        var atStart = riders[0].Read(Carrots);
+        var atStart = riders[0].Read(Supplies);
         var random = new Random();
         for (var life = 0; life < 3; life++)
         {
             server.Server.Dispose();
-            await RunUntilKilled(server, random.Next(20, 200), line => Task.WhenAll(riders.Select((_, i) => BuyOn(line, i))));
+            await RunUntilKilled(
+                server, random.Next(20, 200), line => Task.WhenAll(riders.Select((_, i) => BuyOn(line, i))));
             server.Restart();
         }
 
         foreach (var (rider, answered) in riders.Zip(bought))
         {
             // The purchase in flight at the last kill may or may not have happened. Earlier ones were sent again.
-            var kept = rider.Read(Carrots) - atStart;
+            var kept = rider.Read(Supplies) - atStart;
             Assert.InRange(kept, Math.Max(1, answered), answered + 1);
-            Assert.Equal(Funds - kept * CarrotPrice, rider["HS"]);
+            Assert.Equal(Funds - kept * Price, rider["HS"]);
         }
 
         Tables.AssertBalancesMatchLedger(server.Server);
 
         async Task BuyOn(IServerTransport line, int i)
         {
-            var request = new ServerRequest(Routes.Purchase, Carrot) { Ticket = riders[i].Ticket };
+            var request = new ServerRequest(Routes.Purchase, Purchase) { Ticket = riders[i].Ticket };
             while ((await line.Send(request with { IdempotencyKey = $"{bought[i]}" })).Succeeded)
                 bought[i]++;
         }
@@ -105,12 +107,14 @@ public sealed class DurabilityTests
         Assert.True(huge.Error?.Error is ErrorCode.RequestTooLarge or ErrorCode.ConnectionError, huge.ToString());
     }
 
-    private static int Carrots(Player player) => player.Items.Find("supply_carrot")!.RemainingUses!.Value;
+    private static int Supplies(Player player) => player.Items.Find(TestServer.Supply.ItemId)?.RemainingUses ?? 0;
 
     private static async Task RunUntilKilled(TestServer server, int milliseconds, Func<IServerTransport, Task> traffic)
     {
-        string[] database = server.Options.Postgres is { } postgres ? ["--postgres", postgres] : ["--data-dir", server.Folder];
-        var start = new ProcessStartInfo("dotnet", [typeof(Dispatcher).Assembly.Location, "--urls", "http://127.0.0.1:0", .. database]);
+        string[] database =
+            server.Options.Postgres is { } postgres ? ["--postgres", postgres] : ["--data-dir", server.Folder];
+        var start = new ProcessStartInfo(
+            "dotnet", [typeof(Dispatcher).Assembly.Location, "--urls", "http://127.0.0.1:0", .. database]);
         start.RedirectStandardOutput = true;
         using var process = Process.Start(start)!;
         try

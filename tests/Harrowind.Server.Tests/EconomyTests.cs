@@ -12,14 +12,14 @@ public sealed class EconomyTests : IDisposable
     [InlineData("GiftUserSoftCurrency", """{"quantity":100}""")]
     [InlineData("GiftUserHardCurrency", """{"quantity":100}""")]
     [InlineData("GrantItem", """{"itemId":"Style_Saddle_02"}""")]
-    [InlineData("GrantUserPurchasedBundle", """{"itemId":"supply_carrot","amount":5}""")]
+    [InlineData("GrantUserPurchasedBundle", """{"itemId":"SUPPLY","amount":5}""")]
     [InlineData("RedeemEventReward", """{"eventName":"Any"}""")]
     [InlineData("DebugGiveAllItems", """{"itemIds":["Style_Saddle_02"]}""")]
     [InlineData("TakeCurrencyFromUser", """{"currencyCode":"GH","amount":-5}""")]
-    [InlineData("BulkPurchaseItems", """{"itemId":"supply_carrot","quantity":-5,"cost":0}""")]
-    [InlineData("BulkPurchaseItems", """{"itemId":"supply_carrot","quantity":5,"cost":20}""")]
+    [InlineData("BulkPurchaseItems", """{"itemId":"SUPPLY","quantity":-5,"cost":0}""")]
+    [InlineData("BulkPurchaseItems", """{"itemId":"SUPPLY","quantity":5,"cost":1}""")]
     [InlineData("BulkPurchaseItemsCustom", """{"itemId":["Stable_6"],"quantity":[1],"cost":0,"currencyType":"GH"}""")]
-    [InlineData("BulkPurchaseItemsCustom", """{"itemId":["supply_carrot","Stable_3"],"quantity":[1,1],"cost":2020,"currencyType":"HS"}""")]
+    [InlineData("BulkPurchaseItemsCustom", """{"itemId":["SUPPLY","Stable_3"],"quantity":[1,1],"cost":9999,"currencyType":"HS"}""")]
     [InlineData("RewardPlayerLevelUp", """{"newLevel":2}""")]
     [InlineData("PurchaseSeasonPass", """{"paymentMade":true}""")]
     [InlineData("PurchaseSeasonPassCustomPrice", """{"paymentMade":false,"cost":1}""")]
@@ -29,14 +29,15 @@ public sealed class EconomyTests : IDisposable
     [InlineData("ClaimTimeLimitedDailyGift", """{"day":1}""")]
     [InlineData("ClaimRiderEnergy", """{"amount":5}""")]
     [InlineData("GrantRiderEnergy", """{"energy":5,"cost":0}""")]
-    [InlineData("SetItemCustomData", """{"itemId":"supply_carrot","CustomData":{"UseBeforeDate":"2027-01-01"}}""")]
+    [InlineData("SetItemCustomData", """{"itemId":"horse_irish_sport","CustomData":{"UseBeforeDate":"2027-01-01"}}""")]
     public void A_player_who_just_asks_gets_nothing(string function, string parameters)
     {
         var rider = server.NewPlayer();
         var before = Tables.Of(server, rider.Id);
 
-        rider.Refused(function, parameters);
+        var reason = rider.Refused(function, parameters.Replace("SUPPLY", TestServer.Supply.ItemId));
 
+        Assert.NotEqual(ErrorCode.ItemNotFound, reason);
         Assert.Equal(before, Tables.Of(server, rider.Id));
     }
 

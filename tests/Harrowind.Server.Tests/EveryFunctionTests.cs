@@ -25,14 +25,15 @@ public sealed class EveryFunctionTests
             string[] texts =
             [
                 .. Enumerable.Repeat(caller.HorseId, 6), victim.HorseId, victim.Id, caller.Id, "", "HS", "GH", "EG", "1",
-                "supply_shampoo", "Stable_2", "horse_thoroughbred", "Style_Saddle_02", "{}", "../../secret",
+                TestServer.Supply.ItemId, "Stable_2", "horse_thoroughbred", "Style_Saddle_02", "{}", "../../secret",
                 "'; DROP TABLE players; --", "9999-12-31T23:59:59Z", new string('x', 5000), .. CareerIds(server),
             ];
             for (var i = 0; i < (handler.RequestType is null ? 2 : TriesEach); i++)
             {
                 var isFolder = handler.Endpoint is FolderAttribute;
                 var body = Value(handler.RequestType ?? typeof(object), random, texts, wildness: i % 3 * 0.1);
-                var answer = caller.Send(isFolder ? route with { Path = route.Path + random.Pick(texts) } : route, body);
+                var answer =
+                    caller.Send(isFolder ? route with { Path = route.Path + random.Pick(texts) } : route, body);
                 Assert.True(answer.Status is 200 or (>= 400 and < 500), $"{route.Path} {body}: {answer}");
             }
 
@@ -47,7 +48,8 @@ public sealed class EveryFunctionTests
     {
         var open = Handler.All.Where(each => !each.Value.NeedsSession).Select(each => each.Key);
         Assert.All(open, route => Assert.True(
-            route == Routes.Health || route == Routes.Time || route.Path.StartsWith("/v1/login/", StringComparison.Ordinal)));
+            route == Routes.Health
+                || route == Routes.Time || route.Path.StartsWith("/v1/login/", StringComparison.Ordinal)));
 
         using var server = new TestServer();
         Assert.Equal(ErrorCode.NotAuthenticated, server.Send(Routes.Inventory).Refusal());
@@ -62,10 +64,12 @@ public sealed class EveryFunctionTests
     private static string Value(Type type, Random random, string[] texts, double wildness, int depth = 0)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
-        if (random.NextDouble() < wildness || depth > 4 || type == typeof(object) || type.IsAssignableTo(typeof(JsonNode)))
+        if (random.NextDouble() < wildness
+            || depth > 4 || type == typeof(object) || type.IsAssignableTo(typeof(JsonNode)))
             return random.Pick(Misfits);
         if (type == typeof(string) || type == typeof(DateTime))
-            return Json.Write(type == typeof(DateTime) ? random.Pick(["0001-01-01", "9999-12-31"]) : random.Pick(texts));
+            return Json.Write(
+                type == typeof(DateTime) ? random.Pick(["0001-01-01", "9999-12-31"]) : random.Pick(texts));
         if (type == typeof(bool))
             return random.Pick(["true", "false"]);
         if (type.IsPrimitive || type.IsEnum)

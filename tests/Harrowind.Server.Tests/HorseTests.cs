@@ -23,7 +23,8 @@ public sealed class HorseTests : IDisposable
     [Fact]
     public void Training_credits_up_to_the_potential_and_is_skipped_only_for_gold_or_a_video()
     {
-        rider.Prepare(player => player.Horses[0].CurrentStatsPreBoost = player.Horses[0].PotentialStats with { Speed = 1, Agility = 49 });
+        rider.Prepare(player =>
+            player.Horses[0].CurrentStatsPreBoost = player.Horses[0].PotentialStats with { Speed = 1, Agility = 49 });
         var (money, gold, training) = (rider["HS"], rider["GH"], Settings.HorseTrainingSettings);
 
         rider.Call("StartTrainingHorse", new { horseId, isFTUE = true });
@@ -54,7 +55,8 @@ public sealed class HorseTests : IDisposable
         Assert.Equal(3, Horse.EnergyData.StoredHorseEnergy);
 
         rider.Refused("GrantHorseEnergy", new { horseId, energy = 17, cost = 1 });
-        rider.Call("GrantHorseEnergy", new { horseId, energy = 999, cost = Settings.RiderEnergySettings.RefillCost(3) });
+        rider.Call(
+            "GrantHorseEnergy", new { horseId, energy = 999, cost = Settings.RiderEnergySettings.RefillCost(3) });
         Assert.Equal(Settings.RiderEnergySettings.RechargeCap, Horse.EnergyData.StoredHorseEnergy);
     }
 

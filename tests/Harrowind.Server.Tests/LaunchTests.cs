@@ -18,10 +18,12 @@ public sealed class LaunchTests
         Assert.Equal(first, again.Call("NewUserSetup").ToJsonString());
         Assert.True(Json.Read<GeneralData>(again.Send(Routes.Objects).Read<JsonObject>()["generalData"]).SkipLogin);
 
-        var item = again.Send(Routes.Inventory).Read<InventoryResult>().Inventory.Single(each => each.ItemClass == ItemClasses.HorseBreed);
+        var item = again.Send(Routes.Inventory).Read<InventoryResult>().Inventory.Single(
+            each => each.ItemClass == ItemClasses.HorseBreed);
         var horse = new HorseRecord();
         HorseCustomData.ReadInto(horse, item.CustomData, new RiderEnergySettings(), Assert.Fail);
-        Assert.True(horse is { HorseItemCoatData.IsValid: true, HasSavedLevel: true, Gender: not HorseGender.NOTASSIGNED });
+        Assert.True(
+            horse is { HorseItemCoatData.IsValid: true, HasSavedLevel: true, Gender: not HorseGender.NOTASSIGNED });
         Assert.Equal(server.Now, horse.EnergyData.EnergyLastUsed);
     }
 
@@ -34,7 +36,8 @@ public sealed class LaunchTests
         for (var step = 0; step < 130; step++, server.Clock.Advance(TimeSpan.FromHours(71)))
         {
             var settings = Title<GeneralSettings>(GeneralSettings.TitleKey);
-            var bundle = new LiveOpsBundleReader(settings, Assert.Fail).Read(player.Call("FetchEventsAndSeasonsByVersion").AsObject());
+            var bundle = new LiveOpsBundleReader(settings, Assert.Fail).Read(
+                player.Call("FetchEventsAndSeasonsByVersion").AsObject());
             var calendar = new SeasonCalendar(bundle, settings, server.Now);
             var sales = new SaleBoard(Title<SaleSettings>(SaleSettings.TitleKey), [], []);
             sales.GenerateSortedSaleItems(server.Clock.GetUtcNow().ToUnixTimeSeconds());

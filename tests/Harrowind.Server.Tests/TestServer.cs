@@ -23,6 +23,10 @@ public sealed class TestServer : IDisposable
         Server = new EmbeddedServer(Folder, Clock, Options);
     }
 
+    /// <summary>Something cheap that can be bought again and again, one use at a time.</summary>
+    public static CatalogItem Supply { get; } = ServerContent.BuiltIn.Catalog.Items
+        .First(item => item is { IsStackable: true, UsageCount: 1 } && item.VirtualCurrencyPrices.ContainsKey("HS"));
+
     public string Folder { get; } = Directory.CreateTempSubdirectory("harrowind-server-").FullName;
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2027, 5, 11, 10, 0, 0, TimeSpan.Zero));
     public ServerOptions Options { get; }

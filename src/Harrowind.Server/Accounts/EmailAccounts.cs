@@ -30,7 +30,8 @@ public static class EmailAccounts
     {
         var (id, hash) = Find(call, Address(credentials.Email));
         Refuse.If(id is null, "No account has that address.", ErrorCode.AccountNotFound);
-        Refuse.Unless(Secrets.Matches(hash, credentials.Password), "The password is wrong.", ErrorCode.InvalidEmailOrPassword);
+        Refuse.Unless(
+            Secrets.Matches(hash, credentials.Password), "The password is wrong.", ErrorCode.InvalidEmailOrPassword);
         return Sessions.Open(call, id);
     }
 
@@ -47,7 +48,8 @@ public static class EmailAccounts
     {
         var player = OwnerOf(call, reset.Email);
         var code = player.Private.Get<ResetCode>(ResetMail);
-        Refuse.Unless(code.Hash == Secrets.Hash(reset.Code) && call.Now < code.Expires, "The code is wrong or too old.");
+        Refuse.Unless(
+            code.Hash == Secrets.Hash(reset.Code) && call.Now < code.Expires, "The code is wrong or too old.");
 
         player.Private.Set(ResetMail, new ResetCode());
         SetPassword(player, reset.Password);

@@ -37,7 +37,8 @@ internal static class Identities
     public static ProviderIdentity Verify(Call call, string provider, string token)
     {
         Refuse.Unless(
-            call.Options.TestProviders && provider != Device && token.StartsWith(TestTokenPrefix, StringComparison.Ordinal),
+            call.Options.TestProviders
+                && provider != Device && token.StartsWith(TestTokenPrefix, StringComparison.Ordinal),
             "That provider cannot vouch for you here.",
             ErrorCode.InvalidProviderToken);
         return new ProviderIdentity(

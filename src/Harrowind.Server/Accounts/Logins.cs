@@ -43,10 +43,12 @@ public static class Logins
         if (holder == player.Id)
             return;
 
-        Refuse.If(holder is not null && !link.ForceLink, "Another account has that identity.", ErrorCode.LinkedAccountAlreadyClaimed);
+        Refuse.If(holder is not null
+            && !link.ForceLink, "Another account has that identity.", ErrorCode.LinkedAccountAlreadyClaimed);
         if (Identities.OutsideOf(player.Call, player.Id).Find(own => own.Provider == identity.Provider) is { } former)
         {
-            Refuse.Unless(link.ForceLink, "This account is linked to that provider already.", ErrorCode.AccountAlreadyLinked);
+            Refuse.Unless(
+                link.ForceLink, "This account is linked to that provider already.", ErrorCode.AccountAlreadyLinked);
             Identities.Unlink(player.Call, former);
         }
 
@@ -55,7 +57,8 @@ public static class Logins
     }
 
     [Endpoint(nameof(Routes.IdentityLinked), ReadOnly = true)]
-    public static bool IsLinked(Player player, ProviderIdentity identity) => Identities.Holder(player.Call, identity) is not null;
+    public static bool IsLinked(Player player, ProviderIdentity identity) =>
+        Identities.Holder(player.Call, identity) is not null;
 
     [Endpoint(nameof(Routes.LookupExchangeId), ReadOnly = true)]
     public static ExchangeLookup Lookup(Player player, ExchangeQuery query)
@@ -67,7 +70,8 @@ public static class Logins
         // The caller has not proved that the account is theirs, so they learn its providers but not its ids.
         return holder is null || holder == player.Id
             ? new ExchangeLookup(holder is not null, [])
-            : new ExchangeLookup(false, [.. Identities.OutsideOf(player.Call, holder).Select(each => each with { UserId = "" })]);
+            : new ExchangeLookup(
+                false, [.. Identities.OutsideOf(player.Call, holder).Select(each => each with { UserId = "" })]);
     }
 
     private static LoginResult Register(Call call, ProviderIdentity identity)

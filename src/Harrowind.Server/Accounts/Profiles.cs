@@ -11,7 +11,11 @@ public static class Profiles
     {
         var (id, name, created, email) = player.Call.Sql.First<(string?, string?, long, string?)>(
             "SELECT id, display_name, created, email FROM players WHERE id = @id OR name_key = @key",
-            new { id = query.PlayerId ?? (query.DisplayName is null ? player.Id : ""), key = NameKey(query.DisplayName ?? "") });
+            new
+            {
+                id = query.PlayerId
+                ?? (query.DisplayName is null ? player.Id : ""), key = NameKey(query.DisplayName ?? "")
+            });
         Refuse.If(id is null, "There is no such player.", ErrorCode.AccountNotFound);
 
         var isOwn = id == player.Id;
@@ -29,7 +33,8 @@ public static class Profiles
     {
         var name = Refuse.BadText(change.DisplayName, DisplayNameChange.MinLength, DisplayNameChange.MaxLength, "name");
         var values = new { player.Id, name, key = NameKey(name) };
-        var holder = player.Call.Sql.First<string>("SELECT id FROM players WHERE name_key = @key AND id <> @Id", values);
+        var holder =
+            player.Call.Sql.First<string>("SELECT id FROM players WHERE name_key = @key AND id <> @Id", values);
         Refuse.If(holder is not null, "Another rider has that name.", ErrorCode.NameNotAvailable);
 
         player.Call.Sql.Run("UPDATE players SET display_name = @name, name_key = @key WHERE id = @Id", values);

@@ -7,7 +7,8 @@ namespace Harrowind.Server.Calls;
 /// <summary>One method that answers a route, found by its attribute.</summary>
 internal sealed class Handler(EndpointAttribute endpoint, MethodInfo method)
 {
-    private static readonly JsonSerializerOptions Strict = new(Json.Options) { RespectRequiredConstructorParameters = true };
+    private static readonly JsonSerializerOptions Strict =
+        new(Json.Options) { RespectRequiredConstructorParameters = true };
 
     private readonly ParameterInfo[] parameters = method.GetParameters();
 
@@ -65,7 +66,8 @@ internal sealed class Handler(EndpointAttribute endpoint, MethodInfo method)
     private static bool HasHoles(JsonNode? node) => node switch
     {
         JsonArray list => list.Any(HasHoles),
-        JsonObject members => members.Any(member => member.Key.Contains('\0') || (member.Value is { } value && HasHoles(value))),
+        JsonObject members =>
+            members.Any(member => member.Key.Contains('\0') || (member.Value is { } value && HasHoles(value))),
         JsonValue value => value.TryGetValue(out string? text) && text.Contains('\0'),
         _ => true,
     };

@@ -26,7 +26,8 @@ public static class Gifts
     public static PlayerState Item(Player player, ItemRequest request) => Pay(player, request.ItemId, 1);
 
     [Function("GrantUserPurchasedBundle")]
-    public static PlayerState Bundle(Player player, BundleRequest request) => Pay(player, request.ItemId, request.Amount);
+    public static PlayerState Bundle(Player player, BundleRequest request) =>
+        Pay(player, request.ItemId, request.Amount);
 
     /// <summary>Pays what is owed under the id of one of the player's items, such as a delivery.</summary>
     [Function("ClaimItem")]
@@ -52,7 +53,8 @@ public static class Gifts
         return player.State;
     }
 
-    public sealed record CurrencyRequest(int Quantity, Income GeneralData_Analytic_GHS_IncomeType = Income.DailyRewards);
+    public sealed record CurrencyRequest(
+        int Quantity, Income GeneralData_Analytic_GHS_IncomeType = Income.DailyRewards);
 
     public sealed record BundleRequest(string ItemId, int Amount);
 

@@ -3,7 +3,8 @@ namespace Harrowind.Server.Economy;
 /// <summary>Currency by code and items by id, with their amounts.</summary>
 public sealed record Reward(IReadOnlyDictionary<string, int> Amounts)
 {
-    public Reward(string currencyOrItem, int amount = 1) : this(new Dictionary<string, int> { [currencyOrItem] = amount })
+    public Reward(string currencyOrItem, int amount = 1) : this(
+        new Dictionary<string, int> { [currencyOrItem] = amount })
     {
     }
 

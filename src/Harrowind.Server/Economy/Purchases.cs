@@ -2,7 +2,9 @@ using static Harrowind.Rules.Economy.PlayFabCurrencies;
 
 namespace Harrowind.Server.Economy;
 
-/// <summary>Buying from the catalogue. Every price is the server's own; the game's only sets the most it may be.</summary>
+/// <summary>
+/// Buying from the catalogue. Every price is the server's own; the game's only sets the most it may be.
+/// </summary>
 public static class Purchases
 {
     private const int MaxQuantity = 100;
@@ -25,7 +27,8 @@ public static class Purchases
     [Function("BulkPurchaseItemsCustom")]
     public static InventoryResult BuyBasket(Player player, BasketRequest request)
     {
-        Refuse.Unless(request.ItemId.Length == request.Quantity.Length, "Each item needs a quantity.", ErrorCode.InvalidParams);
+        Refuse.Unless(
+            request.ItemId.Length == request.Quantity.Length, "Each item needs a quantity.", ErrorCode.InvalidParams);
         Buy(player, [.. request.ItemId.Zip(request.Quantity)], request.CurrencyType, request.Cost);
         return player.Inventory;
     }
@@ -45,7 +48,8 @@ public static class Purchases
     [Function("TakeCurrencyFromUser")]
     public static InventoryResult Pay(Player player, PaymentRequest request)
     {
-        Refuse.Unless(request.CurrencyCode is Horseshoes or GoldenHorseshoes, "That buys nothing.", ErrorCode.InvalidParams);
+        Refuse.Unless(
+            request.CurrencyCode is Horseshoes or GoldenHorseshoes, "That buys nothing.", ErrorCode.InvalidParams);
         player.Wallet.Spend(request.CurrencyCode, request.Amount);
         return player.Inventory;
     }
@@ -54,7 +58,8 @@ public static class Purchases
     public static int PriceOf(Player player, CatalogItem item, string currency)
     {
         Refuse.Unless(
-            item.VirtualCurrencyPrices.TryGetValue(currency, out var price) && currency is Horseshoes or GoldenHorseshoes,
+            item.VirtualCurrencyPrices.TryGetValue(currency, out var price)
+                && currency is Horseshoes or GoldenHorseshoes,
             $"{item.DisplayName} is not sold for that currency.",
             ErrorCode.WrongPrice);
         return Prices.Discounted(price, Sales.DiscountOn(player, item.ItemId));
@@ -97,7 +102,8 @@ public static class Purchases
             || player.Items.All.Any(owned => PenNumber(owned.ItemId) > number));
 
     private static int PenNumber(string itemId) =>
-        itemId.StartsWith(PenPrefix, StringComparison.Ordinal) && int.TryParse(itemId[PenPrefix.Length..], out var n) ? n : 0;
+        itemId.StartsWith(PenPrefix, StringComparison.Ordinal)
+            && int.TryParse(itemId[PenPrefix.Length..], out var n) ? n : 0;
 
     public sealed record BulkRequest(string ItemId, int Quantity, int Cost);
 

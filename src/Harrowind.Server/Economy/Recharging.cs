@@ -3,7 +3,9 @@ using Harrowind.Server.Horses;
 
 namespace Harrowind.Server.Economy;
 
-/// <summary>The energy of rider and horses. It is worked out on the server's clock, whatever the game reckons.</summary>
+/// <summary>
+/// The energy of rider and horses. It is worked out on the server's clock, whatever the game reckons.
+/// </summary>
 public static class Recharging
 {
     [Function("ClaimRiderEnergy")]
@@ -42,7 +44,8 @@ public static class Recharging
         // The game names what comes from the store, and what then stays of the points waiting.
         var meter = RiderMeter(player);
         var amount = Refuse.Outside(request.Energy, 0, meter.Stored, "energy")
-            + Math.Max(0, meter.Claimable - Refuse.Outside(request.RemainingEnergy, 0, int.MaxValue, "remaining energy"));
+            + Math.Max(
+                0, meter.Claimable - Refuse.Outside(request.RemainingEnergy, 0, int.MaxValue, "remaining energy"));
         Store(player, meter.Spend(amount)!.Value);
         return player.State;
     }

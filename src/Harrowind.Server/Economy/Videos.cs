@@ -14,5 +14,6 @@ public static class Videos
         return PlayerRecords.Bounded(count);
     }
 
-    public static AdViewCountData CountOf(Player player) => player.Objects.Get<AdViewCountData>(AdViewCountData.ObjectName);
+    public static AdViewCountData CountOf(Player player) =>
+        player.Objects.Get<AdViewCountData>(AdViewCountData.ObjectName);
 }

@@ -1,6 +1,8 @@
 namespace Harrowind.Server.Horses;
 
-/// <summary>The rest after breeding. Starting one is free; ending it early takes golden horseshoes or a video.</summary>
+/// <summary>
+/// The rest after breeding. Starting one is free; ending it early takes golden horseshoes or a video.
+/// </summary>
 public static class Cooldowns
 {
     // The price is a share of the rest of one parent or of both; the longer one gives the least that can be right.
@@ -19,7 +21,8 @@ public static class Cooldowns
         if (!Json.TryRead<CoolDownData>(request.CooldownData, out var sent))
             throw new Refusal(ErrorCode.InvalidParams, "The rest cannot be read.");
 
-        var end = new DateTime(Math.Clamp(sent.End.Ticks, player.Now.Ticks, (player.Now + LongestRest).Ticks), DateTimeKind.Utc);
+        var end = new DateTime(
+            Math.Clamp(sent.End.Ticks, player.Now.Ticks, (player.Now + LongestRest).Ticks), DateTimeKind.Utc);
         if (horse.CoolDownData.End - end > Slack)
             PayToSkip(player, horse.CoolDownData.RemainingAt(player.Now) - Slack, request.Cost);
 

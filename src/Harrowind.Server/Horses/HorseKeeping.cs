@@ -36,7 +36,8 @@ public static class HorseKeeping
         Refuse.If(player.Horses.Count < 2, "You cannot sell your last horse.");
 
         var price = player.Settings.SellSettings.GetHorseSellAmount(horse);
-        player.Wallet.Earn(HorseSellSettings.CurrencyFor(horse), price, GeneralData_Analytic_GHS_IncomeType.SellingHorse);
+        player.Wallet.Earn(
+            HorseSellSettings.CurrencyFor(horse), price, GeneralData_Analytic_GHS_IncomeType.SellingHorse);
         player.Items.Remove(horse.Item);
         player.Files.GetObject(SavedLooks.FileName).Remove(horse.Id);
         return player.State;

@@ -3,7 +3,9 @@ using Harrowind.Rules.Randomness;
 
 namespace Harrowind.Server.Horses;
 
-/// <summary>Fills in what a horse's item lacks, as the game asks at sign-in. What it has is never overwritten.</summary>
+/// <summary>
+/// Fills in what a horse's item lacks, as the game asks at sign-in. What it has is never overwritten.
+/// </summary>
 public static class HorseRepairs
 {
     private const int HighestLegacyLevel = 10;
@@ -13,7 +15,8 @@ public static class HorseRepairs
     {
         var horse = player.Horse(request.HorseId);
         var gender = HorseCustomData.ParseGender(request.Gender);
-        Refuse.Unless(horse.Gender == HorseGender.NOTASSIGNED || horse.Gender == gender, "A horse's gender is for life.");
+        Refuse.Unless(
+            horse.Gender == HorseGender.NOTASSIGNED || horse.Gender == gender, "A horse's gender is for life.");
         horse.Gender = gender;
     }
 
@@ -25,7 +28,8 @@ public static class HorseRepairs
         {
             var sent = PlayerRecords.Bounded(request.CoatData);
             horse.HorseItemCoatData = HorseItemCoatData.Read(
-                HorseItemCoatData.Blank.ToDictionary(blank => blank.Key, blank => sent[blank.Key]?.ToString() ?? blank.Value));
+                HorseItemCoatData.Blank.ToDictionary(
+                    blank => blank.Key, blank => sent[blank.Key]?.ToString() ?? blank.Value));
         }
 
         return player.Inventory;

@@ -26,7 +26,8 @@ public sealed record NewHorse(string Name, string Breed, HorseStats Starter, Hor
         if (CoatId is not null)
         {
             var coats = player.Content.Read<HorseCoatSettings>(HorseCoatSettings.Path);
-            horse.HorseItemCoatData = new CoatChooser(coats, player.Call.Random.Next()).Choose(CoatId) with { IsValid = true };
+            horse.HorseItemCoatData =
+                new CoatChooser(coats, player.Call.Random.Next()).Choose(CoatId) with { IsValid = true };
         }
 
         return horse;

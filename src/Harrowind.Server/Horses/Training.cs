@@ -18,7 +18,8 @@ public static class Training
         if (!(request.IsFTUE && IsInTutorial(player)))
             player.Wallet.Spend(Horseshoes, session.Cost);
 
-        horse.CurrentStatsPreBoost = horse.PotentialStats.Min(horse.CurrentStatsPreBoost + new HorseStats(settings.IncreaseAmount));
+        horse.CurrentStatsPreBoost =
+            horse.PotentialStats.Min(horse.CurrentStatsPreBoost + new HorseStats(settings.IncreaseAmount));
         horse.TrainingData = new HorseTrainingData
         {
             TotalTrainingSessions = horse.TrainingData.TotalTrainingSessions + 1,
@@ -53,7 +54,8 @@ public static class Training
 
         player.Videos.Spend();
         if (horse.TrainingData.IsRunningAt(player.Now))
-            horse.TrainingData = horse.TrainingData with { TrainingUntil = horse.TrainingData.TrainingUntil.AddMinutes(-minutes) };
+            horse.TrainingData =
+                horse.TrainingData with { TrainingUntil = horse.TrainingData.TrainingUntil.AddMinutes(-minutes) };
         return player.Inventory;
     }
 

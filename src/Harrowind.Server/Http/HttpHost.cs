@@ -17,7 +17,8 @@ public static class HttpHost
     /// <param name="server">What answers the requests.</param>
     /// <param name="urls">Where to listen, separated by semicolons. Port 0 takes any free port.</param>
     /// <param name="signInsPerMinute">The most that one address may try.</param>
-    public static WebApplication Create(IServerTransport server, string urls, int signInsPerMinute = DefaultSignInsPerMinute)
+    public static WebApplication Create(
+        IServerTransport server, string urls, int signInsPerMinute = DefaultSignInsPerMinute)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
@@ -26,9 +27,11 @@ public static class HttpHost
             .UseUrls(urls);
         builder.Services.AddRateLimiter(limits =>
         {
-            limits.GlobalLimiter = PartitionedRateLimiter.Create((HttpContext http) => LimitFor(http, signInsPerMinute));
+            limits.GlobalLimiter =
+                PartitionedRateLimiter.Create((HttpContext http) => LimitFor(http, signInsPerMinute));
             limits.OnRejected = async (rejected, _) => await Write(
-                rejected.HttpContext, ServerAnswer.Failure(ErrorCode.TooManyRequests, "Too many attempts. Wait a minute."));
+                rejected.HttpContext, ServerAnswer.Failure(
+                    ErrorCode.TooManyRequests, "Too many attempts. Wait a minute."));
         });
 
         var app = builder.Build();
@@ -41,7 +44,11 @@ public static class HttpHost
         http.Request.Path.StartsWithSegments("/v1/login") || http.Request.Path == Routes.AddEmail.Path
             ? RateLimitPartition.GetFixedWindowLimiter(
                 $"{http.Connection.RemoteIpAddress}",
-                _ => new FixedWindowRateLimiterOptions { PermitLimit = signInsPerMinute, Window = TimeSpan.FromMinutes(1) })
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = signInsPerMinute, Window = TimeSpan.FromMinutes(
+                    1)
+                })
             : RateLimitPartition.GetNoLimiter("signed in");
 
     private static async Task<ServerAnswer> Answer(IServerTransport server, HttpRequest http)

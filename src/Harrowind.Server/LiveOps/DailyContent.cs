@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace Harrowind.Server.LiveOps;
 
-/// <summary>The general settings, the live-operations bundle and the sales of one day, made from the templates.</summary>
+/// <summary>
+/// The general settings, the live-operations bundle and the sales of one day, made from the templates.
+/// </summary>
 public sealed class DailyContent
 {
     public const string CareerFolder = "server/career";
@@ -26,10 +28,12 @@ public sealed class DailyContent
 
         var bundle = content.ReadCopy<JsonObject>(TablesPath);
         bundle["events"] = Json.ToNode(Events());
-        bundle["seasons"] = Json.ToNode(Months.ToDictionary(SeasonName, month => Numbered(month.Pick(templates.Seasons))));
+        bundle["seasons"] =
+            Json.ToNode(Months.ToDictionary(SeasonName, month => Numbered(month.Pick(templates.Seasons))));
         bundle["timeLimitedDailyGift"] =
             Json.ToNode(GiftWeeks.ToDictionary(GiftSetName, week => Numbered(week.Pick(templates.GiftSets))));
-        bundle["seasonThemeSettings"] = Json.ToNode(templates.Themes.ToDictionary(row => row.Theme.ToString(), ThemeRow));
+        bundle["seasonThemeSettings"] =
+            Json.ToNode(templates.Themes.ToDictionary(row => row.Theme.ToString(), ThemeRow));
         BundleJson = bundle.ToJsonString();
         Bundle = new LiveOpsBundleReader(Settings, problem => throw new InvalidDataException(problem)).Read(bundle);
     }

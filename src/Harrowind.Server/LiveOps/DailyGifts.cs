@@ -9,7 +9,8 @@ public static class DailyGifts
     [Function("UnlockTimeLimitedDailyGiftSet")]
     public static object Unlock(Player player, UnlockRequest request)
     {
-        var (set, settings) = (player.Calendar.CurrentTimeLimitedDailyGift, player.Settings.TimeLimitedDailyGiftSettings);
+        var (set, settings) =
+            (player.Calendar.CurrentTimeLimitedDailyGift, player.Settings.TimeLimitedDailyGiftSettings);
         var stored = Stored(player);
         Refuse.If(stored.HasPurchasedSet && stored.IsForTLDGSet(set, settings), "You have this set already.");
         if (request.PaymentMade)
@@ -19,7 +20,8 @@ public static class DailyGifts
 
         // The new record replaces the old, whose unclaimed days were paid for too.
         if (stored.HasPurchasedSet)
-            Pay(player, stored, Enumerable.Range(1, SetOf(player, stored).Days.Count).Except(stored.RedeemedDay).ToList());
+            Pay(player, stored, Enumerable.Range(1, SetOf(player, stored).Days.Count)
+                .Except(stored.RedeemedDay).ToList());
 
         var progression = new PlayerTLDGProgression
         {
@@ -39,7 +41,8 @@ public static class DailyGifts
         Refuse.Unless(progression.HasPurchasedSet, "You have not unlocked a set.");
 
         var today = (player.Now - StartOf(progression)).Days + 1;
-        var isOverridden = progression.TimeLimitedDailyGift == player.Settings.TimeLimitedDailyGiftSettings.TLDGOverride;
+        var isOverridden =
+            progression.TimeLimitedDailyGift == player.Settings.TimeLimitedDailyGiftSettings.TLDGOverride;
         Refuse.If(!isOverridden && request.Days.Any(day => day > today), "That day has not come yet.");
         Pay(player, progression, request.Days);
         return new { player.Inventory, progression, generalData = player.General };
@@ -53,7 +56,8 @@ public static class DailyGifts
 
     // However long ago it ran, the calendar of its first day still holds it.
     private static TimeLimitedDailyGift SetOf(Player player, PlayerTLDGProgression progression) =>
-        player.Content.On(StartOf(progression)).Bundle.CurrentTimeLimitedDailyGiftByName(progression.TimeLimitedDailyGift)!;
+        player.Content.On(StartOf(progression)).Bundle.CurrentTimeLimitedDailyGiftByName(
+            progression.TimeLimitedDailyGift)!;
 
     private static void Pay(Player player, PlayerTLDGProgression progression, IEnumerable<int> days)
     {

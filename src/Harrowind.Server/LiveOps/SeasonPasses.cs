@@ -8,7 +8,9 @@ public static class SeasonPasses
 {
     private const string SaleItemId = "season_pass";
 
-    /// <summary>The player's record of the running season. A new season starts it, and its points, from nothing.</summary>
+    /// <summary>
+    /// The player's record of the running season. A new season starts it, and its points, from nothing.
+    /// </summary>
     public static PlayerSeasonProgression Progression(Player player)
     {
         var season = player.Calendar.CurrentSeason;
@@ -41,7 +43,8 @@ public static class SeasonPasses
         }
         else
         {
-            var price = Prices.Discounted(player.Settings.SeasonPassSettings.SeasonPassCost, Sales.DiscountOn(player, SaleItemId));
+            var price = Prices.Discounted(
+                player.Settings.SeasonPassSettings.SeasonPassCost, Sales.DiscountOn(player, SaleItemId));
             player.Wallet.Spend(GoldenHorseshoes, price, atMost: request.Cost);
         }
 
@@ -55,7 +58,8 @@ public static class SeasonPasses
         var progression = Progression(player);
         var tier = player.Calendar.CurrentSeason.Tiers.FirstOrDefault(each => each.Number == request.Tier);
         var redeemed = request.FreeReward ? progression.RedeemedFree : progression.RedeemedPass;
-        Refuse.If(tier is null || tier.Number > Season.TierFor(player.Wallet[SeasonPoints]), "You have not reached that tier.");
+        Refuse.If(tier is null
+            || tier.Number > Season.TierFor(player.Wallet[SeasonPoints]), "You have not reached that tier.");
         Refuse.Unless(request.FreeReward || progression.HasSeasonPass, "That reward needs the season pass.");
         Refuse.If(redeemed.Contains(tier.Number), "You have claimed that reward.");
 
@@ -77,14 +81,17 @@ public static class SeasonPasses
         return player.Inventory;
     }
 
-    /// <summary>A celebrity is only noted as owed: the game then gets its horse by a purchase that costs nothing.</summary>
+    /// <summary>
+    /// A celebrity is only noted as owed: the game then gets its horse by a purchase that costs nothing.
+    /// </summary>
     internal static void Pay(Player player, SeasonReward reward, GeneralData_Analytic_GHS_IncomeType source)
     {
         if (string.IsNullOrEmpty(reward.Name))
             return;
 
         var amounts = new Reward(reward.Name, Math.Max(1, reward.Quantity));
-        if (player.Content.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path).Find(reward.Name) is null)
+        if (player.Content.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path)
+            .Find(reward.Name) is null)
             amounts.PayTo(player, source);
         else
             player.Owed.Add(reward.Name, amounts);

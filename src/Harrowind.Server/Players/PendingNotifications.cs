@@ -15,5 +15,6 @@ public static class PendingNotifications
         return delivered;
     }
 
-    private static List<ServerNotification> Of(Player player) => player.Private.Get<List<ServerNotification>>(RecordName);
+    private static List<ServerNotification> Of(Player player) =>
+        player.Private.Get<List<ServerNotification>>(RecordName);
 }

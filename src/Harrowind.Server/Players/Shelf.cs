@@ -1,6 +1,8 @@
 namespace Harrowind.Server.Players;
 
-/// <summary>A player's JSON records of one kind, by name. Change what <see cref="Get"/> gives and it is saved.</summary>
+/// <summary>
+/// A player's JSON records of one kind, by name. Change what <see cref="Get"/> gives and it is saved.
+/// </summary>
 public sealed class Shelf(Sql sql, string playerId, string shelf)
 {
     private readonly Dictionary<string, (object Value, string? Before)> open = [];

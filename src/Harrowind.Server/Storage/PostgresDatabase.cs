@@ -21,7 +21,8 @@ internal sealed class PostgresDatabase(string connectionString) : Database
         try
         {
             // A call may wait long at a player's row, and enough such waits would starve the thread pool.
-            return await Task.Factory.StartNew(() => Attempt(work), TaskCreationOptions.LongRunning).ConfigureAwait(false);
+            return await Task.Factory.StartNew(() => Attempt(work), TaskCreationOptions.LongRunning).ConfigureAwait(
+                false);
         }
         finally
         {

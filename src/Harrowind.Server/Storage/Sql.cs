@@ -17,7 +17,9 @@ public sealed class Sql(DbTransaction transaction, string rowLock)
     public T? First<T>(string sql, object? values = null) =>
         Connection.QueryFirstOrDefault<T>(sql, values, transaction);
 
-    /// <summary>Keeps other calls for the player waiting until this one ends. False if there is no such player.</summary>
+    /// <summary>
+    /// Keeps other calls for the player waiting until this one ends. False if there is no such player.
+    /// </summary>
     public bool LockPlayer(string id) =>
         First<string>($"SELECT id FROM players WHERE id = @id {rowLock}", new { id }) is not null;
 }

@@ -25,7 +25,8 @@ public static class TitleData
 
     [Endpoint(nameof(Routes.Catalog))]
     public static RawJson Catalog(Player player) =>
-        player.Content.Derive("catalog", () => new RawJson(Json.Write(new CatalogResult(player.Content.Catalog.Items))));
+        player.Content.Derive(
+            "catalog", () => new RawJson(Json.Write(new CatalogResult(player.Content.Catalog.Items))));
 
     [Folder(Routes.ContentPrefix)]
     public static JsonNode File(Player player, string path) => Published(player, $"server/published/{path}");

@@ -20,7 +20,8 @@ public sealed class CareerTests
     [InlineData("second", null, "\"second\"", true)]
     [InlineData("cup", 0, null, false)]
     [InlineData("cup", null, "[\"other\",\"cup\"]", true)]
-    public void An_event_opens_by_the_placing_before_it_or_by_a_pass(string name, int? placing, string? pass, bool isOpen)
+    public void An_event_opens_by_the_placing_before_it_or_by_a_pass(
+        string name, int? placing, string? pass, bool isOpen)
     {
         var item = new CatalogItem
         {

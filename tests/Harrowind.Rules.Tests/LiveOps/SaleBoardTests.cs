@@ -29,7 +29,8 @@ public sealed class SaleBoardTests
     [InlineData(0, false, 0.5f)]
     [InlineData(100, false, 0.5f)]
     [InlineData(101, false, 0.2f)]
-    public void A_sale_event_is_announced_half_its_length_ahead_and_its_price_wins(long offset, bool upcoming, float discount)
+    public void A_sale_event_is_announced_half_its_length_ahead_and_its_price_wins(
+        long offset, bool upcoming, float discount)
     {
         var settings = new SaleSettings
         {

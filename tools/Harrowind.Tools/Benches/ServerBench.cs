@@ -7,6 +7,7 @@ using Harrowind.Server.Accounts;
 using Harrowind.Server.Http;
 using Harrowind.Server.Calls;
 using Harrowind.Server.Players;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Tools.Benches;
 
@@ -67,7 +68,10 @@ public sealed class ServerBench : IBench
 
     private static async Task<double[]> Buy(HttpTransport line, string ticket, int count)
     {
-        var request = new ServerRequest(Routes.Purchase, Json.Write(new PurchaseRequest("supply_carrot", "HS", int.MaxValue)));
+        var supply = ServerContent.BuiltIn.Catalog.Items
+            .First(item => item.IsStackable && item.VirtualCurrencyPrices.ContainsKey("HS"));
+        var purchase = new PurchaseRequest(supply.ItemId, "HS", int.MaxValue);
+        var request = new ServerRequest(Routes.Purchase, Json.Write(purchase));
         var milliseconds = new double[count];
         for (var i = 0; i < count; i++)
         {

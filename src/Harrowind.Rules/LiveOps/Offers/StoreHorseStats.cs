@@ -32,7 +32,8 @@ public sealed record StoreHorseStats
     public int LevelCap { get; init; }
 
     public HorseStats StarterStats =>
-        HorseStats.Zip(new HorseStats(StartingStatCount), StartingStatPercent, (count, share) => count * share / Percent);
+        HorseStats.Zip(
+            new HorseStats(StartingStatCount), StartingStatPercent, (count, share) => count * share / Percent);
 
     public HorseStats DrawPotential(Random random) => Draw(PotentialStatMin, PotentialStatMax, random);
 
