@@ -22,9 +22,9 @@ public sealed class MenuJourneys
     [Fact]
     public void The_back_stack_is_walked_one_screen_at_a_time_even_by_a_double_click()
     {
-        using var game = Play.AsEstablishedRider().Click("settings").Click("Controls").ExpectGone("Credits");
+        using var game = Play.AsEstablishedRider().Click("settings").Click("Delete account").ExpectGone("Credits");
 
-        game.DoubleClick("Close").Wait(1).Expect("Credits");
+        game.DoubleClick("Cancel").Wait(1).Expect("Credits");
 
         Assert.False(game.Sees(AtTheMenu));
     }

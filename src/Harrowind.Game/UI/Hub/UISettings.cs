@@ -8,21 +8,15 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     private readonly Slider commentary = Fields.Slider(0, 1);
     private readonly Dropdown language = new();
     private readonly Switch fullScreen = new(LocIDs.Hub_FullScreen);
-    private readonly Switch paceByReins = new(LocIDs.Screens_Settings_Speed_With_Reins);
-    private readonly Switch thumbstick = new(LocIDs.Screens_Joystick_Style_Thumbstick);
     private readonly Label version = new(Theme.Caption);
     private readonly TextButton saveProgress = Buttons.Primary(LocIDs.SaveProgress, icon: "shield");
     private readonly TextButton logOut = Buttons.Secondary(LocIDs.Screens_Settings_LogOut, icon: "exit");
-
-    private static Preferences Choices => Preferences.Current;
 
     protected override Widget Build()
     {
         language.SetOptions(LocManager.AvailableLanguages.Select(one => LocManager.Instance.Get(LocIDs.Current_Language_Name, one)));
         language.Changed += ChooseLanguage;
         fullScreen.Changed += on => World.Current.Window.FullScreen = on;
-        paceByReins.Changed += on => Choose(PlayerPrefKeys.SpeedControlThroughReins, on);
-        thumbstick.Changed += on => Choose(PlayerPrefKeys.UseJoystickStyleReins, on);
         return new ScreenFrame(LocIDs.Screens_Settings, NavigateBack, solid: true)
         {
             new Spacer(),
@@ -39,9 +33,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                     Labels.Strong(LocIDs.Language),
                     language.Named("LanguageChoice"),
                     fullScreen,
-                    paceByReins,
-                    thumbstick,
-                    Buttons.Secondary(LocIDs.Hub_Controls, () => SwitchTo(PanelID.Controls), "keyboard"),
+                    Buttons.Secondary(LocIDs.Hub_Controls, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard"),
                 },
                 new Card(LocIDs.Hub_Account)
                 {
@@ -66,8 +58,6 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         commentary.SetSilently(AudioManager.DialogVolume);
         language.Selected = LocManager.AvailableLanguages.ToList().IndexOf(LocManager.Instance.CurrentLanguage);
         fullScreen.SetSilently(World.Current.Window.FullScreen);
-        paceByReins.SetSilently(Choices.GetFlag(PlayerPrefKeys.SpeedControlThroughReins, true));
-        thumbstick.SetSilently(Choices.GetFlag(PlayerPrefKeys.UseJoystickStyleReins));
         (saveProgress.Active, logOut.Active) = (!backend.UserSignedIn, backend.UserSignedIn);
         version.Text = $"Harrowind {CurrentBundleVersion.Version} ({backend.CloudScriptRevision})";
     }
@@ -75,14 +65,12 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     private static Column Volume(string icon, LocIDs name, Slider slider, Action<float> set)
     {
         slider.Changed += set;
-        slider.Released += () => Choose(PlayerPrefKeys.HasVolumeSliderAdjusted, true);
+        slider.Released += () =>
+        {
+            Preferences.Current.SetFlag(PlayerPrefKeys.HasVolumeSliderAdjusted, true);
+            Preferences.Current.Save();
+        };
         return new Column(6) { new Row(10) { new Icon(icon, 24), Labels.Strong(name).Grow() }, slider };
-    }
-
-    private static void Choose(string key, bool on)
-    {
-        Choices.SetFlag(key, on);
-        Choices.Save();
     }
 
     private static void ChooseLanguage(int index)
