@@ -25,7 +25,9 @@ internal static class Program
         command.SetAction(
             (parsed, stop) => Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), new ServerOptions
             {
-                Content = parsed.GetValue(maintenance) ? ServerContent.BuiltIn.UnderMaintenance() : ServerContent.BuiltIn,
+                Content = parsed.GetValue(maintenance)
+                    ? ServerContent.BuiltIn.UnderMaintenance()
+                    : ServerContent.BuiltIn,
                 Postgres = parsed.GetValue(postgres),
                 TestStore = parsed.GetValue(testStore),
                 Development = parsed.GetValue(development),

@@ -14,7 +14,8 @@ public sealed class AccountTests
         rider.Send(Routes.AddEmail, Robin).Read<JsonNode>();
 
         Assert.Equal(ErrorCode.EmailAddressNotAvailable, server.SignIn().Send(Routes.AddEmail, Robin).Refusal());
-        Assert.Equal(ErrorCode.InvalidEmailOrPassword, server.Send(Routes.LoginEmail, Robin with { Password = "wrong one" }).Refusal());
+        Assert.Equal(ErrorCode.InvalidEmailOrPassword,
+            server.Send(Routes.LoginEmail, Robin with { Password = "wrong one" }).Refusal());
         Assert.Equal(rider.Id, server.Send(Routes.LoginEmail, Robin with { Email = "Robin@Example.org" })
             .Read<LoginResult>().PlayerId);
         Assert.Null(server.SignIn().Send(Routes.Account, new AccountQuery(rider.Id)).Read<AccountInfo>().Email);
@@ -90,7 +91,8 @@ public sealed class AccountTests
         var rider = server.NewPlayer();
         rider.Call("SaveFTUEProgression", new { progression = new[] { 1, 2 } });
 
-        rider.Call("SaveGeneralData", new { data = new GeneralData { ReputationLevel = 50, HardEarned = 9, ControlMode = HorseControlMode.Expert } });
+        rider.Call("SaveGeneralData", new { data = new GeneralData { ReputationLevel = 50,
+            HardEarned = 9, ControlMode = HorseControlMode.Expert } });
         rider.Call(
             "SaveCustomData", new { customData = new CustomData { SeasonPassList = ["Any"], CurrentYear = 2027 } });
         rider.Call("SaveFTUEProgression", new { progression = new[] { 3 } });

@@ -19,7 +19,8 @@ public sealed class EconomyTests : IDisposable
     [InlineData("BulkPurchaseItems", """{"itemId":"SUPPLY","quantity":-5,"cost":0}""")]
     [InlineData("BulkPurchaseItems", """{"itemId":"SUPPLY","quantity":5,"cost":1}""")]
     [InlineData("BulkPurchaseItemsCustom", """{"itemId":["Stable_6"],"quantity":[1],"cost":0,"currencyType":"GH"}""")]
-    [InlineData("BulkPurchaseItemsCustom", """{"itemId":["SUPPLY","Stable_3"],"quantity":[1,1],"cost":9999,"currencyType":"HS"}""")]
+    [InlineData("BulkPurchaseItemsCustom",
+        """{"itemId":["SUPPLY","Stable_3"],"quantity":[1,1],"cost":9999,"currencyType":"HS"}""")]
     [InlineData("RewardPlayerLevelUp", """{"newLevel":2}""")]
     [InlineData("PurchaseSeasonPass", """{"paymentMade":true}""")]
     [InlineData("PurchaseSeasonPassCustomPrice", """{"paymentMade":false,"cost":1}""")]
@@ -84,6 +85,29 @@ public sealed class EconomyTests : IDisposable
 
         Assert.Equal(gold + curve.GetHardCurrencyReward(2), rider["GH"]);
         Assert.Equal(7, rider["RP"] - rider.Read(player => player.General.RpOnLevelUp));
+    }
+
+    [Fact]
+    public void The_career_keeps_the_best_placing_and_only_of_events_that_are_open()
+    {
+        var tier = new GrandPrixTierData
+        {
+            PlacingToUnlockNext = 3,
+            Events =
+                [.. new[] { "a", "b" }.Select(id => new GrandPrixEvent { Name = id, Events = [new() { Id = id }] })],
+        };
+        var content = ServerContent.BuiltIn.With("server/career/test.json", Json.Write(tier));
+        using var career = new TestServer(options: new ServerOptions { Content = content });
+        var rider = career.NewPlayer();
+
+        rider.Call("RecordCompletedEvent", new { eventId = "a", placing = 3 });
+        rider.Refused("RecordCompletedEvent", new { eventId = "b", placing = 0 });
+        rider.Call("RecordCompletedEvent", new { eventId = "a", placing = 2 });
+        rider.Call("RecordCompletedEvent", new { eventId = "a", placing = 5 });
+        rider.Call("RecordCompletedEvent", new { eventId = "b", placing = 0 });
+
+        var saved = rider.Send(Routes.File(CompletedEventData.FileName)).Read<CompletedEventData[]>();
+        Assert.Equal([new("a", 2), new("b", 0)], saved);
     }
 
     [Fact]

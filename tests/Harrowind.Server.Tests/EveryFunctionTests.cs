@@ -24,7 +24,8 @@ public sealed class EveryFunctionTests
             var random = new Random(Rules.Randomness.StableHash.Of(route.Path));
             string[] texts =
             [
-                .. Enumerable.Repeat(caller.HorseId, 6), victim.HorseId, victim.Id, caller.Id, "", "HS", "GH", "EG", "1",
+                .. Enumerable.Repeat(caller.HorseId, 6),
+                victim.HorseId, victim.Id, caller.Id, "", "HS", "GH", "EG", "1",
                 TestServer.Supply.ItemId, "Stable_2", "horse_thoroughbred", "Style_Saddle_02", "{}", "../../secret",
                 "'; DROP TABLE players; --", "9999-12-31T23:59:59Z", new string('x', 5000), .. CareerIds(server),
             ];

@@ -85,6 +85,7 @@ public sealed class HorseTests : IDisposable
         rider.Call("LevelUpHorsePotentialStats", new { horseId, isMax = true });
 
         var raised = before.PotentialStats + new HorseStats(Settings.HorseTrainingSettings.PotentialIncreaseOnLevelUp);
-        Assert.Equal((2, 3, raised, before.CurrentStats), (Horse.Level, Horse.Experience, Horse.PotentialStats, Horse.CurrentStats));
+        Assert.Equal((2, 3, raised, before.CurrentStats),
+            (Horse.Level, Horse.Experience, Horse.PotentialStats, Horse.CurrentStats));
     }
 }

@@ -13,7 +13,8 @@ internal static class Tables
         .SelectMany(query => call.Sql.List<dynamic>(query, new { id }).Select(row => $"{row}"))
         .Order(StringComparer.Ordinal)));
 
-    public static void AssertBalancesMatchLedger(EmbeddedServer server) => Assert.Empty(server.Inspect(call => call.Sql.List<string>(
+    public static void AssertBalancesMatchLedger(EmbeddedServer server) =>
+        Assert.Empty(server.Inspect(call => call.Sql.List<string>(
         """
         SELECT player_id FROM (
             SELECT player_id, currency, amount FROM balances UNION ALL SELECT player_id, currency, -change FROM ledger

@@ -11,7 +11,8 @@ public sealed class TestPlayer(TestServer server, LoginResult login)
 
     public int this[string currency] => Read(player => player.Wallet[currency]);
 
-    public ServerAnswer Send(Route route, object? body = null, string? key = null) => server.Send(route, body, Ticket, key);
+    public ServerAnswer Send(Route route, object? body = null, string? key = null) =>
+        server.Send(route, body, Ticket, key);
 
     /// <summary>Calls a function that must succeed.</summary>
     public JsonNode Call(string function, object? parameters = null) =>

@@ -4,7 +4,9 @@ using Npgsql;
 
 namespace Harrowind.Server.Tests;
 
-/// <summary>A server on an empty database of its own, with a clock that the test moves. A fault fails the test.</summary>
+/// <summary>
+/// A server on an empty database of its own, with a clock that the test moves. A fault fails the test.
+/// </summary>
 public sealed class TestServer : IDisposable
 {
     private readonly ConcurrentQueue<Exception> faults = [];
@@ -35,7 +37,8 @@ public sealed class TestServer : IDisposable
 
     /// <summary>Sends a request without a session.</summary>
     public ServerAnswer Send(Route route, object? body = null, string? ticket = null, string? key = null) => Server
-        .Send(new ServerRequest(route, body is null or string ? (string?)body : Json.Write(body)) { Ticket = ticket, IdempotencyKey = key })
+        .Send(new ServerRequest(route,
+            body is null or string ? (string?)body : Json.Write(body)) { Ticket = ticket, IdempotencyKey = key })
         .GetAwaiter()
         .GetResult();
 

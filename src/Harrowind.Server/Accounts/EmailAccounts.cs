@@ -76,7 +76,8 @@ public static class EmailAccounts
             $"A password has {MinPasswordLength} to {MaxPasswordLength} characters.",
             ErrorCode.InvalidPassword);
         player.Call.Sql.Run(
-            "UPDATE players SET password_hash = @hash WHERE id = @Id", new { player.Id, hash = Secrets.HashPassword(password) });
+            "UPDATE players SET password_hash = @hash WHERE id = @Id",
+            new { player.Id, hash = Secrets.HashPassword(password) });
     }
 
     private sealed record ResetCode

@@ -6,7 +6,8 @@ namespace Harrowind.Server.Calls;
 /// Answers requests: finds the handler and the session's player, runs the call as one transaction, answers a repeated
 /// request from memory, and gives every failure its form.
 /// </summary>
-public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions options) : IServerTransport, IDisposable
+public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions options)
+    : IServerTransport, IDisposable
 {
     public const string DatabaseFile = "harrowind.db";
     public const int MaxBodyLength = 1 << 20;

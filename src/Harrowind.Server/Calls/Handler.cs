@@ -41,7 +41,8 @@ internal sealed class Handler(EndpointAttribute endpoint, MethodInfo method)
         var body = string.IsNullOrWhiteSpace(request.Body) ? "{}" : request.Body;
         try
         {
-            Refuse.If(HasHoles(JsonNode.Parse(body)), "The parameters hold a null or a zero character.", ErrorCode.InvalidParams);
+            if (HasHoles(JsonNode.Parse(body)))
+                throw new JsonException("They hold a null or a zero character.");
             return JsonSerializer.Deserialize(body, RequestType, Strict);
         }
         catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException)

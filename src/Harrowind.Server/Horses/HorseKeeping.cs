@@ -55,7 +55,9 @@ public static class HorseKeeping
             horse.Level++;
         }
 
-        var step = horse.AtMaxLevel ? HorseStats.MaxStatValue : player.Settings.HorseTrainingSettings.PotentialIncreaseOnLevelUp;
+        var step = horse.AtMaxLevel
+            ? HorseStats.MaxStatValue
+            : player.Settings.HorseTrainingSettings.PotentialIncreaseOnLevelUp;
         var raised = horse.PotentialStatsCap.Min(horse.PotentialStats + new HorseStats(step));
         horse.PotentialStats = HorseStats.Zip(horse.PotentialStats, raised, Math.Max);
         return player.Inventory;

@@ -68,7 +68,9 @@ public static class HttpHost
         var authorization = http.Headers.Authorization.ToString();
         return await server.Send(new ServerRequest(http.Method, http.Path.Value ?? "", body)
         {
-            Ticket = authorization.StartsWith(BearerPrefix, StringComparison.Ordinal) ? authorization[BearerPrefix.Length..] : null,
+            Ticket = authorization.StartsWith(BearerPrefix, StringComparison.Ordinal)
+                ? authorization[BearerPrefix.Length..]
+                : null,
             IdempotencyKey = http.Headers[HttpTransport.IdempotencyHeader],
         });
     }

@@ -136,7 +136,10 @@ public sealed class DailyContent
         var (live, trials) = week.Pick(templates.LiveEvents);
         return new
         {
-            @event = live with { Id = $"{live.Id}_{week.FirstDay}", Events = trialsOf(trials), DaysAvailable = WeekdayEventDays },
+            @event = live with
+            {
+                Id = $"{live.Id}_{week.FirstDay}", Events = trialsOf(trials), DaysAvailable = WeekdayEventDays,
+            },
             startDate = week.Start,
         };
     }

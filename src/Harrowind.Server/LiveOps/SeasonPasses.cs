@@ -39,7 +39,8 @@ public static class SeasonPasses
         Refuse.If(progression.HasSeasonPass, "You have this season's pass already.");
         if (request.PaymentMade)
         {
-            Refuse.Unless(player.Custom.SeasonPassList.Contains(player.Calendar.CurrentSeason.SeasonName!), "No payment was made.");
+            Refuse.Unless(player.Custom.SeasonPassList.Contains(player.Calendar.CurrentSeason.SeasonName!),
+                "No payment was made.");
         }
         else
         {
@@ -64,7 +65,8 @@ public static class SeasonPasses
         Refuse.If(redeemed.Contains(tier.Number), "You have claimed that reward.");
 
         redeemed.Add(tier.Number);
-        Pay(player, request.FreeReward ? tier.FreeReward : tier.SeasonPassReward, GeneralData_Analytic_GHS_IncomeType.SeasonPass);
+        Pay(player, request.FreeReward ? tier.FreeReward : tier.SeasonPassReward,
+            GeneralData_Analytic_GHS_IncomeType.SeasonPass);
         return new { player.Inventory, progression, generalData = player.General };
     }
 

@@ -28,7 +28,8 @@ internal sealed class SqliteDatabase(string path) : Database
         catch (Exception exception) when (IsAboutTheFile(exception))
         {
             throw new StorageException(
-                $"The saved game in \"{path}\" cannot be used, and has been left as it is. {exception.Message}", exception);
+                $"The saved game in \"{path}\" cannot be used, and has been left as it is. {exception.Message}",
+                exception);
         }
         finally
         {

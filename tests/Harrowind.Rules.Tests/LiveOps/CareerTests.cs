@@ -8,7 +8,8 @@ public sealed class CareerTests
     private static readonly GrandPrixTierData Tier = new()
     {
         PlacingToUnlockNext = 3,
-        Events = [Event("first"), Event("fed") with { IsFED = true }, Event("second"), Event("cup") with { IsNatCup = true }],
+        Events = [Event("first"),
+            Event("fed") with { IsFED = true }, Event("second"), Event("cup") with { IsNatCup = true }],
     };
 
     [Theory]

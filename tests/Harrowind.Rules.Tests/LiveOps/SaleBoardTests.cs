@@ -35,7 +35,8 @@ public sealed class SaleBoardTests
         var settings = new SaleSettings
         {
             GenericItem = new([new("saddle", 0.2f) { StartDateEpoch = 1 }]),
-            SaleEvents = [new("Fair") { StartDateEpoch = Start, EndDateEpoch = Start + 100, SpecialItem = new([new("saddle", 0.5f)]) }],
+            SaleEvents = [new("Fair") { StartDateEpoch = Start,
+                EndDateEpoch = Start + 100, SpecialItem = new([new("saddle", 0.5f)]) }],
         };
         var (board, now) = (new SaleBoard(settings, [], []), Start + offset);
 
@@ -43,6 +44,7 @@ public sealed class SaleBoardTests
         board.GenerateSortedSaleItems(now);
         board.SetUpcomingSaleEvent(now);
 
-        Assert.Equal((upcoming, discount), (board.UpcomingSpecialSaleEvent is not null, board.GetSaleItem("saddle", now)!.Discount));
+        Assert.Equal((upcoming, discount),
+            (board.UpcomingSpecialSaleEvent is not null, board.GetSaleItem("saddle", now)!.Discount));
     }
 }

@@ -72,7 +72,8 @@ public sealed class ServerCheck : IContentCheck
             .Concat(calendar.GiftSets.SelectMany(days => days).Select(day => day.Giftcontents))
             .Concat(calendar.Themes.SelectMany(theme => new[] { theme.FreeItem, theme.CollectableReward }))
             .Select(reward => reward.Name ?? SeasonThemeInfo.NoItem)
-            .Where(id => id != SeasonThemeInfo.NoItem && !PlayFabCurrencies.IsCurrencyCode(id) && celebrities.Find(id) is null);
+            .Where(id =>
+                id != SeasonThemeInfo.NoItem && !PlayFabCurrencies.IsCurrencyCode(id) && celebrities.Find(id) is null);
 
         (string File, string Field, IEnumerable<string> Ids)[] uses =
         [
@@ -80,7 +81,8 @@ public sealed class ServerCheck : IContentCheck
             (CalendarTemplates.Path, "itemId", calendar.Sales.SelectMany(week => week).Select(sale => sale.ItemId)),
             (StarterKit.Path, "items", [.. kit.Items.Keys, kit.Horse.Breed]),
             (Catalog.Folder, "bundledItems", server.Catalog.Items.SelectMany(item => item.Bundle?.BundledItems ?? [])),
-            (HorseBreedSettings.Path, "breedId", server.Read<HorseBreedSettings>(HorseBreedSettings.Path).HorseBreeds.Select(breed => breed.BreedId)),
+            (HorseBreedSettings.Path, "breedId", server.Read<HorseBreedSettings>(HorseBreedSettings.Path)
+                .HorseBreeds.Select(breed => breed.BreedId)),
         ];
         return uses.SelectMany(use => use.Ids
             .Where(id => server.Catalog.Find(id) is null)
@@ -91,9 +93,12 @@ public sealed class ServerCheck : IContentCheck
     private static IEnumerable<ContentProblem> Calendars(ServerContent server)
     {
         var days = Enumerable.Range(0, WeeksOfCalendar).Select(week => Period.Week(DateTime.UnixEpoch, week));
-        var bundle = days.SelectMany(week => new[] { server.On(week.Start), server.On(week.End.AddDays(-1)) }).ToList()[0].Bundle;
-        var breeds = server.Read<HorseBreedSettings>(HorseBreedSettings.Path).HorseBreeds.Where(breed => breed.IsRandomBreed);
-        return bundle.GrandPrixTiers.Select(tier => tier.TierName).Where(name => bundle.LevelUpUnlocks.LevelOfTier(name) is null)
+        var bundle = days.SelectMany(week => new[] { server.On(week.Start), server.On(week.End.AddDays(-1)) })
+            .ToList()[0].Bundle;
+        var breeds =
+            server.Read<HorseBreedSettings>(HorseBreedSettings.Path).HorseBreeds.Where(breed => breed.IsRandomBreed);
+        return bundle.GrandPrixTiers.Select(tier => tier.TierName).Where(
+            name => bundle.LevelUpUnlocks.LevelOfTier(name) is null)
             .Concat(breeds.Select(breed => breed.BreedId).Where(id => bundle.LevelUpUnlocks.LevelOfBreed(id) is null))
             .Select(name => new ContentProblem(DailyContent.TablesPath, "levelUpUnlocks", $"no level unlocks {name}"));
     }
