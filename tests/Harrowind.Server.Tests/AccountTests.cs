@@ -91,8 +91,14 @@ public sealed class AccountTests
         var rider = server.NewPlayer();
         rider.Call("SaveFTUEProgression", new { progression = new[] { 1, 2 } });
 
-        rider.Call("SaveGeneralData", new { data = new GeneralData { ReputationLevel = 50,
-            HardEarned = 9, ControlMode = HorseControlMode.Expert } });
+        rider.Call("SaveGeneralData", new
+        {
+            data = new GeneralData
+            {
+                ReputationLevel = 50,
+                HardEarned = 9, ControlMode = HorseControlMode.Expert
+            }
+        });
         rider.Call(
             "SaveCustomData", new { customData = new CustomData { SeasonPassList = ["Any"], CurrentYear = 2027 } });
         rider.Call("SaveFTUEProgression", new { progression = new[] { 3 } });

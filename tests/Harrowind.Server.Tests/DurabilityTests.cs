@@ -21,7 +21,8 @@ public sealed class DurabilityTests
         var answers =
             await Task.WhenAll(Enumerable.Range(0, 64).Select(i => Task.Run(() => (i % 2 == 0 ? first : second)
             .Send(new ServerRequest(Routes.Purchase,
-                Purchase) { Ticket = rider.Ticket, IdempotencyKey = $"key {i / 2}" }))));
+                Purchase)
+            { Ticket = rider.Ticket, IdempotencyKey = $"key {i / 2}" }))));
 
         Assert.Equal(20, answers.Count(answer => answer.Succeeded));
         Assert.All(answers.Chunk(2), pair => Assert.Equal(pair[0], pair[1]));

@@ -38,7 +38,8 @@ public sealed class TestServer : IDisposable
     /// <summary>Sends a request without a session.</summary>
     public ServerAnswer Send(Route route, object? body = null, string? ticket = null, string? key = null) => Server
         .Send(new ServerRequest(route,
-            body is null or string ? (string?)body : Json.Write(body)) { Ticket = ticket, IdempotencyKey = key })
+            body is null or string ? (string?)body : Json.Write(body))
+        { Ticket = ticket, IdempotencyKey = key })
         .GetAwaiter()
         .GetResult();
 

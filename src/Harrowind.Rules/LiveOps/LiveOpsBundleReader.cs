@@ -55,7 +55,10 @@ public sealed class LiveOpsBundleReader(GeneralSettings settings, Action<string>
     private static SeasonReward Reward(JsonNode? node, string key) => Json.Read<SeasonReward>(Member(node, key));
 
     private static T[] Numbered<T>(JsonNode? node, Func<int, JsonNode?, T> read) =>
-        [.. Json.Read<JsonObject>(node).Select(row => read(int.Parse(row.Key, CultureInfo.InvariantCulture), row.Value))];
+    [
+        .. Json.Read<JsonObject>(node)
+            .Select(row => read(int.Parse(row.Key, CultureInfo.InvariantCulture), row.Value)),
+    ];
 
     private void DeserializeActiveEvents(JsonNode? events)
     {

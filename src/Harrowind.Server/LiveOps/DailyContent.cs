@@ -138,7 +138,9 @@ public sealed class DailyContent
         {
             @event = live with
             {
-                Id = $"{live.Id}_{week.FirstDay}", Events = trialsOf(trials), DaysAvailable = WeekdayEventDays,
+                Id = $"{live.Id}_{week.FirstDay}",
+                Events = trialsOf(trials),
+                DaysAvailable = WeekdayEventDays,
             },
             startDate = week.Start,
         };
