@@ -19,6 +19,8 @@ public sealed class HorseController : Component
         Animation = Mesh.Add(new HorseAnimation(this, Rig, Mesh.Add(new Animator<HorsePose>())));
         Collider = root.Add(new HorseCollider(this, Model));
         Audio = root.Add(new HorseAudio(this));
+        Recorder = root.Add(new ReplayRecorder(Movement));
+        Replay = root.Add(new ReplayRider(Movement));
         root.Add(new HorseEffects(this));
         Rider = RiderAnimation.Mount(this);
         RiderOffHorse = RiderOffHorse.AddTo(this);
@@ -36,6 +38,8 @@ public sealed class HorseController : Component
     public HorseAnimation Animation { get; }
     public HorseCollider Collider { get; }
     public HorseAudio Audio { get; }
+    public ReplayRecorder Recorder { get; }
+    public ReplayRider Replay { get; }
     public RiderAnimation Rider { get; }
     public RiderOffHorse RiderOffHorse { get; }
 

@@ -33,7 +33,7 @@ public sealed class AnimatorSet(Animator horse)
             Rider!.Play(state);
     }
 
-    private void Write(AnimatorKey name, ReplayAnimType kind, float value)
+    internal void Write(AnimatorKey name, ReplayAnimType kind, float value)
     {
         if (horse.Owner.IsActiveInScene)
             Write(horse, name, kind, value);

@@ -192,7 +192,7 @@ public sealed class HorseAnimation : Component
 
     protected override void OnUpdate()
     {
-        if (!Initialised)
+        if (!Initialised || controller.Replay.PosesHorse)
             return;
 
         stationaryMoves.Step();

@@ -39,6 +39,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     public override void Init()
     {
         pause.AnimationType = SuperButton.AnimationTypes.None;
+        skipReplay.Clicked += SkipReplay;
         EventManager.RegisterAllEvents(OnEvent);
         ClearEventCourse();
     }
@@ -148,6 +149,12 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
         button.Press();
         if (!isFreeplay && !horse.InDressage)
             AudioController.Play("UI_Jump_BTN");
+    }
+
+    private void SkipReplay()
+    {
+        if (horse is { Replay.Playing: true })
+            horse.Replay.EndReplayPlayback();
     }
 
     private void ShowEggs(int count) => eggs.Label.SetTextDirectly(count.ToString("0000", CultureInfo.InvariantCulture));

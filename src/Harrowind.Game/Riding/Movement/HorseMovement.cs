@@ -225,7 +225,7 @@ public sealed class HorseMovement : Component
 
     protected override void OnUpdate()
     {
-        if (!Initialised || Time.Delta <= 0)
+        if (!Initialised || Time.Delta <= 0 || HorseController.Replay.PosesHorse)
             return;
 
         Ground.Update();

@@ -33,8 +33,8 @@ public readonly record struct SyncData(
         horse.Stamina.Restore(CurrentEndurance, StaminaDepletedCount, StaminaDepletedTime);
         horse.CurrentGait = CurrentGait;
         horse.SetTargetSpeed(TargetSpeed);
-        horse.CurrentSpeed = CurrentSpeed;
-        horse.Steering.InputTurnAmount = TurnInput;
+        horse.CurrentSpeed = Maths.Clamp01(CurrentSpeed);
+        horse.Steering.InputTurnAmount = Math.Clamp(TurnInput, -1, 1);
         horse.SetPosition(Position, HorseMovementReason.ReplaySync);
         horse.Course.WorldPositionOnCourse = WorldPositionOnCourse;
         horse.Course.PositionOnCourse = PositionOnCourse;

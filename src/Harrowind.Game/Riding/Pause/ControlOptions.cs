@@ -23,7 +23,7 @@ public sealed class ControlOptions : Row
 
         public Option(string key, int usual, (string Icon, LocIDs Text) off, (string Icon, LocIDs Text) on)
         {
-            this.Named(key).Grow().Width(0).MinHeight(96).Add([icon.Ink(Theme.Moss).At(Anchor.Top), label]);
+            this.Named(key).Grow().MinHeight(96).Add([icon.Ink(Theme.Moss).At(Anchor.Top), label]);
             show = () =>
             {
                 var choice = Preferences.Current.GetInt(key, usual) == 0 ? off : on;

@@ -92,7 +92,7 @@ public sealed class UIControlsButton(HorseControlMode mode) : Tile
             _ => (LocIDs.Controls_Expert, LocIDs.Controls_Manual),
         };
         var simple = mode == HorseControlMode.Simple;
-        this.Grow().Width(0);
+        this.Grow();
         return new Column(10)
         {
             new Stars(4, 20) { Lit = (int)mode + 1 }.At(Anchor.Top),
