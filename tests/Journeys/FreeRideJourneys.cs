@@ -41,8 +41,8 @@ public sealed class FreeRideJourneys
         var (position, forward, travel, turn) = (camera.Position, camera.Forward, Vector3.Zero, Vector3.Zero);
         for (var tick = 0; tick < 60 * 60; tick++)
         {
-            if (tick % 50 == 0)
-                game.Release(Key.A).Release(Key.D).Release(Key.Space).Hold(random.GetItems([Key.A, Key.D, Key.Space], 1)[0]);
+            if (tick % 25 == 0)
+                game.World.Input.PostKey(random.GetItems([Key.A, Key.D, Key.Space], 1)[0], down: random.Next(5) < 2);
 
             game.Tick();
             var (jolt, flick) = (camera.Position - position - travel, camera.Forward - forward - turn);
@@ -52,8 +52,8 @@ public sealed class FreeRideJourneys
             if (horse.Movement.Refusing)
                 continue;
 
-            Assert.True(jolt.Length() < 0.02f, $"A jolt of {jolt.Length()} m in tick {tick}");
-            Assert.True(flick.Length() < 0.004f, $"A flick of {flick.Length()} in tick {tick}");
+            Assert.True(jolt.Length() < 0.016f, $"A jolt of {jolt.Length()} m in tick {tick}");
+            Assert.True(flick.Length() < 0.002f, $"A flick of {flick.Length()} in tick {tick}");
             Assert.True(Vector2.LessThanAll(Vector2.Abs(position.XZ()), limit) && position.Y > 2.4f, $"At {position}");
         }
     }
@@ -76,6 +76,6 @@ public sealed class FreeRideJourneys
         game.Restart().Expect("Standing");
         Assert.Equal(6, game.Ask(() => SceneSet.Current.FindAll<Jump>().Count));
 
-        game.Wait(2).Press(Key.Escape).Click("Back to the yard").Expect("Btn_Freeplay");
+        game.Wait(2).Press(Key.Escape).Click("Back to the yard").Expect("Free ride");
     }
 }

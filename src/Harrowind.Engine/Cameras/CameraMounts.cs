@@ -13,19 +13,24 @@ public interface ICameraMount
 public sealed class ChaseMount(Vector3 offset) : ICameraMount
 {
     private float? yaw;
+    private Vector3? anchor;
 
     public Vector3 Offset { get; set; } = offset;
 
     /// <summary>How many seconds it takes to swing round behind a turn.</summary>
     public float YawLag { get; set; }
 
+    /// <summary>Seconds that it trails the target. With the camera's own lag, even a dead stop is taken softly.</summary>
+    public float Lag { get; set; }
+
     public Vector3 PositionFor(SceneObject target, float seconds)
     {
         yaw = Maths.LerpAngle(yaw ?? target.Yaw, target.Yaw, Maths.Damping(YawLag, seconds));
-        return target.Position + Offset.Rotated(Rotations.Yaw(yaw.Value));
+        anchor = Vector3.Lerp(anchor ?? target.Position, target.Position, Maths.Damping(Lag, seconds));
+        return anchor.Value + Offset.Rotated(Rotations.Yaw(yaw.Value));
     }
 
-    public void Reset() => yaw = null;
+    public void Reset() => (yaw, anchor) = (null, null);
 }
 
 /// <summary>Circles the target on a surface through three rings, each a (radius, height) pair.</summary>

@@ -21,7 +21,10 @@ public sealed class FreeRidePage : IGalleryPage
         studio.Shoot("landed", game);
         game.JumpNext(metresEarly: -2).Wait(0.9);
         studio.Shoot("pole", game);
-        game.Hold(Key.D).Hold(Key.W).Wait(4.5).Release(Key.D).Wait(1.2).Release(Key.W);
+        game.SteerThrough(new(-14, 39), new(0, 42), new(17, 37), new(21, 26), new(21, 21)).JumpNext();
+        game.SteerThrough(new Vector2(21, -4)).Until(() => game.Horse.Movement.Refusing, "a refusal").Wait(0.9);
+        studio.Shoot("refusal", game);
+        game.Wait(1).Hold(Key.W).SteerThrough(new(10, -32), new(-3, -15), new(0, 0)).Release(Key.W);
         studio.Shoot("gallop", game);
 
         game.MoveTo(new Vector2(220, 480)).MouseDown().GlideTo(new Vector2(270, 470), 0.3).Ask(() =>

@@ -12,6 +12,7 @@ public static class ManagerList
         () => new CustomTimerUpdate(),
         () => new AudioManager(),
         () => new CameraManager(),
+        () => new DebugManager(),
         () => new PerformanceManager(),
         () => new AnalyticsManager(),
 

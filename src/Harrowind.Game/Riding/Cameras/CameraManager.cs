@@ -110,6 +110,9 @@ public sealed class CameraManager : Singleton<CameraManager>, IManager
     {
         if (id == EventID.GAMEEVENT_MANAGER_SCENE_LOAD_COMPLETE)
             FindVirtualCameras();
+        else if (id == EventID.CAMERA_SETACTIVE_MAINMENU
+            && GetCameraCategoryType(ActiveCameraType) == CameraCategoryType.Stable)
+            SetActiveCamera(CameraType.MainUI, Stable.StableManager.SetMainMenuHorsePosition);
         else if (CameraCues.ShotFor(id, data, ActiveCameraType) is { } shot)
             SetActiveCamera(shot);
     }

@@ -17,7 +17,7 @@ public static class RidingCameras
 
     private static ShoulderShot Shot(CameraType type, RidingShot shot)
     {
-        var mount = new ChaseMount(shot.Offset) { YawLag = shot.YawLag };
+        var mount = new ChaseMount(shot.Offset) { YawLag = shot.YawLag, Lag = shot.FollowLag };
         var camera = new VirtualCamera
         {
             Mount = mount,

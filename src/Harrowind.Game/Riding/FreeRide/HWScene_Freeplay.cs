@@ -46,7 +46,7 @@ public sealed class HWScene_Freeplay : HWScene
 
     public override void OnInitialised()
     {
-        IsInitialised = true;
+        IsInitialised = HorseEventsManager.Instance.IsFreeplay = true;
         Mount();
         var hud = PanelManager.Get<UIHUD>();
         PanelManager.EnableScreen(PanelID.HUD);
