@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
 using Harrowind.Engine.Rendering;
 
 namespace Harrowind.Engine.Cameras;
 
 /// <summary>How one shot gives way to the next. No time at all is a cut.</summary>
+[method: JsonConstructor]
 public readonly record struct CameraBlend(float Seconds, Ease Ease = Ease.InOut)
 {
     public static CameraBlend Cut => default;
@@ -11,11 +13,9 @@ public readonly record struct CameraBlend(float Seconds, Ease Ease = Ease.InOut)
 /// <summary>Puts a real camera where the virtual camera of highest priority is, blending on each change.</summary>
 public sealed class CameraDirector(Camera camera) : Component
 {
-    private VirtualCamera? leaving;
-    private CameraPose from;
-    private CameraPose shown;
-    private CameraBlend blend;
-    private float blended;
+    // Oldest first, each blending in over all those before it. An interrupted blend thus runs on beneath the new
+    // one, and a camera that is following something never stops dead.
+    private readonly List<Layer> layers = [];
 
     /// <summary>A virtual camera has taken over; its blend begins now.</summary>
     public event Action<VirtualCamera>? Activated;
@@ -27,10 +27,10 @@ public sealed class CameraDirector(Camera camera) : Component
 
     public bool IgnoreTimeScale { get; set; }
     public VirtualCamera? Live { get; private set; }
-    public bool IsBlending => blended < blend.Seconds;
+    public bool IsBlending => layers.Count > 1;
 
     /// <summary>Whether it is live or still being blended away from.</summary>
-    public bool IsShowing(VirtualCamera shot) => shot == Live || (IsBlending && shot == leaving);
+    public bool IsShowing(VirtualCamera shot) => FirstLayerOf(shot) is not null;
 
     protected internal override void OnPlaceCamera()
     {
@@ -41,16 +41,21 @@ public sealed class CameraDirector(Camera camera) : Component
             TakeOver(shot);
 
         var seconds = IgnoreTimeScale ? Time.UnscaledDelta : Time.Delta;
-        shown = shot.Move(seconds);
-        blended += seconds;
-        if (IsBlending)
+        var (shown, covered) = (default(CameraPose), 0);
+        for (var i = 0; i < layers.Count; i++)
         {
-            if (leaving is { IsRunning: true })
-                from = leaving.Move(seconds);
-
-            shown = CameraPose.Blend(from, shown, blend.Ease.Apply(blended / blend.Seconds));
+            var layer = layers[i];
+            var first = FirstLayerOf(layer.Shot)!;
+            layer.Pose = layer == first && layer.Shot.IsRunning ? layer.Shot.Move(seconds) : first.Pose;
+            layer.Elapsed += seconds;
+            var share = i == 0 || layer.Elapsed >= layer.Blend.Seconds ? 1 : layer.Elapsed / layer.Blend.Seconds;
+            if (share == 1)
+                (shown, covered) = (layer.Pose, i);
+            else
+                shown = CameraPose.Blend(shown, layer.Pose, layer.Blend.Ease.Apply(share));
         }
 
+        layers.RemoveRange(0, covered);
         (camera.Owner.Position, camera.Owner.Rotation, camera.FieldOfView) = shown;
     }
 
@@ -68,10 +73,28 @@ public sealed class CameraDirector(Camera camera) : Component
 
     private void TakeOver(VirtualCamera shot)
     {
-        // An interrupted blend goes on from the picture on screen. A shot that went with its scene is cut from.
-        (leaving, from) = (IsBlending ? null : Live, shown);
-        (blend, blended) = (Live.IsAlive() ? Blend : CameraBlend.Cut, 0);
+        // A shot that went with its scene is cut from.
+        layers.Add(new Layer(shot, Live.IsAlive() ? Blend : CameraBlend.Cut));
         Live = shot;
         Activated?.Invoke(shot);
+    }
+
+    private Layer? FirstLayerOf(VirtualCamera shot)
+    {
+        foreach (var layer in layers)
+        {
+            if (layer.Shot == shot)
+                return layer;
+        }
+
+        return null;
+    }
+
+    private sealed class Layer(VirtualCamera shot, CameraBlend blend)
+    {
+        public VirtualCamera Shot => shot;
+        public CameraBlend Blend => blend;
+        public CameraPose Pose { get; set; }
+        public float Elapsed { get; set; }
     }
 }

@@ -20,7 +20,7 @@ public sealed class ChaseMount(Vector3 offset) : ICameraMount
     /// <summary>How many seconds it takes to swing round behind a turn.</summary>
     public float YawLag { get; set; }
 
-    /// <summary>Seconds that it trails the target. With the camera's own lag, even a dead stop is taken softly.</summary>
+    /// <summary>Seconds that it trails the target. With the camera's own lag, it softens even a dead stop.</summary>
     public float Lag { get; set; }
 
     public Vector3 PositionFor(SceneObject target, float seconds)

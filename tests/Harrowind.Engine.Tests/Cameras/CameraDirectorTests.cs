@@ -19,20 +19,21 @@ public sealed class CameraDirectorTests : IDisposable
     public void Dispose() => test.Dispose();
 
     [Fact]
-    public void An_interrupted_blend_goes_on_without_a_jump_and_ends_on_the_last_shot()
+    public void An_interrupted_blend_goes_on_without_a_jolt_and_ends_on_the_last_shot()
     {
         var shots = new[] { Shot(0), Shot(10), Shot(-10) };
         test.Tick();
-        var largestStep = 0f;
+        var (step, largestJolt) = (0f, 0f);
         for (var tick = 0; tick < 100; tick++)
         {
             var before = eye.Position;
             shots[tick < 30 ? 1 : 2].Priority = tick + 1;
             test.Tick();
-            largestStep = MathF.Max(largestStep, Vector3.Distance(before, eye.Position));
+            largestJolt = MathF.Max(largestJolt, MathF.Abs(eye.Position.X - before.X - step));
+            step = eye.Position.X - before.X;
         }
 
-        Assert.InRange(largestStep, 0.1f, 0.4f);
+        Assert.InRange(largestJolt, 0.001f, 0.05f);
         Assert.Equal(-10, eye.Position.X);
     }
 

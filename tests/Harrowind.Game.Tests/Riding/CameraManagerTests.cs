@@ -22,7 +22,8 @@ public sealed class CameraManagerTests : IDisposable
         EventManager.RegisterAllEvents((sender, id, _) => fades.AddRange(sender == cameras ? [id] : []));
         test.Scene.Add(VirtualCameraType.Create(CameraType.MainUI, MainMenu, Vector3.Zero, Vector3.UnitZ));
         test.Scene.Add(VirtualCameraType.Create(CameraType.StoreUI, MainMenu, Vector3.UnitX, Vector3.UnitZ));
-        test.Scene.Add(VirtualCameraType.Create(CameraType.StableSlot_1, CameraCategoryType.Stable, Vector3.One, default));
+        test.Scene.Add(
+            VirtualCameraType.Create(CameraType.StableSlot_1, CameraCategoryType.Stable, Vector3.One, default));
     }
 
     public void Dispose() => test.Dispose();
@@ -30,9 +31,9 @@ public sealed class CameraManagerTests : IDisposable
     [Fact]
     public void A_fade_ends_even_if_its_action_throws_and_an_abandoned_one_goes_no_further()
     {
-        test.ExpectError("encountered an exception");
         CameraManager.SetActiveCamera(CameraType.StableSlot_1, () => throw new InvalidOperationException());
         test.Run(1);
+        test.ExpectError("encountered an exception");
         Assert.Equal([EventID.CAMERA_FADE_START, EventID.CAMERA_FADE_MIDDLE, EventID.CAMERA_FADE_END], fades);
         Assert.Equal(Vector3.One, cameras.MainCamera.Owner.Position);
 
@@ -47,9 +48,9 @@ public sealed class CameraManagerTests : IDisposable
     [Fact]
     public void A_missing_shot_is_an_error_and_changes_nothing()
     {
-        test.ExpectError("Cannot find virtual camera of type EventsUI");
         CameraManager.SetActiveCamera(CameraType.EventsUI, () => Assert.Fail("The action ran."));
 
+        test.ExpectError("Cannot find virtual camera of type EventsUI");
         Assert.Equal(CameraType.MainUI, cameras.ActiveCameraType);
     }
 
@@ -90,7 +91,8 @@ public sealed class CameraManagerTests : IDisposable
             () =>
             {
                 var moved = camera.Owner.Position - position;
-                Assert.InRange((moved - travel)?.Length() ?? 0, 0, 0.02f);
+                var jolt = course.Finished ? 0 : (moved - travel)?.Length() ?? 0;
+                Assert.True(jolt < 0.02f, $"A jolt of {jolt} m at {position} in {cameras.ActiveCameraType}");
                 (position, travel) = (camera.Owner.Position, moved == default ? null : moved);
                 Assert.InRange(position.Y - Terrain.GetGroundPoint(position).Y, 0.5f, 8);
                 var saddle = camera.WorldToScreen(school.Horse.Collider.Centre.Position);

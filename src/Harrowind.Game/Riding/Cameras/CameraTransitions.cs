@@ -10,7 +10,7 @@ public sealed record CameraCategoryFadeData(
     CameraBlend BlendDefinition = default,
     bool ShouldShowLoadingScreen = false);
 
-/// <summary>The transitions that differ from the default blend. One between two shots beats one between groups.</summary>
+/// <summary>The exceptions to the default blend. One between two shots beats one between groups.</summary>
 public sealed record CameraTransitions(
     CameraBlend DefaultBlend, CameraFadeData[] CameraDirectFadeData, CameraCategoryFadeData[] CategoryDirectFadeData)
 {

@@ -56,7 +56,7 @@ public sealed class DebugFlyingCamera : Component
 
     public static DebugFlyingCamera Above(SceneObject horse)
     {
-        var root = new SceneObject("Flying Camera") { new VirtualCamera { Priority = OverEveryShot, FieldOfView = 55 } };
+        var root = new SceneObject("Flying Camera") { new VirtualCamera { Priority = OverEveryShot } };
         root.SetLocal(horse.Position + 2 * Vector3.UnitY, Rotations.Yaw(horse.Yaw));
         return root.Add(new DebugFlyingCamera());
     }

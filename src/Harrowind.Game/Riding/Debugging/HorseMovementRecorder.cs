@@ -22,8 +22,8 @@ public sealed class HorseMovementRecorder(HorseController horse) : Component
         if (Time.Delta <= 0)
             return;
 
-        samples.Enqueue(
-            new Sample(horse.Owner.Position, horse.Owner.Rotation, horse.Mesh.Rotation, horse.Animation.IsJumping, events));
+        samples.Enqueue(new Sample(
+            horse.Owner.Position, horse.Owner.Rotation, horse.Mesh.Rotation, horse.Animation.IsJumping, events));
         events = [];
         if (samples.Count > MaxSamples)
             samples.Dequeue();

@@ -9,7 +9,7 @@ public sealed class HorseEffects(HorseController horse) : Component
     private const float ShadowFadeSeconds = 0.25f;
     private const float ShadowMetres = 1.7f;
     private const float ShadowHalfLength = 0.45f;
-    private const float PrintMetres = 0.2f;
+    private const float PrintMetres = 0.24f;
     private const int PrintsKept = 360;
 
     private GroundMarks? shadow;
@@ -36,7 +36,7 @@ public sealed class HorseEffects(HorseController horse) : Component
 
     private static Color? PrintOn(SurfaceType surface) => surface switch
     {
-        SurfaceType.Sand => Color.Hex(0x6B5230).WithAlpha(0.55f),
+        SurfaceType.Sand => Color.Hex(0x5E4526).WithAlpha(0.7f),
         SurfaceType.Dirt or SurfaceType.Mud => Color.Hex(0x2E2114).WithAlpha(0.6f),
         SurfaceType.Grass => Color.Hex(0x23300F).WithAlpha(0.35f),
         _ => null,

@@ -63,6 +63,13 @@ public sealed class HWScene_Freeplay : HWScene
         ShowTutorial();
     }
 
+    public override void OnSceneLeave()
+    {
+        base.OnSceneLeave();
+        PanelManager.Get<UIHUD>().ToggleFreeplayMode(false);
+        PanelManager.Get<UIPause>().ToggleFreeplayMode(false);
+    }
+
     private static void ShowTutorial()
     {
         if (!FTUEManager.HasCompletedFTUE(FTUE_ID.FREEPLAY_PADDOCK))
@@ -99,7 +106,8 @@ public sealed class HWScene_Freeplay : HWScene
     // The pond lies beyond the ring's west rail.
     private void AddAmbience(Vector2 ring)
     {
-        var (everywhere, byThePond) = (new BoxCollider((ring * 2).AtHeight(40)), new BoxCollider((ring / 2).AtHeight(40)));
+        var everywhere = new BoxCollider((ring * 2).AtHeight(40));
+        var byThePond = new BoxCollider((ring / 2).AtHeight(40));
         Owner.Add(new SceneObject("Birdsong") { everywhere, new WorldSoundTrigger(everywhere, "Amb_Countryside") });
         Owner.Add(new SceneObject("Pond") { byThePond, new SoundTriggerVolume(byThePond, "Amb_Water") })
             .Position = new Vector3(-ring.X * 0.65f, 0, -ring.Y / 4);

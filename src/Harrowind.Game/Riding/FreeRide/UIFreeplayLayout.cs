@@ -46,7 +46,8 @@ public sealed class UIFreeplayLayout() : Panel(PanelID.FreeplayLayout, PanelLaye
     protected override Widget Build() => new Modal(LocIDs.Screens_FreeplayLayouts_Title, NavigateBack, width: 700)
     {
         row,
-        Buttons.Primary(LocIDs.Screens_AvatarCreation_Confirm, SaveSettings).Hotkey(Key.Enter).Width(220).At(Anchor.Top),
+        Buttons.Primary(LocIDs.Screens_AvatarCreation_Confirm, SaveSettings)
+            .Hotkey(Key.Enter).Width(220).At(Anchor.Top),
     };
 
     protected override void OnEnable()
@@ -81,7 +82,8 @@ public sealed class UIFreeplayLayout() : Panel(PanelID.FreeplayLayout, PanelLaye
             Background = new BoxStyle(Theme.Sand, 24) { Border = Theme.Moss, BorderWidth = 2 };
             var stops = CourseLayout.Resolve(layout.Route);
             var line = CourseBuilder.Line(stops, point => point);
-            Stroke(2.5f, Theme.Brass, Enumerable.Range(0, LinePoints + 1).Select(i => line.PointAt((float)i / LinePoints)));
+            var track = Enumerable.Range(0, LinePoints + 1).Select(i => line.PointAt((float)i / LinePoints));
+            Stroke(2.5f, Theme.Brass, track);
             foreach (var stop in stops.Where(stop => stop.Obstacle is not null))
             {
                 var half = (Vector3.UnitX * FenceMetres).Rotated(Rotations.Yaw(stop.Heading!.Value));

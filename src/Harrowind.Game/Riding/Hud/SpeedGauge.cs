@@ -64,8 +64,8 @@ public sealed class SpeedGauge : Column
                     painter.Box(stretch.Grown(Gap), Color.Lerp(Theme.Sky, Color.White, Flashes ? Throb : 0.3f), Radius);
 
                 painter.Box(stretch, Theme.Moss, Radius);
-                if (Speed > from)
-                    painter.Box(stretch with { Width = stretch.Width * Maths.InverseLerp(from, to, Speed) }, Color, Radius);
+                if (Maths.InverseLerp(from, to, Speed) is > 0 and var filled)
+                    painter.Box(stretch with { Width = stretch.Width * filled }, Color, Radius);
             }
         }
     }

@@ -90,7 +90,8 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
 
     public void ClearSpeedHighlight() => gauge.Wanted = null;
 
-    public void UpdateCurrentNextMove(HorseGait current, HorseGait next, bool pulse) => moves.Show(current, next, pulse);
+    public void UpdateCurrentNextMove(HorseGait current, HorseGait next, bool pulse) =>
+        moves.Show(current, next, pulse);
 
     /// <summary>Of jumps or of dressage moves.</summary>
     public void UpdatePerfectCount(int perfect, int total)
@@ -108,7 +109,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
             moves.At(Anchor.Top),
             new Column(12, align: Align.End)
             {
-                new Row { eggs, horseshoes, back.Named("Btn_Home").Hidden(), pause.Named("Btn_Pause").Hotkey(Key.Escape) },
+                new Row { eggs, horseshoes, back.Hidden(), pause.Hotkey(Key.Escape) },
                 MiniMapSlot,
             }.At(Anchor.TopRight),
         ])),
@@ -157,7 +158,8 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
             horse.Replay.EndReplayPlayback();
     }
 
-    private void ShowEggs(int count) => eggs.Label.SetTextDirectly(count.ToString("0000", CultureInfo.InvariantCulture));
+    private void ShowEggs(int count) =>
+        eggs.Label.SetTextDirectly(count.ToString("0000", CultureInfo.InvariantCulture));
 
     private void OnEvent(object? sender, EventID id, object?[] data)
     {

@@ -6,7 +6,8 @@ public sealed class ControlOptions : Row
     public ControlOptions() : base(12) => Add([
         new Option(
             PlayerPrefKeys.SpeedControlThroughReins, 1,
-            ("bridle", LocIDs.Screens_Settings_Speed_With_Reins), ("speed", LocIDs.Screens_Settings_Speed_With_Buttons)),
+            ("bridle", LocIDs.Screens_Settings_Speed_With_Reins),
+            ("speed", LocIDs.Screens_Settings_Speed_With_Buttons)),
         new Option(
             PlayerPrefKeys.UseJoystickStyleReins, 0,
             ("bridle", LocIDs.Screens_Joystick_Style_Reins), ("mouse", LocIDs.Screens_Joystick_Style_Thumbstick)),
@@ -23,7 +24,7 @@ public sealed class ControlOptions : Row
 
         public Option(string key, int usual, (string Icon, LocIDs Text) off, (string Icon, LocIDs Text) on)
         {
-            this.Named(key).Grow().MinHeight(96).Add([icon.Ink(Theme.Moss).At(Anchor.Top), label]);
+            this.Named(key).Grow().MinHeight(80).Add([icon.Ink(Theme.Moss).At(Anchor.Top), label]);
             show = () =>
             {
                 var choice = Preferences.Current.GetInt(key, usual) == 0 ? off : on;

@@ -29,7 +29,7 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
     protected override Widget Build() => new Modal(LocIDs.Controls_Title, NavigateBack, width: 928)
     {
         tabs.Width(400).At(Anchor.Top),
-        new Stack { modes.With(row => row.Add(controlButtons)), options.Width(620).At(Anchor.Centre) }.MinHeight(300),
+        new Stack { modes.With(row => row.Add(controlButtons)), options.Width(620).At(Anchor.Centre) }.MinHeight(248),
     };
 
     protected override void OnEnable()
@@ -106,5 +106,6 @@ public sealed class UIControlsButton(HorseControlMode mode) : Tile
         };
     }
 
-    private static Row Line(LocIDs what, UILocLabelText value) => new() { Labels.Caption(what).Grow(), value.OneLine() };
+    private static Row Line(LocIDs what, UILocLabelText value) =>
+        new() { Labels.Caption(what).Grow(), value.OneLine() };
 }

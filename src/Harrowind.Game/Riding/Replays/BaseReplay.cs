@@ -109,7 +109,10 @@ public abstract class BaseReplay
 
         var (mode, duration) = ((ReplayMode)reader.ReadByte(), reader.ReadUInt32());
         if (duration == 0)
-            return Refuse("[Replay::Deserialize] Duration was less than or equal to 0, this replay will instantly finish");
+        {
+            return Refuse(
+                "[Replay::Deserialize] Duration was less than or equal to 0, this replay will instantly finish");
+        }
 
         var replay = Create(mode);
         (replay.Version, replay.Duration) = (version, duration);

@@ -17,7 +17,8 @@ public static class HighlightReel
 
         // Each kind's share of the budget is its share of the moments, so both are thinned out alike.
         var step = Math.Max(1, (perfect.Count + failed.Count + budget - 1) / budget);
-        foreach (var (index, time) in new[] { perfect, failed }.SelectMany(times => times.Where((_, i) => i % step == 0)))
+        var taken = new[] { perfect, failed }.SelectMany(times => times.Where((_, i) => i % step == 0));
+        foreach (var (index, time) in taken)
         {
             if (index < 0 || !chosen.TryAdd(index, time))
                 continue;

@@ -85,7 +85,8 @@ public sealed class ReplayRider(HorseMovement horse) : Component
 
     private void OnInput(IReplayInput input)
     {
-        var jumpsByItself = horse.InAir && (horse.Jumping.JumpTime < SameJumpSeconds || horse.Jumping.JumpsAgainOnLanding);
+        var jumpsByItself =
+            horse.InAir && (horse.Jumping.JumpTime < SameJumpSeconds || horse.Jumping.JumpsAgainOnLanding);
         if (input is SyncInput sync && !jumpsByItself && !heldJump)
             heldSync = sync.Data;
         else if (input is JumpInput change && horse.HorseController.InDressage)
