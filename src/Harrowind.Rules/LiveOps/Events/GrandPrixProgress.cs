@@ -3,6 +3,9 @@ using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Rules.LiveOps;
 
+/// <summary>What keeps a player out of a grand prix: the first reason that they should be told.</summary>
+public enum GrandPrixLock { None, Purchase, RiderLevel, HorseLevel, PreviousEvent }
+
 /// <summary>What a player's completed trials amount to: totals, placings and unlocked events.</summary>
 /// <param name="tiers">The career.</param>
 /// <param name="completed">Read afresh by every query.</param>
@@ -55,6 +58,16 @@ public sealed class GrandPrixProgress(
             && (tier.PlacingToUnlockNext == 0
                 || previous.Events is not [.., var last]
                 || EventPlacing(last) < tier.PlacingToUnlockNext);
+    }
+
+    public GrandPrixLock LockOn(GrandPrixEvent target, GrandPrixTierData tier, bool tierIsOpen, int horseLevel)
+    {
+        var hasPass = HasInstantPass(target);
+        return (target.PurchaseRequired || target.PurchaseAndUnlockRequired) && !hasPass ? GrandPrixLock.Purchase
+            : !(tierIsOpen || hasPass || target.IsFED || target.IsNatCup) ? GrandPrixLock.RiderLevel
+            : !HasUnlockedGrandPrixEvent(target, tier) ? GrandPrixLock.PreviousEvent
+            : horseLevel < target.RequiredHorseLevel ? GrandPrixLock.HorseLevel
+            : GrandPrixLock.None;
     }
 
     /// <param name="tier">The tier to list.</param>

@@ -1,0 +1,22 @@
+using Harrowind.Rules.Competition;
+
+namespace Harrowind.Server.Competition;
+
+/// <summary>What the server remembers between the calls of one event, since the calls carry no id of the run.</summary>
+public sealed record RunBook
+{
+    /// <summary>The trial that comes next in a grand prix under way.</summary>
+    public DueTrial? Due { get; set; }
+
+    /// <summary>The horse whose energy was taken with a result, and which the game is about to offer to pay for.</summary>
+    public string? PrepaidHorseId { get; set; }
+
+    /// <summary>The last prize, until a video doubles it or another trial is ridden.</summary>
+    public PaidPrize? Doublable { get; set; }
+
+    public static RunBook Of(Player player) => player.Private.Get<RunBook>("run");
+
+    public sealed record DueTrial(string EventId, string HorseId);
+
+    public sealed record PaidPrize(string EventId, string HorseId, EventPayout Payout);
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using Harrowind.Rules.Competition;
+
+namespace Harrowind.Server.Competition;
+
+/// <summary>Takes in finished trials and pays for them, from the server's own prizes and boosters.</summary>
+public static class TrialResults
+{
+    private const string WeeklyBoard = "Global_Weekly_Aggregate";
+    private const string FederationBoard = "Global_FED_Leaderboard";
+
+    [Function("CompletedHorseEvent")]
+    public static PlayerState Complete(Player player, CompletedHorseEventRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        RunBook.Of(player).Doublable = null;
+        if (request.GrandPrixEventName is null)
+            CompleteExhibition(player, horse, request);
+        else
+            CompleteGrandPrixTrial(player, horse, request);
+
+        return player.State;
+    }
+
+    /// <summary>Pays the last prize a second time, without its boosters, for a video.</summary>
+    [Function("GiveJustRewardsFromHorseEvent")]
+    public static PlayerState Double(Player player, DoubleRequest request)
+    {
+        var book = RunBook.Of(player);
+        if (book.Doublable is not { } prize || prize.EventId != request.EventId
+            || !player.Settings.AdSettings.EOR_DoubleRewards_Enabled)
+            throw OwedRewards.NotOwed();
+
+        player.Videos.Spend();
+        book.Doublable = null;
+        Pay(player, player.Horse(prize.HorseId), prize.Payout, GeneralData_Analytic_GHS_IncomeType.DoubleEventRewards);
+        return player.State;
+    }
+
+    private static void CompleteExhibition(Player player, OwnedHorse horse, CompletedHorseEventRequest request)
+    {
+        var trial = Entries.OpenExhibition(player, request.EventId);
+        Entries.Admit(player, horse, isOneTrial: true);
+        RunBook.Of(player).Due = null;
+        Entries.Tire(horse, trial.ConditionDepletion);
+        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, EarnedOnCourse(trial, request));
+    }
+
+    private static void CompleteGrandPrixTrial(Player player, OwnedHorse horse, CompletedHorseEventRequest request)
+    {
+        var (tier, grandPrix) = player.LiveOps.GrandPrixEvents
+            .SelectMany(each => each.Events, (each, competition) => (each, competition))
+            .FirstOrDefault(pair => pair.competition.Name == request.GrandPrixEventName);
+        var index = grandPrix?.Events.ToList().FindIndex(each => each.Id == request.EventId) ?? -1;
+        if (grandPrix is null || index < 0)
+            throw Entries.NotOpen();
+
+        var (trial, book) = (grandPrix.Events[index], RunBook.Of(player));
+        if (index == 0)
+        {
+            Entries.CheckOpen(player, horse, grandPrix, tier);
+            Entries.Admit(player, horse, isOneTrial: grandPrix.EventLengh == 1);
+        }
+        else
+        {
+            Refuse.Unless(book.Due == new RunBook.DueTrial(trial.Id, horse.Id), "The trials are ridden in order.");
+        }
+
+        var earned = EarnedOnCourse(trial, request);
+        book.Due = grandPrix.Events.ElementAtOrDefault(index + 1) is { } next ? new(next.Id, horse.Id) : null;
+        if (book.Due is not null)
+        {
+            Pay(player, horse, new EventPayout(earned));
+            return;
+        }
+
+        Refuse.Outside(request.Placing, 0, PlayerHorseEventLog.FieldSize, "The placing");
+        Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
+        Award(player, horse, trial, grandPrix.PrizeOnCompletion, request.Placing, earned);
+        player.Scores.Add(
+            grandPrix.IsFED ? FederationBoard : WeeklyBoard,
+            player.Settings.ScoringSettings.GetGlobalLeaderboardScore(request.Placing, tier.TierIndex - 1));
+    }
+
+    private static int EarnedOnCourse(EventData trial, CompletedHorseEventRequest request)
+    {
+        var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
+        var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
+        return Math.Clamp(request.EarnedSoftCurrency, 0, most);
+    }
+
+    private static void Award(
+        Player player, OwnedHorse horse, EventData trial, EventData.Prize prize, int? placing, int earned)
+    {
+        var payout = EventPayout.Of(prize, placing, player.Settings.ScoringSettings);
+        payout = payout with { Horseshoes = payout.Horseshoes + earned };
+        var boosters = BoosterPacks.Totals(player.Items.All, id => player.Content.Catalog[id], player.Now);
+        Pay(player, horse, payout);
+        Pay(player, horse, EventPayout.Boosts(prize, boosters));
+        RunBook.Of(player).Doublable = new RunBook.PaidPrize(trial.Id, horse.Id, payout);
+    }
+
+    private static void Pay(
+        Player player, OwnedHorse horse, EventPayout payout,
+        GeneralData_Analytic_GHS_IncomeType source = GeneralData_Analytic_GHS_IncomeType.EventRewards)
+    {
+        player.Wallet.Earn(PlayFabCurrencies.Horseshoes, payout.Horseshoes, source);
+        player.Wallet.Earn(PlayFabCurrencies.GoldenHorseshoes, payout.GoldenHorseshoes, source);
+        player.Wallet.Earn(PlayFabCurrencies.ReputationPoints, payout.Reputation, source);
+        horse.AddExperience(payout.HorseXP);
+    }
+
+    public sealed record DoubleRequest(string EventId);
+}
