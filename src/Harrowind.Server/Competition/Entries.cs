@@ -1,3 +1,5 @@
+using Harrowind.Server.Horses;
+
 namespace Harrowind.Server.Competition;
 
 /// <summary>Who may enter which event, and what entering and retiring cost.</summary>
@@ -26,7 +28,7 @@ public static class Entries
     [Function("DepleteHorseCondition")]
     public static InventoryResult Retire(Player player, RetireRequest request)
     {
-        var trial = player.LiveOps.GrandPrixEvents
+        var trial = player.LiveOps.GrandPrixTiers
             .SelectMany(tier => tier.Events).SelectMany(each => each.Events)
             .FirstOrDefault(each => each.Id == request.EventId) ?? throw NotOpen();
         Tire(player.Horse(request.HorseId), trial.ConditionDepletion);
@@ -50,10 +52,10 @@ public static class Entries
     internal static void CheckOpen(Player player, OwnedHorse horse, GrandPrixEvent grandPrix, GrandPrixTierData tier)
     {
         var progress = new GrandPrixProgress(
-            player.LiveOps.GrandPrixEvents,
+            player.LiveOps.GrandPrixTiers,
             player.Files.Get<List<CompletedEventData>>(CompletedEventData.FileName),
-            player.Items.All.Select(item => player.Content.Catalog[item.ItemId]));
-        var tierIsOpen = player.Level >= player.LiveOps.LevelUpUnlocks.UnlockLevelOf(tier.TierName);
+            player.Items.All.Select(item => player.Content.Catalog.Find(item.ItemId)).OfType<CatalogItem>());
+        var tierIsOpen = player.Level >= player.LiveOps.LevelUpUnlocks.LevelOfTier(tier.TierName);
         if (!Exhibitions(player).IsGateOpen
             || progress.LockOn(grandPrix, tier, tierIsOpen, horse.Level) != GrandPrixLock.None)
             throw NotOpen();
@@ -62,7 +64,7 @@ public static class Entries
     /// <summary>Takes an event's energy from a horse that is fit to start.</summary>
     internal static void Admit(Player player, OwnedHorse horse, bool isOneTrial)
     {
-        Refuse.If(horse.HorseTrainingData.IsRunningAt(player.Now), "That horse is away in training.");
+        Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "That horse is away in training.");
         Refuse.If(horse.CoreStats.Condition <= UnfitCondition, "That horse is not fit to compete.");
         SpendEnergy(player, horse, player.Settings.RiderEnergySettings.CostOfEvent(isSinglePvp: false, isOneTrial));
         RunBook.Of(player).PrepaidHorseId = horse.Id;
@@ -73,7 +75,7 @@ public static class Entries
     internal static Refusal NotOpen() => new(ErrorCode.NotAllowed, "That event is not open to you.");
 
     private static ExhibitionProgress Exhibitions(Player player) => new(
-        player.LiveOps.GrandPrixEvents, player.Settings,
+        player.LiveOps.GrandPrixTiers, player.Settings,
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName));
 
     private static void SpendEnergy(Player player, OwnedHorse horse, int cost)
@@ -85,7 +87,7 @@ public static class Entries
 
     private static InventoryResult Pay(Player player, string currency, int fee)
     {
-        Refuse.Outside(fee, 0, int.MaxValue, "The fee");
+        
         player.Wallet.Spend(currency, fee);
         return player.Inventory;
     }

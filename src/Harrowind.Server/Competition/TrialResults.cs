@@ -1,11 +1,14 @@
 using System.Globalization;
 using Harrowind.Rules.Competition;
+using Harrowind.Server.Economy;
+using Harrowind.Server.Horses;
 
 namespace Harrowind.Server.Competition;
 
 /// <summary>Takes in finished trials and pays for them, from the server's own prizes and boosters.</summary>
 public static class TrialResults
 {
+    private const int LastPlace = 31;
     private const string WeeklyBoard = "Global_Weekly_Aggregate";
     private const string FederationBoard = "Global_FED_Leaderboard";
 
@@ -28,7 +31,7 @@ public static class TrialResults
     {
         var book = RunBook.Of(player);
         if (book.Doublable is not { } prize || prize.EventId != request.EventId
-            || !player.Settings.AdSettings.EOR_DoubleRewards_Enabled)
+            || !player.Settings.AdRewardSettings.EOR_DoubleRewards_Enabled)
             throw OwedRewards.NotOwed();
 
         player.Videos.Spend();
@@ -48,7 +51,7 @@ public static class TrialResults
 
     private static void CompleteGrandPrixTrial(Player player, OwnedHorse horse, CompletedHorseEventRequest request)
     {
-        var (tier, grandPrix) = player.LiveOps.GrandPrixEvents
+        var (tier, grandPrix) = player.LiveOps.GrandPrixTiers
             .SelectMany(each => each.Events, (each, competition) => (each, competition))
             .FirstOrDefault(pair => pair.competition.Name == request.GrandPrixEventName);
         var index = grandPrix?.Events.ToList().FindIndex(each => each.Id == request.EventId) ?? -1;
@@ -74,7 +77,7 @@ public static class TrialResults
             return;
         }
 
-        Refuse.Outside(request.Placing, 0, PlayerHorseEventLog.FieldSize, "The placing");
+        Refuse.Outside(request.Placing, 0, LastPlace, "The placing");
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
         Award(player, horse, trial, grandPrix.PrizeOnCompletion, request.Placing, earned);
         player.Scores.Add(
@@ -94,7 +97,7 @@ public static class TrialResults
     {
         var payout = EventPayout.Of(prize, placing, player.Settings.ScoringSettings);
         payout = payout with { Horseshoes = payout.Horseshoes + earned };
-        var boosters = BoosterPacks.Totals(player.Items.All, id => player.Content.Catalog[id], player.Now);
+        var boosters = BoosterPacks.Totals(player.Items.All, player.Content.Catalog.Find, player.Now);
         Pay(player, horse, payout);
         Pay(player, horse, EventPayout.Boosts(prize, boosters));
         RunBook.Of(player).Doublable = new RunBook.PaidPrize(trial.Id, horse.Id, payout);

@@ -54,7 +54,7 @@ public sealed class ExhibitionProgress(
         .Concat(Lessons().Take(LessonsLearned + 1))
         .FirstOrDefault(trial => trial.Id == trialId);
 
-    private List<EventData> LessonsNamed(string name) =>
+    private List<EventData> LessonsNamed(string? name) =>
     [
         .. tiers.Take(1).SelectMany(tier => tier.Events).Where(each => each.Name == name)
             .SelectMany(each => each.Events).Where(trial => trial.IsValid)
