@@ -87,7 +87,7 @@ public static class Entries
 
     private static InventoryResult Pay(Player player, string currency, int fee)
     {
-        
+
         player.Wallet.Spend(currency, fee);
         return player.Inventory;
     }
