@@ -54,6 +54,7 @@ public sealed class HWScene_Freeplay : HWScene
         hud.ToggleFreeplayMode(true);
         hud.ClearEventCourse();
         hud.ToggleReplayOverlayEnabled(false);
+        hud.SetAvatarSprite(null, Outfit);
         PanelManager.Get<UIPause>().ToggleFreeplayMode(true);
         CameraManager.CutTo(CameraType.HorseRiding_Follow);
 

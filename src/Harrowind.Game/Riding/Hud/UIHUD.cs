@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 
 namespace Harrowind.Game.Riding;
 
@@ -19,6 +20,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     private readonly SuperButton pause = Buttons.Icon("pause", () => PanelManager.EnableScreen(PanelID.Pause));
     private readonly SuperButton back = Buttons.Icon("home", BackToMainMenu);
     private readonly TextButton skipReplay = Buttons.Secondary(LocIDs.HUD_SkipReplay, icon: "fast-forward");
+    private readonly Row avatar = new Row(10).Background(Theme.Glass).Pad(6, 6, 14, 6).IgnorePointer().Hidden();
     private readonly Stack top = new();
     private HorseController? horse;
     private HudCourse? course;
@@ -28,9 +30,6 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
 
     /// <summary>Holds the map of a cross-country course.</summary>
     public Stack MiniMapSlot { get; } = new();
-
-    /// <summary>Holds the rider's portrait and name.</summary>
-    public Stack AvatarSlot { get; } = new();
 
     private RidingButtons Controls => field ??= new RidingButtons(JumpButtonClicked);
 
@@ -78,6 +77,17 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
         replay.Label.SetTextDirectly($"{LocManager.Instance.Get(LocIDs.UI_HUD_Replay)}  {Markup.Escape(playerName)}");
     }
 
+    /// <summary>Shows who is riding. Without a look it shows nobody.</summary>
+    public void SetAvatarSprite(JsonObject? look, OutfitType outfit, string name = "")
+    {
+        avatar.Active = look is not null;
+        if (look is null)
+            return;
+
+        var portrait = UI_IconSpawnManager.IconPreGen_AvatarPreview(look, outfit, IconRenderCategories.AvatarHelmet);
+        avatar.SetChildren(new Thumbnail(portrait, "rider").Size(44), new Label(Theme.Strong, Markup.Escape(name)));
+    }
+
     public void SetJumpButtonEnabled(bool on) => horse?.GetHorseInput<HorseInput_ActionButton>()?.Locked = !on;
 
     public void TogglePulseActionButton(bool on) => Controls.Pulsing = on;
@@ -105,7 +115,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
         speedLines.IgnorePointer(),
         reins.IgnorePointer(),
         top.Margin(Edge).With(bar => bar.Add([
-            new Column(8, align: Align.Start) { score, perfects, AvatarSlot, replay.Hidden() }.At(Anchor.TopLeft),
+            new Column(8, align: Align.Start) { score, perfects, avatar, replay.Hidden() }.At(Anchor.TopLeft),
             moves.At(Anchor.Top),
             new Column(12, align: Align.End)
             {

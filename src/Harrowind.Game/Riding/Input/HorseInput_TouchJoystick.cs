@@ -10,7 +10,7 @@ public sealed class HorseInput_TouchJoystick : HorseInput
 {
     private const float InterfaceHeight = 720;
 
-    private static readonly Vector2 FixedPlace = new(0.16f, 0.76f);
+    private static readonly Vector2 FixedPlace = new(0.135f, 0.66f);
 
     private Vector2? grabbedAt;
     private bool tutorialAwaitsReins;
