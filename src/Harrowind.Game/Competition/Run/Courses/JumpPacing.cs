@@ -1,0 +1,98 @@
+namespace Harrowind.Game.Competition;
+
+/// <summary>Slows time a little on the way to an obstacle, and more over it. A pause and debug time come first.</summary>
+internal sealed class JumpPacing(EventCourse_Jumping course) : Component
+{
+    private const float EffectSeconds = 1;
+    private const float TutorialSharpness = 2.5f;
+
+    // A clock that stood quite still would count as a pause, in which the jump button does nothing.
+    private const float TutorialSlowest = 0.01f;
+
+    private readonly JumpingSettings settings = JumpingSettings.Current;
+    private float? effectElapsed;
+    private float effectScale;
+    private bool slowDownEventFired;
+
+    private static bool MayTouchTime => !UIPause.IsPaused && TimeManager.Existing is not { DebugTimeEnabled: true };
+
+    public static void RestoreTime()
+    {
+        if (MayTouchTime)
+            Time.Scale = 1;
+    }
+
+    /// <summary>Dips to a time scale and back, over the jump that has just begun.</summary>
+    public void SlowDown(float timeScale)
+    {
+        StopPrompting();
+        (effectElapsed, effectScale) = (0, timeScale);
+    }
+
+    protected override void OnCreate()
+    {
+        EventManager.RegisterEvent(EventID.HORSE_JUMP_HIT, OnHit);
+        EventManager.RegisterEvent(EventID.HORSE_JUMP, OnJump);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!MayTouchTime)
+            effectElapsed = null;
+        else if (effectElapsed is { } elapsed)
+            Dip(elapsed + Time.Delta);
+        else if (course is { CourseRunning: true, Obstacles.JumpAhead: { JumpCompleted: false } next })
+            Approach(next);
+    }
+
+    protected override void OnDestroy() => RestoreTime();
+
+    private static void StopPrompting()
+    {
+        RestoreTime();
+        PanelManager.Get<UIHUD>().TogglePulseActionButton(false);
+    }
+
+    private void OnHit(object? sender, object?[] data) => StopPrompting();
+
+    private void OnJump(object? sender, object?[] data)
+    {
+        RestoreTime();
+        slowDownEventFired = false;
+    }
+
+    private void Dip(float elapsed)
+    {
+        effectElapsed = elapsed < EffectSeconds ? elapsed : null;
+        Time.Scale = effectElapsed is null ? 1 : float.Lerp(1, effectScale, MathF.Sin(elapsed / EffectSeconds * MathF.PI));
+    }
+
+    private void Approach(Jump next)
+    {
+        if (course.JumpSlowDownTimeFTUEEnabled)
+        {
+            Coach(next);
+            return;
+        }
+
+        var distance = Vector3.Distance(next.Owner.Position, course.HorseMovement.Owner.Position);
+        var near = Maths.InverseLerp(settings.JumpSlowDownTimeMaxDistance, settings.JumpSlowDownTimeMinDistance, distance);
+        if (near > 0)
+            Time.Scale = float.Lerp(1, settings.JumpApproachSlowDownTimeAmount, near);
+    }
+
+    private void Coach(Jump next)
+    {
+        var reach = MathF.Pow(MathF.Max(0, next.HorseDistanceToJumpPerfect), TutorialSharpness);
+        var near = Maths.InverseLerp(settings.JumpSlowDownTimeMaxDistance, 0, reach);
+        if (course.HorseMovement.InAir || near <= 0)
+            return;
+
+        Time.Scale = MathF.Max(TutorialSlowest, 1 - near);
+        if (near <= 0.5f || slowDownEventFired)
+            return;
+        slowDownEventFired = true;
+        PanelManager.Get<UIHUD>().TogglePulseActionButton(true);
+        EventManager.FireEvent(course, EventID.HORSE_EVENT_SLOW_DOWN_JUMP_FTUE);
+    }
+}

@@ -1,0 +1,153 @@
+using TrialResults = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
+
+namespace Harrowind.Game.Competition;
+
+/// <summary>Tells the server of a finished trial, and collects the level-ups that follow.</summary>
+internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseRecording recording)
+{
+    /// <summary>False when the server could not be told and the player gave up trying.</summary>
+    public bool WasRecorded { get; private set; }
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    public IEnumerator<Wait> Run()
+    {
+        if (HorseEventsManager.IsMultiPartEvent)
+        {
+            HorseEventsManager.AddMultiPartEventResult(new TrialResults
+            {
+                FinalScore = score.FinalScore,
+                RawScore = score.RawScore,
+                EventCompleteTime = PlayFabManager.Now,
+                Recording = recording.Moves,
+            });
+        }
+
+        // A match pays once, for its show jumping.
+        WasRecorded = trial.IsPvp && !trial.CourseData.IsShowJumping;
+        var before = Backend.Inventory.ActiveHorse;
+        yield return Wait.For(LogEventResults(trial.IsPvp ? MatchRequest(before) : Request(before)));
+        if (!WasRecorded || trial.IsPvp)
+            yield break;
+
+        if (HorseEventsManager.ClosesEvent)
+            yield return Wait.For(LevelUp(before));
+        if (HorseEventsManager.OpensEvent)
+        {
+            var isExhibition = trial.HorseEvent.EventType == HorseEventType.Exhibition;
+            yield return Backend.Inventory.ActiveHorse.ConsumeHorseEnergy(isExhibition, trial.Record.IsSinglePVPEvent);
+        }
+    }
+
+    private static AsyncResult<bool> AskToRetry()
+    {
+        var answer = new AsyncResult<bool>();
+        var popup = new PopupInfo(PopupIDs.YesNo, LocIDs.Screens_Error, LocIDs.Popups_ResultNotRecorded)
+        {
+            ConfirmLabelsID = [LocIDs.Confirm_Retry],
+            CancelLabelsID = LocIDs.Screens_Social_Leave,
+            ConfirmCallback = [() => answer.Complete(true)],
+            CancelCallback = () => answer.Complete(false),
+            DisplacedCallback = () => answer.Complete(true),
+        };
+        PanelManager.Popups.PopupOrQueue(popup);
+        return answer;
+    }
+
+    private IEnumerator<Wait> LogEventResults(CompletedHorseEventRequest request)
+    {
+        // One key for every attempt: an answer may be lost after the server has paid.
+        var key = ServerLine.NewKey();
+        while (!WasRecorded)
+        {
+            var call = ServerFunctions.Call(
+                "CompletedHorseEvent", request, answer => NoteChangedContest(answer?["singleEventErrorID"]?.ToString()), key);
+            yield return call;
+            WasRecorded = call.Result;
+            if (WasRecorded)
+                yield break;
+
+            var retry = AskToRetry();
+            yield return retry;
+            if (!retry.Result)
+                yield break;
+        }
+    }
+
+    private static void NoteChangedContest(string? courseId)
+    {
+        if (string.IsNullOrEmpty(courseId))
+            return;
+        Backend.LiveOps.RefreshSinglePVPEvents(courseId);
+        PanelManager.ShowErrorMessage(LocIDs.SingleEventUpdated);
+    }
+
+    private IEnumerator<Wait> LevelUp(HorseData before)
+    {
+        if (Backend.Inventory.ActiveHorse is { CanLevelUp: true } horse)
+        {
+            var growing = horse.LevelUpPotentialStats();
+            yield return growing;
+            trial.Scene.HorseLeveledUp = growing.Result;
+            if (growing.Result)
+                EventManager.FireEvent(trial.Scene, EventID.HORSE_EVENT_HORSE_LEVEL_UP, before, Backend.Inventory.ActiveHorse);
+        }
+
+        var rising = Backend.LevelUpPlayer();
+        yield return rising;
+        trial.Scene.PlayerLeveledUp = rising.Result;
+    }
+
+    private CompletedHorseEventRequest Request(HorseData horse)
+    {
+        var (isLast, grandPrix) = (HorseEventsManager.IsLastMultiPartEventTrial, trial.HorseEvent as GrandPrixEvent);
+        var total = HorseEventsManager.MultiPartEventResults.Sum(result => result.FinalScore);
+        var placing = isLast && grandPrix is not null ? HorseEventsManager.GetCurrentPlayerGrandPrixPlacing(total) : -1;
+        var tier = (HorseEventsManager.GrandPrixTier?.TierIndex ?? 0) - 1;
+        return new CompletedHorseEventRequest(trial.Record.Id, trial.CourseData.Id, horse.Id)
+        {
+            HorseStats = horse.CurrentStats,
+            ReduceCondition = HorseEventsManager.ClosesEvent,
+            Score = Statistic(isLast ? total : null),
+            TrialResults = isLast ? [.. HorseEventsManager.MultiPartEventResults] : null,
+            RecordingEventName = grandPrix?.Name,
+            LeaderboardIndex = isLast ? grandPrix?.LeaderboardIndex ?? -1 : -1,
+            EarnedSoftCurrency = trial.Course.EarnedHorseshoes,
+            AwardPrize = HorseEventsManager.ClosesEvent,
+            GrandPrixEventName = grandPrix?.Name,
+            UpdateLeaderboard = isLast,
+            GlobalLeaderboardPoints = Backend.GeneralSettings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier),
+            Placing = placing,
+            IsFED = grandPrix is { IsFED: true },
+            IsNatCup = grandPrix is { IsNatCup: true },
+            BoosterValues_Player = BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.PlayerXP),
+            BoosterValues_Horse = BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.HorseXP),
+            BoostedValues_HorseShoes = BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.Horseshoe_Silver),
+            VersionNumber = ServerFunctions.VersionNumber,
+            GeneralData_Analytic_GHS_IncomeType = (int)GeneralData_Analytic_GHS_IncomeType.EventRewards,
+            IsSinglePVPEvent = trial.Record.IsSinglePVPEvent,
+            CourseCount = trial.HorseEvent.EventLengh,
+        };
+    }
+
+    private CompletedHorseEventRequest MatchRequest(HorseData horse) => Request(horse) with
+    {
+        Score = trial.CourseData.ParScore,
+        UpdateLeaderboard = false,
+        Placing = 0,
+        IsSinglePVPEvent = null,
+        IsPVP = true,
+    };
+
+    /// <param name="eventTotal">That of all the trials, once the last has been ridden.</param>
+    private int Statistic(float? eventTotal)
+    {
+        if (trial.Course.ScoreForLeaderBoard is > 0 and var contestScore)
+            return contestScore;
+        if (eventTotal is { } total)
+            return LeaderboardUtilities.StandardScoreToPlayFab(total);
+        return trial.HorseEvent.EventType == HorseEventType.LiveEvent && trial.Record.Courses.Count < 2
+            ? LeaderboardUtilities.StandardScoreToPlayFab(score.FinalScore)
+            : 0;
+    }
+}

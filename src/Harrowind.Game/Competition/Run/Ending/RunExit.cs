@@ -1,0 +1,58 @@
+namespace Harrowind.Game.Competition;
+
+/// <summary>The ways out of a run.</summary>
+internal static class RunExit
+{
+    /// <summary>Back to the hub. In the middle of a ride or of an event, that is retiring, and the player is asked.</summary>
+    public static void ExitEvent(bool fromPauseMenu)
+    {
+        var isUnderWay = fromPauseMenu || (!HorseEventsManager.OpensEvent && !HasFinishedEvent());
+        if (HWScene_HorseEvent.Current?.Trial is not { } trial || !isUnderWay)
+        {
+            LeaveForTheHub();
+            return;
+        }
+
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.YesNo, LocIDs.Popups_Retire, LocIDs.Popups_RestartText)
+        {
+            ConfirmLabelsID = [LocIDs.Confirm_Yes],
+            ConfirmCallback = [() => UILoadingOverlay.ShowLoadingOverlay(trial.Scene.StartRoutine(Retire(trial)))],
+        });
+    }
+
+    public static void LeaveForTheHub()
+    {
+        AudioManager.EnableHorseAndRiderSFX(false);
+        HWScene_HorseEvent.IsCustomSeedingRoundActive = false;
+        EventCourse.QuitCourse = true;
+        if (HWScene_HorseEvent.Current?.Trial is { } trial)
+        {
+            // The clock must run again for the fades, and the horse must not finish its round behind them.
+            trial.Course.StopCourse();
+            trial.Record.IsSinglePVPEvent = false;
+        }
+        EventManager.FireEvent(HWScene_HorseEvent.Current, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        GameManager.Instance.LoadScene(SceneName.Structure);
+    }
+
+    private static bool HasFinishedEvent() =>
+        HorseEventsManager.MultiPartEventResults.Count >= HorseEventsManager.NextEvent.EventLengh;
+
+    private static IEnumerator<Wait> Retire(Trial trial)
+    {
+        AudioManager.EnableHorseAndRiderSFX(false);
+        AudioController.Play("UI_RETIRE");
+        var horse = PlayFabManager.Instance.Inventory.ActiveHorse;
+        if (HorseEventsManager.OpensEvent)
+        {
+            var isExhibition = trial.HorseEvent.EventType == HorseEventType.Exhibition;
+            yield return horse.ConsumeHorseEnergy(isExhibition, trial.Record.IsSinglePVPEvent);
+        }
+        yield return ServerFunctions.Call(
+            "DepleteHorseCondition", new { eventId = trial.Record.Id, horseId = horse.Id, ServerFunctions.VersionNumber });
+
+        EventManager.FireEvent(HorseEventsManager.Instance, EventID.HORSE_EVENT_RETIRE);
+        FTUEManager.KillCurrentFTUE();
+        LeaveForTheHub();
+    }
+}

@@ -1,0 +1,39 @@
+namespace Harrowind.Game.Competition;
+
+/// <summary>Sets the riding screen up for a trial.</summary>
+internal static class RunHud
+{
+    private static UIHUD Hud => PanelManager.Get<UIHUD>();
+
+    public static void Prepare(Trial trial)
+    {
+        PanelManager.Get<UIPause>().ToggleFreeplayMode(false);
+        Hud.ToggleFreeplayMode(false);
+        Hud.ToggleTopUI(!trial.IsTutorial);
+        Hud.TogglePauseButtonEnabled(!trial.IsPvp);
+        Hud.ToggleSkipReplayButtonEnabled(false);
+        Hud.ToggleReplayOverlayEnabled(false);
+    }
+
+    public static void Show(Trial trial)
+    {
+        var course = trial.Course;
+        var optimal = course.HasTimeBasedScore
+            ? trial.CourseData.OptimalParScore
+            : course.Statistics.Count * Dressage_EventScoreData.MaxScorePerMove;
+        PanelManager.EnableScreen(PanelID.HUD);
+        Hud.SetActionButtonIcon(null);
+        Hud.BindToHorse(trial.Horse);
+        Hud.BindToEventCourse(new HudCourse(trial.CourseData.Outfit, () => course.CurrentPlayerScore, optimal)
+        {
+            TimeLeft = course.MaxTimeAllowed > 0 ? TimeLeft : null,
+            CountsPerfects = trial.Record.IsSinglePVPEvent,
+            IsTutorial = trial.IsTutorial,
+        });
+        Hud.MiniMapSlot.SetChildren(course is EventCourse_Jumping { HasCrossCountryKits: true } country
+            ? [new UIMiniMap(country, trial.Horse.Owner)]
+            : []);
+
+        float TimeLeft() => MathF.Max(0, course.MaxTimeAllowed - (float)course.CurrentCourseTimeRealTime.TotalSeconds);
+    }
+}
