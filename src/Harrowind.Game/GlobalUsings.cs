@@ -12,6 +12,7 @@ global using Harrowind.Engine.Routines;
 global using Harrowind.Engine.Scenes;
 global using Harrowind.Engine.Splines;
 global using Harrowind.Engine.Storage;
+global using Harrowind.Engine.Timelines;
 global using Harrowind.Engine.UI;
 global using Harrowind.Game.Backend;
 global using Harrowind.Game.Competition;

@@ -32,6 +32,8 @@ public sealed record NPCHorseNames(IReadOnlyList<CompetitorName> CompetitorNames
         [.. GetRandomNames(count, random).Select(name => name.JockeyName.Split(' ')[0])];
 }
 
-public readonly record struct CompetitorName(string JockeyName, string HorseName, string HorseBreedName);
+/// <param name="HeadId">The rider's face, where it is known.</param>
+public readonly record struct CompetitorName(
+    string JockeyName, string HorseName, string HorseBreedName, string? HeadId = null);
 
 public readonly record struct HorsePlacing(CompetitorName Name, float Score);

@@ -14,6 +14,15 @@ public static class Lettering
             Draw(canvas, text, style, new Rect(0, 0, width, height));
         });
 
+    /// <summary>The same on a plate with round corners.</summary>
+    public static Texture ToPlaque(string text, TextStyle style, Vector2 size, Color plate, float radius) =>
+        Texture.Paint((int)size.X, (int)size.Y, canvas =>
+        {
+            using var paint = new SKPaint { Color = ToSkia(plate), IsAntialias = true };
+            canvas.DrawRoundRect(0, 0, size.X, size.Y, radius, radius, paint);
+            Draw(canvas, text, style, new Rect(radius / 2, 0, size.X - radius, size.Y));
+        });
+
     /// <summary>Writes into part of a texture that is being painted.</summary>
     public static void Draw(SKCanvas canvas, string text, TextStyle style, Rect area)
     {

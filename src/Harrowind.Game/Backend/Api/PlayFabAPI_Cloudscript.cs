@@ -10,9 +10,9 @@ public sealed class PlayFabAPI_Cloudscript
     /// <summary>A refusal is an unsuccessful response like any other failure, and is logged here.</summary>
     /// <param name="parameters">Written as JSON in camel case; null sends none.</param>
     public AsyncResult<PlayFabResponse<JsonNode?>> Execute(
-        string functionName, object? parameters = null, bool retryOnError = false)
+        string functionName, object? parameters = null, bool retryOnError = false, string? key = null)
     {
-        var key = ServerLine.NewKey();
+        key ??= ServerLine.NewKey();
         return PlayFabAPI.ErrorCheckCall(Attempt, skipRetryOnError: !retryOnError);
 
         AsyncResult<PlayFabResponse<JsonNode?>> Attempt() =>

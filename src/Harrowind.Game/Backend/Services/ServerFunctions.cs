@@ -13,11 +13,13 @@ public static class ServerFunctions
     public static string VersionNumber => PlayfabVersionManager.CurrentPlayfabVersion;
 
     /// <param name="onSuccess">Reads the rest of the answer, before the result completes.</param>
-    public static AsyncResult<bool> Call(string name, object? parameters = null, Action<JsonNode?>? onSuccess = null)
+    /// <param name="key">The same for each attempt of a call that must take effect only once.</param>
+    public static AsyncResult<bool> Call(
+        string name, object? parameters = null, Action<JsonNode?>? onSuccess = null, string? key = null)
     {
         var manager = PlayFabManager.Instance;
         var caller = manager.Player;
-        return PlayFabAPI.Cloudscript.Execute(name, parameters).Map(response =>
+        return PlayFabAPI.Cloudscript.Execute(name, parameters, key: key).Map(response =>
         {
             // An answer for an account that has since signed out must not end up in the next one's data.
             if (!response.WasSuccessful || manager.Player != caller)

@@ -6,6 +6,7 @@ public sealed class AddressTable(IEnumerable<Address> addresses)
     private static readonly Func<IEnumerable<Address>>[] Sources =
     [
         () => Art.HorseWardrobe.Current.Addresses,
+        () => Sponsor.Addresses,
         () => Art.RiderWardrobe.Current.Addresses,
         HubScene.Environments,
     ];

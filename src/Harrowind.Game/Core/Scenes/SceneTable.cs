@@ -10,6 +10,7 @@ public static class SceneTable
         new(SceneName.Splash, "SCN_Splash", UISplashScreen.BuildScene),
         new(SceneName.Empty, "SCN_Empty", () => new SceneObject("Empty")),
         new(SceneName.Structure, "SCN_Structure", HubScene.Build),
+        new(SceneName.CourseBase, "SCN_CourseBase", HWScene_HorseEvent.Build),
         new(SceneName.Freeplay, "SCN_Freeplay", HWScene_Freeplay.Build),
     ];
 

@@ -1,5 +1,3 @@
-using Harrowind.Engine.Timelines;
-
 namespace Harrowind.Game.Riding;
 
 /// <summary>What a cut-scene's camera can be pointed at, or carried by.</summary>

@@ -1,5 +1,3 @@
-using Harrowind.Engine.Timelines;
-
 namespace Harrowind.Game.Riding;
 
 /// <summary>Has the horse trot by itself to the start or the end of the course.</summary>

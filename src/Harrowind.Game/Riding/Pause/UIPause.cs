@@ -49,6 +49,11 @@ public sealed class UIPause() : Panel(PanelID.Pause, PanelLayer.Modal)
 
     private void Quit()
     {
+        if (!IsFreeplay)
+        {
+            HWScene_HorseEvent.ExitEvent(fromPauseMenu: true);
+            return;
+        }
         NavigateBack();
         UIHUD.BackToMainMenu();
     }

@@ -124,7 +124,7 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
                 Log.Error($"Failed to get leaderboard top: {response.Error?.Message}");
                 return;
             }
-            ShowStandings(response.Value.Leaderboard.Select(entry => (
+            ShowStandings(response.Value.Select(entry => (
                 entry.DisplayName is { Length: > 0 } name ? name : HorseManager.GetPlaceholderUserName(),
                 (float?)LeaderboardUtilities.PlayFabToStandardScore(entry.StatValue))));
         });
@@ -132,7 +132,10 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
     private void Highlight()
     {
         foreach (var (index, row) in standings.Children.OfType<Row>().Where(row => row.IsAlive()).Index())
-            row.Background(index == selectedHorseIndex ? Theme.DarkWell : null).Ink(index == selectedHorseIndex ? Theme.Gold : Theme.Cream);
+        {
+            var isShown = index == selectedHorseIndex;
+            row.Background(isShown ? Theme.DarkWell : new BoxStyle(default)).Ink(isShown ? Theme.Gold : Theme.Cream);
+        }
     }
 
     private void Select(int index)
