@@ -10,6 +10,9 @@ internal static class CameraCues
         EventID.MINIGAME_REQUESTACTIVE_NONE or EventID.CAMERA_SETACTIVE_HORSECARE_MAIN
             or EventID.HORSECARESCREEN_SHOWSTATBOOST => CameraType.HorseCare_Main,
 
+        // The last jump of a round is still ending when its outro begins.
+        EventID.HORSE_JUMP_FINISHED or EventID.HORSE_REFUSAL_FADE_BLACK
+            when active is CameraType.HorseRiding_Cinematic_Outro_1 or CameraType.HorseRiding_Cinematic_EOR => null,
         EventID.HORSE_PERFECT_JUMP_STARTED or EventID.HORSE_FINAL_JUMP_STARTED =>
             CameraType.HorseRiding_Perfect_Jump_Closeup,
         EventID.HORSE_JUMP_FINISHED or EventID.HORSE_DRESSAGE_STATIONARY_MOVE_FINISHED

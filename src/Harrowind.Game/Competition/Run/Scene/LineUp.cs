@@ -75,8 +75,8 @@ internal sealed class LineUp(Trial trial)
             FieldOfView = 34,
             Follow = horse.Owner,
             LookAt = horse.Owner,
-            Mount = new ChaseMount(new Vector3(-2.7f, 1.55f, 6.3f)),
-            AimOffset = new Vector3(-0.3f, 1.05f, 0.3f),
+            Mount = new ChaseMount(new Vector3(2.9f, 1.55f, 6.2f)),
+            AimOffset = new Vector3(-0.2f, 1.05f, 0.3f),
         };
         trappings.Add(horse.Owner.Add(HorseNameDisplay.Create(competitor.RiderName, competitor.PreviousResults.Mount.Name)));
         trappings.Add(trial.Scene.Owner.Add(VirtualCameraType.Create(

@@ -107,7 +107,7 @@ internal static class CourseCinematics
         Facing(places[^1].Owner), Facing(places[0].Owner), Maths.SmoothStep(-0.1f, 0.92f, t));
 
     private static Framing Facing(SceneObject place) =>
-        new(place.ToWorldPoint(new Vector3(-2.6f, 1.9f, 8.2f)), place.ToWorldPoint(new Vector3(0, 1.55f, 0)), 36);
+        new(place.ToWorldPoint(new Vector3(3, 1.9f, 8.2f)), place.ToWorldPoint(new Vector3(0, 1.55f, 0)), 36);
 
     /// <summary>Keeps pace with the horse, drifting from ahead of it to its side.</summary>
     private static Func<float, Framing> BesideTheEntrance(CourseStaging stage)
