@@ -3,7 +3,7 @@ namespace Harrowind.Rules.Horses;
 /// <summary>The names that new horses are given, each with the gender it suits.</summary>
 public sealed record HorseGenderScriptable(IReadOnlyList<string> Stallions, IReadOnlyList<string> Mares)
 {
-    public const string Path = "horse/names.json";
+    public const string Path = "server/horses/names.json";
 
     public IReadOnlyList<HorseNameAndSex> HorseNamelist { get; } =
     [

@@ -66,6 +66,15 @@ public sealed class HorseData : HorseRecord
 
     public static HorseData Placeholder() => new("", default, default, HorseGender.NOTASSIGNED, default);
 
+    /// <summary>A horse of some breed that nobody owns yet.</summary>
+    public static HorseData Unowned(
+        string name, string breedId, HorseGender gender, HorseStats starter, HorseStats potential, HorseStats cap)
+    {
+        var breedName = PlayFabManager.Instance.GetCatalogItem(breedId)?.DisplayName ?? "";
+        var item = new ItemInstance { ItemInstanceId = "", ItemId = breedId, DisplayName = breedName };
+        return new HorseData(name, starter, potential, gender, cap, item);
+    }
+
     public static LocIDs GetBreedLocId(string breedName) =>
         Extensions.ParseEnum<LocIDs>("HorseBreed_" + string.Concat(breedName.Where(char.IsLetter)));
 

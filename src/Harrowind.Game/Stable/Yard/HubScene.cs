@@ -25,6 +25,8 @@ public static class HubScene
             new StableManager(stalls, rider),
             new MainMenuAnimationManager(rider),
             rider.Owner,
+            HorsePurchaseDisplay.Create(),
+            StoreCustomHorsePurchaseItem.Create(),
             new UISceneStructure(),
             new SceneObject("Ground") { GroundCollider.Flat(400) },
         };

@@ -39,6 +39,7 @@ public sealed class UISceneStructure : HWScene
         yield return Wait.For(EnvironmentManager.Instance.Init());
         yield return horses;
         MainMenuAnimationManager.Instance.Initilise();
+        HorsePurchaseDisplay.Instance.Initialise();
         CameraManager.CutTo(CameraType.MainUI);
     }
 

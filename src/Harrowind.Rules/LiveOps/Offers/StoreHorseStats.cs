@@ -19,6 +19,9 @@ public sealed record StoreHorseStats
     [JsonPropertyName("customBreedID")]
     public string? CustomBreedID { get; init; }
 
+    [JsonPropertyName("isOutsideStable")]
+    public bool IsOutsideStable { get; init; }
+
     [JsonPropertyName("startingStatCount")]
     public int StartingStatCount { get; init; }
 

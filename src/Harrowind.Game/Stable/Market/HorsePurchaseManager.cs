@@ -1,0 +1,144 @@
+using System.Text.Json.Nodes;
+using static Harrowind.Game.Backend.ServerFunctions;
+
+namespace Harrowind.Game.Stable;
+
+/// <summary>Works out the horses for sale, and buys them.</summary>
+public static class HorsePurchaseManager
+{
+    public const int StandardPurchasableHorseCount = StoreData.Places;
+
+    public static StudBook StudBook => new(
+        ContentLibrary.Current.Read<HorseBreedSettings>(HorseBreedSettings.Path),
+        ContentLibrary.Current.Read<HorseCoatSettings>(HorseCoatSettings.Path),
+        ContentLibrary.Current.Read<HorseGenderScriptable>(HorseGenderScriptable.Path));
+
+    public static IReadOnlyList<HorseBreedData> UnlockedBreeds =>
+        StudBook.BreedsOpenAt(Math.Max(1, Backend.Inventory.ReputationLevel), Backend.LiveOps.LevelUpUnlocks);
+
+    public static int InsideHorsesCount => Backend.Inventory.Horses.Count(horse => !horse.IsOutsideStable);
+    public static int OutsideHorsesCount => Backend.Inventory.Horses.Count - InsideHorsesCount;
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+    private static StoreData Record => StoreData.For(Backend.Player.StoreHorseIds, PlayFabAPI.Authentication.PlayFabUserId!, PlayFabManager.Now);
+
+    /// <summary>Today's line-up, by stored place.</summary>
+    public static List<HorsePurchaseData> GeneratePurchasableHorses()
+    {
+        var record = Record;
+        var file = record.ToFile();
+        if (!JsonNode.DeepEquals(file, Backend.Player.StoreHorseIds))
+            UploadStoreHorseData(record);
+
+        var offers = new HorseLineUp(StudBook, UnlockedBreeds, Backend.GeneralSettings).Offers(record);
+        return [.. offers.Select(offer => new HorsePurchaseData(offer.Horse, offer))];
+    }
+
+    public static bool PlayerOwnsHorse(HorsePurchaseData offer) => Backend.Inventory.Horses.Any(offer.MatchesHorse);
+
+    public static bool PlayerOwnsHorseOutsideStable(HorsePurchaseData offer) =>
+        Backend.Inventory.Horses.Any(horse => horse.BreedId == offer.Data.BreedId);
+
+    /// <summary>The horse of a holiday offer.</summary>
+    public static HorsePurchaseData GetHorsePurchaseDataForOutsideHorses(HorsStatsData stats) =>
+        new(HorseOffer.Outside(stats, Backend.GetCatalogItem(stats.BreedId)!, StudBook));
+
+    public static HorsePurchaseData GenerateHorsePurchaseData(CelebrityHorseRiderData celebrity)
+    {
+        var celebrities = ContentLibrary.Current.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
+        var nextRotation = celebrities.NextRotationTime(Backend.GeneralSettings.CelebrityScheduleSettings, PlayFabManager.Now);
+        return new HorsePurchaseData(HorseOffer.Celebrity(celebrity, StudBook.Coats, nextRotation));
+    }
+
+    public static int CelebrityPrice(string bundleId, bool ignoreSale = false) =>
+        Backend.GeneralSettings.GetCelebrityPurchaseCost(bundleId, ignoreSale ? 0 : Backend.GetSaleItem(bundleId)?.Discount ?? 0);
+
+    /// <param name="preview">The model whose look the horse keeps.</param>
+    public static AsyncResult<bool> PurchaseHorse(HorseData horse, HorseController preview, bool ftueActive, bool isOutsideStable, int cost)
+    {
+        var order = OrderFor(horse) with { IsFTUE = ftueActive, IsOutsideStable = isOutsideStable, PurchaseCost = cost };
+        return Buy("PurchaseHorse", order, preview.Appearance.GetAppearanceDataJSON());
+    }
+
+    public static AsyncResult<bool> InspectHorse(bool ftueActive, int inspectCost) => Call(
+        "InspectHorse",
+        new { isFTUE = ftueActive, versionNumber = VersionNumber, inspectCost },
+        _ => Report("inspect_horse", "horse_inspection", "horse", PlayFabCurrencies.Horseshoes, ftueActive ? 0 : inspectCost));
+
+    public static AsyncResult<bool> PurchaseStoreCustomHorse(HorseData horse, HorseController preview, string horsePurchaseID, int cost, bool isOutsideStable)
+    {
+        var order = OrderFor(horse) with { HorsePurchaseID = horsePurchaseID, PurchaseCost = cost, IsOutsideStable = isOutsideStable };
+        return Buy("PurchaseStoreCustomHorse", order, preview.Appearance.GetAppearanceDataJSON(), () =>
+        {
+            Report("hero_horse", "hero_horse", "horse", PlayFabCurrencies.GoldenHorseshoes, cost);
+
+            // Its own mane and tail came with it.
+            if (isOutsideStable)
+                EventManager.FireEvent(null, EventID.PLAYFAB_ITEM_PURCHASED);
+        });
+    }
+
+    public static AsyncResult<bool> PurchaseStoreCeleb(
+        HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName, bool purchaseRequired = true)
+    {
+        var cost = purchaseRequired ? CelebrityPrice(bundleId) : 0;
+        var order = OrderFor(horse) with { BundleId = bundleId, AvatarId = avatarId, AvatarName = avatarName, PurchaseCost = cost };
+        return Buy("PurchaseCelebHorse", order, customisation, () =>
+        {
+            if (purchaseRequired)
+                Report("celebrity_horse", bundleId, "bundle", PlayFabCurrencies.GoldenHorseshoes, cost);
+        });
+    }
+
+    public static AsyncResult<bool> GrantCelebHorse(HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName) =>
+        PurchaseStoreCeleb(horse, customisation, bundleId, avatarId, avatarName, purchaseRequired: false);
+
+    /// <summary>Pays for six other horses. Generate the line-up again afterwards.</summary>
+    public static AsyncResult<bool> RefreshHorseLineup() => Call(
+        "RefreshHorseLineup",
+        new { versioNumber = VersionNumber },
+        answer => Backend.Player.StoreHorseIds = Json.Read<JsonObject>(answer?["storeHorseIds"]));
+
+    /// <summary>Gives a bought horse's place to another, unless the server's record has already arrived with that done.</summary>
+    public static void MarkSold(LineUpOffer bought)
+    {
+        var record = Record;
+        if (record.Horses[bought.Place]!.Id != bought.Entry.Id)
+            return;
+
+        record.Sell(bought.Place, PlayFabManager.Now);
+        UploadStoreHorseData(record);
+    }
+
+    public static AsyncResult<bool> UpdateHorseCustomisation(HorseData horse, JsonObject customisation) =>
+        horse.SaveHorseCoatData(customisation).Then(_ => CustomisationStore.SaveHorse(horse.Id, () => customisation));
+
+    public static HorseOrder OrderFor(HorseData horse) =>
+        new(horse.Name, horse.BreedId!, horse.StarterStats, horse.PotentialStats, horse.PotentialStatsCap)
+        {
+            Gender = horse.GenderText,
+            VersionNumber = VersionNumber,
+        };
+
+    private static void UploadStoreHorseData(StoreData record)
+    {
+        Backend.Player.StoreHorseIds = record.ToFile();
+        Call(
+            "UpdateUserStoreHorseIds",
+            new { playFabID = PlayFabAPI.Authentication.PlayFabUserId, storehorse = record.AsJSONSerializable() },
+            file => Backend.Player.StoreHorseIds = Json.Read<JsonObject>(file));
+    }
+
+    // A horse that is paid for is bought, even if its look could not be saved: that failure is only logged.
+    private static AsyncResult<bool> Buy(string function, HorseOrder order, JsonObject look, Action? onPaid = null) =>
+        Call(function, order, _ => onPaid?.Invoke()).Then(paid => paid
+            ? UpdateHorseCustomisation(Backend.Inventory.NewestHorse!, look).Map(_ => true)
+            : AsyncResult<bool>.AlreadyCompleted(false));
+
+    private static void Report(string transaction, string item, string category, string currency, int amount) =>
+        AnalyticsManager.Instance.LogTransaction(
+            transaction,
+            TransactionType.PURCHASE,
+            AnalyticsTransactionItem.CreateItem(item, category, 1),
+            AnalyticsTransactionItem.CreateVirtualCurrency(currency, amount));
+}

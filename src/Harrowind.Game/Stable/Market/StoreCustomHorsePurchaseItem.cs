@@ -1,0 +1,50 @@
+namespace Harrowind.Game.Stable;
+
+/// <summary>Shows the shop's special horse on the sale ground, and buys it.</summary>
+public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot) : Component
+{
+    public static SceneObject Create()
+    {
+        var spot = new HorsePurchaseItem(CameraType.StoreCustomHorsePurchase);
+        var stand = new SceneObject("Store horse") { spot, new StoreCustomHorsePurchaseItem(spot) };
+        YardLayout.Current.Stand(stand, YardLayout.Current.Sale[0]);
+        return stand;
+    }
+
+    protected override void OnStart() => EventManager.RegisterAllEvents(OnEventReceived);
+
+    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    {
+        switch (id)
+        {
+            case EventID.CAMERA_STORE_CUSTOM_HORSE_PURCHASE_ONACTIVE when data is [CustomHorsie bundle, ..]:
+                spot.Init(bundle.PurchaseData());
+                EventManager.FireEvent(this, EventID.CUSTOM_STORE_HORSE_GENERATED, spot.PurchaseData);
+                break;
+            case EventID.STORE_HORSE_PURCHASED_CLICKED when data is [int price, ..] && spot.PurchaseData is { } offer:
+                Purchase(offer, price);
+                break;
+            case EventID.STORE_HORSE_DEACTIVATED:
+                spot.Init(null);
+                break;
+        }
+    }
+
+    private void Purchase(HorsePurchaseData offer, int price)
+    {
+        var (horse, purchaseId) = (spot.HorseController, CustomHorsie.Settings.PurchaseId(PlayFabManager.Now));
+        var purchase = HorsePurchaseManager.PurchaseStoreCustomHorse(offer.Data, horse, purchaseId, price, offer.IsOutsideStable);
+        UILoadingOverlay.ShowLoadingOverlay(purchase);
+        purchase.OnComplete(bought =>
+        {
+            if (bought)
+            {
+                EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.StorePurchase);
+                return;
+            }
+
+            PanelManager.ShowErrorMessage(LocIDs.Error_Purchasing_Horse);
+            EventManager.FireEvent(this, EventID.HORSE_PURCHASED_FAILED);
+        });
+    }
+}

@@ -1,0 +1,89 @@
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Server.Market;
+
+/// <summary>The daily line-up. The server keeps its own record of it, so that nobody picks their horses' ids.</summary>
+public static class LineUpSales
+{
+    private const int FirstHorseTutorial = 2;
+
+    [Function("UpdateUserStoreHorseIds")]
+    public static JsonObject Sync(Player player) => Store(player, RecordOf(player));
+
+    [Function("PurchaseHorse")]
+    public static InventoryResult Purchase(Player player, HorseOrder order)
+    {
+        if (order.PurchaseCost is null)
+            Foaling.Deliver(player, order);
+        else if (order.IsOutsideStable)
+            SpecialSales.SellOutsideHorse(player, order);
+        else
+            Sell(player, order);
+
+        return player.Inventory;
+    }
+
+    [Function("InspectHorse")]
+    public static InventoryResult Inspect(Player player, InspectRequest request)
+    {
+        if (!(request.IsFTUE && !player.HasCompletedTutorial(FirstHorseTutorial)))
+        {
+            var fees = OffersOf(player, RecordOf(player)).Select(offer => offer.InspectPrice);
+            Refuse.Unless(fees.Contains(request.InspectCost), "That is not the fee.", ErrorCode.WrongPrice);
+            player.Wallet.Spend(PlayFabCurrencies.Horseshoes, request.InspectCost);
+        }
+
+        return player.Inventory;
+    }
+
+    [Function("RefreshHorseLineup")]
+    public static RefreshResult Refresh(Player player)
+    {
+        var settings = player.Settings;
+        player.Wallet.Spend(settings.HorseRerollVirtualCurrencyType ?? PlayFabCurrencies.Horseshoes, settings.HorseReRollCost);
+        player.General.LastHorseReRoll = player.Now;
+        var record = RecordOf(player);
+        record.Renew(player.Now);
+        return new RefreshResult(player.Inventory, player.General, Store(player, record));
+    }
+
+    public static IReadOnlyList<LineUpOffer> OffersOf(Player player, StoreData record) =>
+        new HorseLineUp(HorseDealer.StudBookOf(player), HorseDealer.BreedsOf(player), player.Settings).Offers(record);
+
+    public static StoreData RecordOf(Player player) => StoreData.For(player.Files.GetObject(StoreData.FileName), player.Id, player.Now);
+
+    private static void Sell(Player player, HorseOrder order)
+    {
+        var record = RecordOf(player);
+        var offer = OffersOf(player, record).FirstOrDefault(each => order.IsFor(each.Horse)) ?? throw HorseDealer.NotOnOffer();
+
+        // The first horse is free and takes the starter's stall. It keeps the starter's mark, because a tutorial that
+        // was cut short leads here again.
+        var isFirst = order.IsFTUE && !player.HasCompletedTutorial(FirstHorseTutorial);
+        var starter = isFirst ? player.Horses.FirstOrDefault(horse => horse.IsFtueHorse) : null;
+        if (starter is null)
+        {
+            Refuse.If(offer.Entry.CreatedAt > player.Now, "That horse has not arrived yet.");
+            HorseDealer.Charge(player, PlayFabCurrencies.Horseshoes, offer.Price, offer.Horse.Name, order);
+        }
+        else
+        {
+            player.Items.Remove(starter.Item);
+        }
+
+        HorseDealer.Deliver(player, offer.Horse).IsFtueHorse = starter is not null;
+        record.Sell(offer.Place, player.Now);
+        Store(player, record);
+    }
+
+    private static JsonObject Store(Player player, StoreData record)
+    {
+        var file = record.ToFile();
+        player.Files.Set(StoreData.FileName, file);
+        return file;
+    }
+
+    public sealed record InspectRequest(int InspectCost, bool IsFTUE = false);
+
+    public sealed record RefreshResult(InventoryResult Inventory, GeneralData GeneralData, JsonObject StoreHorseIds);
+}
