@@ -9,10 +9,12 @@ public sealed record Sponsor(
     /// <summary>Width over height.</summary>
     public const float BoardShape = 6;
 
+    public const string Path = "competition/sponsors.json";
+
     private const int BoardPixels = 128;
     private const int LogoPixels = 400;
 
-    public static IReadOnlyList<Sponsor> All => ContentLibrary.Current.Read<List<Sponsor>>("competition/sponsors.json");
+    public static IReadOnlyList<Sponsor> All => ContentLibrary.Current.Read<List<Sponsor>>(Path);
 
     public static IEnumerable<Address> Addresses => All.SelectMany(sponsor => (Address[])
     [

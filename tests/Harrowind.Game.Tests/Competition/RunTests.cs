@@ -1,0 +1,129 @@
+using Harrowind.Engine.Audio;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+using Harrowind.Game.Riding;
+using Harrowind.Playtest;
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.Horses;
+using Harrowind.Rules.LiveOps;
+using static Harrowind.Game.Competition.CommentaryEventID;
+
+namespace Harrowind.Game.Tests.Competition;
+
+public sealed class RunTests : IDisposable
+{
+    private static readonly GrandPrixEvent GrandPrix = new()
+    {
+        LeaderboardIndex = 3,
+        Events =
+        [
+            .. Enumerable.Range(0, 3).Select(i => new EventData
+            {
+                Id = $"trial-{i}", Courses = [new EventData.Course { Id = $"course-{i}", NpcScoreRange = "0-40" }],
+            }),
+        ],
+    };
+
+    private readonly TestWorld test = new();
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void A_grand_prix_goes_through_its_trials_once_and_the_player_wins_a_tie()
+    {
+        HorseEventsManager.SetNextEvent(GrandPrix, GrandPrix.Events[0].Courses[0], new GrandPrixTierData());
+        HorseEventsManager.SetMatchedPlayers(CompetitorField.Build(GrandPrix));
+        HorseEventsManager.SetNextMultiPartEventTrial();
+        HorseEventsManager.SetNextMultiPartEventTrial();
+        var best = Enumerable.Range(0, CompetitorField.Size).Min(HorseEventsManager.GetMatchedPlayerTotalGrandPrixScore);
+
+        Assert.Equal("course-2", HorseEventsManager.NextCourse.Id);
+        Assert.Throws<InvalidOperationException>(HorseEventsManager.SetNextMultiPartEventTrial);
+        Assert.Equal(0, HorseEventsManager.GetCurrentPlayerGrandPrixPlacing(best));
+        Assert.NotEqual(0, HorseEventsManager.GetCurrentPlayerGrandPrixPlacing(best + 0.5f));
+        Assert.Throws<InvalidOperationException>(() => HorseEventsManager.SetNextEvent(GrandPrix, new EventData.Course()));
+
+        // Entered again from its last trial, it starts over.
+        HorseEventsManager.SetNextEvent(GrandPrix, GrandPrix.Events[0].Courses[0], new GrandPrixTierData());
+        Assert.Equal("course-0", HorseEventsManager.NextCourse.Id);
+    }
+
+    [Fact]
+    public void A_field_is_the_same_riders_each_time_and_no_celebrity_rides_twice()
+    {
+        var star = new CelebrityHorseRiderData
+        {
+            BundleID = "", BundleName = "", HorseBreedID = "", HorseName = "Nova", RiderName = "Star", CoatID = "Bay",
+            AvatarID = "head", HorseStats = null!,
+        };
+        var table = new CelebrityHorseRiderSettings([star], new CelebrityNpcSettings(1, 3));
+
+        var field = CompetitorField.Build(GrandPrix, table);
+
+        Assert.Equal(CompetitorField.Size, field.DistinctBy(rival => rival.DisplayName).Count());
+        Assert.Single(field, rival => rival.PreviousResults.Mount.IsCeleb);
+        Assert.Equal(field.Select(each => each.DisplayName), CompetitorField.Build(GrandPrix, table).Select(each => each.DisplayName));
+    }
+
+    [Fact]
+    public void Commentary_queues_drops_and_interrupts_by_priority()
+    {
+        List<string> spoken = [];
+        SceneSet.Current.Persistent.Host(new EventManager());
+        var commentary = SceneSet.Current.Persistent.Host(new CommentaryManager());
+        commentary.StartRoutine(commentary.Init());
+        World.Current.LogBook.Written += entry => spoken.AddRange(entry.Message.Split("Playing Commentary: ").Skip(1));
+        EventManager.FireEvent(null, EventID.SHOW_JUMPING_COMMENTARY);
+
+        Say(EVENT_INTRO_EUROPE, SHOWJUMPING_ERROR_THIRD, EVENT_EUROPE_SHOW_JUMPING);
+        Say(EOR_BRIDGE, EOR_SUMMARY, SHOWJUMPING_ERROR_FINAL);
+
+        CommentaryEventID[] heard = [EVENT_INTRO_EUROPE, EVENT_EUROPE_SHOW_JUMPING, EOR_BRIDGE, SHOWJUMPING_ERROR_FINAL];
+        Assert.Equal(heard, spoken.Select(clip => Enum.Parse<CommentaryEventID>(clip.Split('_', 2)[1])));
+        Assert.False(commentary.IsPlaying);
+
+        void Say(params CommentaryEventID[] moments)
+        {
+            Array.ForEach(moments, CommentaryManager.TriggerCommentaryEvent);
+            test.Run(20);
+        }
+    }
+
+    [Fact]
+    public void A_stretch_that_cannot_be_built_is_tried_twice_and_then_ridden_bare()
+    {
+        var course = new Schooling().Start(CourseLayout.Read("schooling-field"));
+        var attempts = 0;
+        CrossCountryKitReference[] references =
+        [
+            .. Enumerable.Range(0, 6).Select(i => new CrossCountryKitReference(
+                () => i == 2 && Interlocked.Increment(ref attempts) > 0 ? throw new IOException() : new SceneObject("Kit"), i / 6f)
+            {
+                LoadAhead = 1, KeepBehind = 1,
+            }),
+        ];
+        var kits = course.Owner.Add(new CrossCountryKits(references, course));
+        kits.StartRoutine(kits.LoadFirstKits());
+        test.Run(0.2);
+        Assert.Equal([0, 1], kits.LoadedKits.Order());
+
+        foreach (var position in Enumerable.Range(0, 101).Select(step => step / 100f))
+        {
+            kits.Stream(position);
+            test.Run(0.1);
+            Assert.All(course.Jumps.Where(jump => MathF.Abs(jump.PositionOnCourse - position) < 0.05f), jump => Assert.True(jump.Owner.Active));
+        }
+
+        test.ExpectError("There was an error for kit");
+        Assert.Equal(2, attempts);
+        Assert.Equal([4, 5], kits.LoadedKits.Order());
+        Assert.False(course.Jumps[0].Owner.Active);
+    }
+
+    [Theory]
+    [InlineData(3, HorseManners.EORAnimationType.Great)]
+    [InlineData(10, HorseManners.EORAnimationType.Adequate)]
+    [InlineData(20, HorseManners.EORAnimationType.Poor)]
+    public void The_horse_knows_how_it_did(int placing, HorseManners.EORAnimationType mood) =>
+        Assert.Equal(mood, EndSequence.GrandPrixMood(placing, entries: 32));
+}

@@ -1,0 +1,77 @@
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
+using Harrowind.Rules.Settings;
+
+namespace Harrowind.Rules.Tests.Competition;
+
+public sealed class ScoringTests
+{
+    private static readonly EventScoringSettings Settings = new() { PenaltyPerSecondOver = 0.5f };
+
+    [Theory]
+    [InlineData(7.3f, HorseControlMode.Expert, 0, HorseEventType.GrandPrix, 6.5f, 1)]
+    [InlineData(6.25f, HorseControlMode.Simple, 0, HorseEventType.GrandPrix, 6, 0)]
+    [InlineData(6.75f, HorseControlMode.Simple, 1, HorseEventType.Exhibition, 7, 0)]
+    [InlineData(10, HorseControlMode.Normal, 7, HorseEventType.LiveEvent, 9.3f, 2)]
+    public void Modifiers_that_apply_change_the_score_and_the_career_rounds_it(
+        float raw, HorseControlMode mode, int perfects, HorseEventType type, float final, int applied)
+    {
+        var round = new Jumping_EventScoreData { RawScore = raw, TotalJumps = 10, PerfectJumps = perfects };
+
+        var score = Scoring.Finalise(
+            round, [Settings.Controls, Settings.CelebrityRider, Settings.PerfectJump], new ScoredRide(mode), type);
+
+        Assert.Equal(final, score.FinalScore, 3);
+        Assert.Equal(applied, score.Modifiers.Count);
+    }
+
+    [Theory]
+    [InlineData(66.4f, HorseEventType.GrandPrix, 3)]
+    [InlineData(66.4f, HorseEventType.LiveEvent, 3.2f)]
+    [InlineData(40, HorseEventType.GrandPrix, 0)]
+    public void Only_time_over_the_optimum_costs(float seconds, HorseEventType type, float penalty) =>
+        Assert.Equal(penalty, Settings.TimePenalty(new EventData.Course { OptimalParScore = 60 }, type, seconds), 3);
+
+    [Fact]
+    public void Score_texts_keep_their_form()
+    {
+        const string Jumping = "6.5;75.123;7.3;2;2;4;3;1;4.3;12;5";
+        const string Dressage = "11.5;180;11.667;0;3;7.5;9;10;3";
+
+        var round = Jumping_EventScoreData.Parse(Jumping, Settings, Assert.Fail);
+        var test = Dressage_EventScoreData.Parse(Dressage, Settings, Assert.Fail);
+
+        Assert.Equal([Settings.Controls, Settings.PerfectJump], round.Modifiers);
+        Assert.Equal((6.5f, 4.3f, 5), (round.FinalScore, round.JumpPenalties, round.PerfectJumps));
+        Assert.Equal([7.5f, 9, 10], test.DressageMoveScores);
+        Assert.Equal(Jumping, (round with { FinalTime = 75.1234f }).ToCloudString());
+        Assert.Equal(Dressage, test.ToCloudString());
+    }
+
+    [Theory]
+    [InlineData("", "null or empty")]
+    [InlineData("6.5;75;7.3", "index '3'")]
+    [InlineData("6.5;75;7.3;-1;1;5;1", "still expecting")]
+    [InlineData("6.5;75;7.3;0;2000000000;5", "still expecting")]
+    [InlineData("6.5;75;7.3;1;9;0;0", "value of '9'")]
+    public void An_opponents_broken_text_is_reported_and_not_believed(string text, string complaint)
+    {
+        List<string> reported = [];
+
+        var score = Dressage_EventScoreData.Parse(text, Settings, reported.Add);
+
+        Assert.Contains(complaint, reported[0]);
+        Assert.Empty(score.Modifiers);
+        Assert.Empty(score.DressageMoveScores);
+    }
+
+    [Theory]
+    [InlineData(12.3456f, 9_987_654, 12.346f)]
+    [InlineData(20_000, 0, 10_000)]
+    public void A_score_survives_a_leaderboard(float score, int statistic, float back)
+    {
+        Assert.Equal(statistic, LeaderboardUtilities.StandardScoreToPlayFab(score));
+        Assert.Equal(back, LeaderboardUtilities.PlayFabToStandardScore(statistic), 3);
+    }
+}

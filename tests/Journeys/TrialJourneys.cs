@@ -1,0 +1,135 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+using Harrowind.Game.Riding;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.Economy;
+
+namespace Harrowind.Journeys;
+
+/// <summary>The run itself, from the loading of a course to the publishing of its score.</summary>
+public sealed class TrialJourneys
+{
+    private const string ShowJumping = "t1-jardy-sj";
+    private const string CrossCountry = "t1-jardy-xc";
+
+    [Theory]
+    [InlineData(ShowJumping)]
+    [InlineData(CrossCountry)]
+    public void A_clear_round_is_introduced_ridden_scored_and_paid(string trial)
+    {
+        using var game = Play.AsEstablishedRider();
+        var (horseshoes, energy) = (Horseshoes(game), Energy(game));
+
+        game.EnterTrial(trial).Expect(game.Text(LocIDs.Screens_PresentedBy)).Expect("Txt_CourseName").Shot("fly-over");
+        game.Expect("Txt_HorseName").UntilPhase(RunPhase.Running).Expect("Btn_Pause").Shot("start");
+        Assert.Equal(trial == CrossCountry, game.Sees("MiniMap"));
+        var score = Published(game.RideTrial());
+
+        Assert.Equal((0, 0), (score.TotalFailedJumps, score.FinalScore));
+        Assert.InRange(score.PerfectJumps, 1, score.TotalJumps);
+        Assert.True(Horseshoes(game) > horseshoes + game.Ask(() => Competing.Trial.Course.EarnedHorseshoes));
+        Assert.Equal(energy - ExhibitionCost(game), Energy(game));
+        Assert.Equal(1, game.Ask(() => Time.Scale));
+    }
+
+    [Fact]
+    public void A_rider_who_never_jumps_is_faulted_at_every_fence_and_still_gets_home()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        game.EnterTrial(ShowJumping).SkipToTheRide().RideTrial(instruct: rider => rider.TakeOffError = -50);
+        var score = Published(game);
+
+        Assert.Equal(score.TotalJumps, score.TotalFailedJumps);
+        Assert.Equal(4 * score.TotalJumps, score.JumpPenalties);
+        Assert.Equal(1, game.Ask(() => Time.Scale));
+    }
+
+    [Fact]
+    public void The_line_up_is_the_standings_and_leaving_after_the_first_trial_is_retiring()
+    {
+        using var game = Play.AsEstablishedRider();
+        game.EnterGrandPrixAt(ShowJumping).SkipTo(RunPhase.PreGame).Expect("Btn_Play");
+        var best = game.Ask(() => Competing.Trial.RivalPlacings.OrderBy(rival => rival.Score).Take(7).ToList());
+
+        foreach (var rival in best)
+            Assert.Equal(rival.Name.HorseName, game.Click("right").Read("PreGame/Txt_HorseName"));
+        Assert.Equal("1/8", game.Click("right").Read("Txt_HorseNumber"));
+        Assert.Equal(8, game.Ask(() => World.Current.Scenes.FindAll<HorseController>().Count));
+
+        game.Click("Back").Expect(game.Text(LocIDs.Popups_RestartText)).Click("Cancel").Click("Btn_Play").SkipToTheRide();
+        Assert.Single(game.Ask(() => World.Current.Scenes.FindAll<HorseController>()));
+        Assert.Equal(0, Published(game.RideTrial()).TotalFailedJumps);
+    }
+
+    [Fact]
+    public void A_pause_stops_the_clock_and_retiring_costs_energy_and_condition_but_pays_nothing()
+    {
+        using var game = Play.AsEstablishedRider();
+        var (horseshoes, energy, condition) = (Horseshoes(game), Energy(game), game.AskServer(p => p.Horses[0].Condition));
+        game.EnterTrial(ShowJumping).SkipToTheRide().Wait(1).Press(Key.Escape);
+        var time = game.Ask(() => Competing.Trial.Course.CurrentPlayerScore);
+
+        game.Click(game.Text(LocIDs.Screens_Pause_Quit)).Click("Cancel").Wait(2);
+        Assert.Equal(time, game.Ask(() => Competing.Trial.Course.CurrentPlayerScore));
+        game.Click(game.Text(LocIDs.Screens_Pause_Quit)).Click("Confirm").Until(IsInTheHub, "the hub");
+
+        Assert.Equal((horseshoes, energy - ExhibitionCost(game)), (Horseshoes(game), Energy(game)));
+        Assert.True(game.AskServer(player => player.Horses[0].Condition) < condition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_server_that_fails_at_the_finish_pays_once_on_a_retry_and_nothing_otherwise(bool retries)
+    {
+        using var game = Play.AsEstablishedRider();
+        var before = Horseshoes(game);
+        game.EnterTrial(ShowJumping).SkipToTheRide();
+        if (retries)
+            game.Line.LosesAnswer = _ => true;
+        else
+            game.Line.Cut();
+
+        game.RideTrial().Expect(game.Text(LocIDs.Popups_ResultNotRecorded)).ExpectError("CompletedHorseEvent");
+        var paid = Horseshoes(game);
+        game.Line.Mend();
+        if (retries)
+            Published(game.Click("Confirm"));
+        else
+            game.Click("Cancel").Until(IsInTheHub, "the hub");
+
+        Assert.Equal(retries, paid > before);
+        Assert.Equal((paid, paid), (Horseshoes(game), game.Ask(() => PlayFabManager.Instance.Inventory.Horseshoes)));
+    }
+
+    [Fact]
+    public void The_computer_can_ride_a_trial_by_itself()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        var ride = game.Ask(() => HorseEventsManager.Instance.StartAutomatedEvent(ShowJumping));
+        game.Until(() => ride.IsDone, "the round", seconds: 180);
+
+        Assert.Equal(0, Published(game).TotalFailedJumps);
+    }
+
+    private static bool IsInTheHub() => GameManager.SceneLoaded && GameManager.Instance.CurrentGameType == SceneName.Structure;
+
+    private static int Horseshoes(Play game) => game.AskServer(player => player.Wallet[PlayFabCurrencies.Horseshoes]);
+
+    private static int Energy(Play game) => game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy);
+
+    private static int ExhibitionCost(Play game) =>
+        game.AskServer(player => player.Settings.RiderEnergySettings.ConsumedEnergyExhibitionEvents);
+
+    private static Jumping_EventScoreData Published(Play game)
+    {
+        Jumping_EventScoreData? score = null;
+        game.Do(() => EventManager.RegisterEvent(EventID.HORSE_EVENT_COMPLETE, (_, data) => score = (Jumping_EventScoreData?)data[2]));
+        game.Until(() => score is not null, "the run to be published", seconds: 60);
+        return score!;
+    }
+}
