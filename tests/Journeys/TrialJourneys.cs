@@ -23,7 +23,7 @@ public sealed class TrialJourneys
         var (horseshoes, energy) = (Horseshoes(game), Energy(game));
 
         game.EnterTrial(trial).Expect(game.Text(LocIDs.Screens_PresentedBy)).Expect("Txt_CourseName").Shot("fly-over");
-        game.Expect("Txt_HorseName").UntilPhase(RunPhase.Running).Expect("Btn_Pause").Shot("start");
+        game.Expect("Txt_HorseName").UntilPhase(RunPhase.Running).Expect("pause").Shot("start");
         Assert.Equal(trial == CrossCountry, game.Sees("MiniMap"));
         var score = Published(game.RideTrial());
 
@@ -59,16 +59,18 @@ public sealed class TrialJourneys
         Assert.Equal("1/8", game.Click("right").Read("Txt_HorseNumber"));
         Assert.Equal(8, game.Ask(() => World.Current.Scenes.FindAll<HorseController>().Count));
 
-        game.Click("Back").Expect(game.Text(LocIDs.Popups_RestartText)).Click("Cancel").Click("Btn_Play").SkipToTheRide();
+        game.Click("Back").Expect(game.Text(LocIDs.Popups_RestartText)).Click("Cancel").Click("Btn_Play")
+            .SkipToTheRide();
         Assert.Single(game.Ask(() => World.Current.Scenes.FindAll<HorseController>()));
-        Assert.Equal(0, Published(game.RideTrial()).TotalFailedJumps);
+        Assert.True(game.Ask(() => Competing.Trial.Course.Owner.FindAllInTree<Jump>().All(jump => jump.Owner.Active)));
     }
 
     [Fact]
     public void A_pause_stops_the_clock_and_retiring_costs_energy_and_condition_but_pays_nothing()
     {
         using var game = Play.AsEstablishedRider();
-        var (horseshoes, energy, condition) = (Horseshoes(game), Energy(game), game.AskServer(p => p.Horses[0].Condition));
+        var (horseshoes, energy, condition) =
+            (Horseshoes(game), Energy(game), game.AskServer(p => p.Horses[0].Condition));
         game.EnterTrial(ShowJumping).SkipToTheRide().Wait(1).Press(Key.Escape);
         var time = game.Ask(() => Competing.Trial.Course.CurrentPlayerScore);
 
@@ -116,7 +118,8 @@ public sealed class TrialJourneys
         Assert.Equal(0, Published(game).TotalFailedJumps);
     }
 
-    private static bool IsInTheHub() => GameManager.SceneLoaded && GameManager.Instance.CurrentGameType == SceneName.Structure;
+    private static bool IsInTheHub() =>
+        GameManager.SceneLoaded && GameManager.Instance.CurrentGameType == SceneName.Structure;
 
     private static int Horseshoes(Play game) => game.AskServer(player => player.Wallet[PlayFabCurrencies.Horseshoes]);
 
@@ -128,7 +131,8 @@ public sealed class TrialJourneys
     private static Jumping_EventScoreData Published(Play game)
     {
         Jumping_EventScoreData? score = null;
-        game.Do(() => EventManager.RegisterEvent(EventID.HORSE_EVENT_COMPLETE, (_, data) => score = (Jumping_EventScoreData?)data[2]));
+        game.Do(() => EventManager.RegisterEvent(
+            EventID.HORSE_EVENT_COMPLETE, (_, data) => score = (Jumping_EventScoreData?)data[2]));
         game.Until(() => score is not null, "the run to be published", seconds: 60);
         return score!;
     }

@@ -19,9 +19,11 @@ public static class Competing
         public RunPhase? Phase => game.Ask(() => GameManager.SceneLoaded ? HWScene_HorseEvent.Current?.Phase : null);
 
         /// <summary>Enters one of the career's trials as an exhibition, without the events screen.</summary>
-        public Play EnterTrial(string trialId, Func<EventData.Course, EventData.Course>? change = null) => game.Enter(() =>
+        public Play EnterTrial(string trialId, Func<EventData.Course, EventData.Course>? change = null) =>
+            game.Enter(() =>
         {
-            var trial = HorseEventsManager.GetEvent(trialId) ?? throw new JourneyException($"No trial is called {trialId}.");
+            var trial =
+                HorseEventsManager.GetEvent(trialId) ?? throw new JourneyException($"No trial is called {trialId}.");
             trial = change is null ? trial : trial with { Courses = [change(trial.Courses[0])] };
             HorseEventsManager.SetNextEvent(new ExhibitionEvent(trial), trial.Courses[0]);
         });

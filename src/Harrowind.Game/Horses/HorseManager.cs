@@ -19,7 +19,8 @@ public sealed class HorseManager : Singleton<HorseManager>, IManager
         + GameRandom.Range(0, 10_000).ToString("D5", CultureInfo.InvariantCulture);
 
     /// <summary>Never fails: whatever the server says, the field is the computer's.</summary>
-    public static AsyncResult<IReadOnlyList<PlayerHorseEventLog>> MatchmakePlayers(GrandPrixEvent grandPrix, HorseData horse)
+    public static AsyncResult<IReadOnlyList<PlayerHorseEventLog>> MatchmakePlayers(
+        GrandPrixEvent grandPrix, HorseData horse)
     {
         var mount = new Dictionary<string, object> { ["Id"] = horse.Id, ["CurrentStats"] = horse.CurrentStats };
         return ServerFunctions.Ask<List<string>>("MatchMakePlayers", new { grandPrix.LeaderboardIndex, horse = mount })

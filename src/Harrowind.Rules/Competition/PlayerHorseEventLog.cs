@@ -41,7 +41,9 @@ public sealed record PlayerHorseEventLog
             return new TrialResults { FinalScore = StandByScore, EventCompleteTime = now };
         }
 
-        /// <summary>A competitor's horse. An empty text or a clear colour is a part of its coat yet to be drawn.</summary>
+        /// <summary>
+        /// A competitor's horse. An empty text or a clear colour is a part of its coat yet to be drawn.
+        /// </summary>
         public sealed record Horse
         {
             public string? Id { get; init; }

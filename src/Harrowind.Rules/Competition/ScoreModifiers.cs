@@ -8,7 +8,8 @@ public enum ScoreModifierType { DressageHorseCondition, DressageAccessory, Contr
 
 /// <summary>What the modifiers need to know of a horse and its rider.</summary>
 public sealed record ScoredRide(
-    HorseControlMode ControlMode, float Condition = 1, bool IsCelebrityRider = false, bool IsWearingFullMatchingSet = false);
+    HorseControlMode ControlMode, float Condition = 1, bool IsCelebrityRider = false, bool IsWearingFullMatchingSet =
+        false);
 
 /// <summary>Adds a share of the raw penalty to a score. A negative share is a bonus.</summary>
 [KeysAsDeclared]

@@ -8,7 +8,9 @@ public sealed record RunBook
     /// <summary>The trial that comes next in a grand prix under way.</summary>
     public DueTrial? Due { get; set; }
 
-    /// <summary>The horse whose energy was taken with a result, and which the game is about to offer to pay for.</summary>
+    /// <summary>
+    /// The horse whose energy was taken with a result, and which the game is about to offer to pay for.
+    /// </summary>
     public string? PrepaidHorseId { get; set; }
 
     /// <summary>The last prize, until a video doubles it or another trial is ridden.</summary>

@@ -1,10 +1,9 @@
-using Harrowind.Engine.Audio;
+using Harrowind.Engine;
+using Harrowind.Engine.Scenes;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Playtest;
-using Harrowind.Rules.Competition;
-using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
 using static Harrowind.Game.Competition.CommentaryEventID;
 
@@ -35,13 +34,15 @@ public sealed class RunTests : IDisposable
         HorseEventsManager.SetMatchedPlayers(CompetitorField.Build(GrandPrix));
         HorseEventsManager.SetNextMultiPartEventTrial();
         HorseEventsManager.SetNextMultiPartEventTrial();
-        var best = Enumerable.Range(0, CompetitorField.Size).Min(HorseEventsManager.GetMatchedPlayerTotalGrandPrixScore);
+        var best =
+            Enumerable.Range(0, CompetitorField.Size).Min(HorseEventsManager.GetMatchedPlayerTotalGrandPrixScore);
 
         Assert.Equal("course-2", HorseEventsManager.NextCourse.Id);
         Assert.Throws<InvalidOperationException>(HorseEventsManager.SetNextMultiPartEventTrial);
         Assert.Equal(0, HorseEventsManager.GetCurrentPlayerGrandPrixPlacing(best));
         Assert.NotEqual(0, HorseEventsManager.GetCurrentPlayerGrandPrixPlacing(best + 0.5f));
-        Assert.Throws<InvalidOperationException>(() => HorseEventsManager.SetNextEvent(GrandPrix, new EventData.Course()));
+        Assert.Throws<InvalidOperationException>(
+            () => HorseEventsManager.SetNextEvent(GrandPrix, new EventData.Course()));
 
         // Entered again from its last trial, it starts over.
         HorseEventsManager.SetNextEvent(GrandPrix, GrandPrix.Events[0].Courses[0], new GrandPrixTierData());
@@ -62,7 +63,8 @@ public sealed class RunTests : IDisposable
 
         Assert.Equal(CompetitorField.Size, field.DistinctBy(rival => rival.DisplayName).Count());
         Assert.Single(field, rival => rival.PreviousResults.Mount.IsCeleb);
-        Assert.Equal(field.Select(each => each.DisplayName), CompetitorField.Build(GrandPrix, table).Select(each => each.DisplayName));
+        Assert.Equal(field.Select(each => each.DisplayName),
+            CompetitorField.Build(GrandPrix, table).Select(each => each.DisplayName));
     }
 
     [Fact]
@@ -78,7 +80,8 @@ public sealed class RunTests : IDisposable
         Say(EVENT_INTRO_EUROPE, SHOWJUMPING_ERROR_THIRD, EVENT_EUROPE_SHOW_JUMPING);
         Say(EOR_BRIDGE, EOR_SUMMARY, SHOWJUMPING_ERROR_FINAL);
 
-        CommentaryEventID[] heard = [EVENT_INTRO_EUROPE, EVENT_EUROPE_SHOW_JUMPING, EOR_BRIDGE, SHOWJUMPING_ERROR_FINAL];
+        CommentaryEventID[] heard =
+            [EVENT_INTRO_EUROPE, EVENT_EUROPE_SHOW_JUMPING, EOR_BRIDGE, SHOWJUMPING_ERROR_FINAL];
         Assert.Equal(heard, spoken.Select(clip => Enum.Parse<CommentaryEventID>(clip.Split('_', 2)[1])));
         Assert.False(commentary.IsPlaying);
 
@@ -97,21 +100,23 @@ public sealed class RunTests : IDisposable
         CrossCountryKitReference[] references =
         [
             .. Enumerable.Range(0, 6).Select(i => new CrossCountryKitReference(
-                () => i == 2 && Interlocked.Increment(ref attempts) > 0 ? throw new IOException() : new SceneObject("Kit"), i / 6f)
+                () => i == 3 && Interlocked.Increment(ref attempts) > 0 ? throw new IOException()
+                    : new SceneObject("Kit"), i / 6f)
             {
-                LoadAhead = 1, KeepBehind = 1,
+                LoadAhead = 2, KeepBehind = 1,
             }),
         ];
         var kits = course.Owner.Add(new CrossCountryKits(references, course));
         kits.StartRoutine(kits.LoadFirstKits());
         test.Run(0.2);
-        Assert.Equal([0, 1], kits.LoadedKits.Order());
+        Assert.Equal([0, 1, 2], kits.LoadedKits.Order());
 
         foreach (var position in Enumerable.Range(0, 101).Select(step => step / 100f))
         {
             kits.Stream(position);
             test.Run(0.1);
-            Assert.All(course.Jumps.Where(jump => MathF.Abs(jump.PositionOnCourse - position) < 0.05f), jump => Assert.True(jump.Owner.Active));
+            Assert.All(course.Jumps.Where(jump => MathF.Abs(jump.PositionOnCourse - position) < 0.05f), jump =>
+                Assert.True(jump.Owner.Active));
         }
 
         test.ExpectError("There was an error for kit");

@@ -28,7 +28,8 @@ public sealed class RideBench : IBench
 
         using var game = Play.AsEstablishedRider(new PlayOptions { Window = window });
         var longest = game.Ask(() => PlayFabManager.Instance.LiveOps.GrandPrixEvents.SelectMany(each => each.Events)
-            .Where(trial => trial.Courses[0].IsCrossCountry).MaxBy(trial => trial.Courses[0].OptimalParScore)!);
+            .Where(trial => trial.Courses[0].IsCrossCountry)
+            .MaxBy(trial => CourseLayout.Read(trial.Courses[0].Gameplay).Route.Count)!);
         // The game's clock runs as fast as it is ticked, so the loading screen's least time costs next to nothing.
         var loading = Stopwatch.StartNew();
         game.EnterTrial(longest.Id).UntilPhase(RunPhase.CourseFlyover);

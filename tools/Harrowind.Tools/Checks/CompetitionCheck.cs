@@ -9,13 +9,15 @@ public sealed class CompetitionCheck : IContentCheck
     {
         foreach (var path in CommentaryManager.TablePaths.Values)
         {
-            foreach (var line in content.Read<CommentaryEventDialogsData>(path).EventDialogue.SelectMany(entry => entry.Lines))
+            foreach (var line in content.Read<CommentaryEventDialogsData>(path)
+                .EventDialogue.SelectMany(entry => entry.Lines))
             {
                 if (!Enum.GetValues<CommentarySpeakerID>().Select(line.NameFor).Any(AudioController.IsValidAudioID))
                     yield return new ContentProblem(path, line.AudioClipId, "nobody has recorded this line");
             }
         }
-        foreach (var boards in Enum.GetValues<SponserBillboard.Variant>().Except(Sponsor.All.SelectMany(each => each.Boards)))
+        foreach (var boards in Enum.GetValues<SponserBillboard.Variant>()
+            .Except(Sponsor.All.SelectMany(each => each.Boards)))
             yield return new ContentProblem(Sponsor.Path, "boards", $"no sponsor is on the {boards} boards");
     }
 }

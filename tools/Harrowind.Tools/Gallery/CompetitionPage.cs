@@ -54,7 +54,8 @@ public sealed class CompetitionPage : IGalleryPage
     private static (string, Texture)[] Visit(Studio studio, string trial, string venue)
     {
         using var game = Play.AsEstablishedRider(studio.Staged());
-        game.EnterTrial(trial, course => course with { Environment = venue }).UntilPhase(RunPhase.CourseFlyover).Wait(4);
+        game.EnterTrial(trial, course => course with { Environment = venue }).UntilPhase(RunPhase.CourseFlyover)
+            .Wait(4);
         var fromTheAir = studio.Capture(game.World);
         game.SkipToTheRide().RideTrial(until: () => Competing.Trial.Course.CurrentPlayerScore > 6.5f);
         return [(venue, fromTheAir), ($"{venue}, from the saddle", studio.Capture(game.World))];

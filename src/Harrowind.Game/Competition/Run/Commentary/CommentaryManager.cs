@@ -65,7 +65,8 @@ public sealed class CommentaryManager : Singleton<CommentaryManager>, IManager
     private string ClipName(DialogData dialog) => dialog.Speaker != CommentarySpeakerID.Any
         ? dialog.NameFor(dialog.Speaker)
         : Enum.GetValues<CommentarySpeakerID>()
-            .Where(speaker => speaker != CommentarySpeakerID.Any && speaker == CommentarySpeakerID.STAND_IN == DebugSpeakerFourOnly)
+            .Where(speaker =>
+                speaker != CommentarySpeakerID.Any && speaker == CommentarySpeakerID.STAND_IN == DebugSpeakerFourOnly)
             .OrderBy(_ => GameRandom.Value)
             .Select(dialog.NameFor)
             .FirstOrDefault(AudioController.IsValidAudioID, "");

@@ -31,7 +31,9 @@ public static class JumpCommentary
         _ => CROSS_COUNTRY_HOME_STRETCH_TIME_COMMENT_THREE_PLUS_ERRORS,
     };
 
-    /// <summary>The line for across country and the line for the ring; none for a jump that passes without remark.</summary>
+    /// <summary>
+    /// The line for across country and the line for the ring; none for a jump that passes without remark.
+    /// </summary>
     public static (CommentaryEventID Country, CommentaryEventID Ring)? LinesFor(
         MoveResult result, bool endsCombination, bool isFinal, CourseRecording log, float position) => result switch
         {

@@ -26,7 +26,8 @@ internal static class VenueCommentary
     }
 
     public static void Ready(EventData.Course course) => CommentaryManager.TriggerCommentaryEvent(
-        course.IsDressage ? EVENT_READY_DRESSAGE : course.IsShowJumping ? EVENT_READY_SHOWJUMPING : EVENT_READY_CROSSCOUNTRY);
+        course.IsDressage ? EVENT_READY_DRESSAGE : course.IsShowJumping ? EVENT_READY_SHOWJUMPING
+            : EVENT_READY_CROSSCOUNTRY);
 
     private static CommentaryEventID IntroductionTo(EventData.Course course) => course switch
     {

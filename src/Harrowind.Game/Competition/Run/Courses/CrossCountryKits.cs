@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>The scenery of one stretch of a cross-country course, from a place on its line to the next stretch.</summary>
+/// <summary>
+/// The scenery of one stretch of a cross-country course, from a place on its line to the next stretch.
+/// </summary>
 /// <param name="Build">Makes it in world space, on any thread.</param>
 public sealed record CrossCountryKitReference(Func<SceneObject> Build, float Start)
 {
@@ -9,7 +11,8 @@ public sealed record CrossCountryKitReference(Func<SceneObject> Build, float Sta
 }
 
 /// <summary>Keeps the stretches near the horse in the scene, and with them their obstacles.</summary>
-public sealed class CrossCountryKits(IReadOnlyList<CrossCountryKitReference> references, CourseObstacles course) : Component
+public sealed class CrossCountryKits(IReadOnlyList<CrossCountryKitReference> references, CourseObstacles course)
+    : Component
 {
     private const int Attempts = 2;
 

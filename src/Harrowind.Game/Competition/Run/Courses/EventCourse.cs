@@ -83,11 +83,14 @@ public abstract class EventCourse : Component
         yield break;
     }
 
-    public void Initialise(IReadOnlyList<PlayerHorseEventLog> playerRecordings, int trialIndex, float maxTimeAllowed = -1)
+    public void Initialise(
+        IReadOnlyList<PlayerHorseEventLog> playerRecordings, int trialIndex, float maxTimeAllowed = -1)
     {
-        (Recording, TrialIndex, MaxTimeAllowed, TotalPenalties, QuitCourse) = (new(), trialIndex, maxTimeAllowed, 0, false);
+        (Recording, TrialIndex, MaxTimeAllowed, TotalPenalties, QuitCourse) =
+            (new(), trialIndex, maxTimeAllowed, 0, false);
         PlayerPositions =
-            [new(PlayFabManager.Instance.DisplayName), .. playerRecordings.Select(rival => new PlayerPosition(rival.RiderName))];
+            [new(PlayFabManager.Instance.DisplayName),
+                .. playerRecordings.Select(rival => new PlayerPosition(rival.RiderName))];
         GuidePath.ToggleVisible(false);
         OnInit();
     }
@@ -137,7 +140,8 @@ public abstract class EventCourse : Component
         CourseTime = CourseTime > 0 ? CourseTime : CurrentCourseTimeGameTime;
         Ride = Turnout.Inspect(HorseMovement.HorseController);
         var raw = CreateEventScoreData(CourseTime, MathF.Max(0, rawScore));
-        CourseComplete?.Invoke(Scoring.Finalise(raw, GetScoreMultipliers(), Ride, HorseEventsManager.NextEventType), Recording);
+        CourseComplete?.Invoke(
+            Scoring.Finalise(raw, GetScoreMultipliers(), Ride, HorseEventsManager.NextEventType), Recording);
     }
 
     private void OnHorseshoesEarned(object? sender, object?[] data) =>

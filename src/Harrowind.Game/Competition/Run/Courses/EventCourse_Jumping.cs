@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>A round of show jumping or cross-country: counts the faults, tells the game of each jump, and scores it.</summary>
+/// <summary>
+/// A round of show jumping or cross-country: counts the faults, tells the game of each jump, and scores it.
+/// </summary>
 public sealed class EventCourse_Jumping : EventCourse
 {
     private const float HomeStretchShare = 0.5f;

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>A lucky horseshoe that spins over the track until a horse gallops through it. It is worth nothing.</summary>
+/// <summary>
+/// A lucky horseshoe that spins over the track until a horse gallops through it. It is worth nothing.
+/// </summary>
 public sealed class HorseshoeCollectable : Component
 {
     private const float DegreesPerSecond = 360;
@@ -15,7 +17,8 @@ public sealed class HorseshoeCollectable : Component
                 .Select(angle => new Vector3(MathF.Sin(angle) * Radius * 0.88f, -MathF.Cos(angle) * Radius, 0)),
         ];
         var shoe = new MeshBuilder().Paint(Theme.Gold).Tube(curve, _ => 0.055f, 6, true).Build();
-        var pickUp = new SceneObject("Horseshoe") { new MeshRenderer(shoe, Material.Metal), new HorseshoeCollectable() };
+        var pickUp =
+            new SceneObject("Horseshoe") { new MeshRenderer(shoe, Material.Metal), new HorseshoeCollectable() };
         pickUp.LocalPosition = position;
         return pickUp;
     }

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>Slows time a little on the way to an obstacle, and more over it. A pause and debug time come first.</summary>
+/// <summary>
+/// Slows time a little on the way to an obstacle, and more over it. A pause and debug time come first.
+/// </summary>
 internal sealed class JumpPacing(EventCourse_Jumping course) : Component
 {
     private const float EffectSeconds = 1;
@@ -64,7 +66,8 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     private void Dip(float elapsed)
     {
         effectElapsed = elapsed < EffectSeconds ? elapsed : null;
-        Time.Scale = effectElapsed is null ? 1 : float.Lerp(1, effectScale, MathF.Sin(elapsed / EffectSeconds * MathF.PI));
+        Time.Scale =
+            effectElapsed is null ? 1 : float.Lerp(1, effectScale, MathF.Sin(elapsed / EffectSeconds * MathF.PI));
     }
 
     private void Approach(Jump next)
@@ -76,7 +79,8 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
         }
 
         var distance = Vector3.Distance(next.Owner.Position, course.HorseMovement.Owner.Position);
-        var near = Maths.InverseLerp(settings.JumpSlowDownTimeMaxDistance, settings.JumpSlowDownTimeMinDistance, distance);
+        var near =
+            Maths.InverseLerp(settings.JumpSlowDownTimeMaxDistance, settings.JumpSlowDownTimeMinDistance, distance);
         if (near > 0)
             Time.Scale = float.Lerp(1, settings.JumpApproachSlowDownTimeAmount, near);
     }

@@ -12,7 +12,8 @@ public static class Turnout
     /// <summary>All the dressage tack that is worn is of one epic set, and so are the rider's three pieces.</summary>
     public static bool IsWearingFullMatchingSet(HorseAppearance look)
     {
-        CustomisedProperty_HorseObjectPath[] slots = [look.Bonnet, look.Boots, look.Bridle, look.Saddle, look.SaddlePad];
+        CustomisedProperty_HorseObjectPath[] slots =
+            [look.Bonnet, look.Boots, look.Bridle, look.Saddle, look.SaddlePad];
         List<CatalogItem> tack =
         [
             .. slots.Select(slot => Item(slot.GetItemId(OutfitType.Dressage)))
@@ -21,7 +22,8 @@ public static class Turnout
         if (tack.Count == 0 || look.AvatarAppearances is not [var rider, ..])
             return false;
 
-        CatalogItem?[] clothes = [Item(rider.AvatarHelmet.ItemId), Item(rider.AvatarTop.ItemId), Item(rider.AvatarBottom.ItemId)];
+        CatalogItem?[] clothes =
+            [Item(rider.AvatarHelmet.ItemId), Item(rider.AvatarTop.ItemId), Item(rider.AvatarBottom.ItemId)];
         return tack.All(item => "EPIC".Equals(item.DataText("rarity"), StringComparison.OrdinalIgnoreCase))
             && clothes.Concat(tack).All(item => item?.DisplayName.Trim() == tack[0].DisplayName.Trim());
     }

@@ -53,7 +53,8 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
         GameManager.Instance.LoadScene(SceneName.Structure);
     }
 
-    private AsyncResult<bool>? MarkFTUEComplete() => trial.Lesson is { } lesson ? FTUEManager.CompleteFTUE(lesson) : null;
+    private AsyncResult<bool>? MarkFTUEComplete() =>
+        trial.Lesson is { } lesson ? FTUEManager.CompleteFTUE(lesson) : null;
 
     private IEnumerator<Wait> RunEndCinematicSequence()
     {
@@ -101,7 +102,8 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
         AnalyticsManager.Existing?.LogAttribution("event_complete", trial.HorseEvent.EventType.ToString());
     }
 
-    private void OnLeaderboardPlacing(object?[] data) => playerFinalPlacing ??= data.TryGet(0, out int placing) ? placing : 0;
+    private void OnLeaderboardPlacing(object?[] data) =>
+        playerFinalPlacing ??= data.TryGet(0, out int placing) ? placing : 0;
 
     private void EndofGrandPrixEvent(object?[] data)
     {

@@ -61,7 +61,8 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         while (!WasRecorded)
         {
             var call = ServerFunctions.Call(
-                "CompletedHorseEvent", request, answer => NoteChangedContest(answer?["singleEventErrorID"]?.ToString()), key);
+                "CompletedHorseEvent", request, answer =>
+                    NoteChangedContest(answer?["singleEventErrorID"]?.ToString()), key);
             yield return call;
             WasRecorded = call.Result;
             if (WasRecorded)
@@ -90,7 +91,8 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             yield return growing;
             trial.Scene.HorseLeveledUp = growing.Result;
             if (growing.Result)
-                EventManager.FireEvent(trial.Scene, EventID.HORSE_EVENT_HORSE_LEVEL_UP, before, Backend.Inventory.ActiveHorse);
+                EventManager.FireEvent(
+                    trial.Scene, EventID.HORSE_EVENT_HORSE_LEVEL_UP, before, Backend.Inventory.ActiveHorse);
         }
 
         var rising = Backend.LevelUpPlayer();

@@ -3,7 +3,9 @@ namespace Harrowind.Game.Competition;
 /// <summary>The ways out of a run.</summary>
 internal static class RunExit
 {
-    /// <summary>Back to the hub. In the middle of a ride or of an event, that is retiring, and the player is asked.</summary>
+    /// <summary>
+    /// Back to the hub. In the middle of a ride or of an event, that is retiring, and the player is asked.
+    /// </summary>
     public static void ExitEvent(bool fromPauseMenu)
     {
         var isUnderWay = fromPauseMenu || (!HorseEventsManager.OpensEvent && !HasFinishedEvent());
@@ -49,7 +51,8 @@ internal static class RunExit
             yield return horse.ConsumeHorseEnergy(isExhibition, trial.Record.IsSinglePVPEvent);
         }
         yield return ServerFunctions.Call(
-            "DepleteHorseCondition", new { eventId = trial.Record.Id, horseId = horse.Id, ServerFunctions.VersionNumber });
+            "DepleteHorseCondition",
+                new { eventId = trial.Record.Id, horseId = horse.Id, ServerFunctions.VersionNumber });
 
         EventManager.FireEvent(HorseEventsManager.Instance, EventID.HORSE_EVENT_RETIRE);
         FTUEManager.KillCurrentFTUE();

@@ -7,7 +7,9 @@ public sealed class SeedingScores
 
     public bool IsRoundActive { get; set; }
 
-    /// <summary>From 0. The first round counts penalties, the second perfects, and the third the time as well.</summary>
+    /// <summary>
+    /// From 0. The first round counts penalties, the second perfects, and the third the time as well.
+    /// </summary>
     public int RoundIndex { get; set; }
 
     public float DressageFinalScore { get; set; }
@@ -38,7 +40,8 @@ public sealed class SeedingScores
         else if (trial.CourseData.IsShowJumping)
             ShowJumpingFinalScore = figure;
         else
-            (DressageFinalScore, DressageMoveScore) = (figure, RoundIndex == 0 ? DressageMoveScore : trial.Course.CurrentPlayerScore);
+            (DressageFinalScore, DressageMoveScore) =
+                (figure, RoundIndex == 0 ? DressageMoveScore : trial.Course.CurrentPlayerScore);
         if (RoundIndex > 1)
             TotalCourseTime = score.FinalTime + (trial.CourseData.IsDressage ? 0 : TotalCourseTime);
     }

@@ -6,7 +6,8 @@ internal sealed class CourseFacts() : Row(24)
     public void Show(EventData.Course course, CourseStatistics statistics)
     {
         var time = TimeSpan.FromSeconds(course.OptimalParScore);
-        var count = course.IsJumping && int.TryParse(course.JumpCount, out var stated) && stated > 0 ? stated : statistics.Count;
+        var count = course.IsJumping && int.TryParse(course.JumpCount, out var stated) && stated > 0 ? stated
+            : statistics.Count;
         SetChildren([
             Fact(LocIDs.Screens_Time, $"{time.Minutes:00}:{time.Seconds:00}:{time.Milliseconds:000}")
                 .With(fact => fact.Active = course.IsJumping),

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>The captions of the opening cut-scenes: first the event and its course, then the rider and the horse.</summary>
+/// <summary>
+/// The captions of the opening cut-scenes: first the event and its course, then the rider and the horse.
+/// </summary>
 public sealed class UICourseIntroduction() : Panel(PanelID.CourseIntroduction, PanelLayer.Hud)
 {
     private const float WideLogoShape = 1.5f;
@@ -28,7 +30,8 @@ public sealed class UICourseIntroduction() : Panel(PanelID.CourseIntroduction, P
         flag.Active = flag.Picture is not null;
         flag.Size(FlagHeight * MathF.Max(WideLogoShape, flag.Picture?.Size.X / flag.Picture?.Size.Y ?? 0), FlagHeight);
 
-        if (string.IsNullOrWhiteSpace(trial.Sponsor) || (horseEvent is GrandPrixEvent && !HorseEventsManager.OpensEvent))
+        if (string.IsNullOrWhiteSpace(trial.Sponsor)
+            || (horseEvent is GrandPrixEvent && !HorseEventsManager.OpensEvent))
             Show(eventCard);
         else
             PanelManager.Get<UISponserIntroduction>().ShowSponserLogo(trial).OnComplete(_ => Show(eventCard));
@@ -93,7 +96,8 @@ internal sealed class SkipButton : Row
     public SkipButton(Action skip) : base(12)
     {
         this.At(Anchor.BottomRight);
-        Add(new SuperButton(ButtonLook.Glass) { new Row(10) { new KeyCap("Space"), Labels.Strong(LocIDs.Buttons_Skip).OneLine() } }
+        Add(new SuperButton(
+            ButtonLook.Glass) { new Row(10) { new KeyCap("Space"), Labels.Strong(LocIDs.Buttons_Skip).OneLine() } }
             .Height(Theme.ControlHeight).Pad(16, 0).Named("Btn_Skip").Does(skip).Hotkey(Key.Space));
     }
 }

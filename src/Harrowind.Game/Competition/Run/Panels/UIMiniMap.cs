@@ -20,7 +20,8 @@ public sealed class UIMiniMap : Widget
     {
         (this.course, this.horse, Name) = (course, horse, "MiniMap");
         this.Size(Side).Background(Theme.Glass).IgnorePointer();
-        List<Vector3[]> paths = [.. course.Branches.Select(branch => branch.Spline).Append(course.CoursePath.Spline).Select(Sampled)];
+        List<Vector3[]> paths =
+            [.. course.Branches.Select(branch => branch.Spline).Append(course.CoursePath.Spline).Select(Sampled)];
         var bounds = paths.SelectMany(points => points).Aggregate(Bounds.Empty, (all, point) => all.Including(point))
             .Grown(MarginMetres);
         // One scale for both axes, or the turns on the map would not be those ahead.

@@ -39,7 +39,8 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
 
     public override void NavigateBack() => Back();
 
-    /// <param name="placings">In the order in which they are listed. A score of 0 is one still to be ridden for.</param>
+    /// <param name="placings">In the order in which they are listed. A score of 0 is one still to be ridden
+    /// for.</param>
     public void ShowTrialInfo(Trial trial, IReadOnlyList<HorsePlacing> placings)
     {
         var course = trial.CourseData;
@@ -48,9 +49,12 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
             ? LocIDs.Event_FED_Jumping_SubHeading
             : course.DisciplineName);
         facts.Show(course, trial.Course.Statistics);
-        ShowStandings(placings.Count > 2 ? placings.Select((row, i) => (row.Name.JockeyName, i == 0 ? null : (float?)row.Score)) : []);
-        if (placings.Count <= 2 && trial.HorseEvent.EventType is HorseEventType.LiveEvent or HorseEventType.ThreeDayEvent)
-            ShowLeaders((trial.HorseEvent as LiveEventData)?.OverrideLeaderboardName is { Length: > 0 } own ? own : DefaultLeaderboard);
+        ShowStandings(placings.Count > 2
+            ? placings.Select((row, i) => (row.Name.JockeyName, i == 0 ? null : (float?)row.Score)) : []);
+        if (placings.Count <= 2
+            && trial.HorseEvent.EventType is HorseEventType.LiveEvent or HorseEventType.ThreeDayEvent)
+            ShowLeaders((trial.HorseEvent as LiveEventData)?.OverrideLeaderboardName is { Length: > 0 } own ? own
+                : DefaultLeaderboard);
     }
 
     /// <param name="horses">The player's first, in the order of the line-up.</param>
@@ -70,7 +74,8 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
         {
             new Column(2) { trialType.Ink(Theme.Gold), trialName.Named("Txt_TrialName") },
             facts,
-            standingsGroup.With(group => group.Add([new Divider(), Labels.Overline(LocIDs.Screens_Standings), standings])),
+            standingsGroup.With(
+                group => group.Add([new Divider(), Labels.Overline(LocIDs.Screens_Standings), standings])),
         }.Width(CardWidth).At(Anchor.TopLeft),
         new GlassCard(gap: 14)
         {
@@ -82,7 +87,8 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
         }.Width(CardWidth).At(Anchor.TopRight),
         arrows.With(row => row.Add([
             Buttons.Icon("left", SelectPreviousHorse).Hotkey(Key.Left),
-            new Stack { horseNumber.Named("Txt_HorseNumber").At(Anchor.Centre) }.Background(Theme.Glass).Size(80, Theme.ControlHeight),
+            new Stack { horseNumber.Named("Txt_HorseNumber").At(Anchor.Centre) }.Background(Theme.Glass)
+                .Size(80, Theme.ControlHeight),
             Buttons.Icon("right", SelectNextHorse).Hotkey(Key.Right),
         ])).At(Anchor.Bottom),
         play.Does(Play).Named("Btn_Play").Hotkey(Key.Enter).Size(CardWidth, 60).At(Anchor.BottomRight),
@@ -99,7 +105,8 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
     private static Row StandingsRow(string name, float? score) => new Row
     {
         new Label(Theme.Strong with { Size = 15 }, Markup.Escape(name)).OneLine().Grow(),
-        new Label(Theme.Figure with { Size = 16 }, score is null ? "--.--" : FormattableString.Invariant($"{score:0.00}")),
+        new Label(
+            Theme.Figure with { Size = 16 }, score is null ? "--.--" : FormattableString.Invariant($"{score:0.00}")),
     }.Height(30).Pad(10, 0);
 
     private void Play()
@@ -147,7 +154,8 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
         horseNumber.Text = $"{selectedHorseIndex + 1}/{competitors.Count}";
         CameraManager.SetActiveCamera(CameraType.HorseRiding_Multiplayer_Horse_1 + selectedHorseIndex);
         Highlight();
-        var (competitor, horse) = (competitors[selectedHorseIndex], competitors[selectedHorseIndex].PreviousResults.Mount);
+        var (competitor, horse) =
+            (competitors[selectedHorseIndex], competitors[selectedHorseIndex].PreviousResults.Mount);
         ShowHorse(competitor.RiderName, horse.Name, HorseData.GetHorseBreedLoc(horse.Breed), horse.Stats, horse.Stats);
         conditionGroup.Active = selectedHorseIndex == 0;
     }
@@ -155,7 +163,8 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
     private void ShowPlayersHorse()
     {
         var horse = PlayFabManager.Instance.Inventory.ActiveHorse;
-        ShowHorse(PlayFabManager.Instance.DisplayName, horse.Name, horse.BreedLocId, horse.StarterStats, horse.PotentialStats);
+        ShowHorse(PlayFabManager.Instance.DisplayName, horse.Name, horse.BreedLocId, horse.StarterStats,
+            horse.PotentialStats);
         var band = Math.Clamp((int)MathF.Round(horse.Condition * ConditionNames.Length), 0, ConditionNames.Length - 1);
         conditionName.Set(ConditionNames[band]);
         (conditionGroup.Active, condition.Value) = (true, horse.Condition);

@@ -34,7 +34,8 @@ internal sealed class EggHunt : Component
 
     private void OnRunComplete(object? sender, object?[] data)
     {
-        if (PlayFabManager.Instance.CurrentTheme != SeasonType.Easter || HorseEventsManager.NextCourse is not { IsJumping: true } course)
+        if (PlayFabManager.Instance.CurrentTheme != SeasonType.Easter
+            || HorseEventsManager.NextCourse is not { IsJumping: true } course)
             return;
         AnalyticsManager.Existing?.LogUGSAnalyticsCustomEvent("item_acquired", new AnalyticsParameters
         {

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>The scene of one trial. It loads the course, the horse and the rivals, and hands them to the phases.</summary>
+/// <summary>
+/// The scene of one trial. It loads the course, the horse and the rivals, and hands them to the phases.
+/// </summary>
 public sealed class HWScene_HorseEvent : HWScene
 {
     private RunPhases? phases;
@@ -27,7 +29,8 @@ public sealed class HWScene_HorseEvent : HWScene
     public bool PlayerLeveledUp { get; set; }
     public bool HorseLeveledUp { get; set; }
 
-    public static SceneObject Build() => new("Course Base") { new HWScene_HorseEvent(), new EggHunt(), RidingCameras.Create() };
+    public static SceneObject Build() =>
+        new("Course Base") { new HWScene_HorseEvent(), new EggHunt(), RidingCameras.Create() };
 
     public static void FlagShowLevelUp() => Current?.PlayerLeveledUp = true;
 

@@ -5,7 +5,8 @@ namespace Harrowind.Game.Competition;
 /// <summary>A course is two scenes beside the base one: its venue, and what is ridden there.</summary>
 public static class HorseCourseSceneManager
 {
-    public static string GetEnvironmentSceneName(EventData.Course course) => $"SCN_Course_Environment_{course.Environment}";
+    public static string GetEnvironmentSceneName(EventData.Course course) =>
+        $"SCN_Course_Environment_{course.Environment}";
 
     public static string GetGameplaySceneName(EventData.Course course) =>
         $"SCN_Course_Gameplay_{course.Environment}{(course.Gameplay == "" ? "" : "_")}{course.Gameplay}";

@@ -28,7 +28,8 @@ internal sealed class LineUp(Trial trial)
         trial.Scene.Owner.Add(rivals);
         ClearTheGround();
         List<Waitable> dressing = [];
-        List<List<CatalogItem>> sets = [.. StoreCatalog.GetAccessoriesFilteredIntoBundles(LeastSetSize).Select(set => set.Items)];
+        List<List<CatalogItem>> sets =
+            [.. StoreCatalog.GetAccessoriesFilteredIntoBundles(LeastSetSize).Select(set => set.Items)];
         List<int> poses = [.. Enumerable.Range(0, Competitors.Count).Select(index => index % Poses)];
         poses.Shuffle();
         for (var i = 0; i < Competitors.Count; i++)
@@ -59,7 +60,8 @@ internal sealed class LineUp(Trial trial)
     private static PlayerHorseEventLog Player(HorseData horse) => new()
     {
         DisplayName = PlayFabManager.Instance.DisplayName,
-        PreviousResults = new() { Mount = new() { Name = horse.Name, Breed = horse.BreedId ?? "", Stats = horse.ConditionedStats } },
+        PreviousResults =
+            new() { Mount = new() { Name = horse.Name, Breed = horse.BreedId ?? "", Stats = horse.ConditionedStats } },
     };
 
     private void Stand(HorseController horse, int place, int pose)
@@ -78,7 +80,8 @@ internal sealed class LineUp(Trial trial)
             Mount = new ChaseMount(new Vector3(2.9f, 1.55f, 6.2f)),
             AimOffset = new Vector3(-0.2f, 1.05f, 0.3f),
         };
-        trappings.Add(horse.Owner.Add(HorseNameDisplay.Create(competitor.RiderName, competitor.PreviousResults.Mount.Name)));
+        trappings.Add(
+            horse.Owner.Add(HorseNameDisplay.Create(competitor.RiderName, competitor.PreviousResults.Mount.Name)));
         trappings.Add(trial.Scene.Owner.Add(VirtualCameraType.Create(
             CameraType.HorseRiding_Multiplayer_Horse_1 + place, CameraCategoryType.MultiplayerHorseCloseup, portrait)));
     }

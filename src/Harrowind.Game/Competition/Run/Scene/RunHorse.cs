@@ -43,12 +43,14 @@ internal static class RunHorse
             course.IsCrossCountry ? limits.CrossCountryMaxCourseDistance : limits.ShowJumpingMaxCourseDistance,
             forceInAtBoundary: course.IsCrossCountry);
         movement.NoInputSlowdownActive = true;
-        movement.SetControlMode(trial.IsTutorial ? HorseControlMode.Normal : PlayFabManager.Instance.GeneralData.ControlMode);
+        movement.SetControlMode(
+            trial.IsTutorial ? HorseControlMode.Normal : PlayFabManager.Instance.GeneralData.ControlMode);
         trial.Horse.StartEvent(trial.Course);
         if (!trial.IsTutorial)
             return;
 
-        (movement.Steering.SteerAssistLevel, movement.Steering.MaxSteerInputClamp) = (SteerAssistLevel.High, TutorialSteering);
+        (movement.Steering.SteerAssistLevel, movement.Steering.MaxSteerInputClamp) =
+            (SteerAssistLevel.High, TutorialSteering);
         movement.SpeedLocked = true;
         (trial.Course as EventCourse_Jumping)?.JumpSlowDownTimeFTUEEnabled = true;
     }

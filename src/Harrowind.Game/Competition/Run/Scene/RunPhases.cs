@@ -26,7 +26,8 @@ internal sealed class RunPhases(Trial trial)
     public void StartEvent()
     {
         AudioManager.EnableHorseAndRiderSFX(true);
-        trial.Course.Initialise(HorseEventsManager.MatchedPlayers, HorseEventsManager.MultiPartEventTrialIndex, trial.TimeLimit);
+        trial.Course.Initialise(
+            HorseEventsManager.MatchedPlayers, HorseEventsManager.MultiPartEventTrialIndex, trial.TimeLimit);
         trial.Course.CourseComplete += Finish;
         introduction.OnSkip = Skip;
         AudioManager.Occasion = new AudioOccasion(
@@ -118,7 +119,8 @@ internal sealed class RunPhases(Trial trial)
         preGame.OnPlay = () => playing = true;
         PanelManager.DisableScreen(PanelID.CourseIntroduction);
         PanelManager.EnableScreen(PanelID.PreGame);
-        var player = new HorsePlacing(new(PlayFabManager.Instance.DisplayName, Horse.HorseData!.Name, Horse.HorseData.Breed ?? ""), 0);
+        var player = new HorsePlacing(
+            new(PlayFabManager.Instance.DisplayName, Horse.HorseData!.Name, Horse.HorseData.Breed ?? ""), 0);
         preGame.ShowTrialInfo(trial, [player, .. trial.RivalPlacings.OrderBy(rival => rival.Score)]);
         preGame.ShowCompetitorHorses(lineUp.Competitors);
         yield return Wait.Until(() => playing);
@@ -144,7 +146,8 @@ internal sealed class RunPhases(Trial trial)
     private IEnumerator<Wait> WalkToTheStart(Action? callback)
     {
         Timelines.HorseIntroductionTimeline.Play();
-        var (start, gait) = (trial.Stage.Start.Owner, trial.CourseData.IsCrossCountry ? HorseGait.Canter : HorseGait.Trot);
+        var (start, gait) =
+            (trial.Stage.Start.Owner, trial.CourseData.IsCrossCountry ? HorseGait.Canter : HorseGait.Trot);
         yield return Horse.Movement.Scripted.AutoMoveToPosition(start.Position, start.Forward, gait, HorseGait.Trot);
         if (trial.CourseData.IsDressage)
         {
@@ -179,7 +182,8 @@ internal sealed class RunPhases(Trial trial)
             return;
         if (lesson == FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING && Horse.Movement.ControlMode == HorseControlMode.Simple)
             lesson = FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING_SKIP_SPEEDUP;
-        FTUEManager.ShowFTUE(lesson, forceFTUE: true, removeRange: trial.CourseData.IsDressage ? DressageRemovalRange : 0);
+        FTUEManager.ShowFTUE(
+            lesson, forceFTUE: true, removeRange: trial.CourseData.IsDressage ? DressageRemovalRange : 0);
     }
 
     private void Finish(EventScoreData score, CourseRecording recording)

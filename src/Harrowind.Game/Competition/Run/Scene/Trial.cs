@@ -2,7 +2,8 @@ namespace Harrowind.Game.Competition;
 
 /// <summary>Everything that one run is made of, once it has loaded.</summary>
 public sealed record Trial(
-    HWScene_HorseEvent Scene, IHorseEvent HorseEvent, EventData.Course CourseData, EventCourse Course, CourseStaging Stage)
+    HWScene_HorseEvent Scene, IHorseEvent HorseEvent, EventData.Course CourseData, EventCourse Course,
+        CourseStaging Stage)
 {
     /// <summary>This trial's own record, which stays the same when the end screens move on to the next.</summary>
     public EventData Record { get; } = HorseEvent.Event;

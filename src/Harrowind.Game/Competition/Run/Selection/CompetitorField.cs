@@ -31,12 +31,14 @@ public static class CompetitorField
     }
 
     private static void InjectCelebrityRiders(
-        List<PlayerHorseEventLog> field, GrandPrixEvent grandPrix, CelebrityHorseRiderSettings table, SeededRandom random)
+        List<PlayerHorseEventLog> field, GrandPrixEvent grandPrix, CelebrityHorseRiderSettings table,
+            SeededRandom random)
     {
         var rows = table.CelebrityHorseRiderList;
         var (row, place) = (random.Range(0, rows.Count), random.Range(0, field.Count));
         // No more than there are, or somebody would ride twice.
-        for (var i = 1; i <= Math.Min(table.Npc.MaxCelebCount, rows.Count) && random.Value <= table.Npc.Probability; i++)
+        for (var i =
+            1; i <= Math.Min(table.Npc.MaxCelebCount, rows.Count) && random.Value <= table.Npc.Probability; i++)
         {
             var star = rows[(row + i) % rows.Count];
             var rival = CreateMockCompetitor(grandPrix, new(star.RiderName, star.HorseName, star.HorseBreedID), random);
@@ -57,7 +59,8 @@ public static class CompetitorField
         }
     }
 
-    private static PlayerHorseEventLog CreateMockCompetitor(GrandPrixEvent grandPrix, CompetitorName name, SeededRandom random)
+    private static PlayerHorseEventLog CreateMockCompetitor(
+        GrandPrixEvent grandPrix, CompetitorName name, SeededRandom random)
     {
         var stats = new HorseStats(Acceleration: Stat(), Agility: Stat(), Endurance: Stat(), Speed: Stat());
         return new PlayerHorseEventLog

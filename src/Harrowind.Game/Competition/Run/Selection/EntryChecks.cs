@@ -29,7 +29,8 @@ internal static class EntryChecks
             return true;
 
         var title = isGolden ? LocIDs.Popups_NotEnoughGH_Title : LocIDs.Popups_NotEnoughHS_Title;
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, title) { ConfirmLabelsID = [LocIDs.Confirm_Ok] });
+        PanelManager.Popups.PopupOrQueue(
+            new PopupInfo(PopupIDs.Default, title) { ConfirmLabelsID = [LocIDs.Confirm_Ok] });
         return false;
     }
 }

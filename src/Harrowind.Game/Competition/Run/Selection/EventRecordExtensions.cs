@@ -28,7 +28,8 @@ public static class EventRecordExtensions
             competitor.DisplayName is { Length: > 0 } name ? name : HorseManager.GetPlaceholderUserName();
 
         public float ScoreIn(int trialIndex) =>
-            competitor.PreviousResults.GetTrialResults(trialIndex, Time.UtcNow, problem => Log.Error(problem)).FinalScore;
+            competitor.PreviousResults.GetTrialResults(trialIndex, Time.UtcNow, problem => Log.Error(problem))
+                .FinalScore;
     }
 
     extension(EventCourseScoreModifier modifier)

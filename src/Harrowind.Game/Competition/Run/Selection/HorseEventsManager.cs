@@ -60,7 +60,8 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
     private static Selection Chosen => World.Current.Get<Selection>();
 
     /// <param name="course">One of the event's first trial, or of the trial that the index still selects.</param>
-    public static void SetNextEvent(IHorseEvent horseEvent, EventData.Course course, GrandPrixTierData? grandPrixTier = null)
+    public static void SetNextEvent(
+        IHorseEvent horseEvent, EventData.Course course, GrandPrixTierData? grandPrixTier = null)
     {
         Select("Event", horseEvent, course, horseEvent.TrialAt(0));
         (GrandPrixTier, PVPTier) = (grandPrixTier, null);
@@ -110,7 +111,8 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
     public static VectorPicture? GetFlag(EventData trial)
     {
         var file = ContentLibrary.Current.List(FlagFolder).FirstOrDefault(
-            path => Clean(Path.GetFileNameWithoutExtension(path)).EndsWith(Clean(trial.Flag), StringComparison.Ordinal));
+            path => Clean(Path.GetFileNameWithoutExtension(path))
+                .EndsWith(Clean(trial.Flag), StringComparison.Ordinal));
         if (file is null)
             Log.Error($"Could not find flag for {trial.Flag}");
         return file is null ? null : VectorPicture.Load(file);
@@ -121,11 +123,14 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
     public static EventData? GetEvent(string eventId) => PlayFabManager.Instance.LiveOps.GrandPrixEvents
         .SelectMany(grandPrix => grandPrix.Events).FirstOrDefault(trial => trial.Id == eventId);
 
-    /// <summary>Runs <paramref name="onCanComplete"/> if the active horse may enter, and otherwise says why not.</summary>
+    /// <summary>
+    /// Runs <paramref name="onCanComplete"/> if the active horse may enter, and otherwise says why not.
+    /// </summary>
     public static void CheckCanCompeteInEvent(bool exhibitionEvent, bool isPaid, bool isGolden, int paidAmount,
         Action? onCanComplete, bool isForceShow = false, bool isSinglePVPEvent = false)
     {
-        var energy = PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.CostOfEvent(isSinglePVPEvent, exhibitionEvent);
+        var energy =
+            PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.CostOfEvent(isSinglePVPEvent, exhibitionEvent);
         if (EntryChecks.HorseIsFit(energy, isForceShow) && (!isPaid || EntryChecks.CanPay(paidAmount, isGolden)))
             onCanComplete?.Invoke();
     }

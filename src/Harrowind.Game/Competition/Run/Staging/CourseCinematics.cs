@@ -15,29 +15,36 @@ internal static class CourseCinematics
     private const float EntranceSeconds = 12;
     private const float OutroSeconds = 2.4f;
 
-    public static CourseCinematicTimelines Direct(CourseStaging stage, EventCourse course, EventData.Course data, SceneObject root)
+    public static CourseCinematicTimelines Direct(
+        CourseStaging stage, EventCourse course, EventData.Course data, SceneObject root)
     {
         CameraType[] moved = [HorseRiding_Cinematic_1, HorseRiding_Multiplayer_Intro, HorseRiding_Cinematic_3];
         foreach (var type in moved)
             root.Add(Shot(type, new VirtualCamera()));
-        root.Add(Shot(HorseRiding_Cinematic_Outro_1, Escort(new Vector3(-4.6f, 1.5f, 4.6f), new Vector3(0, 1.45f, 0.2f), 40)));
-        root.Add(Shot(HorseRiding_Cinematic_EOR, Escort(new Vector3(-4.3f, 1.6f, 5.4f), new Vector3(-1.35f, 1.35f, -0.75f), 36)));
+        root.Add(Shot(
+            HorseRiding_Cinematic_Outro_1, Escort(new Vector3(-4.6f, 1.5f, 4.6f), new Vector3(0, 1.45f, 0.2f), 40)));
+        root.Add(Shot(
+            HorseRiding_Cinematic_EOR, Escort(new Vector3(-4.3f, 1.6f, 5.4f), new Vector3(-1.35f, 1.35f, -0.75f), 36)));
 
         var feature = Feature(course);
         var (opening, closing) = stage.Ring is { } ring ? OverTheRing(ring) : OverTheCountry(course.CoursePath.Spline);
         (course as EventCourse_Jumping)?.Kits?.IntroCutsceneTargets = [.. Around(feature.Place), .. Around(1)];
-        List<TimelineClip> outro = [new PB_SetActiveCamera(HorseRiding_Cinematic_Outro_1) { AimAtHorse = true, FollowHorse = true, Duration = OutroSeconds }];
+        List<TimelineClip> outro = [new PB_SetActiveCamera(
+            HorseRiding_Cinematic_Outro_1) { AimAtHorse = true, FollowHorse = true, Duration = OutroSeconds }];
         if (data.IsJumping)
             outro.Add(new PB_HorseAutoMove(PB_HorseAutoMove.MoveType.MoveToEndMarker, HorseGait.Walk));
         return new CourseCinematicTimelines
         {
             IntroTimeline = root.Add(new Timeline([
                 new CameraMove(HorseRiding_Cinematic_1, opening) { Duration = OpeningSeconds },
-                new CameraMove(HorseRiding_Cinematic_1, Past(feature.Subject, stage.Ring)) { Start = OpeningSeconds, Duration = DetailSeconds },
-                new CameraMove(HorseRiding_Cinematic_1, closing) { Start = OpeningSeconds + DetailSeconds, Duration = ClosingSeconds },
+                new CameraMove(HorseRiding_Cinematic_1, Past(feature.Subject, stage.Ring)) { Start =
+                    OpeningSeconds, Duration = DetailSeconds },
+                new CameraMove(HorseRiding_Cinematic_1, closing) { Start = OpeningSeconds + DetailSeconds, Duration =
+                    ClosingSeconds },
             ])),
             MultiplayerIntroTimeline = root.Add(new Timeline([
-                new CameraMove(HorseRiding_Multiplayer_Intro, AlongTheRow(stage.LineUpPlaces)) { Duration = LineUpSeconds },
+                new CameraMove(
+                    HorseRiding_Multiplayer_Intro, AlongTheRow(stage.LineUpPlaces)) { Duration = LineUpSeconds },
             ])),
             HorseIntroductionTimeline = root.Add(new Timeline([
                 new CameraMove(HorseRiding_Cinematic_3, BesideTheEntrance(stage)) { Duration = EntranceSeconds },
@@ -74,8 +81,10 @@ internal static class CourseCinematics
     private static (Func<float, Framing>, Func<float, Framing>) OverTheRing(Patch ring)
     {
         return (
-            t => Framing.Lerp(new(At(-0.72f, 13, -0.9f), At(0.1f, 0, 0.2f), 48), new(At(-0.4f, 6, -0.35f), At(0.2f, 4, 1), 44), t),
-            t => Framing.Lerp(new(At(0.5f, 3, -0.55f), At(1.25f, 3.5f, -0.05f)), new(At(0.4f, 6, 0), At(1.1f, 4, 0.7f)), t));
+            t => Framing.Lerp(
+                new(At(-0.72f, 13, -0.9f), At(0.1f, 0, 0.2f), 48), new(At(-0.4f, 6, -0.35f), At(0.2f, 4, 1), 44), t),
+            t => Framing.Lerp(
+                new(At(0.5f, 3, -0.55f), At(1.25f, 3.5f, -0.05f)), new(At(0.4f, 6, 0), At(1.1f, 4, 0.7f)), t));
 
         Vector3 At(float across, float height, float along) =>
             (ring.At + ring.Size / 2 * new Vector2(across, along)).AtHeight(height);
@@ -88,7 +97,8 @@ internal static class CourseCinematics
             t => new Framing(At(line.Length - 62 + 34 * t, float.Lerp(9, 2.5f, t)), At(line.Length - 8, 3), 42));
 
         Vector3 At(float metres, float height) => Vector3.UnitY * height
-            + (metres < 0 ? line.PointAt(0) + line.DirectionAt(0) * metres : line.PointAt(MathF.Min(1, metres / line.Length)));
+            + (metres < 0 ? line.PointAt(0) + line.DirectionAt(0) * metres
+                : line.PointAt(MathF.Min(1, metres / line.Length)));
     }
 
     /// <summary>Low, and round the side that is nearer the middle of the ring.</summary>
@@ -119,11 +129,13 @@ internal static class CourseCinematics
             var horse = (CinematicCast.Horse?.Owner ?? start).Position;
             var round = float.Lerp(32, 88, Maths.SmoothStep(-0.1f, 0.4f, t)) * side;
             return new Framing(
-                horse + start.Forward.Rotated(Rotations.Yaw(round)) * 6.6f + Vector3.UnitY * 1.5f, horse + Vector3.UnitY * 1.3f, 38);
+                horse + start.Forward.Rotated(Rotations.Yaw(round)) * 6.6f + Vector3.UnitY * 1.5f,
+                    horse + Vector3.UnitY * 1.3f, 38);
         };
     }
 
     /// <summary>1 for the right, -1 for the left.</summary>
     private static int SideWithRoom(Ray way, Patch? ring) =>
-        ring is not null && Vector3.Dot(Vector3.Cross(Vector3.UnitY, way.Direction), ring.At.AtHeight() - way.Origin) > 0 ? 1 : -1;
+        ring is not null
+            && Vector3.Dot(Vector3.Cross(Vector3.UnitY, way.Direction), ring.At.AtHeight() - way.Origin) > 0 ? 1 : -1;
 }

@@ -21,9 +21,11 @@ public sealed class CourseStaging
     {
         root = course.Owner.Add(new SceneObject("Staging"));
         Ring = data.IsCrossCountry ? null : Arena.AreaOf(data.Environment);
-        Start = Find(CourseMarker.MarkerType.Start) ?? throw new InvalidOperationException("Missing horse start course marker.");
+        Start = Find(CourseMarker.MarkerType.Start)
+            ?? throw new InvalidOperationException("Missing horse start course marker.");
         End = Find(CourseMarker.MarkerType.End) ?? Start;
-        Entrance = Find(HorseIntro) ?? Mark(HorseIntro, Start.Owner.Position - Start.Owner.Forward * RoomBehindStart(), Start.Owner.Yaw);
+        Entrance = Find(HorseIntro)
+            ?? Mark(HorseIntro, Start.Owner.Position - Start.Owner.Forward * RoomBehindStart(), Start.Owner.Yaw);
 
         // In front of the main stand, or across country of the marquee by the start.
         var (middle, yaw) = Ring is null
@@ -37,7 +39,8 @@ public sealed class CourseStaging
                 yaw)),
         ];
         Timelines = root.Add(CourseCinematics.Direct(this, course, data, root));
-        root.Add(new Ambience(data.IsCrossCountry ? "Amb_Woodland" : "Amb_Countryside") { Enabled = !data.IsNorthAmerica || data.IsCrossCountry });
+        root.Add(new Ambience(data.IsCrossCountry ? "Amb_Woodland" : "Amb_Countryside") { Enabled =
+            !data.IsNorthAmerica || data.IsCrossCountry });
     }
 
     /// <summary>Null across country.</summary>
@@ -61,7 +64,8 @@ public sealed class CourseStaging
         if (Ring is null)
             return CountryEntranceMetres;
         var metres = EntranceMetres;
-        while (metres > 1 && Ring.DistanceTo((Start.Owner.Position - Start.Owner.Forward * metres).XZ()) > -OffTheRailMetres)
+        while (metres > 1
+            && Ring.DistanceTo((Start.Owner.Position - Start.Owner.Forward * metres).XZ()) > -OffTheRailMetres)
             metres--;
         return metres;
     }

@@ -19,7 +19,9 @@ internal static class CrossCountryDressing
         CrossCountryKitReference[] kits =
         [
             .. Enumerable.Range(0, grounds.StretchCount)
-                .Select(index => new CrossCountryKitReference(() => Stretch(index), (float)index / grounds.StretchCount)),
+                .Select(
+                    index => new CrossCountryKitReference(() => Stretch(index), (float)index / grounds.StretchCount))
+                .Select(kit => kit with { KeepBehind = 1, LoadAhead = 2 }),
         ];
         jumping.Kits = jumping.Owner.Add(new CrossCountryKits(kits, jumping.Obstacles));
 
@@ -38,7 +40,8 @@ internal static class CrossCountryDressing
     /// <summary>One on each verge, turned in to meet the rider, unless a branch needs the room.</summary>
     private static IEnumerable<Ray> BoardsBeside(SceneObject obstacle, EventCourse_Jumping jumping) =>
         from side in (int[])[-1, 1]
-        let spot = Terrain.GetGroundPoint(obstacle.Position + obstacle.Right * side * VergeMetres - obstacle.Forward * 6)
+        let spot =
+            Terrain.GetGroundPoint(obstacle.Position + obstacle.Right * side * VergeMetres - obstacle.Forward * 6)
         where jumping.Branches.All(branch =>
             Vector3.Distance(branch.Spline.PointAt(branch.Spline.Nearest(spot)), spot) > VergeMetres)
         select new Ray(spot, (-obstacle.Forward * 0.6f - obstacle.Right * side).Normalised());
@@ -52,7 +55,8 @@ internal static class CrossCountryDressing
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
         {
             var post = Vector3.UnitX * side * (ArchHalfWidth + 0.35f);
-            timber.Paint(Theme.Cream).BevelledBox(post with { Y = ArchHeight / 2 }, new(0.7f, ArchHeight + 2, 0.7f), 0.06f);
+            timber.Paint(Theme.Cream)
+                .BevelledBox(post with { Y = ArchHeight / 2 }, new(0.7f, ArchHeight + 2, 0.7f), 0.06f);
             timber.Paint(Theme.Green).BevelledBox(post with { Y = 0.2f }, new(1, 1.8f, 1), 0.08f);
             timber.Paint(Theme.Brass).Sphere(post with { Y = ArchHeight + 1.3f }, 0.34f, 10);
             var confetti = ParticleEffect.Create("confetti").Owner;
@@ -62,7 +66,8 @@ internal static class CrossCountryDressing
         {
             var (column, row) = (i / 2, i % 2);
             var centre = new Vector3((column + 0.5f) * Square - ArchHalfWidth, ArchHeight + (row - 0.5f) * Square, 0);
-            timber.Paint((column + row) % 2 == 0 ? Theme.Cream : Theme.Ink).Box(centre, new Vector3(Square, Square, 0.25f));
+            timber.Paint((column + row) % 2 == 0 ? Theme.Cream : Theme.Ink)
+                .Box(centre, new Vector3(Square, Square, 0.25f));
         }
 
         arch.Add(new MeshRenderer(timber.Build(), Material.Paint));

@@ -17,7 +17,8 @@ public sealed class HorseNameDisplay : Component
     public static SceneObject Create(string jockeyName, string horseName)
     {
         var text = $"{Markup.Escape(jockeyName)}\n<size=42><color=#F0D07C>{Markup.Escape(horseName)}</color></size>";
-        var picture = Lettering.ToPlaque(text, Style, Metres * PixelsPerMetre, Theme.DeepGreen.WithAlpha(0.86f), radius: 32);
+        var picture =
+            Lettering.ToPlaque(text, Style, Metres * PixelsPerMetre, Theme.DeepGreen.WithAlpha(0.86f), radius: 32);
         var plaque = new SceneObject("Name") { new Billboard(picture, Metres), new HorseNameDisplay() };
         plaque.LocalPosition = new Vector3(-0.3f, 2.85f, 0.8f);
         return plaque;

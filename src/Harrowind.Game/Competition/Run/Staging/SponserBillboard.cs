@@ -39,7 +39,8 @@ public sealed class SponserBillboard(SponserBillboard.Variant variant, MeshRende
         _ => Variant.OneToFourStar,
     };
 
-    public static void InitAll(SceneObject tree) => tree.FindAllInTree<SponserBillboard>().ForEach(board => board.Init());
+    public static void InitAll(SceneObject tree) =>
+        tree.FindAllInTree<SponserBillboard>().ForEach(board => board.Init());
 
     public void Init()
     {

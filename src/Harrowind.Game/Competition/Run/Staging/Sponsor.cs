@@ -23,7 +23,8 @@ public sealed record Sponsor(
     ]);
 
     private Texture Board() => Lettering.ToTexture(
-        $"<icon={Icon}>  {Name.ToUpperInvariant()}", Style(66), (int)(BoardPixels * BoardShape), BoardPixels, Background);
+        $"<icon={Icon}>  {Name.ToUpperInvariant()}", Style(66), (int)(BoardPixels * BoardShape), BoardPixels,
+            Background);
 
     private Texture Logo() => Lettering.ToTexture(
         $"<size=120><icon={Icon}></size>\n{Name.ToUpperInvariant()}\n<size=34>{Trade}</size>",

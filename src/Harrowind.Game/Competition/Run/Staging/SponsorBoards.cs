@@ -40,7 +40,8 @@ internal static class SponsorBoards
             }
 
             var face = new MeshRenderer(picture, Material.Matte with { Glow = 0.15f }) { CastsShadow = false };
-            boards.Add(new SceneObject("Board") { face, new SponserBillboard(variant, face) }).SetLocal(place.Origin, turn);
+            boards.Add(new SceneObject("Board") { face, new SponserBillboard(variant, face) })
+                .SetLocal(place.Origin, turn);
         }
         if (frames.VertexCount > 0)
             boards.Add(new MeshRenderer(frames.Build(), Material.Matte));
