@@ -1,3 +1,4 @@
+using Harrowind.Engine.Scenes;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;

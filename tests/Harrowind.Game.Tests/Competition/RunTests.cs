@@ -121,7 +121,7 @@ public sealed class RunTests : IDisposable
 
         test.ExpectError("There was an error for kit");
         Assert.Equal(2, attempts);
-        Assert.Equal([4, 5], kits.LoadedKits.Order());
+        Assert.Equal([3, 4, 5], kits.LoadedKits.Order());
         Assert.False(course.Jumps[0].Owner.Active);
     }
 

@@ -1,9 +1,11 @@
 namespace Harrowind.Game.Art;
 
 /// <summary>Merges static scenery into one mesh for each finish and area, so that a whole venue is few draw calls.</summary>
-public sealed class SceneryBatch(bool snowy)
+/// <param name="isDistant">Nobody comes close to it, so it has no near detail and its areas are wider.</param>
+public sealed class SceneryBatch(bool snowy, bool isDistant = false)
 {
     private const float AreaMetres = 48;
+    private const float DistantAreaMetres = 192;
     private const float FarFromMetres = 55;
 
     private static readonly Color Snow = Color.Hex(0xF3F6FB);
@@ -13,9 +15,10 @@ public sealed class SceneryBatch(bool snowy)
     /// <summary>Adds a copy of a model. The tint colours its leaves and blades, which are modelled pale.</summary>
     public void Add(SceneryModel model, Matrix4x4 place, Color? tint = null)
     {
-        foreach (var (finish, mesh) in model.Meshes)
+        var areaMetres = isDistant ? DistantAreaMetres : AreaMetres;
+        foreach (var (finish, mesh) in (isDistant ? model.Far ?? model : model).Meshes)
         {
-            var key = (finish, Vector2.Round(Vector3.Transform(mesh.Bounds.Centre, place).XZ() / AreaMetres));
+            var key = (finish, Vector2.Round(Vector3.Transform(mesh.Bounds.Centre, place).XZ() / areaMetres));
             if (!areas.TryGetValue(key, out var area))
                 areas[key] = area = (new MeshBuilder(), new MeshBuilder());
 

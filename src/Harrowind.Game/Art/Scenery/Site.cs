@@ -3,9 +3,9 @@ namespace Harrowind.Game.Art;
 public enum TimeOfYear { Summer, Autumn, Winter, Spring }
 
 /// <summary>The ground that props are being built on.</summary>
-public sealed class Site(Func<Vector2, float> heightAt, TimeOfYear season, int seed)
+public sealed class Site(Func<Vector2, float> heightAt, TimeOfYear season, int seed, bool isDistant = false)
 {
-    private readonly SceneryBatch batch = new(season == TimeOfYear.Winter);
+    private readonly SceneryBatch batch = new(season == TimeOfYear.Winter, isDistant);
 
     public TimeOfYear Season => season;
     public SeededRandom Random { get; } = new(seed);

@@ -64,7 +64,7 @@ public sealed class CrossCountryGrounds
 
     private MergedScenery BuildGround()
     {
-        var site = new Site(land.HeightAt, place.Season, place.Land.Seed)
+        var site = new Site(land.HeightAt, place.Season, place.Land.Seed, isDistant: true)
         {
             IsTaken = spot => land.DistanceToTrack(spot) < 45,
         };

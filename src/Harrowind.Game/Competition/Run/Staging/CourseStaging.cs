@@ -39,8 +39,11 @@ public sealed class CourseStaging
                 yaw)),
         ];
         Timelines = root.Add(CourseCinematics.Direct(this, course, data, root));
-        root.Add(new Ambience(data.IsCrossCountry ? "Amb_Woodland" : "Amb_Countryside") { Enabled =
-            !data.IsNorthAmerica || data.IsCrossCountry });
+        root.Add(new Ambience(data.IsCrossCountry ? "Amb_Woodland" : "Amb_Countryside")
+        {
+            Enabled =
+            !data.IsNorthAmerica || data.IsCrossCountry
+        });
     }
 
     /// <summary>Null across country.</summary>
