@@ -1,3 +1,5 @@
+using Harrowind.Game.Viewers;
+
 namespace Harrowind.Game.Core;
 
 /// <summary>The scenes that are built by code. A viewer or sandbox has the id <see cref="SceneName.None"/>.</summary>
@@ -12,6 +14,11 @@ public static class SceneTable
         new(SceneName.Structure, "SCN_Structure", HubScene.Build),
         new(SceneName.CourseBase, "SCN_CourseBase", HWScene_HorseEvent.Build),
         new(SceneName.Freeplay, "SCN_Freeplay", HWScene_Freeplay.Build),
+        new(SceneName.Customisation, "SCN_Customisation", HWScene_Customisation.Build),
+        new(SceneName.None, "SCN_HorseSandbox", HWScene_HorseSandbox.Build),
+        new(SceneName.None, "SCN_AnimationSandbox", HWScene_AnimationSandbox.Build),
+        new(SceneName.None, "SCN_Celebrities", MS_HorseCustomisation.Build),
+        new(SceneName.None, "SCN_Coats", GenerateHorseArtPresentation.Build),
     ];
 
     public static SceneData Of(SceneName id) => All.FirstOrDefault(scene => scene.Id == id && id != SceneName.None)
