@@ -6,6 +6,7 @@ using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Economy;
+using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Journeys;
 
@@ -20,7 +21,8 @@ public sealed class TrialJourneys
     [InlineData(CrossCountry)]
     public void A_clear_round_is_introduced_ridden_scored_and_paid(string trial)
     {
-        using var game = Play.AsEstablishedRider();
+        using var game = Play.AsEstablishedRider(
+            prepare: player => player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4);
         var (horseshoes, energy) = (Horseshoes(game), Energy(game));
 
         game.EnterTrial(trial).Expect(game.Text(LocIDs.Screens_PresentedBy)).Expect("Txt_CourseName").Shot("fly-over");

@@ -34,6 +34,7 @@ public sealed class UISceneStructure : HWScene
     public override IEnumerator<Wait> InitialiseScene(SceneName sceneName)
     {
         yield return Wait.For(base.InitialiseScene(sceneName));
+        HorseEventsManager.ClearNextEvent();
         EventManager.RegisterAllEvents(OnEventReceived);
         var horses = StartRoutine(StableManager.Instance.Initilise());
         yield return Wait.For(EnvironmentManager.Instance.Init());

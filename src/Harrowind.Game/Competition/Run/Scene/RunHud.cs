@@ -13,6 +13,8 @@ internal static class RunHud
         Hud.TogglePauseButtonEnabled(!trial.IsPvp);
         Hud.ToggleSkipReplayButtonEnabled(false);
         Hud.ToggleReplayOverlayEnabled(false);
+        var portrait = trial.IsPvp ? CustomisationStore.LookOf(SavedLooks.RiderKey) ?? [] : null;
+        Hud.SetAvatarSprite(portrait, trial.CourseData.Outfit, PlayFabManager.Instance.DisplayName);
     }
 
     public static void Show(Trial trial)
