@@ -45,6 +45,9 @@ public static class LiveOpsQueries
             manager.Player.CompletedEvents,
             manager.Inventory.Items.Select(manager.GetCatalogItem).OfType<CatalogItem>());
 
+        public ExhibitionProgress Exhibitions =>
+            new(manager.LiveOps.GrandPrixTiers, manager.GeneralSettings, manager.Player.CompletedExEventData);
+
         public bool HasUncompletedGrandPrixEvent() =>
             manager.GrandPrix.HasUncompletedGrandPrixEvent(
                 tier => manager.LevelUpUnlocks.GrandPrixTierIsUnlocked(tier, out _));

@@ -14,15 +14,7 @@ public sealed class ExhibitionProgress(
     public int LessonsLearned => completed.LearnProgress;
 
     /// <summary>Also the position of the tier's newest open exhibition.</summary>
-    public int CompletedIn(GrandPrixTierData tier) => tier.TierIndex switch
-    {
-        1 => completed.Tier1,
-        2 => completed.Tier2,
-        3 => completed.Tier3,
-        4 => completed.Tier4,
-        5 => completed.Tier5,
-        _ => 0,
-    };
+    public int CompletedIn(GrandPrixTierData tier) => completed[tier.TierIndex];
 
     /// <summary>The featured courses lead.</summary>
     public IReadOnlyList<EventData> ExhibitionsOf(GrandPrixTierData tier)

@@ -57,6 +57,7 @@ public sealed record GrandPrixEvent : MultiPartEvent
 
     public override HorseEventType EventType => HorseEventType.GrandPrix;
 
+    public bool IsHidden => IsAvailableInGrandpix == 1;
     public bool DisplayTypeDressage => Shows(DressageDisplayType);
     public bool DisplayTypeShowJumping => Shows(ShowJumpingDisplayType);
     public bool DisplayTypeCrossCountry => Shows(CrossCountryDisplayType);

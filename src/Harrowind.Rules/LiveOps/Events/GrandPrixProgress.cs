@@ -26,7 +26,8 @@ public sealed class GrandPrixProgress(
 
     public int TotalGrandPrixEventsCompleted() => Events.Count(IsComplete);
 
-    public bool GrandPrixTierHasBeenCompleted(GrandPrixTierData tier) => tier.Events.All(IsComplete);
+    public bool GrandPrixTierHasBeenCompleted(GrandPrixTierData tier) =>
+        tier.Events.All(each => each.IsHidden || IsComplete(each));
 
     public IEnumerable<GrandPrixTierData> GetGrandPrixCompletedTiers() => tiers.Where(GrandPrixTierHasBeenCompleted);
 
@@ -48,16 +49,20 @@ public sealed class GrandPrixProgress(
         if (!target.PurchaseAndUnlockRequired && HasInstantPass(target))
             return true;
 
-        var series = tier.Events.Where(each => target.IsNatCup ? each.IsNatCup : each.IsFED == target.IsFED).ToList();
-        var index = series.FindIndex(each => each.Name == target.Name);
-        if (index < 1)
+        if (EventBefore(target, tier) is not { } previous)
             return !target.IsNatCup;
 
-        var previous = series[index - 1];
         return IsComplete(previous)
             && (tier.PlacingToUnlockNext == 0
                 || previous.Events is not [.., var last]
                 || EventPlacing(last) < tier.PlacingToUnlockNext);
+    }
+
+    /// <summary>The one that must be ridden first; null for the first of a series.</summary>
+    public static GrandPrixEvent? EventBefore(GrandPrixEvent target, GrandPrixTierData tier)
+    {
+        var series = tier.Events.Where(each => target.IsNatCup ? each.IsNatCup : each.IsFED == target.IsFED).ToList();
+        return series.ElementAtOrDefault(series.FindIndex(each => each.Name == target.Name) - 1);
     }
 
     public GrandPrixLock LockOn(GrandPrixEvent target, GrandPrixTierData tier, bool tierIsOpen, int horseLevel)

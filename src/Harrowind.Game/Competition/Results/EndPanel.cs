@@ -1,0 +1,44 @@
+namespace Harrowind.Game.Competition;
+
+/// <summary>One of the panels that follow a run, each of which is waited for until the player moves on.</summary>
+public abstract class EndPanel(PanelID id) : Panel(id)
+{
+    private const float SheetWidth = 540;
+
+    private AsyncResult<bool>? onScreenClosed;
+
+    protected override bool AddToNavigationHistory => false;
+
+    protected static PlayFabManager Backend => PlayFabManager.Instance;
+
+    /// <summary>Something is waiting for this panel to be closed.</summary>
+    protected bool IsAwaited => onScreenClosed is not null;
+
+    public virtual void NextScreen()
+    {
+        var closed = onScreenClosed;
+        onScreenClosed = null;
+        closed?.Complete(true);
+    }
+
+    protected AsyncResult<bool> ShowFrom(PanelID currentPanel)
+    {
+        var closed = onScreenClosed = new AsyncResult<bool>();
+        if (currentPanel != PanelID.None)
+            PanelManager.Instance.GetScreen<Panel>(currentPanel)?.DisablePanel();
+
+        PanelManager.EnableScreen(Id);
+        return closed;
+    }
+
+    protected TextButton NextButton(LocIDs text = LocIDs.Screens_Events_Continue) =>
+        Buttons.Primary(text, NextScreen).Named("Continue").Hotkey(Key.Enter).MinWidth(200);
+
+    /// <summary>A card at the right, which leaves the horse in view.</summary>
+    protected static Widget Sheet(Card card, float top = Theme.ScreenMargin) =>
+        new Stack { card.Width(SheetWidth).At(Anchor.Right) }.Pad(0, top, Theme.ScreenMargin, Theme.ScreenMargin);
+
+    /// <summary>A column in the middle of the dimmed view.</summary>
+    protected static Widget Stage(params Widget[] children) =>
+        new Column(16, Align.Centre, Align.Centre) { children }.Pad(Theme.ScreenMargin).Background(Theme.Scrim);
+}

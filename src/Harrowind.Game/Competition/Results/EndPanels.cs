@@ -1,0 +1,50 @@
+namespace Harrowind.Game.Competition;
+
+/// <summary>Takes the player through the panels that follow a run.</summary>
+public static class EndPanels
+{
+    /// <summary>Scoring, results, rewards, level-ups and last the horse's condition, from which the player leaves.</summary>
+    /// <param name="playerLeveledUp">Asked after the rewards, since doubling them may bring a level.</param>
+    /// <param name="horseLeveledUp">Asked after the rewards too.</param>
+    public static IEnumerator<Wait> Show(Func<bool> playerLeveledUp, Func<bool> horseLeveledUp)
+    {
+        var last = PanelID.EndScoring;
+        yield return UIEndScoring.ShowEndScore(PanelID.None);
+        if (HorseEventsManager.NextEventType != HorseEventType.Exhibition)
+        {
+            yield return UIEndResults.ShowEndResults(last);
+            last = PanelID.EndResults;
+        }
+
+        yield return UIEndReward.ShowEndRewards(last);
+        last = PanelID.EndRewards;
+        for (var leveledUp = playerLeveledUp(); leveledUp;)
+        {
+            yield return UIPlayerLevelUp.ShowPlayerLevelUp(last);
+            last = PanelID.PlayerLevelUp;
+            var further = PlayFabManager.Instance.LevelUpPlayer();
+            yield return further;
+            leveledUp = further.Result;
+        }
+
+        if (horseLeveledUp())
+        {
+            yield return UIHorseLevelUp.ShowHorseLevelUp(last);
+            last = PanelID.HorseLevelUp;
+        }
+
+        PanelManager.Instance.SwitchToScreen(last, PanelID.EndCondition);
+    }
+
+    /// <summary>The one listener of a finished run, so that the panels fill themselves in a known order.</summary>
+    internal static void OnHorseEventComplete(object? sender, object?[] data)
+    {
+        if (FinishedRun.Read(data) is not { Event.EventType: not HorseEventType.FTUE } run)
+            return;
+
+        PanelManager.Get<UIEndScoring>().Fill(run);
+        PanelManager.Get<UIEndResults>().Fill(run);
+        PanelManager.Get<UIEndReward>().Fill(run);
+        PanelManager.Get<UIEndCondition>().Fill(run);
+    }
+}

@@ -1,0 +1,150 @@
+using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
+
+namespace Harrowind.Game.Competition;
+
+/// <summary>Shows the prize that the server has paid for an event, and offers to double it for a video.</summary>
+public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
+{
+    private const string VideoPlacement = "DoubleEventRewards";
+    private const float DoubledNoticeSeconds = 2;
+
+    private readonly PrizeDisplay prize = new();
+    private readonly PlacingBadge place = new();
+    private readonly Confetti confetti = new();
+    private readonly Widget doubledNotice = new Chip(LocIDs.EndRewards_Doubled, Theme.Brass, "sparkle").At(Anchor.Centre);
+    private TextButton videoOffer = null!;
+    private FinishedRun? run;
+    private int? playerPlacing;
+    private int earned;
+    private bool isDoubling;
+
+    protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
+
+    public static AsyncResult<bool> ShowEndRewards(PanelID currentPanel) =>
+        PanelManager.Get<UIEndReward>().ShowFrom(currentPanel);
+
+    public override void Init()
+    {
+        EventManager.RegisterEvent(EventID.HORSE_GRAND_PRIX_PLACING, OnPlacing);
+        EventManager.RegisterEvent(EventID.HORSE_LEADERBOARD_PLACING, OnPlacing);
+    }
+
+    /// <summary>Forgets the last run's placing: this run's, if it has one, comes with the standings.</summary>
+    public void Fill(FinishedRun finished) =>
+        (run, playerPlacing, earned) = (finished, null, HWScene_HorseEvent.CurrentEventCourse?.EarnedHorseshoes ?? 0);
+
+    public override void NextScreen()
+    {
+        if (!isDoubling)
+            base.NextScreen();
+    }
+
+    protected override Widget Build()
+    {
+        videoOffer = Buttons.Secondary(LocIDs.Double_Rewards, () => StartRoutine(WatchVideoAd()), "video");
+        return Stage(
+            Labels.Display(LocIDs.Screens_EOR_Rewards),
+            place.At(Anchor.Centre),
+            prize,
+            doubledNotice,
+            new Row(16, Align.Centre) { videoOffer, NextButton() }.Pad(0, 8, 0, 0),
+            confetti);
+    }
+
+    protected override void OnEnable()
+    {
+        (isDoubling, doubledNotice.Active) = (false, false);
+        if (run is null)
+            return;
+
+        place.Show(playerPlacing);
+        prize.Show(run, run.Event is GrandPrixEvent ? playerPlacing : null, earned);
+        videoOffer.Active = Backend.GeneralSettings.AdRewardSettings.EOR_DoubleRewards_Enabled
+            && run.Prize is { RewardSoftCurrency: > 0 } or { RewardHardCurrency: > 0 } or { RewardRP: > 0 };
+    }
+
+    // The last placing before the rewards is the one that counts: in a grand prix, the standings'.
+    private void OnPlacing(object? sender, object?[] data)
+    {
+        if (data.TryGet(0, out int placing))
+            playerPlacing = placing;
+    }
+
+    private IEnumerator<Wait> WatchVideoAd()
+    {
+        (isDoubling, videoOffer.Active) = (true, false);
+        var video = AdsManager.Service.ShowRewardVideo(VideoPlacement);
+        yield return video;
+        if (video.Result == RewardVideoResult.Rewarded)
+        {
+            EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, "doubleRewards");
+            yield return Wait.For(ClaimDouble(run!));
+        }
+        else
+        {
+            PanelManager.ShowErrorMessage(
+                video.Result == RewardVideoResult.Closed ? LocIDs.Error_Didnt_Finish_Reward_Ad : LocIDs.Error_Show_Rewards_Ad);
+        }
+
+        isDoubling = false;
+    }
+
+    private IEnumerator<Wait> ClaimDouble(FinishedRun doubled)
+    {
+        var horseBefore = Backend.Inventory.ActiveHorse;
+        var grandPrixName = (doubled.Event as GrandPrixEvent)?.Name;
+        var call = ServerFunctions.Call("GiveJustRewardsFromHorseEvent", new
+        {
+            eventId = doubled.Trial.Id,
+            courseId = doubled.Course.Id,
+            horseId = horseBefore.Id,
+            horseStats = horseBefore.CurrentStats,
+            recordingEventName = grandPrixName,
+            earnedSoftCurrency = earned,
+            awardPrize = true,
+            grandPrixEventName = grandPrixName,
+            placing = playerPlacing ?? 0,
+            boosterValues_Player = 0,
+            boosterValues_Horse = 0,
+            boostedValues_HorseShoes = 0,
+            versionNumber = ServerFunctions.VersionNumber,
+            generalData_Analytic_GHS_IncomeType = Income.DoubleEventRewards,
+            isPVP = HorseEventsManager.IsPVP,
+        });
+        UILoadingOverlay.ShowLoadingOverlay(call);
+        yield return call;
+        if (!call.Result)
+        {
+            PanelManager.ShowErrorMessage(LocIDs.Error_Show_Rewards_Ad);
+            yield break;
+        }
+
+        prize.Double();
+        confetti.Burst();
+        doubledNotice.Active = true;
+        doubledNotice.PopIn();
+        CoroutineExtensions.GlobalHost.DelayedCallback(
+            DoubledNoticeSeconds, () => EventManager.FireEvent(this, EventID.HORSE_EVENT_DOUBLE_REWARDS));
+        if (!HorseEventsManager.IsPVP)
+            yield return Wait.For(LevelUp(horseBefore));
+    }
+
+    private IEnumerator<Wait> LevelUp(HorseData horseBefore)
+    {
+        if (Backend.Inventory.ActiveHorse.CanLevelUp)
+        {
+            var horse = Backend.Inventory.ActiveHorse.LevelUpPotentialStats();
+            yield return horse;
+            if (horse.Result)
+            {
+                HWScene_HorseEvent.FlagHorseLevelUp();
+                EventManager.FireEvent(this, EventID.HORSE_EVENT_HORSE_LEVEL_UP, horseBefore, Backend.Inventory.ActiveHorse);
+            }
+        }
+
+        var player = Backend.LevelUpPlayer(showLoadingOverlay: true);
+        yield return player;
+        if (player.Result)
+            HWScene_HorseEvent.FlagShowLevelUp();
+    }
+}

@@ -1,0 +1,53 @@
+namespace Harrowind.Game.Competition;
+
+/// <summary>Announces the horse's new level, and shows its potential growing.</summary>
+public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
+{
+    private const float DelaySeconds = 0.8f;
+    private const float GrowSeconds = 1.4f;
+
+    private readonly LevelDisc newLevel = new();
+    private readonly Label horseName = new(Theme.Title);
+    private readonly HorseStatsPreview stats = new();
+    private readonly Confetti confetti = new();
+    private (HorseStats Current, HorseStats Potential, HorseStats Cap) start;
+    private HorseStats endPotential;
+
+    public static AsyncResult<bool> ShowHorseLevelUp(PanelID currentPanel) =>
+        PanelManager.Get<UIHorseLevelUp>().ShowFrom(currentPanel);
+
+    public override void Init() => EventManager.RegisterEvent(EventID.HORSE_EVENT_HORSE_LEVEL_UP, BindHorseData);
+
+    protected override Widget Build() => Sheet(new Card(gap: 20)
+    {
+        new Row(20) { newLevel, new Column(4, Align.Centre) { horseName, Labels.Body(LocIDs.Screens_HorseLevelup) }.Grow() },
+        stats,
+        NextButton().At(Anchor.Right),
+        confetti,
+    });
+
+    protected override void OnEnable()
+    {
+        ShowGrowth(0);
+        newLevel.PopIn().Then(() => confetti.Burst());
+        StartRoutine(Grow());
+    }
+
+    private IEnumerator<Wait> Grow()
+    {
+        yield return Wait.Seconds(DelaySeconds);
+        yield return this.Animate(GrowSeconds, ShowGrowth, Ease.InOut);
+    }
+
+    private void ShowGrowth(float amount) =>
+        stats.SetStatBars(start.Current, HorseStats.Lerp(start.Potential, endPotential, amount), start.Current, start.Cap);
+
+    private void BindHorseData(object? sender, object?[] data)
+    {
+        if (data is not [HorseData before, HorseData after, ..])
+            return;
+
+        (horseName.Text, newLevel.Level) = (Markup.Escape(after.Name), after.Level);
+        (start, endPotential) = ((before.CurrentStats, before.PotentialStats, before.PotentialStatsCap), after.PotentialStats);
+    }
+}

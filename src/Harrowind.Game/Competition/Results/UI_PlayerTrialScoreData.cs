@@ -1,0 +1,100 @@
+using static System.FormattableString;
+
+namespace Harrowind.Game.Competition;
+
+/// <summary>How one trial was scored: the ride's details, the modifiers, and the penalties that are left.</summary>
+public sealed class UI_PlayerTrialScoreData() : Column(8)
+{
+    private const float ModifiersDelaySeconds = 1.5f;
+    private const float ModifierIntervalSeconds = 0.2f;
+
+    private readonly List<Widget> modifierRows = [];
+
+    public static string CourseTime(float seconds)
+    {
+        var time = TimeSpan.FromMilliseconds(Math.Round(seconds * 1000.0));
+        return Invariant($"{(int)time.TotalMinutes}m {time.Seconds:00}s {time.Milliseconds:000}ms");
+    }
+
+    public static string Points(float points) => Invariant($"{points:0.00}");
+
+    public void SetPlayerScoreData(EventScoreData score, EventData.Course course, ScoredRide ride)
+    {
+        var rounds = HorseEventsManager.NextEventType.RoundsScores();
+        modifierRows.Clear();
+        modifierRows.AddRange(score.Modifiers.Select(modifier => ModifierRow(modifier, ride, score)));
+        SetChildren(
+        [
+            score is Jumping_EventScoreData jumping ? Jumping(jumping, course, rounds) : Dressage((Dressage_EventScoreData)score),
+            Line(null, LocIDs.EndScoring_PenaltyPoints, Points(rounds ? Scoring.ToHalves(score.RawScore) : score.RawScore)),
+            .. modifierRows,
+            new Row
+            {
+                Labels.Heading(LocIDs.EndScoring_TotalPenalties).Grow(),
+                new Label(Theme.Figure with { Size = 36 }, Points(score.FinalScore)).Named("FinalScore").Ink(Theme.Gold),
+            }.Pad(20, 8).Background(Theme.Glossy(Theme.Green, Theme.SmallRadius)).Ink(Theme.Cream),
+        ]);
+    }
+
+    public void SetPlayerToStillCompeting()
+    {
+        modifierRows.Clear();
+        SetChildren([new Spinner().At(Anchor.Centre), Labels.Body(LocIDs.Screens_Events_PVP_WaitingForOpponent).Centred()]);
+    }
+
+    protected override void OnEnable()
+    {
+        foreach (var (index, row) in modifierRows.Index())
+            row.SlideIn(24, 0, ModifiersDelaySeconds + (index + 1) * ModifierIntervalSeconds);
+    }
+
+    private static Widget Jumping(Jumping_EventScoreData score, EventData.Course course, bool rounds)
+    {
+        var over = MathF.Max(0, score.FinalTime - course.OptimalParScore);
+        var overText = rounds ? Numbers.Format((long)over) : Points(over);
+        return new Column(6)
+        {
+            Line("stopwatch", LocIDs.EndScoring_CourseTime, CourseTime(score.FinalTime)),
+            Line("flag", LocIDs.EndScoring_OptimumTime, CourseTime(course.OptimalParScore)),
+            Line("clock", LocIDs.EndScoring_TimePenalty, $"{overText}s ({Points(score.TimePenalty)})"),
+            Line("jump", LocIDs.EndScoring_Fails, $"{score.TotalFailedJumps} ({Points(score.JumpPenalties)})"),
+            Line("star", LocIDs.EndScoring_PerfectJumpCount, $"{score.PerfectJumps} / {score.TotalJumps}"),
+        }.Pad(0, 10).Background(Theme.Well);
+    }
+
+    private static Widget Dressage(Dressage_EventScoreData score) => new Column(6)
+    {
+        new Grid(2, 2)
+        {
+            score.DressageMoveScores.Select((mark, index) => new Row
+            {
+                Labels.Caption(LocIDs.EndScoring_MovementNumber, index + 1).OneLine().Grow(),
+                new Label(Theme.Figure with { Size = 15 }, $"{Points(mark)} / {Points(Dressage_EventScoreData.MaxScorePerMove)}"),
+            }.Pad(16, 1)),
+        },
+        new Divider(),
+        Line(null, LocIDs.EndScoring_Total, $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}"),
+    }.Pad(0, 10).Background(Theme.Well);
+
+    private static Widget ModifierRow(EventCourseScoreModifier modifier, ScoredRide ride, EventScoreData score)
+    {
+        var multiplier = modifier.GetMultiplier(ride, score);
+        var icon = modifier.ModifierType switch
+        {
+            ScoreModifierType.Controls => "keyboard",
+            ScoreModifierType.DressageHorseCondition => "heart",
+            ScoreModifierType.DressageAccessory => "saddle",
+            ScoreModifierType.CelebrityRider => "crown",
+            _ => "sparkle",
+        };
+        var amount = Invariant($"{(multiplier > 0 ? "+" : "")}{(int)MathF.Round(multiplier * 100)}%");
+        return Line(icon, modifier.GetLocId(ride, score), amount).Ink(multiplier > 0 ? Theme.Red : Theme.Leaf);
+    }
+
+    private static Row Line(string? icon, LocIDs name, string value) => new Row(10)
+    {
+        new Icon(icon, 22) { Active = icon is not null },
+        (icon is null ? Labels.Strong(name) : Labels.Body(name)).Grow(),
+        new Label(Theme.Figure with { Size = 18 }, value).Named($"{name}_Value"),
+    }.Pad(16, 2);
+}

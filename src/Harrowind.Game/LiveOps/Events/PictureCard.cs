@@ -1,0 +1,53 @@
+namespace Harrowind.Game.LiveOps;
+
+/// <summary>The shape of every card of the events screen: a photograph with marks on it, over a column of details.</summary>
+public class PictureCard : Tile
+{
+    private static readonly BoxStyle Veil = new(Theme.DeepGreen.WithAlpha(0.55f), Theme.SmallRadius);
+
+    private readonly Image photograph;
+
+    public PictureCard(EventData? pictured)
+    {
+        photograph = new Image(pictured is null ? null : EventPictures.Of(pictured))
+        {
+            Fit = Fit.Cover,
+            Radius = Theme.SmallRadius,
+        };
+        Picture = new Stack { photograph.Float(Anchor.Fill) }.Background(Theme.Glossy(Theme.Moss, Theme.SmallRadius));
+        Add([Picture.Grow().IgnorePointer(), Details.Pad(6, 4)]);
+    }
+
+    public Stack Picture { get; }
+    public Column Details { get; } = new(8);
+
+    /// <summary>Greys the picture under a padlock and the conditions for opening it.</summary>
+    public void Lock(params Widget[] conditions)
+    {
+        photograph.Greyed = true;
+        Picture.Add(new Column(8, Align.Centre, Align.Centre) { new Medallion("lock", 56), conditions }
+            .Named("Locked").Pad(16).Background(Veil).Ink(Theme.Cream).Float(Anchor.Fill));
+    }
+
+    /// <summary>Locks the card, and has a click say why.</summary>
+    public void LockWithReason(LocIDs reason, params string[] values)
+    {
+        Lock();
+        Clicked += () => PanelManager.Popups.PopupOrQueue(
+            new PopupInfo(PopupIDs.DefaultExtended, LocIDs.Screen_Style_Locked, reason) { MessageSubstrings = values },
+            forceShow: true);
+    }
+
+    public void Mark(Widget mark, Anchor corner) =>
+        Picture.Add(new Stack { mark }.Pad(10).Float(corner));
+
+    /// <summary>A name from the content is the id of a text; one that is not shows as it stands.</summary>
+    public static UILocLabelText Titled(UILocLabelText label, string name)
+    {
+        if (LocManager.TryParseId(name, out var id))
+            label.Set(id);
+        else
+            label.SetTextDirectly(name);
+        return label;
+    }
+}
