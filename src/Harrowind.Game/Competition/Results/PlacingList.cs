@@ -68,7 +68,7 @@ public sealed class PlacingList() : ScrollView(Axis.Vertical, RowGap)
 
     private IEnumerator<Wait> ScrollToPlayer()
     {
-        yield return Wait.Frames(2);
+        yield return Wait.Frame;
         if (playerRow.IsAlive())
             ScrollTo(playerRow.SiblingIndex * (RowHeight + RowGap) - (Size.Y - RowHeight) / 2);
     }

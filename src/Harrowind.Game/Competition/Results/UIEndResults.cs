@@ -35,7 +35,7 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
         leaderboard.Show([]);
         if (run.Event is GrandPrixEvent)
             Announce(Placing.Rank(run.Rivals
-                .Select((rival, index) => new Placing(rival.CompetitorName.JockeyName, rival.Score, PlayerIndex: index))
+                .Select((rival, index) => new Placing(rival.Name.JockeyName, rival.Score, PlayerIndex: index))
                 .Append(new Placing(Backend.DisplayName, run.Score.FinalScore, IsPlayer: true))));
         else if (run.Event is LiveEventData || HorseEventsManager.ClosesEvent)
             AskLiveBoard((run.Event as LiveEventData)?.OverrideLeaderboardName);
@@ -96,7 +96,7 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
         .GetLeaderboardAroundPlayer(string.IsNullOrEmpty(name) ? DefaultLiveBoard : name, LiveBoardRows)
         .OnComplete(answer =>
         {
-            var field = (answer.Value?.Leaderboard ?? []).Select(entry => new Placing(
+            var field = (answer.Value ?? []).Select(entry => new Placing(
                 string.IsNullOrEmpty(entry.DisplayName) ? entry.PlayFabId : entry.DisplayName,
                 LeaderboardUtilities.PlayFabToStandardScore(entry.StatValue),
                 entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId,

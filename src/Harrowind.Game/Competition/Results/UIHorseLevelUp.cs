@@ -30,10 +30,10 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
     {
         ShowGrowth(0);
         newLevel.PopIn().Then(() => confetti.Burst());
-        StartRoutine(Grow());
+        StartRoutine(RaiseBars());
     }
 
-    private IEnumerator<Wait> Grow()
+    private IEnumerator<Wait> RaiseBars()
     {
         yield return Wait.Seconds(DelaySeconds);
         yield return this.Animate(GrowSeconds, ShowGrowth, Ease.InOut);

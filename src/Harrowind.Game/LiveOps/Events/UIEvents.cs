@@ -142,7 +142,7 @@ public sealed class UIEvents() : Panel(PanelID.Events)
 
     private IEnumerator<Wait> BringIntoView(Widget card)
     {
-        yield return Wait.Frames(2);
+        yield return Wait.Frame;
         if (card.IsAlive())
             events.ScrollTo(card);
     }

@@ -12,7 +12,7 @@ public sealed class UI_EventButton : PictureCard
     {
         var energy = Backend.GeneralSettings.RiderEnergySettings.CostOfEvent(isSinglePvp: false, isOneTrial);
         this.Width(CardWidth);
-        Mark(new Image(HorseEventsManager.GetFlag(pictured)) { Radius = 4 }.Size(42, 28), Anchor.TopLeft);
+        Mark(new Illustration { Picture = HorseEventsManager.GetFlag(pictured) }.Size(42, 28), Anchor.TopLeft);
         enter = new Row(8)
         {
             Labels.Strong(LocIDs.Events_Enter).Grow(),

@@ -37,11 +37,11 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         return new Row(8)
         {
             inlineLoadIcon.Size(28),
-            new Row(10)
+            Pill(new Row(10)
             {
                 new Stack { reputationFill, reputationLevel.Named("Level").Centred() }.Size(38),
                 username.Named("PlayerName").OneLine().MaxWidth(150),
-            }.Height(48).Pad(6, 0, 16, 0).Background(Theme.Glass),
+            }, () => PanelManager.EnableScreen(PanelID.LevelInfo)).Pad(6, 0, 16, 0),
             energyButton.Named("EnergyButton"),
             Purse(softCurrency.Named("Horseshoes")),
             Purse(hardCurrency.Named("Gold")),

@@ -85,6 +85,8 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
 
         trial.Horse.Animation.Manners.TriggerEndOfRound(Mood());
         UIFadeScreen.FadeUp_Force();
+        if (!trial.IsPvp)
+            yield return Wait.For(EndPanels.Show(() => trial.Scene.PlayerLeveledUp, () => trial.Scene.HorseLeveledUp));
     }
 
     private EORAnimationType Mood() => (trial.HorseEvent.EventType, playerFinalPlacing) switch

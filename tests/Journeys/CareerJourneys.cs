@@ -1,0 +1,102 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Horses;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Economy;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Server.Players;
+
+namespace Harrowind.Journeys;
+
+/// <summary>The game's main road: from the menu to an event, through its end panels, and home again.</summary>
+public sealed class CareerJourneys
+{
+    private const string Exhibitions = nameof(LocIDs.Screens_Events_Exhibition);
+    private const string GrandPrix = nameof(LocIDs.Screens_Events_GrandPrix);
+
+    [Theory]
+    [InlineData("t1-jardy-sj", 0)]
+    [InlineData("t1-jardy-xc", 1)]
+    public void An_exhibition_pays_what_its_cards_show_and_opens_the_next(string trial, int ridden)
+    {
+        using var game = RiderWith(ridden);
+        var (energy, condition) = (Energy(game), game.Ask(() => Horse.Condition));
+
+        Choose(game, Exhibitions, trial).SkipToTheRide().RideTrial();
+        ToTheRewards(game.Expect("EndScoring/FinalScore"));
+
+        Assert.Equal(EstablishedRider.Horseshoes + Card(game, LocIDs.Currency_Horseshoes), game.ReadNumber("Header/Horseshoes"));
+        game.Click("EndRewards/Continue").Click("EndCondition/Continue").Arrive();
+        Assert.Equal(energy - 2, Energy(game));
+        Assert.True(game.Ask(() => Horse.Condition) < condition);
+        game.Restart().Arrive().Click("Events").Click(Exhibitions);
+        Assert.Equal($"{ridden + 1} / 6", game.Read("Tier1/Progress"));
+    }
+
+    [Fact]
+    public void The_fourth_exhibition_opens_the_grand_prix()
+    {
+        using var game = RiderWith(exhibitions: 3);
+        game.Click("Events").Click(GrandPrix).Expect(game.Text(LocIDs.UnlockExhibitionEvents)).Press(Key.Escape);
+        game.Click(Exhibitions).Click("Tier2").Expect(game.Text(LocIDs.UnlockPreviousTier)).Press(Key.Escape);
+        game.Click("Tier1").Click("eventBtn_t1-werribee-xc").Expect(game.Text(LocIDs.UnlockPreviousEvent)).Press(Key.Escape);
+
+        ToTheRewards(game.Click("eventBtn_t1-werribee-sj").SkipToTheRide().RideTrial());
+        game.Click("EndRewards/Continue").Click("EndCondition/Continue");
+
+        game.Click("Events").Click(GrandPrix).Click("Tier1")
+            .Expect("eventBtn_t1-werribee-dr/Locked").ExpectGone("eventBtn_t1-jardy-dr/Locked");
+    }
+
+    [Fact]
+    public void A_doubled_reward_is_paid_once_and_brings_its_level_ups()
+    {
+        using var game = RiderWith(0, player =>
+        {
+            var needed = player.Settings.ReputationSettings.GetReputationRequiredNextLevel(player.Level);
+            player.Wallet.Set(PlayFabCurrencies.ReputationPoints, player.General.RpOnLevelUp + needed - 40);
+            player.Horses[0].AddExperience(60);
+        });
+        ToTheRewards(game.Click("Events").Click(nameof(LocIDs.Learn)).Click("eventBtn_first-lesson-sj").SkipToTheRide().RideTrial());
+        var single = Card(game, LocIDs.Currency_Horseshoes);
+
+        game.Click(nameof(LocIDs.Double_Rewards)).Wait(10).ExpectGone(nameof(LocIDs.Double_Rewards));
+
+        Assert.Equal(2 * single, Card(game, LocIDs.Currency_Horseshoes));
+        game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
+        Assert.Equal(EstablishedRider.Level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
+        Assert.Equal(
+            EstablishedRider.Horseshoes + 2 * single + Card(game, LocIDs.Currency_Horseshoes),
+            game.ReadNumber("Header/Horseshoes"));
+        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Click("EndCondition/Continue");
+        game.Click("Events").Click(nameof(LocIDs.Learn)).Expect("eventBtn_lesson-sj").ExpectGone("eventBtn_first-lesson-xc/Locked");
+    }
+
+    [Theory]
+    [InlineData(LocIDs.Popups_HorseInTraining)]
+    [InlineData(LocIDs.Popups_HorseLowCondition)]
+    public void A_horse_that_cannot_compete_is_refused_with_the_reason(LocIDs reason)
+    {
+        using var game = RiderWith(0, player => player.Horses[0].SetCondition(reason == LocIDs.Popups_HorseLowCondition ? 0.05f : 1));
+        if (reason == LocIDs.Popups_HorseInTraining)
+            game.Await(() => Horse.StartTraining());
+
+        Choose(game, Exhibitions, "t1-jardy-sj").Dismiss(reason).Expect("eventBtn_t1-jardy-sj");
+    }
+
+    private static HorseData Horse => PlayFabManager.Instance.Inventory.ActiveHorse;
+
+    private static Play RiderWith(int exhibitions, Action<Player>? prepare = null) => Play.AsEstablishedRider(null, player =>
+    {
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
+        prepare?.Invoke(player);
+    });
+
+    private static Play Choose(Play game, string kind, string trial) =>
+        game.Click("Events").Click(kind).Click("Tier1").Click($"eventBtn_{trial}");
+
+    private static Play ToTheRewards(Play game) => game.Click("EndScoring/Continue").Expect("EndRewards").Wait(2);
+
+    private static long Card(Play game, LocIDs label) => game.ReadNumber($"Reward_{label}/Amount");
+
+    private static int Energy(Play game) => game.Ask(() => Horse.Energy.Stored);
+}
