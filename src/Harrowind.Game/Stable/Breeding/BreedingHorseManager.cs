@@ -1,0 +1,129 @@
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Game.Stable;
+
+/// <summary>Says whether horses may be bred, and breeds the chosen pair.</summary>
+public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IManager
+{
+    // Ids, because every answer of the server replaces the horses' records.
+    private string? selectedId;
+    private string? leftId;
+    private string? rightId;
+    private string? foalId;
+
+    public static int Price => PlayFabManager.Instance.GeneralSettings.HorsePurchaseCost;
+
+    public HorseData SelectedLeftHorse => Inventory.GetHorse(selectedId) ?? Inventory.ActiveHorse;
+    public HorseData? CurrentLeftHorse { get => Inventory.GetHorse(leftId); set => leftId = value?.Id; }
+    public HorseData? CurrentRightHorse { get => Inventory.GetHorse(rightId); set => rightId = value?.Id; }
+
+    /// <summary>The foal of the last breeding.</summary>
+    public HorseData? BreedHorse => Inventory.GetHorse(foalId);
+
+    private static Inventory Inventory => PlayFabManager.Instance.Inventory;
+
+    public static List<HorseData> GetListOfHorses(HorseGender gender) =>
+        [.. Inventory.Horses.Where(horse => horse.Gender == gender && gender is (HorseGender.MALE or HorseGender.FEMALE))];
+
+    public static List<HorseData> GetListOppositeGenderHorse(HorseData horse) =>
+        [.. Inventory.Horses.Where(other => BreedingRules.AreOpposite(horse.Gender, other.Gender))];
+
+    /// <summary>Why a horse cannot be bred now, or null if it can.</summary>
+    public static LocIDs? ObstacleFor(HorseData horse) => horse switch
+    {
+        { Gender: HorseGender.NOTBREEDABLE } => LocIDs.Not_Breedable,
+        _ when StableRoom.IsFull => LocIDs.Market_StableFull,
+        _ when Inventory.Horseshoes < Price => LocIDs.Breeding_TooPoor,
+        { IsTraining: true } => LocIDs.Popups_HorseInTraining,
+        _ when GetListOppositeGenderHorse(horse).Count == 0 => LocIDs.Breeding_NoPartner,
+        { IsCoolingDown: true } => LocIDs.Breeding_Resting,
+        _ => null,
+    };
+
+    public static bool IsBreeingPossibleForAllHorses() =>
+        Inventory.Horses.Any(horse => ObstacleFor(horse) is null or LocIDs.Breeding_Resting);
+
+    public static bool IsBreedingPossibleForSelctedHorse(HorseData horse) => Passes(ObstacleFor(horse));
+
+    public static string ResultPotentialDisplayRoughOfNewHorse(HorseData a, HorseData b)
+    {
+        var (x, y) = (a.PotentialStatsCap.Sum, b.PotentialStatsCap.Sum);
+        return $"{Math.Max(0, Math.Min(x, y) - BreedingRules.Spread)}-{Math.Max(x, y) + BreedingRules.Spread}";
+    }
+
+    public IEnumerator<Wait> Init()
+    {
+        EventManager.RegisterEvent(EventID.HORSE_BREED_CLICKED, OnBreed);
+        yield break;
+    }
+
+    /// <summary>Starts from the active horse, unless that one has no partner.</summary>
+    public void AssignActiveHorseSelectForBreeding() => selectedId =
+        Inventory.Horses.Prepend(Inventory.ActiveHorse).FirstOrDefault(horse => GetListOppositeGenderHorse(horse).Count > 0)?.Id;
+
+    public void AssignSelectedHorseForBreeding(HorseData horse) => selectedId = horse.Id;
+
+    public bool IsBreedPossibleBetweenLeftAndRight() =>
+        CurrentLeftHorse is { } left && CurrentRightHorse is { } right && Passes(ObstacleFor(left) ?? ObstacleFor(right));
+
+    private static bool Passes(LocIDs? obstacle)
+    {
+        if (obstacle is { } reason)
+            EventManager.FireEvent(null, EventID.HORSE_BREED_NOT_POSSIBLE_STRING, LocManager.Instance.Get(reason));
+
+        return obstacle is null;
+    }
+
+    private static HorseData Conceive(HorseData left, HorseData right, Random random)
+    {
+        var breed = (random.Next(2) == 1 ? right : left).BreedId!;
+        var gender = random.Next(2) == 1 ? HorseGender.FEMALE : HorseGender.MALE;
+        return HorseData.Unowned(
+            BreedingRules.FoalName(gender),
+            breed,
+            gender,
+            BreedingRules.DrawStarter(random),
+            BreedingRules.Inherit(left.PotentialStats, right.PotentialStats, random),
+            BreedingRules.Inherit(left.PotentialStatsCap, right.PotentialStatsCap, random));
+    }
+
+    private void OnBreed(object? sender, object?[] data)
+    {
+        if (CurrentLeftHorse is { } left && CurrentRightHorse is { } right)
+            StartRoutine(Breed(left, right));
+    }
+
+    private IEnumerator<Wait> Breed(HorseData left, HorseData right)
+    {
+        var birth = ServerFunctions.Call("PurchaseHorse", HorsePurchaseManager.OrderFor(Conceive(left, right, GameRandom.Shared)));
+        var settled = new AsyncResult<bool>();
+        UILoadingOverlay.ShowLoadingOverlay(settled);
+        yield return birth;
+        if (!birth.Result)
+        {
+            settled.Complete(false);
+            PanelManager.ShowErrorMessage(LocIDs.Breeding_Failed);
+            yield break;
+        }
+
+        // From here the foal exists, whatever else fails.
+        foalId = Inventory.NewestHorse!.Id;
+        var chooser = new CoatChooser(HorsePurchaseManager.StudBook.Coats, BreedHorse!.Seed);
+        var coat = chooser.Repair(BreedingRules.MixCoat(new(), left.HorseItemCoatData, right.HorseItemCoatData, GameRandom.Shared));
+        var look = HorsePurchaseManager.UpdateHorseCustomisation(BreedHorse, new JsonObject { ["HorseCoat"] = CoatJson.Write(coat) });
+        yield return look;
+        var allSaved = look.Result;
+        foreach (var parent in new[] { left, right })
+        {
+            var rest = parent.StartCoolDown(CoolDownData.Until(PlayFabManager.Now.AddSeconds(BreedingRules.RestSeconds)), 0);
+            yield return rest;
+            allSaved &= rest.Result;
+        }
+
+        settled.Complete(true);
+        EventManager.FireEvent(this, EventID.BREED_HORSE_VALUEUPDATE, BreedHorse);
+        EventManager.FireEvent(this, EventID.HORSE_BREED_DONE, null, HorsePurchaseType.BreednewHorse, BreedHorse);
+        if (!allSaved)
+            PanelManager.ShowErrorMessage(LocIDs.Style_NotSaved);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Harrowind.Game.Stable;
+
+/// <summary>One side of the pair: the horse chosen among those of its gender.</summary>
+internal sealed class ParentCard : Card
+{
+    private readonly Label horseName = new(Theme.Strong);
+    private readonly UILocLabelText breed = Labels.Caption();
+    private readonly Icon gender = new("male", 24);
+    private readonly HorseStatsPreview stats = new(gap: 2);
+    private readonly SuperButton previous = Buttons.Icon("left", size: 36);
+    private readonly SuperButton next = Buttons.Icon("right", size: 36);
+    private readonly TextButton skip = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
+
+    /// <param name="browse">Moves so many candidates on.</param>
+    public ParentCard(Action<int> browse)
+    {
+        this.Pad(16, 12).Width(0).Grow();
+        Add([
+            new Row(8)
+            {
+                gender,
+                new Column(0) { horseName.OneLine().Named("HorseName"), breed.OneLine() }.Grow(),
+                previous.Named("Previous").Does(() => browse(-1)),
+                next.Named("Next").Does(() => browse(1)),
+            },
+            stats,
+            skip.Named("SkipRest").Height(40).Float(Anchor.Top, 0, -48).Does(() => POPUP_CoolDown.SKipCooldown(Horse!)),
+        ]);
+    }
+
+    private HorseData? Horse { get; set; }
+
+    public void Show(HorseData horse, int candidates)
+    {
+        Horse = horse;
+        horseName.Text = Markup.Escape(horse.Name);
+        var texts = LocManager.Instance;
+        breed.SetTextDirectly($"{texts.Get(horse.BreedLocId)} · {texts.Get(LocIDs.Screens_BuyHorse_Potential)} {horse.PotentialStatsCap.Sum}");
+        gender.ShowGender(horse.Gender);
+        stats.SetStatBars(horse.PotentialStatsCap, horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
+        previous.Active = next.Active = candidates > 1;
+        skip.Active = horse.IsCoolingDown;
+        skip.Label.SetTextDirectly($@"{horse.CoolDownTimeRemaining:m\:ss}");
+    }
+}

@@ -1,0 +1,199 @@
+namespace Harrowind.Game.Stable;
+
+/// <summary>The breeding screen: first the pair and what their foal might be, then the foal itself.</summary>
+public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
+{
+    private readonly HorseStatsPreview resultHorseStat = new(gap: 2);
+    private readonly Label potentialResult = new(Theme.Figure);
+    private readonly PricedButton breedButton = Buttons.Priced(LocIDs.Breed, PlayFabCurrencies.Horseshoes);
+    private readonly UILocLabelText obstacle = Labels.Strong();
+    private readonly HorseDetailsCard foalCard = new();
+    private readonly TextButton skipButton = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
+    private readonly PricedButton rebreedButton = new(ButtonLook.Secondary, LocIDs.Rebreed, PlayFabCurrencies.Horseshoes);
+    private readonly Column pairView = new(10);
+    private ParentCard leftCard = null!;
+    private ParentCard rightCard = null!;
+
+    protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
+
+    private static BreedingHorseManager Breeding => BreedingHorseManager.Instance;
+    private static List<HorseData> LeftHorses => BreedingHorseManager.GetListOfHorses(Breeding.SelectedLeftHorse.Gender);
+    private static List<HorseData> RightHorses => BreedingHorseManager.GetListOppositeGenderHorse(Breeding.SelectedLeftHorse);
+
+    /// <summary>From the horse screen, with a horse of the player's choice. If it cannot be bred they are told why.</summary>
+    public static void OpenFor(HorseData horse)
+    {
+        if (horse.IsCoolingDown)
+        {
+            POPUP_CoolDown.SKipCooldown(horse);
+        }
+        else if (BreedingHorseManager.ObstacleFor(horse) is { } reason)
+        {
+            PanelManager.ShowErrorMessage(reason);
+        }
+        else
+        {
+            Breeding.AssignSelectedHorseForBreeding(horse);
+            CameraManager.SetActiveCamera(CameraType.BREEDUI, () => PanelManager.Instance.SwitchToScreen(PanelID.Horse, PanelID.BreedingMenu));
+        }
+    }
+
+    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
+
+    public override void NavigateBack()
+    {
+        if (PanelManager.Instance.PeekReturnToScreen() == PanelID.Horse)
+            StableReturn.From(Id);
+        else
+            CameraManager.SetActiveCamera(CameraType.MainUI, PanelManager.Instance.NavigateBack);
+    }
+
+    protected override Widget Build()
+    {
+        leftCard = new ParentCard(step => Browse(step, isLeft: true)).Named("LeftParent");
+        rightCard = new ParentCard(step => Browse(step, isLeft: false)).Named("RightParent");
+        var result = new DarkCard
+        {
+            new Row(8)
+            {
+                new Column(0) { Labels.Caption(LocIDs.Screens_BuyHorse_Potential), potentialResult }.Grow(),
+                breedButton.Named("BreedNow").Does(BreedButtonClicked),
+            },
+            resultHorseStat,
+        };
+        pairView.Add([
+            obstacle.Named("Obstacle").Pad(20, 10).Background(Theme.Glass).At(Anchor.Top),
+            new Spacer(),
+            new Row(16, align: Align.Fill) { leftCard, result.Pad(16, 12).Width(0).Grow(), rightCard },
+        ]);
+        foalCard.Add([
+            new Spacer(),
+            skipButton.Named("SkipRest").Does(() => POPUP_CoolDown.SKipCooldown(Breeding.CurrentLeftHorse!, Breeding.CurrentRightHorse!)),
+            rebreedButton.Named("Rebreed").Does(BreedButtonClicked),
+            new Row(10)
+            {
+                Buttons.Secondary(LocIDs.Popups_SellHorse_Title, SellFoal, "tag").Named("SellFoal"),
+                Buttons.Primary(LocIDs.Move_to_stable, OpenStablePanel).Named("ToStable").Grow(),
+            },
+        ]);
+        return new ScreenFrame(LocIDs.Hub_Breed, NavigateBack)
+        {
+            new Stack { pairView, foalCard.Width(400).At(Anchor.RightEdge) }.Grow(),
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        (pairView.Active, foalCard.Active) = (true, false);
+        (Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse) = (Breeding.SelectedLeftHorse, RightHorses.FirstOrDefault());
+        ShowPair();
+        StartRoutine(RefreshEachSecond());
+    }
+
+    protected override void OnDisable() => HorseBreedDisplay.Existing?.Clear();
+
+    private IEnumerator<Wait> RefreshEachSecond()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(1);
+            Refresh();
+        }
+    }
+
+    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    {
+        if (!Active)
+            return;
+
+        switch (id)
+        {
+            case EventID.HORSE_BREED_DONE:
+                (pairView.Active, foalCard.Active) = (false, false);
+                break;
+            case EventID.BREED_HORSE_INPOSITION when Breeding.BreedHorse is { } foal:
+                foalCard.Show(foal, potentialKnown: true, foal.StarterStats);
+                foalCard.Active = true;
+                foalCard.SlideIn(48, 0);
+                Refresh();
+                break;
+            case EventID.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE:
+                Refresh();
+                break;
+        }
+    }
+
+    private void Browse(int step, bool isLeft)
+    {
+        var (candidates, shown) = isLeft ? (LeftHorses, Breeding.CurrentLeftHorse) : (RightHorses, Breeding.CurrentRightHorse);
+        var chosen = candidates[(candidates.IndexOf(shown!) + step + candidates.Count) % candidates.Count];
+        if (isLeft)
+            Breeding.CurrentLeftHorse = chosen;
+        else
+            Breeding.CurrentRightHorse = chosen;
+
+        ShowPair();
+    }
+
+    private void ShowPair()
+    {
+        Refresh();
+        EventManager.FireEvent(this, EventID.BREED_UPDATE_HORSE_DISPALY, Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse);
+    }
+
+    private void Refresh()
+    {
+        if (Breeding.CurrentLeftHorse is not { } left || Breeding.CurrentRightHorse is not { } right)
+            return;
+
+        leftCard.Show(left, LeftHorses.Count);
+        rightCard.Show(right, RightHorses.Count);
+        var (cap, potential) = (HorseStats.Lerp(left.PotentialStatsCap, right.PotentialStatsCap, 0.5f), HorseStats.Lerp(left.PotentialStats, right.PotentialStats, 0.5f));
+        resultHorseStat.SetStatBars(cap, potential, default, cap);
+        resultHorseStat.ForEachBar((bar, stat) =>
+        {
+            var (low, high) = BreedingRules.Range(stat(left.PotentialStatsCap), stat(right.PotentialStatsCap));
+            bar.SetNumberValue($"{low}-{high}");
+        });
+        potentialResult.Text = BreedingHorseManager.ResultPotentialDisplayRoughOfNewHorse(left, right);
+
+        var reason = BreedingHorseManager.ObstacleFor(left) ?? BreedingHorseManager.ObstacleFor(right);
+        obstacle.Active = reason is not null;
+        obstacle.Set(reason ?? LocIDs.None);
+        breedButton.Interactable = rebreedButton.Active = reason is null;
+        breedButton.ShowPrice(LocIDs.Breed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
+        rebreedButton.ShowPrice(LocIDs.Rebreed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
+        skipButton.Active = reason == LocIDs.Breeding_Resting;
+        skipButton.Label.SetTextDirectly($@"{LocManager.Instance.Get(LocIDs.Can_Breed_In)} {right.CoolDownTimeRemaining:m\:ss}");
+    }
+
+    private void BreedButtonClicked()
+    {
+        if (Breeding.IsBreedPossibleBetweenLeftAndRight())
+            EventManager.FireEvent(this, EventID.HORSE_BREED_CLICKED);
+    }
+
+    private void OpenStablePanel()
+    {
+        StableManager.Instance.CurrentStableIndex = Math.Max(0, StableManager.Instance.IndexOf(Breeding.BreedHorse?.Id));
+        StableReturn.From(Id, EventID.STABLE_DISPLAY_NEW_HORSE);
+    }
+
+    private void SellFoal()
+    {
+        var foal = Breeding.BreedHorse!;
+        var amount = PlayFabManager.Instance.GeneralSettings.SellSettings.GetHorseSellAmount(foal);
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.YesNo, LocIDs.Popups_SellHorse_Title, LocIDs.Popups_SellHorse)
+        {
+            MessageSubstrings = ["<icon=hs>", Numbers.Format(amount)],
+            ConfirmLabelsID = [LocIDs.Confirm_Yes],
+            ConfirmCallback = [() => UILoadingOverlay.Await(foal.SellHorse(amount, PlayFabCurrencies.Horseshoes), LocIDs.Error_FailedSellHorse, Sold)],
+        });
+
+        void Sold()
+        {
+            AudioController.Play("UI_SoftCurrency_COLLECT");
+            StableReturn.From(Id, EventID.STABLE_REMOVE);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace Harrowind.Game.Stable;
+
+/// <summary>A player's public profile: their rider's picture, name and level, and the horse that they ride.</summary>
+public sealed class UIPlayerCard : Row
+{
+    public const int PortraitSize = 128;
+
+    private readonly Thumbnail picture = new(fallbackIcon: "rider");
+    private readonly Chip level = new("", Theme.Green, "star");
+    private readonly Label playerName = new(Theme.Heading);
+    private readonly Label horseName = new(Theme.Body);
+
+    public UIPlayerCard() : base(16) => Add([
+        picture.Size(144, 144).Background(Theme.Well),
+        new Column(6, Align.Centre) { level, playerName.Named("RiderName"), new Row(6) { new Icon("horse"), horseName } }.Grow(),
+    ]);
+
+    /// <param name="onPlayerAvatarGenerated">Gets the small portrait, if the rider has a saved look.</param>
+    public void SetPlayerCard(PlayerCardData card, Action<Texture>? onPlayerAvatarGenerated = null)
+    {
+        level.Active = card.ReputationLevel > 0;
+        level.Label.SetTextDirectly($"{card.ReputationLevel}");
+        (playerName.Text, horseName.Text) = (Markup.Escape(card.DisplayName), Markup.Escape(card.HorseName));
+        var look = card.Customisation[SavedLooks.RiderKey] as System.Text.Json.Nodes.JsonObject;
+        var outfit = StableManager.GetCurrentRiderObject()?.Appearance.GetDefaultOutfit() ?? default;
+        var portrait = UI_IconSpawnManager.IconPreGen_AvatarPreview(look, outfit, IconRenderCategories.AvatarHelmet);
+        picture.Show(portrait);
+        if (look is null || onPlayerAvatarGenerated is null)
+            return;
+
+        ThumbnailGenerator.Existing?.QueueIcon(portrait with { Resolution = PortraitSize }, small =>
+        {
+            if (small is not null)
+                onPlayerAvatarGenerated(small);
+        });
+    }
+}

@@ -1,0 +1,105 @@
+using Slot = Harrowind.Rules.Horses.EAvatarAccessoryTypes;
+
+namespace Harrowind.Game.Stable;
+
+/// <summary>The rider's wardrobe for one discipline. Leaving it saves what was chosen.</summary>
+public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
+{
+    private static readonly (Slot Slot, string Icon, LocIDs Title, CameraType Camera)[] Categories =
+    [
+        (Slot.Helmet, "helmet", LocIDs.Screens_Shop_AvatarHelmet, CameraType.AvatarAccessoryCategory_Halmet),
+        (Slot.Top, "top", LocIDs.Screens_Shop_AvatarTop, CameraType.AvatarAccessoryCategory_Top),
+        (Slot.Bottom, "bottom", LocIDs.Screens_Shop_AvatarBottom, CameraType.AvatarAccessoryCategory_Bottom),
+    ];
+
+    private readonly WardrobeCard card = new();
+    private readonly Dictionary<Slot, ContentCategoryButtonNotifier> badges = [];
+    private ScreenFrame frame = null!;
+    private OutfitType discipline;
+    private Slot currentCategorySelected;
+    private bool hasUpdate;
+
+    private static AvatarAppearance Rider => StableManager.GetCurrentRiderObject()!.Appearance;
+
+    public static string GetNotificationPath(OutfitType outfit, Slot slot) => $"Loadout/Discipline/{outfit}/{slot}";
+
+    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
+
+    public override void NavigateBack()
+    {
+        if (!hasUpdate)
+        {
+            base.NavigateBack();
+            return;
+        }
+
+        hasUpdate = false;
+        LookSaving.Await(Rider.SaveProperties(), base.NavigateBack);
+    }
+
+    protected override Widget Build()
+    {
+        foreach (var (slot, icon, title, camera) in Categories)
+        {
+            card.AddTab(
+                icon,
+                title,
+                () => EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, slot, camera),
+                badges[slot] = new ContentCategoryButtonNotifier());
+        }
+
+        return frame = new ScreenFrame(LocIDs.Screen_Style_Outfit, NavigateBack) { card };
+    }
+
+    protected override void OnTransitionOn()
+    {
+        EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_PANEL_ACTIVE);
+        MainMenuAnimationManager.Existing?.ForceRiderNotTired();
+    }
+
+    protected override void OnTransitionOff()
+    {
+        EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_PANEL_DEACTIVATED);
+        MainMenuAnimationManager.Existing?.ClearTiredOverride();
+    }
+
+    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    {
+        switch (id)
+        {
+            case EventID.UI_AVATAR_CUSTOMISATION_INIT when data is [LocIDs title, UI_HorseDiscipline_Button button, ..]:
+                frame.Title.Set(title);
+                Rider.EquipOutfit(discipline = button.HorseDiscipline, shouldSave: false);
+                foreach (var (slot, badge) in badges)
+                    badge.ReTarget(GetNotificationPath(discipline, slot));
+
+                break;
+            case EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED when data is [Slot slot, CameraType camera, ..]:
+                SelectAvatarAccessoryCategory(slot, camera);
+                break;
+            case EventID.UI_AVATAR_ACCESSORY_SELECTED when data is [string itemId, ..]:
+                Rider.EquipAccessory(currentCategorySelected, itemId);
+                card.Mark(itemId);
+                hasUpdate = true;
+                break;
+        }
+    }
+
+    private void SelectAvatarAccessoryCategory(Slot slot, CameraType camera)
+    {
+        currentCategorySelected = slot;
+        CameraManager.SetActiveCamera(camera);
+        var (gender, accessories) = (Rider.AvatarGender, AvatarAccessoryManager.Instance);
+        var names = AccessoryCategoryConstants.GetCategoryNamesThatHaveItemsForSettings(discipline, slot, gender == AvatarAppearance.Gender.Male);
+        var owned = accessories.GetAllPlayfabAccessories().Where(item =>
+            new CatalogItemData(item) is { IsDefault: false } entry && entry.IsOwned()
+            && AvatarAccessoryManager.IsInCategoryList(item, names)
+            && HorseDiscipline.IsDisciplineAsset(item.DataText("disciplineType"), discipline));
+        var tiles = WardrobeCard.SortAccessoryList(owned)
+            .Concat(accessories.GetDefaultItemListsForCategories(names).SelectMany(list => list))
+            .DistinctBy(item => item.ItemId)
+            .Select(item => new WardrobeTile(item, UI_IconSpawnManager.IconPreGen_AvatarAccessory(item.ItemId, gender), GetNotificationPath(discipline, slot)));
+        card.ShowTab(Categories.First(each => each.Slot == slot).Title, tiles, EventID.UI_AVATAR_ACCESSORY_SELECTED);
+        card.Mark(Rider.SlotOf(slot)!.ItemId);
+    }
+}

@@ -1,0 +1,114 @@
+using Heads = Harrowind.Game.Horses.AvatarAccessoryManager.AvatarCustomisationCategory;
+
+namespace Harrowind.Game.Stable;
+
+/// <summary>The rider's name and face. For a new player it is the step that creates the rider, and insists on a name.</summary>
+public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
+{
+    public const string NotificationPath = "Loadout/AvatarCreation";
+
+    private const int RequestPoolSize = 3;
+    private const float RequestPoolReplenishTime = 5;
+
+    private readonly Label playerName = new(Theme.Heading);
+    private readonly Grid standard = new(4, gap: 8);
+    private readonly Grid celebrities = new(4, gap: 8);
+    private readonly Column celebrityArea = new();
+    private readonly TextButton saveButton = Buttons.Primary(LocIDs.Screens_AvatarCreation_Confirm);
+    private readonly List<WardrobeTile> tiles = [];
+    private ScreenFrame frame = null!;
+
+    // Saves that may be made without a wait. It refills steadily, and a burst of picks runs it into debt.
+    private float requestPool = RequestPoolSize;
+
+    /// <summary>The rider is being created: nothing is saved until it is confirmed.</summary>
+    public bool IsCreating { get; private set; }
+
+    protected override IEnumerable<PanelID> OtherPanelsToNotShow => IsCreating ? [PanelID.Header, PanelID.MainMenu] : [];
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+    private static AvatarAppearance Rider => StableManager.GetCurrentRiderObject()!.Appearance;
+
+    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
+
+    protected override Widget Build()
+    {
+        celebrityArea.Add([Labels.Overline(LocIDs.Screens_Avatar_Celebrities), celebrities.Pad(6)]);
+        return frame = new ScreenFrame(LocIDs.Screens_AvatarCreation_Player, NavigateBack)
+        {
+            new Card
+            {
+                new Row(12) { playerName.OneLine().Named("RiderName").Grow(), Buttons.Secondary(LocIDs.Hub_Rename, EditName, "edit").Named("EditName") },
+                new ScrollView { celebrityArea, Labels.Overline(LocIDs.Screens_Avatar_Standard), standard.Pad(6) }.Grow(),
+                saveButton.Does(SaveAvatar).Named("SaveRider").TutorialTarget("SaveRider"),
+            }.Width(500).Grow().At(Anchor.RightEdge),
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        IsCreating = !Backend.HasDisplayName || !FTUEManager.HasCompletedFTUE(FTUE_ID.INITIAL_WELCOME);
+        (frame.BackButton.Active, saveButton.Active) = (!IsCreating, IsCreating);
+        CameraManager.SetActiveCamera(CameraType.AvatarCreationUI);
+        MainMenuAnimationManager.Existing?.ForceRiderNotTired();
+        ShowName();
+        tiles.Clear();
+        celebrityArea.Active = Fill(celebrities, Heads.CelebHead_Female, Heads.CelebHead_Male) > 0;
+        Fill(standard, Heads.Head_Female, Heads.Head_Male);
+        MarkWornHead();
+        if (!Backend.HasDisplayName)
+            EditName();
+    }
+
+    protected override void OnDisable() => MainMenuAnimationManager.Existing?.ClearTiredOverride();
+
+    protected override void OnUpdate() => requestPool = MathF.Min(RequestPoolSize, requestPool + Time.Delta / RequestPoolReplenishTime);
+
+    private int Fill(Grid container, params Heads[] categories)
+    {
+        var accessories = AvatarAccessoryManager.Instance;
+        var heads = categories.SelectMany(category => accessories.GetAllPlayfabAccessories()
+            .Where(item => new CatalogItemData(item) is var entry && entry.Label == $"{category}" && (entry.IsDefault || entry.IsOwned()))
+            .Select(item => HeadTile(item, category is Heads.Head_Male or Heads.CelebHead_Male))).ToList();
+        container.SetChildren(heads);
+        tiles.AddRange(heads);
+        return heads.Count;
+    }
+
+    private WardrobeTile HeadTile(CatalogItem head, bool isMale)
+    {
+        var picture = UI_IconSpawnManager.IconPreGen_AvatarAccessory(head.ItemId, isMale ? AvatarAppearance.Gender.Male : AvatarAppearance.Gender.Female);
+        return new WardrobeTile(head, picture, NotificationPath, showName: false)
+            .Does(() => EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, head.ItemId));
+    }
+
+    private void MarkWornHead() => tiles.ForEach(tile => tile.Selected = tile.ItemId == Rider.AvatarHead.ItemId);
+
+    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    {
+        if (id == EventID.PVP_FORCE_EDIT_NAME || (id == EventID.FTUE_FORCE_EDIT_NAME && !FTUEManager.HasCompletedFTUE(FTUE_ID.INITIAL_WELCOME)))
+            EditName();
+
+        if (id != EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED || data is not [string headId, ..])
+            return;
+
+        Rider.EquipAccessory(EAvatarAccessoryTypes.Head, headId);
+        MarkWornHead();
+        EventManager.FireEvent(this, EventID.REFRESH_HORSE);
+        if (!IsCreating)
+            SaveAvatar();
+    }
+
+    private void SaveAvatar() => LookSaving.Await(
+        Rider.SaveProperties(),
+        () => EventManager.FireEvent(this, EventID.FTUE_AVATARCREATION_FINISHED),
+        MathF.Max(0, (1 - --requestPool) * RequestPoolReplenishTime));
+
+    private void EditName() => RiderNaming.Ask(ShowName);
+
+    private void ShowName()
+    {
+        playerName.Text = Backend.HasDisplayName ? Markup.Escape(Backend.DisplayName.Trim()) : "";
+        saveButton.Interactable = Backend.HasDisplayName;
+    }
+}

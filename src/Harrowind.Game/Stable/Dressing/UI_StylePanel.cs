@@ -1,0 +1,59 @@
+namespace Harrowind.Game.Stable;
+
+/// <summary>The tack room's door: the player's card, and the ways to the tack, the wardrobe and the rider's profile.</summary>
+public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
+{
+    private readonly UIPlayerCard playerCard = new();
+    private Texture? playerAvatar;
+
+    protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
+
+    public override void NavigateBack()
+    {
+        SaveAvatar();
+        SwitchTo(PanelID.MainMenu);
+    }
+
+    protected override Widget Build() => new ScreenFrame(LocIDs.Screens_Loadout_Landing, NavigateBack)
+    {
+        new Card
+        {
+            playerCard,
+            new Divider(),
+            Door("saddle", LocIDs.Horse_Gear, "Loadout/LoadoutSelect", () => OpenLoadouts(forRider: false)).Named("Tack"),
+            Door("top", LocIDs.Screen_Style_Outfit, "Loadout/Discipline", () => OpenLoadouts(forRider: true)).Named("Outfit"),
+            Door("rider", LocIDs.Screens_AvatarCreation_Player, UI_AvatarSelect.NotificationPath, () => SwitchTo(PanelID.AvatarCreation)).Named("Profile"),
+        }.Width(420).Grow().At(Anchor.RightEdge),
+    };
+
+    protected override void OnTransitionOn()
+    {
+        CameraManager.SetActiveCamera(CameraType.StyleUI);
+        playerAvatar = null;
+        playerCard.SetPlayerCard(PlayFabManager.Instance.PlayerCard, portrait => playerAvatar = portrait);
+    }
+
+    private static Tile Door(string icon, LocIDs title, string badgePath, Action open) => new Tile
+    {
+        new Row(16) { new Medallion(icon, 56), Labels.Heading(title).Grow(), new Icon("right") }.Grow(),
+        new ContentCategoryButtonNotifier(badgePath),
+    }.Does(open).TutorialTarget($"Style_{icon}").Grow();
+
+    private void OpenLoadouts(bool forRider)
+    {
+        PanelManager.Get<UI_HorseDiscipline>().SetAvatar(forRider);
+        SwitchTo(PanelID.LoadoutDiscipline);
+    }
+
+    // With no portrait yet, the one from the last visit stays.
+    private void SaveAvatar()
+    {
+        if (playerAvatar is null)
+            return;
+
+        var id = $"Player_Avatar_{PlayFabAPI.Authentication.PlayFabUserId}";
+        ThumbnailFiles.SaveThumbnail(playerAvatar, id, UIPlayerCard.PortraitSize);
+        var upload = new { avatarFilename = $"{id}_{UIPlayerCard.PortraitSize}.png", encodedImage = Convert.ToBase64String(playerAvatar.ToPng()) };
+        UILoadingOverlay.ShowInlineLoadingOverlay(ServerFunctions.Call("UpdatePlayerAvatar", upload));
+    }
+}

@@ -1,0 +1,60 @@
+namespace Harrowind.Game.Stable;
+
+/// <summary>What dressing a horse and dressing a rider share: a strip of tabs, the tab's items and the chosen one's name.</summary>
+public sealed class WardrobeCard : Card
+{
+    private const float CardWidth = 456;
+
+    private readonly Row strip = new(4);
+    private readonly Grid grid = new(3, gap: 8);
+    private readonly ScrollView scroller = new();
+    private readonly UILocLabelText category = Labels.Heading();
+    private readonly UILocLabelText itemName = Labels.Strong();
+    private readonly Chip rarity = new("");
+    private readonly List<(Tile Tab, LocIDs Title)> tabs = [];
+    private List<WardrobeTile> tiles = [];
+
+    public WardrobeCard()
+    {
+        this.Width(CardWidth).Grow().At(Anchor.RightEdge);
+        scroller.Add(grid.Pad(6));
+        Add([strip, category, scroller.Grow(), new Row(10) { itemName.OneLine().Named("ItemName").Grow(), rarity }]);
+    }
+
+    public static IEnumerable<CatalogItem> SortAccessoryList(IEnumerable<CatalogItem> items) =>
+        items.OrderByDescending(AvatarAccessoryManager.GetRarity);
+
+    public void AddTab(string icon, LocIDs title, Action choose, Widget badge)
+    {
+        var tab = new Tile { new Icon(icon, 28).At(Anchor.Centre), badge };
+        tabs.Add((tab, title));
+        strip.Add(tab.Pad(2, 10).Width(0).Grow().Named(icon).Does(choose).Sound(UIAudioTriggerTypes.Tick));
+    }
+
+    /// <param name="chosen">The event that a tile fires with its item's id.</param>
+    public void ShowTab(LocIDs title, IEnumerable<WardrobeTile> items, EventID chosen)
+    {
+        category.Set(title);
+        tabs.ForEach(each => each.Tab.Selected = each.Title == title);
+        tiles = [.. items.Select(tile => tile.Does(() => EventManager.FireEvent(tile, chosen, tile.ItemId)))];
+        grid.SetChildren(tiles);
+        scroller.Scroll = 0;
+    }
+
+    public void Mark(string itemId)
+    {
+        tiles.ForEach(tile => tile.Selected = tile.ItemId == itemId);
+        var item = itemId == "" ? null : PlayFabManager.Instance.GetCatalogItem(itemId);
+        rarity.Active = item is not null;
+        if (item is null)
+        {
+            itemName.Set(LocIDs.Screens_HorseAccessory_None);
+            return;
+        }
+
+        itemName.SetTextDirectly(LocManager.TryParseId($"Item_{itemId}", out var text) ? LocManager.Instance.Get(text) : item.DisplayName);
+        var grade = AvatarAccessoryManager.GetRarity(item);
+        rarity.Color = ItemManager.GetRarityColor(grade);
+        rarity.Label.Set(ItemManager.GetRarityLocId(grade));
+    }
+}
