@@ -20,6 +20,13 @@ public static partial class AccountSession
         public bool HasDisplayName =>
             ChosenName(manager)?.StartsWith(UnchosenNamePrefix, StringComparison.Ordinal) == false;
 
+        public PlayerCardData PlayerCard => new(
+            manager.DisplayName,
+            PlayFabAPI.Authentication.PlayFabUserId,
+            manager.Inventory.ReputationLevel,
+            manager.Inventory.ActiveHorse.Name,
+            manager.CustomisationData);
+
         public bool HasIdentity(SignInMethod method) => method == SignInMethod.Email
             ? !string.IsNullOrEmpty(manager.AccountInfo?.Email)
             : manager.AccountInfo?.Providers.ContainsKey(method.ToString()) ?? false;

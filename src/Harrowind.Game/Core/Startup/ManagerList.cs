@@ -29,6 +29,7 @@ public static class ManagerList
         () => new HorseAccessoryManager(),
         () => new AvatarAccessoryManager(),
         () => new ParticleEffectsManager(),
+        () => new BreedingHorseManager(),
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),
     ];

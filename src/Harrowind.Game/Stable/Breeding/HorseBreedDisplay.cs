@@ -4,12 +4,12 @@ namespace Harrowind.Game.Stable;
 public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
 {
     private const float ParentYaw = 122;
-    private const float FoalScale = 0.66f;
+    private const float FoalScale = 0.58f;
 
     // Measured from the paddock's spot.
     private static readonly Vector3 RightParent = new(1.75f, 0, 0.6f);
     private static readonly Vector3 FoalStart = new(0, 0, 3);
-    private static readonly Vector3 FoalEnd = new(-0.2f, 0, -2.2f);
+    private static readonly Vector3 FoalEnd = new(0, 0, -1.5f);
     private static readonly Vector3 FoalHeading = new(0.85f, 0, -0.5f);
 
     private HorseController? left;

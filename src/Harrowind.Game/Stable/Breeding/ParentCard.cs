@@ -14,7 +14,7 @@ internal sealed class ParentCard : Card
     /// <param name="browse">Moves so many candidates on.</param>
     public ParentCard(Action<int> browse)
     {
-        this.Pad(16, 12).Width(0).Grow();
+        this.Pad(16, 12);
         Add([
             new Row(8)
             {

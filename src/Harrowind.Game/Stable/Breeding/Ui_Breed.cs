@@ -5,7 +5,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 {
     private readonly HorseStatsPreview resultHorseStat = new(gap: 2);
     private readonly Label potentialResult = new(Theme.Figure);
-    private readonly PricedButton breedButton = Buttons.Priced(LocIDs.Breed, PlayFabCurrencies.Horseshoes);
+    private readonly PricedButton breedButton = new(ButtonLook.Primary, LocIDs.Breed, PlayFabCurrencies.Horseshoes);
     private readonly UILocLabelText obstacle = Labels.Strong();
     private readonly HorseDetailsCard foalCard = new();
     private readonly TextButton skipButton = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
@@ -64,7 +64,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         pairView.Add([
             obstacle.Named("Obstacle").Pad(20, 10).Background(Theme.Glass).At(Anchor.Top),
             new Spacer(),
-            new Row(16, align: Align.Fill) { leftCard, result.Pad(16, 12).Width(0).Grow(), rightCard },
+            new Grid(3, gap: 16) { leftCard, result.Pad(16, 12), rightCard },
         ]);
         foalCard.Add([
             new Spacer(),

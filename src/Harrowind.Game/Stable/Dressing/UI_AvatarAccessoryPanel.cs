@@ -12,7 +12,7 @@ public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
         (Slot.Bottom, "bottom", LocIDs.Screens_Shop_AvatarBottom, CameraType.AvatarAccessoryCategory_Bottom),
     ];
 
-    private readonly WardrobeCard card = new();
+    private readonly WardrobeCard card = new(Categories.Length);
     private readonly Dictionary<Slot, ContentCategoryButtonNotifier> badges = [];
     private ScreenFrame frame = null!;
     private OutfitType discipline;

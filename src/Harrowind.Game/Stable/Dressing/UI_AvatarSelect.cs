@@ -101,8 +101,17 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
 
     private void SaveAvatar() => LookSaving.Await(
         Rider.SaveProperties(),
-        () => EventManager.FireEvent(this, EventID.FTUE_AVATARCREATION_FINISHED),
-        MathF.Max(0, (1 - --requestPool) * RequestPoolReplenishTime));
+        AfterSave,
+        MathF.Max(0, -(--requestPool) * RequestPoolReplenishTime));
+
+    private void AfterSave()
+    {
+        // A tutorial that brought the player here also leads them on.
+        if (IsCreating && !FTUEManager.FTUERunning)
+            NavigateBack();
+
+        EventManager.FireEvent(this, EventID.FTUE_AVATARCREATION_FINISHED);
+    }
 
     private void EditName() => RiderNaming.Ask(ShowName);
 

@@ -17,7 +17,7 @@ public sealed class UI_HorseAccessories() : Panel(PanelID.LoadoutSelect)
         (Slot.Fringe, "fringe", LocIDs.Screens_Loadout_Fringe, CameraType.HorseAccessoryCategory_Fringe),
     ];
 
-    private readonly WardrobeCard card = new();
+    private readonly WardrobeCard card = new(Categories.Length);
     private readonly TextButton equip = Buttons.Primary(LocIDs.Screens_Style_Equip);
     private readonly TextButton equipAll = Buttons.Secondary(LocIDs.Style_EquipSet);
     private ScreenFrame frame = null!;

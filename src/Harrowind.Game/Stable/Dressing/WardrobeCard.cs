@@ -5,7 +5,7 @@ public sealed class WardrobeCard : Card
 {
     private const float CardWidth = 456;
 
-    private readonly Row strip = new(4);
+    private readonly Grid strip;
     private readonly Grid grid = new(3, gap: 8);
     private readonly ScrollView scroller = new();
     private readonly UILocLabelText category = Labels.Heading();
@@ -14,8 +14,9 @@ public sealed class WardrobeCard : Card
     private readonly List<(Tile Tab, LocIDs Title)> tabs = [];
     private List<WardrobeTile> tiles = [];
 
-    public WardrobeCard()
+    public WardrobeCard(int tabCount)
     {
+        strip = new Grid(tabCount, gap: 4);
         this.Width(CardWidth).Grow().At(Anchor.RightEdge);
         scroller.Add(grid.Pad(6));
         Add([strip, category, scroller.Grow(), new Row(10) { itemName.OneLine().Named("ItemName").Grow(), rarity }]);
@@ -28,7 +29,7 @@ public sealed class WardrobeCard : Card
     {
         var tab = new Tile { new Icon(icon, 28).At(Anchor.Centre), badge };
         tabs.Add((tab, title));
-        strip.Add(tab.Pad(2, 10).Width(0).Grow().Named(icon).Does(choose).Sound(UIAudioTriggerTypes.Tick));
+        strip.Add(tab.Pad(2, 10).Named(icon).Does(choose).Sound(UIAudioTriggerTypes.Tick));
     }
 
     /// <param name="chosen">The event that a tile fires with its item's id.</param>
@@ -46,13 +47,10 @@ public sealed class WardrobeCard : Card
         tiles.ForEach(tile => tile.Selected = tile.ItemId == itemId);
         var item = itemId == "" ? null : PlayFabManager.Instance.GetCatalogItem(itemId);
         rarity.Active = item is not null;
+        itemName.SetTextDirectly(WardrobeTile.NameOf(item));
         if (item is null)
-        {
-            itemName.Set(LocIDs.Screens_HorseAccessory_None);
             return;
-        }
 
-        itemName.SetTextDirectly(LocManager.TryParseId($"Item_{itemId}", out var text) ? LocManager.Instance.Get(text) : item.DisplayName);
         var grade = AvatarAccessoryManager.GetRarity(item);
         rarity.Color = ItemManager.GetRarityColor(grade);
         rarity.Label.Set(ItemManager.GetRarityLocId(grade));

@@ -17,7 +17,7 @@ public sealed class WardrobeTile : Tile
             new Thumbnail(picture, item is null ? "close" : "horseshoe"),
         }.Height(PictureHeight));
         if (showName)
-            Add(Labels.Caption().Centred().With(label => label.SetTextDirectly(item?.DisplayName ?? LocManager.Instance.Get(LocIDs.Screens_HorseAccessory_None))));
+            Add(Labels.Caption().Centred().With(label => label.SetTextDirectly(NameOf(item))));
 
         if (item is null)
             return;
@@ -28,4 +28,9 @@ public sealed class WardrobeTile : Tile
     }
 
     public string ItemId { get; }
+
+    public static string NameOf(CatalogItem? item) =>
+        item is null ? LocManager.Instance.Get(LocIDs.Screens_HorseAccessory_None)
+        : ItemManager.GetItemLocId(item) is var text and not LocIDs.None ? LocManager.Instance.Get(text)
+        : item.DisplayName;
 }

@@ -16,6 +16,7 @@ internal sealed class HorseCard : Widget
     private readonly TextButton care = Buttons.Primary(LocIDs.Hub_Care, icon: "brush");
     private readonly TextButton select = Buttons.Quiet(LocIDs.Hub_Ride, icon: "saddle");
     private readonly SuperButton careSkip = Buttons.Icon("video");
+    private readonly TextButton mate = Buttons.Secondary(LocIDs.Breed, icon: "foal");
     private readonly SuperButton rename = Buttons.Icon("edit", size: 36);
     private readonly SuperButton sell = Buttons.Icon("tag", size: 36);
     private HorseData horse = null!;
@@ -35,6 +36,8 @@ internal sealed class HorseCard : Widget
         select.Label.Set(isActive ? LocIDs.Hub_Riding : LocIDs.Hub_Ride);
         (care.Active, care.Interactable) = (PanelManager.ScreenExists(PanelID.HorseCare), !horse.IsTraining);
         (careSkip.Active, careSkip.Interactable) = (backend.GeneralSettings.HorseCareSkipIsOn, !horse.IsTraining && horse.Condition < 1);
+        mate.Active = horse.Gender != HorseGender.NOTBREEDABLE;
+        mate.Label.SetTextDirectly(horse.IsCoolingDown ? $@"{horse.CoolDownTimeRemaining:m\:ss}" : LocManager.Instance.Get(LocIDs.Breed));
         ShowProgress();
         ShowTraining();
         stats.SetStatBars(
@@ -62,6 +65,7 @@ internal sealed class HorseCard : Widget
         new Row(8)
         {
             care.Named("Care").TutorialTarget("Care").Does(() => EventManager.FireEvent(this, EventID.MINIGAME_REQUESTSTART)).Grow(),
+            mate.Named("BreedHorse").Does(() => Ui_Breed.OpenFor(horse)).Grow(),
             careSkip.Named("CareSkip").Does(() => HorseActions.SkipCareHorse(horse)),
         },
     };

@@ -12,7 +12,7 @@ public sealed class HorseDetailsCard : Card
     public HorseDetailsCard() => Add([
         new Row(12) { new Column(0) { horseName.OneLine().Named("HorseName"), Breed.Named("Breed") }.Grow(), gender },
         Description.Hidden(),
-        new Row(10)
+        new Grid(2, gap: 10)
         {
             Total(LocIDs.Screens_BuyHorse_HorsePower, power.Named("Power")),
             Total(LocIDs.Screens_BuyHorse_Potential, potential.Named("Potential")),
@@ -40,7 +40,7 @@ public sealed class HorseDetailsCard : Card
     public void CelebratePotential() => potential.Pulse();
 
     private static Column Total(LocIDs caption, Label figure) =>
-        new Column(0) { Labels.Overline(caption).Centred(), figure.Centred() }.Background(Theme.Well).Pad(8).Width(0).Grow();
+        new Column(0) { Labels.Overline(caption).Centred(), figure.Centred() }.Background(Theme.Well).Pad(8);
 }
 
 public static class GenderIcons

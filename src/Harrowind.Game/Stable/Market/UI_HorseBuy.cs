@@ -10,7 +10,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
     private readonly HashSet<int> inspectedHorseIds = [];
     private readonly HorseDetailsCard card = new();
-    private readonly PricedButton buyButton = Buttons.Priced(LocIDs.Screens_Horse_Buy, PlayFabCurrencies.Horseshoes);
+    private readonly PricedButton buyButton = new(ButtonLook.Primary, LocIDs.Screens_Horse_Buy, PlayFabCurrencies.Horseshoes);
     private readonly PricedButton inspectButton = new(ButtonLook.Secondary, LocIDs.Market_Inspect, PlayFabCurrencies.Horseshoes);
     private readonly Chip owned = new(LocIDs.Market_Owned, Theme.Leaf, "check");
     private readonly Label regularPrice = new(Theme.Figure);

@@ -27,6 +27,7 @@ public static class HubScene
             rider.Owner,
             HorsePurchaseDisplay.Create(),
             StoreCustomHorsePurchaseItem.Create(),
+            new SceneObject("Breeding paddock") { new HorseBreedDisplay() },
             new UISceneStructure(),
             new SceneObject("Ground") { GroundCollider.Flat(400) },
         };

@@ -35,7 +35,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
     protected override Widget Build()
     {
-        breedButton = Entry(Buttons.Menu("foal", LocIDs.Hub_Breed), PanelID.BreedingMenu, EventID.CAMERA_SET_ACTIVE_BREED_UI);
+        breedButton = Entry(Buttons.Menu("foal", LocIDs.Hub_Breed, () => BreedingHorseManager.Instance.AssignActiveHorseSelectForBreeding()), PanelID.BreedingMenu, EventID.CAMERA_SET_ACTIVE_BREED_UI);
         newsFeedButton = Buttons.Icon("mail", () => PanelManager.EnableScreen(PanelID.Newsfeed)).Marked(newsItemCount);
         happyHourArea = new SuperButton(ButtonLook.Glass) { new Column(2) { happyHourText, happyHourTime } }.Pad(16, 10);
         account.Add([
@@ -86,6 +86,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         foreach (var (button, screen) in entries)
             button.Active = PanelManager.ScreenExists(screen);
 
+        breedButton.Active = BreedingHorseManager.IsBreeingPossibleForAllHorses();
         var horse = Backend.Inventory.ActiveHorse;
         horseName.SetTextDirectly(Markup.Escape(horse.Name));
         horseBreed.Set(horse.BreedLocId);

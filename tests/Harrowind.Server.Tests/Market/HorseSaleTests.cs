@@ -1,0 +1,93 @@
+using Harrowind.Rules.Horses;
+using Harrowind.Server.Horses;
+using Harrowind.Server.Market;
+
+namespace Harrowind.Server.Tests;
+
+public sealed class HorseSaleTests : IDisposable
+{
+    private readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_horse_is_sold_only_as_offered_at_its_price_into_a_free_stall_and_once()
+    {
+        var rider = server.NewPlayer(player =>
+        {
+            player.Wallet.Set("HS", 100_000);
+            player.Items.Grant("Stable_2");
+        });
+        var offers = rider.Read(Offers);
+        var order = Order(offers[5]);
+        rider.Refused("PurchaseHorse", order with { PurchaseCost = 1 });
+        rider.Refused("PurchaseHorse", order with { PotentialStatsCap = new HorseStats(200) });
+        rider.Refused("PurchaseHorse", order with { IsOutsideStable = true });
+
+        rider.Call("PurchaseHorse", order);
+        rider.Refused("PurchaseHorse", Order(offers[4]));
+
+        Assert.Equal(100_000 - offers[5].Price, rider["HS"]);
+        var after = rider.Read(Offers);
+        Assert.Equal(offers.Take(5), after.Take(5));
+        Assert.Equal(TimeSpan.FromMinutes(5), after[5].Entry.CreatedAt - rider.Read(player => player.Now));
+    }
+
+    [Fact]
+    public void The_first_horse_is_free_and_takes_the_starters_place()
+    {
+        var rider = server.NewPlayer();
+        var (before, offer) = (rider["HS"], rider.Read(Offers)[5]);
+
+        rider.Call("PurchaseHorse", Order(offer) with { IsFTUE = true, PurchaseCost = 0 });
+
+        Assert.Equal((before, offer.Horse.Name), (rider["HS"], rider.Read(player => player.Horses.Single().Name)));
+    }
+
+    [Fact]
+    public void A_paid_refresh_brings_six_other_horses_at_once()
+    {
+        var rider = server.NewPlayer();
+        var before = rider.Read(Offers);
+
+        rider.Call("RefreshHorseLineup", new { });
+
+        var (after, now) = (rider.Read(Offers), rider.Read(player => player.Now));
+        Assert.All(after, offer => Assert.True(offer.Entry.CreatedAt <= now && before.All(old => old.Horse.Id != offer.Horse.Id)));
+    }
+
+    [Fact]
+    public void A_foal_must_take_after_a_mare_and_a_stallion_of_the_players()
+    {
+        var rider = server.NewPlayer(player =>
+        {
+            player.Items.Grant("Stable_2");
+            player.Items.Grant("Stable_3");
+            new NewHorse("Comet", "horse_thoroughbred", new HorseStats(40), new HorseStats(70), new HorseStats(130)).GiveTo(player);
+        });
+        var foal = new HorseOrder("Colt", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(137));
+        rider.Refused("PurchaseHorse", foal with { PotentialStatsCap = new HorseStats(150) });
+        rider.Refused("PurchaseHorse", foal with { StarterStats = new HorseStats(60) });
+        rider.Refused("PurchaseHorse", foal with { HorseBreed = "horse_holsteiner" });
+
+        rider.Call("PurchaseHorse", foal);
+
+        Assert.Equal(3, rider.Read(player => player.Horses.Count));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 7)]
+    [InlineData(200, 192, 200)]
+    public void A_foals_stats_stay_on_the_scale(int parents, int lowest, int highest)
+    {
+        var random = new Random(1);
+        var speeds = Enumerable.Range(0, 300).Select(_ => BreedingRules.Inherit(new(parents), new(parents), random).Speed).ToList();
+
+        Assert.Equal((lowest, highest), (speeds.Min(), speeds.Max()));
+    }
+
+    private static IReadOnlyList<LineUpOffer> Offers(Harrowind.Server.Players.Player player) => LineUpSales.OffersOf(player, LineUpSales.RecordOf(player));
+
+    private static HorseOrder Order(LineUpOffer offer) =>
+        new(offer.Horse.Name, offer.Horse.BreedId, offer.Horse.Starter, offer.Horse.Potential, offer.Horse.Cap) { PurchaseCost = offer.Price };
+}

@@ -1,0 +1,116 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Core;
+using Harrowind.Game.Horses;
+using Harrowind.Game.Stable;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Horses;
+
+namespace Harrowind.Journeys;
+
+public sealed class MarketJourneys
+{
+    [Fact]
+    public void The_same_six_horses_wait_after_a_restart_and_a_bought_one_keeps_its_coat()
+    {
+        using var game = Play.AsEstablishedRider();
+        var names = LineUp(game);
+        Assert.Equal(names, LineUp(game.Restart()));
+
+        Assert.Equal("?", game.Read("BuyHorse/Potential"));
+        game.Click("Inspect").ExpectGone("Inspect");
+        var offer = game.Ask(() => HorsePurchaseManager.GeneratePurchasableHorses()[^1]);
+        Assert.Equal(offer.Data.PotentialStatsCap.Sum, game.ReadNumber("BuyHorse/Potential"));
+
+        game.Click("Buy").Expect("TrainButton");
+        Assert.Equal(names[0], game.Read("Horse/HorseName"));
+        Assert.Equal(EstablishedRider.Horseshoes - offer.Terms!.Price - offer.Terms.InspectPrice, Balance(game, "HS"));
+
+        game.Restart().Arrive();
+        var coat = game.Ask(() => StableManager.Instance.StableObjects[2].HorseObject!.Appearance.HorseCoat.Parts);
+        Assert.Equal(offer.Coat with { IsValid = true }, coat);
+    }
+
+    [Fact]
+    public void Without_a_server_a_purchase_says_so_and_can_be_tried_again()
+    {
+        using var game = Play.AsEstablishedRider();
+        OpenLineUp(game).Line.Cut();
+        game.Click("Buy").ExpectError("PurchaseHorse").Dismiss(LocIDs.Error_Purchasing_Horse);
+        Assert.Equal(EstablishedRider.Horseshoes, Balance(game, "HS"));
+
+        game.Line.Mend();
+        game.Click("Buy").Expect("TrainButton");
+    }
+
+    [Fact]
+    public void The_special_horse_costs_gold_and_a_full_stable_turns_it_away()
+    {
+        using var game = Play.AsEstablishedRider();
+        var price = game.Ask(() => new CustomHorsie().Price);
+        game.Do(() => new CustomHorsie().OnSelect()).Click("Buy").Click("Confirm").Expect("Free ride");
+        Assert.True(game.Ask(() => new CustomHorsie().IsPurchased()));
+
+        game.Do(() => EventManager.FireEvent(null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE));
+        game.Click("Buy").Dismiss(LocIDs.Market_StableFull);
+        Assert.Equal((EstablishedRider.Horseshoes, EstablishedRider.GoldenHorseshoes - price), (Balance(game, "HS"), Balance(game, "GH")));
+    }
+
+    [Fact]
+    public void A_foal_takes_after_its_parents_and_their_rest_is_skipped_at_the_price_shown()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Grant("Stable_4"));
+        game.Click("Breed").Click("BreedNow").Expect("ToStable");
+        var horses = game.Ask(() => PlayFabManager.Instance.Inventory.Horses);
+        Assert.Contains(horses[2].HorseItemCoatData.CoatId, new[] { "Bay", "DappleGrey" });
+        Assert.InRange(horses[2].PotentialStatsCap.Speed, 95 - 8, 130 + 8);
+
+        var shown = game.Click("SkipRest").ReadNumber("SkipPrice");
+        game.Click("SkipPrice").Expect("Rebreed");
+        Assert.Equal(EstablishedRider.GoldenHorseshoes - shown, Balance(game, "GH"));
+
+        game.Click("ToStable").Expect("TrainButton");
+        Assert.Equal(horses[2].Name, game.Read("Horse/HorseName"));
+    }
+
+    [Fact]
+    public void Tack_and_clothes_chosen_for_one_discipline_are_kept_for_it_alone()
+    {
+        const string Top = "Style_Avatar_SJ_Top_PureMatcha";
+        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Grant(Top));
+        game.Click("Style").Click("Tack").Click("ShowJumping").Click("bonnet").Click("NoItem").Click("Equip").Expect("Equipped");
+        game.Click("Back").Expect("WearDressage").Wait(1).Click("Back").Click("Outfit").Click("ShowJumping").Click("top").Click(Top);
+        game.Click("Back").Expect("WearDressage").Restart().Arrive();
+
+        var bonnet = game.Ask(() => StableManager.GetActiveHorseStableObject()!.HorseObject!.Appearance.Bonnet);
+        Assert.Equal("", bonnet.GetItemId(OutfitType.ShowJumping));
+        Assert.NotEqual("", bonnet.GetItemId(OutfitType.Dressage));
+        Assert.Contains(Top, game.Ask(() => CustomisationStore.LookOf(SavedLooks.RiderKey)!.ToJsonString()));
+    }
+
+    [Fact]
+    public void A_refused_name_is_asked_for_again_and_the_new_name_and_face_are_kept()
+    {
+        using var game = Play.AsEstablishedRider();
+        game.Click("Style").Click("Profile").Click("Style_Avatar_Head_02").Click("EditName");
+        game.Fill("NewName", "Jo").Click("Confirm").Dismiss(LocIDs.Error_Username_Wrong_Length);
+        game.Fill("NewName", "Jo Marsh").Click("Confirm").ExpectGone("NewName").Wait(1).Restart().Expect("Jo Marsh");
+
+        Assert.Equal("Style_Avatar_Head_02", game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
+    }
+
+    private static int Balance(Play game, string currency) => game.AskServer(player => player.Wallet[currency]);
+
+    private static Play OpenLineUp(Play game) =>
+        game.Click("Horses").Expect("TrainButton").Click("right").Click("right").Click("View horses").Expect("Inspect");
+
+    private static List<string> LineUp(Play game)
+    {
+        OpenLineUp(game);
+        return [.. Enumerable.Range(0, 6).Select(_ =>
+        {
+            var name = game.Read("BuyHorse/HorseName");
+            game.Click("Next").Wait(1);
+            return name;
+        })];
+    }
+}
