@@ -38,7 +38,7 @@ internal static class EventEntries
 
     private static PictureCard Entry(LocIDs title, LocIDs description, string icon, EventData? pictured)
     {
-        var card = new PictureCard(pictured).Named($"{title}").TutorialTarget($"{title}").Width(100).Grow();
+        var card = new PictureCard(pictured).Named($"{title}").TutorialTarget($"{title}").Grow();
         card.Mark(new Medallion(icon, 60), Anchor.BottomLeft);
         card.Details.Add([Labels.Title(title), new Column { Labels.Body(description) }.MinHeight(50)]);
         return card;

@@ -3,7 +3,7 @@ namespace Harrowind.Game.LiveOps;
 /// <summary>The shape of every card of the events screen: a photograph with marks on it, over a column of details.</summary>
 public class PictureCard : Tile
 {
-    private static readonly BoxStyle Veil = new(Theme.DeepGreen.WithAlpha(0.55f), Theme.SmallRadius);
+    private static readonly BoxStyle Veil = new(Theme.DeepGreen.WithAlpha(0.68f), Theme.SmallRadius);
 
     private readonly Image photograph;
 
@@ -24,7 +24,7 @@ public class PictureCard : Tile
     /// <summary>Greys the picture under a padlock and the conditions for opening it.</summary>
     public void Lock(params Widget[] conditions)
     {
-        photograph.Greyed = true;
+        (photograph.Greyed, Details.Greyed, Details.Alpha) = (true, true, 0.72f);
         Picture.Add(new Column(8, Align.Centre, Align.Centre) { new Medallion("lock", 56), conditions }
             .Named("Locked").Pad(16).Background(Veil).Ink(Theme.Cream).Float(Anchor.Fill));
     }

@@ -14,7 +14,7 @@ public sealed class TierCard : PictureCard
         var (done, total) = series == EventSeries.Exhibition
             ? (exhibitions.CompletedIn(tier), exhibitions.ExhibitionsOf(tier).Count)
             : (events.Count(each => career.EventHasBeenCompleted(each.Events[^1])), events.Count);
-        this.Named($"Tier{tier.TierIndex}").Width(100).Grow();
+        this.Named($"Tier{tier.TierIndex}").Grow();
         Details.Add(
         [
             new Stars(5, 20) { Lit = tier.TierIndex },

@@ -5,15 +5,13 @@ public sealed class UI_EventButton : PictureCard
 {
     private const float CardWidth = 286;
 
-    private readonly Widget enter;
-
     private UI_EventButton(EventData pictured, string title, LocIDs kind, EventData.Prize prize, bool isOneTrial)
         : base(pictured)
     {
         var energy = Backend.GeneralSettings.RiderEnergySettings.CostOfEvent(isSinglePvp: false, isOneTrial);
         this.Width(CardWidth);
         Mark(new Illustration { Picture = HorseEventsManager.GetFlag(pictured) }.Size(42, 28), Anchor.TopLeft);
-        enter = new Row(8)
+        var enter = new Row(8)
         {
             Labels.Strong(LocIDs.Events_Enter).Grow(),
             new Icon("eg", 22),
@@ -45,7 +43,6 @@ public sealed class UI_EventButton : PictureCard
         if (exhibition.EventIndex > completed)
         {
             card.LockWithReason(LocIDs.UnlockPreviousEvent);
-            card.enter.Alpha = 0.45f;
         }
         else
         {
@@ -71,7 +68,7 @@ public sealed class UI_EventButton : PictureCard
         if (reason != GrandPrixLock.None)
         {
             card.Lock(Condition(reason, grandPrix, tier, tierLevel).Centred());
-            (card.Interactable, card.DimsWhenDisabled, card.enter.Alpha) = (false, false, 0.45f);
+            card.IgnorePointer();
             return card;
         }
 
