@@ -1,7 +1,9 @@
 using Harrowind.Game.Backend;
+using Harrowind.Game.Core;
 using Harrowind.Game.Horses;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Economy;
+using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Server.Players;
 
@@ -24,7 +26,8 @@ public sealed class CareerJourneys
         Choose(game, Exhibitions, trial).SkipToTheRide().RideTrial();
         ToTheRewards(game.Expect("EndScoring/FinalScore"));
 
-        Assert.Equal(EstablishedRider.Horseshoes + Card(game, LocIDs.Currency_Horseshoes), game.ReadNumber("Header/Horseshoes"));
+        Assert.Equal(
+            EstablishedRider.Horseshoes + Card(game, LocIDs.Currency_Horseshoes), game.ReadNumber("Header/Horseshoes"));
         game.Click("EndRewards/Continue").Click("EndCondition/Continue").Arrive();
         Assert.Equal(energy - 2, Energy(game));
         Assert.True(game.Ask(() => Horse.Condition) < condition);
@@ -38,7 +41,8 @@ public sealed class CareerJourneys
         using var game = RiderWith(exhibitions: 3);
         game.Click("Events").Click(GrandPrix).Expect(game.Text(LocIDs.UnlockExhibitionEvents)).Press(Key.Escape);
         game.Click(Exhibitions).Click("Tier2").Expect(game.Text(LocIDs.UnlockPreviousTier)).Press(Key.Escape);
-        game.Click("Tier1").Click("eventBtn_t1-werribee-xc").Expect(game.Text(LocIDs.UnlockPreviousEvent)).Press(Key.Escape);
+        game.Click("Tier1").Click("eventBtn_t1-werribee-xc").Expect(game.Text(LocIDs.UnlockPreviousEvent))
+            .Press(Key.Escape);
 
         ToTheRewards(game.Click("eventBtn_t1-werribee-sj").SkipToTheRide().RideTrial());
         game.Click("EndRewards/Continue").Click("EndCondition/Continue");
@@ -56,7 +60,8 @@ public sealed class CareerJourneys
             player.Wallet.Set(PlayFabCurrencies.ReputationPoints, player.General.RpOnLevelUp + needed - 40);
             player.Horses[0].AddExperience(60);
         });
-        ToTheRewards(game.Click("Events").Click(nameof(LocIDs.Learn)).Click("eventBtn_first-lesson-sj").SkipToTheRide().RideTrial());
+        ToTheRewards(game.Click("Events").Click(nameof(LocIDs.Learn)).Click(
+            "eventBtn_first-lesson-sj").SkipToTheRide().RideTrial());
         var single = Card(game, LocIDs.Currency_Horseshoes);
 
         game.Click(nameof(LocIDs.Double_Rewards)).Wait(10).ExpectGone(nameof(LocIDs.Double_Rewards));
@@ -68,7 +73,41 @@ public sealed class CareerJourneys
             EstablishedRider.Horseshoes + 2 * single + Card(game, LocIDs.Currency_Horseshoes),
             game.ReadNumber("Header/Horseshoes"));
         game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Click("EndCondition/Continue");
-        game.Click("Events").Click(nameof(LocIDs.Learn)).Expect("eventBtn_lesson-sj").ExpectGone("eventBtn_first-lesson-xc/Locked");
+        game.Click("Events").Click(nameof(LocIDs.Learn)).Expect("eventBtn_lesson-sj")
+            .ExpectGone("eventBtn_first-lesson-xc/Locked");
+    }
+
+    [Fact]
+    public void A_grand_prix_ridden_well_is_won_for_one_entry_and_opens_the_next()
+    {
+        using var game = RiderWith(exhibitions: 4, options: JumpingInPlaceOfDressage());
+        var energy = Energy(game);
+        Choose(game, GrandPrix, "t1-jardy-dr");
+
+        for (var trial = 1; trial <= 3; trial++)
+        {
+            game.Until(() => !GameManager.SceneLoaded, "the next trial to load").SkipToTheRide().RideTrial();
+            game.Click("EndScoring/Continue").Expect(game.Text(LocIDs.End_Trial_Scores)).Click("EndResults/Continue");
+            game.Expect(game.Text(LocIDs.Screens_EndResults_GrandPrixEventStanding)).Click("EndResults/Continue");
+        }
+
+        game.Expect("EndRewards").Wait(2);
+        Assert.Equal(("1st", 135), (game.Read("EndRewards/Place"), Card(game, LocIDs.Currency_ReputationPoints)));
+        game.Click("EndRewards/Continue").Click("EndCondition/Continue").Arrive();
+        Assert.Equal(energy - 5, Energy(game));
+        game.Restart().Arrive().Click("Events").Click(GrandPrix).Click("Tier1")
+            .ExpectGone("eventBtn_t1-werribee-dr/Locked");
+        Assert.Equal("1st", game.Read("eventBtn_t1-jardy-dr/Best"));
+    }
+
+    [Fact]
+    public void A_tired_horse_is_offered_energy_in_place_of_the_ride()
+    {
+        using var game = RiderWith(0, player => player.Horses[0].EnergyData =
+            EnergyData.From(new EnergyMeter(1, default, player.Settings.RiderEnergySettings), player.Now));
+
+        Choose(game, Exhibitions, "t1-jardy-sj").Expect(game.Text(LocIDs.Popups_Energy_Title));
+        Assert.Null(game.Wait(2).Phase);
     }
 
     [Theory]
@@ -76,7 +115,8 @@ public sealed class CareerJourneys
     [InlineData(LocIDs.Popups_HorseLowCondition)]
     public void A_horse_that_cannot_compete_is_refused_with_the_reason(LocIDs reason)
     {
-        using var game = RiderWith(0, player => player.Horses[0].SetCondition(reason == LocIDs.Popups_HorseLowCondition ? 0.05f : 1));
+        using var game = RiderWith(
+            0, player => player.Horses[0].SetCondition(reason == LocIDs.Popups_HorseLowCondition ? 0.05f : 1));
         if (reason == LocIDs.Popups_HorseInTraining)
             game.Await(() => Horse.StartTraining());
 
@@ -85,11 +125,27 @@ public sealed class CareerJourneys
 
     private static HorseData Horse => PlayFabManager.Instance.Inventory.ActiveHorse;
 
-    private static Play RiderWith(int exhibitions, Action<Player>? prepare = null) => Play.AsEstablishedRider(null, player =>
+    private static Play RiderWith(int exhibitions, Action<Player>? prepare = null, PlayOptions? options = null) =>
+        Play.AsEstablishedRider(options, player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
+            prepare?.Invoke(player);
+        });
+
+    private static PlayOptions JumpingInPlaceOfDressage()
     {
-        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
-        prepare?.Invoke(player);
-    });
+        const string Tier = "server/career/1-qualifier.json";
+        var career = Engine.Content.ContentLibrary.Installed.ReadText(Tier)
+            .Replace("\"Dressage\"", "\"Jumping\"").Replace("\"dr-1a\"", "\"sj-1b\"");
+        return new PlayOptions
+        {
+            Embedded = new()
+            {
+                Content = Server.Titles.ServerContent.BuiltIn.With(
+            Tier, career)
+            }
+        };
+    }
 
     private static Play Choose(Play game, string kind, string trial) =>
         game.Click("Events").Click(kind).Click("Tier1").Click($"eventBtn_{trial}");

@@ -11,7 +11,8 @@ public static class Entries
     [Function("ConsumeHorseEnergy")]
     public static PlayerState ConsumeEnergy(Player player, EnergyRequest request)
     {
-        var (horse, book, costs) = (player.Horse(request.HorseId), RunBook.Of(player), player.Settings.RiderEnergySettings);
+        var (horse, book, costs) =
+            (player.Horse(request.HorseId), RunBook.Of(player), player.Settings.RiderEnergySettings);
         int[] prices =
         [
             costs.ConsumedEnergyPerEvent, costs.ConsumedEnergyExhibitionEvents, costs.ConsumedEnergyPVPEvent,

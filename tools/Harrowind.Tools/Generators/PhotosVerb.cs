@@ -19,9 +19,13 @@ public sealed class PhotosVerb : IVerb
     private const int Quality = 86;
     private const float TopOfTheJump = 0.6f;
 
+    private static float Seconds => Competing.Trial.Course.CurrentPlayerScore;
+    private static float? JumpPhase => Competing.Trial.Horse.Animation.JumpPhase;
+
     public Command Describe()
     {
-        var filter = new Argument<string>("FILTER") { Description = "Part of a file's name.", DefaultValueFactory = _ => "" };
+        var filter =
+            new Argument<string>("FILTER") { Description = "Part of a file's name.", DefaultValueFactory = _ => "" };
         var command = new Command("photos", $"Retake the pictures in {EventPictures.Folder}.") { filter };
         command.SetAction(line =>
         {
@@ -48,23 +52,29 @@ public sealed class PhotosVerb : IVerb
         string[] coats = ["Chestnut", "Bay", "DappleGrey", "Black", "Palomino"];
         using var game = Play.AsEstablishedRider(new PlayOptions { Window = window }, player =>
         {
-            player.Items.Remove(player.Horses[1].Item);
-            new Server.Horses.NewHorse("Model", "horse_thoroughbred", new(60), new(60), new(60)) { CoatId = coats[index % coats.Length] }
+            new Server.Horses.NewHorse(
+                "Model", "horse_thoroughbred", new(60), new(60), new(60))
+            { CoatId = coats[index % coats.Length] }
                 .GiveTo(player);
         });
         var course = trial.Courses[0];
-        game.Ask(() => { var all = PlayFabManager.Instance.Inventory; all.SetActiveHorse(all.Horses[^1]); return 0; });
-        game.EnterTrial(trial.Id, each => course.IsDressage ? each with { Type = "Jumping", Gameplay = "sj-lesson" } : each);
+        using (game.World.Enter())
+            PlayFabManager.Instance.Inventory.SetActiveHorse(PlayFabManager.Instance.Inventory.Horses[^1]);
+
+        // The dressage picture is of a trot in the ring, taken before the first fence of a lesson.
+        game.EnterTrial(
+            trial.Id, each => course.IsDressage ? each with { Type = "Jumping", Gameplay = "sj-lesson" } : each);
         game.SkipToTheRide();
         if (course.IsDressage)
-            game.RideTrial(until: () => Competing.Trial.Course.CurrentPlayerScore > 2.5f, instruct: rider => rider.Pace = 0.5f);
+            game.RideTrial(until: () => Seconds > 2.5f, instruct: rider => rider.Pace = 0.5f);
         else
-            game.RideTrial(until: () => Competing.Trial.Course.CurrentPlayerScore > 7 && Competing.Trial.Horse.Animation.JumpPhase is > TopOfTheJump and < JumpPose.ForeLands);
+            game.RideTrial(until: () => Seconds > 7 && JumpPhase is > TopOfTheJump and < JumpPose.ForeLands);
 
         return game.Ask(() =>
         {
             var (horse, camera) = (Competing.Trial.Horse.Owner, Camera.Main!);
-            foreach (var arrow in Competing.Trial.Course.GuidePath!.Owner.Children.Where(child => child.Name.Contains("Arrow")))
+            var guide = Competing.Trial.Course.GuidePath!.Owner;
+            foreach (var arrow in guide.Children.Where(child => child.Name == "Guide Arrow"))
                 arrow.Active = false;
 
             var side = course.IsCrossCountry || horse.Right.X < 0 == horse.Position.X > 0 ? 1 : -1;

@@ -3,7 +3,9 @@ namespace Harrowind.Game.Competition;
 /// <summary>Takes the player through the panels that follow a run.</summary>
 public static class EndPanels
 {
-    /// <summary>Scoring, results, rewards, level-ups and last the horse's condition, from which the player leaves.</summary>
+    /// <summary>
+    /// Scoring, results, rewards, level-ups and last the horse's condition, from which the player leaves.
+    /// </summary>
     /// <param name="playerLeveledUp">Asked after the rewards, since doubling them may bring a level.</param>
     /// <param name="horseLeveledUp">Asked after the rewards too.</param>
     public static IEnumerator<Wait> Show(Func<bool> playerLeveledUp, Func<bool> horseLeveledUp)

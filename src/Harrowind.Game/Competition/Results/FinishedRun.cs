@@ -6,7 +6,8 @@ public sealed record FinishedRun(
 {
     public EventData Trial { get; } = Event.Event;
 
-    public EventData.Prize Prize => Event is GrandPrixEvent grandPrix ? grandPrix.PrizeOnCompletion : Trial.PrizeOnCompletion;
+    public EventData.Prize Prize =>
+        Event is GrandPrixEvent grandPrix ? grandPrix.PrizeOnCompletion : Trial.PrizeOnCompletion;
 
     /// <summary>The federation's competitions have rounds of one discipline where the others have trials.</summary>
     public bool IsRound => Event is GrandPrixEvent { IsFED: true };

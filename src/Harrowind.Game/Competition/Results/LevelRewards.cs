@@ -10,8 +10,10 @@ internal static class LevelRewards
     {
         var unlocks = PlayFabManager.Instance.LevelUpUnlocks;
         cards.ClearRewards();
-        cards.CreateCurrencyRewardObject(PlayFabCurrencies.GoldenHorseshoes, unlocks.GetHardCurrencyRewardedForLevel(level), isReached);
-        cards.CreateCurrencyRewardObject(PlayFabCurrencies.Horseshoes, unlocks.GetSoftCurrencyRewardedForLevel(level), isReached);
+        cards.CreateCurrencyRewardObject(
+            PlayFabCurrencies.GoldenHorseshoes, unlocks.GetHardCurrencyRewardedForLevel(level), isReached);
+        cards.CreateCurrencyRewardObject(
+            PlayFabCurrencies.Horseshoes, unlocks.GetSoftCurrencyRewardedForLevel(level), isReached);
         foreach (var breed in unlocks.GetHorseBreedsUnlockForLevel(level))
             cards.CreateRewardObject(0, HorseData.GetHorseBreedLoc(breed), HorseBreedIcon);
 
@@ -29,18 +31,4 @@ internal static class LevelRewards
         if (unlocks.NewTeamLogoUnlockedForLevel(level) is not null)
             cards.CreateRewardObject(0, LocIDs.Screens_PlayerLevelUp_TeamLogo, "shield");
     }
-}
-
-/// <summary>A level's number on a big green disc.</summary>
-internal sealed class LevelDisc : Stack
-{
-    private readonly Label number = new(Theme.Display);
-
-    public LevelDisc()
-    {
-        var disc = Theme.Glossy(Theme.Green, Theme.Pill) with { Border = Theme.Brass, BorderWidth = 5, Shadow = Theme.High };
-        this.Size(112).Background(disc).Ink(Theme.Gold).Add(number.Named("NewLevel").OneLine().At(Anchor.Centre));
-    }
-
-    public int Level { set => number.Text = $"{value}"; }
 }

@@ -18,7 +18,8 @@ public sealed class PlacingBadge : Row
     public void Show(int? placing)
     {
         if (placing is { } known)
-            (medal.Symbol, ordinal.Text, celebrates) = (Places.Icon(known), Places.Ordinal(known), Places.IsOnPodium(known));
+            (medal.Symbol, ordinal.Text, celebrates) =
+                (Places.Icon(known), Places.Ordinal(known), Places.IsOnPodium(known));
 
         Active = placing is not null;
     }

@@ -41,12 +41,14 @@ public sealed class PlacingList() : ScrollView(Axis.Vertical, RowGap)
         var moves = Children.OfType<ListRow>().Zip(shown, (row, now) => (
             Row: row, Rows: before.FindIndex(then => then.PlayerIndex == now.PlayerIndex) - now.Position)).ToList();
         Place(0);
-        this.Animate(delaySeconds + MoveSeconds, t => Place(float.Lerp(-delaySeconds / MoveSeconds, 1, t)), Ease.Linear);
+        this.Animate(
+            delaySeconds + MoveSeconds, t => Place(float.Lerp(-delaySeconds / MoveSeconds, 1, t)), Ease.Linear);
 
         void Place(float progress)
         {
             foreach (var (row, rows) in moves.Where(move => move.Row.IsAlive()))
-                row.Offset = Vector2.UnitY * rows * (RowHeight + RowGap) * (1 - Ease.InOut.Apply(Maths.Clamp01(progress)));
+                row.Offset =
+                    Vector2.UnitY * rows * (RowHeight + RowGap) * (1 - Ease.InOut.Apply(Maths.Clamp01(progress)));
         }
     }
 

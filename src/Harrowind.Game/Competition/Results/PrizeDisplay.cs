@@ -32,7 +32,8 @@ public sealed class PrizeDisplay : Column
         AddPart(payout.HorseXP, boosts.HorseXP, count => cards.CreateRewardObject(
             count, LocIDs.Screens_EndReward_HorseXP, HorseXPIcon, EventID.HORSE_EVENT_HORSE_XP_REWARD_RECEIVED));
 
-        AddExtra(PodiumBonuses.ElementAtOrDefault(grandPrixPlacing ?? -1), payout.Reputation - run.Prize.RewardRP, ReputationPointsIcon);
+        AddExtra(PodiumBonuses.ElementAtOrDefault(grandPrixPlacing ?? -1), payout.Reputation - run.Prize.RewardRP,
+            ReputationPointsIcon);
         AddExtra(LocIDs.EndRewards_PerfectRiding, earned, SoftCurrencyIcon);
         AddBoost(BoosterPackType.Horseshoe_Silver, boosts.Horseshoes, SoftCurrencyIcon);
         AddBoost(BoosterPackType.PlayerXP, boosts.Reputation, ReputationPointsIcon);
@@ -69,7 +70,8 @@ public sealed class PrizeDisplay : Column
 
         extras.Add(new Row(8)
         {
-            Labels.Body(reason, values).OneLine(), new Icon(icon, 22), new Label(Theme.Strong, $"+{amount}").Ink(Theme.Gold).OneLine(),
+            Labels.Body(reason, values).OneLine(), new Icon(icon, 22),
+            new Label(Theme.Strong, $"+{amount}").Ink(Theme.Gold).OneLine(),
         }.Pad(16, 8).Background(Theme.Glass));
     }
 }

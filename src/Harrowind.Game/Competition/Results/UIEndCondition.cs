@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>The last panel after a run: what it took out of the horse. From here the player goes home or rides again.</summary>
+/// <summary>
+/// The last panel after a run: what it took out of the horse. From here the player goes home or rides again.
+/// </summary>
 public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
 {
     private const float InitialPauseSeconds = 0.8f;
@@ -36,7 +38,11 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
             new Row(16) { new Medallion("horse", 60), new Column(2, Align.Centre) { breedName, horseName }.Grow() },
             new Column(8)
             {
-                new Row { new Icon("heart", 22), Labels.Body(LocIDs.EndCondition_Condition).Grow(), conditionLabel.Named("Condition") },
+                new Row
+                {
+                    new Icon("heart", 22), Labels.Body(LocIDs.EndCondition_Condition).Grow(),
+                    conditionLabel.Named("Condition"),
+                },
                 conditionFill,
                 Labels.Caption(LocIDs.Screens_EndCondition_Tip),
             }.Pad(16, 12).Background(Theme.Well),
@@ -76,12 +82,14 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
     private void ShowWear(float amount)
     {
         var horse = Horse;
-        var (from, to) = (HorseCondition.GetHorseCondition(start.Condition), HorseCondition.GetHorseCondition(horse.Condition));
+        var (from, to) =
+            (HorseCondition.GetHorseCondition(start.Condition), HorseCondition.GetHorseCondition(horse.Condition));
         conditionFill.Value = float.Lerp(start.Condition, horse.Condition, amount);
         conditionFill.Color = Color.Lerp(from.FillColor, to.FillColor, amount);
         conditionLabel.Set(amount < 0.5f ? from.Label : to.Label);
         statBars.SetStatBars(
-            HorseStats.Lerp(start.Stats, horse.ConditionedStats, amount), horse.PotentialStats, default, horse.PotentialStats);
+            HorseStats.Lerp(start.Stats, horse.ConditionedStats, amount), horse.PotentialStats, default,
+            horse.PotentialStats);
     }
 
     private void RetryEvent()

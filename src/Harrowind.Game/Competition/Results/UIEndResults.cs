@@ -133,11 +133,14 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
         if (HorseEventsManager.MultiPartEventResults is [var first, var second, var third, ..] trials)
         {
             EventManager.FireEvent(
-                this, EventID.HORSE_GRAND_PRIX_COMPLETE, first.FinalScore, first.RawScore, second.FinalScore, second.RawScore,
-                third.FinalScore, third.RawScore, trials.Average(trial => trial.FinalScore), placing + 1, standings.Count);
+                this, EventID.HORSE_GRAND_PRIX_COMPLETE, first.FinalScore, first.RawScore, second.FinalScore,
+                second.RawScore,
+                third.FinalScore, third.RawScore, trials.Average(trial => trial.FinalScore), placing + 1,
+                standings.Count);
         }
 
-        heading.Show("trophy", grandPrix.Name, grandPrix.IsFED ? LocIDs.Event_FED_Title : LocIDs.Screens_EndResults_GrandPrixEventStanding);
+        heading.Show("trophy", grandPrix.Name,
+            grandPrix.IsFED ? LocIDs.Event_FED_Title : LocIDs.Screens_EndResults_GrandPrixEventStanding);
         statistic.Text = "";
         leaderboard.Reorder(standings, HorseEventsManager.ClosesEvent ? FinalSuspenseSeconds : 0);
         if (!HorseEventsManager.ClosesEvent)

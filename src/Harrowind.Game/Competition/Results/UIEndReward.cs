@@ -11,7 +11,8 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     private readonly PrizeDisplay prize = new();
     private readonly PlacingBadge place = new();
     private readonly Confetti confetti = new();
-    private readonly Widget doubledNotice = new Chip(LocIDs.EndRewards_Doubled, Theme.Brass, "sparkle").At(Anchor.Centre);
+    private readonly Widget doubledNotice =
+        new Chip(LocIDs.EndRewards_Doubled, Theme.Brass, "sparkle").At(Anchor.Centre);
     private TextButton videoOffer = null!;
     private FinishedRun? run;
     private int? playerPlacing;
@@ -83,7 +84,9 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         else
         {
             PanelManager.ShowErrorMessage(
-                video.Result == RewardVideoResult.Closed ? LocIDs.Error_Didnt_Finish_Reward_Ad : LocIDs.Error_Show_Rewards_Ad);
+                video.Result == RewardVideoResult.Closed
+                    ? LocIDs.Error_Didnt_Finish_Reward_Ad
+                    : LocIDs.Error_Show_Rewards_Ad);
         }
 
         isDoubling = false;
@@ -138,7 +141,8 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             if (horse.Result)
             {
                 HWScene_HorseEvent.FlagHorseLevelUp();
-                EventManager.FireEvent(this, EventID.HORSE_EVENT_HORSE_LEVEL_UP, horseBefore, Backend.Inventory.ActiveHorse);
+                EventManager.FireEvent(
+                    this, EventID.HORSE_EVENT_HORSE_LEVEL_UP, horseBefore, Backend.Inventory.ActiveHorse);
             }
         }
 

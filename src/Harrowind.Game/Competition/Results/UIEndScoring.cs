@@ -9,7 +9,8 @@ public sealed class UIEndScoring() : EndPanel(PanelID.EndScoring)
     public static AsyncResult<bool> ShowEndScore(PanelID currentPanel) =>
         PanelManager.Get<UIEndScoring>().ShowFrom(currentPanel);
 
-    public override void Init() => EventManager.RegisterEvent(EventID.HORSE_EVENT_COMPLETE, EndPanels.OnHorseEventComplete);
+    public override void Init() =>
+        EventManager.RegisterEvent(EventID.HORSE_EVENT_COMPLETE, EndPanels.OnHorseEventComplete);
 
     public void Fill(FinishedRun run)
     {
@@ -21,7 +22,10 @@ public sealed class UIEndScoring() : EndPanel(PanelID.EndScoring)
     {
         heading,
         scoreBlock,
-        new Row { Buttons.Quiet(LocIDs.EndScoring_HowScored, ShowPenaltyInfoPopup, "info"), new Spacer(), NextButton() },
+        new Row
+        {
+            Buttons.Quiet(LocIDs.EndScoring_HowScored, ShowPenaltyInfoPopup, "info"), new Spacer(), NextButton(),
+        },
     });
 
     private static void ShowPenaltyInfoPopup() => PanelManager.Popups.PopupOrQueue(

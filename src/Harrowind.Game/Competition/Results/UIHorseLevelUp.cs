@@ -20,7 +20,10 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
 
     protected override Widget Build() => Sheet(new Card(gap: 20)
     {
-        new Row(20) { newLevel, new Column(4, Align.Centre) { horseName, Labels.Body(LocIDs.Screens_HorseLevelup) }.Grow() },
+        new Row(20)
+        {
+            newLevel, new Column(4, Align.Centre) { horseName, Labels.Body(LocIDs.Screens_HorseLevelup) }.Grow(),
+        },
         stats,
         NextButton().At(Anchor.Right),
         confetti,
@@ -40,7 +43,8 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
     }
 
     private void ShowGrowth(float amount) =>
-        stats.SetStatBars(start.Current, HorseStats.Lerp(start.Potential, endPotential, amount), start.Current, start.Cap);
+        stats.SetStatBars(
+            start.Current, HorseStats.Lerp(start.Potential, endPotential, amount), start.Current, start.Cap);
 
     private void BindHorseData(object? sender, object?[] data)
     {
@@ -48,6 +52,7 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
             return;
 
         (horseName.Text, newLevel.Level) = (Markup.Escape(after.Name), after.Level);
-        (start, endPotential) = ((before.CurrentStats, before.PotentialStats, before.PotentialStatsCap), after.PotentialStats);
+        (start, endPotential) =
+            ((before.CurrentStats, before.PotentialStats, before.PotentialStatsCap), after.PotentialStats);
     }
 }

@@ -8,9 +8,13 @@ public sealed class UILevelInfo() : Panel(PanelID.LevelInfo, PanelLayer.Modal)
     private readonly ProgressBar currentLevelFill = new(height: 14);
     private readonly UIRewardCardsManager cards = new();
 
-    protected override Widget Build() => new Modal(LocIDs.Currency_ReputationPoints, () => PanelManager.DisableScreen(Id), 880)
+    protected override Widget Build() =>
+        new Modal(LocIDs.Currency_ReputationPoints, () => PanelManager.DisableScreen(Id), 880)
     {
-        new Row(24) { currentLevel, new Column(8, Align.Centre) { nextLevelXP.Named("Experience"), currentLevelFill }.Grow() },
+        new Row(24)
+        {
+            currentLevel, new Column(8, Align.Centre) { nextLevelXP.Named("Experience"), currentLevelFill }.Grow(),
+        },
         Labels.Overline(LocIDs.LevelInfo_NextLevel).Centred(),
         cards,
     };

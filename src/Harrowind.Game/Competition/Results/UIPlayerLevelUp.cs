@@ -23,7 +23,8 @@ public sealed class UIPlayerLevelUp() : EndPanel(PanelID.PlayerLevelUp)
     }
 
     protected override Widget Build() =>
-        Stage(Labels.Display(LocIDs.Screens_LevelUp), levelUpNumber, cards, progress.Ink(Theme.Gold), NextButton(), confetti);
+        Stage(Labels.Display(LocIDs.Screens_LevelUp), levelUpNumber, cards, progress.Ink(Theme.Gold), NextButton(),
+            confetti);
 
     protected override void OnEnable()
     {
@@ -33,7 +34,8 @@ public sealed class UIPlayerLevelUp() : EndPanel(PanelID.PlayerLevelUp)
         if (tier is not null)
         {
             unlocks.GrandPrixTierIsUnlocked(tier, out var opensAt);
-            progress.Set(opensAt == level ? LocIDs.Unlocked_new_grand_prix_tier_heading : LocIDs.Screens_EOR_NextUnlock, "", "", opensAt);
+            progress.Set(opensAt == level ? LocIDs.Unlocked_new_grand_prix_tier_heading : LocIDs.Screens_EOR_NextUnlock,
+                "", "", opensAt);
         }
 
         levelUpNumber.Level = level;

@@ -25,13 +25,17 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
         modifierRows.AddRange(score.Modifiers.Select(modifier => ModifierRow(modifier, ride, score)));
         SetChildren(
         [
-            score is Jumping_EventScoreData jumping ? Jumping(jumping, course, rounds) : Dressage((Dressage_EventScoreData)score),
-            Line(null, LocIDs.EndScoring_PenaltyPoints, Points(rounds ? Scoring.ToHalves(score.RawScore) : score.RawScore)),
+            score is Jumping_EventScoreData jumping
+                ? Jumping(jumping, course, rounds)
+                : Dressage((Dressage_EventScoreData)score),
+            Line(null, LocIDs.EndScoring_PenaltyPoints,
+                Points(rounds ? Scoring.ToHalves(score.RawScore) : score.RawScore)),
             .. modifierRows,
             new Row
             {
                 Labels.Heading(LocIDs.EndScoring_TotalPenalties).Grow(),
-                new Label(Theme.Figure with { Size = 36 }, Points(score.FinalScore)).Named("FinalScore").Ink(Theme.Gold),
+                new Label(Theme.Figure with { Size = 36 }, Points(score.FinalScore)).Named("FinalScore")
+                    .Ink(Theme.Gold),
             }.Pad(20, 8).Background(Theme.Glossy(Theme.Green, Theme.SmallRadius)).Ink(Theme.Cream),
         ]);
     }
@@ -39,7 +43,8 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
     public void SetPlayerToStillCompeting()
     {
         modifierRows.Clear();
-        SetChildren([new Spinner().At(Anchor.Centre), Labels.Body(LocIDs.Screens_Events_PVP_WaitingForOpponent).Centred()]);
+        SetChildren(
+            [new Spinner().At(Anchor.Centre), Labels.Body(LocIDs.Screens_Events_PVP_WaitingForOpponent).Centred()]);
     }
 
     protected override void OnEnable()
@@ -69,11 +74,13 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
             score.DressageMoveScores.Select((mark, index) => new Row
             {
                 Labels.Caption(LocIDs.EndScoring_MovementNumber, index + 1).OneLine().Grow(),
-                new Label(Theme.Figure with { Size = 15 }, $"{Points(mark)} / {Points(Dressage_EventScoreData.MaxScorePerMove)}"),
+                new Label(Theme.Figure with { Size = 15 },
+                    $"{Points(mark)} / {Points(Dressage_EventScoreData.MaxScorePerMove)}"),
             }.Pad(16, 1)),
         },
         new Divider(),
-        Line(null, LocIDs.EndScoring_Total, $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}"),
+        Line(null, LocIDs.EndScoring_Total,
+            $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}"),
     }.Pad(0, 10).Background(Theme.Well);
 
     private static Widget ModifierRow(EventCourseScoreModifier modifier, ScoredRide ride, EventScoreData score)

@@ -19,8 +19,10 @@ internal static class EventEntries
             .With(card => card.Details.Add(TierCard.Progress(tiers.Sum(exhibitions.CompletedIn), trials.Count)))
             .With(card => card.Interactable = trials.Count > 0)
             .Does(() => showTiers(EventSeries.Exhibition));
-        yield return Gated(EventSeries.GrandPrix, LocIDs.Screens_Events_GrandPrix, LocIDs.Screens_Events_GrandPrixDescription)
-            .With(card => card.Details.Add(TierCard.Progress(backend.GrandPrix.TotalGrandPrixTiersCompleted(), tiers.Count)));
+        yield return Gated(
+            EventSeries.GrandPrix, LocIDs.Screens_Events_GrandPrix, LocIDs.Screens_Events_GrandPrixDescription)
+            .With(card =>
+                card.Details.Add(TierCard.Progress(backend.GrandPrix.TotalGrandPrixTiersCompleted(), tiers.Count)));
         if (backend.LiveOps.IsFEDActive)
             yield return Gated(EventSeries.FED, LocIDs.Event_FED_Title, LocIDs.Event_FED_Jumping_Competition);
 

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.LiveOps;
 
-/// <summary>The shape of every card of the events screen: a photograph with marks on it, over a column of details.</summary>
+/// <summary>
+/// The shape of every card of the events screen: a photograph with marks on it, over a column of details.
+/// </summary>
 public class PictureCard : Tile
 {
     private static readonly BoxStyle Veil = new(Theme.DeepGreen.WithAlpha(0.68f), Theme.SmallRadius);

@@ -35,7 +35,8 @@ public sealed class TierCard : PictureCard
         else if (series == EventSeries.GrandPrix && !levelReached && !hasPass)
         {
             LockWithReason(LocIDs.UnlockPreviousGrandprixTier, $"{level}");
-            Mark(new Chip($"{LocManager.Instance.Get(LocIDs.Screens_Level)} {level}", Theme.Brass, "rp"), Anchor.Bottom);
+            Mark(
+                new Chip($"{LocManager.Instance.Get(LocIDs.Screens_Level)} {level}", Theme.Brass, "rp"), Anchor.Bottom);
         }
         else
         {

@@ -4,13 +4,16 @@ namespace Harrowind.Game.LiveOps;
 public sealed class UIEvents() : Panel(PanelID.Events)
 {
     private const float CardsHeight = 500;
+    private const int WideCards = 3;
+    private const float WideCardWidth = 394;
 
     private readonly Row entries = new(24, Align.Centre, Align.Fill);
     private readonly Row tiers = new(16, Align.Centre, Align.Fill);
     private readonly ScrollView events = new(Axis.Horizontal, 16);
     private readonly UILocLabelText subtitle = Labels.Heading();
     private readonly TextButton controls =
-        Buttons.Secondary(LocIDs.Controls_Simple, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard").Named("Controls");
+        Buttons.Secondary(LocIDs.Controls_Simple, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard")
+            .Named("Controls");
 
     private ScreenFrame frame = null!;
     private Action? stepBack;
@@ -65,11 +68,12 @@ public sealed class UIEvents() : Panel(PanelID.Events)
         PictureCard.Titled(subtitle, tier.TierName);
         if (series == EventSeries.Exhibition)
         {
-            ListInOrder(Backend.Exhibitions.ExhibitionsOf(tier), Backend.Exhibitions.CompletedIn(tier), tier.TierIndex, false);
+            ListInOrder(
+                Backend.Exhibitions.ExhibitionsOf(tier), Backend.Exhibitions.CompletedIn(tier), tier.TierIndex, false);
             return;
         }
 
-        refill = () => events.SetChildren(TierCard.EventsOf(tier, series).Select(grandPrix =>
+        refill = () => ListCards(TierCard.EventsOf(tier, series).Select(grandPrix =>
             UI_EventButton.For(grandPrix, tier, () => Enter(grandPrix, tier))));
         refill();
     }
@@ -86,7 +90,8 @@ public sealed class UIEvents() : Panel(PanelID.Events)
     {
         controls.Active = PanelManager.ScreenExists(PanelID.Controls);
         ShowEntries();
-        if (!FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CONTROLS) && FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_MENU))
+        if (!FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CONTROLS)
+            && FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_MENU))
             FTUEManager.ShowFTUE(FTUE_ID.HORSE_CONTROLS);
     }
 
@@ -135,9 +140,16 @@ public sealed class UIEvents() : Panel(PanelID.Events)
             cards.Add(UI_EventButton.For(exhibition, completed, () => Enter(exhibition, null)));
         }
 
-        events.SetChildren(cards);
+        ListCards(cards);
         if (cards.ElementAtOrDefault(completed) is { } newest)
             StartRoutine(BringIntoView(newest));
+    }
+
+    /// <summary>A short list widens to fill the screen.</summary>
+    private void ListCards(IEnumerable<UI_EventButton> cards)
+    {
+        var all = cards.ToList();
+        events.SetChildren(all.Count > WideCards ? all : all.Select(card => card.Width(WideCardWidth)));
     }
 
     private IEnumerator<Wait> BringIntoView(Widget card)

@@ -16,7 +16,8 @@ public sealed class UI_EventButton : PictureCard
             Labels.Strong(LocIDs.Events_Enter).Grow(),
             new Icon("eg", 22),
             Labels.Strong(LocIDs.Screens_Menu_ClaimEnergy, energy).OneLine(),
-        }.Height(Theme.ControlHeight).Pad(16, 0).Background(Theme.Glossy(Theme.Green, Theme.SmallRadius)).Ink(Theme.Cream);
+        }.Height(Theme.ControlHeight).Pad(16, 0).Background(Theme.Glossy(Theme.Green, Theme.SmallRadius)).Ink(
+            Theme.Cream);
         Details.Add(
         [
             Labels.Overline(kind).OneLine(),
@@ -32,10 +33,11 @@ public sealed class UI_EventButton : PictureCard
     public static UI_EventButton For(ExhibitionEvent exhibition, int completed, Action start)
     {
         var (trial, course) = (exhibition.Event, exhibition.Event.Courses[0]);
-        var card = new UI_EventButton(trial, trial.Name, course.DisciplineName, trial.PrizeOnCompletion, isOneTrial: true)
-        {
-            Name = $"eventBtn_{trial.Id}",
-        };
+        var card =
+            new UI_EventButton(trial, trial.Name, course.DisciplineName, trial.PrizeOnCompletion, isOneTrial: true)
+            {
+                Name = $"eventBtn_{trial.Id}",
+            };
         card.Mark(new Medallion(course.DisciplineIcon, 48), Anchor.BottomLeft);
         if (exhibition.EventIndex < completed)
             card.Mark(new Chip(LocIDs.Events_Ridden, Theme.Leaf, "check"), Anchor.TopRight);
@@ -59,10 +61,11 @@ public sealed class UI_EventButton : PictureCard
         var kind = grandPrix.IsFED || grandPrix.IsNatCup
             ? LiveOpsQueries.GetTypeLocID(cover.Courses[0].Type, grandPrix.IsFED, grandPrix.IsNatCup)
             : LocIDs.Screens_Events_GrandPrix;
-        var card = new UI_EventButton(cover, grandPrix.Name, kind, grandPrix.PrizeOnCompletion, grandPrix.EventLengh == 1)
-        {
-            Name = $"eventBtn_{grandPrix.Events[0].Id}",
-        };
+        var card =
+            new UI_EventButton(cover, grandPrix.Name, kind, grandPrix.PrizeOnCompletion, grandPrix.EventLengh == 1)
+            {
+                Name = $"eventBtn_{grandPrix.Events[0].Id}",
+            };
         var tierIsOpen = Backend.LevelUpUnlocks.GrandPrixTierIsUnlocked(tier, out var tierLevel);
         var reason = progress.LockOn(grandPrix, tier, tierIsOpen, Backend.Inventory.ActiveHorse.Level);
         if (reason != GrandPrixLock.None)
@@ -92,14 +95,16 @@ public sealed class UI_EventButton : PictureCard
             new Label(Theme.Strong, Places.Ordinal(placing)).Named("Best"),
         }.Pad(8, 4, 12, 4).Background(Theme.Glass).Ink(Theme.Cream);
 
-    private static UILocLabelText Condition(GrandPrixLock reason, GrandPrixEvent grandPrix, GrandPrixTierData tier, int tierLevel)
+    private static UILocLabelText Condition(
+        GrandPrixLock reason, GrandPrixEvent grandPrix, GrandPrixTierData tier, int tierLevel)
     {
         var previous = NameOf(GrandPrixProgress.EventBefore(grandPrix, tier) ?? grandPrix);
         return reason switch
         {
             GrandPrixLock.Purchase => Labels.Strong(LocIDs.Purchase_Event, NameOf(grandPrix)),
             GrandPrixLock.RiderLevel => Labels.Strong(LocIDs.Screens_Events_LockedRequireRP, tierLevel),
-            GrandPrixLock.HorseLevel => Labels.Strong(LocIDs.Screens_Events_LockedHorseXP, grandPrix.RequiredHorseLevel),
+            GrandPrixLock.HorseLevel =>
+                Labels.Strong(LocIDs.Screens_Events_LockedHorseXP, grandPrix.RequiredHorseLevel),
             _ when tier.PlacingToUnlockNext > 0 => Labels.Strong(
                 LocIDs.Screens_Events_Place_Previous_To_Unlock, Places.Ordinal(tier.PlacingToUnlockNext - 1), previous),
             _ => Labels.Strong(LocIDs.Screens_Events_Complete_Previous_To_Unlock, previous),
@@ -117,7 +122,8 @@ public sealed class UI_EventButton : PictureCard
             ("rp", prize.RewardRP, " RP"), ("horse", prize.RewardHorseXP, " XP"),
         }.Where(part => part.Amount > 0).Select(part => new Row(8)
         {
-            new Icon(part.Icon, 24).Ink(Theme.Moss), new Label(Theme.Strong, Numbers.Format(part.Amount) + part.Unit).OneLine(),
+            new Icon(part.Icon, 24).Ink(Theme.Moss),
+            new Label(Theme.Strong, Numbers.Format(part.Amount) + part.Unit).OneLine(),
         }),
     }.Pad(12, 10).Background(Theme.Well);
 }

@@ -16,7 +16,8 @@ public sealed class UIRewardEntry : Card
         this.Named($"Reward_{label}").Width(CardWidth).MinHeight(CardHeight).Pad(8, 16);
         Layout = Layout.Column(4, Align.Centre, Align.Centre);
         (Amount.Value, Amount.Active) = (count, count != 0);
-        Add([Picture, Amount.Named("Amount"), Labels.Strong(label).Centred(), bonusTag.Float(Anchor.TopRight, 6, -8).Hidden()]);
+        Add([Picture, Amount.Named("Amount"), Labels.Strong(label).Centred(),
+            bonusTag.Float(Anchor.TopRight, 6, -8).Hidden()]);
     }
 
     public UI_ItemDisplay Picture { get; } = new(92, useRarity: false);

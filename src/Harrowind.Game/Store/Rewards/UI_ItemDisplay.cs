@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Store;
 
-/// <summary>The picture of a thing that can be owned or won: a rendered model or an icon, on its rarity's colour.</summary>
+/// <summary>
+/// The picture of a thing that can be owned or won: a rendered model or an icon, on its rarity's colour.
+/// </summary>
 public sealed class UI_ItemDisplay : Stack
 {
     private const float LargeShare = 0.78f;

@@ -1,0 +1,94 @@
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.LiveOps;
+
+namespace Harrowind.Server.Tests;
+
+public sealed class CompetitionTests : IDisposable
+{
+    private const string Complete = "CompletedHorseEvent";
+    private const string Double = "GiveJustRewardsFromHorseEvent";
+    private const string Jardy = "GrandPrix_Jardy_Horse_Show";
+
+    private readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void Results_sent_in_a_loop_pay_only_what_the_course_allows_until_the_horse_is_tired()
+    {
+        var rider = Rider();
+        var greedy =
+            Result(rider, "t1-jardy-sj", "sj-1a") with { EarnedSoftCurrency = 9999, BoostedValues_HorseShoes = 500 };
+        var rides = Energy(rider) / 2;
+
+        for (var i = 0; i < rides; i++)
+            rider.Call(Complete, greedy);
+
+        rider.Refused(Complete, greedy);
+        Assert.Equal(rides * (100 + 8 * 5), rider["HS"]);
+    }
+
+    [Theory]
+    [InlineData(0, "t1-jardy-xc", "xc-1a", null)]
+    [InlineData(5, "t2-badminton-dr", "dr-2a", null)]
+    [InlineData(0, "first-lesson-xc", "xc-lesson", null)]
+    [InlineData(0, "t1-jardy-sj", "xc-5c", null)]
+    [InlineData(3, "t1-jardy-dr", "dr-1a", Jardy)]
+    [InlineData(4, "t1-jardy-sj", "sj-1a", Jardy)]
+    [InlineData(4, "t1-werribee-dr", "dr-1b", "GrandPrix_Werribee_Superstars")]
+    [InlineData(6, "t2-badminton-dr", "dr-2a", "GrandPrix_Badminton_2021_Horse_Trials")]
+    public void A_trial_that_is_locked_or_out_of_turn_is_refused(
+        int exhibitions, string trial, string course, string? grandPrix)
+    {
+        var rider = Rider(exhibitions);
+
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Complete, Result(rider, trial, course, grandPrix)));
+    }
+
+    [Fact]
+    public void A_grand_prix_takes_energy_once_and_pays_at_its_end_with_the_podium_bonus()
+    {
+        var rider = Rider(exhibitions: 4);
+        var energy = Energy(rider);
+        var last = Result(rider, "t1-jardy-sj", "sj-1a", Jardy) with { Placing = 1, GlobalLeaderboardPoints = 9999 };
+
+        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy) with { AwardPrize = true });
+        rider.Call("ConsumeHorseEnergy", new { horseId = rider.HorseId, energy = 5 });
+        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        Assert.Equal(0, rider["HS"]);
+        rider.Call(Complete, last);
+
+        rider.Refused(Complete, last);
+        Assert.Equal((400, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
+        Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
+    }
+
+    [Fact]
+    public void A_prize_is_doubled_once_and_only_for_a_video()
+    {
+        var rider = Rider();
+        var claim = new { eventId = "t1-jardy-sj" };
+        rider.Call(Complete, Result(rider, "t1-jardy-sj", "sj-1a"));
+        rider.Refused(Double, claim);
+
+        rider.WatchVideo();
+        rider.WatchVideo();
+        rider.Call(Double, claim);
+
+        rider.Refused(Double, claim);
+        Assert.Equal(200, rider["HS"]);
+    }
+
+    private static int Energy(TestPlayer rider) => rider.Read(
+        player => player.Horses[0].EnergyData.At(player.Now, player.Settings.RiderEnergySettings).Available);
+
+    private static CompletedHorseEventRequest Result(
+        TestPlayer rider, string trial, string course, string? grandPrix = null) =>
+        new(trial, course, rider.HorseId) { GrandPrixEventName = grandPrix };
+
+    private TestPlayer Rider(int exhibitions = 0) => server.NewPlayer(player =>
+    {
+        player.Wallet.Set("HS", 0);
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
+    });
+}
