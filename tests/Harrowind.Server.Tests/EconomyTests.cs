@@ -1,3 +1,4 @@
+using Harrowind.Server.Competition;
 using Harrowind.Server.Economy;
 
 namespace Harrowind.Server.Tests;
@@ -28,6 +29,8 @@ public sealed class EconomyTests : IDisposable
     [InlineData("ClaimSeasonReward", """{"tier":1,"freeReward":false}""")]
     [InlineData("UnlockTimeLimitedDailyGiftSet", """{"paymentMade":true}""")]
     [InlineData("ClaimTimeLimitedDailyGift", """{"day":1}""")]
+    [InlineData("RecordCompletedExEvent", """{"learnProgress":0}""")]
+    [InlineData("RecordCompletedExEvent", """{"tier":1,"eventIndex":0}""")]
     [InlineData("ClaimRiderEnergy", """{"amount":5}""")]
     [InlineData("GrantRiderEnergy", """{"energy":5,"cost":0}""")]
     [InlineData("SetItemCustomData", """{"itemId":"horse_irish_sport","CustomData":{"UseBeforeDate":"2027-01-01"}}""")]
@@ -88,7 +91,7 @@ public sealed class EconomyTests : IDisposable
     }
 
     [Fact]
-    public void The_career_keeps_the_best_placing_and_only_of_events_that_are_open()
+    public void The_career_keeps_the_best_placing_and_only_of_events_that_are_open_and_were_ridden()
     {
         var tier = new GrandPrixTierData
         {
@@ -100,11 +103,14 @@ public sealed class EconomyTests : IDisposable
         using var career = new TestServer(options: new ServerOptions { Content = content });
         var rider = career.NewPlayer();
 
-        rider.Call("RecordCompletedEvent", new { eventId = "a", placing = 3 });
-        rider.Refused("RecordCompletedEvent", new { eventId = "b", placing = 0 });
-        rider.Call("RecordCompletedEvent", new { eventId = "a", placing = 2 });
-        rider.Call("RecordCompletedEvent", new { eventId = "a", placing = 5 });
-        rider.Call("RecordCompletedEvent", new { eventId = "b", placing = 0 });
+        TestPlayer After(string trial) => rider.Prepare(player => RunBook.Of(player).LastTrialId = trial);
+
+        rider.Refused("RecordCompletedEvent", new { eventId = "a", placing = 0 });
+        After("a").Call("RecordCompletedEvent", new { eventId = "a", placing = 3 });
+        After("b").Refused("RecordCompletedEvent", new { eventId = "b", placing = 0 });
+        After("a").Call("RecordCompletedEvent", new { eventId = "a", placing = 2 });
+        After("a").Call("RecordCompletedEvent", new { eventId = "a", placing = 5 });
+        After("b").Call("RecordCompletedEvent", new { eventId = "b", placing = 0 });
 
         var saved = rider.Send(Routes.File(CompletedEventData.FileName)).Read<CompletedEventData[]>();
         Assert.Equal([new("a", 2), new("b", 0)], saved);

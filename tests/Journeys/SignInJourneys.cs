@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Harrowind.Engine.Storage;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
@@ -128,6 +129,37 @@ public sealed class SignInJourneys
         Assert.NotEqual(player, game.PlayerId);
         Assert.Equal(("", ""), game.Ask(() => (StoredSignIn.Email, StoredSignIn.Password)));
         Assert.False(game.Await(() => PlayFabAPI.User.GetAccountInfo(player)).WasSuccessful);
+    }
+
+    [Fact]
+    public void Once_the_account_is_deleted_every_stray_click_and_key_still_leads_to_the_restart()
+    {
+        using var game = Play.AsEstablishedRider();
+        var purse = game.Ask(() => PanelManager.Get<UIHeader>().HardCurrency.VisibleRect.Centre);
+        game.Click("settings").Click("Screens_Settings_DeleteAccount").Click("Proceed").Click("Agree")
+            .Click("Screens_DeleteAccount_Confirm").Expect("Confirm_Ok").Wait(1);
+        var shown = game.Ask(PanelManager.ActivePanels);
+
+        game.ClickAt(purse).Wait(1).ClickAt(purse - new Vector2(300, 0)).Wait(1).Press(Key.Escape).Wait(1);
+        Assert.Equal(shown, game.Ask(PanelManager.ActivePanels));
+
+        for (var press = 0; press < 20; press++)
+            game.Press(Key.Enter).Wait(0.1);
+
+        game.Until(() => GameManager.RestartedForcefully, "the restart", seconds: 125).Arrive();
+    }
+
+    [Fact]
+    public void A_deletion_whose_answer_is_lost_does_not_leave_the_player_in_a_dead_account()
+    {
+        using var game = Play.AsEstablishedRider();
+        var (player, answers) = (game.PlayerId, 0);
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/DeleteAccount") && answers++ == 0;
+
+        game.Click("settings").Click("Screens_Settings_DeleteAccount").Click("Proceed").Click("Agree")
+            .Click("Screens_DeleteAccount_Confirm").Until(() => GameManager.RestartedForcefully, "the restart");
+
+        Assert.NotEqual(player, game.ExpectError("NotAuthenticated").Arrive().PlayerId);
     }
 
     private static Play WithProvider(Play game, SignInMethod method) =>

@@ -2,6 +2,7 @@ using Harrowind.Engine.Scenes;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Competition;
@@ -35,6 +36,13 @@ public sealed class TrialJourneys
         Assert.True(Horseshoes(game) > horseshoes + game.Ask(() => Competing.Trial.Course.EarnedHorseshoes));
         Assert.Equal(energy - ExhibitionCost(game), Energy(game));
         Assert.Equal(1, game.Ask(() => Time.Scale));
+
+        var reports = game.Quit().Files.ReadText(AnalyticsOutbox.FileName)!.Split('\n')
+            .Where(line => line.Contains($"\"horse_event_id\":\"{trial}\"")).ToList();
+        int Reported(string name) => reports.Count(line => line.Contains($"\"{name}\""));
+        Assert.Equal(
+            (1, score.PerfectJumps, 1),
+            (Reported("horse_event_started"), Reported("jumping_perfect_jumps"), Reported("horse_event_completed")));
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public static class Entries
 
     internal static Refusal NotOpen() => new(ErrorCode.NotAllowed, "That event is not open to you.");
 
-    private static ExhibitionProgress Exhibitions(Player player) => new(
+    internal static ExhibitionProgress Exhibitions(Player player) => new(
         player.LiveOps.GrandPrixTiers, player.Settings,
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName));
 

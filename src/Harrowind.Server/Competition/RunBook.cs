@@ -16,6 +16,9 @@ public sealed record RunBook
     /// <summary>The last prize, until a video doubles it or another trial is ridden.</summary>
     public PaidPrize? Doublable { get; set; }
 
+    /// <summary>The trial whose result came in last, and so the one that may move the career on.</summary>
+    public string? LastTrialId { get; set; }
+
     public static RunBook Of(Player player) => player.Private.Get<RunBook>("run");
 
     public sealed record DueTrial(string EventId, string HorseId);

@@ -22,6 +22,7 @@ public static class TrialResults
         else
             CompleteGrandPrixTrial(player, horse, request);
 
+        RunBook.Of(player).LastTrialId = request.EventId;
         return player.State;
     }
 

@@ -1,3 +1,4 @@
+using Harrowind.Server.Competition;
 using static Harrowind.Rules.Economy.PlayFabCurrencies;
 
 namespace Harrowind.Server.Players;
@@ -29,7 +30,7 @@ public static class Progress
     public static GrandPrixProgress Career(Player player) =>
         new(player.LiveOps.GrandPrixTiers, Completed(player), player.Items.Entries);
 
-    /// <summary>Keeps the best placing of a trial in an event that the player has unlocked.</summary>
+    /// <summary>Keeps the best placing of the trial just ridden, in an event that the player has unlocked.</summary>
     [Function("RecordCompletedEvent")]
     public static void RecordPlacing(Player player, PlacingRequest request)
     {
@@ -39,6 +40,7 @@ public static class Progress
             player.LiveOps.GrandPrixTiers.Any(tier => tier.Events.Any(each =>
                 each.Events.Any(trial => trial.Id == request.EventId) && career.HasUnlockedGrandPrixEvent(each, tier))),
             "No event open to you has that trial.");
+        RefuseUnlessRidden(player, request.EventId);
 
         var completed = Completed(player);
         if (completed.FindIndex(record => record.Id == request.EventId) is >= 0 and var index)
@@ -53,17 +55,30 @@ public static class Progress
     {
         var completed = player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName);
         completed.InitialDataUpdated |= request.InitialUser is not null;
-        completed.LearnProgress = Next(completed.LearnProgress, request.LearnProgress);
-        if (request.Tier is { } tier)
+        var exhibitions = Entries.Exhibitions(player);
+        completed.LearnProgress = Next(completed.LearnProgress, request.LearnProgress, exhibitions.Lessons());
+        if (request.Tier is { } index)
         {
-            Refuse.Outside(tier, 1, CompletedExEventData.Tiers, "tier");
-            completed[tier] = Next(completed[tier], request.EventIndex);
+            var tier = player.LiveOps.GrandPrixTiers.FirstOrDefault(each => each.TierIndex == index);
+            Refuse.If(tier is null, "There is no such tier.");
+            Refuse.Outside(index, 1, CompletedExEventData.Tiers, "tier");
+            completed[index] = Next(completed[index], request.EventIndex, exhibitions.ExhibitionsOf(tier!));
         }
 
         return new { completed };
 
-        static int Next(int count, int? finished) => finished == count ? count + 1 : count;
+        int Next(int count, int? finished, IReadOnlyList<EventData> trials)
+        {
+            if (finished != count)
+                return count;
+
+            RefuseUnlessRidden(player, trials.ElementAtOrDefault(count)?.Id);
+            return count + 1;
+        }
     }
+
+    private static void RefuseUnlessRidden(Player player, string? trialId) =>
+        Refuse.If(trialId is null || trialId != RunBook.Of(player).LastTrialId, "That is not the trial you last rode.");
 
     public sealed record LevelRequest(int NewLevel);
 

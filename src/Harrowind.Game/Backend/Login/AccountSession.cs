@@ -70,13 +70,22 @@ public static partial class AccountSession
             manager.Player.IsLoaded = false;
         }
 
-        public AsyncResult<bool> DeleteAccount() => ServerFunctions.Call(
-            "DeleteAccount",
-            new { playfabIdToDelete = PlayFabAPI.Authentication.PlayFabUserId },
-            _ =>
+        public AsyncResult<bool> DeleteAccount() => PlayFabAPI.Cloudscript
+            .Execute("DeleteAccount", new { playfabIdToDelete = PlayFabAPI.Authentication.PlayFabUserId })
+            .Map(response =>
             {
-                manager.Logout();
-                ServerLine.Current.Session = null;
+                if (response.WasSuccessful)
+                {
+                    manager.Logout();
+                    ServerLine.Current.Session = null;
+                }
+                else if (response.Error is { Error: ErrorCode.NotAuthenticated })
+                {
+                    // The account may have gone with an answer that was lost. Only a new sign-in can tell.
+                    GameManager.ForceRestartGame();
+                }
+
+                return response.WasSuccessful;
             });
     }
 

@@ -34,7 +34,8 @@ internal static class SoundCues
     private static SceneObject? Speaker(object? sender)
     {
         var source = (sender is Jump jump ? jump.BoundHorse : sender as Component)?.Owner;
-        return source?.FindInParents<HorseController>()?.Collider.Head ?? source;
+        var horse = source?.FindInParents<HorseController>() ?? HorseManager.Existing?.FocusedHorse;
+        return horse.IsAlive() ? horse.Collider.Head : source;
     }
 
     private static string? OneShot(EventID id, object?[] data) => id switch
@@ -88,6 +89,12 @@ internal static class SoundCues
         {
             case SCREENS_ACTIVE_MAINMENU or SCREENS_ACTIVE_EVENTS:
                 Soundtrack.EnterMenu(leaveBarn: id == SCREENS_ACTIVE_MAINMENU);
+                break;
+            case SCREENS_ACTIVE_HORSE:
+                Soundtrack.EnterBarn();
+                break;
+            case SCREENS_ACTIVE_LOADING:
+                Soundtrack.LeaveBarn();
                 break;
             case SCREENS_ACTIVE_CUSTOMISATION:
                 Soundtrack.EnterCustomisation();

@@ -32,8 +32,12 @@ internal static class Soundtrack
         PlayIfIdle(Menu);
         Stop([Care, .. RideMusic, .. CrowdLoops, .. PvpLobby, .. PvpRace]);
         if (leaveBarn)
-            Stop(Barn);
+            LeaveBarn();
     }
+
+    public static void EnterBarn() => Array.ForEach(Barn, bed => PlayIfIdle(bed));
+
+    public static void LeaveBarn() => Stop(Barn);
 
     public static void EnterCustomisation()
     {

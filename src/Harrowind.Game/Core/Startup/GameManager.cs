@@ -15,6 +15,7 @@ public sealed class GameManager : Singleton<GameManager>
     private bool starting;
     private Routine? loadingScene;
     private Routine? afterSignIn;
+    private Routine? afterDeletion;
 
     public GameManager()
     {
@@ -104,7 +105,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void ShowCustomerSupportPopup() => LaunchFailure.CustomerSupport.Show();
 
     /// <summary>Waits behind the loading screen while the account is deleted, then restarts.</summary>
-    public void BeginPostDeleteLoadSequence() => StartRoutine(RestartAfterDeletion());
+    public void BeginPostDeleteLoadSequence() => afterDeletion ??= Supervise(RestartAfterDeletion(), ForceRestartGame);
 
     protected override void OnCreate()
     {

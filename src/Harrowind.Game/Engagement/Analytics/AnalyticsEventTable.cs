@@ -15,6 +15,7 @@ public static class AnalyticsEventTable
 {
     public static IReadOnlyList<AnalyticsEvent> Rows { get; } =
     [
+        .. CompetitionAnalytics.Rows,
         new(EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, "horse_training_skipped", When: data => (bool)data[0]!),
         new(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, "horse_purchasing_enter"),
         new(EventID.HORSE_PURCHASED, "horse_purchase_success", Text("horse_type", 1)),

@@ -36,7 +36,6 @@ public sealed class ClipAdService : IAdService
 
         Preferences.Current.SetString(LastInterstitialKey, UtcText.Format(backend.ServerUTCNow));
         InterstitialWasShown = true;
-        EventManager.FireEvent(this, EventID.INTERSTITIAL_AD_SHOWN);
         return PanelManager.Get<PNL_AdClip>().Play(forReward: false).Map(_ => true);
     }
 

@@ -8,7 +8,6 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     private readonly Slider commentary = Fields.Slider(0, 1);
     private readonly Dropdown language = new();
     private readonly Switch fullScreen = new(LocIDs.Hub_FullScreen);
-    private readonly Label version = new(Theme.Caption);
     private readonly TextButton saveProgress = Buttons.Primary(LocIDs.SaveProgress, icon: "shield");
     private readonly TextButton logOut = Buttons.Secondary(LocIDs.Screens_Settings_LogOut, icon: "exit");
 
@@ -46,7 +45,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                 },
             },
             new Spacer(),
-            version.Centred(),
+            new UIBuildNumber(),
         };
     }
 
@@ -59,7 +58,6 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         language.Selected = LocManager.AvailableLanguages.ToList().IndexOf(LocManager.Instance.CurrentLanguage);
         fullScreen.SetSilently(World.Current.Window.FullScreen);
         (saveProgress.Active, logOut.Active) = (!backend.UserSignedIn, backend.UserSignedIn);
-        version.Text = $"Harrowind {CurrentBundleVersion.Version} ({backend.CloudScriptRevision})";
     }
 
     private static Column Volume(string icon, LocIDs name, Slider slider, Action<float> set)

@@ -1,7 +1,8 @@
 namespace Harrowind.Game.Backend;
 
 /// <summary>Deletes the account, in three steps: what it means, are you sure, and it is done.</summary>
-public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount)
+/// <remarks>It covers the header too, whose buttons would lead back into an account that is gone.</remarks>
+public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount, PanelLayer.Modal)
 {
     private readonly Column explanation = new(16);
     private readonly Column confirmation = new(16);
@@ -15,8 +16,6 @@ public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount)
         confirmation,
         complete,
     };
-
-    protected override bool AddToNavigationHistory => false;
 
     protected override Widget Build()
     {
