@@ -1,4 +1,5 @@
 using Harrowind.Engine.Scenes;
+using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
