@@ -8,8 +8,7 @@ public sealed class UILevelInfo() : Panel(PanelID.LevelInfo, PanelLayer.Modal)
     private readonly ProgressBar currentLevelFill = new(height: 14);
     private readonly UIRewardCardsManager cards = new();
 
-    protected override Widget Build() =>
-        new Modal(LocIDs.Currency_ReputationPoints, () => PanelManager.DisableScreen(Id), 880)
+    protected override Widget Build() => new Modal(LocIDs.Currency_ReputationPoints, Close, 880)
     {
         new Row(24)
         {
@@ -27,4 +26,6 @@ public sealed class UILevelInfo() : Panel(PanelID.LevelInfo, PanelLayer.Modal)
         currentLevelFill.Value = inventory.NextReputationLevelDistance;
         LevelRewards.Deal(cards, inventory.ReputationLevel + 1, isReached: false);
     }
+
+    private void Close() => PanelManager.DisableScreen(Id);
 }

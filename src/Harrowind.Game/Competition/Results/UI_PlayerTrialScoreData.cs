@@ -76,7 +76,7 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
                 Labels.Caption(LocIDs.EndScoring_MovementNumber, index + 1).OneLine().Grow(),
                 new Label(Theme.Figure with { Size = 15 },
                     $"{Points(mark)} / {Points(Dressage_EventScoreData.MaxScorePerMove)}"),
-            }.Pad(16, 1)),
+            }.Pad(16, 0)),
         },
         new Divider(),
         Line(null, LocIDs.EndScoring_Total,

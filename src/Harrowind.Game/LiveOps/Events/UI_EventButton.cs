@@ -16,8 +16,8 @@ public sealed class UI_EventButton : PictureCard
             Labels.Strong(LocIDs.Events_Enter).Grow(),
             new Icon("eg", 22),
             Labels.Strong(LocIDs.Screens_Menu_ClaimEnergy, energy).OneLine(),
-        }.Height(Theme.ControlHeight).Pad(16, 0).Background(Theme.Glossy(Theme.Green, Theme.SmallRadius)).Ink(
-            Theme.Cream);
+        }.Height(Theme.ControlHeight).Pad(16, 0).Background(Theme.Glossy(Theme.Green, Theme.SmallRadius))
+            .Ink(Theme.Cream);
         Details.Add(
         [
             Labels.Overline(kind).OneLine(),
@@ -34,10 +34,8 @@ public sealed class UI_EventButton : PictureCard
     {
         var (trial, course) = (exhibition.Event, exhibition.Event.Courses[0]);
         var card =
-            new UI_EventButton(trial, trial.Name, course.DisciplineName, trial.PrizeOnCompletion, isOneTrial: true)
-            {
-                Name = $"eventBtn_{trial.Id}",
-            };
+            new UI_EventButton(trial, trial.Name, course.DisciplineName, trial.PrizeOnCompletion, isOneTrial: true);
+        card.Name = $"eventBtn_{trial.Id}";
         card.Mark(new Medallion(course.DisciplineIcon, 48), Anchor.BottomLeft);
         if (exhibition.EventIndex < completed)
             card.Mark(new Chip(LocIDs.Events_Ridden, Theme.Leaf, "check"), Anchor.TopRight);
@@ -62,10 +60,8 @@ public sealed class UI_EventButton : PictureCard
             ? LiveOpsQueries.GetTypeLocID(cover.Courses[0].Type, grandPrix.IsFED, grandPrix.IsNatCup)
             : LocIDs.Screens_Events_GrandPrix;
         var card =
-            new UI_EventButton(cover, grandPrix.Name, kind, grandPrix.PrizeOnCompletion, grandPrix.EventLengh == 1)
-            {
-                Name = $"eventBtn_{grandPrix.Events[0].Id}",
-            };
+            new UI_EventButton(cover, grandPrix.Name, kind, grandPrix.PrizeOnCompletion, grandPrix.EventLengh == 1);
+        card.Name = $"eventBtn_{grandPrix.Events[0].Id}";
         var tierIsOpen = Backend.LevelUpUnlocks.GrandPrixTierIsUnlocked(tier, out var tierLevel);
         var reason = progress.LockOn(grandPrix, tier, tierIsOpen, Backend.Inventory.ActiveHorse.Level);
         if (reason != GrandPrixLock.None)
