@@ -22,6 +22,10 @@ internal static class Account
                 && PlayFabManager.Instance.Player.IsLoaded,
             "the player to be loaded");
 
+        /// <summary>Takes a new player straight to the menu.</summary>
+        public Play PastTheTutorials() => game.Arrive()
+            .Do(() => EventManager.FireEvent(null, EventID.FTUE_SETALLCOMPLETED)).Expect("Events").Arrive();
+
         public string Text(LocIDs id) => game.Ask(() => LocManager.Instance.Get(id));
 
         public Play Dismiss(LocIDs message) =>

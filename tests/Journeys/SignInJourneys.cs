@@ -32,12 +32,12 @@ public sealed class SignInJourneys
     [Fact]
     public async Task A_second_profile_takes_on_the_account_whole_keeps_it_over_a_restart_and_can_give_it_back()
     {
-        using var home = Play.Fresh(Shared).Arrive().OpenSaveProgress().Register();
+        using var home = Play.Fresh(Shared).PastTheTutorials().OpenSaveProgress().Register();
         Assert.True(home.Await(() => PlayFabManager.Instance.UpdateDisplayName("Robin \U0001F434Ash")));
         await using var host = HttpHost.Create(home.Embedded, "http://127.0.0.1:0");
         await host.StartAsync();
         using var http = new HttpTransport(new Uri(host.Urls.Single()));
-        using var away = Play.Fresh(new() { Server = http }).Arrive();
+        using var away = Play.Fresh(new() { Server = http }).PastTheTutorials();
         var own = away.HorseIds;
         away.Do(() => PlayFabManager.Instance.Player.CompletedEvents.Add(new("ridden-as-a-guest", 0)));
 
@@ -83,7 +83,7 @@ public sealed class SignInJourneys
     public void An_identity_is_linked_only_when_no_account_holds_it_and_then_leads_to_that_account(SignInMethod method)
     {
         var button = $"Continue{method}";
-        using var home = Play.Fresh(Shared).Arrive().LogOut();
+        using var home = Play.Fresh(Shared).PastTheTutorials().LogOut();
         Assert.False(home.Sees(button));
         WithProvider(home.Click("Screens_Login_Without").Arrive(), method).LogOut();
 
@@ -92,7 +92,7 @@ public sealed class SignInJourneys
         Assert.Empty(home.Await(() => PlayFabAPI.User.GetAccountInfo()).Value.Providers);
         home.Click(button).Arrive();
 
-        using var away = WithProvider(Play.Fresh(new() { Server = home.Embedded }).Arrive(), method);
+        using var away = WithProvider(Play.Fresh(new() { Server = home.Embedded }).PastTheTutorials(), method);
         away.OpenSaveProgress().Click(button).Click("Confirm").Click("Confirm_Cancel");
         Assert.Equal(home.PlayerId, away.LogOut().Click(button).Arrive().PlayerId);
         Assert.Equal(home.PlayerId, WithProvider(away.Restart(), method).Arrive().PlayerId);

@@ -1,6 +1,7 @@
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.Riding;
 using Harrowind.Rules.LiveOps;
 
@@ -69,6 +70,8 @@ public static class Competing
             {
                 if (ticks > LongestRideSeconds * Time.TicksPerSecond)
                     throw game.Failure("The test rider never finished.");
+                if (game.Ask(() => PNL_Dialogue.FTUEDialogueVisible))
+                    game.Press(Key.Enter);
                 game.Within(rider.Think).Tick();
             }
             return game.Within(rider.LetGo);

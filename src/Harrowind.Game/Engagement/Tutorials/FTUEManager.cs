@@ -110,7 +110,15 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
     public IEnumerator<Wait> RunIntroFTUE()
     {
         if (Scripts(Intro) is not null)
+        {
+            var course = TutorialSettings.Current.Course;
+            HorseEventsManager.SetNextEvent(new FTUEEvent(new EventData { Courses = [course] }), course);
             yield return GameManager.Instance.LoadScene(SceneName.CourseBase);
+
+            // The course could not be loaded, and the game has gone on to the hub.
+            if (HWScene_HorseEvent.Current is null)
+                yield break;
+        }
 
         ShowFTUE(Intro);
     }
@@ -129,6 +137,7 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         KillCurrentFTUE();
         StopAllRoutines();
         AudioManager.EnableHorseAndRiderSFX(false);
+        HWScene_HorseEvent.CurrentEventCourse?.StopCourse();
         foreach (var id in completed)
             CompleteFTUE(id, saveImmediately: false);
 

@@ -50,6 +50,13 @@ public sealed class PNL_Darkenator() : Panel(PanelID.Darkenator, PanelLayer.Tuto
         return CoroutineExtensions.GlobalHost.ConditionCallback(() => true, null);
     }
 
+    /// <summary>Blocks the whole screen while the next target is still on its way.</summary>
+    public void CoverEverything()
+    {
+        Enable((Widget?)null);
+        mask.Hole = null;
+    }
+
     public void Disable()
     {
         var selected = onSelect;

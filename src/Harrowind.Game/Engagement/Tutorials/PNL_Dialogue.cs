@@ -7,7 +7,7 @@ public sealed class PNL_Dialogue() : Panel(PanelID.Dialogue, PanelLayer.Dialogue
     private readonly Widget backdrop = new Widget().Background(new BoxStyle(Theme.Scrim.Fill.WithAlpha(0.45f)));
     private readonly Widget avatar = new Illustration("art/trainer.svg").Size(112);
     private readonly UILocLabelText text = new(Theme.Body with { Size = 20 });
-    private readonly TextButton next = Buttons.Primary(LocIDs.Screens_Next).Hotkey(Key.Enter);
+    private readonly TextButton next = Buttons.Primary(LocIDs.Screens_Next).Hotkey(Key.Enter).Hotkey(Key.Space);
     private readonly Row box = new(20);
     private Button? target;
 

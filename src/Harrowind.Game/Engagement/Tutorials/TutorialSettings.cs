@@ -12,6 +12,10 @@ public sealed record TutorialSettings(
 {
     public static TutorialSettings Current => ContentLibrary.Current.Read<TutorialSettings>("settings/tutorials.json");
 
+    /// <summary>Where the first ride takes place.</summary>
+    public EventData.Course Course =>
+        new() { Environment = TutorialCourseEnvironment, Gameplay = TutorialCourseGameplay, Type = "Jumping" };
+
     /// <summary>The rivals' range on a course, which eases from a forgiving one towards the course's own.</summary>
     public string WeightedRange(string courseRange, int trialsCompleted)
     {

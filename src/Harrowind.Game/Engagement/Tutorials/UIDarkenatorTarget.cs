@@ -14,15 +14,19 @@ public sealed class UIDarkenatorTarget(string name) : Component
 
     public Widget TargetRectTransform => (Widget)Owner;
     public Button? Button => Owner as Button;
+    public bool IsOnScreen => Owner.IsAlive() && Owner.IsActiveInScene;
 
     /// <summary>Of several targets with one hash, such as the cells of a list, the first that is on screen.</summary>
     public static UIDarkenatorTarget? Find(int hash)
     {
         var targets = Canvas.Current.FindAllInTree<UIDarkenatorTarget>().FindAll(target => target.GUID == hash);
-        return targets.Find(target => target.Owner.IsActiveInScene) ?? targets.FirstOrDefault();
+        return targets.Find(target => target.IsOnScreen) ?? targets.FirstOrDefault();
     }
 
     public static UIDarkenatorTarget? Find(string name) => Find(name.ToHash());
+
+    public static UIDarkenatorTarget? OnScreen(string name) =>
+        Find(name) is { IsOnScreen: true } target ? target : null;
 }
 
 public static class TutorialTargets

@@ -80,7 +80,8 @@ public sealed class UIEvents() : Panel(PanelID.Events)
 
     protected override Widget Build() => frame = new ScreenFrame(LocIDs.Screens_Events, NavigateBack, solid: true)
     {
-        new Row { subtitle.Named("Series").Ink(Theme.Gold).Grow(), controls }.Height(Theme.ControlHeight),
+        new Row { subtitle.Named("Series").Ink(Theme.Gold).Grow(), controls.TutorialTarget("Controls") }
+            .Height(Theme.ControlHeight),
         new Stack { entries, tiers, events }.Height(CardsHeight).Grow(),
     };
 

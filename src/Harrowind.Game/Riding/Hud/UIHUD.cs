@@ -145,7 +145,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
         var setsOwnPace = horse.Movement.ControlMode > HorseControlMode.Simple;
         gauge.Show(horse.Movement, withStamina: setsOwnPace && course is { IsDressage: false, IsTutorial: false });
         Controls.Show(
-            horse, setsOwnPace && !HorseInput_TouchJoystick.SpeedControlEnabled && course is not { IsTutorial: true });
+            horse, setsOwnPace && !HorseInput_TouchJoystick.SpeedControlEnabled && !horse.Movement.SpeedLocked);
         speedLines.On = horse.Movement.CurrentStandardGait == HorseGait.Gallop
             || CameraManager.Existing?.MainCameraBrain.Live?.Owner.Find<HorseCameraController>()?.AtMaxFOXFinishLine
                 == true;

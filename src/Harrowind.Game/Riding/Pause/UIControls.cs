@@ -30,6 +30,7 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
     {
         tabs.Width(400).At(Anchor.Top),
         new Stack { modes.With(row => row.Add(controlButtons)), options.Width(620).At(Anchor.Centre) }.MinHeight(248),
+        Buttons.Primary(LocIDs.Confirm_Ok, NavigateBack).Hotkey(Key.Enter).MinWidth(200).At(Anchor.Top),
     };
 
     protected override void OnEnable()

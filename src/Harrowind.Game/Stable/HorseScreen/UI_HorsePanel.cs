@@ -103,7 +103,10 @@ public sealed class UI_HorsePanel : Panel
     {
         ShowStall(StableManager.Instance.CurrentStableIndex);
         StartRoutine(RefreshEachSecond());
-        if (FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_BRUSHING))
+
+        // The lesson insists on a session, so it waits for a horse that can have one.
+        if (FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_BRUSHING)
+            && CurrentDisplayHorse is { CurrentStatsAtMax: false })
             FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_TRAINING);
     }
 

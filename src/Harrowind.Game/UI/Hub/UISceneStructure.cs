@@ -20,7 +20,7 @@ public sealed class UISceneStructure : HWScene
         mainMenu = new State(_ => EnterMainMenu(), null, null, "_MainMenu");
         welcome = new State(_ => FTUEManager.ShowFTUE(FTUE_ID.INITIAL_WELCOME, () => Go(horsePurchase!)), null, null, "_Welcome");
         horsePurchase = new State(
-            _ => FTUEManager.ShowFTUE(FTUE_ID.HORSE_PURCHASE, () => Go(eventMenuTutorial)), null, _ => LeaveHorsePurchase(), "_HorsePurchase");
+            _ => FTUEManager.ShowFTUE(FTUE_ID.HORSE_PURCHASE), null, _ => LeaveHorsePurchase(), "_HorsePurchase");
         minigameTransition = new State(_ => EnterMinigameTransition(), _ => AwaitDarkness(), null, "_Minigame_Transition");
         minigame = new State(_ => EnterMinigame(), null, _ => LeaveMinigame(), "_Minigame");
     }
@@ -165,7 +165,9 @@ public sealed class UISceneStructure : HWScene
                 Go(minigameTransition);
                 break;
             case EventID.FTUE_STAGE_COMPLETE when data is [FTUE_ID.HORSE_PURCHASE, ..]:
+                // Not a completion action, which would be lost when a failed purchase restarts the tutorial.
                 refreshMainMenu = true;
+                Go(eventMenuTutorial);
                 break;
         }
     }

@@ -2,7 +2,7 @@ namespace Harrowind.Game.UI;
 
 /// <summary>From back to front. Within a layer, the panel that was turned on last is in front.</summary>
 /// <remarks>Popups are in front of the busy overlay, whose wait may end only when one of them is answered.</remarks>
-public enum PanelLayer { Hud, Screen, Header, Modal, Tutorial, Dialogue, Loading, Busy, Popups }
+public enum PanelLayer { Hud, Screen, Header, Modal, Tutorial, Dialogue, TutorialExit, Loading, Busy, Popups }
 
 /// <summary>
 /// A screen or an overlay, shown and hidden only through the <see cref="PanelManager"/>. Every public subclass with a

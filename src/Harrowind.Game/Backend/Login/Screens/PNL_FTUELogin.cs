@@ -3,7 +3,7 @@ namespace Harrowind.Game.Backend;
 /// <summary>
 /// Lies over the first ride, so that a returning player can sign in and an impatient one can skip it.
 /// </summary>
-public sealed class PNL_FTUELogin() : Panel(PanelID.FTUELogin, PanelLayer.Dialogue)
+public sealed class PNL_FTUELogin() : Panel(PanelID.FTUELogin, PanelLayer.TutorialExit)
 {
     private readonly TextButton loginButton = Buttons.Secondary(LocIDs.Screens_Login, icon: "rider");
     private readonly TextButton skipButton = Buttons.Secondary(LocIDs.Buttons_Skip_Tutorial, icon: "fast-forward");

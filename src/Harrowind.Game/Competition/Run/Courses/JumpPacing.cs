@@ -16,7 +16,8 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     private float effectScale;
     private bool slowDownEventFired;
 
-    private static bool MayTouchTime => !UIPause.IsPaused && TimeManager.Existing is not { DebugTimeEnabled: true };
+    private static bool MayTouchTime =>
+        Time.Scale > 0 && !UIPause.IsPaused && TimeManager.Existing is not { DebugTimeEnabled: true };
 
     public static void RestoreTime()
     {

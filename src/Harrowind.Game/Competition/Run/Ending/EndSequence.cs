@@ -50,6 +50,7 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
         FireCourseEndedEvent();
         yield return MarkFTUEComplete();
         yield return Wait.Seconds(TutorialLingerSeconds);
+        FTUEManager.KillCurrentFTUE();
         GameManager.Instance.LoadScene(SceneName.Structure);
     }
 

@@ -189,6 +189,9 @@ internal sealed class RunPhases(Trial trial)
     private void Finish(EventScoreData score, CourseRecording recording)
     {
         Current = RunPhase.Outro;
+        // A lesson may still be waiting for something that this ride never did.
+        if (!trial.IsTutorial)
+            FTUEManager.KillCurrentFTUE();
         RunHorse.Finish(trial);
         PanelManager.DisableScreen(PanelID.HUD);
         SeedingScores.Current.Take(trial, score);

@@ -14,11 +14,19 @@ public sealed record WaitForEventStep(EventID[] Events) : FTUE_Step_Base
     public override IEnumerator<Wait> Show() => AnyOf(Events);
 }
 
-public sealed record FireEventStep(EventID Event) : FTUE_Step_Base
+/// <summary>A step that does one thing and waits for nothing.</summary>
+public abstract record InstantStep : FTUE_Step_Base
 {
-    public override IEnumerator<Wait> Show()
+    public sealed override IEnumerator<Wait> Show()
     {
-        EventManager.FireEvent(this, Event);
+        Act();
         yield return Wait.Frame;
     }
+
+    protected abstract void Act();
+}
+
+public sealed record FireEventStep(EventID Event) : InstantStep
+{
+    protected override void Act() => EventManager.FireEvent(this, Event);
 }

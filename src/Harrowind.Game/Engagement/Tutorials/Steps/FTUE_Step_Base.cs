@@ -7,6 +7,14 @@ namespace Harrowind.Game.Engagement;
 [JsonDerivedType(typeof(WaitForSecondsStep), "WaitForSeconds")]
 [JsonDerivedType(typeof(WaitForEventStep), "WaitForEventID")]
 [JsonDerivedType(typeof(FireEventStep), "FireEventID")]
+[JsonDerivedType(typeof(DarkenatorStep), "Darkenator")]
+[JsonDerivedType(typeof(DialogueStep), "Dialogue")]
+[JsonDerivedType(typeof(SetScreenActivityStep), "SetScreenActivity")]
+[JsonDerivedType(typeof(SwitchScreenStep), "SwitchScreen")]
+[JsonDerivedType(typeof(EnableCameraStep), "EnableCamera")]
+[JsonDerivedType(typeof(WaitForJumpStep), "WaitForJump")]
+[JsonDerivedType(typeof(SelectControlsStep), "SelectControls")]
+[JsonDerivedType(typeof(ToggleHorseInputStep), "ToggleHorseInputEnabled")]
 public abstract record FTUE_Step_Base
 {
     /// <summary>In seconds of game time.</summary>

@@ -1,0 +1,116 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Engagement;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Economy;
+using Harrowind.Server.Players;
+
+namespace Harrowind.Journeys;
+
+/// <summary>A new player's road from an empty data folder, and the lessons that follow it.</summary>
+public sealed class FirstHourJourneys
+{
+    private const string Skip = nameof(LocIDs.Buttons_Skip_Tutorial);
+
+    [Fact]
+    public void A_new_player_rides_the_intro_makes_a_rider_gets_a_horse_and_competes()
+    {
+        using var game = Play.Fresh().RideTheIntro().Expect("Title");
+        game.Listen(2).NameTheRider().Click("SaveRider");
+        var purse = game.Ask(() => PlayFabManager.Instance.Inventory.Balance(PlayFabCurrencies.Horseshoes));
+        var starter = Assert.Single(game.HorseIds);
+
+        game.BuyTheFirstHorse().Listen(2);
+
+        Assert.NotEqual(starter, Assert.Single(game.HorseIds));
+        Assert.Equal(purse, game.ReadNumber("Header/Horseshoes"));
+        game.Click("Events").Click(nameof(LocIDs.Learn)).Click("eventBtn_first-lesson-sj").SkipToTheRide();
+        game.Listen(2).RideTrial().Expect("EndScoring/FinalScore");
+
+        game.Restart().Arrive().Expect("Events").Wait(3);
+        Assert.True(game.Ask(() => FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING)));
+        Assert.True(game.Tutorial is null or FTUE_ID.HORSE_CARE_INITIAL);
+    }
+
+    [Theory]
+    [InlineData(Key.A)]
+    [InlineData(Key.D)]
+    public void A_player_who_steers_off_the_course_and_lets_go_still_finishes_the_intro(Key key)
+    {
+        using var game = Play.Fresh().Listen(2).Hold(key).Wait(12).Release(key).RideTheIntro();
+        game.Until(() => FTUEManager.CurrentFTUE == FTUE_ID.INITIAL_WELCOME, "the welcome");
+    }
+
+    [Fact]
+    public void Killed_at_each_stage_the_road_resumes_there()
+    {
+        using var game = Play.Fresh().Listen();
+        game.Kill().Launch().Expect("Dialogue/Next").Click(Skip);
+        game.Until(() => FTUEManager.CurrentFTUE == FTUE_ID.INITIAL_WELCOME, "the welcome").Listen(2);
+        game.Kill().Launch().Listen(2).NameTheRider();
+        game.Kill().Launch().Listen(2).Expect(FirstHour.RiderName).Click("SaveRider").Listen(2).Wait(1);
+
+        // Nothing gets round the overlay.
+        game.Press(Key.Escape).Press(Key.Enter).Expect("BuyHorse/Inspect");
+        game.Kill().Launch().BuyTheFirstHorse().Expect("Dialogue/Next");
+
+        // The bought horse's place is still empty, so there is nothing to press this time.
+        game.Kill().Launch().Listen(4).Click("Events").Click(nameof(LocIDs.Screens_Events_Exhibition)).Click("Tier1");
+        game.Click("eventBtn_t1-jardy-sj").SkipToTheRide();
+        Assert.Single(game.HorseIds);
+        Assert.Null(game.Tutorial);
+    }
+
+    [Fact]
+    public void Leaving_the_sign_in_screen_that_the_intro_offers_leads_back_to_the_intro()
+    {
+        using var game = Play.Fresh().Expect("Dialogue/Next").Click(nameof(LocIDs.Screens_Login));
+        game.Expect("ContinueEmail").Click("Screens_Login_Without").RideTheIntro();
+        game.Until(() => FTUEManager.CurrentFTUE == FTUE_ID.INITIAL_WELCOME, "the welcome");
+    }
+
+    [Fact]
+    public void A_first_purchase_that_fails_is_offered_again()
+    {
+        using var game = Play.Fresh().Expect("Dialogue/Next").Click(Skip).Wait(1).Listen(2).NameTheRider();
+        var starter = game.Click("SaveRider").Listen(2).Click("BuyHorse/Inspect").Wait(3).HorseIds;
+        game.Line.Cut();
+        game.Click("BuyHorse/Buy").Expect(game.Text(LocIDs.Error_Purchasing_Horse), seconds: 120).TakeErrors();
+        game.Line.Mend();
+
+        game.Click("Confirm").Listen(2).Click("BuyHorse/Buy").Listen(2).Expect("Events");
+        Assert.NotEqual(starter, game.HorseIds);
+    }
+
+    [Fact]
+    public void The_training_lesson_is_free_and_is_given_once()
+    {
+        using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CARE_TRAINING));
+        game.Click("Horses").Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm");
+        game.Until(() => FTUEManager.CurrentFTUE is null, "the lesson to end").ExpectGone("Darkenator").Wait(1);
+
+        Assert.Equal(EstablishedRider.Horseshoes, game.ReadNumber("Header/Horseshoes"));
+        Assert.Equal(EstablishedRider.GoldenHorseshoes, game.ReadNumber("Header/Gold"));
+        Assert.Null(game.Restart().Arrive().Click("Horses").Wait(3).Tutorial);
+    }
+
+    [Fact]
+    public void Next_presses_the_button_that_a_line_points_at()
+    {
+        using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CONTROLS));
+        game.Click("Events").Listen().Expect(game.Text(LocIDs.Controls_Expert)).ExpectGone("Darkenator");
+        Assert.Null(game.Tutorial);
+    }
+
+    [Fact]
+    public void The_paddock_is_explained_on_the_first_visit_and_its_layouts_on_the_second()
+    {
+        using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.FREEPLAY_PADDOCK, FTUE_ID.FREEPLAY_LAYOUTS));
+        game.Click("Free ride").Listen(3).CanterUp();
+        game.Restart().Arrive().Click("Free ride").Listen().Expect("FreeplayLayout");
+        Assert.Null(game.Tutorial);
+    }
+
+    private static Action<Player> Without(params FTUE_ID[] tutorials) => player =>
+        player.General.FtueProgression = [.. player.General.FtueProgression.Except(tutorials.Select(id => (int)id))];
+}

@@ -1,0 +1,64 @@
+using Harrowind.Game.Competition;
+using Harrowind.Game.Engagement;
+using Harrowind.Game.UI;
+
+namespace Harrowind.Playtest;
+
+/// <summary>The stages of a new player's road, by keys and mouse alone.</summary>
+public static class FirstHour
+{
+    public const string RiderName = "Wren Hollis";
+
+    private const string Next = "Dialogue/Next";
+    private const double LongestIntroSeconds = 400;
+
+    extension(Play game)
+    {
+        public FTUE_ID? Tutorial => game.Ask(() => FTUEManager.CurrentFTUE);
+
+        /// <summary>Clicks through so many of the trainer's lines.</summary>
+        public Play Listen(int lines = 1)
+        {
+            for (var line = 0; line < lines; line++)
+                game.Click(Next).Wait(0.6);
+
+            return game;
+        }
+
+        /// <summary>Does as it is told and no more: it never steers, and jumps when time has all but stopped.</summary>
+        /// <param name="onPrompt">Called at each line and at the choice of controls, before answering.</param>
+        public Play RideTheIntro(Action? onPrompt = null)
+        {
+            game.UntilPhase(RunPhase.Running);
+            for (var ticks = 0; game.Phase == RunPhase.Running; ticks++)
+            {
+                if (ticks > LongestIntroSeconds * Time.TicksPerSecond)
+                    throw game.Failure("The first ride never ended.");
+
+                if (game.Ask(IsPrompting))
+                {
+                    game.Wait(0.6);
+                    onPrompt?.Invoke();
+                    game.Press(Key.Enter);
+                }
+                else if (game.Ask(() => Time.Scale < 0.3f || IsAtTakeOff()))
+                {
+                    game.Press(Key.Space);
+                }
+                game.Tick();
+            }
+
+            return game;
+        }
+
+        public Play NameTheRider() => game.Fill("NewName", RiderName).Click("Confirm").Expect(RiderName);
+
+        public Play BuyTheFirstHorse() => game.Listen(2).Wait(1).Click("BuyHorse/Inspect").Click("BuyHorse/Buy");
+    }
+
+    private static bool IsPrompting() =>
+        PanelManager.IsScreenStaying(PanelID.Dialogue) || PanelManager.IsScreenStaying(PanelID.Controls);
+
+    private static bool IsAtTakeOff() => !Competing.Trial.Horse.Movement.InAir
+        && Competing.Trial.Horse.Obstacles?.JumpAhead is { JumpCompleted: false, HorseDistanceToJumpPerfect: < 0.3f };
+}

@@ -1,0 +1,22 @@
+using Harrowind.Playtest;
+
+namespace Harrowind.Tools.Gallery;
+
+/// <summary>What a new player sees, from the first ride to the menu.</summary>
+public sealed class FirstHourPage : IGalleryPage
+{
+    public void Shoot(Studio studio)
+    {
+        using var game = Play.Fresh(studio.Staged());
+        var prompts = 0;
+        game.RideTheIntro(onPrompt: () => studio.Shoot($"first-hour-ride-{++prompts}", game));
+        studio.Shoot("first-hour-title", game.Wait(1));
+        studio.Shoot("first-hour-welcome", game.Expect("Dialogue/Next").Wait(2));
+        studio.Shoot("first-hour-name", game.Listen(2).Wait(1));
+        studio.Shoot("first-hour-rider", game.NameTheRider().Wait(1));
+        studio.Shoot("first-hour-market", game.Click("SaveRider").Listen().Wait(2));
+        studio.Shoot("first-hour-inspect", game.Listen().Wait(1));
+        studio.Shoot("first-hour-bought", game.Click("BuyHorse/Inspect").Click("BuyHorse/Buy").Listen().Wait(1));
+        studio.Shoot("first-hour-menu", game.Listen().Wait(3));
+    }
+}
