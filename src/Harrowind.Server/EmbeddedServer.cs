@@ -30,6 +30,14 @@ public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOpt
         Enqueue(() => dispatcher.Run("Prepared", read)).GetAwaiter().GetResult();
 
     /// <summary>Finishes the requests already sent, so that a last save is not lost.</summary>
+    /// <summary>The players with a balance that is not the sum of its changes.</summary>
+    public IReadOnlyList<string> AuditLedger() => Inspect(call => call.Sql.List<string>(
+        """
+        SELECT player_id FROM (
+            SELECT player_id, currency, amount FROM balances UNION ALL SELECT player_id, currency, -change FROM ledger
+        ) AS entries GROUP BY player_id, currency HAVING SUM(amount) <> 0
+        """));
+
     public void Dispose()
     {
         Task.WaitAny(last);

@@ -27,7 +27,7 @@ public sealed class DurabilityTests
         Assert.Equal(20, answers.Count(answer => answer.Succeeded));
         Assert.All(answers.Chunk(2), pair => Assert.Equal(pair[0], pair[1]));
         Assert.Equal((0, supplies + 10), (rider["HS"], rider.Read(Supplies)));
-        Tables.AssertBalancesMatchLedger(server.Server);
+        Assert.Empty(server.Server.AuditLedger());
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -56,7 +56,7 @@ public sealed class DurabilityTests
             Assert.Equal(Funds - kept * Price, rider["HS"]);
         }
 
-        Tables.AssertBalancesMatchLedger(server.Server);
+        Assert.Empty(server.Server.AuditLedger());
 
         async Task BuyOn(IServerTransport line, int i)
         {

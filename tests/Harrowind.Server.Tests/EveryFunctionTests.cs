@@ -41,7 +41,7 @@ public sealed class EveryFunctionTests
             Assert.True(before == Tables.Of(server, victim.Id), $"{route.Path} changed another player.");
         }
 
-        Tables.AssertBalancesMatchLedger(server.Server);
+        Assert.Empty(server.Server.AuditLedger());
     }
 
     [Fact]

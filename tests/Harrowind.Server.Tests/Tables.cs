@@ -12,12 +12,4 @@ internal static class Tables
         .Append("SELECT * FROM players WHERE id = @id")
         .SelectMany(query => call.Sql.List<dynamic>(query, new { id }).Select(row => $"{row}"))
         .Order(StringComparer.Ordinal)));
-
-    public static void AssertBalancesMatchLedger(EmbeddedServer server) =>
-        Assert.Empty(server.Inspect(call => call.Sql.List<string>(
-        """
-        SELECT player_id FROM (
-            SELECT player_id, currency, amount FROM balances UNION ALL SELECT player_id, currency, -change FROM ledger
-        ) AS entries GROUP BY player_id, currency HAVING SUM(amount) <> 0
-        """)));
 }

@@ -38,6 +38,7 @@ public sealed class Play : IDisposable
     public UnreliableLine Line { get; }
     public EmbeddedServer Embedded { get; }
     public IFileStore Files => disk;
+    public long TicksPlayed { get; private set; }
     public World World => session?.World ?? throw new InvalidOperationException("The game is not running.");
     public bool HasQuit => session is null or { HasQuit: true };
 
@@ -80,9 +81,10 @@ public sealed class Play : IDisposable
     public Play Kill()
     {
         files!.Killed = true;
+        var loses = Line.LosesRequest;
         Line.Cut();
         Quit();
-        Line.Mend();
+        Line.LosesRequest = loses;
         return this;
     }
 
@@ -101,6 +103,7 @@ public sealed class Play : IDisposable
         {
             Clock.Advance(TickLength);
             session!.Tick();
+            TicksPlayed++;
         }
 
         return this;
