@@ -59,20 +59,23 @@ public static class Competing
 
         public Play SkipToTheRide() => game.SkipTo(RunPhase.Running);
 
-        /// <summary>Has the test rider take a jumping course to the finish, or until something is so.</summary>
+        /// <summary>Has the test rider take the course to the finish, or until something is so.</summary>
         public Play RideTrial(float skill = 1, Func<bool>? until = null, Action<TestRider>? instruct = null)
         {
             var trial = game.Ask(() => Trial);
             var gait = trial.CourseData.IsCrossCountry ? HorseGait.Gallop : HorseGait.Canter;
             var rider = new TestRider(trial.Horse, skill) { Pace = gait.GetGaitSpeed() };
             instruct?.Invoke(rider);
+            Action think = trial.Course is EventCourse_Dressage test
+                ? new DressageRider(test, rider, skill).Think
+                : rider.Think;
             for (var ticks = 0; game.Phase == RunPhase.Running && !(until is not null && game.Ask(until)); ticks++)
             {
                 if (ticks > LongestRideSeconds * Time.TicksPerSecond)
                     throw game.Failure("The test rider never finished.");
                 if (game.Ask(() => PNL_Dialogue.FTUEDialogueVisible))
                     game.Press(Key.Enter);
-                game.Within(rider.Think).Tick();
+                game.Within(think).Tick();
             }
             return game.Within(rider.LetGo);
         }

@@ -55,6 +55,8 @@ internal static class SoundCues
         HORSE_PERFECT_JUMP_STARTED => "Obstacle_SlowMo",
         HORSE_FINAL_JUMP_STARTED => "Obstacle_SlowMoFinal",
         HORSE_PERFECT_JUMP => "UI_PerfectJump",
+        HORSE_DRESSAGE_GOOD_MOVE_POINT when data.TryGet(0, out float score)
+            && score > DressageSettings.Current.MoveMarkerGreatScoreThreshold => "Dressage_Segment_Great",
         HORSE_DRESSAGE_GOOD_MOVE_POINT => "Dressage_Segment_Good",
         HORSE_DRESSAGE_INCORRECT_SPEED or HORSE_DRESSAGE_MISSED_MOVE_POINT or HORSE_DRESSAGE_NO_MOVE_CHANGE =>
             "UI_Negative",

@@ -62,6 +62,7 @@ public sealed class HorseAnimation : Component
     public bool IsJumping => State == MotionState.Jumping || PlayingFixedJumpAnimation;
     public bool PlayingFixedJumpAnimation => HorseAnimator.GetInteger(P.FixedJump) != 0;
     public bool IsFalling => HorseAnimator.GetBool(P.Falling);
+    public bool IsOnTheSpot => stationaryMoves.IsRunning;
     public bool IsLocomotion => HorseAnimator.IsInState(HorseStates.Locomotion, 0, false, false);
 
     /// <summary>Counts strides. On the right lead the left hind lands at each whole number.</summary>

@@ -7,6 +7,8 @@ internal sealed class StationaryMoves(HorseAnimation animation)
 {
     private double? endsAt;
 
+    public bool IsRunning => endsAt is not null;
+
     public void Step()
     {
         var horse = animation.Movement;

@@ -108,10 +108,6 @@ public static class CourseBuilder
         return jumps;
     }
 
-    private static SceneObject Marker(CourseMarker.MarkerType type, CourseStop stop)
-    {
-        var marker = new SceneObject($"{type} Marker") { new CourseMarker(type) };
-        marker.SetLocal(Terrain.GetGroundPoint(stop.At.AtHeight()), Rotations.Yaw(stop.Heading!.Value));
-        return marker;
-    }
+    private static SceneObject Marker(CourseMarker.MarkerType type, CourseStop stop) =>
+        CourseMarker.Create(type, stop.At.AtHeight(), stop.Heading!.Value);
 }

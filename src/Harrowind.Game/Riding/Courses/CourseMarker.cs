@@ -6,4 +6,11 @@ public sealed class CourseMarker(CourseMarker.MarkerType type) : Component
     public enum MarkerType { Start, End, HorseIntro, MultiplayerHorsesIntro, MultiplayerHorseIntroPlayer }
 
     public MarkerType Type => type;
+
+    public static SceneObject Create(MarkerType type, Vector3 position, float yaw)
+    {
+        var marker = new SceneObject($"{type} Marker") { new CourseMarker(type) };
+        marker.SetLocal(Terrain.GetGroundPoint(position), Rotations.Yaw(yaw));
+        return marker;
+    }
 }

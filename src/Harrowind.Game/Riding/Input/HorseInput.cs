@@ -31,6 +31,18 @@ public abstract class HorseInput_ActionButton : HorseInput
     }
 
     protected abstract void Act();
+
+    protected override void OnUpdate()
+    {
+        if (Horse.GetHorseInput<HorseInput_SpeedButtons>() is not { } buttons)
+            return;
+
+        if (buttons.SpeedUp.Held)
+            Movement.SpeedUpGradual(1, userInput: true);
+
+        if (buttons.SlowDown.Held)
+            Movement.SpeedUpGradual(-1, userInput: true);
+    }
 }
 
 public sealed class HorseInput_JumpingButtons : HorseInput_ActionButton
@@ -56,14 +68,7 @@ public sealed class HorseInput_JumpingButtons : HorseInput_ActionButton
             Movement.Jumping.Jump();
         }
 
-        if (Horse.GetHorseInput<HorseInput_SpeedButtons>() is not { } buttons)
-            return;
-
-        if (buttons.SpeedUp.Held)
-            Movement.SpeedUpGradual(1, userInput: true);
-
-        if (buttons.SlowDown.Held)
-            Movement.SpeedUpGradual(-1, userInput: true);
+        base.OnUpdate();
     }
 }
 

@@ -25,6 +25,16 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
             Time.Scale = 1;
     }
 
+    /// <summary>For a beginner: all but stops time as a distance falls to nothing. Returns how near, up to 1.</summary>
+    public static float LingerNear(float distance, float range)
+    {
+        var near = Maths.InverseLerp(range, 0, MathF.Pow(MathF.Max(0, distance), TutorialSharpness));
+        if (near > 0 && MayTouchTime)
+            Time.Scale = MathF.Max(TutorialSlowest, 1 - near);
+
+        return near;
+    }
+
     /// <summary>Dips to a time scale and back, over the jump that has just begun.</summary>
     public void SlowDown(float timeScale)
     {
@@ -88,12 +98,10 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
 
     private void Coach(Jump next)
     {
-        var reach = MathF.Pow(MathF.Max(0, next.HorseDistanceToJumpPerfect), TutorialSharpness);
-        var near = Maths.InverseLerp(settings.JumpSlowDownTimeMaxDistance, 0, reach);
-        if (course.HorseMovement.InAir || near <= 0)
+        if (course.HorseMovement.InAir)
             return;
 
-        Time.Scale = MathF.Max(TutorialSlowest, 1 - near);
+        var near = LingerNear(next.HorseDistanceToJumpPerfect, settings.JumpSlowDownTimeMaxDistance);
         if (near <= 0.5f || slowDownEventFired)
             return;
         slowDownEventFired = true;

@@ -33,7 +33,7 @@ public static class HorseCourseSceneManager
     private static SceneObject BuildGameplay(EventData.Course course)
     {
         if (course.IsDressage)
-            throw new InvalidOperationException("Missing required component in scene 'Event Course'");
+            return EventCourse_Dressage.Create(DressageTest.Read(course.Gameplay)).Owner;
 
         var jumping = EventCourse_Jumping.AddTo(CourseBuilder.Build(CourseLayout.Read(course.Gameplay)));
         if (course.IsCrossCountry)

@@ -20,15 +20,14 @@ internal static class RunHud
     public static void Show(Trial trial)
     {
         var course = trial.Course;
-        var optimal = course.HasTimeBasedScore
-            ? trial.CourseData.OptimalParScore
-            : course.Statistics.Count * Dressage_EventScoreData.MaxScorePerMove;
+        var optimal = (course as EventCourse_Dressage)?.MaxPossibleScore ?? trial.CourseData.OptimalParScore;
         PanelManager.EnableScreen(PanelID.HUD);
-        Hud.SetActionButtonIcon(null);
+        Hud.SetActionButtonIcon(trial.CourseData.IsDressage ? "dressage" : null);
         Hud.BindToHorse(trial.Horse);
         Hud.BindToEventCourse(new HudCourse(trial.CourseData.Outfit, () => course.CurrentPlayerScore, optimal)
         {
             TimeLeft = course.MaxTimeAllowed > 0 ? TimeLeft : null,
+            GreatMark = DressageSettings.Current.MoveMarkerGreatScoreThreshold,
             CountsPerfects = trial.Record.IsSinglePVPEvent,
             IsTutorial = trial.IsTutorial,
         });

@@ -1,0 +1,77 @@
+namespace Harrowind.Game.Competition;
+
+/// <summary>A place at which the rider asks for a move. Neighbours that ask for the same one are marked together.</summary>
+/// <param name="courseIndex">Which move of the test it belongs to.</param>
+public sealed class DressageMovePoint(HorseGait move, float place, Vector3 position, int index, int courseIndex)
+{
+    public HorseGait DressageMove => move;
+    public float PositionOnPath => place;
+    public Vector3 WorldPosition => position;
+    public int MovePointIndex => index;
+    public int CourseIndex => courseIndex;
+    public bool IsLastPointInMove { get; init; }
+
+    /// <summary>Hit, or forfeited.</summary>
+    public bool Completed { get; set; }
+}
+
+/// <summary>The line of a dressage test and its move points.</summary>
+public sealed class DressageCoursePath : HorseMovementPath
+{
+    /// <summary>How far to one side of a point a horse may be, for the distance to be measured straight.</summary>
+    private const float AbreastMetres = 1.5f;
+
+    private readonly List<DressageMovePoint> points = [];
+
+    public DressageCoursePath(Spline spline, IEnumerable<(HorseGait Move, float Place)> places) : base(spline)
+    {
+        var all = places.ToList();
+        foreach (var (i, (move, place)) in all.Index())
+        {
+            var isLast = i == all.Count - 1 || all[i + 1].Move != move;
+            points.Add(new(move, place, spline.PointAt(place), i, MoveCount) { IsLastPointInMove = isLast });
+            MoveCount += isLast ? 1 : 0;
+        }
+    }
+
+    public IReadOnlyList<DressageMovePoint> MovePoints => points;
+    public int MoveCount { get; }
+
+    /// <summary>The first open point ahead, or the one before it while that can still be hit.</summary>
+    public DressageMovePoint? GetNextMovePoint(float place, Vector3 forefeet, float hitDistance)
+    {
+        var next = 0;
+        while (next < points.Count && (points[next].Completed || points[next].PositionOnPath <= place))
+            next++;
+
+        if (next > 0 && points[next - 1] is { Completed: false } passed
+            && (passed.WorldPosition - forefeet).Flat().Length() < hitDistance)
+            return passed;
+
+        return next < points.Count ? points[next] : null;
+    }
+
+    public IEnumerable<DressageMovePoint> PointsOfMove(DressageMovePoint member) =>
+        points.Where(point => point.CourseIndex == member.CourseIndex);
+
+    public HorseGait GetNextMove(DressageMovePoint current) =>
+        points.Find(point => point.CourseIndex > current.CourseIndex)?.DressageMove ?? HorseGait.None;
+
+    public bool IsClosestMovePointAhead(float place, out DressageMovePoint? closest)
+    {
+        closest = points.Where(point => !point.Completed).MinBy(point => MathF.Abs(point.PositionOnPath - place));
+        return closest is null || place < closest.PositionOnPath;
+    }
+
+    /// <summary>Along the line, so that riding a little wide of a point costs nothing.</summary>
+    public float DistanceTo(DressageMovePoint point, Vector3 forefeet, float place)
+    {
+        var offset = (point.WorldPosition - forefeet).Flat();
+        var projected = MathF.Abs(Vector3.Dot(offset, Spline.DirectionAt(point.PositionOnPath)));
+        var along = MathF.Abs(point.PositionOnPath - place) * Spline.Length;
+
+        // A circle brings the horse past points that are still a long way off.
+        var isAbreast = offset.Length() - projected <= AbreastMetres && along - offset.Length() < 2 * AbreastMetres;
+        return isAbreast ? projected : along;
+    }
+}

@@ -1,0 +1,47 @@
+using Harrowind.Game.Competition;
+using Harrowind.Rules.Competition;
+
+namespace Harrowind.Journeys;
+
+public sealed class DressageJourneys(Xunit.Abstractions.ITestOutputHelper output)
+{
+    private const string AnyTrial = "t1-jardy-dr";
+
+    public static TheoryData<string> Tests { get; } =
+        [.. Engine.Content.ContentLibrary.Installed.List(DressageTest.Folder, "*.json").Select(Path.GetFileNameWithoutExtension)!];
+
+    [Theory]
+    [MemberData(nameof(Tests))]
+    public void An_expert_is_marked_well_for_every_move(string test)
+    {
+        var score = Ride(test, game => game.RideTrial(skill: 1));
+
+        Assert.Equal(score.TotalDressageMoves, score.DressageMoveScores.Count);
+        Assert.All(score.DressageMoveScores, mark => Assert.InRange(mark, 8.5f, 10));
+        Assert.Equal(100 - score.DressageMoveScores.Average() * 10, score.RawScore, tolerance: 0.25);
+    }
+
+    [Fact]
+    public void A_beginner_is_marked_down() =>
+        Assert.InRange(Ride("dr-3a", game => game.RideTrial(skill: 0)).RawScore, 20, 80);
+
+    [Fact]
+    public void A_passenger_who_never_asks_for_a_move_still_finishes_and_gets_no_marks()
+    {
+        var score = Ride("dr-1b", game => game.UntilPhase(RunPhase.Outro, seconds: 300));
+
+        Assert.Equal(100, score.RawScore);
+        Assert.Equal(new float[score.TotalDressageMoves], score.DressageMoveScores);
+    }
+
+    private Dressage_EventScoreData Ride(string test, Func<Play, Play> ride)
+    {
+        using var game = Play.AsEstablishedRider().EnterTrial(AnyTrial, course => course with { Gameplay = test });
+        EventScoreData? score = null;
+        game.SkipToTheRide().Ask(() => Competing.Trial.Course).CourseComplete += (result, _) => score = result;
+        ride(game);
+        var marks = Assert.IsType<Dressage_EventScoreData>(score);
+        output.WriteLine($"{test}: {marks.FinalTime:0} s, marks {string.Join(' ', marks.DressageMoveScores)}");
+        return marks;
+    }
+}
