@@ -8,7 +8,8 @@ public sealed class DressageJourneys(Xunit.Abstractions.ITestOutputHelper output
     private const string AnyTrial = "t1-jardy-dr";
 
     public static TheoryData<string> Tests { get; } =
-        [.. Engine.Content.ContentLibrary.Installed.List(DressageTest.Folder, "*.json").Select(Path.GetFileNameWithoutExtension)!];
+        [.. Engine.Content.ContentLibrary.Installed.List(DressageTest.Folder, "*.json")
+            .Select(file => Path.GetFileNameWithoutExtension(file))];
 
     [Theory]
     [MemberData(nameof(Tests))]

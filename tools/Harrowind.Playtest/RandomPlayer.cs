@@ -8,8 +8,8 @@ namespace Harrowind.Playtest;
 /// </summary>
 public sealed class RandomPlayer(Play game, int seed)
 {
-    // Longer than any cut-scene, and than the most aimless visit to a course.
-    private const double LongestWithoutControlSeconds = 120;
+    // Longer than the wait after deleting an account, and than the most aimless visit to a course.
+    private const double LongestWithoutControlSeconds = 150;
     private const double LongestAwayFromHubSeconds = 3600;
     private const double OutageEchoSeconds = 10;
 

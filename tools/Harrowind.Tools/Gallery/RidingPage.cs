@@ -25,6 +25,12 @@ public sealed class RidingPage : IGalleryPage
 
         Stride(studio, "gait-turn", HorseGait.Canter, turn: -0.8f, Ahead);
         Halt(studio);
+        foreach (var move in DressageWay.All.Keys)
+            Movement(studio, move);
+
+        for (var fidget = 1; fidget <= HorseManners.IdleAnimationCount; fidget++)
+            Fidget(studio, fidget);
+
         foreach (var design in ObstacleCatalogue.Current.Designs.Keys)
             Obstacle(
                 studio, $"jump-{design}", design, metresEarly: 0, design == "staircase" ? 3.6f : 1.45f, Quartering);
@@ -59,6 +65,34 @@ public sealed class RidingPage : IGalleryPage
         Time.Scale = FilmTimeScale;
         Schooling.RunUntil(() => horse.Animation.LocomotionNormalizedTime % 1 < 0.02f, 3);
         Film(studio, name, horse, horse.Animation.Locomotion.Duration, view);
+    }
+
+    private static void Movement(Studio studio, HorseGait move)
+    {
+        if (!studio.Wants($"dressage-{move}"))
+            return;
+
+        var horse = Stage(studio).Horse;
+        horse.Movement.SetTargetGaitSpeed(move);
+        studio.Run(4);
+        horse.Movement.CurrentGait = move;
+        studio.Run(0.7);
+        var way = DressageWay.All[move];
+        var seconds = way.Spin != 0 ? 5 : horse.Animation.Locomotion.Duration * MathF.Max(1, 2 * MathF.Abs(way.ChangesEvery));
+        Time.Scale = FilmTimeScale;
+        Film(studio, $"dressage-{move}", horse, seconds, way.Angle != 0 ? Ahead : Beside);
+    }
+
+    private static void Fidget(Studio studio, int index)
+    {
+        if (!studio.Wants($"fidget-{index}"))
+            return;
+
+        var horse = Stage(studio).Horse;
+        horse.Animation.ToggleRider(false);
+        studio.Run(0.5);
+        horse.Animation.HorseAnimator.SetInteger(HorseParameters.FidgetIndex, index);
+        Film(studio, $"fidget-{index}", horse, 3.6f, Quartering);
     }
 
     private static void Halt(Studio studio)

@@ -51,7 +51,7 @@ public sealed record DressageTest(IReadOnlyList<DressageFigure> Figures)
     private static IEnumerable<float> Places(DressageFigure figure, float from, float to)
     {
         var gait = HorsePhysicsSettings.Current.StandardGait(figure.Move);
-        var margin = MathF.Min(SettlingSeconds * GaitTable.Current[gait].Speed, (to - from) / 3);
+        var margin = MathF.Min(SettlingSeconds * GaitTable.Current.SpeedAt((int)gait, speedStat: 0), (to - from) / 3);
         return Enumerable.Range(0, figure.Points).Select(
             i => float.Lerp(from + margin, to - margin, figure.Points == 1 ? 0.5f : i / (figure.Points - 1f)));
     }

@@ -18,6 +18,7 @@ internal static class HorseAnimatorGraph
         AddGaits(horse, body);
         AddJumps(horse, body);
         AddMishaps(horse, body, overlay);
+        StandingClips.AddStates(horse, body);
     }
 
     private static void AddGaits(HorseAnimation horse, AnimatorLayer body)

@@ -28,6 +28,9 @@ internal sealed class StationaryMoves(HorseAnimation animation)
 
             endsAt = Time.Elapsed + moves[i].AnimationTime;
             horse.ToggleInputEnabled(false);
+            if (horse.CurrentGait == HorseGait.Salute)
+                animation.Manners.TriggerSalute(forcePlay: false);
+
             EventManager.FireEvent(
                 animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED, horse.CurrentGait,
                 moves[i].ShowCinematicCamera);

@@ -1,13 +1,17 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>Walk, trot, canter and gallop at any speed and turn. Its normalised time counts strides.</summary>
+/// <summary>Every gait and dressage movement, at any speed and turn. Its normalised time counts strides.</summary>
 public sealed class LocomotionClip(Animator animator) : Clip<HorsePose>
 {
     private const float GaitsPerSecond = 2.4f;
     private const float TurnThatAsksForALead = 0.22f;
     private const float LeadsMatterFrom = 2.05f;
+    private const float WayLag = 0.22f;
+    private const float QuartersBehindMiddle = 0.55f;
 
     private readonly GaitTable gaits = GaitTable.Current;
+    private readonly IReadOnlyDictionary<HorseGait, DressageWay> ways = DressageWay.All;
+    private DressageWay way;
 
     public StrideCycle Stride { get; } = new();
 
@@ -25,20 +29,24 @@ public sealed class LocomotionClip(Animator animator) : Clip<HorsePose>
     public override void Enter(float time)
     {
         // Every jump lands on the right lead.
-        (Gait, LeftLead) = (animator.GetInteger(HorseParameters.Gait), false);
+        (Gait, LeftLead, way) = (animator.GetInteger(HorseParameters.Gait), false, default);
         ReadParameters();
         Stride.Start(time);
     }
 
     public override RootMotion Advance(float from, float to, float seconds)
     {
-        Gait = Maths.MoveTowards(Gait, animator.GetInteger(HorseParameters.Gait), GaitsPerSecond * seconds);
+        var asked = ways.GetValueOrDefault((HorseGait)animator.GetInteger(HorseParameters.DressageMove));
+        FloatFields.Blend(ref way, asked, Maths.Damping(WayLag, seconds));
+        Gait = Maths.MoveTowards(Gait, animator.GetInteger(HorseParameters.Gait) + asked.Legs, GaitsPerSecond * seconds);
 
         // The inside leg leads. It changes in the moment of suspension, as the leading fore leaves the ground.
-        var turn = animator.GetFloat(HorseParameters.Horizontal);
+        var turn = asked.Spin != 0 ? asked.Spin : animator.GetFloat(HorseParameters.Horizontal);
         var suspended = Maths.Repeat(to, 1) is > 0.6f and < 0.85f;
         if (Gait < LeadsMatterFrom)
             LeftLead = LeftLead && Gait > 2;
+        else if (asked.ChangesEvery != 0 && suspended)
+            LeftLead = (int)(to / MathF.Abs(asked.ChangesEvery)) % 2 == 0 == asked.ChangesEvery < 0;
         else if (MathF.Abs(turn) > TurnThatAsksForALead && suspended)
             LeftLead = turn < 0;
 
@@ -46,17 +54,22 @@ public sealed class LocomotionClip(Animator animator) : Clip<HorsePose>
         return Stride.Advance(from, to, seconds);
     }
 
-    public override void Sample(float time, ref HorsePose pose) => Stride.Sample(time, ref pose);
+    public override void Sample(float time, ref HorsePose pose)
+    {
+        Stride.Sample(time, ref pose);
+        way.Position(ref pose);
+    }
 
     private void ReadParameters()
     {
         var pace = animator.GetFloat(HorseParameters.Vertical);
-        var style = gaits.StyleAt(Gait);
+        var style = way.Shape(gaits.StyleAt(Gait));
         if (LeftLead)
             style = style.Mirrored() with { Sway = style.Sway };
 
-        Speed = gaits.SpeedAt(pace, animator.GetFloat(HorseParameters.GallopSpeed));
-        Stride.Go(style, Vector3.UnitZ * Speed,
-            animator.GetFloat(HorseParameters.Horizontal) * gaits.TurnRate.Evaluate(pace));
+        Speed = gaits.SpeedAt(pace, animator.GetFloat(HorseParameters.GallopSpeed)) * (1 + way.Pace);
+        var steered = animator.GetFloat(HorseParameters.Horizontal) * gaits.TurnRate.Evaluate(pace);
+        var sideways = way.Spin * Maths.Radians * QuartersBehindMiddle;
+        Stride.Go(style, new Vector3(sideways, 0, Speed), steered * Maths.Clamp01(1 + way.Pace) + way.Spin);
     }
 }
