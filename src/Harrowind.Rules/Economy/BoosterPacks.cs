@@ -11,7 +11,7 @@ public static class BoosterPacks
     public const string UseBeforeKey = "UseBeforeDate";
 
     public static bool IsRunning(ItemInstance pack, DateTime now) =>
-        !(UtcText.Parse(pack.CustomData.GetValueOrDefault(UseBeforeKey)) <= now);
+        !(pack.Expiration <= now) && !(UtcText.Parse(pack.CustomData.GetValueOrDefault(UseBeforeKey)) <= now);
 
     /// <summary>The bonus of each kind, in per cent.</summary>
     public static Dictionary<BoosterPackType, float> Totals(

@@ -29,14 +29,6 @@ public static class Gifts
     public static PlayerState Bundle(Player player, BundleRequest request) =>
         Pay(player, request.ItemId, request.Amount);
 
-    /// <summary>Pays what is owed under the id of one of the player's items, such as a delivery.</summary>
-    [Function("ClaimItem")]
-    public static PlayerState Claim(Player player, ItemRequest request)
-    {
-        player.Owed.Take(player.Items.Instance(request.ItemId).ItemInstanceId).PayTo(player);
-        return player.State;
-    }
-
     [Function("RedeemEventReward")]
     public static PlayerState RedeemEvent(Player player, EventRequest request)
     {

@@ -1,3 +1,4 @@
+using Harrowind.Server.Store;
 using static Harrowind.Rules.Economy.PlayFabCurrencies;
 
 namespace Harrowind.Server.Economy;
@@ -35,13 +36,18 @@ public static class Purchases
 
     /// <summary>A supply's price buys a pack of them, whose size is a setting.</summary>
     [Function("PurchaseSupplyItem")]
-    public static InventoryResult BuySupplies(Player player, ItemRequest request)
+    public static InventoryResult BuySupplies(Player player, SupplyRequest request)
     {
         var (item, currency) = (player.Content.Catalog[request.ItemId], CurrencyOf(player, request.ItemId));
         Refuse.Unless(item.ItemClass == ItemClasses.Supply, "That is not a supply.");
 
-        player.Wallet.Spend(currency, PriceOf(player, item, currency));
-        player.Items.Grant(item.ItemId, item.IsStackable ? player.Settings.SupplyItemsReceivedCount : 1);
+        player.Wallet.Spend(currency, PriceOf(player, item, currency), atMost: request.Cost);
+        var quantity = item.IsStackable ? player.Settings.SupplyItemsReceivedCount : 1;
+        if (SupplyOrder.DeliveryTime(item) > TimeSpan.Zero)
+            Deliveries.Order(player, item, quantity);
+        else
+            player.Items.Grant(item.ItemId, quantity);
+
         return player.Inventory;
     }
 
@@ -104,6 +110,8 @@ public static class Purchases
     private static int PenNumber(string itemId) =>
         itemId.StartsWith(PenPrefix, StringComparison.Ordinal)
             && int.TryParse(itemId[PenPrefix.Length..], out var n) ? n : 0;
+
+    public sealed record SupplyRequest(string ItemId, int Cost = int.MaxValue);
 
     public sealed record BulkRequest(string ItemId, int Quantity, int Cost);
 

@@ -29,7 +29,8 @@ public sealed class Catalog
 
     /// <summary>A second one would be of no use.</summary>
     public static bool IsOwnedOnce(CatalogItem item) =>
-        item.ItemClass is ItemClasses.Accessory or ItemClasses.StablePen or ItemClasses.InstantPass;
+        item.ItemClass is ItemClasses.Accessory or ItemClasses.StablePen or ItemClasses.InstantPass
+        || item is { ItemClass: ItemClasses.Bundle, IsStackable: false };
 
     /// <summary>A member of an item's custom data, as text.</summary>
     public static string? Data(CatalogItem item, string key) =>

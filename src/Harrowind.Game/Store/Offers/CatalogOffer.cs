@@ -1,0 +1,77 @@
+namespace Harrowind.Game.Store;
+
+/// <summary>A piece of tack or clothing, a set of them, or a booster, at the catalogue's price.</summary>
+public class CatalogOffer(CatalogItem item) : ShelfOffer
+{
+    private readonly CatalogItemData data = new(item);
+
+    public CatalogItem Item { get; } = item;
+    public override string Id => Item.ItemId;
+    public override Rarity Rarity => data.Rarity;
+    public override int RegularPrice => Item.VirtualCurrencyPrices.GetValueOrDefault(Currency);
+    public override string BadgePath => ContentPaths.GetPathForStoreItem(Item);
+    public override IReadOnlyList<string> Contents => Item.Bundle?.BundledItems ?? [];
+
+    public override string Currency => Item.VirtualCurrencyPrices.ContainsKey(PlayFabCurrencies.Horseshoes)
+        ? PlayFabCurrencies.Horseshoes
+        : PlayFabCurrencies.GoldenHorseshoes;
+
+    public override string Name => ItemManager.GetItemLocId(Item) is not LocIDs.None and var name
+        ? Text(name)
+        : IsSet ? Text(LocIDs.Shop_SetName, Item.DisplayName) : Item.DisplayName;
+
+    public override string Description => ItemManager.GetItemDescriptionLocId(Item) is not LocIDs.None and var text
+        ? Text(text)
+        : IsSet ? Text(LocIDs.Shop_SetDescription) : IsAccessory ? Text(LocIDs.Shop_AccessoryDescription) : "";
+
+    public override bool IsPurchased => !Item.IsStackable
+        && (data.IsOwned() || (Contents.Count > 0 && Contents.All(id => Backend.Inventory.GetItem(id) is not null)));
+
+    private bool IsAccessory => Item.ItemClass == ItemClasses.Accessory;
+    private bool IsSet => Contents.Any(id => Backend.GetCatalogItem(id)?.ItemClass == ItemClasses.Accessory);
+
+    public static CatalogOffer Of(CatalogItem item) => item.ItemClass switch
+    {
+        ItemClasses.Supply => new SupplyOffer(item),
+        ItemClasses.BoosterPack => new BoosterOffer(item),
+        _ => new CatalogOffer(item),
+    };
+
+    public override Widget CreatePicture(float side) =>
+        IsSet ? new Thumbnail(UI_IconSpawnManager.IconPreGen_Bundle(Id, Contents)).Size(side)
+        : IsAccessory ? new Thumbnail(UI_IconSpawnManager.IconPreGen_Item(Id)).Size(side)
+        : Emblem(ItemManager.FindItem(Contents.Count > 0 ? Contents[0] : Id)?.ItemAsset.DisplaySprite ?? "gift", side);
+
+    public override bool Preview(PreviewImage image)
+    {
+        if (IsSet)
+            Preview3dManager.Instance.PreviewBundle(Contents, image);
+        else if (IsAccessory)
+            Preview3dManager.Instance.PreviewAccessory(Id, image);
+
+        return IsSet || IsAccessory;
+    }
+
+    protected static Widget Emblem(string icon, float side) =>
+        new Stack { new Icon(icon, MathF.Round(side * 0.66f)).Ink(Theme.Moss) }.Size(side);
+
+    protected override AsyncResult<bool> Purchase(int price) =>
+        Backend.BulkPurchaseItemCustom([Id], [1], price, Currency).OnComplete(bought =>
+        {
+            if (!bought)
+                return;
+
+            NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(Item);
+            Announce(price);
+        });
+
+    protected void Announce(int price)
+    {
+        EventManager.FireEvent(this, EventID.PLAYFAB_ITEM_PURCHASED, Item);
+        var received = AnalyticsManager.CreateTransactionItemFromItemId(Id);
+        if (Currency == PlayFabCurrencies.GoldenHorseshoes)
+            Purse.ReportGoldSpent(Id, price, received);
+        else
+            LogPurchase([received], price);
+    }
+}

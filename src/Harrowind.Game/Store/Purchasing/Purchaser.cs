@@ -1,0 +1,62 @@
+namespace Harrowind.Game.Store;
+
+/// <summary>Buys real-money products: asks, pays, and exchanges the receipt for the goods.</summary>
+public sealed class Purchaser
+{
+    public enum PurchaseResult { Success, Failure, Cancelled, PaidButNotGranted }
+
+    public AsyncResult<PurchaseResult> PurchaseProduct(StoreProduct product, string name)
+    {
+        var result = new AsyncResult<PurchaseResult>();
+        var question = new PopupInfo(PopupIDs.YesNo, LocIDs.Popup_Confirm_Purchase, LocIDs.Shop_TestStore)
+        {
+            MessageSubstrings = [name, StoreManager.GetPrice(product.Type)],
+            ImagePrefab = () => new Medallion("store"),
+            ConfirmCallback = [() => UILoadingOverlay.ShowLoadingOverlay(Pay(product).OnComplete(result.Complete))],
+            CancelCallback = () => result.Complete(PurchaseResult.Cancelled),
+            DisplacedCallback = () => result.Complete(PurchaseResult.Cancelled),
+        };
+        PanelManager.Popups.PopupOrQueue(question, forceShow: true);
+        return result;
+    }
+
+    /// <summary>Fetches the goods of every purchase that was paid for but cut short.</summary>
+    public IEnumerator<Wait> GrantOpenReceipts()
+    {
+        var open = ServerFunctions.Ask<List<StoreReceipt>>("GetOpenReceipts");
+        yield return open;
+        foreach (var receipt in open.Result ?? [])
+            yield return Redeem(receipt);
+    }
+
+    private static AsyncResult<PurchaseResult> Pay(StoreProduct product) =>
+        ServerFunctions.Ask<StoreReceipt>("PayTestStore", new { productId = product.Code }).Then(receipt =>
+            receipt is null
+                ? AsyncResult<PurchaseResult>.AlreadyCompleted(PurchaseResult.Failure)
+                : Redeem(receipt).Map(granted => granted ? PurchaseResult.Success : PurchaseResult.PaidButNotGranted));
+
+    private static AsyncResult<bool> Redeem(StoreReceipt receipt) =>
+        ServerFunctions.Call("RedeemReceipt", new { receipt = receipt.Id }).OnComplete(granted =>
+        {
+            if (granted)
+                Announce(StoreManager.Products.First(product => product.Code == receipt.ProductId), receipt);
+            else
+                EventManager.FireEvent(null, EventID.ITEM_PURCHASED_NOT_GRANTED, receipt.ProductId);
+        });
+
+    private static void Announce(StoreProduct product, StoreReceipt receipt)
+    {
+        var backend = PlayFabManager.Instance;
+        if (backend.GetCatalogItem(product.BundleId ?? "") is { } bundle)
+            NewContentTrackerManager.Scheduler.CreateNotificationForCatalogItem(bundle);
+
+        var received = product.BundleId is { } id
+            ? AnalyticsManager.CreateTransactionItemsFromBundle(id)
+            : [AnalyticsTransactionItem.CreateVirtualCurrency(
+                PlayFabCurrencies.GoldenHorseshoes,
+                backend.GeneralSettings.GetHardCurrencyPackQuantity(product.Code, receipt.PaidAt))];
+        var spent = AnalyticsTransactionItem.CreateRealCurrency(StoreProduct.IsoCurrency, product.Price);
+        AnalyticsManager.Instance.LogTransaction(product.Code, TransactionType.PURCHASE, received, spent);
+        EventManager.FireEvent(null, EventID.INAPP_ITEM_PURCHASED, product.Code);
+    }
+}

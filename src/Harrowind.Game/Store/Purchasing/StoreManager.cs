@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Harrowind.Game.Store;
+
+/// <summary>The real-money products, and the occasional preview of an offer in the hub.</summary>
+public sealed class StoreManager : Singleton<StoreManager>, IManager
+{
+    public const string IAPPlayerPrefString = "loadsSincePopupLastShown";
+
+    public static IReadOnlyList<StoreProduct> Products =>
+        ContentLibrary.Current.Read<StoreProduct[]>(StoreProduct.Path);
+
+    public static IEnumerable<string> PurchasableItemIds => Products.Select(each => each.BundleId).OfType<string>();
+
+    public Purchaser Purchaser { get; } = new();
+
+    public static StoreProduct GetPurchaseInfo(PurchaseTypes type) => Products.First(product => product.Type == type);
+
+    public static string GetPrice(PurchaseTypes type) =>
+        string.Create(CultureInfo.InvariantCulture, $"${GetPurchaseInfo(type).Price:0.00}");
+
+    /// <summary>Shows an offer now and then, and always once it has not been shown for long enough.</summary>
+    public static void DisplayStoreModal(bool forceShow)
+    {
+        var settings = PlayFabManager.Instance.GeneralSettings.StoreSettings;
+        if (!forceShow && !settings.EnableIAPPopup)
+            return;
+
+        var loads = Preferences.Current.GetInt(IAPPlayerPrefString);
+        var chance = new SeededRandom(StableHash.Of($"{PlayFabManager.Now.Date.Ticks} {loads}"));
+        var isOverdue = loads >= settings.MaxLoadsBeforePopupGuaranteed;
+        var shows = forceShow || isOverdue || chance.NextSingle() < settings.IAPPreviewPopupWeighting;
+        Preferences.Current.SetInt(IAPPlayerPrefString, shows ? 0 : loads + 1);
+        if (!shows)
+            return;
+
+        var shelves = isOverdue ? ShopShelves.Supplies() : ShopShelves.Featured();
+        List<StoreBundle> offers = [.. shelves.SelectMany(shelf => shelf.Offers).Where(offer => !offer.IsPurchased)];
+        if (offers.Count > 0)
+            OfferPopups.Preview(offers[chance.Next(offers.Count)]);
+    }
+
+    public IEnumerator<Wait> Init()
+    {
+        yield break;
+    }
+
+    public IEnumerator<Wait> OnLogin() => Purchaser.GrantOpenReceipts();
+}

@@ -1,0 +1,101 @@
+using static Harrowind.Rules.Economy.PlayFabCurrencies;
+using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
+
+namespace Harrowind.Server.Store;
+
+/// <summary>
+/// The rewards of login and news mails. The game names only the mail; the server knows what it is worth, and pays all
+/// of it in one transaction, once for each account.
+/// </summary>
+public static class MailRewards
+{
+    private const int HorseshoesPerGold = 120;
+    private static readonly TimeSpan KeptFor = TimeSpan.FromDays(14);
+
+    /// <summary>Counts today's visit, and lists the login rewards not yet claimed.</summary>
+    [Function("RecordDailyLogin")]
+    public static List<OwedMail> Visit(Player player)
+    {
+        var (book, today) = (BookOf(player), player.Now.Date);
+        book.Waiting.RemoveAll(mail => mail.Date + KeptFor <= player.Now);
+        if (book.LastDay >= today)
+            return book.Waiting;
+
+        var settings = player.Content.Read<LoginRewardSettings>(LoginRewardSettings.Path);
+        book.LoginsInARow = book.LastDay == today.AddDays(-1) ? book.LoginsInARow + 1 : 1;
+        var daily = settings.Days[(book.LoginsInARow - 1) % settings.Days.Count];
+        book.Waiting.Add(book.LastDay is null
+            ? new("FirstLoginReward", new MailReward(settings.SilverFirstLoginReward), player.Now)
+            : new($"LoginReward/{today.Ticks}", daily, player.Now));
+        book.LastDay = today;
+        return book.Waiting;
+    }
+
+    /// <summary>A mail claimed before, perhaps on another device, succeeds and pays nothing.</summary>
+    [Function("ClaimMailReward")]
+    public static object Claim(Player player, ClaimRequest request)
+    {
+        var claim = Pay(player, Take(player, request.Path));
+        return new { inventory = player.Inventory, generalData = player.General, claim };
+    }
+
+    private static Book BookOf(Player player) => player.Private.Get<Book>("mailRewards");
+
+    private static MailReward Take(Player player, string path)
+    {
+        var book = BookOf(player);
+        if (book.Claimed.Contains(path))
+            return new MailReward();
+
+        var reward = book.Waiting.Find(mail => mail.Path == path)?.Reward
+            ?? NewsReward(player, path)
+            ?? throw OwedRewards.NotOwed();
+        book.Waiting.RemoveAll(mail => mail.Path == path);
+        book.Claimed.Add(path);
+        return reward;
+    }
+
+    // Of two items with one timestamp the mailbox shows the later in the list.
+    private static MailReward? NewsReward(Player player, string path) =>
+        TitleData.News(player).LastOrDefault(item => NewsItemBody.PathOf(item.Timestamp) == path) is { } news
+        && player.Now < news.Timestamp + KeptFor
+        && Json.TryRead<NewsItemBody>(news.Body, out var body)
+            ? body.Reward
+            : null;
+
+    private static MailClaim Pay(Player player, MailReward reward)
+    {
+        List<string> given = [];
+        var compensation = 0;
+        if (!string.IsNullOrWhiteSpace(reward.Item))
+        {
+            var entry = player.Content.Catalog[reward.Item];
+            var bundled = entry.Bundle?.BundledItems ?? [];
+            var items = bundled.Count > 0 ? bundled.Select(player.Content.Catalog.Find).OfType<CatalogItem>() : [entry];
+            foreach (var item in items)
+            {
+                if (item.IsStackable || item.UsagePeriodSeconds is not null || !player.Items.Owns(item.ItemId))
+                    given.Add(player.Items.Grant(item.ItemId)[0].ItemId);
+                else if (item.VirtualCurrencyPrices.TryGetValue(GoldenHorseshoes, out var gold))
+                    compensation += gold;
+                else if (bundled.Count == 0)
+                    compensation += item.VirtualCurrencyPrices.GetValueOrDefault(Horseshoes) / HorseshoesPerGold;
+            }
+        }
+
+        player.Wallet.Earn(Horseshoes, Math.Max(0, reward.Silver), Income.DailyRewards);
+        player.Wallet.Earn(GoldenHorseshoes, Math.Max(0, reward.Gold), Income.DailyRewards);
+        player.Wallet.Earn(GoldenHorseshoes, compensation, Income.DailyRewards_DuplicateItemCompensation);
+        return new MailClaim(reward, given, compensation);
+    }
+
+    public sealed record ClaimRequest(string Path);
+
+    private sealed record Book
+    {
+        public DateTime? LastDay { get; set; }
+        public int LoginsInARow { get; set; }
+        public List<OwedMail> Waiting { get; init; } = [];
+        public HashSet<string> Claimed { get; init; } = [];
+    }
+}
