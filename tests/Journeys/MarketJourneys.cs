@@ -51,7 +51,7 @@ public sealed class MarketJourneys
         Assert.True(game.Ask(() => new CustomHorsie().IsPurchased()));
 
         game.Do(() => EventManager.FireEvent(null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE));
-        game.Click("Buy").Dismiss(LocIDs.Market_StableFull);
+        game.Click("Buy").Expect(game.Text(LocIDs.Popups_NoSpaceDescription)).Press(Key.Escape);
         Assert.Equal((EstablishedRider.Horseshoes, EstablishedRider.GoldenHorseshoes - price), (Balance(game, "HS"), Balance(game, "GH")));
     }
 

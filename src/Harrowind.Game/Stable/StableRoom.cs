@@ -12,7 +12,7 @@ public static class StableRoom
     public static bool HasFreeStall()
     {
         if (IsFull)
-            PanelManager.ShowErrorMessage(LocIDs.Market_StableFull);
+            UIShopList.PromptSellHorse();
 
         return !IsFull;
     }

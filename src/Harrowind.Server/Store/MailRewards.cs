@@ -1,3 +1,4 @@
+using Harrowind.Server.Economy;
 using static Harrowind.Rules.Economy.PlayFabCurrencies;
 using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
 

@@ -1,3 +1,4 @@
+using Harrowind.Server.Economy;
 using static Harrowind.Rules.Economy.PlayFabCurrencies;
 
 namespace Harrowind.Server.Store;

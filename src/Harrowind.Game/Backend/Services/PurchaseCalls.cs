@@ -30,6 +30,9 @@ public static class PurchaseCalls
             }
         }
 
+        public bool HasMadeRealMoneyPurchase() => manager.GeneralData.HardPurchased > 0
+            || StoreManager.PurchasableItemIds.Any(id => manager.Inventory.GetItem(id) is not null);
+
         public AsyncResult<bool> BulkPurchaseItemCustom(
             IReadOnlyList<string> itemId, IReadOnlyList<int> quantity, int cost, string currencyType) =>
             Call("BulkPurchaseItemsCustom", new { itemId, quantity, cost, currencyType });
@@ -37,11 +40,11 @@ public static class PurchaseCalls
         public AsyncResult<bool> BulkPurchaseItem(string itemId, int quantity, int cost) =>
             Call("BulkPurchaseItems", new { itemId, quantity, cost });
 
-        public AsyncResult<bool> PurchaseSupplyItem(CatalogItem item)
+        public AsyncResult<bool> PurchaseSupplyItem(CatalogItem item, int cost)
         {
             var quantity = manager.GeneralSettings.SupplyItemsReceivedCount;
-            return Call("PurchaseSupplyItem", new { itemId = item.ItemId, quantity, versionNumber = VersionNumber })
-                .ThenFetchInventory();
+            return Call(
+                "PurchaseSupplyItem", new { itemId = item.ItemId, quantity, cost, versionNumber = VersionNumber });
         }
 
         public AsyncResult<bool> ClaimItem(string itemInstanceId) =>

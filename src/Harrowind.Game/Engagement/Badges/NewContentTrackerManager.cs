@@ -6,11 +6,21 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
     public const string TreeKey = "NewContentTracker";
     public const string TriggersKey = "DelayedNotificaionTracker";
 
+    private const string FirstRunKey = "isFirstRun";
     private const double SaveDelaySeconds = 1;
 
+    private readonly DelayedNotificationScheduler scheduler;
+    private readonly CalendarNotifications calendar;
     private double? saveAt;
 
-    public NewContentTrackerManager() => DelayedNotification = new DelayedNotificationsTracker(Tracker);
+    public NewContentTrackerManager()
+    {
+        DelayedNotification = new DelayedNotificationsTracker(Tracker);
+        scheduler = new DelayedNotificationScheduler(Tracker, DelayedNotification);
+        calendar = new CalendarNotifications(Tracker, DelayedNotification);
+    }
+
+    public static DelayedNotificationScheduler Scheduler => Instance.scheduler;
 
     public NewContentTracker Tracker { get; } = new();
     public DelayedNotificationsTracker DelayedNotification { get; }
@@ -26,11 +36,28 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
         DelayedNotification.OnChange += SaveSoon;
         World.Current.Suspended += SaveOutState;
         World.Current.Quitting += SaveOutState;
-        EventManager.RegisterEvent(EventID.PLAYFAB_ITEM_PURCHASED, OnStorePurchase);
+        scheduler.Listen();
+        calendar.Listen();
         if (PlayFabManager.Existing?.GeneralSettings.IsHappyHour(Now) == true)
             RaiseHappyHour();
 
         yield break;
+    }
+
+    public IEnumerator<Wait> OnLogin()
+    {
+        if (PlayFabManager.Existing is not { } backend)
+            yield break;
+
+        if (Preferences.Current.GetString(FirstRunKey) != bool.FalseString)
+        {
+            Preferences.Current.SetString(FirstRunKey, bool.FalseString);
+            scheduler.CreateUnlocksForLevel(backend.Inventory.ReputationLevel);
+        }
+
+        calendar.CreateNotificationsForEvents();
+        if (PanelManager.ScreenExists(PanelID.Season))
+            calendar.ScheduleNotificationForNextSeason();
     }
 
     protected override void OnUpdate()
@@ -67,14 +94,5 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
         Preferences.Current.SetString(TreeKey, Tracker.Serialize());
         Preferences.Current.SetString(TriggersKey, DelayedNotification.Serialize());
         Preferences.Current.Save();
-    }
-
-    private void OnStorePurchase(object? sender, object?[] data)
-    {
-        if (data is [CatalogItem { ItemClass: ItemClasses.Supply }, ..])
-        {
-            Tracker.RemoveNotificationAtAddress(
-                $"{ContentPathConst.StoreItemSubPath}/{ContentPathConst.SupplyStoreSubPath}");
-        }
     }
 }

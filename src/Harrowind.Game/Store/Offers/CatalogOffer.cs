@@ -1,7 +1,7 @@
 namespace Harrowind.Game.Store;
 
 /// <summary>A piece of tack or clothing, a set of them, or a booster, at the catalogue's price.</summary>
-public class CatalogOffer(CatalogItem item) : ShelfOffer
+public class CatalogOffer(CatalogItem item) : CoinOffer
 {
     private readonly CatalogItemData data = new(item);
 

@@ -13,6 +13,8 @@ public sealed class HorseListing(HorsePurchaseData horse, int price, string curr
     public override bool IsPurchased => HorsePurchaseManager.PlayerOwnsHorse(horse);
     public override string Tag => timeLeft() is { Ticks: > 0 } left ? Countdown(left) : "";
 
+    private HorseIdentity Identity => HorseIdentity.Of(horse.Data) with { ItemCoat = horse.Coat };
+
     /// <summary>The day's horses, from the left of the yard's row.</summary>
     public static IEnumerable<HorseListing> LineUp() => HorsePurchaseManager.GeneratePurchasableHorses()
         .Select((horse, place) => new HorseListing(
@@ -38,7 +40,7 @@ public sealed class HorseListing(HorsePurchaseData horse, int price, string curr
     }
 
     public override Widget CreatePicture(float side) =>
-        new Thumbnail(UI_IconSpawnManager.IconPreGen_HorsePreview(horse.Identity), "horse").Size(side);
+        new Thumbnail(UI_IconSpawnManager.IconPreGen_HorsePreview(Identity), "horse").Size(side);
 
     public override void OnSelect() => visit();
 }

@@ -2,7 +2,7 @@ namespace Harrowind.Game.Store;
 
 /// <summary>A pack of horseshoes, paid for in gold.</summary>
 /// <param name="size">Its place among the packs, from 0 for the smallest.</param>
-public sealed class HorseshoePack(SoftCurrencyPackPrice pack, int size) : ShelfOffer
+public sealed class HorseshoePack(SoftCurrencyPackPrice pack, int size) : CoinOffer
 {
     public int Quantity => pack.Quantity;
     public override string Id => pack.PackId;

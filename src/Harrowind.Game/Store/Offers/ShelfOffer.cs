@@ -16,23 +16,7 @@ public abstract class ShelfOffer : StoreBundle
     /// <summary>Pays, or offers the currency that is missing. The player is told how it went.</summary>
     /// <param name="bought">Runs when the goods have come.</param>
     /// <param name="closed">Runs when the player has heard the outcome, whichever it is.</param>
-    public virtual void Buy(Action? bought = null, Action? closed = null)
-    {
-        var price = Price;
-        if (!Purse.Covers(price, Currency, closed))
-            return;
-
-        UILoadingOverlay.ShowLoadingOverlay(Purchase(price).OnComplete(done =>
-        {
-            if (done)
-                Celebrate(bought, closed);
-            else
-                ReportFailure(LocIDs.Error_Store_PurchaseFailed, closed);
-        }));
-    }
-
-    /// <summary>The server never charges more than the price given, which is the one that was shown.</summary>
-    protected abstract AsyncResult<bool> Purchase(int price);
+    public abstract void Buy(Action? bought = null, Action? closed = null);
 
     protected void ReportFailure(LocIDs message, Action? closed) =>
         PanelManager.ShowErrorMessage(message, [Name]).OnComplete(_ => closed?.Invoke());
@@ -42,8 +26,4 @@ public abstract class ShelfOffer : StoreBundle
         bought?.Invoke();
         OfferPopups.Bought(this, SuccessMessage, closed);
     }
-
-    protected void LogPurchase(IEnumerable<AnalyticsTransactionItem> received, int price) =>
-        AnalyticsManager.Instance.LogTransaction(
-            Id, TransactionType.PURCHASE, received, AnalyticsTransactionItem.CreateVirtualCurrency(Currency, price));
 }

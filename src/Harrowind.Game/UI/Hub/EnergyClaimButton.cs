@@ -24,15 +24,21 @@ public sealed class EnergyClaimButton : Widget
 
     private void ClaimRiderEnergy()
     {
+        var (amount, from) = (PlayFabManager.Instance.Inventory.ClaimableEnergy, claim.ScreenRect.Centre);
         claimingEnergy = true;
         UILoadingOverlay.ShowLoadingOverlay(PlayFabManager.Instance.ClaimRiderEnergy().OnComplete(bonus =>
         {
             claimingEnergy = false;
             UpdateEnergyButton();
             if (bonus is null)
+            {
                 PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Claim_Rider_Energy);
-            else
-                PanelManager.Get<UIHeader>().ShowRiderEnergyIncrease();
+                return;
+            }
+
+            var header = PanelManager.Get<UIHeader>();
+            header.ShowRiderEnergyIncrease();
+            ClaimEnergyRewardParticles.Emit("eg", amount, from, header.Energy);
         }));
     }
 }

@@ -11,9 +11,17 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
 
     /// <param name="watched">Called with the minutes that a finished video is worth.</param>
     /// <param name="paying">Called when the player chooses to pay and can.</param>
-    public static void Offer(LocIDs title, string placement, Func<TimeSpan> timeLeft, int price, Action<int> watched, Action paying)
+    /// <param name="videoMinutes">What a video is worth, if not the day's next step of a training skip.</param>
+    public static void Offer(
+        LocIDs title,
+        string placement,
+        Func<TimeSpan> timeLeft,
+        int price,
+        Action<int> watched,
+        Action paying,
+        int? videoMinutes = null)
     {
-        var minutes = PlayFabManager.Instance.AdViews.NextSkipHorseTrainingMinutesAmount;
+        var minutes = videoMinutes ?? PlayFabManager.Instance.AdViews.NextSkipHorseTrainingMinutesAmount;
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.RewardedAd, title, LocIDs.None)
         {
             ConfirmCallback = [Watch, Pay],

@@ -3,14 +3,13 @@ namespace Harrowind.Game.UI;
 /// <summary>What every screen that charges the player does before and after.</summary>
 public static class Purse
 {
-    /// <summary>Whether the player can pay. If not, they are told, and the callback runs when they have heard.</summary>
+    /// <summary>Whether the player can pay. If not, a pack is offered, and then the callback runs.</summary>
     public static bool Covers(int cost, string currency, Action? afterPrompt = null)
     {
         if (PlayFabManager.Instance.Inventory.CanAfford(cost, currency))
             return true;
 
-        PanelManager.ShowErrorMessage(LocIDs.Hub_NotEnough, [$"<icon={currency.ToLowerInvariant()}>"])
-            .OnComplete(_ => afterPrompt?.Invoke());
+        UIShopList.PromptBuyMoreCurrency(currency == PlayFabCurrencies.GoldenHorseshoes, cost, afterPrompt);
         return false;
     }
 

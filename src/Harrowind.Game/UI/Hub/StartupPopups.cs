@@ -16,8 +16,11 @@ public static class StartupPopups
             Backend.RecordExhibitionInitialData(initialUser: !hasBoughtAHorse);
         }
 
-        if (hasBoughtAHorse && !FTUEManager.FTUERunning)
-            AnnounceHappyHour();
+        if (!hasBoughtAHorse || FTUEManager.FTUERunning || SaleAnnouncements.ShowNext())
+            return;
+
+        AnnounceHappyHour();
+        StoreManager.DisplayStoreModal(false);
     }
 
     private static void AnnounceHappyHour()
@@ -33,7 +36,8 @@ public static class StartupPopups
             : (LocIDs.Happy_Hour, LocIDs.Happy_Hour_Notifcation);
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, title, message)
         {
-            ConfirmLabelsID = [LocIDs.Confirm_Ok],
+            ConfirmLabelsID = [LocIDs.Buttons_GoToStore],
+            ConfirmCallback = [() => UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks)],
             ImagePrefab = () => new Medallion("clock"),
             OnPreDisplayCallback = _ => AudioController.Play("UI_Popup_HAPPYWEEKEND"),
         });

@@ -14,6 +14,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private readonly List<Widget> buyMoreSigns = [];
     private SuperButton energyButton = null!;
 
+    public Widget Energy => riderEnergyAmount;
     public Widget SoftCurrency => softCurrency;
     public Widget HardCurrency => hardCurrency;
 
@@ -70,7 +71,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
             return;
 
         AudioController.Play("UI_Store_PLUSBtn");
-        PanelManager.Instance.DisableAllScreens(false, PanelID.Header, PanelID.ShopList);
+        UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks);
     }
 
     private void OnInventoryUpdated(object? sender, object?[] data)

@@ -38,6 +38,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         breedButton = Entry(Buttons.Menu("foal", LocIDs.Hub_Breed, () => BreedingHorseManager.Instance.AssignActiveHorseSelectForBreeding()), PanelID.BreedingMenu, EventID.CAMERA_SET_ACTIVE_BREED_UI);
         newsFeedButton = Buttons.Icon("mail", () => PanelManager.EnableScreen(PanelID.Newsfeed)).Marked(newsItemCount);
         happyHourArea = new SuperButton(ButtonLook.Glass) { new Column(2) { happyHourText, happyHourTime } }.Pad(16, 10);
+        happyHourArea.Does(() => UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks));
         account.Add([
             Buttons.Secondary(LocIDs.SaveProgress, SaveProgress, "shield").Named("SaveProgress"),
             Buttons.Quiet(LocIDs.Hub_SignIn, () => GameManager.Instance.SignInUser()).Named("SignIn").Background(Theme.Glass),
@@ -138,8 +139,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
     private void RefreshMailbox()
     {
-        var mails = NewContentTrackerManager.Instance.Tracker.GetChildeNodesWithFlag(NotificationHardCodedValues.ShowInMailboxFlag).Count;
-        newsFeedButton.Active = mails > 0 && PanelManager.ScreenExists(PanelID.Newsfeed);
+        var mails = Mail.All().Count;
+        newsFeedButton.Active = mails > 0;
         newsItemCount.Label.SetTextDirectly($"{mails}");
     }
 

@@ -49,7 +49,7 @@ public abstract record SaleOffer
     internal bool IsAnnouncedAt(long now) =>
         now < StartDateEpoch && now >= StartDateEpoch - ShareOf(StartDateEpoch, EndDateEpoch, 2);
 
-    internal bool IsEndingAt(long now)
+    public bool IsEndingAt(long now)
     {
         var (start, end) = window ?? (StartDateEpoch, EndDateEpoch);
         return start > 0 && now >= end - ShareOf(start, end, 4);

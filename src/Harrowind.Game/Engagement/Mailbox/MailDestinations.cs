@@ -1,0 +1,56 @@
+using static Harrowind.Game.Store.UIShopList;
+
+namespace Harrowind.Game.Engagement;
+
+/// <summary>Where the Go button of each kind of mail leads.</summary>
+internal static class MailDestinations
+{
+    private static readonly Destination[] All =
+    [
+        new(ContentPathConst.StoreSubPath, "StorePath", () => OpenView(ShopListViewType.Featured)),
+        new(ContentPaths.SupplyStore, "supplyStore", () => OpenView(ShopListViewType.Supplies)),
+        new(ContentPaths.AccessoryStore, "accessoryStore", () => OpenView(ShopListViewType.Tack)),
+        new(ContentPaths.HorseStore, "horsePurchasePannel", () => Fire(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE))
+        {
+            IsOpen = () => DelayedNotificationScheduler.HasRoomForAHorse,
+        },
+        Screen(ContentPaths.GrandPrix, "grandPrixEventPannel", PanelID.Events, EventID.CAMERA_SETACTIVE_EVENTS_UI),
+        Screen(ContentPathConst.ChallengeSubPath, "challengesPannel", PanelID.Challenges),
+        Screen(ContentPathConst.SeasonSubPath, "seasonPassPannel", PanelID.Season, EventID.CAMERA_SETACTIVE_SEASON_UI),
+        Screen(ContentPathConst.TimeLimitedDailyGiftPath, "timeLimitedDailyGiftPanel", PanelID.TimeLimitedDailyGift),
+        new(ContentPaths.HorseStable, "horseStablePannel", () => Fire(EventID.CAMERA_SETACTIVE_STABLESTART)),
+    ];
+
+    public static bool LeadsSomewhere(Mail mail) => Of(mail)?.IsOpen() == true;
+
+    /// <summary>Opens the destination in place of the main menu.</summary>
+    public static void Go(Mail mail)
+    {
+        var destination = Of(mail)!;
+        AudioController.Play("UI_Mail_GO", "MAIL_GO_Path", destination.Label);
+        PanelManager.DisableScreen(PanelID.Newsfeed);
+        destination.Open();
+        mail.Remove();
+    }
+
+    private static Destination? Of(Mail mail) => Array.Find(All, destination => mail.IsUnder(destination.Path));
+
+    private static void Fire(EventID id) => EventManager.FireEvent(null, id);
+
+    private static Destination Screen(string path, string label, PanelID screen, EventID camera = EventID.NONE)
+    {
+        return new(path, label, Open) { IsOpen = () => PanelManager.ScreenExists(screen) };
+
+        void Open()
+        {
+            PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, screen);
+            Fire(camera);
+        }
+    }
+
+    /// <param name="Label">Chooses the sound of leaving for it.</param>
+    private sealed record Destination(string Path, string Label, Action Open)
+    {
+        public Func<bool> IsOpen { get; init; } = () => true;
+    }
+}

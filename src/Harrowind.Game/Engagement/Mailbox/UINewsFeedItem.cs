@@ -1,0 +1,90 @@
+namespace Harrowind.Game.Engagement;
+
+/// <summary>One mail in the mailbox, with the buttons that follow, claim or dismiss it.</summary>
+public sealed class UINewsFeedItem(Mail mail) : Widget
+{
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    private string Symbol => mail.Icon switch
+    {
+        _ when mail.CanBeClaimed => "gift",
+        NotificationHardCodedValues.SupplyDeliveryCompleteIcon => "treat",
+        NotificationHardCodedValues.NewHorseForPurchaseIcon => "horse",
+        NotificationHardCodedValues.NewGrandPrixIcon => "trophy",
+        NotificationHardCodedValues.NewDailyChallengesIcon => "goals",
+        NotificationHardCodedValues.NewSeasonPassAvailableIcon => "ticket",
+        NotificationHardCodedValues.NewTimeLimitedDailyGiftUnlockedIcon => "calendar",
+        _ => "news",
+    };
+
+    private string Age => PlayFabManager.Now - mail.Date is { TotalMinutes: >= 1 } age
+        ? LocManager.Instance.Get(LocIDs.Mail_Ago, age switch
+        {
+            { Days: > 0 } => LocManager.Instance.Get(LocIDs.Shop_Days, $"{age.Days}"),
+            { Hours: > 0 } => LocManager.Instance.Get(LocIDs.Mail_Hours, $"{age.Hours}"),
+            _ => LocManager.Instance.Get(LocIDs.Shop_Minutes, $"{age.Minutes}"),
+        })
+        : "";
+
+    protected override Widget Build()
+    {
+        var reward = LoginRewardManager.TranslatedRewardString(mail.Reward);
+        return new Row(16)
+        {
+            new Medallion(Symbol, 56),
+            new Column(3)
+            {
+                new Row(10) { new Label(Theme.Strong, mail.Heading), new Label(Theme.Caption, Age) },
+                new Label(Theme.Body, mail.Body),
+                new Chip(reward, Theme.Moss) { Active = reward != "" },
+            }.Grow(),
+            new Row { Actions() },
+        }.Pad(14, 12).Margin(0, 0, 10, 0).Background(Theme.Well);
+    }
+
+    private IEnumerable<Widget> Actions()
+    {
+        if (MailDestinations.LeadsSomewhere(mail))
+            yield return Buttons.Secondary(LocIDs.Screens_Challenges_Go, () => MailDestinations.Go(mail)).Named("Go");
+
+        yield return mail.CanBeClaimed
+            ? Buttons.Primary(LocIDs.Screens_Newsfeed_Claim, Claim).Named("Claim").TutorialTarget("ClaimMail")
+            : Buttons.Quiet(LocIDs.Mail_Dismiss, mail.Remove).Named("Dismiss");
+    }
+
+    // The overlay keeps the button from being pressed twice, and a failure leaves it as it was.
+    private void Claim()
+    {
+        var from = ScreenRect.Centre;
+        var gold = Backend.Inventory.GoldenHorseshoes;
+        var silver = Backend.Inventory.Horseshoes;
+        var call = mail.IsEventReward
+            ? ServerFunctions.Call("RedeemEventReward", new { eventName = mail.BodyValues[0] })
+            : ServerFunctions.Call(
+                "ClaimMailReward", new { path = mail.ClaimPath }, answer => Tell(Json.Read<MailClaim>(answer?["claim"])));
+        UILoadingOverlay.Await(call, LocIDs.News_Item_Fail_Body, () =>
+        {
+            var header = PanelManager.Get<UIHeader>();
+            ClaimEnergyRewardParticles.Emit("gh", Backend.Inventory.GoldenHorseshoes - gold, from, header.HardCurrency);
+            ClaimEnergyRewardParticles.Emit("hs", Backend.Inventory.Horseshoes - silver, from, header.SoftCurrency);
+            mail.Remove();
+        });
+    }
+
+    private static void Tell(MailClaim claim)
+    {
+        foreach (var item in claim.Items.Select(Backend.GetCatalogItem).OfType<CatalogItem>())
+            NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(item);
+
+        var popups = PanelManager.Popups;
+        if (claim.Compensation > 0)
+            popups.PopupOrQueue(new(PopupIDs.Default, LocIDs.News_Item_Converted_Heading, LocIDs.News_Item_Converted_Body));
+
+        var message = claim.Paid.IsEmpty ? LocIDs.Screens_Store_AlreadyPurchased : LocIDs.Popups_NewsFeed_Reward;
+        popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Popups_NewsFeed_Reward_Title, message)
+        {
+            MessageSubstrings = [LoginRewardManager.TranslatedRewardString(claim.Paid)],
+            ImagePrefab = () => new Medallion("gift"),
+        });
+    }
+}

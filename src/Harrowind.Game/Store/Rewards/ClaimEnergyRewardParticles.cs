@@ -1,0 +1,32 @@
+namespace Harrowind.Game.Store;
+
+/// <summary>Icons that burst from where a reward was claimed and fly to the counter that it is added to.</summary>
+public static class ClaimEnergyRewardParticles
+{
+    private const int Fewest = 10;
+    private const int Most = 32;
+    private const float Seconds = 0.8f;
+    private const float Stagger = 0.015f;
+    private const float Scatter = 150;
+    private const float GoldenAngle = 2.39996f;
+
+    /// <param name="from">In pixels.</param>
+    public static void Emit(string icon, int amount, Vector2 from, Widget target)
+    {
+        if (amount <= 0)
+            return;
+
+        var to = target.ScreenRect.Centre;
+        var count = Math.Clamp(amount / 2, Fewest, Most);
+        for (var i = 0; i < count; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * GoldenAngle);
+            var outward = from + new Vector2(cos, sin) * Scatter * MathF.Sqrt((i + 1f) / count) * 2;
+            var particle = Canvas.Current.Add(new Icon(icon, 32).Float(Anchor.TopLeft).IgnorePointer());
+            particle.Animate(Seconds + i * Stagger, Fly, Ease.Linear).Then(particle.Destroy);
+
+            void Fly(float t) =>
+                particle.PinToScreen(Vector2.Lerp(Vector2.Lerp(from, outward, t), Vector2.Lerp(outward, to, t), t));
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using static Harrowind.Game.Engagement.NotificationHardCodedValues;
+
+namespace Harrowind.Game.Store;
+
+/// <summary>Posts a mail for each login reward that the server holds. The server counts the days in a row.</summary>
+public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
+{
+    private (PlayerData Player, DateTime Day)? lastVisit;
+
+    /// <summary>Such as "200 Horseshoes, Carrot".</summary>
+    public static string TranslatedRewardString(MailReward reward)
+    {
+        var texts = LocManager.Instance;
+        List<string> parts = [];
+        if (reward.Silver > 0)
+            parts.Add($"{reward.Silver} {texts.Get(LocIDs.Currency_Horseshoes)}");
+
+        if (reward.Gold > 0)
+            parts.Add($"{reward.Gold} {texts.Get(LocIDs.Currency_GoldenHorseshoes)}");
+
+        if (!string.IsNullOrWhiteSpace(reward.Item))
+            parts.Add(texts.Get(ItemManager.GetItemLocId(reward.Item) is not LocIDs.None and var id ? id : LocIDs.An_Item));
+
+        return string.Join(", ", parts);
+    }
+
+    public IEnumerator<Wait> Init()
+    {
+        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
+        yield break;
+    }
+
+    private static void Post(OwedMail owed)
+    {
+        var body = owed.Path == ContentPathConst.FirstLoginReward ? FirstLogin_reward_body : Login_reward_body;
+        var texts = new Dictionary<string, string>
+        {
+            ["Heading"] = $"{Login_reward_heading:D}",
+            ["Body"] = $"{body:D}",
+            ["Icon"] = Login_Reward_Icon,
+        };
+        Mail.Post(owed.Path, owed.Date, texts, owed.Reward, isPersonal: true);
+    }
+
+    // At the menu and not at sign-in, so that a game left running past midnight counts the new day.
+    private void OnMainMenu(object? sender, object?[] data)
+    {
+        var visit = (PlayFabManager.Instance.Player, PlayFabManager.Now.Date);
+        if (lastVisit == visit)
+            return;
+
+        ServerFunctions.Call("RecordDailyLogin", null, answer =>
+        {
+            lastVisit = visit;
+            Json.Read<List<OwedMail>>(answer).ForEach(Post);
+        });
+    }
+}

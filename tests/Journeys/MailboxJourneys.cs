@@ -1,0 +1,44 @@
+using Harrowind.Game.UI;
+using Harrowind.Server.Titles;
+
+namespace Harrowind.Journeys;
+
+public sealed class MailboxJourneys
+{
+    private const int Horseshoes = EstablishedRider.Horseshoes;
+
+    [Fact]
+    public void Login_rewards_grow_on_successive_days_and_start_again_after_a_gap()
+    {
+        using var game = Play.AsEstablishedRider();
+        foreach (var (days, reward) in new[] { (0, "500 Horseshoes"), (1, "150 Horseshoes, Carrot"), (2, "100 Horseshoes") })
+        {
+            game.Skip(TimeSpan.FromDays(days));
+            game.Restart().Click("mail").Click("Claim").Expect($"You've received {reward}.").Click("Confirm")
+                .ExpectGone("Claim");
+        }
+
+        Assert.Equal(Horseshoes + 750, game.AskServer(player => player.Wallet["HS"]));
+    }
+
+    [Fact]
+    public void A_news_reward_survives_a_failed_claim_and_is_paid_once()
+    {
+        const string news = """
+            [{ "newsId": "1", "title": "Open day", "timestamp": "2026-06-08T09:00:00Z",
+               "body": "{\"icon\":\"news\",\"text\":\"Come along\",\"rewardGoldHorseShoes\":7}" }]
+            """;
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = ServerContent.BuiltIn.With(TitleData.NewsPath, news) } });
+        game.Click("mail").Expect("Open day").Click("Claim").Click("Confirm");
+
+        game.Line.Cut();
+        game.Click("Claim").Until(() => PanelManager.Popups.CurrentPopUpId != PopupIDs.None, "the failure");
+        game.Line.Mend();
+        game.Click("Confirm").Wait(2);
+
+        game.Expect("You've received 7 Golden Horseshoes.").Click("Confirm").ExpectGone("Open day");
+        game.Restart().Click("mail").Wait(1).ExpectGone("Open day");
+        Assert.Equal(EstablishedRider.GoldenHorseshoes + 7, game.AskServer(player => player.Wallet["GH"]));
+    }
+}

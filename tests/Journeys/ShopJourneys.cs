@@ -1,0 +1,131 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Economy;
+
+namespace Harrowind.Journeys;
+
+public sealed class ShopJourneys
+{
+    private const int Horseshoes = EstablishedRider.Horseshoes;
+    private const int Gold = EstablishedRider.GoldenHorseshoes;
+    private const string Oats = "supply_treat_oats";
+
+    [Fact]
+    public void Tack_is_bought_once_for_horseshoes_and_an_item_on_sale_costs_what_is_shown()
+    {
+        using var game = Play.AsEstablishedRider();
+        var sale = game.Ask(() => PlayFabManager.Instance.Sales.SortedSaleItems.Keys.First());
+
+        game.Click("Shop").Click(sale);
+        Assert.EndsWith("450", game.Read("DetailPrice"));
+        game.Click("Buy").Dismiss(LocIDs.Popup_Item_Purchase_Successful);
+        Assert.Equal(Horseshoes - 450, Balance(game, "HS"));
+
+        game.Click("SectionTack").Click("Saddle").Click("Style_Saddle_02").Click("Buy")
+            .Dismiss(LocIDs.Popup_Item_Purchase_Successful).Expect("Style_Saddle_02/Owned");
+        game.Click("Style_Saddle_02").Expect("Already yours").Press(Key.Enter).Wait(1);
+        Assert.Equal(Horseshoes - 450 - 600, Balance(game, "HS"));
+    }
+
+    [Fact]
+    public void A_player_with_nothing_is_led_through_gold_and_horseshoes_to_the_purchase()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Wallet.Set("HS", 0);
+            player.Wallet.Set("GH", 0);
+        });
+
+        game.Click("Shop").Click("bundle_tack_06").Click("Buy").Expect("Pouch of Horseshoes").Click("Confirm")
+            .Expect("Pinch of Gold").Click("Confirm").Click("Yes").Dismiss(LocIDs.Purchased_Complete);
+        game.Click("Buy").Click("Confirm").Dismiss(LocIDs.Screens_Store_Purchase_Currency_Success);
+        game.Click("Buy").Dismiss(LocIDs.Popup_Item_Purchase_Successful);
+
+        Assert.Equal((80 - 50, 2200 - 1450), (Balance(game, "GH"), Balance(game, "HS")));
+        Assert.True(game.AskServer(player => player.Items.Owns("Style_Bridle_06")));
+    }
+
+    [Fact]
+    public void Gold_paid_for_just_before_a_crash_comes_once_at_the_next_start()
+    {
+        using var game = Play.AsEstablishedRider();
+        var paid = false;
+        game.Line.LosesRequest = request => paid |= request.Path.EndsWith("RedeemReceipt", StringComparison.Ordinal);
+
+        game.Click("Gold").Click("golden_horseshoes_2").Click("Buy").Click("Yes").Until(() => paid, "the payment");
+        game.Kill().Line.Mend();
+
+        game.Launch().Expect("Shop").Restart().Expect("Shop");
+        Assert.Equal(Gold + 220, Balance(game, "GH"));
+    }
+
+    [Fact]
+    public void A_delivery_that_came_while_the_game_was_closed_has_a_mail_that_leads_to_it()
+    {
+        using var game = OrderOats(Play.AsEstablishedRider());
+        Assert.Equal(0, Stock(game));
+
+        game.Restart().Expect("Shop").Skip(TimeSpan.FromHours(2.1));
+        game.Click("mail").Expect("Supplies delivered").Click("Go").Expect($"{Oats}/Claim")
+            .Click(Oats).Dismiss(LocIDs.Supply_Delivery_Complete);
+
+        Assert.Equal(3, Stock(game));
+    }
+
+    [Fact]
+    public void A_delivery_is_hurried_only_by_a_whole_video_and_one_skipped_for_gold_sends_no_mail()
+    {
+        using var game = OrderOats(Play.AsEstablishedRider());
+
+        game.Click(Oats).Click("Watch a video").Wait(1).Press(Key.Escape).Wait(1);
+        Assert.Equal(4, SkipPrice());
+        game.Click(Oats).Click("Watch a video").Until(() => SkipPrice() == 2, "an hour to come off");
+        game.Click(Oats).Click("Complete").Dismiss(LocIDs.Supply_Delivery_Complete);
+
+        Assert.Equal((3, Gold - 2), (Stock(game), Balance(game, "GH")));
+        game.Press(Key.Escape).Skip(TimeSpan.FromHours(3));
+        game.Click("mail").Wait(1).ExpectGone("Supplies delivered");
+
+        int SkipPrice() => game.AskServer(player =>
+            SupplyOrder.Find(player.Content.Catalog[Oats], player.Items.All)!.SkipPrice(player.Now));
+    }
+
+    [Fact]
+    public void A_booster_runs_for_a_day_and_is_then_on_offer_again()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        game.Click("Shop").Click("SectionSupplies").Click("booster_horseshoes").Click("Buy").Click("Confirm")
+            .Expect("Active");
+        Assert.Equal(25, Bonus());
+
+        game.Skip(TimeSpan.FromHours(25));
+        game.ExpectGone("Active");
+        Assert.Equal(0, Bonus());
+
+        float Bonus() =>
+            game.Ask(() => Game.Store.BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.Horseshoe_Silver));
+    }
+
+    [Fact]
+    public void New_horses_can_be_sent_for_and_the_one_chosen_is_the_one_shown_in_the_yard()
+    {
+        using var game = Play.AsEstablishedRider();
+        var before = game.Click("Shop").Click("SectionHorses").Ask(Names);
+
+        game.Click("Refresh").Click("Yes").Until(() => !Names().SequenceEqual(before), "new horses");
+        var name = game.Ask(Names)[1];
+
+        game.Click(name).Expect("2 / 6").Expect(name).Press(Key.Escape).Expect("Refresh").Press(Key.Escape)
+            .Expect("Events");
+
+        static string[] Names() => [.. Game.Store.HorseListing.LineUp().Select(horse => horse.Id)];
+    }
+
+    private static Play OrderOats(Play game) =>
+        game.Click("Shop").Click("SectionSupplies").Click(Oats).Click("Buy").Dismiss(LocIDs.Shop_Ordered);
+
+    private static int Balance(Play game, string currency) => game.AskServer(player => player.Wallet[currency]);
+
+    private static int Stock(Play game) => game.AskServer(player => player.Items.Find(Oats)?.RemainingUses ?? 0);
+}

@@ -1,0 +1,28 @@
+using Harrowind.Playtest;
+
+namespace Harrowind.Tools.Gallery;
+
+public sealed class ShopPage : IGalleryPage
+{
+    public void Shoot(Studio studio)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged(), player => player.Wallet.Set("GH", 20));
+        Shoot("mailbox", game.Click("mail"));
+        Shoot("claimed", game.Click("Claim"), 0.5);
+        Shoot("featured", game.Click("Confirm").Press(Key.Escape).Click("Shop"));
+        Shoot("set", game.Click("bundle_tack_12"));
+        Shoot("low-currency", game.Click("Buy"));
+        Shoot("test-store", game.Click("Confirm"));
+        Shoot("horses", game.Click("Cancel").Press(Key.Escape).Click("SectionHorses"));
+        Shoot("tack", game.Click("SectionTack").Click("Saddle"));
+        Shoot("saddle", game.Click("Style_Saddle_02"));
+        Shoot("bought", game.Click("Buy"));
+        Shoot("outfits", game.Click("Confirm").Click("SectionOutfits").Click("Tops"));
+        game.Click("SectionSupplies").Click("supply_treat_oats").Click("Buy").Click("Confirm");
+        Shoot("supplies", game);
+        Shoot("delivery", game.Click("supply_treat_oats"));
+        Shoot("packs", game.Press(Key.Escape).Click("SectionCashPacks"));
+
+        void Shoot(string name, Play shown, double seconds = 3) => studio.Shoot(name, shown.Wait(seconds));
+    }
+}
