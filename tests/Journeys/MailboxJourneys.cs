@@ -1,3 +1,4 @@
+using System.Globalization;
 using Harrowind.Game.UI;
 using Harrowind.Server.Titles;
 
@@ -10,8 +11,11 @@ public sealed class MailboxJourneys
     [Fact]
     public void Login_rewards_grow_on_successive_days_and_start_again_after_a_gap()
     {
-        using var game = Play.AsEstablishedRider();
-        foreach (var (days, reward) in new[] { (0, "500 Horseshoes"), (1, "150 Horseshoes, Carrot"), (2, "100 Horseshoes") })
+        // Wednesday's happy hour would greet the player with a popup of its own.
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            player.General.LastHappyHourPopupSeen = player.Now.AddDays(1).ToString(CultureInfo.InvariantCulture));
+        (int, string)[] visits = [(0, "500 Horseshoes"), (1, "150 Horseshoes, Carrot"), (2, "100 Horseshoes")];
+        foreach (var (days, reward) in visits)
         {
             game.Skip(TimeSpan.FromDays(days));
             game.Restart().Click("mail").Click("Claim").Expect($"You've received {reward}.").Click("Confirm")
@@ -33,11 +37,12 @@ public sealed class MailboxJourneys
         game.Click("mail").Expect("Open day").Click("Claim").Click("Confirm");
 
         game.Line.Cut();
-        game.Click("Claim").Until(() => PanelManager.Popups.CurrentPopUpId != PopupIDs.None, "the failure");
+        game.Click("Claim").Expect(game.Text(LocIDs.News_Item_Fail_Body));
         game.Line.Mend();
-        game.Click("Confirm").Wait(2);
+        game.ExpectError("ClaimMailReward");
+        game.Dismiss(LocIDs.News_Item_Fail_Body);
 
-        game.Expect("You've received 7 Golden Horseshoes.").Click("Confirm").ExpectGone("Open day");
+        game.Click("Claim").Expect("You've received 7 Golden Horseshoes.").Click("Confirm").ExpectGone("Open day");
         game.Restart().Click("mail").Wait(1).ExpectGone("Open day");
         Assert.Equal(EstablishedRider.GoldenHorseshoes + 7, game.AskServer(player => player.Wallet["GH"]));
     }

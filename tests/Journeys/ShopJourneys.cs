@@ -25,6 +25,9 @@ public sealed class ShopJourneys
             .Dismiss(LocIDs.Popup_Item_Purchase_Successful).Expect("Style_Saddle_02/Owned");
         game.Click("Style_Saddle_02").Expect("Already yours").Press(Key.Enter).Wait(1);
         Assert.Equal(Horseshoes - 450 - 600, Balance(game, "HS"));
+
+        game.Press(Key.Escape).Wait(1).Press(Key.Escape).Click("Style").Click("Tack").Click("ShowJumping")
+            .Click("saddle").Click("Style_Saddle_02").Click("Equip").Expect("Equipped");
     }
 
     [Fact]
@@ -53,6 +56,7 @@ public sealed class ShopJourneys
         game.Line.LosesRequest = request => paid |= request.Path.EndsWith("RedeemReceipt", StringComparison.Ordinal);
 
         game.Click("Gold").Click("golden_horseshoes_2").Click("Buy").Click("Yes").Until(() => paid, "the payment");
+        game.ExpectError("RedeemReceipt");
         game.Kill().Line.Mend();
 
         game.Launch().Expect("Shop").Restart().Expect("Shop");
@@ -95,8 +99,9 @@ public sealed class ShopJourneys
     {
         using var game = Play.AsEstablishedRider();
 
-        game.Click("Shop").Click("SectionSupplies").Click("booster_horseshoes").Click("Buy").Click("Confirm")
-            .Expect("Active");
+        game.Click("Shop").Click("SectionSupplies").Click("booster_horseshoes").Click("Buy")
+            .Dismiss(LocIDs.Popup_Item_Purchase_Successful).Hover("booster_horseshoes");
+        game.Expect("Active");
         Assert.Equal(25, Bonus());
 
         game.Skip(TimeSpan.FromHours(25));
@@ -116,7 +121,7 @@ public sealed class ShopJourneys
         game.Click("Refresh").Click("Yes").Until(() => !Names().SequenceEqual(before), "new horses");
         var name = game.Ask(Names)[1];
 
-        game.Click(name).Expect("2 / 6").Expect(name).Press(Key.Escape).Expect("Refresh").Press(Key.Escape)
+        game.Click(name).Expect("2 / 6").Expect(name).Wait(1).Click("Back").Expect("Refresh").Wait(1).Click("Back")
             .Expect("Events");
 
         static string[] Names() => [.. Game.Store.HorseListing.LineUp().Select(horse => horse.Id)];

@@ -11,6 +11,7 @@ public sealed record SupplyOrder(CatalogItem Supply, ItemInstance Item)
 {
     public const string ItemClass = "Delivery";
 
+    private const string IdPrefix = "delivery_";
     private const string StartKey = "last_purchased";
     private const double MinutesPerGold = 30;
 
@@ -22,7 +23,9 @@ public sealed record SupplyOrder(CatalogItem Supply, ItemInstance Item)
 
     public DateTime Due => Start + DeliveryTime(Supply);
 
-    public static string ItemIdFor(string supplyId) => $"delivery_{supplyId}";
+    public static string ItemIdFor(string supplyId) => IdPrefix + supplyId;
+
+    public static string SupplyIdOf(ItemInstance order) => order.ItemId.Replace(IdPrefix, "");
 
     public static SupplyOrder? Find(CatalogItem supply, IEnumerable<ItemInstance> items) =>
         items.FirstOrDefault(item => item.ItemId == ItemIdFor(supply.ItemId)) is { } order ? new(supply, order) : null;

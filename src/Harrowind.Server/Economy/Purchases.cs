@@ -42,12 +42,7 @@ public static class Purchases
         Refuse.Unless(item.ItemClass == ItemClasses.Supply, "That is not a supply.");
 
         player.Wallet.Spend(currency, PriceOf(player, item, currency), atMost: request.Cost);
-        var quantity = item.IsStackable ? player.Settings.SupplyItemsReceivedCount : 1;
-        if (SupplyOrder.DeliveryTime(item) > TimeSpan.Zero)
-            Deliveries.Order(player, item, quantity);
-        else
-            player.Items.Grant(item.ItemId, quantity);
-
+        Deliveries.Order(player, item);
         return player.Inventory;
     }
 

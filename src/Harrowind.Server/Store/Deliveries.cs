@@ -5,22 +5,26 @@ namespace Harrowind.Server.Store;
 /// <summary>Supplies that take time to arrive. One order of each may be on its way.</summary>
 public static class Deliveries
 {
-    public static void Order(Player player, CatalogItem supply, int quantity)
+    /// <summary>Sends a pack, which is handed over at once if the supply has no delivery time.</summary>
+    public static void Order(Player player, CatalogItem supply)
     {
+        if (SupplyOrder.DeliveryTime(supply) <= TimeSpan.Zero)
+        {
+            GrantPack(player, supply);
+            return;
+        }
+
         Refuse.If(SupplyOrder.Find(supply, player.Items.All) is not null, "That is on its way already.");
         var slip = new CatalogItem { ItemId = SupplyOrder.ItemIdFor(supply.ItemId), ItemClass = SupplyOrder.ItemClass };
-        var order = new SupplyOrder(supply, player.Items.Create(slip)) { Start = player.Now };
-        player.Owed.Add(order.Item.ItemInstanceId, new Reward(supply.ItemId, quantity));
+        new SupplyOrder(supply, player.Items.Create(slip)).Start = player.Now;
     }
 
     [Function("ClaimItem")]
     public static PlayerState Claim(Player player, ItemRequest request)
     {
-        var slip = player.Items.Instance(request.ItemId);
-        var goods = player.Owed.Take(slip.ItemInstanceId);
-        Refuse.If(OrderOf(player, goods.Amounts.Keys.First()).Due > player.Now, "It has not arrived yet.");
-        goods.PayTo(player);
-        player.Items.Remove(slip);
+        var order = OrderOf(player, SupplyOrder.SupplyIdOf(player.Items.Instance(request.ItemId)));
+        Refuse.If(order.Due > player.Now, "It has not arrived yet.");
+        HandOver(player, order);
         return player.State;
     }
 
@@ -29,8 +33,7 @@ public static class Deliveries
     {
         var order = OrderOf(player, request.ItemId);
         player.Wallet.Spend(PlayFabCurrencies.GoldenHorseshoes, order.SkipPrice(player.Now), atMost: request.Cost);
-        player.Owed.Take(order.Item.ItemInstanceId).PayTo(player);
-        player.Items.Remove(order.Item);
+        HandOver(player, order);
         return player.Inventory;
     }
 
@@ -43,6 +46,15 @@ public static class Deliveries
         order.Start -= TimeSpan.FromMinutes(player.Settings.AdSkipTrainingSettings.SupplyDeliverySkipAmount);
         return player.Inventory;
     }
+
+    private static void HandOver(Player player, SupplyOrder order)
+    {
+        player.Items.Remove(order.Item);
+        GrantPack(player, order.Supply);
+    }
+
+    private static void GrantPack(Player player, CatalogItem supply) =>
+        player.Items.Grant(supply.ItemId, supply.IsStackable ? player.Settings.SupplyItemsReceivedCount : 1);
 
     private static SupplyOrder OrderOf(Player player, string supplyId) =>
         SupplyOrder.Find(player.Content.Catalog[supplyId], player.Items.All)

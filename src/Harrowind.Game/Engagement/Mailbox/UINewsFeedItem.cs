@@ -55,7 +55,7 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
     // The overlay keeps the button from being pressed twice, and a failure leaves it as it was.
     private void Claim()
     {
-        var from = ScreenRect.Centre;
+        var from = this.ScreenRect.Centre;
         var gold = Backend.Inventory.GoldenHorseshoes;
         var silver = Backend.Inventory.Horseshoes;
         var call = mail.IsEventReward
@@ -78,7 +78,10 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
 
         var popups = PanelManager.Popups;
         if (claim.Compensation > 0)
-            popups.PopupOrQueue(new(PopupIDs.Default, LocIDs.News_Item_Converted_Heading, LocIDs.News_Item_Converted_Body));
+        {
+            popups.PopupOrQueue(
+                new PopupInfo(PopupIDs.Default, LocIDs.News_Item_Converted_Heading, LocIDs.News_Item_Converted_Body));
+        }
 
         var message = claim.Paid.IsEmpty ? LocIDs.Screens_Store_AlreadyPurchased : LocIDs.Popups_NewsFeed_Reward;
         popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Popups_NewsFeed_Reward_Title, message)

@@ -13,15 +13,13 @@ public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
     ];
 
     private readonly WardrobeCard card = new(Categories.Length);
-    private readonly Dictionary<Slot, ContentCategoryButtonNotifier> badges = [];
+    private readonly Dictionary<Slot, MultiAddressContentNotifier> badges = [];
     private ScreenFrame frame = null!;
     private OutfitType discipline;
     private Slot currentCategorySelected;
     private bool hasUpdate;
 
     private static AvatarAppearance Rider => StableManager.GetCurrentRiderObject()!.Appearance;
-
-    public static string GetNotificationPath(OutfitType outfit, Slot slot) => $"Loadout/Discipline/{outfit}/{slot}";
 
     public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
 
@@ -45,7 +43,7 @@ public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
                 icon,
                 title,
                 () => EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, slot, camera),
-                badges[slot] = new ContentCategoryButtonNotifier());
+                badges[slot] = new MultiAddressContentNotifier());
         }
 
         return frame = new ScreenFrame(LocIDs.Screen_Style_Outfit, NavigateBack) { card };
@@ -71,7 +69,7 @@ public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
                 frame.Title.Set(title);
                 Rider.EquipOutfit(discipline = button.HorseDiscipline, shouldSave: false);
                 foreach (var (slot, badge) in badges)
-                    badge.ReTarget(GetNotificationPath(discipline, slot));
+                    badge.ReTarget(ContentPaths.GetAllPossibleSubPathsForDisciplineAccessoryType(discipline, slot));
 
                 break;
             case EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED when data is [Slot slot, CameraType camera, ..]:
@@ -98,7 +96,10 @@ public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
         var tiles = WardrobeCard.SortAccessoryList(owned)
             .Concat(accessories.GetDefaultItemListsForCategories(names).SelectMany(list => list))
             .DistinctBy(item => item.ItemId)
-            .Select(item => new WardrobeTile(item, UI_IconSpawnManager.IconPreGen_AvatarAccessory(item.ItemId, gender), GetNotificationPath(discipline, slot)));
+            .Select(item => new WardrobeTile(
+                item,
+                UI_IconSpawnManager.IconPreGen_AvatarAccessory(item.ItemId, gender),
+                ContentPaths.GetPathForItem(item, ignoreItemName: true)));
         card.ShowTab(Categories.First(each => each.Slot == slot).Title, tiles, EventID.UI_AVATAR_ACCESSORY_SELECTED);
         card.Mark(Rider.SlotOf(slot)!.ItemId);
     }

@@ -83,7 +83,7 @@ public sealed class UI_HorseDiscipline() : Panel(PanelID.LoadoutDiscipline)
 public sealed class UI_HorseDiscipline_Button : Column
 {
     private readonly Thumbnail thumbnail = new(fallbackIcon: "horse");
-    private readonly ContentCategoryButtonNotifier badge = new();
+    private readonly MultiAddressContentNotifier badge = new();
 
     public UI_HorseDiscipline_Button(OutfitType discipline, LocIDs title, string icon) : base(12)
     {
@@ -106,7 +106,7 @@ public sealed class UI_HorseDiscipline_Button : Column
     public void Refresh(bool forRider)
     {
         badge.Active = forRider;
-        badge.ReTarget($"Loadout/Discipline/{HorseDiscipline}");
+        badge.ReTarget(ContentPaths.GetAllPossibleSubPathsForDiscipline(HorseDiscipline));
         thumbnail.Show(forRider
             ? UI_IconSpawnManager.IconPreGen_AvatarPreview(CustomisationStore.LookOf(SavedLooks.RiderKey), HorseDiscipline, IconRenderCategories.AvatarFull)
             : UI_IconSpawnManager.IconPreGen_HorsePreview(PlayFabManager.Instance.Inventory.ActiveHorse, HorseDiscipline));

@@ -13,7 +13,8 @@ public sealed class HorseListing(HorsePurchaseData horse, int price, string curr
     public override bool IsPurchased => HorsePurchaseManager.PlayerOwnsHorse(horse);
     public override string Tag => timeLeft() is { Ticks: > 0 } left ? Countdown(left) : "";
 
-    private HorseIdentity Identity => HorseIdentity.Of(horse.Data) with { ItemCoat = horse.Coat };
+    private HorseIdentity Identity =>
+        HorseIdentity.Of(horse.Data) with { ItemCoat = horse.Coat with { IsValid = true } };
 
     /// <summary>The day's horses, from the left of the yard's row.</summary>
     public static IEnumerable<HorseListing> LineUp() => HorsePurchaseManager.GeneratePurchasableHorses()

@@ -5,7 +5,7 @@ namespace Harrowind.Game.Store;
 /// <summary>The real-money products, and the occasional preview of an offer in the hub.</summary>
 public sealed class StoreManager : Singleton<StoreManager>, IManager
 {
-    public const string IAPPlayerPrefString = "loadsSincePopupLastShown";
+    public const string IAPPlayerPrefString = PlayerPrefKeys.LoadsSincePopupLastShown;
 
     public static IReadOnlyList<StoreProduct> Products =>
         ContentLibrary.Current.Read<StoreProduct[]>(StoreProduct.Path);
@@ -34,7 +34,7 @@ public sealed class StoreManager : Singleton<StoreManager>, IManager
         if (!shows)
             return;
 
-        var shelves = isOverdue ? ShopShelves.Supplies() : ShopShelves.Featured();
+        var shelves = isOverdue ? ShopShelves.Supplies()[..1] : ShopShelves.Featured();
         List<StoreBundle> offers = [.. shelves.SelectMany(shelf => shelf.Offers).Where(offer => !offer.IsPurchased)];
         if (offers.Count > 0)
             OfferPopups.Preview(offers[chance.Next(offers.Count)]);

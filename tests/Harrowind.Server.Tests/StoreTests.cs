@@ -1,0 +1,62 @@
+namespace Harrowind.Server.Tests;
+
+public sealed class StoreTests
+{
+    [Fact]
+    public void A_receipt_pays_its_own_account_once_and_a_closed_store_issues_none()
+    {
+        using var server = new TestServer();
+        using var closed = new TestServer(options: new() { TestStore = false });
+        var (buyer, other) = (server.NewPlayer(), server.NewPlayer());
+        var (gold, product) = (buyer["GH"], new { productId = "golden_horseshoes_1" });
+        var receipt = new { receipt = buyer.Call("PayTestStore", product)["id"]!.ToString() };
+
+        other.Refused("RedeemReceipt", receipt);
+        buyer.Call("RedeemReceipt", receipt);
+        buyer.Refused("RedeemReceipt", receipt);
+        closed.NewPlayer().Refused("PayTestStore", product);
+
+        Assert.Equal(gold + 80, buyer["GH"]);
+    }
+
+    [Fact]
+    public void A_delivery_cannot_be_had_early_twice_or_for_less()
+    {
+        using var server = new TestServer();
+        var rider = server.NewPlayer();
+        const string itemId = "supply_treat_oats";
+        rider.Call("PurchaseSupplyItem", new { itemId });
+        var order = new { itemId = rider.Read(player => player.Items.All[^1].ItemInstanceId) };
+
+        rider.Refused("PurchaseSupplyItem", new { itemId });
+        rider.Refused("ClaimItem", order);
+        rider.Refused("GrantUserPurchasedBundle", new { itemId, amount = 3 });
+        rider.Refused("SkipItemDeliveryTime", new { itemId, cost = 3 });
+        rider.Refused("ReduceSupplyDeliveryTime", new { itemId, reduceAmount = 999 });
+        server.Clock.Advance(TimeSpan.FromHours(2));
+        rider.Call("ClaimItem", order);
+        rider.Refused("ClaimItem", order);
+
+        Assert.Equal(3, rider.Read(player => player.Items.Find(itemId)!.RemainingUses));
+    }
+
+    [Fact]
+    public void A_mail_pays_only_what_is_owed_once_and_gold_for_an_item_already_owned()
+    {
+        const string news = """
+            [{ "newsId": "1", "title": "Gift", "timestamp": "2027-05-10T00:00:00Z",
+               "body": "{\"rewardSilverHorseShoes\":40,\"rewardItemID\":\"Style_Saddle_02\"}" }]
+            """;
+        using var server = new TestServer(
+            options: new() { Content = ServerContent.BuiltIn.With(TitleData.NewsPath, news) });
+        var rider = server.NewPlayer(player => player.Items.Grant("Style_Saddle_02"));
+        var (silver, gold) = (rider["HS"], rider["GH"]);
+        var mail = new { path = $"News/{new DateTime(2027, 5, 10).Ticks}" };
+
+        rider.Refused("ClaimMailReward", new { path = "LoginReward/1" });
+        rider.Call("ClaimMailReward", mail);
+        rider.Call("ClaimMailReward", mail);
+
+        Assert.Equal((silver + 40, gold + 5), (rider["HS"], rider["GH"]));
+    }
+}
