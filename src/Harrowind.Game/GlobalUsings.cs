@@ -15,6 +15,7 @@ global using Harrowind.Engine.Storage;
 global using Harrowind.Engine.Timelines;
 global using Harrowind.Engine.UI;
 global using Harrowind.Game.Backend;
+global using Harrowind.Game.Care;
 global using Harrowind.Game.Competition;
 global using Harrowind.Game.Core;
 global using Harrowind.Game.Engagement;

@@ -13,6 +13,9 @@ public static class GameLayers
     public const int ItemPreview3d = 14;
     public const int SeasonalCollectable = 15;
     public const int Tool = 16;
+    public const int SweetSpot = 17;
+    public const int GoldenSpot = 18;
+    public const int Soap = 19;
 }
 
 public static class LayerMasks

@@ -51,13 +51,17 @@ public static class Purchases
     {
         Refuse.Unless(
             request.CurrencyCode is Horseshoes or GoldenHorseshoes, "That buys nothing.", ErrorCode.InvalidParams);
-        player.Wallet.Spend(request.CurrencyCode, request.Amount);
+        Care.CarePayments.Take(player, request.CurrencyCode, request.Amount, request.Purpose);
         return player.Inventory;
     }
 
     /// <summary>The catalogue's price, less the sale that runs for this player.</summary>
     public static int PriceOf(Player player, CatalogItem item, string currency)
     {
+        if (currency == GoldenHorseshoes && item.ItemClass == ItemClasses.Supply
+            && Rules.Care.CareRules.InstantPriceOf(Catalog.Data(item, "price")) is { } instantPrice)
+            return instantPrice;
+
         Refuse.Unless(
             item.VirtualCurrencyPrices.TryGetValue(currency, out var price)
                 && currency is Horseshoes or GoldenHorseshoes,
@@ -112,7 +116,7 @@ public static class Purchases
 
     public sealed record BasketRequest(string[] ItemId, int[] Quantity, int Cost, string CurrencyType);
 
-    public sealed record PaymentRequest(string CurrencyCode, int Amount);
+    public sealed record PaymentRequest(string CurrencyCode, int Amount, string? Purpose = null);
 }
 
 public sealed record ItemRequest(string ItemId);

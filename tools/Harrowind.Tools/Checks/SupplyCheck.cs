@@ -1,3 +1,4 @@
+using Harrowind.Rules.Economy;
 using Harrowind.Game.Store;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Protocol;

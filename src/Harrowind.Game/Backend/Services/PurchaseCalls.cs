@@ -61,8 +61,8 @@ public static class PurchaseCalls
         public AsyncResult<bool> GiftUserHardCurrency(int quantity, GeneralData_Analytic_GHS_IncomeType income) =>
             Call("GiftUserHardCurrency", new { quantity, generalData_Analytic_GHS_IncomeType = income });
 
-        public AsyncResult<bool> TakeVirtualCurrency(int quantity, string currencyCode) =>
-            Call("TakeCurrencyFromUser", new { currencyCode, amount = quantity }).ThenFetchInventory();
+        public AsyncResult<bool> TakeVirtualCurrency(int quantity, string currencyCode, string? purpose = null) =>
+            Call("TakeCurrencyFromUser", new { currencyCode, amount = quantity, purpose }).ThenFetchInventory();
 
         public AsyncResult<bool> DebugConsumeInventory(int amount) => Call("DebugConsumeCurrency", new { amount });
 

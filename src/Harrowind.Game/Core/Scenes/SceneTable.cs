@@ -18,6 +18,7 @@ public static class SceneTable
         new(SceneName.None, "SCN_HorseSandbox", HWScene_HorseSandbox.Build),
         new(SceneName.None, "SCN_AnimationSandbox", HWScene_AnimationSandbox.Build),
         new(SceneName.None, "SCN_Celebrities", MS_HorseCustomisation.Build),
+        new(SceneName.None, "SCN_StableCleaning", Minigame_StableCleaning.Build),
         new(SceneName.None, "SCN_Coats", GenerateHorseArtPresentation.Build),
     ];
 

@@ -83,7 +83,7 @@ public sealed class HorseData : HorseRecord
         GetBreedLocId(breedId.Replace("horse_", "", StringComparison.Ordinal));
 
     /// <summary>Whether this horse favours a care tool or treat. Each has its own fixed half of them.</summary>
-    public bool PrefersItem(int itemIdHash) => new SeededRandom(unchecked(itemIdHash + Seed)).Range(0, 100) > 49;
+    public bool PrefersItem(int itemIdHash) => CareRules.Prefers(Seed, itemIdHash);
 
     public void SetAsOutsideStable() => IsOutsideStable = true;
 }

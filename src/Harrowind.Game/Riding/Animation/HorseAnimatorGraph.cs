@@ -16,6 +16,7 @@ internal static class HorseAnimatorGraph
         overlay.Add(HorseStates.Empty, new EmptyClip());
         withHorse.Add(HorseStates.Empty, new EmptyClip());
         AddGaits(horse, body);
+        CareClips.AddStates(animator, body, overlay);
         AddJumps(horse, body);
         AddMishaps(horse, body, overlay);
         StandingClips.AddStates(horse, body);

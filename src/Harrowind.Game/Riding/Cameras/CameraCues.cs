@@ -7,6 +7,14 @@ internal static class CameraCues
     {
         EventID.MINIGAME_LEAVE when active is CameraType.HorseCare_Hoof or CameraType.HorseCare_Treat
             or CameraType.HorseCare_Brushing or CameraType.HorseCare_Washing => CameraType.HorseCare_Main,
+        EventID.MINIGAME_REQUESTACTIVE_START when data is [MinigameType care, ..] => care switch
+        {
+            MinigameType.BRUSHING => CameraType.HorseCare_Brushing,
+            MinigameType.WASHING => CameraType.HorseCare_Washing,
+            MinigameType.HOOFCARE => CameraType.HorseCare_Hoof,
+            MinigameType.TREAT => CameraType.HorseCare_Treat,
+            _ => null,
+        },
         EventID.MINIGAME_REQUESTACTIVE_NONE or EventID.CAMERA_SETACTIVE_HORSECARE_MAIN
             or EventID.HORSECARESCREEN_SHOWSTATBOOST => CameraType.HorseCare_Main,
 

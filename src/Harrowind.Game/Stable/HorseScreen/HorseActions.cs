@@ -15,6 +15,7 @@ internal static class HorseActions
         if (result != RewardVideoResult.Rewarded)
             return;
 
+        EventManager.FireEvent(null, EventID.HORSECARESCREEN_CACHE_HORSE_STATS);
         var newCondition = MathF.Min(1, horse.Condition + Settings.RewardedAdHorseCondition);
         UILoadingOverlay.Await(
             ServerFunctions.Call("RefreshHorseCondition", new { horseId = horse.Id, newCondition }),

@@ -90,6 +90,7 @@ public sealed class UI_HorsePanel : Panel
             {
                 trainingScreen.At(Anchor.Centre),
                 trainingComplete.At(Anchor.Centre),
+                new UIStatBoostPanel().At(Anchor.Centre),
                 outside.At(Anchor.TopLeft),
                 new Row(12) { left, stallNumber.Pad(20, 12).Background(Theme.Glass).At(Anchor.Centre), right }.At(Anchor.Bottom),
             }.Grow(),

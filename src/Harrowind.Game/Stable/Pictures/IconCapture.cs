@@ -5,7 +5,7 @@ public enum IconRenderCategories
 {
     None = 0, Saddles = 1, SaddlePads = 2, EarBonnets = 4, Bridles = 8, Mane = 16, Tail = 32, Boots = 64, Fringe = 128,
     AvatarTop = 256, AvatarBottom = 512, AvatarBoots = 1024, AvatarHelmet = 2048, AvatarFull = 4096,
-    Horse = 8192, CelebHorse = 16384, PVPHorseAndRider = 32768,
+    Horse = 8192, CelebHorse = 16384, PVPHorseAndRider = 32768, Supply = 65536,
 }
 
 /// <summary>A picture that can be asked for.</summary>

@@ -38,8 +38,9 @@ public static class UI_IconSpawnManager
     }
 
     /// <summary>Any item of tack or clothing, as it suits the player's own rider.</summary>
-    public static IconCapture IconPreGen_Item(string itemId) => StudioModels.IsTack(itemId)
-        ? IconPreGen_HorseAccessory(itemId)
+    public static IconCapture IconPreGen_Item(string itemId) =>
+        ItemManager.Assets.Any(supply => supply.ItemID == itemId) ? SupplyModels.Picture(itemId)
+        : StudioModels.IsTack(itemId) ? IconPreGen_HorseAccessory(itemId)
         : IconPreGen_AvatarAccessory(itemId, StableManager.GetCurrentRiderObject()?.Appearance.AvatarGender ?? default);
 
     /// <summary>A rider in a stored look: the whole figure, or with <c>AvatarHelmet</c> a portrait.</summary>

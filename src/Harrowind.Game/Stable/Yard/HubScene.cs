@@ -25,6 +25,7 @@ public static class HubScene
             new StableManager(stalls, rider),
             new MainMenuAnimationManager(rider),
             rider.Owner,
+            MinigameManager.Create(),
             HorsePurchaseDisplay.Create(),
             StoreCustomHorsePurchaseItem.Create(),
             new SceneObject("Breeding paddock") { new HorseBreedDisplay() },

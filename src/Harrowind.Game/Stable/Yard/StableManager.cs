@@ -183,11 +183,6 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
             return;
 
         stall.MoveTo(YardLayout.Current.Care);
-        foreach (var camera in (ReadOnlySpan<CameraType>)
-            [CameraType.HorseCare_Main, CameraType.HorseCare_Treat, CameraType.HorseCare_Brushing, CameraType.HorseCare_Washing])
-        {
-            var target = stall.HorseObject.Rig[camera == CameraType.HorseCare_Treat ? HorseBone.Neck2 : HorseBone.Spine];
-            EventManager.FireEvent(this, EventID.CAMERA_REQUESTMOVE_MAINHORSE, stall.CameraType, camera, target);
-        }
+        MinigameManager.SetTargetHorseController(stall.HorseObject);
     }
 }

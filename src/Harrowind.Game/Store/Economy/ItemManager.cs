@@ -1,9 +1,5 @@
 namespace Harrowind.Game.Store;
 
-/// <summary>What a care supply is for and how it is pictured: a row of content/store/supplies.json.</summary>
-/// <param name="DisplaySprite">The name of an icon.</param>
-public sealed record InventoryItemAsset(string ItemID, SupplyType SupplyType, string DisplaySprite);
-
 /// <summary>A supply of the catalogue.</summary>
 public sealed record ItemInfo(CatalogItem CatalogItem, InventoryItemAsset ItemAsset);
 
@@ -17,7 +13,7 @@ public sealed record InventoryItemInfo(ItemInstance ItemInstance, InventoryItemA
 /// <summary>Finds supplies, and the names and colours of items.</summary>
 public static class ItemManager
 {
-    public const string AssetsPath = "store/supplies.json";
+    public const string AssetsPath = InventoryItemAsset.Path;
 
     public static IReadOnlyList<InventoryItemAsset> Assets =>
         ContentLibrary.Current.Read<InventoryItemAsset[]>(AssetsPath);

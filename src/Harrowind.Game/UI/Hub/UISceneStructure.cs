@@ -22,7 +22,7 @@ public sealed class UISceneStructure : HWScene
         horsePurchase = new State(
             _ => FTUEManager.ShowFTUE(FTUE_ID.HORSE_PURCHASE), null, _ => LeaveHorsePurchase(), "_HorsePurchase");
         minigameTransition = new State(_ => EnterMinigameTransition(), _ => AwaitDarkness(), null, "_Minigame_Transition");
-        minigame = new State(_ => EnterMinigame(), null, _ => LeaveMinigame(), "_Minigame");
+        minigame = new State(_ => EnterMinigame(), _ => MinigameManager.UpdateMinigame(), _ => LeaveMinigame(), "_Minigame");
     }
 
     protected override IEnumerable<PanelID> PanelsToTurnOn => [PanelID.MainMenu];
@@ -141,6 +141,7 @@ public sealed class UISceneStructure : HWScene
 
     private void LeaveMinigame()
     {
+        MinigameManager.CleanUpMinigames();
         EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, false);
         EventManager.FireEvent(this, EventID.MINIGAME_LEAVE);
     }

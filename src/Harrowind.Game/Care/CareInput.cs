@@ -1,0 +1,77 @@
+namespace Harrowind.Game.Care;
+
+public enum InteractionMode { Petting, Tool }
+
+/// <summary>What a drag means when it holds no tool: on the horse it pats, and beside it it walks round.</summary>
+internal sealed class CareInput(CareCameras cameras)
+{
+    private const float TouchRadius = 0.1f;
+    private const float GoldenSpotProbeRadius = 0.06f;
+    private const float PettingZoom = 0.92f;
+
+    private Doing doing;
+    private Vector2 lastStep;
+    private float previousCameraFOV;
+
+    private enum Doing { Nothing, Petting, Rotating }
+
+    public InteractionMode Mode { get; set; } = InteractionMode.Tool;
+
+    private bool CanPet => Mode == InteractionMode.Petting && MinigameManager.GetActiveMinigame() is not null;
+
+    public void Update(CareHorse horse)
+    {
+        var held = Mouse.IsDown() || Mouse.IsDown(MouseButton.Right);
+        if (!held || MinigameManager.GetActiveTool() is { IsHeld: true } || (doing == Doing.Petting && !CanPet))
+            Reset();
+        else if (doing == Doing.Nothing && !Canvas.Current.IsPointerOverUI)
+            Begin(horse);
+        else if (doing == Doing.Petting && CareStep.IsDue)
+            UpdatePetting(horse);
+
+        cameras.Steer(dragged: doing == Doing.Rotating);
+    }
+
+    public void Reset()
+    {
+        if (doing == Doing.Petting)
+        {
+            EventManager.FireEvent(this, EventID.MINIGAME_PETTING_END);
+            CameraManager.SetCameraFOV(previousCameraFOV);
+        }
+
+        doing = Doing.Nothing;
+    }
+
+    private void Begin(CareHorse horse)
+    {
+        var onHorse = horse.Collider.SpherecastMousePoint(TouchRadius, out _, out _);
+        if (Mouse.WasPressed(MouseButton.Right) || (Mouse.WasPressed() && !onHorse))
+        {
+            doing = Doing.Rotating;
+        }
+        else if (Mouse.WasPressed() && CanPet)
+        {
+            (doing, lastStep, previousCameraFOV) = (Doing.Petting, CareStep.Pointer, CameraManager.GetActiveCameraFOV());
+            EventManager.FireEvent(this, EventID.MINIGAME_PETTING_START);
+            CameraManager.SetCameraFOV(previousCameraFOV * PettingZoom);
+        }
+    }
+
+    private void UpdatePetting(CareHorse horse)
+    {
+        var travel = Vector2.Distance(lastStep, CareStep.Pointer);
+        lastStep = CareStep.Pointer;
+        if (!horse.Collider.SpherecastMousePoint(TouchRadius, out var part, out var hit))
+            return;
+
+        CareStep.Probe<HorseGoldenSpot>(GoldenSpotProbeRadius, LayerMask.Of(GameLayers.GoldenSpot, GameLayers.Horse))?.Interact();
+        if (travel > CareTuning.Current.PatPixels)
+        {
+            horse.Temper.PatHorse(part);
+            EventManager.FireEvent(this, EventID.MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS, hit.Point);
+        }
+
+        EventManager.FireEvent(this, EventID.MINIGAME_PETTING_LOOP, Mouse.Position, part, hit);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Harrowind.Game.Care;
+
+/// <summary>The place where a horse best likes to be patted. It fills by one stage at a time, with hours between.</summary>
+public sealed class HorseGoldenSpot : Component
+{
+    private const float Radius = 0.16f;
+
+    private readonly CareRules rules = CareTuning.Rules;
+    private readonly ParticleEffect glow = ParticleEffect.Create("golden-spot");
+    private readonly DateTime lastPettedTime;
+    private float currentProgress;
+    private float targetProgress;
+
+    public HorseGoldenSpot(HorseController horse)
+    {
+        State = horse.HorseData!.GoldenSpotSaveData;
+        var places = CareTuning.Current.SpotsOnBothSides();
+        if (!places.IsInRange(State.LocationIndex) || State.PreviousStage < 0)
+            State = State with { LocationIndex = GameRandom.Range(0, places.Length), PreviousStage = 0 };
+        lastPettedTime = State.LastTime;
+
+        var spot = new SceneObject("Golden Spot") { this, new SphereCollider(Radius) { IsTrigger = true }, glow.Owner };
+        (spot.Layer, spot.Active) = (GameLayers.GoldenSpot, false);
+        places[State.LocationIndex].Pin(spot, horse.Rig);
+    }
+
+    /// <summary>Runs ahead of the server's copy until the next care report.</summary>
+    public GoldenSpotSaveData State { get; private set; }
+
+    public void RequestActive()
+    {
+        Owner.Active = rules.GoldenSpotIsDue(State.LastTime, PlayFabManager.Now);
+        if (!Owner.Active)
+            return;
+
+        currentProgress = (float)State.PreviousStage / rules.GoldenSpotStages;
+        targetProgress = (State.PreviousStage + 1f) / rules.GoldenSpotStages;
+        glow.Play();
+        EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_INIT_UI, currentProgress);
+    }
+
+    public void RequestHide() => Owner.Active = false;
+
+    public void Interact()
+    {
+        currentProgress = MathF.Min(currentProgress + CareTuning.Current.GoldenSpotFillPerSecond * CareStep.Seconds, targetProgress);
+        EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_INTERACTED_WITH, currentProgress);
+        if (currentProgress < targetProgress)
+            return;
+
+        State = State with { LastTime = PlayFabManager.Now, PreviousStage = Math.Min(State.PreviousStage + 1, rules.GoldenSpotStages) };
+        ParticleEffectsManager.Instance.SpawnParticles(EventID.MINIGAME_GOLDENSPOT_CONSUMED, new ParticleSpawnLocation(Owner.Position));
+        RequestHide();
+        if (currentProgress >= 1)
+            EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_CONSUMED, currentProgress);
+    }
+
+    /// <summary>A treat given too soon after an earlier visit's stage spoils the horse a little.</summary>
+    public void StepBack()
+    {
+        if (!rules.GoldenSpotIsDue(lastPettedTime, PlayFabManager.Now))
+            State = State with { PreviousStage = Math.Max(0, State.PreviousStage - 1) };
+    }
+}

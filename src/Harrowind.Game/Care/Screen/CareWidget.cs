@@ -1,0 +1,15 @@
+namespace Harrowind.Game.Care;
+
+/// <summary>A part of the care screen that follows the game's events, shown or not.</summary>
+public abstract class CareWidget : Widget
+{
+    protected static CareHorse? Horse => MinigameManager.Existing?.Horse;
+
+    protected override void OnCreate() => EventManager.RegisterAllEvents(OnEventReceived);
+
+    protected override void OnDestroy() => EventManager.DeregisterAllEvents(OnEventReceived);
+
+    protected abstract void OnEventReceived(object? sender, EventID id, object?[] data);
+
+    protected void Fire(EventID id, params object?[] data) => EventManager.FireEvent(this, id, data);
+}

@@ -1,0 +1,120 @@
+using static Harrowind.Game.Core.EventID;
+
+namespace Harrowind.Game.Care;
+
+/// <summary>The supplies to choose from for a step, or those that instant care will use or needs bought.</summary>
+internal sealed class SupplyShelf : CareWidget
+{
+    private const string Gold = PlayFabCurrencies.GoldenHorseshoes;
+
+    private readonly UILocLabelText title = Labels.Heading();
+    private readonly UILocLabelText description = Labels.Caption();
+    private readonly Row stepDots = new(6);
+    private readonly ScrollView tiles = new(Axis.Horizontal, 12);
+    private readonly Column actions = new(8, Align.Centre);
+    private readonly TextButton select;
+    private readonly PricedButton pay;
+    private readonly PricedButton buy;
+    private readonly TextButton video;
+    private List<InventoryItemUI> shown = [];
+    private InventoryItemUI? chosen;
+
+    public SupplyShelf()
+    {
+        select = Buttons.Primary(LocIDs.Button_Select, () => Fire(MINIGAME_INVENTORY_REQUEST_USEITEM, chosen!.Item));
+        pay = Buttons.Priced(LocIDs.Insta_Care_Button, Gold, () => Fire(MINIGAME_FINISHINSTACARE));
+        buy = Buttons.Priced(LocIDs.Care_BuySupplies, Gold, () => Fire(MINIGAME_BUY_INSTACARE));
+        video = Buttons.Secondary(LocIDs.Popup_WatchAd, () => Fire(MINIGAME_FINISHINSTACARE_WATCHAD), "video");
+    }
+
+    public void PopulateInventory(MinigameToolType step, int stepIndex, int stepCount)
+    {
+        var (kind, name) = step switch
+        {
+            MinigameToolType.BodyBrush => (SupplyType.BodyBrush, LocIDs.Minigame_Brushing_BodyBrush),
+            MinigameToolType.CurryBrush => (SupplyType.CurryBrush, LocIDs.Minigame_Brushing_CurryBrush),
+            MinigameToolType.Sponge => (SupplyType.Shampoo, LocIDs.Minigame_Washing_Sponge),
+            MinigameToolType.HoofPick => (SupplyType.HoofPick, LocIDs.Minigame_HoofCare_HoofPick),
+            MinigameToolType.HoofBrush => (SupplyType.HoofBrush, LocIDs.Minigame_HoofCare_HoofBrush),
+            _ => (SupplyType.Treat, LocIDs.Screens_Treat),
+        };
+        Open(name, LocIDs.Care_ChooseSupply, select, ItemManager.GetInventorySupplyType(kind)
+            .Select(item => new InventoryItemUI(item.ItemAsset, item.ItemInstance.RemainingUses) { Item = item }));
+        stepDots.SetChildren(Enumerable.Range(0, stepCount).Select(i =>
+            new Widget().Size(i == stepIndex ? 24 : 10, 10).Background(new BoxStyle(Theme.Brass.WithAlpha(i == stepIndex ? 1 : 0.4f)) { Radius = 5 })));
+        shown.ForEach(tile => tile.Pressed += () => Choose(tile));
+        Choose(shown.Count == 1 ? shown[0] : null);
+    }
+
+    public void ShowInstantCare(List<InventoryItemInfo> uses)
+    {
+        pay.SetPrice(Minigame_InstaCare.InstacareCost);
+        Open(LocIDs.Horse_Insta_Care_Title, LocIDs.Horse_insta_Care_Description, pay,
+            uses.GroupBy(use => use.ItemAsset).Select(same => new InventoryItemUI(same.Key, same.Count()).IgnorePointer()));
+    }
+
+    public void ShowMissing(List<ItemInfo> missing)
+    {
+        buy.SetPrice(Minigame_InstaCare.CostOf(missing));
+        Open(LocIDs.Missing_Item_Title, LocIDs.Care_MissingForInstant, buy, missing.Select(item => new InventoryItemUI(item.ItemAsset, 1).IgnorePointer()));
+    }
+
+    protected override Widget Build()
+    {
+        actions.SetChildren([
+            select.Named("Select").TutorialTarget("Select").Hotkey(Key.Enter), pay.Named("PayCare"), buy.Named("BuySupplies"), video.Named("CareVideo")]);
+        return new Card
+        {
+            new Row(20)
+            {
+                new Column(8, Align.Centre) { title, description, stepDots }.Width(210),
+                tiles.Grow(),
+                actions.MinWidth(160),
+            }.Height(164),
+        }.Width(1140);
+    }
+
+    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    {
+        Widget? target = id == FTUE_HORSECARE_DARKENATE_FIRST_INVENTORY_ELEMENT ? shown.FirstOrDefault()
+            : id == FTUE_HORSECARE_DARKENATE_SELECT_BUTTON ? select : null;
+        if (target is not null)
+            PanelManager.Get<PNL_Darkenator>().Enable(target.Get<UIDarkenatorTarget>());
+    }
+
+    private void Open(LocIDs heading, LocIDs text, Widget action, IEnumerable<InventoryItemUI> items)
+    {
+        title.Set(heading);
+        description.Set(text);
+        stepDots.DestroyChildrenNow();
+        tiles.SetChildren(shown = [.. items]);
+        (select.Active, pay.Active, buy.Active) = (action == select, action == pay, action == buy);
+        video.Active = action != select && AdsManager.Service.RewardVideoIsAvailable("SkipHorseCare");
+        Active = true;
+        this.SlideIn(0, 40);
+    }
+
+    private void Choose(InventoryItemUI? tile)
+    {
+        (chosen, select.Interactable) = (tile, tile is not null);
+        shown.ForEach(each => each.Selected = each == tile);
+    }
+}
+
+/// <summary>A supply on the shelf: its picture and name, how many there are, and whether the horse favours it.</summary>
+internal sealed class InventoryItemUI : Tile
+{
+    public InventoryItemUI(InventoryItemAsset supply, int? count)
+    {
+        var id = supply.ItemID;
+        this.Width(132).Pad(8).Margin(0, 4).Named(id).TutorialTarget(id);
+        LockOtherButtonsDuringAnim = false;
+        Add(new Thumbnail(SupplyModels.Picture(id), supply.DisplaySprite).Size(92).At(Anchor.Centre));
+        Add(Labels.Caption(ItemManager.GetItemLocId(id)).Centred());
+        Add(new Chip(count is { } uses ? Numbers.Format(uses) : "∞").Named("Amount").Float(Anchor.TopRight, -6, 6));
+        if (MinigameManager.Instance.Horse!.Prefers(id))
+            Add(new Icon("heart", 22).Ink(Theme.Red).Named("Preferred").Float(Anchor.TopLeft, 8, 8));
+    }
+
+    public InventoryItemInfo? Item { get; init; }
+}

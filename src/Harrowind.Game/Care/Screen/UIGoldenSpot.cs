@@ -1,0 +1,47 @@
+using static Harrowind.Game.Core.EventID;
+
+namespace Harrowind.Game.Care;
+
+/// <summary>The heart that fills while the golden spot is being patted.</summary>
+internal sealed class UIGoldenSpot : CareWidget
+{
+    private const float UpTime = 3;
+    private const float FillSpeed = 10;
+
+    private readonly ProgressRing ring = new(72, Theme.Gold);
+    private readonly UILocLabelText text = Labels.Strong();
+    private float targetFillAmount;
+    private float upTimer;
+
+    protected override Widget Build() => new Row(16)
+    {
+        new Stack { ring, new Icon("heart", 34).Ink(Theme.Gold).At(Anchor.Centre) }, text,
+    }.Pad(12, 10, 24, 10).Background(Theme.Glass).IgnorePointer();
+
+    protected override void OnEnable() => (Alpha, upTimer) = (0, 0);
+
+    protected override void OnUpdate()
+    {
+        upTimer -= Time.Delta;
+        Alpha = Maths.MoveTowards(Alpha, upTimer > 0 ? 1 : 0, 4 * Time.Delta);
+        ring.Value = float.Lerp(ring.Value, targetFillAmount, Time.Delta * FillSpeed);
+    }
+
+    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    {
+        if (id is MINIGAME_COMPLETED or MINIGAME_REQUESTACTIVE_NONE)
+            upTimer = 0;
+        if (data is not [float fill])
+            return;
+
+        if (id == MINIGAME_GOLDENSPOT_INIT_UI)
+        {
+            ring.Value = targetFillAmount = fill;
+        }
+        else if (id is MINIGAME_GOLDENSPOT_INTERACTED_WITH or MINIGAME_GOLDENSPOT_CONSUMED)
+        {
+            (targetFillAmount, upTimer) = (fill, UpTime);
+            text.Set(id == MINIGAME_GOLDENSPOT_CONSUMED ? LocIDs.Screens_Exclaimations_Perfect : LocIDs.Care_FavouriteSpot);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using static Harrowind.Game.Core.EventID;
+
+namespace Harrowind.Game.Care;
+
+/// <summary>One step of a task, named by its tool.</summary>
+public enum MinigameToolType { BodyBrush, CurryBrush, WaterHose, Sponge, Treat, HoofPick, HoofBrush }
+
+/// <summary>A care task: hands out its tools, and reports to the server when it is done. It hears events only while it runs.</summary>
+public abstract class Minigame(MinigameType type, params MinigameToolType[] steps) : Component
+{
+    private const float SweetSpotProbeRadius = 0.08f;
+
+    public MinigameType MinigameType => type;
+
+    public bool UsedPreferedToolLastMinigame { get; private set; }
+
+    /// <summary>The task is done and its report is on the way, or answered.</summary>
+    protected bool IsFinishing { get; private set; }
+
+    protected List<ItemInstance> ItemsUsed { get; } = [];
+
+    protected static MinigameManager Manager => MinigameManager.Instance;
+
+    protected static CareHorse Horse => Manager.Horse!;
+
+    public IEnumerable<SupplyType> GetMissingSupplyItems() =>
+        CareRules.SuppliesFor(type).Where(kind => ItemManager.GetInventorySupplyType(kind).Count == 0);
+
+    public virtual void StartMinigame()
+    {
+        CameraManager.Instance.ToolCamera.Enabled = true;
+        ItemsUsed.Clear();
+        (UsedPreferedToolLastMinigame, IsFinishing) = (false, false);
+        Fire(HORSECARESCREEN_CACHE_HORSE_STATS);
+        if (steps.Length > 0)
+            Fire(HORSECARESCREEN_SET_CARE_SELECTION_STEPS, (object)steps);
+    }
+
+    /// <summary>One step of a thirtieth of a second.</summary>
+    public virtual void UpdateMinigame() { }
+
+    public virtual void FinaliseMinigame()
+    {
+        CameraManager.Instance.ToolCamera.Enabled = false;
+        Horse.SweetSpots.StopRound();
+        Horse.GoldenSpot.RequestHide();
+        Horse.ShowConditionOnCoat();
+        Fire(HORSECARE_MINIGAMES_HORSESELECTED);
+    }
+
+    public virtual void OnEventReceived(EventID id, object?[] data)
+    {
+        if (id == MINIGAME_INVENTORY_REQUEST_USEITEM && data is [InventoryItemInfo item])
+            SpawnTool(item);
+    }
+
+    protected static bool IsCounted(object?[] data, out MinigameTool_EventPacket stroke)
+    {
+        stroke = data is [MinigameTool_EventPacket packet] ? packet : default;
+        return stroke is { HitTarget: true, TouchDistanceLongEnough: true };
+    }
+
+    protected static void UpdateSweetSpot() =>
+        CareStep.Probe<SweetSpot>(SweetSpotProbeRadius, LayerMask.Of(GameLayers.SweetSpot, GameLayers.Horse))?.CleanedSweetSpot();
+
+    protected void Fire(EventID id, params object?[] data) => EventManager.FireEvent(this, id, data);
+
+    protected void CompleteStep(MinigameToolType step) => Fire(MINIGAME_COMPLETED, type, true, step);
+
+    /// <summary>Reports the task, once. If the server will not have it, nothing is shown as won.</summary>
+    protected void Finish()
+    {
+        if (IsFinishing)
+            return;
+
+        IsFinishing = true;
+        UsedPreferedToolLastMinigame = ItemsUsed.Exists(item => Horse.Prefers(item.ItemId));
+        var report = new CareReport(
+            Horse.Record.Id, type.ToString(), Manager.ClaimedBondPoints, Horse.GoldenSpot.State, GameCompleted: true,
+            PanelManager.Get<UI_HorseCareSelection>().HorseShoesProvided, UsedPreferedToolLastMinigame,
+            string.Join(',', ItemsUsed.Where(item => item.RemainingUses > 0).Select(item => item.ItemInstanceId)),
+            ServerFunctions.VersionNumber);
+        Manager.ClaimedBondPoints = 0;
+        var call = ServerFunctions.Call("HorseCareTaskComplete", report);
+        UILoadingOverlay.Await(call, LocIDs.Care_ReportFailed);
+        call.OnComplete(accepted =>
+        {
+            if (MinigameManager.GetActiveMinigame() != this)
+                return;
+
+            if (accepted)
+                OnReported();
+            else
+                Fire(MINIGAME_REQUESTACTIVE_NONE);
+        });
+    }
+
+    protected virtual void OnReported() => Fire(MINIGAME_COMPLETED, type, false);
+
+    private void SpawnTool(InventoryItemInfo item)
+    {
+        if (MinigameManager.GetActiveTool()?.InventoryItemInfo.ItemInstance.ItemInstanceId == item.ItemInstance.ItemInstanceId)
+            return;
+
+        ItemsUsed.Add(item.ItemInstance);
+        Manager.SpawnCurrentTool(item);
+        Fire(MINIGAME_INVENTORY_USEITEM, item);
+    }
+}

@@ -1,0 +1,97 @@
+using static Harrowind.Game.Core.EventID;
+
+namespace Harrowind.Game.Care;
+
+/// <summary>A treat is held to the muzzle until it is gone; then the player pats the horse for as long as they like.</summary>
+public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameToolType.Treat)
+{
+    /// <summary>How far the view leans towards the hand. All the way, and the horse would slide from under it.</summary>
+    private const float Lean = 0.2f;
+
+    private float eatProgress;
+    private Vector3 centre;
+    private Vector3 targetPettingLocation;
+
+    public bool IsInPettingStage => eatProgress >= 1;
+
+    private static SceneObject LookAt => Manager.Cameras.PivotOf(CameraType.HorseCare_Petting);
+
+    public override void StartMinigame()
+    {
+        base.StartMinigame();
+        (eatProgress, centre, targetPettingLocation) = (0, LookAt.Position, LookAt.Position);
+        Horse.GoldenSpot.RequestActive();
+        Horse.Collider.ToggleEatDetectionNoseSize(true);
+    }
+
+    public override void UpdateMinigame()
+    {
+        if (MinigameManager.GetActiveTool() is not Minigame_Tool_Treat treat)
+            return;
+
+        if (treat.AtButt && !treat.AtMouth)
+            Horse.Temper.TreatAtButt();
+        if (!treat.AtMouth)
+            return;
+
+        eatProgress += CareStep.Seconds / CareTuning.Current.EatSeconds;
+        treat.SetEatStage(eatProgress);
+        if (IsInPettingStage)
+            BeginPetting();
+    }
+
+    public override void FinaliseMinigame()
+    {
+        base.FinaliseMinigame();
+        Horse.Manners.ToggleAttentativeIdle(false);
+        Horse.Collider.ToggleEatDetectionNoseSize(false);
+        (LookAt.Position, eatProgress) = (centre, 0);
+    }
+
+    public override void OnEventReceived(EventID id, object?[] data)
+    {
+        base.OnEventReceived(id, data);
+        switch (id)
+        {
+            case MINIGAME_INVENTORY_USEITEM:
+                Horse.Manners.ToggleAttentativeIdle(true);
+                break;
+            case MINIGAME_TREAT_EATEN:
+                Horse.Manners.TriggerChewing();
+                break;
+            case MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS when data is [Vector3 patted]:
+                targetPettingLocation = Vector3.Lerp(centre, patted, Lean);
+                break;
+            case MINIGAME_PETTING_END:
+                targetPettingLocation = centre;
+                break;
+            case HORSECARESCREEN_FINISH_MINIGAME_BUTTON_PRESSED when IsInPettingStage:
+                CameraManager.SetActiveCamera(CameraType.HorseCare_Main);
+                Finish();
+                break;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsInPettingStage)
+            LookAt.Position = Vector3.Lerp(LookAt.Position, targetPettingLocation, Time.Delta);
+    }
+
+    protected override void OnReported()
+    {
+        base.OnReported();
+        Horse.GoldenSpot.StepBack();
+        Fire(MINIGAME_TREATGAMEFINISHED, Horse.Collider.Head.Position);
+    }
+
+    private void BeginPetting()
+    {
+        Fire(MINIGAME_FEEDING_TREAT_FULLY_EATEN);
+        MinigameManager.DestroyCurrentTool();
+        CameraManager.SetActiveCamera(CameraType.HorseCare_Petting);
+        Fire(HORSECARESCREEN_FINISH_MINIGAME_BUTTON_TOGGLE, true);
+        Fire(HORSECARESCREEN_INTERACTIONMODE_REQUEST_MODE, InteractionMode.Petting);
+        Fire(HORSECARESCREEN_AFK_GESTURE_TRIGGER);
+    }
+}

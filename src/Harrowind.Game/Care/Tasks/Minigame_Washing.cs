@@ -1,0 +1,66 @@
+using static Harrowind.Game.Core.EventID;
+
+namespace Harrowind.Game.Care;
+
+/// <summary>The sponge soaks every part of the coat and leaves suds; the hose takes them off.</summary>
+public sealed class Minigame_Washing() : Minigame(MinigameType.WASHING, MinigameToolType.Sponge, MinigameToolType.WaterHose)
+{
+    private int sudCountBeforeWash;
+
+    public SoapSuds Suds { get; } = new();
+
+    public override void StartMinigame()
+    {
+        base.StartMinigame();
+        sudCountBeforeWash = 0;
+        Horse.Grooming.IsBeingWashed = true;
+        Horse.SweetSpots.StartRound();
+    }
+
+    public override void FinaliseMinigame()
+    {
+        base.FinaliseMinigame();
+        Horse.Grooming.IsBeingWashed = false;
+        Suds.Clear();
+    }
+
+    public override void OnEventReceived(EventID id, object?[] data)
+    {
+        base.OnEventReceived(id, data);
+        switch (id)
+        {
+            case MINIGAME_WASHING_SCRUB_HORSE when data is [MinigameTool_EventPacket scrub]:
+                Suds.Place(scrub.RayCastHit);
+                sudCountBeforeWash = Suds.Active.Count;
+                if (scrub.TouchDistanceLongEnough)
+                    Wet(scrub, isSoaping: true);
+                break;
+            case MINIGAME_WASHING_HOSE_LOOP:
+                Suds.WashOffUnderPointer();
+                break;
+            case MINIGAME_WASHING_SPRAY_HORSE when data is [MinigameTool_EventPacket spray] && !IsFinishing:
+                Rinse(spray);
+                break;
+            case MINIGAME_WASHING_FINISHED_SOAPING:
+                CompleteStep(MinigameToolType.Sponge);
+                break;
+        }
+    }
+
+    private static void Wet(MinigameTool_EventPacket stroke, bool isSoaping)
+    {
+        Horse.Temper.BrushedHorse(stroke.SupplyType, stroke.HorseBodyPart);
+        UpdateSweetSpot();
+        Horse.Grooming.WashedHorseSection(stroke.HorseBodyPart, isSoaping);
+    }
+
+    private void Rinse(MinigameTool_EventPacket spray)
+    {
+        Wet(spray, isSoaping: false);
+        var left = sudCountBeforeWash == 0 ? 0 : (float)Suds.Active.Count / sudCountBeforeWash;
+        Horse.Grooming.SetAllDirtLevels((1 - Horse.Record.Condition) * left);
+        Fire(MINIGAME_WASHING_PROGRESSBARSET, 1 - left);
+        if (left == 0)
+            Finish();
+    }
+}

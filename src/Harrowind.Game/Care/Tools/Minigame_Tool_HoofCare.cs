@@ -1,0 +1,37 @@
+using static Harrowind.Game.Core.EventID;
+
+namespace Harrowind.Game.Care;
+
+/// <summary>The hoof pick and the hoof brush, which touch nothing but the lifted hoof.</summary>
+public sealed class Minigame_Tool_HoofCare : Minigame_Tool
+{
+    private ParticleEffect crumbs = null!;
+    private bool isBrushing;
+
+    protected override HorseBodyPart Reaches => Minigame_HoofCare.LiftedHoof;
+
+    private bool IsPick => SupplyType == SupplyType.HoofPick;
+
+    protected override void OnCreate() => crumbs = AddEffect("crumbs");
+
+    protected override void Work(MinigameTool_EventPacket stroke)
+    {
+        UpdateAudio(stroke);
+        SetEmitting(crumbs, stroke is { HitTarget: true, TouchDistanceLongEnough: true });
+        if (!stroke.HitTarget)
+            return;
+
+        if (!isBrushing)
+            Fire(IsPick ? MINIGAME_HOOFCARE_PICK_START : MINIGAME_HOOFCARE_BRUSH_START);
+        isBrushing = true;
+        Fire(IsPick ? MINIGAME_HOOFCARE_PICKED_HOOF : MINIGAME_HOOFCARE_BRUSHED_HOOF, stroke);
+    }
+
+    protected override void OnRelease()
+    {
+        base.OnRelease();
+        isBrushing = false;
+        crumbs.Stop();
+        Fire(IsPick ? MINIGAME_HOOFCARE_PICK_END : MINIGAME_HOOFCARE_BRUSH_END);
+    }
+}

@@ -1,0 +1,64 @@
+using Harrowind.Engine.Particles;
+namespace Harrowind.Game.Care;
+
+/// <summary>A treat, which goes bite by bite while it is at the muzzle, even once it is let go there.</summary>
+public sealed class Minigame_Tool_Treat : Minigame_Tool
+{
+    private const int Stages = 4;
+    private const int CrumbsPerBite = 16;
+
+    private ParticleEmitter crumbs = null!;
+    private int previousIndex;
+
+    public bool AtMouth { get; private set; }
+
+    public bool AtButt { get; private set; }
+
+    protected override HorseBodyPart Reaches => HorseBodyPart.Nose | HorseBodyPart.Tail;
+
+    protected override Quaternion RestingTurn => Rotations.Euler(-15, 0, 0);
+
+    private string Sound => SupplyModels.SoundOf(InventoryItemInfo.ItemAsset.ItemID);
+
+    public void SetEatStage(float eatAmount)
+    {
+        var index = Math.Clamp((int)MathF.Round(Stages * eatAmount), 0, Stages - 1);
+        if (eatAmount < 1 && index == previousIndex)
+            return;
+
+        previousIndex = index;
+        ToolMesh.LocalScale = new Vector3(1 - 0.8f * index / Stages);
+        crumbs.Emit(CrumbsPerBite);
+        AudioController.Play("SFX_Treat_Eat", "MG_ItemType", Sound);
+        Fire(EventID.MINIGAME_TREAT_EATEN);
+    }
+
+    protected override void OnCreate()
+    {
+        crumbs = AddEffect("crumbs").Emitters[0];
+        AudioController.Play("SFX_Treat_Appear", "MG_ItemType", Sound == "Treat_Oats" ? "Treat_Bucket" : "Treat_NoBucket");
+    }
+
+    protected override void Work(MinigameTool_EventPacket stroke) =>
+        (AtMouth, AtButt) = (stroke.HorseBodyPart == HorseBodyPart.Nose, stroke.HorseBodyPart == HorseBodyPart.Tail);
+
+    protected override void Place(Ray ray, Hit? on)
+    {
+        if (AtMouth)
+            Rest();
+        else
+            Hover(ray);
+    }
+
+    protected override void Rest()
+    {
+        if (!AtMouth)
+        {
+            base.Rest();
+            return;
+        }
+
+        var lips = Horse.Collider.GetCollider(HorseBodyPart.Nose).Owner.ToWorldPoint(new Vector3(0, -0.11f, 0.07f));
+        MoveTo(lips, Owner.Parent!.Rotation * RestingTurn, Tuning.WorkScale);
+    }
+}

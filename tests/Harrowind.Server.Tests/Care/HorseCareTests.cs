@@ -1,0 +1,89 @@
+using Harrowind.Rules.Care;
+using Harrowind.Rules.Horses;
+using Harrowind.Rules.Randomness;
+
+namespace Harrowind.Server.Tests.Care;
+
+public sealed class HorseCareTests : IDisposable
+{
+    private const string Function = "HorseCareTaskComplete";
+    private const string Shampoo = "supply_shampoo_normal";
+    private const string Carrot = "supply_treat_carrot";
+
+    private readonly TestServer server = new();
+    private readonly TestPlayer rider;
+
+    public HorseCareTests() => rider = server.NewPlayer(player =>
+    {
+        player.Horses[0].SetCondition(0);
+        player.Wallet.Set("GH", 50);
+    });
+
+    private HorseRecord Horse => rider.Read(player => player.Horses[0]);
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_boastful_report_gets_no_more_than_the_task_can_give()
+    {
+        var horseshoes = rider["HS"];
+        var favoured = ((string[])[Shampoo, "supply_hose_default"])
+            .Any(id => CareRules.Prefers(StableHash.Of(rider.HorseId), StableHash.Of(id)));
+
+        rider.Call(Function, Report("WASHING", Shampoo) with { BondPoints = 900, EarnedSoftCurrency = 900, UsedPreferedTool = true });
+
+        Assert.Equal((4, horseshoes + 15), (Horse.RawBondPoints, rider["HS"]));
+        Assert.Equal(favoured ? 0.5f : 0.4f, Horse.Condition, 3);
+        Assert.Equal(2, rider.Read(player => player.Items.Find(Shampoo)!.RemainingUses));
+    }
+
+    [Fact]
+    public void Care_is_refused_without_its_supply_its_payment_or_its_horse()
+    {
+        CareReport[] reports =
+        [
+            Report("WASHING"), Report("WASHING", Carrot), Report("BRUSHING", "supply_body_brush_soft"), Report("INSTACARE", Carrot),
+            Report("NONE"), Report("TREAT", Carrot, Carrot, Carrot, Carrot), Report("TREAT", Carrot) with { GameCompleted = false },
+        ];
+        foreach (var report in reports)
+            rider.Refused(Function, report);
+
+        rider.Prepare(player => player.Horses[0].TrainingData = new HorseTrainingData { TrainingUntil = server.Now.AddHours(1) });
+        rider.Refused(Function, Report("TREAT", Carrot));
+
+        Assert.Equal((0f, 3), (Horse.Condition, rider.Read(player => player.Items.Find(Carrot)!.RemainingUses)));
+    }
+
+    [Fact]
+    public void Each_payment_and_each_video_is_good_for_one_instant_care()
+    {
+        rider.Call("TakeCurrencyFromUser", new { currencyCode = "GH", amount = 9 });
+        rider.Refused(Function, Report("INSTACARE"));
+        rider.Call("TakeCurrencyFromUser", new { currencyCode = "GH", amount = 10 });
+        rider.WatchVideo();
+
+        rider.Call(Function, Report("INSTACARE"));
+        rider.Call(Function, Report("INSTACARE", Carrot));
+
+        rider.Refused(Function, Report("INSTACARE"));
+        Assert.Equal((1f, 31), (Horse.Condition, rider["GH"]));
+    }
+
+    [Fact]
+    public void The_golden_spot_gains_one_stage_in_four_hours_whatever_is_claimed()
+    {
+        foreach (var (minutes, stage) in ((int, int)[])[(0, 1), (239, 1), (1, 2)])
+        {
+            server.Clock.Advance(TimeSpan.FromMinutes(minutes));
+            var claim = new GoldenSpotSaveData { LocationIndex = 2, LastTime = server.Now, PreviousStage = 10 };
+
+            rider.Call(Function, Report("TREAT", Carrot) with { GoldenSpot = claim });
+
+            Assert.Equal(stage, Horse.GoldenSpotSaveData.PreviousStage);
+        }
+    }
+
+    private CareReport Report(string care, params string[] supplies) => new(
+        rider.HorseId, care,
+        SuppliesUsed: string.Join(',', supplies.Select(id => rider.Read(player => player.Items.Find(id)!.ItemInstanceId))));
+}

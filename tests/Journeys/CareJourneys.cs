@@ -1,0 +1,188 @@
+using System.Numerics;
+using Harrowind.Engine.Input;
+using Harrowind.Engine.Scenes;
+using Harrowind.Game.UI;
+using Harrowind.Game.Backend;
+using Harrowind.Game.Care;
+using Harrowind.Playtest;
+using Harrowind.Rules.Horses;
+using Harrowind.Server.Players;
+using static Harrowind.Playtest.Grooming;
+
+namespace Harrowind.Journeys;
+
+public sealed class CareJourneys
+{
+    private const float Neglected = 0.2f;
+    private const string Curry = "supply_curry_comb_rubber";
+    private const string Brush = "supply_body_brush_soft";
+    private const string Shampoo = "supply_shampoo_normal";
+    private const string Carrot = "supply_treat_carrot";
+
+    [Fact]
+    public void Brushing_cleans_the_coat_pays_for_a_sweet_spot_and_deepens_the_bond()
+    {
+        using var game = InCare();
+        var (before, horseshoes) = (Horse(game), Balance(game, "HS"));
+
+        var spot = game.Click("Brushing").Take(Curry).CareHorse.SweetSpots.Lit!.Owner;
+        game.WalkRoundTo(spot.Position).Rub(game.PixelOf(spot.Position), Small, 2).MouseUp().Wait(1.5);
+        var found = game.ReadNumber("Found");
+        game.RubUntilDone(game.OnHorse(Barrel), Circles).Take(Brush).RubUntilDone(game.OnHorse(Barrel), UpAndDown);
+        Assert.All(game.CareHorse.Grooming.DirtSections, patch => Assert.Equal(0, patch.DirtAmount));
+
+        var after = AfterCare(game, restored: 0.3f);
+        Assert.Equal(5, found);
+        Assert.InRange(Balance(game, "HS") - horseshoes, 5, 15);
+        Assert.Equal((8, 3), (after.RawBondPoints - before.RawBondPoints, after.BoostedStats.Agility));
+        Assert.Equal((9, 9), (Uses(game, Curry), Uses(game, Brush)));
+    }
+
+    [Fact]
+    public void The_right_stroke_is_worth_more_and_the_same_in_any_window()
+    {
+        var (small, large) = (new Vector2(1280, 720), new Vector2(2560, 1440));
+
+        var circling = Curried(small, Circles);
+
+        Assert.Equal(circling, Curried(large, Circles), 3);
+        Assert.InRange(circling / Curried(small, UpAndDown), 4, 7);
+        Assert.Equal(0, Curried(large, new Vector2(6, 6)), 3);
+
+        static float Curried(Vector2 window, Vector2 shape)
+        {
+            using var game = InCare(options: new PlayOptions { WindowSize = window });
+            game.Click("Brushing").Take(Curry).Wait(1).Rub(game.OnHorse(Barrel), shape, 5);
+            return 1 - game.CareHorse.Grooming.DirtSections[0].DirtAmount;
+        }
+    }
+
+    [Fact]
+    public void A_horse_is_soaped_on_one_side_and_rinsed_from_the_other()
+    {
+        using var game = InCare();
+        var bond = Horse(game).RawBondPoints;
+
+        game.Click("Washing").Take(Shampoo).Wait(1).Soap();
+        game.WalkRoundTo(game.CareHorse.Controller.Owner.ToWorldPoint(-Vector3.UnitX)).Rinse();
+
+        Assert.Equal(bond + 4, AfterCare(game, restored: 0.4f).RawBondPoints);
+        Assert.Equal(2, Uses(game, Shampoo));
+    }
+
+    [Fact]
+    public void Only_strokes_on_the_lifted_hoof_clean_it()
+    {
+        using var game = InCare();
+
+        game.Click("Hooves").Take("supply_hoof_pick_regular").Wait(1).Rub(game.Sole - new Vector2(0, 300), Small, 1).MouseUp();
+        Assert.Equal("0 %", game.Read("Progress"));
+        game.RubUntilDone(game.Sole, Circles).Take("supply_hoof_brush_regular").RubUntilDone(game.Sole, Circles);
+
+        AfterCare(game, restored: 0.3f);
+        Assert.Equal(9, Uses(game, "supply_hoof_pick_regular"));
+    }
+
+    [Fact]
+    public void After_a_treat_the_golden_spot_fills_once_and_then_must_wait()
+    {
+        using var game = InCare();
+        var spot = Feed(game).CareHorse.GoldenSpot.Owner;
+
+        game.WalkRoundTo(spot.Position).Rub(game.PixelOf(spot.Position), Small, 5).MouseUp().Click("Finish");
+        game.Expect("AfterCare").Click("Treats");
+        Assert.False(spot.Active);
+        game.Restart().Arrive();
+
+        Assert.Equal((1, 2), (Horse(game).GoldenSpotSaveData.PreviousStage, Uses(game, Carrot)));
+        Assert.False(game.OpenCare().Click("Treats").CareHorse.GoldenSpot.Owner.Active);
+    }
+
+    [Fact]
+    public void A_horse_combed_on_the_face_is_upset_until_it_is_patted()
+    {
+        using var game = InCare();
+
+        game.Click("Brushing").Take(Curry).Wait(1).Rub(game.OnHorse(Cheek), Small, 4).MouseUp().Expect("Your horse is unsettled");
+        game.Click("Pat").Rub(game.OnHorse(Barrel), Circles, 4).MouseUp().ExpectGone("Your horse is unsettled", seconds: 1);
+
+        Assert.True(game.CareHorse.Temper.IsHappy);
+    }
+
+    [Fact]
+    public void Instant_care_buys_what_is_missing_and_a_lost_report_is_not_paid_for_twice()
+    {
+        using var game = InCare(ClearShelves);
+        game.Click("Instant").Click("BuySupplies").Expect("PayCare");
+        var gold = Balance(game, "GH");
+
+        game.Line.LosesRequest = request => request.Path.EndsWith("HorseCareTaskComplete", StringComparison.Ordinal);
+        game.Click("PayCare").ExpectError("HorseCareTaskComplete").Dismiss(LocIDs.Care_ReportFailed).Line.Mend();
+        Assert.Equal(Neglected, Horse(game).Condition);
+        game.Click("Instant").Click("PayCare");
+
+        AfterCare(game, restored: 1 - Neglected);
+        Assert.Equal(gold - 10, Balance(game, "GH"));
+    }
+
+    [Fact]
+    public void Leaving_lacking_a_supply_and_a_failed_report_cost_nothing()
+    {
+        using var game = InCare(player => player.Items.Remove(player.Items.Find(Shampoo)!));
+
+        game.Click("Washing").Expect("Supplies needed").Click("Cancel");
+        game.Click("Brushing").Take(Curry).Rub(game.OnHorse(Barrel), Circles, 2).MouseUp().Press(Key.Escape);
+        Assert.Equal(1 - Neglected, game.CareHorse.Grooming.DirtSections[0].DirtAmount);
+        Feed(game).Line.Cut();
+        game.Click("Finish").ExpectError("HorseCareTaskComplete").Dismiss(LocIDs.Care_ReportFailed).Line.Mend();
+        Assert.False(game.Expect("Brushing").Sees("AfterCare"));
+        game.Press(Key.Escape).Expect("Train").Wait(1).Press(Key.Escape).Expect("Free ride");
+
+        Assert.Equal((Neglected, 10, 3), (Horse(game).Condition, Uses(game, Curry), Uses(game, Carrot)));
+    }
+
+    [Fact]
+    public void The_stable_is_mucked_out_before_hay_goes_down()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Game = new() { Scene = "StableCleaning" } });
+        var stable = game.Expect(game.Text(LocIDs.Care_MuckOut)).Wait(2).Ask(() => SceneSet.Current.FindAll<Minigame_StableCleaning>()[0]);
+        var bale = game.PixelOf(stable.Hay.Owner.Position + Vector3.UnitY * 0.2f);
+
+        game.ClickAt(bale).ClickAt(bale);
+        foreach (var dropping in stable.PlacedPoopObjects.ToList())
+            game.ClickAt(game.PixelOf(dropping.Owner.Position));
+
+        game.Expect(game.Text(LocIDs.Care_SpreadHay)).ClickAt(bale).ClickAt(bale).Expect("Done!");
+    }
+
+    private static Play InCare(Action<Player>? prepare = null, PlayOptions? options = null) =>
+        Play.AsEstablishedRider(options, player =>
+        {
+            player.Horses[0].SetCondition(Neglected);
+            prepare?.Invoke(player);
+        }).OpenCare();
+
+    private static void ClearShelves(Player player)
+    {
+        foreach (var supply in player.Inventory.Inventory.Where(item => item.RemainingUses > 0).ToList())
+            player.Items.Remove(player.Items.Instance(supply.ItemInstanceId));
+    }
+
+    private static Play Feed(Play game) =>
+        game.Click("Treats").Take(Carrot).Wait(1).Rub(game.Muzzle, Vector2.Zero, 0.5).MouseUp().Expect("Finish").Wait(1);
+
+    /// <summary>Sees the panel out, restarts, and gives the horse as the game then finds it.</summary>
+    private static HorseRecord AfterCare(Play game, float restored)
+    {
+        var favoured = game.Expect("AfterCare").Sees("Favourite bonus");
+        var horse = game.Expect("Brushing").Restart().Arrive().Ask(() => PlayFabManager.Instance.Inventory.ActiveHorse);
+        Assert.Equal(MathF.Min(1, Neglected + restored + (favoured ? 0.1f : 0)), horse.Condition, 3);
+        return horse;
+    }
+
+    private static HorseRecord Horse(Play game) => game.AskServer(player => player.Horses[0]);
+
+    private static int Balance(Play game, string currency) => game.AskServer(player => player.Wallet[currency]);
+
+    private static int Uses(Play game, string itemId) => game.AskServer(player => player.Items.Find(itemId)?.RemainingUses ?? 0);
+}
