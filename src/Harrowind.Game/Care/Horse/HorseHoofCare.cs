@@ -8,6 +8,9 @@ public sealed class HorseHoofCare(HorseRig rig) : Component
     private const float PickedShare = 0.8f;
     private const float LagSeconds = 0.1f;
 
+    /// <summary>The sole is in the horse's own shadow, where plain mud could not be told from horn.</summary>
+    private static readonly Material Mud = Material.Matte with { Color = new Color(1.5f, 1.4f, 1.2f), Glow = 0.35f };
+
     private MeshRenderer[] clods = [];
     private SceneObject? mud;
     private float target;
@@ -17,7 +20,7 @@ public sealed class HorseHoofCare(HorseRig rig) : Component
     {
         HideMud();
         mud = rig[leg.Sole()].Add(new SceneObject("Hoof Mud"));
-        clods = [.. HoofMud.Clods.Select(clod => mud.Add(new SceneObject("Clod")).Add(new MeshRenderer(clod, Material.Matte)))];
+        clods = [.. HoofMud.Clods.Select(clod => mud.Add(new SceneObject("Clod")).Add(new MeshRenderer(clod, Mud)))];
         (target, shown) = (0, 0);
     }
 

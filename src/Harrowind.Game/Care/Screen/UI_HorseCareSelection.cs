@@ -79,7 +79,7 @@ public sealed class UI_HorseCareSelection : Panel
                 finish.Named("Finish").Does(() => Fire(HORSECARESCREEN_FINISH_MINIGAME_BUTTON_PRESSED)).Hotkey(Key.Enter),
             }.At(Anchor.BottomRight),
             new UIGoldenSpot().At(Anchor.Bottom),
-            new UIStatBoostPanel().At(Anchor.Right),
+            new UIStatBoostPanel().At(Anchor.Left),
         }.Grow());
         frame.Add(notices.Float());
         return frame;

@@ -15,13 +15,13 @@ public sealed class SoapSuds
 
     private static Mesh Lather => ContentLibrary.Current.Derive("lather", static () =>
     {
-        const int Bubbles = 26;
+        const int Bubbles = 18;
         var (mesh, random) = (new MeshBuilder(), new SeededRandom(3));
         for (var i = 0; i < Bubbles; i++)
         {
             var outwards = MathF.Sqrt((float)i / Bubbles);
-            var place = (Vector3.UnitX * outwards * Radius * 1.15f).Rotated(Rotations.Roll(i * 137.5f));
-            mesh.Sphere(place, float.Lerp(0.027f, 0.009f, outwards) * random.Range(0.7f, 1.2f), sides: 8);
+            var place = (Vector3.UnitX * outwards * Radius * random.Range(0.6f, 1.1f)).Rotated(Rotations.Roll(i * 137.5f));
+            mesh.Ellipsoid(place, new Vector3(1, 1, 0.75f) * random.Range(0.018f, 0.042f), sides: 10);
         }
 
         return mesh.Build();

@@ -58,7 +58,7 @@ public sealed class Minigame_Tool_Treat : Minigame_Tool
             return;
         }
 
-        var lips = Horse.Collider.GetCollider(HorseBodyPart.Nose).Owner.ToWorldPoint(new Vector3(0, -0.11f, 0.07f));
+        var lips = Horse.Collider.GetCollider(HorseBodyPart.Nose).Owner.ToWorldPoint(new Vector3(0, -0.07f, 0.05f));
         MoveTo(lips, Owner.Parent!.Rotation * RestingTurn, Tuning.WorkScale);
     }
 }
