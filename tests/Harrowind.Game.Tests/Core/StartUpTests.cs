@@ -7,6 +7,7 @@ using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
+using Harrowind.Playtest;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server;
 
@@ -20,7 +21,11 @@ public sealed class StartUpTests : IDisposable
     private readonly DirectoryInfo serverFolder = Directory.CreateTempSubdirectory("harrowind-");
     private readonly EmbeddedServer server;
 
-    public StartUpTests() => server = new EmbeddedServer(serverFolder.FullName, new VirtualClock());
+    public StartUpTests()
+    {
+        server = new EmbeddedServer(serverFolder.FullName, new VirtualClock());
+        server.Prepare(server.LocalPlayerId(), EstablishedRider.Prepare);
+    }
 
     private static bool IsInTheHub => GameManager.SceneLoaded && SceneSet.Current.Active.Name == "SCN_Structure";
 
