@@ -1,6 +1,9 @@
+using System.Text.Json.Nodes;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
 using Harrowind.Game.UI;
+using Harrowind.Rules;
+using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
 
@@ -87,6 +90,62 @@ public sealed class LaunchJourneys
         Assert.Equal(EstablishedRider.Level, game.Ask(() => PlayFabManager.Instance.Inventory.ReputationLevel));
     }
 
+    [Theory]
+    [InlineData(GeneralData.ObjectName)]
+    [InlineData(CustomData.ObjectName)]
+    public void An_unreadable_record_stops_the_load_and_is_not_replaced_by_a_fresh_one(string record)
+    {
+        using var game = Play.AsEstablishedRider();
+        game.Quit().Line.Garbles = WithObject(record, "{\"half\":");
+
+        game.Launch().Expect(game.Text(LocIDs.Confirm_Retry)).ExpectError($"Failed to load player {record}");
+        Assert.False(game.Ask(() => PlayFabManager.Instance.Player.IsLoaded));
+
+        game.Line.Mend();
+        game.Click("Confirm").Arrive();
+        Assert.Equal(EstablishedRider.Level, game.Ask(() => PlayFabManager.Instance.Inventory.ReputationLevel));
+    }
+
+    [Fact]
+    public void Last_years_eggs_are_forgotten_whatever_year_the_record_believes_it_is()
+    {
+        using var game = Play.AsEstablishedRider();
+        var old = new CustomData { CurrentYear = 2001, EasterEggs = new() { CurrentYear = 2001 } };
+        game.Quit().Line.Garbles = WithObject(CustomData.ObjectName, Json.Write(old));
+
+        var eggs = game.Launch().Arrive().Ask(() => PlayFabManager.Instance.CustomPlayerData.EasterEggs);
+
+        Assert.True(eggs.CurrentYear > old.CurrentYear);
+    }
+
+    [Theory]
+    [InlineData("admins", TeamRole.Admin)]
+    [InlineData("members", TeamRole.Member)]
+    public void A_teams_admin_is_demoted_only_when_the_server_says_so(string role, TeamRole expected)
+    {
+        using var game = Play.AsEstablishedRider();
+        var team = new PlayerTeam("oaks", TeamRole.Admin);
+        var withTeam = WithObject(PlayerTeam.ObjectName, Json.Write(team));
+        game.Quit().Line.Garbles = (request, answer) => request.Path == Routes.Function("GetTeam").Path
+            ? new ServerAnswer(ServerAnswer.Ok, Json.Write(new { role }))
+            : withTeam(request, answer);
+
+        Assert.Equal(expected, game.Launch().Arrive().Ask(() => PlayFabManager.Instance.Player.PlayerTeam.Role));
+    }
+
+    [Theory]
+    [InlineData("GlobalVersionNumbers", """{"LiveVersion":["9.0"]}""", LocIDs.Screens_Update_Required_Message)]
+    [InlineData("GlobalVersionNumbers", """{"LiveVersion":7}""", LocIDs.Screen_TitleDataMissing_Message)]
+    [InlineData("saleSettings", "[1]", LocIDs.Screen_TitleDataMissing_Message)]
+    public void Only_a_readable_list_without_this_build_asks_for_an_update(string key, string data, LocIDs message)
+    {
+        using var game = new Play(new());
+        game.Line.Garbles = (request, answer) =>
+            request.Body?.Contains(key, StringComparison.Ordinal) == true ? new(ServerAnswer.Ok, data) : answer;
+
+        game.Launch().Expect(game.Text(message)).TakeErrors();
+    }
+
     [Fact]
     public void A_damaged_database_is_named_to_the_player_and_left_alone()
     {
@@ -115,4 +174,15 @@ public sealed class LaunchJourneys
 
         Assert.Equal(isGone, game.Arrive().World != world);
     }
+
+    private static Func<ServerRequest, ServerAnswer, ServerAnswer> WithObject(string name, string text) =>
+        (request, answer) =>
+        {
+            if (request.Path != Routes.Objects.Path)
+                return answer;
+
+            var objects = JsonNode.Parse(answer.Body)!;
+            objects[name] = text;
+            return new ServerAnswer(ServerAnswer.Ok, objects.ToJsonString());
+        };
 }

@@ -1,4 +1,6 @@
 using Harrowind.Engine;
+using Harrowind.Engine.Scenes;
+using Harrowind.Game.Art;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 
@@ -61,6 +63,16 @@ public sealed class SceneLoadTests : IDisposable
         Assert.False(GameManager.SceneLoaded);
         test.Run(4);
         Assert.True(GameManager.SceneLoaded);
+    }
+
+    [Fact]
+    public void An_object_ordered_for_a_parent_that_is_gone_by_then_is_answered_with_nothing()
+    {
+        var parent = test.Scene.Add(new SceneObject("Parent"));
+        var order = AddressablesManager.Instantiate(HorseWardrobe.Current.Addresses.First().PrimaryKey, parent);
+        parent.DestroyNow();
+        test.Run(1);
+        Assert.True(order is { IsDone: true, Result: null });
     }
 
     [Fact]

@@ -76,8 +76,19 @@ internal sealed class PlayerLoad(PlayFabManager manager)
     {
         var objects = PlayFabAPI.Entity.GetEntityObjects();
         yield return objects;
-        if (!Failed(objects.Result, "entity objects"))
-            player.Objects = objects.Result.Value;
+        if (Failed(objects.Result, "entity objects"))
+            yield break;
+
+        player.Objects = objects.Result.Value;
+        FailIfUnreadable<GeneralData>(GeneralData.ObjectName);
+        FailIfUnreadable<CustomData>(CustomData.ObjectName);
+    }
+
+    // The game saves these records whole, so a fresh one in their place would be written over the player's.
+    private void FailIfUnreadable<T>(string name)
+    {
+        if (player.Objects[name] is { } stored && !Json.TryRead<T>(stored, out _))
+            Failed(new PlayFabResponse(new ServerError(ErrorCode.Unknown, "The record is unreadable.")), name);
     }
 
     private IEnumerator<Wait> FetchTheRest()
