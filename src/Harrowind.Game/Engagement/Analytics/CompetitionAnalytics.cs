@@ -29,6 +29,8 @@ internal static class CompetitionAnalytics
         Jump(EventID.HORSE_JUMP_HIT, "jumping_hit_fence"),
         Jump(EventID.HORSE_PERFECT_JUMP, "jumping_perfect_jumps"),
         new(EventID.HORSE_PERFECT_LINE_HOLD, "jumping_clean_track", CleanTrack, IsCompeting),
+        new(EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT, "dressage_move_good", OnCourse(MovePointKey, 1), IsMerelyGood),
+        new(EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT, "dressage_move_great", OnCourse(MovePointKey, 1), IsGreat),
         new(EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT, "dressage_move_perfect", OnCourse(MovePointKey, 0)),
         new(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, "dressage_move_missed", OnCourse(MovePointKey, 1)),
         new(EventID.INTERSTITIAL_AD_SHOWN, "interstitial_ad_shown", _ => new() { [IdKey] = TrialId }),
@@ -39,6 +41,11 @@ internal static class CompetitionAnalytics
     private static string EventId => IsMultiPartEvent ? $"GrandPrix-{TrialId}" : TrialId;
 
     private static bool IsCompeting(object?[] data) => !HWScene_Freeplay.FreePlayActive;
+
+    private static bool IsGreat(object?[] data) =>
+        (float)data[0]! > DressageSettings.Current.MoveMarkerGreatScoreThreshold;
+
+    private static bool IsMerelyGood(object?[] data) => !IsGreat(data);
 
     private static AnalyticsEvent Jump(EventID id, string name) => new(id, name, OnCourse("jump_id", 0), IsCompeting);
 

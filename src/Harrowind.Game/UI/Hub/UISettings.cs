@@ -13,7 +13,8 @@ public sealed class UISettings() : Panel(PanelID.Settings)
 
     protected override Widget Build()
     {
-        language.SetOptions(LocManager.AvailableLanguages.Select(one => LocManager.Instance.Get(LocIDs.Current_Language_Name, one)));
+        language.SetOptions(
+            LocManager.AvailableLanguages.Select(one => LocManager.Instance.Get(LocIDs.Current_Language_Name, one)));
         language.Changed += ChooseLanguage;
         fullScreen.Changed += on => World.Current.Window.FullScreen = on;
         return new ScreenFrame(LocIDs.Screens_Settings, NavigateBack, solid: true)
@@ -23,8 +24,10 @@ public sealed class UISettings() : Panel(PanelID.Settings)
             {
                 new Card(LocIDs.Settings_Audio)
                 {
-                    Volume("music", LocIDs.Settings_Music, music.Named("MusicVolume"), level => AudioManager.MusicVolume = level),
-                    Volume("sound", LocIDs.Hub_Effects, effects.Named("EffectsVolume"), level => AudioManager.SFXVolume = level),
+                    Volume("music", LocIDs.Settings_Music, music.Named("MusicVolume"),
+                        level => AudioManager.MusicVolume = level),
+                    Volume("sound", LocIDs.Hub_Effects, effects.Named("EffectsVolume"),
+                        level => AudioManager.SFXVolume = level),
                     Volume("speech", LocIDs.Settings_Dialogue, commentary, level => AudioManager.DialogVolume = level),
                 },
                 new Card(LocIDs.Screens_Settings_Interface)
@@ -32,14 +35,16 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                     Labels.Strong(LocIDs.Language),
                     language.Named("LanguageChoice"),
                     fullScreen,
-                    Buttons.Secondary(LocIDs.Hub_Controls, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard"),
+                    Buttons.Secondary(
+                        LocIDs.Hub_Controls, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard"),
                 },
                 new Card(LocIDs.Hub_Account)
                 {
                     saveProgress.Does(SaveProgress),
                     logOut.Does(SignInRouting.LogOut),
                     Buttons.Quiet(LocIDs.Credits, POPUP_Credits.Show, "info"),
-                    Buttons.Quiet(LocIDs.Screens_Settings_DeleteAccount, () => SwitchTo(PanelID.DeleteAccount), "trash"),
+                    Buttons.Quiet(
+                        LocIDs.Screens_Settings_DeleteAccount, () => SwitchTo(PanelID.DeleteAccount), "trash"),
                     new Spacer(),
                     Buttons.Danger(LocIDs.Hub_Quit, () => World.Current.Exit = ExitRequest.Quit, "exit"),
                 },
@@ -92,8 +97,10 @@ public sealed class UISettings() : Panel(PanelID.Settings)
 
 public sealed class POPUP_Credits() : PopupWindowContainer(PopupIDs.Credits, width: 680)
 {
-    public static void Show() => PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Credits, LocIDs.Credits, LocIDs.None));
+    public static void Show() =>
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Credits, LocIDs.Credits, LocIDs.None));
 
     protected override Widget Build() => Window(
-        new ScrollView { new Label(Theme.Body, ContentLibrary.Current.ReadText("credits.txt").Trim()).Centred() }.Height(400));
+        new ScrollView { new Label(Theme.Body, ContentLibrary.Current.ReadText("credits.txt").Trim()).Centred() }
+            .Height(400));
 }
