@@ -98,6 +98,16 @@ public sealed class MarketJourneys
         Assert.Equal("Style_Avatar_Head_02", game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
     }
 
+    [Fact]
+    public void A_new_player_names_a_rider_before_reaching_the_menu()
+    {
+        using var game = Play.Fresh();
+        game.Expect("NewName").Press(Key.Escape).Fill("NewName", "Jo Marsh").Click("Confirm");
+        game.Click("Style_Avatar_Head_02").Click("SaveRider").Expect("Free ride").Restart().Expect("Free ride").Expect("Jo Marsh");
+
+        Assert.Equal("Style_Avatar_Head_02", game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
+    }
+
     private static int Balance(Play game, string currency) => game.AskServer(player => player.Wallet[currency]);
 
     private static Play OpenLineUp(Play game) =>

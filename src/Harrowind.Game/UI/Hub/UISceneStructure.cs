@@ -88,7 +88,9 @@ public sealed class UISceneStructure : HWScene
         CameraManager.SetActiveCamera(CameraType.MainUI, () =>
         {
             ShowMenu();
-            if (!PanelManager.Get<UIMainMenu>().DisableInitialPopup)
+            if (!Backend.HasDisplayName && !FTUEManager.FTUERunning)
+                PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.AvatarCreation);
+            else if (!PanelManager.Get<UIMainMenu>().DisableInitialPopup)
                 StartupPopups.ShowInitialPopups();
         });
     }
