@@ -52,7 +52,8 @@ public sealed class MarketJourneys
 
         game.Do(() => EventManager.FireEvent(null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE));
         game.Click("Buy").Expect(game.Text(LocIDs.Popups_NoSpaceDescription)).Press(Key.Escape);
-        Assert.Equal((EstablishedRider.Horseshoes, EstablishedRider.GoldenHorseshoes - price), (Balance(game, "HS"), Balance(game, "GH")));
+        Assert.Equal((EstablishedRider.Horseshoes, EstablishedRider.GoldenHorseshoes - price),
+            (Balance(game, "HS"), Balance(game, "GH")));
     }
 
     [Fact]
@@ -73,18 +74,23 @@ public sealed class MarketJourneys
     }
 
     [Fact]
-    public void Tack_and_clothes_chosen_for_one_discipline_are_kept_for_it_alone()
+    public void Tack_and_clothes_chosen_for_one_discipline_are_worn_in_its_run()
     {
         const string Top = "Style_Avatar_SJ_Top_PureMatcha";
         using var game = Play.AsEstablishedRider(prepare: player => player.Items.Grant(Top));
-        game.Click("Style").Click("Tack").Click("ShowJumping").Click("bonnet").Click("NoItem").Click("Equip").Expect("Equipped");
-        game.Click("Back").Expect("WearDressage").Wait(1).Click("Back").Click("Outfit").Click("ShowJumping").Click("top").Click(Top);
+        game.Click("Style").Click("Tack").Click("ShowJumping").Click("bonnet").Click("NoItem").Click("Equip")
+            .Expect("Equipped");
+        game.Click("Back").Expect("WearDressage").Wait(1).Click("Back").Click("Outfit").Click("ShowJumping")
+            .Click("top").Click(Top);
         game.Click("Back").Expect("WearDressage").Restart().Arrive();
 
-        var bonnet = game.Ask(() => StableManager.GetActiveHorseStableObject()!.HorseObject!.Appearance.Bonnet);
-        Assert.Equal("", bonnet.GetItemId(OutfitType.ShowJumping));
-        Assert.NotEqual("", bonnet.GetItemId(OutfitType.Dressage));
-        Assert.Contains(Top, game.Ask(() => CustomisationStore.LookOf(SavedLooks.RiderKey)!.ToJsonString()));
+        Assert.NotEqual("", game.Ask(() =>
+            StableManager.GetActiveHorseStableObject()!.HorseObject!.Appearance.Bonnet.GetItemId(OutfitType.Dressage)));
+
+        game.EnterTrial("t1-jardy-sj").SkipToTheRide();
+        var horse = game.Ask(() => HorseManager.Instance.ActiveEventHorse!);
+        Assert.Null(horse.Appearance.Bonnet.ItemObject);
+        Assert.Equal(Top, horse.Rider.Appearance.AvatarTop.ItemId);
     }
 
     [Fact]
@@ -95,7 +101,8 @@ public sealed class MarketJourneys
         game.Fill("NewName", "Jo").Click("Confirm").Dismiss(LocIDs.Error_Username_Wrong_Length);
         game.Fill("NewName", "Jo Marsh").Click("Confirm").ExpectGone("NewName").Wait(1).Restart().Expect("Jo Marsh");
 
-        Assert.Equal("Style_Avatar_Head_02", game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
+        Assert.Equal("Style_Avatar_Head_02",
+            game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
     }
 
     [Fact]
@@ -103,9 +110,24 @@ public sealed class MarketJourneys
     {
         using var game = Play.Fresh();
         game.Expect("NewName").Press(Key.Escape).Fill("NewName", "Jo Marsh").Click("Confirm");
-        game.Click("Style_Avatar_Head_02").Click("SaveRider").Expect("Free ride").Restart().Expect("Free ride").Expect("Jo Marsh");
+        game.Click("Style_Avatar_Head_02").Click("SaveRider").Expect("Free ride").Restart().Expect("Free ride")
+            .Expect("Jo Marsh");
 
-        Assert.Equal("Style_Avatar_Head_02", game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
+        Assert.Equal("Style_Avatar_Head_02",
+            game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
+    }
+
+    [Fact]
+    public void A_failed_breeding_says_so_and_a_foal_can_be_sold_on_the_spot()
+    {
+        using var game = Play.AsEstablishedRider();
+        game.Click("Horses").Click("BreedHorse").Expect("BreedNow").Line.Cut();
+        game.Click("BreedNow").ExpectError("PurchaseHorse").Dismiss(LocIDs.Breeding_Failed).Line.Mend();
+        Assert.Equal(EstablishedRider.Horseshoes, Balance(game, "HS"));
+
+        game.Click("BreedNow").Click("SellFoal").Click("Confirm").Expect("TrainButton").Click("Back")
+            .Expect("Free ride");
+        Assert.Equal(2, game.HorseIds.Length);
     }
 
     private static int Balance(Play game, string currency) => game.AskServer(player => player.Wallet[currency]);

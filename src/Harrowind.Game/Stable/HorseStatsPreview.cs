@@ -3,7 +3,8 @@ namespace Harrowind.Game.Stable;
 /// <summary>A horse's four stats as bars, each with its boost, its potential and a mark at its cap.</summary>
 public sealed class HorseStatsPreview : Column
 {
-    public HorseStatsPreview(float gap = 10) : base(gap) => Add([SpeedBars, AccelerationBars, EnduranceBars, AgilityBars]);
+    public HorseStatsPreview(float gap = 10) : base(gap) =>
+        Add([SpeedBars, AccelerationBars, EnduranceBars, AgilityBars]);
 
     public HorseStatBar SpeedBars { get; } = new("speed", LocIDs.HorseStats_Speed);
     public HorseStatBar AccelerationBars { get; } = new("acceleration", LocIDs.HorseStats_Acceleration);
@@ -17,11 +18,13 @@ public sealed class HorseStatsPreview : Column
         SetStatBarNumberValues(current);
     }
 
-    public void SetStatBarNumberValues(HorseStats stats) => ForEachBar((bar, stat) => bar.SetNumberValue($"{stat(stats)}"));
+    public void SetStatBarNumberValues(HorseStats stats) =>
+        ForEachBar((bar, stat) => bar.SetNumberValue($"{stat(stats)}"));
 
     public void SetStatBarsLerp(
         HorseStats currentA, HorseStats currentB, HorseStats potentialA, HorseStats potentialB,
-        HorseStats boostA, HorseStats boostB, HorseStats potentialCapA, HorseStats potentialCapB, float amount) => SetStatBars(
+        HorseStats boostA, HorseStats boostB, HorseStats potentialCapA, HorseStats potentialCapB, float amount) =>
+            SetStatBars(
         HorseStats.Lerp(currentA, currentB, amount),
         HorseStats.Lerp(potentialA, potentialB, amount),
         HorseStats.Lerp(boostA, boostB, amount),
@@ -49,7 +52,8 @@ public sealed class HorseStatBar : Row
         Add(new Icon(icon, 28));
         Add(new Column(4, Align.Centre)
         {
-            new Row(6) { new UILocLabelText(Theme.Strong with { Size = 15 }, name).OneLine().Grow(), figure.Named("Value") },
+            new Row(6) { new UILocLabelText(Theme.Strong with { Size = 15 }, name).OneLine()
+                .Grow(), figure.Named("Value") },
             track.Height(8),
         }.Grow());
     }
@@ -83,7 +87,8 @@ public sealed class HorseStatBar : Row
                 painter.Box(UpTo(Current), Fill);
 
             if (Cap > 0)
-                painter.Box(new Rect(Area.X + UpTo(Cap).Width - MarkWidth, Area.Y - 2, MarkWidth, Size.Y + 4), painter.Ink, 1);
+                painter.Box(
+                    new Rect(Area.X + UpTo(Cap).Width - MarkWidth, Area.Y - 2, MarkWidth, Size.Y + 4), painter.Ink, 1);
         }
 
         private Rect UpTo(int value) =>

@@ -10,12 +10,14 @@ internal static class Foaling
         var ready = player.Horses
             .Where(horse => !horse.TrainingData.IsRunningAt(player.Now) && !horse.CoolDownData.IsRunningAt(player.Now))
             .ToList();
-        Refuse.Unless(ready.Any(a => ready.Any(b => CouldBeParents(a, b, foal))), "None of your horses could have had that foal.");
+        Refuse.Unless(ready.Any(a => ready.Any(b => CouldBeParents(a, b, foal))),
+            "None of your horses could have had that foal.");
         HorseDealer.RequireFreeStall(player);
         player.Wallet.Spend(PlayFabCurrencies.Horseshoes, player.Settings.HorsePurchaseCost);
 
         var gender = foal.Gender == HorseGender.FEMALE.ToString("D") ? HorseGender.FEMALE : HorseGender.MALE;
-        new NewHorse(BreedingRules.FoalName(gender), foal.HorseBreed, foal.StarterStats, foal.PotentialStats, foal.PotentialStatsCap)
+        new NewHorse(BreedingRules.FoalName(gender), foal.HorseBreed, foal.StarterStats, foal.PotentialStats,
+            foal.PotentialStatsCap)
         {
             Gender = gender,
         }.GiveTo(player);

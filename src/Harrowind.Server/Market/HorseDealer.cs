@@ -17,14 +17,18 @@ internal static class HorseDealer
         StudBookOf(player).BreedsOpenAt(player.Level, player.LiveOps.LevelUpUnlocks);
 
     public static void Charge(Player player, string currency, int price, string saleId, HorseOrder order) =>
-        player.Wallet.Spend(currency, Prices.Discounted(price, Sales.DiscountOn(player, saleId)), order.PurchaseCost ?? 0);
+        player.Wallet.Spend(
+            currency, Prices.Discounted(price, Sales.DiscountOn(player, saleId)), order.PurchaseCost ?? 0);
 
     public static OwnedHorse Deliver(Player player, HorseOffer offer)
     {
         if (!offer.IsOutsideStable)
             RequireFreeStall(player);
 
-        var horse = new NewHorse(offer.Name, offer.BreedId, offer.Starter, offer.Potential, offer.Cap) { Gender = offer.Gender }.GiveTo(player);
+        var horse = new NewHorse(offer.Name, offer.BreedId, offer.Starter, offer.Potential, offer.Cap)
+        {
+            Gender = offer.Gender,
+        }.GiveTo(player);
         horse.HorseItemCoatData = offer.Coat with { IsValid = true };
         horse.IsOutsideStable = offer.IsOutsideStable;
         return horse;

@@ -40,7 +40,8 @@ public static class LineUpSales
     public static RefreshResult Refresh(Player player)
     {
         var settings = player.Settings;
-        player.Wallet.Spend(settings.HorseRerollVirtualCurrencyType ?? PlayFabCurrencies.Horseshoes, settings.HorseReRollCost);
+        player.Wallet.Spend(
+            settings.HorseRerollVirtualCurrencyType ?? PlayFabCurrencies.Horseshoes, settings.HorseReRollCost);
         player.General.LastHorseReRoll = player.Now;
         var record = RecordOf(player);
         record.Renew(player.Now);
@@ -50,12 +51,14 @@ public static class LineUpSales
     public static IReadOnlyList<LineUpOffer> OffersOf(Player player, StoreData record) =>
         new HorseLineUp(HorseDealer.StudBookOf(player), HorseDealer.BreedsOf(player), player.Settings).Offers(record);
 
-    public static StoreData RecordOf(Player player) => StoreData.For(player.Files.GetObject(StoreData.FileName), player.Id, player.Now);
+    public static StoreData RecordOf(Player player) =>
+        StoreData.For(player.Files.GetObject(StoreData.FileName), player.Id, player.Now);
 
     private static void Sell(Player player, HorseOrder order)
     {
         var record = RecordOf(player);
-        var offer = OffersOf(player, record).FirstOrDefault(each => order.IsFor(each.Horse)) ?? throw HorseDealer.NotOnOffer();
+        var offer =
+            OffersOf(player, record).FirstOrDefault(each => order.IsFor(each.Horse)) ?? throw HorseDealer.NotOnOffer();
 
         // The first horse is free and takes the starter's stall. It keeps the starter's mark, because a tutorial that
         // was cut short leads here again.

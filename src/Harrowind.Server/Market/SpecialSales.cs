@@ -9,14 +9,18 @@ public static class SpecialSales
     public static InventoryResult PurchaseCustom(Player player, HorseOrder order)
     {
         var settings = player.Content.Read<CustomStoreHorseSettings>(CustomStoreHorseSettings.Path);
-        var row = order.IsOutsideStable ? settings.HorseStats.FirstOrDefault(each => each.IsOutsideStable && each.Name == order.Name) : null;
-        var offer = settings.Offer(HorseDealer.StudBookOf(player), HorseDealer.BreedsOf(player), player.Id, player.Now, row);
+        var row = order.IsOutsideStable
+            ? settings.HorseStats.FirstOrDefault(each => each.IsOutsideStable && each.Name == order.Name) : null;
+        var offer =
+            settings.Offer(HorseDealer.StudBookOf(player), HorseDealer.BreedsOf(player), player.Id, player.Now, row);
         if (offer is null || !order.IsFor(offer))
             throw HorseDealer.NotOnOffer();
 
         var breed = player.Content.Catalog[offer.BreedId];
-        HorseDealer.Charge(player, Gold, CustomStoreHorseSettings.PriceOf(offer, breed, player.Settings), offer.Name, order);
-        HorseDealer.Deliver(player, offer).Item.CustomData[HorseCustomData.StorePurchaseKey] = settings.PurchaseId(player.Now);
+        HorseDealer.Charge(
+            player, Gold, CustomStoreHorseSettings.PriceOf(offer, breed, player.Settings), offer.Name, order);
+        HorseDealer.Deliver(player, offer).Item.CustomData[HorseCustomData.StorePurchaseKey] =
+            settings.PurchaseId(player.Now);
         foreach (var key in offer.IsOutsideStable ? ["_Mane", "_Tail"] : Array.Empty<string>())
         {
             if (breed.DataText(key) is { Length: > 0 } hair && !player.Items.Owns(hair))
@@ -36,11 +40,13 @@ public static class SpecialSales
         if (order.PurchaseCost == 0)
             player.Owed.Take($"celebrity:{celebrity.BundleID}");
         else if (celebrity == celebrities.GetRiderDataForDate(schedule, player.Now))
-            HorseDealer.Charge(player, Gold, player.Settings.GetCelebrityPurchaseCost(celebrity.BundleID, 0), celebrity.BundleID, order);
+            HorseDealer.Charge(player, Gold, player.Settings.GetCelebrityPurchaseCost(celebrity.BundleID, 0),
+                celebrity.BundleID, order);
         else
             throw HorseDealer.NotOnOffer();
 
-        var offer = HorseOffer.Celebrity(celebrity, HorseDealer.StudBookOf(player).Coats, celebrities.NextRotationTime(schedule, player.Now));
+        var offer = HorseOffer.Celebrity(
+            celebrity, HorseDealer.StudBookOf(player).Coats, celebrities.NextRotationTime(schedule, player.Now));
         HorseDealer.Deliver(player, offer).BundleId = celebrity.BundleID;
         if (!player.Items.Owns(celebrity.AvatarID))
             player.Items.Grant(celebrity.AvatarID);
@@ -57,6 +63,7 @@ public static class SpecialSales
         var delivered = player.Private.Get<List<string>>("outsideHorses");
         Refuse.If(delivered.Contains(order.HorseBreed), "You have had that horse already.");
         delivered.Add(order.HorseBreed);
-        HorseDealer.Deliver(player, HorseOffer.Outside(stats, player.Content.Catalog[order.HorseBreed], HorseDealer.StudBookOf(player)));
+        HorseDealer.Deliver(player,
+            HorseOffer.Outside(stats, player.Content.Catalog[order.HorseBreed], HorseDealer.StudBookOf(player)));
     }
 }

@@ -53,7 +53,8 @@ public sealed class HorseSaleTests : IDisposable
         rider.Call("RefreshHorseLineup", new { });
 
         var (after, now) = (rider.Read(Offers), rider.Read(player => player.Now));
-        Assert.All(after, offer => Assert.True(offer.Entry.CreatedAt <= now && before.All(old => old.Horse.Id != offer.Horse.Id)));
+        Assert.All(after, offer =>
+            Assert.True(offer.Entry.CreatedAt <= now && before.All(old => old.Horse.Id != offer.Horse.Id)));
     }
 
     [Fact]
@@ -63,9 +64,11 @@ public sealed class HorseSaleTests : IDisposable
         {
             player.Items.Grant("Stable_2");
             player.Items.Grant("Stable_3");
-            new NewHorse("Comet", "horse_thoroughbred", new HorseStats(40), new HorseStats(70), new HorseStats(130)).GiveTo(player);
+            new NewHorse("Comet", "horse_thoroughbred", new HorseStats(40), new HorseStats(70), new HorseStats(130))
+                .GiveTo(player);
         });
-        var foal = new HorseOrder("Colt", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(137));
+        var foal =
+            new HorseOrder("Colt", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(137));
         rider.Refused("PurchaseHorse", foal with { PotentialStatsCap = new HorseStats(150) });
         rider.Refused("PurchaseHorse", foal with { StarterStats = new HorseStats(60) });
         rider.Refused("PurchaseHorse", foal with { HorseBreed = "horse_holsteiner" });
@@ -81,13 +84,16 @@ public sealed class HorseSaleTests : IDisposable
     public void A_foals_stats_stay_on_the_scale(int parents, int lowest, int highest)
     {
         var random = new Random(1);
-        var speeds = Enumerable.Range(0, 300).Select(_ => BreedingRules.Inherit(new(parents), new(parents), random).Speed).ToList();
+        var speeds = Enumerable.Range(0, 300)
+            .Select(_ => BreedingRules.Inherit(new(parents), new(parents), random).Speed).ToList();
 
         Assert.Equal((lowest, highest), (speeds.Min(), speeds.Max()));
     }
 
-    private static IReadOnlyList<LineUpOffer> Offers(Harrowind.Server.Players.Player player) => LineUpSales.OffersOf(player, LineUpSales.RecordOf(player));
+    private static IReadOnlyList<LineUpOffer> Offers(Harrowind.Server.Players.Player player) =>
+        LineUpSales.OffersOf(player, LineUpSales.RecordOf(player));
 
     private static HorseOrder Order(LineUpOffer offer) =>
-        new(offer.Horse.Name, offer.Horse.BreedId, offer.Horse.Starter, offer.Horse.Potential, offer.Horse.Cap) { PurchaseCost = offer.Price };
+        new(offer.Horse.Name, offer.Horse.BreedId, offer.Horse.Starter, offer.Horse.Potential,
+            offer.Horse.Cap) { PurchaseCost = offer.Price };
 }

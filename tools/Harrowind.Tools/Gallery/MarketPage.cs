@@ -8,11 +8,15 @@ public sealed class MarketPage : IGalleryPage
 {
     public void Shoot(Studio studio)
     {
+        using (var newcomer = Play.Fresh(studio.Staged()))
+            studio.Shoot("welcome", newcomer.Expect("NewName").Wait(2));
+
         using var game = Play.AsEstablishedRider(studio.Staged(), player =>
         {
             player.Items.Grant("Stable_4");
             foreach (var set in Enumerable.Range(2, 7))
-                Array.ForEach(["Saddle", "SaddlePad", "Bridle"], piece => player.Items.Grant($"Style_{piece}_{set:00}"));
+                Array.ForEach(
+                    ["Saddle", "SaddlePad", "Bridle"], piece => player.Items.Grant($"Style_{piece}_{set:00}"));
         });
         void Shot(string name, float after = 2) => studio.Shoot(name, game.Wait(after));
 
@@ -36,5 +40,7 @@ public sealed class MarketPage : IGalleryPage
         Shot("skip-rest", after: 1);
         game.Press(Key.Escape).Click("ToStable").Expect("Train").Wait(1).Press(Key.Right).Click("View horses");
         Shot("line-up");
+        game.Click("Next").Click("Inspect");
+        Shot("inspected");
     }
 }

@@ -23,7 +23,8 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
     private static Inventory Inventory => PlayFabManager.Instance.Inventory;
 
     public static List<HorseData> GetListOfHorses(HorseGender gender) =>
-        [.. Inventory.Horses.Where(horse => horse.Gender == gender && gender is (HorseGender.MALE or HorseGender.FEMALE))];
+        [.. Inventory.Horses.Where(
+            horse => horse.Gender == gender && gender is (HorseGender.MALE or HorseGender.FEMALE))];
 
     public static List<HorseData> GetListOppositeGenderHorse(HorseData horse) =>
         [.. Inventory.Horses.Where(other => BreedingRules.AreOpposite(horse.Gender, other.Gender))];
@@ -59,12 +60,14 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
 
     /// <summary>Starts from the active horse, unless that one has no partner.</summary>
     public void AssignActiveHorseSelectForBreeding() => selectedId =
-        Inventory.Horses.Prepend(Inventory.ActiveHorse).FirstOrDefault(horse => GetListOppositeGenderHorse(horse).Count > 0)?.Id;
+        Inventory.Horses.Prepend(Inventory.ActiveHorse)
+            .FirstOrDefault(horse => GetListOppositeGenderHorse(horse).Count > 0)?.Id;
 
     public void AssignSelectedHorseForBreeding(HorseData horse) => selectedId = horse.Id;
 
     public bool IsBreedPossibleBetweenLeftAndRight() =>
-        CurrentLeftHorse is { } left && CurrentRightHorse is { } right && Passes(ObstacleFor(left) ?? ObstacleFor(right));
+        CurrentLeftHorse is { } left && CurrentRightHorse is { } right
+            && Passes(ObstacleFor(left) ?? ObstacleFor(right));
 
     private static bool Passes(LocIDs? obstacle)
     {
@@ -95,7 +98,8 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
 
     private IEnumerator<Wait> Breed(HorseData left, HorseData right)
     {
-        var birth = ServerFunctions.Call("PurchaseHorse", HorsePurchaseManager.OrderFor(Conceive(left, right, GameRandom.Shared)));
+        var birth = ServerFunctions.Call(
+            "PurchaseHorse", HorsePurchaseManager.OrderFor(Conceive(left, right, GameRandom.Shared)));
         var settled = new AsyncResult<bool>();
         UILoadingOverlay.ShowLoadingOverlay(settled);
         yield return birth;
@@ -109,13 +113,16 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
         // From here the foal exists, whatever else fails.
         foalId = Inventory.NewestHorse!.Id;
         var chooser = new CoatChooser(HorsePurchaseManager.StudBook.Coats, BreedHorse!.Seed);
-        var coat = chooser.Repair(BreedingRules.MixCoat(new(), left.HorseItemCoatData, right.HorseItemCoatData, GameRandom.Shared));
-        var look = HorsePurchaseManager.UpdateHorseCustomisation(BreedHorse, new JsonObject { ["HorseCoat"] = CoatJson.Write(coat) });
+        var coat = chooser.Repair(
+            BreedingRules.MixCoat(new(), left.HorseItemCoatData, right.HorseItemCoatData, GameRandom.Shared));
+        var look = HorsePurchaseManager.UpdateHorseCustomisation(
+            BreedHorse, new JsonObject { ["HorseCoat"] = CoatJson.Write(coat) });
         yield return look;
         var allSaved = look.Result;
         foreach (var parent in new[] { left, right })
         {
-            var rest = parent.StartCoolDown(CoolDownData.Until(PlayFabManager.Now.AddSeconds(BreedingRules.RestSeconds)), 0);
+            var rest =
+                parent.StartCoolDown(CoolDownData.Until(PlayFabManager.Now.AddSeconds(BreedingRules.RestSeconds)), 0);
             yield return rest;
             allSaved &= rest.Result;
         }

@@ -9,7 +9,7 @@ public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
     // Measured from the paddock's spot.
     private static readonly Vector3 RightParent = new(1.75f, 0, 0.6f);
     private static readonly Vector3 FoalStart = new(0, 0, 3);
-    private static readonly Vector3 FoalEnd = new(0, 0, -1.5f);
+    private static readonly Vector3 FoalEnd = new(-0.9f, 0, -1.5f);
     private static readonly Vector3 FoalHeading = new(0.85f, 0, -0.5f);
 
     private HorseController? left;
@@ -57,7 +57,8 @@ public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
     {
         EventManager.FireEvent(this, EventID.CAMERA_ACTIVE_NEW_BREED_GENARATED);
         yield return Wait.Seconds(1);
-        yield return horse.Movement.Scripted.AutoMoveToPosition(Centre + FoalEnd, Vector3.Normalize(FoalHeading), HorseGait.Trot, HorseGait.Stationary);
+        yield return horse.Movement.Scripted.AutoMoveToPosition(
+            Centre + FoalEnd, Vector3.Normalize(FoalHeading), HorseGait.Trot, HorseGait.Stationary);
         EventManager.FireEvent(this, EventID.BREED_HORSE_INPOSITION);
     }
 

@@ -48,7 +48,8 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
     protected override Widget Build() => Window(time.Centred(), new Grid(2, gap: 16)
     {
         VideoOffer.Choice(Labels.Heading(LocIDs.Screens_Free).Centred(), video.Note, Confirm(video.Button)),
-        VideoOffer.Choice(Labels.Heading(LocIDs.Hub_FinishNow).Centred(), Labels.Caption(), Confirm(finish.With(button => button.Price.Named("SkipPrice")))),
+        VideoOffer.Choice(Labels.Heading(LocIDs.Hub_FinishNow)
+            .Centred(), Labels.Caption(), Confirm(finish.With(button => button.Price.Named("SkipPrice")))),
     });
 
     protected override void OnUpdate()

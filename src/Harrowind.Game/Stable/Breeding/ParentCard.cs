@@ -35,7 +35,8 @@ internal sealed class ParentCard : Card
         Horse = horse;
         horseName.Text = Markup.Escape(horse.Name);
         var texts = LocManager.Instance;
-        breed.SetTextDirectly($"{texts.Get(horse.BreedLocId)} · {texts.Get(LocIDs.Screens_BuyHorse_Potential)} {horse.PotentialStatsCap.Sum}");
+        breed.SetTextDirectly(
+            $"{texts.Get(horse.BreedLocId)} · {texts.Get(LocIDs.Screens_BuyHorse_Potential)} {horse.PotentialStatsCap.Sum}");
         gender.ShowGender(horse.Gender);
         stats.SetStatBars(horse.PotentialStatsCap, horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
         previous.Active = next.Active = candidates > 1;

@@ -9,7 +9,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     private readonly UILocLabelText obstacle = Labels.Strong();
     private readonly HorseDetailsCard foalCard = new();
     private readonly TextButton skipButton = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
-    private readonly PricedButton rebreedButton = new(ButtonLook.Secondary, LocIDs.Rebreed, PlayFabCurrencies.Horseshoes);
+    private readonly PricedButton rebreedButton =
+        new(ButtonLook.Secondary, LocIDs.Rebreed, PlayFabCurrencies.Horseshoes);
     private readonly Column pairView = new(10);
     private ParentCard leftCard = null!;
     private ParentCard rightCard = null!;
@@ -17,10 +18,14 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
 
     private static BreedingHorseManager Breeding => BreedingHorseManager.Instance;
-    private static List<HorseData> LeftHorses => BreedingHorseManager.GetListOfHorses(Breeding.SelectedLeftHorse.Gender);
-    private static List<HorseData> RightHorses => BreedingHorseManager.GetListOppositeGenderHorse(Breeding.SelectedLeftHorse);
+    private static List<HorseData> LeftHorses =>
+        BreedingHorseManager.GetListOfHorses(Breeding.SelectedLeftHorse.Gender);
+    private static List<HorseData> RightHorses =>
+        BreedingHorseManager.GetListOppositeGenderHorse(Breeding.SelectedLeftHorse);
 
-    /// <summary>From the horse screen, with a horse of the player's choice. If it cannot be bred they are told why.</summary>
+    /// <summary>
+    /// From the horse screen, with a horse of the player's choice. If it cannot be bred they are told why.
+    /// </summary>
     public static void OpenFor(HorseData horse)
     {
         if (horse.IsCoolingDown)
@@ -34,7 +39,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         else
         {
             Breeding.AssignSelectedHorseForBreeding(horse);
-            CameraManager.SetActiveCamera(CameraType.BREEDUI, () => PanelManager.Instance.SwitchToScreen(PanelID.Horse, PanelID.BreedingMenu));
+            CameraManager.SetActiveCamera(
+                CameraType.BREEDUI, () => PanelManager.Instance.SwitchToScreen(PanelID.Horse, PanelID.BreedingMenu));
         }
     }
 
@@ -68,7 +74,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         ]);
         foalCard.Add([
             new Spacer(),
-            skipButton.Named("SkipRest").Does(() => POPUP_CoolDown.SKipCooldown(Breeding.CurrentLeftHorse!, Breeding.CurrentRightHorse!)),
+            skipButton.Named("SkipRest")
+                .Does(() => POPUP_CoolDown.SKipCooldown(Breeding.CurrentLeftHorse!, Breeding.CurrentRightHorse!)),
             rebreedButton.Named("Rebreed").Does(BreedButtonClicked),
             new Row(10)
             {
@@ -85,7 +92,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     protected override void OnEnable()
     {
         (pairView.Active, foalCard.Active) = (true, false);
-        (Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse) = (Breeding.SelectedLeftHorse, RightHorses.FirstOrDefault());
+        (Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse) =
+            (Breeding.SelectedLeftHorse, RightHorses.FirstOrDefault());
         ShowPair();
         StartRoutine(RefreshEachSecond());
     }
@@ -125,7 +133,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
     private void Browse(int step, bool isLeft)
     {
-        var (candidates, shown) = isLeft ? (LeftHorses, Breeding.CurrentLeftHorse) : (RightHorses, Breeding.CurrentRightHorse);
+        var (candidates, shown) =
+            isLeft ? (LeftHorses, Breeding.CurrentLeftHorse) : (RightHorses, Breeding.CurrentRightHorse);
         var chosen = candidates[(candidates.IndexOf(shown!) + step + candidates.Count) % candidates.Count];
         if (isLeft)
             Breeding.CurrentLeftHorse = chosen;
@@ -138,7 +147,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     private void ShowPair()
     {
         Refresh();
-        EventManager.FireEvent(this, EventID.BREED_UPDATE_HORSE_DISPALY, Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse);
+        EventManager.FireEvent(
+            this, EventID.BREED_UPDATE_HORSE_DISPALY, Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse);
     }
 
     private void Refresh()
@@ -148,7 +158,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
         leftCard.Show(left, LeftHorses.Count);
         rightCard.Show(right, RightHorses.Count);
-        var (cap, potential) = (HorseStats.Lerp(left.PotentialStatsCap, right.PotentialStatsCap, 0.5f), HorseStats.Lerp(left.PotentialStats, right.PotentialStats, 0.5f));
+        var (cap, potential) = (HorseStats.Lerp(left.PotentialStatsCap, right.PotentialStatsCap, 0.5f),
+            HorseStats.Lerp(left.PotentialStats, right.PotentialStats, 0.5f));
         resultHorseStat.SetStatBars(cap, potential, default, cap);
         resultHorseStat.ForEachBar((bar, stat) =>
         {
@@ -164,7 +175,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         breedButton.ShowPrice(LocIDs.Breed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
         rebreedButton.ShowPrice(LocIDs.Rebreed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
         skipButton.Active = reason == LocIDs.Breeding_Resting;
-        skipButton.Label.SetTextDirectly($@"{LocManager.Instance.Get(LocIDs.Can_Breed_In)} {right.CoolDownTimeRemaining:m\:ss}");
+        skipButton.Label.SetTextDirectly(
+            $@"{LocManager.Instance.Get(LocIDs.Can_Breed_In)} {right.CoolDownTimeRemaining:m\:ss}");
     }
 
     private void BreedButtonClicked()
@@ -175,7 +187,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
     private void OpenStablePanel()
     {
-        StableManager.Instance.CurrentStableIndex = Math.Max(0, StableManager.Instance.IndexOf(Breeding.BreedHorse?.Id));
+        StableManager.Instance.CurrentStableIndex =
+            Math.Max(0, StableManager.Instance.IndexOf(Breeding.BreedHorse?.Id));
         StableReturn.From(Id, EventID.STABLE_DISPLAY_NEW_HORSE);
     }
 
@@ -183,11 +196,13 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     {
         var foal = Breeding.BreedHorse!;
         var amount = PlayFabManager.Instance.GeneralSettings.SellSettings.GetHorseSellAmount(foal);
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.YesNo, LocIDs.Popups_SellHorse_Title, LocIDs.Popups_SellHorse)
+        PanelManager.Popups.PopupOrQueue(
+            new PopupInfo(PopupIDs.YesNo, LocIDs.Popups_SellHorse_Title, LocIDs.Popups_SellHorse)
         {
             MessageSubstrings = ["<icon=hs>", Numbers.Format(amount)],
             ConfirmLabelsID = [LocIDs.Confirm_Yes],
-            ConfirmCallback = [() => UILoadingOverlay.Await(foal.SellHorse(amount, PlayFabCurrencies.Horseshoes), LocIDs.Error_FailedSellHorse, Sold)],
+            ConfirmCallback = [() => UILoadingOverlay.Await(
+                foal.SellHorse(amount, PlayFabCurrencies.Horseshoes), LocIDs.Error_FailedSellHorse, Sold)],
         });
 
         void Sold()

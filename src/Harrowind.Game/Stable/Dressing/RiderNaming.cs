@@ -17,8 +17,10 @@ public static class RiderNaming
     private static LocIDs? Objection(string name) => name switch
     {
         "" => LocIDs.Error_Name_Required,
-        _ when !ContentLibrary.Current.Read<NameFilter>(NameFilter.Path).Allows(name) => LocIDs.Error_Username_Not_Allowed,
-        { Length: < DisplayNameChange.MinLength or > DisplayNameChange.MaxLength } => LocIDs.Error_Username_Wrong_Length,
+        _ when !ContentLibrary.Current.Read<NameFilter>(NameFilter.Path).Allows(name) =>
+            LocIDs.Error_Username_Not_Allowed,
+        { Length: < DisplayNameChange.MinLength or > DisplayNameChange.MaxLength } =>
+            LocIDs.Error_Username_Wrong_Length,
         _ => null,
     };
 
@@ -45,6 +47,7 @@ public static class RiderNaming
         });
 
         void Refuse(LocIDs why) =>
-            PanelManager.ShowErrorMessage(why).OnComplete(_ => Ask(why == LocIDs.Error_Username_Not_Allowed ? "" : name, named));
+            PanelManager.ShowErrorMessage(why)
+                .OnComplete(_ => Ask(why == LocIDs.Error_Username_Not_Allowed ? "" : name, named));
     }
 }

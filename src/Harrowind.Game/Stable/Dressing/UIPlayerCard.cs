@@ -12,7 +12,8 @@ public sealed class UIPlayerCard : Row
 
     public UIPlayerCard() : base(16) => Add([
         picture.Size(144, 144).Background(Theme.Well),
-        new Column(6, Align.Centre) { level, playerName.Named("RiderName"), new Row(6) { new Icon("horse"), horseName } }.Grow(),
+        new Column(6, Align.Centre) { level, playerName.Named("RiderName"),
+            new Row(6) { new Icon("horse"), horseName } }.Grow(),
     ]);
 
     /// <param name="onPlayerAvatarGenerated">Gets the small portrait, if the rider has a saved look.</param>

@@ -88,7 +88,8 @@ public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
         currentCategorySelected = slot;
         CameraManager.SetActiveCamera(camera);
         var (gender, accessories) = (Rider.AvatarGender, AvatarAccessoryManager.Instance);
-        var names = AccessoryCategoryConstants.GetCategoryNamesThatHaveItemsForSettings(discipline, slot, gender == AvatarAppearance.Gender.Male);
+        var names = AccessoryCategoryConstants.GetCategoryNamesThatHaveItemsForSettings(
+            discipline, slot, gender == AvatarAppearance.Gender.Male);
         var owned = accessories.GetAllPlayfabAccessories().Where(item =>
             new CatalogItemData(item) is { IsDefault: false } entry && entry.IsOwned()
             && AvatarAccessoryManager.IsInCategoryList(item, names)

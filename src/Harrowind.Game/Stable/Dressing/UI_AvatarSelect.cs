@@ -2,7 +2,9 @@ using Heads = Harrowind.Game.Horses.AvatarAccessoryManager.AvatarCustomisationCa
 
 namespace Harrowind.Game.Stable;
 
-/// <summary>The rider's name and face. For a new player it is the step that creates the rider, and insists on a name.</summary>
+/// <summary>
+/// The rider's name and face. For a new player it is the step that creates the rider, and insists on a name.
+/// </summary>
 public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
 {
     public const string NotificationPath = "Loadout/AvatarCreation";
@@ -24,7 +26,8 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
     /// <summary>The rider is being created: nothing is saved until it is confirmed.</summary>
     public bool IsCreating { get; private set; }
 
-    protected override IEnumerable<PanelID> OtherPanelsToNotShow => IsCreating ? [PanelID.Header, PanelID.MainMenu] : [];
+    protected override IEnumerable<PanelID> OtherPanelsToNotShow =>
+        IsCreating ? [PanelID.Header, PanelID.MainMenu] : [];
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
     private static AvatarAppearance Rider => StableManager.GetCurrentRiderObject()!.Appearance;
@@ -38,8 +41,10 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
         {
             new Card
             {
-                new Row(12) { playerName.OneLine().Named("RiderName").Grow(), Buttons.Secondary(LocIDs.Hub_Rename, EditName, "edit").Named("EditName") },
-                new ScrollView { celebrityArea, Labels.Overline(LocIDs.Screens_Avatar_Standard), standard.Pad(6) }.Grow(),
+                new Row(12) { playerName.OneLine().Named("RiderName")
+                    .Grow(), Buttons.Secondary(LocIDs.Hub_Rename, EditName, "edit").Named("EditName") },
+                new ScrollView { celebrityArea, Labels.Overline(LocIDs.Screens_Avatar_Standard), standard.Pad(6) }
+                    .Grow(),
                 saveButton.Does(SaveAvatar).Named("SaveRider").TutorialTarget("SaveRider"),
             }.Width(500).Grow().At(Anchor.RightEdge),
         };
@@ -62,13 +67,15 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
 
     protected override void OnDisable() => MainMenuAnimationManager.Existing?.ClearTiredOverride();
 
-    protected override void OnUpdate() => requestPool = MathF.Min(RequestPoolSize, requestPool + Time.Delta / RequestPoolReplenishTime);
+    protected override void OnUpdate() =>
+        requestPool = MathF.Min(RequestPoolSize, requestPool + Time.Delta / RequestPoolReplenishTime);
 
     private int Fill(Grid container, params Heads[] categories)
     {
         var accessories = AvatarAccessoryManager.Instance;
         var heads = categories.SelectMany(category => accessories.GetAllPlayfabAccessories()
-            .Where(item => new CatalogItemData(item) is var entry && entry.Label == $"{category}" && (entry.IsDefault || entry.IsOwned()))
+            .Where(item => new CatalogItemData(item) is var entry && entry.Label == $"{category}"
+                && (entry.IsDefault || entry.IsOwned()))
             .Select(item => HeadTile(item, category is Heads.Head_Male or Heads.CelebHead_Male))).ToList();
         container.SetChildren(heads);
         tiles.AddRange(heads);
@@ -77,7 +84,8 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
 
     private WardrobeTile HeadTile(CatalogItem head, bool isMale)
     {
-        var picture = UI_IconSpawnManager.IconPreGen_AvatarAccessory(head.ItemId, isMale ? AvatarAppearance.Gender.Male : AvatarAppearance.Gender.Female);
+        var picture = UI_IconSpawnManager.IconPreGen_AvatarAccessory(
+            head.ItemId, isMale ? AvatarAppearance.Gender.Male : AvatarAppearance.Gender.Female);
         return new WardrobeTile(head, picture, NotificationPath, showName: false)
             .Does(() => EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, head.ItemId));
     }
@@ -86,7 +94,8 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
 
     private void OnEventReceived(object? sender, EventID id, object?[] data)
     {
-        if (id == EventID.PVP_FORCE_EDIT_NAME || (id == EventID.FTUE_FORCE_EDIT_NAME && !FTUEManager.HasCompletedFTUE(FTUE_ID.INITIAL_WELCOME)))
+        if (id == EventID.PVP_FORCE_EDIT_NAME
+            || (id == EventID.FTUE_FORCE_EDIT_NAME && !FTUEManager.HasCompletedFTUE(FTUE_ID.INITIAL_WELCOME)))
             EditName();
 
         if (id != EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED || data is not [string headId, ..])

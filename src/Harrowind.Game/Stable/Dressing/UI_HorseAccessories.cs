@@ -109,8 +109,10 @@ public sealed class UI_HorseAccessories() : Panel(PanelID.LoadoutSelect)
             CameraManager.SetActiveCamera(camera);
 
         var path = $"{GetNotificationPath(type)}/{discipline}";
-        var tiles = WardrobeCard.SortAccessoryList(HorseAccessoryManager.Instance.AccessoryCatalogItems[type.ToString()])
-            .Where(item => HorseDiscipline.IsDisciplineAsset(item.DataText("disciplineType"), discipline, Look.Horse.BreedId))
+        var tiles =
+            WardrobeCard.SortAccessoryList(HorseAccessoryManager.Instance.AccessoryCatalogItems[type.ToString()])
+            .Where(item =>
+                HorseDiscipline.IsDisciplineAsset(item.DataText("disciplineType"), discipline, Look.Horse.BreedId))
             .Select(item => new WardrobeTile(item, UI_IconSpawnManager.IconPreGen_HorseAccessory(item.ItemId), path));
         if (HorseAccessoryManager.GetHorseAccessoryCategory_ById(type).AllowNone)
             tiles = tiles.Prepend(new WardrobeTile(null, null, path));

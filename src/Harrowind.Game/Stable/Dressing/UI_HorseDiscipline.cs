@@ -71,15 +71,20 @@ public sealed class UI_HorseDiscipline() : Panel(PanelID.LoadoutDiscipline)
     private void OnDisciplineSelected(UI_HorseDiscipline_Button button)
     {
         SwitchTo(avatar ? PanelID.LoadoutOutfit : PanelID.LoadoutSelect);
-        EventManager.FireEvent(this, avatar ? EventID.UI_AVATAR_CUSTOMISATION_INIT : EventID.UI_HORSE_CUSTOMISATION_INIT, button.Title, button);
+        EventManager.FireEvent(this, avatar ? EventID.UI_AVATAR_CUSTOMISATION_INIT
+            : EventID.UI_HORSE_CUSTOMISATION_INIT, button.Title, button);
         if (avatar)
-            EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, EAvatarAccessoryTypes.Helmet, CameraType.AvatarAccessoryCategory_Halmet);
+            EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, EAvatarAccessoryTypes.Helmet,
+                CameraType.AvatarAccessoryCategory_Halmet);
         else
-            EventManager.FireEvent(this, EventID.UI_ACCESSORY_CATEGORY_SELECTED, EHorseAccessoryTypes.Saddle, CameraType.HorseAccessoryCategory_Saddle);
+            EventManager.FireEvent(this, EventID.UI_ACCESSORY_CATEGORY_SELECTED, EHorseAccessoryTypes.Saddle,
+                CameraType.HorseAccessoryCategory_Saddle);
     }
 }
 
-/// <summary>One discipline's turnout: its picture, which opens it, and whether it is the one worn about the yard.</summary>
+/// <summary>
+/// One discipline's turnout: its picture, which opens it, and whether it is the one worn about the yard.
+/// </summary>
 public sealed class UI_HorseDiscipline_Button : Column
 {
     private readonly Thumbnail thumbnail = new(fallbackIcon: "horse");
@@ -95,7 +100,8 @@ public sealed class UI_HorseDiscipline_Button : Column
             badge,
         };
         this.Width(364).At(Anchor.Centre);
-        Add([Picture.Named($"{discipline}").TutorialTarget($"Outfit{discipline}"), Toggle.Named($"Wear{discipline}").At(Anchor.Centre)]);
+        Add([Picture.Named($"{discipline}").TutorialTarget($"Outfit{discipline}"), Toggle.Named($"Wear{discipline}")
+            .At(Anchor.Centre)]);
     }
 
     public OutfitType HorseDiscipline { get; }
@@ -108,7 +114,9 @@ public sealed class UI_HorseDiscipline_Button : Column
         badge.Active = forRider;
         badge.ReTarget(ContentPaths.GetAllPossibleSubPathsForDiscipline(HorseDiscipline));
         thumbnail.Show(forRider
-            ? UI_IconSpawnManager.IconPreGen_AvatarPreview(CustomisationStore.LookOf(SavedLooks.RiderKey), HorseDiscipline, IconRenderCategories.AvatarFull)
-            : UI_IconSpawnManager.IconPreGen_HorsePreview(PlayFabManager.Instance.Inventory.ActiveHorse, HorseDiscipline));
+            ? UI_IconSpawnManager.IconPreGen_AvatarPreview(
+                CustomisationStore.LookOf(SavedLooks.RiderKey), HorseDiscipline, IconRenderCategories.AvatarFull)
+            : UI_IconSpawnManager.IconPreGen_HorsePreview(
+                PlayFabManager.Instance.Inventory.ActiveHorse, HorseDiscipline));
     }
 }

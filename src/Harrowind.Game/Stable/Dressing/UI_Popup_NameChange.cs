@@ -7,7 +7,8 @@ public sealed class UI_Popup_NameChange() : PopupWindowContainer(PopupIDs.Name)
     public static void Ask(string proposal, bool canCancel, Action<string> chosen)
     {
         TextField? field = null;
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Name, LocIDs.Screens_Avatar_What_Is_Your_Name, LocIDs.None)
+        PanelManager.Popups.PopupOrQueue(
+            new PopupInfo(PopupIDs.Name, LocIDs.Screens_Avatar_What_Is_Your_Name, LocIDs.None)
         {
             CanBeCancelled = canCancel,
             ConfirmLabelsID = [LocIDs.Confirm_Ok],
@@ -21,5 +22,6 @@ public sealed class UI_Popup_NameChange() : PopupWindowContainer(PopupIDs.Name)
         });
     }
 
-    protected override Widget Build() => Window(input.Named("NewName"), ButtonRow(Cancel(LocIDs.Confirm_Cancel), Confirm(LocIDs.Confirm_Ok)));
+    protected override Widget Build() =>
+        Window(input.Named("NewName"), ButtonRow(Cancel(LocIDs.Confirm_Cancel), Confirm(LocIDs.Confirm_Ok)));
 }

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>The tack room's door: the player's card, and the ways to the tack, the wardrobe and the rider's profile.</summary>
+/// <summary>
+/// The tack room's door: the player's card, and the ways to the tack, the wardrobe and the rider's profile.
+/// </summary>
 public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
 {
     private readonly UIPlayerCard playerCard = new();
@@ -20,9 +22,12 @@ public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
         {
             playerCard,
             new Divider(),
-            Door("saddle", LocIDs.Horse_Gear, "Loadout/LoadoutSelect", () => OpenLoadouts(forRider: false)).Named("Tack"),
-            Door("top", LocIDs.Screen_Style_Outfit, "Loadout/Discipline", () => OpenLoadouts(forRider: true)).Named("Outfit"),
-            Door("rider", LocIDs.Screens_AvatarCreation_Player, UI_AvatarSelect.NotificationPath, () => SwitchTo(PanelID.AvatarCreation)).Named("Profile"),
+            Door("saddle", LocIDs.Horse_Gear, "Loadout/LoadoutSelect", () => OpenLoadouts(forRider: false))
+                .Named("Tack"),
+            Door("top", LocIDs.Screen_Style_Outfit, "Loadout/Discipline", () => OpenLoadouts(forRider: true))
+                .Named("Outfit"),
+            Door("rider", LocIDs.Screens_AvatarCreation_Player, UI_AvatarSelect.NotificationPath, () =>
+                SwitchTo(PanelID.AvatarCreation)).Named("Profile"),
         }.Width(420).Grow().At(Anchor.RightEdge),
     };
 
@@ -53,7 +58,8 @@ public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
 
         var id = $"Player_Avatar_{PlayFabAPI.Authentication.PlayFabUserId}";
         ThumbnailFiles.SaveThumbnail(playerAvatar, id, UIPlayerCard.PortraitSize);
-        var upload = new { avatarFilename = $"{id}_{UIPlayerCard.PortraitSize}.png", encodedImage = Convert.ToBase64String(playerAvatar.ToPng()) };
+        var upload = new { avatarFilename =
+            $"{id}_{UIPlayerCard.PortraitSize}.png", encodedImage = Convert.ToBase64String(playerAvatar.ToPng()) };
         UILoadingOverlay.ShowInlineLoadingOverlay(ServerFunctions.Call("UpdatePlayerAvatar", upload));
     }
 }

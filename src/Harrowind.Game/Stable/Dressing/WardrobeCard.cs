@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>What dressing a horse and dressing a rider share: a strip of tabs, the tab's items and the chosen one's name.</summary>
+/// <summary>
+/// What dressing a horse and dressing a rider share: a strip of tabs, the tab's items and the chosen one's name.
+/// </summary>
 public sealed class WardrobeCard : Card
 {
     private const float CardWidth = 456;

@@ -4,7 +4,8 @@ namespace Harrowind.Game.Stable;
 /// <param name="customHorseData">A row to sell in place of the drawn one.</param>
 public sealed class CustomHorsie(StoreHorseStats? customHorseData = null)
 {
-    public static CustomStoreHorseSettings Settings => ContentLibrary.Current.Read<CustomStoreHorseSettings>(CustomStoreHorseSettings.Path);
+    public static CustomStoreHorseSettings Settings =>
+        ContentLibrary.Current.Read<CustomStoreHorseSettings>(CustomStoreHorseSettings.Path);
 
     public static TimeSpan RemainingTimeAvailable => Settings.RemainingTime(PlayFabManager.Now);
 
@@ -17,11 +18,13 @@ public sealed class CustomHorsie(StoreHorseStats? customHorseData = null)
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     private HorseOffer? Offer => Settings.Offer(
-        HorsePurchaseManager.StudBook, HorsePurchaseManager.UnlockedBreeds, PlayFabAPI.Authentication.PlayFabUserId!, PlayFabManager.Now, customHorseData);
+        HorsePurchaseManager.StudBook, HorsePurchaseManager.UnlockedBreeds, PlayFabAPI.Authentication.PlayFabUserId!,
+            PlayFabManager.Now, customHorseData);
 
     public bool IsAvailable() => Offer is not null;
 
-    public bool IsPurchased() => Offer?.Name is var name && Backend.Inventory.Horses.Any(horse => horse.IsHeroHorse && horse.Name == name);
+    public bool IsPurchased() =>
+        Offer?.Name is var name && Backend.Inventory.Horses.Any(horse => horse.IsHeroHorse && horse.Name == name);
 
     public bool CanAfford() => Backend.Inventory.CanAfford(Price, PlayFabCurrencies.GoldenHorseshoes);
 

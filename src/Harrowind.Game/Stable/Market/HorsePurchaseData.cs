@@ -11,7 +11,8 @@ public sealed class HorsePurchaseData(HorseOffer offer, LineUpOffer? terms = nul
     /// <summary>Its place and prices, if it is of the daily line-up.</summary>
     public LineUpOffer? Terms => terms;
 
-    public HorseData Data { get; } = HorseData.Unowned(offer.Name, offer.BreedId, offer.Gender, offer.Starter, offer.Potential, offer.Cap);
+    public HorseData Data { get; } =
+        HorseData.Unowned(offer.Name, offer.BreedId, offer.Gender, offer.Starter, offer.Potential, offer.Cap);
 
     /// <summary>Whether an owned horse is this one, bought today.</summary>
     public bool MatchesHorse(HorseData horse) =>

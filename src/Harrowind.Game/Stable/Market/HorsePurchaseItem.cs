@@ -12,7 +12,8 @@ public sealed class HorsePurchaseItem(CameraType cameraType) : Component
     /// <param name="offer">Null leaves the spot empty.</param>
     public void Init(HorsePurchaseData? offer)
     {
-        var isSame = offer?.Id == PurchaseData?.Id && offer?.Data.BreedId == PurchaseData?.Data.BreedId && offer?.Coat == PurchaseData?.Coat;
+        var isSame = offer?.Id == PurchaseData?.Id && offer?.Data.BreedId == PurchaseData?.Data.BreedId
+            && offer?.Coat == PurchaseData?.Coat;
         PurchaseData = offer;
         if (!isSame)
         {

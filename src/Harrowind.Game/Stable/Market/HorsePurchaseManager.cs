@@ -20,7 +20,8 @@ public static class HorsePurchaseManager
     public static int OutsideHorsesCount => Backend.Inventory.Horses.Count - InsideHorsesCount;
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
-    private static StoreData Record => StoreData.For(Backend.Player.StoreHorseIds, PlayFabAPI.Authentication.PlayFabUserId!, PlayFabManager.Now);
+    private static StoreData Record =>
+        StoreData.For(Backend.Player.StoreHorseIds, PlayFabAPI.Authentication.PlayFabUserId!, PlayFabManager.Now);
 
     /// <summary>Today's line-up, by stored place.</summary>
     public static List<HorsePurchaseData> GeneratePurchasableHorses()
@@ -46,28 +47,35 @@ public static class HorsePurchaseManager
     public static HorsePurchaseData GenerateHorsePurchaseData(CelebrityHorseRiderData celebrity)
     {
         var celebrities = ContentLibrary.Current.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
-        var nextRotation = celebrities.NextRotationTime(Backend.GeneralSettings.CelebrityScheduleSettings, PlayFabManager.Now);
+        var nextRotation =
+            celebrities.NextRotationTime(Backend.GeneralSettings.CelebrityScheduleSettings, PlayFabManager.Now);
         return new HorsePurchaseData(HorseOffer.Celebrity(celebrity, StudBook.Coats, nextRotation));
     }
 
     public static int CelebrityPrice(string bundleId, bool ignoreSale = false) =>
-        Backend.GeneralSettings.GetCelebrityPurchaseCost(bundleId, ignoreSale ? 0 : Backend.GetSaleItem(bundleId)?.Discount ?? 0);
+        Backend.GeneralSettings.GetCelebrityPurchaseCost(
+            bundleId, ignoreSale ? 0 : Backend.GetSaleItem(bundleId)?.Discount ?? 0);
 
     /// <param name="preview">The model whose look the horse keeps.</param>
-    public static AsyncResult<bool> PurchaseHorse(HorseData horse, HorseController preview, bool ftueActive, bool isOutsideStable, int cost)
+    public static AsyncResult<bool> PurchaseHorse(
+        HorseData horse, HorseController preview, bool ftueActive, bool isOutsideStable, int cost)
     {
-        var order = OrderFor(horse) with { IsFTUE = ftueActive, IsOutsideStable = isOutsideStable, PurchaseCost = cost };
+        var order =
+            OrderFor(horse) with { IsFTUE = ftueActive, IsOutsideStable = isOutsideStable, PurchaseCost = cost };
         return Buy("PurchaseHorse", order, preview.Appearance.GetAppearanceDataJSON());
     }
 
     public static AsyncResult<bool> InspectHorse(bool ftueActive, int inspectCost) => Call(
         "InspectHorse",
         new { isFTUE = ftueActive, versionNumber = VersionNumber, inspectCost },
-        _ => Report("inspect_horse", "horse_inspection", "horse", PlayFabCurrencies.Horseshoes, ftueActive ? 0 : inspectCost));
+        _ => Report(
+            "inspect_horse", "horse_inspection", "horse", PlayFabCurrencies.Horseshoes, ftueActive ? 0 : inspectCost));
 
-    public static AsyncResult<bool> PurchaseStoreCustomHorse(HorseData horse, HorseController preview, string horsePurchaseID, int cost, bool isOutsideStable)
+    public static AsyncResult<bool> PurchaseStoreCustomHorse(
+        HorseData horse, HorseController preview, string horsePurchaseID, int cost, bool isOutsideStable)
     {
-        var order = OrderFor(horse) with { HorsePurchaseID = horsePurchaseID, PurchaseCost = cost, IsOutsideStable = isOutsideStable };
+        var order = OrderFor(
+            horse) with { HorsePurchaseID = horsePurchaseID, PurchaseCost = cost, IsOutsideStable = isOutsideStable };
         return Buy("PurchaseStoreCustomHorse", order, preview.Appearance.GetAppearanceDataJSON(), () =>
         {
             Report("hero_horse", "hero_horse", "horse", PlayFabCurrencies.GoldenHorseshoes, cost);
@@ -79,10 +87,12 @@ public static class HorsePurchaseManager
     }
 
     public static AsyncResult<bool> PurchaseStoreCeleb(
-        HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName, bool purchaseRequired = true)
+        HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName,
+            bool purchaseRequired = true)
     {
         var cost = purchaseRequired ? CelebrityPrice(bundleId) : 0;
-        var order = OrderFor(horse) with { BundleId = bundleId, AvatarId = avatarId, AvatarName = avatarName, PurchaseCost = cost };
+        var order = OrderFor(
+            horse) with { BundleId = bundleId, AvatarId = avatarId, AvatarName = avatarName, PurchaseCost = cost };
         return Buy("PurchaseCelebHorse", order, customisation, () =>
         {
             if (purchaseRequired)
@@ -90,7 +100,8 @@ public static class HorsePurchaseManager
         });
     }
 
-    public static AsyncResult<bool> GrantCelebHorse(HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName) =>
+    public static AsyncResult<bool> GrantCelebHorse(
+        HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName) =>
         PurchaseStoreCeleb(horse, customisation, bundleId, avatarId, avatarName, purchaseRequired: false);
 
     /// <summary>Pays for six other horses. Generate the line-up again afterwards.</summary>
@@ -99,7 +110,9 @@ public static class HorsePurchaseManager
         new { versioNumber = VersionNumber },
         answer => Backend.Player.StoreHorseIds = Json.Read<JsonObject>(answer?["storeHorseIds"]));
 
-    /// <summary>Gives a bought horse's place to another, unless the server's record has already arrived with that done.</summary>
+    /// <summary>
+    /// Gives a bought horse's place to another, unless the server's record has already arrived with that done.
+    /// </summary>
     public static void MarkSold(LineUpOffer bought)
     {
         var record = Record;

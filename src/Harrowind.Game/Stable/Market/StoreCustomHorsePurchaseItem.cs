@@ -33,7 +33,8 @@ public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot) : Compo
     private void Purchase(HorsePurchaseData offer, int price)
     {
         var (horse, purchaseId) = (spot.HorseController, CustomHorsie.Settings.PurchaseId(PlayFabManager.Now));
-        var purchase = HorsePurchaseManager.PurchaseStoreCustomHorse(offer.Data, horse, purchaseId, price, offer.IsOutsideStable);
+        var purchase =
+            HorsePurchaseManager.PurchaseStoreCustomHorse(offer.Data, horse, purchaseId, price, offer.IsOutsideStable);
         UILoadingOverlay.ShowLoadingOverlay(purchase);
         purchase.OnComplete(bought =>
         {

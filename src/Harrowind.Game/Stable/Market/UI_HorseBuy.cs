@@ -10,8 +10,10 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
     private readonly HashSet<int> inspectedHorseIds = [];
     private readonly HorseDetailsCard card = new();
-    private readonly PricedButton buyButton = new(ButtonLook.Primary, LocIDs.Screens_Horse_Buy, PlayFabCurrencies.Horseshoes);
-    private readonly PricedButton inspectButton = new(ButtonLook.Secondary, LocIDs.Market_Inspect, PlayFabCurrencies.Horseshoes);
+    private readonly PricedButton buyButton =
+        new(ButtonLook.Primary, LocIDs.Screens_Horse_Buy, PlayFabCurrencies.Horseshoes);
+    private readonly PricedButton inspectButton =
+        new(ButtonLook.Secondary, LocIDs.Market_Inspect, PlayFabCurrencies.Horseshoes);
     private readonly Chip owned = new(LocIDs.Market_Owned, Theme.Leaf, "check");
     private readonly Label regularPrice = new(Theme.Figure);
     private readonly Label timeLeft = new(Theme.Figure);
@@ -86,7 +88,8 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         ]);
         return frame = new ScreenFrame(LocIDs.Screens_Horse_Purchase, NavigateBack)
         {
-            new Row(16, align: Align.Fill) { new Stack { browser.At(Anchor.BottomEdge) }.Grow(), card.Width(400) }.Grow(),
+            new Row(16, align: Align.Fill) { new Stack { browser.At(Anchor.BottomEdge) }.Grow(), card.Width(400) }
+                .Grow(),
         };
     }
 
@@ -118,7 +121,8 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
             case EventID.STORE_CELEB_PURHCASE_INIT when data is [CelebrityHorseRiderData celebrity, ..]:
                 (customHorseBundle, celebData) = (null, celebrity);
                 return;
-            case EventID.UI_HORSE_PURCHASE_NAME_UPDATE or EventID.CUSTOM_STORE_HORSE_GENERATED or EventID.CELEB_HORSE_RIDER_GENERATED
+            case EventID.UI_HORSE_PURCHASE_NAME_UPDATE or EventID.CUSTOM_STORE_HORSE_GENERATED
+                or EventID.CELEB_HORSE_RIDER_GENERATED
                 when data is [HorsePurchaseData offer, ..]:
                 currentHorse = offer;
                 position.Text = data is [_, int slot] ? $"{slot + 1} / {StoreData.Places}" : "";
@@ -135,7 +139,8 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
             case EventID.HORSE_PURCHASED_FAILED:
                 buying = false;
                 break;
-            case EventID.HORSE_PURCHASE_UPDATED when Active && data is [HorsePurchaseType type and <= HorsePurchaseType.CelebrityPurchase, ..]:
+            case EventID.HORSE_PURCHASE_UPDATED when Active
+                && data is [HorsePurchaseType type and <= HorsePurchaseType.CelebrityPurchase, ..]:
                 AfterPurchase(type);
                 break;
             case EventID.SHOP_REFRESHITEMSINLIST or EventID.PLAYFAB_INVENTORY_UPDATED:
@@ -169,13 +174,15 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         if (celebData is not null)
         {
             card.Breed.Set(LocIDs.Screens_BuyHorse_Bundle);
-            card.Description.Set(LocIDs.Screens_BuyHorse_CelebrityDescription, "\n", celebData.RiderName, celebData.HorseName);
+            card.Description.Set(
+                LocIDs.Screens_BuyHorse_CelebrityDescription, "\n", celebData.RiderName, celebData.HorseName);
         }
 
         var wait = availableAt - PlayFabManager.Now;
         frame.BackButton.Active = !InTutorial;
         browser.Active = IsLineUp && !InTutorial;
-        owned.Active = !InTutorial && (customHorseBundle?.IsPurchased() ?? HorsePurchaseManager.PlayerOwnsHorse(currentHorse));
+        owned.Active =
+            !InTutorial && (customHorseBundle?.IsPurchased() ?? HorsePurchaseManager.PlayerOwnsHorse(currentHorse));
         waiting.Active = !owned.Active && wait > TimeSpan.Zero;
         timeLeft.Text = $@"{wait:mm\:ss}";
         buyButton.Active = !owned.Active && !waiting.Active;
@@ -184,7 +191,8 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         inspectButton.Interactable = !InTutorial || inspectUnlocked;
         regularPrice.Active = buyButton.Active && Price < RegularPrice;
         regularPrice.Text = $"<s>{Numbers.Format(RegularPrice)}</s>";
-        buyButton.ShowPrice(celebData is null ? LocIDs.Screens_Horse_Buy : LocIDs.Screens_Horse_Purchase_Bundle_Purchase, Price, Currency);
+        buyButton.ShowPrice(celebData is null ? LocIDs.Screens_Horse_Buy
+            : LocIDs.Screens_Horse_Purchase_Bundle_Purchase, Price, Currency);
         inspectButton.ShowPrice(LocIDs.Market_Inspect, InspectCost, PlayFabCurrencies.Horseshoes);
     }
 
@@ -214,7 +222,8 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
             }
 
             CoroutineExtensions.GlobalHost.DelayedCallback(
-                InspectEffectSeconds, () => EventManager.FireEvent(this, EventID.HORSE_PURCHASE_ON_INSPECT_PARTICLES_STOPPED));
+                InspectEffectSeconds, () =>
+                    EventManager.FireEvent(this, EventID.HORSE_PURCHASE_ON_INSPECT_PARTICLES_STOPPED));
         });
     }
 
@@ -229,7 +238,8 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         if (celebData is not null)
             EventManager.FireEvent(this, EventID.STORE_CELEB_PURCHASED_CLICKED, celebData, Price);
         else
-            EventManager.FireEvent(this, IsLineUp ? EventID.HORSE_PURCHASED_CLICKED : EventID.STORE_HORSE_PURCHASED_CLICKED, Price);
+            EventManager.FireEvent(
+                this, IsLineUp ? EventID.HORSE_PURCHASED_CLICKED : EventID.STORE_HORSE_PURCHASED_CLICKED, Price);
     }
 
     private void AfterPurchase(HorsePurchaseType type)

@@ -28,15 +28,18 @@ public static class BreedingRules
         HorseStats.Zip(a, b, (x, y) => Clamp(random.Next(Math.Min(x, y) - Spread, Math.Max(x, y) + Spread)));
 
     /// <summary>The range that is shown for one stat.</summary>
-    public static (int Low, int High) Range(int a, int b) => (Clamp(Math.Min(a, b) - Spread), Clamp(Math.Max(a, b) + Spread));
+    public static (int Low, int High) Range(int a, int b) =>
+        (Clamp(Math.Min(a, b) - Spread), Clamp(Math.Max(a, b) + Spread));
 
-    public static bool CouldBeFoalOf(HorseRecord a, HorseRecord b, HorseStats starter, HorseStats potential, HorseStats cap) =>
+    public static bool CouldBeFoalOf(
+        HorseRecord a, HorseRecord b, HorseStats starter, HorseStats potential, HorseStats cap) =>
         starter.Reaches(new HorseStats(LowestStarter)) && new HorseStats(HighestStarter).Reaches(starter)
         && CouldInherit(potential, a.PotentialStats, b.PotentialStats)
         && CouldInherit(cap, a.PotentialStatsCap, b.PotentialStatsCap);
 
     /// <summary>The foal keeps its own face and leg markings.</summary>
-    public static HorseItemCoatData MixCoat(HorseItemCoatData own, HorseItemCoatData left, HorseItemCoatData right, Random random)
+    public static HorseItemCoatData MixCoat(
+        HorseItemCoatData own, HorseItemCoatData left, HorseItemCoatData right, Random random)
     {
         var (main, other) = random.Next(2) == 1 ? (left, right) : (right, left);
         var blend = float.Lerp(0.2f, 0.8f, random.NextSingle());
@@ -50,7 +53,8 @@ public static class BreedingRules
             RampAId = other.RampAId,
             RampBId = right.RampBId,
             SpecularColorId = new CoatColor(
-                float.Lerp(from.R, to.R, blend), float.Lerp(from.G, to.G, blend), float.Lerp(from.B, to.B, blend), float.Lerp(from.A, to.A, blend)),
+                float.Lerp(from.R, to.R, blend), float.Lerp(from.G, to.G, blend), float.Lerp(from.B, to.B, blend),
+                    float.Lerp(from.A, to.A, blend)),
         };
     }
 
@@ -59,7 +63,8 @@ public static class BreedingRules
         (int)Math.Ceiling(Math.Max(0, remaining.TotalSeconds) * settings.HardCurrencySkipCost / totalSeconds);
 
     private static bool CouldInherit(HorseStats foal, HorseStats a, HorseStats b) =>
-        foal.Reaches(HorseStats.Zip(a, b, (x, y) => Range(x, y).Low)) && HorseStats.Zip(a, b, (x, y) => Range(x, y).High).Reaches(foal);
+        foal.Reaches(HorseStats.Zip(a, b, (x, y) => Range(x, y).Low))
+            && HorseStats.Zip(a, b, (x, y) => Range(x, y).High).Reaches(foal);
 
     private static int Clamp(int stat) => Math.Clamp(stat, 0, HorseStats.MaxStatValue);
 }

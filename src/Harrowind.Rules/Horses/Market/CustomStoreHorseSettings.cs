@@ -19,7 +19,8 @@ public sealed record CustomStoreHorseSettings(IReadOnlyList<StoreHorseStats> Hor
 
     /// <summary>Before any sale. A horse kept outside costs what its breed does, if that has a price.</summary>
     public static int PriceOf(HorseOffer offer, CatalogItem breed, GeneralSettings settings) =>
-        offer.IsOutsideStable && breed.VirtualCurrencyPrices.TryGetValue(PlayFabCurrencies.GoldenHorseshoes, out var price)
+        offer.IsOutsideStable
+            && breed.VirtualCurrencyPrices.TryGetValue(PlayFabCurrencies.GoldenHorseshoes, out var price)
             ? price
             : settings.CustomHorsePurchaseCost;
 
@@ -28,12 +29,14 @@ public sealed record CustomStoreHorseSettings(IReadOnlyList<StoreHorseStats> Hor
 
     public TimeSpan RemainingTime(DateTime now) => LastSavedTime(now) + Window - now;
 
-    public string PurchaseId(DateTime now) => unchecked((int)LastSavedTime(now).Ticks).ToString(CultureInfo.InvariantCulture);
+    public string PurchaseId(DateTime now) =>
+        unchecked((int)LastSavedTime(now).Ticks).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Null when there is nothing to draw from.</summary>
     /// <param name="breeds">Those that the player has unlocked.</param>
     /// <param name="chosen">A row to use in place of the drawn one.</param>
-    public HorseOffer? Offer(StudBook book, IReadOnlyList<HorseBreedData> breeds, string playerId, DateTime now, StoreHorseStats? chosen = null)
+    public HorseOffer? Offer(StudBook book, IReadOnlyList<HorseBreedData> breeds, string playerId, DateTime now,
+        StoreHorseStats? chosen = null)
     {
         var seed = unchecked(StableHash.Of(playerId) + (int)LastSavedTime(now).Ticks);
         var row = chosen ?? Pick([.. HorseStats.Where(each => !each.IsOutsideStable)], seed);
@@ -47,11 +50,13 @@ public sealed record CustomStoreHorseSettings(IReadOnlyList<StoreHorseStats> Hor
         var gender = row.Gender != HorseGender.NOTASSIGNED ? row.Gender : book.Names.GetGender(name);
         var potential = row.DrawPotential(new SeededRandom(seed));
         var starter = row.IsOutsideStable ? row.StartingStatPercent : row.StarterStats;
-        return new HorseOffer(name, breed.BreedId, gender, starter.Min(potential), potential, row.DrawPotentialCap(new SeededRandom(seed)))
+        return new HorseOffer(name, breed.BreedId, gender, starter.Min(potential), potential,
+            row.DrawPotentialCap(new SeededRandom(seed)))
         {
             Id = seed,
             Bio = row.Description ?? "Horse_Bio_1",
-            Coat = new CoatChooser(book.Coats, seed).Choose(row.CoatID != "" ? row.CoatID : Pick(breed.HorseCoats, seed)),
+            Coat =
+                new CoatChooser(book.Coats, seed).Choose(row.CoatID != "" ? row.CoatID : Pick(breed.HorseCoats, seed)),
             IsOutsideStable = row.IsOutsideStable,
         };
     }

@@ -4,7 +4,9 @@ using Harrowind.Rules.Settings;
 
 namespace Harrowind.Rules.Horses;
 
-/// <summary>A horse of the line-up with its terms. The stored places run from the dearest slot to the cheapest.</summary>
+/// <summary>
+/// A horse of the line-up with its terms. The stored places run from the dearest slot to the cheapest.
+/// </summary>
 public sealed record LineUpOffer(HorseOffer Horse, int Place, StoreHorse Entry, int Price, int InspectPrice);
 
 /// <summary>The day's six horses for sale. The same record gives the same horses on any machine.</summary>
@@ -23,7 +25,8 @@ public sealed class HorseLineUp(StudBook book, IReadOnlyList<HorseBreedData> bre
         return [.. record.Horses.Select((entry, place) =>
         {
             var tier = Tier(StoreData.Places - 1 - place);
-            var random = new SeededRandom(StableHash.Of(record.KeyHash + entry!.Id.ToString(CultureInfo.InvariantCulture)));
+            var random =
+                new SeededRandom(StableHash.Of(record.KeyHash + entry!.Id.ToString(CultureInfo.InvariantCulture)));
             return new LineUpOffer(Draw(tier, bios, random), place, entry, tier.Price, tier.InspectPrice);
         })];
     }

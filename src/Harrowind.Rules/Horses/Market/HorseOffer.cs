@@ -3,8 +3,11 @@ using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Rules.Horses;
 
-/// <summary>A horse for sale. Game and server each work it out, so neither has to take the other's word for it.</summary>
-public sealed record HorseOffer(string Name, string BreedId, HorseGender Gender, HorseStats Starter, HorseStats Potential, HorseStats Cap)
+/// <summary>
+/// A horse for sale. Game and server each work it out, so neither has to take the other's word for it.
+/// </summary>
+public sealed record HorseOffer(
+    string Name, string BreedId, HorseGender Gender, HorseStats Starter, HorseStats Potential, HorseStats Cap)
 {
     /// <summary>Tells offers apart.</summary>
     public int Id { get; init; }
@@ -28,11 +31,13 @@ public sealed record HorseOffer(string Name, string BreedId, HorseGender Gender,
         };
     }
 
-    public static HorseOffer Celebrity(CelebrityHorseRiderData celebrity, HorseCoatSettings coats, DateTime nextRotation)
+    public static HorseOffer Celebrity(
+        CelebrityHorseRiderData celebrity, HorseCoatSettings coats, DateTime nextRotation)
     {
         var potential = celebrity.PotentialStats(nextRotation);
         var (starter, cap) = (celebrity.StarterStats.Min(potential), celebrity.PotentialStatsCap(nextRotation));
-        return new HorseOffer(celebrity.HorseName, celebrity.HorseBreedID, HorseGender.NOTBREEDABLE, starter, potential, cap)
+        return new HorseOffer(
+            celebrity.HorseName, celebrity.HorseBreedID, HorseGender.NOTBREEDABLE, starter, potential, cap)
         {
             Coat = celebrity.Coat(coats, nextRotation),
         };

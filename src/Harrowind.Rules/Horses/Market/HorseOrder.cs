@@ -1,7 +1,8 @@
 namespace Harrowind.Rules.Horses;
 
 /// <summary>The horse that a player asks for. The server hands it over only if it was really on offer.</summary>
-public sealed record HorseOrder(string Name, string HorseBreed, HorseStats StarterStats, HorseStats PotentialStats, HorseStats PotentialStatsCap)
+public sealed record HorseOrder(
+    string Name, string HorseBreed, HorseStats StarterStats, HorseStats PotentialStats, HorseStats PotentialStatsCap)
 {
     public string? Gender { get; init; }
     public string? VersionNumber { get; init; }
@@ -17,5 +18,6 @@ public sealed record HorseOrder(string Name, string HorseBreed, HorseStats Start
     public string? AvatarName { get; init; }
 
     public bool IsFor(HorseOffer offer) =>
-        (HorseBreed, StarterStats, PotentialStats, PotentialStatsCap) == (offer.BreedId, offer.Starter, offer.Potential, offer.Cap);
+        (HorseBreed, StarterStats, PotentialStats, PotentialStatsCap) == (offer.BreedId, offer.Starter, offer.Potential,
+            offer.Cap);
 }

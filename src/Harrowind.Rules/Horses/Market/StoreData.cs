@@ -28,12 +28,15 @@ public sealed record StoreData
 
     public StoreHorse?[] Horses { get; init; } = new StoreHorse?[Places];
 
-    /// <summary>Today's record with every place filled. A file that is of another day, or unreadable, starts afresh.</summary>
+    /// <summary>
+    /// Today's record with every place filled. A file that is of another day, or unreadable, starts afresh.
+    /// </summary>
     public static StoreData For(JsonObject file, string playerId, DateTime now)
     {
         var key = now.DayOfYear.ToString(CultureInfo.InvariantCulture) + playerId;
         var text = (file[FileKey] as JsonObject)?[TextKey]?.ToString();
-        var record = Json.TryRead<StoreData>(text, out var stored) && stored.KeyHash == key && stored.Horses.Length == Places
+        var record =
+            Json.TryRead<StoreData>(text, out var stored) && stored.KeyHash == key && stored.Horses.Length == Places
             ? stored
             : new StoreData { KeyHash = key };
         for (var place = 0; place < Places; place++)
