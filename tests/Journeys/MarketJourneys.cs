@@ -94,6 +94,34 @@ public sealed class MarketJourneys
     }
 
     [Fact]
+    public void A_set_is_put_on_as_far_as_it_is_owned_and_equip_works_more_than_once()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Items.Grant("Style_Saddle_02");
+            player.Items.Grant("Style_Bridle_02");
+        });
+        game.Click("Style").Click("Tack").Click("ShowJumping").Click("Style_Saddle_02").Click("Equip");
+        game.Expect("Equipped").Click("Equip the set").Click("Equip").Expect("Equipped");
+
+        var saved = game.Ask(() => CustomisationStore.LookOf(game.HorseIds[0])!.ToJsonString());
+        Assert.Contains("Style_Bridle_02", saved);
+        Assert.DoesNotContain("Style_SaddlePad_02", saved);
+    }
+
+    [Fact]
+    public void A_horse_whose_look_fails_to_save_is_still_bought()
+    {
+        using var game = Play.AsEstablishedRider();
+        var name = OpenLineUp(game).Read("BuyHorse/HorseName");
+        game.Line.LosesRequest = request => request.Path.EndsWith("HorseUpdateCustomisation", StringComparison.Ordinal);
+
+        game.Click("Buy").ExpectError("HorseUpdateCustomisation").Line.Mend();
+
+        Assert.Equal(name, game.Expect("TrainButton").Read("Horse/HorseName"));
+    }
+
+    [Fact]
     public void A_refused_name_is_asked_for_again_and_the_new_name_and_face_are_kept()
     {
         using var game = Play.AsEstablishedRider();
