@@ -47,10 +47,6 @@ internal static class Account
             return result.Result;
         }
 
-        /// <summary>Takes a new player through the welcome, as far as the menu.</summary>
-        public Play CreateRider(string name) =>
-            game.Fill("NewName", name).Click("Confirm").Click("SaveRider").Expect("Free ride");
-
         public Play OpenSaveProgress() => game.Do(() => UILogin.ShowSaveProgress());
 
         public Play LogOut() => game.Do(SignInRouting.LogOut).Expect("ContinueEmail");

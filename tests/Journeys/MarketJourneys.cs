@@ -134,18 +134,6 @@ public sealed class MarketJourneys
     }
 
     [Fact]
-    public void A_new_player_names_a_rider_before_reaching_the_menu()
-    {
-        using var game = Play.Fresh();
-        game.Expect("NewName").Press(Key.Escape).Fill("NewName", "Jo Marsh").Click("Confirm");
-        game.Click("Style_Avatar_Head_02").Click("SaveRider").Expect("Free ride").Restart().Expect("Free ride")
-            .Expect("Jo Marsh");
-
-        Assert.Equal("Style_Avatar_Head_02",
-            game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
-    }
-
-    [Fact]
     public void A_failed_breeding_says_so_and_a_foal_can_be_sold_on_the_spot()
     {
         using var game = Play.AsEstablishedRider();

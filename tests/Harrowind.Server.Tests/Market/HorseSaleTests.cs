@@ -95,5 +95,6 @@ public sealed class HorseSaleTests : IDisposable
 
     private static HorseOrder Order(LineUpOffer offer) =>
         new(offer.Horse.Name, offer.Horse.BreedId, offer.Horse.Starter, offer.Horse.Potential,
-            offer.Horse.Cap) { PurchaseCost = offer.Price };
+            offer.Horse.Cap)
+        { PurchaseCost = offer.Price };
 }

@@ -8,9 +8,6 @@ public sealed class MarketPage : IGalleryPage
 {
     public void Shoot(Studio studio)
     {
-        using (var newcomer = Play.Fresh(studio.Staged()))
-            studio.Shoot("welcome", newcomer.Expect("NewName").Wait(2));
-
         using var game = Play.AsEstablishedRider(studio.Staged(), player =>
         {
             player.Items.Grant("Stable_4");

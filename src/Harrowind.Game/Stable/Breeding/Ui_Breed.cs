@@ -198,12 +198,12 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         var amount = PlayFabManager.Instance.GeneralSettings.SellSettings.GetHorseSellAmount(foal);
         PanelManager.Popups.PopupOrQueue(
             new PopupInfo(PopupIDs.YesNo, LocIDs.Popups_SellHorse_Title, LocIDs.Popups_SellHorse)
-        {
-            MessageSubstrings = ["<icon=hs>", Numbers.Format(amount)],
-            ConfirmLabelsID = [LocIDs.Confirm_Yes],
-            ConfirmCallback = [() => UILoadingOverlay.Await(
+            {
+                MessageSubstrings = ["<icon=hs>", Numbers.Format(amount)],
+                ConfirmLabelsID = [LocIDs.Confirm_Yes],
+                ConfirmCallback = [() => UILoadingOverlay.Await(
                 foal.SellHorse(amount, PlayFabCurrencies.Horseshoes), LocIDs.Error_FailedSellHorse, Sold)],
-        });
+            });
 
         void Sold()
         {

@@ -9,17 +9,17 @@ public sealed class UI_Popup_NameChange() : PopupWindowContainer(PopupIDs.Name)
         TextField? field = null;
         PanelManager.Popups.PopupOrQueue(
             new PopupInfo(PopupIDs.Name, LocIDs.Screens_Avatar_What_Is_Your_Name, LocIDs.None)
-        {
-            CanBeCancelled = canCancel,
-            ConfirmLabelsID = [LocIDs.Confirm_Ok],
-            ConfirmCallback = [() => chosen(field!.Text)],
-            OnPreDisplayCallback = layout => (field = ((UI_Popup_NameChange)layout).input).Text = proposal,
-            OnPostDisplayCallback = _ =>
             {
-                field!.Focus();
-                field.SelectAll();
-            },
-        });
+                CanBeCancelled = canCancel,
+                ConfirmLabelsID = [LocIDs.Confirm_Ok],
+                ConfirmCallback = [() => chosen(field!.Text)],
+                OnPreDisplayCallback = layout => (field = ((UI_Popup_NameChange)layout).input).Text = proposal,
+                OnPostDisplayCallback = _ =>
+                {
+                    field!.Focus();
+                    field.SelectAll();
+                },
+            });
     }
 
     protected override Widget Build() =>

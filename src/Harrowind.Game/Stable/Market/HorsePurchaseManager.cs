@@ -75,7 +75,8 @@ public static class HorsePurchaseManager
         HorseData horse, HorseController preview, string horsePurchaseID, int cost, bool isOutsideStable)
     {
         var order = OrderFor(
-            horse) with { HorsePurchaseID = horsePurchaseID, PurchaseCost = cost, IsOutsideStable = isOutsideStable };
+            horse) with
+        { HorsePurchaseID = horsePurchaseID, PurchaseCost = cost, IsOutsideStable = isOutsideStable };
         return Buy("PurchaseStoreCustomHorse", order, preview.Appearance.GetAppearanceDataJSON(), () =>
         {
             Report("hero_horse", "hero_horse", "horse", PlayFabCurrencies.GoldenHorseshoes, cost);
@@ -92,7 +93,8 @@ public static class HorsePurchaseManager
     {
         var cost = purchaseRequired ? CelebrityPrice(bundleId) : 0;
         var order = OrderFor(
-            horse) with { BundleId = bundleId, AvatarId = avatarId, AvatarName = avatarName, PurchaseCost = cost };
+            horse) with
+        { BundleId = bundleId, AvatarId = avatarId, AvatarName = avatarName, PurchaseCost = cost };
         return Buy("PurchaseCelebHorse", order, customisation, () =>
         {
             if (purchaseRequired)

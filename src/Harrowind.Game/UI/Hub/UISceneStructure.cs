@@ -88,9 +88,7 @@ public sealed class UISceneStructure : HWScene
         CameraManager.SetActiveCamera(CameraType.MainUI, () =>
         {
             ShowMenu();
-            if (!Backend.HasDisplayName && !FTUEManager.FTUERunning)
-                PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.AvatarCreation);
-            else if (!PanelManager.Get<UIMainMenu>().DisableInitialPopup)
+            if (!PanelManager.Get<UIMainMenu>().DisableInitialPopup)
                 StartupPopups.ShowInitialPopups();
         });
     }
