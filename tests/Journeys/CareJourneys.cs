@@ -46,7 +46,8 @@ public sealed class CareJourneys
         var circling = Curried(small, Circles);
 
         Assert.Equal(circling, Curried(large, Circles), 3);
-        Assert.InRange(circling / Curried(small, UpAndDown), 4, 7);
+        // Six times, and a little more for the moments when a straight stroke stops to turn back.
+        Assert.InRange(circling / Curried(small, UpAndDown), 5, 8);
         Assert.Equal(0, Curried(large, new Vector2(6, 6)), 3);
 
         static float Curried(Vector2 window, Vector2 shape)
@@ -75,7 +76,8 @@ public sealed class CareJourneys
     {
         using var game = InCare();
 
-        game.Click("Hooves").Take("supply_hoof_pick_regular").Wait(1).Rub(game.Sole - new Vector2(0, 300), Small, 1).MouseUp();
+        game.Click("Hooves").Take("supply_hoof_pick_regular").Wait(1).Rub(game.Sole - new Vector2(0, 300), Small, 1)
+            .MouseUp();
         Assert.Equal("0 %", game.Read("Progress"));
         game.RubUntilDone(game.Sole, Circles).Take("supply_hoof_brush_regular").RubUntilDone(game.Sole, Circles);
 
@@ -103,8 +105,10 @@ public sealed class CareJourneys
     {
         using var game = InCare();
 
-        game.Click("Brushing").Take(Curry).Wait(1).Rub(game.OnHorse(Cheek), Small, 4).MouseUp().Expect("Your horse is unsettled");
-        game.Click("Pat").Rub(game.OnHorse(Barrel), Circles, 4).MouseUp().ExpectGone("Your horse is unsettled", seconds: 1);
+        game.Click("Brushing").Take(Curry).Wait(1).Rub(game.OnHorse(Cheek), Small, 4).MouseUp()
+            .Expect("Your horse is unsettled");
+        game.Click("Pat").Rub(game.OnHorse(Barrel), Circles, 4).MouseUp()
+            .ExpectGone("Your horse is unsettled", seconds: 1);
 
         Assert.True(game.CareHorse.Temper.IsHappy);
     }
@@ -142,10 +146,21 @@ public sealed class CareJourneys
     }
 
     [Fact]
+    public void A_missing_supply_leads_to_the_shop_and_back_to_the_horse()
+    {
+        using var game = InCare(ClearShelves);
+
+        game.Click("Treats").Expect("Supplies needed").Click("Confirm").Expect("Carrot").Wait(1);
+
+        game.Press(Key.Escape).Click("Care").Expect("Brushing");
+    }
+
+    [Fact]
     public void The_stable_is_mucked_out_before_hay_goes_down()
     {
         using var game = Play.AsEstablishedRider(new PlayOptions { Game = new() { Scene = "StableCleaning" } });
-        var stable = game.Expect(game.Text(LocIDs.Care_MuckOut)).Wait(2).Ask(() => SceneSet.Current.FindAll<Minigame_StableCleaning>()[0]);
+        var stable = game.Expect(game.Text(LocIDs.Care_MuckOut)).Wait(2)
+            .Ask(() => SceneSet.Current.FindAll<Minigame_StableCleaning>()[0]);
         var bale = game.PixelOf(stable.Hay.Owner.Position + Vector3.UnitY * 0.2f);
 
         game.ClickAt(bale).ClickAt(bale);
@@ -169,7 +184,8 @@ public sealed class CareJourneys
     }
 
     private static Play Feed(Play game) =>
-        game.Click("Treats").Take(Carrot).Wait(1).Rub(game.Muzzle, Vector2.Zero, 0.5).MouseUp().Expect("Finish").Wait(1);
+        game.Click("Treats").Take(Carrot).Wait(1).Rub(game.Muzzle, Vector2.Zero, 0.5).MouseUp().Expect("Finish")
+            .Wait(1);
 
     /// <summary>Sees the panel out, restarts, and gives the horse as the game then finds it.</summary>
     private static HorseRecord AfterCare(Play game, float restored)
@@ -184,5 +200,6 @@ public sealed class CareJourneys
 
     private static int Balance(Play game, string currency) => game.AskServer(player => player.Wallet[currency]);
 
-    private static int Uses(Play game, string itemId) => game.AskServer(player => player.Items.Find(itemId)?.RemainingUses ?? 0);
+    private static int Uses(Play game, string itemId) =>
+        game.AskServer(player => player.Items.Find(itemId)?.RemainingUses ?? 0);
 }

@@ -31,7 +31,8 @@ public static class Grooming
 
         public Play Take(string supplyId) => game.Click(supplyId).Click("Select").Wait(0.5);
 
-        public Vector2 PixelOf(Vector3 world) => game.Ask(() => Camera.Main!.WorldToScreen(world)) is var p ? new(p.X, p.Y) : default;
+        public Vector2 PixelOf(Vector3 world) =>
+            game.Ask(() => Camera.Main!.WorldToScreen(world)) is var p ? new(p.X, p.Y) : default;
 
         public Vector2 OnHorse(Vector3 place) => game.PixelOf(game.CareHorse.Controller.Owner.ToWorldPoint(place));
 
@@ -41,7 +42,9 @@ public static class Grooming
 
         public bool HasTool => game.Ask(() => MinigameManager.GetActiveTool() is not null);
 
-        /// <summary>Presses and rubs, until the time is up or the tool is taken away. The button is left down.</summary>
+        /// <summary>
+        /// Presses and rubs, until the time is up or the tool is taken away. The button is left down.
+        /// </summary>
         public Play Rub(Vector2 centre, Vector2 shape, double seconds)
         {
             var (scale, hadTool) = (game.World.Window.Size.Y / 720, game.HasTool);
@@ -62,7 +65,8 @@ public static class Grooming
         {
             var horse = game.CareHorse.Controller.Owner;
             return game.Hold(Key.D).Until(
-                () => Vector3.Dot(horse.Right * MathF.Sign(horse.ToLocalPoint(world).X), -Camera.Main!.Owner.Forward) > 0.9f,
+                () => Vector3.Dot(
+                    horse.Right * MathF.Sign(horse.ToLocalPoint(world).X), -Camera.Main!.Owner.Forward) > 0.9f,
                 "to stand beside the place").Release(Key.D).Wait(0.6);
         }
 

@@ -53,7 +53,8 @@ public sealed class CareCameras
         if (type == CameraType.HorseCare_Hoof || !shots.TryGetValue(type, out var shot))
             return;
 
-        var wanted = Math.Clamp(AxisManipulator + Held(Key.A, Key.Left) - Held(Key.D, Key.Right), -1, 1) * DegreesPerSecond;
+        var wanted =
+            Math.Clamp(AxisManipulator + Held(Key.A, Key.Left) - Held(Key.D, Key.Right), -1, 1) * DegreesPerSecond;
         walkSpeed = float.Lerp(walkSpeed, wanted, Maths.Damping(WalkLagSeconds, Time.Delta));
         shot.Mount.Angle += walkSpeed * Time.Delta + drag.X * DegreesPerPixel;
         shot.Mount.Elevation += drag.Y * RisePerPixel;

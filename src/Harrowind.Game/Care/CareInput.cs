@@ -52,7 +52,8 @@ internal sealed class CareInput(CareCameras cameras)
         }
         else if (Mouse.WasPressed() && CanPet)
         {
-            (doing, lastStep, previousCameraFOV) = (Doing.Petting, CareStep.Pointer, CameraManager.GetActiveCameraFOV());
+            (doing, lastStep, previousCameraFOV) =
+                (Doing.Petting, CareStep.Pointer, CameraManager.GetActiveCameraFOV());
             EventManager.FireEvent(this, EventID.MINIGAME_PETTING_START);
             CameraManager.SetCameraFOV(previousCameraFOV * PettingZoom);
         }
@@ -65,7 +66,8 @@ internal sealed class CareInput(CareCameras cameras)
         if (!horse.Collider.SpherecastMousePoint(TouchRadius, out var part, out var hit))
             return;
 
-        CareStep.Probe<HorseGoldenSpot>(GoldenSpotProbeRadius, LayerMask.Of(GameLayers.GoldenSpot, GameLayers.Horse))?.Interact();
+        CareStep.Probe<HorseGoldenSpot>(
+            GoldenSpotProbeRadius, LayerMask.Of(GameLayers.GoldenSpot, GameLayers.Horse))?.Interact();
         if (travel > CareTuning.Current.PatPixels)
         {
             horse.Temper.PatHorse(part);

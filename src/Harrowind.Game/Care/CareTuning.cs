@@ -4,7 +4,8 @@ namespace Harrowind.Game.Care;
 
 /// <summary>The designer's numbers for the care tasks.</summary>
 public sealed record CareTuning(
-    float StrokePixels, float PatPixels, BrushingTuning Brushing, WashingTuning Washing, float HoofStep, float EatSeconds,
+    float StrokePixels, float PatPixels, BrushingTuning Brushing, WashingTuning Washing, float HoofStep,
+        float EatSeconds,
     TemperTuning Temper, float SweetSpotCleaningSpeed, float GoldenSpotFillPerSecond, CoatSpot[] Spots,
     Dictionary<SupplyType, ToolTuning> Tools, Dictionary<CameraType, CareShot> Shots)
 {
@@ -12,7 +13,8 @@ public sealed record CareTuning(
 
     public static CareRules Rules => ContentLibrary.Current.Read<CareRules>(CareRules.Path);
 
-    public CoatSpot[] SpotsOnBothSides() => [.. Spots, .. Spots.Select(spot => spot with { At = spot.At with { X = -spot.At.X } })];
+    public CoatSpot[] SpotsOnBothSides() =>
+        [.. Spots, .. Spots.Select(spot => spot with { At = spot.At with { X = -spot.At.X } })];
 }
 
 public sealed record BrushingTuning(

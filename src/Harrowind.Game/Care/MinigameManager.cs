@@ -2,11 +2,14 @@ using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Care;
 
-/// <summary>Runs a visit to the care stable: which task is on, the one tool in hand, and the bond earned so far.</summary>
+/// <summary>
+/// Runs a visit to the care stable: which task is on, the one tool in hand, and the bond earned so far.
+/// </summary>
 public sealed class MinigameManager : Singleton<MinigameManager>
 {
     private readonly Minigame[] minigames =
-        [new Minigame_Brushing(), new Minigame_Washing(), new Minigame_HoofCare(), new Minigame_Treat(), new Minigame_InstaCare()];
+        [new Minigame_Brushing(), new Minigame_Washing(), new Minigame_HoofCare(), new Minigame_Treat(),
+            new Minigame_InstaCare()];
 
     private readonly SceneObject itemSpawnLocation = new("Tool Spawn");
     private readonly CareInput input;

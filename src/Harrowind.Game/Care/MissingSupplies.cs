@@ -9,8 +9,11 @@ internal static class MissingSupplies
             MessageSubstrings = ["<color=#622583>", "</color>"],
             ConfirmLabelsID = [LocIDs.Screens_Store],
             CancelLabelsID = LocIDs.Buttons_Back,
-            ConfirmCallback = [() => EventManager.FireEvent(null, EventID.MINIGAME_REQUESTLEAVE)],
+            ConfirmCallback = [LeaveForTheShop],
         });
+
+    private static void LeaveForTheShop() =>
+        EventManager.FireEvent(null, EventID.MINIGAME_REQUESTLEAVE, UIShopList.ShopListViewType.Supplies);
 
     private static LocIDs MessageFor(SupplyType[] missing) => missing switch
     {

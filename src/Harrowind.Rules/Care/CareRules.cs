@@ -17,7 +17,9 @@ public sealed record CareRules(
 {
     public const string Path = "server/care.json";
 
-    /// <summary>Marks a payment as being for instant care, so that one which is still unspent is not taken twice.</summary>
+    /// <summary>
+    /// Marks a payment as being for instant care, so that one which is still unspent is not taken twice.
+    /// </summary>
     public const string InstantCarePurpose = "InstantCare";
 
     public static SupplyType[] SuppliesFor(MinigameType care) => care switch

@@ -19,12 +19,14 @@ public static class HorseCare
         Refuse.Unless(report.GameCompleted, "The task is not finished.");
         Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "The horse is away training.");
 
-        var used = report.SuppliesUsed.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(player.Items.Instance).ToList();
+        var used = report.SuppliesUsed.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(player.Items.Instance)
+            .ToList();
         Refuse.Unless(used.All(item => KindOf(player, item) is not null), "That is not a supply.");
         var preferred = SuppliesAtHand(player, care, used)
             .Any(item => CareRules.Prefers(StableHash.Of(horse.Id), StableHash.Of(item.ItemId.ToLowerInvariant())));
         if (care == MinigameType.INSTACARE)
-            Refuse.Unless((used.Count == 0 && player.Videos.TrySpend()) || CarePayments.TrySpend(player), "Instant care is not paid for.");
+            Refuse.Unless((used.Count == 0 && player.Videos.TrySpend())
+                || CarePayments.TrySpend(player), "Instant care is not paid for.");
         foreach (var item in used.Where(item => item.RemainingUses is not null))
             player.Items.Consume(item);
 
@@ -42,7 +44,9 @@ public static class HorseCare
     internal static HorseCareSettingsJson SettingsOf(Player player) =>
         player.Content.Read<HorseCareSettingsJson>($"server/title/{HorseCareSettingsJson.TitleKey}.json");
 
-    /// <summary>Tools that never wear out are not named in a report, so any that the player owns may have served.</summary>
+    /// <summary>
+    /// Tools that never wear out are not named in a report, so any that the player owns may have served.
+    /// </summary>
     private static List<ItemInstance> SuppliesAtHand(Player player, MinigameType care, List<ItemInstance> used)
     {
         var candidates = used.Concat(player.Inventory.Inventory.Where(item => item.RemainingUses is null)).ToList();
@@ -60,12 +64,15 @@ public static class HorseCare
     }
 
     private static SupplyType? KindOf(Player player, ItemInstance item) =>
-        Array.Find(player.Content.Read<InventoryItemAsset[]>(InventoryItemAsset.Path), asset => asset.ItemID == item.ItemId)?.SupplyType;
+        Array.Find(player.Content.Read<InventoryItemAsset[]>(InventoryItemAsset.Path), asset =>
+            asset.ItemID == item.ItemId)?.SupplyType;
 
     private static void AddBond(OwnedHorse horse, int points) =>
         horse.CoreStats = horse.CoreStats with { BondPoints = Math.Min(horse.RawBondPoints + points, MostBondPoints) };
 
-    /// <summary>The spot may slip back freely, but it gains one stage at most, and only once its wait is over.</summary>
+    /// <summary>
+    /// The spot may slip back freely, but it gains one stage at most, and only once its wait is over.
+    /// </summary>
     private static void AcceptGoldenSpot(OwnedHorse horse, GoldenSpotSaveData claimed, CareRules rules, DateTime now)
     {
         var stored = horse.GoldenSpotSaveData;
@@ -75,7 +82,8 @@ public static class HorseCare
         {
             LocationIndex = Math.Max(-1, claimed.LocationIndex),
             LastTime = filled ? now : stored.LastTime,
-            PreviousStage = Math.Clamp(claimed.PreviousStage, 0, Math.Min(filled ? stage + 1 : stage, rules.GoldenSpotStages)),
+            PreviousStage =
+                Math.Clamp(claimed.PreviousStage, 0, Math.Min(filled ? stage + 1 : stage, rules.GoldenSpotStages)),
         };
         if (filled)
             AddBond(horse, rules.GoldenSpotBondPoints);

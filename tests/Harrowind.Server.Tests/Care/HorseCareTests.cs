@@ -30,7 +30,8 @@ public sealed class HorseCareTests : IDisposable
         var favoured = ((string[])[Shampoo, "supply_hose_default"])
             .Any(id => CareRules.Prefers(StableHash.Of(rider.HorseId), StableHash.Of(id)));
 
-        rider.Call(Function, Report("WASHING", Shampoo) with { BondPoints = 900, EarnedSoftCurrency = 900, UsedPreferedTool = true });
+        rider.Call(Function,
+            Report("WASHING", Shampoo) with { BondPoints = 900, EarnedSoftCurrency = 900, UsedPreferedTool = true });
 
         Assert.Equal((4, horseshoes + 15), (Horse.RawBondPoints, rider["HS"]));
         Assert.Equal(favoured ? 0.5f : 0.4f, Horse.Condition, 3);
@@ -42,13 +43,16 @@ public sealed class HorseCareTests : IDisposable
     {
         CareReport[] reports =
         [
-            Report("WASHING"), Report("WASHING", Carrot), Report("BRUSHING", "supply_body_brush_soft"), Report("INSTACARE", Carrot),
-            Report("NONE"), Report("TREAT", Carrot, Carrot, Carrot, Carrot), Report("TREAT", Carrot) with { GameCompleted = false },
+            Report("WASHING"), Report("WASHING", Carrot), Report("BRUSHING", "supply_body_brush_soft"),
+                Report("INSTACARE", Carrot),
+            Report("NONE"), Report("TREAT", Carrot, Carrot, Carrot, Carrot),
+                Report("TREAT", Carrot) with { GameCompleted = false },
         ];
         foreach (var report in reports)
             rider.Refused(Function, report);
 
-        rider.Prepare(player => player.Horses[0].TrainingData = new HorseTrainingData { TrainingUntil = server.Now.AddHours(1) });
+        rider.Prepare(
+            player => player.Horses[0].TrainingData = new HorseTrainingData { TrainingUntil = server.Now.AddHours(1) });
         rider.Refused(Function, Report("TREAT", Carrot));
 
         Assert.Equal((0f, 3), (Horse.Condition, rider.Read(player => player.Items.Find(Carrot)!.RemainingUses)));
@@ -85,5 +89,6 @@ public sealed class HorseCareTests : IDisposable
 
     private CareReport Report(string care, params string[] supplies) => new(
         rider.HorseId, care,
-        SuppliesUsed: string.Join(',', supplies.Select(id => rider.Read(player => player.Items.Find(id)!.ItemInstanceId))));
+        SuppliesUsed: string.Join(
+            ',', supplies.Select(id => rider.Read(player => player.Items.Find(id)!.ItemInstanceId))));
 }

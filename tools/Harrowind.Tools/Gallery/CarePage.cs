@@ -8,10 +8,25 @@ public sealed class CarePage : IGalleryPage
 {
     public void Shoot(Studio studio)
     {
+        if (studio.Wants("tasks"))
+            ShootTasks(studio);
+        if (studio.Wants("mucking"))
+            ShootMuckingOut(studio);
+    }
+
+    private static void ShootMuckingOut(Studio studio)
+    {
+        using var game =
+            Play.AsEstablishedRider(studio.Staged(new PlayOptions { Game = new() { Scene = "StableCleaning" } }));
+        studio.Shoot("mucking-out", game.Wait(3));
+    }
+
+    private static void ShootTasks(Studio studio)
+    {
         using var game = Play.AsEstablishedRider(studio.Staged(), player =>
         {
             player.Horses[0].SetCondition(0.05f);
-            foreach (var treat in (string[])["apple", "banana"])
+            foreach (var treat in (string[])["apple", "banana", "oats", "celery", "hay", "strawberries"])
                 player.Items.Grant($"supply_treat_{treat}", 2);
         });
         studio.Shoot("menu", game.OpenCare());
@@ -33,8 +48,10 @@ public sealed class CarePage : IGalleryPage
 
         studio.Shoot("brush-1-before", game.Click("Brushing").Take("supply_curry_comb_rubber"));
         studio.Shoot("brush-2-curry", game.Rub(game.OnHorse(Grooming.Barrel), Grooming.Circles, 4));
-        studio.Shoot("brush-3-done", game.MouseUp().RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(0.4));
-        studio.Shoot("brush-4-body", game.Take("supply_body_brush_soft").Rub(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown, 4));
+        studio.Shoot(
+            "brush-3-done", game.MouseUp().RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(0.4));
+        studio.Shoot("brush-4-body", game.Take("supply_body_brush_soft")
+            .Rub(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown, 4));
         After("brush-5-after", game.MouseUp().RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown));
 
         studio.Shoot("treat-1-before", game.Click("Treats").Wait(2));

@@ -22,7 +22,8 @@ public sealed class Minigame_StableCleaning : HWScene
     public static SceneObject Build()
     {
         var (scene, spot) = (new Minigame_StableCleaning(), YardLayout.Current.Care.AtHeight());
-        var screen = new ScreenFrame(LocIDs.Screens_HorseCare, () => GameManager.Instance.LoadScene(SceneName.Structure))
+        var screen =
+            new ScreenFrame(LocIDs.Screens_HorseCare, () => GameManager.Instance.LoadScene(SceneName.Structure))
         {
             new Spacer(), new GlassCard { scene.objective }.At(Anchor.Bottom).IgnorePointer(), scene.confetti.Float(),
         };
@@ -30,7 +31,8 @@ public sealed class Minigame_StableCleaning : HWScene
         {
             scene,
             new CanvasContent(screen),
-            VirtualCameraType.Create(CameraType.HorseCare_Main, CameraCategoryType.HorseCare, spot + new Vector3(0, 2.6f, -4.6f), spot),
+            VirtualCameraType.Create(
+                CameraType.HorseCare_Main, CameraCategoryType.HorseCare, spot + new Vector3(0, 2.6f, -4.6f), spot),
         };
     }
 
@@ -64,7 +66,8 @@ public sealed class Minigame_StableCleaning : HWScene
         for (var tries = 1; ; tries++)
         {
             var spot = (new Vector2(GameRandom.Range(-1f, 1), GameRandom.Range(-1f, 1)) * FloorHalfSize).AtHeight();
-            if (tries == MostTries || placedPoopObjects.TrueForAll(other => Vector3.Distance(other.Owner.LocalPosition, spot) > PoopRadius))
+            if (tries == MostTries || placedPoopObjects.TrueForAll(
+                other => Vector3.Distance(other.Owner.LocalPosition, spot) > PoopRadius))
                 return spot;
         }
     }

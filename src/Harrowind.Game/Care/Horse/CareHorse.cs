@@ -29,9 +29,11 @@ public sealed class CareHorse : Component
     public HorseGrooming Grooming => Controller.Appearance.Grooming;
 
     /// <summary>The horse as the server last described it.</summary>
-    public HorseData Record => PlayFabManager.Instance.Inventory.GetHorse(Controller.HorseData!.Id) ?? Controller.HorseData;
+    public HorseData Record =>
+        PlayFabManager.Instance.Inventory.GetHorse(Controller.HorseData!.Id) ?? Controller.HorseData;
 
-    public static CareHorse Of(HorseController horse) => horse.Owner.Find<CareHorse>() ?? horse.Owner.Add(new CareHorse(horse));
+    public static CareHorse Of(HorseController horse) =>
+        horse.Owner.Find<CareHorse>() ?? horse.Owner.Add(new CareHorse(horse));
 
     public bool Prefers(string itemId) => Record.PrefersItem(itemId.ToHash(toLower: true));
 

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Care;
 
-/// <summary>The place where a horse best likes to be patted. It fills by one stage at a time, with hours between.</summary>
+/// <summary>
+/// The place where a horse best likes to be patted. It fills by one stage at a time, with hours between.
+/// </summary>
 public sealed class HorseGoldenSpot : Component
 {
     private const float Radius = 0.16f;
@@ -43,13 +45,19 @@ public sealed class HorseGoldenSpot : Component
 
     public void Interact()
     {
-        currentProgress = MathF.Min(currentProgress + CareTuning.Current.GoldenSpotFillPerSecond * CareStep.Seconds, targetProgress);
+        currentProgress =
+            MathF.Min(currentProgress + CareTuning.Current.GoldenSpotFillPerSecond * CareStep.Seconds, targetProgress);
         EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_INTERACTED_WITH, currentProgress);
         if (currentProgress < targetProgress)
             return;
 
-        State = State with { LastTime = PlayFabManager.Now, PreviousStage = Math.Min(State.PreviousStage + 1, rules.GoldenSpotStages) };
-        ParticleEffectsManager.Instance.SpawnParticles(EventID.MINIGAME_GOLDENSPOT_CONSUMED, new ParticleSpawnLocation(Owner.Position));
+        State = State with
+        {
+            LastTime = PlayFabManager.Now,
+            PreviousStage = Math.Min(State.PreviousStage + 1, rules.GoldenSpotStages)
+        };
+        ParticleEffectsManager.Instance.SpawnParticles(
+            EventID.MINIGAME_GOLDENSPOT_CONSUMED, new ParticleSpawnLocation(Owner.Position));
         RequestHide();
         if (currentProgress >= 1)
             EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_CONSUMED, currentProgress);

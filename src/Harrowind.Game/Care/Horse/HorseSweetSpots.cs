@@ -2,7 +2,9 @@ using Harrowind.Game.Art;
 
 namespace Harrowind.Game.Care;
 
-/// <summary>Lights a few places on the coat, one after another, that pay horseshoes when they are rubbed away.</summary>
+/// <summary>
+/// Lights a few places on the coat, one after another, that pay horseshoes when they are rubbed away.
+/// </summary>
 public sealed class HorseSweetSpots
 {
     private const int RoundBonus = 50;
@@ -57,7 +59,8 @@ public sealed class SweetSpot : Component
     public SweetSpot(CoatSpot place, HorseRig rig, Action cleaned)
     {
         this.cleaned = cleaned;
-        var marker = new SceneObject("Sweet Spot") { this, new SphereCollider(Radius) { IsTrigger = true }, glitter.Owner };
+        var marker =
+            new SceneObject("Sweet Spot") { this, new SphereCollider(Radius) { IsTrigger = true }, glitter.Owner };
         (marker.Layer, marker.Active) = (GameLayers.SweetSpot, false);
         place.Pin(marker, rig);
     }

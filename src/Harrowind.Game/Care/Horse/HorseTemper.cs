@@ -57,7 +57,8 @@ public sealed class HorseTemper : Component
         {
             if (FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_BRUSHING))
                 FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_TEMPER);
-            EventManager.FireEvent(this, EventID.HORSE_TEMPER_POSITIVE, new ParticleSpawnLocation(MinigameManager.ToolPosition));
+            EventManager.FireEvent(
+                this, EventID.HORSE_TEMPER_POSITIVE, new ParticleSpawnLocation(MinigameManager.ToolPosition));
         }
         else
         {

@@ -6,7 +6,8 @@ namespace Harrowind.Game.Care;
 internal sealed class CareMenu : CareWidget
 {
     private readonly ConditionMeter condition = new();
-    private readonly Tile instant = Choice("Instant", "sparkle", LocIDs.Horse_Insta_Care_Title, MINIGAME_REQUESTACTIVE_INSTACARE);
+    private readonly Tile instant =
+        Choice("Instant", "sparkle", LocIDs.Horse_Insta_Care_Title, MINIGAME_REQUESTACTIVE_INSTACARE);
 
     protected override Widget Build() => new Row(12)
     {
@@ -59,5 +60,6 @@ internal sealed class ConditionMeter : Widget
         (bar.Color, bar.Value) = (display.FillColor, condition);
     }
 
-    protected override Widget Build() => new Column(4) { Labels.Overline(LocIDs.Screens_Condition), band.Named("Condition"), bar };
+    protected override Widget Build() =>
+        new Column(4) { Labels.Overline(LocIDs.Screens_Condition), band.Named("Condition"), bar };
 }

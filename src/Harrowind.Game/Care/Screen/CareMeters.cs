@@ -27,9 +27,9 @@ internal sealed class CareMeters : CareWidget
     {
         new GlassCard
         {
-            new Row(8) { bondIcon.Ink(Rose), Labels.Strong(LocIDs.Screens_Bond), bondLevel.Named("BondLevel").Grow(), bondPoints.Named("BondPoints") },
+            new Row(8) { bondIcon.Ink(Rose), Labels.Strong(LocIDs.Screens_Bond), bondLevel.Grow(), bondPoints },
             bond,
-            new Row(8) { Labels.Caption(LocIDs.Screens_HorseCare_Temper), temper.Named("Temper").Grow(), horseshoes.Named("Found") },
+            new Row(8) { Labels.Caption(LocIDs.Screens_HorseCare_Temper), temper.Grow(), horseshoes.Named("Found") },
             unsettled.Ink(Theme.Gold),
         },
         flying.Float(),
@@ -53,12 +53,14 @@ internal sealed class CareMeters : CareWidget
                 SyncBondPoints(points, level);
                 break;
             case MINIGAME_ADD_BONDPOINT:
-                flying.SpawnParticles(HeartsPerBondPoint, () => new Icon("heart", 28).Ink(Rose), bondIcon, () => bondIcon.Pulse());
+                flying.SpawnParticles(
+                    HeartsPerBondPoint, () => new Icon("heart", 28).Ink(Rose), bondIcon, () => bondIcon.Pulse());
                 break;
             case HORSECARE_MINIGAMES_SWEETSPOT_FINISHED:
                 // Counted at once: the task may be reported while they are still in the air.
                 HorseshoeCount += CareTuning.Rules.HorseshoesPerSweetSpot;
-                flying.SpawnParticles(CareTuning.Rules.HorseshoesPerSweetSpot, () => new Icon("hs", 32), horseshoes, CountHorseshoe);
+                flying.SpawnParticles(
+                    CareTuning.Rules.HorseshoesPerSweetSpot, () => new Icon("hs", 32), horseshoes, CountHorseshoe);
                 break;
             case HORSE_TEMPER_SETAMOUNT when data is [HorseTemper horseTemper]:
                 ShowTemper(horseTemper);
@@ -80,7 +82,8 @@ internal sealed class CareMeters : CareWidget
     {
         const int PerLevel = HorseRecord.BondPointsPerLevel;
         bond.Value = (float)points / PerLevel - (level - 1);
-        (bondLevel.Text, bondPoints.Text) = (Numbers.Format(level), $"{Numbers.Format(points)} / {Numbers.Format(level * PerLevel)}");
+        (bondLevel.Text, bondPoints.Text) =
+            (Numbers.Format(level), $"{Numbers.Format(points)} / {Numbers.Format(level * PerLevel)}");
         if (level > previousBondLevel)
             Fire(MINIGAME_BONDPOINT_ONLEVELUP, level);
         previousBondLevel = level;
@@ -102,12 +105,15 @@ internal sealed class CareScreenParticles : Widget
             var (sin, cos) = MathF.SinCos(GameRandom.Range(0, MathF.Tau));
             var particle = Add(create().Float(Anchor.Centre));
             particle.Offset = from;
-            particle.Animate(FlightSeconds + i * StaggerSeconds, t => particle.Offset = Vector2.Lerp(
-                from + new Vector2(sin, cos) * BurstUnits * t, counter.CanvasRect.Centre - this.CanvasRect.Centre, t * t), Ease.Linear).Then(() =>
+            particle.Animate(FlightSeconds + i * StaggerSeconds, Fly, Ease.Linear).Then(() =>
             {
                 particle.Destroy();
                 arrived();
             });
+
+            void Fly(float t) => particle.Offset = Vector2.Lerp(
+                from + new Vector2(sin, cos) * BurstUnits * t,
+                counter.CanvasRect.Centre - this.CanvasRect.Centre, t * t);
         }
     }
 

@@ -2,7 +2,9 @@ using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Care;
 
-/// <summary>What appears over the horse for a moment: a finished step, a new bond level, the hearts under a patting hand.</summary>
+/// <summary>
+/// What appears over the horse for a moment: a finished step, a new bond level, the hearts under a patting hand.
+/// </summary>
 internal sealed class CareNotices : CareWidget
 {
     private const float DoneSeconds = 1.4f;
@@ -45,7 +47,8 @@ internal sealed class CareNotices : CareWidget
                 Flash(levelUp, 2.5f);
                 break;
             case MINIGAME_PETTING_LOOP when data is [Vector2 pixel, ..]:
-                (hearts.Offset, hearts.Rate) = (pixel / Canvas.Current.PixelsPerUnit - hearts.Size / 2, HeartsPerSecond);
+                (hearts.Offset, hearts.Rate) =
+                    (pixel / Canvas.Current.PixelsPerUnit - hearts.Size / 2, HeartsPerSecond);
                 break;
             case MINIGAME_PETTING_END:
                 hearts.Rate = 0;

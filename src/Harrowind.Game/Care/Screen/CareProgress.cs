@@ -26,10 +26,12 @@ internal sealed class CareProgress : CareWidget
     protected override Widget Build() => new Column(8)
     {
         feedback.Ink(Theme.Gold).Centred(),
-        new Row(12) { bar.Grow().At(Anchor.Centre).Width(310), percent.Named("Progress").RightAligned().Width(56) }.Pad(20, 14).Background(Theme.Glass),
+        new Row(12) { bar.Grow().At(Anchor.Centre).Width(310), percent.Named("Progress").RightAligned().Width(56) }
+            .Pad(20, 14).Background(Theme.Glass),
     }.IgnorePointer();
 
-    protected override void OnUpdate() => bar.Value = float.Lerp(bar.Value, Maths.Clamp01(target), Time.Delta * FillSpeed);
+    protected override void OnUpdate() =>
+        bar.Value = float.Lerp(bar.Value, Maths.Clamp01(target), Time.Delta * FillSpeed);
 
     protected override void OnEventReceived(object? sender, EventID id, object?[] data)
     {

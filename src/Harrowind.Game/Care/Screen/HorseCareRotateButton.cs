@@ -16,5 +16,6 @@ internal sealed class HorseCareRotateButton(bool isLeft) : PointerArea
 
     protected override void OnDisable() => Turn(false);
 
-    private void Turn(bool isPressing) => EventManager.FireEvent(this, EventID.MINIGAME_ROTATE_SETSTATE, isPressing, isLeft);
+    private void Turn(bool isPressing) =>
+        EventManager.FireEvent(this, EventID.MINIGAME_ROTATE_SETSTATE, isPressing, isLeft);
 }

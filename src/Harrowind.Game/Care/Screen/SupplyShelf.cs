@@ -41,7 +41,8 @@ internal sealed class SupplyShelf : CareWidget
         Open(name, LocIDs.Care_ChooseSupply, select, ItemManager.GetInventorySupplyType(kind)
             .Select(item => new InventoryItemUI(item.ItemAsset, item.ItemInstance.RemainingUses) { Item = item }));
         stepDots.SetChildren(Enumerable.Range(0, stepCount).Select(i =>
-            new Widget().Size(i == stepIndex ? 24 : 10, 10).Background(new BoxStyle(Theme.Brass.WithAlpha(i == stepIndex ? 1 : 0.4f)) { Radius = 5 })));
+            new Widget().Size(i == stepIndex ? 24 : 10, 10)
+                .Background(new BoxStyle(Theme.Brass.WithAlpha(i == stepIndex ? 1 : 0.4f)) { Radius = 5 })));
         shown.ForEach(tile => tile.Pressed += () => Choose(tile));
         Choose(shown.Count == 1 ? shown[0] : null);
     }
@@ -50,19 +51,23 @@ internal sealed class SupplyShelf : CareWidget
     {
         pay.SetPrice(Minigame_InstaCare.InstacareCost);
         Open(LocIDs.Horse_Insta_Care_Title, LocIDs.Horse_insta_Care_Description, pay,
-            uses.GroupBy(use => use.ItemAsset).Select(same => new InventoryItemUI(same.Key, same.Count()).IgnorePointer()));
+            uses.GroupBy(use => use.ItemAsset)
+                .Select(same => new InventoryItemUI(same.Key, same.Count()).IgnorePointer()));
     }
 
     public void ShowMissing(List<ItemInfo> missing)
     {
         buy.SetPrice(Minigame_InstaCare.CostOf(missing));
-        Open(LocIDs.Missing_Item_Title, LocIDs.Care_MissingForInstant, buy, missing.Select(item => new InventoryItemUI(item.ItemAsset, 1).IgnorePointer()));
+        Open(LocIDs.Missing_Item_Title, LocIDs.Care_MissingForInstant, buy,
+            missing.Select(item => new InventoryItemUI(item.ItemAsset, 1).IgnorePointer()));
     }
 
     protected override Widget Build()
     {
         actions.SetChildren([
-            select.Named("Select").TutorialTarget("Select").Hotkey(Key.Enter), pay.Named("PayCare"), buy.Named("BuySupplies"), video.Named("CareVideo")]);
+            select.Named("Select").TutorialTarget("Select").Hotkey(Key.Enter),
+            pay.Named("PayCare"), buy.Named("BuySupplies"), video.Named("CareVideo"),
+        ]);
         return new Card
         {
             new Row(20)
@@ -101,7 +106,9 @@ internal sealed class SupplyShelf : CareWidget
     }
 }
 
-/// <summary>A supply on the shelf: its picture and name, how many there are, and whether the horse favours it.</summary>
+/// <summary>
+/// A supply on the shelf: its picture and name, how many there are, and whether the horse favours it.
+/// </summary>
 internal sealed class InventoryItemUI : Tile
 {
     public InventoryItemUI(InventoryItemAsset supply, int? count)
@@ -111,7 +118,8 @@ internal sealed class InventoryItemUI : Tile
         LockOtherButtonsDuringAnim = false;
         Add(new Thumbnail(SupplyModels.Picture(id), supply.DisplaySprite).Size(92).At(Anchor.Centre));
         Add(Labels.Caption(ItemManager.GetItemLocId(id)).Centred());
-        Add(new Chip(count is { } uses ? Numbers.Format(uses) : "∞").Named("Amount").Float(Anchor.TopRight, -6, 6));
+        Add(new Chip(count is { } uses ? Numbers.Format(uses) : "∞").Named("Amount").Float(Anchor.TopRight, -6, 72));
+        Add(new ContentCategoryButtonNotifier(ContentPaths.GetPathForSupplyItem(supply)));
         if (MinigameManager.Instance.Horse!.Prefers(id))
             Add(new Icon("heart", 22).Ink(Theme.Red).Named("Preferred").Float(Anchor.TopLeft, 8, 8));
     }

@@ -41,7 +41,8 @@ internal sealed class UIGoldenSpot : CareWidget
         else if (id is MINIGAME_GOLDENSPOT_INTERACTED_WITH or MINIGAME_GOLDENSPOT_CONSUMED)
         {
             (targetFillAmount, upTimer) = (fill, UpTime);
-            text.Set(id == MINIGAME_GOLDENSPOT_CONSUMED ? LocIDs.Screens_Exclaimations_Perfect : LocIDs.Care_FavouriteSpot);
+            text.Set(
+                id == MINIGAME_GOLDENSPOT_CONSUMED ? LocIDs.Screens_Exclaimations_Perfect : LocIDs.Care_FavouriteSpot);
         }
     }
 }

@@ -55,7 +55,8 @@ internal sealed class UIStatBoostPanel : CareWidget
             (boost.Endurance, LocIDs.HorseStats_Endurance), (boost.Agility, LocIDs.HorseStats_Agility),
         ];
         return rows.Where(row => row.Amount > 0)
-            .Select(row => new Row(8) { Labels.Strong(LocIDs.Minigame_Stat_Boost), new Chip(row.Name, Theme.Leaf, "up") });
+            .Select(
+                row => new Row(8) { Labels.Strong(LocIDs.Minigame_Stat_Boost), new Chip(row.Name, Theme.Leaf, "up") });
     }
 
     private IEnumerator<Wait> ShowPanel(HorseData before, HorseData after, MinigameType care, bool usedPreferred)

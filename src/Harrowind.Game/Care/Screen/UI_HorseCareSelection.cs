@@ -2,7 +2,9 @@ using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Care;
 
-/// <summary>The care stable's screen. It leads from the choice of task, through each tool, to the after-care panel.</summary>
+/// <summary>
+/// The care stable's screen. It leads from the choice of task, through each tool, to the after-care panel.
+/// </summary>
 public sealed class UI_HorseCareSelection : Panel
 {
     private const float SideWidth = 300;
@@ -13,7 +15,8 @@ public sealed class UI_HorseCareSelection : Panel
     private readonly CareMeters meters = new();
     private readonly GestureHint hint = new();
     private readonly CareNotices notices = new();
-    private readonly Row rotateButtons = new(8) { new HorseCareRotateButton(isLeft: true), new HorseCareRotateButton(isLeft: false) };
+    private readonly Row rotateButtons =
+        new(8) { new HorseCareRotateButton(isLeft: true), new HorseCareRotateButton(isLeft: false) };
     private readonly TextButton pat = Buttons.Secondary(LocIDs.Screens_HorseCare_Pat, icon: "heart");
     private readonly TextButton finish = Buttons.Primary(LocIDs.Screens_HorseCare_Finish, icon: "check");
     private readonly StateMachine machine = new();
@@ -59,7 +62,8 @@ public sealed class UI_HorseCareSelection : Panel
     {
         if (machine.CurrentState == selectCareType)
             Fire(MINIGAME_REQUESTLEAVE);
-        else if (machine.CurrentState == selectTool || machine.CurrentState == instaCareTool || machine.CurrentState == activity)
+        else if (machine.CurrentState == selectTool || machine.CurrentState == instaCareTool
+            || machine.CurrentState == activity)
             Fire(MINIGAME_REQUESTACTIVE_NONE);
     }
 
@@ -76,7 +80,8 @@ public sealed class UI_HorseCareSelection : Panel
             new Row(12)
             {
                 pat.Named("Pat").TutorialTarget("Pat").Does(ToggleInteractionMode).Hotkey(Key.Space),
-                finish.Named("Finish").Does(() => Fire(HORSECARESCREEN_FINISH_MINIGAME_BUTTON_PRESSED)).Hotkey(Key.Enter),
+                finish.Named("Finish").Does(() => Fire(HORSECARESCREEN_FINISH_MINIGAME_BUTTON_PRESSED))
+                    .Hotkey(Key.Enter),
             }.At(Anchor.BottomRight),
             new UIGoldenSpot().At(Anchor.Bottom),
             new UIStatBoostPanel().At(Anchor.Left),
@@ -150,7 +155,8 @@ public sealed class UI_HorseCareSelection : Panel
         MinigameManager.DestroyCurrentTool();
     }
 
-    private void HideActivity() => progress.Active = rotateButtons.Active = pat.Active = finish.Active = hint.Active = false;
+    private void HideActivity() =>
+        progress.Active = rotateButtons.Active = pat.Active = finish.Active = hint.Active = false;
 
     private void ShowHorseReaction()
     {
@@ -167,7 +173,8 @@ public sealed class UI_HorseCareSelection : Panel
     private void AwaitHorseAtRest()
     {
         const float TimeToReact = 0.4f;
-        if (Time.Elapsed - reactionBegan > TimeToReact && Horse?.Manners is { IsIdle: true } or { IsAttentitiveIdle: true })
+        if (Time.Elapsed - reactionBegan > TimeToReact
+            && Horse?.Manners is { IsIdle: true } or { IsAttentitiveIdle: true })
             Go(showStatBoost);
     }
 

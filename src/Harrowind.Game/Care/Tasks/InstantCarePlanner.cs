@@ -5,9 +5,12 @@ public sealed class InstantCarePlanner(HorseCareSettingsJson settings, Func<stri
 {
     /// <summary>Conditions are sums of single-precision fractions.</summary>
     private const float Negligible = 1e-4f;
-    private static readonly MinigameType[] Order = [MinigameType.TREAT, MinigameType.WASHING, MinigameType.HOOFCARE, MinigameType.BRUSHING];
+    private static readonly MinigameType[] Order =
+        [MinigameType.TREAT, MinigameType.WASHING, MinigameType.HOOFCARE, MinigameType.BRUSHING];
 
-    /// <summary>One entry for each use, and the condition that is still missing when the supplies have run out.</summary>
+    /// <summary>
+    /// One entry for each use, and the condition that is still missing when the supplies have run out.
+    /// </summary>
     public (List<InventoryItemInfo> Uses, float Shortfall) Plan(float required, IEnumerable<InventoryItemInfo> owned)
     {
         var stock = owned.ToList();
@@ -32,7 +35,8 @@ public sealed class InstantCarePlanner(HorseCareSettingsJson settings, Func<stri
 
         InventoryItemInfo? Pick(SupplyType kind)
         {
-            var left = stock.FindAll(item => item.ItemAsset.SupplyType == kind && uses.Count(use => use == item) < item.RemainingUses);
+            var left = stock.FindAll(
+                item => item.ItemAsset.SupplyType == kind && uses.Count(use => use == item) < item.RemainingUses);
             return left.Find(item => prefers(item.ItemAsset.ItemID)) ?? left.PopRandom();
         }
     }
@@ -63,5 +67,6 @@ public sealed class InstantCarePlanner(HorseCareSettingsJson settings, Func<stri
             onSale.Find(item => item.ItemAsset.SupplyType == kind && prefers(item.ItemAsset.ItemID) == liked);
     }
 
-    private float ValueOf(MinigameType care, bool preferred) => CareRules.ConditionFrom(CareRules.StatOf(care, settings), preferred);
+    private float ValueOf(MinigameType care, bool preferred) =>
+        CareRules.ConditionFrom(CareRules.StatOf(care, settings), preferred);
 }

@@ -5,7 +5,9 @@ namespace Harrowind.Game.Care;
 /// <summary>One step of a task, named by its tool.</summary>
 public enum MinigameToolType { BodyBrush, CurryBrush, WaterHose, Sponge, Treat, HoofPick, HoofBrush }
 
-/// <summary>A care task: hands out its tools, and reports to the server when it is done. It hears events only while it runs.</summary>
+/// <summary>
+/// A care task: hands out its tools, and reports to the server when it is done. It hears events only while it runs.
+/// </summary>
 public abstract class Minigame(MinigameType type, params MinigameToolType[] steps) : Component
 {
     private const float SweetSpotProbeRadius = 0.08f;
@@ -61,7 +63,8 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
     }
 
     protected static void UpdateSweetSpot() =>
-        CareStep.Probe<SweetSpot>(SweetSpotProbeRadius, LayerMask.Of(GameLayers.SweetSpot, GameLayers.Horse))?.CleanedSweetSpot();
+        CareStep.Probe<SweetSpot>(
+            SweetSpotProbeRadius, LayerMask.Of(GameLayers.SweetSpot, GameLayers.Horse))?.CleanedSweetSpot();
 
     protected void Fire(EventID id, params object?[] data) => EventManager.FireEvent(this, id, data);
 

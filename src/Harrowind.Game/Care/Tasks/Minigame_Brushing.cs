@@ -2,8 +2,11 @@ using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Care;
 
-/// <summary>Circles of the curry comb loosen the dirt, and straight strokes of the body brush take off the rest.</summary>
-public sealed class Minigame_Brushing() : Minigame(MinigameType.BRUSHING, MinigameToolType.CurryBrush, MinigameToolType.BodyBrush)
+/// <summary>
+/// Circles of the curry comb loosen the dirt, and straight strokes of the body brush take off the rest.
+/// </summary>
+public sealed class Minigame_Brushing()
+    : Minigame(MinigameType.BRUSHING, MinigameToolType.CurryBrush, MinigameToolType.BodyBrush)
 {
     private const float CurriedDirt = 0.7f;
     private const float LoosenedDirt = 0.25f;
@@ -25,10 +28,13 @@ public sealed class Minigame_Brushing() : Minigame(MinigameType.BRUSHING, Miniga
         Horse.Grooming.SetAllWetLevels(0);
     }
 
-    /// <summary>Near the end of a step the last of the dirt comes away by itself, so nobody has to hunt for it.</summary>
+    /// <summary>
+    /// Near the end of a step the last of the dirt comes away by itself, so nobody has to hunt for it.
+    /// </summary>
     public override void UpdateMinigame()
     {
-        if (IsFinishing || progress <= Tuning.AutoCompleteThreshold || MinigameManager.GetActiveTool() is not { IsHeld: true })
+        if (IsFinishing || progress <= Tuning.AutoCompleteThreshold
+            || MinigameManager.GetActiveTool() is not { IsHeld: true })
             return;
 
         autoBrushTimer += CareStep.Seconds;
@@ -52,9 +58,11 @@ public sealed class Minigame_Brushing() : Minigame(MinigameType.BRUSHING, Miniga
     private void BrushedHorse(MinigameTool_EventPacket stroke)
     {
         var (curry, correct) = (stroke.SupplyType == SupplyType.CurryBrush, stroke.IsCurrentlyCorrectGesture);
-        var rate = curry ? Tuning.CurryFillRate * (correct ? 0.3f : 0.05f) : Tuning.BodyFillRate * (correct ? 0.4f : 0.1f);
+        var rate =
+            curry ? Tuning.CurryFillRate * (correct ? 0.3f : 0.05f) : Tuning.BodyFillRate * (correct ? 0.4f : 0.1f);
         UpdateSweetSpot();
-        Horse.Grooming.BrushedHorseSection(rate * CareStep.Seconds / 1000, curry ? CurriedDirt : 0, curry ? 1 : LoosenedDirt);
+        Horse.Grooming.BrushedHorseSection(
+            rate * CareStep.Seconds / 1000, curry ? CurriedDirt : 0, curry ? 1 : LoosenedDirt);
         Horse.Temper.BrushedHorse(stroke.SupplyType, stroke.HorseBodyPart);
         if (correct)
             Fire(MINIGAME_BRUSHING_CORRECT_GESTURE_START);

@@ -3,7 +3,8 @@ using static Harrowind.Game.Core.EventID;
 namespace Harrowind.Game.Care;
 
 /// <summary>The horse holds up a hoof to be picked out and then brushed.</summary>
-public sealed class Minigame_HoofCare() : Minigame(MinigameType.HOOFCARE, MinigameToolType.HoofPick, MinigameToolType.HoofBrush)
+public sealed class Minigame_HoofCare()
+    : Minigame(MinigameType.HOOFCARE, MinigameToolType.HoofPick, MinigameToolType.HoofBrush)
 {
     public const Leg LiftedLeg = Leg.RightFore;
     public const HorseBodyPart LiftedHoof = HorseBodyPart.RightForeHoof;

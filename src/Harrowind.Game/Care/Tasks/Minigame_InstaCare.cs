@@ -15,7 +15,8 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     public static int CostOf(IEnumerable<ItemInfo> supplies) =>
-        supplies.Sum(supply => CareRules.InstantPriceOf(new CatalogItemData(supply.CatalogItem).GetCustomValue("price")) ?? 0);
+        supplies.Sum(
+            supply => CareRules.InstantPriceOf(new CatalogItemData(supply.CatalogItem).GetCustomValue("price")) ?? 0);
 
     public override void StartMinigame()
     {
@@ -30,7 +31,8 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
             return;
         }
 
-        var onSale = Backend.GetCatalogItem(SupplyBundle)!.Bundle!.BundledItems.Distinct().Select(ItemManager.FindItem).OfType<ItemInfo>();
+        var onSale = Backend.GetCatalogItem(SupplyBundle)!.Bundle!.BundledItems.Distinct().Select(ItemManager.FindItem)
+            .OfType<ItemInfo>();
         buySupplyItemList = planner.Propose(shortfall, [.. onSale]);
         Fire(HORSECARESCREEN_INSTACARE_BUY, buySupplyItemList);
     }
@@ -74,8 +76,10 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
 
     private void BuySupplies()
     {
-        var (ids, cost) = (buySupplyItemList.ConvertAll(supply => supply.CatalogItem.ItemId), CostOf(buySupplyItemList));
-        UILoadingOverlay.Await(Backend.BulkPurchaseItemCustom(ids, ids.ConvertAll(_ => 1), cost, Gold), LocIDs.Error_Purchasing_Bundle, () =>
+        var (ids, cost) =
+            (buySupplyItemList.ConvertAll(supply => supply.CatalogItem.ItemId), CostOf(buySupplyItemList));
+        UILoadingOverlay.Await(Backend.BulkPurchaseItemCustom(ids, ids.ConvertAll(_ => 1), cost, Gold),
+            LocIDs.Error_Purchasing_Bundle, () =>
         {
             ReportSpending("BuyMissingItems-For-Instacare", cost);
             StartMinigame();

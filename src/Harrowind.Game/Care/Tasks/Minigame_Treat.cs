@@ -2,10 +2,14 @@ using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Care;
 
-/// <summary>A treat is held to the muzzle until it is gone; then the player pats the horse for as long as they like.</summary>
+/// <summary>
+/// A treat is held to the muzzle until it is gone; then the player pats the horse for as long as they like.
+/// </summary>
 public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameToolType.Treat)
 {
-    /// <summary>How far the view leans towards the hand. All the way, and the horse would slide from under it.</summary>
+    /// <summary>
+    /// How far the view leans towards the hand. All the way, and the horse would slide from under it.
+    /// </summary>
     private const float Lean = 0.2f;
 
     private float eatProgress;

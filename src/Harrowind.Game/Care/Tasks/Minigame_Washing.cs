@@ -3,7 +3,8 @@ using static Harrowind.Game.Core.EventID;
 namespace Harrowind.Game.Care;
 
 /// <summary>The sponge soaks every part of the coat and leaves suds; the hose takes them off.</summary>
-public sealed class Minigame_Washing() : Minigame(MinigameType.WASHING, MinigameToolType.Sponge, MinigameToolType.WaterHose)
+public sealed class Minigame_Washing()
+    : Minigame(MinigameType.WASHING, MinigameToolType.Sponge, MinigameToolType.WaterHose)
 {
     private int sudCountBeforeWash;
 

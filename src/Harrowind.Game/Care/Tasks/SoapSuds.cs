@@ -20,7 +20,8 @@ public sealed class SoapSuds
         for (var i = 0; i < Bubbles; i++)
         {
             var outwards = MathF.Sqrt((float)i / Bubbles);
-            var place = (Vector3.UnitX * outwards * Radius * random.Range(0.6f, 1.1f)).Rotated(Rotations.Roll(i * 137.5f));
+            var place =
+                (Vector3.UnitX * outwards * Radius * random.Range(0.6f, 1.1f)).Rotated(Rotations.Roll(i * 137.5f));
             mesh.Ellipsoid(place, new Vector3(1, 1, 0.75f) * random.Range(0.018f, 0.042f), sides: 10);
         }
 
@@ -52,7 +53,8 @@ public sealed class SoapSuds
     public void WashOffUnderPointer()
     {
         var soap = LayerMask.Of(GameLayers.Soap);
-        if (!PhysicsWorld.Current.SphereCast(CareStep.PointerRay, Tuning.JetRadius, Reach, soap, out var hit, triggers: true))
+        if (!PhysicsWorld.Current.SphereCast(
+            CareStep.PointerRay, Tuning.JetRadius, Reach, soap, out var hit, triggers: true))
             return;
 
         EventManager.FireEvent(null, EventID.MINIGAME_WASHING_ONCLEANSOAP, hit.Collider.Owner);

@@ -52,7 +52,8 @@ public abstract class Minigame_Tool : PointerTarget
             SupplyType.Treat => new Minigame_Tool_Treat(),
             _ => new Minigame_Tool_HoofCare(),
         };
-        (tool.InventoryItemInfo, tool.Horse, tool.ToolMesh) = (item, horse, SupplyModels.Create(item.ItemAsset.ItemID, GameLayers.Tool));
+        (tool.InventoryItemInfo, tool.Horse, tool.ToolMesh) =
+            (item, horse, SupplyModels.Create(item.ItemAsset.ItemID, GameLayers.Tool));
         var root = new SceneObject("Tool") { tool, new SphereCollider(GrabRadius) { IsTrigger = true }, tool.ToolMesh };
         (root.Layer, root.LocalScale) = (GameLayers.Tool, new Vector3(0.1f));
         root.SetLocal(new Vector3(Waiting, 1) * tool.Tuning.Distance, tool.RestingTurn);
@@ -100,7 +101,8 @@ public abstract class Minigame_Tool : PointerTarget
     {
         // Half way between the coat and the eye, so that its back is seen wherever it lies.
         if (on is { } hit)
-            MoveTo(hit.Point, Rotations.Look(ray.Direction - 1.6f * hit.Normal) * Rotations.Pitch(18), Tuning.WorkScale);
+            MoveTo(
+                hit.Point, Rotations.Look(ray.Direction - 1.6f * hit.Normal) * Rotations.Pitch(18), Tuning.WorkScale);
         else
             Hover(ray);
     }
@@ -126,8 +128,10 @@ public abstract class Minigame_Tool : PointerTarget
     protected void UpdateAudio(MinigameTool_EventPacket stroke)
     {
         var speed = Maths.Clamp01(stroke.TouchDistanceTravelled / FastestStrokePixels);
-        loudness = stroke.HitTarget ? float.Lerp(loudness, MathF.Sqrt(speed), Maths.Damping(SoundLagSeconds, CareStep.Seconds)) : 0;
-        Fire(EventID.MINIGAME_TOOL_AUDIOEVENT, new MinigameTool_AudioEvent(loudness, float.Lerp(0.85f, 1.15f, loudness)));
+        loudness = stroke.HitTarget
+            ? float.Lerp(loudness, MathF.Sqrt(speed), Maths.Damping(SoundLagSeconds, CareStep.Seconds)) : 0;
+        Fire(EventID.MINIGAME_TOOL_AUDIOEVENT,
+            new MinigameTool_AudioEvent(loudness, float.Lerp(0.85f, 1.15f, loudness)));
     }
 
     protected ParticleEffect AddEffect(string name)

@@ -2,7 +2,9 @@ using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Care;
 
-/// <summary>The curry comb and the body brush. Dust flies from them, and the coat glints when the stroke is right.</summary>
+/// <summary>
+/// The curry comb and the body brush. Dust flies from them, and the coat glints when the stroke is right.
+/// </summary>
 public sealed class Minigame_Tool_Brushing : Minigame_Tool
 {
     private readonly StrokeShape shape = new(CareTuning.Current.Brushing, CareTuning.Current.StrokePixels);
@@ -19,7 +21,12 @@ public sealed class Minigame_Tool_Brushing : Minigame_Tool
     {
         shape.Step(CareStep.Pointer);
         grace = stroke.HitTarget ? CareTuning.Current.Brushing.GracePeriod : grace - CareStep.Seconds;
-        stroke = stroke with { HitTarget = grace > 0, IsCurrentlyCorrectGesture = IsCurry ? shape.IsTurning : shape.IsStraight };
+        stroke = stroke with
+        {
+            HitTarget = grace > 0,
+            IsCurrentlyCorrectGesture = IsCurry ? shape.IsTurning
+            : shape.IsStraight
+        };
         var counts = stroke is { HitTarget: true, TouchDistanceLongEnough: true };
         SetEmitting(dust, counts);
         SetEmitting(shine, counts && stroke.IsCurrentlyCorrectGesture);

@@ -36,7 +36,8 @@ public sealed class Minigame_Tool_Treat : Minigame_Tool
     protected override void OnCreate()
     {
         crumbs = AddEffect("crumbs").Emitters[0];
-        AudioController.Play("SFX_Treat_Appear", "MG_ItemType", Sound == "Treat_Oats" ? "Treat_Bucket" : "Treat_NoBucket");
+        AudioController.Play(
+            "SFX_Treat_Appear", "MG_ItemType", Sound == "Treat_Oats" ? "Treat_Bucket" : "Treat_NoBucket");
     }
 
     protected override void Work(MinigameTool_EventPacket stroke) =>

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Care;
 
-/// <summary>The grooming kit and the treats, at about life size. A tool's working face is at the origin, facing +z.</summary>
+/// <summary>
+/// The grooming kit and the treats, at about life size. A tool's working face is at the origin, facing +z.
+/// </summary>
 public static class SupplyModels
 {
     private static readonly Color Wood = Color.Hex(0xB97F48);
@@ -29,7 +31,8 @@ public static class SupplyModels
         };
         var bounds = model.Get<MeshRenderer>().Mesh.Bounds;
         var scale = 1 / MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
-        (model.LocalScale, model.LocalPosition) = (new Vector3(scale), -bounds.Centre.Rotated(model.LocalRotation) * scale);
+        (model.LocalScale, model.LocalPosition) =
+            (new Vector3(scale), -bounds.Centre.Rotated(model.LocalRotation) * scale);
         var ready = new AsyncResult<bool>();
         ready.Complete(true);
         return ready;
@@ -43,7 +46,8 @@ public static class SupplyModels
         _ => "Treat_Carrot",
     };
 
-    private static SupplyType KindOf(string itemId) => ItemManager.Assets.First(asset => asset.ItemID == itemId).SupplyType;
+    private static SupplyType KindOf(string itemId) =>
+        ItemManager.Assets.First(asset => asset.ItemID == itemId).SupplyType;
 
     private static Mesh Build(string itemId)
     {
@@ -53,20 +57,25 @@ public static class SupplyModels
         switch (KindOf(itemId))
         {
             case SupplyType.BodyBrush:
-                Brush(mesh, new Vector2(0.1f, 0.046f), Grip(Wood), Color.Hex(grade == "stiff" ? 0x3A3028u : 0xEAD8B0u), 0.034f);
+                Brush(mesh, new Vector2(0.1f, 0.046f), Grip(Wood), Color.Hex(grade == "stiff" ? 0x3A3028u : 0xEAD8B0u),
+                    0.034f);
                 break;
             case SupplyType.CurryBrush:
                 Brush(mesh, new Vector2(0.075f, 0.055f), Grip(Color.Hex(0xC8402F)), Grip(Color.Hex(0x9C2C22)), 0.014f);
                 break;
             case SupplyType.HoofBrush:
-                Brush(mesh, new Vector2(0.04f, 0.022f), Grip(Color.Hex(0x2C6CB0)), Color.Hex(0xE8D070), 0.03f, strap: false);
-                Handle(mesh.Paint(Grip(Color.Hex(0x2C6CB0))), new Vector3(0.03f, 0, -0.038f), new Vector3(0.15f, -0.015f, -0.055f));
+                Brush(mesh, new Vector2(0.04f, 0.022f), Grip(Color.Hex(0x2C6CB0)), Color.Hex(0xE8D070), 0.03f,
+                    strap: false);
+                Handle(mesh.Paint(Grip(Color.Hex(0x2C6CB0))), new Vector3(0.03f, 0, -0.038f),
+                    new Vector3(0.15f, -0.015f, -0.055f));
                 break;
             case SupplyType.HoofPick:
                 mesh.Paint(Steel).Tube(
-                    [Vector3.Zero, new(0, 0.004f, -0.018f), new(0.006f, 0.002f, -0.032f), new(0.022f, -0.008f, -0.04f), new(0.06f, -0.035f, -0.045f)],
+                    [Vector3.Zero, new(0, 0.004f, -0.018f), new(0.006f, 0.002f, -0.032f), new(0.022f, -0.008f, -0.04f),
+                        new(0.06f, -0.035f, -0.045f)],
                     along => 0.001f + 0.004f * MathF.Sqrt(along));
-                Handle(mesh.Paint(Grip(Color.Hex(0xC8402F))), new Vector3(0.05f, -0.028f, -0.044f), new Vector3(0.135f, -0.088f, -0.055f));
+                Handle(mesh.Paint(Grip(Color.Hex(0xC8402F))), new Vector3(0.05f, -0.028f, -0.044f),
+                    new Vector3(0.135f, -0.088f, -0.055f));
                 break;
             case SupplyType.Shampoo:
                 Sponge(mesh, Color.Hex(grade == "sensitive" ? 0xB8A0E0u : 0xF4CC48u));
@@ -82,14 +91,17 @@ public static class SupplyModels
         return mesh.Build();
     }
 
-    private static void Brush(MeshBuilder mesh, Vector2 half, Color back, Color bristle, float length, bool strap = true)
+    private static void Brush(
+        MeshBuilder mesh, Vector2 half, Color back, Color bristle, float length, bool strap = true)
     {
         const int Tufts = 90;
         mesh.Paint(back).Ellipsoid(new Vector3(0, 0, -length - 0.007f), new Vector3(half, 0.017f), 24);
         for (var i = 0; i < Tufts; i++)
         {
-            var root = (Vector3.UnitX * MathF.Sqrt((i + 0.5f) / Tufts)).Rotated(Rotations.Roll(i * 137.5f)) * new Vector3(half * 0.9f, 0);
-            mesh.Paint(bristle * (0.85f + 0.05f * (i % 4))).Cone(root with { Z = -length - 0.004f }, root * 1.08f, 0.0045f, 0.0035f, 5);
+            var root = (Vector3.UnitX * MathF.Sqrt((i + 0.5f) / Tufts))
+                .Rotated(Rotations.Roll(i * 137.5f)) * new Vector3(half * 0.9f, 0);
+            mesh.Paint(bristle * (0.85f + 0.05f * (i % 4)))
+                .Cone(root with { Z = -length - 0.004f }, root * 1.08f, 0.0045f, 0.0035f, 5);
         }
 
         if (!strap)
@@ -124,9 +136,11 @@ public static class SupplyModels
     private static void Hose(MeshBuilder mesh)
     {
         mesh.Paint(Steel).Cone(Vector3.Zero, new Vector3(0, 0, -0.04f), 0.028f, 0.016f, 20);
-        mesh.Paint(Color.Hex(0xE88A20)).Cylinder(new Vector3(0, 0, -0.04f), new Vector3(0, 0, -0.14f), 0.018f).Sphere(new Vector3(0, 0, -0.14f), 0.018f);
+        mesh.Paint(Color.Hex(0xE88A20)).Cylinder(new Vector3(0, 0, -0.04f), new Vector3(0, 0, -0.14f), 0.018f)
+            .Sphere(new Vector3(0, 0, -0.14f), 0.018f);
         mesh.Paint(Color.Hex(0x30383C)).Cylinder(new Vector3(0, 0, -0.125f), new Vector3(0, -0.1f, -0.16f), 0.017f)
             .Tube([new(0, -0.015f, -0.09f), new(0, -0.05f, -0.095f), new(0, -0.085f, -0.115f)], 0.005f);
-        mesh.Paint(Color.Hex(0x2E8B4A)).Tube([new(0, -0.1f, -0.16f), new(0, -0.15f, -0.18f), new(0, -0.19f, -0.21f), new(0, -0.21f, -0.26f)], 0.011f);
+        mesh.Paint(Color.Hex(0x2E8B4A)).Tube(
+            [new(0, -0.1f, -0.16f), new(0, -0.15f, -0.18f), new(0, -0.19f, -0.21f), new(0, -0.21f, -0.26f)], 0.011f);
     }
 }

@@ -16,7 +16,8 @@ internal static class CareClips
         attentive.Add(new Transition(idle, BlendSeconds) { When = () => !IsAttentive() });
 
         AddReaction(HorseStates.Eat, HorseParameters.Chew, 1.2f, Chew).With(new SMB_HorseChewingAnimation());
-        AddReaction(HorseStates.Annoyed, HorseParameters.TemperTrigger, 1.3f, Flinch).With(new SMB_HorseTemperAnimation());
+        AddReaction(HorseStates.Annoyed, HorseParameters.TemperTrigger, 1.3f, Flinch)
+            .With(new SMB_HorseTemperAnimation());
         AddReaction("Happy", HorseParameters.Happy, 1.8f, Nod);
         AddReaction("Irritated", HorseParameters.Irritated, 1.8f, ShakeHead);
 
@@ -58,7 +59,8 @@ internal static class CareClips
 
     private static void Flinch(float time, ref HorsePose pose)
     {
-        (pose.NeckPitch, pose.HeadPitch, pose.HeadYaw) = (5 - 9 * Swell(time), -10 * Swell(time), 9 * Wave(time, 2) * Swell(time));
+        (pose.NeckPitch, pose.HeadPitch, pose.HeadYaw) =
+            (5 - 9 * Swell(time), -10 * Swell(time), 9 * Wave(time, 2) * Swell(time));
         (pose.LeftEar, pose.RightEar, pose.TailLift, pose.TailSwing) = (1, 1, 22, 38 * Wave(time, 2));
     }
 

@@ -160,6 +160,8 @@ public sealed class UISceneStructure : HWScene
                 {
                     Go(stable);
                     PanelManager.Instance.SwitchToScreen(PanelID.HorseCare, PanelID.Horse);
+                    if (data is [UIShopList.ShopListViewType shelves])
+                        UIShopList.OpenView(shelves);
                 });
                 break;
             case EventID.MINIGAME_REQUESTSTART:
