@@ -205,8 +205,8 @@ public sealed class HorseAnimation : Component
         if (Movement.PerfectLine.PerfectPathSpeedBoostEnabled)
             Animators.SetSpeed(Movement.PerfectLine.PerfectPathSpeedBoost);
 
-        var still =
-            MathF.Abs(turnAmount) <= StillBelow && Movement.CurrentSpeed / HorseGaits.SpeedPerGait <= StillBelow;
+        var still = Movement.CurrentGait is HorseGait.Halt or HorseGait.Salute
+            || (MathF.Abs(turnAmount) <= StillBelow && Movement.CurrentSpeed / HorseGaits.SpeedPerGait <= StillBelow);
         if (!IsJumping)
             SetState(still || Body.Leading.Clip is RefusalClip ? MotionState.Standing : MotionState.Moving);
 

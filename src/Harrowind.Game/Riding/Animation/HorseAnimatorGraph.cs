@@ -19,7 +19,7 @@ internal static class HorseAnimatorGraph
         CareClips.AddStates(animator, body, overlay);
         AddJumps(horse, body);
         AddMishaps(horse, body, overlay);
-        StandingClips.AddStates(horse, body);
+        StandingClips.AddStates(horse, body, withHorse);
     }
 
     private static void AddGaits(HorseAnimation horse, AnimatorLayer body)

@@ -68,6 +68,7 @@ public static class HorseStates
     public static readonly AnimatorKey Locomotion = "Locomotion Designed";
     public static readonly AnimatorKey Fidgets = "Fidgets";
     public static readonly AnimatorKey CompetitorIdle = "CompetitorIdle";
+    public static readonly AnimatorKey EndOfRound = "End Of Round";
     public static readonly AnimatorKey Jump = "Jump";
     public static readonly AnimatorKey JumpFall = "Jump Fall";
     public static readonly AnimatorKey JumpLand = "Jump Land";

@@ -1,91 +1,77 @@
+using static Harrowind.Game.Riding.HorseParameters;
+
 namespace Harrowind.Game.Riding;
 
-/// <summary>What a standing horse does by itself, or on parade.</summary>
+/// <summary>The states in which a standing horse fidgets or is on parade. It leaves any of them to move off.</summary>
 internal static class StandingClips
 {
     private const float BlendSeconds = 0.4f;
 
-    public static void AddStates(HorseAnimation horse, AnimatorLayer body)
+    public static void AddStates(HorseAnimation horse, AnimatorLayer body, AnimatorLayer withHorse)
+    {
+        AddFidgets(horse, body);
+        AddCeremonies(horse, body);
+
+        var animator = horse.HorseAnimator;
+        var apart = withHorse[HorseStates.Empty];
+        var together = withHorse.Add("With Rider", new Gesture(7, CeremonyPoses.WithRider, loops: true));
+        apart.Add(new Transition(together, 1) { When = () => animator.GetBool(WithHorse) });
+        together.Add(new Transition(apart, 1) { When = () => !animator.GetBool(WithHorse) });
+    }
+
+    private static void AddFidgets(HorseAnimation horse, AnimatorLayer body)
     {
         var (animator, idle) = (horse.HorseAnimator, body[HorseStates.Idle]);
-        var fidgets = Add(HorseStates.Fidgets, new FidgetClip(animator)).With(new SMB_HorseIdleAnimation(horse.Manners));
+        var fidgets = Add(horse, body, HorseStates.Fidgets, new FidgetClip(animator))
+            .With(new SMB_HorseIdleAnimation(horse.Manners));
         idle.Add(new Transition(fidgets, BlendSeconds) { When = WantsToFidget });
         fidgets.Add(new Transition(idle, BlendSeconds) { When = () => !WantsToFidget() });
-        fidgets.Add(new Transition(idle, BlendSeconds) { ExitTime = 1 });
 
-        var salute = Add(HorseStates.Salute, new OnTheBitClip(loops: false));
-        idle.Add(new Transition(salute, BlendSeconds) { Trigger = HorseParameters.Salute });
-        salute.Add(new Transition(idle, BlendSeconds) { ExitTime = 1 });
-
-        Add(HorseStates.CompetitorIdle, new OnTheBitClip(loops: true)).Add(
-            new Transition(idle, BlendSeconds) { When = () => animator.GetFloat(HorseParameters.CompetitorIdle) < 0 });
-
-        bool WantsToFidget() => animator.GetInteger(HorseParameters.FidgetIndex) > 0 && horse.Manners.FidgetingEnabled;
-
-        AnimatorState Add(AnimatorKey name, Clip<HorsePose> clip)
-        {
-            var state = body.Add(name, clip);
-            state.Add(new Transition(body[HorseStates.Locomotion], 0.25f)
-            {
-                When = () => horse.State == MotionState.Moving,
-                BlendsMotion = false,
-            });
-            return state;
-        }
+        bool WantsToFidget() => animator.GetInteger(FidgetIndex) > 0 && horse.Manners.FidgetingEnabled;
     }
 
-    private sealed class OnTheBitClip(bool loops) : Clip<HorsePose>
+    private static void AddCeremonies(HorseAnimation horse, AnimatorLayer body)
     {
-        public override float Duration => 2.6f;
-        public override bool Loops => loops;
+        var (animator, idle) = (horse.HorseAnimator, body[HorseStates.Idle]);
+        var salute = Add(horse, body, HorseStates.Salute, new Gesture(2.8f, CeremonyPoses.Salute, loops: false));
+        idle.Add(new Transition(salute, BlendSeconds) { Trigger = Salute });
 
-        public override void Sample(float time, ref HorsePose pose)
-        {
-            var breath = MathF.Sin(MathF.Tau * time);
-            (pose.NeckPitch, pose.NeckArch, pose.HeadPitch) = (2 + breath, 12, 8);
-            (pose.LeftEar, pose.RightEar, pose.TailLift, pose.TailSwing) = (-1, -1, 8, 3 * breath);
-        }
+        var endOfRound = Add(horse, body, HorseStates.EndOfRound, new Gesture(3, TakeTheResult, loops: false));
+        idle.Add(new Transition(endOfRound, 0.2f) { Trigger = EOR });
+
+        Add(horse, body, HorseStates.CompetitorIdle, new Gesture(9, StandInLine, loops: true))
+            .Add(new Transition(idle, BlendSeconds) { When = () => animator.GetFloat(CompetitorIdle) < 0 });
+
+        void TakeTheResult(float time, ref HorsePose pose) =>
+            CeremonyPoses.EndOfRound(animator.GetFloat(EORScore), time, ref pose);
+
+        void StandInLine(float time, ref HorsePose pose) => CeremonyPoses.InLine(
+            (int)animator.GetFloat(CompetitorIdle), time + animator.GetFloat(IdleOffset), ref pose);
     }
 
+    private static AnimatorState Add(HorseAnimation horse, AnimatorLayer body, AnimatorKey name, Clip<HorsePose> clip)
+    {
+        var state = body.Add(name, clip);
+        state.Add(new Transition(body[HorseStates.Locomotion], 0.25f)
+        {
+            When = () => horse.State == MotionState.Moving,
+            BlendsMotion = false,
+        });
+        if (!clip.Loops)
+            state.Add(new Transition(body[HorseStates.Idle], BlendSeconds) { ExitTime = 1 });
+
+        return state;
+    }
+
+    /// <summary>Keeps to the fidget that it began with, since the next is picked half way through.</summary>
     private sealed class FidgetClip(Animator animator) : Clip<HorsePose>
     {
         private int index;
 
         public override float Duration => 3.6f;
 
-        public override void Enter(float time) => index = animator.GetInteger(HorseParameters.FidgetIndex);
+        public override void Enter(float time) => index = animator.GetInteger(FidgetIndex);
 
-        public override void Sample(float time, ref HorsePose pose)
-        {
-            var held = Maths.SmoothStep(0, 0.3f, time) * Maths.SmoothStep(1, 0.7f, time);
-            (pose.NeckPitch, pose.HeadPitch, pose.TailLift, pose.LeftEar, pose.RightEar) = (5, -3, 4, -0.4f, -0.4f);
-            switch (index)
-            {
-                case 1: // Looks round at a sound.
-                    (pose.NeckPitch, pose.NeckYaw, pose.HeadYaw) = (5 - 13 * held, 30 * held, 14 * held);
-                    pose.LeftEar = pose.RightEar = -1;
-                    break;
-                case 2: // Stretches down to sniff.
-                    (pose.NeckPitch, pose.HeadPitch) = (5 + 46 * held, -3 - 28 * held);
-                    pose.Jaw = held * (2 + 2 * Wave(7));
-                    break;
-                case 3: // Paws the ground.
-                    var paw = held * MathF.Max(0, 0.6f - 0.6f * MathF.Cos(3 * MathF.Tau * time));
-                    pose[Leg.LeftFore] = new HoofPose
-                    {
-                        Offset = new Vector3(0, 0.2f * paw, paw * (0.1f + 0.12f * Wave(3))),
-                        Pitch = 70 * paw,
-                        Reach = 16 * paw,
-                    };
-                    pose.NeckPitch += 12 * held;
-                    break;
-                default: // Shakes off a fly.
-                    (pose.NeckPitch, pose.HeadRoll, pose.NeckYaw) = (5 + 14 * held, 18 * held * Wave(8), 6 * held * Wave(8));
-                    (pose.TailLift, pose.TailSwing) = (4 + 18 * held, 36 * held * Wave(4));
-                    break;
-            }
-
-            float Wave(float cycles) => MathF.Sin(MathF.Tau * cycles * time);
-        }
+        public override void Sample(float time, ref HorsePose pose) => FidgetPoses.Fidget(index, time, ref pose);
     }
 }

@@ -21,6 +21,12 @@ public record struct DressageWay
     /// <summary>From -1, long and low, to 1, sitting on the quarters with the poll high.</summary>
     public float Collection { get; init; }
 
+    /// <summary>The share of a stride by which each hoof is longer in the air.</summary>
+    public float Suspension { get; init; }
+
+    /// <summary>From 0 to 1: the hocks bend, and the quarters come down to carry the weight.</summary>
+    public float Sit { get; init; }
+
     /// <summary>Metres that the forelegs are thrown further forward.</summary>
     public float Extension { get; init; }
 
@@ -39,12 +45,14 @@ public record struct DressageWay
     {
         Speed = MarksTime > 0.1f ? 0 : style.Speed * MathF.Max(0.5f, 1 + Pace),
         Cadence = style.Cadence * (1 + Tempo),
+        Duty = style.Duty - Suspension,
         Lift = style.Lift * new Vector2(1 + Lift, 1 + Lift / 2),
         Reach = style.Reach + 22 * Lift + 60 * Extension,
         Bounce = style.Bounce with { X = style.Bounce.X * (1 + Lift) },
         Extension = style.Extension + new Vector2(Extension, Extension / 3),
-        Engagement = style.Engagement + new Vector2(0, 0.12f * MathF.Max(0, Collection)),
-        Pitch = style.Pitch - 3 * Collection,
+        Engagement = style.Engagement + new Vector2(0, 0.12f * MathF.Max(0, Collection) + 0.14f * Sit),
+        Crouch = style.Crouch + 0.035f * Sit,
+        Pitch = style.Pitch - 2 * Collection - 4 * Sit,
         NeckPitch = style.NeckPitch - Collection * (Collection > 0 ? 12 : 26),
         NeckArch = style.NeckArch + 16 * MathF.Max(0, Collection),
         HeadPitch = style.HeadPitch + 14 * Collection,
@@ -56,6 +64,13 @@ public record struct DressageWay
         var turned = Rotations.Yaw(Angle);
         (pose.BodyYaw, pose.Bend, pose.NeckYaw) = (pose.BodyYaw + Angle, pose.Bend + Bend, pose.NeckYaw + Bend / 2);
         foreach (var leg in Riding.Legs.All)
-            pose[leg].Offset += leg.Home().Rotated(turned) - leg.Home();
+        {
+            ref var hoof = ref pose[leg];
+            hoof.Offset += leg.Home().Rotated(turned) - leg.Home();
+
+            // With no stride to carry it forward, a lifted fore would trail behind its knee.
+            if (leg.IsFore())
+                hoof.Offset.Z += 0.6f * MarksTime * hoof.Offset.Y;
+        }
     }
 }

@@ -122,7 +122,7 @@ public sealed class RiderAnimation : Component
 
         var none = overlay.Add(HorseStates.Empty, new EmptyClip());
         AddGesture(overlay, none, "Pat", P.Happy, new RiderKeyedClip("mounted-pat"));
-        AddGesture(overlay, none, "End Of Round", P.EOR, new RiderKeyedClip(
+        AddGesture(overlay, none, HorseStates.EndOfRound, P.EOR, new RiderKeyedClip(
             () => Animator.GetFloat(P.EORScore) * 2, "mounted-rueful", "mounted-pat", "mounted-cheer"));
     }
 

@@ -1,0 +1,60 @@
+using Harrowind.Game.Riding;
+using static Harrowind.Tools.Gallery.HorseFilm;
+
+namespace Harrowind.Tools.Gallery;
+
+/// <summary>Film strips of every dressage gait and movement, the fidgets and the ceremonies.</summary>
+public sealed class ClipsPage : IGalleryPage
+{
+    public void Shoot(Studio studio)
+    {
+        foreach (var (move, way) in DressageWay.All)
+            Movement(studio, move, way);
+
+        foreach (var index in Enumerable.Range(1, HorseManners.IdleAnimationCount))
+        {
+            Standing(studio, $"fidget-{index}", 3.6f, horse =>
+            {
+                horse.ToggleRider(false);
+                horse.Animators.SetInteger(HorseParameters.FidgetIndex, index);
+                horse.HorseAnimator.Play(HorseStates.Fidgets);
+            });
+        }
+
+        foreach (var mood in Enum.GetValues<HorseManners.EORAnimationType>())
+            Standing(studio, $"end-of-round-{mood}", 3, horse => horse.Manners.TriggerEndOfRound(mood));
+
+        foreach (var stance in Enumerable.Range(0, 3))
+            Standing(studio, $"line-up-{stance}", 9, horse => horse.Manners.SetCompetitorIdle(stance));
+    }
+
+    private static void Movement(Studio studio, HorseGait move, DressageWay way)
+    {
+        var name = $"dressage-{move}".ToLowerInvariant();
+        if (!studio.Wants(name))
+            return;
+
+        var horse = Stage(studio).Horse;
+        horse.Movement.SetTargetGaitSpeed(move);
+        studio.Run(4);
+        horse.Movement.CurrentGait = move;
+        var seconds = horse.Movement.Settings.StationaryDressageAnimations
+            .FirstOrDefault(each => each.DressageMove == move && way.Legs != 1)?.AnimationTime;
+        if (seconds is null)
+            studio.Run(1.5);
+
+        seconds ??= horse.Animation.Locomotion.Duration * MathF.Max(1, 2 * MathF.Abs(way.ChangesEvery));
+        Film(studio, name, horse, seconds.Value, way.Angle != 0 ? Ahead : Beside, turnsWithHorse: way.Spin == 0);
+    }
+
+    private static void Standing(Studio studio, string name, float seconds, Action<HorseAnimation> start)
+    {
+        if (!studio.Wants(name))
+            return;
+
+        var horse = Stage(studio).Horse;
+        studio.Run(0.5);
+        start(horse.Animation);
+        Film(studio, name.ToLowerInvariant(), horse, seconds, Quartering with { Y = 1 });
+    }
+}
