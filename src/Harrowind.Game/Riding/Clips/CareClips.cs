@@ -1,3 +1,5 @@
+using static Harrowind.Game.Riding.Gesture;
+
 namespace Harrowind.Game.Riding;
 
 /// <summary>How a horse answers the person who looks after it.</summary>
@@ -5,8 +7,6 @@ internal static class CareClips
 {
     private const float BlendSeconds = 0.3f;
     private const float LiftSeconds = 0.7f;
-
-    private delegate void Posing(float time, ref HorsePose pose);
 
     public static void AddStates(Animator animator, AnimatorLayer body, AnimatorLayer overlay)
     {
@@ -38,8 +38,6 @@ internal static class CareClips
             return state;
         }
     }
-
-    private static float Wave(float time, float cycles) => MathF.Sin(MathF.Tau * cycles * time);
 
     private static float Swell(float time) => MathF.Sin(MathF.PI * Maths.Clamp01(time));
 
@@ -83,14 +81,5 @@ internal static class CareClips
         var leg = (Leg)(int)animator.GetFloat(HorseParameters.HoofsUpIndex);
         var outwards = leg.IsLeft() ? -0.1f : 0.1f;
         pose[leg] = new HoofPose { Offset = new Vector3(outwards, 0.52f, -0.3f), Pitch = 140, Reach = 0.3f };
-    }
-
-    private sealed class Gesture(float seconds, Posing posing, bool loops) : Clip<HorsePose>
-    {
-        public override float Duration => seconds;
-
-        public override bool Loops => loops;
-
-        public override void Sample(float time, ref HorsePose pose) => posing(time, ref pose);
     }
 }
