@@ -1,4 +1,5 @@
 using Harrowind.Engine.UI;
+using Harrowind.Game.Engagement;
 
 namespace Harrowind.Tools.Checks;
 
@@ -28,8 +29,22 @@ public sealed class InterfaceCheck : IContentCheck
 
         var manager = SceneSet.Current.Persistent.Host(new PanelManager());
         manager.StartRoutine(manager.Init());
+        foreach (var file in content.List(FTUE_Data.Folder, "*.json"))
+        {
+            var named = content.Read<FTUE_Data>(file).Steps.SelectMany(ScreensOf);
+            foreach (var screen in named.Where(id => id != PanelID.None && !PanelManager.ScreenExists(id)))
+                yield return new ContentProblem(file, screen.ToString(), "there is no such screen");
+        }
+
         var layouts = PanelManager.Get<PNL_Popups>().Queue.Layouts.GroupBy(layout => layout.PopupId);
         foreach (var shared in layouts.Where(group => group.Count() > 1))
             yield return new ContentProblem("popups", shared.Key.ToString(), "two layouts have this id");
     }
+
+    private static PanelID[] ScreensOf(FTUE_Step_Base step) => step switch
+    {
+        SetScreenActivityStep set => [set.Screen],
+        SwitchScreenStep change => [change.From, change.To],
+        _ => [],
+    };
 }
