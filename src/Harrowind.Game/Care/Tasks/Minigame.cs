@@ -102,7 +102,8 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
 
     private void SpawnTool(InventoryItemInfo item)
     {
-        if (MinigameManager.GetActiveTool()?.InventoryItemInfo.ItemInstance.ItemInstanceId == item.ItemInstance.ItemInstanceId)
+        var inHand = MinigameManager.GetActiveTool()?.InventoryItemInfo.ItemInstance;
+        if (inHand?.ItemInstanceId == item.ItemInstance.ItemInstanceId)
             return;
 
         ItemsUsed.Add(item.ItemInstance);

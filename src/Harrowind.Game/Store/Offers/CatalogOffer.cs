@@ -39,7 +39,8 @@ public class CatalogOffer(CatalogItem item) : CoinOffer
 
     public override Widget CreatePicture(float side) =>
         IsSet ? new Thumbnail(UI_IconSpawnManager.IconPreGen_Bundle(Id, Contents)).Size(side)
-        : IsAccessory || ItemManager.FindItem(Id) is not null ? new Thumbnail(UI_IconSpawnManager.IconPreGen_Item(Id)).Size(side)
+        : IsAccessory || ItemManager.FindItem(Id) is not null
+            ? new Thumbnail(UI_IconSpawnManager.IconPreGen_Item(Id)).Size(side)
         : Emblem(ItemManager.FindItem(Contents.Count > 0 ? Contents[0] : Id)?.ItemAsset.DisplaySprite ?? "gift", side);
 
     public override bool Preview(PreviewImage image)
