@@ -1,3 +1,5 @@
+using Harrowind.Rules.LiveOps;
+
 namespace Harrowind.Server.Tests;
 
 public sealed class StoreTests
@@ -38,6 +40,30 @@ public sealed class StoreTests
         rider.Refused("ClaimItem", order);
 
         Assert.Equal(3, rider.Read(player => player.Items.Find(itemId)!.RemainingUses));
+    }
+
+    [Fact]
+    public void A_bought_booster_raises_the_prize_of_a_run_until_it_expires()
+    {
+        using var server = new TestServer();
+        var rider = server.NewPlayer();
+        var trial = rider.Read(player => new ExhibitionProgress(player.LiveOps.GrandPrixTiers, player.Settings, new())
+            .ExhibitionsOf(player.LiveOps.GrandPrixTiers[0])[0]);
+        var plain = Prize();
+
+        rider.Call("BulkPurchaseItems", new { itemId = "booster_horseshoes", quantity = 1, cost = 10 });
+        Assert.Equal(plain * 1.25, Prize(), tolerance: 1);
+
+        server.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(plain, Prize());
+
+        int Prize()
+        {
+            var before = rider["HS"];
+            var run = new { eventId = trial.Id, courseId = trial.Courses[0].Id, rider.HorseId };
+            rider.Call("CompletedHorseEvent", run);
+            return rider["HS"] - before;
+        }
     }
 
     [Fact]

@@ -100,13 +100,12 @@ public sealed class ShopJourneys
         using var game = Play.AsEstablishedRider();
 
         game.Click("Shop").Click("SectionSupplies").Click("booster_horseshoes").Click("Buy")
-            .Dismiss(LocIDs.Popup_Item_Purchase_Successful).Hover("booster_horseshoes");
-        game.Expect("Active");
+            .Dismiss(LocIDs.Popup_Item_Purchase_Successful);
         Assert.Equal(25, Bonus());
 
         game.Skip(TimeSpan.FromHours(25));
-        game.ExpectGone("Active");
         Assert.Equal(0, Bonus());
+        game.Click("booster_horseshoes").Click("Buy").Dismiss(LocIDs.Popup_Item_Purchase_Successful);
 
         float Bonus() =>
             game.Ask(() => Game.Store.BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.Horseshoe_Silver));

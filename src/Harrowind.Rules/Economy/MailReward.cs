@@ -6,7 +6,7 @@ public sealed record MailReward(int Silver = 0, int Gold = 0, string? Item = nul
     public bool IsEmpty => Silver <= 0 && Gold <= 0 && string.IsNullOrWhiteSpace(Item);
 }
 
-/// <summary>The gift for a first visit, and those for visits on days in a row, which begin again after the last.</summary>
+/// <summary>The gift for a first visit, and those for visits on days in a row, which repeat.</summary>
 public sealed record LoginRewardSettings(int SilverFirstLoginReward, IReadOnlyList<MailReward> Days)
 {
     public const string Path = "server/store/loginRewards.json";

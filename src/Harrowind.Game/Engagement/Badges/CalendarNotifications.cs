@@ -27,6 +27,9 @@ internal sealed class CalendarNotifications(NewContentTracker tracker, DelayedNo
 
     public void CreateNotificationsForEvents()
     {
+        if (!PanelManager.ScreenExists(PanelID.LiveEvents))
+            return;
+
         var calendar = Backend.LiveOps;
         if (calendar.ThreeDayEvent is not { } weekend)
             Clear(ThreeDayEvent);

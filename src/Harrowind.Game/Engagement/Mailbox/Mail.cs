@@ -35,7 +35,8 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     [
         .. Tracker.GetChildNodeWithFlagAndPath(NotificationHardCodedValues.ShowInMailboxFlag)
             .Select(leaf => new Mail(leaf.Path, leaf.Node.CustomDataDictionary))
-            .Where(mail => !mail.Data.TryGetValue(MasterId, out var id) || id == PlayFabAPI.Authentication.PlayFabUserId)
+            .Where(mail => !mail.Data.TryGetValue(MasterId, out var id)
+                || id == PlayFabAPI.Authentication.PlayFabUserId)
             .OrderByDescending(mail => mail.Date),
     ];
 

@@ -13,7 +13,8 @@ public sealed class TitleNewsFeedManager : Singleton<TitleNewsFeedManager>, IMan
 
     private static void Post(TitleNewsItem item)
     {
-        if (item.Title == "" || !Json.TryRead<NewsItemBody>(item.Body, out var body) || body.Icon == "" || body.Text == "")
+        if (item.Title == "" || !Json.TryRead<NewsItemBody>(item.Body, out var body)
+            || body.Icon == "" || body.Text == "")
         {
             Log.Error("Bad News item received from playfab");
             return;

@@ -61,7 +61,9 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
         var call = mail.IsEventReward
             ? ServerFunctions.Call("RedeemEventReward", new { eventName = mail.BodyValues[0] })
             : ServerFunctions.Call(
-                "ClaimMailReward", new { path = mail.ClaimPath }, answer => Tell(Json.Read<MailClaim>(answer?["claim"])));
+                "ClaimMailReward",
+                new { path = mail.ClaimPath },
+                answer => Tell(Json.Read<MailClaim>(answer?["claim"])));
         UILoadingOverlay.Await(call, LocIDs.News_Item_Fail_Body, () =>
         {
             var header = PanelManager.Get<UIHeader>();

@@ -11,11 +11,12 @@ public sealed class BoosterOffer(CatalogItem item) : CatalogOffer(item)
     public override string Description =>
         Text(LocIDs.Shop_BoosterDescription, Bonus, $"{TimeSpan.FromSeconds(Item.UsagePeriodSeconds ?? 0).TotalHours}");
 
+    private BoosterPackType Kind => Enum.Parse<BoosterPackType>(data.GetCustomValue("BoosterPackType"));
     private string Bonus => data.GetCustomValue("BoosterValue");
 
     private TimeSpan TimeLeft =>
         Backend.Inventory.GetItems(Id).Max(pack => pack.Expiration) - PlayFabManager.Now ?? TimeSpan.Zero;
 
     public override Widget CreatePicture(float side) =>
-        Emblem(BoosterPackManager.GetBoosterIcon(Enum.Parse<BoosterPackType>(data.GetCustomValue("BoosterPackType"))), side);
+        Emblem(BoosterPackManager.GetBoosterIcon(Kind), side);
 }

@@ -2,8 +2,8 @@ namespace Harrowind.Game.Store;
 
 /// <summary>A horse for sale. Choosing it leaves the shop for the yard, where it is looked over and bought.</summary>
 /// <param name="timeLeft">Until it arrives, or until it is withdrawn.</param>
-public sealed class HorseListing(HorsePurchaseData horse, int price, string currency, Func<TimeSpan> timeLeft, Action visit)
-    : StoreBundle
+public sealed class HorseListing(
+    HorsePurchaseData horse, int price, string currency, Func<TimeSpan> timeLeft, Action visit) : StoreBundle
 {
     public override string Id => horse.Data.Name;
     public override string Name => $"{horse.Data.Name}\n<size=14>{Text(horse.Data.BreedLocId)}</size>";
@@ -23,7 +23,8 @@ public sealed class HorseListing(HorsePurchaseData horse, int price, string curr
             horse.Terms!.Price,
             PlayFabCurrencies.Horseshoes,
             () => horse.Terms.Entry.CreatedAt - PlayFabManager.Now,
-            () => EventManager.FireEvent(null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, StoreData.Places - 1 - place)))
+            () => EventManager.FireEvent(
+                null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, StoreData.Places - 1 - place)))
         .Reverse();
 
     public static IEnumerable<HorseListing> Specials()

@@ -1,6 +1,6 @@
 namespace Harrowind.Game.Store;
 
-/// <summary>A pack of one supply. Some come at once; others are ordered, waited for or hurried, and collected.</summary>
+/// <summary>A pack of one supply. Some come at once; others are ordered, waited for and collected.</summary>
 public sealed class SupplyOffer(CatalogItem item) : CatalogOffer(item)
 {
     public const string Placement = "SkipDelivery";

@@ -19,7 +19,10 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
             parts.Add($"{reward.Gold} {texts.Get(LocIDs.Currency_GoldenHorseshoes)}");
 
         if (!string.IsNullOrWhiteSpace(reward.Item))
-            parts.Add(texts.Get(ItemManager.GetItemLocId(reward.Item) is not LocIDs.None and var id ? id : LocIDs.An_Item));
+        {
+            var name = ItemManager.GetItemLocId(reward.Item);
+            parts.Add(texts.Get(name == LocIDs.None ? LocIDs.An_Item : name));
+        }
 
         return string.Join(", ", parts);
     }

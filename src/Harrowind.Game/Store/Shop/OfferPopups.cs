@@ -1,6 +1,6 @@
 namespace Harrowind.Game.Store;
 
-/// <summary>A popup with the picture of one offer: just bought, suggested, on sale, or needed to pay for something.</summary>
+/// <summary>Popups with the picture of one offer: just bought, suggested, on sale, or needed to pay.</summary>
 public static class OfferPopups
 {
     private const float PictureSide = 176;
@@ -54,11 +54,4 @@ public static class OfferPopups
         new Label(Theme.Strong, offer.Name).Centred(),
         new Label(Theme.Figure, figure) { Active = figure != "" },
     };
-}
-
-/// <summary>Offers the pack that covers what the player is short of.</summary>
-public sealed class UILowCurrencyPopup() : PopupWindowContainer(PopupIDs.LowCurrency)
-{
-    protected override Widget Build() =>
-        Window(MessageText, ImageContainer, ButtonRow(Cancel(LocIDs.Confirm_Cancel), Confirm(LocIDs.Shop_BuyFor)));
 }

@@ -8,7 +8,9 @@ public static class SaleAnnouncements
     {
         var sales = PlayFabManager.Instance.Sales;
         var now = (long)(PlayFabManager.Now - DateTime.UnixEpoch).TotalSeconds;
-        var closing = sales.CurrentSpecialSaleEvent is { StartDateEpoch: > 0 } sale && sale.IsEndingAt(now) ? sale : null;
+        var closing = sales.CurrentSpecialSaleEvent is { StartDateEpoch: > 0 } sale && sale.IsEndingAt(now)
+            ? sale
+            : null;
         return Show(sales.UpcomingSpecialSaleEvent, NotificationTime.BeforeStart, LocIDs.SaleEventUpcoming)
             || Show(closing, NotificationTime.BeforeEnd, LocIDs.SaleEventEnding)
             || Show(sales.CurrentSpecialSaleEvent, NotificationTime.Start, LocIDs.SaleEventStarted)

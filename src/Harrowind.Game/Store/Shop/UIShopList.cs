@@ -39,7 +39,8 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
 
     /// <summary>Offers the pack that covers a cost. The callback runs when that is over, bought or not.</summary>
     public static void PromptBuyMoreCurrency(bool goldenHorseshoes, int cost, Action? callback = null) =>
-        OfferPopups.LowCurrency(ShopShelves.GetRequiredCurrencyPack(goldenHorseshoes, cost), goldenHorseshoes, callback);
+        OfferPopups.LowCurrency(
+            ShopShelves.GetRequiredCurrencyPack(goldenHorseshoes, cost), goldenHorseshoes, callback);
 
     public static void PromptSellHorse() => PanelManager.Popups.PopupOrQueue(
         new PopupInfo(PopupIDs.Default, LocIDs.Popups_NoSpace, LocIDs.Popups_NoSpaceDescription)
@@ -64,7 +65,7 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
     {
         new Row(16, align: Align.Fill)
         {
-            new Column(6) { Sections.Select(SectionButton) }.Width(208).Pad(8).Background(Theme.Glass),
+            new Column(6) { Sections.Select(SectionButton) }.Width(228).Pad(8).Background(Theme.Glass),
             new Column(8) { toolbar, shelves.Grow() }.Grow(),
         }.Grow(),
     };
@@ -115,7 +116,8 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
         }
         else
         {
-            Fill(stock.Where(shelf => shelf.Offers.Any()).SelectMany(shelf => (Widget[])[Heading(shelf), Cards(shelf)]));
+            Fill(stock.Where(shelf => shelf.Offers.Any())
+                .SelectMany(shelf => (Widget[])[Heading(shelf), Cards(shelf)]));
         }
     }
 
@@ -125,7 +127,7 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
         shelves.Scroll = 0;
     }
 
-    private static Grid Cards(Shelf shelf) => new Grid(cellWidth: UIStoreBundle.CardWidth, gap: 12)
+    private static Grid Cards(Shelf shelf) => new Grid(cellWidth: UIStoreBundle.CardWidth, gap: 10)
     {
         shelf.Offers.Select(offer => new UIStoreBundle(offer)),
     }.Pad(4, 6, 14, 6);

@@ -3,15 +3,15 @@ namespace Harrowind.Game.Store;
 /// <summary>The card of one offer on a shelf. It keeps its price and its timer current.</summary>
 public sealed class UIStoreBundle : Tile
 {
-    public const float CardWidth = 176;
+    public const float CardWidth = 150;
 
-    private const float PictureSide = 140;
+    private const float PictureSide = 122;
 
     private readonly StoreBundle offer;
     private readonly Chip tag = new("", Theme.DeepGreen);
     private readonly Chip discount = new("", Theme.Red);
     private readonly Label price = new(Theme.Figure with { Size = 20 });
-    private readonly Chip state = new(LocIDs.None, Theme.Moss, "check");
+    private readonly Chip state = new(LocIDs.None, Theme.Moss);
 
     public UIStoreBundle(StoreBundle offer)
     {
