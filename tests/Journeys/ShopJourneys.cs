@@ -31,6 +31,17 @@ public sealed class ShopJourneys
     }
 
     [Fact]
+    public void A_sale_that_is_ending_is_announced_once_and_leads_to_its_item()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        game.Skip(TimeSpan.FromDays(5));
+        game.Restart().Expect("This offer ends soon.").Click("Confirm").Expect("DetailPrice").Wait(2);
+
+        game.Restart().Click("Shop").Expect("SectionTack");
+    }
+
+    [Fact]
     public void A_player_with_nothing_is_led_through_gold_and_horseshoes_to_the_purchase()
     {
         using var game = Play.AsEstablishedRider(prepare: player =>

@@ -44,7 +44,8 @@ public static class ShopShelves
     public static Shelf[] Supplies() =>
     [
         new(LocIDs.Screens_Store_StableSupplies, [
-            .. Settings.Supplies.Count > 0 ? Listed(Settings.Supplies) : OfClass(ItemClasses.Supply),
+            .. (Settings.Supplies.Count > 0 ? Listed(Settings.Supplies) : OfClass(ItemClasses.Supply))
+                .OrderByDescending(offer => offer is SupplyOffer { Order: not null }),
             .. RealMoney(bundles: true),
         ]),
         new(LocIDs.Shop_Boosters, OfClass(ItemClasses.BoosterPack)),
