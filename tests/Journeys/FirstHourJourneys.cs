@@ -28,8 +28,13 @@ public sealed class FirstHourJourneys
         game.Listen(2).RideTrial().Expect("EndScoring/FinalScore");
 
         game.Restart().Arrive().Expect("Events").Wait(3);
-        Assert.True(game.Ask(() => FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING)));
-        Assert.True(game.Tutorial is null or FTUE_ID.HORSE_CARE_INITIAL);
+        Assert.Equal(FTUE_ID.HORSE_CARE_INITIAL, game.Tutorial);
+
+        // Next alone leads from the menu to the first brush, and leaving that to the first training.
+        game.Listen(5).Expect("Select").Press(Key.Escape).Wait(1).Press(Key.Escape);
+        game.Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1").Wait(3);
+        game.Restart().Listen(4).Wait(2);
+        Assert.Null(game.Restart().Arrive().Click("Horses").Wait(3).Tutorial);
     }
 
     [Theory]
@@ -86,12 +91,48 @@ public sealed class FirstHourJourneys
     public void The_training_lesson_is_free_and_is_given_once()
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CARE_TRAINING));
-        game.Click("Horses").Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm");
+        game.Click("Horses").Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1");
         game.Until(() => FTUEManager.CurrentFTUE is null, "the lesson to end").ExpectGone("Darkenator").Wait(1);
 
         Assert.Equal(EstablishedRider.Horseshoes, game.ReadNumber("Header/Horseshoes"));
         Assert.Equal(EstablishedRider.GoldenHorseshoes, game.ReadNumber("Header/Gold"));
         Assert.Null(game.Restart().Arrive().Click("Horses").Wait(3).Tutorial);
+    }
+
+    [Fact]
+    public void The_mailbox_lesson_collects_the_first_gift()
+    {
+        using var game = Play.AsEstablishedRider(
+            prepare: Without(FTUE_ID.MAILBOX) + (player => player.General.SkipLogin = true));
+        game.Listen(4).Wait(2);
+
+        var horseshoes = game.AskServer(player => player.Wallet[PlayFabCurrencies.Horseshoes]);
+        Assert.True(horseshoes > EstablishedRider.Horseshoes);
+        Assert.Null(game.Tutorial);
+    }
+
+    [Fact]
+    public void Each_lesson_is_explained_and_can_then_be_ridden()
+    {
+        using var game = Play.AsEstablishedRider();
+        foreach (var lesson in new[] { "first-lesson-sj", "first-lesson-xc", "first-lesson-dr" })
+        {
+            game.Click("Events").Click(nameof(LocIDs.Learn)).Click($"eventBtn_{lesson}").SkipToTheRide();
+            game.Listen(2).RideTrial().Expect("EndScoring/FinalScore").Restart().Arrive();
+        }
+    }
+
+    [Fact]
+    public void The_hints_in_the_care_yard_hand_the_screen_back()
+    {
+        using var game = Play.AsEstablishedRider(
+            prepare: Without(FTUE_ID.HORSE_CARE_HOOFCARE, FTUE_ID.HORSE_CARE_TEMPER));
+        game.Click("Horses").Click("Care").Click("Hooves").Listen().Press(Key.Escape).Wait(1);
+        game.Click("Brushing").Take("supply_curry_comb_rubber").Wait(1);
+
+        game.Do(() => FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_TEMPER)).Listen();
+
+        game.Expect(game.Text(LocIDs.Care_BackToWork)).ExpectGone("Darkenator");
     }
 
     [Fact]

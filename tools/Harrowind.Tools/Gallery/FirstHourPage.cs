@@ -2,7 +2,7 @@ using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>What a new player sees, from the first ride to the menu.</summary>
+/// <summary>What a new player sees, from the first ride to the first brushing.</summary>
 public sealed class FirstHourPage : IGalleryPage
 {
     public void Shoot(Studio studio)
@@ -18,5 +18,11 @@ public sealed class FirstHourPage : IGalleryPage
         studio.Shoot("first-hour-inspect", game.Listen().Wait(1));
         studio.Shoot("first-hour-bought", game.Click("BuyHorse/Inspect").Click("BuyHorse/Buy").Listen().Wait(1));
         studio.Shoot("first-hour-menu", game.Listen().Wait(3));
+
+        game.Click("Events").Click("Learn").Click("eventBtn_first-lesson-sj").SkipToTheRide();
+        studio.Shoot("first-hour-lesson", game.Wait(2));
+        game.RideTrial().Expect("EndScoring/FinalScore").Restart();
+        for (var line = 1; line <= 4; line++)
+            studio.Shoot($"first-hour-care-{line}", game.Listen().Expect("Dialogue/Next").Wait(2));
     }
 }

@@ -18,8 +18,13 @@ public sealed record LaunchFailure(LocIDs Header, LocIDs Description)
     public static LaunchFailure Unexpected { get; } = new(LocIDs.Screens_Error, LocIDs.Error_Launch_Failed);
 
     /// <summary>Leaves whatever is loaded for the launch-failure screen.</summary>
-    public void Show() => GameManager.Instance.LoadScene(
-        SceneName.Empty,
-        postLoadCallback: () => PanelManager.Get<UI_StartupFail>().SetErrorMessage(this),
-        openPanel: PanelID.UpdateRequired);
+    public void Show()
+    {
+        // The first ride begins before the player has finished loading.
+        FTUEManager.KillCurrentFTUE();
+        GameManager.Instance.LoadScene(
+            SceneName.Empty,
+            postLoadCallback: () => PanelManager.Get<UI_StartupFail>().SetErrorMessage(this),
+            openPanel: PanelID.UpdateRequired);
+    }
 }

@@ -59,7 +59,7 @@ public sealed class PNL_AdClip() : Panel(PanelID.AdClip, PanelLayer.Popups)
     {
         var result = playing;
         playing = null;
-        PanelManager.Instance.TurnOffScreenImmediately(Id);
+        PanelManager.Existing?.TurnOffScreenImmediately(Id);
         result?.Complete(watched);
     }
 }

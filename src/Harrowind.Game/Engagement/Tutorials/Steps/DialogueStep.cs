@@ -47,7 +47,7 @@ public sealed record DialogueStep(FTUE_Step_DialogueData[] Lines) : FTUE_Step_Ba
     {
         var (dialogue, overlay) = (PanelManager.Get<PNL_Dialogue>(), PanelManager.Get<PNL_Darkenator>());
         var target = line.Target is null ? null : UIDarkenatorTarget.OnScreen(line.Target);
-        var (button, nextPressed) = (target?.Button, false);
+        var (button, nextPressed) = (target?.Button is { Interactable: true } usable ? usable : null, false);
         if (target is not null)
             overlay.Enable(target, highlight: button is not null);
 
