@@ -1,4 +1,6 @@
+using System.Globalization;
 using Harrowind.Game.Backend;
+using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Horses;
 using Harrowind.Game.UI;
@@ -18,6 +20,7 @@ public sealed class CareerJourneys
     [Theory]
     [InlineData("t1-jardy-sj", 0)]
     [InlineData("t1-jardy-xc", 1)]
+    [InlineData("t1-jardy-dr", 2)]
     public void An_exhibition_pays_what_its_cards_show_and_opens_the_next(string trial, int ridden)
     {
         using var game = RiderWith(ridden);
@@ -80,15 +83,22 @@ public sealed class CareerJourneys
     [Fact]
     public void A_grand_prix_ridden_well_is_won_for_one_entry_and_opens_the_next()
     {
-        using var game = RiderWith(exhibitions: 4, options: JumpingInPlaceOfDressage());
+        using var game = RiderWith(exhibitions: 4);
         var energy = Energy(game);
         Choose(game, GrandPrix, "t1-jardy-dr");
 
-        for (var trial = 1; trial <= 3; trial++)
+        var total = 0f;
+        foreach (var course in (string[])["dr-1a", "xc-1a", "sj-1a"])
         {
-            game.Until(() => !GameManager.SceneLoaded, "the next trial to load").SkipToTheRide().RideTrial();
+            game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
+                .SkipTo(RunPhase.PreGame).Expect("Btn_Play").SkipToTheRide();
+            Assert.Equal(course, game.Ask(() => Competing.Trial.CourseData.Gameplay));
+            game.RideTrial().Expect("EndScoring/FinalScore").Wait(3).Shot($"{course} score");
+            total += float.Parse(game.Read("EndScoring/FinalScore"), CultureInfo.InvariantCulture);
             game.Click("EndScoring/Continue").Expect(game.Text(LocIDs.End_Trial_Scores)).Click("EndResults/Continue");
-            game.Expect(game.Text(LocIDs.Screens_EndResults_GrandPrixEventStanding)).Click("EndResults/Continue");
+            game.Expect(game.Text(LocIDs.Screens_EndResults_GrandPrixEventStanding))
+                .Expect(UI_PlayerTrialScoreData.Points(total)).Wait(2).Shot($"{course} standings")
+                .Click("EndResults/Continue");
         }
 
         game.Expect("EndRewards").Wait(2);
@@ -125,27 +135,12 @@ public sealed class CareerJourneys
 
     private static HorseData Horse => PlayFabManager.Instance.Inventory.ActiveHorse;
 
-    private static Play RiderWith(int exhibitions, Action<Player>? prepare = null, PlayOptions? options = null) =>
-        Play.AsEstablishedRider(options, player =>
+    private static Play RiderWith(int exhibitions, Action<Player>? prepare = null) =>
+        Play.AsEstablishedRider(prepare: player =>
         {
             player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
             prepare?.Invoke(player);
         });
-
-    private static PlayOptions JumpingInPlaceOfDressage()
-    {
-        const string Tier = "server/career/1-qualifier.json";
-        var career = Engine.Content.ContentLibrary.Installed.ReadText(Tier)
-            .Replace("\"Dressage\"", "\"Jumping\"").Replace("\"dr-1a\"", "\"sj-1b\"");
-        return new PlayOptions
-        {
-            Embedded = new()
-            {
-                Content = Server.Titles.ServerContent.BuiltIn.With(
-            Tier, career)
-            }
-        };
-    }
 
     private static Play Choose(Play game, string kind, string trial) =>
         game.Click("Events").Click(kind).Click("Tier1").Click($"eventBtn_{trial}");

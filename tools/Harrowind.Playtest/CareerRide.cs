@@ -6,12 +6,12 @@ using Harrowind.Rules.Players;
 
 namespace Harrowind.Playtest;
 
-/// <summary>The outcome of one of the career's jumping trials, ridden by the test rider in the real game.</summary>
+/// <summary>The outcome of one of the career's trials, ridden by the test rider in the real game.</summary>
 public sealed record CareerRide(float Seconds, int Faults, float Penalties)
 {
     /// <param name="trialId">The trial to ride.</param>
     /// <param name="stats">Each of the horse's four.</param>
-    /// <param name="gait">The pace that the rider tries to hold.</param>
+    /// <param name="gait">The pace that the rider tries to hold; a dressage test sets its own.</param>
     /// <param name="skill">From 0 to 1.</param>
     public static CareerRide Of(string trialId, int stats, HorseGait gait, float skill = 1)
     {
@@ -21,9 +21,10 @@ public sealed record CareerRide(float Seconds, int Faults, float Penalties)
             player.Horses[0].CurrentStatsPreBoost = player.Horses[0].PotentialStats = new HorseStats(stats);
         });
         game.EnterTrial(trialId).SkipToTheRide();
-        Jumping_EventScoreData? score = null;
-        game.Ask(() => Competing.Trial.Course).CourseComplete += (result, _) => score = (Jumping_EventScoreData)result;
+        EventScoreData? score = null;
+        game.Ask(() => Competing.Trial.Course).CourseComplete += (result, _) => score = result;
         game.RideTrial(skill, instruct: rider => rider.Pace = gait.GetGaitSpeed());
-        return new CareerRide(MathF.Round(score!.FinalTime, 1), score.TotalFailedJumps, score.FinalScore);
+        var faults = (score as Jumping_EventScoreData)?.TotalFailedJumps ?? 0;
+        return new CareerRide(MathF.Round(score!.FinalTime, 1), faults, score.FinalScore);
     }
 }

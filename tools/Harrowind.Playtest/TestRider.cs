@@ -51,6 +51,12 @@ public sealed class TestRider(HorseController horse, float skill = 1, int seed =
     /// <summary>A mistake made on purpose at every obstacle, in metres: positive is too far off.</summary>
     public float TakeOffError { get; set; }
 
+    /// <summary>A mistake made on purpose: how many metres to the right of the line it rides.</summary>
+    public float LineError { get; set; }
+
+    /// <summary>Whether it drops to a canter before the horse's stamina runs out.</summary>
+    public bool SparesTheHorse { get; set; } = true;
+
     private HorseMovement Movement => horse.Movement;
     private float GaitStep => horse.Animation.Locomotion.Speed * Time.Delta;
 
@@ -100,7 +106,8 @@ public sealed class TestRider(HorseController horse, float skill = 1, int seed =
         var speed = horse.Animation.Locomotion.Speed;
         var ahead = line.PointBeyond(place, MathF.Max(LeastLookAhead, speed * LookAheadSeconds));
         var wander = (Noise.Smooth(new Vector2(ticks / 120f, 0), seed) - 0.5f) * Maths.Lerp(3, 0.3f, skill);
-        var aim = (ahead + Vector3.Cross(Vector3.UnitY, line.DirectionAt(place)) * wander - guess.Position).Flat();
+        var aside = Vector3.Cross(Vector3.UnitY, line.DirectionAt(place)) * (wander + LineError);
+        var aim = (ahead + aside - guess.Position).Flat();
         var angle = Maths.DeltaAngle(guess.Yaw, Rotations.YawOf(aim));
         var wanted = 2 * speed * angle / aim.Length() / FullRein;
         side = MathF.Abs(wanted) > 0.06f && MathF.Sign(wanted) * (wanted - rein) > -0.15f ? MathF.Sign(wanted) : 0;
@@ -121,7 +128,8 @@ public sealed class TestRider(HorseController horse, float skill = 1, int seed =
     private void KeepPace(Sighting guess)
     {
         var stamina = Movement.Stamina.CurrentEndurance;
-        resting = stamina < (resting ? MathF.Min(RestedAbove, Movement.Stamina.MaxStamina) : TiredBelow);
+        resting = SparesTheHorse
+            && stamina < (resting ? MathF.Min(RestedAbove, Movement.Stamina.MaxStamina) : TiredBelow);
         var combinationNear = aimingAt is { ComboType: not JumpCombinationType.NotCombination }
             && Vector3.Distance(aimingAt.Owner.Position, guess.Position) < SteadiesWithin;
         var pace = resting || combinationNear ? MathF.Min(Pace, HorseGait.Canter.GetGaitSpeed()) : Pace;
