@@ -1,5 +1,6 @@
 using Harrowind.Game.Competition;
 using Harrowind.Game.Riding;
+using Harrowind.Game.UI;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Players;
 
