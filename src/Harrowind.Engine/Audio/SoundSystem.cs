@@ -60,12 +60,12 @@ public sealed class SoundSystem : IDisposable
     public float GetParameter(string name) => parameters.GetValueOrDefault(name);
 
     /// <summary>An unknown or unreadable sound is logged, and comes back silent and already ended.</summary>
-    public AudioObject Play(string name, Action<AudioObject>? beforeStart = null)
+    public AudioObject Play(string name, Action<AudioObject>? beforeStart = null, SceneObject? following = null)
     {
         if (!catalogue.Sounds.TryGetValue(name, out var definition))
             return Failed(name, "is not found");
 
-        var sound = new AudioObject(this, name, definition, buses[definition.Bus]);
+        var sound = new AudioObject(this, name, definition, buses[definition.Bus]) { Following = following };
         beforeStart?.Invoke(sound);
         try
         {

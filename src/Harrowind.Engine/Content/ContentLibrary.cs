@@ -38,18 +38,8 @@ public sealed class ContentLibrary(string root)
     public string ReadText(string path) => File.ReadAllText(ExistingFile(path));
 
     /// <summary>Reads a JSON file strictly: an unknown field or a missing required one is an error.</summary>
-    public T Read<T>(string path) where T : class => Derive(path, () =>
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(ReadBytes(path), ContentJson.Options)
-                ?? throw new ContentException(path, "the file is empty");
-        }
-        catch (JsonException exception)
-        {
-            throw new ContentException(path, $"{exception.Path}: {exception.Message}", exception);
-        }
-    });
+    public T Read<T>(string path) where T : class => (T)cache.GetOrAdd(
+        (typeof(T), path), static (key, library) => library.ParseLazily<T>(key.Item2), this).Value;
 
     /// <summary>Builds something from content once for the whole process, such as a parsed table or a mesh.</summary>
     public T Derive<T>(string key, Func<T> build) where T : class =>
@@ -71,6 +61,20 @@ public sealed class ContentLibrary(string root)
         Exists(path) ? FullPath(path)! : throw new ContentException(path, "there is no such file");
 
     private string? FullPath(string path) => ContainedPath.Resolve(Root, path);
+
+    // Apart from Read, so that asking again for settings, as much per-tick code does, allocates no closure.
+    private Lazy<object> ParseLazily<T>(string path) where T : class => new(() =>
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(ReadBytes(path), ContentJson.Options)
+                ?? throw new ContentException(path, "the file is empty");
+        }
+        catch (JsonException exception)
+        {
+            throw new ContentException(path, $"{exception.Path}: {exception.Message}", exception);
+        }
+    });
 }
 
 public sealed class ContentException(string path, string problem, Exception? cause = null)

@@ -1,11 +1,12 @@
 namespace Harrowind.Game.Art;
 
 /// <summary>Merges static scenery into one mesh for each finish and area, so that a whole venue is few draw calls.</summary>
-/// <param name="isDistant">Nobody comes close to it, so it has no near detail and its areas are wider.</param>
-public sealed class SceneryBatch(bool snowy, bool isDistant = false)
+/// <param name="isDistant">Nobody comes close to it, so it has no near detail and casts no shadow.</param>
+/// <param name="areaMetres">Wider areas make fewer draw calls, but more is drawn that is out of sight.</param>
+public sealed class SceneryBatch(bool snowy, bool isDistant = false, float areaMetres = SceneryBatch.UsualAreaMetres)
 {
-    private const float AreaMetres = 48;
-    private const float DistantAreaMetres = 192;
+    public const float UsualAreaMetres = 48;
+
     private const float FarFromMetres = 55;
 
     private static readonly Color Snow = Color.Hex(0xF3F6FB);
@@ -15,7 +16,6 @@ public sealed class SceneryBatch(bool snowy, bool isDistant = false)
     /// <summary>Adds a copy of a model. The tint colours its leaves and blades, which are modelled pale.</summary>
     public void Add(SceneryModel model, Matrix4x4 place, Color? tint = null)
     {
-        var areaMetres = isDistant ? DistantAreaMetres : AreaMetres;
         foreach (var (finish, mesh) in (isDistant ? model.Far ?? model : model).Meshes)
         {
             var key = (finish, Vector2.Round(Vector3.Transform(mesh.Bounds.Centre, place).XZ() / areaMetres));
@@ -33,7 +33,8 @@ public sealed class SceneryBatch(bool snowy, bool isDistant = false)
         entry.Key.Finish,
         entry.Value.Near.Build(),
         entry.Value.Far.TriangleCount < entry.Value.Near.TriangleCount ? entry.Value.Far.Build() : null))],
-        FarFromMetres);
+        FarFromMetres,
+        castsShadows: !isDistant);
 
     private void Append(MeshBuilder into, Finish finish, Mesh mesh, Matrix4x4 place, Color color)
     {
@@ -50,7 +51,7 @@ public sealed class SceneryBatch(bool snowy, bool isDistant = false)
 }
 
 /// <summary>Merged meshes that any number of worlds can show.</summary>
-public sealed class MergedScenery(IReadOnlyList<MergedScenery.Part> parts, float farFromMetres)
+public sealed class MergedScenery(IReadOnlyList<MergedScenery.Part> parts, float farFromMetres, bool castsShadows)
 {
     public SceneObject Instantiate(string name)
     {
@@ -59,7 +60,7 @@ public sealed class MergedScenery(IReadOnlyList<MergedScenery.Part> parts, float
         {
             root.Add(new MeshRenderer(near, finish.MaterialOf())
             {
-                CastsShadow = finish.CastsShadow(),
+                CastsShadow = castsShadows && finish.CastsShadow(),
                 MaxDistance = finish.SeenFrom(),
                 Levels = far is null ? [] : [new DetailLevel(farFromMetres, far)],
             });

@@ -3,9 +3,14 @@ namespace Harrowind.Game.Art;
 public enum TimeOfYear { Summer, Autumn, Winter, Spring }
 
 /// <summary>The ground that props are being built on.</summary>
-public sealed class Site(Func<Vector2, float> heightAt, TimeOfYear season, int seed, bool isDistant = false)
+public sealed class Site(
+    Func<Vector2, float> heightAt,
+    TimeOfYear season,
+    int seed,
+    bool isDistant = false,
+    float areaMetres = SceneryBatch.UsualAreaMetres)
 {
-    private readonly SceneryBatch batch = new(season == TimeOfYear.Winter, isDistant);
+    private readonly SceneryBatch batch = new(season == TimeOfYear.Winter, isDistant, areaMetres);
 
     public TimeOfYear Season => season;
     public SeededRandom Random { get; } = new(seed);

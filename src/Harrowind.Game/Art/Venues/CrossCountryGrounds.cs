@@ -13,6 +13,8 @@ public sealed class CrossCountryGrounds
     public const float LaneMetres = 10;
 
     private const float StretchMetres = 120;
+    private const float StretchAreaMetres = 72;
+    private const float GroundAreaMetres = 192;
     private const float RopeSpanMetres = 5;
     private const float CellMetres = 4;
     private const int TileCells = 16;
@@ -64,7 +66,7 @@ public sealed class CrossCountryGrounds
 
     private MergedScenery BuildGround()
     {
-        var site = new Site(land.HeightAt, place.Season, place.Land.Seed, isDistant: true)
+        var site = new Site(land.HeightAt, place.Season, place.Land.Seed, isDistant: true, GroundAreaMetres)
         {
             IsTaken = spot => land.DistanceToTrack(spot) < 45,
         };
@@ -99,7 +101,7 @@ public sealed class CrossCountryGrounds
         var middle = Vector3.Lerp(StartOf(index).Origin, StartOf(index + 1).Origin, 0.5f).XZ();
         var area = new Patch(new Vector2(StretchMetres * 2), middle);
         var (nearest, farthest) = (0f, 0f);
-        var site = new Site(land.HeightAt, place.Season, place.Land.Seed + index)
+        var site = new Site(land.HeightAt, place.Season, place.Land.Seed + index, areaMetres: StretchAreaMetres)
         {
             IsTaken = spot => StretchAt(spot) != index || land.DistanceToTrack(spot) is var gap && (gap < nearest || gap > farthest),
         };

@@ -31,11 +31,7 @@ public static class AudioController
         Play(eventName, following, sound => sound.SetParameter(parameter, label));
 
     public static AudioObject Play(string eventName, SceneObject? following, Action<AudioObject>? beforeStart = null) =>
-        Sounds.Play(ShortName(eventName), sound =>
-        {
-            sound.Following = following;
-            beforeStart?.Invoke(sound);
-        });
+        Sounds.Play(ShortName(eventName), beforeStart, following);
 
     /// <summary>For loops and music, of which there must never be two.</summary>
     public static void PlayIfIdle(string eventName, SceneObject? following = null)

@@ -9,7 +9,11 @@ public sealed class HorseAudio(HorseController horse) : Component
     /// <summary>Hooves that land as a pair make one beat.</summary>
     private const float DuplicateDelay = 0.05f;
 
+    private static readonly Dictionary<SurfaceType, string> SurfaceLabels =
+        Enum.GetValues<SurfaceType>().ToDictionary(surface => surface, surface => $"{surface}".ToUpperInvariant());
+
     private readonly Dictionary<string, double> lastPlayed = [];
+    private Action<AudioObject>? describeHorse;
 
     /// <summary>Screens that show several horses switch it off for all but one.</summary>
     public bool EnableAudio { get; set; } = true;
@@ -21,11 +25,7 @@ public sealed class HorseAudio(HorseController horse) : Component
             return;
 
         lastPlayed[sound] = Time.Elapsed;
-        AudioController.Play(sound, at, instance =>
-        {
-            instance.SetParameter("SURFACE", horse.Movement.Ground.CurrentSurface.ToString().ToUpperInvariant());
-            instance.SetParameter("HORSE_ACCESSORIES", horse.Appearance.IsHorseAccessoriesVisible ? "ON" : "OFF");
-        });
+        AudioController.Play(sound, at, describeHorse ??= DescribeHorse);
     }
 
     protected override void OnCreate()
@@ -46,6 +46,12 @@ public sealed class HorseAudio(HorseController horse) : Component
         EventManager.DeregisterEvent(EventID.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
         EventManager.DeregisterEvent(EventID.HORSE_FIRST_HOOF_LAND, OnLanding);
         EventManager.DeregisterEvent(EventID.HORSE_REFUSAL, OnRefusal);
+    }
+
+    private void DescribeHorse(AudioObject sound)
+    {
+        sound.SetParameter("SURFACE", SurfaceLabels[horse.Movement.Ground.CurrentSurface]);
+        sound.SetParameter("HORSE_ACCESSORIES", horse.Appearance.IsHorseAccessoriesVisible ? "ON" : "OFF");
     }
 
     private void OnFootfall(HoofCollider hoof)
