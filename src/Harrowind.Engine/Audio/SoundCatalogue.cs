@@ -40,6 +40,13 @@ public sealed partial class SoundCatalogue
     public static SoundCatalogue From(ContentLibrary content) =>
         content.Derive(MixPath, () => new SoundCatalogue(content));
 
+    /// <summary>Reads every file now, so that no sound's first play holds up a tick. Any thread.</summary>
+    public void ReadAhead()
+    {
+        foreach (var take in Clips.Values.SelectMany(takes => takes))
+            take.ReadAhead();
+    }
+
     [GeneratedRegex(@"(-\d+)?\.ogg$")]
     private static partial Regex TakeSuffix();
 }

@@ -33,6 +33,18 @@ public sealed class SoundTake
         return samples;
     }
 
+    internal void ReadAhead()
+    {
+        try
+        {
+            _ = file.Value;
+        }
+        catch (Exception exception) when (exception is ContentException or IOException)
+        {
+            // The failure is kept, and reported when the take is played.
+        }
+    }
+
     /// <summary>Short takes are decoded once and shared; long ones are decoded as they play.</summary>
     internal ISampleSource Open() => Seconds <= LongestKeptDecodedSeconds
         ? new StoredSamples(decoded.Value)

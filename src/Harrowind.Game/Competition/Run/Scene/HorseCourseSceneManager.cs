@@ -13,7 +13,12 @@ public static class HorseCourseSceneManager
 
     public static IEnumerator<Wait> Load(EventData.Course course)
     {
-        var venue = World.Current.Background.Run(() => BuildEnvironment(course));
+        var sounds = SoundCatalogue.From(ContentLibrary.Current);
+        var venue = World.Current.Background.Run(() =>
+        {
+            sounds.ReadAhead();
+            return BuildEnvironment(course);
+        });
         yield return venue;
         SceneLoader.Open(GetEnvironmentSceneName(course), LoadSceneMode.Additive, venue.Value);
         // Here, since it is set out on the ground that has just arrived.
