@@ -3,9 +3,9 @@ namespace Harrowind.Game.Store;
 /// <summary>The card of one offer on a shelf. It keeps its price and its timer current.</summary>
 public sealed class UIStoreBundle : Tile
 {
-    public const float CardWidth = 150;
+    public const float CardWidth = 144;
 
-    private const float PictureSide = 122;
+    private const float PictureSide = 116;
 
     private readonly StoreBundle offer;
     private readonly Chip tag = new("", Theme.DeepGreen);
