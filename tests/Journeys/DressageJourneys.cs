@@ -1,4 +1,5 @@
 using Harrowind.Game.Competition;
+using Harrowind.Game.Riding;
 using Harrowind.Rules.Competition;
 
 namespace Harrowind.Journeys;
@@ -20,6 +21,23 @@ public sealed class DressageJourneys(Xunit.Abstractions.ITestOutputHelper output
         Assert.Equal(score.TotalDressageMoves, score.DressageMoveScores.Count);
         Assert.All(score.DressageMoveScores, mark => Assert.InRange(mark, 8.5f, 10));
         Assert.Equal(100 - score.DressageMoveScores.Average() * 10, score.RawScore, tolerance: 0.25);
+    }
+
+    [Fact]
+    public void A_piaffe_holds_the_horse_on_the_spot_whatever_the_rider_presses()
+    {
+        var score = Ride("dr-4a", game =>
+        {
+            var horse = game.Ask(() => Competing.Trial.Horse);
+            game.RideTrial(until: () => horse.Movement.CurrentGait == HorseGait.Piaffe).Hold(Key.W).Wait(1.5);
+            var spot = horse.Owner.Position;
+            game.Wait(2.5).Release(Key.W);
+            Assert.Equal(HorseGait.Piaffe, horse.Movement.CurrentGait);
+            Assert.InRange((horse.Owner.Position - spot).Length(), 0, 0.1f);
+            return game.RideTrial();
+        });
+
+        Assert.InRange(score.RawScore, 0, 15);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Harrowind.Game.UI;
 using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Benches;
@@ -43,7 +44,14 @@ public sealed class SoakBench : IBench
     private static Play Start(int seed)
     {
         var options = new PlayOptions { Seed = seed, WindowSize = seed % 2 == 0 ? new(1024, 768) : new(1680, 720) };
-        return seed % 5 == 0 ? Play.Fresh(options) : Play.AsEstablishedRider(options);
+        if (seed == Players)
+            return Play.Fresh(options);
+
+        var game = Play.AsEstablishedRider(options);
+        using (game.World.Enter())
+            LocManager.Instance.SetLanguage(LocManager.AvailableLanguages[seed % LocManager.AvailableLanguages.Count]);
+
+        return game;
     }
 
     /// <summary>Returns the bytes in use afterwards.</summary>

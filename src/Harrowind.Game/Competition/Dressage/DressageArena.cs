@@ -73,7 +73,7 @@ public static class DressageArena
         for (var yaw = 0; yaw < 360; yaw += 90)
         {
             using var turned = faces.At(at + Vector3.UnitY * 0.42f, Rotations.Yaw(yaw));
-            faces.Panel(Vector3.UnitZ * 0.335f, new Vector2(0.58f));
+            faces.Panel(Vector3.UnitZ * -0.335f, new Vector2(0.58f));
         }
 
         var style = Theme.Display with { Size = 112, Color = Theme.Ink, Align = Align.Centre };

@@ -7,7 +7,8 @@ internal sealed class StationaryMoves(HorseAnimation animation)
 {
     private double? endsAt;
 
-    public bool IsRunning => endsAt is not null;
+    /// <summary>From the moment that one is asked for, which is earlier in the tick than it begins.</summary>
+    public bool IsRunning => endsAt is not null || IsAskedFor(animation.Movement);
 
     public void Step()
     {
@@ -17,6 +18,9 @@ internal sealed class StationaryMoves(HorseAnimation animation)
         else if (Time.Elapsed >= endsAt)
             End(horse);
     }
+
+    private static bool IsAskedFor(HorseMovement horse) => horse.PerformingDressageMove
+        && horse.Settings.StationaryDressageAnimations.Any(move => move.DressageMove == horse.CurrentGait);
 
     private void Begin(HorseMovement horse)
     {
