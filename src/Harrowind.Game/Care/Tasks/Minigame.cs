@@ -44,9 +44,12 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
     public virtual void FinaliseMinigame()
     {
         CameraManager.Instance.ToolCamera.Enabled = false;
-        Horse.SweetSpots.StopRound();
-        Horse.GoldenSpot.RequestHide();
-        Horse.ShowConditionOnCoat();
+        if (Manager.Horse is not { } horse)
+            return;
+
+        horse.SweetSpots.StopRound();
+        horse.GoldenSpot.RequestHide();
+        horse.ShowConditionOnCoat();
         Fire(HORSECARE_MINIGAMES_HORSESELECTED);
     }
 

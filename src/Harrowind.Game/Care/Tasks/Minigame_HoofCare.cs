@@ -24,8 +24,8 @@ public sealed class Minigame_HoofCare()
     public override void FinaliseMinigame()
     {
         base.FinaliseMinigame();
-        Horse.Manners.SetHoofAnimationState(false, (int)LiftedLeg);
-        Horse.HoofCare.HideMud();
+        Manager.Horse?.Manners.SetHoofAnimationState(false, (int)LiftedLeg);
+        Manager.Horse?.HoofCare.HideMud();
     }
 
     public override void OnEventReceived(EventID id, object?[] data)

@@ -47,8 +47,8 @@ public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameTool
     public override void FinaliseMinigame()
     {
         base.FinaliseMinigame();
-        Horse.Manners.ToggleAttentativeIdle(false);
-        Horse.Collider.ToggleEatDetectionNoseSize(false);
+        Manager.Horse?.Manners.ToggleAttentativeIdle(false);
+        Manager.Horse?.Collider.ToggleEatDetectionNoseSize(false);
         (LookAt.Position, eatProgress) = (centre, 0);
     }
 

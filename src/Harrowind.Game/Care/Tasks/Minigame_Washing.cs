@@ -21,7 +21,7 @@ public sealed class Minigame_Washing()
     public override void FinaliseMinigame()
     {
         base.FinaliseMinigame();
-        Horse.Grooming.IsBeingWashed = false;
+        Manager.Horse?.Grooming.IsBeingWashed = false;
         Suds.Clear();
     }
 

@@ -27,6 +27,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
     private DateTime availableAt;
     private bool inspectUnlocked;
     private bool buying;
+    private bool wasAskedFor;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => InTutorial ? [] : [PanelID.Header];
     protected override IEnumerable<PanelID> OtherPanelsToNotShow => [PanelID.MainMenu];
@@ -99,11 +100,19 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         EnvironmentPostProcessorSwitcher.SetEnvironmentState(SeasonType.Spring);
         Rebind();
         StartRoutine(CountDown());
+
+        // Going back from the shop leads here after the offer has been put away, and so leads on.
+        StartRoutine(CoroutineExtensions.NextFrameRoutine(() =>
+        {
+            if (!wasAskedFor && currentHorse is null)
+                NavigateBack();
+        }));
     }
 
     protected override void OnDisable()
     {
         (celebData, customHorseBundle, currentHorse, availableAt) = (null, null, null, default);
+        buyButton.Active = inspectButton.Active = wasAskedFor = false;
         EventManager.FireEvent(this, EventID.STORE_HORSE_DEACTIVATED);
         EventManager.FireEvent(this, EventID.CELEB_HORSE_DEACTIVATED);
     }
@@ -113,13 +122,13 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         switch (id)
         {
             case EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE:
-                (customHorseBundle, celebData) = (null, null);
+                (customHorseBundle, celebData, wasAskedFor) = (null, null, true);
                 return;
             case EventID.HORSE_PURCHASE_CUSTOM_STORE_INIT when data is [CustomHorsie bundle, ..]:
-                (customHorseBundle, celebData) = (bundle, null);
+                (customHorseBundle, celebData, wasAskedFor) = (bundle, null, true);
                 return;
             case EventID.STORE_CELEB_PURHCASE_INIT when data is [CelebrityHorseRiderData celebrity, ..]:
-                (customHorseBundle, celebData) = (null, celebrity);
+                (customHorseBundle, celebData, wasAskedFor) = (null, celebrity, true);
                 return;
             case EventID.UI_HORSE_PURCHASE_NAME_UPDATE or EventID.CUSTOM_STORE_HORSE_GENERATED
                 or EventID.CELEB_HORSE_RIDER_GENERATED
