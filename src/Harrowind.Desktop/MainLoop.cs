@@ -27,7 +27,9 @@ internal sealed class MainLoop(GameWindow window, GameSession session)
             NoticeAbsence();
             var elapsed = Stopwatch.GetElapsedTime(lastFrame);
             lastFrame = Stopwatch.GetTimestamp();
-            ticksOwed = suspended ? 0 : Math.Min(ticksOwed + elapsed.TotalSeconds * Time.TicksPerSecond, MostTicksPerFrame);
+            ticksOwed = suspended
+                ? 0
+                : Math.Min(ticksOwed + elapsed.TotalSeconds * Time.TicksPerSecond, MostTicksPerFrame);
             if (ticksOwed < 1 - SlackTicks)
             {
                 Thread.Sleep(suspended ? MinimisedRest : TimeSpan.FromMilliseconds(1));

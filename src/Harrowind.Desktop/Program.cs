@@ -7,7 +7,8 @@ var dataFolder = new Option<string>("--data-dir")
     Description = "Where this player's saves and settings are kept.",
     HelpName = "DIR",
     DefaultValueFactory = _ => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Harrowind"),
 };
 var server = new Option<string?>("--server") { Description = "Play on a shared server.", HelpName = "URL" };

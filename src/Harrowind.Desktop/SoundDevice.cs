@@ -5,7 +5,9 @@ using Raylib_cs;
 
 namespace Harrowind.Desktop;
 
-/// <summary>The computer's speakers. The device's own thread pulls from the mixer, whatever the game is doing.</summary>
+/// <summary>
+/// The computer's speakers. The device's own thread pulls from the mixer, whatever the game is doing.
+/// </summary>
 public sealed unsafe class SoundDevice : IDisposable
 {
     private const uint FloatBits = 32;

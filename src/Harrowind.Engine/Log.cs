@@ -4,7 +4,8 @@ public enum LogLevel { Info, Warning, Error }
 
 public sealed record LogEntry(LogLevel Level, string Message, Exception? Exception = null)
 {
-    public override string ToString() => Exception is null ? $"[{Level}] {Message}" : $"[{Level}] {Message}\n{Exception}";
+    public override string ToString() =>
+        Exception is null ? $"[{Level}] {Message}" : $"[{Level}] {Message}\n{Exception}";
 }
 
 /// <summary>One world's log. Listeners hear every entry, from whichever thread wrote it, one at a time.</summary>
@@ -33,7 +34,9 @@ public static class Log
 
     public static void Error(Exception exception) => Error(exception.Message, exception);
 
-    /// <summary>Runs somebody else's callback, so that its failure is logged and does not become the caller's.</summary>
+    /// <summary>
+    /// Runs somebody else's callback, so that its failure is logged and does not become the caller's.
+    /// </summary>
     public static void Guard(Action callback) => Guard(static run => run(), callback);
 
     public static void Guard<T>(Action<T> callback, T argument)

@@ -23,7 +23,8 @@ public sealed class IconJourneys
         var pictures = Take(game, items);
 
         Assert.True(items.Count > 200);
-        Assert.Empty(items.Where((_, i) => pictures[i] is null || pictures[i]!.Pixels.Distinct().Count() < 200).Select(item => item.IconID));
+        Assert.Empty(items.Where((_, i) => pictures[i] is null || pictures[i]!.Pixels.Distinct().Count() < 200)
+            .Select(item => item.IconID));
         Assert.Equal(64, Texture.FromPng(game.Tick(2).Files.Read(ThumbnailFiles.GetThumbnailPath(Saddle, 64))).Width);
     }
 
@@ -42,7 +43,8 @@ public sealed class IconJourneys
 
         Assert.Equal([false, false, true], pictures.Select(picture => picture is not null));
         Assert.Empty(game.ExpectError("no stand").ExpectError("refused").Files.List(ThumbnailFiles.Folder));
-        Assert.DoesNotContain('/', ThumbnailFiles.GetThumbnailPath("../../escaped", 64)[(ThumbnailFiles.Folder.Length + 1)..]);
+        Assert.DoesNotContain(
+            '/', ThumbnailFiles.GetThumbnailPath("../../escaped", 64)[(ThumbnailFiles.Folder.Length + 1)..]);
     }
 
     private static List<Texture?> Take(Play game, List<IconCapture> captures)

@@ -52,7 +52,8 @@ public sealed class ProgramTests : IDisposable
     {
         const int fewestColours = 500;
         var size = RealProgram.Tool("import", $"-silent -window {game.Window} -format %wx%h info:");
-        var colours = RealProgram.Tool("import", $"-silent -window {game.Window} -gravity East -crop 30%x100%+0+0 -format %k info:");
+        var colours = RealProgram.Tool(
+            "import", $"-silent -window {game.Window} -gravity East -crop 30%x100%+0+0 -format %k info:");
         return int.TryParse(colours, CultureInfo.InvariantCulture, out var count) && count > fewestColours ? size : "";
     }
 

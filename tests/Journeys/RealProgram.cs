@@ -22,7 +22,8 @@ internal sealed class RealProgram : IDisposable
     }
 
     /// <summary>The window's number on the X display, once it is there.</summary>
-    public string Window => field ??= Eventually(() => Tool("xdotool", $"search --onlyvisible --pid {process.Id}").Trim());
+    public string Window =>
+        field ??= Eventually(() => Tool("xdotool", $"search --onlyvisible --pid {process.Id}").Trim());
 
     public static string Tool(string name, string arguments)
     {

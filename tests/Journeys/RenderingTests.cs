@@ -14,18 +14,21 @@ public sealed class RenderingTests
         using var world = new World(new WorldOptions { Window = lease.Window });
         using var scope = world.Enter();
         var camera = world.Scenes.Active.Host(new Camera { Background = Color.Clear });
-        var ball = new MeshBuilder { Skin = SkinWeights.Rigid(0) }.Paint(new Color(1, 0.1f, 0.1f)).Sphere(default, 0.6f).Build();
+        var ball = new MeshBuilder { Skin = SkinWeights.Rigid(0) }.Paint(new Color(1, 0.1f, 0.1f)).Sphere(default, 0.6f)
+            .Build();
         foreach (var shading in Enum.GetValues<Shading>())
         {
             var subject = new SceneObject("Subject");
             var bone = subject.Add(new SceneObject("Bone"));
-            subject.Add(new SkinnedMeshRenderer(ball, new Material { Shading = shading }, new BonePalette(subject, [bone])));
+            subject.Add(
+                new SkinnedMeshRenderer(ball, new Material { Shading = shading }, new BonePalette(subject, [bone])));
             bone.Position = new Vector3(1, 1, 4.3f);
 
             var picture = Pictures.Take(camera, subject, 64, 64);
 
             var (topRight, bottomLeft) = (picture[48, 16], picture[16, 48]);
-            Assert.True(topRight is { A: 1, R: > 0.3f } && topRight.R > topRight.G * 1.3f, $"{shading} gave {topRight}");
+            Assert.True(
+                topRight is { A: 1, R: > 0.3f } && topRight.R > topRight.G * 1.3f, $"{shading} gave {topRight}");
             Assert.Equal(0, bottomLeft.A);
         }
     }

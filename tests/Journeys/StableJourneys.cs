@@ -47,7 +47,8 @@ public sealed class StableJourneys
     [Fact]
     public void A_stall_is_bought_at_the_price_shown_and_not_while_the_server_is_down()
     {
-        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Remove(player.Items.Find("Stable_3")!));
+        using var game =
+            Play.AsEstablishedRider(prepare: player => player.Items.Remove(player.Items.Find("Stable_3")!));
         game.Click("Horses").Hover("Back").Press(Key.D).Press(Key.D);
         var price = game.ReadNumber("BuyStall");
 
@@ -67,7 +68,8 @@ public sealed class StableJourneys
             player.Horses[0].EnergyData = new() { StoredHorseEnergy = 0, EnergyLastUsed = player.Now });
 
         game.Click("Horses").Click("MoreEnergy").Click("Watch a video")
-            .Until(() => game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy) > 0, "the video's energy");
+            .Until(() =>
+                game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy) > 0, "the video's energy");
         Assert.Equal(Gold, game.AskServer(player => player.Wallet[PlayFabCurrencies.GoldenHorseshoes]));
 
         game.Click("MoreEnergy").Click("Refill").Expect("20/20").Wait(1);

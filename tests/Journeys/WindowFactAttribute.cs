@@ -10,5 +10,7 @@ public sealed class WindowFactAttribute : FactAttribute
 public sealed class X11FactAttribute : FactAttribute
 {
     public X11FactAttribute() => Skip = WindowLease.Obstacle
-        ?? (File.Exists("/usr/bin/xdotool") && File.Exists("/usr/bin/import") ? null : "Needs xdotool and ImageMagick.");
+        ?? (File.Exists("/usr/bin/xdotool") && File.Exists("/usr/bin/import")
+            ? null
+            : "Needs xdotool and ImageMagick.");
 }

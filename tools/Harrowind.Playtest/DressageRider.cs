@@ -4,7 +4,9 @@ using Harrowind.Rules.Randomness;
 
 namespace Harrowind.Playtest;
 
-/// <summary>Rides a test by keys: a <see cref="TestRider"/> keeps the line and the gait, and this one asks for the moves.</summary>
+/// <summary>
+/// Rides a test by keys: a <see cref="TestRider"/> keeps the line and the gait, and this one asks for the moves.
+/// </summary>
 /// <param name="skill">From 0, a beginner, to 1, an expert.</param>
 public sealed class DressageRider(EventCourse_Dressage course, TestRider reins, float skill, int seed = 1)
 {

@@ -63,7 +63,8 @@ public static class Eyes
 
     private static string TextOf(Widget widget, string separator = " ") => string.Join(
         separator,
-        ActiveIn(widget).OfType<Label>().Where(label => label.IsVisible && label.Text != "").Select(label => label.PlainText));
+        ActiveIn(widget).OfType<Label>().Where(label => label.IsVisible && label.Text != "")
+            .Select(label => label.PlainText));
 
     private static List<Widget> ActiveIn(Widget root)
     {

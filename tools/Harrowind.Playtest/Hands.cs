@@ -1,6 +1,8 @@
 namespace Harrowind.Playtest;
 
-/// <summary>What a player can do: nothing but move the mouse, press its buttons, turn its wheel and press keys.</summary>
+/// <summary>
+/// What a player can do: nothing but move the mouse, press its buttons, turn its wheel and press keys.
+/// </summary>
 public static class Hands
 {
     // A button acts when its press animation ends, and all buttons then stay locked for a moment.
@@ -9,7 +11,9 @@ public static class Hands
 
     extension(Play game)
     {
-        /// <summary>Waits until a target is at rest, in view and uncovered, scrolling to it if need be, and clicks it.</summary>
+        /// <summary>
+        /// Waits until a target is at rest, in view and uncovered, scrolling to it if need be, and clicks it.
+        /// </summary>
         public Play Click(string target, int index = 0) => game.Hover(target, index).ClickHere();
 
         public Play DoubleClick(string target) => game.Hover(target).Tap().Tick(4).ClickHere();
@@ -20,7 +24,8 @@ public static class Hands
         public Play Hover(string target, int index = 0)
         {
             Widget? widget = null;
-            game.Until(() => (widget = Candidates(target).ElementAtOrDefault(index)) is not null, $"\"{target}\" to click");
+            game.Until(() =>
+                (widget = Candidates(target).ElementAtOrDefault(index)) is not null, $"\"{target}\" to click");
             game.ScrollTo(widget!);
             Rect before = default;
             game.Until(AtRest, $"\"{target}\" to come to rest, uncovered");
@@ -28,7 +33,9 @@ public static class Hands
 
             bool AtRest()
             {
-                widget = widget.IsAlive() && Eyes.CanClick(widget) ? widget : Candidates(target).ElementAtOrDefault(index);
+                widget = widget.IsAlive() && Eyes.CanClick(widget)
+                    ? widget
+                    : Candidates(target).ElementAtOrDefault(index);
                 var previous = before;
                 before = widget is not null && Eyes.CanClick(widget) ? widget.VisibleRect : default;
                 return !before.IsEmpty && Vector2.Distance(previous.Centre, before.Centre) < 1;
@@ -108,7 +115,8 @@ public static class Hands
         {
             for (var turns = 0; turns < MostWheelTurns && game.Ask(() => ScrollerHiding(widget)) is { } view; turns++)
             {
-                var (middle, offset) = game.Ask(() => (view.VisibleRect.Centre, widget.CanvasRect.Centre - view.CanvasRect.Centre));
+                var (middle, offset) =
+                    game.Ask(() => (view.VisibleRect.Centre, widget.CanvasRect.Centre - view.CanvasRect.Centre));
                 game.MoveTo(middle).Wheel(-MathF.Sign(view.Axis == Axis.Vertical ? offset.Y : offset.X));
             }
         }

@@ -127,7 +127,9 @@ public sealed class Play : IDisposable
         return this;
     }
 
-    /// <summary>Reads something inside the game's world, where its singletons resolve. For checking, not for doing.</summary>
+    /// <summary>
+    /// Reads something inside the game's world, where its singletons resolve. For checking, not for doing.
+    /// </summary>
     public T Ask<T>(Func<T> question)
     {
         using var scope = World.Enter();

@@ -145,7 +145,8 @@ public sealed class RandomPlayer(Play game, int seed)
         using (game.World.Enter())
         {
             var widgets = Eyes.Widgets().Where(widget => widget.IsVisible).ToList();
-            Screens.UnionWith(widgets.Where(each => each is Panel or PopupWindowContainer).Select(each => each.GetType().Name));
+            Screens.UnionWith(
+                widgets.Where(each => each is Panel or PopupWindowContainer).Select(each => each.GetType().Name));
             ClippedTexts.UnionWith(widgets.OfType<Label>().Where(label => label.IsClipped)
                 .Select(label => $"{label.FindInParents<Panel>()?.Name}: {label.PlainText}"));
             var controls = Controls();

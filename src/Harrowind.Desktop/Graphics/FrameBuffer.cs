@@ -55,7 +55,8 @@ internal sealed unsafe class FrameBuffer(GL gl, Planes planes) : IDisposable
 
         if (planes.HasFlag(Planes.DepthTexture))
         {
-            AttachTexture(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent32f, PixelFormat.DepthComponent);
+            AttachTexture(
+                FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent32f, PixelFormat.DepthComponent);
             gl.TexParameter(TextureTarget.Texture2D, GLEnum.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
             gl.DrawBuffer(DrawBufferMode.None);
             gl.ReadBuffer(ReadBufferMode.None);
@@ -82,7 +83,8 @@ internal sealed unsafe class FrameBuffer(GL gl, Planes planes) : IDisposable
     private void AttachTexture(FramebufferAttachment place, InternalFormat format, PixelFormat channels)
     {
         gl.BindTextureTo(ShaderLibrary.AlbedoUnit, Texture = gl.GenTexture());
-        gl.TexImage2D(TextureTarget.Texture2D, 0, format, (uint)Width, (uint)Height, 0, channels, PixelType.UnsignedByte, null);
+        gl.TexImage2D(
+            TextureTarget.Texture2D, 0, format, (uint)Width, (uint)Height, 0, channels, PixelType.UnsignedByte, null);
         gl.Sampling(GLEnum.Linear, GLEnum.ClampToEdge);
         gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, place, TextureTarget.Texture2D, Texture, 0);
     }

@@ -6,7 +6,8 @@ namespace Harrowind.Desktop.Graphics;
 /// <summary>Draws a world: its off-screen cameras, its main and overlay cameras, and its interface.</summary>
 internal sealed class FrameRenderer
 {
-    private static readonly RenderQuality StillQuality = RenderQuality.High with { ShadowMapSize = 1024, DetailBias = 100 };
+    private static readonly RenderQuality StillQuality =
+        RenderQuality.High with { ShadowMapSize = 1024, DetailBias = 100 };
 
     private readonly GL gl;
     private readonly GpuStore store;
@@ -118,7 +119,8 @@ internal sealed class FrameRenderer
     private Texture ReadStill()
     {
         var picture = new Texture(still.Width, still.Height) { Wrap = false };
-        gl.ReadPixels(0, 0, (uint)still.Width, (uint)still.Height, PixelFormat.Rgba, PixelType.UnsignedByte, picture.Bytes);
+        gl.ReadPixels(
+            0, 0, (uint)still.Width, (uint)still.Height, PixelFormat.Rgba, PixelType.UnsignedByte, picture.Bytes);
         return picture;
     }
 }

@@ -35,7 +35,8 @@ internal sealed class FrameUniforms(GL gl)
             new Vector4(light.Zenith.Rgb, light.CloudCover),
             new Vector4(light.CloudColor.Rgb, shadows.Texel));
         for (var i = 0; i < MostLamps; i++)
-            block.Add(i < lamps.Count ? new Vector4(lamps[i].Lamp.Owner.Position, 1 / lamps[i].Lamp.Range) : Vector4.One);
+            block.Add(
+                i < lamps.Count ? new Vector4(lamps[i].Lamp.Owner.Position, 1 / lamps[i].Lamp.Range) : Vector4.One);
 
         for (var i = 0; i < MostLamps; i++)
             block.Add(i < lamps.Count ? new Vector4(Linear(lamps[i].Lamp.Color) * lamps[i].Lamp.Strength, 0) : default);

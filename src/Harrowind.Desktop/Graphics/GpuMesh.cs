@@ -48,7 +48,8 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
         Floats(1, 3, stride, (byte*)&vertex.Normal - start);
         Floats(2, 2, stride, (byte*)&vertex.Uv - start);
         gl.EnableVertexAttribArray(3);
-        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)((byte*)&vertex.Color - start));
+        gl.VertexAttribPointer(
+            3, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)((byte*)&vertex.Color - start));
         Floats(4, 3, stride, (byte*)&vertex.Occlusion - start);
         if (skin is null)
             return;

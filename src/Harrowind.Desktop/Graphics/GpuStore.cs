@@ -66,7 +66,9 @@ internal sealed class GpuTexture(GL gl) : IDisposable
         gl.BindTexture(Flat, handle);
         if (version < 0)
         {
-            gl.Sampling(texture.Mipmaps ? GLEnum.LinearMipmapNearest : GLEnum.Linear, texture.Wrap ? GLEnum.Repeat : GLEnum.ClampToEdge);
+            gl.Sampling(texture.Mipmaps ? GLEnum.LinearMipmapNearest : GLEnum.Linear, texture.Wrap
+                ? GLEnum.Repeat
+                : GLEnum.ClampToEdge);
             gl.TexImage2D<uint>(Flat, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0,
                 PixelFormat.Rgba, PixelType.UnsignedByte, texture.Pixels);
         }

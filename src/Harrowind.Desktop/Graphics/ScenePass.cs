@@ -90,7 +90,8 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, GpuStore store, Su
             // Ground reaches under the camera but hides almost nothing, so it waits for what stands on it.
             var material = renderer.Material;
             if (SurfacePainter.IsSeeThrough(renderer))
-                seeThrough.Add(new Seen(renderer, mesh, renderer.SortOrder, -Vector3.Distance(view.Position, bounds.Centre)));
+                seeThrough.Add(
+                    new Seen(renderer, mesh, renderer.SortOrder, -Vector3.Distance(view.Position, bounds.Centre)));
             else
                 solid.Add(new Seen(renderer, mesh, material.Detail is null ? 0 : material.IsDecal ? 1 : 2, distance));
         }
@@ -117,7 +118,8 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, GpuStore store, Su
 }
 
 /// <summary>One camera's look at some renderers.</summary>
-internal readonly record struct Viewing(Camera Camera, View View, IReadOnlyList<Renderer> Renderers, RenderQuality Quality)
+internal readonly record struct Viewing(
+    Camera Camera, View View, IReadOnlyList<Renderer> Renderers, RenderQuality Quality)
 {
     public Lighting Lighting => Camera.Lighting ?? RenderScene.Current.Lighting;
 }

@@ -64,6 +64,7 @@ internal sealed class ShaderLibrary(GL gl)
         gl.Uniform1(gl.GetUniformLocation(handle, "albedo"), AlbedoUnit);
         gl.Uniform1(gl.GetUniformLocation(handle, "extra"), ExtraUnit);
         gl.Uniform1(gl.GetUniformLocation(handle, "shadows"), ShadowUnit);
-        return new ShaderProgram(handle, gl.GetUniformLocation(handle, "object"), gl.GetUniformLocation(handle, "bones"));
+        return new ShaderProgram(
+            handle, gl.GetUniformLocation(handle, "object"), gl.GetUniformLocation(handle, "bones"));
     }
 }

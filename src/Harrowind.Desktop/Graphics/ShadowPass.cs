@@ -70,11 +70,13 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
         gl.Viewport(slot * map.Height, 0, (uint)map.Height, (uint)map.Height);
         gl.Scissor(slot * map.Height, 0, (uint)map.Height, (uint)map.Height);
         gl.Clear(ClearBufferMask.DepthBufferBit);
-        var covered = Bounds.Around(new Vector3(cascade.X, cascade.Y, 0), new Vector3(new Vector2(1 / cascade.Z), DepthMetres));
+        var covered =
+            Bounds.Around(new Vector3(cascade.X, cascade.Y, 0), new Vector3(new Vector2(1 / cascade.Z), DepthMetres));
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.CastsShadow || SurfacePainter.IsSeeThrough(renderer) || !camera.Layers.Contains(renderer.Owner.Layer)
+            if (!renderer.CastsShadow || SurfacePainter.IsSeeThrough(renderer)
+                || !camera.Layers.Contains(renderer.Owner.Layer)
                 || (!skinned && renderer is SkinnedMeshRenderer))
                 continue;
 

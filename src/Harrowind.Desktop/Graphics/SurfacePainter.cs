@@ -27,7 +27,13 @@ internal sealed class SurfacePainter(GL gl, ShaderLibrary shaders, GpuStore stor
             Blend.Additive => ShaderFeatures.Blended | ShaderFeatures.Additive,
             _ => renderer.Tint.A < 1 ? ShaderFeatures.Faded : 0,
         };
-        features |= material.Motion switch { Motion.Wind => ShaderFeatures.Wind, Motion.Crowd => ShaderFeatures.Crowd, _ => 0 };
+        features |= material.Motion switch
+        {
+            Motion.Wind => ShaderFeatures.Wind,
+            Motion.Crowd =>
+            ShaderFeatures.Crowd,
+            _ => 0
+        };
         if (material.Shading != Shading.Unlit)
             features |= material.ReceivesShadows ? lighting : lighting & ShaderFeatures.Lamps;
 
@@ -40,14 +46,16 @@ internal sealed class SurfacePainter(GL gl, ShaderLibrary shaders, GpuStore stor
         gl.Switch(EnableCap.DepthTest, !material.ShowsThrough);
         gl.Switch(EnableCap.PolygonOffsetFill, material.IsDecal);
         gl.PolygonOffset(IsSeeThrough(renderer) ? -2 : -1, IsSeeThrough(renderer) ? -8 : -3);
-        Draw(renderer, mesh, features | Bind(ShaderLibrary.AlbedoUnit, material.Texture, ShaderFeatures.Textured), default);
+        Draw(renderer, mesh, features | Bind(ShaderLibrary.AlbedoUnit, material.Texture, ShaderFeatures.Textured),
+            default);
     }
 
     public void CastShadow(Renderer renderer, Mesh mesh, Vector4 cascade)
     {
         var picture = renderer.Material.Blend == Blend.Cutout ? renderer.Material.Texture : null;
         gl.Switch(EnableCap.CullFace, !renderer.Material.TwoSided);
-        Draw(renderer, mesh, ShaderFeatures.Casting | Bind(ShaderLibrary.AlbedoUnit, picture, ShaderFeatures.Textured), cascade);
+        Draw(renderer, mesh, ShaderFeatures.Casting | Bind(ShaderLibrary.AlbedoUnit, picture, ShaderFeatures.Textured),
+            cascade);
     }
 
     /// <summary>Runs the shader in use over every pixel.</summary>
@@ -73,7 +81,9 @@ internal sealed class SurfacePainter(GL gl, ShaderLibrary shaders, GpuStore stor
     {
         var material = renderer.Material;
         var palette = mesh.Skin is null ? null : (renderer as SkinnedMeshRenderer)?.Palette;
-        features |= (palette is null ? 0 : ShaderFeatures.Skinned) | (material.Blend == Blend.Cutout ? ShaderFeatures.Cutout : 0);
+        features |= (palette is null ? 0 : ShaderFeatures.Skinned) | (material.Blend == Blend.Cutout
+            ? ShaderFeatures.Cutout
+            : 0);
         var program = shaders.Use(ShaderKind.Surface, features);
         var toWorld = Matrix4x4.Transpose(renderer.MeshToWorld);
         var scroll = material.TextureScroll * (float)(Time.Elapsed % 3600);

@@ -15,11 +15,13 @@ public sealed class GameWindow : IWindow, IPictureTaker, IDisposable
     public GameWindow(WindowPlacement placement, bool waitForDisplay = true)
     {
         WindowFailure.Watch();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (waitForDisplay ? ConfigFlags.VSyncHint : 0);
+        var flags =
+            ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (waitForDisplay ? ConfigFlags.VSyncHint : 0);
 
         // Only there are a window's points not pixels; elsewhere this flag would scale the window a second time.
         Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
-        Raylib.InitWindow(Math.Max(placement.Width, SmallestSize.Width), Math.Max(placement.Height, SmallestSize.Height), "Harrowind");
+        Raylib.InitWindow(Math.Max(placement.Width, SmallestSize.Width),
+            Math.Max(placement.Height, SmallestSize.Height), "Harrowind");
         Raylib.SetWindowMinSize(SmallestSize.Width, SmallestSize.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         X11Clicks.Listen();
@@ -82,7 +84,8 @@ public sealed class GameWindow : IWindow, IPictureTaker, IDisposable
         {
             Raylib.SetWindowIcon(new Raylib_cs.Image
             {
-                Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format =
+                    PixelFormat.UncompressedR8G8B8A8,
             });
         }
     }

@@ -8,7 +8,8 @@ namespace Harrowind.Desktop;
 /// <summary>Passes what happened to the keyboard and mouse since the last frame on to a world.</summary>
 internal sealed class InputPump
 {
-    private static readonly (Key Key, KeyboardKey[] Sources)[] Keys = [.. Enum.GetValues<Key>().Select(key => (key, SourcesOf(key)))];
+    private static readonly (Key Key, KeyboardKey[] Sources)[] Keys =
+        [.. Enum.GetValues<Key>().Select(key => (key, SourcesOf(key)))];
     private static readonly MouseButton[] Buttons = Enum.GetValues<MouseButton>();
 
     private readonly HashSet<KeyboardKey> struck = [];
@@ -23,7 +24,8 @@ internal sealed class InputPump
         while (Raylib.GetKeyPressed() is not 0 and var code)
             struck.Add((KeyboardKey)code);
 
-        var alt = keysDown[(int)Key.Alt] || struck.Contains(KeyboardKey.LeftAlt) || struck.Contains(KeyboardKey.RightAlt);
+        var alt = keysDown[(int)Key.Alt] || struck.Contains(KeyboardKey.LeftAlt)
+            || struck.Contains(KeyboardKey.RightAlt);
         var togglesFullScreen = struck.Remove(KeyboardKey.F11) || (alt && struck.Remove(KeyboardKey.Enter));
         for (var i = 0; i < Keys.Length; i++)
             PumpKey(input, Keys[i].Key, Keys[i].Sources, ref keysDown[i]);
@@ -57,7 +59,8 @@ internal sealed class InputPump
         Key.Enter => [KeyboardKey.Enter, KeyboardKey.KpEnter],
         Key.Shift => [KeyboardKey.LeftShift, KeyboardKey.RightShift],
         Key.Alt => [KeyboardKey.LeftAlt, KeyboardKey.RightAlt],
-        Key.Control => [KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper],
+        Key.Control =>
+            [KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper],
         _ => [Enum.Parse<KeyboardKey>(key.ToString())],
     };
 

@@ -38,7 +38,9 @@ public sealed record WindowPlacement(int Width = 1280, int Height = 720)
             return this with { Maximised = Raylib.IsWindowMaximized(), FullScreen = false };
 
         var corner = Raylib.GetWindowPosition();
-        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) { X = (int)corner.X, Y = (int)corner.Y };
+        return new WindowPlacement(
+            Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+        { X = (int)corner.X, Y = (int)corner.Y };
     }
 
     internal void Restore()
@@ -51,6 +53,8 @@ public sealed record WindowPlacement(int Width = 1280, int Height = 720)
             Raylib.MaximizeWindow();
     }
 
-    private static IEnumerable<Rect> Monitors() => Enumerable.Range(0, Raylib.GetMonitorCount()).Select(monitor => new Rect(
-        Raylib.GetMonitorPosition(monitor), new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor))));
+    private static IEnumerable<Rect> Monitors() =>
+        Enumerable.Range(0, Raylib.GetMonitorCount()).Select(monitor => new Rect(
+        Raylib.GetMonitorPosition(monitor),
+        new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor))));
 }

@@ -26,12 +26,14 @@ internal static unsafe class X11Clicks
         XESetWireToEvent(display, ButtonRelease, &Overhear);
     }
 
-    public static bool TryTake(out (MouseButton Button, bool Down, Vector2 Position) click) => Heard.TryDequeue(out click);
+    public static bool TryTake(out (MouseButton Button, bool Down, Vector2 Position) click) =>
+        Heard.TryDequeue(out click);
 
     [UnmanagedCallersOnly]
     private static int Overhear(nint display, nint decoded, byte* wire)
     {
-        MouseButton? button = wire[1] switch { 1 => MouseButton.Left, 2 => MouseButton.Middle, 3 => MouseButton.Right, _ => null };
+        MouseButton? button =
+            wire[1] switch { 1 => MouseButton.Left, 2 => MouseButton.Middle, 3 => MouseButton.Right, _ => null };
         var position = (short*)(wire + PositionOffset);
         if (button is not null)
             Heard.Enqueue((button.Value, (wire[0] & 0x7F) == ButtonPress, new Vector2(position[0], position[1])));

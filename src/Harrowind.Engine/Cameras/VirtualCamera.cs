@@ -16,7 +16,9 @@ public sealed class VirtualCamera : Component
     private float openShare = 1;
     private long movedOnTick = long.MinValue;
 
-    /// <summary>The highest is shown. Among equals the one on screen stays, or else the first enabled is taken.</summary>
+    /// <summary>
+    /// The highest is shown. Among equals the one on screen stays, or else the first enabled is taken.
+    /// </summary>
     public int Priority { get; set; }
 
     /// <summary>Vertical, in degrees.</summary>

@@ -36,7 +36,9 @@ public static class Maths
 
     public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
 
-    /// <summary>The share of a gap to close in one step, so that it shrinks to 1/e every <paramref name="lag"/>.</summary>
+    /// <summary>
+    /// The share of a gap to close in one step, so that it shrinks to 1/e every <paramref name="lag"/>.
+    /// </summary>
     public static float Damping(float lag, float seconds) => lag <= 0 ? 1 : 1 - MathF.Exp(-seconds / lag);
 
     /// <summary>A critically damped spring that reaches its target in about <paramref name="smoothTime"/>.</summary>
@@ -49,7 +51,8 @@ public static class Maths
         return target + (current - target + push) * decay;
     }
 
-    public static Vector3 Spring(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float seconds) =>
+    public static Vector3 Spring(
+        Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float seconds) =>
         new(Spring(current.X, target.X, ref velocity.X, smoothTime, seconds),
             Spring(current.Y, target.Y, ref velocity.Y, smoothTime, seconds),
             Spring(current.Z, target.Z, ref velocity.Z, smoothTime, seconds));

@@ -12,7 +12,9 @@ public static class Noise
         return (bits >> 8) / 16777216f;
     }
 
-    /// <summary>Rolls smoothly, with about one feature to a unit. With a period, it tiles every so many units.</summary>
+    /// <summary>
+    /// Rolls smoothly, with about one feature to a unit. With a period, it tiles every so many units.
+    /// </summary>
     public static float Smooth(Vector2 point, int seed = 0, int period = 0)
     {
         var (x, y) = ((int)MathF.Floor(point.X), (int)MathF.Floor(point.Y));
@@ -50,7 +52,9 @@ public static class Noise
         return sum / (1 - 1f / (1 << octaves));
     }
 
-    /// <summary>The distance to the nearest of scattered points, one to a unit square: dapples, pebbles, grain.</summary>
+    /// <summary>
+    /// The distance to the nearest of scattered points, one to a unit square: dapples, pebbles, grain.
+    /// </summary>
     public static float Cells(Vector2 point, int seed = 0, int period = 0)
     {
         var nearest = 1f;

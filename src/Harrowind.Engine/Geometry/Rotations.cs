@@ -23,7 +23,8 @@ public static class Rotations
 
     public static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Maths.Degrees;
 
-    public static float PitchOf(Vector3 direction) => MathF.Atan2(-direction.Y, direction.XZ().Length()) * Maths.Degrees;
+    public static float PitchOf(Vector3 direction) =>
+        MathF.Atan2(-direction.Y, direction.XZ().Length()) * Maths.Degrees;
 
     /// <summary>Points +z along a direction, without roll.</summary>
     public static Quaternion Look(Vector3 forward) => Euler(PitchOf(forward), YawOf(forward), 0);

@@ -36,6 +36,8 @@ public static class Vectors
     {
         var along = b - a;
         var lengthSquared = along.LengthSquared();
-        return lengthSquared < TinySquared ? a : a + along * Maths.Clamp01(Vector3.Dot(point - a, along) / lengthSquared);
+        return lengthSquared < TinySquared
+            ? a
+            : a + along * Maths.Clamp01(Vector3.Dot(point - a, along) / lengthSquared);
     }
 }

@@ -26,7 +26,8 @@ public sealed class InputState
 
     public string TypedText => typed.ToString();
 
-    public void PostKey(Key key, bool down) => posted.Enqueue(new Event(down ? EventKind.Down : EventKind.Up, (int)key));
+    public void PostKey(Key key, bool down) =>
+        posted.Enqueue(new Event(down ? EventKind.Down : EventKind.Up, (int)key));
 
     public void PostKeyRepeat(Key key) => posted.Enqueue(new Event(EventKind.Repeat, (int)key));
 

@@ -74,7 +74,9 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
-    /// <summary>Joins rows of vertices. From the front, a row runs to the right and the next one lies above it.</summary>
+    /// <summary>
+    /// Joins rows of vertices. From the front, a row runs to the right and the next one lies above it.
+    /// </summary>
     public void AddRows(int firstVertex, int rowLength, int rowCount)
     {
         for (var row = 0; row < rowCount - 1; row++)
@@ -123,7 +125,8 @@ public sealed class MeshBuilder
     public MeshBuilder SmoothNormals(int firstVertex = 0)
     {
         var firstIndex = indices.FindLastIndex(index => index < firstVertex) / 3 * 3 + (firstVertex > 0 ? 3 : 0);
-        Mesh.SmoothNormals(Vertices, CollectionsMarshal.AsSpan(indices)[Math.Min(firstIndex, indices.Count)..], firstVertex);
+        Mesh.SmoothNormals(
+            Vertices, CollectionsMarshal.AsSpan(indices)[Math.Min(firstIndex, indices.Count)..], firstVertex);
         return this;
     }
 

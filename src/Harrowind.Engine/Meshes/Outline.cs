@@ -4,7 +4,8 @@ namespace Harrowind.Engine.Meshes;
 internal static class Outline
 {
     /// <summary>Points outward when the outline runs anticlockwise.</summary>
-    public static Vector2 EdgeNormal(Vector2 from, Vector2 to) => new Vector2(to.Y - from.Y, from.X - to.X).Normalised();
+    public static Vector2 EdgeNormal(Vector2 from, Vector2 to) =>
+        new Vector2(to.Y - from.Y, from.X - to.X).Normalised();
 
     /// <summary>An edge's normal at one end: blended with its neighbour's, unless they meet at a crease.</summary>
     public static Vector2 CornerNormal(Vector2 own, Vector2 neighbour, float creaseDegrees) =>

@@ -15,7 +15,8 @@ public static class Solids
     {
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         mesh.AddTriangle(
-            mesh.AddVertex(a, normal, new(0, 1)), mesh.AddVertex(b, normal, new(0.5f, 0)), mesh.AddVertex(c, normal, new(1, 1)));
+            mesh.AddVertex(a, normal, new(0, 1)), mesh.AddVertex(b, normal, new(0.5f, 0)),
+            mesh.AddVertex(c, normal, new(1, 1)));
         return mesh;
     }
 
@@ -75,7 +76,8 @@ public static class Solids
                 var (second, third) = ((axis + 1) % 3, (axis + 2) % 3);
                 var (along, u, v) = (1 << axis, 1 << second, 1 << third);
                 if ((corner & along) == 0)
-                    Join(even, At(corner, second), At(corner, third), At(corner | along, third), At(corner | along, second));
+                    Join(even, At(corner, second), At(corner, third), At(corner | along, third),
+                        At(corner | along, second));
 
                 if ((corner & (u | v)) == 0)
                     Join(!even, At(corner, axis), At(corner | u, axis), At(corner | u | v, axis), At(corner | v, axis));
@@ -142,7 +144,9 @@ public static class Solids
             return centre + new Vector3(cos, 0, sin) * (radius + reach * thickness) + Vector3.UnitY * rise * thickness;
         });
 
-    /// <summary>Ground: a grid over an area of the x-z plane, with a height and, if wanted, a colour per point.</summary>
+    /// <summary>
+    /// Ground: a grid over an area of the x-z plane, with a height and, if wanted, a colour per point.
+    /// </summary>
     public static MeshBuilder Grid(
         this MeshBuilder mesh, Rect area, int columns, int rows, Func<Vector2, float>? heightAt = null,
         Func<Vector2, Color>? colorAt = null)

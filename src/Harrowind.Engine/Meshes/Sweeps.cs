@@ -165,7 +165,8 @@ public static class Sweeps
 
         return mesh;
 
-        Vector2 Normal(int edge) => Outline.EdgeNormal(points[edge % points.Length], points[(edge + 1) % points.Length]);
+        Vector2 Normal(int edge) =>
+            Outline.EdgeNormal(points[edge % points.Length], points[(edge + 1) % points.Length]);
 
         void AddEdge(int index, Vector2 normal)
         {

@@ -9,7 +9,8 @@ public sealed class GroundMarks(Sprite sprite, int capacity)
 {
     private const float LiftMetres = 0.012f;
 
-    private readonly (Vector3 Centre, Vector3 Right, Vector3 Ahead, Color Color)[] marks = new (Vector3, Vector3, Vector3, Color)[capacity];
+    private readonly (Vector3 Centre, Vector3 Right, Vector3 Ahead, Color Color)[] marks =
+        new (Vector3, Vector3, Vector3, Color)[capacity];
     private readonly QuadBatch quads = new(capacity);
     private Bounds bounds = Bounds.Empty;
     private int left;
@@ -20,7 +21,8 @@ public sealed class GroundMarks(Sprite sprite, int capacity)
     public void Leave(Vector3 point, Vector3 groundNormal, Vector3 heading, float size, Color color)
     {
         var ahead = heading.OnPlane(groundNormal).Normalised() * size / 2;
-        marks[left++ % capacity] = (point + groundNormal * LiftMetres, Vector3.Cross(groundNormal, ahead), ahead, color);
+        marks[left++ % capacity] =
+            (point + groundNormal * LiftMetres, Vector3.Cross(groundNormal, ahead), ahead, color);
         bounds = bounds.Including(point);
     }
 

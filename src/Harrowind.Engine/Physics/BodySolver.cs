@@ -16,7 +16,8 @@ internal sealed class BodySolver(List<Collider> colliders) : IDisposable
     // Anything faster has been put somewhere else rather than moved there, and must not fling a pole.
     private const float FastestPushSpeed = 20;
 
-    private readonly Jitter2.World solver = new() { Gravity = new JVector(0, -PhysicsWorld.Gravity, 0), SubstepCount = 3 };
+    private readonly Jitter2.World solver =
+        new() { Gravity = new JVector(0, -PhysicsWorld.Gravity, 0), SubstepCount = 3 };
     private readonly List<FallingBody> bodies = [];
     private readonly Dictionary<(Collider Collider, int TileX, int TileZ), RigidBody> standIns = [];
 
@@ -84,12 +85,14 @@ internal sealed class BodySolver(List<Collider> colliders) : IDisposable
         reach = reach.Grown(ReachMetres);
         foreach (var collider in colliders)
         {
-            if (collider.IsTrigger || !body.CollidesWith.Contains(collider.Owner.Layer) || !reach.Overlaps(collider.Bounds))
+            if (collider.IsTrigger || !body.CollidesWith.Contains(collider.Owner.Layer)
+                || !reach.Overlaps(collider.Bounds))
                 continue;
 
             if (collider is GroundCollider ground)
                 ShowGround(ground, reach);
-            else if (collider is ConvexCollider convex && collider.Owner.Find<FallingBody>() is not { IsReleased: true })
+            else if (collider is ConvexCollider convex
+                && collider.Owner.Find<FallingBody>() is not { IsReleased: true })
                 Show(convex);
         }
     }

@@ -19,7 +19,9 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Casts a ray, or a sphere of that radius, at this collider alone. What it starts inside is missed.</summary>
+    /// <summary>
+    /// Casts a ray, or a sphere of that radius, at this collider alone. What it starts inside is missed.
+    /// </summary>
     public bool Cast(Ray ray, float radius, float maxDistance, out Hit hit)
     {
         hit = default;

@@ -23,7 +23,8 @@ public sealed class PhysicsWorld : IDisposable
     public bool Raycast(Ray ray, float maxDistance, LayerMask layers, out Hit hit, bool triggers = false) =>
         SphereCast(ray, 0, maxDistance, layers, out hit, triggers);
 
-    public bool SphereCast(Ray ray, float radius, float maxDistance, LayerMask layers, out Hit hit, bool triggers = false)
+    public bool SphereCast(
+        Ray ray, float radius, float maxDistance, LayerMask layers, out Hit hit, bool triggers = false)
     {
         hit = default;
         foreach (var collider in colliders)
@@ -36,7 +37,8 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Replaces the list's contents with every hit of a ray (radius 0) or sphere, nearest first.</summary>
-    public void CastAll(Ray ray, float radius, float maxDistance, LayerMask layers, List<Hit> hits, bool triggers = false)
+    public void CastAll(
+        Ray ray, float radius, float maxDistance, LayerMask layers, List<Hit> hits, bool triggers = false)
     {
         hits.Clear();
         foreach (var collider in colliders)

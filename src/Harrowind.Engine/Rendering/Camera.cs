@@ -3,7 +3,9 @@ namespace Harrowind.Engine.Rendering;
 /// <summary>Looks along its object's forward axis, and draws to the window or to a render target.</summary>
 public sealed class Camera : Component
 {
-    /// <summary>The running camera that fills the window: the highest in order, and of equals the latest enabled.</summary>
+    /// <summary>
+    /// The running camera that fills the window: the highest in order, and of equals the latest enabled.
+    /// </summary>
     public static Camera? Main => RenderScene.Current.MainCamera;
 
     /// <summary>From the bottom of the picture to the top, in degrees.</summary>
@@ -40,14 +42,17 @@ public sealed class Camera : Component
     public Ray ScreenRay(Vector2 pixel)
     {
         var size = PixelSize;
-        var fromCentre = (new Vector2(2 * pixel.X / size.X - 1, 1 - 2 * pixel.Y / size.Y) - LensShift) * HalfExtent(size);
+        var fromCentre =
+            (new Vector2(2 * pixel.X / size.X - 1, 1 - 2 * pixel.Y / size.Y) - LensShift) * HalfExtent(size);
         var offset = Owner.ToWorldDirection(new Vector3(fromCentre, 0));
         return OrthographicHeight > 0
             ? new Ray(Owner.Position + offset, Owner.Forward)
             : new Ray(Owner.Position, Vector3.Normalize(Owner.Forward + offset));
     }
 
-    /// <summary>The pixel that shows a point, and as z its depth in metres, which is negative behind the camera.</summary>
+    /// <summary>
+    /// The pixel that shows a point, and as z its depth in metres, which is negative behind the camera.
+    /// </summary>
     public Vector3 WorldToScreen(Vector3 point)
     {
         var size = PixelSize;
@@ -87,7 +92,8 @@ public sealed class Camera : Component
 }
 
 /// <summary>A camera at one moment. Clip space runs from -1 to 1 on all three axes.</summary>
-public readonly record struct View(Vector3 Position, Quaternion Rotation, Matrix4x4 WorldToClip, float DetailDistanceScale)
+public readonly record struct View(
+    Vector3 Position, Quaternion Rotation, Matrix4x4 WorldToClip, float DetailDistanceScale)
 {
     public Vector3 Right => Vector3.UnitX.Rotated(Rotation);
     public Vector3 Up => Vector3.UnitY.Rotated(Rotation);

@@ -28,13 +28,15 @@ public sealed record Material
     public static Material Hair { get; } = new() { Shading = Shading.Hair, Gloss = 0.5f, TwoSided = true };
 
     /// <summary>Both sides are lit by the vertex normal as given, so point normals out of the crown, or up.</summary>
-    public static Material Foliage { get; } = new() { Shading = Shading.Foliage, TwoSided = true, Motion = Motion.Wind };
+    public static Material Foliage { get; } =
+        new() { Shading = Shading.Foliage, TwoSided = true, Motion = Motion.Wind };
 
     public static Material Water { get; } =
         new() { Shading = Shading.Water, Blend = Blend.Transparent, Color = new Color(0.16f, 0.33f, 0.34f, 0.8f) };
 
     /// <summary>Shown in its own colours, blended: markers, lines and sprites.</summary>
-    public static Material Overlay { get; } = new() { Shading = Shading.Unlit, Blend = Blend.Transparent, TwoSided = true };
+    public static Material Overlay { get; } =
+        new() { Shading = Shading.Unlit, Blend = Blend.Transparent, TwoSided = true };
 
     public Shading Shading { get; init; }
     public Blend Blend { get; init; }
@@ -64,7 +66,9 @@ public sealed record Material
     /// <summary>Drawn even where something stands in front of it.</summary>
     public bool ShowsThrough { get; init; }
 
-    /// <summary>Tiled over the world's x-z plane, for ground. Mid grey changes nothing; it lightens and darkens.</summary>
+    /// <summary>
+    /// Tiled over the world's x-z plane, for ground. Mid grey changes nothing; it lightens and darkens.
+    /// </summary>
     public Texture? Detail { get; init; }
 
     /// <summary>Metres to one tile of the detail texture.</summary>

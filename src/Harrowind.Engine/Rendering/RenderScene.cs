@@ -1,6 +1,8 @@
 namespace Harrowind.Engine.Rendering;
 
-/// <summary>Everything of one world that there is to draw. Components enter and leave it as they start and stop.</summary>
+/// <summary>
+/// Everything of one world that there is to draw. Components enter and leave it as they start and stop.
+/// </summary>
 public sealed class RenderScene
 {
     private readonly List<Renderer> renderers = [];
@@ -16,7 +18,9 @@ public sealed class RenderScene
     /// <summary>From 0, seated and still, to 1, cheering: how much <see cref="Motion.Crowd"/> moves.</summary>
     public float CrowdExcitement { get; set; }
 
-    /// <summary>Written by the window. Its seconds are the real time since the frame before; headless, all is zero.</summary>
+    /// <summary>
+    /// Written by the window. Its seconds are the real time since the frame before; headless, all is zero.
+    /// </summary>
     public FrameStatistics LastFrame { get; set; }
 
     public Camera? MainCamera

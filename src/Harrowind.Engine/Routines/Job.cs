@@ -36,7 +36,9 @@ public sealed class Job<T> : Job
 
     internal override bool HasFinishedWorking => task.IsCompleted;
 
-    /// <summary>Calls back inside the world when done, at once if it already is. An unhandled failure is logged.</summary>
+    /// <summary>
+    /// Calls back inside the world when done, at once if it already is. An unhandled failure is logged.
+    /// </summary>
     public void Then(Action<T> succeeded, Action<Exception>? failed = null)
     {
         if (delivered)

@@ -123,6 +123,7 @@ public sealed class Spline
     {
         var (from, to, t) = CurveAt(parameter);
         var s = 1 - t;
-        return s * s * s * from.Position + 3 * s * t * (s * from.Following + t * to.Preceding) + t * t * t * to.Position;
+        return s * s * s * from.Position + 3 * s * t * (s * from.Following + t * to.Preceding)
+            + t * t * t * to.Position;
     }
 }

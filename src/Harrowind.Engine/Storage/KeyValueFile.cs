@@ -42,7 +42,9 @@ public abstract class KeyValueFile
         values.Clear();
     }
 
-    /// <summary>Writes the file if anything changed. After a failure, which is logged, the next save tries again.</summary>
+    /// <summary>
+    /// Writes the file if anything changed. After a failure, which is logged, the next save tries again.
+    /// </summary>
     public void Save()
     {
         if (!changed)

@@ -10,7 +10,9 @@ public abstract class TimelineClip
 
     protected internal virtual void OnBegin() { }
 
-    /// <summary>In every tick of the clip, with progress from 0 to 1; the last call has 1 unless it is cut short.</summary>
+    /// <summary>
+    /// In every tick of the clip, with progress from 0 to 1; the last call has 1 unless it is cut short.
+    /// </summary>
     protected internal virtual void OnProgress(float progress) { }
 
     /// <summary>When the whole timeline ends or is stopped, for every clip that has begun, the latest first.</summary>

@@ -51,7 +51,8 @@ public sealed class GenerateHorseArtPresentation : TurntableScene
             allUI.Add(Labelled(leg, sock));
         }
 
-        allUI.Add(new Row(justify: Align.End) { Buttons.Icon("dice", GenerateSkin), Buttons.Icon("refresh", ResetHorse) });
+        allUI.Add(
+            new Row(justify: Align.End) { Buttons.Icon("dice", GenerateSkin), Buttons.Icon("refresh", ResetHorse) });
         return allUI;
     }
 

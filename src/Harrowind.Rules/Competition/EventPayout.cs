@@ -27,7 +27,8 @@ public sealed record EventPayout(int Horseshoes = 0, int GoldenHorseshoes = 0, i
     }
 
     /// <summary>What boosters, given in per cent, add to a prize.</summary>
-    public static EventPayout Boosts(EventData.Prize prize, IReadOnlyDictionary<BoosterPackType, float> boosters) => new(
+    public static EventPayout Boosts(EventData.Prize prize, IReadOnlyDictionary<BoosterPackType, float> boosters) =>
+        new(
         Horseshoes: Boost(prize.RewardSoftCurrency, boosters.GetValueOrDefault(BoosterPackType.Horseshoe_Silver)),
         Reputation: Boost(prize.RewardRP, boosters.GetValueOrDefault(BoosterPackType.PlayerXP)),
         HorseXP: Boost(prize.RewardHorseXP, boosters.GetValueOrDefault(BoosterPackType.HorseXP)));

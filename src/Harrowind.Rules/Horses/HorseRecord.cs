@@ -82,7 +82,8 @@ public class HorseRecord
 
     /// <summary>The level implied by older saves, which kept experience as a running total.</summary>
     public int LevelLegacy =>
-        Enumerable.Range(1, MaxLevel).LastOrDefault(level => HorseProgression.TotalExperienceFor(level) <= Experience, 1);
+        Enumerable.Range(1, MaxLevel)
+            .LastOrDefault(level => HorseProgression.TotalExperienceFor(level) <= Experience, 1);
 
     /// <summary>A session credits its stats when it starts; these are the stats to show until it ends.</summary>
     public HorseStats StatsBeforeTraining(HorseTrainingSettings settings) => HorseStats.Zip(

@@ -20,7 +20,8 @@ public sealed record RiderEnergySettings
 
     /// <summary>The gold that it costs to fill up from this much stored energy.</summary>
     public int RefillCost(int stored) =>
-        (int)MathF.Round((float)(RechargeCap - Math.Min(RechargeCap, stored)) / RechargeCap * PurchaseEnergyHardCurrencyCost);
+        (int)MathF.Round(
+            (float)(RechargeCap - Math.Min(RechargeCap, stored)) / RechargeCap * PurchaseEnergyHardCurrencyCost);
 
     public int CostOfEvent(bool isSinglePvp, bool isOneTrial) =>
         isSinglePvp ? ConsumedEnergySinglePVPEvent

@@ -13,12 +13,15 @@ public sealed record NameFilter(IReadOnlyList<string> Anywhere, IReadOnlyList<st
 
     public bool Allows(string name)
     {
-        var words = string.Concat(name.ToLowerInvariant().Select(Unmask)).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words =
+            string.Concat(name.ToLowerInvariant().Select(Unmask)).Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var squeezed = string.Concat(words);
         return !name.AsSpan().ContainsAny('<', '>')
             && !words.Append(squeezed).Any(word => Words.Contains(word) || Anywhere.Any(word.Contains));
     }
 
     private static char Unmask(char character) =>
-        Disguises.IndexOf(character) is >= 0 and var index ? Letters[index] : char.IsLetter(character) ? character : ' ';
+        Disguises.IndexOf(character) is >= 0 and var index ? Letters[index] : char.IsLetter(character)
+            ? character
+            : ' ';
 }

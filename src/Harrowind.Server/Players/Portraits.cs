@@ -11,7 +11,8 @@ public static class Portraits
     {
         var image = portrait.EncodedImage;
         Refuse.Outside(image.Length, 0, LongestImage, "size of the picture");
-        var isPng = image.StartsWith(PngSignature, StringComparison.Ordinal) && System.Buffers.Text.Base64.IsValid(image);
+        var isPng =
+            image.StartsWith(PngSignature, StringComparison.Ordinal) && System.Buffers.Text.Base64.IsValid(image);
         Refuse.Unless(isPng, "The picture is not a PNG.", ErrorCode.InvalidParams);
         player.Private.Set("portrait", portrait);
         return new Result(true);

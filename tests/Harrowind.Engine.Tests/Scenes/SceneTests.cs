@@ -25,7 +25,8 @@ public sealed class SceneTests : IDisposable
 
         test.Tick(2);
         Assert.Equal(
-            ["a start", "b start", "a update", "b update", "a disable", "b disable", "a destroy", "b destroy"], Heard());
+            ["a start", "b start", "a update", "b update", "a disable", "b disable", "a destroy", "b destroy"],
+            Heard());
         Assert.False(hidden.IsAlive());
     }
 

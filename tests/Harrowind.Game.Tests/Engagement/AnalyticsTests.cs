@@ -37,7 +37,8 @@ public sealed class AnalyticsTests : IDisposable
     public void A_purchase_is_written_as_money_spent_and_currency_received()
     {
         analytics.LogTransaction(
-            "pack", TransactionType.PURCHASE, [null, CreateVirtualCurrency("GH", 50)], CreateRealCurrency("EUR", 4.99m));
+            "pack", TransactionType.PURCHASE, [null, CreateVirtualCurrency("GH", 50)],
+            CreateRealCurrency("EUR", 4.99m));
         Assert.Equal(["499"], Written("business", "amount"));
         Assert.Equal(["50"], Written("resource", "amount"));
     }

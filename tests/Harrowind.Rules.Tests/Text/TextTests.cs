@@ -15,7 +15,8 @@ public sealed class TextTests
     [InlineData("NaN", -1f)]
     [InlineData("horse", -1f)]
     [InlineData(null, -1f)]
-    public void Loose_numbers_fall_back(object? raw, float read) => Assert.Equal(read, MathfExtensions.ParseFloat(raw, -1));
+    public void Loose_numbers_fall_back(object? raw, float read) =>
+        Assert.Equal(read, MathfExtensions.ParseFloat(raw, -1));
 
     [Theory]
     [InlineData("abc", "ab", true)]

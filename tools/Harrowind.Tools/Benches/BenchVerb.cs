@@ -11,7 +11,8 @@ public sealed class BenchVerb : IVerb
         var name = new Argument<string>("NAME").AcceptOnlyFromAmong([.. benches.Keys]);
         var command = new Command("bench", "Measure something, and print the figures as one JSON object.") { name };
         command.SetAction(line =>
-            Console.WriteLine(JsonSerializer.Serialize(benches[line.GetValue(name)!].Measure(), JsonSerializerOptions.Web)));
+            Console.WriteLine(
+                JsonSerializer.Serialize(benches[line.GetValue(name)!].Measure(), JsonSerializerOptions.Web)));
         return command;
     }
 }

@@ -18,11 +18,13 @@ public readonly record struct Frames(double FrameMs, double EmptyFrameMs, int Dr
             (play ?? (() => game.Tick(2)))();
             times.Add(Cost.Of(() => window.Draw(game.World)).Milliseconds);
             var last = game.World.Get<RenderScene>().LastFrame;
-            most = new FrameStatistics(Math.Max(most.DrawCalls, last.DrawCalls), Math.Max(most.Triangles, last.Triangles), 0);
+            most = new FrameStatistics(
+                Math.Max(most.DrawCalls, last.DrawCalls), Math.Max(most.Triangles, last.Triangles), 0);
         }
 
         // The first frames compile shaders and upload meshes.
         var frameMs = Math.Round(times.Skip(Count / 3).Average(), 2);
-        return new Frames(frameMs, Cost.Of(() => window.Draw(nothing), Count).Milliseconds, most.DrawCalls, most.Triangles);
+        return new Frames(
+            frameMs, Cost.Of(() => window.Draw(nothing), Count).Milliseconds, most.DrawCalls, most.Triangles);
     }
 }

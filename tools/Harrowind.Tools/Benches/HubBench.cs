@@ -20,11 +20,13 @@ public sealed class HubBench : IBench
         using var game = Play.AsEstablishedRider(new PlayOptions { Window = lease.Window }, player =>
         {
             for (var stall = player.Horses.Count + 1; stall <= Stalls; stall++)
-                new NewHorse($"Horse {stall}", "horse_hanoverian", new HorseStats(40), new HorseStats(70), new HorseStats(130)).GiveTo(player);
+                new NewHorse($"Horse {stall}", "horse_hanoverian", new HorseStats(40), new HorseStats(70),
+                    new HorseStats(130)).GiveTo(player);
         });
         game.Ask(() => RenderScene.Current.Quality = lease.Window.StartingQuality);
         lease.Window.Draw(game.Hover("Horses").World);
-        var startMs = (TimeProvider.System.GetLocalNow().DateTime - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var startMs =
+            (TimeProvider.System.GetLocalNow().DateTime - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
         game.Wait(10);
         var tick = Cost.Of(() => game.Tick(), 600);

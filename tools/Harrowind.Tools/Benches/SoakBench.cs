@@ -58,7 +58,8 @@ public sealed class SoakBench : IBench
     private static long PlayAll(List<RandomPlayer> players, TimeSpan time)
     {
         Task.WaitAll(players.Select(player => Task.Factory.StartNew(
-            () => player.PlayFor(time), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)));
+            () =>
+                player.PlayFor(time), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)));
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 }

@@ -3,7 +3,9 @@ using Harrowind.Engine.Audio;
 
 namespace Harrowind.Tools.Benches;
 
-/// <summary>Mixes a busy minute in the ring at full volume, and decodes every clip to find the loudest sample.</summary>
+/// <summary>
+/// Mixes a busy minute in the ring at full volume, and decodes every clip to find the loudest sample.
+/// </summary>
 public sealed class SoundBench : IBench
 {
     private const int Seconds = 60;

@@ -8,5 +8,7 @@ public sealed class EffectsCheck : IContentCheck
         let recipes = ParticleEffect.Recipes.GetValueOrDefault(name)
         where recipes is null || recipes.Any(recipe => recipe.Rate > 0)
         select new ContentProblem(
-            ParticleInfo.File, $"{info.EventID}", recipes is null ? $"there is no effect \"{name}\"" : $"\"{name}\" never ends");
+            ParticleInfo.File, $"{info.EventID}", recipes is null
+                ? $"there is no effect \"{name}\""
+                : $"\"{name}\" never ends");
 }

@@ -5,7 +5,9 @@ using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Checks;
 
-/// <summary>Every screen that a tutorial opens, and every target that it waits on, exists in the running game.</summary>
+/// <summary>
+/// Every screen that a tutorial opens, and every target that it waits on, exists in the running game.
+/// </summary>
 public sealed class TutorialCheck : IContentCheck
 {
     public IEnumerable<ContentProblem> Check(ContentLibrary content)

@@ -13,17 +13,20 @@ public sealed class GalleryVerb : IVerb
             Description = "Part of a page's name; \"page:word\" also narrows down what that page shoots.",
             DefaultValueFactory = _ => "",
         };
-        var command = new Command("gallery", "Write pictures of the real game's screens and models.") { folder, filter };
+        var command =
+            new Command("gallery", "Write pictures of the real game's screens and models.") { folder, filter };
         command.SetAction(line => Run(line.GetValue(folder)!, line.GetValue(filter)!.Split(':', 2)));
         return command;
     }
 
     private static int Run(string folder, string[] filter)
     {
-        var pages = Discovery.All<IGalleryPage>().FindAll(page => NameOf(page).Contains(filter[0], StringComparison.OrdinalIgnoreCase));
+        var pages = Discovery.All<IGalleryPage>()
+            .FindAll(page => NameOf(page).Contains(filter[0], StringComparison.OrdinalIgnoreCase));
         if (pages.Count == 0)
         {
-            Console.Error.WriteLine($"No page matches. There are: {string.Join(", ", Discovery.All<IGalleryPage>().Select(NameOf))}.");
+            Console.Error.WriteLine(
+                $"No page matches. There are: {string.Join(", ", Discovery.All<IGalleryPage>().Select(NameOf))}.");
             return 1;
         }
 
@@ -33,7 +36,8 @@ public sealed class GalleryVerb : IVerb
         {
             try
             {
-                using var studio = new Studio(window, Path.Combine(folder, NameOf(page)), filter.ElementAtOrDefault(1) ?? "");
+                using var studio =
+                    new Studio(window, Path.Combine(folder, NameOf(page)), filter.ElementAtOrDefault(1) ?? "");
                 page.Shoot(studio);
             }
             catch (Exception exception)

@@ -18,7 +18,8 @@ public sealed class IconsPage : IGalleryPage
         if (studio.Wants("kinds"))
         {
             Sheet("kinds", 5, tack.Select(slot => UI_IconSpawnManager.IconPreGen_HorseAccessory(slot.Last()))
-                .Append(UI_IconSpawnManager.IconPreGen_HorsePreview(new HorseIdentity(3), []) with { Resolution = 256 }));
+                .Append(
+                    UI_IconSpawnManager.IconPreGen_HorsePreview(new HorseIdentity(3), []) with { Resolution = 256 }));
             ShootPreview(studio);
         }
 

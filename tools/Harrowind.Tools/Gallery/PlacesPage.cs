@@ -14,7 +14,8 @@ public sealed class PlacesPage : IGalleryPage
             studio.Sheet(name, 2, Views(studio, name));
 
         if (studio.Wants(Yard))
-            studio.Sheet(Yard, 3, Place.Named(Yard).Dressings.Keys.Select(dressing => (dressing, Dressed(studio, dressing))));
+            studio.Sheet(
+                Yard, 3, Place.Named(Yard).Dressings.Keys.Select(dressing => (dressing, Dressed(studio, dressing))));
     }
 
     private static Texture Dressed(Studio studio, string dressing)

@@ -44,7 +44,8 @@ public sealed class Studio : IDisposable
     public Studio WithFloor()
     {
         var floor = new MeshBuilder().Paint(Color.Hex(0xD2B88C)).Grid(new Rect(-300, -300, 600, 600), 40, 40).Build();
-        Scene.Add(new SceneObject("Floor") { new MeshRenderer(floor, Game.Art.Finishes.MaterialOf(Game.Art.Finish.Sand)) });
+        Scene.Add(
+            new SceneObject("Floor") { new MeshRenderer(floor, Game.Art.Finishes.MaterialOf(Game.Art.Finish.Sand)) });
         return this;
     }
 

@@ -2,7 +2,9 @@ using Harrowind.Engine.Meshes;
 
 namespace Harrowind.Engine.Rendering;
 
-/// <summary>A picture or a line of lettering in the world that always faces the camera. Its size is in metres.</summary>
+/// <summary>
+/// A picture or a line of lettering in the world that always faces the camera. Its size is in metres.
+/// </summary>
 public sealed class Billboard(IImage picture, Vector2 size) : Renderer(Material.Overlay with { Texture = picture })
 {
     private readonly QuadBatch quad = new(1);

@@ -10,7 +10,9 @@ public sealed class BonePalette
     private readonly SceneObject[] bones;
     private readonly Matrix4x4[] meshToBone;
 
-    /// <summary>Binds the bones as they stand now, to meshes modelled in the space of <paramref name="root"/>.</summary>
+    /// <summary>
+    /// Binds the bones as they stand now, to meshes modelled in the space of <paramref name="root"/>.
+    /// </summary>
     public BonePalette(SceneObject root, IReadOnlyList<SceneObject> bones)
         : this(bones, [.. bones.Select(bone => root.WorldMatrix * Inverse(bone.WorldMatrix))])
     {

@@ -3,7 +3,8 @@ using Harrowind.Engine.Meshes;
 namespace Harrowind.Engine.Rendering;
 
 /// <summary>Draws a mesh bent by a skeleton. Where its own object stands does not matter.</summary>
-public sealed class SkinnedMeshRenderer(Mesh mesh, Material material, BonePalette palette) : MeshRenderer(mesh, material)
+public sealed class SkinnedMeshRenderer(Mesh mesh, Material material, BonePalette palette)
+    : MeshRenderer(mesh, material)
 {
     public BonePalette Palette { get; set; } = palette;
 

@@ -19,7 +19,9 @@ public sealed class Texture(int width, int height) : IImage
     public int Width { get; } = width;
     public int Height { get; } = height;
 
-    /// <summary>See <see cref="Color.Packed"/>. Call <see cref="MarkChanged()"/> after writing to a drawn texture.</summary>
+    /// <summary>
+    /// See <see cref="Color.Packed"/>. Call <see cref="MarkChanged()"/> after writing to a drawn texture.
+    /// </summary>
     public uint[] Pixels { get; } = new uint[width * height];
 
     public Span<byte> Bytes => MemoryMarshal.AsBytes(Pixels.AsSpan());

@@ -1,7 +1,11 @@
 namespace Harrowind.Game.Art;
 
 /// <summary>What scenery is made of. Each finish is one material, and so one draw call for each area.</summary>
-public enum Finish { Plain, Planks, Masonry, Tiles, Straw, Glass, Lit, Canvas, Leaves, Blades, People, Turf, Sand, Water }
+public enum Finish
+{
+    Plain, Planks, Masonry, Tiles, Straw, Glass, Lit, Canvas, Leaves, Blades, People, Turf, Sand,
+    Water
+}
 
 public static class Finishes
 {

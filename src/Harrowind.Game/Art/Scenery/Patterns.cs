@@ -21,7 +21,8 @@ internal static class Patterns
         const int blocks = 5;
         var course = (int)(uv.Y * courses);
         var along = uv.X * blocks + course % 2 * 0.5f + 0.25f * Noise.Hash(course);
-        var face = 0.74f + 0.18f * Noise.Hash((int)along % blocks, course) + 0.1f * Noise.Fractal(uv * 32, 3, period: 32);
+        var face =
+            0.74f + 0.18f * Noise.Hash((int)along % blocks, course) + 0.1f * Noise.Fractal(uv * 32, 3, period: 32);
         return face * MathF.Min(Joint(uv.Y * courses, 0.1f, 0.72f), Joint(along, 0.05f, 0.72f));
     });
 

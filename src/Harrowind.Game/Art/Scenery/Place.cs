@@ -28,12 +28,19 @@ public sealed record Place(Land Land, IReadOnlyList<Prop> Props)
     };
 
     private Place Dressed(string? name) => name is not null && Dressings.TryGetValue(name, out var dressing)
-        ? this with { Season = dressing.Season, Lighting = dressing.Lighting ?? Lighting, Props = [.. Props, .. dressing.Props] }
+        ? this with
+        {
+            Season = dressing.Season,
+            Lighting = dressing.Lighting ?? Lighting,
+            Props =
+            [.. Props, .. dressing.Props]
+        }
         : this;
 
     private MergedScenery Build()
     {
-        var site = new Site(Land.HeightAt, Season, Land.Seed) { IsTaken = spot => Props.Any(prop => prop.Covers(spot)) };
+        var site =
+            new Site(Land.HeightAt, Season, Land.Seed) { IsTaken = spot => Props.Any(prop => prop.Covers(spot)) };
         Land.Build(site);
         foreach (var prop in Props)
             prop.Build(site);

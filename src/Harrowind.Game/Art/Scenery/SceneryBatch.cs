@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>Merges static scenery into one mesh for each finish and area, so that a whole venue is few draw calls.</summary>
+/// <summary>
+/// Merges static scenery into one mesh for each finish and area, so that a whole venue is few draw calls.
+/// </summary>
 /// <param name="isDistant">Nobody comes close to it, so it has no near detail and casts no shadow.</param>
 /// <param name="areaMetres">Wider areas make fewer draw calls, but more is drawn that is out of sight.</param>
 public sealed class SceneryBatch(bool snowy, bool isDistant = false, float areaMetres = SceneryBatch.UsualAreaMetres)
@@ -47,7 +49,8 @@ public sealed class SceneryBatch(bool snowy, bool isDistant = false, float areaM
     }
 
     private static void Settle(ref Vertex vertex) =>
-        vertex.Color = Color.Lerp(Color.Unpack(vertex.Color), Snow, Maths.SmoothStep(0.2f, 0.75f, vertex.Normal.Y)).Packed;
+        vertex.Color =
+            Color.Lerp(Color.Unpack(vertex.Color), Snow, Maths.SmoothStep(0.2f, 0.75f, vertex.Normal.Y)).Packed;
 }
 
 /// <summary>Merged meshes that any number of worlds can show.</summary>

@@ -37,7 +37,8 @@ public sealed class Site(
         {
             for (var x = -reach; x < reach; x += spacing)
             {
-                var spot = area.At + new Vector2(x + Random.Value * spacing * 0.85f, z + Random.Value * spacing * 0.85f);
+                var spot =
+                    area.At + new Vector2(x + Random.Value * spacing * 0.85f, z + Random.Value * spacing * 0.85f);
                 if (area.Contains(spot) && !IsTaken(spot))
                     yield return spot;
             }

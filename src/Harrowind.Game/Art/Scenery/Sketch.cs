@@ -19,7 +19,8 @@ public sealed class Sketch
         .ToDictionary(finish => finish, finish => Patterned(builders[(int)finish], finish.PatternSize()).Build()));
 
     /// <summary>Lays a pattern level across each face, at its true size.</summary>
-    private static MeshBuilder Patterned(MeshBuilder mesh, float size) => size == 0 ? mesh : mesh.Edit(0, (ref vertex) =>
+    private static MeshBuilder Patterned(MeshBuilder mesh, float size) =>
+        size == 0 ? mesh : mesh.Edit(0, (ref vertex) =>
     {
         var across = MathF.Abs(vertex.Normal.Y) > 0.98f
             ? Vector3.UnitX

@@ -25,7 +25,8 @@ public static class Arena
     /// <summary>An unseen wall that turns a horse away.</summary>
     public static SceneObject Boundary(Vector3 from, Vector3 to)
     {
-        var wall = new SceneObject("Boundary") { new BoxCollider(new Vector3(0.3f, 12, Vector3.Distance(from, to) + 0.3f)) };
+        var wall =
+            new SceneObject("Boundary") { new BoxCollider(new Vector3(0.3f, 12, Vector3.Distance(from, to) + 0.3f)) };
         wall.SetLocal((from + to) / 2, Rotations.Yaw(Rotations.YawOf(to - from)));
         wall.Layer = GameLayers.LevelBoundary;
         return wall;

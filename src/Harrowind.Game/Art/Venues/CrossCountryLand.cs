@@ -2,7 +2,9 @@ using Harrowind.Engine.Splines;
 
 namespace Harrowind.Game.Art;
 
-/// <summary>The lie of the land under one cross-country course: it swells gently, and is level at each obstacle.</summary>
+/// <summary>
+/// The lie of the land under one cross-country course: it swells gently, and is level at each obstacle.
+/// </summary>
 public sealed class CrossCountryLand
 {
     private const float SwellMetres = 110;
@@ -73,8 +75,10 @@ public sealed class CrossCountryLand
         : stop.Obstacle == "water" ? 20
         : 9;
 
-    private static IEnumerable<Vector2> Sampled(Spline line) => Enumerable.Range(0, (int)(line.Length / SampleMetres) + 2)
+    private static IEnumerable<Vector2> Sampled(Spline line) =>
+        Enumerable.Range(0, (int)(line.Length / SampleMetres) + 2)
         .Select(step => line.PointAt(step * SampleMetres / line.Length).XZ());
 
-    private float Swell(Vector2 plan) => (Noise.Smooth(plan / SwellMetres, place.Land.Seed) - 0.5f) * 2 * place.Country.Swell;
+    private float Swell(Vector2 plan) =>
+        (Noise.Smooth(plan / SwellMetres, place.Land.Seed) - 0.5f) * 2 * place.Country.Swell;
 }

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>A place at which the rider asks for a move. Neighbours that ask for the same one are marked together.</summary>
+/// <summary>
+/// A place at which the rider asks for a move. Neighbours that ask for the same one are marked together.
+/// </summary>
 /// <param name="courseIndex">Which move of the test it belongs to.</param>
 public sealed class DressageMovePoint(HorseGait move, float place, Vector3 position, int index, int courseIndex)
 {

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>Tells the rider what comes next: the markers, the arrows, the screen, and a beginner's slow motion.</summary>
+/// <summary>
+/// Tells the rider what comes next: the markers, the arrows, the screen, and a beginner's slow motion.
+/// </summary>
 internal sealed class DressageGuidance(EventCourse_Dressage course)
 {
     private readonly DressageSettings settings = DressageSettings.Current;

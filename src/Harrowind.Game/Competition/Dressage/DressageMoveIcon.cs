@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>Marks a move point: a spot on the sand, a ring that closes on it as the horse nears, and the move's name.</summary>
+/// <summary>
+/// Marks a move point: a spot on the sand, a ring that closes on it as the horse nears, and the move's name.
+/// </summary>
 public sealed class DressageMoveIcon : Component
 {
     private const float FadeSeconds = 0.3f;

@@ -28,7 +28,9 @@ public sealed record DressageSettings
     public required float GuidePathNextMoveDistanceFlash { get; init; }
     public required float GuidePathShowCorrectStartTime { get; init; }
 
-    /// <summary>The mark out of ten for a move of some points, of which those that were hit scored from 0 to 1.</summary>
+    /// <summary>
+    /// The mark out of ten for a move of some points, of which those that were hit scored from 0 to 1.
+    /// </summary>
     public float Mark(IEnumerable<float> pointScores, int points) => Dressage_EventScoreData.MaxScorePerMove / points
         * pointScores.Sum(score => float.Lerp(MoveMarkerHitMinScore, 1, score));
 }

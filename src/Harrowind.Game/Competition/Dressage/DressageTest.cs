@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <param name="Ride">The letters to ride to, in order and apart by spaces; "circle" is one from the last letter.</param>
+/// <param name="Ride">
+/// The letters to ride to, in order and apart by spaces; "circle" is one from the last letter.
+/// </param>
 /// <param name="Points">How often the rider must ask for the move on the way.</param>
 public sealed record DressageFigure(string Ride, HorseGait Move, int Points);
 
@@ -72,7 +74,8 @@ public sealed record DressageTest(IReadOnlyList<DressageFigure> Figures)
     {
         var from = line[^1];
         var steps = (int)MathF.Round(Vector2.Distance(from, to) / SampleMetres);
-        line.AddRange(Enumerable.Range(1, steps).Select(i => i == steps ? to : Vector2.Lerp(from, to, (float)i / steps)));
+        line.AddRange(
+            Enumerable.Range(1, steps).Select(i => i == steps ? to : Vector2.Lerp(from, to, (float)i / steps)));
     }
 
     private static void AddCircle(List<Vector2> line)

@@ -256,7 +256,8 @@ public sealed class EventCourse_Dressage : EventCourse
         HorseMovement.ToggleInputEnabled(false);
         Horse.ClearHorseInput();
         this.DelayedCallback(
-            WaitNotificationCourseComplete, () => OnCourseComplete(Rounded(100 - currentScore / MaxPossibleScore * 100)));
+            WaitNotificationCourseComplete, () =>
+                OnCourseComplete(Rounded(100 - currentScore / MaxPossibleScore * 100)));
     }
 
     private static float Rounded(float score) =>

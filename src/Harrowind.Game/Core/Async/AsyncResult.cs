@@ -51,7 +51,9 @@ public class AsyncResult<T> : Waitable
         IsCompleted = true;
     }
 
-    /// <summary>Drops the completion handlers so far. The operation goes on, and a waiting routine still waits.</summary>
+    /// <summary>
+    /// Drops the completion handlers so far. The operation goes on, and a waiting routine still waits.
+    /// </summary>
     public void Cancel()
     {
         Cancelled = true;

@@ -89,5 +89,6 @@ public static class AudioController
     private static string ShortName(string name) =>
         name.StartsWith(PathPrefix, StringComparison.Ordinal) ? name[(name.LastIndexOf('/') + 1)..] : name;
 
-    private static void Later(float seconds, Action act) => CoroutineExtensions.GlobalHost.DelayedCallback(seconds, act);
+    private static void Later(float seconds, Action act) =>
+        CoroutineExtensions.GlobalHost.DelayedCallback(seconds, act);
 }

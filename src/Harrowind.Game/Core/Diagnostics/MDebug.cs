@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Core;
 
-/// <summary>Chatty development logging, silent until a level is set. Real failures go to <see cref="Engine.Log"/>.</summary>
+/// <summary>
+/// Chatty development logging, silent until a level is set. Real failures go to <see cref="Engine.Log"/>.
+/// </summary>
 public static class MDebug
 {
     public enum LogLevel { All, WarningAndAbove, ErrorOnly, None }

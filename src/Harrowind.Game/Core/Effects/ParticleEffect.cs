@@ -22,7 +22,8 @@ public sealed class ParticleEffect(IReadOnlyList<ParticleEmitter> emitters) : Co
             Log.Error($"{File} has no effect \"{name}\".");
 
         var root = new SceneObject(name);
-        return root.Add(new ParticleEffect([.. (recipes ?? []).Select(recipe => root.Add(new ParticleEmitter(recipe)))]));
+        return root.Add(
+            new ParticleEffect([.. (recipes ?? []).Select(recipe => root.Add(new ParticleEmitter(recipe)))]));
     }
 
     public void Play()

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Core;
 
-/// <summary>Which effects an event shows. The first theme listed serves every season that has none of its own.</summary>
+/// <summary>
+/// Which effects an event shows. The first theme listed serves every season that has none of its own.
+/// </summary>
 public sealed record ParticleInfo(EventID EventID, IReadOnlyList<ParticleSeasonThemePair> Themes)
 {
     public const string File = "effects/events.json";
@@ -41,7 +43,8 @@ public sealed class ParticleEffectsManager : Singleton<ParticleEffectsManager>, 
 
     private void OnEventReceived(object? sender, EventID id, object?[] data)
     {
-        if (!particleInfoLookup.ContainsKey(id) || (id == EventID.MINIGAME_TOOL_DESTROY && data is [_, SupplyType.Treat, ..]))
+        if (!particleInfoLookup.ContainsKey(id)
+            || (id == EventID.MINIGAME_TOOL_DESTROY && data is [_, SupplyType.Treat, ..]))
             return;
 
         ParticleSpawnLocation? place = (data, sender) switch

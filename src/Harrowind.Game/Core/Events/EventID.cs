@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Core;
 
-/// <summary>What can be fired on the <see cref="EventManager"/>. Content stores the numbers, so they never change.</summary>
+/// <summary>
+/// What can be fired on the <see cref="EventManager"/>. Content stores the numbers, so they never change.
+/// </summary>
 public enum EventID
 {
     NONE = -1,

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Core;
 
-/// <summary>The preference keys that several features share. Passwords and tokens go in <see cref="Secrets"/>.</summary>
+/// <summary>
+/// The preference keys that several features share. Passwords and tokens go in <see cref="Secrets"/>.
+/// </summary>
 public static class PlayerPrefKeys
 {
     public const string PlayFabLoginOverride = "__PlayFabLoginOverride";

@@ -20,7 +20,8 @@ public sealed class GameManager : Singleton<GameManager>
     public GameManager()
     {
         managers = new ManagerSet(this);
-        init = new State(_ => Supervise(InitializeAllManagers(), LaunchFailure.Unexpected.Show), debugStateName: "_Init");
+        init =
+            new State(_ => Supervise(InitializeAllManagers(), LaunchFailure.Unexpected.Show), debugStateName: "_Init");
         splash = new State(
             _ => SceneTable.Of(SceneName.Splash).OpenNow(), _ => machine.ChangeState(init, true), null, "_Splash");
         game = new State(null, _ => ActiveScene?.SceneUpdate(), _ => ActiveScene?.OnSceneLeave(), "_Game");
@@ -97,7 +98,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Asks who is playing, after a logout or from the hub's account button, and loads that player.</summary>
     public Routine SignInUser() => Supervise(signIn.SignInUser(), LaunchFailure.Unexpected.Show);
 
-    /// <summary>Loads the signed-in player and opens their first scene. A second request joins the running one.</summary>
+    /// <summary>
+    /// Loads the signed-in player and opens their first scene. A second request joins the running one.
+    /// </summary>
     public Routine ForceSignin() => afterSignIn is { IsDone: false }
         ? afterSignIn
         : afterSignIn = Supervise(OnSignInSuccessful(), LaunchFailure.Unexpected.Show);
@@ -184,7 +187,9 @@ public sealed class GameManager : Singleton<GameManager>
         machine.ChangeState(game, true);
     }
 
-    /// <summary>Runs steps whose failure would otherwise leave the player looking at a loading screen for good.</summary>
+    /// <summary>
+    /// Runs steps whose failure would otherwise leave the player looking at a loading screen for good.
+    /// </summary>
     private Routine Supervise(IEnumerator<Wait> steps, Action onFailure)
     {
         return StartRoutine(Watch());

@@ -43,7 +43,8 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
         yield break;
     }
 
-    public void RegisterEvent(AnalyticsEvent row) => EventManager.RegisterEvent(row.Id, (_, data) => Report(row.Name, () =>
+    public void RegisterEvent(AnalyticsEvent row) =>
+        EventManager.RegisterEvent(row.Id, (_, data) => Report(row.Name, () =>
     {
         if (row.When?.Invoke(data) != false)
             service.LogEvent(row.Name, WithDefaults(row.Parameters?.Invoke(data)));
@@ -82,7 +83,9 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
         string name, TransactionType type, AnalyticsTransactionItem? received, AnalyticsTransactionItem? spent) =>
         Report(name, () => service.LogTransaction(name, received is null ? [] : [received], spent, null));
 
-    /// <summary>With the player's balances attached. The sequence is read here, so it may be lazy and may fail.</summary>
+    /// <summary>
+    /// With the player's balances attached. The sequence is read here, so it may be lazy and may fail.
+    /// </summary>
     public void LogTransaction(
         string name,
         TransactionType type,

@@ -4,7 +4,9 @@ using System.Text.Json.Serialization;
 
 namespace Harrowind.Game.Engagement;
 
-/// <summary>Where analytics end: a file of JSON lines in the player's data folder. Nothing leaves the machine.</summary>
+/// <summary>
+/// Where analytics end: a file of JSON lines in the player's data folder. Nothing leaves the machine.
+/// </summary>
 public sealed class AnalyticsOutbox
 {
     public const string FileName = "analytics/events.jsonl";

@@ -3,7 +3,9 @@ using static Harrowind.Game.Engagement.AnalyticsTransactionItem;
 
 namespace Harrowind.Game.Engagement;
 
-/// <summary>Turns events, transactions and errors into the outbox's design, resource, business and error lines.</summary>
+/// <summary>
+/// Turns events, transactions and errors into the outbox's design, resource, business and error lines.
+/// </summary>
 public sealed class GameAnalyticsService(AnalyticsOutbox outbox)
 {
     private const string PurchaseItemType = "Purchase";

@@ -157,7 +157,8 @@ public sealed class NewContentTracker
         return node;
     }
 
-    private IEnumerable<(List<int> Path, TreeNode Node)> Leaves(TreeNode node, List<int> path, Func<TreeNode, bool> keep)
+    private IEnumerable<(List<int> Path, TreeNode Node)> Leaves(
+        TreeNode node, List<int> path, Func<TreeNode, bool> keep)
     {
         if (!keep(node))
             return [];

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Engagement;
 
-/// <summary>Runs the scripted tutorials, and answers the game's questions about which ones the player has done.</summary>
+/// <summary>
+/// Runs the scripted tutorials, and answers the game's questions about which ones the player has done.
+/// </summary>
 public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton<FTUEManager>, IManager
 {
     public const FTUE_ID Intro = FTUE_ID.GAMEPLAY_SHOWJUMPING_INTRO;

@@ -25,7 +25,9 @@ public sealed class TutorialProgress(Func<int[], AsyncResult<bool>> send)
         saved = [.. completed];
     }
 
-    /// <summary>Sends the list if it has changed. What is completed meanwhile follows as soon as that succeeds.</summary>
+    /// <summary>
+    /// Sends the list if it has changed. What is completed meanwhile follows as soon as that succeeds.
+    /// </summary>
     public void Save()
     {
         if (sending || !IsDirty)

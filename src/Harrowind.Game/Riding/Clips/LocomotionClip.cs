@@ -38,7 +38,8 @@ public sealed class LocomotionClip(Animator animator) : Clip<HorsePose>
     {
         var asked = ways.GetValueOrDefault((HorseGait)animator.GetInteger(HorseParameters.DressageMove));
         FloatFields.Blend(ref way, asked, Maths.Damping(WayLag, seconds));
-        Gait = Maths.MoveTowards(Gait, animator.GetInteger(HorseParameters.Gait) + asked.Legs, GaitsPerSecond * seconds);
+        Gait =
+            Maths.MoveTowards(Gait, animator.GetInteger(HorseParameters.Gait) + asked.Legs, GaitsPerSecond * seconds);
 
         // The inside leg leads. It changes in the moment of suspension, as the leading fore leaves the ground.
         var turn = asked.Spin != 0 ? asked.Spin : animator.GetFloat(HorseParameters.Horizontal);

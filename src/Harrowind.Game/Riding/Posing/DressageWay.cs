@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>How a dressage gait or movement departs from its plain gait. All zero is no change, and ways blend.</summary>
+/// <summary>
+/// How a dressage gait or movement departs from its plain gait. All zero is no change, and ways blend.
+/// </summary>
 public record struct DressageWay
 {
     public static IReadOnlyDictionary<HorseGait, DressageWay> All =>

@@ -7,7 +7,8 @@ internal static class HorseActions
 
     private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
 
-    public static void SkipCareHorse(HorseData horse) => AdsManager.Service.ShowRewardVideo("SkipHorseCare").OnComplete(result =>
+    public static void SkipCareHorse(HorseData horse) =>
+        AdsManager.Service.ShowRewardVideo("SkipHorseCare").OnComplete(result =>
     {
         if (result == RewardVideoResult.Failed)
             PanelManager.ShowErrorMessage(LocIDs.Error_Show_Rewards_Ad);
@@ -40,13 +41,15 @@ internal static class HorseActions
 
     public static void SellHorse(HorseData horse)
     {
-        var (amount, currency) = (Settings.SellSettings.GetHorseSellAmount(horse), HorseSellSettings.CurrencyFor(horse));
+        var (amount, currency) =
+            (Settings.SellSettings.GetHorseSellAmount(horse), HorseSellSettings.CurrencyFor(horse));
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.YesNo, LocIDs.Popups_SellHorse_Title, LocIDs.Popups_SellHorse)
         {
             MessageSubstrings = [$"<icon={currency.ToLowerInvariant()}>", Numbers.Format(amount)],
             ConfirmLabelsID = [LocIDs.Confirm_Yes],
             ImagePrefab = () => new Thumbnail(UI_IconSpawnManager.IconPreGen_HorsePreview(horse)).Size(200),
-            ConfirmCallback = [() => UILoadingOverlay.Await(horse.SellHorse(amount, currency), LocIDs.Error_FailedSellHorse, Sold)],
+            ConfirmCallback =
+                [() => UILoadingOverlay.Await(horse.SellHorse(amount, currency), LocIDs.Error_FailedSellHorse, Sold)],
         });
 
         static void Sold()

@@ -35,7 +35,8 @@ internal sealed class HorseCard : Widget
         select.Interactable = !isActive;
         select.Label.Set(isActive ? LocIDs.Hub_Riding : LocIDs.Hub_Ride);
         (care.Active, care.Interactable) = (PanelManager.ScreenExists(PanelID.HorseCare), !horse.IsTraining);
-        (careSkip.Active, careSkip.Interactable) = (backend.GeneralSettings.HorseCareSkipIsOn, !horse.IsTraining && horse.Condition < 1);
+        (careSkip.Active, careSkip.Interactable) =
+            (backend.GeneralSettings.HorseCareSkipIsOn, !horse.IsTraining && horse.Condition < 1);
         mate.Active = horse.Gender != HorseGender.NOTBREEDABLE;
         mate.Label.SetTextDirectly(horse.IsCoolingDown ? $@"{horse.CoolDownTimeRemaining:m\:ss}" : LocManager.Instance.Get(LocIDs.Breed));
         ShowProgress();
@@ -59,12 +60,14 @@ internal sealed class HorseCard : Widget
         energy,
         new Grid(2, gap: 8)
         {
-            new Stack { train.Named("TrainButton").Does(Train), training.Named("Training").Does(Train) }.TutorialTarget("Train"),
+            new Stack { train.Named("TrainButton").Does(Train), training.Named("Training").Does(Train) }.TutorialTarget(
+                "Train"),
             select.Named("Select").Does(SetCurrentHorseActive),
         },
         new Row(8)
         {
-            care.Named("Care").TutorialTarget("Care").Does(() => EventManager.FireEvent(this, EventID.MINIGAME_REQUESTSTART)).Grow(),
+            care.Named("Care").TutorialTarget("Care")
+                .Does(() => EventManager.FireEvent(this, EventID.MINIGAME_REQUESTSTART)).Grow(),
             mate.Named("BreedHorse").Does(() => Ui_Breed.OpenFor(horse)).Grow(),
             careSkip.Named("CareSkip").Does(() => HorseActions.SkipCareHorse(horse)),
         },
@@ -82,7 +85,8 @@ internal sealed class HorseCard : Widget
     {
         var (texts, band) = (LocManager.Instance, HorseCondition.GetHorseCondition(horse.Condition));
         var needed = horse.NextLevelRequiredExperiance;
-        level.Set($"{horse.Level} / {horse.MaxLevel}", (float)horse.Level / horse.MaxLevel, $"{Math.Min(horse.Experience, needed - 1)} / {needed}xp");
+        level.Set($"{horse.Level} / {horse.MaxLevel}", (float)horse.Level / horse.MaxLevel,
+            $"{Math.Min(horse.Experience, needed - 1)} / {needed}xp");
         bond.Set(
             horse.AtMaxBondLevel ? texts.Get(LocIDs.Screens_Bond_Max) : $"{horse.BondLevel}",
             (float)horse.BondLevel / HorseRecord.MaxBondLevel,
@@ -105,9 +109,11 @@ internal sealed class HorseCard : Widget
 
         public ProgressBar Bar { get; } = new(color, height: 6);
 
-        public void Set(string value, float share, string note) => (figure.Text, Bar.Value, detail.Text) = (value, share, note);
+        public void Set(string value, float share, string note) =>
+            (figure.Text, Bar.Value, detail.Text) = (value, share, note);
 
         protected override Widget Build() =>
-            new Column(2) { Labels.Caption(title).OneLine(), figure.OneLine(), Bar, detail.OneLine() }.Pad(10, 6).Background(Theme.Well);
+            new Column(2) { Labels.Caption(title).OneLine(), figure.OneLine(), Bar, detail.OneLine() }.Pad(10, 6)
+                .Background(Theme.Well);
     }
 }

@@ -23,7 +23,8 @@ internal sealed class HorseEnergyRow : Widget
     protected override Widget Build() => new Row(10)
     {
         new Icon("eg", 24),
-        new Column(2, Align.Centre) { new Row { amount.Named("HorseEnergy").Grow(), chargeTime.OneLine() }, fill }.Grow(),
+        new Column(
+            2, Align.Centre) { new Row { amount.Named("HorseEnergy").Grow(), chargeTime.OneLine() }, fill }.Grow(),
         claim.Named("ClaimHorseEnergy").Height(40).Does(ClaimHoseEnergy),
         Buttons.Icon("plus", () => EnergyPopups.ShowHorseEnergyPopup(true, horse), 36).Named("MoreEnergy"),
     }.Height(40);

@@ -26,7 +26,9 @@ internal static class HorseTraining
             Start(horse);
     }
 
-    /// <summary>Whether the horse is back from a session that has not been celebrated yet. True once for each.</summary>
+    /// <summary>
+    /// Whether the horse is back from a session that has not been celebrated yet. True once for each.
+    /// </summary>
     public static bool TakeCompletion(HorseData horse)
     {
         var (key, sessions) = ($"Shown_Horse_TrainingComplete_{horse.Id}", horse.TrainingData.TotalTrainingSessions);
@@ -58,15 +60,22 @@ internal static class HorseTraining
     private static void SayFullyTrained(HorseData horse)
     {
         AudioController.Play("UI_Training_ERROR");
-        var message = horse.AtMaxLevel ? LocIDs.Popups_Horse_Stats_Maxed_AtMaxLevel_Title : LocIDs.Popups_Horse_Stats_Maxed;
+        var message = horse.AtMaxLevel
+            ? LocIDs.Popups_Horse_Stats_Maxed_AtMaxLevel_Title
+            : LocIDs.Popups_Horse_Stats_Maxed;
         PanelManager.Popups.PopupOrQueue(
-            new PopupInfo(PopupIDs.Default, LocIDs.Popups_Horse_Stats_Maxed_Title, message) { ConfirmLabelsID = [LocIDs.Confirm_Ok] });
+            new PopupInfo(PopupIDs.Default, LocIDs.Popups_Horse_Stats_Maxed_Title, message)
+            {
+                ConfirmLabelsID =
+                [LocIDs.Confirm_Ok]
+            });
     }
 
     private static void Start(HorseData horse)
     {
         AudioController.Play("UI_Training_DO");
-        Await(horse.StartTraining(IsLesson), () => EventManager.FireEvent(null, EventID.HORSE_TRAINING_START, Fresh(horse)));
+        Await(horse.StartTraining(IsLesson), () =>
+            EventManager.FireEvent(null, EventID.HORSE_TRAINING_START, Fresh(horse)));
     }
 
     private static void OfferEarlyFinish(HorseData horse)
@@ -74,7 +83,8 @@ internal static class HorseTraining
         var price = IsLesson ? 0 : Settings.RunningSession(horse.TrainingData).SkipCost;
         AudioController.Play("UI_Training_SKIP");
         POPUP_RewardedAd.Offer(
-            LocIDs.Screens_training, Placement, () => horse.TrainingTimeRemaining, price, minutes => Shorten(horse, minutes),
+            LocIDs.Screens_training, Placement, () => horse.TrainingTimeRemaining, price, minutes =>
+                Shorten(horse, minutes),
             () => Await(horse.SkipTraining(price), () =>
             {
                 EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, true);

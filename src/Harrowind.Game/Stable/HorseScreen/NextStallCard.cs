@@ -16,7 +16,8 @@ internal sealed class NextStallCard : Widget
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    private int Price => Backend.SalePrice(itemId, Backend.GetCatalogItem(itemId)?.VirtualCurrencyPrices.GetValueOrDefault(Currency) ?? 0);
+    private int Price => Backend.SalePrice(
+        itemId, Backend.GetCatalogItem(itemId)?.VirtualCurrencyPrices.GetValueOrDefault(Currency) ?? 0);
 
     public void Show(int stall)
     {
@@ -25,7 +26,9 @@ internal sealed class NextStallCard : Widget
         locked.Active = !empty.Active;
         viewHorses.Active = PanelManager.ScreenExists(PanelID.BuyHorse);
         unlock.SetPrice(Price);
-        fakePrice.Text = Backend.GetCatalogItem(itemId)?.DataText("FakePrice") is { Length: > 0 } former ? $"<s>{former}</s>" : "";
+        fakePrice.Text = Backend.GetCatalogItem(itemId)?.DataText("FakePrice") is { Length: > 0 } former
+            ? $"<s>{former}</s>"
+            : "";
     }
 
     protected override Widget Build()
@@ -50,7 +53,8 @@ internal sealed class NextStallCard : Widget
     {
         var rows = ContentLibrary.Current.Read<HorseBreedSettings>(HorseBreedSettings.Path).HorseBreeds
             .Where(breed => breed.IsRandomBreed)
-            .Select(breed => (Open: Backend.LevelUpUnlocks.HorseBreedUnlocked(breed.BreedId, out var level), level, breed.BreedId))
+            .Select(breed =>
+                (Open: Backend.LevelUpUnlocks.HorseBreedUnlocked(breed.BreedId, out var level), level, breed.BreedId))
             .OrderByDescending(row => row.Open).ThenBy(row => row.level).ToList();
         breedCount.Set(LocIDs.Hub_Breeds, rows.Count(row => row.Open), rows.Count);
         breeds.SetChildren(rows.Select(row => new Row(10)
@@ -75,7 +79,8 @@ internal sealed class NextStallCard : Widget
         UILoadingOverlay.ShowLoadingOverlay(Backend.PurchaseItem(item, Currency).OnComplete(bought =>
         {
             if (!bought)
-                PanelManager.ShowErrorMessage(LocIDs.Error_Store_PurchaseFailed, [LocManager.Instance.Get(LocIDs.Screens_Horse_NewStall)]);
+                PanelManager.ShowErrorMessage(
+                    LocIDs.Error_Store_PurchaseFailed, [LocManager.Instance.Get(LocIDs.Screens_Horse_NewStall)]);
         }));
     }
 }

@@ -16,7 +16,8 @@ internal sealed class TrainingCompleteBox : Widget
     }
 
     protected override Widget Build() =>
-        new Stack { new Card(LocIDs.Screens_Horse_TrainingComplete) { bars }, confetti.Float() }.Width(400).IgnorePointer();
+        new Stack { new Card(LocIDs.Screens_Horse_TrainingComplete) { bars }, confetti.Float() }.Width(400)
+            .IgnorePointer();
 
     protected override void OnDisable() => Active = false;
 

@@ -21,7 +21,8 @@ public sealed class UI_HorsePanel : Panel
         left = Buttons.Icon("left", DisplayNextHorse, 56).Hotkey(Key.Left).Hotkey(Key.A);
         right = Buttons.Icon("right", DisplayPreviousHorse, 56).Hotkey(Key.Right).Hotkey(Key.D);
         outside = Buttons.Secondary(LocIDs.Hub_Outside, ShowOutsideHorse, "freeride");
-        trainingScreen = new GlassCard { new Icon("training", 56).Ink(Theme.Gold), trainingNotice.Centred() }.Pad(32, 24);
+        trainingScreen =
+            new GlassCard { new Icon("training", 56).Ink(Theme.Gold), trainingNotice.Centred() }.Pad(32, 24);
     }
 
     /// <summary>The horse on display, or null at the free stall.</summary>
@@ -92,7 +93,8 @@ public sealed class UI_HorsePanel : Panel
                 trainingComplete.At(Anchor.Centre),
                 new UIStatBoostPanel().At(Anchor.Centre),
                 outside.At(Anchor.TopLeft),
-                new Row(12) { left, stallNumber.Pad(20, 12).Background(Theme.Glass).At(Anchor.Centre), right }.At(Anchor.Bottom),
+                new Row(12) { left, stallNumber.Pad(20, 12).Background(Theme.Glass).At(Anchor.Centre), right }.At(
+                    Anchor.Bottom),
             }.Grow(),
             new Stack { horseCard, nextStall }.Width(CardWidth),
         }.Grow(),
@@ -131,7 +133,8 @@ public sealed class UI_HorsePanel : Panel
         if (id == EventID.STABLE_DISPLAY_NEW_HORSE)
             EventManager.FireEvent(this, EventID.STABLE_SET_CURRENT_HORSE_INDEX, stall);
 
-        if (id is EventID.STABLE_DISPLAY_NEW_HORSE or EventID.PLAYFAB_INVENTORY_UPDATED or EventID.REFRESH_HORSE && IsActiveInScene)
+        if (id is EventID.STABLE_DISPLAY_NEW_HORSE or EventID.PLAYFAB_INVENTORY_UPDATED or EventID.REFRESH_HORSE
+            && IsActiveInScene)
             Refresh();
     }
 
@@ -141,7 +144,8 @@ public sealed class UI_HorsePanel : Panel
             return;
 
         var horse = CurrentDisplayHorse;
-        (horseCard.Active, nextStall.Active, trainingScreen.Active) = (horse is not null, horse is null, horse is { IsTraining: true });
+        (horseCard.Active, nextStall.Active, trainingScreen.Active) =
+            (horse is not null, horse is null, horse is { IsTraining: true });
         (left.Interactable, right.Interactable) = (stall > FirstStall, stall < LastStall);
         outside.Active = OutsideCount > 0 && !IsOutsideHorseShowing;
         stallNumber.Set(LocIDs.Hub_StallNumber, stall + 1);

@@ -11,7 +11,8 @@ public enum IconRenderCategories
 /// <summary>A picture that can be asked for.</summary>
 /// <param name="IconID">Two pictures with the same id are taken to be the same.</param>
 /// <param name="SetupTask">Puts the model on a stand, and says when it is dressed.</param>
-public sealed record IconCapture(string IconID, IconRenderCategories Category, Func<SceneObject, AsyncResult<bool>> SetupTask)
+public sealed record IconCapture(
+    string IconID, IconRenderCategories Category, Func<SceneObject, AsyncResult<bool>> SetupTask)
 {
     public int Resolution { get; init; } = ThumbnailGenerator.ThumbnailSize;
     public bool SaveToDisk { get; init; } = true;
@@ -34,6 +35,7 @@ public sealed record IconFraming(Vector3 At, float Height, float Bearing, float 
         camera.Owner.Position = target + Vector3.UnitZ.Rotated(Rotations.Euler(-Elevation, Bearing, 0)) * distance;
         camera.Owner.LookAt(target);
         camera.FieldOfView = FieldOfView;
-        camera.Lighting = Lighting.Portrait with { SunBearing = Bearing - 35, SunElevation = 38, ShadowDistance = distance * 5 };
+        camera.Lighting =
+            Lighting.Portrait with { SunBearing = Bearing - 35, SunElevation = 38, ShadowDistance = distance * 5 };
     }
 }

@@ -55,7 +55,8 @@ public sealed class Preview3dManager : Singleton<Preview3dManager>, IManager
 
     /// <summary>A set of tack on the active horse, or an outfit on a man and a woman.</summary>
     public void PreviewBundle(IReadOnlyList<string> itemIds, PreviewImage target) =>
-        Preview(into => StudioModels.Set(itemIds, into, PlayFabManager.Instance.Inventory.ActiveHorse), target, locked: true);
+        Preview(into =>
+            StudioModels.Set(itemIds, into, PlayFabManager.Instance.Inventory.ActiveHorse), target, locked: true);
 
     public void StopPreview()
     {

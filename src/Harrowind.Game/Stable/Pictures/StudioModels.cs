@@ -11,18 +11,23 @@ internal static class StudioModels
     private static readonly Vector3 SideBySide = new(0.32f, 0, 0);
     private static readonly HorseIdentity Mannequin = new(Seed: 7) { CelebrityCoatId = "Chestnut" };
 
-    public static AsyncResult<bool> Horse(SceneObject stand, HorseIdentity horse, JsonObject? look, OutfitType discipline)
+    public static AsyncResult<bool> Horse(
+        SceneObject stand, HorseIdentity horse, JsonObject? look, OutfitType discipline)
     {
         var appearance = AddHorse(stand);
-        var bare = appearance.Initialise(horse with { InstanceId = null, IsPlayers = false, Condition = 1 }, discipline);
-        return look is null ? bare : bare.Then(_ => appearance.LoadAndApply(look)).Then(_ => appearance.EquipOutfit(discipline));
+        var bare =
+            appearance.Initialise(horse with { InstanceId = null, IsPlayers = false, Condition = 1 }, discipline);
+        return look is null
+            ? bare
+            : bare.Then(_ => appearance.LoadAndApply(look)).Then(_ => appearance.EquipOutfit(discipline));
     }
 
     /// <summary>A horse that wears these items and no other tack.</summary>
     public static AsyncResult<bool> Tack(SceneObject stand, IEnumerable<string> itemIds, HorseIdentity? horse = null)
     {
         var appearance = AddHorse(stand);
-        var dressed = appearance.Initialise((horse ?? Mannequin) with { InstanceId = null, IsPlayers = false, Condition = 1 });
+        var dressed =
+            appearance.Initialise((horse ?? Mannequin) with { InstanceId = null, IsPlayers = false, Condition = 1 });
         foreach (var itemId in itemIds)
         {
             var slot = HorseWardrobe.Current.SlotOf(itemId);
@@ -37,7 +42,8 @@ internal static class StudioModels
         var model = RiderModel.AddTo(stand.Add(new SceneObject("Rider") { LocalPosition = at }));
         var dressed = new AsyncResult<bool>();
         model.Show(RiderClips.Current.Poses["at-ease"]);
-        AvatarAppearance.AddTo(model).LoadAndApply(look, outfit, () => dressed.Complete(true), () => dressed.Complete(false));
+        AvatarAppearance.AddTo(model)
+            .LoadAndApply(look, outfit, () => dressed.Complete(true), () => dressed.Complete(false));
         return dressed;
     }
 
@@ -69,7 +75,9 @@ internal static class StudioModels
             : Outfit(stand, itemIds, AvatarAppearance.Gender.Male, -SideBySide)
                 .Then(_ => Outfit(stand, itemIds, AvatarAppearance.Gender.Female, SideBySide));
 
-    /// <summary>The box round what a stand shows, in its own frame. A skeleton's own bounds are too roomy for this.</summary>
+    /// <summary>
+    /// The box round what a stand shows, in its own frame. A skeleton's own bounds are too roomy for this.
+    /// </summary>
     public static Bounds BoundsOf(SceneObject stand) => stand.FindAllInTree<MeshRenderer>()
         .Where(renderer => renderer.IsRunning)
         .Select(renderer => renderer is SkinnedMeshRenderer skinned

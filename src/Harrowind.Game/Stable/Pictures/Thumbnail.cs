@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>A rendered picture in the interface. A plain icon stands in until it arrives, or if it cannot be taken.</summary>
+/// <summary>
+/// A rendered picture in the interface. A plain icon stands in until it arrives, or if it cannot be taken.
+/// </summary>
 public sealed class Thumbnail : Widget
 {
     private const float FadeSeconds = 0.2f;

@@ -17,14 +17,16 @@ public sealed class ThumbnailGenerator : Singleton<ThumbnailGenerator>, IManager
 
     private readonly Queue<Request> iconCaptureQueue = new();
     private readonly Dictionary<string, Texture> thumbnails = [];
-    private readonly Camera thumbnailCamera = new SceneObject("Thumbnail camera").Add(new Camera { Background = Color.Clear });
+    private readonly Camera thumbnailCamera =
+        new SceneObject("Thumbnail camera").Add(new Camera { Background = Color.Clear });
     private Routine? serving;
 
     public bool IsIdle => serving is null or { IsDone: true };
 
     public IEnumerator<Wait> Init()
     {
-        var (stored, version) = (Preferences.Current.GetInt(VersionKey), PlayFabManager.Instance.GeneralSettings.ThumbnailVersionNumber);
+        var (stored, version) =
+            (Preferences.Current.GetInt(VersionKey), PlayFabManager.Instance.GeneralSettings.ThumbnailVersionNumber);
         if (stored == version)
             yield break;
 
@@ -66,7 +68,8 @@ public sealed class ThumbnailGenerator : Singleton<ThumbnailGenerator>, IManager
     {
         var capture = request.Capture;
         var stand = Owner.Add(new SceneObject("Stand") { LocalPosition = StudioPosition });
-        var (dressed, picture, deadline) = ((AsyncResult<bool>?)null, (Texture?)null, Time.Unscaled + SetupPatienceSeconds);
+        var (dressed, picture, deadline) =
+            ((AsyncResult<bool>?)null, (Texture?)null, Time.Unscaled + SetupPatienceSeconds);
         Log.Guard(() => dressed = capture.SetupTask(stand));
         yield return Wait.Until(() => dressed is null or { IsDone: true } || Time.Unscaled > deadline);
 

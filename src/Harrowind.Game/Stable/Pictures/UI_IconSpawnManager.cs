@@ -3,7 +3,9 @@ using Harrowind.Game.Art;
 
 namespace Harrowind.Game.Stable;
 
-/// <summary>The pictures that screens ask for. Each is taken of a fresh model, so none has to be tidied up after.</summary>
+/// <summary>
+/// The pictures that screens ask for. Each is taken of a fresh model, so none has to be tidied up after.
+/// </summary>
 public static class UI_IconSpawnManager
 {
     private const int LargeSize = 512;
@@ -32,7 +34,8 @@ public static class UI_IconSpawnManager
         {
             var backend = PlayFabManager.Instance;
             var set = backend.GetCatalogItem(itemId)?.DisplayName;
-            var match = backend.Catalog.FirstOrDefault(item => item.DisplayName == set && item.ItemId.Contains(counterpart));
+            var match =
+                backend.Catalog.FirstOrDefault(item => item.DisplayName == set && item.ItemId.Contains(counterpart));
             return StudioModels.Outfit(stand, [itemId, match?.ItemId ?? $"Style_Avatar_DG_{counterpart}_Snow"], gender);
         });
     }
@@ -44,7 +47,8 @@ public static class UI_IconSpawnManager
         : IconPreGen_AvatarAccessory(itemId, StableManager.GetCurrentRiderObject()?.Appearance.AvatarGender ?? default);
 
     /// <summary>A rider in a stored look: the whole figure, or with <c>AvatarHelmet</c> a portrait.</summary>
-    public static IconCapture IconPreGen_AvatarPreview(JsonObject? look, OutfitType outfit, IconRenderCategories framing) =>
+    public static IconCapture IconPreGen_AvatarPreview(
+        JsonObject? look, OutfitType outfit, IconRenderCategories framing) =>
         new($"Avatar_{StableHash.Of($"{framing} {outfit} {look?.ToJsonString()}")}", framing,
             stand => StudioModels.Rider(stand, look, outfit))
         {
@@ -67,8 +71,11 @@ public static class UI_IconSpawnManager
     }
 
     /// <summary>One of the player's horses, in its tack for a discipline or, with none, bare.</summary>
-    public static IconCapture IconPreGen_HorsePreview(HorseData horse, OutfitType? discipline = null) => IconPreGen_HorsePreview(
-        HorseIdentity.Of(horse), discipline is null ? null : CustomisationStore.LookOf(horse.Id) ?? [], discipline ?? default);
+    public static IconCapture IconPreGen_HorsePreview(HorseData horse, OutfitType? discipline = null) =>
+        IconPreGen_HorsePreview(
+        HorseIdentity.Of(horse), discipline is null
+            ? null
+            : CustomisationStore.LookOf(horse.Id) ?? [], discipline ?? default);
 
     private static IconRenderCategories FramingOf(EHorseAccessoryTypes slot) => slot switch
     {

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>Blends the picture towards a theme's look: the season's at the menu, a neutral one where coats are judged.</summary>
+/// <summary>
+/// Blends the picture towards a theme's look: the season's at the menu, a neutral one where coats are judged.
+/// </summary>
 public sealed class EnvironmentPostProcessorSwitcher : Singleton<EnvironmentPostProcessorSwitcher>
 {
     public const string File = "hub/looks.json";
@@ -25,6 +27,7 @@ public sealed class EnvironmentPostProcessorSwitcher : Singleton<EnvironmentPost
     protected override void OnUpdate()
     {
         foreach (var (season, layer) in seasonKeyPairs)
-            layer.Weight = Maths.MoveTowards(layer.Weight, season == currentSeasonType ? 1 : 0, BlendPerSecond * Time.UnscaledDelta);
+            layer.Weight = Maths.MoveTowards(
+                layer.Weight, season == currentSeasonType ? 1 : 0, BlendPerSecond * Time.UnscaledDelta);
     }
 }

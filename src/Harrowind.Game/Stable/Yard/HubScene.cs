@@ -40,7 +40,8 @@ public static class HubScene
             foreach (var (index, type) in shot.Types.Index())
             {
                 var spot = spots[Math.Min(index, spots.Length - 1)].AtHeight();
-                root.Add(VirtualCameraType.Create(type, shot.Category, spot + shot.From, spot + shot.At, shot.FieldOfView));
+                root.Add(
+                    VirtualCameraType.Create(type, shot.Category, spot + shot.From, spot + shot.At, shot.FieldOfView));
             }
         }
 

@@ -46,12 +46,15 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
         }
     }
 
-    public StableObject? StallOf(string? horseId) => stableObjects.FirstOrDefault(stall => stall.ValidHorse && stall.HorseId == horseId);
+    public StableObject? StallOf(string? horseId) =>
+        stableObjects.FirstOrDefault(stall => stall.ValidHorse && stall.HorseId == horseId);
 
-    public int IndexOf(string? horseId) => stableObjects.ToList().FindIndex(stall => stall.ValidHorse && stall.HorseId == horseId);
+    public int IndexOf(string? horseId) =>
+        stableObjects.ToList().FindIndex(stall => stall.ValidHorse && stall.HorseId == horseId);
 
     public bool IsAvaliableSlot(bool isCustomHorse) => stableObjects.Take(StallsForStoreHorses).Index().Any(stall =>
-        !stall.Item.ValidHorse && (isCustomHorse || PlayFabManager.Instance.LevelUpUnlocks.StableUnlocked(stall.Index, out _)));
+        !stall.Item.ValidHorse
+            && (isCustomHorse || PlayFabManager.Instance.LevelUpUnlocks.StableUnlocked(stall.Index, out _)));
 
     public IEnumerator<Wait> Initilise()
     {
@@ -73,11 +76,14 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
 
     private List<AsyncResult<bool>> Restock()
     {
-        var (inside, outside) = (Inventory.Horses.Where(horse => !horse.IsOutsideStable), Inventory.Horses.Where(horse => horse.IsOutsideStable));
+        var (inside, outside) = (Inventory.Horses.Where(horse => !horse.IsOutsideStable),
+            Inventory.Horses.Where(horse => horse.IsOutsideStable));
         var arriving = new List<AsyncResult<bool>>();
         foreach (var (index, stall) in stableObjects.Index())
         {
-            var horse = index < FirstOutsideStall ? inside.ElementAtOrDefault(index) : outside.ElementAtOrDefault(index - FirstOutsideStall);
+            var horse = index < FirstOutsideStall
+                ? inside.ElementAtOrDefault(index)
+                : outside.ElementAtOrDefault(index - FirstOutsideStall);
             if (horse is null)
                 stall.Vacate();
             else if (stall.HorseId != horse.Id)

@@ -8,7 +8,8 @@ public sealed record YardLayout(
     public static YardLayout Current => ContentLibrary.Current.Read<YardLayout>("hub/yard.json");
 
     /// <summary>Stands something on a spot, turned as horses are shown.</summary>
-    public void Stand(SceneObject subject, Vector2 spot) => (subject.Position, subject.Yaw) = (spot.AtHeight(), HorseYaw);
+    public void Stand(SceneObject subject, Vector2 spot) =>
+        (subject.Position, subject.Yaw) = (spot.AtHeight(), HorseYaw);
 
     public Vector2[] Spots(YardSpot kind) => kind switch
     {

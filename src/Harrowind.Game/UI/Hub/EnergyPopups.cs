@@ -17,7 +17,8 @@ public static class EnergyPopups
     public static void ShowHorseEnergyPopup(bool forceShow, HorseData horse, Action? callback = null) =>
         Show(horse.EnergyData.StoredHorseEnergy, horse.GrantHorseEnergy, horse.Name, forceShow, callback);
 
-    private static void Show(int stored, Func<int, int, AsyncResult<bool>> grant, string? horseName, bool forceShow, Action? callback)
+    private static void Show(
+        int stored, Func<int, int, AsyncResult<bool>> grant, string? horseName, bool forceShow, Action? callback)
     {
         var missing = Settings.RechargeCap - stored;
         if (missing <= 0)
@@ -71,7 +72,8 @@ public static class EnergyPopups
         {
             EventManager.FireEvent(null, EventID.ENERGY_PURCHASED);
             Purse.ReportGoldSpent(
-                "purchase_energy", cost, AnalyticsTransactionItem.CreateVirtualCurrency(PlayFabCurrencies.Energy, amount));
+                "purchase_energy", cost,
+                AnalyticsTransactionItem.CreateVirtualCurrency(PlayFabCurrencies.Energy, amount));
         }
     }
 

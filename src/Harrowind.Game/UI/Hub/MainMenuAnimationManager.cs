@@ -23,7 +23,8 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
     private static float TurnStep => TurnDegreesPerSecond * Time.Delta;
 
     private float TargetRotation => horseStyleRotateTarget ? YardLayout.Current.StyleYaw : YardLayout.Current.MenuYaw;
-    private bool IsHorseAtRest => !shown.IsAlive() || MathF.Abs(Maths.DeltaAngle(shown.Owner.Yaw, TargetRotation)) < 0.1f;
+    private bool IsHorseAtRest =>
+        !shown.IsAlive() || MathF.Abs(Maths.DeltaAngle(shown.Owner.Yaw, TargetRotation)) < 0.1f;
 
     public void Initilise()
     {
@@ -74,7 +75,8 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
             if ((timeUntilNextAvatarFidget -= Time.Delta) <= 0)
                 Fidget();
         }
-        else if (isWithHorseTarget || (rider.Animator.IsInState(StandingRider.IdleState) && shown!.Animation.Manners.IsIdle))
+        else if (isWithHorseTarget
+            || (rider.Animator.IsInState(StandingRider.IdleState) && shown!.Animation.Manners.IsIdle))
         {
             SetWithHorse(!isWithHorseTarget);
             timeUntilNextWithHorseStateChange = WithHorseTime;
@@ -84,8 +86,10 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
 
     private void Fidget()
     {
-        rider.Animator.SetFloat(StandingRider.NoHorseFidgetBlend, GameRandom.Range(0, StandingRider.NoHorseFidgetCount));
-        rider.Animator.SetFloat(StandingRider.WithHorseFidgetBlend, GameRandom.Range(0, StandingRider.WithHorseFidgetCount));
+        rider.Animator.SetFloat(
+            StandingRider.NoHorseFidgetBlend, GameRandom.Range(0, StandingRider.NoHorseFidgetCount));
+        rider.Animator.SetFloat(
+            StandingRider.WithHorseFidgetBlend, GameRandom.Range(0, StandingRider.WithHorseFidgetCount));
         rider.Animator.SetTrigger(StandingRider.Fidget);
         timeUntilNextAvatarFidget = AvatarFidgetTime;
     }

@@ -5,7 +5,8 @@ public sealed class POPUP_Energy() : PopupWindowContainer(PopupIDs.Energy, width
     private readonly CurrencyAmount videoGain = Gain();
     private readonly CurrencyAmount refillGain = Gain();
     private readonly VideoOffer video = new();
-    private readonly PricedButton refill = Buttons.Priced(LocIDs.Popups_Energy_Refill, PlayFabCurrencies.GoldenHorseshoes);
+    private readonly PricedButton refill =
+        Buttons.Priced(LocIDs.Popups_Energy_Refill, PlayFabCurrencies.GoldenHorseshoes);
 
     public void Offer(string? horseName, int missing, int cost, string placement)
     {
@@ -13,7 +14,8 @@ public sealed class POPUP_Energy() : PopupWindowContainer(PopupIDs.Energy, width
             TitleText.Set(LocIDs.GrantHoreEnergyTitle, Markup.Escape(horseName));
 
         video.Refresh(placement);
-        (videoGain.Amount, refillGain.Amount) = (PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.RewardOnWatchAd, missing);
+        (videoGain.Amount, refillGain.Amount) =
+            (PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.RewardOnWatchAd, missing);
         refill.SetPrice(cost);
     }
 
@@ -24,5 +26,6 @@ public sealed class POPUP_Energy() : PopupWindowContainer(PopupIDs.Energy, width
     });
 
     private static CurrencyAmount Gain() =>
-        new CurrencyAmount(PlayFabCurrencies.Energy, size: 32).With(gain => gain.Number.Format = amount => $"+{amount}");
+        new CurrencyAmount(PlayFabCurrencies.Energy, size: 32)
+            .With(gain => gain.Number.Format = amount => $"+{amount}");
 }

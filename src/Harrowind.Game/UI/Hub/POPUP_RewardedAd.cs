@@ -46,7 +46,8 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
     protected override Widget Build() => Window(time.Centred(), new Grid(2, gap: 16)
     {
         VideoOffer.Choice(cut.Centred(), video.Note, Confirm(video.Button)),
-        VideoOffer.Choice(Labels.Heading(LocIDs.Hub_FinishNow).Centred(), Labels.Caption(), Confirm(finish.TutorialTarget("FinishNow"))),
+        VideoOffer.Choice(Labels.Heading(LocIDs.Hub_FinishNow).Centred(), Labels.Caption(),
+            Confirm(finish.TutorialTarget("FinishNow"))),
     });
 
     protected override void OnUpdate()
@@ -77,7 +78,9 @@ public sealed class POPUP_TimeSkip() : PopupWindowContainer(PopupIDs.TimeSkip, w
     private const float ShownSeconds = 1.8f;
 
     public static void Show(int minutes) => PanelManager.Popups.PopupOrQueue(
-        new PopupInfo(PopupIDs.TimeSkip, LocIDs.Screens_Training, LocIDs.Hub_MinutesOff) { MessageSubstrings = [$"{minutes}"] });
+        new PopupInfo(
+            PopupIDs.TimeSkip, LocIDs.Screens_Training, LocIDs.Hub_MinutesOff)
+        { MessageSubstrings = [$"{minutes}"] });
 
     protected override Widget Build() => Window(new Medallion("fast-forward"), MessageText);
 

@@ -26,7 +26,8 @@ public static class StartupPopups
     private static void AnnounceHappyHour()
     {
         var (settings, now) = (Backend.GeneralSettings, Backend.ServerUTCNow);
-        var seenToday = DateTime.TryParse(Backend.GeneralData.LastHappyHourPopupSeen, CultureInfo.InvariantCulture, out var seen)
+        var seenToday =
+            DateTime.TryParse(Backend.GeneralData.LastHappyHourPopupSeen, CultureInfo.InvariantCulture, out var seen)
             && seen.Date == now.Date;
         if (!settings.IsHappyHour(now) || seenToday)
             return;

@@ -23,7 +23,8 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     public override void Init()
     {
         base.Init();
-        foreach (var id in new[] { EventID.PLAYFAB_INVENTORY_UPDATED, EventID.HORSE_EVENT_PLAYER_LEVEL_UP, EventID.FTUE_NAME_SET })
+        foreach (var id in new[] { EventID.PLAYFAB_INVENTORY_UPDATED, EventID.HORSE_EVENT_PLAYER_LEVEL_UP,
+            EventID.FTUE_NAME_SET })
             EventManager.RegisterEvent(id, OnInventoryUpdated);
 
         EventManager.RegisterEvent(EventID.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
@@ -33,7 +34,8 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
 
     protected override Widget Build()
     {
-        var energy = new Column(3, Align.Centre) { riderEnergyAmount.Named("Energy").OneLine(), riderEnergyFill }.MinWidth(64);
+        var energy =
+            new Column(3, Align.Centre) { riderEnergyAmount.Named("Energy").OneLine(), riderEnergyFill }.MinWidth(64);
         energyButton = Pill(new Row(8) { new Icon("eg", 24), energy }, () => EnergyPopups.ShowRiderEnergyPopup());
         return new Row(8)
         {
@@ -89,7 +91,8 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         username.Text = Markup.Escape(backend.DisplayName);
         reputationLevel.Text = $"{inventory.ReputationLevel}";
         reputationFill.Value = inventory.NextReputationLevelDistance;
-        riderEnergyAmount.Text = $"{inventory.StoredRiderEnergy} / {backend.GeneralSettings.RiderEnergySettings.RechargeCap}";
+        riderEnergyAmount.Text =
+            $"{inventory.StoredRiderEnergy} / {backend.GeneralSettings.RiderEnergySettings.RechargeCap}";
         riderEnergyFill.Value = inventory.RiderEnergyNormalized;
         Show(softCurrency, inventory.Horseshoes, "UI_SoftCurrencySpend");
         Show(hardCurrency, inventory.GoldenHorseshoes, "UI_HardCurrencySpend");

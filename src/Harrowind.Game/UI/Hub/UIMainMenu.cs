@@ -37,11 +37,13 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     {
         breedButton = Entry(Buttons.Menu("foal", LocIDs.Hub_Breed, () => BreedingHorseManager.Instance.AssignActiveHorseSelectForBreeding()), PanelID.BreedingMenu, EventID.CAMERA_SET_ACTIVE_BREED_UI);
         newsFeedButton = Buttons.Icon("mail", () => PanelManager.EnableScreen(PanelID.Newsfeed)).Marked(newsItemCount);
-        happyHourArea = new SuperButton(ButtonLook.Glass) { new Column(2) { happyHourText, happyHourTime } }.Pad(16, 10);
+        happyHourArea =
+            new SuperButton(ButtonLook.Glass) { new Column(2) { happyHourText, happyHourTime } }.Pad(16, 10);
         happyHourArea.Does(() => UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks));
         account.Add([
             Buttons.Secondary(LocIDs.SaveProgress, SaveProgress, "shield").Named("SaveProgress"),
-            Buttons.Quiet(LocIDs.Hub_SignIn, () => GameManager.Instance.SignInUser()).Named("SignIn").Background(Theme.Glass),
+            Buttons.Quiet(LocIDs.Hub_SignIn, () => GameManager.Instance.SignInUser()).Named("SignIn")
+                .Background(Theme.Glass),
         ]);
         return new Stack
         {
@@ -66,9 +68,11 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                 new Row(10)
                 {
                     HorseButton(),
-                    Entry(Buttons.Menu("top", LocIDs.Hub_Style), PanelID.LoadoutLanding, EventID.CAMERA_SETACTIVE_STYLE_UI),
+                    Entry(Buttons.Menu("top", LocIDs.Hub_Style), PanelID.LoadoutLanding,
+                        EventID.CAMERA_SETACTIVE_STYLE_UI),
                     breedButton,
-                    Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList, EventID.CAMERA_SETACTIVE_STORE_UI),
+                    Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
+                        EventID.CAMERA_SETACTIVE_STORE_UI),
                     Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
                 },
             }.At(Anchor.BottomLeft),
@@ -104,12 +108,14 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
     private static SuperButton CompeteButton() => new SuperButton(ButtonLook.Primary)
     {
-        new Row(14, Align.Centre) { new Icon("trophy", 44), new UILocLabelText(Theme.Title, LocIDs.Hub_Compete).OneLine() },
+        new Row(
+            14, Align.Centre) { new Icon("trophy", 44), new UILocLabelText(Theme.Title, LocIDs.Hub_Compete).OneLine() },
     }.Size(272, 104).Pad(16, 8).Named("Events").Hotkey(Key.Enter);
 
     private SuperButton HorseButton()
     {
-        var button = Buttons.Menu("horse", LocIDs.Screens_Horse, () => EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_STABLESTART));
+        var button = Buttons.Menu("horse", LocIDs.Screens_Horse, () =>
+            EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_STABLESTART));
         entries.Add((button, PanelID.Horse));
         return button.Marked(notificationEnergy).TutorialTarget("Horse");
     }

@@ -1,6 +1,8 @@
 namespace Harrowind.Game.UI;
 
-/// <summary>The hub's controller: sets the yard up, and leads between the menu, the first tutorials and horse care.</summary>
+/// <summary>
+/// The hub's controller: sets the yard up, and leads between the menu, the first tutorials and horse care.
+/// </summary>
 public sealed class UISceneStructure : HWScene
 {
     private const string Ambience = "Amb_Countryside";
@@ -18,11 +20,14 @@ public sealed class UISceneStructure : HWScene
     public UISceneStructure()
     {
         mainMenu = new State(_ => EnterMainMenu(), null, null, "_MainMenu");
-        welcome = new State(_ => FTUEManager.ShowFTUE(FTUE_ID.INITIAL_WELCOME, () => Go(horsePurchase!)), null, null, "_Welcome");
+        welcome = new State(_ =>
+            FTUEManager.ShowFTUE(FTUE_ID.INITIAL_WELCOME, () => Go(horsePurchase!)), null, null, "_Welcome");
         horsePurchase = new State(
             _ => FTUEManager.ShowFTUE(FTUE_ID.HORSE_PURCHASE), null, _ => LeaveHorsePurchase(), "_HorsePurchase");
-        minigameTransition = new State(_ => EnterMinigameTransition(), _ => AwaitDarkness(), null, "_Minigame_Transition");
-        minigame = new State(_ => EnterMinigame(), _ => MinigameManager.UpdateMinigame(), _ => LeaveMinigame(), "_Minigame");
+        minigameTransition =
+            new State(_ => EnterMinigameTransition(), _ => AwaitDarkness(), null, "_Minigame_Transition");
+        minigame =
+            new State(_ => EnterMinigame(), _ => MinigameManager.UpdateMinigame(), _ => LeaveMinigame(), "_Minigame");
     }
 
     protected override IEnumerable<PanelID> PanelsToTurnOn => [PanelID.MainMenu];

@@ -15,6 +15,7 @@ internal sealed class VideoOffer
         var left = PlayFabManager.Instance.AdViews.AdViewsRemainingHorseTrainingRaw;
         var available = AdsManager.Service.RewardVideoIsAvailable(placement);
         Button.Interactable = available && left > 0;
-        Note.Set(left == 0 ? LocIDs.Popup_NoAdsLeft : available ? LocIDs.Hub_VideosLeft : LocIDs.Popup_NoAdsAvailable, left);
+        Note.Set(
+            left == 0 ? LocIDs.Popup_NoAdsLeft : available ? LocIDs.Hub_VideosLeft : LocIDs.Popup_NoAdsAvailable, left);
     }
 }

@@ -64,7 +64,8 @@ public abstract class PopupWindowContainer : Widget
 
         FillTexts(info);
         BackgroundImage.Texture = info.BackgroundImageSprite ?? BackgroundImage.Texture;
-        CancelButton?.Active = info.CanBeCancelled && (info.ConfirmCallback is not null || ConfirmButtonText.Count == 0);
+        CancelButton?.Active =
+            info.CanBeCancelled && (info.ConfirmCallback is not null || ConfirmButtonText.Count == 0);
         ToggleCustomCancelButton(info.EnableCustomCancelButton);
         OnFilled(info);
     }

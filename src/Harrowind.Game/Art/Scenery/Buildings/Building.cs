@@ -22,10 +22,12 @@ public sealed record Building(Vector2 Size) : StandingProp
     protected override void Draw(Sketch sketch, Site site)
     {
         // The footings go well down, as the ground may slope.
-        sketch[Finish.Masonry, Color.Hex(0xA39C90)].Box(Vector3.UnitY * -1.25f, (Size + new Vector2(0.16f)).AtHeight(3.5f));
+        sketch[Finish.Masonry, Color.Hex(0xA39C90)].Box(
+            Vector3.UnitY * -1.25f, (Size + new Vector2(0.16f)).AtHeight(3.5f));
         sketch[WallFinish, Walls].Box(Vector3.UnitY * Height / 2, Size.AtHeight(Height));
         for (var storey = 1; storey <= Storeys; storey++)
-            sketch[Trim].Box(Vector3.UnitY * (storey * StoreyHeight - 0.1f), (Size + new Vector2(0.2f)).AtHeight(0.18f));
+            sketch[Trim].Box(
+                Vector3.UnitY * (storey * StoreyHeight - 0.1f), (Size + new Vector2(0.2f)).AtHeight(0.18f));
 
         for (var side = 0; side < 4; side++)
         {
@@ -54,7 +56,8 @@ public sealed record Building(Vector2 Size) : StandingProp
                 if (hasDoor && storey == 0 && bay == bays / 2)
                     Joinery.Door(sketch, foot, new Vector2(1.5f, 2.4f), Door, Trim);
                 else
-                    Joinery.Window(sketch, foot + Vector3.UnitY * StoreyHeight * 0.55f, new Vector2(1, StoreyHeight * 0.45f), Trim, Shutters ? Door : null);
+                    Joinery.Window(sketch, foot + Vector3.UnitY * StoreyHeight * 0.55f,
+                        new Vector2(1, StoreyHeight * 0.45f), Trim, Shutters ? Door : null);
             }
         }
     }
@@ -73,6 +76,7 @@ public sealed record Building(Vector2 Size) : StandingProp
         }
 
         using (sketch.At(new Vector3(0, height + 0.25f, -depth / 2), 90))
-            new Roof { Color = Roof.Color, Pitch = 22 }.Draw(sketch, new Vector2(depth * 2, width), Finish.Plain, Trim, Trim);
+            new Roof { Color = Roof.Color, Pitch = 22 }.Draw(
+                sketch, new Vector2(depth * 2, width), Finish.Plain, Trim, Trim);
     }
 }

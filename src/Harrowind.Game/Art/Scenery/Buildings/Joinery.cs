@@ -18,7 +18,8 @@ public static class Joinery
             return;
 
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
-            Face(sketch[Finish.Planks, color], centre + Vector3.UnitX * side * (size.X * 0.75f + 0.14f), size with { X = size.X / 2 }, 0.05f);
+            Face(sketch[Finish.Planks, color], centre
+                + Vector3.UnitX * side * (size.X * 0.75f + 0.14f), size with { X = size.X / 2 }, 0.05f);
     }
 
     public static void Door(Sketch sketch, Vector3 threshold, Vector2 size, Color leaf, Color frame)

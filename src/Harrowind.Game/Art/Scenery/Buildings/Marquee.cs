@@ -18,7 +18,8 @@ public sealed record Marquee : StandingProp
     {
         var first = canvas.VertexCount;
         canvas.Surface(4, 1, (u, v) =>
-            Vector3.Lerp(left, right, u) - Vector3.UnitY * (1 - v) * (0.25f + 0.16f * MathF.Sqrt(MathF.Abs(MathF.Sin(u * MathF.PI)))));
+            Vector3.Lerp(left, right, u) - Vector3.UnitY * (1 - v)
+                * (0.25f + 0.16f * MathF.Sqrt(MathF.Abs(MathF.Sin(u * MathF.PI)))));
         foreach (ref var hem in canvas.Vertices.Slice(first, 5))
             hem.Sway = 0.04f;
     }

@@ -76,9 +76,11 @@ public sealed record Roof
         }
 
         using var spire = sketch.At(at + Vector3.UnitY * 2.3f);
-        new Roof { Color = Color, Pitch = 52, Hipped = true }.Draw(sketch, new Vector2(side - 0.4f), Finish.Plain, trim, trim);
+        new Roof { Color = Color, Pitch = 52, Hipped = true }.Draw(
+            sketch, new Vector2(side - 0.4f), Finish.Plain, trim, trim);
         sketch[trim].Box(-Vector3.UnitY * 0.4f, new Vector3(side + 0.2f, 0.3f, side + 0.2f));
-        sketch[brass].Cylinder(Vector3.UnitY * 0.8f, Vector3.UnitY * 2, 0.025f, sides: 4).Sphere(Vector3.UnitY * 1.2f, 0.12f, 6)
+        sketch[brass].Cylinder(Vector3.UnitY * 0.8f, Vector3.UnitY * 2, 0.025f, sides: 4)
+            .Sphere(Vector3.UnitY * 1.2f, 0.12f, 6)
             .Beam(new Vector3(-0.4f, 1.7f, 0), new Vector3(0.4f, 1.7f, 0), new Vector2(0.02f, 0.1f));
     }
 }

@@ -22,7 +22,8 @@ public sealed record StableRange(int Stalls) : StandingProp
     {
         var length = Footprint.X;
         sketch[Plaster].Box(new Vector3(0, Height / 2, -Depth / 2), new Vector3(length, Height, 0.2f));
-        sketch[Finish.Planks, Oak].Box(new Vector3(0, BoardsHeight / 2, 0.12f - Depth / 2), new Vector3(length, BoardsHeight, 0.08f));
+        sketch[Finish.Planks, Oak].Box(
+            new Vector3(0, BoardsHeight / 2, 0.12f - Depth / 2), new Vector3(length, BoardsHeight, 0.08f));
         sketch[Paintwork].Box(new Vector3(0, BoardsHeight, 0.14f - Depth / 2), new Vector3(length, 0.1f, 0.14f));
         sketch[Beams].BevelledBox(new Vector3(0, Height - 0.14f, Depth / 2), new Vector3(length, 0.3f, 0.24f), 0.02f);
         sketch[Finish.Planks, Oak * 1.1f].Box(Vector3.UnitY * (Height + 0.03f), Footprint.AtHeight(0.06f));
@@ -51,14 +52,17 @@ public sealed record StableRange(int Stalls) : StandingProp
         sketch[Beams].BevelledBox(new Vector3(0, Height / 2, Depth / 2), new Vector3(0.26f, Height, 0.26f), 0.025f);
         sketch[Finish.Masonry, Color.Hex(0xC8BDA8)].Box(head with { Y = 0.2f }, new Vector3(0.42f));
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
-            sketch[Beams].Beam(head - Vector3.UnitY * 0.8f, head + Vector3.UnitX * side * (isEnd ? 0.4f : 0.8f), new Vector2(0.13f));
+            sketch[Beams].Beam(
+                head - Vector3.UnitY * 0.8f, head + Vector3.UnitX * side * (isEnd ? 0.4f : 0.8f), new Vector2(0.13f));
 
         var basket = head + new Vector3(0, -1.15f, 0.36f);
         sketch[Iron].Cone(basket - Vector3.UnitY * 0.2f, basket, 0.08f, 0.22f, sides: 8);
-        Planters.FlowerMound(sketch, basket + Vector3.UnitY * 0.1f, new Vector3(0.3f, 0.22f, 0.3f), Color.Hex(0xF0668A), new SeededRandom(2));
+        Planters.FlowerMound(sketch, basket
+            + Vector3.UnitY * 0.1f, new Vector3(0.3f, 0.22f, 0.3f), Color.Hex(0xF0668A), new SeededRandom(2));
         if (isEnd)
         {
-            sketch[Finish.Masonry, Color.Hex(0xE6D3AC)].Box(Vector3.UnitY * Height / 2, new Vector3(0.22f, Height, Depth));
+            sketch[Finish.Masonry, Color.Hex(0xE6D3AC)].Box(
+                Vector3.UnitY * Height / 2, new Vector3(0.22f, Height, Depth));
             return;
         }
 
@@ -66,7 +70,8 @@ public sealed record StableRange(int Stalls) : StandingProp
         sketch[Paintwork].Box(Vector3.UnitY * BoardsHeight, new Vector3(0.14f, 0.1f, Depth))
             .Box(Vector3.UnitY * barsTop, new Vector3(0.08f, 0.07f, Depth));
         for (var z = 0.25f - Depth / 2; z < Depth / 2; z += 0.25f)
-            sketch[Iron].Cylinder(new Vector3(0, BoardsHeight, z), new Vector3(0, barsTop, z), 0.014f, sides: 4, caps: false);
+            sketch[Iron].Cylinder(
+                new Vector3(0, BoardsHeight, z), new Vector3(0, barsTop, z), 0.014f, sides: 4, caps: false);
     }
 
     private static void DrawStall(Sketch sketch, SeededRandom random)
@@ -74,7 +79,8 @@ public sealed record StableRange(int Stalls) : StandingProp
         const float back = 0.11f - Depth / 2;
         sketch[Finish.Straw, Clutter.Straw].Floor(Vector3.UnitY * 0.012f, new Vector2(StallWidth, Depth));
         using (sketch.At(Vector3.UnitZ * back))
-            Joinery.Window(sketch, Vector3.UnitY * 2.75f, new Vector2(1.5f, 0.95f), Paintwork, glass: Color.Hex(0xCFE6EE));
+            Joinery.Window(
+                sketch, Vector3.UnitY * 2.75f, new Vector2(1.5f, 0.95f), Paintwork, glass: Color.Hex(0xCFE6EE));
 
         using (sketch.At(new Vector3(-1.9f, 0, back + 0.45f), random.Range(-6f, 6)))
             Clutter.Draw(sketch, Thing.Bales, random);
@@ -93,10 +99,12 @@ public sealed record StableRange(int Stalls) : StandingProp
 
         for (var i = 0; i < 60; i++)
         {
-            var foot = new Vector3(random.Range(-2.6f, 2.6f), 0, i % 2 == 0 ? back + random.Range(0.15f, 0.9f) : random.Range(-2f, 2.5f));
+            var foot = new Vector3(
+                random.Range(-2.6f, 2.6f), 0, i % 2 == 0 ? back + random.Range(0.15f, 0.9f) : random.Range(-2f, 2.5f));
             var blades = sketch[Finish.Leaves, Clutter.Straw * 1.15f];
             var lying = Vector3.UnitZ.Rotated(Rotations.Yaw(random.Range(0f, 360)));
-            blades.Card(PlantPicture.Stalks, foot, foot + lying * 0.4f + Vector3.UnitY * 0.07f, Vector3.Cross(Vector3.UnitY, lying) * 0.25f);
+            blades.Card(PlantPicture.Stalks, foot, foot + lying * 0.4f
+                + Vector3.UnitY * 0.07f, Vector3.Cross(Vector3.UnitY, lying) * 0.25f);
         }
     }
 }

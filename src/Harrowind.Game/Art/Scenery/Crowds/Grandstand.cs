@@ -49,7 +49,8 @@ public sealed record Grandstand(float Length, int Rows) : StandingProp
         for (var bay = 0; bay < Bays; bay++)
         {
             var (from, to) = (BayEdge(bay) + AisleWidth / 2, BayEdge(bay + 1) - AisleWidth / 2);
-            sketch[Seats].Box(new Vector3((from + to) / 2, floor + 0.38f, z - 0.33f), new Vector3(to - from, 0.76f, 0.14f));
+            sketch[Seats].Box(
+                new Vector3((from + to) / 2, floor + 0.38f, z - 0.33f), new Vector3(to - from, 0.76f, 0.14f));
             for (var x = from + SeatWidth / 2; x < to; x += SeatWidth)
             {
                 if (random.Value < Fullness)

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Harrowind.Game.Art;
 
-/// <summary>Painted spectators, each standing in a cell one metre wide and two high. The first half are seated.</summary>
+/// <summary>
+/// Painted spectators, each standing in a cell one metre wide and two high. The first half are seated.
+/// </summary>
 internal static class SpectatorAtlas
 {
     public const int Count = Columns * Rows;

@@ -1,6 +1,10 @@
 namespace Harrowind.Game.Art;
 
-public enum Thing { Bales, Bucket, Barrel, Trough, Bench, LampPost, Pumpkins, Snowman, Presents, Eggs, Balloons, Parasol }
+public enum Thing
+{
+    Bales, Bucket, Barrel, Trough, Bench, LampPost, Pumpkins, Snowman, Presents, Eggs, Balloons,
+    Parasol
+}
 
 /// <summary>The small things that stand about a yard or a showground.</summary>
 public sealed record Clutter(Thing Thing) : LineProp
@@ -29,12 +33,15 @@ public sealed record Clutter(Thing Thing) : LineProp
                 Bale(sketch, new Vector3(0.85f, 0.21f, 0.25f), random.Range(60f, 85));
                 break;
             case Thing.Bucket:
-                sketch[Finish.Glass, Color.Hex(0x2F6A52)].Lathe([new(0.15f, 0), new(0.2f, 0.34f), new(0.185f, 0.34f), new(0.175f, 0.26f)], 12);
+                sketch[Finish.Glass, Color.Hex(0x2F6A52)].Lathe(
+                    [new(0.15f, 0), new(0.2f, 0.34f), new(0.185f, 0.34f), new(0.175f, 0.26f)], 12);
                 sketch[Finish.Glass, Color.Hex(0x6F9CB0)].Cylinder(Up(0.25f), Up(0.27f), 0.18f);
                 break;
             case Thing.Barrel:
-                sketch[Finish.Planks, Timber].Lathe([new(0.27f, 0), new(0.34f, 0.3f), new(0.34f, 0.55f), new(0.27f, 0.85f), new(0, 0.83f)], 12);
-                sketch[Iron].Cylinder(Up(0.26f), Up(0.31f), 0.347f, caps: false).Cylinder(Up(0.54f), Up(0.59f), 0.347f, caps: false);
+                sketch[Finish.Planks, Timber].Lathe(
+                    [new(0.27f, 0), new(0.34f, 0.3f), new(0.34f, 0.55f), new(0.27f, 0.85f), new(0, 0.83f)], 12);
+                sketch[Iron].Cylinder(Up(0.26f), Up(0.31f), 0.347f, caps: false)
+                    .Cylinder(Up(0.54f), Up(0.59f), 0.347f, caps: false);
                 break;
             case Thing.Trough:
                 sketch[Finish.Masonry, Color.Hex(0xBDB4A2)].BevelledBox(Up(0.3f), new Vector3(2, 0.6f, 0.75f), 0.05f);
@@ -45,10 +52,12 @@ public sealed record Clutter(Thing Thing) : LineProp
                     .Box(new Vector3(0, 0.68f, -0.24f), new Vector3(1.7f, 0.11f, 0.04f))
                     .Box(new Vector3(0, 0.86f, -0.26f), new Vector3(1.7f, 0.11f, 0.04f));
                 foreach (var x in (ReadOnlySpan<float>)[-0.7f, 0.7f])
-                    sketch[Iron].Box(new Vector3(x, 0.21f, 0.16f), new Vector3(0.05f, 0.43f, 0.05f)).Box(new Vector3(x, 0.45f, -0.29f), new Vector3(0.05f, 0.9f, 0.05f));
+                    sketch[Iron].Box(new Vector3(x, 0.21f, 0.16f), new Vector3(0.05f, 0.43f, 0.05f))
+                        .Box(new Vector3(x, 0.45f, -0.29f), new Vector3(0.05f, 0.9f, 0.05f));
                 break;
             case Thing.LampPost:
-                sketch[Iron].Lathe([new(0.13f, 0), new(0.09f, 0.6f), new(0.045f, 0.75f), new(0.035f, 2.8f), new(0.11f, 2.9f)], 8);
+                sketch[Iron].Lathe(
+                    [new(0.13f, 0), new(0.09f, 0.6f), new(0.045f, 0.75f), new(0.035f, 2.8f), new(0.11f, 2.9f)], 8);
                 sketch[Color.Hex(0xFFF0C0)].Cone(Up(2.9f), Up(3.3f), 0.11f, 0.19f, sides: 4);
                 sketch[Iron].Cone(Up(3.3f), Up(3.55f), 0.26f, sides: 4);
                 break;

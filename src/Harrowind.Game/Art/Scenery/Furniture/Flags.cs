@@ -23,12 +23,15 @@ public sealed record Flags : LineProp
         var (firstColor, phase) = (random.Range(0, Colors.Length), random.Value);
         for (var stripe = 0; stripe < 3; stripe++)
         {
-            sketch[Finish.Canvas, Colors[(firstColor + stripe % 2) % Colors.Length]].Surface(6, 1, (u, v) => new Vector3(
-                0.12f * u * MathF.Sin(u * 9 + phase * 6), Height - 1.3f + (stripe + v) * 0.38f - 0.25f * u * u, u * 1.8f));
+            sketch[Finish.Canvas, Colors[(firstColor + stripe % 2) % Colors.Length]].Surface(6, 1, (u, v) =>
+                new Vector3(
+                0.12f * u * MathF.Sin(u * 9 + phase * 6), Height - 1.3f
+                    + (stripe + v) * 0.38f - 0.25f * u * u, u * 1.8f));
         }
 
         sketch[Finish.Canvas, Color.White].Edit(0, (ref vertex) =>
-            (vertex.Sway, vertex.Phase) = (vertex.Position.Z * 0.14f, Maths.Repeat(phase - vertex.Position.Z * 0.45f, 1)));
+            (vertex.Sway, vertex.Phase) =
+                (vertex.Position.Z * 0.14f, Maths.Repeat(phase - vertex.Position.Z * 0.45f, 1)));
         return sketch.Build();
     }
 }
@@ -39,7 +42,8 @@ public sealed record Bunting : LineProp
     private const float PennantSpacing = 0.42f;
 
     public static Color[] Festive =>
-        [Color.Hex(0xB8392E), Color.Hex(0xF7F2E7), Color.Hex(0x2C5A9C), Color.Hex(0xE8BC46), Color.Hex(0x2A6A4A), Color.Hex(0xF7F2E7)];
+        [Color.Hex(0xB8392E), Color.Hex(0xF7F2E7), Color.Hex(0x2C5A9C), Color.Hex(0xE8BC46), Color.Hex(0x2A6A4A),
+            Color.Hex(0xF7F2E7)];
 
     public float Spacing { get; init; } = 7;
     public float Height { get; init; } = 3;

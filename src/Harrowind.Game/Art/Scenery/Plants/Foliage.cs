@@ -17,7 +17,8 @@ internal static class Foliage
         var first = mesh.VertexCount;
         mesh.UvArea = PlantAtlas.AreaOf(PlantPicture.Thicket);
         mesh.Ellipsoid(centre, radii * 0.8f, sides: 6);
-        mesh.Sprays(PlantPicture.Spray, centre, radii * 0.78f, sprays, MathF.Min(radii.X, radii.Y) * sprayScale, random);
+        mesh.Sprays(
+            PlantPicture.Spray, centre, radii * 0.78f, sprays, MathF.Min(radii.X, radii.Y) * sprayScale, random);
         mesh.ShadeAsMass(first, centre, radii);
     }
 
@@ -30,23 +31,29 @@ internal static class Foliage
         for (var i = 0; i < count; i++)
         {
             var rise = float.Lerp(0.97f, -0.6f, (i + 0.5f) / count);
-            var outwards = new Vector3(0, rise, MathF.Sqrt(1 - rise * rise)).Rotated(Rotations.Yaw(turn + i * goldenDegrees));
+            var outwards =
+                new Vector3(0, rise, MathF.Sqrt(1 - rise * rise)).Rotated(Rotations.Yaw(turn + i * goldenDegrees));
             var facing = Rotations.Look(outwards + random.InBall() * 0.95f) * Rotations.Roll(random.Range(0f, 360));
             var (middle, up) = (centre + outwards * radii, Vector3.UnitY.Rotated(facing) * size);
             mesh.Card(picture, middle - up, middle + up, Vector3.UnitX.Rotated(facing) * size);
         }
     }
 
-    /// <summary>Points normals out of a mass, and darkens its heart and underside. A share blends with what is there.</summary>
-    public static void ShadeAsMass(this MeshBuilder mesh, int firstVertex, Vector3 centre, Vector3 radii, float share = 1) =>
+    /// <summary>
+    /// Points normals out of a mass, and darkens its heart and underside. A share blends with what is there.
+    /// </summary>
+    public static void ShadeAsMass(
+        this MeshBuilder mesh, int firstVertex, Vector3 centre, Vector3 radii, float share = 1) =>
         mesh.Edit(firstVertex, (ref vertex) =>
         {
             var offset = (vertex.Position - centre) / radii;
-            vertex.Normal = Vector3.Lerp(vertex.Normal, (offset + Vector3.UnitY * 0.3f).Normalised(), share).Normalised();
+            vertex.Normal =
+                Vector3.Lerp(vertex.Normal, (offset + Vector3.UnitY * 0.3f).Normalised(), share).Normalised();
             var buried = Maths.Clamp01(0.95f - 0.65f * offset.Length() - 0.35f * offset.Y);
             vertex.Occlusion = float.Lerp(vertex.Occlusion, buried * 0.75f, share);
         });
 
     public static Vector3 InBall(this SeededRandom random) =>
-        new Vector3(random.Range(-1f, 1), random.Range(-1f, 1), random.Range(-1f, 1)).Normalised() * random.Range(0.4f, 1);
+        new Vector3(random.Range(-1f, 1), random.Range(-1f, 1), random.Range(-1f, 1)).Normalised()
+            * random.Range(0.4f, 1);
 }

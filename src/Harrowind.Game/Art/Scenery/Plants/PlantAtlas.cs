@@ -4,7 +4,9 @@ namespace Harrowind.Game.Art;
 
 internal enum PlantPicture { Spray, Thicket, Needles, Tuft, Flowers, Frond, Twigs, Stalks }
 
-/// <summary>The cut-out pictures that all plants are made of. They are pale, and take their colour from the mesh.</summary>
+/// <summary>
+/// The cut-out pictures that all plants are made of. They are pale, and take their colour from the mesh.
+/// </summary>
 internal static class PlantAtlas
 {
     private const int Cell = 256;
@@ -82,7 +84,8 @@ internal static class PlantAtlas
             case PlantPicture.Frond:
                 Repeat(64, along => Leaf(
                     new Vector2(0.5f, 1 - along * 0.86f),
-                    Heading(((int)(along * 64) % 2 * 2 - 1) * (78 - along * 45)) * 0.48f * MathF.Sin(0.5f + along * 2.2f),
+                    Heading(((int)(along * 64) % 2 * 2 - 1) * (78 - along * 45)) * 0.48f
+                        * MathF.Sin(0.5f + along * 2.2f),
                     0.07f, 0.5f + random.Value / 2));
                 brush.Line(foot, new Vector2(0.5f, 0.08f), 0.025f, Color.White * 0.8f);
                 break;

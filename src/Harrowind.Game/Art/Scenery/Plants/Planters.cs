@@ -15,7 +15,8 @@ public sealed record Planters : LineProp
         var size = MathF.Min(radii.Y, radii.Z);
         var count = (int)(9 * radii.X / size);
         mound.Clump(centre, radii, count, random);
-        mound.Paint(blooms).Sprays(PlantPicture.Flowers, centre + Vector3.UnitY * size * 0.15f, radii * 0.9f, count, size * 0.6f, random);
+        mound.Paint(blooms).Sprays(
+            PlantPicture.Flowers, centre + Vector3.UnitY * size * 0.15f, radii * 0.9f, count, size * 0.6f, random);
         mound.ShadeAsMass(0, centre - Vector3.UnitY * size * 0.4f, radii);
         sketch[Finish.Leaves, Color.White].Append(mound.Build());
     }

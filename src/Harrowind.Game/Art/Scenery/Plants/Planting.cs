@@ -42,7 +42,8 @@ public sealed record Hedge : LineProp
     {
         var model = Length(sprays: 26) with { Far = Length(sprays: 0) };
         foreach (var (from, to) in Spans(site, SpanMetres))
-            site.Place(model, ((from + to) / 2).XZ(), Rotations.YawOf(to - from), tint: Color * site.Random.Range(0.94f, 1.06f));
+            site.Place(model, ((from + to) / 2).XZ(), Rotations.YawOf(to - from),
+                tint: Color * site.Random.Range(0.94f, 1.06f));
     }
 
     private SceneryModel Length(int sprays)

@@ -39,7 +39,8 @@ internal sealed class TreeGrower(SeededRandom shape, bool near, bool bare)
         {
             var share = (i + 1.3f) / (storeys + 1);
             var width = radius * MathF.Sin(MathF.Pow(share, 0.62f) * 2.85f);
-            Mass(Vector3.UnitY * height * share + shape.InBall() * radius * 0.1f, new Vector3(width, height * 0.19f, width));
+            Mass(Vector3.UnitY * height * share
+                + shape.InBall() * radius * 0.1f, new Vector3(width, height * 0.19f, width));
         }
 
         return Finished(Vector3.UnitY * height / 2, new Vector3(radius, height * 0.6f, radius));
@@ -94,7 +95,8 @@ internal sealed class TreeGrower(SeededRandom shape, bool near, bool bare)
     public SceneryModel Bush(Vector3 radii)
     {
         for (var i = 0; i < 3; i++)
-            Mass(shape.InBall().Flat() * radii * 0.6f + Vector3.UnitY * radii.Y * 0.5f, radii * shape.Range(0.6f, 0.9f));
+            Mass(
+                shape.InBall().Flat() * radii * 0.6f + Vector3.UnitY * radii.Y * 0.5f, radii * shape.Range(0.6f, 0.9f));
 
         return Finished(Vector3.UnitY * radii.Y * 0.3f, radii);
     }
@@ -112,13 +114,15 @@ internal sealed class TreeGrower(SeededRandom shape, bool near, bool bare)
         .Edit(0, (ref vertex) => vertex.Occlusion = 0.3f);
 
     private void Bough(Vector3 from, Vector3 to, float radius, Color bark) => sketch[bark].Tube(
-        [from, Vector3.Lerp(from, to, 0.55f) - Vector3.UnitY * 0.35f, to], along => radius * (1 - 0.7f * along), 4, false);
+        [from, Vector3.Lerp(from, to, 0.55f) - Vector3.UnitY * 0.35f, to], along =>
+            radius * (1 - 0.7f * along), 4, false);
 
     private SceneryModel Finished(Vector3 heart, Vector3 crown)
     {
         Leaves.ShadeAsMass(0, heart, crown, share: bare ? 1 : 0.55f);
         Leaves.Edit(0, (ref vertex) =>
-            (vertex.Sway, vertex.Phase) = (SwayMetres * MathF.Min(1, vertex.Position.Y / 4), Noise.Smooth(vertex.Position / 2)));
+            (vertex.Sway, vertex.Phase) =
+                (SwayMetres * MathF.Min(1, vertex.Position.Y / 4), Noise.Smooth(vertex.Position / 2)));
         return sketch.Build();
     }
 }

@@ -45,7 +45,8 @@ public static class Trees
         return species switch
         {
             Species.Oak => grower.Broadleaf(new Vector3(5.2f, 3.9f, 5.2f), crownHeight: 7, trunk: 0.48f, bark),
-            Species.Beech => grower.Broadleaf(new Vector3(4.2f, 5.4f, 4.2f), crownHeight: 8.4f, trunk: 0.4f, bark * 1.15f),
+            Species.Beech =>
+                grower.Broadleaf(new Vector3(4.2f, 5.4f, 4.2f), crownHeight: 8.4f, trunk: 0.4f, bark * 1.15f),
             Species.Birch => grower.Broadleaf(new Vector3(2.4f, 3.8f, 2.4f), 7, 0.17f, Color.Hex(0xDDD8CC)),
             Species.Cherry => grower.Broadleaf(new Vector3(3, 2.1f, 3), crownHeight: 4, trunk: 0.2f, bark * 0.8f),
             Species.StonePine => grower.Broadleaf(new Vector3(5.5f, 1.9f, 5.5f), 11, 0.36f, Color.Hex(0x86604A)),

@@ -24,7 +24,8 @@ public sealed class SeedingScores
     public float GetRound2Score(float @base) => GetRound3Score(@base, 0);
 
     public float GetRound3Score(float @base, float baseForTime) => MathF.Max(
-        0, (CrossCountryFinalScore + ShowJumpingFinalScore) * @base + DressageMoveScore - TotalCourseTime * baseForTime);
+        0, (CrossCountryFinalScore + ShowJumpingFinalScore) * @base
+            + DressageMoveScore - TotalCourseTime * baseForTime);
 
     public void ResetSeedingScore() =>
         DressageFinalScore = DressageMoveScore = CrossCountryFinalScore = ShowJumpingFinalScore = TotalCourseTime = 0;

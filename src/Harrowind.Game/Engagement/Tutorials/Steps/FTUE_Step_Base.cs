@@ -2,7 +2,9 @@ using System.Text.Json.Serialization;
 
 namespace Harrowind.Game.Engagement;
 
-/// <summary>One step of a tutorial. Steps are shared content, so what a run needs lives in the routine's locals.</summary>
+/// <summary>
+/// One step of a tutorial. Steps are shared content, so what a run needs lives in the routine's locals.
+/// </summary>
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
 [JsonDerivedType(typeof(WaitForSecondsStep), "WaitForSeconds")]
 [JsonDerivedType(typeof(WaitForEventStep), "WaitForEventID")]
