@@ -57,12 +57,7 @@ public sealed class CareerJourneys
     [Fact]
     public void A_doubled_reward_is_paid_once_and_brings_its_level_ups()
     {
-        using var game = RiderWith(0, player =>
-        {
-            var needed = player.Settings.ReputationSettings.GetReputationRequiredNextLevel(player.Level);
-            player.Wallet.Set(PlayFabCurrencies.ReputationPoints, player.General.RpOnLevelUp + needed - 40);
-            player.Horses[0].AddExperience(60);
-        });
+        using var game = RiderWith(0, NearlyLevelUp);
         ToTheRewards(game.Click("Events").Click(nameof(LocIDs.Learn)).Click(
             "eventBtn_first-lesson-sj").SkipToTheRide().RideTrial());
         var single = Card(game, LocIDs.Currency_Horseshoes);
@@ -83,7 +78,7 @@ public sealed class CareerJourneys
     [Fact]
     public void A_grand_prix_ridden_well_is_won_for_one_entry_and_opens_the_next()
     {
-        using var game = RiderWith(exhibitions: 4);
+        using var game = RiderWith(exhibitions: 4, NearlyLevelUp);
         var energy = Energy(game);
         Choose(game, GrandPrix, "t1-jardy-dr");
 
@@ -103,7 +98,9 @@ public sealed class CareerJourneys
 
         game.Expect("EndRewards").Wait(2);
         Assert.Equal(("1st", 135), (game.Read("EndRewards/Place"), Card(game, LocIDs.Currency_ReputationPoints)));
-        game.Click("EndRewards/Continue").Click("EndCondition/Continue").Arrive();
+        game.Click(nameof(LocIDs.Double_Rewards)).Wait(10).Click("EndRewards/Continue").Click("PlayerLevelUp/Continue");
+        game.Click("HorseLevelUp/Continue").Click("EndCondition/Continue").Arrive();
+        Assert.Equal(EstablishedRider.Level + 1, game.AskServer(player => player.Level));
         Assert.Equal(energy - 5, Energy(game));
         game.Restart().Arrive().Click("Events").Click(GrandPrix).Click("Tier1")
             .ExpectGone("eventBtn_t1-werribee-dr/Locked");
@@ -141,6 +138,13 @@ public sealed class CareerJourneys
             player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
             prepare?.Invoke(player);
         });
+
+    private static void NearlyLevelUp(Player player)
+    {
+        var needed = player.Settings.ReputationSettings.GetReputationRequiredNextLevel(player.Level);
+        player.Wallet.Set(PlayFabCurrencies.ReputationPoints, player.General.RpOnLevelUp + needed - 40);
+        player.Horses[0].AddExperience(60);
+    }
 
     private static Play Choose(Play game, string kind, string trial) =>
         game.Click("Events").Click(kind).Click("Tier1").Click($"eventBtn_{trial}");

@@ -11,16 +11,18 @@ public sealed class ParticleEmitter : Renderer
     private static readonly Material Plain = Material.Overlay with { Texture = Sprites.Texture };
     private static readonly Material Glowing = Plain with { Blend = Blend.Additive };
 
-    private readonly Particle[] particles;
+    private readonly int capacity;
     private readonly QuadBatch quads;
+    private Particle[] particles;
     private int count;
     private float owed;
 
     public ParticleEmitter(ParticleRecipe recipe) : base(recipe.Glows ? Glowing : Plain)
     {
         Recipe = recipe;
-        particles = new Particle[recipe.Burst + (int)(recipe.Rate * recipe.Seconds.Y) + SpareForBursts];
-        quads = new QuadBatch(particles.Length);
+        particles = new Particle[recipe.Burst + (int)(recipe.Rate * recipe.Seconds.Y)];
+        capacity = particles.Length + SpareForBursts;
+        quads = new QuadBatch(capacity);
     }
 
     public ParticleRecipe Recipe { get; }
@@ -56,6 +58,10 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Throws some more, from its object or from another point. Those that there is no room for are dropped.</summary>
     public void Emit(int number, Vector3? from = null)
     {
+        // Most emitters play one burst at a time, and never need the spare room.
+        if (count + number > particles.Length)
+            Array.Resize(ref particles, capacity);
+
         var dice = World.Current.Get<Dice>();
         var scale = Owner.Scale.X;
         for (; number > 0 && count < particles.Length; number--)

@@ -35,8 +35,27 @@ public static class SceneSearch
         return found;
     }
 
-    public static List<T> FindAllInTree<T>(this SceneObject self) where T : class =>
-        [.. self.Tree().SelectMany(node => node.Components.Prepend<object>(node)).OfType<T>()];
+    public static List<T> FindAllInTree<T>(this SceneObject self) where T : class
+    {
+        List<T> found = [];
+        Search(self);
+        return found;
+
+        void Search(SceneObject node)
+        {
+            if (node is T itself)
+                found.Add(itself);
+
+            for (var i = 0; i < node.Components.Count; i++)
+            {
+                if (node.Components[i] is T component)
+                    found.Add(component);
+            }
+
+            for (var i = 0; i < node.Children.Count; i++)
+                Search(node.Children[i]);
+        }
+    }
 
     /// <summary>The first object of that name at any depth below this one.</summary>
     public static SceneObject? FindNamed(this SceneObject self, string name)

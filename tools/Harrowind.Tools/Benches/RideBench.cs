@@ -9,7 +9,10 @@ namespace Harrowind.Tools.Benches;
 /// <summary>The career's longest cross-country course, loaded and ridden in a window. It needs a display.</summary>
 public sealed class RideBench : IBench
 {
-    private const int TicksPerFrame = 30;
+    private const int TicksPerSample = 30;
+    private const int TicksPerFrame = 2;
+    private const int TicksPerSpell = 60;
+    private const int TicksBetweenSpells = 600;
     private const int EmptyFrames = 60;
 
     public string Name => "ride";
@@ -40,13 +43,15 @@ public sealed class RideBench : IBench
         var scene = RenderScene.Current;
         scene.Quality = window.StartingQuality;
         var rider = new TestRider(Competing.Trial.Horse) { Pace = HorseGait.Gallop.GetGaitSpeed() };
-        var (ticks, frames) = (new List<Cost>(), new List<(Cost Cost, FrameStatistics Drawn)>());
+        var (ticks, frames) = (new List<Cost>(), new List<(Cost Cost, FrameStatistics Drawn, bool Timed)>());
         while (game.Phase == RunPhase.Running)
         {
             rider.Think();
             ticks.Add(Cost.Of(() => game.Tick()));
-            if (ticks.Count % TicksPerFrame == 0)
-                frames.Add((Cost.Of(() => Draw(game.World)), scene.LastFrame));
+            // Frames are timed in spells at the pace of play: far apart, they would redraw the kept shadows too often.
+            var inSpell = ticks.Count > TicksBetweenSpells && ticks.Count % TicksBetweenSpells < TicksPerSpell;
+            if (ticks.Count % (inSpell ? TicksPerFrame : TicksPerSample) == 0)
+                frames.Add((Cost.Of(() => Draw(game.World)), scene.LastFrame, inSpell));
         }
         return new
         {
@@ -56,7 +61,7 @@ public sealed class RideBench : IBench
             drawCalls = frames.Max(frame => frame.Drawn.DrawCalls),
             triangles = frames.Max(frame => frame.Drawn.Triangles),
             loadMs,
-            frameMs = Math.Round(frames.Skip(1).Average(frame => frame.Cost.Milliseconds), 1),
+            frameMs = Math.Round(frames.Where(frame => frame.Timed).Average(frame => frame.Cost.Milliseconds), 1),
             emptyFrameMs = emptyFrame.Milliseconds,
             quality = scene.Quality,
         };

@@ -103,7 +103,8 @@ public sealed class CrossCountryGrounds
         var (nearest, farthest) = (0f, 0f);
         var site = new Site(land.HeightAt, place.Season, place.Land.Seed + index, areaMetres: StretchAreaMetres)
         {
-            IsTaken = spot => StretchAt(spot) != index || land.DistanceToTrack(spot) is var gap && (gap < nearest || gap > farthest),
+            IsTaken = spot => StretchAt(spot) != index
+                || land.DistanceToTrack(spot) is var gap && (gap < nearest || gap > farthest),
         };
 
         (nearest, farthest) = (LaneMetres + 5, 45);
@@ -111,7 +112,8 @@ public sealed class CrossCountryGrounds
         (nearest, farthest) = (LaneMetres + 3.5f, 22);
         new Woods(area, [Species.Bush]) { Spacing = 8, Scale = 1.2f, Glades = 0.55f }.Build(site);
         (nearest, farthest) = (LaneMetres - 2.5f, LaneMetres + 3);
-        new Meadow(area) { Spacing = 1.5f, Height = 0.4f, Color = Color.Lerp(place.Land.Lush, place.Land.Dry, 0.5f) * 1.2f }.Build(site);
+        var grass = Color.Lerp(place.Land.Lush, place.Land.Dry, 0.5f) * 1.2f;
+        new Meadow(area) { Spacing = 1.5f, Height = 0.4f, Color = grass }.Build(site);
 
         foreach (var (from, to) in RopeSpans().Where(span => StretchAt(span.From) == index))
         {
@@ -132,7 +134,8 @@ public sealed class CrossCountryGrounds
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
         {
             var verge = line with { Origin = line.Origin + right * side * (LaneMetres + 1) };
-            new Marquee { At = (verge.Origin + right * side * 4.5f).XZ(), Yaw = yaw - side * 90, Peaks = 3, Size = 4 }.Build(site);
+            var pitch = (verge.Origin + right * side * 4.5f).XZ();
+            new Marquee { At = pitch, Yaw = yaw - side * 90, Peaks = 3, Size = 4 }.Build(site);
             new Flags { Along = [verge.At(-14).XZ(), verge.At(14).XZ()], Spacing = 7, Height = 6 }.Build(site);
         }
     }
@@ -142,7 +145,8 @@ public sealed class CrossCountryGrounds
         var (best, bestGap) = (0, float.MaxValue);
         for (var i = 0; i < StretchCount; i++)
         {
-            if (Vector2.DistanceSquared(spot, land.Lines[0].PointAt((i + 0.5f) / StretchCount).XZ()) is var gap && gap < bestGap)
+            var gap = Vector2.DistanceSquared(spot, land.Lines[0].PointAt((i + 0.5f) / StretchCount).XZ());
+            if (gap < bestGap)
                 (best, bestGap) = (i, gap);
         }
 

@@ -50,8 +50,9 @@ public sealed class ScoreBoard : Column
         var rounding = PlayFabManager.Existing?.GeneralSettings.RoundOffFinalScore ?? 1;
         var fraction = rounding == 0 ? 0 : time.Milliseconds / rounding;
         Span<char> text = stackalloc char[LongestReading];
-        text.TryWrite(CultureInfo.InvariantCulture, $"{time.Minutes}:{time.Seconds:00}:{fraction:000}", out var length);
-        label.SetText(text[..length]);
+        time.TryFormat(text, out var clock, @"m\:ss\:", CultureInfo.InvariantCulture);
+        fraction.TryFormat(text[clock..], out var digits, "000", CultureInfo.InvariantCulture);
+        label.SetText(text[..(clock + digits)]);
     }
 }
 
