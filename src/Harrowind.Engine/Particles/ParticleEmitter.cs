@@ -55,7 +55,9 @@ public sealed class ParticleEmitter : Renderer
 
     public void Clear() => count = 0;
 
-    /// <summary>Throws some more, from its object or from another point. Those that there is no room for are dropped.</summary>
+    /// <summary>
+    /// Throws some more, from its object or from another point. Those that there is no room for are dropped.
+    /// </summary>
     public void Emit(int number, Vector3? from = null)
     {
         // Most emitters play one burst at a time, and never need the spare room.
@@ -66,7 +68,8 @@ public sealed class ParticleEmitter : Renderer
         var scale = Owner.Scale.X;
         for (; number > 0 && count < particles.Length; number--)
         {
-            var thrown = Owner.ToWorldDirection(Recipe.Velocity) + dice.InCube().Normalised() * Recipe.Scatter * dice.In(new(0.3f, 1));
+            var thrown = Owner.ToWorldDirection(Recipe.Velocity)
+                + dice.InCube().Normalised() * Recipe.Scatter * dice.In(new(0.3f, 1));
             particles[count++] = new Particle
             {
                 Position = (from ?? Owner.Position) + Owner.ToWorldDirection(dice.InCube() * Recipe.Area * scale / 2),
@@ -107,7 +110,8 @@ public sealed class ParticleEmitter : Renderer
         for (var i = count - 1; i >= 0; i--)
         {
             ref var particle = ref particles[i];
-            particle.Velocity = (particle.Velocity - Vector3.UnitY * Recipe.Gravity * seconds) / (1 + Recipe.Drag * seconds);
+            particle.Velocity =
+                (particle.Velocity - Vector3.UnitY * Recipe.Gravity * seconds) / (1 + Recipe.Drag * seconds);
             particle.Position += particle.Velocity * seconds;
             particle.Age += seconds;
             if (particle.Age >= particle.Seconds)

@@ -17,6 +17,7 @@ public static class HorseCare
             Enum.TryParse(report.CareType, out MinigameType care) && Enum.IsDefined(care) && care != MinigameType.NONE,
             "There is no such care.", ErrorCode.InvalidParams);
         Refuse.Unless(report.GameCompleted, "The task is not finished.");
+        Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "The horse is away training.");
 
         var used = report.SuppliesUsed.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(player.Items.Instance)
             .ToList();

@@ -38,7 +38,9 @@ public sealed class CrossCountryGrounds
     public static CrossCountryGrounds Of(string venue, string course) => ContentLibrary.Current.Derive(
         $"{venue} {course}", () => new CrossCountryGrounds(Place.Named(venue), CourseLayout.Read(course)));
 
-    /// <summary>Where on the main line a stretch begins, and which way it runs; one past the last is the finish.</summary>
+    /// <summary>
+    /// Where on the main line a stretch begins, and which way it runs; one past the last is the finish.
+    /// </summary>
     public Ray StartOf(int stretch)
     {
         var along = (float)stretch / StretchCount;
@@ -153,7 +155,9 @@ public sealed class CrossCountryGrounds
         return best;
     }
 
-    /// <summary>The ropes on both sides of every line, each with the track on its right, except across a lane.</summary>
+    /// <summary>
+    /// The ropes on both sides of every line, each with the track on its right, except across a lane.
+    /// </summary>
     private IEnumerable<(Vector2 From, Vector2 To)> RopeSpans() =>
         from line in land.Lines
         from side in (int[])[-1, 1]
@@ -165,5 +169,6 @@ public sealed class CrossCountryGrounds
         select side < 0 ? (a, b) : (b, a);
 
     private static Vector2 Beside(Spline line, float along, int side) =>
-        (line.PointAt(along) + Vector3.Cross(Vector3.UnitY, line.DirectionAt(along)).Normalised() * side * LaneMetres).XZ();
+        (line.PointAt(along) + Vector3.Cross(Vector3.UnitY, line.DirectionAt(along)).Normalised() * side * LaneMetres)
+            .XZ();
 }

@@ -34,8 +34,12 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     /// <summary>Shows a section, in place of whichever screen is showing.</summary>
-    public static void OpenView(ShopListViewType view) =>
-        EventManager.FireEvent(null, EventID.STORE_REQUEST_OPEN_VIEW, view);
+    public static void OpenView(ShopListViewType view)
+    {
+        // Care is put away first, and then asks for the section again: the shop leads on to other horses.
+        var isInCare = PanelManager.IsScreenStaying(PanelID.HorseCare);
+        EventManager.FireEvent(null, isInCare ? EventID.MINIGAME_REQUESTLEAVE : EventID.STORE_REQUEST_OPEN_VIEW, view);
+    }
 
     /// <summary>Offers the pack that covers a cost. The callback runs when that is over, bought or not.</summary>
     public static void PromptBuyMoreCurrency(bool goldenHorseshoes, int cost, Action? callback = null) =>
