@@ -1,3 +1,4 @@
+using Harrowind.Engine.Audio;
 using Harrowind.Rules.Economy;
 
 namespace Harrowind.Journeys;
@@ -31,6 +32,16 @@ public sealed class StableJourneys
         game.Click("Rename").Fill("NewName", "Dickens").Click("Save").Click("Select").Restart();
 
         Assert.Equal("Dickens", game.Read("HorseName"));
+    }
+
+    [Fact]
+    public void A_horse_and_rider_waiting_in_the_yard_can_be_heard()
+    {
+        using var game = Play.AsEstablishedRider();
+        List<string> heard = [];
+        game.World.Get<SoundSystem>().Started += sound => heard.Add(sound.Name);
+
+        game.Until(() => heard.Contains("Horse_Breath_Idle") && heard.Contains("Rider_Pat"), "both to be heard", 300);
     }
 
     [Fact]

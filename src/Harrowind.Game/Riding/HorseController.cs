@@ -52,6 +52,10 @@ public sealed class HorseController : Component
     /// <summary>Between the start and the finish of an event or a free ride.</summary>
     public bool IsRidden { get; private set; }
 
+    /// <summary>The horse whose stall is in view or, away from the stable, the one that is competing.</summary>
+    public bool IsFocusedHorse =>
+        this == (StableManager.GetCurrentStableObject()?.HorseObject ?? HorseManager.Existing?.ActiveEventHorse);
+
     public bool InDressage { get; private set; }
 
     /// <summary>The jumping course that it is on.</summary>

@@ -42,3 +42,20 @@ public sealed class SMB_HorseTemperAnimation : StateBehaviour
 {
     public override void OnExit(Animator animator) => animator.ResetTrigger(HorseParameters.TemperTrigger);
 }
+
+/// <summary>Sounds at some moments of a clip, given as shares of it in rising order, each time round.</summary>
+public sealed class SMB_ClipSounds(float[] moments, Action play) : StateBehaviour
+{
+    private int played;
+
+    public override void OnEnter(Animator animator) => played = 0;
+
+    public override void OnUpdate(Animator animator, float normalizedTime)
+    {
+        if (normalizedTime < played / moments.Length + moments[played % moments.Length])
+            return;
+
+        played++;
+        play();
+    }
+}

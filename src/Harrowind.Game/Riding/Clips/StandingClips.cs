@@ -22,12 +22,16 @@ internal static class StandingClips
     private static void AddFidgets(HorseAnimation horse, AnimatorLayer body)
     {
         var (animator, idle) = (horse.HorseAnimator, body[HorseStates.Idle]);
-        var fidgets = Add(horse, body, HorseStates.Fidgets, new FidgetClip(animator))
-            .With(new SMB_HorseIdleAnimation(horse.Manners));
+        var clip = new FidgetClip(animator);
+        var fidgets = Add(horse, body, HorseStates.Fidgets, clip).With(
+            new SMB_HorseIdleAnimation(horse.Manners), new SMB_ClipSounds([0.3f], () => Play(clip.Sound)));
+        idle.With(new SMB_ClipSounds([0.2f], () => Play("Horse_Breath_Idle")));
         idle.Add(new Transition(fidgets, BlendSeconds) { When = WantsToFidget });
         fidgets.Add(new Transition(idle, BlendSeconds) { When = () => !WantsToFidget() });
 
         bool WantsToFidget() => animator.GetInteger(FidgetIndex) > 0 && horse.Manners.FidgetingEnabled;
+
+        void Play(string sound) => horse.Movement.HorseController.Audio.PlayIfFocused(sound);
     }
 
     private static void AddCeremonies(HorseAnimation horse, AnimatorLayer body)
@@ -69,6 +73,14 @@ internal static class StandingClips
         private int index;
 
         public override float Duration => 3.6f;
+
+        public string Sound => index switch
+        {
+            1 => "Horse_Tail_Swish",
+            2 => "Horse_Breath_Idle",
+            3 => "Horse_Hoof_Stamp",
+            _ => "Horse_Shake",
+        };
 
         public override void Enter(float time) => index = animator.GetInteger(FidgetIndex);
 

@@ -28,6 +28,13 @@ public sealed class HorseAudio(HorseController horse) : Component
         AudioController.Play(sound, at, describeHorse ??= DescribeHorse);
     }
 
+    /// <summary>The small sounds of a standing horse, which a whole yard must not make at once.</summary>
+    public void PlayIfFocused(string sound)
+    {
+        if (horse.IsFocusedHorse)
+            Play(sound, Owner);
+    }
+
     protected override void OnCreate()
     {
         foreach (var hoof in horse.Collider.HoofColliders)

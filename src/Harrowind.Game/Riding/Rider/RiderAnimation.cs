@@ -121,16 +121,19 @@ public sealed class RiderAnimation : Component
         AddGesture(body, idle, HorseStates.Salute, P.Salute, new RiderKeyedClip("mounted-salute"));
 
         var none = overlay.Add(HorseStates.Empty, new EmptyClip());
-        AddGesture(overlay, none, "Pat", P.Happy, new RiderKeyedClip("mounted-pat"));
+        AddGesture(overlay, none, "Pat", P.Happy, new RiderKeyedClip("mounted-pat"))
+            .With(RiderAudio.Pats(Appearance, () => true));
         AddGesture(overlay, none, HorseStates.EndOfRound, P.EOR, new RiderKeyedClip(
-            () => Animator.GetFloat(P.EORScore) * 2, "mounted-rueful", "mounted-pat", "mounted-cheer"));
+            () => Animator.GetFloat(P.EORScore) * 2, "mounted-rueful", "mounted-pat", "mounted-cheer"))
+            .With(RiderAudio.Pats(Appearance, () => Animator.GetFloat(P.EORScore) == 0.5f));
     }
 
-    private static void AddGesture(
+    private static AnimatorState AddGesture(
         AnimatorLayer layer, AnimatorState rest, AnimatorKey name, AnimatorKey trigger, RiderKeyedClip clip)
     {
         var state = layer.Add(name, clip);
         layer.FromAnyState.Add(new Transition(state, 0.2f) { Trigger = trigger });
         state.Add(new Transition(rest, 0.2f) { ExitTime = 1 });
+        return state;
     }
 }

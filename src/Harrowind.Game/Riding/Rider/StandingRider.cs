@@ -82,7 +82,8 @@ public sealed class StandingRider : Component
         [
             idle, withHorse,
             Once(idle, "Fidget", Fidget, OneOf(NoHorseFidgetBlend, "look-around", "touch-helmet", "pull-glove")),
-            Once(withHorse, "With Horse Fidget", Fidget, OneOf(WithHorseFidgetBlend, "pat", "stroke")),
+            Once(withHorse, "With Horse Fidget", Fidget, OneOf(WithHorseFidgetBlend, "pat", "stroke"))
+                .With(RiderAudio.Pats(Appearance, () => Animator.GetFloat(WithHorseFidgetBlend) == 0)),
             Once(idle, "Celebrate", Celebrate, new RiderKeyedClip("cheer")),
             Once(idle, "End Of Round", P.EOR, reaction),
         ];
