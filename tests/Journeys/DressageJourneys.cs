@@ -41,6 +41,25 @@ public sealed class DressageJourneys(Xunit.Abstractions.ITestOutputHelper output
     }
 
     [Fact]
+    public void A_replay_earns_the_marks_that_the_ride_did()
+    {
+        BaseReplay? replay = null;
+        var ridden = Ride("dr-3a", game =>
+        {
+            var horse = game.Ask(() => Competing.Trial.Horse);
+            game.Within(() => horse.Recorder.StartRecording()).RideTrial(skill: 0.6f);
+            replay = game.Ask(horse.Recorder.EndRecording);
+            return game;
+        });
+
+        var watched = Ride("dr-3a", game => game
+            .Within(() => Competing.Trial.Horse.Replay.StartReplayPlayback(replay!))
+            .UntilPhase(RunPhase.Outro, seconds: 300));
+
+        Assert.Equal(ridden.DressageMoveScores, watched.DressageMoveScores);
+    }
+
+    [Fact]
     public void A_beginner_is_marked_down() =>
         Assert.InRange(Ride("dr-3a", game => game.RideTrial(skill: 0)).RawScore, 20, 80);
 

@@ -84,7 +84,7 @@ public static class Competing
             .Within(select + (() => GameManager.Instance.LoadScene(SceneName.CourseBase)))
             .Until(() => !GameManager.SceneLoaded, "the course to start loading");
 
-        private Play Within(Action action)
+        public Play Within(Action action)
         {
             using var scope = game.World.Enter();
             action();

@@ -47,9 +47,11 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, GpuStore store, Su
             gl.Clear(ClearBufferMask.ColorBufferBit);
         }
 
+        gl.PolygonMode(TriangleFace.FrontAndBack, camera.Wireframe ? PolygonMode.Line : PolygonMode.Fill);
         foreach (var seen in solid)
             painter.Paint(seen.Renderer, seen.Mesh, lighting);
 
+        gl.PolygonMode(TriangleFace.FrontAndBack, PolygonMode.Fill);
         gl.DepthMask(false);
         if (camera is { IsOverlay: false, Background: null })
             DrawSky();

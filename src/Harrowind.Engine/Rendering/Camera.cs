@@ -30,6 +30,9 @@ public sealed class Camera : Component
     /// <summary>Drawn over the main camera's picture, and never hidden by it.</summary>
     public bool IsOverlay { get; set; }
 
+    /// <summary>Draws only the edges of solid things.</summary>
+    public bool Wireframe { get; set; }
+
     public int Order { get; set; }
     public RenderTarget? Target { get; set; }
 

@@ -2,7 +2,7 @@ namespace Harrowind.Game.Riding;
 
 /// <summary>
 /// A developer's keys during a ride, which do nothing in a player's game: the semicolon shows the horse's figures and
-/// track, and F2 lets it ride itself while the camera flies free.
+/// track, F2 lets it ride itself while the camera flies free, and F3 shows the view as wireframe.
 /// </summary>
 public sealed class DebugManager : Singleton<DebugManager>, IManager
 {
@@ -17,6 +17,9 @@ public sealed class DebugManager : Singleton<DebugManager>, IManager
 
     protected override void OnUpdate()
     {
+        if (Keyboard.WasPressed(Key.F3) && Camera.Main is { } camera)
+            camera.Wireframe = !camera.Wireframe;
+
         var horse = HorseManager.Existing?.ActiveEventHorse;
         if (horse is null ? flying is not null : Keyboard.WasPressed(Key.F2))
             ToggleDebugMode(horse);
