@@ -3,7 +3,7 @@ using Slot = Harrowind.Rules.Horses.EAvatarAccessoryTypes;
 namespace Harrowind.Game.Stable;
 
 /// <summary>The rider's wardrobe for one discipline. Leaving it saves what was chosen.</summary>
-public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
+public sealed class UI_AvatarAccessoryPanel() : WardrobePanel(PanelID.LoadoutOutfit)
 {
     private static readonly (Slot Slot, string Icon, LocIDs Title, CameraType Camera)[] Categories =
     [
@@ -17,23 +17,10 @@ public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
     private ScreenFrame frame = null!;
     private OutfitType discipline;
     private Slot currentCategorySelected;
-    private bool hasUpdate;
 
     private static AvatarAppearance Rider => StableManager.GetCurrentRiderObject()!.Appearance;
 
-    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
-
-    public override void NavigateBack()
-    {
-        if (!hasUpdate)
-        {
-            base.NavigateBack();
-            return;
-        }
-
-        hasUpdate = false;
-        LookSaving.Await(Rider.SaveProperties(), base.NavigateBack);
-    }
+    protected override AsyncResult<bool> SaveLook() => Rider.SaveProperties();
 
     protected override Widget Build()
     {
@@ -61,7 +48,7 @@ public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
         MainMenuAnimationManager.Existing?.ClearTiredOverride();
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
     {
         switch (id)
         {
@@ -78,7 +65,7 @@ public sealed class UI_AvatarAccessoryPanel() : Panel(PanelID.LoadoutOutfit)
             case EventID.UI_AVATAR_ACCESSORY_SELECTED when data is [string itemId, ..]:
                 Rider.EquipAccessory(currentCategorySelected, itemId);
                 card.Mark(itemId);
-                hasUpdate = true;
+                HasUpdate = true;
                 break;
         }
     }

@@ -3,7 +3,7 @@ using Slot = Harrowind.Rules.Horses.EHorseAccessoryTypes;
 namespace Harrowind.Game.Stable;
 
 /// <summary>The tack screen: dresses the active horse for one discipline, close up.</summary>
-public sealed class UI_HorseAccessories() : Panel(PanelID.LoadoutSelect)
+public sealed class UI_HorseAccessories() : WardrobePanel(PanelID.LoadoutSelect)
 {
     private static readonly (Slot Slot, string Icon, LocIDs Title, CameraType Camera)[] Categories =
     [
@@ -26,26 +26,13 @@ public sealed class UI_HorseAccessories() : Panel(PanelID.LoadoutSelect)
     private CameraType currentTargetCameraMode = CameraType.StyleUI;
     private List<SetPieceData> restOfSet = [];
     private bool horseInPosForCameraCloseup;
-    private bool hasUpdate;
 
     private static HorseController? Horse => StableManager.GetActiveHorseStableObject()?.HorseObject;
     private static HorseAppearance Look => Horse!.Appearance;
 
     public static string GetNotificationPath(Slot type) => $"Loadout/LoadoutSelect/{type}";
 
-    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
-
-    public override void NavigateBack()
-    {
-        if (!hasUpdate)
-        {
-            base.NavigateBack();
-            return;
-        }
-
-        hasUpdate = false;
-        LookSaving.Await(Look.SaveProperties(), base.NavigateBack);
-    }
+    protected override AsyncResult<bool> SaveLook() => Look.SaveProperties();
 
     protected override Widget Build()
     {
@@ -84,7 +71,7 @@ public sealed class UI_HorseAccessories() : Panel(PanelID.LoadoutSelect)
         CameraManager.SetActiveCamera(currentTargetCameraMode);
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
     {
         switch (id)
         {
@@ -133,13 +120,13 @@ public sealed class UI_HorseAccessories() : Panel(PanelID.LoadoutSelect)
 
     private void ShowSaved()
     {
-        equip.Interactable = hasUpdate;
-        equip.Label.Set(hasUpdate ? LocIDs.Screens_Style_Equip : LocIDs.Screen_Style_Equipped);
+        equip.Interactable = HasUpdate;
+        equip.Label.Set(HasUpdate ? LocIDs.Screens_Style_Equip : LocIDs.Screen_Style_Equipped);
     }
 
     private void PutOn(Slot slot, string itemId)
     {
-        hasUpdate = true;
+        HasUpdate = true;
         Look.EquipAccessory(slot, itemId, discipline);
 
         // A bonnet covers the forelock, so a horse wears one or the other.
@@ -149,11 +136,11 @@ public sealed class UI_HorseAccessories() : Panel(PanelID.LoadoutSelect)
 
     private void OnEquipClicked()
     {
-        var saving = Look.SaveProperties();
+        var saving = SaveLook();
         LookSaving.Await(saving);
         saving.OnComplete(saved =>
         {
-            hasUpdate = !saved;
+            HasUpdate = !saved;
             ShowSaved();
         });
     }
