@@ -59,7 +59,12 @@ public sealed class MarketJourneys
     [Fact]
     public void A_foal_takes_after_its_parents_and_their_rest_is_skipped_at_the_price_shown()
     {
-        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Grant("Stable_4"));
+        // Breeding goes by the stalls that the level opens, and the server by those that are owned.
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Items.Grant("Stable_4");
+        });
         game.Click("Breed").Click("BreedNow").Expect("ToStable");
         var horses = game.Ask(() => PlayFabManager.Instance.Inventory.Horses);
         Assert.Contains(horses[2].HorseItemCoatData.CoatId, new[] { "Bay", "DappleGrey" });
