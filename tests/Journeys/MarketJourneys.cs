@@ -4,6 +4,7 @@ using Harrowind.Game.Horses;
 using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Horses;
+using Harrowind.Server.Horses;
 
 namespace Harrowind.Journeys;
 
@@ -54,6 +55,26 @@ public sealed class MarketJourneys
         game.Click("Buy").Expect(game.Text(LocIDs.Popups_NoSpaceDescription)).Press(Key.Escape);
         Assert.Equal((EstablishedRider.Horseshoes, EstablishedRider.GoldenHorseshoes - price),
             (Balance(game, "HS"), Balance(game, "GH")));
+    }
+
+    [Fact]
+    public void A_shop_horse_turned_away_for_want_of_a_stall_is_offered_again_once_one_is_sold()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            new NewHorse("Dusk", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(120))
+                .GiveTo(player));
+        var (special, coat) = game.Ask(() =>
+            (new CustomHorsie().PurchaseData()!.Data.Name, PlayFabManager.Instance.Inventory.Horses[0].HorseItemCoatData));
+
+        game.Click("Shop").Click("SectionHorses").Click(special).Click("Buy")
+            .Expect(game.Text(LocIDs.Popups_NoSpaceDescription)).Click("Stable").Expect("TrainButton");
+        game.Click("right").Expect("Stall 2").Click("Sell").Click("Yes").Expect("Buy").Expect(special);
+        Assert.Equal(special, game.Read("BuyHorse/HorseName"));
+
+        game.Click("Buy").Click("Confirm").Expect("TrainButton");
+        Assert.Equal(special, game.Read("Horse/HorseName"));
+        Assert.Equal(coat, game.Restart().Expect("Free ride").Ask(
+            () => PlayFabManager.Instance.Inventory.Horses[0].HorseItemCoatData));
     }
 
     [Fact]
