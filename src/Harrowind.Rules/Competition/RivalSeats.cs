@@ -21,21 +21,27 @@ public static class RivalSeats
     /// <paramref name="eased"/> gives (see <see cref="RivalEasing"/>). A seat is ahead only if it beats the total
     /// however it was drawn; a rival's score grows with both ends of its range.
     /// </summary>
-    public static int BestPlacing(GrandPrixEvent grandPrix, float total, IReadOnlyList<DateTime> minutes, string eased) =>
+    public static int BestPlacing(
+        GrandPrixEvent grandPrix, float total, IReadOnlyList<DateTime> minutes, string eased) =>
         Enumerable.Range(0, Count).Count(seat => HighestTotal(grandPrix, seat, minutes, eased) < total);
 
     /// <summary>No rival can ride a total above this, however it is drawn.</summary>
     public static float WorstTotal(GrandPrixEvent grandPrix, string eased) =>
-        grandPrix.Events.Sum(trial => Ranges(trial.Courses[0], eased)
-            .Select(range => range?.Split('-') is [_, var high] && float.TryParse(high, CultureInfo.InvariantCulture, out var most) ? most : float.PositiveInfinity)
-            .Max());
+        grandPrix.Events.Sum(trial => Ranges(trial.Courses[0], eased).Max(HighEnd));
 
-    private static float HighestTotal(GrandPrixEvent grandPrix, int seat, IReadOnlyList<DateTime> minutes, string eased) =>
+    private static float HighestTotal(
+        GrandPrixEvent grandPrix, int seat, IReadOnlyList<DateTime> minutes, string eased) =>
         grandPrix.Events.Select((trial, index) => minutes
             .SelectMany(_ => Ranges(trial.Courses[0], eased), (minute, range) =>
-                trial.Courses[0].GetRandomNPCScore(IdOf(grandPrix, seat), index, minute, range) ?? float.PositiveInfinity)
+                trial.Courses[0].GetRandomNPCScore(IdOf(grandPrix, seat), index, minute, range)
+                ?? float.PositiveInfinity)
             .Max()).Sum();
 
     private static string?[] Ranges(EventData.Course course, string eased) =>
         [course.NpcScoreRange, RivalEasing.Easiest(course.NpcScoreRange, eased)];
+
+    private static float HighEnd(string? range) =>
+        range?.Split('-') is [_, var high] && float.TryParse(high, CultureInfo.InvariantCulture, out var most)
+            ? most
+            : float.PositiveInfinity;
 }

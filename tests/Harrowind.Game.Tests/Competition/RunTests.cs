@@ -77,11 +77,14 @@ public sealed class RunTests : IDisposable
             BundleID = "", BundleName = "", HorseBreedID = "", HorseName = "Nova", RiderName = "Star", CoatID = "Bay",
             AvatarID = "head", HorseStats = null!,
         };
-        var field = CompetitorField.Build(GrandPrix, new CelebrityHorseRiderSettings([star], new CelebrityNpcSettings(1, 3)));
+        var stars = new CelebrityHorseRiderSettings([star], new CelebrityNpcSettings(1, 3));
+        var field = CompetitorField.Build(GrandPrix, stars);
         DateTime[] drawn = [PlayFabManager.Now];
 
         var checks = Enumerable.Range(0, 260).Select(half => half / 2f)
-            .Select(total => (Game: Standings.PlacingOf(total, field), Server: RivalSeats.BestPlacing(GrandPrix, total, drawn, "8-28")))
+            .Select(total => (
+                Game: Standings.PlacingOf(total, field),
+                Server: RivalSeats.BestPlacing(GrandPrix, total, drawn, "8-28")))
             .ToList();
 
         Assert.All(checks, check => Assert.InRange(check.Server, 0, check.Game));
