@@ -143,7 +143,7 @@ public sealed class UIEvents() : Panel(PanelID.Events)
 
         ListCards(cards);
         if (cards.ElementAtOrDefault(completed) is { } newest)
-            StartRoutine(BringIntoView(newest));
+            StartRoutine(BringIntoView(newest.TutorialTarget("NextEvent")));
     }
 
     /// <summary>A short list widens to fill the screen.</summary>
