@@ -24,7 +24,9 @@ internal static class Launcher
 
             using var files = new DiskFileStore(dataFolder);
             IServerTransport server =
-                address is null ? new EmbeddedServer(files.Root, TimeProvider.System) : new HttpTransport(address);
+                address is null
+                    ? new EmbeddedServer(files.Root, TimeProvider.System, new() { Development = game.Development })
+                    : new HttpTransport(address);
             using (server as IDisposable)
                 Play(files, server, game);
             return 0;
