@@ -3,20 +3,14 @@ using Harrowind.Rules.Horses;
 
 namespace Harrowind.Server.Tests.Horses;
 
-public sealed class LookTests : IDisposable
+public sealed class LookTests
 {
     private const string SaveHorse = "HorseUpdateCustomisation";
-
-    private TestServer server = null!;
-
-    public void Dispose() => server?.Dispose();
-
-    private void Open(Store store) => server = new TestServer(store);
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Looks_survive_a_restart_and_are_pruned_by_the_horses_really_owned(Store store)
     {
-        Open(store);
+        using var server = new TestServer(store);
         var rider = server.NewPlayer(player =>
         {
             player.Items.Grant("Style_Saddle_03");
@@ -37,7 +31,7 @@ public sealed class LookTests : IDisposable
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Only_default_or_owned_items_are_saved_and_only_on_the_players_own_horse(Store store)
     {
-        Open(store);
+        using var server = new TestServer(store);
         var (rider, other) = (server.NewPlayer(), server.NewPlayer());
 
         rider.Call(SaveHorse, new { rider.HorseId, customisation = Look("Style_Saddle_01") });

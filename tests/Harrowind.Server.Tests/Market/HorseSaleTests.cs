@@ -4,18 +4,12 @@ using Harrowind.Server.Market;
 
 namespace Harrowind.Server.Tests;
 
-public sealed class HorseSaleTests : IDisposable
+public sealed class HorseSaleTests
 {
-    private TestServer server = null!;
-
-    public void Dispose() => server?.Dispose();
-
-    private void Open(Store store) => server = new TestServer(store);
-
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_horse_is_sold_only_as_offered_at_its_price_into_a_free_stall_and_once(Store store)
     {
-        Open(store);
+        using var server = new TestServer(store);
         var rider = server.NewPlayer(player =>
         {
             player.Wallet.Set("HS", 100_000);
@@ -39,7 +33,7 @@ public sealed class HorseSaleTests : IDisposable
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void The_first_horse_is_free_and_takes_the_starters_place(Store store)
     {
-        Open(store);
+        using var server = new TestServer(store);
         var rider = server.NewPlayer();
         var (before, offer) = (rider["HS"], rider.Read(Offers)[5]);
 
@@ -51,7 +45,7 @@ public sealed class HorseSaleTests : IDisposable
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_paid_refresh_brings_six_other_horses_at_once(Store store)
     {
-        Open(store);
+        using var server = new TestServer(store);
         var rider = server.NewPlayer();
         var before = rider.Read(Offers);
 
@@ -65,7 +59,7 @@ public sealed class HorseSaleTests : IDisposable
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_foal_must_take_after_a_mare_and_a_stallion_of_the_players(Store store)
     {
-        Open(store);
+        using var server = new TestServer(store);
         var rider = server.NewPlayer(player =>
         {
             player.Items.Grant("Stable_2");
