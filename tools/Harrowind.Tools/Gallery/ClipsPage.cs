@@ -3,9 +3,12 @@ using static Harrowind.Tools.Gallery.HorseFilm;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>Film strips of every dressage gait and movement, the fidgets and the ceremonies.</summary>
+/// <summary>Film strips of every dressage gait and movement, the idles, fidgets, answers to care and ceremonies.</summary>
 public sealed class ClipsPage : IGalleryPage
 {
+    /// <summary>Close enough to see an ear turn or the jaw work.</summary>
+    private static readonly Vector3 Near = new(3.6f, 0.7f, 5.2f);
+
     public void Shoot(Studio studio)
     {
         foreach (var (move, way) in DressageWay.All)
@@ -19,6 +22,26 @@ public sealed class ClipsPage : IGalleryPage
                 horse.Animators.SetInteger(HorseParameters.FidgetIndex, index);
                 horse.HorseAnimator.Play(HorseStates.Fidgets);
             });
+        }
+
+        (string Name, float Seconds, Action<HorseManners> Start)[] manners =
+        [
+            ("idle", 4, _ => { }), ("attentive", 4, horse => horse.ToggleAttentativeIdle(true)),
+            ("eating", 1.6f, horse => horse.TriggerChewing()), ("annoyed", 1.6f, horse => horse.TriggerTemperAnimation()),
+            ("happy", 2.1f, horse => horse.TriggerHappy()), ("irritated", 2.1f, horse => horse.TriggerIrritated()),
+            ("salute", 3, horse => horse.TriggerSalute(forcePlay: false)),
+            .. Enum.GetValues<Leg>().Select(leg => ($"hoof-up-{leg}", 2.4f,
+                (Action<HorseManners>)(horse => horse.SetHoofAnimationState(isUp: true, (int)leg)))),
+        ];
+        foreach (var (name, seconds, start) in manners)
+        {
+            var near = name.StartsWith("hoof", StringComparison.Ordinal) ? Quartering with { Y = 1 } : Near;
+            Standing(studio, name, seconds, horse =>
+            {
+                horse.ToggleRider(name == "salute");
+                horse.Manners.FidgetingEnabled = false;
+                start(horse.Manners);
+            }, near);
         }
 
         foreach (var mood in Enum.GetValues<HorseManners.EORAnimationType>())
@@ -47,7 +70,8 @@ public sealed class ClipsPage : IGalleryPage
         Film(studio, name, horse, seconds.Value, way.Angle != 0 ? Ahead : Beside, turnsWithHorse: way.Spin == 0);
     }
 
-    private static void Standing(Studio studio, string name, float seconds, Action<HorseAnimation> start)
+    private static void Standing(
+        Studio studio, string name, float seconds, Action<HorseAnimation> start, Vector3? view = null)
     {
         if (!studio.Wants(name))
             return;
@@ -55,6 +79,6 @@ public sealed class ClipsPage : IGalleryPage
         var horse = Stage(studio).Horse;
         studio.Run(0.5);
         start(horse.Animation);
-        Film(studio, name.ToLowerInvariant(), horse, seconds, Quartering with { Y = 1 });
+        Film(studio, name.ToLowerInvariant(), horse, seconds, view ?? Quartering with { Y = 1 });
     }
 }
