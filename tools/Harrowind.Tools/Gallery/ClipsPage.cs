@@ -44,6 +44,8 @@ public sealed class ClipsPage : IGalleryPage
             }, near);
         }
 
+        MenuTurn(studio);
+
         foreach (var mood in Enum.GetValues<HorseManners.EORAnimationType>())
             Standing(studio, $"end-of-round-{mood}", 3, horse => horse.Manners.TriggerEndOfRound(mood));
 
@@ -80,5 +82,24 @@ public sealed class ClipsPage : IGalleryPage
         studio.Run(0.5);
         start(horse.Animation);
         Film(studio, name.ToLowerInvariant(), horse, seconds, view ?? Quartering with { Y = 1 });
+    }
+
+    /// <summary>The main menu turns the horse side-on for the wardrobe at this rate, and it steps round.</summary>
+    private static void MenuTurn(Studio studio)
+    {
+        if (!studio.Wants("menu-turn"))
+            return;
+
+        var horse = Stage(studio).Horse;
+        studio.Run(0.5);
+        horse.Animation.ToggleRider(false);
+        horse.Animation.Manners.FidgetingEnabled = false;
+        horse.Owner.Add(new Turning(75));
+        Film(studio, "menu-turn", horse, 2.4f, Quartering with { Y = 1 }, turnsWithHorse: false);
+    }
+
+    private sealed class Turning(float degreesPerSecond) : Component
+    {
+        protected override void OnUpdate() => Owner.Yaw += degreesPerSecond * Time.Delta;
     }
 }
