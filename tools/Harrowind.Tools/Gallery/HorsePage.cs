@@ -12,6 +12,7 @@ public sealed class HorsePage : IGalleryPage
     private static readonly View Behind = new(new(-1.8f, 1.9f, -5), new(0, 1.1f, 0), 28);
     private static readonly View Quarter = new(new(3.3f, 1.5f, 2.6f), new(0, 1.1f, 0.3f), 35);
     private static readonly View Head = new(new(1.3f, 1.85f, 2.2f), new(0, 1.8f, 1.2f), 30);
+    private static readonly View Profile = new(new(2.6f, 1.75f, 1.3f), new(0, 1.72f, 1.2f), 24);
     private static readonly View Markings = new(new(2.6f, 1.3f, 4.2f), new(0, 1.05f, 0.45f), 30);
     private static readonly View Saddle = new(new(1.9f, 1.9f, -0.5f), new(0, 1.33f, 0.05f), 30);
 
@@ -34,6 +35,8 @@ public sealed class HorsePage : IGalleryPage
             from breed in HorseBuilds.Current.Breeds.Keys
             from view in new[] { Side, Front, Behind }
             select (breed, Frame(view, () => Stand(studio, "BrightBay", natural, breed))));
+        Sheet("breed-heads", 4, HorseBuilds.Current.Breeds.DistinctBy(breed => string.Join(',', breed.Value)).Select(
+            breed => (breed.Key, Frame(Profile, () => Stand(studio, "Chestnut", natural, breed.Key)))));
         Sheet("coats", 6, coats.Select(coat => (coat, Frame(Side, () => Stand(studio, coat, natural)))));
         Sheet("markings", 6, Enumerable.Range(1, 12).Select(seed => ($"seed {seed}",
             Frame(Markings, () => Stand(studio, seed % 2 == 0 ? "Chestnut" : "Bay", natural, seed: seed * 104729)))));
