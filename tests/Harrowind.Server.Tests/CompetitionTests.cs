@@ -1,5 +1,6 @@
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
+using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests;
 
@@ -50,7 +51,7 @@ public sealed class CompetitionTests : IDisposable
     {
         var rider = Rider(exhibitions: 4);
         var energy = Energy(rider);
-        var last = Result(rider, "t1-jardy-sj", "sj-1a", Jardy) with { Placing = 1, GlobalLeaderboardPoints = 9999 };
+        var last = Last(rider, 0) with { Placing = 1, GlobalLeaderboardPoints = 9999 };
 
         rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy) with { AwardPrize = true });
         rider.Call("ConsumeHorseEnergy", new { horseId = rider.HorseId, energy = 5 });
@@ -61,6 +62,37 @@ public sealed class CompetitionTests : IDisposable
         rider.Refused(Complete, last);
         Assert.Equal((400, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
         Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
+    }
+
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 40, false)]
+    [InlineData(false, 40, false)]
+    [InlineData(false, 20, true)]
+    public void A_placing_that_the_scores_could_not_have_won_is_paid_as_the_one_they_could(
+        bool drawn, float eachScore, bool wins)
+    {
+        var rider = Rider(exhibitions: 4);
+        if (drawn)
+            rider.Call("MatchMakePlayers", new { leaderboardIndex = 1 });
+
+        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        rider.Call(Complete, Last(rider, eachScore));
+
+        var points = rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate"));
+        Assert.Equal(wins ? (90 + 45, 20) : (90, 3), (rider["RP"], points));
+    }
+
+    [Fact]
+    public void A_last_trial_without_every_score_is_refused()
+    {
+        var rider = Rider(exhibitions: 4);
+        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+
+        rider.Refused(Complete, Last(rider, 0) with { TrialResults = [new()] });
+        rider.Refused(Complete, Last(rider, 0) with { TrialResults = [new(), new(), new() { FinalScore = -1 }] });
     }
 
     [Fact]
@@ -85,6 +117,14 @@ public sealed class CompetitionTests : IDisposable
     private static CompletedHorseEventRequest Result(
         TestPlayer rider, string trial, string course, string? grandPrix = null) =>
         new(trial, course, rider.HorseId) { GrandPrixEventName = grandPrix };
+
+    /// <summary>The last trial at Jardy, with the same score in each of its three, claiming first place.</summary>
+    private static CompletedHorseEventRequest Last(TestPlayer rider, float eachScore) =>
+        Result(rider, "t1-jardy-sj", "sj-1a", Jardy) with
+        {
+            Placing = 0,
+            TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = eachScore }, 3)],
+        };
 
     private TestPlayer Rider(int exhibitions = 0) => server.NewPlayer(player =>
     {

@@ -3,7 +3,9 @@ using Harrowind.Engine.Scenes;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
+using Harrowind.Game.Backend;
 using Harrowind.Playtest;
+using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
 using static Harrowind.Game.Competition.CommentaryEventID;
 
@@ -65,6 +67,29 @@ public sealed class RunTests : IDisposable
         Assert.Single(field, rival => rival.PreviousResults.Mount.IsCeleb);
         Assert.Equal(field.Select(each => each.DisplayName),
             CompetitorField.Build(GrandPrix, table).Select(each => each.DisplayName));
+    }
+
+    [Fact]
+    public void The_servers_check_of_a_placing_never_takes_away_one_that_the_field_gave()
+    {
+        var star = new CelebrityHorseRiderData
+        {
+            BundleID = "", BundleName = "", HorseBreedID = "", HorseName = "Nova", RiderName = "Star", CoatID = "Bay",
+            AvatarID = "head", HorseStats = null!,
+        };
+        var stars = new CelebrityHorseRiderSettings([star], new CelebrityNpcSettings(1, 3));
+        var field = CompetitorField.Build(GrandPrix, stars);
+        DateTime[] drawn = [PlayFabManager.Now];
+
+        var checks = Enumerable.Range(0, 260).Select(half => half / 2f)
+            .Select(total => (
+                Game: Standings.PlacingOf(total, field),
+                Server: RivalSeats.BestPlacing(GrandPrix, total, drawn, "8-28")))
+            .ToList();
+
+        Assert.All(checks, check => Assert.InRange(check.Server, 0, check.Game));
+        Assert.Contains(checks, check => check.Server is > 0 and < RivalSeats.Count);
+        Assert.Equal(RivalSeats.Count, checks[^1].Server);
     }
 
     [Fact]
