@@ -25,7 +25,8 @@ public sealed class CareJourneys
         using var game = InCare();
         var (before, horseshoes) = (Horse(game), Balance(game, "HS"));
 
-        var spot = game.Click("Brushing").Take(Curry).CareHorse.SweetSpots.Lit!.Owner;
+        Assert.False(game.Click("Brushing").Sees("DebugBrushes"));
+        var spot = game.Take(Curry).CareHorse.SweetSpots.Lit!.Owner;
         game.WalkRoundTo(spot.Position).Rub(game.PixelOf(spot.Position), Small, 2).MouseUp().Wait(1.5);
         var found = game.ReadNumber("Found");
         game.RubUntilDone(game.OnHorse(Barrel), Circles).Take(Brush).RubUntilDone(game.OnHorse(Barrel), UpAndDown);
@@ -143,6 +144,61 @@ public sealed class CareJourneys
         game.Press(Key.Escape).Expect("Train").Wait(1).Press(Key.Escape).Expect("Free ride");
 
         Assert.Equal((Neglected, 10, 3), (Horse(game).Condition, Uses(game, Curry), Uses(game, Carrot)));
+    }
+
+    [Fact]
+    public void The_bond_shown_is_that_of_the_horse_in_care_and_not_of_the_one_ridden()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Horses[0].CoreStats = player.Horses[0].CoreStats with { BondPoints = 150 };
+            player.Horses[1].CoreStats = player.Horses[1].CoreStats with { BondPoints = 40 };
+        });
+
+        game.Click("Horses").Expect("TrainButton").Click("right").Click("Care").Expect("Brushing").Wait(1)
+            .Click("Brushing").Take(Curry);
+
+        Assert.Equal("40 / 100", game.Read("BondPoints"));
+    }
+
+    [Fact]
+    public void A_failed_payment_for_instant_care_grants_nothing()
+    {
+        using var game = InCare();
+        var (gold, combs) = (Balance(game, "GH"), Uses(game, Curry));
+
+        game.Click("Instant").Expect("PayCare").Line.LosesRequest =
+            request => request.Path.EndsWith("TakeCurrencyFromUser", StringComparison.Ordinal);
+        game.Click("PayCare").ExpectError("TakeCurrencyFromUser").Dismiss(LocIDs.Care_PaymentFailed).Line.Mend();
+
+        Assert.False(game.Expect("PayCare").Sees("AfterCare"));
+        Assert.Equal((Neglected, gold, combs), (Horse(game).Condition, Balance(game, "GH"), Uses(game, Curry)));
+        game.Click("Back").Expect("Brushing");
+    }
+
+    [Fact]
+    public void Instant_care_out_of_reach_has_a_red_price()
+    {
+        using var game = InCare(player => player.Wallet.Set("GH", 3));
+
+        game.Click("Instant").Expect("PayCare");
+
+        Assert.Equal(Theme.Red, game.Ask(() => Eyes.Find("PayCare").OfType<PricedButton>().Single().Price.Ink));
+    }
+
+    [Fact]
+    public void A_developer_can_stock_the_brush_shelf()
+    {
+        using var game = InCare(options: new PlayOptions
+        {
+            Game = new() { Development = true }, Embedded = new() { TestProviders = true, Development = true },
+        });
+        var combs = Uses(game, Curry);
+
+        game.Click("Brushing").Expect($"{combs}").Click("DebugBrushes").Wait(1);
+
+        Assert.True(Uses(game, Curry) > combs);
+        game.Expect($"{Uses(game, Curry)}");
     }
 
     [Fact]

@@ -58,24 +58,41 @@ public sealed class HorseSaleTests : IDisposable
     }
 
     [Fact]
-    public void A_foal_must_take_after_a_mare_and_a_stallion_of_the_players()
+    public void The_server_draws_a_foal_of_a_mare_and_a_stallion_and_rests_them_both()
     {
+        string mare = "", stallion = "", gelding = "";
         var rider = server.NewPlayer(player =>
         {
-            player.Items.Grant("Stable_2");
-            player.Items.Grant("Stable_3");
-            new NewHorse("Comet", "horse_thoroughbred", new HorseStats(40), new HorseStats(70), new HorseStats(130))
-                .GiveTo(player);
+            foreach (var stall in Enumerable.Range(2, 5))
+                player.Items.Grant($"Stable_{stall}");
+            mare = new NewHorse("Star", "horse_thoroughbred", new(40), new(70), new(130))
+            {
+                Gender = HorseGender.FEMALE,
+            }.GiveTo(player).Id;
+            stallion = new NewHorse("Comet", "horse_holsteiner", new(40), new(90), new(150)).GiveTo(player).Id;
+            gelding = new NewHorse("Dusk", "horse_holsteiner", new(40), new(90), new(150)).GiveTo(player).Id;
         });
-        var foal =
-            new HorseOrder("Colt", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(137));
-        rider.Refused("PurchaseHorse", foal with { PotentialStatsCap = new HorseStats(150) });
-        rider.Refused("PurchaseHorse", foal with { StarterStats = new HorseStats(60) });
-        rider.Refused("PurchaseHorse", foal with { HorseBreed = "horse_holsteiner" });
+        var before = rider["HS"];
+        rider.Refused("PurchaseHorse",
+            new HorseOrder("Colt", "horse_thoroughbred", new(30), new(60), new(137)) { Gender = "0" });
+        rider.Refused("PurchaseHorse", HorseOrder.FoalOf(stallion, gelding));
+        rider.Refused("PurchaseHorse", HorseOrder.FoalOf(mare, "nobody"));
 
-        rider.Call("PurchaseHorse", foal);
+        rider.Call("PurchaseHorse", HorseOrder.FoalOf(mare, stallion));
+        rider.Refused("PurchaseHorse", HorseOrder.FoalOf(mare, stallion));
 
-        Assert.Equal(3, rider.Read(player => player.Horses.Count));
+        var (foal, rests, now, price) = rider.Read(player => (
+            player.Horses.Single(horse => horse.Name is "Colt" or "Filly"),
+            player.Horses.Where(horse => horse.Id == mare || horse.Id == stallion).Select(horse => horse.CoolDownData.End)
+                .ToList(),
+            player.Now,
+            player.Settings.HorsePurchaseCost));
+        Assert.Equal(before - price, rider["HS"]);
+        Assert.Contains(foal.Breed, new[] { "horse_thoroughbred", "horse_holsteiner" });
+        Assert.Equal(foal.Gender == HorseGender.FEMALE ? "Filly" : "Colt", foal.Name);
+        Assert.True(foal.PotentialStats.Reaches(new(62)) && new HorseStats(98).Reaches(foal.PotentialStats));
+        Assert.True(foal.PotentialStatsCap.Reaches(new(122)) && new HorseStats(158).Reaches(foal.PotentialStatsCap));
+        Assert.All(rests, end => Assert.Equal(now.AddSeconds(BreedingRules.RestSeconds), end));
     }
 
     [Theory]
