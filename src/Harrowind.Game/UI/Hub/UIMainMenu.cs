@@ -5,6 +5,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 {
     private readonly List<(SuperButton Button, PanelID Screen)> entries = [];
     private readonly EnergyClaimButton energy = new();
+    private readonly FestiveButton festive = new();
     private readonly Chip newEventNotification = new(LocIDs.Screens_StyleDetails_New, Theme.Red);
     private readonly Chip notificationEnergy = new("!", Theme.Red, "bolt");
     private readonly Chip storeSale = new(LocIDs.Hub_Sale, Theme.Red);
@@ -73,6 +74,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     breedButton,
                     Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
                         EventID.CAMERA_SETACTIVE_STORE_UI),
+                    festive,
                     Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
                 },
             }.At(Anchor.BottomLeft),
@@ -92,6 +94,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             button.Active = PanelManager.ScreenExists(screen);
 
         breedButton.Active = BreedingHorseManager.IsBreeingPossibleForAllHorses();
+        festive.Show(Backend.CurrentTheme);
         var horse = Backend.Inventory.ActiveHorse;
         horseName.SetTextDirectly(Markup.Escape(horse.Name));
         horseBreed.Set(horse.BreedLocId);
@@ -139,6 +142,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             energy.UpdateEnergyButton();
             RefreshMailbox();
             RefreshHappyHour();
+            festive.RefreshTimer();
             yield return Wait.RealSeconds(1);
         }
     }
