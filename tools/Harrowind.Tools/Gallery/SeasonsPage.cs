@@ -19,8 +19,13 @@ public sealed class SeasonsPage : IGalleryPage
     {
         foreach (var (theme, day) in Themes)
         {
-            using var game = Play.AsEstablishedRider(studio.Staged() with { Now = day });
-            studio.Shoot($"yard-{theme}", game.Wait(3));
+            using var game = Play.AsEstablishedRider(studio.Staged() with { Now = day }).Wait(3);
+
+            // A sale may be announced on arrival.
+            while (game.Sees("Close"))
+                game.Click("Close").Wait(1);
+
+            studio.Shoot($"yard-{theme}", game);
             if (game.Sees("Festive"))
                 studio.Shoot($"festive-{theme}", game.Click("Festive").Wait(1));
         }
