@@ -1,6 +1,8 @@
 using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
+using Harrowind.Rules;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 
@@ -79,6 +81,20 @@ public sealed class MenuJourneys
         Assert.Matches(@"^Christmas\W+19:14:\d\d:\d\d$", button);
         using var spring = Play.AsEstablishedRider();
         Assert.False(spring.Expect(AtTheMenu).Sees("Festive"));
+    }
+
+    [Fact]
+    public void A_feature_update_is_announced_once_and_its_button_goes_riding()
+    {
+        const string settings = "server/title/generalSettings.json";
+        var named = ServerContent.BuiltIn.Text(settings)!.Replace(
+            "\"FeatureUpdateVersion\": \"0.00\"", $"\"FeatureUpdateVersion\": \"{CurrentBundleVersion.Version}\"");
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = ServerContent.BuiltIn.With(settings, named) } });
+
+        game.Expect("What's new").Press(Key.Escape).ExpectGone("What's new");
+        Assert.False(game.Restart().Expect(AtTheMenu).Wait(2).Sees("What's new"));
+        game.Click("WhatsNew").Click("WhatsNewFreeRide").Expect("pause");
     }
 
     [Fact]

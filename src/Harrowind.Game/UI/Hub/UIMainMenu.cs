@@ -18,6 +18,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private SuperButton breedButton = null!;
     private SuperButton newsFeedButton = null!;
     private SuperButton happyHourArea = null!;
+    private SuperButton featureUpdateButton = null!;
 
     /// <summary>Holds back the start-up popups until this screen next closes.</summary>
     public bool DisableInitialPopup { get; set; }
@@ -37,6 +38,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     protected override Widget Build()
     {
         breedButton = Entry(Buttons.Menu("foal", LocIDs.Hub_Breed, () => BreedingHorseManager.Instance.AssignActiveHorseSelectForBreeding()), PanelID.BreedingMenu, EventID.CAMERA_SET_ACTIVE_BREED_UI);
+        featureUpdateButton = Buttons.Icon("sparkle", () => PanelManager.EnableScreen(PanelID.FeatureUpdate))
+            .Named("WhatsNew");
         newsFeedButton = Buttons.Icon("mail", () => PanelManager.EnableScreen(PanelID.Newsfeed)).Marked(newsItemCount);
         happyHourArea =
             new SuperButton(ButtonLook.Glass) { new Column(2) { happyHourText, happyHourTime } }.Pad(16, 10);
@@ -54,6 +57,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                 {
                     Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings),
                     newsFeedButton.TutorialTarget("Mailbox"),
+                    featureUpdateButton,
                     account,
                 },
                 happyHourArea,
@@ -95,6 +99,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
         breedButton.Active = BreedingHorseManager.IsBreeingPossibleForAllHorses();
         festive.Show(Backend.CurrentTheme);
+        featureUpdateButton.Active = UIFeatureUpdate.IsFeatureUpdate;
         var horse = Backend.Inventory.ActiveHorse;
         horseName.SetTextDirectly(Markup.Escape(horse.Name));
         horseBreed.Set(horse.BreedLocId);
