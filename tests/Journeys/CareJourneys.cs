@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harrowind.Engine.Input;
 using Harrowind.Engine.Scenes;
+using Harrowind.Engine.Rendering;
 using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Care;
@@ -59,6 +60,19 @@ public sealed class CareJourneys
             game.Click("Brushing").Take(Curry).Wait(1).Rub(game.OnHorse(Barrel), shape, 5, ticksPerFrame);
             return 1 - game.CareHorse.Grooming.DirtSections[0].DirtAmount;
         }
+    }
+
+    [Fact]
+    public void A_click_beside_the_horse_does_not_swing_the_camera_round()
+    {
+        using var game = InCare();
+        var camera = game.Ask(() => Camera.Main!.Owner.Position);
+
+        // As a quick hand does it: the pointer jumps and presses within one frame.
+        game.MoveTo(new Vector2(100, 300)).World.Input.PostMouse(new Vector2(1150, 300));
+        game.MouseDown().MouseUp().Wait(1);
+
+        Assert.InRange(Vector3.Distance(camera, game.Ask(() => Camera.Main!.Owner.Position)), 0, 0.02f);
     }
 
     [Fact]
