@@ -51,7 +51,11 @@ public sealed class TutorialCheck : IContentCheck
         }
     }
 
-    /// <summary>What the game's code can fire: every event id that it hands, as a constant, to anything but a listener.</summary>
+    /// <summary>
+    /// What the game's code may fire: every event id that it hands, as a constant, to anything but the bus's own ways of
+    /// listening. That counts a few that are only listened for, and misses one that is picked by a switch or kept in a
+    /// variable before it is fired: a script that waits for such an event is reported although it is fine.
+    /// </summary>
     private static HashSet<EventID> FiredByCode() => ConstantArguments.Passed<EventID>(
         typeof(EventManager).Assembly,
         callee => callee.DeclaringType != typeof(EventManager) || !Listening.Contains(callee.Name));
