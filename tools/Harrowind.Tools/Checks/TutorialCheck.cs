@@ -43,10 +43,10 @@ public sealed class TutorialCheck : IContentCheck
             typeof(FTUEManager).Assembly, callee => callee.Name == nameof(FTUEManager.ShowFTUE));
         foreach (var id in Enum.GetValues<FTUE_ID>().Where(id => id is not (FTUE_ID.NONE or FTUE_ID.COUNT)))
         {
-            var file = $"{FTUE_Data.Folder}/{id}.json";
-            if (UnstartedAttribute.IsOn(id) && started.Contains(id))
-                yield return new(file, "", $"the game starts {id}, which is marked as never started");
-            else if (!UnstartedAttribute.IsOn(id) && !content.Exists(file))
+            var (file, unstarted) = ($"{FTUE_Data.Folder}/{id}.json", UnstartedAttribute.ReasonFor(id));
+            if (unstarted is not null && started.Contains(id))
+                yield return new(file, "", $"the game starts {id}, which is marked as never started: {unstarted}");
+            else if (unstarted is null && !content.Exists(file))
                 yield return new(file, "", $"the game starts {id}, and it has no script");
         }
     }
