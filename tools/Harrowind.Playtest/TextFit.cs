@@ -81,7 +81,7 @@ public static partial class TextFit
             for (var step = 0; step < MostStepsAfterARide && !game.Ask(IsInTheHub); step++)
             {
                 if (game.Wait(3).Ask(() => GameManager.SceneLoaded))
-                    found.AddRange(EveryShape(game, $"{language} after the ride"));
+                    found.AddRange(EveryShape(game, $"{language} after the ride, step {step + 1}"));
                 if (game.Sees("Continue"))
                     game.Click("Continue");
             }
