@@ -27,6 +27,8 @@ public sealed class HorsePage : IGalleryPage
         string[] Dressed(TackSet set) => ["Style_Mane_02", "Style_Tail_01", .. TackSet.Slots.Select(set.ItemId)];
 
         Portrait("standing", Quarter, "BrightBay", natural);
+        Portrait("sturdiest", Quarter, "DarkBay", natural, "horse_irish_sport");
+        Portrait("finest", Quarter, "FleabittenGrey", natural, "horse_anglo_arabian");
         Portrait("head", Head, "Chestnut", natural);
         Portrait("dressed", Quarter, "DappleGrey", Dressed(sets[0]));
         Portrait("bridle", Head, "Bay", Dressed(sets[11]));
@@ -59,12 +61,12 @@ public sealed class HorsePage : IGalleryPage
             id => id.EndsWith("_04", StringComparison.Ordinal) || id.EndsWith("_12", StringComparison.Ordinal)
             || id.EndsWith("_77", StringComparison.Ordinal)).Select(id => (id, Alone(studio, id))));
 
-        void Portrait(string name, View view, string coat, string[] worn)
+        void Portrait(string name, View view, string coat, string[] worn, string? breed = null)
         {
             if (!studio.Wants(name))
                 return;
 
-            Stand(studio, coat, worn);
+            Stand(studio, coat, worn, breed);
             studio.Aim(view.From, view.At, view.FieldOfView).Shoot(name);
         }
 
