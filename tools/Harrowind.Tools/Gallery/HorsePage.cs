@@ -33,6 +33,8 @@ public sealed class HorsePage : IGalleryPage
         Portrait("dressed", Quarter, "DappleGrey", Dressed(sets[0]));
         Portrait("bridle", Head, "Bay", Dressed(sets[11]));
         Portrait("saddle", Saddle, "Black", Dressed(sets[1]));
+        Portrait("saddle-sturdiest", Saddle, "Chestnut", Dressed(sets[7]), "horse_irish_sport");
+        Portrait("bridle-finest", Head, "DappleGrey", Dressed(sets[3]), "horse_anglo_arabian");
         Sheet("breeds", 6,
             from breed in HorseBuilds.Current.Breeds.Keys
             from view in new[] { Side, Front, Behind }
