@@ -88,6 +88,31 @@ public sealed class AccountTests
         Assert.True(other.Send(Routes.Inventory).Succeeded);
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_development_reset_leaves_the_starter_kit_and_a_ledger_that_adds_up(Store store)
+    {
+        using var server = new TestServer(store, new ServerOptions { SingleDevice = false, Development = true });
+        var rider = server.NewPlayer(player =>
+        {
+            player.Wallet.Set("GH", 5000);
+            player.Items.Grant("Style_Saddle_02");
+            player.General.FtueProgression = [1, 2];
+        });
+        var starter = server.NewPlayer().Read(player => player.Inventory);
+
+        rider.Call("DebugResetUserInventory");
+        rider.Call("DebugResetUserInventory");
+
+        var reset = rider.Read(player => player.Inventory);
+        Assert.Equal(starter.VirtualCurrency, reset.VirtualCurrency);
+        Assert.Equal(starter.Inventory.Select(item => item.ItemId).Order(), reset.Inventory.Select(item => item.ItemId).Order());
+        Assert.Empty(rider.Read(player => player.General.FtueProgression));
+        Assert.Empty(server.Server.AuditLedger());
+
+        using var playing = new TestServer(store);
+        Assert.Equal(ErrorCode.NotFound, playing.NewPlayer().Refused("DebugResetUserInventory"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

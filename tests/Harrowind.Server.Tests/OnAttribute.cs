@@ -28,9 +28,9 @@ public sealed class OnAttribute : DataAttribute
 /// store as the last argument.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
-public sealed class OnEachStoreAttribute(params object[] data) : DataAttribute
+public sealed class OnEachStoreAttribute(params object?[] data) : DataAttribute
 {
     public override IEnumerable<object[]> GetData(MethodInfo testMethod) => Enum.GetValues<Store>()
         .Where(store => store == Store.Sqlite || OnAttribute.Postgres is not null)
-        .Select(store => (object[])[.. data, store]);
+        .Select(object[] (store) => [.. data.Select(value => value!), store]);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harrowind.Engine.Input;
 using Harrowind.Engine.Scenes;
+using Harrowind.Engine.Rendering;
 using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Care;
@@ -40,23 +41,38 @@ public sealed class CareJourneys
     }
 
     [Fact]
-    public void The_right_stroke_is_worth_more_and_the_same_in_any_window()
+    public void The_right_stroke_is_worth_more_and_the_same_in_any_window_and_at_any_frame_rate()
     {
         var (small, large) = (new Vector2(1280, 720), new Vector2(2560, 1440));
 
         var circling = Curried(small, Circles);
 
         Assert.Equal(circling, Curried(large, Circles), 3);
+        // Eight ticks to a frame is as slow as the game goes before it slows down.
+        Assert.Equal(circling, Curried(small, Circles, ticksPerFrame: 8), 0.15f * circling);
         // Six times, and a little more for the moments when a straight stroke stops to turn back.
         Assert.InRange(circling / Curried(small, UpAndDown), 5, 8);
         Assert.Equal(0, Curried(large, new Vector2(6, 6)), 3);
 
-        static float Curried(Vector2 window, Vector2 shape)
+        static float Curried(Vector2 window, Vector2 shape, int ticksPerFrame = 1)
         {
             using var game = InCare(options: new PlayOptions { WindowSize = window });
-            game.Click("Brushing").Take(Curry).Wait(1).Rub(game.OnHorse(Barrel), shape, 5);
+            game.Click("Brushing").Take(Curry).Wait(1).Rub(game.OnHorse(Barrel), shape, 5, ticksPerFrame);
             return 1 - game.CareHorse.Grooming.DirtSections[0].DirtAmount;
         }
+    }
+
+    [Fact]
+    public void A_click_beside_the_horse_does_not_swing_the_camera_round()
+    {
+        using var game = InCare();
+        var camera = game.Ask(() => Camera.Main!.Owner.Position);
+
+        // As a quick hand does it: the pointer jumps and presses within one frame.
+        game.MoveTo(new Vector2(100, 300)).World.Input.PostMouse(new Vector2(1150, 300));
+        game.MouseDown().MouseUp().Wait(1);
+
+        Assert.InRange(Vector3.Distance(camera, game.Ask(() => Camera.Main!.Owner.Position)), 0, 0.02f);
     }
 
     [Fact]

@@ -109,6 +109,29 @@ public sealed class SignInJourneys
     }
 
     [Fact]
+    public void A_developer_starts_the_account_again_from_the_starter_kit()
+    {
+        var development = new PlayOptions
+        {
+            Game = new GameOptions { Development = true },
+            Embedded = new() { Development = true, TestProviders = true },
+        };
+        using var game = Play.AsEstablishedRider(development, player => player.Wallet.Set("GH", 5000));
+        var player = game.PlayerId;
+
+        game.Click("settings").Click("Settings_Debug_Reset_Account").Until(
+            () => PlayFabManager.Instance.DisplayName.StartsWith("___", StringComparison.Ordinal), "the new name");
+
+        Assert.Equal(player, game.Arrive().PlayerId);
+        Assert.Single(game.HorseIds);
+        Assert.True(game.AskServer(rider => rider.Wallet["GH"]) < 5000);
+        Assert.Empty(game.AskServer(rider => rider.General.FtueProgression));
+
+        using var playing = Play.AsEstablishedRider().Click("settings");
+        Assert.False(playing.Ask(() => Eyes.Find("Settings_Debug_Reset_Account").Any()));
+    }
+
+    [Fact]
     public void A_failed_deletion_keeps_the_sign_in_and_a_finished_one_leaves_nothing()
     {
         using var game = Play.AsEstablishedRider().Click("SaveProgress").Register();

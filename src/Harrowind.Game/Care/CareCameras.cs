@@ -13,6 +13,7 @@ public sealed class CareCameras
     private readonly Dictionary<CameraType, (SceneObject Pivot, OrbitMount Mount, VirtualCamera Camera)> shots = [];
     private readonly SceneObject? confiner;
     private Vector2 lastPointer;
+    private bool wasDragged;
     private float walkSpeed;
 
     public CareCameras()
@@ -58,8 +59,9 @@ public sealed class CareCameras
 
     public void Steer(bool dragged)
     {
-        var drag = dragged ? CareStep.Pointer - lastPointer : Vector2.Zero;
-        lastPointer = CareStep.Pointer;
+        // A drag turns from where it was pressed, though the pointer may have jumped there in the same frame.
+        var drag = dragged && wasDragged ? CareStep.Pointer - lastPointer : Vector2.Zero;
+        (lastPointer, wasDragged) = (CareStep.Pointer, dragged);
         var type = CameraManager.Instance.ActiveCameraType;
         if (type == CameraType.HorseCare_Hoof || !shots.TryGetValue(type, out var shot))
             return;

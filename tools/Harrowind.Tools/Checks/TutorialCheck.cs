@@ -1,4 +1,5 @@
 using Harrowind.Engine.Content;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
@@ -25,6 +26,7 @@ public sealed class TutorialCheck : IContentCheck
         var (fired, named) = (FiredByCode(), NamedByCode());
         fired.UnionWith(scripts.Values.SelectMany(steps => steps).SelectMany(Fires));
         using var game = Play.AsEstablishedRider();
+        named.UnionWith(OnEveryScreen(game));
         foreach (var (file, steps) in scripts)
         {
             foreach (var (index, step) in steps.Index())
@@ -61,6 +63,34 @@ public sealed class TutorialCheck : IContentCheck
     private static HashSet<string> NamedByCode() => ConstantArguments.PassedTexts(
         typeof(UIDarkenatorTarget).Assembly,
         callee => callee.DeclaringType == typeof(UIDarkenatorTarget) || callee.Name == nameof(TutorialTargets.TutorialTarget));
+
+    /// <summary>The targets on each screen as it opens, which is when a screen fills its lists.</summary>
+    private static HashSet<string> OnEveryScreen(Play game)
+    {
+        var names = game.Ask(AllTargets);
+        foreach (var screen in Enum.GetValues<PanelID>().Where(screen => game.Ask(() => PanelManager.ScreenExists(screen))))
+        {
+            game.Ask(() => Switch(screen, on: true));
+            names.UnionWith(game.Wait(0.5).Ask(AllTargets));
+            game.Ask(() => Switch(screen, on: false));
+            game.Wait(0.5);
+        }
+
+        return names;
+    }
+
+    private static bool Switch(PanelID screen, bool on)
+    {
+        if (on)
+            PanelManager.EnableScreen(screen);
+        else
+            PanelManager.DisableScreen(screen);
+
+        return on;
+    }
+
+    private static HashSet<string> AllTargets() =>
+        [.. Canvas.Current.FindAllInTree<UIDarkenatorTarget>().Select(target => target.Name)];
 
     private static IEnumerable<EventID> Fires(FTUE_Step_Base step) => step switch
     {

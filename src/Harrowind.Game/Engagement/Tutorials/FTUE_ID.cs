@@ -9,7 +9,6 @@ public enum FTUE_ID
     NONE = 0,
     INITIAL_WELCOME = 1,
     HORSE_PURCHASE = 2,
-    [Unstarted("marked done when the first trial is entered")]
     GAMEPLAY_EVENT_MENU = 3,
     GAMEPLAY_EVENT_DRESSAGE = 4,
     GAMEPLAY_EVENT_SHOWJUMPING = 5,
