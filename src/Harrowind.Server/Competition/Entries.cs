@@ -33,7 +33,7 @@ public static class Entries
             .SelectMany(tier => tier.Events).SelectMany(each => each.Events)
             .FirstOrDefault(each => each.Id == request.EventId) ?? throw NotOpen();
         Tire(player.Horse(request.HorseId), trial.ConditionDepletion);
-        RunBook.Of(player).Due = null;
+        (RunBook.Of(player).Due, RunBook.Of(player).Field) = (null, null);
         return player.Inventory;
     }
 

@@ -20,9 +20,12 @@ internal static class Placings
     {
         Refuse.Outside(request.Placing, 0, Last, "The placing");
         var total = Total(grandPrix, request.TrialResults);
-        var drawn = RunBook.Of(player).Field is { } field && field.LeaderboardIndex == grandPrix.LeaderboardIndex
+        // A draw is good for one grand prix, or a later one could be judged against an old field.
+        var book = RunBook.Of(player);
+        var drawn = book.Field is { } field && field.LeaderboardIndex == grandPrix.LeaderboardIndex
             ? Drift.Select(drift => field.At + drift).ToList()
             : null;
+        book.Field = null;
         var eased = player.Content.Read<RivalEasingSettings>(EasingPath).NpcScoreRangeOverride;
         var best = drawn is null
             ? RivalSeats.WorstTotal(grandPrix, eased) < total ? Last : 0
