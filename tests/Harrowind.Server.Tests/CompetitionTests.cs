@@ -64,15 +64,22 @@ public sealed class CompetitionTests : IDisposable
         Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
     }
 
+    /// <summary>
+    /// Against a field whose rivals ride at most about 56 on their own ranges, and about 86 while they go easy on a
+    /// new player. Without a draw to go by, the server allows for one made at any time since the grand prix began.
+    /// </summary>
     [Theory]
-    [InlineData(true, 0, true)]
-    [InlineData(true, 40, false)]
-    [InlineData(false, 40, false)]
-    [InlineData(false, 20, true)]
+    [InlineData(false, true, 0, true)]
+    [InlineData(false, true, 20, true)]
+    [InlineData(false, true, 40, false)]
+    [InlineData(false, false, 20, true)]
+    [InlineData(false, false, 40, false)]
+    [InlineData(true, true, 0, true)]
+    [InlineData(true, true, 20, false)]
     public void A_placing_that_the_scores_could_not_have_won_is_paid_as_the_one_they_could(
-        bool drawn, float eachScore, bool wins)
+        bool seasoned, bool drawn, float eachScore, bool wins)
     {
-        var rider = Rider(exhibitions: 4);
+        var rider = Rider(exhibitions: 4, seasoned);
         if (drawn)
             rider.Call("MatchMakePlayers", new { leaderboardIndex = 1 });
 
@@ -126,9 +133,17 @@ public sealed class CompetitionTests : IDisposable
             TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = eachScore }, 3)],
         };
 
-    private TestPlayer Rider(int exhibitions = 0) => server.NewPlayer(player =>
+    /// <param name="seasoned">Past the early game: taught every discipline, and with a dozen trials behind them.</param>
+    private TestPlayer Rider(int exhibitions = 0, bool seasoned = false) => server.NewPlayer(player =>
     {
         player.Wallet.Set("HS", 0);
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
+        if (!seasoned)
+            return;
+
+        player.General.FtueProgression = [.. RivalEasing.DisciplineTutorials];
+        player.Files.Get<List<CompletedEventData>>(CompletedEventData.FileName).AddRange(player.LiveOps.GrandPrixEvents
+            .Where(each => each.Name != Jardy).SelectMany(each => each.Events).Take(12)
+            .Select(trial => new CompletedEventData(trial.Id, 0)));
     });
 }
