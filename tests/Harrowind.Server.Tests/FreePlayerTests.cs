@@ -68,7 +68,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
             var trial = rider.Read(player =>
                 new ExhibitionProgress(player.LiveOps.GrandPrixTiers, player.Settings, new())
                     .ExhibitionsOf(player.LiveOps.GrandPrixTiers[0])[exhibitions]);
-            if (!Ride(trial, null, -1))
+            if (!Ride(trial, null, -1, 0))
                 return null;
 
             rider.Call("RecordCompletedExEvent", new { tier = 1, eventIndex = exhibitions++ });
@@ -79,7 +79,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
         var placing = luck.Next(Places);
         foreach (var trial in grandPrix.Events)
         {
-            if (!Ride(trial, grandPrix.Name, placing))
+            if (!Ride(trial, grandPrix.Name, placing, grandPrix.Events.Count))
                 return null;
 
             rider.Call("RecordCompletedEvent", new { eventId = trial.Id, placing });
@@ -88,10 +88,16 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
         return tier;
     }
 
-    private bool Ride(EventData trial, string? grandPrix, int placing)
+    /// <param name="trials">How many scores to send: the placing is assumed, and the scores are clear rounds.</param>
+    private bool Ride(EventData trial, string? grandPrix, int placing, int trials)
     {
-        var request = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId);
-        var ridden = Try("CompletedHorseEvent", request with { GrandPrixEventName = grandPrix, Placing = placing });
+        var request = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId)
+        {
+            GrandPrixEventName = grandPrix,
+            Placing = placing,
+            TrialResults = [.. Enumerable.Repeat(new PlayerHorseEventLog.EventResults.TrialResults(), trials)],
+        };
+        var ridden = Try("CompletedHorseEvent", request);
         runs += ridden ? 1 : 0;
         return ridden;
     }

@@ -4,15 +4,12 @@ using Harrowind.Server.Market;
 
 namespace Harrowind.Server.Tests;
 
-public sealed class HorseSaleTests : IDisposable
+public sealed class HorseSaleTests
 {
-    private readonly TestServer server = new();
-
-    public void Dispose() => server.Dispose();
-
-    [Fact]
-    public void A_horse_is_sold_only_as_offered_at_its_price_into_a_free_stall_and_once()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_horse_is_sold_only_as_offered_at_its_price_into_a_free_stall_and_once(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer(player =>
         {
             player.Wallet.Set("HS", 100_000);
@@ -33,9 +30,10 @@ public sealed class HorseSaleTests : IDisposable
         Assert.Equal(TimeSpan.FromMinutes(5), after[5].Entry.CreatedAt - rider.Read(player => player.Now));
     }
 
-    [Fact]
-    public void The_first_horse_is_free_and_takes_the_starters_place()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void The_first_horse_is_free_and_takes_the_starters_place(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer();
         var (before, offer) = (rider["HS"], rider.Read(Offers)[5]);
 
@@ -44,9 +42,10 @@ public sealed class HorseSaleTests : IDisposable
         Assert.Equal((before, offer.Horse.Name), (rider["HS"], rider.Read(player => player.Horses.Single().Name)));
     }
 
-    [Fact]
-    public void A_paid_refresh_brings_six_other_horses_at_once()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_paid_refresh_brings_six_other_horses_at_once(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer();
         var before = rider.Read(Offers);
 
@@ -57,9 +56,10 @@ public sealed class HorseSaleTests : IDisposable
             Assert.True(offer.Entry.CreatedAt <= now && before.All(old => old.Horse.Id != offer.Horse.Id)));
     }
 
-    [Fact]
-    public void The_server_draws_a_foal_of_a_mare_and_a_stallion_and_rests_them_both()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void The_server_draws_a_foal_of_a_mare_and_a_stallion_and_rests_them_both(Store store)
     {
+        using var server = new TestServer(store);
         string mare = "", stallion = "", gelding = "";
         var rider = server.NewPlayer(player =>
         {

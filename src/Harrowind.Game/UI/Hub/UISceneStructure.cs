@@ -92,6 +92,10 @@ public sealed class UISceneStructure : HWScene
             PanelManager.DisableScreen(PanelID.Header);
             Go(horsePurchase);
         }
+        else if (!hasCompeted && !Done(FTUE_ID.GAMEPLAY_EVENT_MENU))
+        {
+            FTUEManager.ShowFTUE(FTUE_ID.GAMEPLAY_EVENT_MENU);
+        }
         else if (hasCompeted && !ShouldPromptUserSignIn && !PanelManager.IsScreenEnabled(PanelID.FeatureUpdate)
             && Done(FTUE_ID.HORSE_CARE_MENU))
         {
