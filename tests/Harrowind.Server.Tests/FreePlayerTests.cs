@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
 using Xunit.Abstractions;
@@ -6,17 +7,24 @@ namespace Harrowind.Server.Tests;
 
 /// <summary>
 /// Plays the career through the server's functions as someone who spends nothing: three visits a day on the first
-/// horse, always entering the hardest grand prix that is open, and finishing anywhere in the first six.
+/// horse, always entering the hardest grand prix that is open. Each trial scores what the test rider of middling skill
+/// scored on that course, on a horse of that strength, and is placed among the computer's field by it.
 /// </summary>
 public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
 {
     private const string DeviceId = "the-free-players-device";
     private const int VisitsADay = 3;
     private const int MostDays = 60;
-    private const int Places = 6;
+    private const int Rivals = 31;
+    private const int StarterStats = 25;
+    private const int SeasonedStats = 100;
+
+    /// <summary>Written by the tools' rider-scores: each course's penalties on a starter's and a seasoned horse.</summary>
+    private static readonly Dictionary<string, Dictionary<int, float>> Measured =
+        JsonSerializer.Deserialize<Dictionary<string, Dictionary<int, float>>>(
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Career", "test-rider-scores.json")))!;
 
     private readonly TestServer server = new(options: new() { TestStore = false });
-    private readonly Random luck = new(1);
     private TestPlayer rider = null!;
     private int runs;
     private int exhibitions;
@@ -76,16 +84,34 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
         }
 
         var (grandPrix, tier) = rider.Read(HardestOpen);
-        var placing = luck.Next(Places);
-        foreach (var trial in grandPrix.Events)
+        var rivals = new float[Rivals];
+        var total = 0f;
+        foreach (var (index, trial) in grandPrix.Events.Index())
         {
-            if (!Ride(trial, grandPrix.Name, placing))
+            var course = trial.Courses[0];
+            total += PenaltiesOn(course);
+            for (var rival = 0; rival < Rivals; rival++)
+                rivals[rival] += course.GetRandomNPCScore($"rival-{rival}", index, server.Now) ?? course.OptimalParScore;
+
+            var placing = rivals.Count(score => score < total);
+            var isLast = index == grandPrix.Events.Count - 1;
+            if (!Ride(trial, grandPrix.Name, isLast ? placing : -1))
                 return null;
 
             rider.Call("RecordCompletedEvent", new { eventId = trial.Id, placing });
         }
 
         return tier;
+    }
+
+    /// <summary>The test rider's penalties on a course, for the horse's present strength.</summary>
+    private float PenaltiesOn(EventData.Course course)
+    {
+        var stats = rider.Read(player => player.Horses[0].CurrentStats);
+        var strength = (stats.Speed + stats.Acceleration + stats.Endurance + stats.Agility) / 4f;
+        var share = Math.Clamp((strength - StarterStats) / (SeasonedStats - StarterStats), 0, 1);
+        var (starter, seasoned) = (Measured[course.Id][StarterStats], Measured[course.Id][SeasonedStats]);
+        return starter + (seasoned - starter) * share;
     }
 
     private bool Ride(EventData trial, string? grandPrix, int placing)
