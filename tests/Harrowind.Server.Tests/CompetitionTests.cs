@@ -1,5 +1,6 @@
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
+using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests;
 
@@ -9,13 +10,16 @@ public sealed class CompetitionTests : IDisposable
     private const string Double = "GiveJustRewardsFromHorseEvent";
     private const string Jardy = "GrandPrix_Jardy_Horse_Show";
 
-    private readonly TestServer server = new();
+    private TestServer server = null!;
 
-    public void Dispose() => server.Dispose();
+    public void Dispose() => server?.Dispose();
 
-    [Fact]
-    public void Results_sent_in_a_loop_pay_only_what_the_course_allows_until_the_horse_is_tired()
+    private void Open(Store store) => server = new TestServer(store);
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Results_sent_in_a_loop_pay_only_what_the_course_allows_until_the_horse_is_tired(Store store)
     {
+        Open(store);
         var rider = Rider();
         var greedy =
             Result(rider, "t1-jardy-sj", "sj-1a") with { EarnedSoftCurrency = 9999, BoostedValues_HorseShoes = 500 };
@@ -29,28 +33,30 @@ public sealed class CompetitionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "t1-jardy-xc", "xc-1a", null)]
-    [InlineData(5, "t2-badminton-dr", "dr-2a", null)]
-    [InlineData(0, "first-lesson-xc", "xc-lesson", null)]
-    [InlineData(0, "t1-jardy-sj", "xc-5c", null)]
-    [InlineData(3, "t1-jardy-dr", "dr-1a", Jardy)]
-    [InlineData(4, "t1-jardy-sj", "sj-1a", Jardy)]
-    [InlineData(4, "t1-werribee-dr", "dr-1b", "GrandPrix_Werribee_Superstars")]
-    [InlineData(6, "t2-badminton-dr", "dr-2a", "GrandPrix_Badminton_2021_Horse_Trials")]
+    [OnEachStore(0, "t1-jardy-xc", "xc-1a", null)]
+    [OnEachStore(5, "t2-badminton-dr", "dr-2a", null)]
+    [OnEachStore(0, "first-lesson-xc", "xc-lesson", null)]
+    [OnEachStore(0, "t1-jardy-sj", "xc-5c", null)]
+    [OnEachStore(3, "t1-jardy-dr", "dr-1a", Jardy)]
+    [OnEachStore(4, "t1-jardy-sj", "sj-1a", Jardy)]
+    [OnEachStore(4, "t1-werribee-dr", "dr-1b", "GrandPrix_Werribee_Superstars")]
+    [OnEachStore(6, "t2-badminton-dr", "dr-2a", "GrandPrix_Badminton_2021_Horse_Trials")]
     public void A_trial_that_is_locked_or_out_of_turn_is_refused(
-        int exhibitions, string trial, string course, string? grandPrix)
+        int exhibitions, string trial, string course, string? grandPrix, Store store)
     {
+        Open(store);
         var rider = Rider(exhibitions);
 
         Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Complete, Result(rider, trial, course, grandPrix)));
     }
 
-    [Fact]
-    public void A_grand_prix_takes_energy_once_and_pays_at_its_end_with_the_podium_bonus()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_grand_prix_takes_energy_once_and_pays_at_its_end_with_the_podium_bonus(Store store)
     {
+        Open(store);
         var rider = Rider(exhibitions: 4);
         var energy = Energy(rider);
-        var last = Result(rider, "t1-jardy-sj", "sj-1a", Jardy) with { Placing = 1, GlobalLeaderboardPoints = 9999 };
+        var last = Last(rider, 0) with { Placing = 1, GlobalLeaderboardPoints = 9999 };
 
         rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy) with { AwardPrize = true });
         rider.Call("ConsumeHorseEnergy", new { horseId = rider.HorseId, energy = 5 });
@@ -63,9 +69,43 @@ public sealed class CompetitionTests : IDisposable
         Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
     }
 
-    [Fact]
-    public void A_prize_is_doubled_once_and_only_for_a_video()
+    [Theory]
+    [OnEachStore(true, 0f, true)]
+    [OnEachStore(true, 40f, false)]
+    [OnEachStore(false, 40f, false)]
+    [OnEachStore(false, 20f, true)]
+    public void A_placing_that_the_scores_could_not_have_won_is_paid_as_the_one_they_could(
+        bool drawn, float eachScore, bool wins, Store store)
     {
+        Open(store);
+        var rider = Rider(exhibitions: 4);
+        if (drawn)
+            rider.Call("MatchMakePlayers", new { leaderboardIndex = 1 });
+
+        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        rider.Call(Complete, Last(rider, eachScore));
+
+        var points = rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate"));
+        Assert.Equal(wins ? (90 + 45, 20) : (90, 3), (rider["RP"], points));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_last_trial_without_every_score_is_refused(Store store)
+    {
+        Open(store);
+        var rider = Rider(exhibitions: 4);
+        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+
+        rider.Refused(Complete, Last(rider, 0) with { TrialResults = [new()] });
+        rider.Refused(Complete, Last(rider, 0) with { TrialResults = [new(), new(), new() { FinalScore = -1 }] });
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_prize_is_doubled_once_and_only_for_a_video(Store store)
+    {
+        Open(store);
         var rider = Rider();
         var claim = new { eventId = "t1-jardy-sj" };
         rider.Call(Complete, Result(rider, "t1-jardy-sj", "sj-1a"));
@@ -85,6 +125,14 @@ public sealed class CompetitionTests : IDisposable
     private static CompletedHorseEventRequest Result(
         TestPlayer rider, string trial, string course, string? grandPrix = null) =>
         new(trial, course, rider.HorseId) { GrandPrixEventName = grandPrix };
+
+    /// <summary>The last trial at Jardy, with the same score in each of its three, claiming first place.</summary>
+    private static CompletedHorseEventRequest Last(TestPlayer rider, float eachScore) =>
+        Result(rider, "t1-jardy-sj", "sj-1a", Jardy) with
+        {
+            Placing = 0,
+            TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = eachScore }, 3)],
+        };
 
     private TestPlayer Rider(int exhibitions = 0) => server.NewPlayer(player =>
     {

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
 using Xunit.Abstractions;
+using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests;
 
@@ -15,7 +16,6 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
     private const string DeviceId = "the-free-players-device";
     private const int VisitsADay = 3;
     private const int MostDays = 60;
-    private const int Rivals = 31;
     private const int StarterStats = 25;
     private const int SeasonedStats = 100;
 
@@ -76,7 +76,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
             var trial = rider.Read(player =>
                 new ExhibitionProgress(player.LiveOps.GrandPrixTiers, player.Settings, new())
                     .ExhibitionsOf(player.LiveOps.GrandPrixTiers[0])[exhibitions]);
-            if (!Ride(trial, null, -1))
+            if (!Ride(trial, null, -1, null))
                 return null;
 
             rider.Call("RecordCompletedExEvent", new { tier = 1, eventIndex = exhibitions++ });
@@ -84,18 +84,19 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
         }
 
         var (grandPrix, tier) = rider.Read(HardestOpen);
-        var rivals = new float[Rivals];
-        var total = 0f;
+        // The server notes the minute at which the field is drawn, as the game asks for it at the start.
+        rider.Call("MatchMakePlayers", new { grandPrix.LeaderboardIndex });
+        var (drawn, rivals, scores) = (server.Now, new float[RivalSeats.Count], new List<TrialScore>());
         foreach (var (index, trial) in grandPrix.Events.Index())
         {
             var course = trial.Courses[0];
-            total += PenaltiesOn(course);
-            for (var rival = 0; rival < Rivals; rival++)
-                rivals[rival] += course.GetRandomNPCScore($"rival-{rival}", index, server.Now) ?? course.OptimalParScore;
+            scores.Add(new TrialScore { FinalScore = PenaltiesOn(course) });
+            for (var seat = 0; seat < RivalSeats.Count; seat++)
+                rivals[seat] += course.GetRandomNPCScore(RivalSeats.IdOf(grandPrix, seat), index, drawn) ?? 0;
 
-            var placing = rivals.Count(score => score < total);
+            var placing = rivals.Count(score => score < scores.Sum(each => each.FinalScore));
             var isLast = index == grandPrix.Events.Count - 1;
-            if (!Ride(trial, grandPrix.Name, isLast ? placing : -1))
+            if (!Ride(trial, grandPrix.Name, isLast ? placing : -1, isLast ? scores : null))
                 return null;
 
             rider.Call("RecordCompletedEvent", new { eventId = trial.Id, placing });
@@ -114,10 +115,16 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
         return starter + (seasoned - starter) * share;
     }
 
-    private bool Ride(EventData trial, string? grandPrix, int placing)
+    /// <param name="scores">Every trial's, with the last.</param>
+    private bool Ride(EventData trial, string? grandPrix, int placing, List<TrialScore>? scores)
     {
-        var request = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId);
-        var ridden = Try("CompletedHorseEvent", request with { GrandPrixEventName = grandPrix, Placing = placing });
+        var request = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId)
+        {
+            GrandPrixEventName = grandPrix,
+            Placing = placing,
+            TrialResults = scores,
+        };
+        var ridden = Try("CompletedHorseEvent", request);
         runs += ridden ? 1 : 0;
         return ridden;
     }

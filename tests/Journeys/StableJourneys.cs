@@ -1,4 +1,7 @@
 using Harrowind.Engine.Audio;
+using Harrowind.Engine.Animation;
+using Harrowind.Game.Riding;
+using Harrowind.Game.Stable;
 using Harrowind.Rules.Economy;
 
 namespace Harrowind.Journeys;
@@ -42,6 +45,18 @@ public sealed class StableJourneys
         game.World.Get<SoundSystem>().Started += sound => heard.Add(sound.Name);
 
         game.Until(() => heard.Contains("Horse_Breath_Idle") && heard.Contains("Rider_Pat"), "both to be heard", 300);
+    }
+
+    [Fact]
+    public void The_pair_in_the_yard_greet_the_player_content_before_any_run()
+    {
+        using var game = Play.AsEstablishedRider();
+        var rider = game.Ask(() => StableManager.GetCurrentRiderObject()!.Animator);
+        var horse = game.Ask(() => StableManager.GetActiveHorseStableObject()!.HorseObject!.Animation.HorseAnimator);
+
+        game.Until(() => rider.IsInState(HorseStates.EndOfRound) && horse.IsInState(HorseStates.EndOfRound),
+            "the end-of-run reaction");
+        Assert.Equal((0.5f, 0.5f), (rider.GetFloat(HorseParameters.EORScore), horse.GetFloat(HorseParameters.EORScore)));
     }
 
     [Fact]

@@ -19,7 +19,12 @@ public sealed record RunBook
     /// <summary>The trial whose result came in last, and so the one that may move the career on.</summary>
     public string? LastTrialId { get; set; }
 
+    /// <summary>When the game last drew a grand prix's rivals, which it does as the grand prix opens.</summary>
+    public DrawnField? Field { get; set; }
+
     public static RunBook Of(Player player) => player.Private.Get<RunBook>("run");
+
+    public sealed record DrawnField(int LeaderboardIndex, DateTime At);
 
     public sealed record DueTrial(string EventId, string HorseId);
 

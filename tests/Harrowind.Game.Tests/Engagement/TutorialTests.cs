@@ -70,10 +70,11 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void A_tutorial_without_a_script_is_passed_over_unsaved()
+    public void A_tutorial_without_a_script_is_reported_and_passed_over_unsaved()
     {
         var wentOn = false;
         FTUEManager.ShowFTUE(FTUE_ID.AVATAR_STYLE, () => wentOn = true);
+        test.ExpectError("AVATAR_STYLE has no script");
         FTUEManager.CompleteFTUE(Welcome);
         Assert.True(wentOn);
         Assert.Equal([1], saves.Single().Ids);

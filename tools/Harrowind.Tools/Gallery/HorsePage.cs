@@ -12,6 +12,8 @@ public sealed class HorsePage : IGalleryPage
     private static readonly View Behind = new(new(-1.8f, 1.9f, -5), new(0, 1.1f, 0), 28);
     private static readonly View Quarter = new(new(3.3f, 1.5f, 2.6f), new(0, 1.1f, 0.3f), 35);
     private static readonly View Head = new(new(1.3f, 1.85f, 2.2f), new(0, 1.8f, 1.2f), 30);
+    private static readonly View Profile = new(new(2.6f, 1.75f, 1.3f), new(0, 1.72f, 1.2f), 24);
+    private static readonly View Markings = new(new(2.6f, 1.3f, 4.2f), new(0, 1.05f, 0.45f), 30);
     private static readonly View Saddle = new(new(1.9f, 1.9f, -0.5f), new(0, 1.33f, 0.05f), 30);
 
     private static HorseCoatSettings Coats => ContentLibrary.Current.Read<HorseCoatSettings>(HorseCoatSettings.Path);
@@ -33,7 +35,11 @@ public sealed class HorsePage : IGalleryPage
             from breed in HorseBuilds.Current.Breeds.Keys
             from view in new[] { Side, Front, Behind }
             select (breed, Frame(view, () => Stand(studio, "BrightBay", natural, breed))));
+        Sheet("breed-heads", 4, HorseBuilds.Current.Breeds.DistinctBy(breed => string.Join(',', breed.Value)).Select(
+            breed => (breed.Key, Frame(Profile, () => Stand(studio, "Chestnut", natural, breed.Key)))));
         Sheet("coats", 6, coats.Select(coat => (coat, Frame(Side, () => Stand(studio, coat, natural)))));
+        Sheet("markings", 6, Enumerable.Range(1, 12).Select(seed => ($"seed {seed}",
+            Frame(Markings, () => Stand(studio, seed % 2 == 0 ? "Chestnut" : "Bay", natural, seed: seed * 104729)))));
         Sheet("tack", 6,
             sets.Select((set, i) => (set.Number, Frame(Side, () => Stand(studio, coats[i % 9], Dressed(set))))));
         Sheet("hair", 4, items.Where(id => id.StartsWith("Style_Mane", StringComparison.Ordinal)).Select((mane, i) =>
@@ -76,10 +82,10 @@ public sealed class HorsePage : IGalleryPage
     }
 
     private static HorseModel Stand(
-        Studio studio, string coatId, string[] worn, string? breedId = null, string birthMark = "birth")
+        Studio studio, string coatId, string[] worn, string? breedId = null, string birthMark = "birth", int? seed = null)
     {
         var model = HorseModel.AddTo(studio.Clear().Add(new SceneObject("Horse")));
-        var coat = new CoatChooser(Coats, coatId.Length * 7919).Choose(coatId);
+        var coat = new CoatChooser(Coats, seed ?? coatId.Length * 7919).Choose(coatId);
         model.SetBreed(breedId);
         model.Coat = CoatCache.Current.Get(HorseCoatSkin.RecipeFor(coat) with { BirthMark = birthMark });
         model.HairRampId = coat.HairStencilId;

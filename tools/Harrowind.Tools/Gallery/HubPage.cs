@@ -1,4 +1,6 @@
 using Harrowind.Playtest;
+using Harrowind.Rules;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Tools.Gallery;
 
@@ -22,5 +24,16 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("finish-early", game.Click("Training"));
         studio.Shoot("trained", game.Click("Complete").Wait(2.8));
         studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1));
+
+        using var update = Play.AsEstablishedRider(studio.Staged(new PlayOptions
+        {
+            Embedded = new() { Content = ServerContent.BuiltIn.With(Settings, NamingThisVersion()) },
+        }));
+        studio.Shoot("whats-new", update.Expect("What's new").Wait(1));
     }
+
+    private const string Settings = "server/title/generalSettings.json";
+
+    private static string NamingThisVersion() => ServerContent.BuiltIn.Text(Settings)!.Replace(
+        "\"FeatureUpdateVersion\": \"0.00\"", $"\"FeatureUpdateVersion\": \"{CurrentBundleVersion.Version}\"");
 }

@@ -10,7 +10,8 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
     private static readonly FTUE_ID[] Disciplines =
         [FTUE_ID.GAMEPLAY_EVENT_DRESSAGE, FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING, FTUE_ID.GAMEPLAY_EVENT_CROSSCOUNTRY];
 
-    // Without a script, a tutorial counts as done for this run of the game, but is never saved as done.
+    // A tutorial without a script is a mistake in content. So that no player is stuck behind it, it counts as done for
+    // this run of the game, but is never saved as done.
     private readonly HashSet<FTUE_ID> passedOver = [];
     private Run? running;
 
@@ -54,6 +55,7 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
         if (script is null)
         {
+            Log.Error($"[FTUEManager] The tutorial {id} has no script, so it is passed over");
             manager.passedOver.Add(id);
             onComplete?.Invoke();
             return null;

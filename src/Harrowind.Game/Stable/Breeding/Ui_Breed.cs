@@ -171,10 +171,13 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         var reason = BreedingHorseManager.ObstacleFor(left) ?? BreedingHorseManager.ObstacleFor(right);
         obstacle.Active = reason is not null;
         obstacle.Set(reason ?? LocIDs.None);
-        breedButton.Interactable = rebreedButton.Active = reason is null;
+        // After a birth, a stable that holds six horses takes no further foal from here.
+        var takesAnother = !(foalCard.Active && PlayFabManager.Instance.Inventory.StableFull);
+        breedButton.Interactable = reason is null;
+        rebreedButton.Active = reason is null && takesAnother;
         breedButton.ShowPrice(LocIDs.Breed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
         rebreedButton.ShowPrice(LocIDs.Rebreed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
-        skipButton.Active = reason == LocIDs.Breeding_Resting;
+        skipButton.Active = reason == LocIDs.Breeding_Resting && takesAnother;
         skipButton.Label.SetTextDirectly(
             $@"{LocManager.Instance.Get(LocIDs.Can_Breed_In)} {right.CoolDownTimeRemaining:m\:ss}");
     }
