@@ -29,7 +29,7 @@ public sealed class CompetitionTests : IDisposable
             rider.Call(Complete, greedy);
 
         rider.Refused(Complete, greedy);
-        Assert.Equal(rides * (100 + 8 * 5), rider["HS"]);
+        Assert.Equal(rides * (35 + 8 * 5), rider["HS"]);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public sealed class CompetitionTests : IDisposable
         rider.Call(Complete, last);
 
         rider.Refused(Complete, last);
-        Assert.Equal((400, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
+        Assert.Equal((140, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
         Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
     }
 
@@ -123,7 +123,7 @@ public sealed class CompetitionTests : IDisposable
         rider.Call(Double, claim);
 
         rider.Refused(Double, claim);
-        Assert.Equal(200, rider["HS"]);
+        Assert.Equal(70, rider["HS"]);
     }
 
     private static int Energy(TestPlayer rider) => rider.Read(
