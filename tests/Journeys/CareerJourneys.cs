@@ -107,8 +107,9 @@ public sealed class CareerJourneys
         // An exhibition next keeps nothing of the grand prix: no medal, and only its own cards.
         ToTheRewards(Choose(game, Exhibitions, "t1-jardy-sj").SkipToTheRide().RideTrial());
         game.ExpectGone("EndRewards/Place");
-        var (prize, earned) = game.Ask(() =>
-            (Competing.Trial.Record.PrizeOnCompletion.RewardSoftCurrency, Competing.Trial.Course.EarnedHorseshoes));
+        var (prize, earned) = game.Ask(() => (
+            HorseEventsManager.GetEvent("t1-jardy-sj")!.PrizeOnCompletion.RewardSoftCurrency,
+            Competing.Trial.Course.EarnedHorseshoes));
         Assert.Equal(prize + earned, Card(game, LocIDs.Currency_Horseshoes));
         game.Restart().Arrive().Click("Events").Click(GrandPrix).Click("Tier1")
             .ExpectGone("eventBtn_t1-werribee-dr/Locked");
