@@ -47,7 +47,6 @@ public static partial class TextFit
                 {
                     var left = game.Ask(() => Open(screen));
                     found.AddRange(EveryView(game.Wait(1), $"{language} {shape} {screen}", screen));
-                    game.Shot($"{language} {shape} {screen}");
                     Do(game, () => Close(screen, left));
                     game.Wait(1).TakeErrors();
                 }
@@ -114,6 +113,7 @@ public static partial class TextFit
     private static List<string> Scrolled(Play game, string where, PanelID screen)
     {
         var found = Look(game, where, label => InPanel(label, screen));
+        game.Shot(where);
         foreach (var (view, index) in game.Ask(() => VisibleIn<ScrollView>(screen)).Select((view, index) => (view, index)))
         {
             for (var page = 1; game.Ask(() => view.Scroll < view.Range); page++)
