@@ -23,8 +23,10 @@ internal static class Launcher
                 SceneTable.Find(game.Scene);
 
             using var files = new DiskFileStore(dataFolder);
-            IServerTransport server =
-                address is null ? new EmbeddedServer(files.Root, TimeProvider.System) : new HttpTransport(address);
+            var embedded = new ServerOptions { Development = game.Development };
+            IServerTransport server = address is null
+                ? new EmbeddedServer(files.Root, TimeProvider.System, embedded)
+                : new HttpTransport(address);
             using (server as IDisposable)
                 Play(files, server, game);
             return 0;

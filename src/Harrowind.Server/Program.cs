@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Harrowind.Server.Http;
+using Harrowind.Server.Mail;
 using Microsoft.Extensions.Hosting;
 
 namespace Harrowind.Server;
@@ -19,12 +20,28 @@ internal static class Program
         Option<bool> development = new("--development") { Description = "Switches the debug functions on." };
         Option<bool> maintenance =
             new("--maintenance") { Description = "Tells every game that launches to come back later." };
+        Option<string> smtp = new("--smtp")
+        {
+            Description = "The relay that carries password reset mail, as smtp://HOST:PORT or smtps://HOST:PORT.",
+        };
+        Option<string> mailFrom = new("--mail-from")
+        {
+            Description = "The address that the mail comes from.", DefaultValueFactory = _ => "harrowind@localhost",
+        };
 
         var command =
-            new RootCommand("Harrowind's server.") { urls, dataDir, postgres, testStore, development, maintenance };
-        command.SetAction(
-            (parsed, stop) => Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), new ServerOptions
+            new RootCommand("Harrowind's server.")
             {
+                urls, dataDir, postgres, testStore, development, maintenance, smtp, mailFrom,
+            };
+        command.SetAction((parsed, stop) =>
+        {
+            // Read inside the server's start, so that a bad setting is reported as one.
+            ServerOptions Options() => new()
+            {
+                Mail = parsed.GetValue(smtp) is { } relay
+                    ? SmtpMailer.Parse(relay, parsed.GetRequiredValue(mailFrom))
+                    : null,
                 Content = parsed.GetValue(maintenance)
                     ? ServerContent.BuiltIn.UnderMaintenance()
                     : ServerContent.BuiltIn,
@@ -32,14 +49,19 @@ internal static class Program
                 TestStore = parsed.GetValue(testStore),
                 Development = parsed.GetValue(development),
                 SingleDevice = false,
-            }, stop));
+            };
+
+            return Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), Options, stop);
+        });
         return command.Parse(args).InvokeAsync();
     }
 
-    private static async Task<int> Serve(string urls, string dataDir, ServerOptions options, CancellationToken stop)
+    private static async Task<int> Serve(
+        string urls, string dataDir, Func<ServerOptions> readOptions, CancellationToken stop)
     {
         try
         {
+            var options = readOptions();
             using var dispatcher = new Dispatcher(dataDir, TimeProvider.System, options);
             if (!(await dispatcher.Send(new ServerRequest(Routes.Health))).Succeeded)
                 return 1;

@@ -1,3 +1,5 @@
+using Harrowind.Server.Mail;
+
 namespace Harrowind.Server;
 
 /// <summary>How a server is set up.</summary>
@@ -21,9 +23,13 @@ public sealed record ServerOptions
     public bool TestStore { get; init; } = true;
 
     /// <summary>
-    /// The database belongs to one device, so an unknown device id opens the account of the one that was lost.
+    /// The database belongs to one device, so an unknown device id opens the account of the one that was lost, and
+    /// a password reset code goes straight to whoever asks for it, who sits at that device.
     /// </summary>
     public bool SingleDevice { get; init; } = true;
+
+    /// <summary>Carries the mail of a server that others reach. With none, such a server mails nothing.</summary>
+    public IMailer? Mail { get; init; }
 
     /// <summary>Told of faults in the server and its storage.</summary>
     public Action<string, Exception> OnFault { get; init; } = (call, fault) =>

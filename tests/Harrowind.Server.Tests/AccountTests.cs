@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Harrowind.Server.Mail;
 
 namespace Harrowind.Server.Tests;
 
@@ -7,9 +8,10 @@ public sealed class AccountTests
     private static readonly EmailCredentials Robin = new("robin@example.org", "correct horse");
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public void An_address_opens_its_account_only_with_the_password_and_a_reset_code_works_once(Store store)
+    public void An_address_opens_its_account_only_with_the_password_and_a_mailed_reset_code_works_once(Store store)
     {
-        using var server = new TestServer(store);
+        var mail = new MailTray();
+        using var server = new TestServer(store, new ServerOptions { SingleDevice = false, Mail = mail });
         var rider = server.NewPlayer();
         rider.Send(Routes.AddEmail, Robin).Read<JsonNode>();
 
@@ -22,15 +24,55 @@ public sealed class AccountTests
         Assert.DoesNotContain(Robin.Password, Tables.Of(server, rider.Id));
         Assert.DoesNotContain(rider.Ticket, Tables.Of(server, rider.Id));
 
-        server.Send(Routes.Recovery, new RecoveryRequest(Robin.Email)).Read<JsonNode>();
-        var mail = server.Server.Inspect(call => call.Sql.First<string>("SELECT body FROM outbox"));
-        var reset = new PasswordReset(Robin.Email, (string)JsonNode.Parse(mail!)!["code"]!, "battery staple");
+        Assert.Null(server.Send(Routes.Recovery, new RecoveryRequest(Robin.Email)).Read<RecoveryAnswer>().Code);
+        var letter = Assert.Single(mail.Letters);
+        var code = letter.Body.Split('\n').Select(line => line.Trim()).Single(line => line.Length == 64);
+        Assert.Equal(Robin.Email, letter.To);
+        Assert.DoesNotContain(code, Tables.Of(server, rider.Id));
 
+        var reset = new PasswordReset(Robin.Email, code, "battery staple");
         server.Send(Routes.ResetPassword, reset with { Code = "guess" }).Refusal();
         server.Send(Routes.ResetPassword, reset).Read<JsonNode>();
         server.Send(Routes.ResetPassword, reset).Refusal();
         Assert.Equal(ErrorCode.NotAuthenticated, rider.Send(Routes.Inventory).Refusal());
         Assert.True(server.Send(Routes.LoginEmail, Robin with { Password = reset.Password }).Succeeded);
+    }
+
+    [Fact]
+    public void A_reset_code_goes_to_the_one_computer_that_keeps_the_account_and_no_mail_means_no_code()
+    {
+        using var own = new TestServer(options: new ServerOptions());
+        own.NewPlayer().Send(Routes.AddEmail, Robin).Read<JsonNode>();
+        var handed = own.Send(Routes.Recovery, new RecoveryRequest(Robin.Email)).Read<RecoveryAnswer>().Code;
+        Assert.True(own.Send(Routes.ResetPassword, new PasswordReset(Robin.Email, handed!, "battery staple")).Succeeded);
+
+        using var shared = new TestServer();
+        var rider = shared.NewPlayer();
+        rider.Send(Routes.AddEmail, Robin).Read<JsonNode>();
+        var before = Tables.Of(shared, rider.Id);
+        Assert.Equal(ErrorCode.SmtpAddonNotEnabled,
+            shared.Send(Routes.Recovery, new RecoveryRequest(Robin.Email)).Refusal());
+        Assert.Equal(before, Tables.Of(shared, rider.Id));
+
+        var broken = new MailTray { Broken = true };
+        using var refused = new TestServer(options: new ServerOptions { SingleDevice = false, Mail = broken });
+        refused.NewPlayer().Send(Routes.AddEmail, Robin).Read<JsonNode>();
+        var unsent = refused.Send(Routes.Recovery, new RecoveryRequest(Robin.Email));
+        Assert.Equal((503, ErrorCode.MailNotSent), (unsent.Status, unsent.Error!.Error));
+        refused.ForgiveFaults();
+    }
+
+    private sealed class MailTray : IMailer
+    {
+        public List<Letter> Letters { get; } = [];
+        public bool Broken { get; init; }
+
+        public void Send(Letter letter)
+        {
+            if (Broken)
+                throw new System.Net.Mail.SmtpException("The relay is down.");
+            Letters.Add(letter);
+        }
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -44,6 +86,31 @@ public sealed class AccountTests
 
         Assert.Empty(Tables.Of(server, rider.Id));
         Assert.True(other.Send(Routes.Inventory).Succeeded);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_development_reset_leaves_the_starter_kit_and_a_ledger_that_adds_up(Store store)
+    {
+        using var server = new TestServer(store, new ServerOptions { SingleDevice = false, Development = true });
+        var rider = server.NewPlayer(player =>
+        {
+            player.Wallet.Set("GH", 5000);
+            player.Items.Grant("Style_Saddle_02");
+            player.General.FtueProgression = [1, 2];
+        });
+        var starter = server.NewPlayer().Read(player => player.Inventory);
+
+        rider.Call("DebugResetUserInventory");
+        rider.Call("DebugResetUserInventory");
+
+        var reset = rider.Read(player => player.Inventory);
+        Assert.Equal(starter.VirtualCurrency, reset.VirtualCurrency);
+        Assert.Equal(starter.Inventory.Select(item => item.ItemId).Order(), reset.Inventory.Select(item => item.ItemId).Order());
+        Assert.Empty(rider.Read(player => player.General.FtueProgression));
+        Assert.Empty(server.Server.AuditLedger());
+
+        using var playing = new TestServer(store);
+        Assert.Equal(ErrorCode.NotFound, playing.NewPlayer().Refused("DebugResetUserInventory"));
     }
 
     [Theory]

@@ -39,6 +39,16 @@ public sealed class BundleReadingTests
         Assert.False(calendar.CurrentTimeLimitedDailyGift.IsValidTLDG);
     }
 
+    [Fact]
+    public void Every_day_of_a_fortnight_has_an_event_for_all_players_with_trials_to_ride()
+    {
+        var events = Enumerable.Range(0, 14).Select(days => ServerContent.BuiltIn.On(Today.AddDays(days)).Bundle)
+            .Select(bundle => (IMultiPartEvent?)bundle.LiveEvent ?? bundle.ThreeDayEvent).ToList();
+
+        Assert.All(events, each => Assert.True(each is { IsValid: true }));
+        Assert.Equal(6, events.Count(each => each is ThreeDayEventData { Events.Count: 3 }));
+    }
+
     [Theory]
     [InlineData(1, 2, "a", 2)]
     [InlineData(2, 2, "b", 4)]

@@ -1,5 +1,6 @@
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
+using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests;
 
@@ -9,13 +10,16 @@ public sealed class CompetitionTests : IDisposable
     private const string Double = "GiveJustRewardsFromHorseEvent";
     private const string Jardy = "GrandPrix_Jardy_Horse_Show";
 
-    private readonly TestServer server = new();
+    private TestServer server = null!;
 
-    public void Dispose() => server.Dispose();
+    public void Dispose() => server?.Dispose();
 
-    [Fact]
-    public void Results_sent_in_a_loop_pay_only_what_the_course_allows_until_the_horse_is_tired()
+    private void Open(Store store) => server = new TestServer(store);
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Results_sent_in_a_loop_pay_only_what_the_course_allows_until_the_horse_is_tired(Store store)
     {
+        Open(store);
         var rider = Rider();
         var greedy =
             Result(rider, "t1-jardy-sj", "sj-1a") with { EarnedSoftCurrency = 9999, BoostedValues_HorseShoes = 500 };
@@ -25,32 +29,34 @@ public sealed class CompetitionTests : IDisposable
             rider.Call(Complete, greedy);
 
         rider.Refused(Complete, greedy);
-        Assert.Equal(rides * (100 + 8 * 5), rider["HS"]);
+        Assert.Equal(rides * (35 + 8 * 5), rider["HS"]);
     }
 
     [Theory]
-    [InlineData(0, "t1-jardy-xc", "xc-1a", null)]
-    [InlineData(5, "t2-badminton-dr", "dr-2a", null)]
-    [InlineData(0, "first-lesson-xc", "xc-lesson", null)]
-    [InlineData(0, "t1-jardy-sj", "xc-5c", null)]
-    [InlineData(3, "t1-jardy-dr", "dr-1a", Jardy)]
-    [InlineData(4, "t1-jardy-sj", "sj-1a", Jardy)]
-    [InlineData(4, "t1-werribee-dr", "dr-1b", "GrandPrix_Werribee_Superstars")]
-    [InlineData(6, "t2-badminton-dr", "dr-2a", "GrandPrix_Badminton_2021_Horse_Trials")]
+    [OnEachStore(0, "t1-jardy-xc", "xc-1a", null)]
+    [OnEachStore(5, "t2-badminton-dr", "dr-2a", null)]
+    [OnEachStore(0, "first-lesson-xc", "xc-lesson", null)]
+    [OnEachStore(0, "t1-jardy-sj", "xc-5c", null)]
+    [OnEachStore(3, "t1-jardy-dr", "dr-1a", Jardy)]
+    [OnEachStore(4, "t1-jardy-sj", "sj-1a", Jardy)]
+    [OnEachStore(4, "t1-werribee-dr", "dr-1b", "GrandPrix_Werribee_Superstars")]
+    [OnEachStore(6, "t2-badminton-dr", "dr-2a", "GrandPrix_Badminton_2021_Horse_Trials")]
     public void A_trial_that_is_locked_or_out_of_turn_is_refused(
-        int exhibitions, string trial, string course, string? grandPrix)
+        int exhibitions, string trial, string course, string? grandPrix, Store store)
     {
+        Open(store);
         var rider = Rider(exhibitions);
 
         Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Complete, Result(rider, trial, course, grandPrix)));
     }
 
-    [Fact]
-    public void A_grand_prix_takes_energy_once_and_pays_at_its_end_with_the_podium_bonus()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_grand_prix_takes_energy_once_and_pays_at_its_end_with_the_podium_bonus(Store store)
     {
+        Open(store);
         var rider = Rider(exhibitions: 4);
         var energy = Energy(rider);
-        var last = Result(rider, "t1-jardy-sj", "sj-1a", Jardy) with { Placing = 1, GlobalLeaderboardPoints = 9999 };
+        var last = Last(rider, 0) with { Placing = 1, GlobalLeaderboardPoints = 9999 };
 
         rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy) with { AwardPrize = true });
         rider.Call("ConsumeHorseEnergy", new { horseId = rider.HorseId, energy = 5 });
@@ -59,13 +65,54 @@ public sealed class CompetitionTests : IDisposable
         rider.Call(Complete, last);
 
         rider.Refused(Complete, last);
-        Assert.Equal((400, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
+        Assert.Equal((140, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
         Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
     }
 
-    [Fact]
-    public void A_prize_is_doubled_once_and_only_for_a_video()
+    /// <summary>
+    /// Against a field whose rivals ride at most about 56 on their own ranges, and about 86 while they go easy on a
+    /// new player. Without a draw to go by, the server allows for one made at any time since the grand prix began.
+    /// </summary>
+    [Theory]
+    [OnEachStore(false, true, 0f, true)]
+    [OnEachStore(false, true, 20f, true)]
+    [OnEachStore(false, true, 40f, false)]
+    [OnEachStore(false, false, 20f, true)]
+    [OnEachStore(false, false, 40f, false)]
+    [OnEachStore(true, true, 0f, true)]
+    [OnEachStore(true, true, 20f, false)]
+    public void A_placing_that_the_scores_could_not_have_won_is_paid_as_the_one_they_could(
+        bool seasoned, bool drawn, float eachScore, bool wins, Store store)
     {
+        Open(store);
+        var rider = Rider(exhibitions: 4, seasoned);
+        if (drawn)
+            rider.Call("MatchMakePlayers", new { leaderboardIndex = 1 });
+
+        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        rider.Call(Complete, Last(rider, eachScore));
+
+        var points = rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate"));
+        Assert.Equal(wins ? (90 + 45, 20) : (90, 3), (rider["RP"], points));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_last_trial_without_every_score_is_refused(Store store)
+    {
+        Open(store);
+        var rider = Rider(exhibitions: 4);
+        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+
+        rider.Refused(Complete, Last(rider, 0) with { TrialResults = [new()] });
+        rider.Refused(Complete, Last(rider, 0) with { TrialResults = [new(), new(), new() { FinalScore = -1 }] });
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_prize_is_doubled_once_and_only_for_a_video(Store store)
+    {
+        Open(store);
         var rider = Rider();
         var claim = new { eventId = "t1-jardy-sj" };
         rider.Call(Complete, Result(rider, "t1-jardy-sj", "sj-1a"));
@@ -76,7 +123,7 @@ public sealed class CompetitionTests : IDisposable
         rider.Call(Double, claim);
 
         rider.Refused(Double, claim);
-        Assert.Equal(200, rider["HS"]);
+        Assert.Equal(70, rider["HS"]);
     }
 
     private static int Energy(TestPlayer rider) => rider.Read(
@@ -86,9 +133,25 @@ public sealed class CompetitionTests : IDisposable
         TestPlayer rider, string trial, string course, string? grandPrix = null) =>
         new(trial, course, rider.HorseId) { GrandPrixEventName = grandPrix };
 
-    private TestPlayer Rider(int exhibitions = 0) => server.NewPlayer(player =>
+    /// <summary>The last trial at Jardy, with the same score in each of its three, claiming first place.</summary>
+    private static CompletedHorseEventRequest Last(TestPlayer rider, float eachScore) =>
+        Result(rider, "t1-jardy-sj", "sj-1a", Jardy) with
+        {
+            Placing = 0,
+            TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = eachScore }, 3)],
+        };
+
+    /// <param name="seasoned">Past the early game: taught every discipline, and with a dozen trials behind them.</param>
+    private TestPlayer Rider(int exhibitions = 0, bool seasoned = false) => server.NewPlayer(player =>
     {
         player.Wallet.Set("HS", 0);
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
+        if (!seasoned)
+            return;
+
+        player.General.FtueProgression = [.. RivalEasing.DisciplineTutorials];
+        player.Files.Get<List<CompletedEventData>>(CompletedEventData.FileName).AddRange(player.LiveOps.GrandPrixEvents
+            .Where(each => each.Name != Jardy).SelectMany(each => each.Events).Take(12)
+            .Select(trial => new CompletedEventData(trial.Id, 0)));
     });
 }

@@ -1,41 +1,39 @@
 using Harrowind.Server.Competition;
 using Harrowind.Server.Economy;
+using Harrowind.Server.LiveOps;
 
 namespace Harrowind.Server.Tests;
 
-public sealed class EconomyTests : IDisposable
+public sealed class EconomyTests
 {
-    private readonly TestServer server = new();
-
-    public void Dispose() => server.Dispose();
-
     [Theory]
-    [InlineData("GiftUserSoftCurrency", """{"quantity":100}""")]
-    [InlineData("GiftUserHardCurrency", """{"quantity":100}""")]
-    [InlineData("GrantItem", """{"itemId":"Style_Saddle_02"}""")]
-    [InlineData("GrantUserPurchasedBundle", """{"itemId":"SUPPLY","amount":5}""")]
-    [InlineData("RedeemEventReward", """{"eventName":"Any"}""")]
-    [InlineData("DebugGiveAllItems", """{"itemIds":["Style_Saddle_02"]}""")]
-    [InlineData("TakeCurrencyFromUser", """{"currencyCode":"GH","amount":-5}""")]
-    [InlineData("BulkPurchaseItems", """{"itemId":"SUPPLY","quantity":-5,"cost":0}""")]
-    [InlineData("BulkPurchaseItems", """{"itemId":"SUPPLY","quantity":5,"cost":1}""")]
-    [InlineData("BulkPurchaseItemsCustom", """{"itemId":["Stable_6"],"quantity":[1],"cost":0,"currencyType":"GH"}""")]
-    [InlineData("BulkPurchaseItemsCustom",
+    [OnEachStore("GiftUserSoftCurrency", """{"quantity":100}""")]
+    [OnEachStore("GiftUserHardCurrency", """{"quantity":100}""")]
+    [OnEachStore("GrantItem", """{"itemId":"Style_Saddle_02"}""")]
+    [OnEachStore("GrantUserPurchasedBundle", """{"itemId":"SUPPLY","amount":5}""")]
+    [OnEachStore("RedeemEventReward", """{"eventName":"Any"}""")]
+    [OnEachStore("DebugGiveAllItems", """{"itemIds":["Style_Saddle_02"]}""")]
+    [OnEachStore("TakeCurrencyFromUser", """{"currencyCode":"GH","amount":-5}""")]
+    [OnEachStore("BulkPurchaseItems", """{"itemId":"SUPPLY","quantity":-5,"cost":0}""")]
+    [OnEachStore("BulkPurchaseItems", """{"itemId":"SUPPLY","quantity":5,"cost":1}""")]
+    [OnEachStore("BulkPurchaseItemsCustom", """{"itemId":["Stable_6"],"quantity":[1],"cost":0,"currencyType":"GH"}""")]
+    [OnEachStore("BulkPurchaseItemsCustom",
         """{"itemId":["SUPPLY","Stable_3"],"quantity":[1,1],"cost":9999,"currencyType":"HS"}""")]
-    [InlineData("RewardPlayerLevelUp", """{"newLevel":2}""")]
-    [InlineData("PurchaseSeasonPass", """{"paymentMade":true}""")]
-    [InlineData("PurchaseSeasonPassCustomPrice", """{"paymentMade":false,"cost":1}""")]
-    [InlineData("ClaimSeasonReward", """{"tier":2,"freeReward":true}""")]
-    [InlineData("ClaimSeasonReward", """{"tier":1,"freeReward":false}""")]
-    [InlineData("UnlockTimeLimitedDailyGiftSet", """{"paymentMade":true}""")]
-    [InlineData("ClaimTimeLimitedDailyGift", """{"day":1}""")]
-    [InlineData("RecordCompletedExEvent", """{"learnProgress":0}""")]
-    [InlineData("RecordCompletedExEvent", """{"tier":1,"eventIndex":0}""")]
-    [InlineData("ClaimRiderEnergy", """{"amount":5}""")]
-    [InlineData("GrantRiderEnergy", """{"energy":5,"cost":0}""")]
-    [InlineData("SetItemCustomData", """{"itemId":"horse_irish_sport","CustomData":{"UseBeforeDate":"2027-01-01"}}""")]
-    public void A_player_who_just_asks_gets_nothing(string function, string parameters)
+    [OnEachStore("RewardPlayerLevelUp", """{"newLevel":2}""")]
+    [OnEachStore("PurchaseSeasonPass", """{"paymentMade":true}""")]
+    [OnEachStore("PurchaseSeasonPassCustomPrice", """{"paymentMade":false,"cost":1}""")]
+    [OnEachStore("ClaimSeasonReward", """{"tier":2,"freeReward":true}""")]
+    [OnEachStore("ClaimSeasonReward", """{"tier":1,"freeReward":false}""")]
+    [OnEachStore("UnlockTimeLimitedDailyGiftSet", """{"paymentMade":true}""")]
+    [OnEachStore("ClaimTimeLimitedDailyGift", """{"day":1}""")]
+    [OnEachStore("RecordCompletedExEvent", """{"learnProgress":0}""")]
+    [OnEachStore("RecordCompletedExEvent", """{"tier":1,"eventIndex":0}""")]
+    [OnEachStore("ClaimRiderEnergy", """{"amount":5}""")]
+    [OnEachStore("GrantRiderEnergy", """{"energy":5,"cost":0}""")]
+    [OnEachStore("SetItemCustomData", """{"itemId":"horse_irish_sport","CustomData":{"UseBeforeDate":"2027-01-01"}}""")]
+    public void A_player_who_just_asks_gets_nothing(string function, string parameters, Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer();
         var before = Tables.Of(server, rider.Id);
 
@@ -45,9 +43,10 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal(before, Tables.Of(server, rider.Id));
     }
 
-    [Fact]
-    public void What_is_owed_is_paid_once_and_only_in_its_amount()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void What_is_owed_is_paid_once_and_only_in_its_amount(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer(player => player.Owed.Add("mail", new Reward("GH", 25)));
         var gold = rider["GH"];
 
@@ -58,9 +57,10 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal(gold + 25, rider["GH"]);
     }
 
-    [Fact]
-    public void A_sale_price_holds_only_while_the_sale_runs_and_tack_is_bought_once()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_sale_price_holds_only_while_the_sale_runs_and_tack_is_bought_once(Store store)
     {
+        using var server = new TestServer(store);
         var (early, late) = (server.NewPlayer(), server.NewPlayer());
         var sale = server.Options.Content.On(server.Now).Sales().GenericItem.AllItems[0];
         var (currency, full) = server.Options.Content.Catalog[sale.ItemId].VirtualCurrencyPrices.Single();
@@ -75,9 +75,10 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal(ErrorCode.WrongPrice, late.Send(Routes.Purchase, purchase).Refusal());
     }
 
-    [Fact]
-    public void A_level_is_paid_once_and_spare_reputation_carries_over()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_level_is_paid_once_and_spare_reputation_carries_over(Store store)
     {
+        using var server = new TestServer(store);
         var curve = server.Options.Content.On(server.Now).Settings.ReputationSettings;
         var rider = server.NewPlayer(player => player.Wallet.Set("RP", curve.GetReputationRequiredNextLevel(1) + 7));
         var gold = rider["GH"];
@@ -90,8 +91,8 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal(7, rider["RP"] - rider.Read(player => player.General.RpOnLevelUp));
     }
 
-    [Fact]
-    public void The_career_keeps_the_best_placing_and_only_of_events_that_are_open_and_were_ridden()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void The_career_keeps_the_best_placing_and_only_of_events_that_are_open_and_were_ridden(Store store)
     {
         var tier = new GrandPrixTierData
         {
@@ -100,7 +101,7 @@ public sealed class EconomyTests : IDisposable
                 [.. new[] { "a", "b" }.Select(id => new GrandPrixEvent { Name = id, Events = [new() { Id = id }] })],
         };
         var content = ServerContent.BuiltIn.With("server/career/test.json", Json.Write(tier));
-        using var career = new TestServer(options: new ServerOptions { Content = content });
+        using var career = new TestServer(store, new ServerOptions { Content = content });
         var rider = career.NewPlayer();
 
         TestPlayer After(string trial) => rider.Prepare(player => RunBook.Of(player).LastTrialId = trial);
@@ -116,9 +117,10 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal([new("a", 2), new("b", 0)], saved);
     }
 
-    [Fact]
-    public void A_season_tier_is_claimed_once_and_a_new_season_starts_from_nothing()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_season_tier_is_claimed_once_and_a_new_season_starts_from_nothing(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
         rider.Call("PurchaseSeasonPass", new { paymentMade = false });
         rider.Prepare(player => player.Wallet.Set("SP", 250));
@@ -134,9 +136,10 @@ public sealed class EconomyTests : IDisposable
         Assert.Equal(0, rider["SP"]);
     }
 
-    [Fact]
-    public void A_daily_gift_waits_for_its_day_and_is_still_there_long_after_the_set()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_daily_gift_waits_for_its_day_and_is_still_there_long_after_the_set(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
         rider.Call("UnlockTimeLimitedDailyGiftSet", new { paymentMade = false });
 
@@ -149,5 +152,32 @@ public sealed class EconomyTests : IDisposable
         rider.Refused("AwardUnclaimedTLDGGifts", new { days = new[] { 2 } });
         rider.Call("AwardUnclaimedTLDGGifts", new { days = new[] { 7 } });
         Assert.True(rider["GH"] > gold);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_bundle_that_carries_the_season_pass_gives_it_without_a_second_payment(Store store)
+    {
+        var now = new DateTime(2027, 5, 11, 10, 0, 0, DateTimeKind.Utc);
+        var day = ServerContent.BuiltIn.On(now);
+        var season = new SeasonCalendar(day.Bundle, day.Settings, now).CurrentSeason.SeasonName;
+        var bundle = new
+        {
+            itemId = "bundle_pass",
+            itemClass = ItemClasses.Bundle,
+            displayName = "Pass",
+            virtualCurrencyPrices = new Dictionary<string, int> { ["GH"] = 100 },
+            customData = new Dictionary<string, string> { ["SeasonPassList"] = Json.Write(new[] { season }) },
+            bundle = new { bundledItems = Array.Empty<string>() },
+        };
+        var content = ServerContent.BuiltIn.With("server/catalog/pass.json", Json.Write(new[] { bundle }));
+        using var server = new TestServer(store, new ServerOptions { Content = content, SingleDevice = false });
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 100));
+
+        rider.Refused("PurchaseSeasonPass", new { paymentMade = true });
+        rider.Send(Routes.Purchase, new PurchaseRequest("bundle_pass", "GH", 100)).Read<PurchaseResult>();
+        rider.Call("PurchaseSeasonPass", new { paymentMade = true });
+
+        Assert.Equal(0, rider["GH"]);
+        Assert.True(rider.Read(player => SeasonPasses.Progression(player).HasSeasonPass));
     }
 }

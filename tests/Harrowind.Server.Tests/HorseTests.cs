@@ -4,12 +4,13 @@ namespace Harrowind.Server.Tests;
 
 public sealed class HorseTests : IDisposable
 {
-    private readonly TestServer server = new();
-    private readonly TestPlayer rider;
-    private readonly string horseId;
+    private TestServer server = null!;
+    private TestPlayer rider = null!;
+    private string horseId = "";
 
-    public HorseTests()
+    private void Open(Store store)
     {
+        server = new TestServer(store);
         rider = server.NewPlayer(player => player.General.FtueProgression = [Training.TutorialId]);
         horseId = rider.HorseId;
     }
@@ -18,11 +19,12 @@ public sealed class HorseTests : IDisposable
 
     private OwnedHorse Horse => rider.Read(player => player.Horse(horseId));
 
-    public void Dispose() => server.Dispose();
+    public void Dispose() => server?.Dispose();
 
-    [Fact]
-    public void Training_credits_up_to_the_potential_and_is_skipped_only_for_gold_or_a_video()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Training_credits_up_to_the_potential_and_is_skipped_only_for_gold_or_a_video(Store store)
     {
+        Open(store);
         rider.Prepare(player =>
             player.Horses[0].CurrentStatsPreBoost = player.Horses[0].PotentialStats with { Speed = 1, Agility = 49 });
         var (money, gold, training) = (rider["HS"], rider["GH"], Settings.HorseTrainingSettings);
@@ -41,9 +43,10 @@ public sealed class HorseTests : IDisposable
         Assert.Equal(gold - training.HorseTrainingSettingsDatas[1].SkipCost, rider["GH"]);
     }
 
-    [Fact]
-    public void Energy_is_claimed_by_the_servers_clock_and_keeps_the_part_of_a_point_earned()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Energy_is_claimed_by_the_servers_clock_and_keeps_the_part_of_a_point_earned(Store store)
     {
+        Open(store);
         rider.Prepare(player => player.Horses[0].EnergyData = new EnergyData { EnergyLastUsed = player.Now });
         var step = TimeSpan.FromMinutes(Settings.RiderEnergySettings.RechargeMinutes);
 
@@ -60,9 +63,10 @@ public sealed class HorseTests : IDisposable
         Assert.Equal(Settings.RiderEnergySettings.RechargeCap, Horse.EnergyData.StoredHorseEnergy);
     }
 
-    [Fact]
-    public void A_horse_sells_at_the_servers_price_but_never_the_last()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_horse_sells_at_the_servers_price_but_never_the_last(Store store)
     {
+        Open(store);
         rider.Prepare(player => new NewHorse("Spare", "horse_thoroughbred", default, default, default).GiveTo(player));
         var money = rider["HS"];
         Assert.True(rider.Read(player => player.Horses[1].DateReceived > player.Horses[0].DateReceived));
@@ -73,9 +77,10 @@ public sealed class HorseTests : IDisposable
         Assert.Equal(ErrorCode.NotAllowed, rider.Refused("SellHorse", new { horseId = rider.HorseId }));
     }
 
-    [Fact]
-    public void A_horse_levels_up_only_on_its_experience_and_repairs_change_nothing_sound()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_horse_levels_up_only_on_its_experience_and_repairs_change_nothing_sound(Store store)
     {
+        Open(store);
         var before = Horse;
         rider.Refused("LevelUpHorsePotentialStats", new { horseId, isMax = true });
         rider.Call("UpdateHorseLevel", new { horseId, level = 20 });

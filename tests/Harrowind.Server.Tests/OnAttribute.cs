@@ -22,3 +22,15 @@ public sealed class OnAttribute : DataAttribute
 
     public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [[store]];
 }
+
+/// <summary>
+/// Runs one case of a theory on each kind of database at hand, PostgreSQL's only when a connection is given, with the
+/// store as the last argument.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class OnEachStoreAttribute(params object?[] data) : DataAttribute
+{
+    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => Enum.GetValues<Store>()
+        .Where(store => store == Store.Sqlite || OnAttribute.Postgres is not null)
+        .Select(object[] (store) => [.. data.Select(value => value!), store]);
+}

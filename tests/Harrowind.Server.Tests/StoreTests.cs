@@ -4,11 +4,11 @@ namespace Harrowind.Server.Tests;
 
 public sealed class StoreTests
 {
-    [Fact]
-    public void A_receipt_pays_its_own_account_once_and_a_closed_store_issues_none()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_receipt_pays_its_own_account_once_and_a_closed_store_issues_none(Store store)
     {
-        using var server = new TestServer();
-        using var closed = new TestServer(options: new() { TestStore = false });
+        using var server = new TestServer(store);
+        using var closed = new TestServer(store, new() { TestStore = false });
         var (buyer, other) = (server.NewPlayer(), server.NewPlayer());
         var (gold, product) = (buyer["GH"], new { productId = "golden_horseshoes_1" });
         var receipt = new { receipt = buyer.Call("PayTestStore", product)["id"]!.ToString() };
@@ -21,10 +21,10 @@ public sealed class StoreTests
         Assert.Equal(gold + 80, buyer["GH"]);
     }
 
-    [Fact]
-    public void A_delivery_cannot_be_had_early_twice_or_for_less()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_delivery_cannot_be_had_early_twice_or_for_less(Store store)
     {
-        using var server = new TestServer();
+        using var server = new TestServer(store);
         var rider = server.NewPlayer();
         const string itemId = "supply_treat_oats";
         rider.Call("PurchaseSupplyItem", new { itemId });
@@ -42,10 +42,10 @@ public sealed class StoreTests
         Assert.Equal(3, rider.Read(player => player.Items.Find(itemId)!.RemainingUses));
     }
 
-    [Fact]
-    public void A_bought_booster_raises_the_prize_of_a_run_until_it_expires()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_bought_booster_raises_the_prize_of_a_run_until_it_expires(Store store)
     {
-        using var server = new TestServer();
+        using var server = new TestServer(store);
         var rider = server.NewPlayer();
         var trial = rider.Read(player => new ExhibitionProgress(player.LiveOps.GrandPrixTiers, player.Settings, new())
             .ExhibitionsOf(player.LiveOps.GrandPrixTiers[0])[0]);
@@ -66,15 +66,15 @@ public sealed class StoreTests
         }
     }
 
-    [Fact]
-    public void A_mail_pays_only_what_is_owed_once_and_gold_for_an_item_already_owned()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_mail_pays_only_what_is_owed_once_and_gold_for_an_item_already_owned(Store store)
     {
         const string news = """
             [{ "newsId": "1", "title": "Gift", "timestamp": "2027-05-10T00:00:00Z",
                "body": "{\"rewardSilverHorseShoes\":40,\"rewardItemID\":\"Style_Saddle_02\"}" }]
             """;
         using var server = new TestServer(
-            options: new() { Content = ServerContent.BuiltIn.With(TitleData.NewsPath, news) });
+            store, new() { Content = ServerContent.BuiltIn.With(TitleData.NewsPath, news) });
         var rider = server.NewPlayer(player => player.Items.Grant("Style_Saddle_02"));
         var (silver, gold) = (rider["HS"], rider["GH"]);
         var mail = new { path = $"News/{new DateTime(2027, 5, 10).Ticks}" };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harrowind.Engine.Input;
 using Harrowind.Engine.Scenes;
+using Harrowind.Engine.Rendering;
 using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Care;
@@ -25,7 +26,8 @@ public sealed class CareJourneys
         using var game = InCare();
         var (before, horseshoes) = (Horse(game), Balance(game, "HS"));
 
-        var spot = game.Click("Brushing").Take(Curry).CareHorse.SweetSpots.Lit!.Owner;
+        Assert.False(game.Click("Brushing").Sees("DebugBrushes"));
+        var spot = game.Take(Curry).CareHorse.SweetSpots.Lit!.Owner;
         game.WalkRoundTo(spot.Position).Rub(game.PixelOf(spot.Position), Small, 2).MouseUp().Wait(1.5);
         var found = game.ReadNumber("Found");
         game.RubUntilDone(game.OnHorse(Barrel), Circles).Take(Brush).RubUntilDone(game.OnHorse(Barrel), UpAndDown);
@@ -39,23 +41,38 @@ public sealed class CareJourneys
     }
 
     [Fact]
-    public void The_right_stroke_is_worth_more_and_the_same_in_any_window()
+    public void The_right_stroke_is_worth_more_and_the_same_in_any_window_and_at_any_frame_rate()
     {
         var (small, large) = (new Vector2(1280, 720), new Vector2(2560, 1440));
 
         var circling = Curried(small, Circles);
 
         Assert.Equal(circling, Curried(large, Circles), 3);
+        // Eight ticks to a frame is as slow as the game goes before it slows down.
+        Assert.Equal(circling, Curried(small, Circles, ticksPerFrame: 8), 0.15f * circling);
         // Six times, and a little more for the moments when a straight stroke stops to turn back.
         Assert.InRange(circling / Curried(small, UpAndDown), 5, 8);
         Assert.Equal(0, Curried(large, new Vector2(6, 6)), 3);
 
-        static float Curried(Vector2 window, Vector2 shape)
+        static float Curried(Vector2 window, Vector2 shape, int ticksPerFrame = 1)
         {
             using var game = InCare(options: new PlayOptions { WindowSize = window });
-            game.Click("Brushing").Take(Curry).Wait(1).Rub(game.OnHorse(Barrel), shape, 5);
+            game.Click("Brushing").Take(Curry).Wait(1).Rub(game.OnHorse(Barrel), shape, 5, ticksPerFrame);
             return 1 - game.CareHorse.Grooming.DirtSections[0].DirtAmount;
         }
+    }
+
+    [Fact]
+    public void A_click_beside_the_horse_does_not_swing_the_camera_round()
+    {
+        using var game = InCare();
+        var camera = game.Ask(() => Camera.Main!.Owner.Position);
+
+        // As a quick hand does it: the pointer jumps and presses within one frame.
+        game.MoveTo(new Vector2(100, 300)).World.Input.PostMouse(new Vector2(1150, 300));
+        game.MouseDown().MouseUp().Wait(1);
+
+        Assert.InRange(Vector3.Distance(camera, game.Ask(() => Camera.Main!.Owner.Position)), 0, 0.02f);
     }
 
     [Fact]
@@ -143,6 +160,61 @@ public sealed class CareJourneys
         game.Press(Key.Escape).Expect("Train").Wait(1).Press(Key.Escape).Expect("Free ride");
 
         Assert.Equal((Neglected, 10, 3), (Horse(game).Condition, Uses(game, Curry), Uses(game, Carrot)));
+    }
+
+    [Fact]
+    public void The_bond_shown_is_that_of_the_horse_in_care_and_not_of_the_one_ridden()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Horses[0].CoreStats = player.Horses[0].CoreStats with { BondPoints = 150 };
+            player.Horses[1].CoreStats = player.Horses[1].CoreStats with { BondPoints = 40 };
+        });
+
+        game.Click("Horses").Expect("TrainButton").Click("right").Click("Care").Expect("Brushing").Wait(1)
+            .Click("Brushing").Take(Curry);
+
+        Assert.Equal("40 / 100", game.Read("BondPoints"));
+    }
+
+    [Fact]
+    public void A_failed_payment_for_instant_care_grants_nothing()
+    {
+        using var game = InCare();
+        var (gold, combs) = (Balance(game, "GH"), Uses(game, Curry));
+
+        game.Click("Instant").Expect("PayCare").Line.LosesRequest =
+            request => request.Path.EndsWith("TakeCurrencyFromUser", StringComparison.Ordinal);
+        game.Click("PayCare").ExpectError("TakeCurrencyFromUser").Dismiss(LocIDs.Care_PaymentFailed).Line.Mend();
+
+        Assert.False(game.Expect("PayCare").Sees("AfterCare"));
+        Assert.Equal((Neglected, gold, combs), (Horse(game).Condition, Balance(game, "GH"), Uses(game, Curry)));
+        game.Click("Back").Expect("Brushing");
+    }
+
+    [Fact]
+    public void Instant_care_out_of_reach_has_a_red_price()
+    {
+        using var game = InCare(player => player.Wallet.Set("GH", 3));
+
+        game.Click("Instant").Expect("PayCare");
+
+        Assert.Equal(Theme.Red, game.Ask(() => Eyes.Find("PayCare").OfType<PricedButton>().Single().Price.Ink));
+    }
+
+    [Fact]
+    public void A_developer_can_stock_the_brush_shelf()
+    {
+        using var game = InCare(options: new PlayOptions
+        {
+            Game = new() { Development = true }, Embedded = new() { TestProviders = true, Development = true },
+        });
+        var combs = Uses(game, Curry);
+
+        game.Click("Brushing").Expect($"{combs}").Click("DebugBrushes").Wait(1);
+
+        Assert.True(Uses(game, Curry) > combs);
+        game.Expect($"{Uses(game, Curry)}");
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Horses;
+using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
@@ -102,6 +103,12 @@ public sealed class CareerJourneys
         game.Click("HorseLevelUp/Continue").Click("EndCondition/Continue").Arrive();
         Assert.Equal(EstablishedRider.Level + 1, game.AskServer(player => player.Level));
         Assert.Equal(energy - 5, Energy(game));
+
+        // An exhibition next keeps nothing of the grand prix: no medal, and only its own cards.
+        ToTheRewards(Choose(game, Exhibitions, "t1-jardy-sj").SkipToTheRide().RideTrial());
+        game.ExpectGone("EndRewards/Place");
+        var earned = game.Ask(() => Competing.Trial.Course.EarnedHorseshoes);
+        Assert.Equal(100 + earned, Card(game, LocIDs.Currency_Horseshoes));
         game.Restart().Arrive().Click("Events").Click(GrandPrix).Click("Tier1")
             .ExpectGone("eventBtn_t1-werribee-dr/Locked");
         Assert.Equal("1st", game.Read("eventBtn_t1-jardy-dr/Best"));
@@ -115,6 +122,24 @@ public sealed class CareerJourneys
 
         Choose(game, Exhibitions, "t1-jardy-sj").Expect(game.Text(LocIDs.Popups_Energy_Title));
         Assert.Null(game.Wait(2).Phase);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_weeks_contest_marks_its_trial_only_for_a_run_that_starts(bool tired)
+    {
+        using var game = RiderWith(0, player => player.Horses[0].EnergyData = EnergyData.From(
+            new EnergyMeter(tired ? 1 : 20, default, player.Settings.RiderEnergySettings), player.Now));
+        var contest = game.Ask(() => PlayFabManager.Instance.LiveOps.SinglePvpEventData!.TrialAt(0)!.Id);
+
+        game.Do(UIEvents.RunSinglePVPEvent);
+        if (tired)
+            game.Expect(game.Text(LocIDs.Popups_Energy_Title));
+        else
+            game.Until(() => !GameManager.SceneLoaded, "the contest to load");
+
+        Assert.Equal(!tired, game.Ask(() => HorseEventsManager.GetEvent(contest)!.IsSinglePVPEvent));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Engagement;
@@ -15,25 +16,35 @@ public sealed class FirstHourJourneys
     [Fact]
     public void A_new_player_rides_the_intro_makes_a_rider_gets_a_horse_and_competes()
     {
-        using var game = Play.Fresh().RideTheIntro().Expect("Title");
-        game.Listen(2).NameTheRider().Click("SaveRider");
+        using var game = Play.Fresh().RideTheIntro().Expect("Title").Shot("first-hour-1-welcome");
+        game.Listen(2).Shot("first-hour-2-rider").NameTheRider().Click("SaveRider");
         var purse = game.Ask(() => PlayFabManager.Instance.Inventory.Balance(PlayFabCurrencies.Horseshoes));
         var starter = Assert.Single(game.HorseIds);
 
-        game.BuyTheFirstHorse().Listen(2);
+        game.Wait(1).Shot("first-hour-3-market").BuyTheFirstHorse().Shot("first-hour-4-bought").Listen();
 
         Assert.NotEqual(starter, Assert.Single(game.HorseIds));
         Assert.Equal(purse, game.ReadNumber("Header/Horseshoes"));
-        game.Click("Events").Click(nameof(LocIDs.Learn)).Click("eventBtn_first-lesson-sj").SkipToTheRide();
-        game.Listen(2).RideTrial().Expect("EndScoring/FinalScore");
 
-        game.Restart().Arrive().Expect("Events").Wait(3);
+        // Led by the hand from the menu to the first lesson: nothing else can be pressed on the way.
+        game.Expect("Dialogue/Next").Shot("first-hour-5-compete").Press(Key.Escape).Click("Events");
+        game.Wait(1).Shot("first-hour-6-learn").Press(Key.Escape).Click(nameof(LocIDs.Learn)).Wait(1);
+        game.Listen().Shot("first-hour-7-lesson").Press(Key.Escape).Click("eventBtn_first-lesson-sj").SkipToTheRide();
+        game.Shot("first-hour-8-ride").Listen(2).RideTrial().Expect("EndScoring/FinalScore");
+
+        game.Restart().Arrive().Expect("Events").Wait(3).Shot("first-hour-9-care");
         Assert.Equal(FTUE_ID.HORSE_CARE_INITIAL, game.Tutorial);
 
-        // Next alone leads from the menu to the first brush, and leaving that to the first training.
-        game.Listen(5).Expect("Select").Press(Key.Escape).Wait(1).Press(Key.Escape);
-        game.Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1").Wait(3);
-        game.Restart().Listen(4).Wait(2);
+        // Next leads from the menu to the first brush, which is taught tool by tool. The yard can be left only when it
+        // is done, and leaving it leads to the first training.
+        game.Listen(5).Expect("Select").Press(Key.Escape).Click("Select").Shot("first-hour-10-brush");
+        game.RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1).Shot("first-hour-10-body");
+        game.Listen().Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown).Wait(1);
+        game.Shot("first-hour-10-gleaming").Listen(2).Wait(2).Press(Key.Escape).Wait(1).Press(Key.Escape);
+        game.Shot("first-hour-11-train").Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1");
+        game.Wait(1).Shot("first-hour-12-trained");
+        game.Restart().Arrive().Listen(2).Shot("first-hour-13-mailbox").Listen(2).Wait(1.5).Shot("first-hour-14-end");
+        game.Click("Confirm").Listen().Wait(1);
         Assert.Null(game.Restart().Arrive().Click("Horses").Wait(3).Tutorial);
     }
 
@@ -59,11 +70,11 @@ public sealed class FirstHourJourneys
         game.Press(Key.Escape).Press(Key.Enter).Expect("BuyHorse/Inspect");
         game.Kill().Launch().BuyTheFirstHorse().Expect("Dialogue/Next");
 
-        // The bought horse's place is still empty, so there is nothing to press this time.
-        game.Kill().Launch().Listen(4).Click("Events").Click(nameof(LocIDs.Screens_Events_Exhibition)).Click("Tier1");
-        game.Click("eventBtn_t1-jardy-sj").SkipToTheRide();
+        // The bought horse's place is still empty, so there is nothing to press this time, and the way to the first
+        // lesson follows.
+        game.Kill().Launch().Listen(3).Click("Events").Click(nameof(LocIDs.Learn)).Listen(2).UntilPhase(RunPhase.Running);
         Assert.Single(game.HorseIds);
-        Assert.Null(game.Tutorial);
+        Assert.Equal(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING, game.Tutorial);
     }
 
     [Fact]
@@ -72,6 +83,14 @@ public sealed class FirstHourJourneys
         using var game = Play.Fresh().Expect("Dialogue/Next").Click(nameof(LocIDs.Screens_Login));
         game.Expect("ContinueEmail").Click("Screens_Login_Without").RideTheIntro();
         game.Until(() => FTUEManager.CurrentFTUE == FTUE_ID.INITIAL_WELCOME, "the welcome");
+    }
+
+    [Fact]
+    public void A_new_rider_is_offered_a_name_of_their_own()
+    {
+        using var game = Play.Fresh().Expect("Dialogue/Next").Click(Skip).Wait(1).Listen(2).Expect("NewName");
+
+        Assert.Matches(@"^[A-Z][a-z]+\d{5}$", game.Ask(() => Eyes.Find("NewName").OfType<TextField>().Last().Text));
     }
 
     [Fact]
@@ -104,7 +123,7 @@ public sealed class FirstHourJourneys
     {
         using var game = Play.AsEstablishedRider(
             prepare: Without(FTUE_ID.MAILBOX) + (player => player.General.SkipLogin = true));
-        game.Listen(4).Wait(2);
+        game.Listen(4).Wait(1.5).Click("Confirm").Listen().Wait(1);
 
         var horseshoes = game.AskServer(player => player.Wallet[PlayFabCurrencies.Horseshoes]);
         Assert.True(horseshoes > EstablishedRider.Horseshoes);

@@ -119,18 +119,29 @@ public sealed class LaunchJourneys
     }
 
     [Theory]
-    [InlineData("admins", TeamRole.Admin)]
-    [InlineData("members", TeamRole.Member)]
-    public void A_teams_admin_is_demoted_only_when_the_server_says_so(string role, TeamRole expected)
+    [InlineData("admins", TeamRole.Admin, TeamRole.Admin)]
+    [InlineData("members", TeamRole.Admin, TeamRole.Member)]
+    [InlineData("members", TeamRole.Creator, TeamRole.Creator)]
+    public void A_teams_admin_is_demoted_only_when_the_server_says_so(string role, TeamRole stored, TeamRole expected)
     {
         using var game = Play.AsEstablishedRider();
-        var team = new PlayerTeam("oaks", TeamRole.Admin);
-        var withTeam = WithObject(PlayerTeam.ObjectName, Json.Write(team));
+        var withTeam = WithObject(PlayerTeam.ObjectName, $$"""{"id":"oaks","role":"{{stored}}","points":"12.7"}""");
         game.Quit().Line.Garbles = (request, answer) => request.Path == Routes.Function("GetTeam").Path
-            ? new ServerAnswer(ServerAnswer.Ok, Json.Write(new { role }))
+            ? new ServerAnswer(ServerAnswer.Ok, Json.Write(new { id = "oaks", name = "Oaks", members = 50, role }))
             : withTeam(request, answer);
 
-        Assert.Equal(expected, game.Launch().Arrive().Ask(() => PlayFabManager.Instance.Player.PlayerTeam.Role));
+        var (team, data) = game.Launch().Arrive()
+            .Ask(() => (PlayFabManager.Instance.Player.PlayerTeam, PlayFabManager.Instance.Player.PlayerTeamData));
+
+        Assert.Equal(new PlayerTeam("oaks", expected, 12), team);
+        Assert.True(data is { Name: "Oaks", IsFull: true });
+        var other = new PlayerTeam("elms");
+        Assert.Throws<InvalidOperationException>(() => game.Ask(() =>
+        {
+            PlayFabManager.Instance.UpdatePlayerTeam(data, other);
+            return 0;
+        }));
+        Assert.Equal(team, game.Ask(() => PlayFabManager.Instance.Player.PlayerTeam));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Harrowind.Game.Horses;
 using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Horses;
+using Harrowind.Server.Horses;
 
 namespace Harrowind.Journeys;
 
@@ -57,9 +58,34 @@ public sealed class MarketJourneys
     }
 
     [Fact]
+    public void A_shop_horse_turned_away_for_want_of_a_stall_is_offered_again_once_one_is_sold()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            new NewHorse("Dusk", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(120))
+                .GiveTo(player));
+        var (special, coat) = game.Ask(() =>
+            (new CustomHorsie().PurchaseData()!.Data.Name, PlayFabManager.Instance.Inventory.Horses[0].HorseItemCoatData));
+
+        game.Click("Shop").Click("SectionHorses").Click(special).Click("Buy")
+            .Expect(game.Text(LocIDs.Popups_NoSpaceDescription)).Click("Stable").Expect("TrainButton");
+        game.Click("right").Expect("Stall 2").Click("Sell").Click("Yes").Expect("Buy").Expect(special);
+        Assert.Equal(special, game.Read("BuyHorse/HorseName"));
+
+        game.Click("Buy").Click("Confirm").Expect("TrainButton");
+        Assert.Equal(special, game.Read("Horse/HorseName"));
+        Assert.Equal(coat, game.Restart().Expect("Free ride").Ask(
+            () => PlayFabManager.Instance.Inventory.Horses[0].HorseItemCoatData));
+    }
+
+    [Fact]
     public void A_foal_takes_after_its_parents_and_their_rest_is_skipped_at_the_price_shown()
     {
-        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Grant("Stable_4"));
+        // Breeding goes by the stalls that the level opens, and the server by those that are owned.
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Items.Grant("Stable_4");
+        });
         game.Click("Breed").Click("BreedNow").Expect("ToStable");
         var horses = game.Ask(() => PlayFabManager.Instance.Inventory.Horses);
         Assert.Contains(horses[2].HorseItemCoatData.CoatId, new[] { "Bay", "DappleGrey" });
@@ -127,7 +153,10 @@ public sealed class MarketJourneys
         using var game = Play.AsEstablishedRider();
         game.Click("Style").Click("Profile").Click("Style_Avatar_Head_02").Click("EditName");
         game.Fill("NewName", "Jo").Click("Confirm").Dismiss(LocIDs.Error_Username_Wrong_Length);
-        game.Fill("NewName", "Jo Marsh").Click("Confirm").ExpectGone("NewName").Wait(1).Restart().Expect("Jo Marsh");
+        game.Fill("NewName", "Jo Marsh 🐴").Click("Confirm").ExpectGone("NewName").Wait(1);
+        Assert.Equal("Jo Marsh", game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT display_name FROM players WHERE id = @id", new { id = player.Id })));
+        game.Restart().Expect("Jo Marsh");
 
         Assert.Equal("Style_Avatar_Head_02",
             game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));

@@ -1,6 +1,8 @@
 using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
+using Harrowind.Rules;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 
@@ -11,12 +13,25 @@ public sealed class MenuJourneys
     [Theory]
     [InlineData("settings")]
     [InlineData("Horses")]
+    [InlineData("Events")]
+    [InlineData("Style")]
+    [InlineData("Breed")]
+    [InlineData("Shop")]
     public void A_menu_entry_is_left_again_by_its_button_and_by_escape(string entry)
     {
         using var game = Play.AsEstablishedRider();
 
         game.Click(entry).ExpectGone(AtTheMenu).Click("Back").Expect(AtTheMenu);
         game.Click(entry).ExpectGone(AtTheMenu).Hover("Back").Press(Key.Escape).Expect(AtTheMenu);
+    }
+
+    [Fact]
+    public void The_mailbox_opens_over_the_menu_and_is_closed_by_its_button_and_by_escape()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        game.Click("mail").Expect("Mailbox").Click("Close").ExpectGone("Mailbox").Expect(AtTheMenu);
+        game.Click("mail").Expect("Mailbox").Press(Key.Escape).ExpectGone("Mailbox").Click("Horses").Expect("Stall 1");
     }
 
     [Fact]
@@ -53,6 +68,33 @@ public sealed class MenuJourneys
         game.Click("LanguageChoice").Click("Deutsch").Restart().Click("settings").Expect("Spiel beenden");
 
         Assert.Equal(0, game.Ask(() => AudioManager.MusicVolume));
+    }
+
+    [Fact]
+    public void A_festive_theme_has_its_button_which_leads_to_the_seasons_offers()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new DateTimeOffset(2026, 12, 14, 9, 0, 0, default) });
+        var button = game.Read("Festive");
+
+        game.Click("Festive").Expect("Merry Christmas!").Click("Confirm").Expect(game.Text(LocIDs.Screens_Store_LTO));
+        game.Click("Back").Expect(AtTheMenu);
+        Assert.Matches(@"^Christmas\W+19:14:\d\d:\d\d$", button);
+        using var spring = Play.AsEstablishedRider();
+        Assert.False(spring.Expect(AtTheMenu).Sees("Festive"));
+    }
+
+    [Fact]
+    public void A_feature_update_is_announced_once_and_its_button_goes_riding()
+    {
+        const string settings = "server/title/generalSettings.json";
+        var named = ServerContent.BuiltIn.Text(settings)!.Replace(
+            "\"FeatureUpdateVersion\": \"0.00\"", $"\"FeatureUpdateVersion\": \"{CurrentBundleVersion.Version}\"");
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = ServerContent.BuiltIn.With(settings, named) } });
+
+        game.Expect("What's new").Press(Key.Escape).ExpectGone("What's new");
+        Assert.False(game.Restart().Expect(AtTheMenu).Wait(2).Sees("What's new"));
+        game.Click("WhatsNew").Click("WhatsNewFreeRide").Expect("pause");
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
@@ -50,17 +49,16 @@ public sealed class SignInJourneys
     }
 
     [Fact]
-    public void A_forgotten_password_is_replaced_with_the_mailed_code()
+    public void A_forgotten_password_is_replaced_with_the_code_that_this_computer_hands_over()
     {
         using var game = Play.AsEstablishedRider().Click("SaveProgress").Register().LogOut().Click("ContinueEmail")
             .Click("Screens_Login_Forgot_Password").Fill("Email", Account.Email).Click("Submit")
-            .Dismiss(LocIDs.Screens_Login_Forgot_Password_Email_Sent);
-        var mail =
-            game.Embedded.Inspect(call => call.Sql.First<string>("SELECT body FROM outbox WHERE kind <> 'event'"));
+            .Dismiss(LocIDs.Screens_Login_Code_Handed);
+        var handed = game.Ask(() => Eyes.Find("Code").OfType<TextField>().Single().Text);
 
         game.Fill("Code", "000").Fill("Password", "new shoes").Fill("Confirmation", "new shoes").Click("Submit")
             .Dismiss(LocIDs.Error_Reset_Code)
-            .Fill("Code", JsonNode.Parse(mail!)!["code"]!.ToString()).Click("Submit")
+            .Fill("Code", handed).Click("Submit")
             .Dismiss(LocIDs.Screens_Login_Reset_Done)
             .SubmitSignIn("new shoes").Arrive();
     }
@@ -108,6 +106,29 @@ public sealed class SignInJourneys
         WithProvider(game, SignInMethod.Apple).LogOut().Click("ContinueApple").Arrive();
 
         Assert.True(game.AskServer(player => player.Custom.IsAppleRelinked));
+    }
+
+    [Fact]
+    public void A_developer_starts_the_account_again_from_the_starter_kit()
+    {
+        var development = new PlayOptions
+        {
+            Game = new GameOptions { Development = true },
+            Embedded = new() { Development = true, TestProviders = true },
+        };
+        using var game = Play.AsEstablishedRider(development, player => player.Wallet.Set("GH", 5000));
+        var player = game.PlayerId;
+
+        game.Click("settings").Click("Settings_Debug_Reset_Account").Until(
+            () => PlayFabManager.Instance.DisplayName.StartsWith("___", StringComparison.Ordinal), "the new name");
+
+        Assert.Equal(player, game.Arrive().PlayerId);
+        Assert.Single(game.HorseIds);
+        Assert.True(game.AskServer(rider => rider.Wallet["GH"]) < 5000);
+        Assert.Empty(game.AskServer(rider => rider.General.FtueProgression));
+
+        using var playing = Play.AsEstablishedRider().Click("settings");
+        Assert.False(playing.Ask(() => Eyes.Find("Settings_Debug_Reset_Account").Any()));
     }
 
     [Fact]

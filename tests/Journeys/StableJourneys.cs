@@ -1,5 +1,10 @@
 using Harrowind.Engine.Audio;
+using Harrowind.Engine.Animation;
+using Harrowind.Game.Riding;
+using Harrowind.Game.Stable;
+using Harrowind.Game.UI;
 using Harrowind.Rules.Economy;
+using Harrowind.Server.Horses;
 
 namespace Harrowind.Journeys;
 
@@ -42,6 +47,18 @@ public sealed class StableJourneys
         game.World.Get<SoundSystem>().Started += sound => heard.Add(sound.Name);
 
         game.Until(() => heard.Contains("Horse_Breath_Idle") && heard.Contains("Rider_Pat"), "both to be heard", 300);
+    }
+
+    [Fact]
+    public void The_pair_in_the_yard_greet_the_player_content_before_any_run()
+    {
+        using var game = Play.AsEstablishedRider();
+        var rider = game.Ask(() => StableManager.GetCurrentRiderObject()!.Animator);
+        var horse = game.Ask(() => StableManager.GetActiveHorseStableObject()!.HorseObject!.Animation.HorseAnimator);
+
+        game.Until(() => rider.IsInState(HorseStates.EndOfRound) && horse.IsInState(HorseStates.EndOfRound),
+            "the end-of-run reaction");
+        Assert.Equal((0.5f, 0.5f), (rider.GetFloat(HorseParameters.EORScore), horse.GetFloat(HorseParameters.EORScore)));
     }
 
     [Fact]
@@ -95,5 +112,18 @@ public sealed class StableJourneys
         game.Click("Horses").Click("Train").Expect("enough");
 
         Assert.Equal(0, game.AskServer(player => player.Horses[0].TrainingData.TotalTrainingSessions));
+    }
+
+    [Fact]
+    public void Short_of_room_a_horse_is_not_bred_and_the_player_is_told_why()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            new NewHorse("Dusk", "horse_thoroughbred", new(30), new(60), new(120)).GiveTo(player));
+
+        game.Click("Horses").Click("BreedHorse").Expect(game.Text(LocIDs.Market_StableFull)).Click("OK");
+
+        Assert.Equal(
+            (3, EstablishedRider.Horseshoes), game.AskServer(player => (player.Horses.Count, player.Wallet["HS"])));
+        Assert.True(game.Sees("TrainButton"));
     }
 }

@@ -4,11 +4,13 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Game.Horses;
 using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
 
 namespace Harrowind.Journeys;
 
@@ -94,6 +96,31 @@ public sealed class TrialJourneys
         Assert.True(game.AskServer(player => player.Horses[0].Condition) < condition);
     }
 
+    [Fact]
+    public void Controls_changed_from_the_pause_panel_hold_when_the_ride_resumes_and_the_rider_can_still_retire()
+    {
+        using var game =
+            Play.AsEstablishedRider(prepare: player => player.General.ControlMode = HorseControlMode.Normal);
+        game.EnterTrial(ShowJumping).SkipToTheRide().Wait(1);
+        Assert.False(game.Ask(() => Reins.IsVisible));
+        game.Press(Key.Escape);
+
+        game.Click(game.Text(LocIDs.Controls_Title)).Click(game.Text(LocIDs.Controls_Setup))
+            .Click($"Controls/{PlayerPrefKeys.JoystickFixedPosition}")
+            .Expect(game.Text(LocIDs.Screens_Settings_Joystick_Fixed)).Shot("controls").Click("Controls/OK");
+        var paused = game.Expect("Pause").Ask(() => Competing.Trial.Course.CurrentPlayerScore);
+        game.Click(game.Text(LocIDs.Screens_Pause_Resume)).ExpectGone("Pause").Wait(2);
+
+        Assert.True(game.Ask(() => Reins.IsVisible));
+        Assert.True(game.Ask(() => Competing.Trial.Course.CurrentPlayerScore) > paused);
+        game.Press(Key.Escape).Click(game.Text(LocIDs.Screens_Pause_Quit)).Click("Confirm")
+            .Until(IsInTheHub, "the hub");
+
+        // Retiring flags the course as quit; the next course of any kind must start unflagged.
+        game.EnterTrial(CrossCountry).SkipToTheRide();
+        Assert.False(game.Ask(() => EventCourse.QuitCourse));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -129,6 +156,9 @@ public sealed class TrialJourneys
 
         Assert.Equal(0, Published(game).TotalFailedJumps);
     }
+
+    private static HorseInput_TouchJoystick Reins =>
+        HorseManager.Instance.ActiveEventHorse!.GetHorseInput<HorseInput_TouchJoystick>()!;
 
     private static bool IsInTheHub() =>
         GameManager.SceneLoaded && GameManager.Instance.CurrentGameType == SceneName.Structure;

@@ -29,7 +29,10 @@ public static class Competing
             HorseEventsManager.SetNextEvent(new ExhibitionEvent(trial), trial.Courses[0]);
         });
 
-        /// <summary>Enters the grand prix that a trial belongs to, at that trial, without the events screen.</summary>
+        /// <summary>
+        /// Enters the grand prix that a trial belongs to, at that trial, without the events screen. The trials before
+        /// it count as clear rounds.
+        /// </summary>
         public Play EnterGrandPrixAt(string trialId) => game.Enter(() =>
         {
             var (tier, grandPrix) = PlayFabManager.Instance.LiveOps.GrandPrixTiers
@@ -37,8 +40,12 @@ public static class Competing
                 .First(pair => pair.of.Events.Any(trial => trial.Id == trialId));
             HorseEventsManager.SetNextEvent(grandPrix, grandPrix.Events[0].Courses[0], tier);
             HorseEventsManager.SetMatchedPlayers(CompetitorField.Build(grandPrix));
+            HorseEventsManager.ClearMultiPartTrialResults();
             while (HorseEventsManager.NextTrial.Id != trialId)
+            {
+                HorseEventsManager.AddMultiPartEventResult(new() { EventCompleteTime = PlayFabManager.Now });
                 HorseEventsManager.SetNextMultiPartEventTrial();
+            }
         });
 
         public Play UntilPhase(RunPhase phase, double seconds = Play.PatienceSeconds) =>

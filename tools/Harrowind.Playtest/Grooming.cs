@@ -45,14 +45,19 @@ public static class Grooming
         /// <summary>
         /// Presses and rubs, until the time is up or the tool is taken away. The button is left down.
         /// </summary>
-        public Play Rub(Vector2 centre, Vector2 shape, double seconds)
+        /// <param name="ticksPerFrame">How many ticks a frame of the game lasts: a slow machine sees the pointer
+        /// move less often.</param>
+        public Play Rub(Vector2 centre, Vector2 shape, double seconds, int ticksPerFrame = 1)
         {
             var (scale, hadTool) = (game.World.Window.Size.Y / 720, game.HasTool);
             game.MoveTo(centre).MouseDown();
             for (var tick = 0; tick < seconds * Time.TicksPerSecond && game.HasTool == hadTool; tick++)
             {
                 var (sin, cos) = MathF.SinCos(MathF.Tau * RubsPerSecond * tick / Time.TicksPerSecond);
-                game.MoveTo(centre + new Vector2(cos, sin) * shape * scale);
+                if (tick % ticksPerFrame == 0)
+                    game.MoveTo(centre + new Vector2(cos, sin) * shape * scale);
+                else
+                    game.Tick();
             }
 
             return game;

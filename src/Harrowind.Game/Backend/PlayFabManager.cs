@@ -112,4 +112,24 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
     public void UpdatePlayerCustomisation(JsonObject customisation) => Player.CustomisationData = customisation;
 
     public void UpdatePlayerStoreHorseIds(JsonObject storeHorseIds) => Player.StoreHorseIds = storeHorseIds;
+
+    /// <summary>
+    /// Takes the team and, if given, the player's link to it. Without a team the link is emptied.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">
+    /// A link was given for another team, or with no team; the team is taken all the same.
+    /// </exception>
+    public void UpdatePlayerTeam(TeamData? teamData, PlayerTeam? playerTeam)
+    {
+        Player.PlayerTeamData = teamData;
+        Player.PlayerTeam = teamData is null ? new PlayerTeam() : Player.PlayerTeam with { Id = teamData.Id };
+        if (playerTeam is null)
+            return;
+
+        if (teamData is null)
+            throw new InvalidOperationException("Setting player team but team data is null");
+        if (playerTeam.Id != teamData.Id)
+            throw new InvalidOperationException("Team id does not match id stored in player team");
+        Player.PlayerTeam = playerTeam;
+    }
 }

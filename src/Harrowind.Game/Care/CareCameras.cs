@@ -11,17 +11,28 @@ public sealed class CareCameras
     private static readonly FloatRange Zoom = new(0.7f, 1.15f);
 
     private readonly Dictionary<CameraType, (SceneObject Pivot, OrbitMount Mount, VirtualCamera Camera)> shots = [];
+    private readonly SceneObject? confiner;
     private Vector2 lastPointer;
+    private bool wasDragged;
     private float walkSpeed;
 
     public CareCameras()
     {
+        if (CareTuning.Current.Confiner is { } bounds)
+        {
+            confiner = Root.Add(new SceneObject("Stable Confiner") { Layer = GameLayers.LevelBoundary });
+            confiner.Add(new BoxCollider(bounds.Size, bounds.Centre) { IsTrigger = true });
+        }
+
         foreach (var (type, shot) in CareTuning.Current.Shots)
         {
             var ring = new Vector2(shot.Radius, shot.Height);
             var mount = new OrbitMount(ring - new Vector2(0, 0.7f), ring, ring + new Vector2(-0.3f, 1.2f));
             var pivot = Root.Add(new SceneObject($"{type} Pivot"));
-            var camera = new VirtualCamera { Follow = pivot, LookAt = pivot, Mount = mount };
+            var camera = new VirtualCamera
+            {
+                Follow = pivot, LookAt = pivot, Mount = mount, Confine = confiner?.Get<BoxCollider>(),
+            };
             Root.Add(VirtualCameraType.Create(type, CameraCategoryType.HorseCare, camera));
             shots[type] = (pivot, mount, camera);
         }
@@ -36,6 +47,7 @@ public sealed class CareCameras
 
     public void Frame(HorseController horse)
     {
+        confiner?.Position = horse.Owner.Position;
         foreach (var (type, (pivot, mount, camera)) in shots)
         {
             var shot = CareTuning.Current.Shots[type];
@@ -47,8 +59,9 @@ public sealed class CareCameras
 
     public void Steer(bool dragged)
     {
-        var drag = dragged ? CareStep.Pointer - lastPointer : Vector2.Zero;
-        lastPointer = CareStep.Pointer;
+        // A drag turns from where it was pressed, though the pointer may have jumped there in the same frame.
+        var drag = dragged && wasDragged ? CareStep.Pointer - lastPointer : Vector2.Zero;
+        (lastPointer, wasDragged) = (CareStep.Pointer, dragged);
         var type = CameraManager.Instance.ActiveCameraType;
         if (type == CameraType.HorseCare_Hoof || !shots.TryGetValue(type, out var shot))
             return;

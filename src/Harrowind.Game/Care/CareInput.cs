@@ -10,7 +10,7 @@ internal sealed class CareInput(CareCameras cameras)
     private const float PettingZoom = 0.92f;
 
     private Doing doing;
-    private Vector2 lastStep;
+    private readonly PointerTravel travel = new();
     private float previousCameraFOV;
 
     private enum Doing { Nothing, Petting, Rotating }
@@ -26,7 +26,7 @@ internal sealed class CareInput(CareCameras cameras)
             Reset();
         else if (doing == Doing.Nothing && !Canvas.Current.IsPointerOverUI)
             Begin(horse);
-        else if (doing == Doing.Petting && CareStep.IsDue)
+        else if (doing == Doing.Petting)
             UpdatePetting(horse);
 
         cameras.Steer(dragged: doing == Doing.Rotating);
@@ -52,8 +52,8 @@ internal sealed class CareInput(CareCameras cameras)
         }
         else if (Mouse.WasPressed() && CanPet)
         {
-            (doing, lastStep, previousCameraFOV) =
-                (Doing.Petting, CareStep.Pointer, CameraManager.GetActiveCameraFOV());
+            (doing, previousCameraFOV) = (Doing.Petting, CameraManager.GetActiveCameraFOV());
+            travel.Begin();
             EventManager.FireEvent(this, EventID.MINIGAME_PETTING_START);
             CameraManager.SetCameraFOV(previousCameraFOV * PettingZoom);
         }
@@ -61,14 +61,17 @@ internal sealed class CareInput(CareCameras cameras)
 
     private void UpdatePetting(CareHorse horse)
     {
-        var travel = Vector2.Distance(lastStep, CareStep.Pointer);
-        lastStep = CareStep.Pointer;
+        travel.Follow();
+        if (!CareStep.IsDue)
+            return;
+
+        var pixels = travel.Step();
         if (!horse.Collider.SpherecastMousePoint(TouchRadius, out var part, out var hit))
             return;
 
         CareStep.Probe<HorseGoldenSpot>(
             GoldenSpotProbeRadius, LayerMask.Of(GameLayers.GoldenSpot, GameLayers.Horse))?.Interact();
-        if (travel > CareTuning.Current.PatPixels)
+        if (pixels > CareTuning.Current.PatPixels)
         {
             horse.Temper.PatHorse(part);
             EventManager.FireEvent(this, EventID.MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS, hit.Point);

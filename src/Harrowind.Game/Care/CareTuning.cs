@@ -7,7 +7,7 @@ public sealed record CareTuning(
     float StrokePixels, float PatPixels, BrushingTuning Brushing, WashingTuning Washing, float HoofStep,
         float EatSeconds,
     TemperTuning Temper, float SweetSpotCleaningSpeed, float GoldenSpotFillPerSecond, CoatSpot[] Spots,
-    Dictionary<SupplyType, ToolTuning> Tools, Dictionary<CameraType, CareShot> Shots)
+    Dictionary<SupplyType, ToolTuning> Tools, Dictionary<CameraType, CareShot> Shots, StableConfiner? Confiner = null)
 {
     public static CareTuning Current => ContentLibrary.Current.Read<CareTuning>("care/tuning.json");
 
@@ -30,6 +30,9 @@ public sealed record TemperTuning(
 public sealed record ToolTuning(float Distance, float RestScale, float WorkScale, float Radius);
 
 public sealed record CareShot(Vector3 At, float Angle, float Radius, float Height);
+
+/// <summary>The open ground round the care spot, which the cameras do not leave. It keeps the world's axes.</summary>
+public sealed record StableConfiner(Vector3 Size, Vector3 Centre);
 
 /// <summary>A place on the standing horse, and the bone that carries it.</summary>
 public sealed record CoatSpot(HorseBone Bone, Vector3 At)

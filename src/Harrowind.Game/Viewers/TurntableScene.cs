@@ -20,7 +20,11 @@ public abstract class TurntableScene : ViewerScene
         };
         Owner.Add(VirtualCameraType.Create(CameraType.Horse_Customisation, CameraCategoryType.None, camera));
         var card = BuildControls().Width(340).Margin(16).At(Anchor.Right);
-        Owner.Add(new CanvasContent(new Stack { card, Buttons.Back(LoadHorseScreen).Margin(16).At(Anchor.TopLeft) }));
+        var overlay = new Stack { card, Buttons.Back(LoadHorseScreen).Margin(16).At(Anchor.TopLeft) };
+        if (BuildMoreControls() is { } more)
+            overlay.Add(more.Width(340).Margin(16).At(Anchor.BottomLeft));
+
+        Owner.Add(new CanvasContent(overlay));
         CameraManager.CutTo(CameraType.Horse_Customisation);
     }
 
@@ -40,4 +44,7 @@ public abstract class TurntableScene : ViewerScene
         new Row { new Label(Theme.Body, name).Width(96), control.Grow() };
 
     protected abstract Widget BuildControls();
+
+    /// <summary>A second card, at the bottom left, for controls that the first has no room for.</summary>
+    protected virtual Widget? BuildMoreControls() => null;
 }

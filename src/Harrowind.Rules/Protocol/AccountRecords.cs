@@ -16,6 +16,12 @@ public sealed record LoginResult(string SessionTicket, string PlayerId, bool New
 
 public sealed record RecoveryRequest(string Email);
 
+/// <summary>
+/// A server that keeps one computer's accounts mails nothing: it hands the <see cref="Code"/> to whoever asks, who
+/// sits at that computer. Any other server mails it, and tells it to nobody.
+/// </summary>
+public sealed record RecoveryAnswer(string? Code = null);
+
 public sealed record PasswordReset(string Email, string Code, string Password);
 
 /// <summary>Names an account by id or by display name; with neither, the caller's own.</summary>

@@ -20,7 +20,7 @@ public static class Routes
     /// <summary><see cref="ProviderLogin"/> to <see cref="LoginResult"/>.</summary>
     public static readonly Route LoginProvider = Post("/v1/login/provider");
 
-    /// <summary><see cref="RecoveryRequest"/>; mails a code for <see cref="ResetPassword"/>.</summary>
+    /// <summary><see cref="RecoveryRequest"/> to <see cref="RecoveryAnswer"/>: a code for <see cref="ResetPassword"/>.</summary>
     public static readonly Route Recovery = Post("/v1/login/recovery");
 
     /// <summary><see cref="PasswordReset"/>.</summary>

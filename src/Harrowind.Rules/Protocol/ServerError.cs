@@ -59,6 +59,9 @@ public enum ErrorCode
     EmailRecipientBlacklisted,
     NoContactEmailAddressFound,
     SmtpAddonNotEnabled,
+
+    /// <summary>The server's mail relay did not take the letter.</summary>
+    MailNotSent,
     NameNotAvailable,
 }
 
@@ -74,7 +77,7 @@ public static class ErrorCodes
         ErrorCode.RequestTooLarge => 413,
         ErrorCode.TooManyRequests => 429,
         ErrorCode.Unknown or ErrorCode.InternalServerError => 500,
-        ErrorCode.StorageUnavailable => 503,
+        ErrorCode.StorageUnavailable or ErrorCode.MailNotSent => 503,
         _ => 400,
     };
 }

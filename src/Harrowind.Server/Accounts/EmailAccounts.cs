@@ -1,4 +1,5 @@
 using System.Net.Mail;
+using Harrowind.Server.Mail;
 
 namespace Harrowind.Server.Accounts;
 
@@ -35,12 +36,24 @@ public static class EmailAccounts
         return Sessions.Open(call, id);
     }
 
+    /// <summary>Only the code's hash is kept, so that nobody who reads the database can use it.</summary>
     [Endpoint(nameof(Routes.Recovery))]
-    public static void Recover(Call call, RecoveryRequest request)
+    public static RecoveryAnswer Recover(Call call, RecoveryRequest request)
     {
         var (player, code) = (OwnerOf(call, request.Email), Secrets.NewTicket());
         player.Private.Set(ResetMail, new ResetCode { Hash = Secrets.Hash(code), Expires = call.Now + ResetValidity });
-        player.PostToOutbox(ResetMail, new { to = Address(request.Email), code });
+        if (call.Options.SingleDevice)
+            return new RecoveryAnswer(code);
+
+        call.Mail(new Letter(Address(request.Email), "Your Harrowind password", $"""
+            Someone, we hope you, asked to reset the password of your Harrowind account.
+            In the game, enter this code with your new password. It works once, within an hour:
+
+            {code}
+
+            If it was not you, ignore this letter: your password stays as it is.
+            """));
+        return new RecoveryAnswer();
     }
 
     [Endpoint(nameof(Routes.ResetPassword))]

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Harrowind.Server.Mail;
 
 namespace Harrowind.Server.Calls;
 
@@ -9,6 +10,7 @@ public sealed class Call(string name, Sql sql, DateTime now, ServerOptions optio
     private const int IdLength = 16;
 
     private readonly Dictionary<string, Player> players = [];
+    private readonly List<Letter> letters = [];
 
     /// <summary>The reason that the ledger gives for this call's changes.</summary>
     public string Name => name;
@@ -33,6 +35,13 @@ public sealed class Call(string name, Sql sql, DateTime now, ServerOptions optio
         return players[id] = new Player(this, id);
     }
 
+    /// <summary>Sends a letter once the call has been saved, so that nothing is mailed of a call undone.</summary>
+    public void Mail(Letter letter)
+    {
+        Refuse.If(options.Mail is null, "This server sends no mail.", ErrorCode.SmtpAddonNotEnabled);
+        letters.Add(letter);
+    }
+
     internal void Delete(Player player)
     {
         players.Remove(player.Id);
@@ -45,5 +54,21 @@ public sealed class Call(string name, Sql sql, DateTime now, ServerOptions optio
     {
         foreach (var player in players.Values)
             player.Save();
+    }
+
+    /// <summary>What is saved stays saved, so a letter that the relay refuses is only reported.</summary>
+    internal void SendMail()
+    {
+        try
+        {
+            foreach (var letter in letters)
+                options.Mail!.Send(letter);
+        }
+        catch (Exception fault) when (fault is IOException or InvalidOperationException
+                                      or System.Net.Mail.SmtpException)
+        {
+            options.OnFault(name, fault);
+            throw new Refusal(ErrorCode.MailNotSent, "The mail could not be sent. Please try again later.");
+        }
     }
 }

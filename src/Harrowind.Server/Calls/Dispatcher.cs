@@ -49,13 +49,20 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     public void Dispose() => database.Dispose();
 
-    internal Task<T> Run<T>(string name, Func<Call, T> work) => database.Transact(sql =>
+    internal async Task<T> Run<T>(string name, Func<Call, T> work)
     {
-        var call = new Call(name, sql, clock.GetUtcNow().UtcDateTime, options, NextRandom(sql));
-        var result = work(call);
-        call.Save();
+        Call? saved = null;
+        var result = await database.Transact(sql =>
+        {
+            var call = new Call(name, sql, clock.GetUtcNow().UtcDateTime, options, NextRandom(sql));
+            var answer = work(call);
+            call.Save();
+            saved = call;
+            return answer;
+        }).ConfigureAwait(false);
+        saved!.SendMail();
         return result;
-    });
+    }
 
     private static string Answer(Call call, Handler handler, ServerRequest request)
     {

@@ -1,9 +1,18 @@
 namespace Harrowind.Server.Competition;
 
-/// <summary>Who else has ridden a grand prix.</summary>
+/// <summary>Who else rides a grand prix.</summary>
 public static class Matchmaking
 {
-    /// <summary>The career is ridden against the computer's field, so no player is ever named.</summary>
-    [Function("MatchMakePlayers", ReadOnly = true)]
-    public static IReadOnlyList<string> MatchMakePlayers(Player player) => [];
+    /// <summary>
+    /// The career is ridden against the computer's field, so no player is ever named. The game draws that field as
+    /// it is answered, and the server notes when, to check the placing at the end.
+    /// </summary>
+    [Function("MatchMakePlayers")]
+    public static IReadOnlyList<string> MatchMakePlayers(Player player, MatchRequest request)
+    {
+        Placings.NoteDraw(player, request.LeaderboardIndex, minutesBefore: 0);
+        return [];
+    }
+
+    public sealed record MatchRequest(int LeaderboardIndex);
 }

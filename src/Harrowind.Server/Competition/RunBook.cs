@@ -19,7 +19,14 @@ public sealed record RunBook
     /// <summary>The trial whose result came in last, and so the one that may move the career on.</summary>
     public string? LastTrialId { get; set; }
 
+    /// <summary>When the game last drew a grand prix's rivals, which it does as the grand prix opens.</summary>
+    public DrawnField? Field { get; set; }
+
     public static RunBook Of(Player player) => player.Private.Get<RunBook>("run");
+
+    /// <param name="MinutesBefore">How long before <paramref name="At"/> the draw may have been.</param>
+    /// <param name="MayBeEased">Whether the game may have drawn the first rivals' easy field.</param>
+    public sealed record DrawnField(int LeaderboardIndex, DateTime At, int MinutesBefore, bool MayBeEased);
 
     public sealed record DueTrial(string EventId, string HorseId);
 

@@ -8,7 +8,6 @@ namespace Harrowind.Server.Competition;
 /// <summary>Takes in finished trials and pays for them, from the server's own prizes and boosters.</summary>
 public static class TrialResults
 {
-    private const int LastPlace = 31;
     private const string WeeklyBoard = "Global_Weekly_Aggregate";
     private const string FederationBoard = "Global_FED_Leaderboard";
 
@@ -64,6 +63,7 @@ public static class TrialResults
         {
             Entries.CheckOpen(player, horse, grandPrix, tier);
             Entries.Admit(player, horse, isOneTrial: grandPrix.EventLengh == 1);
+            Placings.DrawOf(player, grandPrix);
         }
         else
         {
@@ -78,12 +78,12 @@ public static class TrialResults
             return;
         }
 
-        Refuse.Outside(request.Placing, 0, LastPlace, "The placing");
+        var placing = Placings.Checked(player, grandPrix, request);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
-        Award(player, horse, trial, grandPrix.PrizeOnCompletion, request.Placing, earned);
+        Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, earned);
         player.Scores.Add(
             grandPrix.IsFED ? FederationBoard : WeeklyBoard,
-            player.Settings.ScoringSettings.GetGlobalLeaderboardScore(request.Placing, tier.TierIndex - 1));
+            player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
     }
 
     private static int EarnedOnCourse(EventData trial, CompletedHorseEventRequest request)

@@ -1,3 +1,5 @@
+using Harrowind.Server.LiveOps;
+
 namespace Harrowind.Server.Economy;
 
 /// <summary>A player's item instances. Change one and it is saved. Expired items are gone.</summary>
@@ -52,6 +54,7 @@ public sealed class ItemStore
                 granted.AddRange(Grant(id));
             foreach (var (currency, amount) in bundle.BundledVirtualCurrencies)
                 player.Wallet.Add(currency, amount);
+            SeasonPasses.ListPassesIn(player, entry);
         }
 
         return [.. granted.Distinct()];

@@ -7,6 +7,7 @@ namespace Harrowind.Server.LiveOps;
 public static class SeasonPasses
 {
     private const string SaleItemId = "season_pass";
+    private const string BundlePassesKey = "SeasonPassList";
 
     /// <summary>
     /// The player's record of the running season. A new season starts it, and its points, from nothing.
@@ -27,6 +28,16 @@ public static class SeasonPasses
     /// <summary>The record is the server's, so all that a save can do is bring it into the running season.</summary>
     [Function("SaveSeasonProgression")]
     public static void Save(Player player) => Progression(player);
+
+    /// <summary>
+    /// A bundle that carries season passes adds their seasons to the player's list, from which each is claimed in its
+    /// season without paying again.
+    /// </summary>
+    internal static void ListPassesIn(Player player, CatalogItem bundle)
+    {
+        if (Catalog.Data(bundle, BundlePassesKey) is { } text && Json.TryRead<string[]>(text, out var seasons))
+            player.Custom.SeasonPassList = [.. player.Custom.SeasonPassList.Union(seasons)];
+    }
 
     /// <summary>The server keeps the list of passes paid for; the game only hears what it holds.</summary>
     [Function("UpdateSeasonPassList", ReadOnly = true)]

@@ -5,6 +5,8 @@ namespace Harrowind.Server.Players;
 /// <summary>Gives a new player what they start with.</summary>
 public static class NewPlayers
 {
+    private const string SetUpKey = "setUp";
+
     /// <summary>Asked again, it gives nothing more, except a horse to a player who has none.</summary>
     [Function("NewUserSetup")]
     public static PlayerState SetUp(Player player)
@@ -13,7 +15,7 @@ public static class NewPlayers
         if (player.Horses.Count == 0)
             kit.Horse.GiveTo(player).IsFtueHorse = true;
 
-        var setUp = player.Private.Get<SetUpMarker>("setUp");
+        var setUp = player.Private.Get<SetUpMarker>(SetUpKey);
         if (setUp.IsDone)
             return player.State;
 
@@ -29,6 +31,25 @@ public static class NewPlayers
         player.General.SkipLogin = true;
         player.Custom.IsUsingNewStableStructure = true;
         return player.State;
+    }
+
+    /// <summary>
+    /// Starts the player again from the starter kit. The account, its sign-ins and scores stay, and so does what is
+    /// owed or paid for and not yet delivered. Each balance is emptied through the ledger.
+    /// </summary>
+    [Function("DebugResetUserInventory", Debug = true)]
+    public static InventoryResult Reset(Player player)
+    {
+        foreach (var item in player.Items.All.ToList())
+            player.Items.Remove(item);
+        foreach (var currency in player.Wallet.Balances.Keys)
+            player.Wallet.Set(currency, 0);
+        player.Objects.Clear();
+        player.Files.Clear();
+        player.Private.Set(SetUpKey, new SetUpMarker());
+
+        SetUp(player);
+        return player.Inventory;
     }
 
     private sealed record SetUpMarker

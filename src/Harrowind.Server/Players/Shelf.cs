@@ -25,6 +25,13 @@ public sealed class Shelf(Sql sql, string playerId, string shelf)
 
     public void Set(string name, object value) => open[name] = (value, null);
 
+    /// <summary>Removes every record of this kind, including those read or changed in this call.</summary>
+    public void Clear()
+    {
+        open.Clear();
+        sql.Run("DELETE FROM documents WHERE player_id = @playerId AND shelf = @shelf", new { playerId, shelf });
+    }
+
     /// <summary>What was stored when the call began.</summary>
     public string? Text(string name) => sql.First<string>(
         "SELECT body FROM documents WHERE player_id = @playerId AND shelf = @shelf AND name = @name",

@@ -7,7 +7,7 @@ public static class TeamRepair
 {
     [Function("RepairMissingTeam", ReadOnly = true)]
     public static object Repair(Player player) =>
-        Json.TryRead<PlayerTeam>(player.Objects.GetObject(PlayerTeam.ObjectName), out var team) && team.HasTeam
+        PlayerTeam.Read(player.Objects.GetObject(PlayerTeam.ObjectName)) is { HasTeam: true } team
             ? team
             : new { hasTeam = false };
 }

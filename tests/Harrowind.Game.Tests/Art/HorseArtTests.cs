@@ -55,16 +55,41 @@ public sealed class HorseArtTests
     }
 
     [Fact]
-    public void The_colliders_lie_within_a_few_centimetres_of_the_skin()
+    public void Every_breed_lies_within_a_few_centimetres_of_its_colliders()
     {
-        var solid = new Sculpture([new SculptPart("colliders",
-            [.. Game.Riding.BodyShape.All.Select(shape => new SculptShape(a: shape.A, b: shape.B))], blend: 0)]);
-        var skin = HorseSkin.Current.Near.Vertices;
+        Assert.All(HorseBuilds.Current.Breeds.Keys, breed =>
+        {
+            var solid = new Sculpture([new SculptPart("colliders",
+                [.. Game.Riding.BodyShape.Of(breed).Select(shape => new SculptShape(a: shape.A, b: shape.B))], blend: 0)]);
+            var gaps = Skin(breed).Select(vertex => MathF.Abs(solid.Distance(vertex.Position))).Order().ToList();
+            Assert.InRange(gaps[gaps.Count * 98 / 100], 0, 0.05f);
+            Assert.InRange(gaps[^1], 0, 0.1f);
+        });
+    }
 
-        var gaps = skin.Select(vertex => MathF.Abs(solid.Distance(vertex.Position))).Order().ToList();
+    [Fact]
+    public void Breeds_differ_in_build_but_seat_the_rider_alike()
+    {
+        var sculpted = HorseSkin.Current.Near.Vertices;
+        var builds = HorseBuilds.Current.Breeds.DistinctBy(breed => string.Join(',', breed.Value)).ToList();
 
-        Assert.InRange(gaps[gaps.Count * 98 / 100], 0, 0.04f);
-        Assert.InRange(gaps[^1], 0, 0.09f);
+        // How far the seat rises, or the flank under the rider's leg swells out.
+        float Crowding(string breed) => Skin(breed).Select((vertex, i) =>
+        {
+            var (was, shift) = (sculpted[i].Position, vertex.Position - sculpted[i].Position);
+            return was.Y > 1.45f && MathF.Abs(was.Z - 0.03f) < 0.18f ? MathF.Abs(shift.Y)
+                : MathF.Abs(was.X) > 0.2f && was is { Y: > 0.95f and < 1.5f, Z: > -0.05f and < 0.3f }
+                ? shift.X * MathF.Sign(was.X) : 0;
+        }).Max();
+
+        Assert.True(builds.Count >= 8);
+        Assert.All(builds, breed => Assert.InRange(Crowding(breed.Key), 0, 0.012f));
+        Assert.All(builds.SelectMany((a, i) => builds.Skip(i + 1).Select(b => (a.Key, b.Key))), pair =>
+        {
+            var (a, b) = (Skin(pair.Item1), Skin(pair.Item2));
+            Assert.True(a.Select((vertex, i) => Vector3.Distance(vertex.Position, b[i].Position)).Max() > 0.02f,
+                $"{pair.Item1} and {pair.Item2} look alike.");
+        });
     }
 
     [Fact]
@@ -96,6 +121,8 @@ public sealed class HorseArtTests
             }
         }));
     }
+
+    private static Vertex[] Skin(string breed) => [.. HorseModel.BodyOf(breed)[0].Near.Vertices];
 
     [Fact]
     public void The_tail_streams_behind_a_galloping_horse_and_settles_when_it_halts()

@@ -3,7 +3,9 @@ using Harrowind.Engine.Scenes;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
+using Harrowind.Game.Backend;
 using Harrowind.Playtest;
+using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
 using static Harrowind.Game.Competition.CommentaryEventID;
 
@@ -22,6 +24,17 @@ public sealed class RunTests : IDisposable
             }),
         ],
     };
+
+    /// <summary>A star who always rides, and never more than once.</summary>
+    private static readonly CelebrityHorseRiderSettings OneStar = new(
+        [
+            new CelebrityHorseRiderData
+            {
+                BundleID = "", BundleName = "", HorseBreedID = "", HorseName = "Nova", RiderName = "Star",
+                CoatID = "Bay", AvatarID = "head", HorseStats = null!,
+            },
+        ],
+        new CelebrityNpcSettings(1, 3));
 
     private readonly TestWorld test = new();
 
@@ -52,19 +65,32 @@ public sealed class RunTests : IDisposable
     [Fact]
     public void A_field_is_the_same_riders_each_time_and_no_celebrity_rides_twice()
     {
-        var star = new CelebrityHorseRiderData
-        {
-            BundleID = "", BundleName = "", HorseBreedID = "", HorseName = "Nova", RiderName = "Star", CoatID = "Bay",
-            AvatarID = "head", HorseStats = null!,
-        };
-        var table = new CelebrityHorseRiderSettings([star], new CelebrityNpcSettings(1, 3));
-
-        var field = CompetitorField.Build(GrandPrix, table);
+        var field = CompetitorField.Build(GrandPrix, OneStar);
 
         Assert.Equal(CompetitorField.Size, field.DistinctBy(rival => rival.DisplayName).Count());
         Assert.Single(field, rival => rival.PreviousResults.Mount.IsCeleb);
         Assert.Equal(field.Select(each => each.DisplayName),
-            CompetitorField.Build(GrandPrix, table).Select(each => each.DisplayName));
+            CompetitorField.Build(GrandPrix, OneStar).Select(each => each.DisplayName));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("8-28")]
+    public void The_servers_check_of_a_placing_never_takes_away_one_that_the_field_gave(string? eased)
+    {
+        var field = CompetitorField.Build(GrandPrix, OneStar);
+        DateTime[] drawn = [PlayFabManager.Now];
+
+        var checks = Enumerable.Range(0, 260).Select(half => half / 2f)
+            .Select(total => (
+                Game: Standings.PlacingOf(total, field),
+                Server: RivalSeats.BestPlacing(GrandPrix, total, drawn, eased)))
+            .ToList();
+
+        // Drawn at the very minute and without easing, the server's field is the game's.
+        Assert.All(checks, check => Assert.InRange(check.Server, eased is null ? check.Game : 0, check.Game));
+        Assert.Contains(checks, check => check.Server is > 0 and < RivalSeats.Count);
+        Assert.Equal(RivalSeats.Count, checks[^1].Server);
     }
 
     [Fact]

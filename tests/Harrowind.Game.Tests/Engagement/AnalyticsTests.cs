@@ -34,6 +34,13 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_cannot_start_is_reported_with_its_reason()
+    {
+        EventManager.FireEvent(null, EventID.IAP_INIT_FAILURE, Harrowind.Game.Store.Purchaser.StartFailure.ReceiptsUnavailable);
+        Assert.Equal(["ReceiptsUnavailable"], Written("design", "unity_iap_init_failure_reason"));
+    }
+
+    [Fact]
     public void A_purchase_is_written_as_money_spent_and_currency_received()
     {
         analytics.LogTransaction(

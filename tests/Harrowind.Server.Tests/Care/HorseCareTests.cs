@@ -10,10 +10,10 @@ public sealed class HorseCareTests : IDisposable
     private const string Shampoo = "supply_shampoo_normal";
     private const string Carrot = "supply_treat_carrot";
 
-    private readonly TestServer server = new();
-    private readonly TestPlayer rider;
+    private TestServer server = null!;
+    private TestPlayer rider = null!;
 
-    public HorseCareTests() => rider = server.NewPlayer(player =>
+    private void Open(Store store) => rider = (server = new TestServer(store)).NewPlayer(player =>
     {
         player.Horses[0].SetCondition(0);
         player.Wallet.Set("GH", 50);
@@ -21,11 +21,12 @@ public sealed class HorseCareTests : IDisposable
 
     private HorseRecord Horse => rider.Read(player => player.Horses[0]);
 
-    public void Dispose() => server.Dispose();
+    public void Dispose() => server?.Dispose();
 
-    [Fact]
-    public void A_boastful_report_gets_no_more_than_the_task_can_give()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_boastful_report_gets_no_more_than_the_task_can_give(Store store)
     {
+        Open(store);
         var horseshoes = rider["HS"];
         var favoured = ((string[])[Shampoo, "supply_hose_default"])
             .Any(id => CareRules.Prefers(StableHash.Of(rider.HorseId), StableHash.Of(id)));
@@ -38,9 +39,10 @@ public sealed class HorseCareTests : IDisposable
         Assert.Equal(2, rider.Read(player => player.Items.Find(Shampoo)!.RemainingUses));
     }
 
-    [Fact]
-    public void Care_is_refused_without_its_supply_its_payment_or_its_horse()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Care_is_refused_without_its_supply_its_payment_or_its_horse(Store store)
     {
+        Open(store);
         CareReport[] reports =
         [
             Report("WASHING"), Report("WASHING", Carrot), Report("BRUSHING", "supply_body_brush_soft"),
@@ -58,9 +60,10 @@ public sealed class HorseCareTests : IDisposable
         Assert.Equal((0f, 3), (Horse.Condition, rider.Read(player => player.Items.Find(Carrot)!.RemainingUses)));
     }
 
-    [Fact]
-    public void Each_payment_and_each_video_is_good_for_one_instant_care()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Each_payment_and_each_video_is_good_for_one_instant_care(Store store)
     {
+        Open(store);
         rider.Call("TakeCurrencyFromUser", new { currencyCode = "GH", amount = 9 });
         rider.Refused(Function, Report("INSTACARE"));
         rider.Call("TakeCurrencyFromUser", new { currencyCode = "GH", amount = 10 });
@@ -73,9 +76,10 @@ public sealed class HorseCareTests : IDisposable
         Assert.Equal((1f, 31), (Horse.Condition, rider["GH"]));
     }
 
-    [Fact]
-    public void The_golden_spot_gains_one_stage_in_four_hours_whatever_is_claimed()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void The_golden_spot_gains_one_stage_in_four_hours_whatever_is_claimed(Store store)
     {
+        Open(store);
         foreach (var (minutes, stage) in ((int, int)[])[(0, 1), (239, 1), (1, 2)])
         {
             server.Clock.Advance(TimeSpan.FromMinutes(minutes));

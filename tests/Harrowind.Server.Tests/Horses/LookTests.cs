@@ -3,17 +3,14 @@ using Harrowind.Rules.Horses;
 
 namespace Harrowind.Server.Tests.Horses;
 
-public sealed class LookTests : IDisposable
+public sealed class LookTests
 {
     private const string SaveHorse = "HorseUpdateCustomisation";
 
-    private readonly TestServer server = new();
-
-    public void Dispose() => server.Dispose();
-
-    [Fact]
-    public void Looks_survive_a_restart_and_are_pruned_by_the_horses_really_owned()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Looks_survive_a_restart_and_are_pruned_by_the_horses_really_owned(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer(player =>
         {
             player.Items.Grant("Style_Saddle_03");
@@ -23,17 +20,18 @@ public sealed class LookTests : IDisposable
         rider.Call(SaveHorse,
             new { rider.HorseId, activeHorseIds = "SoldLongAgo", customisation = Look("Style_Saddle_03") });
         server.Restart();
-        var store =
+        var looks =
             rider.Call("AvatarUpdateCustomisation", new { customisation = """{"EquipedOutfitType":"Dressage"}""" });
 
-        Assert.Equal([rider.HorseId, "avatar"], store.AsObject().Select(entry => entry.Key));
-        Assert.Equal(["Style_Saddle_03"], SavedLooks.ItemsIn(store[rider.HorseId]));
-        Assert.Equal("Dressage", (string?)store["avatar"]!["EquipedOutfitType"]);
+        Assert.Equal([rider.HorseId, "avatar"], looks.AsObject().Select(entry => entry.Key));
+        Assert.Equal(["Style_Saddle_03"], SavedLooks.ItemsIn(looks[rider.HorseId]));
+        Assert.Equal("Dressage", (string?)looks["avatar"]!["EquipedOutfitType"]);
     }
 
-    [Fact]
-    public void Only_default_or_owned_items_are_saved_and_only_on_the_players_own_horse()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Only_default_or_owned_items_are_saved_and_only_on_the_players_own_horse(Store store)
     {
+        using var server = new TestServer(store);
         var (rider, other) = (server.NewPlayer(), server.NewPlayer());
 
         rider.Call(SaveHorse, new { rider.HorseId, customisation = Look("Style_Saddle_01") });

@@ -4,15 +4,12 @@ using Harrowind.Server.Market;
 
 namespace Harrowind.Server.Tests;
 
-public sealed class HorseSaleTests : IDisposable
+public sealed class HorseSaleTests
 {
-    private readonly TestServer server = new();
-
-    public void Dispose() => server.Dispose();
-
-    [Fact]
-    public void A_horse_is_sold_only_as_offered_at_its_price_into_a_free_stall_and_once()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_horse_is_sold_only_as_offered_at_its_price_into_a_free_stall_and_once(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer(player =>
         {
             player.Wallet.Set("HS", 100_000);
@@ -33,9 +30,10 @@ public sealed class HorseSaleTests : IDisposable
         Assert.Equal(TimeSpan.FromMinutes(5), after[5].Entry.CreatedAt - rider.Read(player => player.Now));
     }
 
-    [Fact]
-    public void The_first_horse_is_free_and_takes_the_starters_place()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void The_first_horse_is_free_and_takes_the_starters_place(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer();
         var (before, offer) = (rider["HS"], rider.Read(Offers)[5]);
 
@@ -44,9 +42,10 @@ public sealed class HorseSaleTests : IDisposable
         Assert.Equal((before, offer.Horse.Name), (rider["HS"], rider.Read(player => player.Horses.Single().Name)));
     }
 
-    [Fact]
-    public void A_paid_refresh_brings_six_other_horses_at_once()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_paid_refresh_brings_six_other_horses_at_once(Store store)
     {
+        using var server = new TestServer(store);
         var rider = server.NewPlayer();
         var before = rider.Read(Offers);
 
@@ -57,25 +56,43 @@ public sealed class HorseSaleTests : IDisposable
             Assert.True(offer.Entry.CreatedAt <= now && before.All(old => old.Horse.Id != offer.Horse.Id)));
     }
 
-    [Fact]
-    public void A_foal_must_take_after_a_mare_and_a_stallion_of_the_players()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void The_server_draws_a_foal_of_a_mare_and_a_stallion_and_rests_them_both(Store store)
     {
+        using var server = new TestServer(store);
+        string mare = "", stallion = "", gelding = "";
         var rider = server.NewPlayer(player =>
         {
-            player.Items.Grant("Stable_2");
-            player.Items.Grant("Stable_3");
-            new NewHorse("Comet", "horse_thoroughbred", new HorseStats(40), new HorseStats(70), new HorseStats(130))
-                .GiveTo(player);
+            foreach (var stall in Enumerable.Range(2, 5))
+                player.Items.Grant($"Stable_{stall}");
+            mare = new NewHorse("Star", "horse_thoroughbred", new(40), new(70), new(130))
+            {
+                Gender = HorseGender.FEMALE,
+            }.GiveTo(player).Id;
+            stallion = new NewHorse("Comet", "horse_holsteiner", new(40), new(90), new(150)).GiveTo(player).Id;
+            gelding = new NewHorse("Dusk", "horse_holsteiner", new(40), new(90), new(150)).GiveTo(player).Id;
         });
-        var foal =
-            new HorseOrder("Colt", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(137));
-        rider.Refused("PurchaseHorse", foal with { PotentialStatsCap = new HorseStats(150) });
-        rider.Refused("PurchaseHorse", foal with { StarterStats = new HorseStats(60) });
-        rider.Refused("PurchaseHorse", foal with { HorseBreed = "horse_holsteiner" });
+        var before = rider["HS"];
+        rider.Refused("PurchaseHorse",
+            new HorseOrder("Colt", "horse_thoroughbred", new(30), new(60), new(137)) { Gender = "0" });
+        rider.Refused("PurchaseHorse", HorseOrder.FoalOf(stallion, gelding));
+        rider.Refused("PurchaseHorse", HorseOrder.FoalOf(mare, "nobody"));
 
-        rider.Call("PurchaseHorse", foal);
+        rider.Call("PurchaseHorse", HorseOrder.FoalOf(mare, stallion));
+        rider.Refused("PurchaseHorse", HorseOrder.FoalOf(mare, stallion));
 
-        Assert.Equal(3, rider.Read(player => player.Horses.Count));
+        var (foal, rests, now, price) = rider.Read(player => (
+            player.Horses.Single(horse => horse.Name is "Colt" or "Filly"),
+            player.Horses.Where(horse => horse.Id == mare || horse.Id == stallion).Select(horse => horse.CoolDownData.End)
+                .ToList(),
+            player.Now,
+            player.Settings.HorsePurchaseCost));
+        Assert.Equal(before - price, rider["HS"]);
+        Assert.Contains(foal.Breed, new[] { "horse_thoroughbred", "horse_holsteiner" });
+        Assert.Equal(foal.Gender == HorseGender.FEMALE ? "Filly" : "Colt", foal.Name);
+        Assert.True(foal.PotentialStats.Reaches(new(62)) && new HorseStats(98).Reaches(foal.PotentialStats));
+        Assert.True(foal.PotentialStatsCap.Reaches(new(122)) && new HorseStats(158).Reaches(foal.PotentialStatsCap));
+        Assert.All(rests, end => Assert.Equal(now.AddSeconds(BreedingRules.RestSeconds), end));
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class CheckVerb : IVerb
         return command;
     }
 
-    private static List<string> Run(IContentCheck check, ContentLibrary content)
+    public static List<string> Run(IContentCheck check, ContentLibrary content)
     {
         var problems = new List<string>();
         using var world = new World(new WorldOptions { Content = content });

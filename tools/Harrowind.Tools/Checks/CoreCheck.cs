@@ -4,7 +4,7 @@ using Harrowind.Game.Engagement;
 
 namespace Harrowind.Tools.Checks;
 
-/// <summary>The named curves, the tutorials, and the lists of scenes and addresses.</summary>
+/// <summary>The named curves, the tutorials, the game's icons, and the lists of scenes and addresses.</summary>
 public sealed class CoreCheck : IContentCheck
 {
     public IEnumerable<ContentProblem> Check(ContentLibrary content)
@@ -18,6 +18,13 @@ public sealed class CoreCheck : IContentCheck
             content.Read<FTUE_Data>(file);
             if (!Enum.GetNames<FTUE_ID>().Contains(Path.GetFileNameWithoutExtension(file)))
                 yield return new(file, "name", "there is no such tutorial");
+        }
+
+        var icons = content.Read<GlobalIconResources>(GlobalIconResources.Path);
+        foreach (var property in typeof(GlobalIconResources).GetProperties().Where(p => p.PropertyType == typeof(string)))
+        {
+            if (property.GetValue(icons) is string icon && !content.Exists($"icons/{icon}.svg"))
+                yield return new(GlobalIconResources.Path, property.Name, $"there is no icon called {icon}");
         }
 
         var names = SceneTable.All.Select(scene => scene.FileName)

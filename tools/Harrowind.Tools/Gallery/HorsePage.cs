@@ -4,7 +4,7 @@ using Harrowind.Rules.Horses;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>The horse itself: breeds, coats, close-ups, grooming, hair and tack.</summary>
+/// <summary>The horse itself: breeds, coats, close-ups, grooming, hair, tack worn and every item by itself.</summary>
 public sealed class HorsePage : IGalleryPage
 {
     private static readonly View Side = new(new(5.6f, 1.4f, 1), new(0, 1.1f, 0.25f), 26);
@@ -12,6 +12,8 @@ public sealed class HorsePage : IGalleryPage
     private static readonly View Behind = new(new(-1.8f, 1.9f, -5), new(0, 1.1f, 0), 28);
     private static readonly View Quarter = new(new(3.3f, 1.5f, 2.6f), new(0, 1.1f, 0.3f), 35);
     private static readonly View Head = new(new(1.3f, 1.85f, 2.2f), new(0, 1.8f, 1.2f), 30);
+    private static readonly View Profile = new(new(2.6f, 1.75f, 1.3f), new(0, 1.72f, 1.2f), 24);
+    private static readonly View Markings = new(new(2.6f, 1.3f, 4.2f), new(0, 1.05f, 0.45f), 30);
     private static readonly View Saddle = new(new(1.9f, 1.9f, -0.5f), new(0, 1.33f, 0.05f), 30);
 
     private static HorseCoatSettings Coats => ContentLibrary.Current.Read<HorseCoatSettings>(HorseCoatSettings.Path);
@@ -25,15 +27,23 @@ public sealed class HorsePage : IGalleryPage
         string[] Dressed(TackSet set) => ["Style_Mane_02", "Style_Tail_01", .. TackSet.Slots.Select(set.ItemId)];
 
         Portrait("standing", Quarter, "BrightBay", natural);
+        Portrait("sturdiest", Quarter, "DarkBay", natural, "horse_irish_sport");
+        Portrait("finest", Quarter, "FleabittenGrey", natural, "horse_anglo_arabian");
         Portrait("head", Head, "Chestnut", natural);
         Portrait("dressed", Quarter, "DappleGrey", Dressed(sets[0]));
         Portrait("bridle", Head, "Bay", Dressed(sets[11]));
         Portrait("saddle", Saddle, "Black", Dressed(sets[1]));
+        Portrait("saddle-sturdiest", Saddle, "Chestnut", Dressed(sets[7]), "horse_irish_sport");
+        Portrait("bridle-finest", Head, "DappleGrey", Dressed(sets[3]), "horse_anglo_arabian");
         Sheet("breeds", 6,
             from breed in HorseBuilds.Current.Breeds.Keys
             from view in new[] { Side, Front, Behind }
             select (breed, Frame(view, () => Stand(studio, "BrightBay", natural, breed))));
+        Sheet("breed-heads", 4, HorseBuilds.Current.Breeds.DistinctBy(breed => string.Join(',', breed.Value)).Select(
+            breed => (breed.Key, Frame(Profile, () => Stand(studio, "Chestnut", natural, breed.Key)))));
         Sheet("coats", 6, coats.Select(coat => (coat, Frame(Side, () => Stand(studio, coat, natural)))));
+        Sheet("markings", 6, Enumerable.Range(1, 12).Select(seed => ($"seed {seed}",
+            Frame(Markings, () => Stand(studio, seed % 2 == 0 ? "Chestnut" : "Bay", natural, seed: seed * 104729)))));
         Sheet("tack", 6,
             sets.Select((set, i) => (set.Number, Frame(Side, () => Stand(studio, coats[i % 9], Dressed(set))))));
         Sheet("hair", 4, items.Where(id => id.StartsWith("Style_Mane", StringComparison.Ordinal)).Select((mane, i) =>
@@ -49,16 +59,14 @@ public sealed class HorsePage : IGalleryPage
         Sheet("birthmarks", 2, new[] { (Coat: "Cupid", Mark: "heart"), (Coat: "Shamrock", Mark: "shamrock") }.Select(
             horse => (horse.Mark, Frame(Side, () => Stand(studio, horse.Coat, natural, birthMark: horse.Mark)))));
         Sheet("sole", 2, new[] { false, true }.Select(muddy => (muddy ? "muddy" : "picked out", Sole(studio, muddy))));
-        Sheet("items", 8, items.Where(
-            id => id.EndsWith("_04", StringComparison.Ordinal) || id.EndsWith("_12", StringComparison.Ordinal)
-            || id.EndsWith("_77", StringComparison.Ordinal)).Select(id => (id, Alone(studio, id))));
+        Sheet("items", 12, items.Select(id => (id, Alone(studio, id))));
 
-        void Portrait(string name, View view, string coat, string[] worn)
+        void Portrait(string name, View view, string coat, string[] worn, string? breed = null)
         {
             if (!studio.Wants(name))
                 return;
 
-            Stand(studio, coat, worn);
+            Stand(studio, coat, worn, breed);
             studio.Aim(view.From, view.At, view.FieldOfView).Shoot(name);
         }
 
@@ -76,10 +84,10 @@ public sealed class HorsePage : IGalleryPage
     }
 
     private static HorseModel Stand(
-        Studio studio, string coatId, string[] worn, string? breedId = null, string birthMark = "birth")
+        Studio studio, string coatId, string[] worn, string? breedId = null, string birthMark = "birth", int? seed = null)
     {
         var model = HorseModel.AddTo(studio.Clear().Add(new SceneObject("Horse")));
-        var coat = new CoatChooser(Coats, coatId.Length * 7919).Choose(coatId);
+        var coat = new CoatChooser(Coats, seed ?? coatId.Length * 7919).Choose(coatId);
         model.SetBreed(breedId);
         model.Coat = CoatCache.Current.Get(HorseCoatSkin.RecipeFor(coat) with { BirthMark = birthMark });
         model.HairRampId = coat.HairStencilId;
@@ -107,7 +115,7 @@ public sealed class HorsePage : IGalleryPage
     {
         var bounds = Pictures.BoundsOf(studio.Clear().Add(HorseWardrobe.Current.Display(itemId)));
         var from = bounds.Centre + new Vector3(2, 0.6f, 1) * bounds.Size.Length();
-        return studio.Aim(from, bounds.Centre, 24).Frame(300, 300);
+        return studio.Aim(from, bounds.Centre, 24).Frame(240, 240);
     }
 
     private sealed record View(Vector3 From, Vector3 At, float FieldOfView);

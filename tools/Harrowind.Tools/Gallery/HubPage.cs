@@ -1,4 +1,6 @@
 using Harrowind.Playtest;
+using Harrowind.Rules;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Tools.Gallery;
 
@@ -21,6 +23,21 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("training", game.Click("Cancel").Click("Train").Wait(1));
         studio.Shoot("finish-early", game.Click("Training"));
         studio.Shoot("trained", game.Click("Complete").Wait(2.8));
-        studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1));
+        studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1).Press(Key.Right).Wait(1));
+
+        using var full = Play.AsEstablishedRider(
+            studio.Staged(), player => player.Items.Remove(player.Items.Find("Stable_3")!));
+        studio.Shoot("locked-stall", full.Click("Horses").Hover("Back").Press(Key.D).Press(Key.D).Wait(2));
+
+        using var update = Play.AsEstablishedRider(studio.Staged(new PlayOptions
+        {
+            Embedded = new() { Content = ServerContent.BuiltIn.With(Settings, NamingThisVersion()) },
+        }));
+        studio.Shoot("whats-new", update.Expect("What's new").Wait(1));
     }
+
+    private const string Settings = "server/title/generalSettings.json";
+
+    private static string NamingThisVersion() => ServerContent.BuiltIn.Text(Settings)!.Replace(
+        "\"FeatureUpdateVersion\": \"0.00\"", $"\"FeatureUpdateVersion\": \"{CurrentBundleVersion.Version}\"");
 }

@@ -10,6 +10,8 @@ public sealed class MarketPage : IGalleryPage
     {
         using var game = Play.AsEstablishedRider(studio.Staged(), player =>
         {
+            // Breeding goes by the stalls that the level opens.
+            player.General.ReputationLevel = 10;
             player.Items.Grant("Stable_4");
             foreach (var set in Enumerable.Range(2, 7))
                 Array.ForEach(

@@ -17,7 +17,7 @@ public sealed class RiderPage : IGalleryPage
         (string Name, int Columns, Func<Studio, IEnumerable<(string, Texture)>> Take)[] sheets =
         [
             ("rider-faces", 5, Faces), ("rider-close", 4, CloseUps), ("rider-outfits", 10, Outfits),
-            ("rider-items", 15, Items), ("rider-clips", 15, ClipsOnFoot), ("rider-mounted", 4, Mounted),
+            ("rider-items", 15, Items), ("rider-clips", 15, ClipsOnFoot), ("rider-mounted", 4, Mounted), ("rider-on-breeds", 4, OnBreeds),
             ("rider-with-horse", 6, WithHorse), ("rider-jump", 4, OverAFence),
         ];
         foreach (var (name, columns, take) in sheets.Where(sheet => studio.Wants(sheet.Name)))
@@ -132,6 +132,23 @@ public sealed class RiderPage : IGalleryPage
     }
 
     private static bool IsMounted(string clip) => clip.StartsWith("mounted", StringComparison.Ordinal);
+
+    /// <summary>Each build under a rider, seen from the side where the leg lies against the flank.</summary>
+    private static IEnumerable<(string, Texture)> OnBreeds(Studio studio) =>
+        HorseBuilds.Current.Breeds.DistinctBy(breed => string.Join(',', breed.Value)).Select((breed, i) =>
+        {
+            var horse = HorseController.Create();
+            studio.Clear().Add(horse.Owner);
+            horse.Owner.Yaw = 90;
+            horse.Model.SetBreed(breed.Key);
+            foreach (var item in (string[])["Saddle", "SaddlePad", "Bridle", "Boots", "Bonnet", "Mane", "Tail"])
+                horse.Model.Wear($"Style_{item}_0{(item is "Mane" or "Tail" ? i % 5 : i) + 1}");
+
+            Dress(horse.Rider.Model, i, i * 3);
+            horse.Rider.Show(RiderClips.Current.Sample("mounted-idle", 0.2f));
+            var at = new Vector3(0.35f, 1.3f, 0);
+            return (breed.Key, studio.WithFloor().Aim(at + new Vector3(-0.6f, 0.5f, 5.6f), at, 32).Frame(480, 480));
+        });
 
     private static IEnumerable<(string, Texture)> Mounted(Studio studio)
     {

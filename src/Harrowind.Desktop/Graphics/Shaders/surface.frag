@@ -143,10 +143,12 @@ void main()
     float dirt = dot(regions, DIRT);
     float covered = smoothstep(-0.14, 0.14, dirt - texel.a) * saturate(dirt * 6.0);
     float wet = saturate(dot(regions, WETNESS));
-    surface.rgb = mix(surface.rgb, DIRT_COLOR * (0.8 + 0.5 * texel.a), max(covered * 0.88, saturate(dirt) * 0.2));
+    // Below the patches lies a film of dust, which the last of the brushing lifts until the coat shines.
+    float dust = sqrt(saturate(dirt));
+    surface.rgb = mix(surface.rgb, DIRT_COLOR * (0.8 + 0.5 * texel.a), max(covered * 0.88, dust * 0.3));
     surface.rgb *= 1.0 - 0.3 * wet;
     gloss += 0.3 * wet;
-    shine *= (1.0 - 0.85 * covered) * (1.0 + 0.9 * wet);
+    shine *= (1.0 - 0.85 * covered) * (1.0 - 0.6 * dust) * (1.0 + 0.9 * wet);
 #endif
 
 #ifndef UNLIT

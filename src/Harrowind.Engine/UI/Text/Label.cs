@@ -42,6 +42,18 @@ public class Label(TextStyle style, string text = "") : Widget
     /// <summary>Whether some of the text is left out for want of room.</summary>
     public bool IsClipped => Fitted(Padding.Inside(Area).Size).IsCut;
 
+    /// <summary>Where the text itself is drawn, in the label's units: a wide label may hold a short text.</summary>
+    public Rect TextArea
+    {
+        get
+        {
+            var area = Padding.Inside(Area);
+            var size = Fitted(area.Size).Size;
+            var x = area.X + (area.Width - size.X) * Style.Align.Or(Align.Start).Share();
+            return new Rect(x, area.Y + (area.Height - size.Y) / 2, size.X, size.Y);
+        }
+    }
+
     public void SetText(ReadOnlySpan<char> value)
     {
         if (value.SequenceEqual(characters.AsSpan(0, length)))

@@ -30,19 +30,27 @@ public sealed record HorseBuilds(
     public ModelPiece Fit(ModelPiece piece, string breedId) =>
         piece with { Near = Fit(piece.Near, breedId), Far = Fit(piece.Far, breedId) };
 
-    private Mesh Fit(Mesh mesh, string breedId)
+    /// <summary>Where each point of the sculpted horse lies on a breed.</summary>
+    public Func<Vector3, Vector3> Bend(string breedId)
     {
         (Swell Swell, float Amount)[] swells =
             [.. Breeds[breedId].SelectMany(feature => Features[feature.Key].Select(swell => (swell, feature.Value)))];
-        Vertex[] vertices = [.. mesh.Vertices];
-        foreach (ref var vertex in vertices.AsSpan())
+        return point =>
         {
-            var (right, shift) = (vertex.Position with { X = MathF.Abs(vertex.Position.X) }, Vector3.Zero);
+            var (right, shift) = (point with { X = MathF.Abs(point.X) }, Vector3.Zero);
             foreach (var (swell, amount) in swells)
                 shift += swell.Shift(right) * amount;
 
-            vertex.Position += shift with { X = vertex.Position.X < 0 ? -shift.X : shift.X };
-        }
+            return point + shift with { X = point.X < 0 ? -shift.X : shift.X };
+        };
+    }
+
+    private Mesh Fit(Mesh mesh, string breedId)
+    {
+        var bend = Bend(breedId);
+        Vertex[] vertices = [.. mesh.Vertices];
+        foreach (ref var vertex in vertices.AsSpan())
+            vertex.Position = bend(vertex.Position);
 
         return new Mesh(vertices, mesh.Indices, mesh.Skin);
     }

@@ -33,6 +33,9 @@ public sealed class HorseModel : Component
     public SkinnedMeshRenderer Body { get; }
     public string BreedId { get; private set; }
 
+    /// <summary>Raised when the body takes another breed's build.</summary>
+    public event Action? BreedChanged;
+
     /// <summary>The baked coat; without one the horse is a plain bay colour.</summary>
     public Texture? Coat
     {
@@ -79,10 +82,15 @@ public sealed class HorseModel : Component
     /// <summary>What is already worn keeps its old fit.</summary>
     public void SetBreed(string? breedId)
     {
-        BreedId = HorseBuilds.Current.Resolve(breedId);
+        var breed = HorseBuilds.Current.Resolve(breedId);
+        if (breed == BreedId)
+            return;
+
+        BreedId = breed;
         var body = BodyOf(BreedId);
         Show(Body, body[0]);
         Show(eyes, body[1]);
+        BreedChanged?.Invoke();
     }
 
     /// <summary>Puts an item of the <see cref="HorseWardrobe"/> on. Destroy the object to take it off.</summary>

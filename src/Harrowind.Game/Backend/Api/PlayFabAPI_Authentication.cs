@@ -63,8 +63,9 @@ public sealed class PlayFabAPI_Authentication
             : account.Value.Email == email ? Already(AddUsernameEmailResponse.AlreadyRegistered)
             : Register(new EmailCredentials(email, password), hasAnother: !string.IsNullOrEmpty(account.Value.Email)));
 
-    public AsyncResult<PlayFabResponse> SendPasswordReset(string email) =>
-        ServerLine.Call(Routes.Recovery, new RecoveryRequest(email));
+    /// <summary>A server that keeps only this computer's accounts answers with the code, which it mails nowhere.</summary>
+    public AsyncResult<PlayFabResponse<RecoveryAnswer>> SendPasswordReset(string email) =>
+        ServerLine.Call<RecoveryAnswer>(Routes.Recovery, new RecoveryRequest(email));
 
     /// <summary>Sets a new password with the code that <see cref="SendPasswordReset"/> mailed.</summary>
     public AsyncResult<PlayFabResponse> ResetPassword(string email, string code, string password) =>

@@ -129,7 +129,7 @@ internal sealed class PlayerLoad(PlayFabManager manager)
             Stored<PlayerChallengeProgression>(PlayerChallengeProgression.ObjectName).On(manager.ServerUTCNow);
         player.AdViews = Stored<AdViewCountData>(AdViewCountData.ObjectName);
         player.PlayerTeam =
-            Json.TryRead<PlayerTeam>(player.Objects[PlayerTeam.ObjectName], out var team) ? team : new();
+            Json.TryRead<JsonObject>(player.Objects[PlayerTeam.ObjectName], out var team) ? PlayerTeam.Read(team) : new();
         player.CustomData = Stored<CustomData>(CustomData.ObjectName);
         player.CustomData.RefreshYear((manager.CurrentThemeInfo?.DateStart ?? manager.ServerUTCNow).Year);
     }
@@ -191,14 +191,22 @@ internal sealed class PlayerLoad(PlayFabManager manager)
         if (Failed(team.Result, "team data"))
             yield break;
 
-        if (team.Result.Value?["teamDoesNotExist"] is { } gone && MathfExtensions.ParseBool(gone.ToString()))
+        var answer = team.Result.Value as JsonObject;
+        if (answer?["teamDoesNotExist"] is { } gone && MathfExtensions.ParseBool(gone.ToString()))
         {
-            player.PlayerTeam = new PlayerTeam();
+            manager.UpdatePlayerTeam(null, null);
             yield return ServerFunctions.Call("ClearPlayerTeam");
+            yield break;
         }
-        else if (team.Result.Value?["role"]?.ToString() != "admins")
+
+        if (!Json.TryRead<TeamData>(answer, out var data))
         {
-            player.PlayerTeam = player.PlayerTeam with { Role = TeamRole.Member };
+            failure = new ServerError(ErrorCode.Unknown, "The player's team could not be read.");
+            yield break;
         }
+
+        player.PlayerTeamData = data;
+        if (player.PlayerTeam.Role == TeamRole.Admin && answer?["role"]?.ToString() != "admins")
+            player.PlayerTeam = player.PlayerTeam with { Role = TeamRole.Member };
     }
 }

@@ -14,6 +14,9 @@ public sealed class PlayerData
     public CustomData CustomData { get; set; } = new();
     public AdViewCountData AdViews { get; set; } = new();
     public PlayerTeam PlayerTeam { get; set; } = new();
+
+    /// <summary>The team that <see cref="PlayerTeam"/> names, when it has one.</summary>
+    public TeamData? PlayerTeamData { get; set; }
     public PlayerSeasonProgression StoredSeasonProgression { get; set; } = new();
     public PlayerTLDGProgression StoredTLDGProgression { get; set; } = new();
     public PlayerChallengeProgression ChallengeProgression { get; set; } = new();

@@ -68,6 +68,9 @@ public static class PurchaseCalls
 
         public AsyncResult<bool> DebugGiveAllItems(IReadOnlyList<string> itemIds) =>
             Call("DebugGiveAllItems", new { itemIds });
+
+        /// <summary>Empties the account down to the starter kit; its answer is the inventory left.</summary>
+        public AsyncResult<bool> DebugResetUserInventory() => Call("DebugResetUserInventory");
     }
 
     /// <summary>Reports a purchase for golden horseshoes, at the catalogue's price even in a sale.</summary>

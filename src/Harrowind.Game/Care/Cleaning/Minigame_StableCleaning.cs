@@ -7,7 +7,6 @@ public sealed class Minigame_StableCleaning : HWScene
 {
     private const int PoopAmount = 5;
     private const float PoopRadius = 0.6f;
-    private const int MostTries = 30;
     private static readonly Vector2 FloorHalfSize = new(1.3f, 0.9f);
 
     private readonly SceneObject barrow = CleaningModels.Wheelbarrow();
@@ -50,26 +49,14 @@ public sealed class Minigame_StableCleaning : HWScene
         floor.Add(barrow).SetLocal(new Vector3(2.1f, 0, 0.5f), Rotations.Yaw(-50));
         Hay = floor.Add(CleaningModels.Bale()).Add(new HayDispenser(floor, HayComplete) { Enabled = false });
         Hay.Owner.SetLocal(new Vector3(-2.1f, 0, 0.6f), Rotations.Yaw(20));
-        for (var i = 0; i < PoopAmount; i++)
+        foreach (var spot in DroppingPlacement.Scatter(PoopAmount, FloorHalfSize, PoopRadius, GameRandom.Shared))
         {
             var dropping = floor.Add(CleaningModels.Dropping());
-            dropping.LocalPosition = FreeSpot();
+            dropping.LocalPosition = spot;
             placedPoopObjects.Add(dropping.Add(new PoopObject(barrow, CollectPoop)));
         }
 
         CameraManager.CutTo(CameraType.HorseCare_Main);
-    }
-
-    /// <summary>On a crowded floor the last spot tried will do.</summary>
-    private Vector3 FreeSpot()
-    {
-        for (var tries = 1; ; tries++)
-        {
-            var spot = (new Vector2(GameRandom.Range(-1f, 1), GameRandom.Range(-1f, 1)) * FloorHalfSize).AtHeight();
-            if (tries == MostTries || placedPoopObjects.TrueForAll(
-                other => Vector3.Distance(other.Owner.LocalPosition, spot) > PoopRadius))
-                return spot;
-        }
     }
 
     private void CollectPoop(PoopObject dropping)

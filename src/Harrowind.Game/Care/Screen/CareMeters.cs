@@ -27,7 +27,10 @@ internal sealed class CareMeters : CareWidget
     {
         new GlassCard
         {
-            new Row(8) { bondIcon.Ink(Rose), Labels.Strong(LocIDs.Screens_Bond), bondLevel.Grow(), bondPoints },
+            new Row(8)
+            {
+                bondIcon.Ink(Rose), Labels.Strong(LocIDs.Screens_Bond), bondLevel.Grow(), bondPoints.Named("BondPoints"),
+            },
             bond,
             new Row(8) { Labels.Caption(LocIDs.Screens_HorseCare_Temper), temper.Grow(), horseshoes.Named("Found") },
             unsettled.Ink(Theme.Gold),

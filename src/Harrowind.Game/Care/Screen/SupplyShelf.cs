@@ -16,7 +16,9 @@ internal sealed class SupplyShelf : CareWidget
     private readonly PricedButton pay;
     private readonly PricedButton buy;
     private readonly TextButton video;
+    private readonly SuperButton debugBrushes;
     private List<InventoryItemUI> shown = [];
+    private (MinigameToolType Step, int Index, int Count) last;
     private InventoryItemUI? chosen;
 
     public SupplyShelf()
@@ -25,10 +27,13 @@ internal sealed class SupplyShelf : CareWidget
         pay = Buttons.Priced(LocIDs.Insta_Care_Button, Gold, () => Fire(MINIGAME_FINISHINSTACARE));
         buy = Buttons.Priced(LocIDs.Care_BuySupplies, Gold, () => Fire(MINIGAME_BUY_INSTACARE));
         video = Buttons.Secondary(LocIDs.Popup_WatchAd, () => Fire(MINIGAME_FINISHINSTACARE_WATCHAD), "video");
+        debugBrushes = Buttons.Icon("plus", GiveBrushes);
     }
+
 
     public void PopulateInventory(MinigameToolType step, int stepIndex, int stepCount)
     {
+        last = (step, stepIndex, stepCount);
         var (kind, name) = step switch
         {
             MinigameToolType.BodyBrush => (SupplyType.BodyBrush, LocIDs.Minigame_Brushing_BodyBrush),
@@ -45,11 +50,13 @@ internal sealed class SupplyShelf : CareWidget
                 .Background(new BoxStyle(Theme.Brass.WithAlpha(i == stepIndex ? 1 : 0.4f)) { Radius = 5 })));
         shown.ForEach(tile => tile.Pressed += () => Choose(tile));
         Choose(shown.Count == 1 ? shown[0] : null);
+        debugBrushes.Active = GameOptions.Current.Development
+            && step is MinigameToolType.CurryBrush or MinigameToolType.BodyBrush;
     }
 
     public void ShowInstantCare(List<InventoryItemInfo> uses)
     {
-        pay.SetPrice(Minigame_InstaCare.InstacareCost);
+        SetPrice(pay, Minigame_InstaCare.InstacareCost);
         Open(LocIDs.Horse_Insta_Care_Title, LocIDs.Horse_insta_Care_Description, pay,
             uses.GroupBy(use => use.ItemAsset)
                 .Select(same => new InventoryItemUI(same.Key, same.Count()).IgnorePointer()));
@@ -57,7 +64,7 @@ internal sealed class SupplyShelf : CareWidget
 
     public void ShowMissing(List<ItemInfo> missing)
     {
-        buy.SetPrice(Minigame_InstaCare.CostOf(missing));
+        SetPrice(buy, Minigame_InstaCare.CostOf(missing));
         Open(LocIDs.Missing_Item_Title, LocIDs.Care_MissingForInstant, buy,
             missing.Select(item => new InventoryItemUI(item.ItemAsset, 1).IgnorePointer()));
     }
@@ -67,6 +74,7 @@ internal sealed class SupplyShelf : CareWidget
         actions.SetChildren([
             select.Named("Select").TutorialTarget("Select").Hotkey(Key.Enter),
             pay.Named("PayCare"), buy.Named("BuySupplies"), video.Named("CareVideo"),
+            debugBrushes.Named("DebugBrushes"),
         ]);
         return new Card
         {
@@ -79,6 +87,15 @@ internal sealed class SupplyShelf : CareWidget
         }.Width(1140);
     }
 
+    /// <summary>Until one is chosen, the supplies beckon.</summary>
+    protected override void OnUpdate()
+    {
+        const float PulsesPerSecond = 1.2f;
+        var zoom = 1.02f + 0.025f * MathF.Sin((float)Time.Unscaled * MathF.Tau * PulsesPerSecond);
+        foreach (var tile in shown)
+            tile.Zoom = chosen is null && tile.Pointer != PointerMode.Ignore ? zoom : 1;
+    }
+
     protected override void OnEventReceived(object? sender, EventID id, object?[] data)
     {
         Widget? target = id == FTUE_HORSECARE_DARKENATE_FIRST_INVENTORY_ELEMENT ? shown.FirstOrDefault()
@@ -87,16 +104,37 @@ internal sealed class SupplyShelf : CareWidget
             PanelManager.Get<PNL_Darkenator>().Enable(target.Get<UIDarkenatorTarget>());
     }
 
+    /// <summary>A price out of reach is red.</summary>
+    private static void SetPrice(PricedButton button, int gold)
+    {
+        button.SetPrice(gold);
+        PlayFabManager.Instance.Inventory.CheckAndSetCanAffordColour(button.Price, gold, Gold);
+    }
+
     private void Open(LocIDs heading, LocIDs text, Widget action, IEnumerable<InventoryItemUI> items)
     {
         title.Set(heading);
         description.Set(text);
         stepDots.DestroyChildrenNow();
         tiles.SetChildren(shown = [.. items]);
-        (select.Active, pay.Active, buy.Active) = (action == select, action == pay, action == buy);
+        (select.Active, pay.Active, buy.Active, debugBrushes.Active) =
+            (action == select, action == pay, action == buy, false);
         video.Active = action != select && AdsManager.Service.RewardVideoIsAvailable("SkipHorseCare");
         Active = true;
         this.SlideIn(0, 40);
+    }
+
+    /// <summary>For developers: more brushes, then the shelf again, whatever the server said.</summary>
+    private void GiveBrushes()
+    {
+        debugBrushes.Interactable = false;
+        ServerFunctions.Call("DebugAddBrush").OnComplete(added =>
+        {
+            if (!added)
+                Log.Error("Error occurred adding brushes to inventory.");
+            PopulateInventory(last.Step, last.Index, last.Count);
+            debugBrushes.Interactable = true;
+        });
     }
 
     private void Choose(InventoryItemUI? tile)

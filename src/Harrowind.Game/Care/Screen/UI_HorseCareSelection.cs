@@ -142,6 +142,8 @@ public sealed class UI_HorseCareSelection : Panel
 
     private void EnterActivity()
     {
+        // The first brushing is taught from the first tool to the last, which the lesson waits for.
+        frame.BackButton.Active = MayLeaveDuring(FTUE_ID.HORSE_CARE_BRUSHING);
         progress.ResetProgressBar();
         (meters.Active, progress.Active) = (true, Task != MinigameType.TREAT);
         rotateButtons.Active = Task != MinigameType.HOOFCARE;

@@ -48,6 +48,9 @@ public sealed class Minigame_Washing()
         }
     }
 
+    /// <summary>How much of the lather is still on; a horse that was never lathered counts as rinsed.</summary>
+    public static float SudsLeft(int now, int atMost) => atMost == 0 ? 0 : Maths.Clamp01((float)now / atMost);
+
     private static void Wet(MinigameTool_EventPacket stroke, bool isSoaping)
     {
         Horse.Temper.BrushedHorse(stroke.SupplyType, stroke.HorseBodyPart);
@@ -58,7 +61,7 @@ public sealed class Minigame_Washing()
     private void Rinse(MinigameTool_EventPacket spray)
     {
         Wet(spray, isSoaping: false);
-        var left = sudCountBeforeWash == 0 ? 0 : (float)Suds.Active.Count / sudCountBeforeWash;
+        var left = SudsLeft(Suds.Active.Count, sudCountBeforeWash);
         Horse.Grooming.SetAllDirtLevels((1 - Horse.Record.Condition) * left);
         Fire(MINIGAME_WASHING_PROGRESSBARSET, 1 - left);
         if (left == 0)

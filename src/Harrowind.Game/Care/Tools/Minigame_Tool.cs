@@ -24,7 +24,7 @@ public abstract class Minigame_Tool : PointerTarget
     /// <summary>Where a tool first waits, as a share of its distance.</summary>
     private static readonly Vector2 Waiting = new(0.36f, -0.14f);
 
-    private Vector2 lastStep;
+    private readonly PointerTravel travel = new();
     private float loudness;
 
     public InventoryItemInfo InventoryItemInfo { get; private set; } = null!;
@@ -71,7 +71,8 @@ public abstract class Minigame_Tool : PointerTarget
 
     protected override void OnPress()
     {
-        (lastStep, loudness) = (CareStep.Pointer, 0);
+        loudness = 0;
+        travel.Begin();
         Fire(EventID.MINIGAME_DRAGGINGTOOL_START, SupplyType);
     }
 
@@ -80,12 +81,9 @@ public abstract class Minigame_Tool : PointerTarget
         var ray = CareStep.PointerRay;
         var touches = Horse.Collider.Spherecast(ray, Tuning.Radius, out var part, out var hit, ~Reaches);
         Place(ray, touches ? hit : null);
-        if (!CareStep.IsDue)
-            return;
-
-        var travel = Vector2.Distance(lastStep, CareStep.Pointer);
-        lastStep = CareStep.Pointer;
-        Work(new MinigameTool_EventPacket(SupplyType, part, hit, touches, travel));
+        travel.Follow();
+        if (CareStep.IsDue)
+            Work(new MinigameTool_EventPacket(SupplyType, part, hit, touches, travel.Step()));
     }
 
     protected override void OnRelease() => Fire(EventID.MINIGAME_DRAGGINGTOOL_END, SupplyType);

@@ -30,7 +30,11 @@ public sealed class StrokeShape(BrushingTuning tuning, float shortestPixels)
         if (sinceSample < tuning.SampleSeconds)
             return;
 
+        // A pointer that has not moved since the last sample, as between a slow machine's frames, says nothing.
         sinceSample = 0;
+        if (points.Count > 0 && points[^1] == pointer)
+            return;
+
         if (points.Count == PointCount)
             points.RemoveAt(0);
         points.Add(pointer);

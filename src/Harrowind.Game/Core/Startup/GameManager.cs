@@ -30,6 +30,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <inheritdoc cref="ManagerSet.Progress"/>
     public static float InitialiseProgress => Existing?.managers.Progress ?? 0;
 
+    public static GlobalIconResources IconResources =>
+        ContentLibrary.Current.Read<GlobalIconResources>(GlobalIconResources.Path);
+
     /// <summary>False from the first manager's creation until the first sign-in has reached its scene.</summary>
     public static bool FinishedLoadingManagers => Existing is not { starting: true };
 

@@ -55,6 +55,7 @@ public static class AnalyticsEventTable
         new(EventID.FTUE_STAGE_START, "ftue_step_started", TutorialStep),
         new(EventID.FTUE_STAGE_COMPLETE, "ftue_step_completed", TutorialStep),
         new(EventID.ITEM_PURCHASED_NOT_GRANTED, "iap_item_purchased_not_granted", Text("item_id", 0)),
+        new(EventID.IAP_INIT_FAILURE, "unity_iap_initialization_failure", Text("unity_iap_init_failure_reason", 0)),
     ];
 
     private static Func<object?[], AnalyticsParameters> Text(string key, int index) =>

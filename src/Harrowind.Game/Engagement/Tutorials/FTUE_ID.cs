@@ -1,6 +1,9 @@
 namespace Harrowind.Game.Engagement;
 
-/// <summary>The tutorials. The numbers are saved with the player, so they never change.</summary>
+/// <summary>
+/// The tutorials. The numbers are saved with the player, so they never change. Each one that the game starts has a
+/// script in content/tutorials.
+/// </summary>
 public enum FTUE_ID
 {
     NONE = 0,
@@ -12,8 +15,10 @@ public enum FTUE_ID
     GAMEPLAY_EVENT_CROSSCOUNTRY = 6,
     HORSE_CARE_MENU = 7,
     HORSE_CARE_BRUSHING = 8,
+    [Unstarted("the task's own hints explain washing")]
     HORSE_CARE_WASHING = 9,
     HORSE_CARE_HOOFCARE = 10,
+    [Unstarted("the task's own hints explain treats")]
     HORSE_CARE_TREATS = 11,
     HORSE_CARE_TRAINING = 12,
     HORSE_CARE_TEMPER = 13,
@@ -23,11 +28,27 @@ public enum FTUE_ID
     HORSE_CONTROLS = 17,
     MAILBOX = 18,
     FREEPLAY_LAYOUTS = 19,
+    [Unstarted("there are no season challenges")]
     SEASON_CHALLENGES = 20,
+    [Unstarted("there are no daily gift sets")]
     TIME_LIMITED_DAILY_GIFT_PURCHASE = 21,
+    [Unstarted("there are no head-to-head matches")]
     PVP_INTRO = 22,
+    [Unstarted("there are no head-to-head matches")]
     PVP_TROPHIES = 23,
     HORSE_CARE_INITIAL = 24,
     COUNT = 25,
     GAMEPLAY_EVENT_SHOWJUMPING_SKIP_SPEEDUP = 26,
+}
+
+/// <summary>Marks a tutorial that the game never starts, and so needs no script.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class UnstartedAttribute(string reason) : Attribute
+{
+    public string Reason => reason;
+
+    /// <summary>Why nothing starts the tutorial, or null when something does.</summary>
+    public static string? ReasonFor(FTUE_ID id) =>
+        typeof(FTUE_ID).GetField(id.ToString())?.GetCustomAttributes(typeof(UnstartedAttribute), false)
+            .OfType<UnstartedAttribute>().FirstOrDefault()?.Reason;
 }

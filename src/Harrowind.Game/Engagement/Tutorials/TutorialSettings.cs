@@ -22,8 +22,7 @@ public sealed record TutorialSettings(
         var (overrideLow, high) = Bounds(NpcScoreRangeOverride);
         var (courseLow, _) = Bounds(courseRange);
         var progress = (float)trialsCompleted / BeginningEventsToComplete;
-        var low = MathF.Round((1 - progress) * Math.Abs(courseLow - overrideLow) + Math.Min(overrideLow, courseLow));
-        return $"{(int)MathF.Ceiling((1 - ScoreWeightCurve.Evaluate(progress)) * low + low)}-{high}";
+        return RivalEasing.Range(courseLow, overrideLow, high, progress, ScoreWeightCurve.Evaluate(progress));
     }
 
     private static (int Low, int High) Bounds(string range)

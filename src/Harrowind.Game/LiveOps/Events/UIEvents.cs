@@ -33,17 +33,36 @@ public sealed class UIEvents() : Panel(PanelID.Events)
     public override void NavigateBack() => (stepBack ?? base.NavigateBack)();
 
     /// <summary>Starts a run, unless the horse or the purse is not up to it.</summary>
-    public static void StartEvent(IHorseEvent horseEvent, EventData.Course course, GrandPrixTierData? tier = null)
+    /// <param name="isSinglePvp">
+    /// For the week's single-course contest. The trial is shared with the career, so it is marked only for a run
+    /// that starts, and a refused entry cannot leave a later career run charged and ranked as the contest.
+    /// </param>
+    public static void StartEvent(
+        IHorseEvent horseEvent, EventData.Course course, GrandPrixTierData? tier = null, bool isSinglePvp = false)
     {
         var trial = horseEvent.TrialAt(0)!;
         HorseEventsManager.CheckCanCompeteInEvent(
             horseEvent.EventLengh == 1, trial.CostToEnter > 0, trial.CostType == PlayFabCurrencies.GoldenHorseshoes,
             trial.CostToEnter, () =>
             {
+                trial.IsSinglePVPEvent = isSinglePvp;
                 HorseEventsManager.SetNextEvent(horseEvent, course, tier);
                 GameManager.Instance.LoadScene(SceneName.CourseBase);
                 AnalyticsManager.Instance.LogAttribution("event_registered", $"{horseEvent.EventType}");
-            });
+            }, isSinglePVPEvent: isSinglePvp);
+    }
+
+    /// <summary>Enters the week's single-course contest, for its leaderboard.</summary>
+    public static void RunSinglePVPEvent()
+    {
+        if (Backend.LiveOps is not { SinglePvpEventData: { } contest, SinglePvpCourseData: { } course })
+        {
+            Log.Warning("SinglePVPEvent is null");
+            return;
+        }
+
+        StartEvent(contest, course, isSinglePvp: true);
+        EventManager.FireEvent(null, EventID.FTUE_MAINMENU_EVENT_SELECTED);
     }
 
     public void ShowGrandPrixTiers(EventSeries series)
@@ -143,7 +162,7 @@ public sealed class UIEvents() : Panel(PanelID.Events)
 
         ListCards(cards);
         if (cards.ElementAtOrDefault(completed) is { } newest)
-            StartRoutine(BringIntoView(newest));
+            StartRoutine(BringIntoView(newest.TutorialTarget("NextEvent")));
     }
 
     /// <summary>A short list widens to fill the screen.</summary>

@@ -9,11 +9,12 @@ public sealed class HorseCollider : Component
     private const float EatDetectionNoseRadius = 0.36f;
 
     private readonly Dictionary<Collider, HorseBodyPart> parts = [];
+    private readonly List<SceneObject> holders = [];
     private readonly List<HoofCollider> hooves = [];
     private readonly List<Hit> hits = [];
     private readonly HorseModel model;
-    private readonly SphereCollider nose;
-    private readonly float noseRadius;
+    private SphereCollider nose = null!;
+    private float noseRadius;
 
     public HorseCollider(HorseController horse, HorseModel model)
     {
@@ -24,8 +25,8 @@ public sealed class HorseCollider : Component
         foreach (var shape in BodyShape.All)
             AddPart(shape, horse);
 
-        nose = (SphereCollider)GetCollider(HorseBodyPart.Nose);
-        noseRadius = nose.Radius;
+        Fit();
+        model.BreedChanged += Fit;
     }
 
     public IReadOnlyDictionary<Collider, HorseBodyPart> ColliderBodyParts => parts;
@@ -85,18 +86,36 @@ public sealed class HorseCollider : Component
 
     private void AddPart(BodyShape shape, HorseController horse)
     {
-        var middle = (shape.FromOnBone + shape.ToOnBone) / 2;
-        var holder = new SceneObject($"{shape.Part} Collider") { Layer = GameLayers.Horse, LocalPosition = middle };
-        Collider collider = shape.From == shape.To
-            ? new SphereCollider(shape.FromRadius)
-            : new CapsuleCollider(shape.FromOnBone - middle, shape.ToOnBone - middle, shape.FromRadius, shape.ToRadius);
-        collider.IsTrigger = true;
-        parts.Add(model.Rig[shape.Bone].Add(holder).Add(collider), shape.Part);
+        var holder = model.Rig[shape.Bone].Add(new SceneObject($"{shape.Part} Collider") { Layer = GameLayers.Horse });
+        holders.Add(holder);
         foreach (var leg in Legs.All)
         {
             if (leg.HoofBone() == shape.Bone)
                 hooves.Add(holder.Add(new HoofCollider(horse, leg, shape.Part)));
         }
+    }
+
+    /// <summary>Lays the parts under the skin of the model's breed. Their objects stay, and so does what hangs on them.</summary>
+    private void Fit()
+    {
+        foreach (var old in parts.Keys)
+            old.DestroyNow();
+
+        parts.Clear();
+        foreach (var (holder, shape) in holders.Zip(BodyShape.Of(model.BreedId)))
+        {
+            var middle = (shape.FromOnBone + shape.ToOnBone) / 2;
+            holder.LocalPosition = middle;
+            Collider collider = shape.From == shape.To
+                ? new SphereCollider(shape.FromRadius)
+                : new CapsuleCollider(
+                    shape.FromOnBone - middle, shape.ToOnBone - middle, shape.FromRadius, shape.ToRadius);
+            collider.IsTrigger = true;
+            parts.Add(holder.Add(collider), shape.Part);
+        }
+
+        nose = (SphereCollider)GetCollider(HorseBodyPart.Nose);
+        noseRadius = nose.Radius;
     }
 
     private bool FirstWanted(int among, HorseBodyPart excluded, out HorseBodyPart part, out Hit hit)

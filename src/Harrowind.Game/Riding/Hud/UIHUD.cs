@@ -25,6 +25,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     private HorseController? horse;
     private HudCourse? course;
     private bool isFreeplay;
+    private bool isTutorialLayout;
 
     public HudNotifications Notifications { get; } = new();
 
@@ -47,6 +48,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
 
     public void BindToEventCourse(HudCourse bound)
     {
+        isTutorialLayout = false;
         Notifications.Course = course = bound;
         score.Bind(bound);
         score.Active = horseshoes.Active = !bound.IsTutorial;
@@ -62,6 +64,13 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     }
 
     public void ToggleFreeplayMode(bool on) => back.Active = isFreeplay = on;
+
+    /// <summary>Leaves a learner the speed and the jump: no scores, map, stamina, moves or horseshoes.</summary>
+    public void ToggleFTUEMode()
+    {
+        isTutorialLayout = true;
+        score.Active = perfects.Active = avatar.Active = moves.Active = MiniMapSlot.Active = horseshoes.Active = false;
+    }
 
     public void ToggleTopUI(bool on) => top.Active = on;
 
@@ -143,7 +152,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
             return;
 
         var setsOwnPace = horse.Movement.ControlMode > HorseControlMode.Simple;
-        gauge.Show(horse.Movement, withStamina: setsOwnPace && course is { IsDressage: false, IsTutorial: false });
+        gauge.Show(horse.Movement, withStamina: setsOwnPace && !isTutorialLayout && course is { IsDressage: false, IsTutorial: false });
         Controls.Show(
             horse, setsOwnPace && !HorseInput_TouchJoystick.SpeedControlEnabled && !horse.Movement.SpeedLocked);
         speedLines.On = horse.Movement.CurrentStandardGait == HorseGait.Gallop

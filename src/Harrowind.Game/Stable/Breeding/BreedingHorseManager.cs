@@ -33,13 +33,17 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
     public static LocIDs? ObstacleFor(HorseData horse) => horse switch
     {
         { Gender: HorseGender.NOTBREEDABLE } => LocIDs.Not_Breedable,
-        _ when StableRoom.IsFull => LocIDs.Market_StableFull,
+        _ when IsStableFull => LocIDs.Market_StableFull,
         _ when Inventory.Horseshoes < Price => LocIDs.Breeding_TooPoor,
         { IsTraining: true } => LocIDs.Popups_HorseInTraining,
         _ when GetListOppositeGenderHorse(horse).Count == 0 => LocIDs.Breeding_NoPartner,
         { IsCoolingDown: true } => LocIDs.Breeding_Resting,
         _ => null,
     };
+
+    /// <summary>Breeding counts every horse against the stalls that the player's level opens.</summary>
+    private static bool IsStableFull => Inventory.Horses.Count
+        >= PlayFabManager.Instance.LevelUpUnlocks.GetMaxStableCountForLevel(Inventory.ReputationLevel);
 
     public static bool IsBreeingPossibleForAllHorses() =>
         Inventory.Horses.Any(horse => ObstacleFor(horse) is null or LocIDs.Breeding_Resting);
@@ -77,19 +81,6 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
         return obstacle is null;
     }
 
-    private static HorseData Conceive(HorseData left, HorseData right, Random random)
-    {
-        var breed = (random.Next(2) == 1 ? right : left).BreedId!;
-        var gender = random.Next(2) == 1 ? HorseGender.FEMALE : HorseGender.MALE;
-        return HorseData.Unowned(
-            BreedingRules.FoalName(gender),
-            breed,
-            gender,
-            BreedingRules.DrawStarter(random),
-            BreedingRules.Inherit(left.PotentialStats, right.PotentialStats, random),
-            BreedingRules.Inherit(left.PotentialStatsCap, right.PotentialStatsCap, random));
-    }
-
     private void OnBreed(object? sender, object?[] data)
     {
         if (CurrentLeftHorse is { } left && CurrentRightHorse is { } right)
@@ -98,8 +89,9 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
 
     private IEnumerator<Wait> Breed(HorseData left, HorseData right)
     {
+        // The server draws the foal, and starts its parents' rest.
         var birth = ServerFunctions.Call(
-            "PurchaseHorse", HorsePurchaseManager.OrderFor(Conceive(left, right, GameRandom.Shared)));
+            "PurchaseHorse", HorseOrder.FoalOf(left.Id, right.Id) with { VersionNumber = ServerFunctions.VersionNumber });
         var settled = new AsyncResult<bool>();
         UILoadingOverlay.ShowLoadingOverlay(settled);
         yield return birth;
@@ -118,19 +110,10 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
         var look = HorsePurchaseManager.UpdateHorseCustomisation(
             BreedHorse, new JsonObject { ["HorseCoat"] = CoatJson.Write(coat) });
         yield return look;
-        var allSaved = look.Result;
-        foreach (var parent in new[] { left, right })
-        {
-            var rest =
-                parent.StartCoolDown(CoolDownData.Until(PlayFabManager.Now.AddSeconds(BreedingRules.RestSeconds)), 0);
-            yield return rest;
-            allSaved &= rest.Result;
-        }
-
         settled.Complete(true);
         EventManager.FireEvent(this, EventID.BREED_HORSE_VALUEUPDATE, BreedHorse);
         EventManager.FireEvent(this, EventID.HORSE_BREED_DONE, null, HorsePurchaseType.BreednewHorse, BreedHorse);
-        if (!allSaved)
+        if (!look.Result)
             PanelManager.ShowErrorMessage(LocIDs.Style_NotSaved);
     }
 }

@@ -34,7 +34,9 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         }
         else if (BreedingHorseManager.ObstacleFor(horse) is { } reason)
         {
-            PanelManager.ShowErrorMessage(reason);
+            // A rule of breeding, not a failure: it is told as such.
+            PanelManager.Popups.PopupOrQueue(
+                new PopupInfo(PopupIDs.Default, LocIDs.Hub_Breed, reason) { ImagePrefab = () => new Medallion("foal") });
         }
         else
         {
@@ -171,10 +173,13 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         var reason = BreedingHorseManager.ObstacleFor(left) ?? BreedingHorseManager.ObstacleFor(right);
         obstacle.Active = reason is not null;
         obstacle.Set(reason ?? LocIDs.None);
-        breedButton.Interactable = rebreedButton.Active = reason is null;
+        // After a birth, a stable that holds six horses takes no further foal from here.
+        var takesAnother = !(foalCard.Active && PlayFabManager.Instance.Inventory.StableFull);
+        breedButton.Interactable = reason is null;
+        rebreedButton.Active = reason is null && takesAnother;
         breedButton.ShowPrice(LocIDs.Breed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
         rebreedButton.ShowPrice(LocIDs.Rebreed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
-        skipButton.Active = reason == LocIDs.Breeding_Resting;
+        skipButton.Active = reason == LocIDs.Breeding_Resting && takesAnother;
         skipButton.Label.SetTextDirectly(
             $@"{LocManager.Instance.Get(LocIDs.Can_Breed_In)} {right.CoolDownTimeRemaining:m\:ss}");
     }

@@ -22,10 +22,8 @@ public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
         {
             playerCard,
             new Divider(),
-            Door("saddle", LocIDs.Horse_Gear, "Loadout/LoadoutSelect", () => OpenLoadouts(forRider: false))
-                .Named("Tack"),
-            Door("top", LocIDs.Screen_Style_Outfit, "Loadout/Discipline", () => OpenLoadouts(forRider: true))
-                .Named("Outfit"),
+            LoadoutDoor("saddle", LocIDs.Horse_Gear, "Loadout/LoadoutSelect", avatar: false).Named("Tack"),
+            LoadoutDoor("top", LocIDs.Screen_Style_Outfit, "Loadout/Discipline", avatar: true).Named("Outfit"),
             Door("rider", LocIDs.Screens_AvatarCreation_Player, UI_AvatarSelect.NotificationPath, () =>
                 SwitchTo(PanelID.AvatarCreation)).Named("Profile"),
         }.Width(420).Grow().At(Anchor.RightEdge),
@@ -44,10 +42,14 @@ public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
         new ContentCategoryButtonNotifier(badgePath),
     }.Does(open).TutorialTarget($"Style_{icon}").Grow();
 
-    private void OpenLoadouts(bool forRider)
+    private Tile LoadoutDoor(string icon, LocIDs title, string badgePath, bool avatar)
     {
-        PanelManager.Get<UI_HorseDiscipline>().SetAvatar(forRider);
-        SwitchTo(PanelID.LoadoutDiscipline);
+        var notifier = new LoadoutSelectNotifier(avatar);
+        return Door(icon, title, badgePath, () =>
+        {
+            notifier.OnLoadPanel();
+            SwitchTo(PanelID.LoadoutDiscipline);
+        }).With(door => door.Add(notifier));
     }
 
     // With no portrait yet, the one from the last visit stays.

@@ -4,6 +4,7 @@ namespace Harrowind.Game.Stable;
 internal static class HorseActions
 {
     private const float FadeSeconds = 0.5f;
+    private const float SettleSeconds = 0.25f;
 
     private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
 
@@ -66,6 +67,11 @@ internal static class HorseActions
         yield return Wait.For(stable.ReInitAllStableObjects());
         PanelManager.Get<UI_HorsePanel>().ShowStall(stable.CurrentStableIndex);
         EventManager.FireEvent(stable, EventID.STABLE_REMOVE);
+        yield return Wait.Seconds(SettleSeconds);
+        if (stable.StableObjects[0] is { ValidHorse: true, Horse: { } first } stall)
+            HorsePurchaseManager.UpdateHorseSellCustomisation(first, stall.HorseObject.Appearance.GetAppearanceDataJSON());
+
+        StableRoom.OfferAgainAfterSale();
         yield return UIFadeScreen.FadeUp(FadeSeconds);
     }
 }

@@ -128,6 +128,10 @@ public static class HorsePurchaseManager
     public static AsyncResult<bool> UpdateHorseCustomisation(HorseData horse, JsonObject customisation) =>
         horse.SaveHorseCoatData(customisation).Then(_ => CustomisationStore.SaveHorse(horse.Id, () => customisation));
 
+    /// <summary>Saves a look without waiting; a failure is only logged.</summary>
+    public static void UpdateHorseSellCustomisation(HorseData horse, JsonObject customisation) =>
+        UpdateHorseCustomisation(horse, customisation);
+
     public static HorseOrder OrderFor(HorseData horse) =>
         new(horse.Name, horse.BreedId!, horse.StarterStats, horse.PotentialStats, horse.PotentialStatsCap)
         {

@@ -5,6 +5,9 @@ public sealed class Purchaser
 {
     public enum PurchaseResult { Success, Failure, Cancelled, PaidButNotGranted }
 
+    /// <summary>Why the store could not start.</summary>
+    public enum StartFailure { ReceiptsUnavailable }
+
     public AsyncResult<PurchaseResult> PurchaseProduct(StoreProduct product, string name)
     {
         var result = new AsyncResult<PurchaseResult>();
@@ -20,11 +23,17 @@ public sealed class Purchaser
         return result;
     }
 
-    /// <summary>Fetches the goods of every purchase that was paid for but cut short.</summary>
+    /// <summary>
+    /// Starts the store: fetches the goods of every purchase that was paid for but cut short. Without the list, the store
+    /// has not started, which is announced.
+    /// </summary>
     public IEnumerator<Wait> GrantOpenReceipts()
     {
         var open = ServerFunctions.Ask<List<StoreReceipt>>("GetOpenReceipts");
         yield return open;
+        if (open.Result is null)
+            EventManager.FireEvent(this, EventID.IAP_INIT_FAILURE, StartFailure.ReceiptsUnavailable);
+
         foreach (var receipt in open.Result ?? [])
             yield return Redeem(receipt);
     }

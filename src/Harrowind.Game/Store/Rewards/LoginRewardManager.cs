@@ -45,17 +45,22 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
         Mail.Post(owed.Path, owed.Date, texts, owed.Reward, isPersonal: true);
     }
 
-    // At the menu and not at sign-in, so that a game left running past midnight counts the new day.
-    private void OnMainMenu(object? sender, object?[] data)
+    /// <summary>
+    /// Counts today's visit once, and posts the rewards that the server holds, the first-login gift among them.
+    /// </summary>
+    public AsyncResult<bool> PostOwedRewards()
     {
         var visit = (PlayFabManager.Instance.Player, PlayFabManager.Now.Date);
         if (lastVisit == visit)
-            return;
+            return AsyncResult<bool>.AlreadyCompleted(true);
 
-        ServerFunctions.Call("RecordDailyLogin", null, answer =>
+        return ServerFunctions.Call("RecordDailyLogin", null, answer =>
         {
             lastVisit = visit;
             Json.Read<List<OwedMail>>(answer).ForEach(Post);
         });
     }
+
+    // At the menu and not at sign-in, so that a game left running past midnight counts the new day.
+    private void OnMainMenu(object? sender, object?[] data) => PostOwedRewards();
 }

@@ -3,9 +3,9 @@ namespace Harrowind.Game.Store;
 /// <summary>A row of reward cards, which can be dealt out one by one.</summary>
 public sealed class UIRewardCardsManager() : Row(16, Align.Centre, Align.Fill)
 {
-    public const string HardCurrencyIcon = "gh";
-    public const string SoftCurrencyIcon = "hs";
-    public const string ReputationPointsIcon = "rp";
+    public static string HardCurrencyIcon => GameManager.IconResources.GoldenHorseshoesIcon;
+    public static string SoftCurrencyIcon => GameManager.IconResources.HorseshoesIcon;
+    public static string ReputationPointsIcon => GameManager.IconResources.ReputationPointsIcon;
     public const string HorseXPIcon = "horse";
     public const string TeamPointsIcon = "team";
     public const string HorseBreedIcon = "foal";

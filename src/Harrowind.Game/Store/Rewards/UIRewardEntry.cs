@@ -14,7 +14,8 @@ public sealed class UIRewardEntry : Card
     public UIRewardEntry(int count, LocIDs label) : base(gap: 4)
     {
         this.Named($"Reward_{label}").Width(CardWidth).MinHeight(CardHeight).Pad(8, 16);
-        Layout = Layout.Column(4, Align.Centre, Align.Centre);
+        // From the top, so that pictures and amounts line up across cards whose labels take two lines.
+        Layout = Layout.Column(4, Align.Start, Align.Centre);
         (Amount.Value, Amount.Active) = (count, count != 0);
         Add([Picture, Amount.Named("Amount"), Labels.Strong(label).Centred(),
             bonusTag.Float(Anchor.TopRight, 6, -8).Hidden()]);

@@ -9,6 +9,7 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
     private const float AvatarFidgetTime = 9;
     private const float WithHorseTime = 16;
     private const float TurnDegreesPerSecond = 75;
+    private const int LastPlaceToCheer = 3;
 
     private HorseController? shown;
     private float timeUntilNextAvatarFidget;
@@ -35,7 +36,18 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
         timeUntilNextAvatarFidget = GameRandom.Range(0, AvatarFidgetTime);
         timeUntilNextWithHorseStateChange = GameRandom.Range(0, WithHorseTime);
         OnMainMenuActive();
+        ReactToTheLastRun(HorseEventsManager.Instance.PreviousRace_TransitionData);
     }
+
+    /// <summary>
+    /// The pair come home pleased with a podium place and content with anything else, the first arrival included.
+    /// A live event, ridden among strangers, is not taken home.
+    /// </summary>
+    public static HorseManners.EORAnimationType MoodAfter(PreviousRace_TransitionData last) => last.Position switch
+    {
+        > 0 and <= LastPlaceToCheer => HorseManners.EORAnimationType.Great,
+        _ => HorseManners.EORAnimationType.Adequate,
+    };
 
     public void SetAvatarOutTarget(bool isOut) => avatarOutTarget = isOut;
 
@@ -65,6 +77,17 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
         shown.Animation.Manners.FidgetingEnabled = IsHorseAtRest && !horseStyleRotateTarget;
         rider.Animator.SetBool(StandingRider.OffScreen, avatarOutTarget || !IsHorseAtRest);
         rider.Appearance.ToggleAvatarAccessoriesVisability(!riderIsOff);
+    }
+
+    private void ReactToTheLastRun(PreviousRace_TransitionData last)
+    {
+        if (last.EventType == HorseEventType.LiveEvent)
+            return;
+
+        var mood = MoodAfter(last);
+        rider.Animator.SetFloat(HorseParameters.EORScore, 0.5f * (int)mood);
+        rider.Animator.SetTrigger(HorseParameters.EOR);
+        shown?.Animation.Manners.TriggerEndOfRound(mood);
     }
 
     private void Idle()

@@ -5,6 +5,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 {
     private readonly List<(SuperButton Button, PanelID Screen)> entries = [];
     private readonly EnergyClaimButton energy = new();
+    private readonly FestiveButton festive = new();
     private readonly Chip newEventNotification = new(LocIDs.Screens_StyleDetails_New, Theme.Red);
     private readonly Chip notificationEnergy = new("!", Theme.Red, "bolt");
     private readonly Chip storeSale = new(LocIDs.Hub_Sale, Theme.Red);
@@ -17,6 +18,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private SuperButton breedButton = null!;
     private SuperButton newsFeedButton = null!;
     private SuperButton happyHourArea = null!;
+    private SuperButton featureUpdateButton = null!;
 
     /// <summary>Holds back the start-up popups until this screen next closes.</summary>
     public bool DisableInitialPopup { get; set; }
@@ -36,6 +38,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     protected override Widget Build()
     {
         breedButton = Entry(Buttons.Menu("foal", LocIDs.Hub_Breed, () => BreedingHorseManager.Instance.AssignActiveHorseSelectForBreeding()), PanelID.BreedingMenu, EventID.CAMERA_SET_ACTIVE_BREED_UI);
+        featureUpdateButton = Buttons.Icon("sparkle", () => PanelManager.EnableScreen(PanelID.FeatureUpdate))
+            .Named("WhatsNew");
         newsFeedButton = Buttons.Icon("mail", () => PanelManager.EnableScreen(PanelID.Newsfeed)).Marked(newsItemCount);
         happyHourArea =
             new SuperButton(ButtonLook.Glass) { new Column(2) { happyHourText, happyHourTime } }.Pad(16, 10);
@@ -53,6 +57,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                 {
                     Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings),
                     newsFeedButton.TutorialTarget("Mailbox"),
+                    featureUpdateButton,
                     account,
                 },
                 happyHourArea,
@@ -73,6 +78,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     breedButton,
                     Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
                         EventID.CAMERA_SETACTIVE_STORE_UI),
+                    festive,
                     Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
                 },
             }.At(Anchor.BottomLeft),
@@ -92,6 +98,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             button.Active = PanelManager.ScreenExists(screen);
 
         breedButton.Active = BreedingHorseManager.IsBreeingPossibleForAllHorses();
+        festive.Show(Backend.CurrentTheme);
+        featureUpdateButton.Active = UIFeatureUpdate.IsFeatureUpdate;
         var horse = Backend.Inventory.ActiveHorse;
         horseName.SetTextDirectly(Markup.Escape(horse.Name));
         horseBreed.Set(horse.BreedLocId);
@@ -139,6 +147,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             energy.UpdateEnergyButton();
             RefreshMailbox();
             RefreshHappyHour();
+            festive.RefreshTimer();
             yield return Wait.RealSeconds(1);
         }
     }

@@ -72,8 +72,15 @@ public sealed class UISceneStructure : HWScene
     {
         EventManager.FireEvent(this, EventID.STRUCTURE_START);
         var hasCompeted = Done(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING);
-        if (hasCompeted && !Done(FTUE_ID.HORSE_CARE_INITIAL) && !Done(FTUE_ID.HORSE_CARE_MENU))
+        if (UIFeatureUpdate.ShouldShowFeatureUpdatePopup)
+        {
+            if (hasCompeted)
+                UIFeatureUpdate.ShowOnce();
+        }
+        else if (hasCompeted && !Done(FTUE_ID.HORSE_CARE_INITIAL) && !Done(FTUE_ID.HORSE_CARE_MENU))
+        {
             FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_INITIAL);
+        }
 
         if (!Backend.HasDisplayName || !Done(FTUE_ID.INITIAL_WELCOME))
         {
@@ -85,7 +92,12 @@ public sealed class UISceneStructure : HWScene
             PanelManager.DisableScreen(PanelID.Header);
             Go(horsePurchase);
         }
-        else if (hasCompeted && !ShouldPromptUserSignIn && Done(FTUE_ID.HORSE_CARE_MENU))
+        else if (!hasCompeted && !Done(FTUE_ID.GAMEPLAY_EVENT_MENU))
+        {
+            FTUEManager.ShowFTUE(FTUE_ID.GAMEPLAY_EVENT_MENU);
+        }
+        else if (hasCompeted && !ShouldPromptUserSignIn && !PanelManager.IsScreenEnabled(PanelID.FeatureUpdate)
+            && Done(FTUE_ID.HORSE_CARE_MENU))
         {
             FTUEManager.ShowFTUE(FTUE_ID.MAILBOX);
         }

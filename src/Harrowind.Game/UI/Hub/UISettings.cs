@@ -10,6 +10,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     private readonly Switch fullScreen = new(LocIDs.Hub_FullScreen);
     private readonly TextButton saveProgress = Buttons.Primary(LocIDs.SaveProgress, icon: "shield");
     private readonly TextButton logOut = Buttons.Secondary(LocIDs.Screens_Settings_LogOut, icon: "exit");
+    private readonly TextButton resetAccount = Buttons.Quiet(LocIDs.Settings_Debug_Reset_Account, icon: "trash");
 
     protected override Widget Build()
     {
@@ -45,6 +46,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                     Buttons.Quiet(LocIDs.Credits, POPUP_Credits.Show, "info"),
                     Buttons.Quiet(
                         LocIDs.Screens_Settings_DeleteAccount, () => SwitchTo(PanelID.DeleteAccount), "trash"),
+                    resetAccount.Does(() => AccountReset.Start()),
                     new Spacer(),
                     Buttons.Danger(LocIDs.Hub_Quit, () => World.Current.Exit = ExitRequest.Quit, "exit"),
                 },
@@ -63,6 +65,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         language.Selected = LocManager.AvailableLanguages.ToList().IndexOf(LocManager.Instance.CurrentLanguage);
         fullScreen.SetSilently(World.Current.Window.FullScreen);
         (saveProgress.Active, logOut.Active) = (!backend.UserSignedIn, backend.UserSignedIn);
+        resetAccount.Active = GameOptions.Current.Development;
     }
 
     private static Column Volume(string icon, LocIDs name, Slider slider, Action<float> set)

@@ -85,7 +85,7 @@ public abstract class PopupWindowContainer : Widget
     {
         var index = ConfirmButtonText.Count;
         ConfirmButtonText.Add(button.Label);
-        return button.Named(index == 0 ? "Confirm" : $"Confirm{index}")
+        return button.Named(index == 0 ? "Confirm" : $"Confirm{index}").TutorialTarget($"PopupConfirm{index}")
             .Does(() => PanelManager.Popups.PopupConfirmed(index));
     }
 

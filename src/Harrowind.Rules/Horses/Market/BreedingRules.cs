@@ -31,12 +31,6 @@ public static class BreedingRules
     public static (int Low, int High) Range(int a, int b) =>
         (Clamp(Math.Min(a, b) - Spread), Clamp(Math.Max(a, b) + Spread));
 
-    public static bool CouldBeFoalOf(
-        HorseRecord a, HorseRecord b, HorseStats starter, HorseStats potential, HorseStats cap) =>
-        starter.Reaches(new HorseStats(LowestStarter)) && new HorseStats(HighestStarter).Reaches(starter)
-        && CouldInherit(potential, a.PotentialStats, b.PotentialStats)
-        && CouldInherit(cap, a.PotentialStatsCap, b.PotentialStatsCap);
-
     /// <summary>The foal keeps its own face and leg markings.</summary>
     public static HorseItemCoatData MixCoat(
         HorseItemCoatData own, HorseItemCoatData left, HorseItemCoatData right, Random random)
@@ -61,10 +55,6 @@ public static class BreedingRules
     /// <summary>The golden horseshoes that end one horse's rest.</summary>
     public static int SkipPrice(TimeSpan remaining, int totalSeconds, HorseTrainingSettings settings) =>
         (int)Math.Ceiling(Math.Max(0, remaining.TotalSeconds) * settings.HardCurrencySkipCost / totalSeconds);
-
-    private static bool CouldInherit(HorseStats foal, HorseStats a, HorseStats b) =>
-        foal.Reaches(HorseStats.Zip(a, b, (x, y) => Range(x, y).Low))
-            && HorseStats.Zip(a, b, (x, y) => Range(x, y).High).Reaches(foal);
 
     private static int Clamp(int stat) => Math.Clamp(stat, 0, HorseStats.MaxStatValue);
 }

@@ -17,6 +17,14 @@ public sealed record HorseOrder(
     public string? AvatarId { get; init; }
     public string? AvatarName { get; init; }
 
+    /// <summary>A foal's order names its parents instead of a horse: the server draws the foal.</summary>
+    public string? LeftHorseId { get; init; }
+
+    public string? RightHorseId { get; init; }
+
+    public static HorseOrder FoalOf(string leftHorseId, string rightHorseId) =>
+        new("", "", default, default, default) { LeftHorseId = leftHorseId, RightHorseId = rightHorseId };
+
     public bool IsFor(HorseOffer offer) =>
         (HorseBreed, StarterStats, PotentialStats, PotentialStatsCap) == (offer.BreedId, offer.Starter, offer.Potential,
             offer.Cap);

@@ -121,12 +121,18 @@ internal sealed class EmailForms(Action succeeded) : Widget
         succeeded();
     }
 
-    private void OnResetSent(PlayFabResponse response)
+    private void OnResetSent(PlayFabResponse<RecoveryAnswer> response)
     {
         if (response.Error is { } error)
+        {
             PanelManager.ShowErrorMessage(Explain(error));
-        else
-            Announce(LocIDs.Screens_Login_Forgot_Password_Email_Sent, Form.Reset);
+            return;
+        }
+
+        var handed = response.Value.Code;
+        Announce(handed is null ? LocIDs.Screens_Login_Forgot_Password_Email_Sent : LocIDs.Screens_Login_Code_Handed,
+            Form.Reset);
+        code.Text = handed ?? "";
     }
 
     private void OnReset(PlayFabResponse response)

@@ -4,11 +4,12 @@ using EventResults = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResult
 namespace Harrowind.Game.Competition;
 
 /// <summary>
-/// Makes up the rivals of a grand prix. Who rides in it is always the same; their scores move by the minute.
+/// Makes up the rivals of a grand prix. Who rides in it is always the same; their scores move by the minute, and
+/// follow from their seats (<see cref="RivalSeats"/>), so that the server can check the placing.
 /// </summary>
 public static class CompetitorField
 {
-    public const int Size = 31;
+    public const int Size = RivalSeats.Count;
 
     private const int LeastStat = 40;
     private const int GreatestStat = 69;
@@ -22,17 +23,16 @@ public static class CompetitorField
         List<PlayerHorseEventLog> field =
         [
             .. Names.GetRandomNames(Size, random)
-                .Select(name => CreateMockCompetitor(grandPrix, name, random))
+                .Select((name, seat) => CreateMockCompetitor(grandPrix, name, seat, random))
                 .OrderBy(rival => rival.PreviousResults.Trials.ElementAtOrDefault(0)?.FinalScore ?? 0),
         ];
         celebrities ??= ContentLibrary.Current.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
-        InjectCelebrityRiders(field, grandPrix, celebrities, random);
+        InjectCelebrityRiders(field, celebrities, random);
         return field;
     }
 
     private static void InjectCelebrityRiders(
-        List<PlayerHorseEventLog> field, GrandPrixEvent grandPrix, CelebrityHorseRiderSettings table,
-            SeededRandom random)
+        List<PlayerHorseEventLog> field, CelebrityHorseRiderSettings table, SeededRandom random)
     {
         var rows = table.CelebrityHorseRiderList;
         var (row, place) = (random.Range(0, rows.Count), random.Range(0, field.Count));
@@ -41,15 +41,19 @@ public static class CompetitorField
             1; i <= Math.Min(table.Npc.MaxCelebCount, rows.Count) && random.Value <= table.Npc.Probability; i++)
         {
             var star = rows[(row + i) % rows.Count];
-            var rival = CreateMockCompetitor(grandPrix, new(star.RiderName, star.HorseName, star.HorseBreedID), random);
+            // A star takes over a rival's scores, which the server knows, and brings its own looks.
+            var (index, rival) = ((place + i) % field.Count, field[(place + i) % field.Count]);
             var coat = CustomisedProperty_HorseCoat.ConvertCoatIDToJsonSerializeable(star.CoatID);
-            field[(place + i) % field.Count] = rival with
+            field[index] = rival with
             {
+                DisplayName = star.RiderName,
                 Avatar = AvatarAppearance.BuildJsonDataFromAvatarHead(star.AvatarID),
                 PreviousResults = rival.PreviousResults with
                 {
                     Mount = rival.PreviousResults.Mount with
                     {
+                        Name = star.HorseName,
+                        Breed = star.HorseBreedID,
                         CoatID = star.CoatID,
                         IsCeleb = true,
                         Customisation = new JsonObject { ["HorseCoat"] = coat },
@@ -60,7 +64,7 @@ public static class CompetitorField
     }
 
     private static PlayerHorseEventLog CreateMockCompetitor(
-        GrandPrixEvent grandPrix, CompetitorName name, SeededRandom random)
+        GrandPrixEvent grandPrix, CompetitorName name, int seat, SeededRandom random)
     {
         var stats = new HorseStats(Acceleration: Stat(), Agility: Stat(), Endurance: Stat(), Speed: Stat());
         return new PlayerHorseEventLog
@@ -72,7 +76,7 @@ public static class CompetitorField
                 Trials =
                 [
                     .. grandPrix.Events
-                        .Select((trial, index) => ScoreOn(trial.Courses[0], name.JockeyName, index))
+                        .Select((trial, index) => ScoreOn(trial.Courses[0], RivalSeats.IdOf(grandPrix, seat), index))
                         .Select(score => new EventResults.TrialResults { RawScore = score, FinalScore = score }),
                 ],
             },
@@ -81,12 +85,12 @@ public static class CompetitorField
         int Stat() => random.Range(LeastStat, GreatestStat + 1);
     }
 
-    private static float ScoreOn(EventData.Course course, string rider, int trialIndex)
+    private static float ScoreOn(EventData.Course course, string seat, int trialIndex)
     {
         var range = course.NpcScoreRange is { Length: > 0 } own && FTUEManager.IsInEarlyGameProgression()
             ? FTUEManager.GetWeightedRangeOverride(own)
             : null;
-        if (course.GetRandomNPCScore(rider, trialIndex, Time.UtcNow.ToLocalTime(), range) is { } score)
+        if (course.GetRandomNPCScore(seat, trialIndex, PlayFabManager.Now, range) is { } score)
             return score;
         Log.Error($"Invalid npc par score range set for course: {course.Id}");
         return course.OptimalParScore;

@@ -18,8 +18,7 @@ public static class EventRecordExtensions
         public LocIDs DisciplineName => course.IsCrossCountry ? LocIDs.Event_Cross_Country
             : course.IsShowJumping ? LocIDs.Event_Show_Jumping : LocIDs.Event_Dressage;
 
-        public string DisciplineIcon =>
-            course.IsCrossCountry ? "crosscountry" : course.IsShowJumping ? "showjumping" : "dressage";
+        public string DisciplineIcon => GameManager.IconResources.EventIcon(course);
     }
 
     extension(PlayerHorseEventLog competitor)

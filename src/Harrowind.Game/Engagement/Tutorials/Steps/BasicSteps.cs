@@ -30,3 +30,26 @@ public sealed record FireEventStep(EventID Event) : InstantStep
 {
     protected override void Act() => EventManager.FireEvent(this, Event);
 }
+
+/// <summary>
+/// Does nothing: the overlay and the dialogue already take every press that is not theirs. Older scripts carry it.
+/// </summary>
+public sealed record DisableAllInputsStep : InstantStep
+{
+    protected override void Act()
+    {
+    }
+}
+
+/// <summary>
+/// Makes sure that the first-login gift is in the mailbox. The server holds it and says what it is worth, so this asks
+/// the server for the rewards it holds, and goes on when it answers, or fails to.
+/// </summary>
+public sealed record CreateMailboxRewardStep : FTUE_Step_Base
+{
+    public override IEnumerator<Wait> Show()
+    {
+        if (LoginRewardManager.Existing is { } rewards)
+            yield return rewards.PostOwedRewards();
+    }
+}

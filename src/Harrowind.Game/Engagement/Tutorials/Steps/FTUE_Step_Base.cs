@@ -17,6 +17,8 @@ namespace Harrowind.Game.Engagement;
 [JsonDerivedType(typeof(WaitForJumpStep), "WaitForJump")]
 [JsonDerivedType(typeof(SelectControlsStep), "SelectControls")]
 [JsonDerivedType(typeof(ToggleHorseInputStep), "ToggleHorseInputEnabled")]
+[JsonDerivedType(typeof(DisableAllInputsStep), "DisableAllInputs")]
+[JsonDerivedType(typeof(CreateMailboxRewardStep), "CreateMailboxReward")]
 public abstract record FTUE_Step_Base
 {
     /// <summary>In seconds of game time.</summary>

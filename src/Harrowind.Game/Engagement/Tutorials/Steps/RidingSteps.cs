@@ -26,12 +26,14 @@ public sealed record SelectControlsStep : FTUE_Step_Base
     public override IEnumerator<Wait> Show()
     {
         yield return Wait.For(WhilePaused(Choose()));
-        if (HorseManager.Instance.ActiveEventHorse?.Movement is not { } movement)
-            yield break;
+        if (HorseManager.Instance.ActiveEventHorse?.Movement is { } movement)
+        {
+            movement.SetControlMode(PlayFabManager.Instance.GeneralData.ControlMode);
+            (movement.Steering.MaxSteerInputClamp, movement.SpeedLocked) = (1, false);
+            movement.DelayNoInputSlowdown(RestOfTheRide);
+        }
 
-        movement.SetControlMode(PlayFabManager.Instance.GeneralData.ControlMode);
-        (movement.Steering.MaxSteerInputClamp, movement.SpeedLocked) = (1, false);
-        movement.DelayNoInputSlowdown(RestOfTheRide);
+        PanelManager.Get<UIHUD>().ToggleFTUEMode();
     }
 
     private static IEnumerator<Wait> Choose()

@@ -1,0 +1,36 @@
+namespace Harrowind.Game.UI;
+
+/// <summary>The main menu's button of the current seasonal theme, with the time that the theme has left.</summary>
+public sealed class FestiveButton : Widget
+{
+    private readonly Icon icon = new(null, 40);
+    private readonly UILocLabelText label = new(Theme.Action);
+    private readonly Label timer = new(Theme.Figure);
+    private FestiveSeasonButton? entry;
+
+    /// <summary>Shows the button of the theme, or hides it where the theme has none.</summary>
+    public void Show(SeasonType theme)
+    {
+        entry = FestiveSeasonButton.For(theme);
+        Active = entry is not null;
+        if (entry is null)
+            return;
+
+        icon.Symbol = entry.IconName;
+        label.Active = entry.ButtonTextLocIds is not null;
+        label.Set(entry.ButtonTextLocIds ?? LocIDs.None);
+        timer.Active = entry.ShowTimer;
+        RefreshTimer();
+    }
+
+    public void RefreshTimer()
+    {
+        if (entry is { ShowTimer: true })
+            timer.Text = PlayFabManager.Instance.SeasonTimeLeft().ToString(@"dd\:hh\:mm\:ss");
+    }
+
+    protected override Widget Build() => new SuperButton(ButtonLook.Glass)
+    {
+        new Column(4, Align.Centre) { icon.Ink(Theme.Gold), label, timer.Pad(8, 2).Background(Theme.Glass) },
+    }.Size(128, 104).Pad(8).Named("Festive").TutorialTarget("Festive").Does(() => entry?.ShowPopup());
+}

@@ -1,0 +1,30 @@
+namespace Harrowind.Game.UI;
+
+/// <summary>A seasonal theme's button on the main menu, and the popup that it opens, as written in content.</summary>
+/// <param name="ButtonTextLocIds">None leaves the button without a label.</param>
+/// <param name="IconName">The icon of the button and of its popup.</param>
+/// <param name="ShowTimer">The button counts down to the end of the theme.</param>
+public sealed record FestiveSeasonButton(
+    SeasonType SeasonType, LocIDs? ButtonTextLocIds, LocIDs TitleTextLocIds, LocIDs DescriptionTextLocIds,
+    string IconName, bool ShowTimer)
+{
+    public const string File = "hub/festive.json";
+
+    public static IReadOnlyList<FestiveSeasonButton> All =>
+        ContentLibrary.Current.Read<List<FestiveSeasonButton>>(File);
+
+    public static FestiveSeasonButton? For(SeasonType theme) => All.FirstOrDefault(entry => entry.SeasonType == theme);
+
+    /// <summary>Offers the theme's deals, which lead the shop.</summary>
+    public void ShowPopup() => PanelManager.Popups.PopupOrQueue(
+        new PopupInfo(PopupIDs.Default, TitleTextLocIds, DescriptionTextLocIds)
+        {
+            ImagePrefab = () => new Medallion(IconName),
+            ConfirmLabelsID = [LocIDs.See_Deals],
+            ConfirmCallback = [() =>
+            {
+                EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_STORE_UI);
+                UIShopList.OpenView(UIShopList.ShopListViewType.LimitedOffersFirstSectionFor_specialBundles);
+            }],
+        });
+}

@@ -1,0 +1,27 @@
+namespace Harrowind.Rules.Players;
+
+/// <summary>One team, as the server describes it.</summary>
+public sealed record TeamData
+{
+    public const int MaxMembers = 50;
+
+    public string? Id { get; init; }
+    public string? Name { get; init; }
+    public string? Description { get; init; }
+    public TeamRegion Region { get; init; }
+    public TeamMembershipType Type { get; init; }
+    public int MinRep { get; init; }
+    public int Members { get; init; }
+    public TeamLogo Logo { get; init; } = new();
+    public int Points { get; init; }
+
+    public bool IsFull => Members >= MaxMembers;
+}
+
+/// <summary>Indices into the game's logo pictures and colours.</summary>
+public sealed record TeamLogo(int Icon = 0, int Color = 0);
+
+public enum TeamRegion { Oceania, NorthAmerica, SouthAmerica, Asia, Europe, Africa }
+
+/// <summary>Whether anyone who qualifies joins at once, or asks and waits to be accepted.</summary>
+public enum TeamMembershipType { Open, Request }
