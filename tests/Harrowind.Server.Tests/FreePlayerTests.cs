@@ -1,22 +1,30 @@
+using System.Text.Json;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
 using Xunit.Abstractions;
+using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests;
 
 /// <summary>
 /// Plays the career through the server's functions as someone who spends nothing: three visits a day on the first
-/// horse, always entering the hardest grand prix that is open, and finishing anywhere in the first six.
+/// horse, always entering the hardest grand prix that is open. Each trial scores what the test rider of middling skill
+/// scored on that course, on a horse of that strength, and is placed among the computer's field by it.
 /// </summary>
 public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
 {
     private const string DeviceId = "the-free-players-device";
     private const int VisitsADay = 3;
     private const int MostDays = 60;
-    private const int Places = 6;
+    private const int StarterStats = 25;
+    private const int SeasonedStats = 100;
+
+    /// <summary>Written by the tools' rider-scores: each course's penalties on a starter's and a seasoned horse.</summary>
+    private static readonly Dictionary<string, Dictionary<int, float>> Measured =
+        JsonSerializer.Deserialize<Dictionary<string, Dictionary<int, float>>>(
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Career", "test-rider-scores.json")))!;
 
     private readonly TestServer server = new(options: new() { TestStore = false });
-    private readonly Random luck = new(1);
     private TestPlayer rider = null!;
     private int runs;
     private int exhibitions;
@@ -68,7 +76,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
             var trial = rider.Read(player =>
                 new ExhibitionProgress(player.LiveOps.GrandPrixTiers, player.Settings, new())
                     .ExhibitionsOf(player.LiveOps.GrandPrixTiers[0])[exhibitions]);
-            if (!Ride(trial, null, -1, 0))
+            if (!Ride(trial, null, -1, null))
                 return null;
 
             rider.Call("RecordCompletedExEvent", new { tier = 1, eventIndex = exhibitions++ });
@@ -76,10 +84,19 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
         }
 
         var (grandPrix, tier) = rider.Read(HardestOpen);
-        var placing = luck.Next(Places);
-        foreach (var trial in grandPrix.Events)
+        // The server notes the minute at which the field is drawn, as the game asks for it at the start.
+        rider.Call("MatchMakePlayers", new { grandPrix.LeaderboardIndex });
+        var (drawn, rivals, scores) = (server.Now, new float[RivalSeats.Count], new List<TrialScore>());
+        foreach (var (index, trial) in grandPrix.Events.Index())
         {
-            if (!Ride(trial, grandPrix.Name, placing, grandPrix.Events.Count))
+            var course = trial.Courses[0];
+            scores.Add(new TrialScore { FinalScore = PenaltiesOn(course) });
+            for (var seat = 0; seat < RivalSeats.Count; seat++)
+                rivals[seat] += course.GetRandomNPCScore(RivalSeats.IdOf(grandPrix, seat), index, drawn) ?? 0;
+
+            var placing = rivals.Count(score => score < scores.Sum(each => each.FinalScore));
+            var isLast = index == grandPrix.Events.Count - 1;
+            if (!Ride(trial, grandPrix.Name, isLast ? placing : -1, isLast ? scores : null))
                 return null;
 
             rider.Call("RecordCompletedEvent", new { eventId = trial.Id, placing });
@@ -88,14 +105,24 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
         return tier;
     }
 
-    /// <param name="trials">How many scores to send: the placing is assumed, and the scores are clear rounds.</param>
-    private bool Ride(EventData trial, string? grandPrix, int placing, int trials)
+    /// <summary>The test rider's penalties on a course, for the horse's present strength.</summary>
+    private float PenaltiesOn(EventData.Course course)
+    {
+        var stats = rider.Read(player => player.Horses[0].CurrentStats);
+        var strength = (stats.Speed + stats.Acceleration + stats.Endurance + stats.Agility) / 4f;
+        var share = Math.Clamp((strength - StarterStats) / (SeasonedStats - StarterStats), 0, 1);
+        var (starter, seasoned) = (Measured[course.Id][StarterStats], Measured[course.Id][SeasonedStats]);
+        return starter + (seasoned - starter) * share;
+    }
+
+    /// <param name="scores">Every trial's, with the last.</param>
+    private bool Ride(EventData trial, string? grandPrix, int placing, List<TrialScore>? scores)
     {
         var request = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId)
         {
             GrandPrixEventName = grandPrix,
             Placing = placing,
-            TrialResults = [.. Enumerable.Repeat(new PlayerHorseEventLog.EventResults.TrialResults(), trials)],
+            TrialResults = scores,
         };
         var ridden = Try("CompletedHorseEvent", request);
         runs += ridden ? 1 : 0;
