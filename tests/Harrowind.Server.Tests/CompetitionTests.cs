@@ -69,16 +69,23 @@ public sealed class CompetitionTests : IDisposable
         Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
     }
 
+    /// <summary>
+    /// Against a field whose rivals ride at most about 56 on their own ranges, and about 86 while they go easy on a
+    /// new player. Without a draw to go by, the server allows for one made at any time since the grand prix began.
+    /// </summary>
     [Theory]
-    [OnEachStore(true, 0f, true)]
-    [OnEachStore(true, 40f, false)]
-    [OnEachStore(false, 40f, false)]
-    [OnEachStore(false, 20f, true)]
+    [OnEachStore(false, true, 0f, true)]
+    [OnEachStore(false, true, 20f, true)]
+    [OnEachStore(false, true, 40f, false)]
+    [OnEachStore(false, false, 20f, true)]
+    [OnEachStore(false, false, 40f, false)]
+    [OnEachStore(true, true, 0f, true)]
+    [OnEachStore(true, true, 20f, false)]
     public void A_placing_that_the_scores_could_not_have_won_is_paid_as_the_one_they_could(
-        bool drawn, float eachScore, bool wins, Store store)
+        bool seasoned, bool drawn, float eachScore, bool wins, Store store)
     {
         Open(store);
-        var rider = Rider(exhibitions: 4);
+        var rider = Rider(exhibitions: 4, seasoned);
         if (drawn)
             rider.Call("MatchMakePlayers", new { leaderboardIndex = 1 });
 
@@ -134,9 +141,17 @@ public sealed class CompetitionTests : IDisposable
             TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = eachScore }, 3)],
         };
 
-    private TestPlayer Rider(int exhibitions = 0) => server.NewPlayer(player =>
+    /// <param name="seasoned">Past the early game: taught every discipline, and with a dozen trials behind them.</param>
+    private TestPlayer Rider(int exhibitions = 0, bool seasoned = false) => server.NewPlayer(player =>
     {
         player.Wallet.Set("HS", 0);
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
+        if (!seasoned)
+            return;
+
+        player.General.FtueProgression = [.. RivalEasing.DisciplineTutorials];
+        player.Files.Get<List<CompletedEventData>>(CompletedEventData.FileName).AddRange(player.LiveOps.GrandPrixEvents
+            .Where(each => each.Name != Jardy).SelectMany(each => each.Events).Take(12)
+            .Select(trial => new CompletedEventData(trial.Id, 0)));
     });
 }

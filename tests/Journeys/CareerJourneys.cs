@@ -103,6 +103,14 @@ public sealed class CareerJourneys
         game.Click("HorseLevelUp/Continue").Click("EndCondition/Continue").Arrive();
         Assert.Equal(EstablishedRider.Level + 1, game.AskServer(player => player.Level));
         Assert.Equal(energy - 5, Energy(game));
+
+        // An exhibition next keeps nothing of the grand prix: no medal, and only its own cards.
+        ToTheRewards(Choose(game, Exhibitions, "t1-jardy-sj").SkipToTheRide().RideTrial());
+        game.ExpectGone("EndRewards/Place");
+        var (prize, earned) = game.Ask(() => (
+            HorseEventsManager.GetEvent("t1-jardy-sj")!.PrizeOnCompletion.RewardSoftCurrency,
+            Competing.Trial.Course.EarnedHorseshoes));
+        Assert.Equal(prize + earned, Card(game, LocIDs.Currency_Horseshoes));
         game.Restart().Arrive().Click("Events").Click(GrandPrix).Click("Tier1")
             .ExpectGone("eventBtn_t1-werribee-dr/Locked");
         Assert.Equal("1st", game.Read("eventBtn_t1-jardy-dr/Best"));

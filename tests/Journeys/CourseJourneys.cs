@@ -23,7 +23,8 @@ public sealed class CourseJourneys
     [InlineData("GrandPrix_Badminton_Horse_Trials", 1f, HorseGait.Gallop, 1, 31)]
     public void A_starter_horse_wins_the_first_tier_if_ridden_well_and_never_wins_the_last(
         string grandPrix, float skill, HorseGait gait, int best, int worst) =>
-        Assert.All(GrandPrixRide.Of(grandPrix, Starter, gait, skill).Placings, each => Assert.InRange(each, best, worst));
+        Assert.All(
+            GrandPrixRide.Of(grandPrix, Starter, gait, skill).Placings, each => Assert.InRange(each, best, worst));
 
     [Fact]
     public void A_starter_horse_cannot_make_the_time_in_the_last_tier() =>

@@ -1,3 +1,4 @@
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Engagement;
@@ -82,6 +83,14 @@ public sealed class FirstHourJourneys
         using var game = Play.Fresh().Expect("Dialogue/Next").Click(nameof(LocIDs.Screens_Login));
         game.Expect("ContinueEmail").Click("Screens_Login_Without").RideTheIntro();
         game.Until(() => FTUEManager.CurrentFTUE == FTUE_ID.INITIAL_WELCOME, "the welcome");
+    }
+
+    [Fact]
+    public void A_new_rider_is_offered_a_name_of_their_own()
+    {
+        using var game = Play.Fresh().Expect("Dialogue/Next").Click(Skip).Wait(1).Listen(2).Expect("NewName");
+
+        Assert.Matches(@"^[A-Z][a-z]+\d{5}$", game.Ask(() => Eyes.Find("NewName").OfType<TextField>().Last().Text));
     }
 
     [Fact]

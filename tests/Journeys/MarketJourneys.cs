@@ -153,7 +153,10 @@ public sealed class MarketJourneys
         using var game = Play.AsEstablishedRider();
         game.Click("Style").Click("Profile").Click("Style_Avatar_Head_02").Click("EditName");
         game.Fill("NewName", "Jo").Click("Confirm").Dismiss(LocIDs.Error_Username_Wrong_Length);
-        game.Fill("NewName", "Jo Marsh").Click("Confirm").ExpectGone("NewName").Wait(1).Restart().Expect("Jo Marsh");
+        game.Fill("NewName", "Jo Marsh 🐴").Click("Confirm").ExpectGone("NewName").Wait(1);
+        Assert.Equal("Jo Marsh", game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT display_name FROM players WHERE id = @id", new { id = player.Id })));
+        game.Restart().Expect("Jo Marsh");
 
         Assert.Equal("Style_Avatar_Head_02",
             game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));

@@ -2,7 +2,9 @@ using Harrowind.Engine.Audio;
 using Harrowind.Engine.Animation;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Stable;
+using Harrowind.Game.UI;
 using Harrowind.Rules.Economy;
+using Harrowind.Server.Horses;
 
 namespace Harrowind.Journeys;
 
@@ -110,5 +112,18 @@ public sealed class StableJourneys
         game.Click("Horses").Click("Train").Expect("enough");
 
         Assert.Equal(0, game.AskServer(player => player.Horses[0].TrainingData.TotalTrainingSessions));
+    }
+
+    [Fact]
+    public void Short_of_room_a_horse_is_not_bred_and_the_player_is_told_why()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            new NewHorse("Dusk", "horse_thoroughbred", new(30), new(60), new(120)).GiveTo(player));
+
+        game.Click("Horses").Click("BreedHorse").Expect(game.Text(LocIDs.Market_StableFull)).Click("OK");
+
+        Assert.Equal(
+            (3, EstablishedRider.Horseshoes), game.AskServer(player => (player.Horses.Count, player.Wallet["HS"])));
+        Assert.True(game.Sees("TrainButton"));
     }
 }

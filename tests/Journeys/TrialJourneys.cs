@@ -115,6 +115,10 @@ public sealed class TrialJourneys
         Assert.True(game.Ask(() => Competing.Trial.Course.CurrentPlayerScore) > paused);
         game.Press(Key.Escape).Click(game.Text(LocIDs.Screens_Pause_Quit)).Click("Confirm")
             .Until(IsInTheHub, "the hub");
+
+        // Retiring flags the course as quit; the next course of any kind must start unflagged.
+        game.EnterTrial(CrossCountry).SkipToTheRide();
+        Assert.False(game.Ask(() => EventCourse.QuitCourse));
     }
 
     [Theory]

@@ -22,17 +22,18 @@ public sealed record GrandPrixRide(float Total, IReadOnlyList<int> Placings)
     {
         GrandPrixEvent grandPrix;
         using (var game = Play.AsEstablishedRider())
-            grandPrix = game.Ask(() => PlayFabManager.Instance.LiveOps.GrandPrixEvents.Single(each => each.Name == name));
+            grandPrix = game.Ask(() => PlayFabManager.Instance.LiveOps.GrandPrixEvents.Single(gp => gp.Name == name));
 
         var total = grandPrix.Events.Sum(trial => CareerRide.Of(trial.Id, stats, gait, skill).Penalties);
         var start = new DateTime(2026, 6, 1, 10, 0, 0, DateTimeKind.Utc);
-        return new GrandPrixRide(
-            total, [.. Enumerable.Range(0, Fields).Select(minute => Placing(grandPrix, total, start.AddMinutes(minute)))]);
+        var minutes = Enumerable.Range(0, Fields).Select(minute => start.AddMinutes(minute));
+        return new GrandPrixRide(total, [.. minutes.Select(minute => Placing(grandPrix, total, minute))]);
     }
 
     /// <summary>Past the early game, rivals ride the course's own range.</summary>
     private static int Placing(GrandPrixEvent grandPrix, float total, DateTime drawnAt) =>
         Enumerable.Range(0, RivalSeats.Count).Count(seat => grandPrix.Events
-            .Select((trial, index) => trial.Courses[0].GetRandomNPCScore(RivalSeats.IdOf(grandPrix, seat), index, drawnAt)!.Value)
+            .Select((trial, index) =>
+                trial.Courses[0].GetRandomNPCScore(RivalSeats.IdOf(grandPrix, seat), index, drawnAt)!.Value)
             .Sum() < total);
 }

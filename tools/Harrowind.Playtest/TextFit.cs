@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Desktop;
 using Harrowind.Game.UI;
 
 namespace Harrowind.Playtest;
@@ -20,12 +21,16 @@ public static partial class TextFit
         PanelID.Popups, PanelID.HUD, PanelID.Splash, PanelID.Loading, PanelID.LoadingOverlay, PanelID.Darkenator,
         PanelID.Dialogue, PanelID.PreGame, PanelID.EndResults, PanelID.EndRewards, PanelID.EndScoring,
         PanelID.EndCondition, PanelID.Pause, PanelID.CourseIntroduction, PanelID.Debug, PanelID.AdClip,
-        PanelID.UpdateRequired, PanelID.Title, PanelID.Login, PanelID.FTUELogin, PanelID.ForceSelect, PanelID.None,
+        PanelID.UpdateRequired, PanelID.Title, PanelID.SponsorIntroduction, PanelID.Login, PanelID.FTUELogin, PanelID.ForceSelect, PanelID.None,
     ];
 
     // Overlap under this share of the smaller text is a glyph's overhang, not a collision.
     private const float OverlapShare = 0.25f;
+
     private const int MostStepsAfterARide = 12;
+
+    // How much of a scrolled view each step brings in, so that no line falls between two looks.
+    private const float PageShare = 0.8f;
     private const string Unfilled = "has an unfilled placeholder";
 
     /// <summary>Every screen that the hub can open, and every popup layout with the longest popup texts.</summary>
@@ -40,10 +45,11 @@ public static partial class TextFit
                 Shape(game, size);
                 foreach (var screen in game.Ask(Screens))
                 {
-                    Do(game, () => PanelManager.EnableScreen(screen));
-                    found.AddRange(Look(game.Wait(1), $"{language} {shape} {screen}", label => InPanel(label, screen)));
-                    Do(game, () => PanelManager.Instance.DisableScreenInstant(screen));
-                    game.TakeErrors();
+                    var left = game.Ask(() => Open(screen));
+                    found.AddRange(EveryView(game.Wait(1), $"{language} {shape} {screen}", screen));
+                    game.Shot($"{language} {shape} {screen}");
+                    Do(game, () => Close(screen, left));
+                    game.Wait(1).TakeErrors();
                 }
 
                 foreach (var layout in game.Ask(Layouts))
@@ -52,6 +58,7 @@ public static partial class TextFit
                     // A popup staged without its caller has no substitutes, so only its fit is judged.
                     found.AddRange(Look(game.Wait(1), $"{language} {shape} popup {layout}", InPopup)
                         .Where(problem => !problem.EndsWith(Unfilled, StringComparison.Ordinal)));
+                    game.Shot($"{language} {shape} popup {layout}");
                     Do(game, () => PanelManager.Popups.PopupCancelled());
                     game.Wait(0.5).TakeErrors();
                 }
@@ -77,7 +84,7 @@ public static partial class TextFit
             for (var step = 0; step < MostStepsAfterARide && !game.Ask(IsInTheHub); step++)
             {
                 if (game.Wait(3).Ask(() => GameManager.SceneLoaded))
-                    found.AddRange(EveryShape(game, $"{language} after the ride"));
+                    found.AddRange(EveryShape(game, $"{language} after the ride, step {step + 1}"));
                 if (game.Sees("Continue"))
                     game.Click("Continue");
             }
@@ -86,6 +93,52 @@ public static partial class TextFit
         return [.. found.Distinct()];
     }
 
+    // The screen as it opens, then each of its sections and tabs, each scrolled through from top to bottom.
+    private static List<string> EveryView(Play game, string where, PanelID screen)
+    {
+        var found = Scrolled(game, where, screen);
+        foreach (var section in game.Ask(() => NamesIn(screen, "Section")))
+        {
+            game.Click($"{screen}/{section}").Wait(0.5);
+            found.AddRange(Scrolled(game, $"{where} {section}", screen));
+            for (var tab = 1; tab < game.Ask(() => TabsIn(screen)?.Children.OfType<TextButton>().Count() ?? 0); tab++)
+            {
+                var title = game.Ask(() => TabsIn(screen)![tab].FindInTree<Label>()!.PlainText);
+                found.AddRange(Scrolled(game.Click(title).Wait(0.5), $"{where} {section} {title}", screen));
+            }
+        }
+
+        return found;
+    }
+
+    private static List<string> Scrolled(Play game, string where, PanelID screen)
+    {
+        var found = Look(game, where, label => InPanel(label, screen));
+        foreach (var (view, index) in game.Ask(() => VisibleIn<ScrollView>(screen)).Select((view, index) => (view, index)))
+        {
+            for (var page = 1; game.Ask(() => view.Scroll < view.Range); page++)
+            {
+                Do(game, () => view.Scroll += Axis(view) * PageShare);
+                found.AddRange(Look(game.Tick(2), $"{where} scrolled {index + 1}.{page}", label => InPanel(label, screen)));
+            }
+
+            Do(game, () => view.Scroll = 0);
+        }
+
+        return found;
+    }
+
+    private static float Axis(ScrollView view) => view.Axis == Harrowind.Engine.UI.Axis.Vertical ? view.Size.Y : view.Size.X;
+
+    private static List<T> VisibleIn<T>(PanelID screen) where T : Widget =>
+        [.. Eyes.Widgets().OfType<T>().Where(widget => widget.IsVisible && widget.FindInParents<Panel>()?.Id == screen)];
+
+    private static List<string> NamesIn(PanelID screen, string prefix) =>
+        [.. VisibleIn<Widget>(screen).Select(widget => widget.Name).OfType<string>()
+            .Where(name => name.StartsWith(prefix, StringComparison.Ordinal)).Distinct()];
+
+    private static Tabs? TabsIn(PanelID screen) => VisibleIn<Tabs>(screen).FirstOrDefault();
+
     private static IEnumerable<string> EveryShape(Play game, string where)
     {
         foreach (var (shape, size) in Shapes)
@@ -93,14 +146,21 @@ public static partial class TextFit
             Shape(game, size);
             foreach (var problem in Look(game.Tick(), $"{where} {shape}", _ => true))
                 yield return problem;
+
+            game.Shot($"{where} {shape}");
         }
     }
 
     private static void Speak(Play game, LocLanguages language) =>
         Do(game, () => LocManager.Instance.SetLanguage(language));
 
-    private static void Shape(Play game, Vector2 size) =>
-        Do(game, () => ((HeadlessWindow)World.Current.Window).Size = size);
+    private static void Shape(Play game, Vector2 size) => Do(game, () =>
+    {
+        if (World.Current.Window is GameWindow window)
+            window.PictureSize = size;
+        else
+            ((HeadlessWindow)World.Current.Window).Size = size;
+    });
 
     private static void Do(Play game, Action action) => game.Ask(() =>
     {
@@ -110,6 +170,34 @@ public static partial class TextFit
 
     private static bool IsInTheHub() =>
         GameManager.SceneLoaded && GameManager.Instance.CurrentGameType == SceneName.Structure;
+
+    // As the game's own buttons do: a screen takes the place of those it would replace, and a modal one lies over them.
+    // One that is open already is looked at as it stands.
+    private static List<PanelID> Open(PanelID screen)
+    {
+        List<PanelID> left = [];
+        if (PanelManager.ActivePanels().Contains(screen))
+            return [screen];
+
+        if (LayerOf(screen) == PanelLayer.Screen)
+        {
+            left = [.. PanelManager.ActivePanels().Where(id => id != screen
+                && LayerOf(id) == PanelLayer.Screen)];
+            left.ForEach(PanelManager.Instance.DisableScreenInstant);
+        }
+
+        PanelManager.EnableScreen(screen);
+        return left;
+    }
+
+    private static PanelLayer LayerOf(PanelID id) => PanelManager.Instance.Panels.First(panel => panel.Id == id).PanelLayer;
+
+    private static void Close(PanelID screen, List<PanelID> left)
+    {
+        if (!left.Contains(screen))
+            PanelManager.Instance.DisableScreenInstant(screen);
+        left.ForEach(PanelManager.EnableScreen);
+    }
 
     private static List<PanelID> Screens() =>
         [.. Enum.GetValues<PanelID>().Where(id => !NotFromTheHub.Contains(id) && PanelManager.ScreenExists(id))];
@@ -126,7 +214,9 @@ public static partial class TextFit
         return new PopupInfo(layout, title, body) { ConfirmCallback = [null], CancelCallback = () => { } };
     }
 
-    private static bool InPanel(Label label, PanelID screen) => label.FindInParents<Panel>()?.Id == screen;
+    // The screen, and those that are shown beside it.
+    private static bool InPanel(Label label, PanelID screen) => label.FindInParents<Panel>() is { } panel
+        && (panel.Id == screen || SitsBeside(panel, null));
 
     private static bool InPopup(Label label) => label.FindInParents<PopupWindowContainer>() is not null;
 
@@ -144,6 +234,8 @@ public static partial class TextFit
                 yield return $"{named.Id} shows nothing";
             else if (UnfilledPlaceholder().IsMatch(label.Text))
                 yield return $"\"{label.PlainText}\" {Unfilled}";
+            else if (CoveredBy(label) is { } cover)
+                yield return $"\"{label.PlainText}\" is hidden under {Describe(cover)}";
         }
 
         for (var i = 0; i < labels.Count; i++)
@@ -156,8 +248,34 @@ public static partial class TextFit
         }
     }
 
+    // A button or card with text of its own, of the same screen or of one meant to sit beside it, that catches the
+    // pointer over the text. Modal screens and popups cover what is under them on purpose.
+    private static Widget? CoveredBy(Label label)
+    {
+        var text = Drawn(label);
+        if (text.IsEmpty || label.PlainText.Trim().Length == 0)
+            return null;
+
+        var canvas = Canvas.Current;
+        foreach (var share in (float[])[0.1f, 0.5f, 0.9f])
+        {
+            var point = new Vector2(text.X + text.Width * share, text.Centre.Y) * canvas.PixelsPerUnit;
+            if (canvas.HitAt(point) is { } hit && !label.IsWithin(hit) && !hit.IsWithin(label)
+                && Describe(hit) is not null && SitsBeside(Layer(hit), Layer(label)))
+                return hit;
+        }
+
+        return null;
+    }
+
+    private static bool SitsBeside(Widget? cover, Widget? covered) => cover == covered
+        || cover is Panel { PanelLayer: PanelLayer.Hud or PanelLayer.Screen or PanelLayer.Header } and not PNL_Popups;
+
+    private static string? Describe(Widget widget) => widget.FindInTree<Label>() is { PlainText: var text }
+        && text.Trim().Length > 0 ? $"\"{text}\"" : null;
+
     // Texts of different screens or popups lie over each other by design: one covers the other.
-    private static Widget? Layer(Label label) =>
+    private static Widget? Layer(Widget label) =>
         (Widget?)label.FindInParents<PopupWindowContainer>() ?? label.FindInParents<Panel>();
 
     private static float Overlap(Label one, Label other)

@@ -23,7 +23,7 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, GpuStore store, Su
         var scene = RenderScene.Current;
         castShadows &= quality.ShadowMapSize > 0 && viewing.Lighting.ShadowStrength > 0;
         if (castShadows)
-            shadows.Aim(view, viewing.Lighting, quality, renderers.Count);
+            shadows.Aim(view, viewing.Lighting, quality, renderers);
 
         painter.ForgetPose();
         uniforms.Send(view, viewing.Lighting, shadows, camera.Lighting is null ? scene : null);

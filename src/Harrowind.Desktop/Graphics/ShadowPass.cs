@@ -4,7 +4,8 @@ namespace Harrowind.Desktop.Graphics;
 
 /// <summary>
 /// The sun's shadows in two cascades: a sharp one around what the camera is looking at, and a wide one for the
-/// scenery. Unless the quality pays for more, the wide one is kept until the camera has moved on.
+/// scenery. Unless the quality pays for more, the wide one is kept until the camera has moved on, and the sharp one
+/// keeps what stands still and redraws only what moves.
 /// </summary>
 internal sealed class ShadowPass(GL gl, SurfacePainter painter)
 {
@@ -14,8 +15,15 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
     private const float FarDriftShare = 0.15f;
     private const int FarKeptFrames = 90;
 
+    // A kept sharp cascade reaches further, so that it still covers the view when the camera has drifted.
+    private const float KeptNearReach = 1.3f;
+    private const float NearDriftShare = 0.22f;
+
     private readonly FrameBuffer map = new(gl, Planes.DepthTexture);
-    private (Lighting Light, int Size, int Renderers)? farDrawnFor;
+    private readonly FrameBuffer stillNear = new(gl, Planes.DepthTexture);
+    private readonly StillCasters still = new();
+    private (Lighting Light, int Size, int Casters)? farDrawnFor;
+    private (Lighting Light, int Size)? nearDrawnFor;
     private int farAge;
 
     public Matrix4x4 WorldToLight { get; private set; }
@@ -28,32 +36,66 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
     public uint Texture => map.Texture;
 
     private bool RedrawsFar { get; set; }
+    private bool KeepsNear { get; set; }
 
-    public void Aim(in View view, Lighting light, RenderQuality quality, int rendererCount)
+    public void Aim(in View view, Lighting light, RenderQuality quality, IReadOnlyList<Renderer> renderers)
     {
+        var casters = KeptCasters(renderers);
         var size = quality.ShadowMapSize;
         WorldToLight = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotations.Look(-light.ToSun())));
         Texel = 1f / size;
-        Near = Cascade(view, light.ShadowDistance * NearShare, size);
+        KeepsNear = !quality.LiveFarShadows;
+        var nearRadius = light.ShadowDistance * NearShare * (KeepsNear ? KeptNearReach : 1);
+        var near = Cascade(view, nearRadius, size);
+        if (!KeepsNear || nearDrawnFor != (light, size)
+            || Vector2.Distance(near.AsVector2(), Near.AsVector2()) > nearRadius * NearDriftShare)
+            (Near, nearDrawnFor) = (near, (light, size));
+
         var far = Cascade(view, light.ShadowDistance, size);
-        RedrawsFar = quality.LiveFarShadows || ++farAge > FarKeptFrames || farDrawnFor != (light, size, rendererCount)
+        RedrawsFar = quality.LiveFarShadows || ++farAge > FarKeptFrames || farDrawnFor != (light, size, casters)
             || Vector2.Distance(far.AsVector2(), Far.AsVector2()) > light.ShadowDistance * FarDriftShare;
         if (RedrawsFar)
-            (Far, farAge, farDrawnFor) = (far, 0, (light, size, rendererCount));
+            (Far, farAge, farDrawnFor) = (far, 0, (light, size, casters));
     }
 
     public void Draw(in View view, Camera camera, IReadOnlyList<Renderer> renderers, RenderQuality quality)
     {
-        map.Bind(quality.ShadowMapSize * 2, quality.ShadowMapSize);
+        var size = quality.ShadowMapSize;
         gl.Enable(EnableCap.DepthTest);
         gl.Enable(EnableCap.ScissorTest);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 2);
-        DrawCascade(0, Near, view, camera, renderers, skinned: true);
+        if (KeepsNear)
+            DrawKeptNear(view, camera, renderers, size);
+        else
+        {
+            map.Bind(size * 2, size);
+            Clear(0);
+            DrawCascade(Near, view, camera, renderers, Casters.All);
+        }
+
         if (RedrawsFar)
-            DrawCascade(1, Far, view, camera, renderers, quality.LiveFarShadows);
+        {
+            map.Bind(size * 2, size);
+            Clear(1);
+            DrawCascade(Far, view, camera, renderers, quality.LiveFarShadows ? Casters.All : Casters.Unskinned);
+        }
 
         gl.Disable(EnableCap.ScissorTest);
+    }
+
+    /// <summary>Tells apart the sets of renderers that may cast a kept shadow, but not their order.</summary>
+    private static int KeptCasters(IReadOnlyList<Renderer> renderers)
+    {
+        var (count, sum) = (0, 0);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.CastsShadow && renderer is not SkinnedMeshRenderer && !SurfacePainter.IsSeeThrough(renderer))
+                (count, sum) = (count + 1, sum + renderer.GetHashCode());
+        }
+
+        return HashCode.Combine(count, sum);
     }
 
     private Vector4 Cascade(in View view, float radius, int size)
@@ -64,27 +106,64 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
         return new Vector4(Vector2.Round(middle.AsVector2() / texel) * texel, 0.5f / radius, texel);
     }
 
-    private void DrawCascade(
-        int slot, Vector4 cascade, in View view, Camera camera, IReadOnlyList<Renderer> renderers, bool skinned)
+    /// <summary>Copies in what stands still, drawn again only when that has changed, and draws over it what moves.</summary>
+    private void DrawKeptNear(in View view, Camera camera, IReadOnlyList<Renderer> renderers, int size)
+    {
+        var seenFrom = view;
+        still.Sort(renderers, renderer => Casts(renderer, Near, seenFrom, camera, Casters.All));
+        if (still.Changed(Near))
+        {
+            stillNear.Bind(size, size);
+            gl.Disable(EnableCap.ScissorTest);
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+            foreach (var (renderer, mesh) in still.Standing)
+                painter.CastShadow(renderer, mesh, Near);
+
+            gl.Enable(EnableCap.ScissorTest);
+        }
+
+        map.Bind(size * 2, size);
+        gl.CopyImageSubData(stillNear.Texture, CopyImageSubDataTarget.Texture2D, 0, 0, 0, 0,
+            map.Texture, CopyImageSubDataTarget.Texture2D, 0, 0, 0, 0, (uint)size, (uint)size, 1);
+        gl.Viewport(0, 0, (uint)size, (uint)size);
+        gl.Scissor(0, 0, (uint)size, (uint)size);
+        foreach (var (renderer, mesh) in still.Moving)
+            painter.CastShadow(renderer, mesh, Near);
+    }
+
+    private void Clear(int slot)
     {
         gl.Viewport(slot * map.Height, 0, (uint)map.Height, (uint)map.Height);
         gl.Scissor(slot * map.Height, 0, (uint)map.Height, (uint)map.Height);
         gl.Clear(ClearBufferMask.DepthBufferBit);
-        var covered =
-            Bounds.Around(new Vector3(cascade.X, cascade.Y, 0), new Vector3(new Vector2(1 / cascade.Z), DepthMetres));
+    }
+
+    private void DrawCascade(
+        Vector4 cascade, in View view, Camera camera, IReadOnlyList<Renderer> renderers, Casters casters)
+    {
         for (var i = 0; i < renderers.Count; i++)
         {
-            var renderer = renderers[i];
-            if (!renderer.CastsShadow || SurfacePainter.IsSeeThrough(renderer)
-                || !camera.Layers.Contains(renderer.Owner.Layer)
-                || (!skinned && renderer is SkinnedMeshRenderer))
-                continue;
-
-            var bounds = renderer.WorldBounds;
-            var distance = Vector3.Distance(view.Position, bounds.Nearest(view.Position));
-            if (distance <= renderer.MaxDistance && covered.Overlaps(bounds.Transformed(WorldToLight))
-                && ((renderer as MeshRenderer)?.ShadowMesh ?? renderer.MeshFor(view, distance)) is { } mesh)
-                painter.CastShadow(renderer, mesh, cascade);
+            if (Casts(renderers[i], cascade, view, camera, casters) is { } mesh)
+                painter.CastShadow(renderers[i], mesh, cascade);
         }
     }
+
+    /// <summary>The mesh with which a renderer casts its shadow into a cascade, or null.</summary>
+    private Mesh? Casts(Renderer renderer, Vector4 cascade, in View view, Camera camera, Casters casters)
+    {
+        if (!renderer.CastsShadow || SurfacePainter.IsSeeThrough(renderer)
+            || !camera.Layers.Contains(renderer.Owner.Layer)
+            || (casters == Casters.Unskinned && renderer is SkinnedMeshRenderer))
+            return null;
+
+        var covered =
+            Bounds.Around(new Vector3(cascade.X, cascade.Y, 0), new Vector3(new Vector2(1 / cascade.Z), DepthMetres));
+        var bounds = renderer.WorldBounds;
+        var distance = Vector3.Distance(view.Position, bounds.Nearest(view.Position));
+        return distance <= renderer.MaxDistance && covered.Overlaps(bounds.Transformed(WorldToLight))
+            ? (renderer as MeshRenderer)?.ShadowMesh ?? renderer.MeshFor(view, distance)
+            : null;
+    }
+
+    private enum Casters { All, Unskinned }
 }

@@ -8,6 +8,7 @@ internal sealed class Viewport(GL gl, ShaderLibrary shaders, SurfacePainter pain
     private readonly ShadowPass shadows = new(gl, painter);
     private readonly FrameBuffer sampled = new(gl, Planes.Color | Planes.Depth);
     private readonly FrameBuffer picture = new(gl, Planes.Color | Planes.Depth);
+    private readonly FrameBuffer finished = new(gl, Planes.Color);
     private RenderQuality quality = RenderQuality.High;
 
     /// <summary>Draws a camera's picture or, for an overlay, draws over the last one.</summary>
@@ -31,8 +32,32 @@ internal sealed class Viewport(GL gl, ShaderLibrary shaders, SurfacePainter pain
         sampled.CopyOut();
     }
 
+    /// <summary>
+    /// Fills a surface with the picture, graded. A picture drawn smaller than the surface is finished at its own size
+    /// and then stretched, so the effects cost no more than the picture did.
+    /// </summary>
+    /// <param name="into">The surface's frame buffer, bound and as large as <paramref name="size"/>.</param>
     /// <param name="asImage">With the top row first and straight alpha, as textures are.</param>
-    public void Finish(in Look look, bool asImage)
+    public void Finish(in Look look, uint into, Vector2 size, bool asImage)
+    {
+        var (width, height) = (picture.Width, picture.Height);
+        if (asImage || (width >= size.X && height >= size.Y))
+        {
+            Grade(look, asImage);
+            return;
+        }
+
+        finished.Bind(width, height);
+        Grade(look, asImage: false);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, into);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, finished.Handle);
+        gl.BlitFramebuffer(0, 0, width, height, 0, 0, (int)size.X, (int)size.Y, ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Linear);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
+        gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
+    }
+
+    private void Grade(in Look look, bool asImage)
     {
         var features = (asImage ? ShaderFeatures.AsImage : 0)
             | (quality.Samples == 1 ? ShaderFeatures.SmoothEdges : 0)

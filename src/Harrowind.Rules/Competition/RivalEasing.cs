@@ -8,6 +8,15 @@ namespace Harrowind.Rules.Competition;
 /// </summary>
 public static class RivalEasing
 {
+    /// <summary>The tutorials of the three disciplines, by their ids.</summary>
+    public static readonly int[] DisciplineTutorials = [4, 5, 6];
+
+    /// <summary>Whether the first rivals still go easy: a discipline is untaught, or few trials are ridden.</summary>
+    /// <param name="trialsCompleted">The grand prix trials completed so far.</param>
+    /// <param name="earlyTrials">How many the early game lasts.</param>
+    public static bool Applies(IEnumerable<int> tutorialsDone, int trialsCompleted, int earlyTrials) =>
+        DisciplineTutorials.Except(tutorialsDone).Any() || trialsCompleted <= earlyTrials;
+
     /// <param name="progress">The share of the early trials ridden, from 0.</param>
     /// <param name="weight">How far the low end has come back towards the course's own, from 0 to 1.</param>
     public static string Range(int courseLow, int easedLow, int easedHigh, float progress, float weight)

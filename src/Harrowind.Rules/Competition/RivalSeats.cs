@@ -1,4 +1,3 @@
-using System.Globalization;
 using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Rules.Competition;
@@ -17,31 +16,23 @@ public static class RivalSeats
 
     /// <summary>
     /// The best placing, from 0, that <paramref name="total"/> could have won against a field drawn at any of
-    /// <paramref name="minutes"/>, its scores from the course's own range or any easier one that
-    /// <paramref name="eased"/> gives (see <see cref="RivalEasing"/>). A seat is ahead only if it beats the total
-    /// however it was drawn; a rival's score grows with both ends of its range.
+    /// <paramref name="minutes"/>, its scores from the course's own range or, while the first rivals go easy, any
+    /// easier one that <paramref name="eased"/> gives (see <see cref="RivalEasing"/>). A seat is ahead only if it
+    /// beats the total however it was drawn; a rival's score grows with both ends of its range.
     /// </summary>
     public static int BestPlacing(
-        GrandPrixEvent grandPrix, float total, IReadOnlyList<DateTime> minutes, string eased) =>
+        GrandPrixEvent grandPrix, float total, IReadOnlyList<DateTime> minutes, string? eased) =>
         Enumerable.Range(0, Count).Count(seat => HighestTotal(grandPrix, seat, minutes, eased) < total);
 
-    /// <summary>No rival can ride a total above this, however it is drawn.</summary>
-    public static float WorstTotal(GrandPrixEvent grandPrix, string eased) =>
-        grandPrix.Events.Sum(trial => Ranges(trial.Courses[0], eased).Max(HighEnd));
-
     private static float HighestTotal(
-        GrandPrixEvent grandPrix, int seat, IReadOnlyList<DateTime> minutes, string eased) =>
+        GrandPrixEvent grandPrix, int seat, IReadOnlyList<DateTime> minutes, string? eased) =>
         grandPrix.Events.Select((trial, index) => minutes
             .SelectMany(_ => Ranges(trial.Courses[0], eased), (minute, range) =>
                 trial.Courses[0].GetRandomNPCScore(IdOf(grandPrix, seat), index, minute, range)
                 ?? float.PositiveInfinity)
             .Max()).Sum();
 
-    private static string?[] Ranges(EventData.Course course, string eased) =>
-        [course.NpcScoreRange, RivalEasing.Easiest(course.NpcScoreRange, eased)];
-
-    private static float HighEnd(string? range) =>
-        range?.Split('-') is [_, var high] && float.TryParse(high, CultureInfo.InvariantCulture, out var most)
-            ? most
-            : float.PositiveInfinity;
+    private static string?[] Ranges(EventData.Course course, string? eased) => eased is null
+        ? [course.NpcScoreRange]
+        : [course.NpcScoreRange, RivalEasing.Easiest(course.NpcScoreRange, eased)];
 }

@@ -33,7 +33,7 @@ public static class Entries
             .SelectMany(tier => tier.Events).SelectMany(each => each.Events)
             .FirstOrDefault(each => each.Id == request.EventId) ?? throw NotOpen();
         Tire(player.Horse(request.HorseId), trial.ConditionDepletion);
-        RunBook.Of(player).Due = null;
+        (RunBook.Of(player).Due, RunBook.Of(player).Field) = (null, null);
         return player.Inventory;
     }
 
@@ -52,15 +52,17 @@ public static class Entries
     /// <summary>Refuses a grand prix that the player and this horse have not opened.</summary>
     internal static void CheckOpen(Player player, OwnedHorse horse, GrandPrixEvent grandPrix, GrandPrixTierData tier)
     {
-        var progress = new GrandPrixProgress(
-            player.LiveOps.GrandPrixTiers,
-            player.Files.Get<List<CompletedEventData>>(CompletedEventData.FileName),
-            player.Items.All.Select(item => player.Content.Catalog.Find(item.ItemId)).OfType<CatalogItem>());
+        var progress = Progress(player);
         var tierIsOpen = player.Level >= player.LiveOps.LevelUpUnlocks.LevelOfTier(tier.TierName);
         if (!Exhibitions(player).IsGateOpen
             || progress.LockOn(grandPrix, tier, tierIsOpen, horse.Level) != GrandPrixLock.None)
             throw NotOpen();
     }
+
+    internal static GrandPrixProgress Progress(Player player) => new(
+        player.LiveOps.GrandPrixTiers,
+        player.Files.Get<List<CompletedEventData>>(CompletedEventData.FileName),
+        player.Items.All.Select(item => player.Content.Catalog.Find(item.ItemId)).OfType<CatalogItem>());
 
     /// <summary>Takes an event's energy from a horse that is fit to start.</summary>
     internal static void Admit(Player player, OwnedHorse horse, bool isOneTrial)

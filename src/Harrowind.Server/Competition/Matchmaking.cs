@@ -10,7 +10,7 @@ public static class Matchmaking
     [Function("MatchMakePlayers")]
     public static IReadOnlyList<string> MatchMakePlayers(Player player, MatchRequest request)
     {
-        RunBook.Of(player).Field = new RunBook.DrawnField(request.LeaderboardIndex, player.Now);
+        Placings.NoteDraw(player, request.LeaderboardIndex, minutesBefore: 0);
         return [];
     }
 

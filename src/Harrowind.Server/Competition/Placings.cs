@@ -11,24 +11,48 @@ internal static class Placings
 {
     public const int Last = RivalSeats.Count;
 
-    /// <summary>The game may draw the field a little either side of the minute at which the server noted it.</summary>
-    private static readonly TimeSpan[] Drift = [TimeSpan.FromMinutes(-1), TimeSpan.Zero, TimeSpan.FromMinutes(1)];
+    /// <summary>
+    /// How long before its first trial's result the game may have drawn a field that the server was not told of:
+    /// the loading, the cut-scenes, a wait on the pre-game screen and the ride itself.
+    /// </summary>
+    private const int UnnotedMinutes = 15;
 
     private const string EasingPath = "server/game/tutorials.json";
+
+    /// <summary>The draw that a grand prix's placing is checked against, noting a wide one if none was.</summary>
+    public static RunBook.DrawnField DrawOf(Player player, GrandPrixEvent grandPrix) =>
+        RunBook.Of(player).Field is { } field && field.LeaderboardIndex == grandPrix.LeaderboardIndex
+            ? field
+            : NoteDraw(player, grandPrix.LeaderboardIndex, UnnotedMinutes);
+
+    public static RunBook.DrawnField NoteDraw(Player player, int leaderboardIndex, int minutesBefore)
+    {
+        var settings = player.Content.Read<RivalEasingSettings>(EasingPath);
+        // The trials of this grand prix may count by the time the server hears of it, but did not at the draw.
+        var trials = player.LiveOps.GrandPrixEvents.FirstOrDefault(each => each.LeaderboardIndex == leaderboardIndex)
+            ?.Events.Count ?? 0;
+        var mayBeEased = RivalEasing.Applies(
+            player.General.FtueProgression, Entries.Progress(player).TotalGrandPrixSubEventsCompleted() - trials,
+            settings.BeginningEventsToComplete);
+        return RunBook.Of(player).Field = new(leaderboardIndex, player.Now, minutesBefore, mayBeEased);
+    }
 
     public static int Checked(Player player, GrandPrixEvent grandPrix, CompletedHorseEventRequest request)
     {
         Refuse.Outside(request.Placing, 0, Last, "The placing");
         var total = Total(grandPrix, request.TrialResults);
-        var drawn = RunBook.Of(player).Field is { } field && field.LeaderboardIndex == grandPrix.LeaderboardIndex
-            ? Drift.Select(drift => field.At + drift).ToList()
+        var field = DrawOf(player, grandPrix);
+        // A draw is good for one grand prix, or a later one could be judged against an old field.
+        RunBook.Of(player).Field = null;
+        var eased = field.MayBeEased
+            ? player.Content.Read<RivalEasingSettings>(EasingPath).NpcScoreRangeOverride
             : null;
-        var eased = player.Content.Read<RivalEasingSettings>(EasingPath).NpcScoreRangeOverride;
-        var best = drawn is null
-            ? RivalSeats.WorstTotal(grandPrix, eased) < total ? Last : 0
-            : RivalSeats.BestPlacing(grandPrix, total, drawn, eased);
-        return Math.Max(request.Placing, best);
+        return Math.Max(request.Placing, RivalSeats.BestPlacing(grandPrix, total, Minutes(field), eased));
     }
+
+    /// <summary>The game draws a little either side of the minute that the server noted, by their clocks.</summary>
+    private static List<DateTime> Minutes(RunBook.DrawnField field) =>
+        [.. Enumerable.Range(-field.MinutesBefore - 1, field.MinutesBefore + 3).Select(minute => field.At.AddMinutes(minute))];
 
     private static float Total(GrandPrixEvent grandPrix, IReadOnlyList<TrialScore>? results)
     {
@@ -39,5 +63,5 @@ internal static class Placings
     }
 
     /// <summary>The part of the game's tutorial settings that eases the first rivals.</summary>
-    private sealed record RivalEasingSettings(string NpcScoreRangeOverride);
+    private sealed record RivalEasingSettings(string NpcScoreRangeOverride, int BeginningEventsToComplete);
 }

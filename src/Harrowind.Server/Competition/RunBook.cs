@@ -24,7 +24,9 @@ public sealed record RunBook
 
     public static RunBook Of(Player player) => player.Private.Get<RunBook>("run");
 
-    public sealed record DrawnField(int LeaderboardIndex, DateTime At);
+    /// <param name="MinutesBefore">How long before <paramref name="At"/> the draw may have been.</param>
+    /// <param name="MayBeEased">Whether the game may have drawn the first rivals' easy field.</param>
+    public sealed record DrawnField(int LeaderboardIndex, DateTime At, int MinutesBefore, bool MayBeEased);
 
     public sealed record DueTrial(string EventId, string HorseId);
 

@@ -63,6 +63,7 @@ public static class TrialResults
         {
             Entries.CheckOpen(player, horse, grandPrix, tier);
             Entries.Admit(player, horse, isOneTrial: grandPrix.EventLengh == 1);
+            Placings.DrawOf(player, grandPrix);
         }
         else
         {

@@ -73,8 +73,10 @@ public sealed class RunTests : IDisposable
             CompetitorField.Build(GrandPrix, OneStar).Select(each => each.DisplayName));
     }
 
-    [Fact]
-    public void The_servers_check_of_a_placing_never_takes_away_one_that_the_field_gave()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("8-28")]
+    public void The_servers_check_of_a_placing_never_takes_away_one_that_the_field_gave(string? eased)
     {
         var field = CompetitorField.Build(GrandPrix, OneStar);
         DateTime[] drawn = [PlayFabManager.Now];
@@ -82,10 +84,11 @@ public sealed class RunTests : IDisposable
         var checks = Enumerable.Range(0, 260).Select(half => half / 2f)
             .Select(total => (
                 Game: Standings.PlacingOf(total, field),
-                Server: RivalSeats.BestPlacing(GrandPrix, total, drawn, "8-28")))
+                Server: RivalSeats.BestPlacing(GrandPrix, total, drawn, eased)))
             .ToList();
 
-        Assert.All(checks, check => Assert.InRange(check.Server, 0, check.Game));
+        // Drawn at the very minute and without easing, the server's field is the game's.
+        Assert.All(checks, check => Assert.InRange(check.Server, eased is null ? check.Game : 0, check.Game));
         Assert.Contains(checks, check => check.Server is > 0 and < RivalSeats.Count);
         Assert.Equal(RivalSeats.Count, checks[^1].Server);
     }

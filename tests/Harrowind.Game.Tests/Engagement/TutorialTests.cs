@@ -1,6 +1,7 @@
 using Harrowind.Engine;
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Routines;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
@@ -78,6 +79,36 @@ public sealed class TutorialTests : IDisposable
         FTUEManager.CompleteFTUE(Welcome);
         Assert.True(wentOn);
         Assert.Equal([1], saves.Single().Ids);
+    }
+
+    public static TheoryData<FTUE_Step_Base> StepsWithNothingToActOn =>
+        [new WaitForJumpStep(0), new CreateMailboxRewardStep(), new DisableAllInputsStep()];
+
+    [Theory]
+    [MemberData(nameof(StepsWithNothingToActOn))]
+    public void A_step_with_nothing_to_act_on_ends_at_once(FTUE_Step_Base step)
+    {
+        scripts[Welcome] = new([step]);
+        FTUEManager.ShowFTUE(Welcome);
+        test.Run(0.1);
+        Assert.True(FTUEManager.HasCompletedFTUE(Welcome));
+    }
+
+    [Fact]
+    public void A_highlight_waits_for_a_new_event_each_time_it_is_shown()
+    {
+        Canvas.Current.Add(new Widget().Size(40).TutorialTarget("Here"));
+        scripts[Welcome] = new([new DarkenatorStep("Here", EventID.HORSE_PURCHASED)]);
+        for (var run = 0; run < 2; run++)
+        {
+            FTUEManager.ShowFTUE(Welcome, forceFTUE: true);
+            test.Run(0.5);
+            Assert.Equal((Welcome, true), (FTUEManager.CurrentFTUE, PNL_Darkenator.IsActive));
+
+            EventManager.FireEvent(null, EventID.HORSE_PURCHASED);
+            test.Run(0.5);
+            Assert.Equal((null, false), (FTUEManager.CurrentFTUE, PNL_Darkenator.IsActive));
+        }
     }
 
     [Fact]

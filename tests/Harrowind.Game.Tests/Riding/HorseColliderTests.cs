@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Physics;
+using Harrowind.Game.Art;
 using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 
@@ -9,7 +10,9 @@ namespace Harrowind.Game.Tests.Riding;
 public sealed class HorseColliderTests : IDisposable
 {
     private readonly TestWorld test = new();
-    private readonly HorseCollider body = new Schooling().Horse.Collider;
+    private readonly HorseController horse = new Schooling().Horse;
+
+    private HorseCollider Body => horse.Collider;
 
     public void Dispose() => test.Dispose();
 
@@ -18,9 +21,9 @@ public sealed class HorseColliderTests : IDisposable
     {
         var acrossTheCannons = new Ray(new Vector3(3, 0.3f, 0.49f), -Vector3.UnitX);
 
-        Assert.True(body.Raycast(acrossTheCannons, out var nearest, out _));
-        Assert.False(body.Raycast(acrossTheCannons, out _, out _, HorseBodyPart.RightLeg));
-        Assert.True(body.Spherecast(acrossTheCannons, 0.02f, out var beyond, out _, HorseBodyPart.RightLeg));
+        Assert.True(Body.Raycast(acrossTheCannons, out var nearest, out _));
+        Assert.False(Body.Raycast(acrossTheCannons, out _, out _, HorseBodyPart.RightLeg));
+        Assert.True(Body.Spherecast(acrossTheCannons, 0.02f, out var beyond, out _, HorseBodyPart.RightLeg));
 
         Assert.Equal((HorseBodyPart.RightForeLowerLeg, HorseBodyPart.LeftForeLowerLeg), (nearest, beyond));
     }
@@ -36,14 +39,20 @@ public sealed class HorseColliderTests : IDisposable
     [InlineData(0.75f, 0.49f)]
     [InlineData(0.8f, -0.68f)]
     [InlineData(0.35f, -0.77f)]
-    public void The_colliders_lie_close_to_the_skin(float y, float z)
+    public void The_colliders_lie_close_to_the_skin_of_every_breed(float y, float z)
     {
         var ray = new Ray(new Vector3(3, y, z), -Vector3.UnitX);
-        body.SetFullBodyColliderEnabled(true);
+        var hooves = Body.HoofColliders.ToList();
 
-        Assert.True(PhysicsWorld.Current.Raycast(ray, 5, LayerMasks.HorseFullBody, out var skin));
-        Assert.True(body.Raycast(ray, out _, out var part));
+        Assert.All(HorseBuilds.Current.Breeds.Keys, breed =>
+        {
+            horse.Model.SetBreed(breed);
+            Body.SetFullBodyColliderEnabled(true);
 
-        Assert.Equal(skin.Point.X, part.Point.X, 0.04f);
+            Assert.True(PhysicsWorld.Current.Raycast(ray, 5, LayerMasks.HorseFullBody, out var skin));
+            Assert.True(Body.Raycast(ray, out _, out var part));
+            Assert.Equal(skin.Point.X, part.Point.X, 0.04f);
+        });
+        Assert.Equal(hooves, Body.HoofColliders);
     }
 }

@@ -33,6 +33,18 @@ public sealed class KitTests : UIFixture
     }
 
     [Fact]
+    public void A_shown_number_parts_its_thousands_anew_when_the_language_changes()
+    {
+        var number = Canvas.Current.Add(new CountingNumber { Value = 20000 });
+        Test.Tick();
+
+        LocManager.Instance.SetLanguage(LocLanguages.German);
+        Assert.Equal("20.000", number.Text);
+        LocManager.Instance.SetLanguage(LocLanguages.French);
+        Assert.Equal("20\u00A0000", number.Text);
+    }
+
+    [Fact]
     public void A_modal_blocks_the_whole_screen_around_it()
     {
         Panels.EnableScreenInstant(PanelID.MainMenu);

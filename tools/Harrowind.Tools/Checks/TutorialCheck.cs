@@ -43,15 +43,19 @@ public sealed class TutorialCheck : IContentCheck
             typeof(FTUEManager).Assembly, callee => callee.Name == nameof(FTUEManager.ShowFTUE));
         foreach (var id in Enum.GetValues<FTUE_ID>().Where(id => id is not (FTUE_ID.NONE or FTUE_ID.COUNT)))
         {
-            var file = $"{FTUE_Data.Folder}/{id}.json";
-            if (UnstartedAttribute.IsOn(id) && started.Contains(id))
-                yield return new(file, "", $"the game starts {id}, which is marked as never started");
-            else if (!UnstartedAttribute.IsOn(id) && !content.Exists(file))
+            var (file, unstarted) = ($"{FTUE_Data.Folder}/{id}.json", UnstartedAttribute.ReasonFor(id));
+            if (unstarted is not null && started.Contains(id))
+                yield return new(file, "", $"the game starts {id}, which is marked as never started: {unstarted}");
+            else if (unstarted is null && !content.Exists(file))
                 yield return new(file, "", $"the game starts {id}, and it has no script");
         }
     }
 
-    /// <summary>What the game's code can fire: every event id that it hands, as a constant, to anything but a listener.</summary>
+    /// <summary>
+    /// What the game's code may fire: every event id that it hands, as a constant, to anything but the bus's own ways of
+    /// listening. That counts a few that are only listened for, and misses one that is picked by a switch or kept in a
+    /// variable before it is fired: a script that waits for such an event is reported although it is fine.
+    /// </summary>
     private static HashSet<EventID> FiredByCode() => ConstantArguments.Passed<EventID>(
         typeof(EventManager).Assembly,
         callee => callee.DeclaringType != typeof(EventManager) || !Listening.Contains(callee.Name));

@@ -4,7 +4,7 @@ using Harrowind.Rules.Horses;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>The horse itself: breeds, coats, close-ups, grooming, hair and tack.</summary>
+/// <summary>The horse itself: breeds, coats, close-ups, grooming, hair, tack worn and every item by itself.</summary>
 public sealed class HorsePage : IGalleryPage
 {
     private static readonly View Side = new(new(5.6f, 1.4f, 1), new(0, 1.1f, 0.25f), 26);
@@ -27,10 +27,14 @@ public sealed class HorsePage : IGalleryPage
         string[] Dressed(TackSet set) => ["Style_Mane_02", "Style_Tail_01", .. TackSet.Slots.Select(set.ItemId)];
 
         Portrait("standing", Quarter, "BrightBay", natural);
+        Portrait("sturdiest", Quarter, "DarkBay", natural, "horse_irish_sport");
+        Portrait("finest", Quarter, "FleabittenGrey", natural, "horse_anglo_arabian");
         Portrait("head", Head, "Chestnut", natural);
         Portrait("dressed", Quarter, "DappleGrey", Dressed(sets[0]));
         Portrait("bridle", Head, "Bay", Dressed(sets[11]));
         Portrait("saddle", Saddle, "Black", Dressed(sets[1]));
+        Portrait("saddle-sturdiest", Saddle, "Chestnut", Dressed(sets[7]), "horse_irish_sport");
+        Portrait("bridle-finest", Head, "DappleGrey", Dressed(sets[3]), "horse_anglo_arabian");
         Sheet("breeds", 6,
             from breed in HorseBuilds.Current.Breeds.Keys
             from view in new[] { Side, Front, Behind }
@@ -55,16 +59,14 @@ public sealed class HorsePage : IGalleryPage
         Sheet("birthmarks", 2, new[] { (Coat: "Cupid", Mark: "heart"), (Coat: "Shamrock", Mark: "shamrock") }.Select(
             horse => (horse.Mark, Frame(Side, () => Stand(studio, horse.Coat, natural, birthMark: horse.Mark)))));
         Sheet("sole", 2, new[] { false, true }.Select(muddy => (muddy ? "muddy" : "picked out", Sole(studio, muddy))));
-        Sheet("items", 8, items.Where(
-            id => id.EndsWith("_04", StringComparison.Ordinal) || id.EndsWith("_12", StringComparison.Ordinal)
-            || id.EndsWith("_77", StringComparison.Ordinal)).Select(id => (id, Alone(studio, id))));
+        Sheet("items", 12, items.Select(id => (id, Alone(studio, id))));
 
-        void Portrait(string name, View view, string coat, string[] worn)
+        void Portrait(string name, View view, string coat, string[] worn, string? breed = null)
         {
             if (!studio.Wants(name))
                 return;
 
-            Stand(studio, coat, worn);
+            Stand(studio, coat, worn, breed);
             studio.Aim(view.From, view.At, view.FieldOfView).Shoot(name);
         }
 
@@ -113,7 +115,7 @@ public sealed class HorsePage : IGalleryPage
     {
         var bounds = Pictures.BoundsOf(studio.Clear().Add(HorseWardrobe.Current.Display(itemId)));
         var from = bounds.Centre + new Vector3(2, 0.6f, 1) * bounds.Size.Length();
-        return studio.Aim(from, bounds.Centre, 24).Frame(300, 300);
+        return studio.Aim(from, bounds.Centre, 24).Frame(240, 240);
     }
 
     private sealed record View(Vector3 From, Vector3 At, float FieldOfView);

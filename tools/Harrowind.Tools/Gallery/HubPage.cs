@@ -23,7 +23,11 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("training", game.Click("Cancel").Click("Train").Wait(1));
         studio.Shoot("finish-early", game.Click("Training"));
         studio.Shoot("trained", game.Click("Complete").Wait(2.8));
-        studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1));
+        studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1).Press(Key.Right).Wait(1));
+
+        using var full = Play.AsEstablishedRider(
+            studio.Staged(), player => player.Items.Remove(player.Items.Find("Stable_3")!));
+        studio.Shoot("locked-stall", full.Click("Horses").Hover("Back").Press(Key.D).Press(Key.D).Wait(2));
 
         using var update = Play.AsEstablishedRider(studio.Staged(new PlayOptions
         {

@@ -7,9 +7,6 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 {
     public const FTUE_ID Intro = FTUE_ID.GAMEPLAY_SHOWJUMPING_INTRO;
 
-    private static readonly FTUE_ID[] Disciplines =
-        [FTUE_ID.GAMEPLAY_EVENT_DRESSAGE, FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING, FTUE_ID.GAMEPLAY_EVENT_CROSSCOUNTRY];
-
     // A tutorial without a script is a mistake in content. So that no player is stuck behind it, it counts as done for
     // this run of the game, but is never saved as done.
     private readonly HashSet<FTUE_ID> passedOver = [];
@@ -28,8 +25,9 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
     /// <summary>Rivals go easy until each discipline has been taught and the first few trials are ridden.</summary>
     public static bool IsInEarlyGameProgression() => Existing is { Progress.IsLoaded: true }
-        && (!Disciplines.All(HasCompletedFTUE)
-            || TrialsCompleted <= TutorialSettings.Current.BeginningEventsToComplete);
+        && RivalEasing.Applies(
+            RivalEasing.DisciplineTutorials.Where(id => HasCompletedFTUE((FTUE_ID)id)), TrialsCompleted,
+            TutorialSettings.Current.BeginningEventsToComplete);
 
     public static string GetWeightedRangeOverride(string currentCourseScoreRange) => IsInEarlyGameProgression()
         ? TutorialSettings.Current.WeightedRange(currentCourseScoreRange, TrialsCompleted)

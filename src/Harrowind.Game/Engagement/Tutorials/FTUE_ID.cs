@@ -15,10 +15,10 @@ public enum FTUE_ID
     GAMEPLAY_EVENT_CROSSCOUNTRY = 6,
     HORSE_CARE_MENU = 7,
     HORSE_CARE_BRUSHING = 8,
-    [Unstarted("washing explains itself")]
+    [Unstarted("the task's own hints explain washing")]
     HORSE_CARE_WASHING = 9,
     HORSE_CARE_HOOFCARE = 10,
-    [Unstarted("treats explain themselves")]
+    [Unstarted("the task's own hints explain treats")]
     HORSE_CARE_TREATS = 11,
     HORSE_CARE_TRAINING = 12,
     HORSE_CARE_TEMPER = 13,
@@ -47,6 +47,8 @@ public sealed class UnstartedAttribute(string reason) : Attribute
 {
     public string Reason => reason;
 
-    public static bool IsOn(FTUE_ID id) =>
-        typeof(FTUE_ID).GetField(id.ToString())?.IsDefined(typeof(UnstartedAttribute), false) == true;
+    /// <summary>Why nothing starts the tutorial, or null when something does.</summary>
+    public static string? ReasonFor(FTUE_ID id) =>
+        typeof(FTUE_ID).GetField(id.ToString())?.GetCustomAttributes(typeof(UnstartedAttribute), false)
+            .OfType<UnstartedAttribute>().FirstOrDefault()?.Reason;
 }

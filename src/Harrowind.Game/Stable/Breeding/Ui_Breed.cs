@@ -34,7 +34,9 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         }
         else if (BreedingHorseManager.ObstacleFor(horse) is { } reason)
         {
-            PanelManager.ShowErrorMessage(reason);
+            // A rule of breeding, not a failure: it is told as such.
+            PanelManager.Popups.PopupOrQueue(
+                new PopupInfo(PopupIDs.Default, LocIDs.Hub_Breed, reason) { ImagePrefab = () => new Medallion("foal") });
         }
         else
         {

@@ -5,14 +5,26 @@ public static class RiderNaming
 {
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
+    /// <summary>A player who has no name yet is offered one that is free.</summary>
     public static void Ask(Action named)
     {
-        if (PanelManager.Popups.CurrentPopUpId != PopupIDs.Name)
-            Ask(Backend.HasDisplayName ? Backend.DisplayName.Trim() : "", named);
+        if (PanelManager.Popups.CurrentPopUpId == PopupIDs.Name)
+            return;
+
+        if (Backend.HasDisplayName)
+        {
+            Ask(Backend.DisplayName.Trim(), named);
+            return;
+        }
+
+        var proposal = NameProposal.GetPlaceholderUserNameCustom();
+        UILoadingOverlay.ShowLoadingOverlay(proposal);
+        proposal.OnComplete(name => Ask(name, named));
     }
 
     private static void Ask(string proposal, Action named) =>
-        UI_Popup_NameChange.Ask(proposal, canCancel: Backend.HasDisplayName, name => SaveName(name.Trim(), named));
+        UI_Popup_NameChange.Ask(
+            proposal, canCancel: Backend.HasDisplayName, name => SaveName(AccountSession.RemoveEmoji(name).Trim(), named));
 
     private static LocIDs? Objection(string name) => name switch
     {

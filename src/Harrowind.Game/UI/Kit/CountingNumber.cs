@@ -45,7 +45,16 @@ public sealed class CountingNumber(TextStyle? style = null) : Label(style ?? The
             seconds, t => Show(from + (long)Math.Round((value - from) * (double)t)), Ease.Out, nameof(Value));
     }
 
-    protected override void OnEnable() => Show(shown);
+    protected override void OnEnable()
+    {
+        LocManager.Instance.TextsChanged += ShowAgain;
+        Show(shown);
+    }
+
+    // The thousands are parted by the language, which may change while the number is shown.
+    protected override void OnDisable() => LocManager.Instance.TextsChanged -= ShowAgain;
+
+    private void ShowAgain() => Show(shown);
 
     private void Show(long number)
     {

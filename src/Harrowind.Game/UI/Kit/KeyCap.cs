@@ -1,6 +1,9 @@
 namespace Harrowind.Game.UI;
 
-/// <summary>A picture of a key. "Left", "Right", "Up" and "Down" are drawn as arrows, and "Mouse" as a mouse.</summary>
+/// <summary>
+/// A picture of a key. "Left", "Right", "Up" and "Down" are drawn as arrows, "Mouse" as a mouse, and "Space" is named
+/// in the player's language.
+/// </summary>
 public sealed class KeyCap : Stack
 {
     private static readonly BoxStyle Cap = ButtonLook.Paper.Idle with
@@ -18,6 +21,7 @@ public sealed class KeyCap : Stack
         {
             "Left" or "Right" or "Up" or "Down" => new Icon($"arrow-{key.ToLowerInvariant()}", 16),
             "Mouse" => new Icon("mouse", 18),
+            "Space" => new UILocLabelText(Lettering, LocIDs.Key_Space).Margin(8, 0),
             _ => new Label(Lettering, key).Margin(8, 0),
         });
     }

@@ -10,13 +10,14 @@ internal static class Foliage
         mesh.Quad(foot - halfWidth, tip - halfWidth, tip + halfWidth, foot + halfWidth);
     }
 
-    /// <summary>A dense heart with sprays standing out of it.</summary>
+    /// <summary>A dense heart with sprays standing out of it. From afar, a coarser heart passes under the sprays.</summary>
     public static void Clump(
-        this MeshBuilder mesh, Vector3 centre, Vector3 radii, int sprays, SeededRandom random, float sprayScale = 0.62f)
+        this MeshBuilder mesh, Vector3 centre, Vector3 radii, int sprays, SeededRandom random, float sprayScale = 0.62f,
+        int heartSides = 6)
     {
         var first = mesh.VertexCount;
         mesh.UvArea = PlantAtlas.AreaOf(PlantPicture.Thicket);
-        mesh.Ellipsoid(centre, radii * 0.8f, sides: 6);
+        mesh.Ellipsoid(centre, radii * 0.8f, heartSides);
         mesh.Sprays(
             PlantPicture.Spray, centre, radii * 0.78f, sprays, MathF.Min(radii.X, radii.Y) * sprayScale, random);
         mesh.ShadeAsMass(first, centre, radii);

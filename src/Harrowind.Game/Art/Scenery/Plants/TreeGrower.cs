@@ -106,7 +106,7 @@ internal sealed class TreeGrower(SeededRandom shape, bool near, bool bare)
         if (bare)
             Leaves.Sprays(PlantPicture.Twigs, centre, radii * 0.3f, near ? 6 : 4, radii.X * 0.9f, detail);
         else
-            Leaves.Clump(centre, radii, near ? 15 : 7, detail, near ? 0.7f : 0.95f);
+            Leaves.Clump(centre, radii, near ? 15 : 7, detail, near ? 0.7f : 0.95f, heartSides: near ? 6 : 4);
     }
 
     private void Trunk(Vector3[] line, float radius, Color bark) => sketch[bark]
