@@ -28,7 +28,7 @@ public sealed class Play : IDisposable
         this.options = options;
         Clock = options.Now is { } now ? new VirtualClock(now) : new VirtualClock();
         Embedded = new EmbeddedServer(disk.Root, Clock, options.Embedded with { Seed = options.Seed });
-        Line = new UnreliableLine(options.Server ?? Embedded);
+        Line = new UnreliableLine(options.Server ?? Embedded, Clock);
         album = options.Window is null ? ShotAlbum.OpenIfAsked(options.WindowSize) : null;
         window = options.Window ?? (IWindow?)album?.Window ?? new HeadlessWindow { Size = options.WindowSize };
         options.Save?.Invoke(disk);
