@@ -49,6 +49,9 @@ public sealed partial class RandomPlayer(Play game, int seed)
     public Dictionary<string, string> Errors { get; } = [];
 
     public List<string> DeadEnds { get; } = [];
+
+    /// <summary>Why steering gave up, each time.</summary>
+    public SortedSet<string> WaysBlocked { get; } = [];
     public SortedSet<string> Screens { get; } = [];
 
     /// <summary>The screens that the game has built in the scenes visited.</summary>
@@ -123,7 +126,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
             Do("drag", () => game.Drag(Somewhere(), Somewhere(), 0.2 + random.NextDouble()));
         else if (roll < 950)
             Do("wheel", () => game.MoveTo(Somewhere()).Wheel(random.Next(-6, 4)));
-        else if (roll < 980)
+        else if (roll < 960)
             game.Wait(random.Next(1, 6));
         else if (roll < 988)
             Steer();
@@ -180,11 +183,13 @@ public sealed partial class RandomPlayer(Play game, int seed)
             if (random.Next(2) == 0)
                 Do("steer to care", CareForTheHorse);
             else
-                Do("steer to a lesson", () => game.Click("Events").Click("Learn").Click($"eventBtn_{Least(Lessons)}"));
+                Do("steer to a lesson", () => game.Click("Events").Click("Learn").Click($"eventBtn_{Least(Lessons)}")
+                    .SkipToTheRide().RideTrial(0.4f + random.NextSingle() * 0.6f));
         }
-        catch (JourneyException)
+        catch (JourneyException failure)
         {
             // Something else was in the way, as it may be.
+            WaysBlocked.Add(failure.Message.Split('\n')[0]);
         }
     }
 
@@ -206,8 +211,10 @@ public sealed partial class RandomPlayer(Play game, int seed)
                 game.Soap().Rinse();
             else if (task == "Treats")
                 game.Rub(game.Muzzle, Vector2.Zero, 0.5).MouseUp();
+            else if (task == "Hooves")
+                game.RubUntilDone(game.Sole, Grooming.Circles);
             else
-                game.RubUntilDone(task == "Hooves" ? game.Sole : game.OnHorse(Grooming.Barrel), Grooming.Circles);
+                game.RubUntilDone(game.OnHorse(Grooming.Barrel), step == 0 ? Grooming.Circles : Grooming.UpAndDown);
             game.Wait(1);
         }
 

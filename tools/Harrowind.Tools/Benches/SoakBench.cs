@@ -27,7 +27,8 @@ public sealed class SoakBench : IBench
         var growth = PlayAll(players, share * 2 / 3) - warm;
         var errors = players.SelectMany(player => player.Errors).DistinctBy(error => error.Key).ToList();
         foreach (var report in errors.Select(error => $"{error.Key}\nAfter: {error.Value}")
-            .Concat(players.SelectMany(player => player.DeadEnds)))
+            .Concat(players.SelectMany(player => player.DeadEnds))
+            .Concat(players.SelectMany(player => player.WaysBlocked).Distinct().Select(way => $"Steering gave up: {way}")))
             Console.Error.WriteLine(report + "\n");
 
         var figures = new
