@@ -107,8 +107,10 @@ public sealed class CareerJourneys
         // An exhibition next keeps nothing of the grand prix: no medal, and only its own cards.
         ToTheRewards(Choose(game, Exhibitions, "t1-jardy-sj").SkipToTheRide().RideTrial());
         game.ExpectGone("EndRewards/Place");
-        var earned = game.Ask(() => Competing.Trial.Course.EarnedHorseshoes);
-        Assert.Equal(100 + earned, Card(game, LocIDs.Currency_Horseshoes));
+        var (prize, earned) = game.Ask(() => (
+            HorseEventsManager.GetEvent("t1-jardy-sj")!.PrizeOnCompletion.RewardSoftCurrency,
+            Competing.Trial.Course.EarnedHorseshoes));
+        Assert.Equal(prize + earned, Card(game, LocIDs.Currency_Horseshoes));
         game.Restart().Arrive().Click("Events").Click(GrandPrix).Click("Tier1")
             .ExpectGone("eventBtn_t1-werribee-dr/Locked");
         Assert.Equal("1st", game.Read("eventBtn_t1-jardy-dr/Best"));

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Harrowind.Engine.Input;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
 using Harrowind.Server.Titles;
 
@@ -23,6 +25,22 @@ public sealed class MailboxJourneys
         }
 
         Assert.Equal(Horseshoes + 750, game.AskServer(player => player.Wallet["HS"]));
+    }
+
+    [Fact]
+    public void The_yards_mailbox_has_its_flag_up_while_mail_waits()
+    {
+        using var game = Play.AsEstablishedRider().Wait(2);
+        Assert.Equal(1, game.Ask(() => MailboxAnimationManager.Instance.FlagRaised));
+
+        game.Click("mail");
+        while (game.Sees("Claim"))
+            game.Click("Claim").Click("Confirm").Wait(1);
+        while (game.Sees("Dismiss"))
+            game.Click("Dismiss").Wait(0.5);
+        game.Press(Key.Escape).Expect("Free ride").Wait(2);
+
+        Assert.Equal(0, game.Ask(() => MailboxAnimationManager.Instance.FlagRaised));
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public static partial class TextFit
     private const float OverlapShare = 0.25f;
 
     private const int MostStepsAfterARide = 12;
+
+    // How much of a scrolled view each step brings in, so that no line falls between two looks.
+    private const float PageShare = 0.8f;
     private const string Unfilled = "has an unfilled placeholder";
 
     /// <summary>Every screen that the hub can open, and every popup layout with the longest popup texts.</summary>
@@ -43,8 +46,7 @@ public static partial class TextFit
                 foreach (var screen in game.Ask(Screens))
                 {
                     var left = game.Ask(() => Open(screen));
-                    found.AddRange(Look(game.Wait(1), $"{language} {shape} {screen}", label => InPanel(label, screen)));
-                    game.Shot($"{language} {shape} {screen}");
+                    found.AddRange(EveryView(game.Wait(1), $"{language} {shape} {screen}", screen));
                     Do(game, () => Close(screen, left));
                     game.Wait(1).TakeErrors();
                 }
@@ -89,6 +91,53 @@ public static partial class TextFit
 
         return [.. found.Distinct()];
     }
+
+    // The screen as it opens, then each of its sections and tabs, each scrolled through from top to bottom.
+    private static List<string> EveryView(Play game, string where, PanelID screen)
+    {
+        var found = Scrolled(game, where, screen);
+        foreach (var section in game.Ask(() => NamesIn(screen, "Section")))
+        {
+            game.Click($"{screen}/{section}").Wait(0.5);
+            found.AddRange(Scrolled(game, $"{where} {section}", screen));
+            for (var tab = 1; tab < game.Ask(() => TabsIn(screen)?.Children.OfType<TextButton>().Count() ?? 0); tab++)
+            {
+                var title = game.Ask(() => TabsIn(screen)![tab].FindInTree<Label>()!.PlainText);
+                found.AddRange(Scrolled(game.Click(title).Wait(0.5), $"{where} {section} {title}", screen));
+            }
+        }
+
+        return found;
+    }
+
+    private static List<string> Scrolled(Play game, string where, PanelID screen)
+    {
+        var found = Look(game, where, label => InPanel(label, screen));
+        game.Shot(where);
+        foreach (var (view, index) in game.Ask(() => VisibleIn<ScrollView>(screen)).Select((view, index) => (view, index)))
+        {
+            for (var page = 1; game.Ask(() => view.Scroll < view.Range); page++)
+            {
+                Do(game, () => view.Scroll += Axis(view) * PageShare);
+                found.AddRange(Look(game.Tick(2), $"{where} scrolled {index + 1}.{page}", label => InPanel(label, screen)));
+            }
+
+            Do(game, () => view.Scroll = 0);
+        }
+
+        return found;
+    }
+
+    private static float Axis(ScrollView view) => view.Axis == Harrowind.Engine.UI.Axis.Vertical ? view.Size.Y : view.Size.X;
+
+    private static List<T> VisibleIn<T>(PanelID screen) where T : Widget =>
+        [.. Eyes.Widgets().OfType<T>().Where(widget => widget.IsVisible && widget.FindInParents<Panel>()?.Id == screen)];
+
+    private static List<string> NamesIn(PanelID screen, string prefix) =>
+        [.. VisibleIn<Widget>(screen).Select(widget => widget.Name).OfType<string>()
+            .Where(name => name.StartsWith(prefix, StringComparison.Ordinal)).Distinct()];
+
+    private static Tabs? TabsIn(PanelID screen) => VisibleIn<Tabs>(screen).FirstOrDefault();
 
     private static IEnumerable<string> EveryShape(Play game, string where)
     {

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Harrowind.Engine.Geometry;
 
 /// <summary>Repeatable noise for textures and landscapes. Every result lies between 0 and 1.</summary>
 public static class Noise
 {
     /// <summary>An unrelated number for each combination of whole numbers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y = 0, int z = 0)
     {
         var bits = (uint)x * 0x8DA6B343 + (uint)y * 0xD8163841 + (uint)z * 0xCB1AB31F + 0x9E3779B9;
@@ -15,6 +18,7 @@ public static class Noise
     /// <summary>
     /// Rolls smoothly, with about one feature to a unit. With a period, it tiles every so many units.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Smooth(Vector2 point, int seed = 0, int period = 0)
     {
         var (x, y) = ((int)MathF.Floor(point.X), (int)MathF.Floor(point.Y));
@@ -26,6 +30,7 @@ public static class Noise
             v);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Smooth(Vector3 point, int seed = 0)
     {
         var z = (int)MathF.Floor(point.Z);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Harrowind.Engine.Geometry.Maths;
 
 namespace Harrowind.Game.Art;
@@ -18,6 +19,7 @@ public enum CoatPattern
 public sealed record BaseStencil(CoatPattern Pattern, float Amount, int Variant = 0)
 {
     /// <summary>How much of the coat's second ramp shows at a point of the skin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Cover(Vector3 p)
     {
         var shifted = p + new Vector3(1.37f, 0.61f, 2.11f) * Variant;

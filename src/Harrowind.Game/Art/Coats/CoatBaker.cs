@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections.Concurrent;
 using static Harrowind.Engine.Geometry.Maths;
 
@@ -89,6 +90,7 @@ public sealed class CoatBaker
         return Vector3.Lerp(shod, inside, p.Y < 0.025f ? underside : 0);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 Paint(in CoatTexel texel)
     {
         var p = texel.Position;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Harrowind.Game.Art;
 
 /// <summary>The named ramps and stencils that coats are made of.</summary>
@@ -16,6 +18,7 @@ public sealed record CoatTextures(
 
     public static CoatTextures Current => ContentLibrary.Current.Read<CoatTextures>(Path);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 Sample(Color[] ramp, float t)
     {
         var place = Maths.Clamp01(t) * (ramp.Length - 1);
@@ -30,6 +33,7 @@ public sealed record BirthMark(Color Color, Stroke[] Strokes);
 public sealed record Stroke(Vector3 A, Vector3 B)
 {
     /// <summary>Negative inside the figure that the strokes make together.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Distance(Stroke[] strokes, Vector2 point)
     {
         var nearest = float.MaxValue;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Harrowind.Game.Art;
 
 /// <summary>
@@ -15,6 +17,7 @@ public static class SolidNoise
     public static float Smooth(Vector3 point) => Smooth3(point).X;
 
     /// <summary>Three unrelated smooth values, each from 0 to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 Smooth3(Vector3 point)
     {
         var (x, y, z) = ((int)MathF.Floor(point.X), (int)MathF.Floor(point.Y), (int)MathF.Floor(point.Z));
@@ -32,6 +35,7 @@ public static class SolidNoise
     /// <summary>
     /// The distances to the nearest two of a scatter of points, and a value from 0 to 1 for the nearest.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (float Nearest, float Second, float Value) Cells(Vector3 point)
     {
         var (left, low, back) = ((int)MathF.Floor(point.X), (int)MathF.Floor(point.Y), (int)MathF.Floor(point.Z));
@@ -48,7 +52,9 @@ public static class SolidNoise
         return (MathF.Sqrt(nearest), MathF.Sqrt(second), value);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Row(int x, int y, int z, float t) => Vector3.Lerp(At(x, y, z), At(x + 1, y, z), t);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 At(int x, int y, int z) => Lattice[(x & Mask) + ((y & Mask) + (z & Mask) * Period) * Period];
 }

@@ -26,6 +26,7 @@ public static class HubScene
             new MainMenuAnimationManager(rider),
             rider.Owner,
             MinigameManager.Create(),
+            MailboxAnimationManager.Create(),
             HorsePurchaseDisplay.Create(),
             StoreCustomHorsePurchaseItem.Create(),
             new SceneObject("Breeding paddock") { new HorseBreedDisplay() },

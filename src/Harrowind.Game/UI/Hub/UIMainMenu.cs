@@ -156,6 +156,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     {
         var mails = Mail.All().Count;
         newsFeedButton.Active = mails > 0;
+        MailboxAnimationManager.SetIsOpen(mails > 0);
         newsItemCount.Label.SetTextDirectly($"{mails}");
     }
 
