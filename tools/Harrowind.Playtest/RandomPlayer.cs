@@ -24,7 +24,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
 
     // A button of the care menu for each task, and the first lesson of each discipline.
     private static readonly IReadOnlyList<string> CareButtons = ["Brushing", "Washing", "Hooves", "Treats"];
-    private static readonly IReadOnlyList<string> Lessons = ["first-lesson-sj", "first-lesson-xc", "first-lesson-dr"];
+    private static readonly IReadOnlyList<string> Lessons = ["-sj", "-xc", "-dr"];
 
     // Longer than the wait after deleting an account, and than the most aimless visit to a course.
     private const double LongestWithoutControlSeconds = 150;
@@ -183,13 +183,12 @@ public sealed partial class RandomPlayer(Play game, int seed)
             if (random.Next(2) == 0)
                 Do("steer to care", CareForTheHorse);
             else
-                Do("steer to a lesson", () => game.Click("Events").Click("Learn").Click($"eventBtn_{Least(Lessons)}")
-                    .SkipToTheRide().RideTrial(0.4f + random.NextSingle() * 0.6f));
+                Do("steer to a lesson", RideALesson);
         }
         catch (JourneyException failure)
         {
             // Something else was in the way, as it may be.
-            WaysBlocked.Add(failure.Message.Split('\n')[0]);
+            WaysBlocked.Add(string.Join(" / ", failure.Message.Split('\n').Take(3)));
         }
     }
 
@@ -200,13 +199,28 @@ public sealed partial class RandomPlayer(Play game, int seed)
         return way;
     }
 
+    private Play RideALesson()
+    {
+        var discipline = Least(Lessons);
+        game.Click("Events").Click("Learn").Wait(1);
+        return game.Click(Shown("eventBtn_", discipline)).SkipToTheRide().RideTrial(0.4f + random.NextSingle() * 0.6f);
+    }
+
+    /// <summary>The name of a widget on screen that begins and ends so.</summary>
+    private string Shown(string start, string end = "") => game.Ask(() => Eyes.Widgets()
+            .FirstOrDefault(widget => widget.IsVisible && widget.Name is { } name
+                && name.StartsWith(start, StringComparison.Ordinal) && name.EndsWith(end, StringComparison.Ordinal))
+            ?.Name)
+        ?? throw game.Failure($"Nothing on screen is called {start}...{end}.");
+
     private Play CareForTheHorse()
     {
         var task = Least(CareButtons);
-        game.OpenCare().Click(task).Wait(1);
+        // By the buttons' names, which hold in every language.
+        game.Click("Screens_Horse").Click("Care").Click(task).Wait(1);
         for (var step = 0; step < 3 && game.Sees("Select") && !game.HasQuit; step++)
         {
-            game.Click("Select").Wait(1);
+            game.Click(Shown("supply_")).Click("Select").Wait(1);
             if (task == "Washing")
                 game.Soap().Rinse();
             else if (task == "Treats")
