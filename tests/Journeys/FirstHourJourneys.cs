@@ -12,11 +12,21 @@ namespace Harrowind.Journeys;
 public sealed class FirstHourJourneys
 {
     private const string Skip = nameof(LocIDs.Buttons_Skip_Tutorial);
+    private const string Exhibitions = nameof(LocIDs.Screens_Events_Exhibition);
+    private const string GrandPrix = nameof(LocIDs.Screens_Events_GrandPrix);
 
-    [Fact]
-    public void A_new_player_rides_the_intro_makes_a_rider_gets_a_horse_and_competes()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_player_goes_from_the_first_ride_to_a_first_grand_prix_and_is_taught_nothing_twice(bool rides)
     {
-        using var game = Play.Fresh().RideTheIntro().Expect("Title").Shot("first-hour-1-welcome");
+        using var game = Play.Fresh();
+        if (rides)
+            game.RideTheIntro().Expect("Title");
+        else
+            game.Expect("Dialogue/Next").Click(Skip);
+
+        game.Shot("first-hour-1-welcome");
         game.Listen(2).Shot("first-hour-2-rider").NameTheRider().Click("SaveRider");
         var purse = game.Ask(() => PlayFabManager.Instance.Inventory.Balance(PlayFabCurrencies.Horseshoes));
         var starter = Assert.Single(game.HorseIds);
@@ -46,6 +56,19 @@ public sealed class FirstHourJourneys
         game.Restart().Arrive().Listen(2).Shot("first-hour-13-mailbox").Listen(2).Wait(1.5).Shot("first-hour-14-end");
         game.Click("Confirm").Listen().Wait(1);
         Assert.Null(game.Restart().Arrive().Click("Horses").Wait(3).Tutorial);
+
+        // The choice of controls is offered once more, from the events; then four exhibitions open the first grand
+        // prix, which is ridden trial by trial to its medal.
+        game.Press(Key.Escape).Click("Events").Shot("first-hour-15-controls").Listen().Press(Key.Escape);
+        game.Press(Key.Escape).Expect("Events");
+        foreach (var trial in (string[])["t1-jardy-sj", "t1-jardy-xc", "t1-jardy-dr", "t1-werribee-sj"])
+            game.Click("Events").Click(Exhibitions).Click("Tier1").Click($"eventBtn_{trial}").CompeteToTheEnd();
+        game.Click("Events").Click(GrandPrix).Click("Tier1").Click("eventBtn_t1-jardy-dr").CompeteToTheEnd();
+        game.Click("Events").Click(GrandPrix).Click("Tier1").Shot("first-hour-16-grand-prix");
+        Assert.Matches(@"^\d+(st|nd|rd|th)$", game.Read("eventBtn_t1-jardy-dr/Best"));
+
+        game.Restart().Arrive().Wait(3).ExpectGone("Dialogue/Next");
+        Assert.Null(game.Tutorial);
     }
 
     [Theory]

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
+using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Storage;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
+using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules;
 using Harrowind.Rules.Players;
@@ -23,6 +26,29 @@ public sealed class LaunchJourneys
         game.Launch().ExpectError("is damaged").Arrive();
 
         Assert.Equal([horse], game.HorseIds);
+    }
+
+    [Fact]
+    public void The_splash_counts_to_a_hundred_percent_and_no_further_though_start_up_runs_past_its_end()
+    {
+        using var game = new Play(new());
+        var (furthest, shown) = (0f, new List<string>());
+        game.Launch().Until(
+            () =>
+            {
+                furthest = Math.Max(furthest, GameManager.InitialiseProgress);
+                if (SplashProgress() is { } text && !shown.Contains(text))
+                    shown.Add(text);
+                return GameManager.SceneLoaded;
+            },
+            "the game to open");
+
+        Assert.True(furthest > 1, $"start-up reached only {furthest}");
+        Assert.Equal("100 %", shown[^1]);
+        Assert.All(shown, text => Assert.InRange(int.Parse(text.TrimEnd('%', ' ')), 0, 100));
+
+        static string? SplashProgress() => Eyes.Find("Progress").OfType<Label>()
+            .FirstOrDefault(label => label.FindInParents<UISplashScreen>() is not null)?.PlainText;
     }
 
     [Fact]

@@ -2,13 +2,18 @@ using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules;
+using Harrowind.Rules.Players;
+using Harrowind.Server.Economy;
+using Harrowind.Server.Players;
 using Harrowind.Server.Titles;
+using static Harrowind.Rules.Economy.PlayFabCurrencies;
 
 namespace Harrowind.Journeys;
 
 public sealed class MenuJourneys
 {
     private const string AtTheMenu = "Free ride";
+    private const int Gold = EstablishedRider.GoldenHorseshoes;
 
     [Theory]
     [InlineData("settings")]
@@ -59,6 +64,51 @@ public sealed class MenuJourneys
     }
 
     [Fact]
+    public void The_riders_energy_is_refilled_from_the_header_by_a_whole_video_and_then_for_gold()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => Tire(player, energy: 3));
+
+        game.Click("EnergyButton").Click("Watch a video").Wait(1).Press(Key.Escape).Wait(1);
+        Assert.Equal(("3 / 20", (3, 0)), (game.Read("Energy"), EnergyAndViews(game)));
+
+        game.Click("EnergyButton").Click("Watch a video").Expect("9 / 20");
+        Assert.Equal((9, 1), EnergyAndViews(game));
+
+        var price = game.Click("EnergyButton").ReadNumber("Confirm1");
+        game.Click("Refill").Expect("20 / 20").Wait(1);
+        Assert.Equal((6, Gold - price), (price, game.ReadNumber("Gold")));
+        Assert.Equal((20, Gold - price), game.AskServer(player => (player.Wallet[Energy], player.Wallet[GoldenHorseshoes])));
+    }
+
+    [Fact]
+    public void While_the_server_is_down_a_refill_says_so_and_takes_nothing()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => Tire(player, energy: 3));
+
+        game.Line.Cut();
+        game.Click("EnergyButton").Click("Refill").ExpectError("line is down")
+            .Expect(game.Text(LocIDs.Error_Failed_Grant_Energy)).Click("OK");
+
+        Assert.Equal(("3 / 20", Gold), (game.Read("Energy"), game.ReadNumber("Gold")));
+        Assert.Equal((3, Gold), game.AskServer(player => (player.Wallet[Energy], player.Wallet[GoldenHorseshoes])));
+    }
+
+    [Fact]
+    public void Short_of_gold_the_rider_is_offered_more_and_the_energy_stays_as_it_was()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            Tire(player, energy: 3);
+            player.Wallet.Set(GoldenHorseshoes, 2);
+        });
+
+        game.Click("EnergyButton").Click("Refill").Expect(game.Text(LocIDs.Popups_NotEnoughGH_Title));
+
+        Assert.Equal("3 / 20", game.Read("Energy"));
+        Assert.Equal((3, 2), game.AskServer(player => (player.Wallet[Energy], player.Wallet[GoldenHorseshoes])));
+    }
+
+    [Fact]
     public void Volume_and_language_are_kept_after_a_restart()
     {
         using var game = Play.AsEstablishedRider().Click("settings").Hover("MusicVolume");
@@ -104,4 +154,13 @@ public sealed class MenuJourneys
 
         Assert.True(game.Click("settings").Click("Quit game").HasQuit);
     }
+
+    private static void Tire(Player player, int energy)
+    {
+        player.Wallet.Set(Energy, energy);
+        player.General.RiderEnergy = new RiderEnergyData(player.Now);
+    }
+
+    private static (int Energy, int Views) EnergyAndViews(Play game) => game.AskServer(player =>
+        (player.Wallet[Energy], Videos.CountOf(player).RewardAdViews.Count));
 }

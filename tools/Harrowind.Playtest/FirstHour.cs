@@ -1,3 +1,4 @@
+using Harrowind.Game.Core;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
@@ -11,6 +12,7 @@ public static class FirstHour
 
     private const string Next = "Dialogue/Next";
     private const double LongestIntroSeconds = 400;
+    private const double LongestEventSeconds = 1800;
 
     extension(Play game)
     {
@@ -51,10 +53,38 @@ public static class FirstHour
             return game;
         }
 
+        /// <summary>
+        /// Rides each trial of the event just entered, and presses Continue through its end panels and whatever they
+        /// open, until the menu is back.
+        /// </summary>
+        public Play CompeteToTheEnd()
+        {
+            game.Until(() => !GameManager.SceneLoaded, "the event to start loading");
+            for (var waited = 0.0; ; waited += 0.5)
+            {
+                if (waited > LongestEventSeconds)
+                    throw game.Failure("The event never led back to the menu.");
+
+                if (game.Phase is < RunPhase.Running)
+                    game.SkipToTheRide();
+                else if (game.Phase == RunPhase.Running)
+                    game.RideTrial();
+                else if (game.Sees("Continue"))
+                    game.Click("Continue");
+                else if (game.Phase is null && game.Ask(IsAtTheMenu))
+                    return game;
+                else
+                    game.Wait(0.5);
+            }
+        }
+
         public Play NameTheRider() => game.Fill("NewName", RiderName).Click("Confirm").Expect(RiderName);
 
         public Play BuyTheFirstHorse() => game.Listen(2).Wait(1).Click("BuyHorse/Inspect").Click("BuyHorse/Buy");
     }
+
+    private static bool IsAtTheMenu() => GameManager.SceneLoaded && GameManager.FinishedLoadingManagers
+        && PanelManager.IsScreenStaying(PanelID.MainMenu);
 
     private static bool IsPrompting() =>
         PanelManager.IsScreenStaying(PanelID.Dialogue) || PanelManager.IsScreenStaying(PanelID.Controls);

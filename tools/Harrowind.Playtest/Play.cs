@@ -31,7 +31,7 @@ public sealed class Play : IDisposable
         if (!options.OfferPreviews)
             server = server with { Content = OfferPreviews.HeldBack(server.Content) };
         Embedded = new EmbeddedServer(disk.Root, Clock, server);
-        Line = new UnreliableLine(options.Server ?? Embedded);
+        Line = new UnreliableLine(options.Server ?? Embedded, Clock);
         album = options.Window is null ? ShotAlbum.OpenIfAsked(options.WindowSize) : null;
         window = options.Window ?? (IWindow?)album?.Window ?? new HeadlessWindow { Size = options.WindowSize };
         options.Save?.Invoke(disk);

@@ -2,9 +2,13 @@ using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Playtest;
 
-/// <summary>The connection between a journey's game and its server, which the journey can break.</summary>
-public sealed class UnreliableLine(IServerTransport server) : IServerTransport
+/// <summary>The connection between a journey's game and its server, which the journey can break or slow.</summary>
+/// <param name="clock">The game's, by which an answer is late.</param>
+public sealed class UnreliableLine(IServerTransport server, TimeProvider clock) : IServerTransport
 {
+    // A late answer still comes when nobody plays on, as it would to a game left standing.
+    private static readonly TimeSpan LongestRealDelay = TimeSpan.FromSeconds(5);
+
     private static readonly ServerAnswer Unreachable =
         ServerAnswer.Failure(ErrorCode.ConnectionError, "The line is down.");
 
@@ -17,17 +21,25 @@ public sealed class UnreliableLine(IServerTransport server) : IServerTransport
     /// <summary>What the game hears in place of the server's answer.</summary>
     public Func<ServerRequest, ServerAnswer, ServerAnswer> Garbles { get; set; } = (_, answer) => answer;
 
+    /// <summary>How much game time passes between the server's acting and the game's hearing of it.</summary>
+    public Func<ServerRequest, TimeSpan> Delays { get; set; } = _ => TimeSpan.Zero;
+
     public void Cut() => LosesRequest = _ => true;
 
-    public void Mend() => (LosesRequest, LosesAnswer, Garbles) = (_ => false, _ => false, (_, answer) => answer);
+    public void Mend() => (LosesRequest, LosesAnswer, Garbles, Delays) =
+        (_ => false, _ => false, (_, answer) => answer, _ => TimeSpan.Zero);
 
     public async Task<ServerAnswer> Send(ServerRequest request)
     {
         if (LosesRequest(request))
             return Unreachable;
 
-        var lost = LosesAnswer(request);
+        var (lost, delay) = (LosesAnswer(request), Delays(request));
         var answer = await server.Send(request).ConfigureAwait(false);
+        var (due, waited) = (clock.GetUtcNow() + delay, System.Diagnostics.Stopwatch.StartNew());
+        while (clock.GetUtcNow() < due && waited.Elapsed < LongestRealDelay)
+            await Task.Delay(1).ConfigureAwait(false);
+
         return lost ? Unreachable : Garbles(request, answer);
     }
 }

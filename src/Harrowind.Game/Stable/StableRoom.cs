@@ -8,32 +8,24 @@ public static class StableRoom
 
     public static bool IsFull => HorsePurchaseManager.InsideHorsesCount >= InsideStableCount;
 
-    /// <summary>The shop's horse that was turned away for want of a stall, to be offered again after a sale.</summary>
-    private static CustomHorsie? awaitingRoom;
-
     /// <summary>If there is none, the player is told, and offered the stable to sell a horse.</summary>
-    /// <param name="waiting">The shop's horse being bought, which the sale leads back to.</param>
-    public static bool HasFreeStall(CustomHorsie? waiting = null)
+    public static bool HasFreeStall()
     {
         if (IsFull)
-        {
-            awaitingRoom = waiting;
             UIShopList.PromptSellHorse();
-        }
 
         return !IsFull;
     }
 
-    /// <summary>After a sale, goes back to the shop's horse that the player had to make room for.</summary>
+    /// <summary>After a sale, goes back to the shop's own horse if the player came from the shop to make room.</summary>
     public static void OfferAgainAfterSale()
     {
         var panels = PanelManager.Instance;
-        var waiting = awaitingRoom;
-        awaitingRoom = null;
         if (!panels.IsPurchasingFromStoreUI)
             return;
 
         panels.IsPurchasingFromStoreUI = false;
-        waiting?.OnSelect();
+        if (panels.HorseBundle is HorseListing { IsStoreHorse: true } offer)
+            offer.OnSelect();
     }
 }

@@ -16,13 +16,19 @@ public sealed class RidingButtons : Row
     private readonly Widget ring = new Widget().Named("TakeOffRing")
         .Background(new BoxStyle(Color.Clear, Theme.Pill) { Border = Color.White, BorderWidth = 3 });
 
+    private readonly Widget prompt = new UILocLabelText(Theme.Strong, LocIDs.FTUE_PRESS_JUMP_BUTTON).OneLine()
+        .Background(Theme.Glass with { Radius = Theme.Pill }).Pad(14, 6).Named("JumpPrompt").IgnorePointer();
+
     private readonly Column speedButtons;
     private HorseController? horse;
 
     public RidingButtons(Action press) : base(16)
     {
         action.Pressed += _ => press();
-        action.Add([icon.At(Anchor.Centre), ring.IgnorePointer(), new KeyCap("Space").Float(Anchor.Bottom, 0, 12)]);
+        action.Add([
+            icon.At(Anchor.Centre), ring.IgnorePointer(), new KeyCap("Space").Float(Anchor.Bottom, 0, 12),
+            prompt.Float(Anchor.Top, 0, -44),
+        ]);
         speedButtons = new Column(8)
         {
             Speed("Btn_SpeedUp", "up", "W", buttons => buttons.SpeedUp),
@@ -36,6 +42,9 @@ public sealed class RidingButtons : Row
 
     public bool Pulsing { get; set; }
 
+    /// <summary>Whether a beginner is told, in words, to jump now.</summary>
+    public bool Prompting { get; set; }
+
     /// <summary>None is the jump.</summary>
     public void SetIcon(string? name) => icon.Symbol = name ?? JumpIcon;
 
@@ -48,6 +57,7 @@ public sealed class RidingButtons : Row
         action.Alpha = button is { Locked: true } || shown.Movement.Jumping.JumpButtonLocked ? LockedAlpha : 1;
         action.Zoom = Keyboard.IsDown(Key.Space) || action.IsPressed ? 0.93f
             : Pulsing ? 1 + 0.1f * MathF.Abs(MathF.Sin(8 * (float)Time.Unscaled)) : 1;
+        prompt.Active = Prompting;
         ring.Active = cue is > 0 and < 1;
         (ring.Alpha, ring.Zoom) = (cue, Maths.Lerp(WidestRing, 1, cue));
     }

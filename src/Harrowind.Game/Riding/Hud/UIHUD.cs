@@ -101,6 +101,9 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
 
     public void TogglePulseActionButton(bool on) => Controls.Pulsing = on;
 
+    /// <summary>The action button pulses, and a line over it says to jump.</summary>
+    public void ToggleJumpPrompt(bool on) => Controls.Pulsing = Controls.Prompting = on;
+
     /// <summary>An icon's name; none puts the jump back.</summary>
     public void SetActionButtonIcon(string? icon) => Controls.SetIcon(icon);
 
@@ -143,7 +146,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
         ClearSpeedHighlight();
         horseshoes.ResetHorseshoeCount();
         ShowEggs(0);
-        Controls.Pulsing = gauge.StaminaPulses = false;
+        Controls.Pulsing = Controls.Prompting = gauge.StaminaPulses = false;
     }
 
     protected override void OnUpdate()

@@ -239,7 +239,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
     private void HorsePurchaseClicked()
     {
         var needsStall = !InTutorial && !currentHorse!.IsOutsideStable;
-        if (!Purse.Covers(Price, Currency) || (needsStall && !StableRoom.HasFreeStall(customHorseBundle)))
+        if (!Purse.Covers(Price, Currency) || (needsStall && !StableRoom.HasFreeStall()))
             return;
 
         buying = true;

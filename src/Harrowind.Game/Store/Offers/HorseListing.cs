@@ -7,11 +7,14 @@ public sealed class HorseListing(
 {
     public override string Id => horse.Data.Name;
     public override string Name => $"{horse.Data.Name}\n<size=14>{Text(horse.Data.BreedLocId)}</size>";
-    public override Rarity Rarity => horse.Terms is null ? Rarity.EPIC : Rarity.BASIC;
+    public override Rarity Rarity => IsStoreHorse ? Rarity.EPIC : Rarity.BASIC;
     public override string Currency => currency;
     public override int RegularPrice => price;
     public override bool IsPurchased => HorsePurchaseManager.PlayerOwnsHorse(horse);
     public override string Tag => timeLeft() is { Ticks: > 0 } left ? Countdown(left) : "";
+
+    /// <summary>The shop's own horse, rather than one of the day's line-up in the yard.</summary>
+    public bool IsStoreHorse => horse.Terms is null;
 
     private HorseIdentity Identity =>
         HorseIdentity.Of(horse.Data) with { ItemCoat = horse.Coat with { IsValid = true } };
@@ -44,5 +47,9 @@ public sealed class HorseListing(
     public override Widget CreatePicture(float side) =>
         new Thumbnail(UI_IconSpawnManager.IconPreGen_HorsePreview(Identity), "horse").Size(side);
 
-    public override void OnSelect() => visit();
+    public override void OnSelect()
+    {
+        PanelManager.Instance.HorseBundle = this;
+        visit();
+    }
 }

@@ -24,6 +24,9 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
     /// <summary>The stable is being opened for a horse that was bought in the shop.</summary>
     public bool IsPurchasingFromStoreUI { get; set; }
 
+    /// <summary>The horse offer last chosen in the shop, which a sale that makes room leads back to.</summary>
+    public StoreBundle? HorseBundle { get; set; }
+
     public IReadOnlyCollection<Panel> Panels => panels.Values;
 
     /// <summary>The one panel of a class.</summary>

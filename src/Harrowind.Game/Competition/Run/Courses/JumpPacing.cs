@@ -63,7 +63,7 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     private static void StopPrompting()
     {
         RestoreTime();
-        PanelManager.Get<UIHUD>().TogglePulseActionButton(false);
+        PanelManager.Get<UIHUD>().ToggleJumpPrompt(false);
     }
 
     private void OnHit(object? sender, object?[] data) => StopPrompting();
@@ -105,7 +105,7 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
         if (near <= 0.5f || slowDownEventFired)
             return;
         slowDownEventFired = true;
-        PanelManager.Get<UIHUD>().TogglePulseActionButton(true);
+        PanelManager.Get<UIHUD>().ToggleJumpPrompt(true);
         EventManager.FireEvent(course, EventID.HORSE_EVENT_SLOW_DOWN_JUMP_FTUE);
     }
 }
