@@ -54,6 +54,12 @@ public sealed class ShopJourneys
 
         game.Press(Key.Escape).Wait(1).Press(Key.Escape).Expect("Free ride").Wait(2);
         Assert.False(game.Sees(game.Text(LocIDs.Screens_Store_SpecialOffer)));
+
+        // Asked for when not overdue, it draws from every shelf but the horses'.
+        game.Do(() => StoreManager.DisplayStoreModal(forceShow: true));
+        var drawn = game.Expect(game.Text(LocIDs.Screens_Store_SpecialOffer)).Ask(() => NameIn(Eyes.Find("Image")));
+        var horses = game.Ask(() => HorseListing.LineUp().Select(horse => horse.Id).ToList());
+        Assert.All(horses, horse => Assert.DoesNotContain(horse, drawn, StringComparison.Ordinal));
     }
 
     [Fact]
