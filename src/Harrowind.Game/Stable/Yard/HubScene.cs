@@ -15,11 +15,14 @@ public static class HubScene
     /// <summary>Starts building, on other threads, what the hub will be slow to build when it opens.</summary>
     public static void Prepare()
     {
+        if (PlayFabManager.Existing is not { } backend)
+            return;
+
         EnvironmentManager.Prepare();
         var background = World.Current.Background;
         background.Warm(() => _ = CoatMap.Current);
         var builds = HorseBuilds.Current;
-        foreach (var breed in PlayFabManager.Instance.Inventory.Horses.Select(horse => builds.Resolve(horse.BreedId))
+        foreach (var breed in backend.Inventory.Horses.Select(horse => builds.Resolve(horse.BreedId))
                      .Append(builds.DefaultBreed).Distinct())
             background.Warm(() => HorseModel.BodyOf(breed));
     }
