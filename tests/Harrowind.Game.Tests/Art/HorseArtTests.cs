@@ -27,7 +27,7 @@ public sealed class HorseArtTests
     [Fact]
     public void The_skin_has_no_holes()
     {
-        foreach (var mesh in new[] { HorseSkin.Current.Near, HorseSkin.Current.Far })
+        foreach (var mesh in new[] { HorseSkin.Current.Near, HorseSkin.Current.Far, Coarse })
         {
             var edges = mesh.Indices.Select(index => mesh.Vertices[index].Position).Chunk(3)
                 .SelectMany(t => new[] { (From: t[0], To: t[1]), (From: t[1], To: t[2]), (From: t[2], To: t[0]) })
@@ -36,6 +36,18 @@ public sealed class HorseArtTests
                 edge => HorseEyes.AlmondDistance(edge.From) > 0.04f && !edges.Contains((edge.To, edge.From)));
         }
     }
+
+    [Fact]
+    public void The_coarse_skin_bends_as_the_skin_does()
+    {
+        var far = HorseSkin.Current.Far;
+        var weights = far.Vertices.Zip(far.Skin!).ToLookup(each => each.First.Position, each => each.Second);
+
+        Assert.InRange(Coarse.TriangleCount, 1000, 2400);
+        Assert.All(Coarse.Vertices.Zip(Coarse.Skin!), each => Assert.Contains(each.Second, weights[each.First.Position]));
+    }
+
+    private static Mesh Coarse => CoarseMesh.Thin(HorseSkin.Current.Far, 2400);
 
     [Fact]
     public void Both_levels_of_detail_find_their_own_place_in_the_coat()

@@ -8,6 +8,9 @@ public sealed class HorseModel : Component
     /// <summary>Beyond this many metres the riding level of detail is drawn.</summary>
     public const float NearDistance = 4.5f;
 
+    // A shadow map's texel is a few centimetres wide, so the body casts from far fewer triangles than are seen.
+    private const int ShadowTriangles = 2400;
+
     private static readonly Material CoatMaterial =
         Material.Coat with { Color = Uncoated, DirtColor = Color.Hex(0x64523C), Gloss = 0.55f };
 
@@ -24,6 +27,7 @@ public sealed class HorseModel : Component
         BreedId = HorseBuilds.Current.DefaultBreed;
         var body = BodyOf(BreedId);
         Body = owner.Add(new SceneObject("Horse Body")).Add(Draw(body[0]));
+        Body.ShadowMesh = ShadowOf(BreedId);
         eyes = Body.Owner.Add(Draw(body[1]));
         eyes.CastsShadow = false;
     }
@@ -79,6 +83,9 @@ public sealed class HorseModel : Component
         HorseBuilds.Current.Fit(new ModelPiece(HorseEyes.Eyeballs(16), HorseEyes.Eyeballs(5), EyeMaterial), breedId),
     });
 
+    private static Mesh ShadowOf(string breedId) => ContentLibrary.Current.Derive(
+        $"body-shadow/{breedId}", () => CoarseMesh.Thin(BodyOf(breedId)[0].Far, ShadowTriangles));
+
     /// <summary>What is already worn keeps its old fit.</summary>
     public void SetBreed(string? breedId)
     {
@@ -89,6 +96,7 @@ public sealed class HorseModel : Component
         BreedId = breed;
         var body = BodyOf(BreedId);
         Show(Body, body[0]);
+        Body.ShadowMesh = ShadowOf(BreedId);
         Show(eyes, body[1]);
         BreedChanged?.Invoke();
     }

@@ -66,6 +66,9 @@ public sealed class MergedScenery(IReadOnlyList<MergedScenery.Part> parts, float
                 CastsShadow = castsShadows && finish.CastsShadow(),
                 MaxDistance = finish.SeenFrom(),
                 Levels = far is null ? [] : [new DetailLevel(farFromMetres, far)],
+
+                // The far form keeps the near one's outline, and the shadow shows no more than that.
+                ShadowMesh = far,
             });
         }
 
