@@ -83,8 +83,10 @@ public sealed class HorseModel : Component
         HorseBuilds.Current.Fit(new ModelPiece(HorseEyes.Eyeballs(16), HorseEyes.Eyeballs(5), EyeMaterial), breedId),
     });
 
-    private static Mesh ShadowOf(string breedId) => ContentLibrary.Current.Derive(
-        $"body-shadow/{breedId}", () => CoarseMesh.Thin(BodyOf(breedId)[0].Far, ShadowTriangles));
+    /// <summary>Thinned once, and bent to each breed as the skin is.</summary>
+    private static Mesh ShadowOf(string breedId) => ContentLibrary.Current.Derive($"body-shadow/{breedId}", () =>
+        HorseBuilds.Current.Fit(ContentLibrary.Current.Derive(
+            "body-shadow", static () => CoarseMesh.Thin(HorseSkin.Current.Far, ShadowTriangles)), breedId));
 
     /// <summary>What is already worn keeps its old fit.</summary>
     public void SetBreed(string? breedId)
