@@ -98,6 +98,22 @@ public sealed class FirstHourJourneys
         game.Kill().Launch().Listen(3).Click("Events").Click(nameof(LocIDs.Learn)).Listen(2).UntilPhase(RunPhase.Running);
         Assert.Single(game.HorseIds);
         Assert.Equal(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING, game.Tutorial);
+
+        // Killed as the lesson's score shows, in the first brush, and after the first training.
+        game.Listen(2).RideTrial().Expect("EndScoring/FinalScore");
+        game.Kill().Launch().Arrive().Expect("Events").Wait(3);
+        Assert.Equal(FTUE_ID.HORSE_CARE_INITIAL, game.Tutorial);
+        game.Listen(5).Expect("Select").Press(Key.Escape).Click("Select");
+        game.RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1);
+        game.Kill().Launch().Arrive().Wait(3);
+        Assert.Equal(FTUE_ID.HORSE_CARE_INITIAL, game.Tutorial);
+        game.Listen(5).Expect("Select").Press(Key.Escape).Click("Select");
+        game.RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1);
+        game.Listen().Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown).Wait(1);
+        game.Listen(2).Wait(2).Press(Key.Escape).Wait(1).Press(Key.Escape);
+        game.Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1").Wait(1);
+        game.Kill().Launch().Arrive().Listen(4).Wait(1.5).Click("Confirm").Listen().Wait(1);
+        Assert.Null(game.Kill().Launch().Arrive().Click("Horses").Wait(3).Tutorial);
     }
 
     [Fact]

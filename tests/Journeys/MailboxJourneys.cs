@@ -1,7 +1,9 @@
 using System.Globalization;
 using Harrowind.Engine.Input;
+using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
+using Harrowind.Server.LiveOps;
 using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
@@ -63,5 +65,37 @@ public sealed class MailboxJourneys
         game.Click("Claim").Expect("You've received 7 Golden Horseshoes.").Click("Confirm").ExpectGone("Open day");
         game.Restart().Click("mail").Wait(1).ExpectGone("Open day");
         Assert.Equal(EstablishedRider.GoldenHorseshoes + 7, game.AskServer(player => player.Wallet["GH"]));
+    }
+
+    [Fact]
+    public void News_published_after_a_visit_arrives_though_the_device_clock_runs_days_ahead()
+    {
+        const string news = """
+            [{ "newsId": "2", "title": "Late news", "timestamp": "2026-06-09T10:00:00Z",
+               "body": "{\"icon\":\"news\",\"text\":\"Read all about it\"}" }]
+            """;
+        using var game = Play.AsEstablishedRider(new()
+        {
+            DeviceClockAhead = TimeSpan.FromDays(3),
+            Embedded = new() { Content = ServerContent.BuiltIn.With(TitleData.NewsPath, news) },
+        });
+        game.Click("mail").Wait(1).ExpectGone("Late news");
+
+        game.Skip(TimeSpan.FromHours(2)).Restart().Click("mail").Expect("Late news");
+    }
+
+    [Theory]
+    [InlineData(9, 2)] // Tuesday, the second day of the week's set
+    [InlineData(14, 7)] // Sunday, its last
+    public void A_bought_gift_set_mails_the_gift_of_each_day_it_runs(int dayOfJune, int giftDay)
+    {
+        using var game = Play.AsEstablishedRider(
+            new() { Now = new DateTimeOffset(2026, 6, dayOfJune, 15, 0, 0, TimeSpan.Zero) },
+            player => DailyGifts.Unlock(player, new DailyGifts.UnlockRequest(PaymentMade: false)));
+
+        game.Do(() => EventManager.FireEvent(null, EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE));
+
+        var path = ContentPaths.GetPathForTimeLimitedDailyGift(giftDay);
+        Assert.Equal(1, game.Ask(() => NewContentTrackerManager.Instance.Tracker.CheckForNotificationAtAddress(path)));
     }
 }

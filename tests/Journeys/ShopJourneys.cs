@@ -1,4 +1,6 @@
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
+using Harrowind.Game.Store;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Economy;
 
@@ -39,6 +41,25 @@ public sealed class ShopJourneys
         game.Restart().Expect("This offer ends soon.").Click("Confirm").Expect("DetailPrice").Wait(2);
 
         game.Restart().Click("Shop").Expect("SectionTack");
+    }
+
+    [Fact]
+    public void After_signing_in_the_hub_previews_one_offer_once_and_it_leads_to_that_offer()
+    {
+        using var game = Play.AsEstablishedRider(new() { OfferPreviews = true });
+
+        var offer = game.Expect(game.Text(LocIDs.Screens_Store_SpecialOffer)).Ask(() => NameIn(Eyes.Find("Image")));
+        game.Click(game.Text(LocIDs.Buttons_GoToStore)).Expect("DetailPrice");
+        Assert.Equal(offer, game.Ask(() => NameIn([PanelManager.Get<UIStoreDetail>()])));
+
+        game.Press(Key.Escape).Wait(1).Press(Key.Escape).Expect("Free ride").Wait(2);
+        Assert.False(game.Sees(game.Text(LocIDs.Screens_Store_SpecialOffer)));
+
+        // Asked for when not overdue, it draws from every shelf but the horses'.
+        game.Do(() => StoreManager.DisplayStoreModal(forceShow: true));
+        var drawn = game.Expect(game.Text(LocIDs.Screens_Store_SpecialOffer)).Ask(() => NameIn(Eyes.Find("Image")));
+        var horses = game.Ask(() => HorseListing.LineUp().Select(horse => horse.Id).ToList());
+        Assert.All(horses, horse => Assert.DoesNotContain(horse, drawn, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -143,4 +164,12 @@ public sealed class ShopJourneys
     private static int Balance(Play game, string currency) => game.AskServer(player => player.Wallet[currency]);
 
     private static int Stock(Play game) => game.AskServer(player => player.Items.Find(Oats)?.RemainingUses ?? 0);
+
+    /// <summary>The first text shown inside the visible one of these, which for an offer's picture is its name.</summary>
+    private static string NameIn(IEnumerable<Widget> places) =>
+        places.Where(place => place.IsVisible).SelectMany(Labels).First(label => label.Text != "").PlainText;
+
+    private static IEnumerable<Label> Labels(Widget widget) =>
+        widget.OfType<Widget>().Where(child => child is { Active: true, IsVisible: true })
+            .SelectMany(child => child is Label label ? [label] : Labels(child));
 }

@@ -27,7 +27,10 @@ public sealed class Play : IDisposable
     {
         this.options = options;
         Clock = options.Now is { } now ? new VirtualClock(now) : new VirtualClock();
-        Embedded = new EmbeddedServer(disk.Root, Clock, options.Embedded with { Seed = options.Seed });
+        var server = options.Embedded with { Seed = options.Seed };
+        if (!options.OfferPreviews)
+            server = server with { Content = OfferPreviews.HeldBack(server.Content) };
+        Embedded = new EmbeddedServer(disk.Root, Clock, server);
         Line = new UnreliableLine(options.Server ?? Embedded, Clock);
         album = options.Window is null ? ShotAlbum.OpenIfAsked(options.WindowSize) : null;
         window = options.Window ?? (IWindow?)album?.Window ?? new HeadlessWindow { Size = options.WindowSize };
@@ -63,7 +66,8 @@ public sealed class Play : IDisposable
         files = new MortalFileStore(disk);
         var world = new WorldOptions
         {
-            Clock = Clock, Window = window, Files = files, Content = options.Content, Seed = options.Seed,
+            Clock = options.DeviceClockAhead == TimeSpan.Zero ? Clock : new SkewedClock(Clock, options.DeviceClockAhead),
+            Window = window, Files = files, Content = options.Content, Seed = options.Seed,
         };
         session = new GameSession(world, options.Game, Line, Equip);
         return this;

@@ -12,6 +12,15 @@ public sealed record PlayOptions
     public GameOptions Game { get; init; } = new();
     public ContentLibrary Content { get; init; } = ContentLibrary.Installed;
     public DateTimeOffset? Now { get; init; }
+
+    /// <summary>How far the device's own clock is ahead of the server's.</summary>
+    public TimeSpan DeviceClockAhead { get; init; }
+
+    /// <summary>
+    /// Lets the hub preview a shop offer, as it does after every sign-in. Off, the embedded server's settings hold the
+    /// preview back, so that journeys start in the hub with nothing over it.
+    /// </summary>
+    public bool OfferPreviews { get; init; }
     public int Seed { get; init; } = 1;
     public Vector2 WindowSize { get; init; } = new(1280, 720);
 

@@ -71,6 +71,21 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_fails_is_sent_again_later_without_another_completion()
+    {
+        FTUEManager.CompleteFTUE(Welcome);
+        saves.Single().Answer.Complete(false);
+        test.Run(20);
+        Assert.Single(saves);
+
+        test.Run(15);
+        Assert.Equal([1], saves[1].Ids);
+        saves[1].Answer.Complete(true);
+        test.Run(60);
+        Assert.Equal(2, saves.Count);
+    }
+
+    [Fact]
     public void A_tutorial_without_a_script_is_reported_and_passed_over_unsaved()
     {
         var wentOn = false;

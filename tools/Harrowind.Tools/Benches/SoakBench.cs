@@ -1,27 +1,34 @@
+using System.Globalization;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Benches;
 
-/// <summary>Ten hours of random play, shared out among players who each have a seed and a game of their own.</summary>
+/// <summary>
+/// Ten hours of random play, shared out among players who each have a seed and a game of their own. HARROWIND_SOAK_HOURS
+/// asks for fewer or more. The first third of each player's share warms up, and memory grows from there.
+/// </summary>
 public sealed class SoakBench : IBench
 {
     private const int Players = 10;
+    private const double DefaultHours = 10;
 
-    private static readonly TimeSpan WarmUp = TimeSpan.FromMinutes(20);
-    private static readonly TimeSpan Rest = TimeSpan.FromMinutes(40);
+    // Only a development build opens the first, and only a newer version of the game the second.
+    private static readonly string[] Unreachable = [nameof(PanelID.Debug), nameof(PanelID.FeatureUpdate)];
 
     public string Name => "soak";
 
     public object Measure()
     {
+        var share = TimeSpan.FromHours(Hours() / Players);
         var games = Enumerable.Range(1, Players).Select(Start).ToList();
         var players = games.Select((game, seed) => new RandomPlayer(game, seed)).ToList();
-        var warm = PlayAll(players, WarmUp);
-        var growth = PlayAll(players, Rest) - warm;
+        var warm = PlayAll(players, share / 3);
+        var growth = PlayAll(players, share * 2 / 3) - warm;
         var errors = players.SelectMany(player => player.Errors).DistinctBy(error => error.Key).ToList();
         foreach (var report in errors.Select(error => $"{error.Key}\nAfter: {error.Value}")
-            .Concat(players.SelectMany(player => player.DeadEnds)))
+            .Concat(players.SelectMany(player => player.DeadEnds))
+            .Concat(players.SelectMany(player => player.WaysBlocked).Distinct().Select(way => $"Steering gave up: {way}")))
             Console.Error.WriteLine(report + "\n");
 
         var figures = new
@@ -32,6 +39,14 @@ public sealed class SoakBench : IBench
             LedgerMismatches = games.Sum(game => game.Embedded.AuditLedger().Count),
             GrowthMegabytes = growth / (1024 * 1024),
             Screens = All(player => player.Screens),
+            UnreachedScreens = All(player => player.BuiltScreens).Except(All(player => player.Screens))
+                .Except(Unreachable).ToList(),
+            Disciplines = All(player => player.Disciplines),
+            UnreachedDisciplines = RandomPlayer.DisciplineNames.Except(All(player => player.Disciplines)).ToList(),
+            CareTasks = All(player => player.CareTasks),
+            UnreachedCareTasks = RandomPlayer.CareTaskNames.Except(All(player => player.CareTasks)).ToList(),
+            Purchases = All(player => player.Purchases),
+            UnreachedPurchases = RandomPlayer.PurchaseCalls.Except(All(player => player.Purchases)).ToList(),
             Requests = All(player => player.Requests),
             ClippedTexts = All(player => player.ClippedTexts),
         };
@@ -40,6 +55,11 @@ public sealed class SoakBench : IBench
 
         List<string> All(Func<RandomPlayer, IEnumerable<string>> of) => [.. players.SelectMany(of).Distinct().Order()];
     }
+
+    private static double Hours() =>
+        double.TryParse(Environment.GetEnvironmentVariable("HARROWIND_SOAK_HOURS"), CultureInfo.InvariantCulture, out var hours)
+            ? hours
+            : DefaultHours;
 
     private static Play Start(int seed)
     {

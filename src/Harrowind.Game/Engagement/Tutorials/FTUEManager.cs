@@ -7,10 +7,15 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 {
     public const FTUE_ID Intro = FTUE_ID.GAMEPLAY_SHOWJUMPING_INTRO;
 
+    // A save that failed is sent again after a while, so that a tutorial done during an outage is not repeated on the
+    // next launch when no other tutorial is completed meanwhile.
+    private const double SaveRetrySeconds = 30;
+
     // A tutorial without a script is a mistake in content. So that no player is stuck behind it, it counts as done for
     // this run of the game, but is never saved as done.
     private readonly HashSet<FTUE_ID> passedOver = [];
     private Run? running;
+    private double? retrySaveAt;
 
     public TutorialProgress Progress { get; } = new(save);
     public Func<FTUE_ID, FTUE_Data?> Scripts { get; init; } = FTUE_Data.Of;
@@ -106,6 +111,19 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
             Progress.Load(backend.GeneralData.FtueProgression);
 
         yield break;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Progress.LastSaveFailed)
+        {
+            retrySaveAt = null;
+            return;
+        }
+
+        retrySaveAt ??= Time.Unscaled + SaveRetrySeconds;
+        if (Time.Unscaled >= retrySaveAt)
+            Progress.Save();
     }
 
     /// <summary>A new player's first ride.</summary>

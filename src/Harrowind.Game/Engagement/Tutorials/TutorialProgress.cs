@@ -13,6 +13,9 @@ public sealed class TutorialProgress(Func<int[], AsyncResult<bool>> send)
     /// <summary>The latest save, which may still be under way.</summary>
     public AsyncResult<bool>? LastSave { get; private set; }
 
+    /// <summary>The last save was refused or lost, and nothing has been sent since.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     public bool Has(FTUE_ID id) => completed?.Contains((int)id) ?? false;
 
     public void Add(FTUE_ID id) => completed?.AddIfUnique((int)id);
@@ -23,6 +26,7 @@ public sealed class TutorialProgress(Func<int[], AsyncResult<bool>> send)
     {
         completed = [.. stored];
         saved = [.. completed];
+        LastSaveFailed = false;
     }
 
     /// <summary>
@@ -33,12 +37,12 @@ public sealed class TutorialProgress(Func<int[], AsyncResult<bool>> send)
         if (sending || !IsDirty)
             return;
 
-        sending = true;
+        (sending, LastSaveFailed) = (true, false);
         int[] sent = [.. completed!];
         LastSave = send(sent);
         LastSave.OnComplete(succeeded =>
         {
-            sending = false;
+            (sending, LastSaveFailed) = (false, !succeeded);
             if (!succeeded)
                 return;
 

@@ -90,6 +90,7 @@ public sealed class HWScene_Freeplay : HWScene
         var movement = HorseController.Movement;
         HorseController.StartEvent();
         HorseController.Animation.ToggleRider(true);
+        HorseManager.Existing?.SetActiveEventHorse(HorseController);
         movement.Steering.SteerAssistLevel = SteerAssistLevel.Off;
         movement.DelayNoInputSlowdown(1);
         movement.SetTargetGaitSpeed(HorseGait.Stationary, snapToSpeed: true);

@@ -110,7 +110,7 @@ public static class HorsePurchaseManager
     public static AsyncResult<bool> RefreshHorseLineup() => Call(
         "RefreshHorseLineup",
         new { versioNumber = VersionNumber },
-        answer => Backend.Player.StoreHorseIds = Json.Read<JsonObject>(answer?["storeHorseIds"]));
+        answer => Backend.UpdatePlayerStoreHorseIds(Json.Read<JsonObject>(answer?["storeHorseIds"])));
 
     /// <summary>
     /// Gives a bought horse's place to another, unless the server's record has already arrived with that done.
@@ -145,7 +145,7 @@ public static class HorsePurchaseManager
         Call(
             "UpdateUserStoreHorseIds",
             new { playFabID = PlayFabAPI.Authentication.PlayFabUserId, storehorse = record.AsJSONSerializable() },
-            file => Backend.Player.StoreHorseIds = Json.Read<JsonObject>(file));
+            file => Backend.UpdatePlayerStoreHorseIds(Json.Read<JsonObject>(file)));
     }
 
     // A horse that is paid for is bought, even if its look could not be saved: that failure is only logged.

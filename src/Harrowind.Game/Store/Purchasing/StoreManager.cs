@@ -34,8 +34,15 @@ public sealed class StoreManager : Singleton<StoreManager>, IManager
         if (!shows)
             return;
 
-        var shelves = isOverdue ? ShopShelves.Supplies()[..1] : ShopShelves.Featured();
-        List<StoreBundle> offers = [.. shelves.SelectMany(shelf => shelf.Offers).Where(offer => !offer.IsPurchased)];
+        // Overdue, it is a supply; otherwise a supply, a piece of tack or clothing, or a bundle. Never a horse.
+        var shelves = isOverdue
+            ? ShopShelves.Supplies()[..1]
+            : [.. ShopShelves.Featured(), .. ShopShelves.Supplies(), .. ShopShelves.Tack(), .. ShopShelves.Outfits()];
+        List<StoreBundle> offers =
+        [
+            .. shelves.SelectMany(shelf => shelf.Offers)
+                .Where(offer => offer is ShelfOffer && !offer.IsPurchased).DistinctBy(offer => offer.Id),
+        ];
         if (offers.Count > 0)
             OfferPopups.Preview(offers[chance.Next(offers.Count)]);
     }

@@ -27,8 +27,9 @@ public static class OfferPopups
         DisplacedCallback = closed,
     });
 
+    /// <summary>Puts itself in front of whatever popup is showing, which is dropped with those waiting.</summary>
     public static void Preview(StoreBundle offer) =>
-        PanelManager.Popups.PopupOrQueue(ToTheShop(LocIDs.Screens_Store_SpecialOffer, LocIDs.SaleItemStarted, offer));
+        Force(ToTheShop(LocIDs.Screens_Store_SpecialOffer, LocIDs.SaleItemStarted, offer));
 
     /// <summary>A notice whose button leads to the shop. Without an offer it shows a price tag.</summary>
     public static PopupInfo ToTheShop(LocIDs title, LocIDs message, StoreBundle? offer) =>

@@ -39,6 +39,8 @@ public sealed class EnergyClaimButton : Widget
             var header = PanelManager.Get<UIHeader>();
             header.ShowRiderEnergyIncrease();
             ClaimEnergyRewardParticles.Emit("eg", amount, from, header.Energy);
+            ClaimEnergyRewardParticles.Emit("gh", bonus.HardCurrency, from, header.HardCurrency);
+            ClaimEnergyRewardParticles.Emit("hs", bonus.SoftCurrency / 10, from, header.SoftCurrency);
         }));
     }
 }

@@ -18,7 +18,9 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     public Widget SoftCurrency => softCurrency;
     public Widget HardCurrency => hardCurrency;
 
-    private static bool CanShop => PanelManager.ScreenExists(PanelID.ShopList) && StableManager.InstanceValid;
+    // The purse opens the shop only once the first horse is bought, so that the horse-buying lesson cannot be left.
+    private static bool CanShop => PanelManager.ScreenExists(PanelID.ShopList) && StableManager.InstanceValid
+        && FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE);
 
     public override void Init()
     {

@@ -77,9 +77,10 @@ public sealed class UISceneStructure : HWScene
             if (hasCompeted)
                 UIFeatureUpdate.ShowOnce();
         }
-        else if (hasCompeted && !Done(FTUE_ID.HORSE_CARE_INITIAL) && !Done(FTUE_ID.HORSE_CARE_MENU))
+        else if (hasCompeted && !Done(FTUE_ID.HORSE_CARE_BRUSHING))
         {
-            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_INITIAL);
+            // Led to the care yard again until the first brush is done, even if the game stopped on the way.
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_INITIAL, forceFTUE: true);
         }
 
         if (!Backend.HasDisplayName || !Done(FTUE_ID.INITIAL_WELCOME))
@@ -97,7 +98,7 @@ public sealed class UISceneStructure : HWScene
             FTUEManager.ShowFTUE(FTUE_ID.GAMEPLAY_EVENT_MENU);
         }
         else if (hasCompeted && !ShouldPromptUserSignIn && !PanelManager.IsScreenEnabled(PanelID.FeatureUpdate)
-            && Done(FTUE_ID.HORSE_CARE_MENU))
+            && Done(FTUE_ID.HORSE_CARE_BRUSHING))
         {
             FTUEManager.ShowFTUE(FTUE_ID.MAILBOX);
         }
@@ -136,8 +137,8 @@ public sealed class UISceneStructure : HWScene
 
     private static void EnterMinigameTransition()
     {
-        if (!Done(FTUE_ID.HORSE_CARE_MENU))
-            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_MENU);
+        if (!Done(FTUE_ID.HORSE_CARE_BRUSHING))
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_MENU, forceFTUE: true);
 
         CameraManager.SetActiveCamera(CameraType.HorseCare_Main);
     }
