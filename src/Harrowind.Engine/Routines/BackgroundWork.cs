@@ -12,6 +12,24 @@ public sealed class BackgroundWork(World world, bool joinEachTick)
 
     public Job<T> Run<T>(Func<T> work) => Watch(Task.Run(() => world.WorkFor(work)));
 
+    /// <summary>
+    /// Starts filling a cache on another thread. Nothing waits for it and nothing is handed back, so the work that
+    /// reads the cache later goes as it would have gone without it, and meets any failure itself.
+    /// </summary>
+    public void Warm(Action work) => Task.Run(() => world.WorkFor(() =>
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception)
+        {
+            // Left for the real work to report.
+        }
+
+        return true;
+    }));
+
     /// <summary>Follows a task that is already under way. It must not need this world's ticks to finish.</summary>
     public Job<T> Watch<T>(Task<T> task)
     {

@@ -166,6 +166,9 @@ public sealed class GameManager : Singleton<GameManager>
             yield return Wait.For(tutorials.RunIntroFTUE());
 
         var ridingTheIntro = FTUEManager.CurrentFTUE == FTUEManager.Intro;
+        if (!ridingTheIntro && (SceneToLoadFromEditor?.Id ?? SceneName.Structure) == SceneName.Structure)
+            HubScene.Prepare();
+
         yield return Wait.For(managers.OnLogin());
         if (ridingTheIntro)
         {

@@ -3,20 +3,32 @@ namespace Harrowind.Game.Stable;
 /// <summary>Brings in the yard's scenery, dressed for the season's theme.</summary>
 public sealed class EnvironmentManager : Singleton<EnvironmentManager>, IManager
 {
+    /// <summary>Starts building the scenery that the hub will want, while the rest of the start goes on.</summary>
+    public static void Prepare()
+    {
+        if (Addresses().FirstOrDefault() is { } address)
+            World.Current.Background.Warm(() => AddressTable.Current.Build<SceneObject>(address));
+    }
+
     public IEnumerator<Wait> Init()
     {
-        var themes = PlayFabManager.Instance.GeneralSettings.SeasonThemeGeneralSettings;
-        foreach (var theme in new[] { themes.Season, SeasonType.Spring }.Distinct())
+        foreach (var address in Addresses())
         {
-            if (themes.SeasonAdressablePaths.FirstOrDefault(entry => entry.Season == theme) is not { } entry)
-                continue;
-
-            var scenery = AddressablesManager.Instantiate(entry.Path, Owner);
+            var scenery = AddressablesManager.Instantiate(address, Owner);
             yield return scenery;
             if (scenery.Result is not null)
                 yield break;
         }
 
         Log.Error("[EnvironmentManager] Environment not loading correctly");
+    }
+
+    /// <summary>The season's scenery, and spring's in case that fails.</summary>
+    private static IEnumerable<string> Addresses()
+    {
+        var themes = PlayFabManager.Instance.GeneralSettings.SeasonThemeGeneralSettings;
+        return new[] { themes.Season, SeasonType.Spring }.Distinct()
+            .Select(theme => themes.SeasonAdressablePaths.FirstOrDefault(entry => entry.Season == theme)?.Path)
+            .OfType<string>();
     }
 }

@@ -12,6 +12,18 @@ public static class HubScene
     public static IEnumerable<Address> Environments() => Place.Named(Yard).Dressings.Keys
         .Select(dressing => new Address($"Hub_{dressing}", () => Place.Create(Yard, dressing)));
 
+    /// <summary>Starts building, on other threads, what the hub will be slow to build when it opens.</summary>
+    public static void Prepare()
+    {
+        EnvironmentManager.Prepare();
+        var background = World.Current.Background;
+        background.Warm(() => _ = CoatMap.Current);
+        var builds = HorseBuilds.Current;
+        foreach (var breed in PlayFabManager.Instance.Inventory.Horses.Select(horse => builds.Resolve(horse.BreedId))
+                     .Append(builds.DefaultBreed).Distinct())
+            background.Warm(() => HorseModel.BodyOf(breed));
+    }
+
     public static SceneObject Build()
     {
         var layout = YardLayout.Current;

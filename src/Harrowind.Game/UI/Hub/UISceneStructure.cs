@@ -41,8 +41,9 @@ public sealed class UISceneStructure : HWScene
         yield return Wait.For(base.InitialiseScene(sceneName));
         HorseEventsManager.ClearNextEvent();
         EventManager.RegisterAllEvents(OnEventReceived);
+        var scenery = StartRoutine(EnvironmentManager.Instance.Init());
         var horses = StartRoutine(StableManager.Instance.Initilise());
-        yield return Wait.For(EnvironmentManager.Instance.Init());
+        yield return scenery;
         yield return horses;
         MainMenuAnimationManager.Instance.Initilise();
         HorsePurchaseDisplay.Instance.Initialise();
