@@ -175,7 +175,8 @@ public sealed partial class RandomPlayer(Play game, int seed)
     /// </summary>
     private void Steer()
     {
-        if (!game.Ask(() => PanelManager.IsScreenStaying(PanelID.MainMenu) && FTUEManager.CurrentFTUE is null))
+        // The menu's own button answers only when no popup or lesson lies over it.
+        if (!game.Ask(() => FTUEManager.CurrentFTUE is null && Controls().Any(control => control.Name == "Events")))
             return;
 
         try

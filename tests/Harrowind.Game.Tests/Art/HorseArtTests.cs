@@ -27,7 +27,7 @@ public sealed class HorseArtTests
     [Fact]
     public void The_skin_has_no_holes()
     {
-        foreach (var mesh in new[] { HorseSkin.Current.Near, HorseSkin.Current.Far, Coarse })
+        foreach (var mesh in new[] { HorseSkin.Current.Near, HorseSkin.Current.Far, Coarse(true), Coarse(false) })
         {
             var edges = mesh.Indices.Select(index => mesh.Vertices[index].Position).Chunk(3)
                 .SelectMany(t => new[] { (From: t[0], To: t[1]), (From: t[1], To: t[2]), (From: t[2], To: t[0]) })
@@ -37,23 +37,27 @@ public sealed class HorseArtTests
         }
     }
 
-    [Fact]
-    public void The_coarse_skin_bends_as_the_skin_does()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_coarse_skin_bends_and_shades_as_the_skin_does(bool keepSeams)
     {
         var far = HorseSkin.Current.Far;
-        var weights = far.Vertices.Zip(far.Skin!).ToLookup(each => each.First.Position, each => each.Second);
+        var originals = far.Vertices.Zip(far.Skin!).ToHashSet();
 
-        Assert.InRange(Coarse.TriangleCount, 1000, 2400);
-        Assert.All(Coarse.Vertices.Zip(Coarse.Skin!), each => Assert.Contains(each.Second, weights[each.First.Position]));
+        var coarse = Coarse(keepSeams);
+
+        Assert.InRange(coarse.TriangleCount, far.TriangleCount / 5, far.TriangleCount / 3);
+        Assert.All(coarse.Vertices.Zip(coarse.Skin!), each => Assert.Contains(each, originals));
     }
 
-    private static Mesh Coarse => CoarseMesh.Thin(HorseSkin.Current.Far, 2400);
+    private static Mesh Coarse(bool keepSeams) => CoarseMesh.Thin(HorseSkin.Current.Far, 2400, keepSeams);
 
     [Fact]
     public void Both_levels_of_detail_find_their_own_place_in_the_coat()
     {
         var map = CoatMap.Current;
-        foreach (var mesh in new[] { HorseSkin.Current.Near, HorseSkin.Current.Far })
+        foreach (var mesh in new[] { HorseSkin.Current.Near, HorseSkin.Current.Far, Coarse(keepSeams: true) })
         {
             var astray =
                 mesh.Vertices.Where(vertex => HorseEyes.AlmondDistance(vertex.Position) > 0.04f).Count(vertex =>

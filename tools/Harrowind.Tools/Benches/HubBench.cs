@@ -40,6 +40,7 @@ public sealed class HubBench : IBench
             frames.EmptyFrameMs,
             frames.DrawCalls,
             frames.Triangles,
+            Quality = game.Ask(() => RenderScene.Current.Quality),
         };
     }
 }

@@ -45,7 +45,8 @@ public sealed record HorseBuilds(
         };
     }
 
-    private Mesh Fit(Mesh mesh, string breedId)
+    /// <summary>A copy of a mesh made on the sculpted horse's points, bent to a breed.</summary>
+    public Mesh Fit(Mesh mesh, string breedId)
     {
         var bend = Bend(breedId);
         Vertex[] vertices = [.. mesh.Vertices];

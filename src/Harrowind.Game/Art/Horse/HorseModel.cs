@@ -8,6 +8,11 @@ public sealed class HorseModel : Component
     /// <summary>Beyond this many metres the riding level of detail is drawn.</summary>
     public const float NearDistance = 4.5f;
 
+    /// <summary>Beyond this many metres the body is drawn from a coarse mesh.</summary>
+    private const float CoarseDistance = 12;
+
+    private const int CoarseTriangles = 3600;
+
     // A shadow map's texel is a few centimetres wide, so the body casts from far fewer triangles than are seen.
     private const int ShadowTriangles = 2400;
 
@@ -27,7 +32,7 @@ public sealed class HorseModel : Component
         BreedId = HorseBuilds.Current.DefaultBreed;
         var body = BodyOf(BreedId);
         Body = owner.Add(new SceneObject("Horse Body")).Add(Draw(body[0]));
-        Body.ShadowMesh = ShadowOf(BreedId);
+        ShowBody(body[0]);
         eyes = Body.Owner.Add(Draw(body[1]));
         eyes.CastsShadow = false;
     }
@@ -83,8 +88,14 @@ public sealed class HorseModel : Component
         HorseBuilds.Current.Fit(new ModelPiece(HorseEyes.Eyeballs(16), HorseEyes.Eyeballs(5), EyeMaterial), breedId),
     });
 
-    private static Mesh ShadowOf(string breedId) => ContentLibrary.Current.Derive(
-        $"body-shadow/{breedId}", () => CoarseMesh.Thin(BodyOf(breedId)[0].Far, ShadowTriangles));
+    /// <summary>Thinned once, and bent to each breed as the skin is.</summary>
+    private static Mesh Coarse(string breedId, bool forShadow)
+    {
+        var name = forShadow ? "shadow" : "coarse";
+        return ContentLibrary.Current.Derive($"body/{breedId}/{name}", () => HorseBuilds.Current.Fit(
+            ContentLibrary.Current.Derive($"body/{name}", () => CoarseMesh.Thin(HorseSkin.Current.Far,
+                forShadow ? ShadowTriangles : CoarseTriangles, keepSeams: !forShadow)), breedId));
+    }
 
     /// <summary>What is already worn keeps its old fit.</summary>
     public void SetBreed(string? breedId)
@@ -95,8 +106,7 @@ public sealed class HorseModel : Component
 
         BreedId = breed;
         var body = BodyOf(BreedId);
-        Show(Body, body[0]);
-        Body.ShadowMesh = ShadowOf(BreedId);
+        ShowBody(body[0]);
         Show(eyes, body[1]);
         BreedChanged?.Invoke();
     }
@@ -118,6 +128,13 @@ public sealed class HorseModel : Component
         }
 
         return (container ?? Owner).Add(item);
+    }
+
+    private void ShowBody(ModelPiece piece)
+    {
+        Show(Body, piece);
+        Body.Levels = [.. Body.Levels, new DetailLevel(CoarseDistance, Coarse(BreedId, forShadow: false))];
+        Body.ShadowMesh = Coarse(BreedId, forShadow: true);
     }
 
     private static void Show(SkinnedMeshRenderer renderer, ModelPiece piece) =>

@@ -1,41 +1,48 @@
 namespace Harrowind.Game.Art;
 
 /// <summary>
-/// Thins a mesh on its own points, which keep their skin weights, so that it bends as the mesh does. It is meant for
-/// casting shadows, where no texture or shading shows.
+/// Thins a mesh on its own points, which keep their texture places, normals and skin weights, so that it bends and
+/// shades as the mesh does.
 /// </summary>
 public static class CoarseMesh
 {
-    public static Mesh Thin(Mesh mesh, int triangles)
+    /// <param name="keepSeams">
+    /// Texture seams split a point into several vertices. Kept, they stay where they are and each side is thinned up to
+    /// them, so that the texture still fits; otherwise the surface is thinned as one piece, as a shadow may be.
+    /// </param>
+    public static Mesh Thin(Mesh mesh, int triangles, bool keepSeams)
     {
-        // Texture seams split a point into several vertices, and the surface is thinned as one piece.
-        var pointOf = new Dictionary<Vector3, int>();
+        var pointOf = new Dictionary<(Vector3, int), int>();
         var vertexOf = new List<int>();
         var corners = new int[mesh.IndexCount];
         for (var corner = 0; corner < corners.Length; corner++)
         {
             var vertex = mesh.Indices[corner];
-            var position = mesh.Vertices[vertex].Position;
-            if (!pointOf.TryGetValue(position, out var point))
+            var key = (mesh.Vertices[vertex].Position, keepSeams ? vertex : 0);
+            if (!pointOf.TryGetValue(key, out var point))
             {
-                pointOf[position] = point = vertexOf.Count;
+                pointOf[key] = point = vertexOf.Count;
                 vertexOf.Add(vertex);
             }
 
             corners[corner] = point;
         }
 
-        // A hole's rim stays where it is, so that no hole grows.
+        // A hole's rim, or a seam's, stays where it is.
         var edges = corners.Chunk(3).SelectMany(t => new[] { (t[0], t[1]), (t[1], t[2]), (t[2], t[0]) }).ToHashSet();
         var rim = new bool[vertexOf.Count];
         foreach (var (from, to) in edges.Where(edge => !edges.Contains((edge.Item2, edge.Item1))))
             (rim[from], rim[to]) = (true, true);
 
         var points = vertexOf.ConvertAll(vertex => mesh.Vertices[vertex].Position).ToArray();
-        var thinned = new Decimator(new Surface(points, corners), _ => 1) { MayMerge = (from, _) => !rim[from] }
-            .Reduce(triangles);
-        var kept = Array.ConvertAll(thinned.Points, position => vertexOf[pointOf[position]]);
-        return new Mesh(Array.ConvertAll(kept, vertex => mesh.Vertices[vertex]), thinned.Triangles,
-            mesh.Skin is { } skin ? Array.ConvertAll(kept, vertex => skin[vertex]) : null);
+        var thinning = new Decimator(new Surface(points, corners), _ => 1) { MayMerge = (from, _) => !rim[from] };
+        thinning.Reduce(triangles);
+        var kept = thinning.Remaining.SelectMany(t => new[] { t.A, t.B, t.C }).Select(point => vertexOf[point])
+            .ToArray();
+        var used = kept.Distinct().ToArray();
+        var numbers = used.Index().ToDictionary(each => each.Item, each => each.Index);
+        return new Mesh(Array.ConvertAll(used, vertex => mesh.Vertices[vertex]),
+            Array.ConvertAll(kept, vertex => numbers[vertex]),
+            mesh.Skin is { } skin ? Array.ConvertAll(used, vertex => skin[vertex]) : null);
     }
 }
