@@ -120,11 +120,11 @@ public sealed partial class RandomPlayer(Play game, int seed)
         var roll = random.Next(1000);
         if (game.Phase == RunPhase.Running && roll < 400)
             Ride();
-        else if (roll < 620)
+        else if (roll < 600)
             Click(twice: roll % 12 == 0);
-        else if (roll < 700)
+        else if (roll < 720)
             Steer();
-        else if (roll < 790)
+        else if (roll < 800)
             Do("Escape", () => game.Press(Key.Escape));
         else if (roll < 880 && Keys[random.Next(Keys.Count)] is var key)
             Do($"{key}", () => game.Hold(key).Wait(random.NextDouble()).Release(key));

@@ -27,7 +27,7 @@ public sealed partial class RandomPlayer
             return;
 
         // Riding is what most players come for.
-        var errand = random.Next(2) == 0 ? "event" : Least(ErrandNames);
+        var errand = random.Next(3) == 0 ? "event" : Least(ErrandNames);
         try
         {
             Do<Play>($"steer to {errand}", errand switch
@@ -131,7 +131,7 @@ public sealed partial class RandomPlayer
     {
         game.Click("Screens_Horse").Wait(1);
         if (!game.Sees("Training"))
-            return game.Click("TrainButton").Sees("Train") ? game.Click("Train") : game;
+            return game.Click("TrainButton");
         game.Click("Training").Wait(1);
         return ChooseAnOffer();
     }
@@ -140,11 +140,14 @@ public sealed partial class RandomPlayer
     private Play OrderSupplies()
     {
         game.Click("Screens_Store").Click("SectionSupplies").Wait(1);
-        // A card on its way or waiting to be claimed shows no price.
-        var waiting = game.Ask(() => Eyes.Widgets().Where(widget => widget.Name.StartsWith("supply_", StringComparison.Ordinal)
-                && Eyes.CanClick(widget)
-                && !widget.FindAllInTree<Widget>().Any(part => part is { Name: "Price", IsVisible: true }))
-            .Select(widget => widget.Name).ToArray());
+        // A card on its way, or waiting to be claimed, says so in place of its price.
+        var waiting = game.Ask(() =>
+        {
+            string[] states = [LocManager.Instance.Get(LocIDs.Shop_OnItsWay), LocManager.Instance.Get(LocIDs.Screens_Claim)];
+            return Eyes.Widgets().Where(widget => widget.Name.StartsWith("supply_", StringComparison.Ordinal)
+                    && widget.FindAllInTree<Label>().Any(label => label.IsVisible && states.Contains(label.PlainText)))
+                .Select(widget => widget.Name).ToArray();
+        });
         game.Click(waiting.Length > 0 && random.Next(2) == 0 ? random.GetItems(waiting, 1)[0] : Shown("supply_")).Wait(1);
         return game.Sees("Buy") ? game.Click("Buy") : ChooseAnOffer();
     }
