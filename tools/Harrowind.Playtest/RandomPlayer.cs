@@ -110,6 +110,23 @@ public sealed partial class RandomPlayer(Play game, int seed)
         }
     }
 
+    /// <summary>Quits and launches the game again on a sound line, and waits for it to open.</summary>
+    public RandomPlayer Relaunch()
+    {
+        outageEnds = double.MinValue;
+        try
+        {
+            game.Restart().Until(EstablishedRider.HasArrived, "the game to open again", LongestWithoutControlSeconds);
+        }
+        catch (JourneyException failure)
+        {
+            DeadEnds.Add(failure.Message);
+        }
+
+        NoteErrors();
+        return this;
+    }
+
     private static List<Control> Controls() =>
         [.. Eyes.Widgets().OfType<Control>().Where(control => control is not ScrollView && Eyes.CanClick(control))];
 
@@ -200,9 +217,10 @@ public sealed partial class RandomPlayer(Play game, int seed)
     /// </summary>
     private Play MeetANewerVersion()
     {
-        game.Line.Garbles = (request, answer) => request.Body?.Contains(PlayfabVersionManager.VersionsKey, StringComparison.Ordinal) == true
-            ? new(ServerAnswer.Ok, """{"LiveVersion":["999.0"]}""")
-            : answer;
+        game.Line.Garbles = (request, answer) =>
+            request.Body?.Contains(PlayfabVersionManager.VersionsKey, StringComparison.Ordinal) == true
+                ? new(ServerAnswer.Ok, """{"LiveVersion":["999.0"]}""")
+                : answer;
         try
         {
             game.Restart().Until(

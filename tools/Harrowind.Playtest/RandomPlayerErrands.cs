@@ -12,7 +12,7 @@ namespace Harrowind.Playtest;
 /// </summary>
 public sealed partial class RandomPlayer
 {
-    // A button of the care menu for each task, and the first lesson of each discipline.
+    // A button of the care menu for each task, and how the names of each discipline's events end.
     private static readonly IReadOnlyList<string> CareButtons = ["Brushing", "Washing", "Hooves", "Treats"];
     private static readonly IReadOnlyList<string> DisciplineEndings = ["-sj", "-xc", "-dr"];
     private static readonly IReadOnlyList<string> Series =
@@ -83,11 +83,11 @@ public sealed partial class RandomPlayer
             : game.CompeteToTheEnd(0.4f + random.NextSingle() * 0.6f, NoteWhatIsSeen);
     }
 
-    /// <summary>The names of the cards on screen so called that carry no padlock.</summary>
+    /// <summary>The names of the cards on screen that begin so and carry no padlock.</summary>
     private List<string> Open(string start) => game.Ask(() => Eyes.Widgets()
-        .Where(widget => widget.IsVisible && widget.Name is { } name && name.StartsWith(start, StringComparison.Ordinal)
-            && Eyes.CanClick(widget) && !widget.FindAllInTree<Widget>().Any(part => part is { Name: "Locked", IsVisible: true }))
-        .Select(widget => widget.Name!).Distinct().ToList());
+        .Where(widget => widget.Name.StartsWith(start, StringComparison.Ordinal) && Eyes.CanClick(widget)
+            && !widget.FindAllInTree<Widget>().Any(part => part is { Name: "Locked", IsVisible: true }))
+        .Select(widget => widget.Name).Distinct().ToList());
 
     private Play CareForTheHorse()
     {
@@ -143,12 +143,14 @@ public sealed partial class RandomPlayer
         // A card on its way, or waiting to be claimed, says so in place of its price.
         var waiting = game.Ask(() =>
         {
-            string[] states = [LocManager.Instance.Get(LocIDs.Shop_OnItsWay), LocManager.Instance.Get(LocIDs.Screens_Claim)];
+            string[] states =
+                [LocManager.Instance.Get(LocIDs.Shop_OnItsWay), LocManager.Instance.Get(LocIDs.Screens_Claim)];
             return Eyes.Widgets().Where(widget => widget.Name.StartsWith("supply_", StringComparison.Ordinal)
                     && widget.FindAllInTree<Label>().Any(label => label.IsVisible && states.Contains(label.PlainText)))
                 .Select(widget => widget.Name).ToArray();
         });
-        game.Click(waiting.Length > 0 && random.Next(2) == 0 ? random.GetItems(waiting, 1)[0] : Shown("supply_")).Wait(1);
+        game.Click(waiting.Length > 0 && random.Next(2) == 0 ? random.GetItems(waiting, 1)[0] : Shown("supply_"))
+            .Wait(1);
         return game.Sees("Buy") ? game.Click("Buy") : ChooseAnOffer();
     }
 
@@ -156,7 +158,7 @@ public sealed partial class RandomPlayer
     private Play ChooseAnOffer()
     {
         var choices = game.Ask(() => Controls().Select(control => control.Name)
-            .Where(name => name is "Confirm" or "Confirm0" or "Confirm1").Distinct().ToList());
+            .Where(name => name is "Confirm" or "Confirm1").Distinct().ToList());
         if (choices.Count == 0)
             return game;
 
@@ -165,15 +167,14 @@ public sealed partial class RandomPlayer
         return game.Until(() => !PanelManager.ActivePanels().Contains(PanelID.AdClip), "the video to end", 90);
     }
 
-    /// <summary>The name of a widget on screen that begins and ends so.</summary>
-    private string Shown(string start, string end = "")
+    /// <summary>The name of a control on screen, drawn at random from those that begin so.</summary>
+    private string Shown(string start)
     {
         var names = game.Ask(() => Eyes.Widgets()
-            .Where(widget => widget.IsVisible && widget.Name is { } name && Eyes.CanClick(widget)
-                && name.StartsWith(start, StringComparison.Ordinal) && name.EndsWith(end, StringComparison.Ordinal))
-            .Select(widget => widget.Name!).Distinct().ToArray());
+            .Where(widget => widget.Name.StartsWith(start, StringComparison.Ordinal) && Eyes.CanClick(widget))
+            .Select(widget => widget.Name).Distinct().ToArray());
         return names.Length > 0
             ? names[random.Next(names.Length)]
-            : throw game.Failure($"Nothing on screen is called {start}...{end}.");
+            : throw game.Failure($"Nothing on screen is called {start}...");
     }
 }

@@ -76,12 +76,17 @@ public sealed class SoakBench : IBench
         return game;
     }
 
-    /// <summary>Returns the bytes in use afterwards.</summary>
+    /// <summary>
+    /// Returns the bytes in use afterwards, with every game just launched again, so that what is measured is what
+    /// stays from one launch to the next and not what the scene of the moment holds.
+    /// </summary>
     private static long PlayAll(List<RandomPlayer> players, TimeSpan time)
     {
         Task.WaitAll(players.Select(player => Task.Factory.StartNew(
-            () =>
-                player.PlayFor(time), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)));
+            () => player.PlayFor(time).Relaunch(),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default)));
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 }
