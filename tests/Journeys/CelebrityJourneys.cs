@@ -1,0 +1,57 @@
+using Harrowind.Engine.Scenes;
+using Harrowind.Game.Backend;
+using Harrowind.Game.Core;
+using Harrowind.Game.Horses;
+using Harrowind.Game.Riding;
+using Harrowind.Game.Stable;
+using Harrowind.Game.Store;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Horses;
+
+namespace Harrowind.Journeys;
+
+public sealed class CelebrityJourneys
+{
+    [Fact]
+    public void The_star_pair_is_found_in_the_shop_seen_mounted_in_the_yard_bought_and_kept_in_the_stable()
+    {
+        using var game = Play.AsEstablishedRider();
+        var (star, price) = game.Ask(() => CelebrityHorseRiderBundle.OnSale().Select(offer =>
+            (offer.HorseRiderData, offer.Price)).Single());
+
+        game.Click("Shop").Click("SectionHorses").Click(star.BundleID).Expect("Buy");
+        Assert.Equal(star.HorseName, game.Read("BuyHorse/HorseName"));
+        Assert.EndsWith($"{price}", game.Read("Buy"));
+        var rider = game.Ask(() => Preview().Rider.Appearance);
+        Assert.Equal((star.AvatarID, true), game.Ask(() => (rider.AvatarHead.ItemId, rider.IsVisible)));
+
+        game.Click("Buy").Click("Confirm").Expect("SectionHorses").Expect($"{star.BundleID}/Owned");
+        Assert.Equal(EstablishedRider.GoldenHorseshoes - price, game.AskServer(player => player.Wallet["GH"]));
+
+        game.Restart().Click("Horses").Click("right").Expect("Stall 2").Click("right").Expect(star.HorseName);
+        var (horse, coat) = game.Ask(() =>
+        {
+            var stall = StableManager.Instance.StableObjects[2].HorseObject!;
+            return (stall.HorseData!, stall.Appearance.HorseCoat.Parts);
+        });
+        Assert.Equal((star.BundleID, HorseGender.NOTBREEDABLE), (horse.BundleId, horse.Gender));
+        Assert.Equal(star.CoatID, coat.CoatId);
+        Assert.True(game.Ask(() => PlayFabManager.Instance.Inventory.GetItem(star.AvatarID) is not null));
+    }
+
+    [Fact]
+    public void Short_of_gold_the_star_pair_offers_a_pack_and_changes_nothing()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Wallet.Set("GH", 10));
+        var star = game.Ask(() => CelebrityHorseRiderBundle.OnSale().Single().HorseRiderData);
+
+        game.Click("Shop").Click(star.BundleID).Click("Buy").Expect(game.Text(LocIDs.Popups_NotEnoughGH_Title))
+            .Press(Key.Escape).Expect("Buy");
+
+        Assert.Equal(10, game.AskServer(player => player.Wallet["GH"]));
+        Assert.DoesNotContain(game.AskServer(player => player.Horses), owned => owned.BundleId == star.BundleID);
+    }
+
+    private static HorseController Preview() =>
+        StableManager.Instance.Owner.FindNamed("Star pair")!.Get<HorsePurchaseItem>().HorseController;
+}
