@@ -11,11 +11,7 @@ public sealed class CelebritySaleTests
     public void The_star_pair_on_sale_is_sold_at_its_price_with_the_servers_own_stats_and_once(Store store)
     {
         using var server = new TestServer(store);
-        var rider = server.NewPlayer(player =>
-        {
-            player.Wallet.Set("GH", 2000);
-            player.Items.Grant("Stable_2");
-        });
+        var rider = WithGold(server, 2000);
         var (onSale, other) = rider.Read(player => (Order(player, OnSale(player)), Order(player, NotOnSale(player))));
 
         rider.Refused("PurchaseCelebHorse", onSale with { PurchaseCost = onSale.PurchaseCost - 1 });
@@ -39,11 +35,7 @@ public sealed class CelebritySaleTests
     public void Short_of_gold_or_of_stalls_the_star_pair_is_refused_and_nothing_changes(Store store)
     {
         using var server = new TestServer(store);
-        var poor = server.NewPlayer(player =>
-        {
-            player.Wallet.Set("GH", 10);
-            player.Items.Grant("Stable_2");
-        });
+        var poor = WithGold(server, 10);
         var full = server.NewPlayer(player => player.Wallet.Set("GH", 2000));
 
         foreach (var (rider, reason) in new[] { (poor, ErrorCode.InsufficientFunds), (full, ErrorCode.NotAllowed) })
@@ -73,6 +65,13 @@ public sealed class CelebritySaleTests
         Assert.Equal(gold, rider["GH"]);
         Assert.Equal(1, rider.Read(player => player.Horses.Count(horse => horse.BundleId == gift.BundleId)));
     }
+
+    /// <summary>A player with a free stall.</summary>
+    private static TestPlayer WithGold(TestServer server, int gold) => server.NewPlayer(player =>
+    {
+        player.Wallet.Set("GH", gold);
+        player.Items.Grant("Stable_2");
+    });
 
     private static CelebrityHorseRiderSettings Celebrities(Player player) =>
         player.Content.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
