@@ -13,7 +13,7 @@ namespace Harrowind.Journeys;
 public sealed class CelebrityJourneys
 {
     [Fact]
-    public void The_star_pair_is_found_in_the_shop_seen_mounted_in_the_yard_bought_and_kept_in_the_stable()
+    public void The_star_pair_is_found_in_the_shop_seen_mounted_in_the_yard_bought_kept_in_the_stable_and_sold()
     {
         using var game = Play.AsEstablishedRider();
         var (star, price) = game.Ask(() => CelebrityHorseRiderBundle.OnSale().Select(offer =>
@@ -36,6 +36,13 @@ public sealed class CelebrityJourneys
         });
         Assert.Equal((star.BundleID, HorseGender.NOTBREEDABLE), (horse.BundleId, horse.Gender));
         Assert.Equal(star.CoatID, coat.CoatId);
+        Assert.True(game.Ask(() => PlayFabManager.Instance.Inventory.GetItem(star.AvatarID) is not null));
+        Assert.False(game.Sees("Rename"));
+
+        var sale = game.Ask(() => PlayFabManager.Instance.GeneralSettings.SellSettings.GetHorseSellAmount(horse));
+        game.Click("Sell").Click("Yes").ExpectGone(star.HorseName).Wait(2);
+        Assert.Equal(
+            EstablishedRider.GoldenHorseshoes - price + sale, game.AskServer(player => player.Wallet["GH"]));
         Assert.True(game.Ask(() => PlayFabManager.Instance.Inventory.GetItem(star.AvatarID) is not null));
     }
 
