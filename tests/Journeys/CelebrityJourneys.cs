@@ -7,6 +7,7 @@ using Harrowind.Game.Stable;
 using Harrowind.Game.Store;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Horses;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 
@@ -57,6 +58,28 @@ public sealed class CelebrityJourneys
 
         Assert.Equal(10, game.AskServer(player => player.Wallet["GH"]));
         Assert.DoesNotContain(game.AskServer(player => player.Horses), owned => owned.BundleId == star.BundleID);
+    }
+
+    [Fact]
+    public void A_star_pair_on_sale_is_announced_with_its_card_and_costs_the_price_shown()
+    {
+        string star;
+        using (var look = Play.AsEstablishedRider())
+            star = look.Ask(() => CelebrityHorseRiderBundle.OnSale().Single().Id);
+        var sale = $$$"""
+            {"genericItem":{"allItems":[{"itemId":"{{{star}}}","discount":0.25,"length":86400,
+              "notifications":[{"notificationType":"Pop","notificationTime":"Start"}]}]}}
+            """;
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = ServerContent.BuiltIn.With("server/title/saleSettings.json", sale) } });
+        var (horse, regular, price) = game.Ask(() => CelebrityHorseRiderBundle.OnSale()
+            .Select(offer => (offer.HorseRiderData.HorseName, offer.RegularPrice, offer.Price)).Single());
+        Assert.Equal(regular - (int)Math.Round(regular * 0.25), price);
+
+        game.Expect(game.Text(LocIDs.SaleItemStarted)).Expect(horse).Click("Confirm").Expect("SectionHorses");
+        game.Click(star).Click("Buy").Click("Confirm").Expect($"{star}/Owned");
+
+        Assert.Equal(EstablishedRider.GoldenHorseshoes - price, game.AskServer(player => player.Wallet["GH"]));
     }
 
     private static HorseController Preview() =>
