@@ -29,7 +29,8 @@ public sealed class CelebrityJourneys
         game.Click("Buy").Click("Confirm").Expect("SectionHorses").Expect($"{star.BundleID}/Owned");
         Assert.Equal(EstablishedRider.GoldenHorseshoes - price, game.AskServer(player => player.Wallet["GH"]));
 
-        game.Restart().Click("Horses").Click("right").Expect("Stall 2").Click("right").Expect(star.HorseName);
+        game.Restart().Click("Horses").Click("right").Expect("Stall 2").Click("right").Expect(star.HorseName).Wait(2)
+            .Shot("stall");
         var (horse, coat) = game.Ask(() =>
         {
             var stall = StableManager.Instance.StableObjects[2].HorseObject!;
@@ -37,14 +38,18 @@ public sealed class CelebrityJourneys
         });
         Assert.Equal((star.BundleID, HorseGender.NOTBREEDABLE), (horse.BundleId, horse.Gender));
         Assert.Equal(star.CoatID, coat.CoatId);
-        Assert.True(game.Ask(() => PlayFabManager.Instance.Inventory.GetItem(star.AvatarID) is not null));
         Assert.False(game.Sees("Rename"));
 
         var sale = game.Ask(() => PlayFabManager.Instance.GeneralSettings.SellSettings.GetHorseSellAmount(horse));
         game.Click("Sell").Click("Yes").ExpectGone(star.HorseName).Wait(2);
         Assert.Equal(
             EstablishedRider.GoldenHorseshoes - price + sale, game.AskServer(player => player.Wallet["GH"]));
-        Assert.True(game.Ask(() => PlayFabManager.Instance.Inventory.GetItem(star.AvatarID) is not null));
+
+        // The star's face came with the horse, and stays after the horse is sold.
+        game.Press(Key.Escape).Click("Style").Click("Profile").Expect(game.Text(LocIDs.Screens_Avatar_Celebrities))
+            .Click(star.AvatarID).Wait(1).Shot("star-riders");
+        Assert.Equal(
+            star.AvatarID, game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
     }
 
     [Fact]
