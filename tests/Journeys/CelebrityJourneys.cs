@@ -7,6 +7,7 @@ using Harrowind.Game.Stable;
 using Harrowind.Game.Store;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Horses;
+using Harrowind.Server.Horses;
 using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
@@ -85,6 +86,22 @@ public sealed class CelebrityJourneys
         game.Click(star).Click("Buy").Click("Confirm").Expect($"{star}/Owned");
 
         Assert.Equal(EstablishedRider.GoldenHorseshoes - price, game.AskServer(player => player.Wallet["GH"]));
+    }
+
+    [Fact]
+    public void A_star_pair_turned_away_for_want_of_a_stall_is_offered_again_once_a_horse_is_sold()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            new NewHorse("Dusk", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(120))
+                .GiveTo(player));
+        var star = game.Ask(() => CelebrityHorseRiderBundle.OnSale().Single().HorseRiderData);
+
+        game.Click("Shop").Click(star.BundleID).Click("Buy").Expect(game.Text(LocIDs.Popups_NoSpaceDescription))
+            .Click("Stable").Expect("TrainButton");
+        game.Click("right").Expect("Stall 2").Click("Sell").Click("Yes").Expect("Buy").Expect(star.HorseName);
+        Assert.Equal(star.HorseName, game.Read("BuyHorse/HorseName"));
+
+        game.Click("Buy").Click("Confirm").Expect("TrainButton").Expect(star.HorseName);
     }
 
     private static HorseController Preview() =>
