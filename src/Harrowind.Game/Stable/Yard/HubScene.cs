@@ -38,6 +38,7 @@ public static class HubScene
             new EnvironmentManager(),
             new EnvironmentPostProcessorSwitcher(),
             new StableManager(stalls, rider),
+            new StallCulling(stalls),
             new MainMenuAnimationManager(rider),
             rider.Owner,
             MinigameManager.Create(),
