@@ -39,6 +39,7 @@ public static class HubScene
             MailboxAnimationManager.Create(),
             HorsePurchaseDisplay.Create(),
             StoreCustomHorsePurchaseItem.Create(),
+            StoreCelebHorseRiderPurchaseItem.Create(),
             new SceneObject("Breeding paddock") { new HorseBreedDisplay() },
             new UISceneStructure(),
             new SceneObject("Ground") { GroundCollider.Flat(400) },
