@@ -126,4 +126,16 @@ public sealed class StableJourneys
             (3, EstablishedRider.Horseshoes), game.AskServer(player => (player.Horses.Count, player.Wallet["HS"])));
         Assert.True(game.Sees("TrainButton"));
     }
+
+    [Fact]
+    public void A_bought_stall_makes_room_to_breed()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            new NewHorse("Dusk", "horse_thoroughbred", new(30), new(60), new(120)).GiveTo(player);
+            player.Items.Grant("Stable_4");
+        });
+
+        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+    }
 }
