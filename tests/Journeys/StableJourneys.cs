@@ -22,7 +22,7 @@ public sealed class StableJourneys
         Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
         Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
 
-        game.Click("Training").Click("Complete").Expect("Training complete!").ExpectGone("Training complete!");
+        game.Click("Training").Click("Finish now").Expect("Training complete!").ExpectGone("Training complete!");
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
         Assert.True(game.ReadNumber("Gold") < Gold);
         Assert.False(game.Restart().Click("Horses").Expect("Stall 1").Wait(2).Sees("Training complete!"));
