@@ -127,6 +127,7 @@ public sealed class HorseModel : Component
         {
             var renderer = item.Add(Draw(piece));
             renderer.CastsShadow = piece.Material != Material.Metal;
+            renderer.ShadowMesh = CoarseMesh.ShadowOf(piece.Far, piece.Material);
             if (piece.Material != HairTexture.Undyed)
                 continue;
 
