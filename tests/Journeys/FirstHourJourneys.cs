@@ -196,6 +196,20 @@ public sealed class FirstHourJourneys
     }
 
     [Fact]
+    public void The_brushing_lesson_takes_the_first_of_several_curry_combs()
+    {
+        using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CARE_BRUSHING)
+            + (player => player.Items.Grant("supply_curry_comb_metal")));
+        // The lesson leads from the menu to the shelf, where it points at Select alone.
+        game.Listen(5).Expect("supply_curry_comb_metal");
+
+        game.Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles);
+
+        game.Wait(1).Listen().Click("Select");
+        Assert.Equal(FTUE_ID.HORSE_CARE_BRUSHING, game.Tutorial);
+    }
+
+    [Fact]
     public void Next_presses_the_button_that_a_line_points_at()
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CONTROLS));

@@ -49,7 +49,8 @@ internal sealed class SupplyShelf : CareWidget
             new Widget().Size(i == stepIndex ? 24 : 10, 10)
                 .Background(new BoxStyle(Theme.Brass.WithAlpha(i == stepIndex ? 1 : 0.4f)) { Radius = 5 })));
         shown.ForEach(tile => tile.Pressed += () => Choose(tile));
-        Choose(shown.Count == 1 ? shown[0] : null);
+        // A lesson points at Select alone, so it takes the first supply for the player.
+        Choose(shown.Count == 1 || FTUEManager.FTUERunning ? shown.FirstOrDefault() : null);
         debugBrushes.Active = GameOptions.Current.Development
             && step is MinigameToolType.CurryBrush or MinigameToolType.BodyBrush;
     }
