@@ -133,7 +133,7 @@ public sealed partial class RandomPlayer
         if (!game.Sees("Training"))
             return game.Click("TrainButton");
         game.Click("Training").Wait(1);
-        return ChooseAnOffer();
+        return ChooseAnOffer("training");
     }
 
     /// <summary>Orders supplies, or hurries an order on its way.</summary>
@@ -151,19 +151,21 @@ public sealed partial class RandomPlayer
         });
         game.Click(waiting.Length > 0 && random.Next(2) == 0 ? random.GetItems(waiting, 1)[0] : Shown("supply_"))
             .Wait(1);
-        return game.Sees("Buy") ? game.Click("Buy") : ChooseAnOffer();
+        return game.Sees("Buy") ? game.Click("Buy") : ChooseAnOffer("delivery");
     }
 
-    /// <summary>Of a popup's priced or video choices, takes one at random, or lets it be.</summary>
-    private Play ChooseAnOffer()
+    /// <summary>Of a popup's priced or video choices, takes the one taken least for this kind of offer.</summary>
+    private Play ChooseAnOffer(string offer)
     {
-        var choices = game.Ask(() => Controls().Select(control => control.Name)
-            .Where(name => name is "Confirm" or "Confirm1").Distinct().ToList());
+        var choices = game.Ask(() => Controls().Select(control => $"{offer}/{control.Name}")
+            .Where(name => name.EndsWith("/Confirm", StringComparison.Ordinal)
+                || name.EndsWith("/Confirm1", StringComparison.Ordinal))
+            .Distinct().ToList());
         if (choices.Count == 0)
             return game;
 
         // A video is watched to its end.
-        game.Click(choices[random.Next(choices.Count)]!).Wait(1);
+        game.Click(Least(choices).Split('/')[1]).Wait(1);
         return game.Until(() => !PanelManager.ActivePanels().Contains(PanelID.AdClip), "the video to end", 90);
     }
 
