@@ -1,5 +1,6 @@
 using System.Globalization;
 using Harrowind.Engine.Input;
+using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
@@ -27,6 +28,24 @@ public sealed class MailboxJourneys
         }
 
         Assert.Equal(Horseshoes + 750, game.AskServer(player => player.Wallet["HS"]));
+    }
+
+    [Fact]
+    public void Each_days_visit_arms_a_reminder_for_the_next_day_that_stays_out_of_the_mailbox()
+    {
+        using var game = Play.AsEstablishedRider().Expect("Free ride").Wait(1);
+        var first = Reminder(game);
+        Assert.Equal(game.Ask(() => PlayFabManager.Now.AddDays(1)), new DateTime(first.TimeOfTrigger), TimeSpan.FromMinutes(1));
+        Assert.Equal(NotificationHardCodedValues.ShowAsPushNotificationFlag, first.NotificationInfo.Flags);
+
+        game.Restart().Expect("Free ride").Wait(1);
+        Assert.Equal(first.TimeOfTrigger, Reminder(game).TimeOfTrigger);
+
+        game.Skip(TimeSpan.FromHours(25));
+        game.Restart().Expect("Free ride").Wait(1);
+        Assert.True(Reminder(game).TimeOfTrigger > first.TimeOfTrigger);
+        Assert.False(game.Ask(() => NewContentTrackerManager.Instance.Tracker.CheckForNotificationWithFlagsAtAddress(
+            ContentPathConst.LoginReminder, NotificationHardCodedValues.ShowInMailboxFlag)));
     }
 
     [Fact]
@@ -98,4 +117,9 @@ public sealed class MailboxJourneys
         var path = ContentPaths.GetPathForTimeLimitedDailyGift(giftDay);
         Assert.Equal(1, game.Ask(() => NewContentTrackerManager.Instance.Tracker.CheckForNotificationAtAddress(path)));
     }
+
+    private static Trigger Reminder(Play game) => game.Ask(() =>
+        NewContentTrackerManager.Instance.DelayedNotification.TryGetTrigger(ContentPathConst.LoginReminder, out var due)
+            ? due
+            : throw new InvalidOperationException("No reminder is armed."));
 }

@@ -116,7 +116,7 @@ public sealed class ShopJourneys
         game.Click(Oats).Click("Watch a video").Wait(1).Press(Key.Escape).Wait(1);
         Assert.Equal(4, SkipPrice());
         game.Click(Oats).Click("Watch a video").Until(() => SkipPrice() == 2, "an hour to come off");
-        game.Click(Oats).Click("Complete").Dismiss(LocIDs.Supply_Delivery_Complete);
+        game.Click(Oats).Click("Finish now").Dismiss(LocIDs.Supply_Delivery_Complete);
 
         Assert.Equal((3, Gold - 2), (Stock(game), Balance(game, "GH")));
         game.Press(Key.Escape).Skip(TimeSpan.FromHours(3));

@@ -22,7 +22,7 @@ public sealed class StableJourneys
         Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
         Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
 
-        game.Click("Training").Click("Complete").Expect("Training complete!").ExpectGone("Training complete!");
+        game.Click("Training").Click("Finish now").Expect("Training complete!").ExpectGone("Training complete!");
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
         Assert.True(game.ReadNumber("Gold") < Gold);
         Assert.False(game.Restart().Click("Horses").Expect("Stall 1").Wait(2).Sees("Training complete!"));
@@ -125,5 +125,17 @@ public sealed class StableJourneys
         Assert.Equal(
             (3, EstablishedRider.Horseshoes), game.AskServer(player => (player.Horses.Count, player.Wallet["HS"])));
         Assert.True(game.Sees("TrainButton"));
+    }
+
+    [Fact]
+    public void A_bought_stall_makes_room_to_breed()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            new NewHorse("Dusk", "horse_thoroughbred", new(30), new(60), new(120)).GiveTo(player);
+            player.Items.Grant("Stable_4");
+        });
+
+        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
     }
 }

@@ -17,7 +17,7 @@ public static class StableRoom
         return !IsFull;
     }
 
-    /// <summary>After a sale, goes back to the shop's own horse if the player came from the shop to make room.</summary>
+    /// <summary>After a sale, goes back to the shop's own horse or star pair if the player came from the shop to make room.</summary>
     public static void OfferAgainAfterSale()
     {
         var panels = PanelManager.Instance;
@@ -25,7 +25,7 @@ public static class StableRoom
             return;
 
         panels.IsPurchasingFromStoreUI = false;
-        if (panels.HorseBundle is HorseListing { IsStoreHorse: true } offer)
-            offer.OnSelect();
+        if (panels.HorseBundle is HorseListing { IsStoreHorse: true } or CelebrityHorseRiderBundle)
+            panels.HorseBundle.OnSelect();
     }
 }

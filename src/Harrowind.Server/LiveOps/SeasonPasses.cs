@@ -1,5 +1,6 @@
 using static Harrowind.Rules.Economy.PlayFabCurrencies;
 using Harrowind.Server.Economy;
+using Harrowind.Server.Market;
 
 namespace Harrowind.Server.LiveOps;
 
@@ -107,7 +108,7 @@ public static class SeasonPasses
             .Find(reward.Name) is null)
             amounts.PayTo(player, source);
         else
-            player.Owed.Add(reward.Name, amounts);
+            player.Owed.Add(SpecialSales.OwedKey(reward.Name), amounts);
     }
 
     public sealed record PassRequest(bool PaymentMade, int Cost = int.MaxValue);

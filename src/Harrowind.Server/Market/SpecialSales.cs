@@ -36,23 +36,29 @@ public static class SpecialSales
         var celebrities = player.Content.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
         var schedule = player.Settings.CelebrityScheduleSettings;
         var celebrity = celebrities.Find(order.BundleId) ?? throw HorseDealer.NotOnOffer();
+        var offer = HorseOffer.Celebrity(
+            celebrity, HorseDealer.StudBookOf(player).Coats, celebrities.NextRotationTime(schedule, player.Now));
+        if (!order.IsFor(offer))
+            throw HorseDealer.NotOnOffer();
+
         Refuse.If(player.Horses.Any(horse => horse.BundleId == celebrity.BundleID), "You already have that horse.");
         if (order.PurchaseCost == 0)
-            player.Owed.Take($"celebrity:{celebrity.BundleID}");
+            player.Owed.Take(OwedKey(celebrity.BundleID));
         else if (celebrity == celebrities.GetRiderDataForDate(schedule, player.Now))
             HorseDealer.Charge(player, Gold, player.Settings.GetCelebrityPurchaseCost(celebrity.BundleID, 0),
                 celebrity.BundleID, order);
         else
             throw HorseDealer.NotOnOffer();
 
-        var offer = HorseOffer.Celebrity(
-            celebrity, HorseDealer.StudBookOf(player).Coats, celebrities.NextRotationTime(schedule, player.Now));
         HorseDealer.Deliver(player, offer).BundleId = celebrity.BundleID;
         if (!player.Items.Owns(celebrity.AvatarID))
             player.Items.Grant(celebrity.AvatarID);
 
         return player.Inventory;
     }
+
+    /// <summary>What a celebrity given as a reward is owed under, until the game fetches its horse.</summary>
+    internal static string OwedKey(string bundleId) => $"celebrity:{bundleId}";
 
     /// <summary>A holiday horse is paid for with the bundle that describes it, and is handed over once.</summary>
     internal static void SellOutsideHorse(Player player, HorseOrder order)

@@ -22,7 +22,7 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("rename", game.Press(Key.Escape).Click("Rename"));
         studio.Shoot("training", game.Click("Cancel").Click("Train").Wait(1));
         studio.Shoot("finish-early", game.Click("Training"));
-        studio.Shoot("trained", game.Click("Complete").Wait(2.8));
+        studio.Shoot("trained", game.Click("Finish now").Wait(2.8));
         studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1).Press(Key.Right).Wait(1));
 
         using var full = Play.AsEstablishedRider(

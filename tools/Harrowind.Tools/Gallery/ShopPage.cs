@@ -1,3 +1,4 @@
+using Harrowind.Game.Store;
 using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Gallery;
@@ -14,6 +15,10 @@ public sealed class ShopPage : IGalleryPage
         Shoot("low-currency", game.Click("Buy"));
         Shoot("test-store", game.Click("Confirm"));
         Shoot("horses", game.Click("Cancel").Press(Key.Escape).Click("SectionHorses"));
+        var star = game.Ask(() => CelebrityHorseRiderBundle.OnSale().Single().Id);
+        Shoot("star-pair", game.Click(star));
+        Shoot("star-pair-short", game.Click("Buy"));
+        game.Click("Cancel").Press(Key.Escape).Expect("SectionTack");
         Shoot("tack", game.Click("SectionTack").Click("Saddle"));
         Shoot("saddle", game.Click("Style_Saddle_02"));
         Shoot("bought", game.Click("Buy"));

@@ -41,9 +41,13 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
         _ => null,
     };
 
-    /// <summary>Breeding counts every horse against the stalls that the player's level opens.</summary>
-    private static bool IsStableFull => Inventory.Horses.Count
-        >= PlayFabManager.Instance.LevelUpUnlocks.GetMaxStableCountForLevel(Inventory.ReputationLevel);
+    /// <summary>
+    /// Breeding counts every horse against the stalls that the player's level opens, or that they have bought if
+    /// those are more: the refusal tells them to buy a stall, so one that they bought must make room.
+    /// </summary>
+    private static bool IsStableFull => Inventory.Horses.Count >= Math.Max(
+        PlayFabManager.Instance.LevelUpUnlocks.GetMaxStableCountForLevel(Inventory.ReputationLevel),
+        StableRoom.InsideStableCount);
 
     public static bool IsBreeingPossibleForAllHorses() =>
         Inventory.Horses.Any(horse => ObstacleFor(horse) is null or LocIDs.Breeding_Resting);

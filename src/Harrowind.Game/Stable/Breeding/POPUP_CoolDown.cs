@@ -7,7 +7,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
 
     private readonly Label time = new(Theme.Display);
     private readonly VideoOffer video = new();
-    private readonly PricedButton finish = Buttons.Priced(LocIDs.Screens_Complete, PlayFabCurrencies.GoldenHorseshoes);
+    private readonly PricedButton finish = Buttons.Priced(LocIDs.Popup_CompleteNow, PlayFabCurrencies.GoldenHorseshoes);
     private HorseData[] resting = [];
 
     public static void SKipCooldown(params HorseData[] horses)
@@ -84,6 +84,6 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
     {
         resting = horses;
         video.Refresh(Placement);
-        finish.ShowPrice(LocIDs.Screens_Complete, price, PlayFabCurrencies.GoldenHorseshoes);
+        finish.ShowPrice(LocIDs.Popup_CompleteNow, price, PlayFabCurrencies.GoldenHorseshoes);
     }
 }

@@ -29,7 +29,7 @@ internal sealed class HorseCard : Widget
         horseName.Text = Markup.Escape(horse.Name);
         breed.Set(horse.BreedLocId);
         gender.Active = horse.Gender != HorseGender.NOTASSIGNED;
-        gender.Symbol = horse.Gender == HorseGender.MALE ? "male" : "female";
+        gender.ShowGender(horse.Gender);
         rename.Active = !horse.IsCelebrityHorse;
         sell.Active = !horse.IsOutsideStable && backend.Inventory.Horses.Count(other => !other.IsOutsideStable) > 1;
         select.Interactable = !isActive;

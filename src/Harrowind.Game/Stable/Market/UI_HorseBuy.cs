@@ -190,8 +190,9 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         var wait = availableAt - PlayFabManager.Now;
         frame.BackButton.Active = !InTutorial;
         browser.Active = IsLineUp && !InTutorial;
-        owned.Active =
-            !InTutorial && (customHorseBundle?.IsPurchased() ?? HorsePurchaseManager.PlayerOwnsHorse(currentHorse));
+        owned.Active = !InTutorial && (celebData is not null
+            ? Backend.Inventory.PlayerOwnsCelebrityHorse(celebData.BundleID)
+            : customHorseBundle?.IsPurchased() ?? HorsePurchaseManager.PlayerOwnsHorse(currentHorse));
         waiting.Active = !owned.Active && wait > TimeSpan.Zero;
         timeLeft.Text = $@"{wait:mm\:ss}";
         buyButton.Active = !owned.Active && !waiting.Active;

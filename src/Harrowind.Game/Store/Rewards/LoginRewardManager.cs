@@ -2,7 +2,10 @@ using static Harrowind.Game.Engagement.NotificationHardCodedValues;
 
 namespace Harrowind.Game.Store;
 
-/// <summary>Posts a mail for each login reward that the server holds. The server counts the days in a row.</summary>
+/// <summary>
+/// Posts a mail for each login reward that the server holds, and arms the next day's reminder. The server counts the
+/// days in a row.
+/// </summary>
 public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
 {
     private (PlayerData Player, DateTime Day)? lastVisit;
@@ -58,7 +61,26 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
         {
             lastVisit = visit;
             Json.Read<List<OwedMail>>(answer).ForEach(Post);
+            ScheduleReminder();
         });
+    }
+
+    /// <summary>
+    /// Arms the reminder to come back for the next day's reward, a day after this visit; one already armed stands.
+    /// It is meant for the device, not the mailbox, where the reward's own mail says as much.
+    /// </summary>
+    private static void ScheduleReminder()
+    {
+        if (NewContentTrackerManager.Existing is not { } badges)
+            return;
+
+        var due = PlayFabManager.Now.AddDays(1);
+        var reminder = new NotificationInfo(
+            due, Login_Reward_Icon, Login_Reminder_heading, Login_Reminder_Body, ExpireTimeDefault)
+        {
+            Flags = ShowAsPushNotificationFlag,
+        };
+        badges.DelayedNotification.AddTrigger(ContentPathConst.LoginReminder, due, reminder, false, false);
     }
 
     // At the menu and not at sign-in, so that a game left running past midnight counts the new day.

@@ -30,7 +30,9 @@ public static class SaleAnnouncements
         if (time == NotificationTime.BeforeEnd)
             SaleQueries.MarkAnnounced(name, sale, NotificationTime.Start);
 
-        var offer = PlayFabManager.Instance.GetCatalogItem(name) is { } item ? CatalogOffer.Of(item) : null;
+        StoreBundle? offer = PlayFabManager.Instance.GetCatalogItem(name) is { } item
+            ? CatalogOffer.Of(item)
+            : CelebrityHorseRiderBundle.OnSale().FirstOrDefault(star => star.Id == name);
         var title = sale is SpecialSaleEvent ? LocIDs.SaleEvent : LocIDs.Sale;
         PanelManager.Popups.PopupOrQueue(OfferPopups.ToTheShop(title, message, offer));
         return true;

@@ -12,6 +12,7 @@ public static class ShopShelves
     public static Shelf[] Featured() =>
     [
         new(LocIDs.Screens_Store_LTO, [
+            .. CelebrityHorseRiderBundle.OnSale(),
             .. HorseListing.Specials(),
             .. Listed(Backend.Sales.SortedSaleItems.Keys.Union(Settings.ShopList_LimitedEventOffers)),
             .. RealMoney(bundles: true),
@@ -20,7 +21,11 @@ public static class ShopShelves
     ];
 
     public static Shelf[] Horses() =>
-        [new(LocIDs.Screens_BuyHorse_DailyRefresh, [.. HorseListing.LineUp(), .. HorseListing.Specials()])];
+    [
+        new(LocIDs.Screens_BuyHorse_DailyRefresh, [
+            .. HorseListing.LineUp(), .. CelebrityHorseRiderBundle.OnSale(), .. HorseListing.Specials(),
+        ]),
+    ];
 
     public static Shelf[] Tack() =>
     [

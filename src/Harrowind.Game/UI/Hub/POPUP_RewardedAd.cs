@@ -6,7 +6,7 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
     private readonly Label time = new(Theme.Display);
     private readonly UILocLabelText cut = Labels.Heading();
     private readonly VideoOffer video = new();
-    private readonly PricedButton finish = Buttons.Priced(LocIDs.Screens_Complete, PlayFabCurrencies.GoldenHorseshoes);
+    private readonly PricedButton finish = Buttons.Priced(LocIDs.Popup_CompleteNow, PlayFabCurrencies.GoldenHorseshoes);
     private Func<TimeSpan>? timeLeft;
 
     /// <param name="watched">Called with the minutes that a finished video is worth.</param>
