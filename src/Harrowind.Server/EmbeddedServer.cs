@@ -8,6 +8,11 @@ public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOpt
 {
     private readonly Dispatcher dispatcher = new(dataDir, clock, options ?? new ServerOptions());
     private readonly Lock queue = new();
+
+    // The first answers need today's settings, which take a while to read.
+    private readonly Task reading =
+        Task.Run(() => (options?.Content ?? ServerContent.BuiltIn).Prepare(clock.GetUtcNow().UtcDateTime));
+
     private Task last = Task.CompletedTask;
 
     public Task<ServerAnswer> Send(ServerRequest request) => Enqueue(() => dispatcher.Send(request));
@@ -40,7 +45,7 @@ public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOpt
 
     public void Dispose()
     {
-        Task.WaitAny(last);
+        Task.WaitAny(Task.WhenAll(last, reading));
         dispatcher.Dispose();
     }
 

@@ -53,7 +53,9 @@ public sealed class FirstHourJourneys
         game.Shot("first-hour-10-gleaming").Listen(2).Wait(2).Press(Key.Escape).Wait(1).Press(Key.Escape);
         game.Shot("first-hour-11-train").Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1");
         game.Wait(1).Shot("first-hour-12-trained");
-        game.Restart().Arrive().Listen(2).Shot("first-hour-13-mailbox").Listen(2).Wait(1.5).Shot("first-hour-14-end");
+        game.Restart().Arrive().Listen(2).Shot("first-hour-13-mailbox");
+        Assert.False(game.Sees(game.Text(LocIDs.Unlocked_new_grand_prix_tier_heading)), "A first series is no news.");
+        game.Listen(2).Wait(1.5).Shot("first-hour-14-end");
         game.Click("Confirm").Listen().Wait(1);
         Assert.Null(game.Restart().Arrive().Click("Horses").Wait(3).Tutorial);
 

@@ -2,6 +2,7 @@ using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Accounts;
 using Harrowind.Server.Horses;
@@ -33,6 +34,20 @@ public static class EstablishedRider
             CoatId = "DappleGrey",
         }.GiveTo(player);
     }
+
+    /// <summary>
+    /// Puts the rider part of the way through the career: so far towards the next level, the horses as far towards
+    /// theirs, and so many of the first tier's exhibitions ridden.
+    /// </summary>
+    /// <param name="share">From 0 to 1.</param>
+    public static Action<Player> PartWay(float share, int exhibitions) => player =>
+    {
+        var needed = player.Settings.ReputationSettings.GetReputationRequiredNextLevel(player.Level);
+        player.Wallet.Set(PlayFabCurrencies.ReputationPoints, player.General.RpOnLevelUp + (int)(needed * share));
+        foreach (var horse in player.Horses)
+            horse.AddExperience((int)(horse.NextLevelRequiredExperiance * share));
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
+    };
 
     internal static bool HasArrived() => GameManager.SceneLoaded && GameManager.FinishedLoadingManagers;
 }

@@ -57,7 +57,9 @@ public static class FirstHour
         /// Rides each trial of the event just entered, and presses Continue through its end panels and whatever they
         /// open, until the menu is back.
         /// </summary>
-        public Play CompeteToTheEnd()
+        /// <param name="skill">The test rider's, from 0 to 1.</param>
+        /// <param name="look">Called at each step, to note what is on screen before it goes.</param>
+        public Play CompeteToTheEnd(float skill = 1, Action? look = null)
         {
             game.Until(() => !GameManager.SceneLoaded, "the event to start loading");
             for (var waited = 0.0; ; waited += 0.5)
@@ -65,10 +67,12 @@ public static class FirstHour
                 if (waited > LongestEventSeconds)
                     throw game.Failure("The event never led back to the menu.");
 
-                if (game.Phase is < RunPhase.Running)
-                    game.SkipToTheRide();
+                // A press at a time, so that each cut-scene and the line-up are looked at.
+                look?.Invoke();
+                if (game.Phase is >= RunPhase.CourseFlyover and < RunPhase.Running)
+                    game.Press(game.Phase == RunPhase.PreGame ? Key.Enter : Key.Space).Wait(0.2);
                 else if (game.Phase == RunPhase.Running)
-                    game.RideTrial();
+                    game.RideTrial(skill);
                 else if (game.Sees("Continue"))
                     game.Click("Continue");
                 else if (game.Phase is null && game.Ask(IsAtTheMenu))

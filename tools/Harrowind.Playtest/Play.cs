@@ -16,7 +16,7 @@ public sealed class Play : IDisposable
     private static readonly TimeSpan TickLength = TimeSpan.FromSeconds(Time.UnscaledDelta);
 
     private readonly PlayOptions options;
-    private readonly DiskFileStore disk = new(Directory.CreateTempSubdirectory("harrowind-").FullName);
+    private readonly DiskFileStore disk;
     private readonly List<LogEntry> errors = [];
     private readonly ShotAlbum? album;
     private readonly IWindow window;
@@ -26,6 +26,7 @@ public sealed class Play : IDisposable
     public Play(PlayOptions options)
     {
         this.options = options;
+        disk = new DiskFileStore(options.DataFolder ?? Directory.CreateTempSubdirectory("harrowind-").FullName);
         Clock = options.Now is { } now ? new VirtualClock(now) : new VirtualClock();
         var server = options.Embedded with { Seed = options.Seed };
         if (!options.OfferPreviews)
@@ -55,8 +56,11 @@ public sealed class Play : IDisposable
     {
         var game = new Play(options ?? new PlayOptions());
         game.Embedded.Prepare(game.Embedded.LocalPlayerId(), EstablishedRider.Prepare + prepare);
-        return game.Launch().Until(EstablishedRider.HasArrived, "the game to sign in and open");
+        return game.Arrive();
     }
+
+    /// <summary>The player of a data folder prepared before, coming back to the hub.</summary>
+    public static Play Returning(PlayOptions options) => new Play(options).Arrive();
 
     /// <summary>Reads the player as the embedded server has them.</summary>
     public T AskServer<T>(Func<Player, T> question) => Embedded.Inspect(Embedded.LocalPlayerId(), question);
@@ -173,10 +177,13 @@ public sealed class Play : IDisposable
         album?.Dispose();
         Embedded.Dispose();
         disk.Dispose();
-        Directory.Delete(disk.Root, recursive: true);
+        if (options.DataFolder is null)
+            Directory.Delete(disk.Root, recursive: true);
         if (TakeErrors() is [_, ..] unexpected)
             throw new JourneyException($"The game logged errors:\n{string.Join('\n', unexpected.Distinct().Take(5))}");
     }
+
+    private Play Arrive() => Launch().Until(EstablishedRider.HasArrived, "the game to sign in and open");
 
     private int Forgive(string part)
     {

@@ -29,6 +29,9 @@ public sealed record PlayOptions
 
     public ServerOptions Embedded { get; init; } = new() { TestProviders = true };
 
+    /// <summary>A data folder that outlives the game. By default each game has a new one, deleted at the end.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>Writes a prepared save into the empty data folder.</summary>
     public Action<IFileStore>? Save { get; init; }
 

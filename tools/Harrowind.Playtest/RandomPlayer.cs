@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
+using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Playtest;
@@ -11,20 +13,21 @@ namespace Harrowind.Playtest;
 /// </summary>
 public sealed partial class RandomPlayer(Play game, int seed)
 {
-    /// <summary>The calls by which the built screens buy something, each a kind of purchase.</summary>
+    /// <summary>
+    /// The calls by which the built screens buy something, each a kind of purchase: shop items, energy, instant care,
+    /// a horse from the market or a foal, horseshoes for gold, a horse on special sale, supplies, real money, a closer
+    /// look at a horse, and a delivery or a training session hurried by a video or for gold. Only a retried live event
+    /// buys a generic item, and there are no live events.
+    /// </summary>
     public static readonly IReadOnlyList<string> PurchaseCalls =
     [
-        "BulkPurchaseItemsCustom", "HorseEnergyFieldAdd", "PayCare", "PurchaseHardGenericItem", "PurchaseHorse",
-        "PurchaseSoftCurrency", "PurchaseSoftGenericItem", "PurchaseStoreCustomHorse", "PurchaseSupplyItem",
-        "RedeemReceipt", "ReduceSupplyDeliveryTime", "ReduceTrainingTime", "SkipHorseTraining", "SkipItemDeliveryTime",
+        "BulkPurchaseItemsCustom", "GrantHorseEnergy", "TakeCurrencyFromUser", "PurchaseHorse", "PurchaseSoftCurrency",
+        "PurchaseStoreCustomHorse", "PurchaseSupplyItem", "RedeemReceipt", "InspectHorse", "ReduceSupplyDeliveryTime",
+        "ReduceTrainingTime", "SkipHorseTraining", "SkipItemDeliveryTime",
     ];
 
     public static readonly IReadOnlyList<string> CareTaskNames = ["BRUSHING", "WASHING", "HOOFCARE", "TREAT"];
     public static readonly IReadOnlyList<string> DisciplineNames = ["show jumping", "cross-country", "dressage"];
-
-    // A button of the care menu for each task, and the first lesson of each discipline.
-    private static readonly IReadOnlyList<string> CareButtons = ["Brushing", "Washing", "Hooves", "Treats"];
-    private static readonly IReadOnlyList<string> Lessons = ["-sj", "-xc", "-dr"];
 
     // Longer than the wait after deleting an account, and than the most aimless visit to a course.
     private const double LongestWithoutControlSeconds = 150;
@@ -42,6 +45,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
     private double lastInControl;
     private double lastAtHub;
     private double outageEnds = double.MinValue;
+    private double forgivenUntil = double.MinValue;
 
     public double Seconds => (double)game.TicksPlayed / Time.TicksPerSecond;
 
@@ -114,11 +118,13 @@ public sealed partial class RandomPlayer(Play game, int seed)
     private void Act()
     {
         var roll = random.Next(1000);
-        if (game.Phase == RunPhase.Running && roll < 150)
+        if (game.Phase == RunPhase.Running && roll < 400)
             Ride();
-        else if (roll < 700)
+        else if (roll < 600)
             Click(twice: roll % 12 == 0);
-        else if (roll < 790)
+        else if (roll < 720)
+            Steer();
+        else if (roll < 800)
             Do("Escape", () => game.Press(Key.Escape));
         else if (roll < 880 && Keys[random.Next(Keys.Count)] is var key)
             Do($"{key}", () => game.Hold(key).Wait(random.NextDouble()).Release(key));
@@ -126,16 +132,16 @@ public sealed partial class RandomPlayer(Play game, int seed)
             Do("drag", () => game.Drag(Somewhere(), Somewhere(), 0.2 + random.NextDouble()));
         else if (roll < 950)
             Do("wheel", () => game.MoveTo(Somewhere()).Wheel(random.Next(-6, 4)));
-        else if (roll < 960)
+        else if (roll < 985)
             game.Wait(random.Next(1, 6));
-        else if (roll < 988)
-            Steer();
-        else if (roll < 993)
-            Do("outage", () => outageEnds = Seconds + random.Next(1, 8));
-        else if (roll < 998)
+        else if (roll < 991)
+            Do("outage", () => forgivenUntil = (outageEnds = Seconds + random.Next(1, 8)) + OutageEchoSeconds);
+        else if (roll < 996)
             Do("absence", () => game.Quit().Skip(TimeSpan.FromMinutes(random.Next(2000))).Launch());
-        else
+        else if (roll < 999)
             Do("crash", () => game.Kill().Launch());
+        else
+            Do("update", MeetANewerVersion);
     }
 
     private void Do<T>(string action, Func<T> perform)
@@ -152,7 +158,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
 
     private Vector2 Somewhere() => game.World.Window.Size * new Vector2(random.NextSingle(), random.NextSingle());
 
-    // Of two controls drawn at random it takes the less familiar, so that it gets past the front screens.
+    // The less familiar a control, the likelier it is pressed, so that the player gets past the front screens.
     private void Click(bool twice)
     {
         if (game.Ask(Controls) is not { Count: > 0 } controls)
@@ -161,7 +167,12 @@ public sealed partial class RandomPlayer(Play game, int seed)
             return;
         }
 
-        var control = random.GetItems(controls.ToArray(), 2).MinBy(each => clicks.GetValueOrDefault(Describe(each)))!;
+        var weights = controls.Select(each => 1.0 / Math.Pow(1 + clicks.GetValueOrDefault(Describe(each)), 2)).ToList();
+        var pick = random.NextDouble() * weights.Sum();
+        var index = 0;
+        for (; index < controls.Count - 1 && pick >= weights[index]; index++)
+            pick -= weights[index];
+        var control = controls[index];
         var (name, place) = (Describe(control), game.Ask(() => control.VisibleRect.Centre));
         clicks[name] = clicks.GetValueOrDefault(name) + 1;
         Do(name, () => (twice ? game.MoveTo(place).MouseDown().MouseUp().Tick(4) : game).ClickAt(place));
@@ -169,82 +180,44 @@ public sealed partial class RandomPlayer(Play game, int seed)
             game.Type(random.Next(3) == 0 ? "<b>{0}'\"é" : $"Dapple{random.Next(99)}");
     }
 
-    /// <summary>
-    /// From the menu, goes the way a player would to a care task or a lesson that it has done least, so that
-    /// wandering is not all it does. It gives up wherever the way is not as expected.
-    /// </summary>
-    private void Steer()
-    {
-        // The menu's own button answers only when no popup or lesson lies over it.
-        if (!game.Ask(() => FTUEManager.CurrentFTUE is null && Controls().Any(control => control.Name == "Events")))
-            return;
-
-        try
-        {
-            if (random.Next(2) == 0)
-                Do("steer to care", CareForTheHorse);
-            else
-                Do("steer to a lesson", RideALesson);
-        }
-        catch (JourneyException failure)
-        {
-            // Something else was in the way, as it may be.
-            WaysBlocked.Add(string.Join(" / ", failure.Message.Split('\n').Take(3)));
-        }
-    }
-
-    private string Least(IReadOnlyList<string> ways)
-    {
-        var way = ways.MinBy(each => clicks.GetValueOrDefault(each) + random.Next(2))!;
-        clicks[way] = clicks.GetValueOrDefault(way) + 1;
-        return way;
-    }
-
-    private Play RideALesson()
-    {
-        var discipline = Least(Lessons);
-        game.Click("Events").Click("Learn").Wait(1);
-        return game.Click(Shown("eventBtn_", discipline)).SkipToTheRide().RideTrial(0.4f + random.NextSingle() * 0.6f);
-    }
-
-    /// <summary>The name of a widget on screen that begins and ends so.</summary>
-    private string Shown(string start, string end = "") => game.Ask(() => Eyes.Widgets()
-            .FirstOrDefault(widget => widget.IsVisible && widget.Name is { } name
-                && name.StartsWith(start, StringComparison.Ordinal) && name.EndsWith(end, StringComparison.Ordinal))
-            ?.Name)
-        ?? throw game.Failure($"Nothing on screen is called {start}...{end}.");
-
-    private Play CareForTheHorse()
-    {
-        var task = Least(CareButtons);
-        // By the buttons' names, which hold in every language.
-        game.Click("Screens_Horse").Click("Care").Click(task).Wait(1);
-        for (var step = 0; step < 3 && game.Sees("Select") && !game.HasQuit; step++)
-        {
-            game.Click(Shown("supply_")).Click("Select").Wait(1);
-            if (task == "Washing")
-                game.Soap().Rinse();
-            else if (task == "Treats")
-                game.Rub(game.Muzzle, Vector2.Zero, 0.5).MouseUp();
-            else if (task == "Hooves")
-                game.RubUntilDone(game.Sole, Grooming.Circles);
-            else
-                game.RubUntilDone(game.OnHorse(Grooming.Barrel), step == 0 ? Grooming.Circles : Grooming.UpAndDown);
-            game.Wait(1);
-        }
-
-        return game.Sees("Finish") ? game.Click("Finish") : game;
-    }
-
     private void Ride()
     {
         // Most rides go to the finish, so that the end of a trial is reached as often as its middle.
         var end = random.Next(4) == 0 ? Seconds + random.Next(20, 240) : double.MaxValue;
-        var isPaused = game.Ask(() => Time.Scale == 0);
+        var (isPaused, isFirstRide) =
+            game.Ask(() => (Time.Scale == 0, HorseEventsManager.NextEventType == HorseEventType.FTUE));
         if (isPaused)
             Click(twice: false);
+        else if (isFirstRide)
+            Do("first ride", () => game.RideTheIntro());
         else
             Do("ride", () => game.RideTrial(0.4f + random.NextSingle() * 0.6f, until: () => Seconds > end));
+    }
+
+    /// <summary>
+    /// Launches against a server that asks for a newer version, looks at what the game says, and comes back
+    /// updated.
+    /// </summary>
+    private Play MeetANewerVersion()
+    {
+        game.Line.Garbles = (request, answer) => request.Body?.Contains(PlayfabVersionManager.VersionsKey, StringComparison.Ordinal) == true
+            ? new(ServerAnswer.Ok, """{"LiveVersion":["999.0"]}""")
+            : answer;
+        try
+        {
+            game.Restart().Until(
+                () => PanelManager.IsScreenStaying(PanelID.UpdateRequired), "the game to ask for an update", 120);
+            NoteWhatIsSeen();
+            Click(twice: false);
+        }
+        finally
+        {
+            game.Line.Garbles = (_, answer) => answer;
+            // What the refused launch logged is no fault of the game.
+            forgivenUntil = Seconds + OutageEchoSeconds;
+        }
+
+        return game.Restart();
     }
 
     private void NoteWhatIsRidden()
@@ -263,21 +236,28 @@ public sealed partial class RandomPlayer(Play game, int seed)
     {
         foreach (var error in game.TakeErrors())
         {
-            if (error.Exception is not null || Seconds > outageEnds + OutageEchoSeconds)
+            if (error.Exception is not null || Seconds > forgivenUntil)
                 Errors.TryAdd(error.ToString(), string.Join(", ", lastActions));
         }
     }
 
+    /// <summary>Notes the screens, disciplines and clipped texts in view.</summary>
+    private void NoteWhatIsSeen()
+    {
+        using var scope = game.World.Enter();
+        var widgets = Eyes.Widgets().Where(widget => widget.IsVisible).ToList();
+        Screens.UnionWith(PanelManager.ActivePanels().Select(id => id.ToString()));
+        BuiltScreens.UnionWith(Enum.GetValues<PanelID>().Where(PanelManager.ScreenExists).Select(id => id.ToString()));
+        NoteWhatIsRidden();
+        ClippedTexts.UnionWith(widgets.OfType<Label>().Where(label => label.IsClipped)
+            .Select(label => $"{label.FindInParents<Panel>()?.Name}: {label.PlainText}"));
+    }
+
     private void LookAround()
     {
+        NoteWhatIsSeen();
         using (game.World.Enter())
         {
-            var widgets = Eyes.Widgets().Where(widget => widget.IsVisible).ToList();
-            Screens.UnionWith(PanelManager.ActivePanels().Select(id => id.ToString()));
-            BuiltScreens.UnionWith(Enum.GetValues<PanelID>().Where(PanelManager.ScreenExists).Select(id => id.ToString()));
-            NoteWhatIsRidden();
-            ClippedTexts.UnionWith(widgets.OfType<Label>().Where(label => label.IsClipped)
-                .Select(label => $"{label.FindInParents<Panel>()?.Name}: {label.PlainText}"));
             var controls = Controls();
             lastInControl = controls.Count > 0 ? Seconds : lastInControl;
             lastAtHub = controls.Any(control => control.FindInParents<UIMainMenu>() is not null) ? Seconds : lastAtHub;

@@ -79,11 +79,50 @@ internal sealed class GpuTexture(GL gl) : IDisposable
         }
 
         if (texture.Mipmaps)
-            gl.GenerateMipmap(Flat);
+            UploadSmallerLevels(texture);
 
         version = texture.Version;
         return handle;
     }
 
     public void Dispose() => gl.DeleteTexture(handle);
+
+    /// <summary>Each half the size of the one before, down to a pixel.</summary>
+    /// <remarks>A software driver takes far longer to make them than this does, most of all the first time.</remarks>
+    private void UploadSmallerLevels(Texture texture)
+    {
+        var (pixels, width, height) = (texture.Pixels, texture.Width, texture.Height);
+        for (var level = 1; width > 1 || height > 1; level++)
+        {
+            (pixels, width, height) = Halved(pixels, width, height);
+            gl.TexImage2D<uint>(Flat, level, InternalFormat.Rgba8, (uint)width, (uint)height, 0,
+                PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        }
+    }
+
+    /// <summary>Averages each two by two pixels, channel by channel; an odd last row or column is taken twice.</summary>
+    private static (uint[] Pixels, int Width, int Height) Halved(uint[] pixels, int width, int height)
+    {
+        var (halfWidth, halfHeight) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        var half = new uint[halfWidth * halfHeight];
+        for (var y = 0; y < halfHeight; y++)
+        {
+            var (top, bottom) = (Math.Min(2 * y, height - 1) * width, Math.Min(2 * y + 1, height - 1) * width);
+            for (var x = 0; x < halfWidth; x++)
+            {
+                var (left, right) = (Math.Min(2 * x, width - 1), Math.Min(2 * x + 1, width - 1));
+                var (a, b, c, d) = (pixels[top + left], pixels[top + right], pixels[bottom + left], pixels[bottom + right]);
+                uint mean = 0;
+                for (var shift = 0; shift < 32; shift += 8)
+                {
+                    var sum = (a >> shift & 0xFF) + (b >> shift & 0xFF) + (c >> shift & 0xFF) + (d >> shift & 0xFF);
+                    mean |= (sum + 2) / 4 << shift;
+                }
+
+                half[y * halfWidth + x] = mean;
+            }
+        }
+
+        return (half, halfWidth, halfHeight);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class ServerContent
 
     private readonly IReadOnlyDictionary<string, string> files;
     private readonly ConcurrentDictionary<(Type, string), object> cache = new();
-    private readonly ConcurrentDictionary<DateTime, DailyContent> days = new();
+    private readonly ConcurrentDictionary<DateTime, Lazy<DailyContent>> days = new();
 
     private ServerContent(IReadOnlyDictionary<string, string> files) => this.files = files;
 
@@ -52,12 +52,25 @@ public sealed class ServerContent
 
     public T Derive<T>(string key, Func<T> build) where T : class => (T)cache.GetOrAdd((typeof(T), key), _ => build());
 
-    /// <summary>The settings and calendars as they stand on a day.</summary>
+    /// <summary>The settings and calendars as they stand on a day. Callers at the same time share one reading.</summary>
     public DailyContent On(DateTime now)
     {
         if (days.Count > DaysKept)
             days.Clear();
-        return days.GetOrAdd(now.Date, day => new DailyContent(this, day));
+        return days.GetOrAdd(now.Date, day => new Lazy<DailyContent>(() => new DailyContent(this, day))).Value;
+    }
+
+    /// <summary>Reads a day's settings ahead of the first call that wants them. That call meets any failure.</summary>
+    public void Prepare(DateTime now)
+    {
+        try
+        {
+            _ = On(now);
+        }
+        catch (Exception)
+        {
+            // Left for the call to report.
+        }
     }
 
     private static string ReadResource(string name)

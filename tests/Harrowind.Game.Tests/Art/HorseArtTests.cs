@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Meshes;
+using Harrowind.Engine.Rendering;
 using Harrowind.Game.Art;
 
 namespace Harrowind.Game.Tests.Art;
@@ -136,6 +137,29 @@ public sealed class HorseArtTests
                     vertex => !float.IsFinite(vertex.Normal.X) || !(body.Distance(vertex.Position) < 0.45f));
             }
         }));
+    }
+
+    [Fact]
+    public void Worn_pieces_cast_from_a_thinned_copy_that_bends_as_they_do_unless_their_texture_cuts_them_out()
+    {
+        using var test = new TestWorld();
+        var horse = HorseModel.AddTo(new Engine.Scenes.SceneObject("Horse"));
+        var pieces = new[] { "Style_Saddle_01", "Style_Mane_01" }
+            .SelectMany(id => horse.Wear(id).Components.OfType<SkinnedMeshRenderer>()).ToList();
+
+        var (cut, solid) = (pieces.Where(piece => piece.Material.Blend == Blend.Cutout).ToList(),
+            pieces.Where(piece => piece.Material.Blend != Blend.Cutout && piece.Levels[0].Mesh.TriangleCount > 400).ToList());
+        Assert.NotEmpty(cut);
+        Assert.NotEmpty(solid);
+        Assert.All(cut, piece => Assert.Same(piece.Levels[0].Mesh, piece.ShadowMesh));
+        Assert.All(solid, piece =>
+        {
+            var (far, shadow) = (piece.Levels[0].Mesh, piece.ShadowMesh!);
+            var originals = far.Vertices.Zip(far.Skin!).ToHashSet();
+            Assert.InRange(shadow.TriangleCount, far.TriangleCount / 6, far.TriangleCount / 3);
+            Assert.All(shadow.Vertices.Zip(shadow.Skin!), each => Assert.Contains(each, originals));
+            Assert.Same(shadow, CoarseMesh.ShadowOf(far, piece.Material));
+        });
     }
 
     private static Vertex[] Skin(string breed) => [.. HorseModel.BodyOf(breed)[0].Near.Vertices];

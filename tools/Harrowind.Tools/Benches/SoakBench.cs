@@ -64,10 +64,12 @@ public sealed class SoakBench : IBench
     private static Play Start(int seed)
     {
         var options = new PlayOptions { Seed = seed, WindowSize = seed % 2 == 0 ? new(1024, 768) : new(1680, 720) };
-        if (seed == Players)
+        // Two begin from nothing, to meet the first ride.
+        if (seed % (Players / 2) == 0)
             return Play.Fresh(options);
 
-        var game = Play.AsEstablishedRider(options);
+        // Riders at different points of the career, so that a level is within an hour's reach of some.
+        var game = Play.AsEstablishedRider(options, EstablishedRider.PartWay((float)seed / Players, seed % 5));
         using (game.World.Enter())
             LocManager.Instance.SetLanguage(LocManager.AvailableLanguages[seed % LocManager.AvailableLanguages.Count]);
 

@@ -14,7 +14,7 @@ public sealed class VectorPicture
 
     private const string InkKeyword = "currentColor";
 
-    // Parsed only when first drawn, which a headless game never does. The document owns its picture.
+    // Parsed only for a game that draws, on another thread as soon as it is loaded. The document owns its picture.
     private readonly Lazy<SKSvg> document;
 
     private VectorPicture(string path, string svg)
@@ -38,7 +38,14 @@ public sealed class VectorPicture
         var content = ContentLibrary.Current;
         try
         {
-            return content.Derive(path, () => new VectorPicture(path, content.ReadText(path)));
+            return content.Derive(path, () =>
+            {
+                var picture = new VectorPicture(path, content.ReadText(path));
+                if (World.Nearest is { Window: not HeadlessWindow } world)
+                    world.Background.Warm(() => _ = picture.Picture);
+
+                return picture;
+            });
         }
         catch (ContentException exception)
         {

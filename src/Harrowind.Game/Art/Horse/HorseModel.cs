@@ -88,6 +88,14 @@ public sealed class HorseModel : Component
         HorseBuilds.Current.Fit(new ModelPiece(HorseEyes.Eyeballs(16), HorseEyes.Eyeballs(5), EyeMaterial), breedId),
     });
 
+    /// <summary>Builds all of a breed's body, near and coarse. The first call takes a while: make it on a worker thread.</summary>
+    public static void Prepare(string breedId)
+    {
+        BodyOf(breedId);
+        Coarse(breedId, forShadow: false);
+        Coarse(breedId, forShadow: true);
+    }
+
     /// <summary>Thinned once, and bent to each breed as the skin is.</summary>
     private static Mesh Coarse(string breedId, bool forShadow)
     {
@@ -119,6 +127,7 @@ public sealed class HorseModel : Component
         {
             var renderer = item.Add(Draw(piece));
             renderer.CastsShadow = piece.Material != Material.Metal;
+            renderer.ShadowMesh = CoarseMesh.ShadowOf(piece.Far, piece.Material);
             if (piece.Material != HairTexture.Undyed)
                 continue;
 

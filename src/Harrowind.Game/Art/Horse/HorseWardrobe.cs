@@ -40,8 +40,8 @@ public sealed class HorseWardrobe
 
     /// <summary>Takes some milliseconds the first time, so ask from a background job.</summary>
     public ModelPiece[] Pieces(string itemId, string breedId) => content.Derive($"{itemId}/{breedId}", () =>
-        Array.ConvertAll(content.Derive(itemId, items[itemId].Build),
-            piece => HorseBuilds.Current.Fit(piece, breedId)));
+        CoarseMesh.WithShadows(Array.ConvertAll(content.Derive(itemId, items[itemId].Build),
+            piece => HorseBuilds.Current.Fit(piece, breedId))));
 
     /// <summary>
     /// The item by itself, where it would sit on a horse standing at the origin: for icons and previews.

@@ -49,6 +49,7 @@ public sealed class RiderModel : Component
             {
                 Levels = [new DetailLevel(HorseModel.NearDistance, far)],
                 CastsShadow = material != Material.Metal,
+                ShadowMesh = CoarseMesh.ShadowOf(far, material),
             });
         }
 

@@ -47,7 +47,8 @@ public sealed class RiderWardrobe
     public bool Has(string address, string slot) => items.TryGetValue(address, out var item) && item.Labels[0] == slot;
 
     /// <summary>Takes some milliseconds the first time, so ask from a background job.</summary>
-    public ModelPiece[] Pieces(string address) => content.Derive(address, items[address].Build);
+    public ModelPiece[] Pieces(string address) =>
+        content.Derive(address, () => CoarseMesh.WithShadows(items[address].Build()));
 
     /// <summary>The item by itself, as on an unseen rider who stands at the origin: for icons and previews.</summary>
     public SceneObject Display(string address)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Harrowind.Game.Art;
 
 /// <summary>
@@ -6,6 +8,29 @@ namespace Harrowind.Game.Art;
 /// </summary>
 public static class CoarseMesh
 {
+    // A shadow map's texel is several centimetres wide, so worn pieces cast from a fraction of what is seen.
+    private const int ShadowShare = 4;
+    private const int FewestShadowTriangles = 40;
+
+    private static readonly ConditionalWeakTable<Mesh, Mesh> Shadows = [];
+
+    /// <summary>
+    /// What a piece casts its shadow with: thinned once for each mesh, or the mesh itself where its texture cuts
+    /// shapes out of it, since thinning as one piece mixes up texture places.
+    /// </summary>
+    public static Mesh ShadowOf(Mesh seen, Material material) => material.Blend == Blend.Cutout ? seen
+        : Shadows.GetValue(seen, static mesh => mesh.TriangleCount / ShadowShare < FewestShadowTriangles ? mesh
+            : Thin(mesh, mesh.TriangleCount / ShadowShare, keepSeams: false));
+
+    /// <summary>Thins the shadows of pieces that are being built, so that putting them on later costs nothing.</summary>
+    public static ModelPiece[] WithShadows(ModelPiece[] pieces)
+    {
+        foreach (var piece in pieces)
+            ShadowOf(piece.Far, piece.Material);
+
+        return pieces;
+    }
+
     /// <param name="keepSeams">
     /// Texture seams split a point into several vertices. Kept, they stay where they are and each side is thinned up to
     /// them, so that the texture still fits; otherwise the surface is thinned as one piece, as a shadow may be.

@@ -14,6 +14,9 @@ public static class GameStart
         Log.Info("<color=green>Starting Game</color>");
         UiShowLogo.Show();
         SceneSet.Current.Persistent.Host(new GameManager { SceneToLoadFromEditor = firstScene });
+        if (firstScene is null)
+            HubScene.PrepareAsBefore();
+
         UiShowLogo.MarkComplete();
     }
 }

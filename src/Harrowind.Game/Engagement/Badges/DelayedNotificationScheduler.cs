@@ -7,6 +7,8 @@ namespace Harrowind.Game.Engagement;
 public sealed class DelayedNotificationScheduler(NewContentTracker tracker, DelayedNotificationsTracker triggers)
     : NotificationRules(tracker, triggers)
 {
+    private const int FirstGrandPrixTier = 1;
+
     private static readonly OutfitType[] Disciplines =
         [OutfitType.Dressage, OutfitType.CrossCountry, OutfitType.ShowJumping];
 
@@ -71,7 +73,11 @@ public sealed class DelayedNotificationScheduler(NewContentTracker tracker, Dela
         if (!Backend.LevelUpUnlocks.WasGrandPrixTierUnlockedAtLevel(level, out var tier))
             return;
 
-        Raise($"{GrandPrix}/{tier!.TierIndex}", Mail(NewGrandPrixIcon, NewGrandPrixHeading, NewGrandPrixBody));
+        // The first series opens with the first ride, when there is no earlier one to have earned a place after.
+        var mail = tier!.TierIndex == FirstGrandPrixTier
+            ? null
+            : Mail(NewGrandPrixIcon, NewGrandPrixHeading, NewGrandPrixBody);
+        Raise($"{GrandPrix}/{tier.TierIndex}", mail);
         if (Backend.GeneralSettings.PvpModeEnabled && Backend.Player.IsInPVPEnabledSegment)
             Raise(RankedPVP);
     }

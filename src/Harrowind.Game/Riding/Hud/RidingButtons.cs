@@ -1,7 +1,10 @@
 namespace Harrowind.Game.Riding;
 
-/// <summary>The action button with its take-off ring, and the two speed buttons, each named by its key.</summary>
-public sealed class RidingButtons : Row
+/// <summary>
+/// The action button with its take-off ring, and the two speed buttons, each named by its key. A beginner's prompt
+/// stands over them, right-aligned, so that it keeps its whole width however near the edge the button sits.
+/// </summary>
+public sealed class RidingButtons : Column
 {
     private const float ActionSize = 104;
     private const float SpeedSize = 52;
@@ -22,21 +25,22 @@ public sealed class RidingButtons : Row
     private readonly Column speedButtons;
     private HorseController? horse;
 
-    public RidingButtons(Action press) : base(16)
+    public RidingButtons(Action press) : base(12, align: Align.End)
     {
         action.Pressed += _ => press();
-        action.Add([
-            icon.At(Anchor.Centre), ring.IgnorePointer(), new KeyCap("Space").Float(Anchor.Bottom, 0, 12),
-            prompt.Float(Anchor.Top, 0, -44),
-        ]);
+        action.Add([icon.At(Anchor.Centre), ring.IgnorePointer(), new KeyCap("Space").Float(Anchor.Bottom, 0, 12)]);
         speedButtons = new Column(8)
         {
             Speed("Btn_SpeedUp", "up", "W", buttons => buttons.SpeedUp),
             Speed("Btn_SlowDown", "down", "S", buttons => buttons.SlowDown),
         };
         Add([
-            speedButtons.TutorialTarget("SpeedButtons"),
-            action.Size(ActionSize).Background(Disc).Ink(Theme.Ink).Named("Btn_Jump").TutorialTarget("Btn_Jump"),
+            prompt.Hidden(),
+            new Row(16)
+            {
+                speedButtons.TutorialTarget("SpeedButtons"),
+                action.Size(ActionSize).Background(Disc).Ink(Theme.Ink).Named("Btn_Jump").TutorialTarget("Btn_Jump"),
+            },
         ]);
     }
 

@@ -46,6 +46,10 @@ public abstract class Jump : Component
     public float HorseDistanceToJump => MathF.Abs(HorseOffset.Z);
 
     public float HorseDistanceToJumpPerfect => HorseDistanceToJump - OptimalJumpDistance;
+
+    /// <summary>Along the obstacle's line, from its middle.</summary>
+    public float HorseDistanceAside => MathF.Abs(HorseOffset.X);
+
     public float HorseRelativeAngle => Maths.DeltaAngle(Horse.Owner.Yaw, Owner.Yaw);
     public bool HorseBehindJump => HorseOffset.Z <= 0;
     public abstract float OptimalJumpDistance { get; }

@@ -3,12 +3,8 @@ namespace Harrowind.Game.Stable;
 /// <summary>Brings in the yard's scenery, dressed for the season's theme.</summary>
 public sealed class EnvironmentManager : Singleton<EnvironmentManager>, IManager
 {
-    /// <summary>Starts building the scenery that the hub will want, while the rest of the start goes on.</summary>
-    public static void Prepare()
-    {
-        if (Addresses().FirstOrDefault() is { } address)
-            World.Current.Background.Warm(() => AddressTable.Current.Build<SceneObject>(address));
-    }
+    /// <summary>The scenery that the hub will want.</summary>
+    public static string? Address() => Addresses().FirstOrDefault();
 
     public IEnumerator<Wait> Init()
     {

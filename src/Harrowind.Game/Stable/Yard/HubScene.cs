@@ -13,19 +13,13 @@ public static class HubScene
         .Select(dressing => new Address($"Hub_{dressing}", () => Place.Create(Yard, dressing)));
 
     /// <summary>Starts building, on other threads, what the hub will be slow to build when it opens.</summary>
-    public static void Prepare()
-    {
-        if (PlayFabManager.Existing is not { } backend)
-            return;
+    public static void Prepare() => Plan()?.Start();
 
-        EnvironmentManager.Prepare();
-        var background = World.Current.Background;
-        background.Warm(() => _ = CoatMap.Current);
-        var builds = HorseBuilds.Current;
-        foreach (var breed in backend.Inventory.Horses.Select(horse => builds.Resolve(horse.BreedId))
-                     .Append(builds.DefaultBreed).Distinct())
-            background.Warm(() => HorseModel.BodyOf(breed));
-    }
+    /// <summary>Begins building what the hub needed the last time that it opened.</summary>
+    public static void PrepareAsBefore() => HubPlan.Recall()?.Start();
+
+    /// <summary>Keeps what the hub is made of now, its horses in their stalls, for the next start to begin with.</summary>
+    public static void Remember() => Plan()?.Remember();
 
     public static SceneObject Build()
     {
@@ -38,6 +32,7 @@ public static class HubScene
             new EnvironmentManager(),
             new EnvironmentPostProcessorSwitcher(),
             new StableManager(stalls, rider),
+            new StallCulling(stalls),
             new MainMenuAnimationManager(rider),
             rider.Owner,
             MinigameManager.Create(),
@@ -63,5 +58,15 @@ public static class HubScene
         }
 
         return root;
+    }
+
+    private static HubPlan? Plan()
+    {
+        if (PlayFabManager.Existing is not { } backend || EnvironmentManager.Address() is not { } scenery)
+            return null;
+
+        var builds = HorseBuilds.Current;
+        return new HubPlan(scenery, [.. backend.Inventory.Horses.Select(horse => builds.Resolve(horse.BreedId))
+            .Append(builds.DefaultBreed).Distinct()]);
     }
 }

@@ -44,6 +44,7 @@ public sealed class UISceneStructure : HWScene
         var horses = StartRoutine(StableManager.Instance.Initilise());
         yield return Wait.For(EnvironmentManager.Instance.Init());
         yield return horses;
+        HubScene.Remember();
         MainMenuAnimationManager.Instance.Initilise();
         HorsePurchaseDisplay.Instance.Initialise();
         CameraManager.CutTo(CameraType.MainUI);

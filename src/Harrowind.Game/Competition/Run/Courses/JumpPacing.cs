@@ -101,6 +101,14 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
         if (course.HorseMovement.InAir)
             return;
 
+        // The distance is square to the obstacle's line, which a turn can cross well wide of the obstacle.
+        if (next.HorseDistanceAside > next.Size.X)
+        {
+            StopPrompting();
+            slowDownEventFired = false;
+            return;
+        }
+
         var near = LingerNear(next.HorseDistanceToJumpPerfect, settings.JumpSlowDownTimeMaxDistance);
         if (near <= 0.5f || slowDownEventFired)
             return;
