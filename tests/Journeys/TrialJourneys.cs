@@ -73,8 +73,9 @@ public sealed class TrialJourneys
         Assert.Equal("1/8", game.Click("right").Read("Txt_HorseNumber"));
         Assert.Equal(8, game.Ask(() => World.Current.Scenes.FindAll<HorseController>().Count));
 
-        game.Click("Back").Expect(game.Text(LocIDs.Popups_RestartText)).Click("Cancel").Click("Btn_Play")
-            .SkipToTheRide();
+        game.Click("Back").Expect(game.Text(LocIDs.Popups_RestartText)).Click("Cancel").Press(Key.Space).Wait(0.5);
+        Assert.True(game.Phase > RunPhase.PreGame, "Space starts the ride, as it skipped all that came before.");
+        game.SkipToTheRide();
         Assert.Single(game.Ask(() => World.Current.Scenes.FindAll<HorseController>()));
         Assert.True(game.Ask(() => Competing.Trial.Course.Owner.FindAllInTree<Jump>().All(jump => jump.Owner.Active)));
     }
