@@ -8,6 +8,7 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
 
     private readonly Tabs tabs = new(LocIDs.Controls_DIfficulty, LocIDs.Controls_Setup);
     private readonly Row modes = new(12);
+    private readonly UILocLabelText lockedNote = Labels.Caption(LocIDs.Controls_LockedInRide);
     private readonly ControlOptions options = new();
 
     /// <summary>Whoever listens takes over from the back button, and must close the screen.</summary>
@@ -30,6 +31,7 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
     {
         tabs.Width(400).At(Anchor.Top),
         new Stack { modes.With(row => row.Add(controlButtons)), options.Width(620).At(Anchor.Centre) }.MinHeight(248),
+        lockedNote.Centred().Named("LockedInRide"),
         Buttons.Primary(LocIDs.Confirm_Ok, NavigateBack).Hotkey(Key.Enter).MinWidth(200).At(Anchor.Top),
     };
 
@@ -40,7 +42,8 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
         EventManager.FireEvent(this, EventID.UI_HORSE_CONTROLS_OPENED);
     }
 
-    private void ShowTab(int index) => (modes.Active, options.Active) = (index == 0, index == 1);
+    private void ShowTab(int index) =>
+        (modes.Active, options.Active, lockedNote.Active) = (index == 0, index == 1, index == 0 && Locked);
 
     private void ShowModes()
     {
