@@ -29,7 +29,7 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
     protected override Widget Build() => new Modal(LocIDs.Controls_Title, NavigateBack, width: 928)
     {
         tabs.Width(400).At(Anchor.Top),
-        new Stack { modes.With(row => row.Add(controlButtons)), options.Width(620).At(Anchor.Centre) }.MinHeight(248),
+        new Pages { modes.With(row => row.Add(controlButtons)), options.Width(620).At(Anchor.Centre) },
         Buttons.Primary(LocIDs.Confirm_Ok, NavigateBack).Hotkey(Key.Enter).MinWidth(200).At(Anchor.Top),
     };
 
