@@ -1,5 +1,6 @@
 using Harrowind.Engine.Audio;
 using Harrowind.Engine.Animation;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
@@ -44,7 +45,9 @@ public sealed class StableJourneys
         using var game = Play.AsEstablishedRider().Click("Horses").Hover("Back").Press(Key.Right).Expect("Comet");
 
         game.Click("Rename").Fill("NewName", "Sh1t").Click("Save").Click("OK");
-        game.Click("Rename").Fill("NewName", "Dickens").Click("Save").Click("Select").Restart();
+        Assert.Equal("Sh1t", game.Expect("NewName")
+            .Ask(() => Eyes.Find("NewName").OfType<TextField>().Last(field => field.IsVisible).Text));
+        game.Fill("NewName", "Dickens").Click("Save").Click("Select").Restart();
 
         Assert.Equal("Dickens", game.Read("HorseName"));
     }

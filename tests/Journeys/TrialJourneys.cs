@@ -106,7 +106,8 @@ public sealed class TrialJourneys
         Assert.False(game.Ask(() => Reins.IsVisible));
         game.Press(Key.Escape);
 
-        game.Click(game.Text(LocIDs.Controls_Title)).Click(game.Text(LocIDs.Controls_Setup))
+        game.Click(game.Text(LocIDs.Controls_Title)).Expect(game.Text(LocIDs.Controls_LockedInRide))
+            .Click(game.Text(LocIDs.Controls_Setup)).ExpectGone(game.Text(LocIDs.Controls_LockedInRide))
             .Click($"Controls/{PlayerPrefKeys.JoystickFixedPosition}")
             .Expect(game.Text(LocIDs.Screens_Settings_Joystick_Fixed)).Shot("controls").Click("Controls/OK");
         var paused = game.Expect("Pause").Ask(() => Competing.Trial.Course.CurrentPlayerScore);
