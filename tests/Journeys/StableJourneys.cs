@@ -30,6 +30,16 @@ public sealed class StableJourneys
     }
 
     [Fact]
+    public void A_video_that_covers_the_rest_of_a_training_says_that_it_finishes_it_and_does()
+    {
+        using var game = Play.AsEstablishedRider().Click("Horses").Click("Train").Expect("is away training");
+
+        game.Click("Training").Expect("Finish with a video");
+        Assert.False(game.Sees("min sooner"));
+        game.Click("Watch a video").Expect("Training complete!");
+    }
+
+    [Fact]
     public void A_horse_is_renamed_and_chosen_to_ride_and_a_rude_name_is_refused()
     {
         using var game = Play.AsEstablishedRider().Click("Horses").Hover("Back").Press(Key.Right).Expect("Comet");

@@ -7,6 +7,7 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
         [.. Enum.GetValues<HorseControlMode>().Select(mode => new UIControlsButton(mode))];
 
     private readonly Tabs tabs = new(LocIDs.Controls_DIfficulty, LocIDs.Controls_Setup);
+    private readonly Column difficulty = new(12);
     private readonly Row modes = new(12);
     private readonly UILocLabelText lockedNote = Labels.Caption(LocIDs.Controls_LockedInRide);
     private readonly ControlOptions options = new();
@@ -30,8 +31,12 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
     protected override Widget Build() => new Modal(LocIDs.Controls_Title, NavigateBack, width: 928)
     {
         tabs.Width(400).At(Anchor.Top),
-        new Stack { modes.With(row => row.Add(controlButtons)), options.Width(620).At(Anchor.Centre) }.MinHeight(248),
-        lockedNote.Centred().Named("LockedInRide"),
+        new Pages
+        {
+            difficulty.With(page =>
+                page.Add([modes.With(row => row.Add(controlButtons)), lockedNote.Centred().Named("LockedInRide")])),
+            options.Width(620).At(Anchor.Centre),
+        },
         Buttons.Primary(LocIDs.Confirm_Ok, NavigateBack).Hotkey(Key.Enter).MinWidth(200).At(Anchor.Top),
     };
 
@@ -43,7 +48,7 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
     }
 
     private void ShowTab(int index) =>
-        (modes.Active, options.Active, lockedNote.Active) = (index == 0, index == 1, index == 0 && Locked);
+        (difficulty.Active, options.Active, lockedNote.Active) = (index == 0, index == 1, Locked);
 
     private void ShowModes()
     {
