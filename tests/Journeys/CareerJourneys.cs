@@ -1,4 +1,6 @@
 using System.Globalization;
+using Harrowind.Engine.Scenes;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
@@ -84,7 +86,7 @@ public sealed class CareerJourneys
         Choose(game, GrandPrix, "t1-jardy-dr");
 
         var total = 0f;
-        foreach (var course in (string[])["dr-1a", "xc-1a", "sj-1a"])
+        foreach (var (ridden, course) in ((string[])["dr-1a", "xc-1a", "sj-1a"]).Index())
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
                 .SkipTo(RunPhase.PreGame).Expect("Btn_Play").SkipToTheRide();
@@ -93,8 +95,9 @@ public sealed class CareerJourneys
             total += float.Parse(game.Read("EndScoring/FinalScore"), CultureInfo.InvariantCulture);
             game.Click("EndScoring/Continue").Expect(game.Text(LocIDs.End_Trial_Scores)).Click("EndResults/Continue");
             game.Expect(game.Text(LocIDs.Screens_EndResults_GrandPrixEventStanding))
-                .Expect(UI_PlayerTrialScoreData.Points(total)).Wait(2).Shot($"{course} standings")
-                .Click("EndResults/Continue");
+                .Expect(UI_PlayerTrialScoreData.Points(total)).Wait(2).Shot($"{course} standings");
+            Assert.Equal(ridden + 1, game.Ask(LitTrials));
+            game.Click("EndResults/Continue");
         }
 
         game.Expect("EndRewards").Wait(2);
@@ -156,6 +159,11 @@ public sealed class CareerJourneys
 
         Choose(game, Exhibitions, "t1-jardy-sj").Dismiss(reason).Expect("eventBtn_t1-jardy-sj");
     }
+
+
+    // The discipline circles over the results, lit as far as the trial just ridden.
+    private static int LitTrials() => Eyes.Widgets().OfType<TrialProgressCircles>().Single(circles => circles.IsVisible)
+        .FindAllInTree<Medallion>().Count(circle => !circle.Greyed);
 
     private static HorseData Horse => PlayFabManager.Instance.Inventory.ActiveHorse;
 

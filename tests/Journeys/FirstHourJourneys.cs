@@ -1,3 +1,4 @@
+using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
@@ -80,6 +81,26 @@ public sealed class FirstHourJourneys
     {
         using var game = Play.Fresh().Listen(2).Hold(key).Wait(12).Release(key).RideTheIntro();
         game.Until(() => FTUEManager.CurrentFTUE == FTUE_ID.INITIAL_WELCOME, "the welcome");
+    }
+
+    [Fact]
+    public void The_first_ride_asks_for_a_jump_only_in_front_of_a_fence_and_says_so_in_full()
+    {
+        var (prompted, wide, cut) = (0, 0, 0);
+        using var game = Play.Fresh();
+        game.RideTheIntro(onTick: () => game.Do(() =>
+        {
+            if (Eyes.Find("JumpPrompt").FirstOrDefault(prompt => prompt.IsVisible) is not { } prompt)
+                return;
+
+            prompted++;
+            if (Competing.Trial.Horse.Obstacles?.JumpAhead is { } next && next.HorseDistanceAside > next.Size.X)
+                wide++;
+            cut += prompt.FindAllInTree<Label>().Count(label => label.IsClipped);
+        }));
+
+        Assert.True(prompted > 0, "The first ride never asked for a jump.");
+        Assert.Equal((0, 0), (wide, cut));
     }
 
     [Fact]

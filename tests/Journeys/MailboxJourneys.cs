@@ -87,6 +87,22 @@ public sealed class MailboxJourneys
     }
 
     [Fact]
+    public void The_games_own_news_is_read_in_the_players_language_and_other_news_as_written()
+    {
+        const string news = """
+            [{ "newsId": "holiday-gift", "title": "A holiday gift", "timestamp": "2026-06-07T09:00:00Z",
+               "body": "{\"icon\":\"gift\",\"text\":\"Thank you\"}" },
+             { "newsId": "3", "title": "Open day", "timestamp": "2026-06-07T10:00:00Z",
+               "body": "{\"icon\":\"news\",\"text\":\"Come along\"}" }]
+            """;
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = ServerContent.BuiltIn.With(TitleData.NewsPath, news) } });
+
+        game.Click("settings").Click("LanguageChoice").Click("Deutsch").Press(Key.Escape).Click("mail")
+            .Expect("Ein Geschenk zu den Feiertagen").Expect("Open day").Expect("Come along");
+    }
+
+    [Fact]
     public void News_published_after_a_visit_arrives_though_the_device_clock_runs_days_ahead()
     {
         const string news = """

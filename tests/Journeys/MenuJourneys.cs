@@ -109,6 +109,15 @@ public sealed class MenuJourneys
     }
 
     [Fact]
+    public void Between_rides_the_difficulty_is_chosen_freely()
+    {
+        using var game = Play.AsEstablishedRider().Click("settings");
+
+        game.Click(game.Text(LocIDs.Controls_Title)).ExpectGone(game.Text(LocIDs.Controls_LockedInRide)).Click(game.Text(LocIDs.Controls_Expert))
+            .Until(() => game.AskServer(player => player.General.ControlMode) == HorseControlMode.Expert, "the choice");
+    }
+
+    [Fact]
     public void Volume_and_language_are_kept_after_a_restart()
     {
         using var game = Play.AsEstablishedRider().Click("settings").Hover("MusicVolume");

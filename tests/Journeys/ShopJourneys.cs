@@ -33,6 +33,17 @@ public sealed class ShopJourneys
     }
 
     [Fact]
+    public void Tack_made_for_some_disciplines_only_says_which_before_it_is_bought()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        game.Click("Shop").Click("SectionTack").Click("Saddle").Click("Style_Saddle_03");
+        Assert.EndsWith("Made for Show Jumping.", game.Read("DetailDescription"));
+        game.Press(Key.Escape).Click("Style_Saddle_02");
+        Assert.DoesNotContain("Made for", game.Read("DetailDescription"));
+    }
+
+    [Fact]
     public void A_sale_that_is_ending_is_announced_once_and_leads_to_its_item()
     {
         using var game = Play.AsEstablishedRider();

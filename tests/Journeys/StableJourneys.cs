@@ -1,5 +1,6 @@
 using Harrowind.Engine.Audio;
 using Harrowind.Engine.Animation;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
@@ -29,12 +30,24 @@ public sealed class StableJourneys
     }
 
     [Fact]
+    public void A_video_that_covers_the_rest_of_a_training_says_that_it_finishes_it_and_does()
+    {
+        using var game = Play.AsEstablishedRider().Click("Horses").Click("Train").Expect("is away training");
+
+        game.Click("Training").Expect("Finish with a video");
+        Assert.False(game.Sees("min sooner"));
+        game.Click("Watch a video").Expect("Training complete!");
+    }
+
+    [Fact]
     public void A_horse_is_renamed_and_chosen_to_ride_and_a_rude_name_is_refused()
     {
         using var game = Play.AsEstablishedRider().Click("Horses").Hover("Back").Press(Key.Right).Expect("Comet");
 
         game.Click("Rename").Fill("NewName", "Sh1t").Click("Save").Click("OK");
-        game.Click("Rename").Fill("NewName", "Dickens").Click("Save").Click("Select").Restart();
+        Assert.Equal("Sh1t", game.Expect("NewName")
+            .Ask(() => Eyes.Find("NewName").OfType<TextField>().Last(field => field.IsVisible).Text));
+        game.Fill("NewName", "Dickens").Click("Save").Click("Select").Restart();
 
         Assert.Equal("Dickens", game.Read("HorseName"));
     }

@@ -73,8 +73,9 @@ public sealed class TrialJourneys
         Assert.Equal("1/8", game.Click("right").Read("Txt_HorseNumber"));
         Assert.Equal(8, game.Ask(() => World.Current.Scenes.FindAll<HorseController>().Count));
 
-        game.Click("Back").Expect(game.Text(LocIDs.Popups_RestartText)).Click("Cancel").Click("Btn_Play")
-            .SkipToTheRide();
+        game.Click("Back").Expect(game.Text(LocIDs.Popups_RestartText)).Click("Cancel").Press(Key.Space).Wait(0.5);
+        Assert.True(game.Phase > RunPhase.PreGame, "Space starts the ride, as it skipped all that came before.");
+        game.SkipToTheRide();
         Assert.Single(game.Ask(() => World.Current.Scenes.FindAll<HorseController>()));
         Assert.True(game.Ask(() => Competing.Trial.Course.Owner.FindAllInTree<Jump>().All(jump => jump.Owner.Active)));
     }
@@ -105,7 +106,8 @@ public sealed class TrialJourneys
         Assert.False(game.Ask(() => Reins.IsVisible));
         game.Press(Key.Escape);
 
-        game.Click(game.Text(LocIDs.Controls_Title)).Click(game.Text(LocIDs.Controls_Setup))
+        game.Click(game.Text(LocIDs.Controls_Title)).Expect(game.Text(LocIDs.Controls_LockedInRide))
+            .Click(game.Text(LocIDs.Controls_Setup)).ExpectGone(game.Text(LocIDs.Controls_LockedInRide))
             .Click($"Controls/{PlayerPrefKeys.JoystickFixedPosition}")
             .Expect(game.Text(LocIDs.Screens_Settings_Joystick_Fixed)).Shot("controls").Click("Controls/OK");
         var paused = game.Expect("Pause").Ask(() => Competing.Trial.Course.CurrentPlayerScore);

@@ -1,3 +1,4 @@
+using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Rendering;
 using Harrowind.Engine.Routines;
 using Harrowind.Engine.Scenes;
@@ -29,6 +30,26 @@ public sealed class YardSightJourneys
         Assert.Contains("Stall 1", game.Ask(PutAway));
         game.Press(Key.Escape).Expect("Free ride").Wait(2);
         Assert.Empty(sight.Missed);
+    }
+
+    [Fact]
+    public void The_menu_waits_for_every_stall_horse_that_its_camera_can_see_and_no_other()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            for (var extra = 1; extra < StableManager.FirstOutsideStall; extra++)
+                new NewHorse($"Extra {extra}", "horse_hanoverian", new(40), new(70), new(130)).GiveTo(player);
+        });
+
+        var (waited, seen) = game.Ask(() =>
+        {
+            var (camera, light, spots) = (Camera.Main!, RenderScene.Current.Lighting, YardLayout.Current.Stalls);
+            return (spots.Select(StallCulling.SeenFromMenu).ToArray(),
+                spots.Select(spot => camera.Sees(StallCulling.Reach(spot.AtHeight(), light))).ToArray());
+        });
+
+        Assert.All(seen.Zip(waited), stall => Assert.True(!stall.First || stall.Second));
+        Assert.Contains(false, waited);
     }
 
     private static List<string> PutAway() => [.. StableManager.Instance.StableObjects

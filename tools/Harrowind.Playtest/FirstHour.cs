@@ -29,7 +29,8 @@ public static class FirstHour
 
         /// <summary>Does as it is told and no more: it never steers, and jumps when time has all but stopped.</summary>
         /// <param name="onPrompt">Called at each line and at the choice of controls, before answering.</param>
-        public Play RideTheIntro(Action? onPrompt = null)
+        /// <param name="onTick">Called before each tick of the ride.</param>
+        public Play RideTheIntro(Action? onPrompt = null, Action? onTick = null)
         {
             game.UntilPhase(RunPhase.Running);
             for (var ticks = 0; game.Phase == RunPhase.Running; ticks++)
@@ -47,6 +48,7 @@ public static class FirstHour
                 {
                     game.Press(Key.Space);
                 }
+                onTick?.Invoke();
                 game.Tick();
             }
 

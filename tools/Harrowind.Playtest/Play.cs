@@ -111,6 +111,7 @@ public sealed class Play : IDisposable
         {
             Clock.Advance(TickLength);
             session!.Tick();
+            options.Ears?.Listen();
             TicksPlayed++;
         }
 
@@ -193,6 +194,9 @@ public sealed class Play : IDisposable
 
     private void Equip(World world)
     {
+        if (options.Ears is { } ears)
+            world.Set(ears.Mixer);
+
         world.LogBook.Written += entry =>
         {
             lock (errors)

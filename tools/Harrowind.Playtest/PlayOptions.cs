@@ -35,6 +35,9 @@ public sealed record PlayOptions
     /// <summary>Writes a prepared save into the empty data folder.</summary>
     public Action<IFileStore>? Save { get; init; }
 
+    /// <summary>What hears the game. With none, nothing is decoded or mixed.</summary>
+    public Ears? Ears { get; init; }
+
     /// <summary>Where the game is drawn. With none it is headless, unless HARROWIND_SHOTS names a folder.</summary>
     public IWindow? Window { get; init; }
 }

@@ -35,11 +35,15 @@ public abstract class Component : IDestroyable
     /// <summary>Changes with every enable and disable, which makes the schedule's older entries stale.</summary>
     internal int Generation { get; private set; }
 
-    /// <summary>Runs the first step now. The routine dies when this component stops running.</summary>
+    /// <summary>
+    /// Runs the first step now. The routine dies when this component stops running. A component that is still to be
+    /// woken in its object's activation, as its parent's hooks run, is woken first.
+    /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> steps)
     {
         var world = World.Current;
         var routine = new Routine(steps, world.Time);
+        RefreshRunning();
         if (!IsRunning)
         {
             Log.Warning($"A routine was not started, because {this} is not running.");

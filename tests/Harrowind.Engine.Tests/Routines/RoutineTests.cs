@@ -121,5 +121,39 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_routine_that_a_parent_starts_on_a_child_as_they_both_come_on_runs_each_time()
+    {
+        var child = new Host();
+        var parent = new Starter(child);
+        host.Owner.Add(new SceneObject("parent") { parent, new SceneObject("child") { child } });
+        var seen = new List<int>();
+        test.Tick(3);
+        seen.Add(parent.Finished);
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            host.Owner.Active = false;
+            host.Owner.Active = true;
+            test.Tick(3);
+            seen.Add(parent.Finished);
+        }
+
+        Assert.Equal([1, 2, 3], seen);
+    }
+
     private sealed class Host : Component;
+
+    /// <summary>Starts a short routine on another component whenever it comes on.</summary>
+    private sealed class Starter(Component other) : Component
+    {
+        public int Finished { get; private set; }
+
+        protected override void OnEnable() => other.StartRoutine(Steps());
+
+        private IEnumerator<Wait> Steps()
+        {
+            yield return Wait.Frame;
+            Finished++;
+        }
+    }
 }

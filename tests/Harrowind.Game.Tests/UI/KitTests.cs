@@ -45,6 +45,22 @@ public sealed class KitTests : UIFixture
     }
 
     [Fact]
+    public void Turning_a_page_moves_nothing_below_the_pages()
+    {
+        var (tall, low) = (new Widget().Size(300, 260), new Widget().Size(300, 120));
+        var below = new Widget().Size(100, 40);
+        Canvas.Current.Add(new Column { new Pages { tall, low }, below });
+        low.Active = false;
+        Test.Tick();
+        var shown = below.Frame;
+
+        (tall.Active, low.Active) = (false, true);
+        Test.Tick();
+
+        Assert.Equal(shown, below.Frame);
+    }
+
+    [Fact]
     public void A_modal_blocks_the_whole_screen_around_it()
     {
         Panels.EnableScreenInstant(PanelID.MainMenu);

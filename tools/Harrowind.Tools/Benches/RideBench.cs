@@ -60,6 +60,7 @@ public sealed class RideBench : IBench
             bytesPerTick = Math.Round(ticks.Average(tick => tick.Bytes)),
             drawCalls = frames.Max(frame => frame.Drawn.DrawCalls),
             triangles = frames.Max(frame => frame.Drawn.Triangles),
+            meanTriangles = Math.Round(frames.Average(frame => frame.Drawn.Triangles)),
             loadMs,
             frameMs = Math.Round(frames.Where(frame => frame.Timed).Average(frame => frame.Cost.Milliseconds), 1),
             emptyFrameMs = emptyFrame.Milliseconds,

@@ -42,6 +42,7 @@ public sealed class FreeRidePage : IGalleryPage
 
         studio.Shoot("pause", game.Press(Key.Escape));
         studio.Shoot("controls", game.Click("Controls"));
+        studio.Shoot("controls-set-up", game.Click(game.Ask(() => LocManager.Instance.Get(LocIDs.Controls_Setup))));
         studio.Shoot("layouts", game.Press(Key.Escape).Click("Jump layouts"));
     }
 }

@@ -9,34 +9,69 @@ public sealed class SceneryBatch(bool snowy, bool isDistant = false, float areaM
 {
     public const float UsualAreaMetres = 48;
 
-    private const float FarFromMetres = 55;
+    /// <summary>Where each stand-in takes over from the one before: a model's far form, then the far form's.</summary>
+    private static readonly float[] FromMetres = [55, 120];
 
     private static readonly Color Snow = Color.Hex(0xF3F6FB);
 
-    private readonly Dictionary<(Finish Finish, Vector2 Area), (MeshBuilder Near, MeshBuilder Far)> areas = [];
+    private readonly Dictionary<(Finish Finish, Vector2 Area), List<MeshBuilder>> areas = [];
 
     /// <summary>Adds a copy of a model. The tint colours its leaves and blades, which are modelled pale.</summary>
     public void Add(SceneryModel model, Matrix4x4 place, Color? tint = null)
     {
-        foreach (var (finish, mesh) in (isDistant ? model.Far ?? model : model).Meshes)
+        var forms = Forms(model);
+        if (isDistant)
+            forms[0] = forms[1];
+
+        foreach (var (finish, mesh) in forms[0].Meshes)
         {
             var key = (finish, Vector2.Round(Vector3.Transform(mesh.Bounds.Centre, place).XZ() / areaMetres));
-            if (!areas.TryGetValue(key, out var area))
-                areas[key] = area = (new MeshBuilder(), new MeshBuilder());
+            if (!areas.TryGetValue(key, out var levels))
+                areas[key] = levels = [new MeshBuilder(), new MeshBuilder()];
+
+            // The first model here with a distant form gives the area that level, from what its far level holds.
+            if (forms.Count > levels.Count)
+                levels.Add(new MeshBuilder().Append(levels[^1].Build()));
 
             var color = finish is Finish.Leaves or Finish.Blades ? tint ?? Color.White : Color.White;
-            Append(area.Near, finish, mesh, place, color);
-            if ((model.Far ?? model).Meshes.TryGetValue(finish, out var far))
-                Append(area.Far, finish, far, place, color);
+            for (var level = 0; level < levels.Count; level++)
+            {
+                if (forms[Math.Min(level, forms.Count - 1)].Meshes.TryGetValue(finish, out var shown))
+                    Append(levels[level], finish, shown, place, color);
+            }
         }
     }
 
     public MergedScenery Build() => new([.. areas.Select(entry => new MergedScenery.Part(
-        entry.Key.Finish,
-        entry.Value.Near.Build(),
-        entry.Value.Far.TriangleCount < entry.Value.Near.TriangleCount ? entry.Value.Far.Build() : null))],
-        FarFromMetres,
+        entry.Key.Finish, entry.Value[0].Build(), [.. Thinner(entry.Value)]))],
         castsShadows: !isDistant);
+
+    /// <summary>A model and its stand-ins, the nearest first. One that has none stands in for itself.</summary>
+    private static List<SceneryModel> Forms(SceneryModel model)
+    {
+        List<SceneryModel> forms = [model];
+        for (var far = model.Far; far is not null && forms.Count <= FromMetres.Length; far = far.Far)
+            forms.Add(far);
+
+        if (forms.Count == 1)
+            forms.Add(model);
+
+        return forms;
+    }
+
+    /// <summary>The stand-ins worth drawing: each with fewer triangles than the one it takes over from.</summary>
+    private static IEnumerable<DetailLevel> Thinner(List<MeshBuilder> levels)
+    {
+        var fewest = levels[0].TriangleCount;
+        for (var level = 1; level < levels.Count; level++)
+        {
+            if (levels[level].TriangleCount < fewest)
+            {
+                fewest = levels[level].TriangleCount;
+                yield return new DetailLevel(FromMetres[level - 1], levels[level].Build());
+            }
+        }
+    }
 
     private void Append(MeshBuilder into, Finish finish, Mesh mesh, Matrix4x4 place, Color color)
     {
@@ -54,26 +89,26 @@ public sealed class SceneryBatch(bool snowy, bool isDistant = false, float areaM
 }
 
 /// <summary>Merged meshes that any number of worlds can show.</summary>
-public sealed class MergedScenery(IReadOnlyList<MergedScenery.Part> parts, float farFromMetres, bool castsShadows)
+public sealed class MergedScenery(IReadOnlyList<MergedScenery.Part> parts, bool castsShadows)
 {
     public SceneObject Instantiate(string name)
     {
         var root = new SceneObject(name);
-        foreach (var (finish, near, far) in parts)
+        foreach (var (finish, near, levels) in parts)
         {
             root.Add(new MeshRenderer(near, finish.MaterialOf())
             {
                 CastsShadow = castsShadows && finish.CastsShadow(),
                 MaxDistance = finish.SeenFrom(),
-                Levels = far is null ? [] : [new DetailLevel(farFromMetres, far)],
+                Levels = levels,
 
                 // The far form keeps the near one's outline, and the shadow shows no more than that.
-                ShadowMesh = far,
+                ShadowMesh = levels.Length > 0 ? levels[0].Mesh : null,
             });
         }
 
         return root;
     }
 
-    public sealed record Part(Finish Finish, Mesh Near, Mesh? Far);
+    public sealed record Part(Finish Finish, Mesh Near, DetailLevel[] Levels);
 }

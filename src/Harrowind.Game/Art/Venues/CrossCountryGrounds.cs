@@ -22,13 +22,13 @@ public sealed class CrossCountryGrounds
 
     private readonly Place place;
     private readonly CrossCountryLand land;
-    private readonly Lazy<MergedScenery> ground;
+    private readonly Lazy<(MergedScenery Land, MergedScenery Woods)> ground;
     private readonly Lazy<MergedScenery>[] stretches;
 
     private CrossCountryGrounds(Place place, CourseLayout layout)
     {
         (this.place, land) = (place, new CrossCountryLand(place, layout));
-        ground = new Lazy<MergedScenery>(BuildGround);
+        ground = new(BuildGround);
         var count = Math.Max(1, (int)MathF.Round(land.Lines[0].Length / StretchMetres));
         stretches = [.. Enumerable.Range(0, count).Select(index => new Lazy<MergedScenery>(() => BuildStretch(index)))];
     }
@@ -55,7 +55,8 @@ public sealed class CrossCountryGrounds
         solid.Layer = GameLayers.Terrain;
         var root = new SceneObject("Country")
         {
-            new SceneLighting(place.Country.Lighting ?? place.Lighting), ground.Value.Instantiate("Scenery"), solid,
+            new SceneLighting(place.Country.Lighting ?? place.Lighting), ground.Value.Land.Instantiate("Land"),
+            ground.Value.Woods.Instantiate("Woods"), solid,
         };
         foreach (var (from, to) in RopeSpans())
             root.Add(Arena.Boundary(from.AtHeight(land.HeightAt(from)), to.AtHeight(land.HeightAt(to))));
@@ -66,12 +67,13 @@ public sealed class CrossCountryGrounds
     /// <summary>One stretch's scenery, in world space. Slow the first time; any thread.</summary>
     public SceneObject CreateStretch(int index) => stretches[index].Value.Instantiate($"Stretch {index + 1}");
 
-    private MergedScenery BuildGround()
+    private (MergedScenery Land, MergedScenery Woods) BuildGround()
     {
         var site = new Site(land.HeightAt, place.Season, place.Land.Seed, isDistant: true, GroundAreaMetres)
         {
             IsTaken = spot => land.DistanceToTrack(spot) < 45,
         };
+        var tiles = new SceneryBatch(snowy: false, areaMetres: GroundAreaMetres);
         var (columns, rows) = (Cells(land.Extent.Size.X), Cells(land.Extent.Size.Z));
         for (var x = -FringeCells; x < columns + FringeCells; x += TileCells)
         {
@@ -83,13 +85,15 @@ public sealed class CrossCountryGrounds
                 var sketch = new Sketch();
                 sketch[Finish.Turf, Color.White].Surface(
                     TileCells, TileCells, (u, v) => site.Ground(Plan(u, v)), (u, v) => land.ColorAt(Plan(u, v)));
-                site.Add(sketch);
+                var fine = sketch.Build();
+                var coarse = CoarseGround.Of(fine.Meshes[Finish.Turf], TileCells);
+                tiles.Add(fine with { Far = new(new Dictionary<Finish, Mesh> { [Finish.Turf] = coarse }) }, Matrix4x4.Identity);
             }
         }
 
         var surroundings = new Patch(land.Extent.Size.XZ() + new Vector2(160), land.Extent.Centre.XZ());
         new Woods(surroundings, place.Country.Trees) { Spacing = 24, Scale = 1.5f, Glades = 0.55f }.Build(site);
-        return site.Build();
+        return (tiles.Build(), site.Build());
 
         static int Cells(float metres) => (int)MathF.Ceiling(metres / CellMetres / TileCells) * TileCells;
 

@@ -1,9 +1,15 @@
 namespace Harrowind.Game.Riding;
 
 /// <summary>The three ways in which the mouse's reins can be set up. A click on one changes it over.</summary>
-public sealed class ControlOptions : Row
+public sealed class ControlOptions : Column
 {
-    public ControlOptions() : base(12) => Add([
+    public ControlOptions() : base(16) => Add([
+        new Row(12) { Options() },
+        Labels.Caption(LocIDs.Controls_Setup_Hint).Centred(),
+    ]);
+
+    private static Option[] Options() =>
+    [
         new Option(
             PlayerPrefKeys.SpeedControlThroughReins, 1,
             ("bridle", LocIDs.Screens_Settings_Speed_With_Reins),
@@ -14,7 +20,7 @@ public sealed class ControlOptions : Row
         new Option(
             PlayerPrefKeys.JoystickFixedPosition, 0,
             ("drag", LocIDs.Screens_Settings_Joystick_Free), ("lock", LocIDs.Screens_Settings_Joystick_Fixed)),
-    ]);
+    ];
 
     private sealed class Option : Tile
     {

@@ -7,7 +7,9 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
         [.. Enum.GetValues<HorseControlMode>().Select(mode => new UIControlsButton(mode))];
 
     private readonly Tabs tabs = new(LocIDs.Controls_DIfficulty, LocIDs.Controls_Setup);
+    private readonly Column difficulty = new(12);
     private readonly Row modes = new(12);
+    private readonly UILocLabelText lockedNote = Labels.Caption(LocIDs.Controls_LockedInRide);
     private readonly ControlOptions options = new();
 
     /// <summary>Whoever listens takes over from the back button, and must close the screen.</summary>
@@ -29,7 +31,12 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
     protected override Widget Build() => new Modal(LocIDs.Controls_Title, NavigateBack, width: 928)
     {
         tabs.Width(400).At(Anchor.Top),
-        new Stack { modes.With(row => row.Add(controlButtons)), options.Width(620).At(Anchor.Centre) }.MinHeight(248),
+        new Pages
+        {
+            difficulty.With(page =>
+                page.Add([modes.With(row => row.Add(controlButtons)), lockedNote.Centred().Named("LockedInRide")])),
+            options.Width(620).At(Anchor.Centre),
+        },
         Buttons.Primary(LocIDs.Confirm_Ok, NavigateBack).Hotkey(Key.Enter).MinWidth(200).At(Anchor.Top),
     };
 
@@ -40,7 +47,8 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
         EventManager.FireEvent(this, EventID.UI_HORSE_CONTROLS_OPENED);
     }
 
-    private void ShowTab(int index) => (modes.Active, options.Active) = (index == 0, index == 1);
+    private void ShowTab(int index) =>
+        (difficulty.Active, options.Active, lockedNote.Active) = (index == 0, index == 1, Locked);
 
     private void ShowModes()
     {

@@ -29,7 +29,8 @@ internal static class HorseActions
             });
     });
 
-    public static void RenameHorse(HorseData horse) => POPUP_HorseName.Ask(horse.Name, name =>
+    /// <param name="draft">A refused name, given back to be mended.</param>
+    public static void RenameHorse(HorseData horse, string? draft = null) => POPUP_HorseName.Ask(draft ?? horse.Name, name =>
     {
         if (string.IsNullOrWhiteSpace(name) || name == horse.Name)
             return;
@@ -37,7 +38,11 @@ internal static class HorseActions
         if (ContentLibrary.Current.Read<NameFilter>(NameFilter.Path).Allows(name))
             UILoadingOverlay.Await(horse.ChangeName(name), LocIDs.Error_UpdatingHorseName);
         else
-            PanelManager.ShowErrorMessage(LocIDs.Error_Username_Not_Allowed);
+            PanelManager.ShowErrorMessage(LocIDs.Error_Username_Not_Allowed).OnComplete(understood =>
+            {
+                if (understood)
+                    RenameHorse(horse, name);
+            });
     });
 
     public static void SellHorse(HorseData horse)

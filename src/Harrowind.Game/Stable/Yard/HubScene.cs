@@ -12,6 +12,13 @@ public static class HubScene
     public static IEnumerable<Address> Environments() => Place.Named(Yard).Dressings.Keys
         .Select(dressing => new Address($"Hub_{dressing}", () => Place.Create(Yard, dressing)));
 
+    /// <summary>Every light that the yard can be seen in, one for each of its dressings and its own.</summary>
+    public static IEnumerable<Lighting> Lightings()
+    {
+        var yard = Place.Named(Yard);
+        return yard.Dressings.Values.Select(dressing => dressing.Lighting).OfType<Lighting>().Append(yard.Lighting);
+    }
+
     /// <summary>Starts building, on other threads, what the hub will be slow to build when it opens.</summary>
     public static void Prepare() => Plan()?.Start();
 

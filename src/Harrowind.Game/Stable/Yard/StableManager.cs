@@ -60,7 +60,11 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
     {
         EventManager.RegisterAllEvents(OnEventReceived);
         InitalizeRiderObject();
-        yield return Wait.For(ReInitAllStableObjects());
+
+        // The menu waits only for the horses that it shows. Those behind the barn are stalled while it opens.
+        var shown = Restock(ShownAtMenu);
+        yield return Wait.Until(() => shown.TrueForAll(horse => horse.IsDone));
+        Restock();
         CurrentStableIndex = Math.Max(0, IndexOf(Inventory.ActiveHorse.Id));
         SetMainMenuHorsePosition();
     }
@@ -74,7 +78,11 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
         yield return Wait.Until(() => arriving.TrueForAll(horse => horse.IsDone));
     }
 
-    private List<AsyncResult<bool>> Restock()
+    private static bool ShownAtMenu(int stall, HorseData horse) => horse.Id == Inventory.ActiveHorse.Id
+        || (stall < YardLayout.Current.Stalls.Length && StallCulling.SeenFromMenu(YardLayout.Current.Stalls[stall]));
+
+    /// <summary>Fills the stalls that the filter lets through, and empties those that have no horse.</summary>
+    private List<AsyncResult<bool>> Restock(Func<int, HorseData, bool>? filter = null)
     {
         var (inside, outside) = (Inventory.Horses.Where(horse => !horse.IsOutsideStable),
             Inventory.Horses.Where(horse => horse.IsOutsideStable));
@@ -86,7 +94,7 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
                 : outside.ElementAtOrDefault(index - FirstOutsideStall);
             if (horse is null)
                 stall.Vacate();
-            else if (stall.HorseId != horse.Id)
+            else if (stall.HorseId != horse.Id && (filter?.Invoke(index, horse) ?? true))
                 arriving.Add(stall.InitNew(horse));
         }
 

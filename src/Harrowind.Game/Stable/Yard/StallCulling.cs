@@ -25,6 +25,20 @@ public sealed class StallCulling(IReadOnlyList<StableObject> stalls) : Component
         return body.Including(shadow).Grown(SpareMetres);
     }
 
+    /// <summary>
+    /// Whether the main menu's camera may see a horse standing on the spot, or its shadow, in any of the yard's lights.
+    /// </summary>
+    public static bool SeenFromMenu(Vector2 spot)
+    {
+        var layout = YardLayout.Current;
+        var shot = layout.Cameras.First(shot => shot.Types.Contains(CameraType.MainUI));
+        var menu = layout.Menu.AtHeight();
+        var eye = new SceneObject("Menu view") { Position = menu + shot.From };
+        eye.LookAt(menu + shot.At);
+        var camera = eye.Add(new Camera { FieldOfView = shot.FieldOfView });
+        return HubScene.Lightings().Any(light => camera.Sees(Reach(spot.AtHeight(), light)));
+    }
+
     // After the cameras are placed, so that the test sees the frame that is about to be drawn.
     private IEnumerator<Wait> Follow()
     {

@@ -20,9 +20,34 @@ public class CatalogOffer(CatalogItem item) : CoinOffer
         ? Text(name)
         : IsSet ? Text(LocIDs.Shop_SetName, Item.DisplayName) : Item.DisplayName;
 
-    public override string Description => ItemManager.GetItemDescriptionLocId(Item) is not LocIDs.None and var text
+    public override string Description => string.Join("\n", new[] { Summary, DisciplinesNote }.Where(line => line != ""));
+
+    private string Summary => ItemManager.GetItemDescriptionLocId(Item) is not LocIDs.None and var text
         ? Text(text)
         : IsSet ? Text(LocIDs.Shop_SetDescription) : IsAccessory ? Text(LocIDs.Shop_AccessoryDescription) : "";
+
+    /// <summary>A piece that only some disciplines wear says which, or it would be bought for the wrong one.</summary>
+    private string DisciplinesNote
+    {
+        get
+        {
+            if (!IsAccessory)
+                return "";
+
+            var codes = HorseAccessoryManager.DisciplinesOf(Id);
+            var fits = Enum.GetValues<OutfitType>().Where(kind => HorseDiscipline.IsDisciplineAsset(codes, kind))
+                .Select(kind => Text(kind switch
+                {
+                    OutfitType.CrossCountry => LocIDs.Event_Cross_Country,
+                    OutfitType.Dressage => LocIDs.Event_Dressage,
+                    _ => LocIDs.Event_Show_Jumping,
+                }))
+                .ToList();
+            return fits.Count is 0 || fits.Count == Enum.GetValues<OutfitType>().Length
+                ? ""
+                : Text(LocIDs.Shop_MadeFor, string.Join(", ", fits));
+        }
+    }
 
     public override bool IsPurchased => !Item.IsStackable
         && (data.IsOwned() || (Contents.Count > 0 && Contents.All(id => Backend.Inventory.GetItem(id) is not null)));

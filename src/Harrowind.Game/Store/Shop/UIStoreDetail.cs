@@ -41,7 +41,7 @@ public sealed class UIStoreDetail() : Panel(PanelID.StoreDetails, PanelLayer.Mod
                 new Column(14)
                 {
                     new Row { rarity, discount },
-                    description,
+                    description.Named("DetailDescription"),
                     tag,
                     pieces,
                     new Spacer(),

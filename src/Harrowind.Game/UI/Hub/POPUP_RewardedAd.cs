@@ -8,6 +8,7 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
     private readonly VideoOffer video = new();
     private readonly PricedButton finish = Buttons.Priced(LocIDs.Popup_CompleteNow, PlayFabCurrencies.GoldenHorseshoes);
     private Func<TimeSpan>? timeLeft;
+    private int minutes;
 
     /// <param name="watched">Called with the minutes that a finished video is worth.</param>
     /// <param name="paying">Called when the player chooses to pay and can.</param>
@@ -56,6 +57,7 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
             return;
 
         time.Text = $"{(int)left.TotalHours}:{left.Minutes:00}:{left.Seconds:00}";
+        SayWhatAVideoDoes(left);
         if (left > TimeSpan.Zero)
             return;
 
@@ -63,12 +65,23 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         PanelManager.Popups.PopupCancelled();
     }
 
-    private void Fill(string placement, Func<TimeSpan> remaining, int minutes, int price)
+    private void Fill(string placement, Func<TimeSpan> remaining, int videoMinutes, int price)
     {
-        timeLeft = remaining;
+        (timeLeft, minutes) = (remaining, videoMinutes);
         video.Refresh(placement);
-        cut.Set(minutes > 0 ? LocIDs.Hub_MinutesOff : LocIDs.Popup_WatchAd, minutes);
+        SayWhatAVideoDoes(remaining());
         finish.SetPrice(price);
+    }
+
+    /// <summary>A video never promises more time off than is left: one that covers the rest says it finishes.</summary>
+    private void SayWhatAVideoDoes(TimeSpan left)
+    {
+        if (minutes <= 0)
+            cut.Set(LocIDs.Popup_WatchAd);
+        else if (TimeSpan.FromMinutes(minutes) >= left)
+            cut.Set(LocIDs.Hub_VideoFinishes);
+        else
+            cut.Set(LocIDs.Hub_MinutesOff, minutes);
     }
 }
 

@@ -1,12 +1,14 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>Builds one tree. Near and far forms from the same seed have the same outline.</summary>
-internal sealed class TreeGrower(SeededRandom shape, bool near, bool bare)
+/// <summary>Builds one tree. Its forms from the same seed have the same outline.</summary>
+internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool bare)
 {
     private const float SwayMetres = 0.09f;
 
     private readonly Sketch sketch = new();
     private readonly SeededRandom detail = new(1);
+    private readonly bool near = detailed == TreeDetail.Near;
+    private readonly bool distant = detailed == TreeDetail.Distant;
 
     private MeshBuilder Leaves => sketch[Finish.Leaves, Color.White * detail.Range(0.88f, 1)];
 
@@ -52,7 +54,7 @@ internal sealed class TreeGrower(SeededRandom shape, bool near, bool bare)
         var leaves = Leaves;
         leaves.UvArea = PlantAtlas.AreaOf(PlantPicture.Thicket);
         leaves.Cone(Vector3.UnitY * height * 0.14f, Vector3.UnitY * height, radius * 0.6f, sides: 6, caps: false);
-        var boughs = near ? 76 : 34;
+        var boughs = near ? 76 : distant ? 24 : 34;
         for (var i = 0; i < boughs; i++)
         {
             var share = (float)i / boughs;
@@ -61,7 +63,7 @@ internal sealed class TreeGrower(SeededRandom shape, bool near, bool bare)
             var root = Vector3.UnitY * height * float.Lerp(0.3f, 1.02f, share);
             var aside = Vector3.Cross(Vector3.UnitY, outwards) + Vector3.UnitY * detail.Range(-0.5f, 0.5f);
             var tip = root + outwards * reach - Vector3.UnitY * (reach * 0.62f + 0.5f);
-            Leaves.Card(PlantPicture.Needles, root, tip, aside * (reach * (near ? 0.45f : 0.62f) + 0.2f));
+            Leaves.Card(PlantPicture.Needles, root, tip, aside * (reach * (near ? 0.45f : distant ? 0.74f : 0.62f) + 0.2f));
         }
 
         leaves.Edit(0, (ref vertex) =>
@@ -85,7 +87,7 @@ internal sealed class TreeGrower(SeededRandom shape, bool near, bool bare)
             var (lift, aside) = (float.Lerp(4.2f, 0.4f, (float)i / fronds), Vector3.Cross(Vector3.UnitY, outwards));
             var leaves = Leaves;
             leaves.UvArea = PlantAtlas.AreaOf(PlantPicture.Frond);
-            leaves.Surface(2, near ? 4 : 2, (u, v) => top + outwards * 3.4f * v + aside * (u - 0.5f) * 1.7f
+            leaves.Surface(distant ? 1 : 2, near ? 4 : 2, (u, v) => top + outwards * 3.4f * v + aside * (u - 0.5f) * 1.7f
                 + Vector3.UnitY * (lift * v - 2.4f * v * v - MathF.Abs(u - 0.5f) * 0.7f));
         }
 
@@ -104,13 +106,15 @@ internal sealed class TreeGrower(SeededRandom shape, bool near, bool bare)
     private void Mass(Vector3 centre, Vector3 radii)
     {
         if (bare)
-            Leaves.Sprays(PlantPicture.Twigs, centre, radii * 0.3f, near ? 6 : 4, radii.X * 0.9f, detail);
+            Leaves.Sprays(PlantPicture.Twigs, centre, radii * 0.3f, near ? 6 : distant ? 3 : 4, radii.X * 0.9f, detail);
+        else if (distant)
+            Leaves.Clump(centre, radii, 5, detail, 1.02f, heartSides: 4);
         else
             Leaves.Clump(centre, radii, near ? 15 : 7, detail, near ? 0.7f : 0.95f, heartSides: near ? 6 : 4);
     }
 
     private void Trunk(Vector3[] line, float radius, Color bark) => sketch[bark]
-        .Tube(line, along => radius * (along < 0.05f ? 1.6f : 1.1f - 0.6f * along), near ? 7 : 4, caps: false)
+        .Tube(line, along => radius * (along < 0.05f ? 1.6f : 1.1f - 0.6f * along), near ? 7 : distant ? 3 : 4, false)
         .Edit(0, (ref vertex) => vertex.Occlusion = 0.3f);
 
     private void Bough(Vector3 from, Vector3 to, float radius, Color bark) => sketch[bark].Tube(

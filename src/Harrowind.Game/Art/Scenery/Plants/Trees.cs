@@ -2,6 +2,9 @@ namespace Harrowind.Game.Art;
 
 public enum Species { Oak, Beech, Birch, Poplar, Cypress, Fir, StonePine, Palm, Cherry, Bush }
 
+/// <summary>How closely a tree is modelled: near, as seen from the track, and farther off.</summary>
+public enum TreeDetail { Near, Far, Distant }
+
 /// <summary>Grows the trees, a few of each species, and says what colour their leaves are.</summary>
 public static class Trees
 {
@@ -13,7 +16,13 @@ public static class Trees
         var bare = site.Season == TimeOfYear.Winter && !IsEvergreen(species);
         var variant = random.Range(0, Variants);
         var model = ContentLibrary.Current.Derive($"{species} {variant} {bare}", () =>
-            Grow(species, variant, bare, near: true) with { Far = Grow(species, variant, bare, near: false) });
+            Grow(species, variant, bare, TreeDetail.Near) with
+            {
+                Far = Grow(species, variant, bare, TreeDetail.Far) with
+                {
+                    Far = Grow(species, variant, bare, TreeDetail.Distant),
+                },
+            });
         var (dark, light) = LeafColors(species, site.Season);
         var tint = Color.Lerp(dark, light, random.Value);
         site.Place(model, at, random.Range(0f, 360), scale * random.Range(0.8f, 1.2f), tint);
@@ -38,9 +47,9 @@ public static class Trees
         return (Color.Hex(leaves.Dark), Color.Hex(leaves.Light));
     }
 
-    private static SceneryModel Grow(Species species, int variant, bool bare, bool near)
+    private static SceneryModel Grow(Species species, int variant, bool bare, TreeDetail detail)
     {
-        var grower = new TreeGrower(new SeededRandom((int)species * Variants + variant), near, bare);
+        var grower = new TreeGrower(new SeededRandom((int)species * Variants + variant), detail, bare);
         var bark = Color.Hex(0x66513F);
         return species switch
         {

@@ -91,7 +91,9 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
                 .Size(80, Theme.ControlHeight),
             Buttons.Icon("right", SelectNextHorse).Hotkey(Key.Right),
         ])).At(Anchor.Bottom),
-        play.Does(Play).Named("Btn_Play").Hotkey(Key.Enter).Size(CardWidth, 60).At(Anchor.BottomRight),
+        // Space skipped the fly-over and the line-up, so it goes on to the ride too.
+        play.Does(Play).Named("Btn_Play").Hotkey(Key.Enter).Hotkey(Key.Space).Size(CardWidth, 60)
+            .At(Anchor.BottomRight),
     }.Grow()));
 
     protected override void OnEnable()
