@@ -2,23 +2,27 @@ uniform sampler2D albedo;
 uniform sampler2D extra; // the ground's detail, or the mask of the dirt regions
 uniform sampler2DShadow shadows;
 
-in vec2 uv;
+in vec4 uvAndShadowDepths;
 in vec4 color;
-in vec3 position;
+in vec4 positionAndHaze;
 in vec4 normalAndOpenness;
 in vec4 ambientAndSun;
-in vec3 nearShadow;
-in vec3 farShadow;
-in float haze;
+in vec4 shadowPlaces;
 out vec4 result;
+
+#define uv uvAndShadowDepths.xy
+#define position positionAndHaze.xyz
+#define haze positionAndHaze.w
 
 float sunshine()
 {
 #ifdef SHADOWED
     // The two cascades lie side by side in one texture.
-    bool near = max(abs(nearShadow.x), abs(nearShadow.y)) < 0.49;
-    vec3 at = near ? nearShadow : farShadow;
-    float fade = saturate(12.0 * (0.49 - max(abs(farShadow.x), abs(farShadow.y))));
+    vec2 nearPlace = shadowPlaces.xy;
+    vec2 farPlace = shadowPlaces.zw;
+    bool near = max(abs(nearPlace.x), abs(nearPlace.y)) < 0.49;
+    vec3 at = near ? vec3(nearPlace, uvAndShadowDepths.z) : vec3(farPlace, uvAndShadowDepths.w);
+    float fade = saturate(12.0 * (0.49 - max(abs(farPlace.x), abs(farPlace.y))));
     at.xy = vec2(at.x * 0.5 + (near ? 0.25 : 0.75), at.y + 0.5);
 #ifdef SOFT_SHADOWS
     vec3 a = vec3(0.45, 0.45, 0.0) * shadowTexel;

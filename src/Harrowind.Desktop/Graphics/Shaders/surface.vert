@@ -11,14 +11,13 @@ uniform vec4 bones[192];
 mat3x4 bone(uint index) { return mat3x4(bones[index * 3u], bones[index * 3u + 1u], bones[index * 3u + 2u]); }
 #endif
 
-out vec2 uv;
+// Packed four to a slot, as each slot costs the rasteriser the same whether it carries one value or four.
+out vec4 uvAndShadowDepths; // the texture's place, then the depth into each shadow cascade
 out vec4 color;
-out vec3 position;
+out vec4 positionAndHaze;
 out vec4 normalAndOpenness;
 out vec4 ambientAndSun;
-out vec3 nearShadow;
-out vec3 farShadow;
-out float haze;
+out vec4 shadowPlaces; // the place in the near cascade, then in the far one
 
 vec3 sway(vec3 at)
 {
@@ -49,8 +48,8 @@ void main()
 #else
     mat3x4 toWorld = MESH_TO_WORLD;
 #endif
-    position = vec4(inPosition, 1.0) * toWorld;
-    uv = inUv * UV_SCALE + UV_SCROLL;
+    vec3 position = vec4(inPosition, 1.0) * toWorld;
+    uvAndShadowDepths = vec4(inUv * UV_SCALE + UV_SCROLL, 0.0, 0.0);
 
 #ifdef CASTING
     vec3 light = (worldToLight * vec4(position, 1.0)).xyz;
@@ -59,7 +58,7 @@ void main()
     position += sway(position);
     gl_Position = worldToClip * vec4(position, 1.0);
     color = inColor * TINT;
-    haze = 1.0 - exp2(-distance(position, eye) / hazeDistance);
+    positionAndHaze = vec4(position, 1.0 - exp2(-distance(position, eye) / hazeDistance));
 
     vec3 normal = normalize(vec4(inNormal, 0.0) * toWorld);
     float openness = 1.0 - inTraits.x;
@@ -72,7 +71,9 @@ void main()
 
     vec3 light = (worldToLight * vec4(position, 1.0)).xyz;
     vec3 lightNormal = mat3(worldToLight) * normal;
-    nearShadow = inCascade(light, lightNormal, cascades[0]);
-    farShadow = inCascade(light, lightNormal, cascades[1]);
+    vec3 near = inCascade(light, lightNormal, cascades[0]);
+    vec3 far = inCascade(light, lightNormal, cascades[1]);
+    shadowPlaces = vec4(near.xy, far.xy);
+    uvAndShadowDepths.zw = vec2(near.z, far.z);
 #endif
 }
