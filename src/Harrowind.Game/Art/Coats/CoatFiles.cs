@@ -128,6 +128,7 @@ public sealed class CoatFiles
             recipe.BirthMarkAnchor.Y,
         ];
         var text = string.Join('\n', parts.Select(part => Convert.ToString(part, CultureInfo.InvariantCulture)));
-        return $"{Folder}/{fingerprint}-{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 12)}.coat";
+        var name = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 12);
+        return $"{Folder}/{fingerprint}-{name}.coat";
     }
 }
