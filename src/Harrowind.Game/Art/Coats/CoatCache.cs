@@ -1,6 +1,9 @@
 namespace Harrowind.Game.Art;
 
-/// <summary>Baked coats, kept for as long as any horse wears them. Any thread may ask.</summary>
+/// <summary>
+/// Baked coats, kept for as long as any horse wears them, and in the data folder for the next start. Any thread may
+/// ask.
+/// </summary>
 public sealed class CoatCache
 {
     private readonly Dictionary<CoatRecipe, WeakReference<Texture>> coats = [];
@@ -8,7 +11,9 @@ public sealed class CoatCache
 
     public static CoatCache Current => ContentLibrary.Current.Derive("", static () => new CoatCache());
 
-    public Texture Get(CoatRecipe recipe)
+    /// <param name="recipe">The coat.</param>
+    /// <param name="files">The data folder that keeps baked coats, or null to bake without keeping.</param>
+    public Texture Get(CoatRecipe recipe, IFileStore? files = null)
     {
         lock (gate)
         {
@@ -16,7 +21,7 @@ public sealed class CoatCache
                 return known;
         }
 
-        var coat = CoatBaker.Bake(recipe);
+        var coat = files is null ? CoatBaker.Bake(recipe) : Kept(recipe, files);
         lock (gate)
         {
             foreach (var (unworn, _) in coats.Where(entry => !entry.Value.TryGetTarget(out _)).ToList())
@@ -25,6 +30,17 @@ public sealed class CoatCache
             coats[recipe] = new WeakReference<Texture>(coat);
         }
 
+        return coat;
+    }
+
+    private static Texture Kept(CoatRecipe recipe, IFileStore files)
+    {
+        var kept = CoatFiles.Current;
+        if (kept.Load(files, recipe) is { } coat)
+            return coat;
+
+        coat = CoatBaker.Bake(recipe);
+        kept.Save(files, recipe, coat);
         return coat;
     }
 }

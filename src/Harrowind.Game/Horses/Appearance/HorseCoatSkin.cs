@@ -47,8 +47,9 @@ public sealed class HorseCoatSkin(HorseModel model)
 
         var (recipe, result) = (RecipeFor(coat, breedData), new AsyncResult<bool>());
         (Selected, bake) = (coat, result);
+        var files = World.Current.Files;
         World.Current.Background.Run(
-            () => (Coat: CoatCache.Current.Get(recipe), Hair: HairTexture.Dyed(coat.HairStencilId))).Then(
+            () => (Coat: CoatCache.Current.Get(recipe, files), Hair: HairTexture.Dyed(coat.HairStencilId))).Then(
             baked =>
             {
                 var isWanted = model.IsAlive() && bake == result;
