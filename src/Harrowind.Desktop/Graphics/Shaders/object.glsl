@@ -17,3 +17,6 @@ uniform vec4 object[10];
 #if defined(MATTE) && !defined(LAMPS) || defined(FOLIAGE)
 #define VERTEX_LIT
 #endif
+
+// The light from the sky and the ground, as much of it as reaches a surface facing that way.
+vec3 skylight(vec3 normal, float openness) { return mix(groundLight, skyLight, normal.y * 0.5 + 0.5) * openness; }

@@ -6,7 +6,9 @@ in vec4 uvAndShadowDepths;
 in vec4 color;
 in vec4 positionAndHaze;
 in vec4 normalAndOpenness;
+#ifdef VERTEX_LIT
 in vec4 ambientAndSun;
+#endif
 in vec4 shadowPlaces;
 out vec4 result;
 
@@ -83,7 +85,8 @@ vec3 shade(vec3 paint, float gloss, float shine, inout float alpha)
     float highlight = pow(saturate(dot(normal, halfway)), power) * (power + 2.0) / 8.0;
     vec3 sun = sunLight * lit;
     vec3 direct = sun * max(facing, 0.0);
-    vec3 ambient = ambientAndSun.rgb + lamplight(normal);
+    // From the normal as it came, so that the light runs across the surface as it would between its corners.
+    vec3 ambient = skylight(normalAndOpenness.xyz, openness) + lamplight(normal);
     vec3 mirrored = surroundings(reflect(-toEye, normal)) * openness;
 
 #if defined(METAL)

@@ -16,7 +16,9 @@ out vec4 uvAndShadowDepths; // the texture's place, then the depth into each sha
 out vec4 color;
 out vec4 positionAndHaze;
 out vec4 normalAndOpenness;
+#ifdef VERTEX_LIT
 out vec4 ambientAndSun;
+#endif
 out vec4 shadowPlaces; // the place in the near cascade, then in the far one
 
 vec3 sway(vec3 at)
@@ -63,11 +65,13 @@ void main()
     vec3 normal = normalize(vec4(inNormal, 0.0) * toWorld);
     float openness = 1.0 - inTraits.x;
     normalAndOpenness = vec4(normal, openness);
+#ifdef VERTEX_LIT
     float facing = dot(normal, toSun);
 #ifdef FOLIAGE
     facing = max(facing * 0.72 + 0.28, 0.12) * mix(0.35, 1.0, openness);
 #endif
-    ambientAndSun = vec4(mix(groundLight, skyLight, normal.y * 0.5 + 0.5) * openness, max(facing, 0.0));
+    ambientAndSun = vec4(skylight(normal, openness), max(facing, 0.0));
+#endif
 
     vec3 light = (worldToLight * vec4(position, 1.0)).xyz;
     vec3 lightNormal = mat3(worldToLight) * normal;
