@@ -6,6 +6,15 @@ public sealed class HorsePurchaseItem(CameraType cameraType) : Component
     private HorseController? model;
 
     public CameraType CameraType => cameraType;
+
+    /// <summary>A stand on the sale ground for one horse of the shop, with the component that sells it.</summary>
+    public static SceneObject OnSaleGround(string name, CameraType camera, Func<HorsePurchaseItem, Component> seller)
+    {
+        var spot = new HorsePurchaseItem(camera);
+        var stand = new SceneObject(name) { spot, seller(spot) };
+        YardLayout.Current.Stand(stand, YardLayout.Current.Sale[0]);
+        return stand;
+    }
     public HorsePurchaseData? PurchaseData { get; private set; }
     public HorseController HorseController => model ??= PurchaseData!.CreateModel(Owner);
 

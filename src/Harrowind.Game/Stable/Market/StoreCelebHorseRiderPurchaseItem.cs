@@ -5,13 +5,8 @@ public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot) : C
 {
     private const OutfitType Outfit = OutfitType.CrossCountry;
 
-    public static SceneObject Create()
-    {
-        var spot = new HorsePurchaseItem(CameraType.StoreCelebHorseRiderPurchase);
-        var stand = new SceneObject("Star pair") { spot, new StoreCelebHorseRiderPurchaseItem(spot) };
-        YardLayout.Current.Stand(stand, YardLayout.Current.Sale[0]);
-        return stand;
-    }
+    public static SceneObject Create() =>
+        HorsePurchaseItem.OnSaleGround("Star pair", CameraType.StoreCelebHorseRiderPurchase, spot => new StoreCelebHorseRiderPurchaseItem(spot));
 
     protected override void OnStart() => EventManager.RegisterAllEvents(OnEventReceived);
 

@@ -3,13 +3,8 @@ namespace Harrowind.Game.Stable;
 /// <summary>Shows the shop's special horse on the sale ground, and buys it.</summary>
 public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot) : Component
 {
-    public static SceneObject Create()
-    {
-        var spot = new HorsePurchaseItem(CameraType.StoreCustomHorsePurchase);
-        var stand = new SceneObject("Store horse") { spot, new StoreCustomHorsePurchaseItem(spot) };
-        YardLayout.Current.Stand(stand, YardLayout.Current.Sale[0]);
-        return stand;
-    }
+    public static SceneObject Create() =>
+        HorsePurchaseItem.OnSaleGround("Store horse", CameraType.StoreCustomHorsePurchase, spot => new StoreCustomHorsePurchaseItem(spot));
 
     protected override void OnStart() => EventManager.RegisterAllEvents(OnEventReceived);
 
