@@ -17,9 +17,9 @@ public sealed class FirstHourPage : IGalleryPage
         studio.Shoot("first-hour-market", game.Click("SaveRider").Listen().Wait(2));
         studio.Shoot("first-hour-inspect", game.Listen().Wait(1));
         studio.Shoot("first-hour-bought", game.Click("BuyHorse/Inspect").Click("BuyHorse/Buy").Listen().Wait(1));
-        studio.Shoot("first-hour-menu", game.Listen().Wait(3));
+        studio.Shoot("first-hour-events", game.Listen().Wait(3));
 
-        game.Click("Events").Click("Learn").Click("eventBtn_first-lesson-sj").SkipToTheRide();
+        game.Click("Learn").Wait(1).Listen().Click("eventBtn_first-lesson-sj").SkipToTheRide();
         studio.Shoot("first-hour-lesson", game.Wait(2));
         game.RideTrial().Expect("EndScoring/FinalScore").Restart();
         for (var line = 1; line <= 4; line++)
