@@ -43,8 +43,20 @@ public sealed record HubPlan(string Scenery, string[] Breeds)
     public void Start()
     {
         var (background, begun) = (World.Current.Background, World.Current.Get<Begun>());
+
+        // The scenery is the longest to build, so it goes first, and its materials are painted beside it. It is built
+        // from the hub's own addresses, as the table of every address takes as long again to make.
         if (begun.Parts.Add(Scenery))
-            background.Warm(() => AddressTable.Current.Build<SceneObject>(Scenery));
+            background.Warm(() => HubScene.Environments().First(address => address.PrimaryKey == Scenery).Build());
+
+        if (begun.Parts.Add(nameof(Finish)))
+        {
+            foreach (var finish in Enum.GetValues<Finish>())
+                background.Warm(() => finish.MaterialOf());
+        }
+
+        if (begun.Parts.Add(nameof(AddressTable)))
+            background.Warm(() => _ = AddressTable.Current);
 
         if (begun.Parts.Add(nameof(CoatMap)))
             background.Warm(() => _ = CoatMap.Current);
