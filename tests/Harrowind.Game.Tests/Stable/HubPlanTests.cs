@@ -1,3 +1,5 @@
+using Harrowind.Engine;
+using Harrowind.Engine.Content;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Stable;
 
@@ -45,6 +47,30 @@ public sealed class HubPlanTests : IDisposable
         Assert.Equal([], HubPlan.Recall()?.Content ?? [new ContentReading("", "")]);
     }
 
+    [Fact]
+    public void The_next_start_reads_ahead_what_the_start_before_it_read()
+    {
+        var folder = Directory.CreateTempSubdirectory("harrowind-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "note.json"), """{"text": "Welcome back"}""");
+            var content = new ContentLibrary(folder);
+            using (new TestWorld(new WorldOptions { Content = content }))
+            {
+                var reading = ContentReading.Of((typeof(Note), "note.json"));
+                new HubPlan("Hub_Nowhere", []) { Content = [reading, reading with { Path = "missing.json" }] }.Start();
+
+                Assert.True(SpinWait.SpinUntil(() => content.Parsed.Any(), TimeSpan.FromSeconds(10)));
+            }
+
+            Assert.Equal([(typeof(Note), "note.json")], content.Parsed);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // The game itself never uses the database driver, though it lies beside it.
     [Theory]
     [InlineData("Harrowind.Game.Stable.Nothing, Harrowind.Game")]
@@ -56,4 +82,6 @@ public sealed class HubPlanTests : IDisposable
         Assert.Null(new ContentReading("hub/yard.json", type).LoadedType());
         Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), loaded => loaded.GetName().Name == "Npgsql");
     }
+
+    private sealed record Note(string Text);
 }

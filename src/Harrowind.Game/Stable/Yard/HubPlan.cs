@@ -58,10 +58,7 @@ public sealed record HubPlan(string Scenery, string[] Breeds)
 
         var content = ContentLibrary.Current;
         foreach (var reading in Content.Where(reading => begun.Parts.Add(reading.Path)))
-        {
-            if (reading.LoadedType() is { } type)
-                background.Warm(() => content.Read(type, reading.Path));
-        }
+            background.Warm(() => _ = reading.LoadedType() is { } type ? content.Read(type, reading.Path) : null);
 
         if (begun.Parts.Add(nameof(Finish)))
         {
