@@ -15,6 +15,7 @@ public sealed class ContentLibrary(string root)
     private static readonly Lazy<ContentLibrary> Found = new(Locate);
 
     private readonly ConcurrentDictionary<(Type, string), Lazy<object>> cache = new();
+    private readonly ConcurrentQueue<(Type Type, string Path)> parsed = new();
 
     /// <summary>The folder beside the program or, in a source checkout, the nearest one above it.</summary>
     public static ContentLibrary Installed => Found.Value;
@@ -22,6 +23,9 @@ public sealed class ContentLibrary(string root)
     public static ContentLibrary Current => World.Nearest?.Content ?? Installed;
 
     public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+
+    /// <summary>Each file read so far, with the type that it was read as, in the order in which they were read.</summary>
+    public IEnumerable<(Type Type, string Path)> Parsed => parsed;
 
     public bool Exists(string path) => FullPath(path) is { } file && File.Exists(file);
 
@@ -38,8 +42,11 @@ public sealed class ContentLibrary(string root)
     public string ReadText(string path) => File.ReadAllText(ExistingFile(path));
 
     /// <summary>Reads a JSON file strictly: an unknown field or a missing required one is an error.</summary>
-    public T Read<T>(string path) where T : class => (T)cache.GetOrAdd(
-        (typeof(T), path), static (key, library) => library.ParseLazily<T>(key.Item2), this).Value;
+    public T Read<T>(string path) where T : class => (T)Read(typeof(T), path);
+
+    /// <inheritdoc cref="Read{T}"/>
+    public object Read(Type type, string path) =>
+        cache.GetOrAdd((type, path), static (key, library) => library.ParseLazily(key.Item1, key.Item2), this).Value;
 
     /// <summary>Builds something from content once for the whole process, such as a parsed table or a mesh.</summary>
     public T Derive<T>(string key, Func<T> build) where T : class =>
@@ -63,12 +70,14 @@ public sealed class ContentLibrary(string root)
     private string? FullPath(string path) => ContainedPath.Resolve(Root, path);
 
     // Apart from Read, so that asking again for settings, as much per-tick code does, allocates no closure.
-    private Lazy<object> ParseLazily<T>(string path) where T : class => new(() =>
+    private Lazy<object> ParseLazily(Type type, string path) => new(() =>
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(ReadBytes(path), ContentJson.Options)
+            var read = JsonSerializer.Deserialize(ReadBytes(path), type, ContentJson.Options)
                 ?? throw new ContentException(path, "the file is empty");
+            parsed.Enqueue((type, path));
+            return read;
         }
         catch (JsonException exception)
         {

@@ -23,5 +23,19 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.Contains(field, problem.Message);
     }
 
+    [Fact]
+    public void A_file_read_by_its_type_at_run_time_is_the_one_read_by_name_and_is_listed_once()
+    {
+        File.WriteAllText(Path.Combine(folder, "fence.json"), """{"at": [1, 2, 3], "paint": "#ffffff"}""");
+        File.WriteAllText(Path.Combine(folder, "broken.json"), "{");
+        var library = new ContentLibrary(folder);
+
+        var first = library.Read(typeof(Fence), "fence.json");
+        Assert.Throws<ContentException>(() => library.Read<Fence>("broken.json"));
+
+        Assert.Same(first, library.Read<Fence>("fence.json"));
+        Assert.Equal([(typeof(Fence), "fence.json")], library.Parsed);
+    }
+
     private sealed record Fence(Vector3 At, Color Paint);
 }

@@ -25,8 +25,20 @@ public static class HubScene
     /// <summary>Begins building what the hub needed the last time that it opened.</summary>
     public static void PrepareAsBefore() => HubPlan.Recall()?.Start();
 
-    /// <summary>Keeps what the hub is made of now, its horses in their stalls, for the next start to begin with.</summary>
-    public static void Remember() => Plan()?.Remember();
+    /// <summary>
+    /// Keeps what the hub is made of now, its horses in their stalls, for the next start to begin with; and, as the
+    /// game starts, what it has read so far. Later openings keep what the start read.
+    /// </summary>
+    public static void Remember()
+    {
+        if (Plan() is not { } plan)
+            return;
+
+        var content = GameManager.FinishedLoadingManagers
+            ? HubPlan.Recall()?.Content ?? []
+            : [.. ContentLibrary.Current.Parsed.Select(ContentReading.Of)];
+        (plan with { Content = content }).Remember();
+    }
 
     public static SceneObject Build()
     {
