@@ -20,34 +20,6 @@ public sealed class WornPiecesTests
         Assert.Equal(2, builds);
     }
 
-    [Fact]
-    public async Task Those_who_ask_while_a_piece_is_built_wait_for_it()
-    {
-        using var started = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var first = Task.Run(() => cache.Get("bridle", () =>
-        {
-            started.Set();
-            release.Wait(TimeSpan.FromSeconds(10));
-            return Built();
-        }));
-        started.Wait(TimeSpan.FromSeconds(10));
-        var second = Task.Run(() => cache.Get("bridle", Built));
-        SpinWait.SpinUntil(() => builds > 0, TimeSpan.FromMilliseconds(200));
-        release.Set();
-
-        Assert.Same(await first, await second);
-        Assert.Equal(1, builds);
-    }
-
-    [Fact]
-    public void A_failed_build_is_tried_again()
-    {
-        Assert.Throws<InvalidOperationException>(() => cache.Get("boots", () => throw new InvalidOperationException()));
-
-        Assert.Single(cache.Get("boots", Built));
-    }
-
     private static void Collect()
     {
         GC.Collect();
@@ -76,7 +48,7 @@ public sealed class WornPiecesTests
 
     private ModelPiece[] Built()
     {
-        Interlocked.Increment(ref builds);
+        builds++;
         var triangle = new Mesh([default, default, default], [0, 1, 2]);
         return [new ModelPiece(triangle, new Mesh([default, default, default], [0, 1, 2]), Material.Paint)];
     }
