@@ -3,7 +3,8 @@ using Harrowind.Rules.Horses;
 namespace Harrowind.Game.Art;
 
 /// <summary>
-/// All the tack and hair that there are models for. A model is built once, and fitted once to each breed.
+/// All the tack and hair that there are models for. A model is built once, and fitted to a breed for as long as
+/// something wears it.
 /// </summary>
 public sealed class HorseWardrobe
 {
@@ -12,6 +13,7 @@ public sealed class HorseWardrobe
 
     private readonly ContentLibrary content;
     private readonly OrderedDictionary<string, (EHorseAccessoryTypes Slot, Func<ModelPiece[]> Build)> items = [];
+    private readonly WornPieces fitted = new();
 
     private HorseWardrobe(ContentLibrary content)
     {
@@ -38,8 +40,11 @@ public sealed class HorseWardrobe
     /// <summary><see cref="EHorseAccessoryTypes.None"/> for an id that has no model.</summary>
     public EHorseAccessoryTypes SlotOf(string itemId) => items.GetValueOrDefault(itemId).Slot;
 
-    /// <summary>Takes some milliseconds the first time, so ask from a background job.</summary>
-    public ModelPiece[] Pieces(string itemId, string breedId) => content.Derive($"{itemId}/{breedId}", () =>
+    /// <summary>
+    /// Takes some milliseconds when nothing wears the fit yet, so ask from a background job, and keep what it returns
+    /// until the item is on.
+    /// </summary>
+    public ModelPiece[] Pieces(string itemId, string breedId) => fitted.Get($"{itemId}/{breedId}", () =>
         CoarseMesh.WithShadows(Array.ConvertAll(content.Derive(itemId, items[itemId].Build),
             piece => HorseBuilds.Current.Fit(piece, breedId))));
 

@@ -10,12 +10,11 @@ public sealed class RiderWardrobe
     public const string OutfitsPath = "rider/outfits.json";
     public const string FiguresPath = "rider/figures.json";
 
-    private readonly ContentLibrary content;
     private readonly OrderedDictionary<string, (string[] Labels, Func<ModelPiece[]> Build)> items = [];
+    private readonly WornPieces built = new();
 
     private RiderWardrobe(ContentLibrary content)
     {
-        this.content = content;
         Heads = content.Read<RiderHead[]>(HeadsPath);
         Outfits = content.Read<Outfit[]>(OutfitsPath);
         foreach (var head in Heads)
@@ -46,9 +45,12 @@ public sealed class RiderWardrobe
 
     public bool Has(string address, string slot) => items.TryGetValue(address, out var item) && item.Labels[0] == slot;
 
-    /// <summary>Takes some milliseconds the first time, so ask from a background job.</summary>
+    /// <summary>
+    /// Takes some milliseconds when nothing wears the item yet, so ask from a background job, and keep what it returns
+    /// until the item is on.
+    /// </summary>
     public ModelPiece[] Pieces(string address) =>
-        content.Derive(address, () => CoarseMesh.WithShadows(items[address].Build()));
+        built.Get(address, () => CoarseMesh.WithShadows(items[address].Build()));
 
     /// <summary>The item by itself, as on an unseen rider who stands at the origin: for icons and previews.</summary>
     public SceneObject Display(string address)

@@ -35,8 +35,15 @@ public sealed class CrossCountryGrounds
 
     public int StretchCount => stretches.Length;
 
-    public static CrossCountryGrounds Of(string venue, string course) => ContentLibrary.Current.Derive(
-        $"{venue} {course}", () => new CrossCountryGrounds(Place.Named(venue), CourseLayout.Read(course)));
+    /// <summary>
+    /// Kept while a course is laid out on them, and the last asked for after that, so that another go starts at once.
+    /// </summary>
+    public static CrossCountryGrounds Of(string venue, string course)
+    {
+        var kept = Kept.Current;
+        return kept.Latest = kept.Grounds.Get(
+            $"{venue} {course}", () => new CrossCountryGrounds(Place.Named(venue), CourseLayout.Read(course)));
+    }
 
     /// <summary>
     /// Where on the main line a stretch begins, and which way it runs; one past the last is the finish.
@@ -61,6 +68,7 @@ public sealed class CrossCountryGrounds
         foreach (var (from, to) in RopeSpans())
             root.Add(Arena.Boundary(from.AtHeight(land.HeightAt(from)), to.AtHeight(land.HeightAt(to))));
 
+        Kept.Current.Grounds.HeldBy(root, this);
         return root;
     }
 
@@ -175,4 +183,12 @@ public sealed class CrossCountryGrounds
     private static Vector2 Beside(Spline line, float along, int side) =>
         (line.PointAt(along) + Vector3.Cross(Vector3.UnitY, line.DirectionAt(along)).Normalised() * side * LaneMetres)
             .XZ();
+
+    private sealed class Kept
+    {
+        public static Kept Current => ContentLibrary.Current.Derive("", static () => new Kept());
+
+        public SharedWhileHeld<CrossCountryGrounds> Grounds { get; } = new();
+        public CrossCountryGrounds? Latest { get; set; }
+    }
 }

@@ -14,6 +14,9 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
     private Dictionary<OutfitType, string>? chosen;
     private int requests;
 
+    // A mane keeps the forelock that comes with it, so that it goes back on at once when a bonnet or fringe comes off.
+    private ModelPiece[]? forelock;
+
     public CustomisedProperty_HorseObjectPath(
         EHorseAccessoryTypes type, string containerName, string defaultId, bool allowNone = false,
         bool equipByDefault = false)
@@ -150,7 +153,7 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
 
         var (request, breedId, result) = (++requests, horse.Model.BreedId, new AsyncResult<bool>());
         World.Current.Background.Run(Prepare).Then(
-            _ =>
+            prepared =>
             {
                 // The old item stays on until the new one is ready, and a later request overtakes this one.
                 var isWanted = horse.IsAlive() && request == requests;
@@ -158,6 +161,7 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
                 {
                     WipeChildren();
                     Container.Active = true;
+                    forelock = prepared.Forelock;
                     ItemObject = horse.Model.Wear(itemId, Container);
                     Changed?.Invoke();
                 }
@@ -171,12 +175,7 @@ public sealed class CustomisedProperty_HorseObjectPath : CustomisedProperty
             });
         return result;
 
-        ModelPiece[] Prepare()
-        {
-            if (Type == EHorseAccessoryTypes.Mane)
-                wardrobe.Pieces(NaturalForelock.ItemId, breedId);
-
-            return wardrobe.Pieces(itemId, breedId);
-        }
+        (ModelPiece[] Item, ModelPiece[]? Forelock) Prepare() => (wardrobe.Pieces(itemId, breedId),
+            Type == EHorseAccessoryTypes.Mane ? wardrobe.Pieces(NaturalForelock.ItemId, breedId) : null);
     }
 }

@@ -1,0 +1,58 @@
+using System.Runtime.CompilerServices;
+
+namespace Harrowind.Engine.Content;
+
+/// <summary>
+/// Things built by name, shared for as long as anything holds them, and built again when they are asked for after
+/// that. Any thread may ask, and those that ask while a thing is being built wait for it.
+/// </summary>
+public sealed class SharedWhileHeld<T> where T : class
+{
+    private readonly Dictionary<string, WeakReference<T>> built = [];
+    private readonly Dictionary<string, Lazy<T>> building = [];
+    private readonly ConditionalWeakTable<object, T> holders = [];
+    private readonly Lock gate = new();
+
+    public T Get(string name, Func<T> build)
+    {
+        Lazy<T>? pending;
+        lock (gate)
+        {
+            if (built.TryGetValue(name, out var kept) && kept.TryGetTarget(out var known))
+                return known;
+
+            if (!building.TryGetValue(name, out pending))
+                building[name] = pending = new Lazy<T>(() => Keep(name, build()));
+        }
+
+        try
+        {
+            return pending.Value;
+        }
+        finally
+        {
+            // A failure is not kept, so the next to ask tries again.
+            lock (gate)
+            {
+                if (building.GetValueOrDefault(name) == pending)
+                    building.Remove(name);
+            }
+        }
+    }
+
+    /// <summary>Keeps a thing for as long as the holder lives, such as a mesh made from it or a scene built of it.</summary>
+    public void HeldBy(object holder, T thing) => holders.AddOrUpdate(holder, thing);
+
+    private T Keep(string name, T thing)
+    {
+        lock (gate)
+        {
+            foreach (var (dropped, _) in built.Where(entry => !entry.Value.TryGetTarget(out _)).ToList())
+                built.Remove(dropped);
+
+            built[name] = new WeakReference<T>(thing);
+        }
+
+        return thing;
+    }
+}
