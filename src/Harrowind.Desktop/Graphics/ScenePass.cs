@@ -103,13 +103,14 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, GpuStore store, Su
                 || renderer.MeshFor(view, distance) is not { IndexCount: > 0 } mesh)
                 continue;
 
-            // Ground reaches under the camera but hides almost nothing, so it waits for what stands on it.
+            // Ground hides almost nothing, but it is the widest thing to fill in: drawn first, it is filled in while
+            // what stands on it is still being drawn. What lies on the ground comes last.
             var material = renderer.Material;
             if (SurfacePainter.IsSeeThrough(renderer))
                 seeThrough.Add(
                     new Seen(renderer, mesh, renderer.SortOrder, -Vector3.Distance(view.Position, bounds.Centre)));
             else
-                solid.Add(new Seen(renderer, mesh, material.Detail is null ? 0 : material.IsDecal ? 1 : 2, distance));
+                solid.Add(new Seen(renderer, mesh, material.Detail is null ? 1 : material.IsDecal ? 2 : 0, distance));
         }
 
         solid.Sort(Seen.Compare);
