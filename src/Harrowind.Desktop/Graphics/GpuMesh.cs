@@ -11,6 +11,7 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
 
     // Skinned vertices cost the most to shade, so a skinned mesh is sent in the order that shades each fewest times.
     private (int[] Indices, int[] Vertices)? arranged;
+    private Vertex[]? sent;
 
     public GpuMesh Holding(Mesh mesh)
     {
@@ -27,9 +28,13 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers[1]);
         if (arranged is var (indices, vertices))
         {
+            // Only a mesh that changes keeps the array that its vertices are sorted into.
+            var sorted = version < 0 ? new Vertex[vertices.Length] : sent ??= new Vertex[vertices.Length];
+            for (var i = 0; i < vertices.Length; i++)
+                sorted[i] = mesh.Vertices[vertices[i]];
+
             gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, indices, usage);
-            gl.BufferData<Vertex>(
-                BufferTargetARB.ArrayBuffer, Array.ConvertAll(vertices, vertex => mesh.Vertices[vertex]), usage);
+            gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, sorted, usage);
         }
         else
         {
