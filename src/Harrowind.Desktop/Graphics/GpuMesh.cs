@@ -9,19 +9,43 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
     private int version = -1;
     private int indexCount;
 
+    // Skinned vertices cost the most to shade, so a skinned mesh is sent in the order that shades each fewest times.
+    private (int[] Indices, int[] Vertices)? arranged;
+    private Vertex[]? sent;
+
     public GpuMesh Holding(Mesh mesh)
     {
         if (version == mesh.Version)
             return this;
 
         var usage = version < 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
+        if (version < 0 && mesh.Skin is not null && mesh.IndexCount == mesh.Indices.Length
+            && mesh.VertexCount == mesh.Vertices.Length)
+            arranged = DrawOrder.Arrange(mesh.Indices, mesh.VertexCount);
+
         gl.BindVertexArray(layout);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers[0]);
-        gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, mesh.Indices.AsSpan(0, mesh.IndexCount), usage);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers[1]);
-        gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, mesh.Vertices.AsSpan(0, mesh.VertexCount), usage);
+        if (arranged is var (indices, vertices))
+        {
+            // Only a mesh that changes keeps the array that its vertices are sorted into.
+            var sorted = version < 0 ? new Vertex[vertices.Length] : sent ??= new Vertex[vertices.Length];
+            for (var i = 0; i < vertices.Length; i++)
+                sorted[i] = mesh.Vertices[vertices[i]];
+
+            gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, indices, usage);
+            gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, sorted, usage);
+        }
+        else
+        {
+            gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, mesh.Indices.AsSpan(0, mesh.IndexCount), usage);
+            gl.BufferData<Vertex>(BufferTargetARB.ArrayBuffer, mesh.Vertices.AsSpan(0, mesh.VertexCount), usage);
+        }
+
         if (version < 0)
-            Describe(mesh.Skin);
+            Describe(mesh.Skin is { } skin && arranged is var (_, order)
+                ? Array.ConvertAll(order, vertex => skin[vertex])
+                : mesh.Skin);
 
         (version, indexCount) = (mesh.Version, mesh.IndexCount);
         return this;

@@ -8,6 +8,11 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, GpuStore store, Su
     private const int CloudTextureSize = 256;
     private const int CloudPeriod = 6;
 
+    // Without a graphics card, pixels are filled in only for what has been handed over, and what samples a picture
+    // waits until all of that picture is filled in. Handed over in parts, the first parts are filled in while the
+    // rest is still being drawn.
+    private const int TrianglesPerHandover = 12_000;
+
     private readonly FrameUniforms uniforms = new(gl);
     private readonly List<Seen> solid = [];
     private readonly List<Seen> seeThrough = [];
@@ -48,9 +53,18 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, GpuStore store, Su
         }
 
         gl.PolygonMode(TriangleFace.FrontAndBack, camera.Wireframe ? PolygonMode.Line : PolygonMode.Fill);
+        var handedOver = painter.Triangles;
         foreach (var seen in solid)
+        {
             painter.Paint(seen.Renderer, seen.Mesh, lighting);
+            if (painter.Triangles - handedOver < TrianglesPerHandover)
+                continue;
 
+            gl.Flush();
+            handedOver = painter.Triangles;
+        }
+
+        gl.Flush();
         gl.PolygonMode(TriangleFace.FrontAndBack, PolygonMode.Fill);
         gl.DepthMask(false);
         if (camera is { IsOverlay: false, Background: null })
@@ -89,13 +103,14 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, GpuStore store, Su
                 || renderer.MeshFor(view, distance) is not { IndexCount: > 0 } mesh)
                 continue;
 
-            // Ground reaches under the camera but hides almost nothing, so it waits for what stands on it.
+            // Ground hides almost nothing, but it is the widest thing to fill in: drawn first, it is filled in while
+            // what stands on it is still being drawn. What lies on the ground comes last.
             var material = renderer.Material;
             if (SurfacePainter.IsSeeThrough(renderer))
                 seeThrough.Add(
                     new Seen(renderer, mesh, renderer.SortOrder, -Vector3.Distance(view.Position, bounds.Centre)));
             else
-                solid.Add(new Seen(renderer, mesh, material.Detail is null ? 0 : material.IsDecal ? 1 : 2, distance));
+                solid.Add(new Seen(renderer, mesh, material.Detail is null ? 1 : material.IsDecal ? 2 : 0, distance));
         }
 
         solid.Sort(Seen.Compare);

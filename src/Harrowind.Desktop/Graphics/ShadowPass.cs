@@ -5,7 +5,7 @@ namespace Harrowind.Desktop.Graphics;
 /// <summary>
 /// The sun's shadows in two cascades: a sharp one around what the camera is looking at, and a wide one for the
 /// scenery. Unless the quality pays for more, the wide one is kept until the camera has moved on, and the sharp one
-/// keeps what stands still and redraws only what moves.
+/// keeps what stands still and redraws only what moves, and what it moved over.
 /// </summary>
 internal sealed class ShadowPass(GL gl, SurfacePainter painter)
 {
@@ -25,6 +25,10 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
     private (Lighting Light, int Size, int Casters)? farDrawnFor;
     private (Lighting Light, int Size)? nearDrawnFor;
     private int farAge;
+
+    // Where what moved was drawn over the kept sharp cascade, and into which texture; all of it when that is not known.
+    private readonly List<TexelArea> movedOver = [];
+    private uint keptIn;
 
     public Matrix4x4 WorldToLight { get; private set; }
 
@@ -72,6 +76,7 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
             map.Bind(size * 2, size);
             Clear(0);
             DrawCascade(Near, view, camera, renderers, Casters.All);
+            keptIn = 0;
         }
 
         if (RedrawsFar)
@@ -106,12 +111,16 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
         return new Vector4(Vector2.Round(middle.AsVector2() / texel) * texel, 0.5f / radius, texel);
     }
 
-    /// <summary>Copies in what stands still, drawn again only when that has changed, and draws over it what moves.</summary>
+    /// <summary>
+    /// Draws what moves over what stands still. What stands still is drawn apart, again only when it has changed, and
+    /// copied in where it was hidden: everywhere when it has just been drawn, else only where things moved over it.
+    /// </summary>
     private void DrawKeptNear(in View view, Camera camera, IReadOnlyList<Renderer> renderers, int size)
     {
         var seenFrom = view;
         still.Sort(renderers, renderer => Casts(renderer, Near, seenFrom, camera, Casters.All));
-        if (still.Changed(Near))
+        var drawnAgain = still.Changed(Near);
+        if (drawnAgain)
         {
             stillNear.Bind(size, size);
             gl.Disable(EnableCap.ScissorTest);
@@ -123,12 +132,54 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
         }
 
         map.Bind(size * 2, size);
-        gl.CopyImageSubData(stillNear.Texture, CopyImageSubDataTarget.Texture2D, 0, 0, 0, 0,
-            map.Texture, CopyImageSubDataTarget.Texture2D, 0, 0, 0, 0, (uint)size, (uint)size, 1);
+        if (drawnAgain || map.Texture != keptIn)
+        {
+            movedOver.Clear();
+            movedOver.Add(TexelArea.Whole(size));
+        }
+
+        foreach (var hidden in movedOver)
+            gl.CopyImageSubData(stillNear.Texture, CopyImageSubDataTarget.Texture2D, 0, hidden.X, hidden.Y, 0,
+                map.Texture, CopyImageSubDataTarget.Texture2D, 0, hidden.X, hidden.Y, 0,
+                (uint)hidden.Width, (uint)hidden.Height, 1);
+
         gl.Viewport(0, 0, (uint)size, (uint)size);
         gl.Scissor(0, 0, (uint)size, (uint)size);
+        movedOver.Clear();
         foreach (var (renderer, mesh) in still.Moving)
+        {
             painter.CastShadow(renderer, mesh, Near);
+            Add(Footprint(renderer.WorldBounds, size));
+        }
+
+        keptIn = map.Texture;
+    }
+
+    /// <summary>Adds an area to those moved over, joined with any that it overlaps.</summary>
+    private void Add(TexelArea area)
+    {
+        if (area.IsEmpty)
+            return;
+
+        for (var i = movedOver.Count - 1; i >= 0; i--)
+        {
+            if (movedOver[i].Overlaps(area))
+            {
+                area = area.Including(movedOver[i]);
+                movedOver.RemoveAt(i);
+            }
+        }
+
+        movedOver.Add(area);
+    }
+
+    /// <summary>The texels of the sharp cascade that a caster within these bounds may cover, with a texel to spare.</summary>
+    private TexelArea Footprint(Bounds bounds, int size)
+    {
+        var inLight = bounds.Transformed(WorldToLight);
+        var from = ((inLight.Min.AsVector2() - Near.AsVector2()) * Near.Z + new Vector2(0.5f)) * size;
+        var to = ((inLight.Max.AsVector2() - Near.AsVector2()) * Near.Z + new Vector2(0.5f)) * size;
+        return TexelArea.Between(from - Vector2.One, to + Vector2.One, size);
     }
 
     private void Clear(int slot)
@@ -166,4 +217,31 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
     }
 
     private enum Casters { All, Unskinned }
+
+    /// <summary>A rectangle of texels, from X and Y up to but not including X + Width and Y + Height.</summary>
+    private readonly record struct TexelArea(int X, int Y, int Width, int Height)
+    {
+        public bool IsEmpty => Width <= 0 || Height <= 0;
+
+        public static TexelArea Whole(int size) => new(0, 0, size, size);
+
+        /// <summary>The whole texels that the corners touch, within a square of this many texels.</summary>
+        public static TexelArea Between(Vector2 from, Vector2 to, int size)
+        {
+            var (low, high) = (Vector2.Clamp(from, Vector2.Zero, new Vector2(size)),
+                Vector2.Clamp(to, Vector2.Zero, new Vector2(size)));
+            var (x, y) = ((int)MathF.Floor(low.X), (int)MathF.Floor(low.Y));
+            return new TexelArea(x, y, (int)MathF.Ceiling(high.X) - x, (int)MathF.Ceiling(high.Y) - y);
+        }
+
+        public bool Overlaps(TexelArea other) =>
+            X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
+
+        public TexelArea Including(TexelArea other)
+        {
+            var (x, y) = (Math.Min(X, other.X), Math.Min(Y, other.Y));
+            return new TexelArea(x, y, Math.Max(X + Width, other.X + other.Width) - x,
+                Math.Max(Y + Height, other.Y + other.Height) - y);
+        }
+    }
 }
