@@ -43,6 +43,16 @@ public sealed class SharedWhileHeld<T> where T : class
     /// <summary>Keeps a thing for as long as the holder lives, such as a mesh made from it or a scene built of it.</summary>
     public void HeldBy(object holder, T thing) => holders.AddOrUpdate(holder, thing);
 
+    /// <summary>
+    /// Keeps everything that is built now until the hold is disposed, whether or not its holders live that long: for
+    /// a change of scene, whose next scene mostly wears what the last one did.
+    /// </summary>
+    public IDisposable HoldAll()
+    {
+        lock (gate)
+            return new Hold([.. built.Values.Select(kept => kept.TryGetTarget(out var thing) ? thing : null).OfType<T>()]);
+    }
+
     private T Keep(string name, T thing)
     {
         lock (gate)
@@ -54,5 +64,10 @@ public sealed class SharedWhileHeld<T> where T : class
         }
 
         return thing;
+    }
+
+    private sealed class Hold(List<T> things) : IDisposable
+    {
+        public void Dispose() => things.Clear();
     }
 }

@@ -19,4 +19,7 @@ public sealed class WornPieces
 
         return built;
     });
+
+    /// <inheritdoc cref="SharedWhileHeld{T}.HoldAll"/>
+    public IDisposable HoldAll() => pieces.HoldAll();
 }

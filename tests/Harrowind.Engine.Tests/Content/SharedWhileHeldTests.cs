@@ -22,6 +22,21 @@ public sealed class SharedWhileHeldTests
     }
 
     [Fact]
+    public void A_hold_keeps_what_was_built_until_it_is_disposed()
+    {
+        var holder = HoldAndAskAgain("paddock");
+        var hold = cache.HoldAll();
+        GC.KeepAlive(holder);
+        holder = null;
+        Collect();
+        Assert.Equal(1, AskAndCount("paddock"));
+
+        hold.Dispose();
+        Collect();
+        Assert.Equal(2, AskAndCount("paddock"));
+    }
+
+    [Fact]
     public async Task Those_who_ask_while_a_thing_is_built_wait_for_it()
     {
         using var started = new ManualResetEventSlim();

@@ -37,6 +37,9 @@ public sealed class HorseWardrobe
     public IEnumerable<Address> Addresses =>
         items.Select(item => new Address(item.Key, () => Display(item.Key), item.Value.Slot.ToString()));
 
+    /// <inheritdoc cref="WornPieces.HoldAll"/>
+    public IDisposable HoldWorn() => fitted.HoldAll();
+
     /// <summary><see cref="EHorseAccessoryTypes.None"/> for an id that has no model.</summary>
     public EHorseAccessoryTypes SlotOf(string itemId) => items.GetValueOrDefault(itemId).Slot;
 

@@ -43,6 +43,9 @@ public sealed class RiderWardrobe
     public IEnumerable<Address> Addresses =>
         items.Select(item => new Address(item.Key, () => Display(item.Key), item.Value.Labels));
 
+    /// <inheritdoc cref="WornPieces.HoldAll"/>
+    public IDisposable HoldWorn() => built.HoldAll();
+
     public bool Has(string address, string slot) => items.TryGetValue(address, out var item) && item.Labels[0] == slot;
 
     /// <summary>

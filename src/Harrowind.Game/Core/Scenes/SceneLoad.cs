@@ -1,3 +1,5 @@
+using Harrowind.Game.Art;
+
 namespace Harrowind.Game.Core;
 
 /// <summary>One change of scene, from the first fade to the last.</summary>
@@ -22,6 +24,15 @@ internal sealed record SceneLoad(
     {
         var began = Time.Elapsed;
         yield return UseLoadingScreen ? Wait.For(ShowLoadingScreen()) : Wait.Frame;
+        yield return Wait.For(Open(manager, began));
+        yield return Wait.For(UseLoadingScreen ? Reveal() : OpenInPlainSight());
+    }
+
+    // The next scene mostly wears what the last one did, so that is kept through the change rather than built again.
+    private IEnumerator<Wait> Open(GameManager manager, double began)
+    {
+        using var tack = HorseWardrobe.Current.HoldWorn();
+        using var clothes = RiderWardrobe.Current.HoldWorn();
         if (Mode == LoadSceneMode.Single)
         {
             SceneTable.Of(SceneName.Empty).OpenNow();
@@ -42,8 +53,6 @@ internal sealed record SceneLoad(
             yield return Wait.For(controller.InitialiseScene(Id));
             controller.OnInitialised();
         }
-
-        yield return Wait.For(UseLoadingScreen ? Reveal() : OpenInPlainSight());
     }
 
     // Better now than in the middle of a ride. Headless worlds share a process, and would only stall each other.
