@@ -13,6 +13,9 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
     private (int[] Indices, int[] Vertices)? arranged;
     private Vertex[]? sent;
 
+    /// <summary>The most bones that move one vertex, or 0 for a mesh that no bone moves.</summary>
+    public int Bones { get; private set; }
+
     public GpuMesh Holding(Mesh mesh)
     {
         if (version == mesh.Version)
@@ -77,6 +80,8 @@ internal sealed unsafe class GpuMesh(GL gl) : IDisposable
         Floats(4, 3, stride, (byte*)&vertex.Occlusion - start);
         if (skin is null)
             return;
+
+        Bones = skin.Select(weights => weights.Used).DefaultIfEmpty().Max();
 
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers[2]);
         gl.BufferData<SkinWeights>(BufferTargetARB.ArrayBuffer, skin, BufferUsageARB.StaticDraw);

@@ -19,6 +19,9 @@ internal enum ShaderFeatures : long
     Cutout = 1 << 16, Blended = 1 << 17, Additive = 1 << 18, Faded = 1 << 19,
     Shadowed = 1 << 20, SoftShadows = 1 << 21, Lamps = 1 << 22, Casting = 1 << 23,
     SmoothEdges = 1 << 24, Grade = 1 << 25, Bloom = 1 << 26, Blur = 1 << 27, Rush = 1 << 28, AsImage = 1 << 29,
+
+    // A skinned mesh whose vertices are each moved by fewer than four bones blends only that many.
+    OneBone = 1L << 30, TwoBones = 1L << 31, ThreeBones = 1L << 32,
 }
 
 internal enum ShaderKind { Surface, Sky, Finish }

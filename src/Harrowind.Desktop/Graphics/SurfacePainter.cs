@@ -84,7 +84,8 @@ internal sealed class SurfacePainter(GL gl, ShaderLibrary shaders, GpuStore stor
         features |= (palette is null ? 0 : ShaderFeatures.Skinned) | (material.Blend == Blend.Cutout
             ? ShaderFeatures.Cutout
             : 0);
-        var program = shaders.Use(ShaderKind.Surface, features);
+        var gpu = store.Of(mesh);
+        var program = shaders.Use(ShaderKind.Surface, features | (palette is null ? 0 : Blending(gpu.Bones)));
         var toWorld = Matrix4x4.Transpose(renderer.MeshToWorld);
         var scroll = material.TextureScroll * (float)(Time.Elapsed % 3600);
         gl.Vectors(program.Object,
@@ -99,10 +100,18 @@ internal sealed class SurfacePainter(GL gl, ShaderLibrary shaders, GpuStore stor
             gl.Vectors(program.Bones, Pose(palette));
 
         gl.FrontFace(toWorld.GetDeterminant() < 0 ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
-        store.Of(mesh).Draw();
+        gpu.Draw();
         DrawCalls++;
         Triangles += mesh.TriangleCount;
     }
+
+    private static ShaderFeatures Blending(int bones) => bones switch
+    {
+        1 => ShaderFeatures.OneBone,
+        2 => ShaderFeatures.TwoBones,
+        3 => ShaderFeatures.ThreeBones,
+        _ => 0,
+    };
 
     private ReadOnlySpan<Vector4> Pose(BonePalette palette)
     {

@@ -34,6 +34,9 @@ public readonly record struct SkinWeights(byte Bone0, byte Bone1, byte Bone2, by
     public static SkinWeights Between(int from, int to, float t) =>
         new((byte)from, (byte)to, 0, 0, new Vector4(1 - t, t, 0, 0));
 
+    /// <summary>How many of the four bones count: the ones up to the last with any weight, and at least one.</summary>
+    public int Used => Weights.W != 0 ? 4 : Weights.Z != 0 ? 3 : Weights.Y != 0 ? 2 : 1;
+
     /// <summary>Keeps the four greatest of one weight per bone, and normalises them.</summary>
     public static SkinWeights Strongest(ReadOnlySpan<float> weightByBone)
     {

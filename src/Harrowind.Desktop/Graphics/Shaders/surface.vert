@@ -45,8 +45,17 @@ vec3 inCascade(vec3 light, vec3 lightNormal, vec4 cascade)
 void main()
 {
 #ifdef SKINNED
-    mat3x4 toWorld = bone(inBones.x) * inWeights.x + bone(inBones.y) * inWeights.y
-        + bone(inBones.z) * inWeights.z + bone(inBones.w) * inWeights.w;
+    // Added in the same order whatever the count, as the bones left out have no weight.
+    mat3x4 toWorld = bone(inBones.x) * inWeights.x;
+#ifndef ONE_BONE
+    toWorld += bone(inBones.y) * inWeights.y;
+#ifndef TWO_BONES
+    toWorld += bone(inBones.z) * inWeights.z;
+#ifndef THREE_BONES
+    toWorld += bone(inBones.w) * inWeights.w;
+#endif
+#endif
+#endif
 #else
     mat3x4 toWorld = MESH_TO_WORLD;
 #endif
