@@ -162,6 +162,22 @@ public sealed class HorseArtTests
         });
     }
 
+    [Fact]
+    public void The_body_is_drawn_from_ever_fewer_triangles_as_it_goes_farther_away()
+    {
+        using var test = new TestWorld();
+        var body = HorseModel.AddTo(new Engine.Scenes.SceneObject("Horse")).Body;
+
+        var levels = body.Levels;
+        Assert.Equal(3, levels.Length);
+        Assert.All(levels.Zip(levels.Skip(1)), pair =>
+        {
+            Assert.True(pair.First.FromDistance < pair.Second.FromDistance);
+            Assert.True(pair.First.Mesh.TriangleCount > pair.Second.Mesh.TriangleCount);
+        });
+        Assert.True(levels[0].Mesh.TriangleCount < body.Mesh.TriangleCount);
+    }
+
     private static Vertex[] Skin(string breed) => [.. HorseModel.BodyOf(breed)[0].Near.Vertices];
 
     [Fact]

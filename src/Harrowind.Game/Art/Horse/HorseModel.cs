@@ -11,10 +11,16 @@ public sealed class HorseModel : Component
     /// <summary>Beyond this many metres the body is drawn from a coarse mesh.</summary>
     private const float CoarseDistance = 12;
 
-    private const int CoarseTriangles = 3600;
+    /// <summary>Beyond this many metres, where a horse is a few dozen pixels tall, the body is coarser still.</summary>
+    private const float DistantDistance = 40;
+
+    private static readonly Thinning CoarseBody = new("coarse", 3600);
+
+    // As far as its texture seams let it thin: a little under 3,000.
+    private static readonly Thinning DistantBody = new("distant", 1200);
 
     // A shadow map's texel is a few centimetres wide, so the body casts from far fewer triangles than are seen.
-    private const int ShadowTriangles = 2400;
+    private static readonly Thinning ShadowBody = new("shadow", 2400, KeepSeams: false);
 
     private static readonly Material CoatMaterial =
         Material.Coat with { Color = Uncoated, DirtColor = Color.Hex(0x64523C), Gloss = 0.55f };
@@ -92,18 +98,16 @@ public sealed class HorseModel : Component
     public static void Prepare(string breedId)
     {
         BodyOf(breedId);
-        Coarse(breedId, forShadow: false);
-        Coarse(breedId, forShadow: true);
+        Coarse(breedId, CoarseBody);
+        Coarse(breedId, DistantBody);
+        Coarse(breedId, ShadowBody);
     }
 
     /// <summary>Thinned once, and bent to each breed as the skin is.</summary>
-    private static Mesh Coarse(string breedId, bool forShadow)
-    {
-        var name = forShadow ? "shadow" : "coarse";
-        return ContentLibrary.Current.Derive($"body/{breedId}/{name}", () => HorseBuilds.Current.Fit(
-            ContentLibrary.Current.Derive($"body/{name}", () => CoarseMesh.Thin(HorseSkin.Current.Far,
-                forShadow ? ShadowTriangles : CoarseTriangles, keepSeams: !forShadow)), breedId));
-    }
+    private static Mesh Coarse(string breedId, Thinning thinning) =>
+        ContentLibrary.Current.Derive($"body/{breedId}/{thinning.Name}", () => HorseBuilds.Current.Fit(
+            ContentLibrary.Current.Derive($"body/{thinning.Name}", () => CoarseMesh.Thin(HorseSkin.Current.Far,
+                thinning.Triangles, thinning.KeepSeams)), breedId));
 
     /// <summary>What is already worn keeps its old fit.</summary>
     public void SetBreed(string? breedId)
@@ -142,8 +146,13 @@ public sealed class HorseModel : Component
     private void ShowBody(ModelPiece piece)
     {
         Show(Body, piece);
-        Body.Levels = [.. Body.Levels, new DetailLevel(CoarseDistance, Coarse(BreedId, forShadow: false))];
-        Body.ShadowMesh = Coarse(BreedId, forShadow: true);
+        Body.Levels =
+        [
+            .. Body.Levels,
+            new DetailLevel(CoarseDistance, Coarse(BreedId, CoarseBody)),
+            new DetailLevel(DistantDistance, Coarse(BreedId, DistantBody)),
+        ];
+        Body.ShadowMesh = Coarse(BreedId, ShadowBody);
     }
 
     private static void Show(SkinnedMeshRenderer renderer, ModelPiece piece) =>
@@ -155,4 +164,7 @@ public sealed class HorseModel : Component
         Show(renderer, piece);
         return renderer;
     }
+
+    /// <summary>How the body is thinned for one use, under a name that keeps it once for each breed.</summary>
+    private readonly record struct Thinning(string Name, int Triangles, bool KeepSeams = true);
 }
