@@ -9,8 +9,8 @@ public sealed class SceneryBatch(bool snowy, bool isDistant = false, float areaM
 {
     public const float UsualAreaMetres = 48;
 
-    /// <summary>Where each stand-in takes over from the one before: a model's far form, then the far form's.</summary>
-    private static readonly float[] FromMetres = [55, 120];
+    /// <summary>Where each stand-in takes over from the one before: a model's far form, then the far form's, and so on.</summary>
+    private static readonly float[] FromMetres = [55, 120, 260];
 
     private static readonly Color Snow = Color.Hex(0xF3F6FB);
 
@@ -29,8 +29,8 @@ public sealed class SceneryBatch(bool snowy, bool isDistant = false, float areaM
             if (!areas.TryGetValue(key, out var levels))
                 areas[key] = levels = [new MeshBuilder(), new MeshBuilder()];
 
-            // The first model here with a distant form gives the area that level, from what its far level holds.
-            if (forms.Count > levels.Count)
+            // The first model here with a more distant form gives the area that level, from what its last level holds.
+            while (forms.Count > levels.Count)
                 levels.Add(new MeshBuilder().Append(levels[^1].Build()));
 
             var color = finish is Finish.Leaves or Finish.Blades ? tint ?? Color.White : Color.White;
