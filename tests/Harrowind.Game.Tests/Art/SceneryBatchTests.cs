@@ -49,6 +49,19 @@ public sealed class SceneryBatchTests
             area.Levels.Select(level => level.Mesh.TriangleCount));
     }
 
+    [Theory]
+    [InlineData(72f, 1)]
+    [InlineData(24f, 2)]
+    public void A_finish_can_come_in_areas_of_its_own_width(float leavesMetres, int areas)
+    {
+        var batch = new SceneryBatch(snowy: false, areaMetres: 72,
+            areaOf: finish => finish == Finish.Leaves ? leavesMetres : 72);
+        batch.Add(Tree, Matrix4x4.Identity);
+        batch.Add(Tree, Matrix4x4.CreateTranslation(30, 0, 0));
+
+        Assert.Equal(areas, Renderers(batch.Build()).Count());
+    }
+
     [Fact]
     public void A_model_with_no_stand_in_is_always_drawn_whole()
     {
