@@ -31,18 +31,35 @@ public sealed class SceneryBatchTests
     }
 
     [Fact]
-    public void An_area_gains_its_distant_level_from_what_it_already_holds()
+    public void An_area_gains_its_distant_levels_from_what_it_already_holds()
     {
         var batch = new SceneryBatch(snowy: false);
         var bush = Leaves(sides: 6) with { Far = Leaves(sides: 4) };
+        var tree = Leaves(sides: 16) with
+        {
+            Far = Leaves(sides: 12) with { Far = Leaves(sides: 8) with { Far = Leaves(sides: 4) } },
+        };
         batch.Add(bush, Matrix4x4.Identity);
-        batch.Add(Tree, Matrix4x4.Identity);
+        batch.Add(tree, Matrix4x4.Identity);
 
         var area = Renderers(batch.Build()).Single();
 
-        Assert.Equal(
-            [Triangles(bush.Far!) + Triangles(Tree.Far!), Triangles(bush.Far!) + Triangles(Tree.Far!.Far!)],
+        var forms = new[] { tree.Far!, tree.Far!.Far!, tree.Far!.Far!.Far! };
+        Assert.Equal(forms.Select(form => Triangles(bush.Far!) + Triangles(form)),
             area.Levels.Select(level => level.Mesh.TriangleCount));
+    }
+
+    [Theory]
+    [InlineData(72f, 1)]
+    [InlineData(24f, 2)]
+    public void A_finish_can_come_in_areas_of_its_own_width(float leavesMetres, int areas)
+    {
+        var batch = new SceneryBatch(snowy: false, areaMetres: 72,
+            areaOf: finish => finish == Finish.Leaves ? leavesMetres : 72);
+        batch.Add(Tree, Matrix4x4.Identity);
+        batch.Add(Tree, Matrix4x4.CreateTranslation(30, 0, 0));
+
+        Assert.Equal(areas, Renderers(batch.Build()).Count());
     }
 
     [Fact]

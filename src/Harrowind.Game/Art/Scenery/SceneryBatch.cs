@@ -4,13 +4,18 @@ namespace Harrowind.Game.Art;
 /// Merges static scenery into one mesh for each finish and area, so that a whole venue is few draw calls.
 /// </summary>
 /// <param name="isDistant">Nobody comes close to it, so it has no near detail and casts no shadow.</param>
-/// <param name="areaMetres">Wider areas make fewer draw calls, but more is drawn that is out of sight.</param>
-public sealed class SceneryBatch(bool snowy, bool isDistant = false, float areaMetres = SceneryBatch.UsualAreaMetres)
+/// <param name="areaMetres">
+/// Wider areas make fewer draw calls, but more is drawn that is out of sight, and in its nearer forms.
+/// </param>
+/// <param name="areaOf">Another width for some finishes, or null for the one width.</param>
+public sealed class SceneryBatch(
+    bool snowy, bool isDistant = false, float areaMetres = SceneryBatch.UsualAreaMetres,
+    Func<Finish, float>? areaOf = null)
 {
     public const float UsualAreaMetres = 48;
 
-    /// <summary>Where each stand-in takes over from the one before: a model's far form, then the far form's.</summary>
-    private static readonly float[] FromMetres = [55, 120];
+    /// <summary>Where each stand-in takes over from the one before: a model's far form, then the far form's, and so on.</summary>
+    private static readonly float[] FromMetres = [55, 120, 260];
 
     private static readonly Color Snow = Color.Hex(0xF3F6FB);
 
@@ -25,12 +30,13 @@ public sealed class SceneryBatch(bool snowy, bool isDistant = false, float areaM
 
         foreach (var (finish, mesh) in forms[0].Meshes)
         {
-            var key = (finish, Vector2.Round(Vector3.Transform(mesh.Bounds.Centre, place).XZ() / areaMetres));
+            var width = areaOf?.Invoke(finish) ?? areaMetres;
+            var key = (finish, Vector2.Round(Vector3.Transform(mesh.Bounds.Centre, place).XZ() / width));
             if (!areas.TryGetValue(key, out var levels))
                 areas[key] = levels = [new MeshBuilder(), new MeshBuilder()];
 
-            // The first model here with a distant form gives the area that level, from what its far level holds.
-            if (forms.Count > levels.Count)
+            // The first model here with a more distant form gives the area that level, from what its last level holds.
+            while (forms.Count > levels.Count)
                 levels.Add(new MeshBuilder().Append(levels[^1].Build()));
 
             var color = finish is Finish.Leaves or Finish.Blades ? tint ?? Color.White : Color.White;

@@ -8,9 +8,10 @@ public sealed class Site(
     TimeOfYear season,
     int seed,
     bool isDistant = false,
-    float areaMetres = SceneryBatch.UsualAreaMetres)
+    float areaMetres = SceneryBatch.UsualAreaMetres,
+    Func<Finish, float>? areaOf = null)
 {
-    private readonly SceneryBatch batch = new(season == TimeOfYear.Winter, isDistant, areaMetres);
+    private readonly SceneryBatch batch = new(season == TimeOfYear.Winter, isDistant, areaMetres, areaOf);
 
     public TimeOfYear Season => season;
     public SeededRandom Random { get; } = new(seed);

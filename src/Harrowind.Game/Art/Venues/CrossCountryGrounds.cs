@@ -110,12 +110,24 @@ public sealed class CrossCountryGrounds
             cell * CellMetres + 0.2f * MathF.Pow(cell - Math.Clamp(cell, 0, count), 3);
     }
 
+    /// <summary>
+    /// Leaves come in smaller areas, so that fewer of them are drawn in their near form, which is the dearest to draw.
+    /// Plain things, mostly bark, come in larger ones, so that there are no more draw calls.
+    /// </summary>
+    private static float StretchAreaOf(Finish finish) => finish switch
+    {
+        Finish.Leaves => StretchAreaMetres * 2 / 3,
+        Finish.Plain => StretchAreaMetres * 2,
+        _ => StretchAreaMetres,
+    };
+
     private MergedScenery BuildStretch(int index)
     {
         var middle = Vector3.Lerp(StartOf(index).Origin, StartOf(index + 1).Origin, 0.5f).XZ();
         var area = new Patch(new Vector2(StretchMetres * 2), middle);
         var (nearest, farthest) = (0f, 0f);
-        var site = new Site(land.HeightAt, place.Season, place.Land.Seed + index, areaMetres: StretchAreaMetres)
+        var site = new Site(
+            land.HeightAt, place.Season, place.Land.Seed + index, areaMetres: StretchAreaMetres, areaOf: StretchAreaOf)
         {
             IsTaken = spot => StretchAt(spot) != index
                 || land.DistanceToTrack(spot) is var gap && (gap < nearest || gap > farthest),

@@ -8,7 +8,8 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
     private readonly Sketch sketch = new();
     private readonly SeededRandom detail = new(1);
     private readonly bool near = detailed == TreeDetail.Near;
-    private readonly bool distant = detailed == TreeDetail.Distant;
+    private readonly bool distant = detailed >= TreeDetail.Distant;
+    private readonly bool faraway = detailed == TreeDetail.Faraway;
 
     private MeshBuilder Leaves => sketch[Finish.Leaves, Color.White * detail.Range(0.88f, 1)];
 
@@ -27,7 +28,10 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
             if (bare || (near && rise < 0.3f))
                 Bough(fork, centre, trunk * 0.42f, bark);
 
-            Mass(centre, new Vector3(size, size * 0.82f, size) * shape.Range(0.85f, 1.15f));
+            // Across the country, every other mass grows to stand in for its neighbour too.
+            var radii = new Vector3(size, size * 0.82f, size) * shape.Range(0.85f, 1.15f);
+            if (!faraway || i % 2 == 0)
+                Mass(centre, faraway ? radii * 1.25f : radii);
         }
 
         return Finished(heart, crown);
@@ -54,7 +58,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         var leaves = Leaves;
         leaves.UvArea = PlantAtlas.AreaOf(PlantPicture.Thicket);
         leaves.Cone(Vector3.UnitY * height * 0.14f, Vector3.UnitY * height, radius * 0.6f, sides: 6, caps: false);
-        var boughs = near ? 76 : distant ? 24 : 34;
+        var boughs = near ? 76 : faraway ? 14 : distant ? 24 : 34;
         for (var i = 0; i < boughs; i++)
         {
             var share = (float)i / boughs;
@@ -63,7 +67,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
             var root = Vector3.UnitY * height * float.Lerp(0.3f, 1.02f, share);
             var aside = Vector3.Cross(Vector3.UnitY, outwards) + Vector3.UnitY * detail.Range(-0.5f, 0.5f);
             var tip = root + outwards * reach - Vector3.UnitY * (reach * 0.62f + 0.5f);
-            Leaves.Card(PlantPicture.Needles, root, tip, aside * (reach * (near ? 0.45f : distant ? 0.74f : 0.62f) + 0.2f));
+            Leaves.Card(PlantPicture.Needles, root, tip, aside * (reach * (near ? 0.45f : faraway ? 0.9f : distant ? 0.74f : 0.62f) + 0.2f));
         }
 
         leaves.Edit(0, (ref vertex) =>
@@ -108,7 +112,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         if (bare)
             Leaves.Sprays(PlantPicture.Twigs, centre, radii * 0.3f, near ? 6 : distant ? 3 : 4, radii.X * 0.9f, detail);
         else if (distant)
-            Leaves.Clump(centre, radii, 5, detail, 1.02f, heartSides: 4);
+            Leaves.Clump(centre, radii, faraway ? 2 : 5, detail, faraway ? 1.15f : 1.02f, heartSides: 4);
         else
             Leaves.Clump(centre, radii, near ? 15 : 7, detail, near ? 0.7f : 0.95f, heartSides: near ? 6 : 4);
     }

@@ -2,8 +2,8 @@ namespace Harrowind.Game.Art;
 
 public enum Species { Oak, Beech, Birch, Poplar, Cypress, Fir, StonePine, Palm, Cherry, Bush }
 
-/// <summary>How closely a tree is modelled: near, as seen from the track, and farther off.</summary>
-public enum TreeDetail { Near, Far, Distant }
+/// <summary>How closely a tree is modelled: near, as seen from the track, farther off, and across the country.</summary>
+public enum TreeDetail { Near, Far, Distant, Faraway }
 
 /// <summary>Grows the trees, a few of each species, and says what colour their leaves are.</summary>
 public static class Trees
@@ -20,7 +20,10 @@ public static class Trees
             {
                 Far = Grow(species, variant, bare, TreeDetail.Far) with
                 {
-                    Far = Grow(species, variant, bare, TreeDetail.Distant),
+                    Far = Grow(species, variant, bare, TreeDetail.Distant) with
+                    {
+                        Far = Grow(species, variant, bare, TreeDetail.Faraway),
+                    },
                 },
             });
         var (dark, light) = LeafColors(species, site.Season);
