@@ -212,7 +212,7 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
         var bounds = renderer.WorldBounds;
         var distance = Vector3.Distance(view.Position, bounds.Nearest(view.Position));
         return distance <= renderer.MaxDistance && covered.Overlaps(bounds.Transformed(WorldToLight))
-            ? (renderer as MeshRenderer)?.ShadowMesh ?? renderer.MeshFor(view, distance)
+            ? renderer is MeshRenderer mesh ? mesh.ShadowMeshFor(view, distance) : renderer.MeshFor(view, distance)
             : null;
     }
 

@@ -3,6 +3,7 @@ using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Meshes;
 using Harrowind.Engine.Rendering;
 using Harrowind.Game.Art;
+using Harrowind.Rules.Horses;
 
 namespace Harrowind.Game.Tests.Art;
 
@@ -177,6 +178,46 @@ public sealed class HorseArtTests
         });
         Assert.True(levels[0].Mesh.TriangleCount < body.Mesh.TriangleCount);
     }
+
+    [Fact]
+    public void Distant_hair_is_a_fraction_of_the_far_hair_and_covers_about_as_much()
+    {
+        var wardrobe = HorseWardrobe.Current;
+        var hair = wardrobe.ItemIds.Where(id => wardrobe.SlotOf(id) is EHorseAccessoryTypes.Mane
+            or EHorseAccessoryTypes.Tail).SelectMany(id => wardrobe.Pieces(id, HorseBuilds.Current.DefaultBreed)
+            .Where(piece => piece.Material == HairTexture.Undyed).Select(piece => (id, piece))).ToList();
+
+        Assert.NotEmpty(hair);
+        Assert.All(hair, each =>
+        {
+            var (far, distant) = (each.piece.Far, each.piece.Distant);
+            Assert.True(distant is not null, each.id);
+            Assert.True(distant.TriangleCount > 0 && distant.TriangleCount < far.TriangleCount * 2 / 3, each.id);
+            Assert.True(Area(distant) / Area(far) is > 0.75f and < 1.5f, each.id);
+        });
+    }
+
+    [Fact]
+    public void A_horse_a_few_dozen_pixels_tall_shows_no_eyes_and_casts_no_shadow()
+    {
+        using var test = new TestWorld();
+        var model = HorseModel.AddTo(new Engine.Scenes.SceneObject("Horse"));
+        var mane = model.Wear("Style_Mane_01").Components.OfType<SkinnedMeshRenderer>().Single();
+        var (body, eyes) = (model.Body, model.Body.Owner.Components.OfType<SkinnedMeshRenderer>().Last());
+
+        // Through a 50 degree lens, where distances are as levels of detail count them.
+        var view = new View(Vector3.Zero, Quaternion.Identity, Matrix4x4.Identity, DetailDistanceScale: 1);
+        foreach (var (distance, isDistant) in new[] { (20f, false), (60f, true) })
+        {
+            Assert.Equal(isDistant, eyes.MeshFor(view, distance)!.TriangleCount == 0);
+            Assert.All(new[] { body, mane }, renderer =>
+                Assert.Equal(isDistant, renderer.ShadowMeshFor(view, distance) is null));
+        }
+    }
+
+    private static float Area(Mesh mesh) => mesh.Indices.Chunk(3).Sum(t => Vector3.Cross(
+        mesh.Vertices[t[1]].Position - mesh.Vertices[t[0]].Position,
+        mesh.Vertices[t[2]].Position - mesh.Vertices[t[0]].Position).Length() / 2);
 
     private static Vertex[] Skin(string breed) => [.. HorseModel.BodyOf(breed)[0].Near.Vertices];
 

@@ -18,6 +18,9 @@ public class MeshRenderer(Mesh mesh, Material material) : Renderer(material)
     /// <summary>A cheaper stand-in that casts the shadow. It must not stick out of the mesh that is seen.</summary>
     public Mesh? ShadowMesh { get; set; }
 
+    /// <summary>From this far, measured as <see cref="DetailLevel"/>s are, it casts no shadow.</summary>
+    public float ShadowDistance { get; set; } = float.PositiveInfinity;
+
     public override Bounds WorldBounds => Mesh.Bounds.Transformed(Owner.WorldMatrix);
 
     public float GetMorph(string name) => morphs?.WeightOf(name) ?? 0;
@@ -36,4 +39,8 @@ public class MeshRenderer(Mesh mesh, Material material) : Renderer(material)
 
         return morphs?.Apply(shown) ?? shown;
     }
+
+    /// <summary>The mesh that casts its shadow, seen from this far away; null for none.</summary>
+    public Mesh? ShadowMeshFor(in View view, float distance) =>
+        distance * view.DetailDistanceScale >= ShadowDistance ? null : ShadowMesh ?? MeshFor(view, distance);
 }

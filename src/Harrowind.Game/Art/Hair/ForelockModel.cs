@@ -18,15 +18,15 @@ internal static class ForelockModel
         }
 
         var down = skull.FromLocal(Vector3.UnitZ) - skull.Origin;
-        var count = hair.Kit.Detail(24, 9);
+        var count = hair.Kit.Detail(24, 9, 5);
         for (var i = 0; i < count; i++)
         {
             var (across, layer) = (i * 2f / (count - 1) - 1, i % 3);
             var length = style.Length * hair.Between(0.85f, 1.1f) * (1 - 0.3f * across * across);
             var ending = down + new Vector3(across * 0.26f * style.Fullness + 0.05f, -0.7f, 0);
             var path = Hairdresser.Fall(head, root + Vector3.UnitX * across * 0.018f, new Vector3(0, 0.1f, 1), ending,
-                length, 0.011f + layer * 0.004f, hair.Kit.Detail(7, 4));
-            hair.Lock(path, hair.Kit.IsNear ? 0.036f : 0.05f, layer == 0 ? 0.5f : 0,
+                length, 0.011f + layer * 0.004f, hair.Kit.Detail(7, 4, 2));
+            hair.Lock(path, hair.Kit.Detail(0.036f, 0.05f, 0.08f), layer == 0 ? 0.5f : 0,
                 (_, along) => SkinWeights.Between((int)HorseBone.Head, (int)HorseBone.Forelock, along));
         }
     }

@@ -30,5 +30,5 @@ public sealed record HairStyle(
             ManeModel.Add(hair);
         else
             ForelockModel.Add(hair);
-    });
+    }, withDistant: true);
 }

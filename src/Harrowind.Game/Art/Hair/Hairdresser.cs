@@ -76,7 +76,7 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
         var mesh = kit.In(HairTexture.Undyed, Color.White * Between(0.85f, 1));
         (mesh.UvArea, mesh.Skin, mesh.Occlusion) = (HairTexture.Solid, weights, 0);
         using var frame = mesh.At(centre, Rotations.Between(Vector3.UnitY, along));
-        mesh.Ellipsoid(Vector3.Zero, new Vector3(radius, halfLength, radius), kit.Detail(8, 5));
+        mesh.Ellipsoid(Vector3.Zero, new Vector3(radius, halfLength, radius), kit.Detail(8, 5, 3));
     }
 
     /// <summary>Strands crossing from left and right down a path, with a ribbon at its end.</summary>

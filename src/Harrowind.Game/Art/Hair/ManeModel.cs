@@ -32,9 +32,9 @@ internal sealed class ManeModel
         var (style, kit) = (hair.Style, hair.Kit);
         for (var layer = 0; layer < 3; layer++)
         {
-            AddLayer(1, style.Length * (1 - layer * 0.13f), layer, kit.Detail(32, 24));
+            AddLayer(1, style.Length * (1 - layer * 0.13f), layer, kit.Detail(32, 24, 10));
             if (layer < 2)
-                AddLayer(-1, style.Length * (0.74f - layer * 0.14f), layer + 0.5f, kit.Detail(32, 24));
+                AddLayer(-1, style.Length * (0.74f - layer * 0.14f), layer + 0.5f, kit.Detail(32, 24, 10));
         }
 
         for (var i = 0; i < 6; i++)
@@ -62,7 +62,7 @@ internal sealed class ManeModel
             var ending = new Vector3(0, -1, 0.14f - 0.3f * Maths.SmoothStep(0.2f, 0, place) + drift);
             var lift = (0.008f + layer * 0.008f + hair.Between(0, 0.005f)) * hair.Style.Fullness * bulk;
             var path = Hairdresser.Fall(body, root, outset, ending, reach, lift,
-                hair.Kit.Detail(hair.Style.Wave > 0.005f ? 11 : 9, 5));
+                hair.Kit.Detail(hair.Style.Wave > 0.005f ? 11 : 9, 5, 3));
             hair.Lock(path, 1.9f / count, layer == 0 ? 0.7f : 0,
                 (point, along) => Swinging(point, place, along * reach));
         }
@@ -108,12 +108,12 @@ internal sealed class ManeModel
 
     private void AddBraid()
     {
-        var count = hair.Kit.Detail(34, 20);
+        var count = hair.Kit.Detail(34, 20, 10);
         var line = Draping.Sample(count, place =>
         {
             var drop = hair.Style.Length * Maths.SmoothStep(-0.25f, 0.6f, place);
             var path = Hairdresser.Fall(body, crest.PointAt(place) - Vector3.UnitX * 0.022f, Vector3.UnitX,
-                new Vector3(0, -1, -0.2f), drop + 0.05f, 0.008f, hair.Kit.Detail(5, 3));
+                new Vector3(0, -1, -0.2f), drop + 0.05f, 0.008f, hair.Kit.Detail(5, 3, 2));
             hair.Lock(path, 2.4f / count, 0.2f, (point, _) => hair.Anatomy.WeightsAt(point));
             var (hem, facing) = (Vector3.Lerp(path[^2].Position, path[^1].Position, 0.3f), path[^2].Facing);
             return new StrapPoint(hem + facing * 0.006f, facing);

@@ -23,7 +23,7 @@ internal sealed class TailModel(Hairdresser hair)
         var tail = new TailModel(hair);
         tail.AddCore();
         for (var layer = 0; layer < 3; layer++)
-            tail.AddLayer(layer, hair.Kit.Detail(26 + layer * 8, 12 + layer * 4));
+            tail.AddLayer(layer, hair.Kit.Detail(26 + layer * 8, 12 + layer * 4, 5 + layer * 2));
 
         tail.AddTrimmings();
     }
@@ -60,7 +60,7 @@ internal sealed class TailModel(Hairdresser hair)
     {
         var mesh = hair.Kit.In(HairTexture.Undyed, Color.White * 0.75f);
         (mesh.UvArea, mesh.Occlusion) = (HairTexture.Solid, 0.3f);
-        mesh.Sheet(hair.Kit.Detail(10, 6), hair.Kit.Detail(16, 10), Line.PointAt(0.3f),
+        mesh.Sheet(hair.Kit.Detail(10, 6, 4), hair.Kit.Detail(16, 10, 6), Line.PointAt(0.3f),
             (u, v) => At(v * style.Length * 0.72f, u, 0.15f - 1.2f * SmoothStep(0.75f, 1, v)).Position);
         mesh.Weigh(0, WeightsAt);
     }
@@ -74,10 +74,10 @@ internal sealed class TailModel(Hairdresser hair)
                 style.Cut == HairCut.Loose ? hair.Between(0.82f, 1.08f) - layer * 0.11f : hair.Between(1, 1.04f);
             var (turns, wander) = ((i + hair.Between(0, 0.8f)) / count, hair.Between(-0.06f, 0.06f));
             var (outward, stray) = (0.4f + layer * 0.26f + hair.Between(0, 0.2f), hair.Between(-0.15f, 0.4f));
-            var path = Draping.Sample(hair.Kit.Detail(13, 9), t => At(
+            var path = Draping.Sample(hair.Kit.Detail(13, 9, 5), t => At(
                 float.Lerp(start, style.Length * share, t * (0.5f + 0.5f * t)), turns + wander * t,
                 outward * SmoothStep(-0.05f, 0.15f, t) + stray * t * t));
-            hair.Lock(path, hair.Kit.IsNear ? 0.046f : 0.07f, 1 - layer / 2f, (point, _) => WeightsAt(point));
+            hair.Lock(path, hair.Kit.Detail(0.046f, 0.07f, 0.15f), 1 - layer / 2f, (point, _) => WeightsAt(point));
         }
     }
 
@@ -95,7 +95,7 @@ internal sealed class TailModel(Hairdresser hair)
         }
 
         var length = style.Cut == HairCut.Braided ? style.Length * 0.7f : DockLength + 0.04f;
-        var links = (int)(length / (hair.Kit.IsNear ? 0.022f : 0.04f));
+        var links = (int)(length / hair.Kit.Detail(0.022f, 0.04f, 0.07f));
         hair.Braid(Draping.Sample(links, t => At(0.04f + t * length, 0, 1.2f)), _ => 0.015f, WeightsAt);
         for (var i = 0; i < hair.Kit.Detail(20, 0); i++)
         {

@@ -28,7 +28,12 @@ public sealed record HorseBuilds(
 
     /// <summary>A copy of a piece made for the sculpted horse, bent to a breed.</summary>
     public ModelPiece Fit(ModelPiece piece, string breedId) =>
-        piece with { Near = Fit(piece.Near, breedId), Far = Fit(piece.Far, breedId) };
+        piece with
+        {
+            Near = Fit(piece.Near, breedId),
+            Far = Fit(piece.Far, breedId),
+            Distant = piece.Distant is { } distant ? Fit(distant, breedId) : null,
+        };
 
     /// <summary>Where each point of the sculpted horse lies on a breed.</summary>
     public Func<Vector3, Vector3> Bend(string breedId)

@@ -11,8 +11,11 @@ public sealed class HorseModel : Component
     /// <summary>Beyond this many metres the body is drawn from a coarse mesh.</summary>
     private const float CoarseDistance = 12;
 
-    /// <summary>Beyond this many metres, where a horse is a few dozen pixels tall, the body is coarser still.</summary>
-    private const float DistantDistance = 40;
+    /// <summary>
+    /// Beyond this many metres, where a horse is a few dozen pixels tall, the body is coarser still, the hair is
+    /// thinner, the eyes are too small to see, and nothing casts a shadow that anyone would miss.
+    /// </summary>
+    private const float DistantDistance = 36;
 
     private static readonly Thinning CoarseBody = new("coarse", 3600);
 
@@ -91,7 +94,10 @@ public sealed class HorseModel : Component
     {
         HorseBuilds.Current.Fit(new ModelPiece(HorseSkin.Current.Near, HorseSkin.Current.Far,
             CoatMaterial), breedId),
-        HorseBuilds.Current.Fit(new ModelPiece(HorseEyes.Eyeballs(16), HorseEyes.Eyeballs(5), EyeMaterial), breedId),
+        HorseBuilds.Current.Fit(new ModelPiece(HorseEyes.Eyeballs(16), HorseEyes.Eyeballs(5), EyeMaterial)
+        {
+            Distant = new Mesh([], []),
+        }, breedId),
     });
 
     /// <summary>Builds all of a breed's body, near and coarse. The first call takes a while: make it on a worker thread.</summary>
@@ -131,6 +137,7 @@ public sealed class HorseModel : Component
         {
             var renderer = item.Add(Draw(piece));
             renderer.CastsShadow = piece.Material != Material.Metal;
+            renderer.ShadowDistance = DistantDistance;
             renderer.ShadowMesh = CoarseMesh.ShadowOf(piece.Far, piece.Material);
             if (piece.Material != HairTexture.Undyed)
                 continue;
@@ -153,10 +160,13 @@ public sealed class HorseModel : Component
             new DetailLevel(DistantDistance, Coarse(BreedId, DistantBody)),
         ];
         Body.ShadowMesh = Coarse(BreedId, ShadowBody);
+        Body.ShadowDistance = DistantDistance;
     }
 
     private static void Show(SkinnedMeshRenderer renderer, ModelPiece piece) =>
-        (renderer.Mesh, renderer.Levels) = (piece.Near, [new DetailLevel(NearDistance, piece.Far)]);
+        (renderer.Mesh, renderer.Levels) = (piece.Near, piece.Distant is { } distant
+            ? [new DetailLevel(NearDistance, piece.Far), new DetailLevel(DistantDistance, distant)]
+            : [new DetailLevel(NearDistance, piece.Far)]);
 
     private SkinnedMeshRenderer Draw(ModelPiece piece)
     {
