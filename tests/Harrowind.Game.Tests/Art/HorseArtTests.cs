@@ -72,6 +72,27 @@ public sealed class HorseArtTests
         }
     }
 
+    [Theory]
+    [InlineData(3600)]
+    [InlineData(1200)]
+    public void A_thinned_skin_keeps_every_triangle_on_its_own_side_of_the_coat_seams(int triangles)
+    {
+        var map = CoatMap.Current;
+        var coarse = CoarseMesh.Thin(HorseSkin.Current.Far, triangles, keepSeams: true);
+
+        var astray = coarse.Indices.Chunk(3).Select(t => t.Select(i => coarse.Vertices[i]).ToArray())
+            .Where(t => t.All(vertex => HorseEyes.AlmondDistance(vertex.Position) > 0.04f)).Count(t =>
+            {
+                var middle = (t[0].Position + t[1].Position + t[2].Position) / 3;
+                var pixel = (t[0].Uv + t[1].Uv + t[2].Uv) / 3 * CoatMap.Size;
+                var texel = map.TexelOfPixel[(int)pixel.Y * CoatMap.Size + (int)pixel.X];
+                return texel < 0 || Vector3.Distance(map.Texels[texel].Position, middle) > 0.06f;
+            });
+
+        Assert.InRange(coarse.TriangleCount, triangles * 95 / 100, triangles);
+        Assert.InRange(astray, 0, coarse.TriangleCount / 200);
+    }
+
     [Fact]
     public void Every_breed_lies_within_a_few_centimetres_of_its_colliders()
     {

@@ -19,7 +19,6 @@ public sealed class HorseModel : Component
 
     private static readonly Thinning CoarseBody = new("coarse", 3600);
 
-    // As far as its texture seams let it thin: a little under 3,000.
     private static readonly Thinning DistantBody = new("distant", 1200);
 
     // A shadow map's texel is a few centimetres wide, so the body casts from far fewer triangles than are seen.

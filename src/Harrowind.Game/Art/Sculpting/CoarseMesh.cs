@@ -32,42 +32,87 @@ public static class CoarseMesh
     }
 
     /// <param name="keepSeams">
-    /// Texture seams split a point into several vertices. Kept, they stay where they are and each side is thinned up to
-    /// them, so that the texture still fits; otherwise the surface is thinned as one piece, as a shadow may be.
+    /// Texture seams split a point into several vertices, one for each side. Kept, a point on a seam merges only along
+    /// it, into a point that has a vertex on each of the same sides, so that every triangle keeps to its own side of
+    /// the texture; otherwise the surface is thinned as one piece, as a shadow may be.
     /// </param>
     public static Mesh Thin(Mesh mesh, int triangles, bool keepSeams)
     {
-        var pointOf = new Dictionary<(Vector3, int), int>();
-        var vertexOf = new List<int>();
+        var pointOf = new Dictionary<Vector3, int>();
+        var sides = new List<List<int>>();
         var corners = new int[mesh.IndexCount];
         for (var corner = 0; corner < corners.Length; corner++)
         {
             var vertex = mesh.Indices[corner];
-            var key = (mesh.Vertices[vertex].Position, keepSeams ? vertex : 0);
-            if (!pointOf.TryGetValue(key, out var point))
+            if (!pointOf.TryGetValue(mesh.Vertices[vertex].Position, out var point))
             {
-                pointOf[key] = point = vertexOf.Count;
-                vertexOf.Add(vertex);
+                pointOf[mesh.Vertices[vertex].Position] = point = sides.Count;
+                sides.Add([]);
             }
+
+            if (!sides[point].Contains(vertex))
+                sides[point].Add(vertex);
 
             corners[corner] = point;
         }
 
-        // A hole's rim, or a seam's, stays where it is.
+        // A hole's rim stays where it is.
         var edges = corners.Chunk(3).SelectMany(t => new[] { (t[0], t[1]), (t[1], t[2]), (t[2], t[0]) }).ToHashSet();
-        var rim = new bool[vertexOf.Count];
+        var rim = new bool[sides.Count];
         foreach (var (from, to) in edges.Where(edge => !edges.Contains((edge.Item2, edge.Item1))))
             (rim[from], rim[to]) = (true, true);
 
-        var points = vertexOf.ConvertAll(vertex => mesh.Vertices[vertex].Position).ToArray();
-        var thinning = new Decimator(new Surface(points, corners), _ => 1) { MayMerge = (from, _) => !rim[from] };
+        var pieceOf = Pieces(mesh);
+        bool AlongSeams(int from, int to) => sides[from].Count == 1 || sides[from].All(vertex =>
+            sides[to].Count(other => pieceOf[other] == pieceOf[vertex])
+            >= sides[from].Count(other => pieceOf[other] == pieceOf[vertex]));
+
+        var points = sides.ConvertAll(vertices => mesh.Vertices[vertices[0]].Position).ToArray();
+        var thinning = new Decimator(new Surface(points, corners), _ => 1)
+        {
+            MayMerge = (from, to) => !rim[from] && (!keepSeams || AlongSeams(from, to)),
+        };
         thinning.Reduce(triangles);
-        var kept = thinning.Remaining.SelectMany(t => new[] { t.A, t.B, t.C }).Select(point => vertexOf[point])
-            .ToArray();
+
+        // A corner takes its point's vertex on the triangle's side, nearest in the texture to where the corner began.
+        int VertexAt(int point, int began, int piece) => !keepSeams ? sides[point][0] : sides[point]
+            .Where(vertex => pieceOf[vertex] == piece)
+            .MinBy(vertex => Vector2.DistanceSquared(mesh.Vertices[vertex].Uv, mesh.Vertices[began].Uv));
+
+        var kept = thinning.Remaining.SelectMany(t =>
+        {
+            var began = mesh.Indices.AsSpan(t.Triangle * 3, 3);
+            var piece = pieceOf[began[0]];
+            return new[]
+            {
+                VertexAt(t.A, began[0], piece), VertexAt(t.B, began[1], piece), VertexAt(t.C, began[2], piece),
+            };
+        }).ToArray();
         var used = kept.Distinct().ToArray();
         var numbers = used.Index().ToDictionary(each => each.Item, each => each.Index);
         return new Mesh(Array.ConvertAll(used, vertex => mesh.Vertices[vertex]),
             Array.ConvertAll(kept, vertex => numbers[vertex]),
             mesh.Skin is { } skin ? Array.ConvertAll(used, vertex => skin[vertex]) : null);
+    }
+
+    /// <summary>Numbers the pieces of the texture: the sets of vertices that triangles join.</summary>
+    private static int[] Pieces(Mesh mesh)
+    {
+        var parent = Enumerable.Range(0, mesh.VertexCount).ToArray();
+        int Root(int vertex)
+        {
+            while (parent[vertex] != vertex)
+                vertex = parent[vertex] = parent[parent[vertex]];
+
+            return vertex;
+        }
+
+        foreach (var t in mesh.Indices.Chunk(3))
+        {
+            parent[Root(t[1])] = Root(t[0]);
+            parent[Root(t[2])] = Root(t[0]);
+        }
+
+        return [.. Enumerable.Range(0, mesh.VertexCount).Select(Root)];
     }
 }
