@@ -2,6 +2,7 @@ using System.Numerics;
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Meshes;
 using Harrowind.Engine.Rendering;
+using Harrowind.Engine.Scenes;
 using Harrowind.Game.Art;
 
 namespace Harrowind.Game.Tests.Art;
@@ -63,6 +64,39 @@ public sealed class SceneryBatchTests
     }
 
     [Fact]
+    public void An_area_takes_the_form_that_its_nearest_model_in_sight_needs()
+    {
+        // Two trees at opposite corners of one wide area, and an eye beside the corner between them.
+        var batch = new SceneryBatch(snowy: false, areaMetres: 1000);
+        batch.Add(Tree, Matrix4x4.Identity);
+        batch.Add(Tree, Matrix4x4.CreateTranslation(80, 0, 80));
+        var area = Renderers(batch.Build()).Single();
+        var (near, far) = (area.Mesh, area.Levels[0].Mesh);
+
+        Assert.Same(far, area.MeshFor(Looking(new Vector3(80, 3, -1), Vector3.UnitZ), distance: 0));
+        Assert.Same(near, area.MeshFor(Looking(new Vector3(0, 3, -10), Vector3.UnitZ), distance: 0));
+
+        // The tree close by is behind the eye, so the one ahead chooses; with neither in sight, nothing is drawn.
+        Assert.Same(far, area.MeshFor(Looking(new Vector3(20, 3, 10), Vector3.UnitZ), distance: 0));
+        Assert.Null(area.MeshFor(Looking(new Vector3(40, 3, 40), Vector3.UnitY), distance: 0));
+    }
+
+    [Fact]
+    public void An_area_brings_in_its_stand_ins_as_far_off_as_any_model_in_it_asks()
+    {
+        var soon = Tree with { StandInsFrom = [20, 50, 90] };
+        var alone = new SceneryBatch(snowy: false);
+        alone.Add(soon, Matrix4x4.Identity);
+        var mixed = new SceneryBatch(snowy: false);
+        mixed.Add(soon, Matrix4x4.Identity);
+        mixed.Add(Tree, Matrix4x4.CreateTranslation(2, 0, 0));
+
+        Assert.Equal([20f, 50f], Renderers(alone.Build()).Single().Levels.Select(level => level.FromDistance));
+        Assert.Equal(Merged(Tree, isDistant: false).Levels.Select(level => level.FromDistance),
+            Renderers(mixed.Build()).Single().Levels.Select(level => level.FromDistance));
+    }
+
+    [Fact]
     public void A_model_with_no_stand_in_is_always_drawn_whole()
     {
         var plain = Merged(Leaves(sides: 8), isDistant: false);
@@ -76,6 +110,14 @@ public sealed class SceneryBatchTests
         var sketch = new Sketch();
         sketch[Finish.Leaves, Color.White].Ellipsoid(Vector3.UnitY * 3, new Vector3(2), sides);
         return sketch.Build();
+    }
+
+    private static View Looking(Vector3 from, Vector3 direction)
+    {
+        var camera = new SceneObject("Eye").Add(new Camera());
+        camera.Owner.Position = from;
+        camera.Owner.LookAt(from + direction);
+        return camera.ViewFor(new Vector2(1280, 720));
     }
 
     private static int Triangles(SceneryModel model) => model.Meshes[Finish.Leaves].TriangleCount;
