@@ -67,10 +67,7 @@ public sealed class SceneryBatchTests
     public void An_area_takes_the_form_that_its_nearest_model_in_sight_needs()
     {
         // Two trees at opposite corners of one wide area, and an eye beside the corner between them.
-        var batch = new SceneryBatch(snowy: false, areaMetres: 1000);
-        batch.Add(Tree, Matrix4x4.Identity);
-        batch.Add(Tree, Matrix4x4.CreateTranslation(80, 0, 80));
-        var area = Renderers(batch.Build()).Single();
+        var area = Area((Tree, Vector3.Zero), (Tree, new Vector3(80, 0, 80)));
         var (near, far) = (area.Mesh, area.Levels[0].Mesh);
 
         Assert.Same(far, area.MeshFor(Looking(new Vector3(80, 3, -1), Vector3.UnitZ), distance: 0));
@@ -82,18 +79,19 @@ public sealed class SceneryBatchTests
     }
 
     [Fact]
-    public void An_area_brings_in_its_stand_ins_as_far_off_as_any_model_in_it_asks()
+    public void Each_model_in_an_area_asks_for_its_own_form_and_the_most_detailed_is_shown()
     {
         var soon = Tree with { StandInsFrom = [20, 50, 90] };
-        var alone = new SceneryBatch(snowy: false);
-        alone.Add(soon, Matrix4x4.Identity);
-        var mixed = new SceneryBatch(snowy: false);
-        mixed.Add(soon, Matrix4x4.Identity);
-        mixed.Add(Tree, Matrix4x4.CreateTranslation(2, 0, 0));
+        var eye = Looking(new Vector3(0, 3, -30), Vector3.UnitZ);
 
-        Assert.Equal([20f, 50f], Renderers(alone.Build()).Single().Levels.Select(level => level.FromDistance));
-        Assert.Equal(Merged(Tree, isDistant: false).Levels.Select(level => level.FromDistance),
-            Renderers(mixed.Build()).Single().Levels.Select(level => level.FromDistance));
+        // A post by the eye has no stand-ins, so it holds nothing near; the tree brings its own in from 20 metres.
+        var alone = Area((soon, Vector3.Zero), (Leaves(sides: 6), new Vector3(0, 0, -26)));
+        Assert.Equal([20f, 50f], alone.Levels.Select(level => level.FromDistance));
+        Assert.Same(alone.Levels[0].Mesh, alone.MeshFor(eye, distance: 0));
+
+        // Beside a tree that keeps its near form to 55 metres, both are drawn near.
+        var mixed = Area((soon, Vector3.Zero), (Tree, new Vector3(3, 0, 0)));
+        Assert.Same(mixed.Mesh, mixed.MeshFor(eye, distance: 0));
     }
 
     [Fact]
@@ -110,6 +108,15 @@ public sealed class SceneryBatchTests
         var sketch = new Sketch();
         sketch[Finish.Leaves, Color.White].Ellipsoid(Vector3.UnitY * 3, new Vector3(2), sides);
         return sketch.Build();
+    }
+
+    private static MeshRenderer Area(params (SceneryModel Model, Vector3 At)[] models)
+    {
+        var batch = new SceneryBatch(snowy: false, areaMetres: 1000);
+        foreach (var (model, at) in models)
+            batch.Add(model, Matrix4x4.CreateTranslation(at));
+
+        return Renderers(batch.Build()).Single();
     }
 
     private static View Looking(Vector3 from, Vector3 direction)

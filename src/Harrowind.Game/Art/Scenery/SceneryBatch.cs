@@ -36,9 +36,10 @@ public sealed class SceneryBatch(
                 areas[key] = area = new Area();
 
             var levels = area.Levels;
-            area.Models.Add(mesh.Bounds.Transformed(place));
-            if (model.Far is not null)
-                area.AskFor(model.StandInsFrom ?? FromMetres);
+            var standInsFrom = model.Far is null ? null : model.StandInsFrom ?? FromMetres;
+            area.Models.Add(new MergedScenery.Model(mesh.Bounds.Transformed(place), standInsFrom));
+            if (standInsFrom is not null)
+                area.AskFor(standInsFrom);
 
             // The first model here with a more distant form gives the area that level, from what its last level holds.
             while (forms.Count > levels.Count)
@@ -54,7 +55,8 @@ public sealed class SceneryBatch(
     }
 
     public MergedScenery Build() => new([.. areas.Select(entry => new MergedScenery.Part(
-        entry.Key.Finish, entry.Value.Levels[0].Build(), [.. Thinner(entry.Value)], [.. entry.Value.Models]))],
+        entry.Key.Finish, entry.Value.Levels[0].Build(), [.. Thinner(entry.Value)], [.. entry.Value.Models],
+        entry.Value.From ?? FromMetres))],
         castsShadows: !isDistant);
 
     /// <summary>A model and its stand-ins, the nearest first. One that has none stands in for itself.</summary>
@@ -103,62 +105,12 @@ public sealed class SceneryBatch(
     private sealed class Area
     {
         public List<MeshBuilder> Levels { get; } = [new MeshBuilder(), new MeshBuilder()];
-        public List<Bounds> Models { get; } = [];
+        public List<MergedScenery.Model> Models { get; } = [];
 
         /// <summary>Where each stand-in takes over: as far off as any model with stand-ins here asks.</summary>
         public float[]? From { get; private set; }
 
         public void AskFor(float[] from) => From = [.. FromMetres.Select((usual, level) =>
             MathF.Max(From?[level] ?? 0, level < from.Length ? from[level] : usual))];
-    }
-}
-
-/// <summary>Merged meshes that any number of worlds can show.</summary>
-public sealed class MergedScenery(IReadOnlyList<MergedScenery.Part> parts, bool castsShadows)
-{
-    public SceneObject Instantiate(string name)
-    {
-        var root = new SceneObject(name);
-        foreach (var (finish, near, levels, models) in parts)
-        {
-            root.Add(new MergedRenderer(near, finish.MaterialOf(), models)
-            {
-                CastsShadow = castsShadows && finish.CastsShadow(),
-                MaxDistance = finish.SeenFrom(),
-                Levels = levels,
-
-                // The far form keeps the near one's outline, and the shadow shows no more than that.
-                ShadowMesh = levels.Length > 0 ? levels[0].Mesh : null,
-            });
-        }
-
-        return root;
-    }
-
-    /// <param name="Models">The bounds of each model merged into it.</param>
-    public sealed record Part(Finish Finish, Mesh Near, DetailLevel[] Levels, Bounds[] Models);
-}
-
-/// <summary>
-/// Shows merged scenery in the form that its nearest model in sight would take on its own, rather than by the nearest
-/// corner of the whole area, which may stand close by while every model in it is farther off or out of sight.
-/// </summary>
-internal sealed class MergedRenderer(Mesh near, Material material, Bounds[] models) : MeshRenderer(near, material)
-{
-    public override Mesh? MeshFor(in View view, float distance)
-    {
-        if (Levels.Length == 0)
-            return base.MeshFor(view, distance);
-
-        var (frustum, toWorld) = (new Frustum(view.WorldToClip), Owner.WorldMatrix);
-        var nearest = float.PositiveInfinity;
-        foreach (var model in models)
-        {
-            var placed = toWorld.IsIdentity ? model : model.Transformed(toWorld);
-            if (frustum.Touches(placed))
-                nearest = MathF.Min(nearest, Vector3.DistanceSquared(view.Position, placed.Nearest(view.Position)));
-        }
-
-        return float.IsFinite(nearest) ? base.MeshFor(view, MathF.Max(distance, MathF.Sqrt(nearest))) : null;
     }
 }

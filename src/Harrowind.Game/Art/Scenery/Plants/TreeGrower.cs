@@ -18,7 +18,11 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         const int boughs = 9;
         var heart = Vector3.UnitY * crownHeight;
         var fork = new Vector3(shape.Range(-0.3f, 0.3f), crownHeight - crown.Y * 1.05f, shape.Range(-0.3f, 0.3f));
-        Trunk([-Vector3.UnitY * 0.4f, Vector3.UnitY * 0.5f, fork, heart], trunk, bark);
+        // From afar, a straight taper up into the crown will do.
+        if (distant)
+            Trunk([-Vector3.UnitY * 0.4f, heart], along => trunk * (1.1f - 0.6f * along), bark);
+        else
+            Trunk([-Vector3.UnitY * 0.4f, Vector3.UnitY * 0.5f, fork, heart], trunk, bark);
         var size = (crown.X + crown.Y) * 0.26f;
         for (var i = 0; i < boughs; i++)
         {
@@ -117,8 +121,11 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
             Leaves.Clump(centre, radii, near ? 15 : 7, detail, near ? 0.7f : 0.95f, heartSides: near ? 6 : 4);
     }
 
-    private void Trunk(Vector3[] line, float radius, Color bark) => sketch[bark]
-        .Tube(line, along => radius * (along < 0.05f ? 1.6f : 1.1f - 0.6f * along), near ? 7 : distant ? 3 : 4, false)
+    private void Trunk(Vector3[] line, float radius, Color bark) =>
+        Trunk(line, along => radius * (along < 0.05f ? 1.6f : 1.1f - 0.6f * along), bark);
+
+    private void Trunk(Vector3[] line, Func<float, float> radiusAt, Color bark) => sketch[bark]
+        .Tube(line, radiusAt, near ? 7 : distant ? 3 : 4, false)
         .Edit(0, (ref vertex) => vertex.Occlusion = 0.3f);
 
     private void Bough(Vector3 from, Vector3 to, float radius, Color bark) => sketch[bark].Tube(

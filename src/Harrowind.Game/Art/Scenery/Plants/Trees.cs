@@ -16,6 +16,9 @@ public static class Trees
     /// </summary>
     private static readonly float[] StandInsFrom = [40, 90, 260];
 
+    /// <summary>A bush is a quarter of a tree's size, and looks the same at about half the distance.</summary>
+    private static readonly float[] BushStandInsFrom = [20, 45, 130];
+
     public static void Plant(Site site, Species species, Vector2 at, float scale = 1)
     {
         var random = site.Random;
@@ -31,7 +34,7 @@ public static class Trees
                         Far = Grow(species, variant, bare, TreeDetail.Faraway),
                     },
                 },
-                StandInsFrom = StandInsFrom,
+                StandInsFrom = species == Species.Bush ? BushStandInsFrom : StandInsFrom,
             });
         var (dark, light) = LeafColors(species, site.Season);
         var tint = Color.Lerp(dark, light, random.Value);
