@@ -32,10 +32,11 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
             if (bare || (near && rise < 0.3f))
                 Bough(fork, centre, trunk * 0.42f, bark);
 
-            // Across the country, every other mass grows to stand in for its neighbour too.
+            // Farther off, two masses in three grow to stand in for the third, and across the country, every other
+            // mass for its neighbour.
             var radii = new Vector3(size, size * 0.82f, size) * shape.Range(0.85f, 1.15f);
-            if (!faraway || i % 2 == 0)
-                Mass(centre, faraway ? radii * 1.25f : radii);
+            if (faraway ? i % 2 == 0 : !distant || i % 3 != 1)
+                Mass(centre, faraway ? radii * 1.25f : distant ? radii * 1.2f : radii);
         }
 
         return Finished(heart, crown);
