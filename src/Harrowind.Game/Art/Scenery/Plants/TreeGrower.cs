@@ -11,6 +11,10 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
     private readonly bool distant = detailed >= TreeDetail.Distant;
     private readonly bool faraway = detailed == TreeDetail.Faraway;
 
+    // Across the country, a leafy crown is a picture of one, on cards crossed through it; this is what it covers.
+    private readonly bool pictured = detailed == TreeDetail.Faraway && !bare;
+    private Bounds pictureArea = Bounds.Empty;
+
     private MeshBuilder Leaves => sketch[Finish.Leaves, Color.White * detail.Range(0.88f, 1)];
 
     public SceneryModel Broadleaf(Vector3 crown, float crownHeight, float trunk, Color bark)
@@ -32,11 +36,11 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
             if (bare || (near && rise < 0.3f))
                 Bough(fork, centre, trunk * 0.42f, bark);
 
-            // Farther off, two masses in three grow to stand in for the third, and across the country, every other
-            // mass for its neighbour.
+            // Farther off, two masses in three grow to stand in for the third, and bare across the country, every
+            // other mass for its neighbour.
             var radii = new Vector3(size, size * 0.82f, size) * shape.Range(0.85f, 1.15f);
-            if (faraway ? i % 2 == 0 : !distant || i % 3 != 1)
-                Mass(centre, faraway ? radii * 1.25f : distant ? radii * 1.2f : radii);
+            if (pictured || (faraway ? i % 2 == 0 : !distant || i % 3 != 1))
+                Mass(centre, pictured ? radii : faraway ? radii * 1.25f : distant ? radii * 1.2f : radii);
         }
 
         return Finished(heart, crown);
@@ -114,12 +118,30 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
 
     private void Mass(Vector3 centre, Vector3 radii)
     {
-        if (bare)
+        // As far as the sprays of a near mass reach.
+        if (pictured)
+            pictureArea = pictureArea.Including(Bounds.Around(centre, radii * 2.6f));
+        else if (bare)
             Leaves.Sprays(PlantPicture.Twigs, centre, radii * 0.3f, near ? 6 : distant ? 3 : 4, radii.X * 0.9f, detail);
         else if (distant)
-            Leaves.Clump(centre, radii, faraway ? 2 : 5, detail, faraway ? 1.15f : 1.02f, heartSides: 4);
+            Leaves.Clump(centre, radii, 5, detail, 1.02f, heartSides: 4);
         else
             Leaves.Clump(centre, radii, near ? 15 : 7, detail, near ? 0.7f : 0.95f, heartSides: near ? 6 : 4);
+    }
+
+    /// <summary>Three cards, a third of a turn apart, so that the crown looks as full from every side.</summary>
+    private void Picture()
+    {
+        var (centre, half) = (pictureArea.Centre, pictureArea.Size / 2);
+        var leaves = Leaves;
+        var first = leaves.VertexCount;
+        for (var card = 0; card < 3; card++)
+        {
+            var across = Vector3.UnitX.Rotated(Rotations.Yaw(card * 60)) * MathF.Max(half.X, half.Z);
+            leaves.Card(PlantPicture.Crown, centre - Vector3.UnitY * half.Y, centre + Vector3.UnitY * half.Y, across);
+        }
+
+        leaves.ShadeAsMass(first, centre, half);
     }
 
     private void Trunk(Vector3[] line, float radius, Color bark) =>
@@ -135,6 +157,9 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
 
     private SceneryModel Finished(Vector3 heart, Vector3 crown)
     {
+        if (pictured && pictureArea.Size.X > 0)
+            Picture();
+
         Leaves.ShadeAsMass(0, heart, crown, share: bare ? 1 : 0.55f);
         Leaves.Edit(0, (ref vertex) =>
             (vertex.Sway, vertex.Phase) =

@@ -14,7 +14,7 @@ public static class Trees
     /// Where each of a tree's stand-ins takes over. Sooner than for other scenery: from there on, a crown in its near
     /// form and one in its far form are all but the same on screen.
     /// </summary>
-    private static readonly float[] StandInsFrom = [40, 90, 260];
+    private static readonly float[] StandInsFrom = [40, 90, 180];
 
     /// <summary>A bush is a quarter of a tree's size, and looks the same at about half the distance.</summary>
     private static readonly float[] BushStandInsFrom = [20, 45, 130];
