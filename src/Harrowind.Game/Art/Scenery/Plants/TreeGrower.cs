@@ -120,7 +120,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
     {
         // As far as the sprays of a near mass reach.
         if (pictured)
-            pictureArea = pictureArea.Including(Bounds.Around(centre, radii * 2.6f));
+            pictureArea = pictureArea.Including(Bounds.Around(centre, radii * 2.4f));
         else if (bare)
             Leaves.Sprays(PlantPicture.Twigs, centre, radii * 0.3f, near ? 6 : distant ? 3 : 4, radii.X * 0.9f, detail);
         else if (distant)
@@ -141,7 +141,9 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
             leaves.Card(PlantPicture.Crown, centre - Vector3.UnitY * half.Y, centre + Vector3.UnitY * half.Y, across);
         }
 
+        // Nothing of it lies deep in the crown, where the masses of a nearer form are darkest, so all of it is a little dark.
         leaves.ShadeAsMass(first, centre, half);
+        leaves.Edit(first, (ref vertex) => vertex.Occlusion = MathF.Max(vertex.Occlusion, 0.3f));
     }
 
     private void Trunk(Vector3[] line, float radius, Color bark) =>
