@@ -126,7 +126,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         else if (distant)
             Leaves.Clump(centre, radii, 5, detail, 1.02f, heartSides: 4);
         else
-            Leaves.Clump(centre, radii, near ? 15 : 7, detail, near ? 0.7f : 0.95f, heartSides: near ? 6 : 4);
+            Leaves.Clump(centre, radii, near ? 15 : 6, detail, near ? 0.7f : 1f, heartSides: near ? 6 : 4);
     }
 
     /// <summary>Three cards, a third of a turn apart, so that the crown looks as full from every side.</summary>
