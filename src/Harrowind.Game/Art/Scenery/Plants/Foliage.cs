@@ -24,8 +24,8 @@ internal static class Foliage
     }
 
     /// <summary>
-    /// An egg shape whose rings share their seams and poles: its pattern is all leaves, with nothing to line up, and
-    /// every vertex saved is one fewer for the vertex shader of every tree.
+    /// An egg shape whose rings share their seams and poles: its pattern is all leaves, so nothing shows where it
+    /// doubles back, and every vertex saved is one fewer for the vertex shader of every tree.
     /// </summary>
     private static void Heart(this MeshBuilder mesh, Vector3 centre, Vector3 radii, int sides)
     {
@@ -38,8 +38,9 @@ internal static class Foliage
             {
                 var (sin, cos) = float.SinCosPi(2f * side / sides);
                 var outwards = new Vector3(cos * reach, -rise, sin * reach);
+                // Round and back, so that no face is left with the picture squeezed into it backwards.
                 mesh.AddVertex(centre + outwards * radii, outwards,
-                    new Vector2(0.5f + 0.5f * (cos + sin) * reach / MathF.Sqrt(2), 0.5f + 0.5f * rise));
+                    new Vector2(MathF.Abs(2f * side / sides - 1), 0.5f + 0.5f * rise));
             }
         }
 
