@@ -33,7 +33,8 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
             var rise = float.Lerp(0.95f, -0.55f, i / (boughs - 1f));
             var outwards = new Vector3(0, rise, MathF.Sqrt(1 - rise * rise)).Rotated(Rotations.Yaw(i * 137.5f));
             var centre = heart + (outwards + shape.InBall() * 0.22f) * crown * 0.64f;
-            if (bare || (near && rise < 0.3f))
+            // The boughs that show under the crown stay until the crown is a few dozen pixels wide.
+            if (bare || (!distant && rise < 0.3f))
                 Bough(fork, centre, trunk * 0.42f, bark);
 
             // Farther off, two masses in three grow to stand in for the third, and bare across the country, every
@@ -126,7 +127,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         else if (distant)
             Leaves.Clump(centre, radii, 5, detail, 1.02f, heartSides: 4);
         else
-            Leaves.Clump(centre, radii, near ? 15 : 6, detail, near ? 0.7f : 1f, heartSides: near ? 6 : 4);
+            Leaves.Clump(centre, radii, near ? 15 : 7, detail, near ? 0.7f : 0.95f, heartSides: near ? 6 : 4);
     }
 
     /// <summary>Three cards, a third of a turn apart, so that the crown looks as full from every side.</summary>
@@ -155,7 +156,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
 
     private void Bough(Vector3 from, Vector3 to, float radius, Color bark) => sketch[bark].Tube(
         [from, Vector3.Lerp(from, to, 0.55f) - Vector3.UnitY * 0.35f, to], along =>
-            radius * (1 - 0.7f * along), 4, false);
+            radius * (1 - 0.7f * along), near ? 4 : 3, false);
 
     private SceneryModel Finished(Vector3 heart, Vector3 crown)
     {
