@@ -56,7 +56,7 @@ public sealed class SceneryBatchTests
     public void A_finish_can_come_in_areas_of_its_own_width(float leavesMetres, int areas)
     {
         var batch = new SceneryBatch(snowy: false, areaMetres: 72,
-            areaOf: (finish, _) => finish == Finish.Leaves ? leavesMetres : 72);
+            areaOf: finish => finish == Finish.Leaves ? leavesMetres : 72);
         batch.Add(Tree, Matrix4x4.Identity);
         batch.Add(Tree, Matrix4x4.CreateTranslation(30, 0, 0));
 

@@ -7,10 +7,10 @@ namespace Harrowind.Game.Art;
 /// <param name="areaMetres">
 /// Wider areas make fewer draw calls, but more is drawn that is out of sight, and in its nearer forms.
 /// </param>
-/// <param name="areaOf">Another width for some finishes or places, or null for the one width.</param>
+/// <param name="areaOf">Another width for some finishes, or null for the one width.</param>
 public sealed class SceneryBatch(
     bool snowy, bool isDistant = false, float areaMetres = SceneryBatch.UsualAreaMetres,
-    Func<Finish, Vector2, float>? areaOf = null)
+    Func<Finish, float>? areaOf = null)
 {
     public const float UsualAreaMetres = 48;
 
@@ -19,7 +19,7 @@ public sealed class SceneryBatch(
 
     private static readonly Color Snow = Color.Hex(0xF3F6FB);
 
-    private readonly Dictionary<(Finish Finish, float Width, Vector2 Area), Area> areas = [];
+    private readonly Dictionary<(Finish Finish, Vector2 Area), Area> areas = [];
 
     /// <summary>Adds a copy of a model. The tint colours its leaves and blades, which are modelled pale.</summary>
     public void Add(SceneryModel model, Matrix4x4 place, Color? tint = null)
@@ -30,9 +30,8 @@ public sealed class SceneryBatch(
 
         foreach (var (finish, mesh) in forms[0].Meshes)
         {
-            var middle = Vector3.Transform(mesh.Bounds.Centre, place).XZ();
-            var width = areaOf?.Invoke(finish, middle) ?? areaMetres;
-            var key = (finish, width, Vector2.Round(middle / width));
+            var width = areaOf?.Invoke(finish) ?? areaMetres;
+            var key = (finish, Vector2.Round(Vector3.Transform(mesh.Bounds.Centre, place).XZ() / width));
             if (!areas.TryGetValue(key, out var area))
                 areas[key] = area = new Area();
 

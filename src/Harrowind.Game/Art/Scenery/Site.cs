@@ -9,7 +9,7 @@ public sealed class Site(
     int seed,
     bool isDistant = false,
     float areaMetres = SceneryBatch.UsualAreaMetres,
-    Func<Finish, Vector2, float>? areaOf = null)
+    Func<Finish, float>? areaOf = null)
 {
     private readonly SceneryBatch batch = new(season == TimeOfYear.Winter, isDistant, areaMetres, areaOf);
 

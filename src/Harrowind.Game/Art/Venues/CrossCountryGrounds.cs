@@ -14,7 +14,6 @@ public sealed class CrossCountryGrounds
 
     private const float StretchMetres = 120;
     private const float StretchAreaMetres = 72;
-    private const float InnerTreesMetres = 26;
     private const float GroundAreaMetres = 192;
     private const float RopeSpanMetres = 5;
     private const float CellMetres = 4;
@@ -113,14 +112,10 @@ public sealed class CrossCountryGrounds
 
     /// <summary>
     /// Trees, leaves and bark alike, come in smaller areas, so that fewer of them are drawn in their near form, which is
-    /// the dearest to draw; leaves smaller still along the track, where the horse passes close enough to need it.
+    /// the dearest to draw.
     /// </summary>
-    private float StretchAreaOf(Finish finish, Vector2 spot) => finish switch
-    {
-        Finish.Leaves when land.DistanceToTrack(spot) < InnerTreesMetres => StretchAreaMetres / 3,
-        Finish.Leaves or Finish.Plain => StretchAreaMetres * 2 / 3,
-        _ => StretchAreaMetres,
-    };
+    private static float StretchAreaOf(Finish finish) =>
+        finish is Finish.Leaves or Finish.Plain ? StretchAreaMetres * 2 / 3 : StretchAreaMetres;
 
     private MergedScenery BuildStretch(int index)
     {
