@@ -111,11 +111,15 @@ public sealed class CrossCountryGrounds
     }
 
     /// <summary>
-    /// Trees, leaves and bark alike, come in smaller areas, so that fewer of them are drawn in their near form, which is
-    /// the dearest to draw.
+    /// Leaves come in smaller areas, so that fewer of them are drawn in their near form, which is the dearest to draw.
+    /// Plain things, mostly bark, come in larger ones, so that there are no more draw calls.
     /// </summary>
-    private static float StretchAreaOf(Finish finish) =>
-        finish is Finish.Leaves or Finish.Plain ? StretchAreaMetres * 2 / 3 : StretchAreaMetres;
+    private static float StretchAreaOf(Finish finish) => finish switch
+    {
+        Finish.Leaves => StretchAreaMetres * 2 / 3,
+        Finish.Plain => StretchAreaMetres * 2,
+        _ => StretchAreaMetres,
+    };
 
     private MergedScenery BuildStretch(int index)
     {
