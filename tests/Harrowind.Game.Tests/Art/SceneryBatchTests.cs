@@ -2,6 +2,7 @@ using System.Numerics;
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Meshes;
 using Harrowind.Engine.Rendering;
+using Harrowind.Engine.Scenes;
 using Harrowind.Game.Art;
 
 namespace Harrowind.Game.Tests.Art;
@@ -63,6 +64,37 @@ public sealed class SceneryBatchTests
     }
 
     [Fact]
+    public void An_area_takes_the_form_that_its_nearest_model_in_sight_needs()
+    {
+        // Two trees at opposite corners of one wide area, and an eye beside the corner between them.
+        var area = Area((Tree, Vector3.Zero), (Tree, new Vector3(80, 0, 80)));
+        var (near, far) = (area.Mesh, area.Levels[0].Mesh);
+
+        Assert.Same(far, area.MeshFor(Looking(new Vector3(80, 3, -1), Vector3.UnitZ), distance: 0));
+        Assert.Same(near, area.MeshFor(Looking(new Vector3(0, 3, -10), Vector3.UnitZ), distance: 0));
+
+        // The tree close by is behind the eye, so the one ahead chooses; with neither in sight, nothing is drawn.
+        Assert.Same(far, area.MeshFor(Looking(new Vector3(20, 3, 10), Vector3.UnitZ), distance: 0));
+        Assert.Null(area.MeshFor(Looking(new Vector3(40, 3, 40), Vector3.UnitY), distance: 0));
+    }
+
+    [Fact]
+    public void Each_model_in_an_area_asks_for_its_own_form_and_the_most_detailed_is_shown()
+    {
+        var soon = Tree with { StandInsFrom = [20, 50, 90] };
+        var eye = Looking(new Vector3(0, 3, -30), Vector3.UnitZ);
+
+        // A post by the eye has no stand-ins, so it holds nothing near; the tree brings its own in from 20 metres.
+        var alone = Area((soon, Vector3.Zero), (Leaves(sides: 6), new Vector3(0, 0, -26)));
+        Assert.Equal([20f, 50f], alone.Levels.Select(level => level.FromDistance));
+        Assert.Same(alone.Levels[0].Mesh, alone.MeshFor(eye, distance: 0));
+
+        // Beside a tree that keeps its near form to 55 metres, both are drawn near.
+        var mixed = Area((soon, Vector3.Zero), (Tree, new Vector3(3, 0, 0)));
+        Assert.Same(mixed.Mesh, mixed.MeshFor(eye, distance: 0));
+    }
+
+    [Fact]
     public void A_model_with_no_stand_in_is_always_drawn_whole()
     {
         var plain = Merged(Leaves(sides: 8), isDistant: false);
@@ -76,6 +108,23 @@ public sealed class SceneryBatchTests
         var sketch = new Sketch();
         sketch[Finish.Leaves, Color.White].Ellipsoid(Vector3.UnitY * 3, new Vector3(2), sides);
         return sketch.Build();
+    }
+
+    private static MeshRenderer Area(params (SceneryModel Model, Vector3 At)[] models)
+    {
+        var batch = new SceneryBatch(snowy: false, areaMetres: 1000);
+        foreach (var (model, at) in models)
+            batch.Add(model, Matrix4x4.CreateTranslation(at));
+
+        return Renderers(batch.Build()).Single();
+    }
+
+    private static View Looking(Vector3 from, Vector3 direction)
+    {
+        var camera = new SceneObject("Eye").Add(new Camera());
+        camera.Owner.Position = from;
+        camera.Owner.LookAt(from + direction);
+        return camera.ViewFor(new Vector2(1280, 720));
     }
 
     private static int Triangles(SceneryModel model) => model.Meshes[Finish.Leaves].TriangleCount;

@@ -19,7 +19,7 @@ public sealed class SceneryBatch(
 
     private static readonly Color Snow = Color.Hex(0xF3F6FB);
 
-    private readonly Dictionary<(Finish Finish, Vector2 Area), List<MeshBuilder>> areas = [];
+    private readonly Dictionary<(Finish Finish, Vector2 Area), Area> areas = [];
 
     /// <summary>Adds a copy of a model. The tint colours its leaves and blades, which are modelled pale.</summary>
     public void Add(SceneryModel model, Matrix4x4 place, Color? tint = null)
@@ -32,8 +32,14 @@ public sealed class SceneryBatch(
         {
             var width = areaOf?.Invoke(finish) ?? areaMetres;
             var key = (finish, Vector2.Round(Vector3.Transform(mesh.Bounds.Centre, place).XZ() / width));
-            if (!areas.TryGetValue(key, out var levels))
-                areas[key] = levels = [new MeshBuilder(), new MeshBuilder()];
+            if (!areas.TryGetValue(key, out var area))
+                areas[key] = area = new Area();
+
+            var levels = area.Levels;
+            var standInsFrom = model.Far is null ? null : model.StandInsFrom ?? FromMetres;
+            area.Models.Add(new MergedScenery.Model(mesh.Bounds.Transformed(place), standInsFrom));
+            if (standInsFrom is not null)
+                area.AskFor(standInsFrom);
 
             // The first model here with a more distant form gives the area that level, from what its last level holds.
             while (forms.Count > levels.Count)
@@ -49,7 +55,8 @@ public sealed class SceneryBatch(
     }
 
     public MergedScenery Build() => new([.. areas.Select(entry => new MergedScenery.Part(
-        entry.Key.Finish, entry.Value[0].Build(), [.. Thinner(entry.Value)]))],
+        entry.Key.Finish, entry.Value.Levels[0].Build(), [.. Thinner(entry.Value)], [.. entry.Value.Models],
+        entry.Value.From ?? FromMetres))],
         castsShadows: !isDistant);
 
     /// <summary>A model and its stand-ins, the nearest first. One that has none stands in for itself.</summary>
@@ -66,15 +73,16 @@ public sealed class SceneryBatch(
     }
 
     /// <summary>The stand-ins worth drawing: each with fewer triangles than the one it takes over from.</summary>
-    private static IEnumerable<DetailLevel> Thinner(List<MeshBuilder> levels)
+    private static IEnumerable<DetailLevel> Thinner(Area area)
     {
+        var (levels, from) = (area.Levels, area.From ?? FromMetres);
         var fewest = levels[0].TriangleCount;
         for (var level = 1; level < levels.Count; level++)
         {
             if (levels[level].TriangleCount < fewest)
             {
                 fewest = levels[level].TriangleCount;
-                yield return new DetailLevel(FromMetres[level - 1], levels[level].Build());
+                yield return new DetailLevel(from[level - 1], levels[level].Build());
             }
         }
     }
@@ -92,29 +100,17 @@ public sealed class SceneryBatch(
     private static void Settle(ref Vertex vertex) =>
         vertex.Color =
             Color.Lerp(Color.Unpack(vertex.Color), Snow, Maths.SmoothStep(0.2f, 0.75f, vertex.Normal.Y)).Packed;
-}
 
-/// <summary>Merged meshes that any number of worlds can show.</summary>
-public sealed class MergedScenery(IReadOnlyList<MergedScenery.Part> parts, bool castsShadows)
-{
-    public SceneObject Instantiate(string name)
+    /// <summary>One finish in one area: its forms, the nearest first, and where each model in it stands.</summary>
+    private sealed class Area
     {
-        var root = new SceneObject(name);
-        foreach (var (finish, near, levels) in parts)
-        {
-            root.Add(new MeshRenderer(near, finish.MaterialOf())
-            {
-                CastsShadow = castsShadows && finish.CastsShadow(),
-                MaxDistance = finish.SeenFrom(),
-                Levels = levels,
+        public List<MeshBuilder> Levels { get; } = [new MeshBuilder(), new MeshBuilder()];
+        public List<MergedScenery.Model> Models { get; } = [];
 
-                // The far form keeps the near one's outline, and the shadow shows no more than that.
-                ShadowMesh = levels.Length > 0 ? levels[0].Mesh : null,
-            });
-        }
+        /// <summary>Where each stand-in takes over: as far off as any model with stand-ins here asks.</summary>
+        public float[]? From { get; private set; }
 
-        return root;
+        public void AskFor(float[] from) => From = [.. FromMetres.Select((usual, level) =>
+            MathF.Max(From?[level] ?? 0, level < from.Length ? from[level] : usual))];
     }
-
-    public sealed record Part(Finish Finish, Mesh Near, DetailLevel[] Levels);
 }

@@ -41,6 +41,11 @@ public sealed record SceneryModel(IReadOnlyDictionary<Finish, Mesh> Meshes)
     /// <summary>What stands in for it at a distance.</summary>
     public SceneryModel? Far { get; init; }
 
+    /// <summary>
+    /// Where each stand-in takes over, in metres as seen through a 50 degree lens, or null for the usual distances.
+    /// </summary>
+    public float[]? StandInsFrom { get; init; }
+
     /// <summary>An object of its own, for something that moves or is switched on and off.</summary>
     public SceneObject Instantiate(string name)
     {

@@ -17,10 +17,46 @@ internal static class Foliage
     {
         var first = mesh.VertexCount;
         mesh.UvArea = PlantAtlas.AreaOf(PlantPicture.Thicket);
-        mesh.Ellipsoid(centre, radii * 0.8f, heartSides);
+        mesh.Heart(centre, radii * 0.8f, heartSides);
         mesh.Sprays(
             PlantPicture.Spray, centre, radii * 0.78f, sprays, MathF.Min(radii.X, radii.Y) * sprayScale, random);
         mesh.ShadeAsMass(first, centre, radii);
+    }
+
+    /// <summary>
+    /// An egg shape whose rings share their seams and poles: its pattern is all leaves, so nothing shows where it
+    /// doubles back, and every vertex saved is one fewer for the vertex shader of every tree.
+    /// </summary>
+    private static void Heart(this MeshBuilder mesh, Vector3 centre, Vector3 radii, int sides)
+    {
+        var rings = Math.Max(1, sides / 2 - 1);
+        var south = mesh.AddVertex(centre - Vector3.UnitY * radii.Y, -Vector3.UnitY, new Vector2(0.5f, 1));
+        for (var ring = 1; ring <= rings; ring++)
+        {
+            var (reach, rise) = float.SinCosPi((float)ring / (rings + 1));
+            for (var side = 0; side < sides; side++)
+            {
+                var (sin, cos) = float.SinCosPi(2f * side / sides);
+                var outwards = new Vector3(cos * reach, -rise, sin * reach);
+                // Round and back, so that no face is left with the picture squeezed into it backwards.
+                mesh.AddVertex(centre + outwards * radii, outwards,
+                    new Vector2(MathF.Abs(2f * side / sides - 1), 0.5f + 0.5f * rise));
+            }
+        }
+
+        var north = mesh.AddVertex(centre + Vector3.UnitY * radii.Y, Vector3.UnitY, new Vector2(0.5f, 0));
+        var (first, last) = (south + 1, north - sides);
+        for (var side = 0; side < sides; side++)
+        {
+            var next = (side + 1) % sides;
+            mesh.AddTriangle(south, first + next, first + side);
+            mesh.AddTriangle(north, last + side, last + next);
+            for (var ring = 0; ring < rings - 1; ring++)
+            {
+                var (below, above) = (first + ring * sides, first + (ring + 1) * sides);
+                mesh.AddQuad(below + side, below + next, above + next, above + side);
+            }
+        }
     }
 
     /// <summary>Cards spread evenly over an egg shape, leaning out of it, and fewer underneath.</summary>

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Harrowind.Game.Art;
 
-internal enum PlantPicture { Spray, Thicket, Needles, Tuft, Flowers, Frond, Twigs, Stalks }
+internal enum PlantPicture { Spray, Thicket, Needles, Tuft, Flowers, Frond, Twigs, Stalks, Crown }
 
 /// <summary>
 /// The cut-out pictures that all plants are made of. They are pale, and take their colour from the mesh.
@@ -11,7 +11,7 @@ internal static class PlantAtlas
 {
     private const int Cell = 256;
     private const int Columns = 4;
-    private const int Rows = 2;
+    private const int Rows = 3;
     private const float Inset = 0.02f;
 
     public static Texture Texture { get; } = Paint();
@@ -88,6 +88,14 @@ internal static class PlantAtlas
                         * MathF.Sin(0.5f + along * 2.2f),
                     0.07f, 0.5f + random.Value / 2));
                 brush.Line(foot, new Vector2(0.5f, 0.08f), 0.025f, Color.White * 0.8f);
+                break;
+            case PlantPicture.Crown:
+                // A whole crown, for seeing from afar: the leaves that lie deeper are darker, and the lower ones too.
+                Repeat(1100, depth =>
+                {
+                    var stem = middle + Heading(random.Range(0f, 360)) * 0.41f * MathF.Sqrt(random.Value);
+                    Leaf(stem, Heading(random.Range(0f, 360)) * 0.06f, 0.4f, depth * (1.35f - stem.Y * 0.9f));
+                });
                 break;
             case PlantPicture.Twigs:
                 Twig(foot, 0, 0.3f, 5);

@@ -11,6 +11,10 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
     private readonly bool distant = detailed >= TreeDetail.Distant;
     private readonly bool faraway = detailed == TreeDetail.Faraway;
 
+    // Across the country, a leafy crown is a picture of one, on cards crossed through it; this is what it covers.
+    private readonly bool pictured = detailed == TreeDetail.Faraway && !bare;
+    private Bounds pictureArea = Bounds.Empty;
+
     private MeshBuilder Leaves => sketch[Finish.Leaves, Color.White * detail.Range(0.88f, 1)];
 
     public SceneryModel Broadleaf(Vector3 crown, float crownHeight, float trunk, Color bark)
@@ -18,20 +22,26 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         const int boughs = 9;
         var heart = Vector3.UnitY * crownHeight;
         var fork = new Vector3(shape.Range(-0.3f, 0.3f), crownHeight - crown.Y * 1.05f, shape.Range(-0.3f, 0.3f));
-        Trunk([-Vector3.UnitY * 0.4f, Vector3.UnitY * 0.5f, fork, heart], trunk, bark);
+        // From afar, a straight taper up into the crown will do.
+        if (distant)
+            Trunk([-Vector3.UnitY * 0.4f, heart], along => trunk * (1.1f - 0.6f * along), bark);
+        else
+            Trunk([-Vector3.UnitY * 0.4f, Vector3.UnitY * 0.5f, fork, heart], trunk, bark);
         var size = (crown.X + crown.Y) * 0.26f;
         for (var i = 0; i < boughs; i++)
         {
             var rise = float.Lerp(0.95f, -0.55f, i / (boughs - 1f));
             var outwards = new Vector3(0, rise, MathF.Sqrt(1 - rise * rise)).Rotated(Rotations.Yaw(i * 137.5f));
             var centre = heart + (outwards + shape.InBall() * 0.22f) * crown * 0.64f;
-            if (bare || (near && rise < 0.3f))
+            // The boughs that show under the crown stay until the crown is a few dozen pixels wide.
+            if (bare || (!distant && rise < 0.3f))
                 Bough(fork, centre, trunk * 0.42f, bark);
 
-            // Across the country, every other mass grows to stand in for its neighbour too.
+            // Farther off, two masses in three grow to stand in for the third, and bare across the country, every
+            // other mass for its neighbour.
             var radii = new Vector3(size, size * 0.82f, size) * shape.Range(0.85f, 1.15f);
-            if (!faraway || i % 2 == 0)
-                Mass(centre, faraway ? radii * 1.25f : radii);
+            if (pictured || (faraway ? i % 2 == 0 : !distant || i % 3 != 1))
+                Mass(centre, pictured ? radii : faraway ? radii * 1.25f : distant ? radii * 1.2f : radii);
         }
 
         return Finished(heart, crown);
@@ -109,24 +119,50 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
 
     private void Mass(Vector3 centre, Vector3 radii)
     {
-        if (bare)
+        // As far as the sprays of a near mass reach.
+        if (pictured)
+            pictureArea = pictureArea.Including(Bounds.Around(centre, radii * 2.4f));
+        else if (bare)
             Leaves.Sprays(PlantPicture.Twigs, centre, radii * 0.3f, near ? 6 : distant ? 3 : 4, radii.X * 0.9f, detail);
         else if (distant)
-            Leaves.Clump(centre, radii, faraway ? 2 : 5, detail, faraway ? 1.15f : 1.02f, heartSides: 4);
+            Leaves.Clump(centre, radii, 5, detail, 1.02f, heartSides: 4);
         else
             Leaves.Clump(centre, radii, near ? 15 : 7, detail, near ? 0.7f : 0.95f, heartSides: near ? 6 : 4);
     }
 
-    private void Trunk(Vector3[] line, float radius, Color bark) => sketch[bark]
-        .Tube(line, along => radius * (along < 0.05f ? 1.6f : 1.1f - 0.6f * along), near ? 7 : distant ? 3 : 4, false)
+    /// <summary>Three cards, a third of a turn apart, so that the crown looks as full from every side.</summary>
+    private void Picture()
+    {
+        var (centre, half) = (pictureArea.Centre, pictureArea.Size / 2);
+        var leaves = Leaves;
+        var first = leaves.VertexCount;
+        for (var card = 0; card < 3; card++)
+        {
+            var across = Vector3.UnitX.Rotated(Rotations.Yaw(card * 60)) * MathF.Max(half.X, half.Z);
+            leaves.Card(PlantPicture.Crown, centre - Vector3.UnitY * half.Y, centre + Vector3.UnitY * half.Y, across);
+        }
+
+        // Nothing of it lies deep in the crown, where the masses of a nearer form are darkest, so all of it is a little dark.
+        leaves.ShadeAsMass(first, centre, half);
+        leaves.Edit(first, (ref vertex) => vertex.Occlusion = MathF.Max(vertex.Occlusion, 0.3f));
+    }
+
+    private void Trunk(Vector3[] line, float radius, Color bark) =>
+        Trunk(line, along => radius * (along < 0.05f ? 1.6f : 1.1f - 0.6f * along), bark);
+
+    private void Trunk(Vector3[] line, Func<float, float> radiusAt, Color bark) => sketch[bark]
+        .Tube(line, radiusAt, near ? 7 : distant ? 3 : 4, false)
         .Edit(0, (ref vertex) => vertex.Occlusion = 0.3f);
 
     private void Bough(Vector3 from, Vector3 to, float radius, Color bark) => sketch[bark].Tube(
         [from, Vector3.Lerp(from, to, 0.55f) - Vector3.UnitY * 0.35f, to], along =>
-            radius * (1 - 0.7f * along), 4, false);
+            radius * (1 - 0.7f * along), near ? 4 : 3, false);
 
     private SceneryModel Finished(Vector3 heart, Vector3 crown)
     {
+        if (pictured && pictureArea.Size.X > 0)
+            Picture();
+
         Leaves.ShadeAsMass(0, heart, crown, share: bare ? 1 : 0.55f);
         Leaves.Edit(0, (ref vertex) =>
             (vertex.Sway, vertex.Phase) =

@@ -10,6 +10,15 @@ public static class Trees
 {
     private const int Variants = 3;
 
+    /// <summary>
+    /// Where each of a tree's stand-ins takes over. Sooner than for other scenery: from there on, a crown in its near
+    /// form and one in its far form are all but the same on screen.
+    /// </summary>
+    private static readonly float[] StandInsFrom = [40, 90, 180];
+
+    /// <summary>A bush is a quarter of a tree's size, and looks the same at about half the distance.</summary>
+    private static readonly float[] BushStandInsFrom = [20, 45, 130];
+
     public static void Plant(Site site, Species species, Vector2 at, float scale = 1)
     {
         var random = site.Random;
@@ -25,6 +34,7 @@ public static class Trees
                         Far = Grow(species, variant, bare, TreeDetail.Faraway),
                     },
                 },
+                StandInsFrom = species == Species.Bush ? BushStandInsFrom : StandInsFrom,
             });
         var (dark, light) = LeafColors(species, site.Season);
         var tint = Color.Lerp(dark, light, random.Value);
