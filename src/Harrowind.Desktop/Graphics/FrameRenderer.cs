@@ -74,7 +74,7 @@ internal sealed class FrameRenderer
         if (camera is null)
             gl.Clear(ClearBufferMask.ColorBufferBit);
         else
-            main.Finish(scene.Look, toWindow ? 0 : still.Handle, size, asImage: false);
+            main.Finish(scene.Look, asImage: false);
 
         ui.Draw();
         store.EndFrame();
@@ -113,7 +113,7 @@ internal sealed class FrameRenderer
         offScreen.Draw(camera, renderers, new Vector2(width, height), quality);
         offScreen.Resolve();
         into.Bind(width, height);
-        offScreen.Finish(Look.Neutral, into.Handle, new Vector2(width, height), asImage: true);
+        offScreen.Finish(Look.Neutral, asImage: true);
     }
 
     private Texture ReadStill()

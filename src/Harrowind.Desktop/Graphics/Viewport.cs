@@ -8,7 +8,6 @@ internal sealed class Viewport(GL gl, ShaderLibrary shaders, SurfacePainter pain
     private readonly ShadowPass shadows = new(gl, painter);
     private readonly FrameBuffer sampled = new(gl, Planes.Color | Planes.Depth);
     private readonly FrameBuffer picture = new(gl, Planes.Color | Planes.Depth);
-    private readonly FrameBuffer finished = new(gl, Planes.Color);
     private RenderQuality quality = RenderQuality.High;
 
     /// <summary>Draws a camera's picture or, for an overlay, draws over the last one.</summary>
@@ -33,31 +32,11 @@ internal sealed class Viewport(GL gl, ShaderLibrary shaders, SurfacePainter pain
     }
 
     /// <summary>
-    /// Fills a surface with the picture, graded. A picture drawn smaller than the surface is finished at its own size
-    /// and then stretched, so the effects cost no more than the picture did.
+    /// Fills the bound surface with the picture, graded and with its edges smoothed. A picture drawn smaller is
+    /// stretched over it in the same pass, so that nothing waits for a second picture.
     /// </summary>
-    /// <param name="into">The surface's frame buffer, bound and as large as <paramref name="size"/>.</param>
     /// <param name="asImage">With the top row first and straight alpha, as textures are.</param>
-    public void Finish(in Look look, uint into, Vector2 size, bool asImage)
-    {
-        var (width, height) = (picture.Width, picture.Height);
-        if (asImage || (width >= size.X && height >= size.Y))
-        {
-            Grade(look, asImage);
-            return;
-        }
-
-        finished.Bind(width, height);
-        Grade(look, asImage: false);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, into);
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, finished.Handle);
-        gl.BlitFramebuffer(0, 0, width, height, 0, 0, (int)size.X, (int)size.Y, ClearBufferMask.ColorBufferBit,
-            BlitFramebufferFilter.Linear);
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
-        gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
-    }
-
-    private void Grade(in Look look, bool asImage)
+    public void Finish(in Look look, bool asImage)
     {
         var features = (asImage ? ShaderFeatures.AsImage : 0)
             | (quality.Samples == 1 ? ShaderFeatures.SmoothEdges : 0)
@@ -81,5 +60,8 @@ internal sealed class Viewport(GL gl, ShaderLibrary shaders, SurfacePainter pain
             new Vector4(look.Bloom, look.Blur, look.Rush, 0),
         ]);
         painter.CoverTarget();
+
+        // Handed over now, it is filled in while the interface is drawn over it.
+        gl.Flush();
     }
 }
