@@ -9,15 +9,26 @@ internal sealed class Viewport(GL gl, ShaderLibrary shaders, SurfacePainter pain
     private readonly FrameBuffer sampled = new(gl, Planes.Color | Planes.Depth);
     private readonly FrameBuffer picture = new(gl, Planes.Color | Planes.Depth);
     private RenderQuality quality = RenderQuality.High;
+    private Viewing viewing;
+    private Vector2 pixels;
+    private ShaderFeatures lighting;
 
-    /// <summary>Draws a camera's picture or, for an overlay, draws over the last one.</summary>
-    public void Draw(Camera camera, IReadOnlyList<Renderer> renderers, Vector2 size, RenderQuality at)
+    /// <summary>
+    /// Sends a camera's light and hands its shadows over to be filled in, which they are while the main thread goes
+    /// on to other work. <see cref="Draw"/> then draws its picture.
+    /// </summary>
+    public void Light(Camera camera, IReadOnlyList<Renderer> renderers, Vector2 size, RenderQuality at)
     {
         quality = at;
-        var viewing = new Viewing(camera, camera.ViewFor(size, at.DetailBias), renderers, at);
-        var lighting = scene.Light(viewing, shadows, castShadows: !camera.IsOverlay);
-        var pixels = Vector2.Max(Vector2.One, Vector2.Round(size * at.RenderScale));
-        (at.Samples > 1 ? sampled : picture).Bind((int)pixels.X, (int)pixels.Y, at.Samples);
+        viewing = new Viewing(camera, camera.ViewFor(size, at.DetailBias), renderers, at);
+        pixels = Vector2.Max(Vector2.One, Vector2.Round(size * at.RenderScale));
+        lighting = scene.Light(viewing, shadows, castShadows: !camera.IsOverlay);
+    }
+
+    /// <summary>Draws the picture of the camera last lit or, for an overlay, draws over the last one.</summary>
+    public void Draw()
+    {
+        (quality.Samples > 1 ? sampled : picture).Bind((int)pixels.X, (int)pixels.Y, quality.Samples);
         scene.Draw(viewing, lighting);
     }
 
