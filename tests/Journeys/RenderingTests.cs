@@ -32,4 +32,32 @@ public sealed class RenderingTests
             Assert.Equal(0, bottomLeft.A);
         }
     }
+
+    [WindowFact]
+    public void A_picture_drawn_smaller_than_the_window_is_stretched_over_all_of_it()
+    {
+        using var lease = new WindowLease(new Vector2(1280, 720));
+        using var world = new World(new WorldOptions { Window = lease.Window });
+        using var scope = world.Enter();
+        RenderScene.Current.Quality = RenderQuality.Low with { RenderScale = 0.5f };
+        var sky = new Color(0.1f, 0.2f, 0.9f);
+        world.Scenes.Active.Host(new Camera { Background = sky });
+        var red = new Color(0.9f, 0.1f, 0.1f);
+        var leftHalf = new MeshBuilder().Paint(red).Box(new Vector3(-10, 0, 10), new Vector3(20, 40, 1)).Build();
+        world.Scenes.Active.Host(new MeshRenderer(leftHalf, new Material { Shading = Shading.Unlit }));
+
+        var picture = lease.Window.Capture(world);
+
+        var (width, height) = (picture.Width, picture.Height);
+        Assert.Equal((1280, 720), (width, height));
+        foreach (var (x, y, expected) in new[]
+                 {
+                     (0, 0, red), (width * 3 / 10, height / 2, red), (0, height - 1, red),
+                     (width * 7 / 10, height / 2, sky), (width - 1, 0, sky), (width - 1, height - 1, sky),
+                 })
+        {
+            var seen = picture[x, y];
+            Assert.True(Vector3.Distance(seen.Rgb, expected.Rgb) < 0.03f, $"({x}, {y}) showed {seen}");
+        }
+    }
 }

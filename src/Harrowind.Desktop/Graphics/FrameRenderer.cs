@@ -58,11 +58,22 @@ internal sealed class FrameRenderer
         using var scope = world.Enter();
         var (scene, size) = (RenderScene.Current, world.Window.Size);
         (painter.DrawCalls, painter.Triangles) = (0, 0);
-        ui.Prepare(world);
         DrawTargets(scene);
+
+        // The interface is laid out while the shadows are filled in. Whether it hides the world is known only then,
+        // so the world is lit beforehand if it was shown a frame ago.
         var camera = ui.HidesWorld ? null : scene.MainCamera;
         if (camera is not null)
-            DrawView(scene, camera, size);
+            main.Light(camera, scene.Renderers, size, scene.Quality);
+
+        ui.Prepare(world);
+        if (ui.HidesWorld)
+            camera = null;
+        else if (camera is null && scene.MainCamera is { } shown)
+            main.Light(camera = shown, scene.Renderers, size, scene.Quality);
+
+        if (camera is not null)
+            DrawView(scene, size);
 
         if (toWindow)
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
@@ -74,7 +85,7 @@ internal sealed class FrameRenderer
         if (camera is null)
             gl.Clear(ClearBufferMask.ColorBufferBit);
         else
-            main.Finish(scene.Look, toWindow ? 0 : still.Handle, size, asImage: false);
+            main.Finish(scene.Look, asImage: false);
 
         ui.Draw();
         store.EndFrame();
@@ -83,13 +94,16 @@ internal sealed class FrameRenderer
         scene.LastFrame = new FrameStatistics(painter.DrawCalls + ui.DrawCalls, painter.Triangles, seconds);
     }
 
-    private void DrawView(RenderScene scene, Camera camera, Vector2 size)
+    private void DrawView(RenderScene scene, Vector2 size)
     {
-        main.Draw(camera, scene.Renderers, size, scene.Quality);
+        main.Draw();
         for (var i = 0; i < scene.Cameras.Count; i++)
         {
             if (scene.Cameras[i] is { IsOverlay: true, Target: null } overlay)
-                main.Draw(overlay, scene.Renderers, size, scene.Quality);
+            {
+                main.Light(overlay, scene.Renderers, size, scene.Quality);
+                main.Draw();
+            }
         }
 
         main.Resolve();
@@ -110,10 +124,11 @@ internal sealed class FrameRenderer
     private void DrawImage(
         Camera camera, IReadOnlyList<Renderer> renderers, FrameBuffer into, int width, int height, RenderQuality quality)
     {
-        offScreen.Draw(camera, renderers, new Vector2(width, height), quality);
+        offScreen.Light(camera, renderers, new Vector2(width, height), quality);
+        offScreen.Draw();
         offScreen.Resolve();
         into.Bind(width, height);
-        offScreen.Finish(Look.Neutral, into.Handle, new Vector2(width, height), asImage: true);
+        offScreen.Finish(Look.Neutral, asImage: true);
     }
 
     private Texture ReadStill()

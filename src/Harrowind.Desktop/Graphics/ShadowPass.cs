@@ -87,6 +87,9 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
         }
 
         gl.Disable(EnableCap.ScissorTest);
+
+        // Handed over now, they are filled in while the main thread goes on to other work.
+        gl.Flush();
     }
 
     /// <summary>Tells apart the sets of renderers that may cast a kept shadow, but not their order.</summary>

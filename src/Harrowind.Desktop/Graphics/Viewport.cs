@@ -8,17 +8,27 @@ internal sealed class Viewport(GL gl, ShaderLibrary shaders, SurfacePainter pain
     private readonly ShadowPass shadows = new(gl, painter);
     private readonly FrameBuffer sampled = new(gl, Planes.Color | Planes.Depth);
     private readonly FrameBuffer picture = new(gl, Planes.Color | Planes.Depth);
-    private readonly FrameBuffer finished = new(gl, Planes.Color);
     private RenderQuality quality = RenderQuality.High;
+    private Viewing viewing;
+    private Vector2 pixels;
+    private ShaderFeatures lighting;
 
-    /// <summary>Draws a camera's picture or, for an overlay, draws over the last one.</summary>
-    public void Draw(Camera camera, IReadOnlyList<Renderer> renderers, Vector2 size, RenderQuality at)
+    /// <summary>
+    /// Sends a camera's light and hands its shadows over to be filled in, which they are while the main thread goes
+    /// on to other work. <see cref="Draw"/> then draws its picture.
+    /// </summary>
+    public void Light(Camera camera, IReadOnlyList<Renderer> renderers, Vector2 size, RenderQuality at)
     {
         quality = at;
-        var viewing = new Viewing(camera, camera.ViewFor(size, at.DetailBias), renderers, at);
-        var lighting = scene.Light(viewing, shadows, castShadows: !camera.IsOverlay);
-        var pixels = Vector2.Max(Vector2.One, Vector2.Round(size * at.RenderScale));
-        (at.Samples > 1 ? sampled : picture).Bind((int)pixels.X, (int)pixels.Y, at.Samples);
+        viewing = new Viewing(camera, camera.ViewFor(size, at.DetailBias), renderers, at);
+        pixels = Vector2.Max(Vector2.One, Vector2.Round(size * at.RenderScale));
+        lighting = scene.Light(viewing, shadows, castShadows: !camera.IsOverlay);
+    }
+
+    /// <summary>Draws the picture of the camera last lit or, for an overlay, draws over the last one.</summary>
+    public void Draw()
+    {
+        (quality.Samples > 1 ? sampled : picture).Bind((int)pixels.X, (int)pixels.Y, quality.Samples);
         scene.Draw(viewing, lighting);
     }
 
@@ -33,31 +43,11 @@ internal sealed class Viewport(GL gl, ShaderLibrary shaders, SurfacePainter pain
     }
 
     /// <summary>
-    /// Fills a surface with the picture, graded. A picture drawn smaller than the surface is finished at its own size
-    /// and then stretched, so the effects cost no more than the picture did.
+    /// Fills the bound surface with the picture, graded and with its edges smoothed. A picture drawn smaller is
+    /// stretched over it in the same pass, so that nothing waits for a second picture.
     /// </summary>
-    /// <param name="into">The surface's frame buffer, bound and as large as <paramref name="size"/>.</param>
     /// <param name="asImage">With the top row first and straight alpha, as textures are.</param>
-    public void Finish(in Look look, uint into, Vector2 size, bool asImage)
-    {
-        var (width, height) = (picture.Width, picture.Height);
-        if (asImage || (width >= size.X && height >= size.Y))
-        {
-            Grade(look, asImage);
-            return;
-        }
-
-        finished.Bind(width, height);
-        Grade(look, asImage: false);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, into);
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, finished.Handle);
-        gl.BlitFramebuffer(0, 0, width, height, 0, 0, (int)size.X, (int)size.Y, ClearBufferMask.ColorBufferBit,
-            BlitFramebufferFilter.Linear);
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
-        gl.Viewport(0, 0, (uint)size.X, (uint)size.Y);
-    }
-
-    private void Grade(in Look look, bool asImage)
+    public void Finish(in Look look, bool asImage)
     {
         var features = (asImage ? ShaderFeatures.AsImage : 0)
             | (quality.Samples == 1 ? ShaderFeatures.SmoothEdges : 0)
@@ -81,5 +71,8 @@ internal sealed class Viewport(GL gl, ShaderLibrary shaders, SurfacePainter pain
             new Vector4(look.Bloom, look.Blur, look.Rush, 0),
         ]);
         painter.CoverTarget();
+
+        // Handed over now, it is filled in while the interface is drawn over it.
+        gl.Flush();
     }
 }

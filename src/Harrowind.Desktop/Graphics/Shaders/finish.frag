@@ -14,15 +14,51 @@ out vec4 result;
 
 vec4 picture(vec2 at) { return textureLod(albedo, at, 0.0); }
 
-// Blends along whatever edge runs through the pixel, found from the brightness of its four corners.
+// How much each of three columns, or rows, gives to a bilinear read this many texels from the middle one.
+vec3 spread(float offset) { return vec3(max(-offset, 0.0), 1.0 - abs(offset), max(offset, 0.0)); }
+
+// Blends along whatever edge runs through the pixel, found from the brightness of its four corners. Each of those
+// reads lies within the three by three texels around the pixel, so they are fetched once and blended here: a
+// fraction of the cost of reading them through the filter again and again.
 vec4 smoothed(vec2 at)
 {
-    vec2 h = TEXEL * 0.5;
-    vec4 corners = vec4(picture(at - h).g, picture(at + vec2(h.x, -h.y)).g, picture(at + vec2(-h.x, h.y)).g, picture(at + h).g);
+    ivec2 size = textureSize(albedo, 0);
+    vec2 place = at * vec2(size) - 0.5;
+    vec2 middle = floor(place + 0.5);
+    vec2 d = place - middle;
+    ivec2 m = ivec2(middle);
+    ivec3 xs = clamp(m.x + ivec3(-1, 0, 1), 0, size.x - 1);
+    ivec3 ys = clamp(m.y + ivec3(-1, 0, 1), 0, size.y - 1);
+    vec4 t00 = texelFetch(albedo, ivec2(xs.x, ys.x), 0);
+    vec4 t10 = texelFetch(albedo, ivec2(xs.y, ys.x), 0);
+    vec4 t20 = texelFetch(albedo, ivec2(xs.z, ys.x), 0);
+    vec4 t01 = texelFetch(albedo, ivec2(xs.x, ys.y), 0);
+    vec4 t11 = texelFetch(albedo, ivec2(xs.y, ys.y), 0);
+    vec4 t21 = texelFetch(albedo, ivec2(xs.z, ys.y), 0);
+    vec4 t02 = texelFetch(albedo, ivec2(xs.x, ys.z), 0);
+    vec4 t12 = texelFetch(albedo, ivec2(xs.y, ys.z), 0);
+    vec4 t22 = texelFetch(albedo, ivec2(xs.z, ys.z), 0);
+
+    // The corners lie half a texel either way, so each is read from the middle column or row and one beside it.
+    vec2 near = 0.5 - d;
+    vec2 far = 0.5 + d;
+    vec3 left = vec3(t00.g, t01.g, t02.g) * near.x + vec3(t10.g, t11.g, t12.g) * far.x;
+    vec3 right = vec3(t10.g, t11.g, t12.g) * near.x + vec3(t20.g, t21.g, t22.g) * far.x;
+    vec2 across = vec2(near.y, far.y);
+    vec4 corners = vec4(dot(left.xy, across), dot(right.xy, across), dot(left.yz, across), dot(right.yz, across));
     vec2 edge = vec2(corners.z + corners.w - corners.x - corners.y, corners.x + corners.z - corners.y - corners.w);
     float strength = length(edge);
-    edge *= TEXEL * (smoothstep(0.04, 0.2, strength) * 0.62 / max(strength, 1e-4));
-    return (picture(at + edge) + picture(at - edge)) * 0.5;
+    edge *= smoothstep(0.04, 0.2, strength) * 0.62 / max(strength, 1e-4);
+
+    // The mean of two bilinear reads, a little way either side along the edge.
+    vec2 ahead = clamp(d + edge, -1.0, 1.0);
+    vec2 behind = clamp(d - edge, -1.0, 1.0);
+    vec3 aheadX = spread(ahead.x), aheadY = spread(ahead.y), behindX = spread(behind.x), behindY = spread(behind.y);
+    vec3 low = aheadX * aheadY.x + behindX * behindY.x;
+    vec3 mid = aheadX * aheadY.y + behindX * behindY.y;
+    vec3 high = aheadX * aheadY.z + behindX * behindY.z;
+    return (t00 * low.x + t10 * low.y + t20 * low.z + t01 * mid.x + t11 * mid.y + t21 * mid.z
+        + t02 * high.x + t12 * high.y + t22 * high.z) * 0.5;
 }
 
 vec3 blurred(vec2 at, float level)
