@@ -55,6 +55,7 @@ internal sealed class FrameRenderer
 
     private void Draw(World world, bool toWindow)
     {
+        var began = Stopwatch.GetTimestamp();
         using var scope = world.Enter();
         var (scene, size) = (RenderScene.Current, world.Window.Size);
         (painter.DrawCalls, painter.Triangles) = (0, 0);
@@ -89,9 +90,11 @@ internal sealed class FrameRenderer
 
         ui.Draw();
         store.EndFrame();
-        var seconds = (float)Stopwatch.GetElapsedTime(lastFrame).TotalSeconds;
+        var (seconds, drawSeconds) = ((float)Stopwatch.GetElapsedTime(lastFrame).TotalSeconds,
+            (float)Stopwatch.GetElapsedTime(began).TotalSeconds);
         lastFrame = Stopwatch.GetTimestamp();
-        scene.LastFrame = new FrameStatistics(painter.DrawCalls + ui.DrawCalls, painter.Triangles, seconds);
+        scene.LastFrame =
+            new FrameStatistics(painter.DrawCalls + ui.DrawCalls, painter.Triangles, seconds, drawSeconds);
     }
 
     private void DrawView(RenderScene scene, Vector2 size)

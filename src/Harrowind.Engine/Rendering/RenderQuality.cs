@@ -37,4 +37,6 @@ public sealed record RenderQuality
 }
 
 /// <summary>What the last frame took, shadows and off-screen cameras included.</summary>
-public readonly record struct FrameStatistics(int DrawCalls, int Triangles, float Seconds);
+/// <param name="Seconds">The real time since the frame before, game ticks between them included.</param>
+/// <param name="DrawSeconds">The time spent drawing this frame alone.</param>
+public readonly record struct FrameStatistics(int DrawCalls, int Triangles, float Seconds, float DrawSeconds);

@@ -78,11 +78,36 @@ public sealed class HelperTests : IDisposable
         Assert.False(PerformanceManager.Instance.QualityReduced);
     }
 
+    [Fact]
+    public void The_render_scale_follows_the_drawing_time_and_rises_no_higher_than_it_was()
+    {
+        var scene = RenderScene.Current;
+        scene.Quality = RenderQuality.Low;
+        test.Scene.Host(new DynamicResolutionHandler());
+        var clock = (VirtualClock)test.World.Clock;
+
+        // Frames come far apart in both spells; only the first is slow to draw.
+        foreach (var (drawSeconds, seconds) in new[] { (0.06f, 3), (0.01f, 30) })
+        {
+            scene.LastFrame = new FrameStatistics(0, 0, 0.08f, drawSeconds);
+            for (var tick = 0; tick < seconds * Time.TicksPerSecond; tick++)
+            {
+                clock.Advance(TimeSpan.FromSeconds(Time.UnscaledDelta));
+                test.Tick();
+            }
+
+            if (drawSeconds > 0.05f)
+                Assert.InRange(scene.Quality.RenderScale, 0.55f, RenderQuality.Low.RenderScale - 0.1f);
+        }
+
+        Assert.Equal(RenderQuality.Low.RenderScale, scene.Quality.RenderScale);
+    }
+
     private VirtualClock StartWatchdog(float fps)
     {
         var watchdog = test.Scene.Host(new PerformanceManager());
         CoroutineExtensions.StartGlobalCoroutine(watchdog.Init());
-        RenderScene.Current.LastFrame = new FrameStatistics(0, 0, 1 / fps);
+        RenderScene.Current.LastFrame = new FrameStatistics(0, 0, 1 / fps, 1 / fps);
         return (VirtualClock)test.World.Clock;
     }
 }

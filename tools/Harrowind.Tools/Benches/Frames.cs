@@ -19,7 +19,7 @@ public readonly record struct Frames(double FrameMs, double EmptyFrameMs, int Dr
             times.Add(Cost.Of(() => window.Draw(game.World)).Milliseconds);
             var last = game.World.Get<RenderScene>().LastFrame;
             most = new FrameStatistics(
-                Math.Max(most.DrawCalls, last.DrawCalls), Math.Max(most.Triangles, last.Triangles), 0);
+                Math.Max(most.DrawCalls, last.DrawCalls), Math.Max(most.Triangles, last.Triangles), 0, 0);
         }
 
         // The first frames compile shaders and upload meshes.

@@ -18,5 +18,11 @@ uniform vec4 object[10];
 #define VERTEX_LIT
 #endif
 
+// Such a surface needs no position for its light, and when it is opaque its colour's alpha is free to carry the
+// haze: one slot fewer for the rasteriser to set up for every triangle.
+#if defined(VERTEX_LIT) && !defined(DETAIL) && !defined(BLENDED) && !defined(FADED)
+#define HAZE_IN_COLOR
+#endif
+
 // The light from the sky and the ground, as much of it as reaches a surface facing that way.
 vec3 skylight(vec3 normal, float openness) { return mix(groundLight, skyLight, normal.y * 0.5 + 0.5) * openness; }

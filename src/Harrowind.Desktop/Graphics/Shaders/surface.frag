@@ -4,7 +4,13 @@ uniform sampler2DShadow shadows;
 
 in vec4 uvAndShadowDepths;
 in vec4 color;
+#ifdef HAZE_IN_COLOR
+#define haze color.a
+#else
 in vec4 positionAndHaze;
+#define position positionAndHaze.xyz
+#define haze positionAndHaze.w
+#endif
 in vec4 normalAndOpenness;
 #ifdef VERTEX_LIT
 in vec4 ambientAndSun;
@@ -13,8 +19,6 @@ in vec4 shadowPlaces;
 out vec4 result;
 
 #define uv uvAndShadowDepths.xy
-#define position positionAndHaze.xyz
-#define haze positionAndHaze.w
 
 float sunshine()
 {
@@ -40,6 +44,8 @@ float sunshine()
 #endif
 }
 
+// Light worked out pixel by pixel, for surfaces that are not lit at their vertices.
+#ifndef VERTEX_LIT
 vec3 lamplight(vec3 normal)
 {
     vec3 light = vec3(0.0);
@@ -120,6 +126,7 @@ vec3 shade(vec3 paint, float gloss, float shine, inout float alpha)
     return paint * (ambient + direct) + (direct * highlight * 0.045 + mirrored * gloss * (0.035 + 0.4 * fresnel * grazing)) * shine;
 #endif
 }
+#endif
 
 void main()
 {

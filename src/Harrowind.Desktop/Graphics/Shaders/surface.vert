@@ -14,7 +14,9 @@ mat3x4 bone(uint index) { return mat3x4(bones[index * 3u], bones[index * 3u + 1u
 // Packed four to a slot, as each slot costs the rasteriser the same whether it carries one value or four.
 out vec4 uvAndShadowDepths; // the texture's place, then the depth into each shadow cascade
 out vec4 color;
+#ifndef HAZE_IN_COLOR
 out vec4 positionAndHaze;
+#endif
 out vec4 normalAndOpenness;
 #ifdef VERTEX_LIT
 out vec4 ambientAndSun;
@@ -68,8 +70,13 @@ void main()
 #else
     position += sway(position);
     gl_Position = worldToClip * vec4(position, 1.0);
+    float haze = 1.0 - exp2(-distance(position, eye) / hazeDistance);
+#ifdef HAZE_IN_COLOR
+    color = vec4(inColor.rgb * TINT.rgb, haze);
+#else
     color = inColor * TINT;
-    positionAndHaze = vec4(position, 1.0 - exp2(-distance(position, eye) / hazeDistance));
+    positionAndHaze = vec4(position, haze);
+#endif
 
     vec3 normal = normalize(vec4(inNormal, 0.0) * toWorld);
     float openness = 1.0 - inTraits.x;

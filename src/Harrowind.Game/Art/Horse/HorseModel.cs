@@ -8,8 +8,11 @@ public sealed class HorseModel : Component
     /// <summary>Beyond this many metres the riding level of detail is drawn.</summary>
     public const float NearDistance = 4.5f;
 
-    /// <summary>Beyond this many metres the body is drawn from a coarse mesh.</summary>
-    private const float CoarseDistance = 12;
+    /// <summary>
+    /// Beyond this many metres the body is drawn from a coarse mesh. The horse being ridden, seen from the chase
+    /// camera, is this far off or more, and a couple of hundred pixels tall it looks no different.
+    /// </summary>
+    private const float CoarseDistance = 7;
 
     /// <summary>
     /// Beyond this many metres, where a horse is a few dozen pixels tall, the body is coarser still, the hair is

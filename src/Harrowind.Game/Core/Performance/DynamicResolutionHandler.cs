@@ -2,7 +2,11 @@ using Harrowind.Engine.Rendering;
 
 namespace Harrowind.Game.Core;
 
-/// <summary>Nudges the render scale down while frames are slow, and back up while they are quick.</summary>
+/// <summary>
+/// Nudges the render scale down while frames are slow to draw, and back up while they are quick. It goes by the time
+/// that drawing takes, as a graphics card's timer would report it, so the game's own work between frames is left out.
+/// It comes in to lower the quality, so it gives back no more than the scale it found.
+/// </summary>
 public sealed class DynamicResolutionHandler : Component
 {
     private const float MinScale = 0.55f;
@@ -11,6 +15,7 @@ public sealed class DynamicResolutionHandler : Component
     private const float QuickFrameSeconds = 0.028f;
     private const double SecondsBetweenSteps = 0.2;
 
+    private float? highestScale;
     private double nextStepAt;
     private float frameSecondsSum;
     private int samples;
@@ -18,7 +23,8 @@ public sealed class DynamicResolutionHandler : Component
     protected override void OnUpdate()
     {
         var scene = RenderScene.Current;
-        frameSecondsSum += scene.LastFrame.Seconds;
+        highestScale ??= Math.Max(scene.Quality.RenderScale, MinScale);
+        frameSecondsSum += scene.LastFrame.DrawSeconds;
         samples++;
         if (Time.Unscaled < nextStepAt)
             return;
@@ -30,7 +36,7 @@ public sealed class DynamicResolutionHandler : Component
             _ => 0,
         };
         (nextStepAt, frameSecondsSum, samples) = (Time.Unscaled + SecondsBetweenSteps, 0, 0);
-        var scale = Math.Clamp(scene.Quality.RenderScale + step, MinScale, 1);
+        var scale = Math.Clamp(scene.Quality.RenderScale + step, MinScale, highestScale.Value);
         if (scale != scene.Quality.RenderScale)
             scene.Quality = scene.Quality with { RenderScale = scale };
     }
