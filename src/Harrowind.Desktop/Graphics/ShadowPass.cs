@@ -22,6 +22,7 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
     private readonly FrameBuffer map = new(gl, Planes.DepthTexture);
     private readonly FrameBuffer stillNear = new(gl, Planes.DepthTexture);
     private readonly StillCasters still = new();
+    private readonly JoinedCasters joined = new();
     private (Lighting Light, int Size, int Casters)? farDrawnFor;
     private (Lighting Light, int Size)? nearDrawnFor;
     private int farAge;
@@ -149,7 +150,7 @@ internal sealed class ShadowPass(GL gl, SurfacePainter painter)
         gl.Viewport(0, 0, (uint)size, (uint)size);
         gl.Scissor(0, 0, (uint)size, (uint)size);
         movedOver.Clear();
-        foreach (var (renderer, mesh) in still.Moving)
+        foreach (var (renderer, mesh) in joined.Join(still.Moving))
         {
             painter.CastShadow(renderer, mesh, Near);
             Add(Footprint(renderer.WorldBounds, size));

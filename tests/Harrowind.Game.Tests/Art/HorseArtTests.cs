@@ -162,7 +162,7 @@ public sealed class HorseArtTests
     }
 
     [Fact]
-    public void Worn_pieces_cast_from_a_thinned_copy_that_bends_as_they_do_unless_their_texture_cuts_them_out()
+    public void Worn_pieces_thin_into_coarse_and_shadow_copies_that_bend_as_they_do_and_hair_casts_its_distant_locks()
     {
         using var test = new TestWorld();
         var horse = HorseModel.AddTo(new Engine.Scenes.SceneObject("Horse"));
@@ -173,13 +173,16 @@ public sealed class HorseArtTests
             pieces.Where(piece => piece.Material.Blend != Blend.Cutout && piece.Levels[0].Mesh.TriangleCount > 400).ToList());
         Assert.NotEmpty(cut);
         Assert.NotEmpty(solid);
-        Assert.All(cut, piece => Assert.Same(piece.Levels[0].Mesh, piece.ShadowMesh));
+        Assert.All(cut, piece => Assert.Same(piece.Levels[^1].Mesh, piece.ShadowMesh));
         Assert.All(solid, piece =>
         {
-            var (far, shadow) = (piece.Levels[0].Mesh, piece.ShadowMesh!);
+            var (far, coarse, shadow) = (piece.Levels[0].Mesh, piece.Levels[1], piece.ShadowMesh!);
             var originals = far.Vertices.Zip(far.Skin!).ToHashSet();
+            Assert.Equal(HorseModel.CoarseDistance, coarse.FromDistance);
+            Assert.InRange(coarse.Mesh.TriangleCount, far.TriangleCount * 2 / 5, far.TriangleCount * 3 / 5);
             Assert.InRange(shadow.TriangleCount, far.TriangleCount / 6, far.TriangleCount / 3);
-            Assert.All(shadow.Vertices.Zip(shadow.Skin!), each => Assert.Contains(each, originals));
+            Assert.All(coarse.Mesh.Vertices.Zip(coarse.Mesh.Skin!).Concat(shadow.Vertices.Zip(shadow.Skin!)),
+                each => Assert.Contains(each, originals));
             Assert.Same(shadow, CoarseMesh.ShadowOf(far, piece.Material));
         });
     }

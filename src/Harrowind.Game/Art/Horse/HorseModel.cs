@@ -9,10 +9,10 @@ public sealed class HorseModel : Component
     public const float NearDistance = 4.5f;
 
     /// <summary>
-    /// Beyond this many metres the body is drawn from a coarse mesh. The horse being ridden, seen from the chase
-    /// camera, is this far off or more, and a couple of hundred pixels tall it looks no different.
+    /// Beyond this many metres the body and what it wears are drawn from coarse meshes. The horse being ridden, seen
+    /// from the chase camera, is this far off or more, and a couple of hundred pixels tall it looks no different.
     /// </summary>
-    private const float CoarseDistance = 7;
+    public const float CoarseDistance = 7;
 
     /// <summary>
     /// Beyond this many metres, where a horse is a few dozen pixels tall, the body is coarser still, the hair is
@@ -137,10 +137,13 @@ public sealed class HorseModel : Component
         var item = new SceneObject(itemId) { Layer = Body.Owner.Layer };
         foreach (var piece in HorseWardrobe.Current.Pieces(itemId, BreedId))
         {
-            var renderer = item.Add(Draw(piece));
+            var renderer = item.Add(Draw(piece, CoarseMesh.CoarseOf(piece.Far, piece.Material)));
             renderer.CastsShadow = piece.Material != Material.Metal;
             renderer.ShadowDistance = DistantDistance;
-            renderer.ShadowMesh = CoarseMesh.ShadowOf(piece.Far, piece.Material);
+            // Hair casts from its distant strands: they cover the same, and a shadow's texels are too coarse to tell.
+            renderer.ShadowMesh = piece.Distant is { IndexCount: > 0 } thinner && piece.Material.Blend == Blend.Cutout
+                ? thinner
+                : CoarseMesh.ShadowOf(piece.Far, piece.Material);
             if (piece.Material != HairTexture.Undyed)
                 continue;
 
@@ -165,15 +168,18 @@ public sealed class HorseModel : Component
         Body.ShadowDistance = DistantDistance;
     }
 
-    private static void Show(SkinnedMeshRenderer renderer, ModelPiece piece) =>
-        (renderer.Mesh, renderer.Levels) = (piece.Near, piece.Distant is { } distant
-            ? [new DetailLevel(NearDistance, piece.Far), new DetailLevel(DistantDistance, distant)]
-            : [new DetailLevel(NearDistance, piece.Far)]);
+    private static void Show(SkinnedMeshRenderer renderer, ModelPiece piece, Mesh? coarse = null) =>
+        (renderer.Mesh, renderer.Levels) = (piece.Near,
+        [
+            new DetailLevel(NearDistance, piece.Far),
+            .. coarse is null || coarse == piece.Far ? [] : new[] { new DetailLevel(CoarseDistance, coarse) },
+            .. piece.Distant is { } distant ? new[] { new DetailLevel(DistantDistance, distant) } : [],
+        ]);
 
-    private SkinnedMeshRenderer Draw(ModelPiece piece)
+    private SkinnedMeshRenderer Draw(ModelPiece piece, Mesh? coarse = null)
     {
         var renderer = new SkinnedMeshRenderer(piece.Near, piece.Material, Palette);
-        Show(renderer, piece);
+        Show(renderer, piece, coarse);
         return renderer;
     }
 

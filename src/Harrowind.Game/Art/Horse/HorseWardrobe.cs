@@ -48,7 +48,7 @@ public sealed class HorseWardrobe
     /// until the item is on.
     /// </summary>
     public ModelPiece[] Pieces(string itemId, string breedId) => fitted.Get($"{itemId}/{breedId}", () =>
-        CoarseMesh.WithShadows(Array.ConvertAll(content.Derive(itemId, items[itemId].Build),
+        CoarseMesh.Thinned(Array.ConvertAll(content.Derive(itemId, items[itemId].Build),
             piece => HorseBuilds.Current.Fit(piece, breedId))));
 
     /// <summary>

@@ -47,7 +47,11 @@ public sealed class RiderModel : Component
         {
             item.Add(new SkinnedMeshRenderer(near, material, palette)
             {
-                Levels = [new DetailLevel(HorseModel.NearDistance, far)],
+                Levels =
+                [
+                    new DetailLevel(HorseModel.NearDistance, far),
+                    new DetailLevel(HorseModel.CoarseDistance, CoarseMesh.CoarseOf(far, material)),
+                ],
                 CastsShadow = material != Material.Metal,
                 ShadowMesh = CoarseMesh.ShadowOf(far, material),
             });

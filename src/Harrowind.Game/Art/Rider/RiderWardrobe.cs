@@ -53,7 +53,7 @@ public sealed class RiderWardrobe
     /// until the item is on.
     /// </summary>
     public ModelPiece[] Pieces(string address) =>
-        built.Get(address, () => CoarseMesh.WithShadows(items[address].Build()));
+        built.Get(address, () => CoarseMesh.Thinned(items[address].Build()));
 
     /// <summary>The item by itself, as on an unseen rider who stands at the origin: for icons and previews.</summary>
     public SceneObject Display(string address)

@@ -12,7 +12,12 @@ public static class CoarseMesh
     private const int ShadowShare = 4;
     private const int FewestShadowTriangles = 40;
 
+    // From the chase camera a worn piece is a few dozen pixels across, and keeps its shape with half its triangles.
+    private const int CoarseShare = 2;
+    private const int FewestCoarseTriangles = 150;
+
     private static readonly ConditionalWeakTable<Mesh, Mesh> Shadows = [];
+    private static readonly ConditionalWeakTable<Mesh, Mesh> Coarse = [];
 
     /// <summary>
     /// What a piece casts its shadow with: thinned once for each mesh, or the mesh itself where its texture cuts
@@ -22,11 +27,24 @@ public static class CoarseMesh
         : Shadows.GetValue(seen, static mesh => mesh.TriangleCount / ShadowShare < FewestShadowTriangles ? mesh
             : Thin(mesh, mesh.TriangleCount / ShadowShare, keepSeams: false));
 
-    /// <summary>Thins the shadows of pieces that are being built, so that putting them on later costs nothing.</summary>
-    public static ModelPiece[] WithShadows(ModelPiece[] pieces)
+    /// <summary>
+    /// What a worn piece shows from a few metres beyond its far mesh: that thinned once, its texture seams kept, or the
+    /// far mesh itself where it is small already or its texture cuts shapes out of it.
+    /// </summary>
+    public static Mesh CoarseOf(Mesh far, Material material) => material.Blend == Blend.Cutout ? far
+        : Coarse.GetValue(far, static mesh => mesh.TriangleCount / CoarseShare < FewestCoarseTriangles ? mesh
+            : Thin(mesh, mesh.TriangleCount / CoarseShare, keepSeams: true));
+
+    /// <summary>
+    /// Thins the coarse meshes and shadows of pieces that are being built, so that putting them on later costs nothing.
+    /// </summary>
+    public static ModelPiece[] Thinned(ModelPiece[] pieces)
     {
         foreach (var piece in pieces)
+        {
+            CoarseOf(piece.Far, piece.Material);
             ShadowOf(piece.Far, piece.Material);
+        }
 
         return pieces;
     }
