@@ -18,9 +18,14 @@ uniform vec4 object[10];
 #define VERTEX_LIT
 #endif
 
-// Such a surface needs no position for its light, and when it is opaque its colour's alpha is free to carry the
+// An untextured surface's own coordinates are free to carry those of its detail, which it takes from its position.
+#if defined(DETAIL) && !defined(TEXTURED)
+#define DETAIL_IN_UV
+#endif
+
+// So a surface lit at its vertices needs no position, and when it is opaque its colour's alpha is free to carry the
 // haze: one slot fewer for the rasteriser to set up for every triangle.
-#if defined(VERTEX_LIT) && !defined(DETAIL) && !defined(BLENDED) && !defined(FADED)
+#if defined(VERTEX_LIT) && !defined(BLENDED) && !defined(FADED) && (!defined(DETAIL) || defined(DETAIL_IN_UV))
 #define HAZE_IN_COLOR
 #endif
 

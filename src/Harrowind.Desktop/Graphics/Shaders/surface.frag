@@ -147,7 +147,11 @@ void main()
     surface.a *= texel.a;
 #endif
 #ifdef DETAIL
+#ifdef DETAIL_IN_UV
+    surface.rgb *= texture(extra, uv).rgb * 2.0;
+#else
     surface.rgb *= texture(extra, position.xz * DETAIL_SCALE).rgb * 2.0;
+#endif
 #endif
     float gloss = GLOSS;
     float shine = SHINE;

@@ -71,6 +71,9 @@ void main()
     position += sway(position);
     gl_Position = worldToClip * vec4(position, 1.0);
     float haze = 1.0 - exp2(-distance(position, eye) / hazeDistance);
+#ifdef DETAIL_IN_UV
+    uvAndShadowDepths.xy = position.xz * DETAIL_SCALE;
+#endif
 #ifdef HAZE_IN_COLOR
     color = vec4(inColor.rgb * TINT.rgb, haze);
 #else
