@@ -140,10 +140,7 @@ public sealed class HorseModel : Component
             var renderer = item.Add(Draw(piece, CoarseMesh.CoarseOf(piece.Far, piece.Material)));
             renderer.CastsShadow = piece.Material != Material.Metal;
             renderer.ShadowDistance = DistantDistance;
-            // Hair casts from its distant strands: they cover the same, and a shadow's texels are too coarse to tell.
-            renderer.ShadowMesh = piece.Distant is { IndexCount: > 0 } thinner && piece.Material.Blend == Blend.Cutout
-                ? thinner
-                : CoarseMesh.ShadowOf(piece.Far, piece.Material);
+            renderer.ShadowMesh = CoarseMesh.ShadowOf(piece);
             if (piece.Material != HairTexture.Undyed)
                 continue;
 

@@ -28,6 +28,15 @@ public static class CoarseMesh
             : Thin(mesh, mesh.TriangleCount / ShadowShare, keepSeams: false));
 
     /// <summary>
+    /// What a piece with levels casts: a cut-out one with a distant form, such as hair, casts from that, since it covers
+    /// the same and a shadow's texels are too coarse to tell the difference.
+    /// </summary>
+    public static Mesh ShadowOf(ModelPiece piece) =>
+        piece is { Material.Blend: Blend.Cutout, Distant: { IndexCount: > 0 } distant }
+            ? distant
+            : ShadowOf(piece.Far, piece.Material);
+
+    /// <summary>
     /// What a worn piece shows from a few metres beyond its far mesh: that thinned once, its texture seams kept, or the
     /// far mesh itself where it is small already or its texture cuts shapes out of it.
     /// </summary>
