@@ -25,6 +25,17 @@ public static class Json
         Converters = { new UtcDates(), new NumberedEnums() },
     };
 
+    /// <summary>
+    /// How a server reads a request: keys exactly as written, and a member that is unknown, of the wrong type or
+    /// missing where it is required is an error that names it. Stored records and content keep the looser reading.
+    /// </summary>
+    public static JsonSerializerOptions Requests { get; } = new(Options)
+    {
+        PropertyNameCaseInsensitive = false,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectRequiredConstructorParameters = true,
+    };
+
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     public static JsonNode? ToNode<T>(T value) => JsonSerializer.SerializeToNode(value, Options);

@@ -18,7 +18,7 @@ public sealed class EveryFunctionTests
         using var server = new TestServer(store, new ServerOptions { SingleDevice = false, Development = true });
         var victim = server.NewPlayer();
         var before = Tables.Of(server, victim.Id);
-        foreach (var (route, handler) in Handler.All.OrderBy(each => each.Key.Path, StringComparer.Ordinal))
+        foreach (var (route, handler) in Handler.All.SelectMany(each => each.Value.Select(one => (each.Key, one))).OrderBy(each => each.Key.Path, StringComparer.Ordinal))
         {
             var caller = server.NewPlayer(player => player.Wallet.Set("GH", 10_000));
             var random = new Random(Rules.Randomness.StableHash.Of(route.Path));
@@ -47,7 +47,7 @@ public sealed class EveryFunctionTests
     [Fact]
     public void Only_signing_in_and_the_time_need_no_session()
     {
-        var open = Handler.All.Where(each => !each.Value.NeedsSession).Select(each => each.Key);
+        var open = Handler.All.Where(each => !each.Value[0].NeedsSession).Select(each => each.Key);
         Assert.All(open, route => Assert.True(
             route == Routes.Health
                 || route == Routes.Time || route.Path.StartsWith("/v1/login/", StringComparison.Ordinal)));

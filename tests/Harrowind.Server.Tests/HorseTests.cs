@@ -29,17 +29,17 @@ public sealed class HorseTests : IDisposable
             player.Horses[0].CurrentStatsPreBoost = player.Horses[0].PotentialStats with { Speed = 1, Agility = 49 });
         var (money, gold, training) = (rider["HS"], rider["GH"], Settings.HorseTrainingSettings);
 
-        rider.Call("StartTrainingHorse", new { horseId, isFTUE = true });
-        rider.Refused("StartTrainingHorse", new { horseId });
+        rider.Call(new StartTrainingHorseRequest(horseId, IsFTUE: true, "v"));
+        rider.Refused(new StartTrainingHorseRequest(horseId, IsFTUE: false, "v"));
         Assert.Equal(Horse.PotentialStats with { Speed = 1 + training.IncreaseAmount }, Horse.CurrentStatsPreBoost);
         Assert.Equal(money - training.HorseTrainingSettingsDatas[0].Cost, rider["HS"]);
 
-        rider.Refused("SkipHorseTraining", new { horseId, cost = 0 });
+        rider.Refused(new SkipHorseTrainingRequest(horseId, Cost: 0));
         rider.WatchVideo();
-        rider.Call("SkipHorseTraining", new { horseId, cost = 0 });
-        rider.Call("StartTrainingHorse", new { horseId });
-        rider.Refused("ReduceTrainingTime", new { horseId, reduceAmount = 999 });
-        rider.Call("SkipHorseTraining", new { horseId, cost = 50 });
+        rider.Call(new SkipHorseTrainingRequest(horseId, Cost: 0));
+        rider.Call(new StartTrainingHorseRequest(horseId, IsFTUE: false, "v"));
+        rider.Refused(new ReduceTrainingTimeRequest(horseId, ReduceAmount: 999));
+        rider.Call(new SkipHorseTrainingRequest(horseId, Cost: 50));
         Assert.Equal(gold - training.HorseTrainingSettingsDatas[1].SkipCost, rider["GH"]);
     }
 

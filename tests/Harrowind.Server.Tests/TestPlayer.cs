@@ -14,6 +14,13 @@ public sealed class TestPlayer(TestServer server, LoginResult login)
     public ServerAnswer Send(Route route, object? body = null, string? key = null) =>
         server.Send(route, body, Ticket, key);
 
+    /// <summary>Calls a function that must succeed, and reads its answer.</summary>
+    public T Call<T>(IFunctionRequest<T> request) => Send(FunctionContract.Of(request.GetType()).Route, request).Read<T>();
+
+    /// <summary>Calls a function that must be refused, and gives the reason.</summary>
+    public ErrorCode Refused<T>(IFunctionRequest<T> request) =>
+        Send(FunctionContract.Of(request.GetType()).Route, request).Refusal();
+
     /// <summary>Calls a function that must succeed.</summary>
     public JsonNode Call(string function, object? parameters = null) =>
         Send(Routes.Function(function), parameters).Read<JsonNode>();

@@ -1,32 +1,53 @@
+using System.Reflection;
+
 namespace Harrowind.Server.Calls;
 
 /// <summary>
-/// Makes a public static method a function that the game can call. It takes the <see cref="Player"/> and, if it has
-/// parameters, a record of them; those without a default are required. What it returns is the answer.
+/// Makes a public static method a server function. It takes the <see cref="Player"/> and a request record, whose
+/// <see cref="ServerFunctionAttribute"/> names the function, and returns that record's answer. A function whose
+/// request comes in several shapes has one method for each.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
-public sealed class FunctionAttribute(string name) : EndpointAttribute(Routes.Function(name));
+public sealed class FunctionAttribute : EndpointAttribute
+{
+    private readonly string? legacyName;
+
+    public FunctionAttribute()
+    {
+    }
+
+    /// <summary>A function whose request has no record of its own yet.</summary>
+    public FunctionAttribute(string legacyName) => this.legacyName = legacyName;
+
+    internal override Route RouteOf(MethodInfo method) => legacyName is { } name
+        ? Routes.Function(name)
+        : FunctionContract.Of(method.GetParameters()[1].ParameterType).Route;
+}
 
 /// <summary>
-/// As <see cref="FunctionAttribute"/>, for a field of <see cref="Routes"/>. A method that takes a <see cref="Call"/>
-/// in place of a player needs no session.
+/// Answers a field of <see cref="Routes"/>. A method that takes a <see cref="Call"/> in place of a player needs no
+/// session.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public class EndpointAttribute : Attribute
 {
-    public EndpointAttribute(string routeName) : this((Route)typeof(Routes).GetField(routeName)!.GetValue(null)!)
+    private readonly Route? route;
+
+    public EndpointAttribute(string routeName) => route = (Route)typeof(Routes).GetField(routeName)!.GetValue(null)!;
+
+    private protected EndpointAttribute(Route route) => this.route = route;
+
+    private protected EndpointAttribute()
     {
     }
-
-    private protected EndpointAttribute(Route route) => Route = route;
-
-    public Route Route { get; }
 
     /// <summary>It exists only in development mode.</summary>
     public bool Debug { get; init; }
 
     /// <summary>It changes nothing, so its answer need not be kept for a repeated request.</summary>
     public bool ReadOnly { get; init; }
+
+    internal virtual Route RouteOf(MethodInfo method) => route!.Value;
 }
 
 /// <summary>Answers GET for every path that begins with a prefix. The method takes the rest of the path.</summary>

@@ -5,36 +5,62 @@ using System.Text.Json.Nodes;
 namespace Harrowind.Server.Calls;
 
 /// <summary>One method that answers a route, found by its attribute.</summary>
-internal sealed class Handler(EndpointAttribute endpoint, MethodInfo method)
+internal sealed class Handler
 {
-    private static readonly JsonSerializerOptions Strict =
+    private static readonly JsonSerializerOptions Legacy =
         new(Json.Options) { RespectRequiredConstructorParameters = true };
 
-    private readonly ParameterInfo[] parameters = method.GetParameters();
+    private readonly MethodInfo method;
+    private readonly ParameterInfo[] parameters;
 
-    public static IReadOnlyDictionary<Route, Handler> All { get; } = typeof(Handler).Assembly.GetTypes()
+    private Handler(EndpointAttribute endpoint, MethodInfo method)
+    {
+        Endpoint = endpoint;
+        this.method = method;
+        parameters = method.GetParameters();
+        Route = endpoint.RouteOf(method);
+        Contract = RequestType is null ? null : FunctionContract.Find(RequestType);
+        if (Contract is not null && !Answers(Contract, method.ReturnType))
+            throw new InvalidOperationException($"{method.DeclaringType?.Name}.{method.Name} must answer a {Contract.Answer.Name}.");
+    }
+
+    /// <summary>Every handler, by its route; a function whose request has several shapes has one for each.</summary>
+    public static IReadOnlyDictionary<Route, IReadOnlyList<Handler>> All { get; } = typeof(Handler).Assembly.GetTypes()
         .SelectMany(type => type.GetMethods(BindingFlags.Public | BindingFlags.Static))
         .SelectMany(each => each.GetCustomAttributes<EndpointAttribute>().Select(route => new Handler(route, each)))
-        .ToDictionary(handler => handler.Endpoint.Route);
+        .GroupBy(handler => handler.Route)
+        .ToDictionary(group => group.Key, group => (IReadOnlyList<Handler>)[.. group]);
 
-    public EndpointAttribute Endpoint => endpoint;
+    public EndpointAttribute Endpoint { get; }
+
+    public Route Route { get; }
+
+    /// <summary>The request's record and what it says of its function; null for the routes of our own.</summary>
+    public FunctionContract? Contract { get; }
 
     public bool NeedsSession => parameters[0].ParameterType == typeof(Player);
 
-    public bool ChangesThings => endpoint is { ReadOnly: false, Route.Method: not "GET" };
+    public bool ChangesThings => Contract is { } contract
+        ? !contract.ReadOnly
+        : Endpoint is { ReadOnly: false } && Route.Method != "GET";
 
     public Type? RequestType => parameters.ElementAtOrDefault(1)?.ParameterType;
 
-    public static Handler? Find(ServerRequest request) =>
-        All.GetValueOrDefault(new Route(request.Method, request.Path))
-        ?? All.Values.FirstOrDefault(handler => handler.Endpoint is FolderAttribute { Route: var folder }
-            && request.Method == folder.Method
-            && request.Path.StartsWith(folder.Path, StringComparison.Ordinal));
+    /// <summary>The handler of the route, and of the request's shape where it has several; else null.</summary>
+    public static Handler? Find(ServerRequest request)
+    {
+        if (All.GetValueOrDefault(new Route(request.Method, request.Path)) is { } shapes)
+            return shapes.Count == 1 ? shapes[0] : Shape(shapes, request.Body);
+
+        return All.Values.SelectMany(each => each).FirstOrDefault(handler => handler.Endpoint is FolderAttribute
+            && request.Method == handler.Route.Method
+            && request.Path.StartsWith(handler.Route.Path, StringComparison.Ordinal));
+    }
 
     public object? ReadParameters(ServerRequest request)
     {
-        if (endpoint is FolderAttribute)
-            return request.Path[endpoint.Route.Path.Length..];
+        if (Endpoint is FolderAttribute)
+            return request.Path[Route.Path.Length..];
         if (RequestType is null)
             return null;
 
@@ -43,7 +69,7 @@ internal sealed class Handler(EndpointAttribute endpoint, MethodInfo method)
         {
             if (HasHoles(JsonNode.Parse(body)))
                 throw new JsonException("They hold a null or a zero character.");
-            return JsonSerializer.Deserialize(body, RequestType, Strict);
+            return JsonSerializer.Deserialize(body, RequestType, Contract is null ? Legacy : Json.Requests);
         }
         catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException)
         {
@@ -61,6 +87,45 @@ internal sealed class Handler(EndpointAttribute endpoint, MethodInfo method)
             RawJson raw => raw.Text,
             var result => Json.Write(result),
         };
+    }
+
+    private static bool Answers(FunctionContract contract, Type returned) =>
+        returned == contract.Answer
+        || returned == typeof(RawJson)
+        || (returned == typeof(void) && contract.Answer == typeof(EmptyAnswer));
+
+    // The shape whose members the body's keys are, all its required ones among them. With none, the first shape
+    // reads the body, and so names what is wrong with it.
+    private static Handler Shape(IReadOnlyList<Handler> shapes, string? body)
+    {
+        var keys = Keys(body);
+        return shapes.FirstOrDefault(shape => shape.Fits(keys)) ?? shapes[0];
+    }
+
+    private static HashSet<string>? Keys(string? body)
+    {
+        try
+        {
+            return JsonNode.Parse(string.IsNullOrWhiteSpace(body) ? "{}" : body) is JsonObject members
+                ? [.. members.Select(member => member.Key)]
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private bool Fits(HashSet<string>? keys)
+    {
+        if (keys is null || RequestType is null)
+            return false;
+
+        var shape = Json.Requests.GetTypeInfo(RequestType);
+        var members = shape.Properties.Select(each => each.Name).ToHashSet();
+        var required = shape.Properties.Where(each => each.IsRequired || each.AssociatedParameter is { HasDefaultValue: false })
+            .Select(each => each.Name);
+        return keys.IsSubsetOf(members) && required.All(keys.Contains);
     }
 
     // The serializer lets nulls into lists whatever their type says, and PostgreSQL cannot store a zero character.

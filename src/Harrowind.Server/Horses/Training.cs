@@ -8,8 +8,8 @@ public static class Training
 {
     public const int TutorialId = 12;
 
-    [Function("StartTrainingHorse")]
-    public static InventoryResult Start(Player player, StartRequest request)
+    [Function]
+    public static InventoryResult Start(Player player, StartTrainingHorseRequest request)
     {
         var (horse, settings) = (player.Horse(request.HorseId), player.Settings.HorseTrainingSettings);
         Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "The horse is training already.");
@@ -30,8 +30,8 @@ public static class Training
     }
 
     /// <summary>A session that ended while the player made up their mind costs nothing.</summary>
-    [Function("SkipHorseTraining")]
-    public static InventoryResult Skip(Player player, SkipRequest request)
+    [Function]
+    public static InventoryResult Skip(Player player, SkipHorseTrainingRequest request)
     {
         var horse = player.Horse(request.HorseId);
         if (!horse.TrainingData.IsRunningAt(player.Now))
@@ -45,8 +45,8 @@ public static class Training
         return player.Inventory;
     }
 
-    [Function("ReduceTrainingTime")]
-    public static InventoryResult Shorten(Player player, HorseRequest request)
+    [Function]
+    public static InventoryResult Shorten(Player player, ReduceTrainingTimeRequest request)
     {
         var horse = player.Horse(request.HorseId);
         var minutes = Videos.CountOf(player).SkipMinutes(player.Now, player.Settings.AdSkipTrainingSettings);
@@ -60,8 +60,8 @@ public static class Training
     }
 
     /// <summary>Forgets a finished session, but not how many there were, which sets the price of the next.</summary>
-    [Function("RemoveTrainingData")]
-    public static InventoryResult Clear(Player player, HorseRequest request)
+    [Function]
+    public static InventoryResult Clear(Player player, RemoveTrainingDataRequest request)
     {
         var horse = player.Horse(request.HorseId);
         Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "The horse is still training.");
@@ -70,8 +70,4 @@ public static class Training
     }
 
     private static bool IsInTutorial(Player player) => !player.HasCompletedTutorial(TutorialId);
-
-    public sealed record StartRequest(string HorseId, bool IsFTUE = false);
-
-    public sealed record SkipRequest(string HorseId, int Cost);
 }

@@ -7,16 +7,35 @@ namespace Harrowind.Game.Backend;
 /// </summary>
 public sealed class PlayFabAPI_Cloudscript
 {
-    /// <summary>A refusal is an unsuccessful response like any other failure, and is logged here.</summary>
+    /// <summary>
+    /// Calls the function that the request's record names. A refusal is an unsuccessful response like any other
+    /// failure, and is logged here.
+    /// </summary>
+    /// <param name="key">The same for each attempt of a call that must take effect only once.</param>
+    public AsyncResult<PlayFabResponse<TAnswer>> Execute<TAnswer>(IFunctionRequest<TAnswer> request, string? key = null)
+    {
+        var contract = FunctionContract.Of(request.GetType());
+        var body = Json.Write<object>(request);
+        return Send(contract.Name, body == "{}" ? null : request, text => Json.Read<TAnswer>(Empty(text)), key);
+    }
+
+    /// <summary>For functions whose request has no record of its own yet.</summary>
     /// <param name="parameters">Written as JSON in camel case; null sends none.</param>
     public AsyncResult<PlayFabResponse<JsonNode?>> Execute(
-        string functionName, object? parameters = null, bool retryOnError = false, string? key = null)
+        string functionName, object? parameters = null, string? key = null) =>
+        Send(functionName, parameters, ServerLine.Parse, key);
+
+    private static string Empty(string text) => string.IsNullOrWhiteSpace(text) ? "{}" : text;
+
+    // No function uses the wrapper's retries or its popup: every failure goes back to its caller at once.
+    private static AsyncResult<PlayFabResponse<T>> Send<T>(
+        string functionName, object? body, Func<string, T> read, string? key)
     {
         key ??= ServerLine.NewKey();
-        return PlayFabAPI.ErrorCheckCall(Attempt, skipRetryOnError: !retryOnError);
+        return PlayFabAPI.ErrorCheckCall(Attempt, skipRetryOnError: true);
 
-        AsyncResult<PlayFabResponse<JsonNode?>> Attempt() =>
-            ServerLine.Send(Routes.Function(functionName), parameters, ServerLine.Parse, key).OnComplete(response =>
+        AsyncResult<PlayFabResponse<T>> Attempt() =>
+            ServerLine.Send(Routes.Function(functionName), body, read, key).OnComplete(response =>
             {
                 if (response.Error is { } error)
                     Log.Error($"{functionName} - {error.Error}: {error.Message}");

@@ -41,19 +41,16 @@ public static class HorseOperations
 
         public AsyncResult<bool> StartTraining(bool isFTUE = false) => horse.IsTraining
             ? throw new InvalidOperationException("Horse is already training")
-            : Call("StartTrainingHorse", new { horseId = horse.Id, isFTUE, versionNumber = VersionNumber });
+            : Call(new StartTrainingHorseRequest(horse.Id, isFTUE, VersionNumber));
 
         public AsyncResult<bool> SkipTraining(int cost) => !horse.IsTraining
             ? throw new InvalidOperationException("Horse must currently be training to skip")
-            : Call("SkipHorseTraining", new { horseId = horse.Id, cost }, _ => ReportSkip(cost));
+            : Call(new SkipHorseTrainingRequest(horse.Id, cost), _ => ReportSkip(cost));
 
         /// <summary>For a video that has just been watched.</summary>
         public AsyncResult<bool> ReduceTrainingAmount(int minutes) => !horse.IsTraining
             ? AsyncResult<bool>.AlreadyCompleted(false)
-            : Call(
-                "ReduceTrainingTime",
-                new { horseId = horse.Id, reduceAmount = minutes },
-                _ => PlayFabManager.Instance.LogAdView());
+            : Call(new ReduceTrainingTimeRequest(horse.Id, minutes), _ => PlayFabManager.Instance.LogAdView());
 
         public AsyncResult<bool> StartCoolDown(CoolDownData coolDown, int skipCost) =>
             Call("CoolDownStart", new { horseId = horse.Id, cooldownData = Json.Write(coolDown), cost = skipCost });
