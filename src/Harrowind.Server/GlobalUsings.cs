@@ -9,3 +9,6 @@ global using Harrowind.Server.Calls;
 global using Harrowind.Server.Players;
 global using Harrowind.Server.Storage;
 global using Harrowind.Server.Titles;
+
+// The answer that carries the inventory and the general data, by its older name, until every function is typed.
+global using PlayerState = Harrowind.Rules.Protocol.InventoryAndGeneralData;

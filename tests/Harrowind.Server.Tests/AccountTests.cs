@@ -100,8 +100,8 @@ public sealed class AccountTests
         });
         var starter = server.NewPlayer().Read(player => player.Inventory);
 
-        rider.Call("DebugResetUserInventory");
-        rider.Call("DebugResetUserInventory");
+        rider.Call(new DebugResetUserInventoryRequest());
+        rider.Call(new DebugResetUserInventoryRequest());
 
         var reset = rider.Read(player => player.Inventory);
         Assert.Equal(starter.VirtualCurrency, reset.VirtualCurrency);
@@ -110,7 +110,7 @@ public sealed class AccountTests
         Assert.Empty(server.Server.AuditLedger());
 
         using var playing = new TestServer(store);
-        Assert.Equal(ErrorCode.NotFound, playing.NewPlayer().Refused("DebugResetUserInventory"));
+        Assert.Equal(ErrorCode.NotFound, playing.NewPlayer().Refused(new DebugResetUserInventoryRequest()));
     }
 
     [Theory]
@@ -156,19 +156,12 @@ public sealed class AccountTests
     {
         using var server = new TestServer();
         var rider = server.NewPlayer();
-        rider.Call("SaveFTUEProgression", new { progression = new[] { 1, 2 } });
+        rider.Call(new SaveFTUEProgressionRequest([1, 2]));
 
-        rider.Call("SaveGeneralData", new
-        {
-            data = new GeneralData
-            {
-                ReputationLevel = 50,
-                HardEarned = 9, ControlMode = HorseControlMode.Expert
-            }
-        });
-        rider.Call(
-            "SaveCustomData", new { customData = new CustomData { SeasonPassList = ["Any"], CurrentYear = 2027 } });
-        rider.Call("SaveFTUEProgression", new { progression = new[] { 3 } });
+        rider.Call(new SaveGeneralDataRequest(
+            new GeneralData { ReputationLevel = 50, HardEarned = 9, ControlMode = HorseControlMode.Expert }));
+        rider.Call(new SaveCustomDataRequest(new CustomData { SeasonPassList = ["Any"], CurrentYear = 2027 }));
+        rider.Call(new SaveFTUEProgressionRequest([3]));
 
         Assert.True(rider.Read(player => player.General) is
         { ReputationLevel: 1, HardEarned: 0, ControlMode: HorseControlMode.Expert, FtueProgression: [1, 2, 3] });

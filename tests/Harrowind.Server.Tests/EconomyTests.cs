@@ -19,13 +19,14 @@ public sealed class EconomyTests
     [OnEachStore("BulkPurchaseItemsCustom", """{"itemId":["Stable_6"],"quantity":[1],"cost":0,"currencyType":"GH"}""")]
     [OnEachStore("BulkPurchaseItemsCustom",
         """{"itemId":["SUPPLY","Stable_3"],"quantity":[1,1],"cost":9999,"currencyType":"HS"}""")]
-    [OnEachStore("RewardPlayerLevelUp", """{"newLevel":2}""")]
+    [OnEachStore("RewardPlayerLevelUp",
+        """{"newLevel":2,"rpOnLevelUp":0,"versionNumber":"v","generalData_Analytic_GHS_IncomeType":0}""")]
     [OnEachStore("PurchaseSeasonPass", """{"paymentMade":true}""")]
     [OnEachStore("PurchaseSeasonPassCustomPrice", """{"paymentMade":false,"cost":1}""")]
     [OnEachStore("ClaimSeasonReward", """{"tier":2,"freeReward":true}""")]
     [OnEachStore("ClaimSeasonReward", """{"tier":1,"freeReward":false}""")]
-    [OnEachStore("UnlockTimeLimitedDailyGiftSet", """{"paymentMade":true}""")]
-    [OnEachStore("ClaimTimeLimitedDailyGift", """{"day":1}""")]
+    [OnEachStore("UnlockTimeLimitedDailyGiftSet", """{"paymentMade":true,"versionNumber":"v"}""")]
+    [OnEachStore("ClaimTimeLimitedDailyGift", """{"day":1,"isCelebrity":false,"versionNumber":"v"}""")]
     [OnEachStore("RecordCompletedExEvent", """{"learnProgress":0}""")]
     [OnEachStore("RecordCompletedExEvent", """{"tier":1,"eventIndex":0}""")]
     [OnEachStore("ClaimRiderEnergy", """{"amount":5}""")]
@@ -83,12 +84,15 @@ public sealed class EconomyTests
         var rider = server.NewPlayer(player => player.Wallet.Set("RP", curve.GetReputationRequiredNextLevel(1) + 7));
         var gold = rider["GH"];
 
-        rider.Call("RewardPlayerLevelUp", new { newLevel = 2, rpOnLevelUp = 0 });
-        rider.Refused("RewardPlayerLevelUp", new { newLevel = 2 });
-        rider.Refused("RewardPlayerLevelUp", new { newLevel = 3 });
+        rider.Call(LevelUp(2));
+        rider.Refused(LevelUp(2));
+        rider.Refused(LevelUp(3));
 
         Assert.Equal(gold + curve.GetHardCurrencyReward(2), rider["GH"]);
         Assert.Equal(7, rider["RP"] - rider.Read(player => player.General.RpOnLevelUp));
+
+        static RewardPlayerLevelUpRequest LevelUp(int level) =>
+            new(level, RpOnLevelUp: 0, "v", GeneralData_Analytic_GHS_IncomeType.Player_LevelUp);
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -106,12 +110,12 @@ public sealed class EconomyTests
 
         TestPlayer After(string trial) => rider.Prepare(player => RunBook.Of(player).LastTrialId = trial);
 
-        rider.Refused("RecordCompletedEvent", new { eventId = "a", placing = 0 });
-        After("a").Call("RecordCompletedEvent", new { eventId = "a", placing = 3 });
-        After("b").Refused("RecordCompletedEvent", new { eventId = "b", placing = 0 });
-        After("a").Call("RecordCompletedEvent", new { eventId = "a", placing = 2 });
-        After("a").Call("RecordCompletedEvent", new { eventId = "a", placing = 5 });
-        After("b").Call("RecordCompletedEvent", new { eventId = "b", placing = 0 });
+        rider.Refused(new RecordCompletedEventRequest("a", Placing: 0));
+        After("a").Call(new RecordCompletedEventRequest("a", Placing: 3));
+        After("b").Refused(new RecordCompletedEventRequest("b", Placing: 0));
+        After("a").Call(new RecordCompletedEventRequest("a", Placing: 2));
+        After("a").Call(new RecordCompletedEventRequest("a", Placing: 5));
+        After("b").Call(new RecordCompletedEventRequest("b", Placing: 0));
 
         var saved = rider.Send(Routes.File(CompletedEventData.FileName)).Read<CompletedEventData[]>();
         Assert.Equal([new("a", 2), new("b", 0)], saved);
@@ -131,7 +135,7 @@ public sealed class EconomyTests
         Assert.True(rider["HS"] > money && rider["GH"] < 1000);
 
         server.Clock.Advance(TimeSpan.FromDays(31));
-        rider.Call("UpdateUserData");
+        rider.Call(new UpdateUserDataRequest());
         rider.Refused("ClaimSeasonReward", new { tier = 1, freeReward = false });
         Assert.Equal(0, rider["SP"]);
     }
@@ -141,17 +145,19 @@ public sealed class EconomyTests
     {
         using var server = new TestServer(store);
         var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
-        rider.Call("UnlockTimeLimitedDailyGiftSet", new { paymentMade = false });
+        rider.Call(new UnlockTimeLimitedDailyGiftSetRequest(PaymentMade: false, "v"));
 
-        rider.Call("ClaimTimeLimitedDailyGift", new { day = 2 });
-        rider.Refused("ClaimTimeLimitedDailyGift", new { day = 3 });
+        rider.Call(new ClaimTimeLimitedDailyGiftRequest(Day: 2, IsCelebrity: false, "v"));
+        rider.Refused(new ClaimTimeLimitedDailyGiftRequest(Day: 3, IsCelebrity: false, "v"));
         server.Clock.Advance(TimeSpan.FromDays(200));
         var gold = rider["GH"];
 
-        rider.Refused("AwardUnclaimedTLDGGifts", new { days = new[] { 7, 7 } });
-        rider.Refused("AwardUnclaimedTLDGGifts", new { days = new[] { 2 } });
-        rider.Call("AwardUnclaimedTLDGGifts", new { days = new[] { 7 } });
+        rider.Refused(Award(7, 7));
+        rider.Refused(Award(2));
+        rider.Call(Award(7));
         Assert.True(rider["GH"] > gold);
+
+        static AwardUnclaimedTLDGGiftsRequest Award(params int[] days) => new(days, "Any", "v");
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]

@@ -43,7 +43,8 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
                     output.WriteLine($"Tier {tier}: day {visit / VisitsADay + 1}, {runs} runs, {rider["HS"]} HS");
 
                 reached = Math.Max(reached, tier);
-                Try("RewardPlayerLevelUp", new { newLevel = rider.Read(player => player.Level) + 1 });
+                var level = rider.Read(player => player.Level) + 1;
+                Try(new RewardPlayerLevelUpRequest(level, 0, "v", GeneralData_Analytic_GHS_IncomeType.Player_LevelUp));
                 Try("LevelUpHorsePotentialStats", new { rider.HorseId });
                 CareForTheHorse();
             }
@@ -79,7 +80,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
             if (!Ride(trial, null, -1, null))
                 return null;
 
-            rider.Call("RecordCompletedExEvent", new { tier = 1, eventIndex = exhibitions++ });
+            rider.Call(new RecordCompletedExEventRequest(Tier: 1, EventIndex: exhibitions++));
             return 1;
         }
 
@@ -99,7 +100,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
             if (!Ride(trial, grandPrix.Name, isLast ? placing : -1, isLast ? scores : null))
                 return null;
 
-            rider.Call("RecordCompletedEvent", new { eventId = trial.Id, placing });
+            rider.Call(new RecordCompletedEventRequest(trial.Id, placing));
         }
 
         return tier;
@@ -139,4 +140,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
     }
 
     private bool Try(string function, object parameters) => rider.Send(Routes.Function(function), parameters).Succeeded;
+
+    private bool Try<T>(IFunctionRequest<T> request) =>
+        rider.Send(FunctionContract.Of(request.GetType()).Route, request).Succeeded;
 }

@@ -9,13 +9,13 @@ public sealed class LaunchTests
     {
         using var server = new TestServer(store);
         var player = server.SignIn("a-device-id-of-some-length");
-        var first = player.Call("NewUserSetup").ToJsonString();
+        var first = Json.Write(player.Call(new NewUserSetupRequest()));
 
         server.Restart();
         var again = server.SignIn("a-device-id-of-some-length");
 
         Assert.Equal(player.Id, again.Id);
-        Assert.Equal(first, again.Call("NewUserSetup").ToJsonString());
+        Assert.Equal(first, Json.Write(again.Call(new NewUserSetupRequest())));
         Assert.True(Json.Read<GeneralData>(again.Send(Routes.Objects).Read<JsonObject>()["generalData"]).SkipLogin);
 
         var item = again.Send(Routes.Inventory).Read<InventoryResult>().Inventory.Single(

@@ -50,7 +50,7 @@ public sealed class TestServer : IDisposable
     public TestPlayer NewPlayer(Action<Player>? prepare = null)
     {
         var player = SignIn();
-        player.Call("NewUserSetup");
+        player.Call(new NewUserSetupRequest());
         return prepare is null ? player : player.Prepare(prepare);
     }
 

@@ -4,6 +4,7 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
+using Harrowind.Rules.Protocol;
 using Harrowind.Server.LiveOps;
 using Harrowind.Server.Titles;
 
@@ -126,7 +127,7 @@ public sealed class MailboxJourneys
     {
         using var game = Play.AsEstablishedRider(
             new() { Now = new DateTimeOffset(2026, 6, dayOfJune, 15, 0, 0, TimeSpan.Zero) },
-            player => DailyGifts.Unlock(player, new DailyGifts.UnlockRequest(PaymentMade: false)));
+            player => DailyGifts.Unlock(player, new UnlockTimeLimitedDailyGiftSetRequest(PaymentMade: false, "v")));
 
         game.Do(() => EventManager.FireEvent(null, EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE));
 

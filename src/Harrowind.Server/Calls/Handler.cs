@@ -67,13 +67,11 @@ internal sealed class Handler
         var body = string.IsNullOrWhiteSpace(request.Body) ? "{}" : request.Body;
         try
         {
-            if (HasHoles(JsonNode.Parse(body)))
-                throw new JsonException("They hold a null or a zero character.");
-            return JsonSerializer.Deserialize(body, RequestType, Contract is null ? Legacy : Json.Requests);
+            return Read(body);
         }
-        catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException)
+        catch (Exception exception) when (IsUnreadable(exception))
         {
-            throw new Refusal(ErrorCode.InvalidParams, $"The parameters cannot be read. {exception.Message}");
+            throw new Refusal(ErrorCode.InvalidParams, $"The parameters cannot be read. {Reason(body, exception)}");
         }
     }
 
@@ -89,13 +87,47 @@ internal sealed class Handler
         };
     }
 
+    private static bool IsUnreadable(Exception exception) =>
+        exception is JsonException or ArgumentException or InvalidOperationException;
+
+    private object? Read(string body)
+    {
+        if (HasHoles(JsonNode.Parse(body)))
+            throw new JsonException("They hold a null or a zero character.");
+        return JsonSerializer.Deserialize(body, RequestType!, Contract is null ? Legacy : Json.Requests);
+    }
+
+    // A body that fits none of a function's shapes is refused with what each of them finds wrong in it, so that an
+    // unknown or missing member is named whichever shape was meant.
+    private string Reason(string body, Exception exception)
+    {
+        var shapes = All[Route];
+        if (shapes.Count == 1 || shapes.Any(shape => shape.Fits(Keys(body))))
+            return exception.Message;
+
+        return string.Join(" ", shapes.Select(shape => $"As {shape.RequestType!.Name}: {shape.Fault(body)}"));
+    }
+
+    private string Fault(string body)
+    {
+        try
+        {
+            Read(body);
+            return "";
+        }
+        catch (Exception exception) when (IsUnreadable(exception))
+        {
+            return exception.Message;
+        }
+    }
+
     private static bool Answers(FunctionContract contract, Type returned) =>
         returned == contract.Answer
         || returned == typeof(RawJson)
         || (returned == typeof(void) && contract.Answer == typeof(EmptyAnswer));
 
     // The shape whose members the body's keys are, all its required ones among them. With none, the first shape
-    // reads the body, and so names what is wrong with it.
+    // reads the body, and the refusal says what is wrong with it for each shape.
     private static Handler Shape(IReadOnlyList<Handler> shapes, string? body)
     {
         var keys = Keys(body);

@@ -6,8 +6,9 @@ public static class DailyGifts
     /// <summary>The key under which a set paid for in the store is owed.</summary>
     public const string PaidSetKey = "giftSet";
 
-    [Function("UnlockTimeLimitedDailyGiftSet")]
-    public static object Unlock(Player player, UnlockRequest request)
+    [Function]
+    public static UnlockTimeLimitedDailyGiftSetAnswer Unlock(
+        Player player, UnlockTimeLimitedDailyGiftSetRequest request)
     {
         var (set, settings) =
             (player.Calendar.CurrentTimeLimitedDailyGift, player.Settings.TimeLimitedDailyGiftSettings);
@@ -28,14 +29,19 @@ public static class DailyGifts
             TimeLimitedDailyGift = set.TLDGName, GiftSetName = set.DateRange, HasPurchasedSet = true,
         };
         player.Objects.Set(PlayerTLDGProgression.ObjectName, progression);
-        return new { tldgProgression = progression, player.Inventory };
+        return new UnlockTimeLimitedDailyGiftSetAnswer(progression, player.Inventory);
     }
 
-    [Function("ClaimTimeLimitedDailyGift")]
-    public static object Claim(Player player, DayRequest request) => Award(player, new DaysRequest([request.Day]));
+    [Function]
+    public static DailyGiftAnswer Claim(Player player, ClaimTimeLimitedDailyGiftRequest request) =>
+        Award(player, [request.Day]);
 
-    [Function("AwardUnclaimedTLDGGifts")]
-    public static object Award(Player player, DaysRequest request)
+    /// <summary>The days of the set bought last, whichever set the game names.</summary>
+    [Function]
+    public static DailyGiftAnswer Award(Player player, AwardUnclaimedTLDGGiftsRequest request) =>
+        Award(player, request.Days);
+
+    private static DailyGiftAnswer Award(Player player, IReadOnlyList<int> days)
     {
         var progression = Stored(player);
         Refuse.Unless(progression.HasPurchasedSet, "You have not unlocked a set.");
@@ -43,9 +49,9 @@ public static class DailyGifts
         var today = (player.Now - StartOf(progression)).Days + 1;
         var isOverridden =
             progression.TimeLimitedDailyGift == player.Settings.TimeLimitedDailyGiftSettings.TLDGOverride;
-        Refuse.If(!isOverridden && request.Days.Any(day => day > today), "That day has not come yet.");
-        Pay(player, progression, request.Days);
-        return new { player.Inventory, progression, generalData = player.General };
+        Refuse.If(!isOverridden && days.Any(day => day > today), "That day has not come yet.");
+        Pay(player, progression, days);
+        return new DailyGiftAnswer(player.Inventory, progression, player.General);
     }
 
     private static PlayerTLDGProgression Stored(Player player) =>
@@ -69,10 +75,4 @@ public static class DailyGifts
             SeasonPasses.Pay(player, day.Gift, GeneralData_Analytic_GHS_IncomeType.LimitedTimeEvents);
         }
     }
-
-    public sealed record UnlockRequest(bool PaymentMade);
-
-    public sealed record DayRequest(int Day);
-
-    public sealed record DaysRequest(int[] Days);
 }

@@ -7,9 +7,11 @@ public static class NewPlayers
 {
     private const string SetUpKey = "setUp";
 
+    [Function]
+    public static InventoryAndGeneralData SetUp(Player player, NewUserSetupRequest _) => SetUp(player);
+
     /// <summary>Asked again, it gives nothing more, except a horse to a player who has none.</summary>
-    [Function("NewUserSetup")]
-    public static PlayerState SetUp(Player player)
+    public static InventoryAndGeneralData SetUp(Player player)
     {
         var kit = player.Content.Read<StarterKit>(StarterKit.Path);
         if (player.Horses.Count == 0)
@@ -37,8 +39,8 @@ public static class NewPlayers
     /// Starts the player again from the starter kit. The account, its sign-ins and scores stay, and so does what is
     /// owed or paid for and not yet delivered. Each balance is emptied through the ledger.
     /// </summary>
-    [Function("DebugResetUserInventory", Debug = true)]
-    public static InventoryResult Reset(Player player)
+    [Function(Debug = true)]
+    public static InventoryResult Reset(Player player, DebugResetUserInventoryRequest _)
     {
         foreach (var item in player.Items.All.ToList())
             player.Items.Remove(item);

@@ -7,8 +7,8 @@ public static class PendingNotifications
 
     public static void Add(Player player, ServerNotification notification) => Of(player).Add(notification);
 
-    [Function("DeliverPendingNotifications")]
-    public static ServerNotificationData Deliver(Player player)
+    [Function]
+    public static ServerNotificationData Deliver(Player player, DeliverPendingNotificationsRequest _)
     {
         var delivered = new ServerNotificationData([.. Of(player)]);
         Of(player).Clear();

@@ -23,16 +23,15 @@ public static class PlayerRecords
     public static RawJson File(Player player, string name) =>
         new(player.Files.Text(name) ?? throw new Refusal(ErrorCode.NotFound, "You have no such file."));
 
-    [Function("UpdateUserData")]
-    public static object Refresh(Player player)
+    [Function]
+    public static UpdateUserDataAnswer Refresh(Player player, UpdateUserDataRequest _)
     {
         SeasonPasses.Progression(player);
-        var isInPvpEnabledSegment = player.Settings.PvpModeEnabled;
-        return new { player.Inventory, generalData = player.General, isInPvpEnabledSegment };
+        return new UpdateUserDataAnswer(player.Inventory, player.General, player.Settings.PvpModeEnabled);
     }
 
-    [Function("SaveGeneralData")]
-    public static void SaveGeneral(Player player, Sent<GeneralData> request)
+    [Function]
+    public static void SaveGeneral(Player player, SaveGeneralDataRequest request)
     {
         var general = player.General;
         general.AcceptFromClient(Bounded(request.Data));
@@ -43,12 +42,12 @@ public static class PlayerRecords
         }
     }
 
-    [Function("SaveAnalyticData")]
-    public static void SaveAnalytics(Player player, Sent<JsonObject> request) =>
+    [Function]
+    public static void SaveAnalytics(Player player, SaveAnalyticDataRequest request) =>
         player.Objects.Set("analyticData", Bounded(request.Data));
 
-    [Function("SaveCustomData")]
-    public static void SaveCustom(Player player, CustomDataRequest request) =>
+    [Function]
+    public static void SaveCustom(Player player, SaveCustomDataRequest request) =>
         player.Objects.Set(CustomData.ObjectName, Bounded(request.CustomData) with
         {
             SeasonPassList = player.Custom.SeasonPassList,
@@ -56,31 +55,31 @@ public static class PlayerRecords
         });
 
     /// <summary>A completed tutorial stays completed, or its free favours could be had again.</summary>
-    [Function("SaveFTUEProgression")]
-    public static GeneralData SaveTutorials(Player player, TutorialRequest request)
+    [Function]
+    public static GeneralData SaveTutorials(Player player, SaveFTUEProgressionRequest request)
     {
         var completed = request.Progression.Select(id => Refuse.Outside(id, 0, MaxTutorialId, "tutorial id"));
         player.General.FtueProgression = [.. player.General.FtueProgression.Union(completed)];
         return player.General;
     }
 
-    [Function("SetSkipLogin")]
-    public static GeneralData SkipLogin(Player player)
+    [Function]
+    public static GeneralData SkipLogin(Player player, SetSkipLoginRequest _)
     {
         player.General.SkipLogin = true;
         return player.General;
     }
 
-    [Function("UpdateUserDataCustom")]
-    public static void SaveUserData(Player player, UserDataEntry entry)
+    [Function]
+    public static void SaveUserData(Player player, UpdateUserDataCustomRequest request)
     {
         var data = UserData(player);
-        data[Refuse.BadText(entry.Key, 1, MaxKeyLength, "key")] = Bounded(entry.Value);
+        data[Refuse.BadText(request.Key, 1, MaxKeyLength, "key")] = Bounded(request.Value);
         Refuse.Outside(data.Count, 0, MaxUserDataKeys, "number of keys");
     }
 
-    [Function("GetUserDataCustom", ReadOnly = true)]
-    public static JsonObject ReadUserData(Player player, UserDataKey request) =>
+    [Function]
+    public static JsonObject ReadUserData(Player player, GetUserDataCustomRequest request) =>
         UserData(player).TryGetValue(request.Key, out var value)
             ? new JsonObject { [request.Key] = new JsonObject { ["Value"] = value } }
             : [];
@@ -97,14 +96,4 @@ public static class PlayerRecords
 
     private static Dictionary<string, string> UserData(Player player) =>
         player.Private.Get<Dictionary<string, string>>("userData");
-
-    public sealed record Sent<T>(T Data) where T : notnull;
-
-    public sealed record CustomDataRequest(CustomData CustomData);
-
-    public sealed record TutorialRequest(int[] Progression);
-
-    public sealed record UserDataKey(string Key);
-
-    public sealed record UserDataEntry(string Key, string Value);
 }

@@ -6,20 +6,17 @@ public static class Portraits
     private const int LongestImage = 120_000;
     private const string PngSignature = "iVBORw0KGgo";
 
-    [Function("UpdatePlayerAvatar")]
-    public static Result Update(Player player, Portrait portrait)
+    [Function]
+    public static UpdatePlayerAvatarAnswer Update(Player player, UpdatePlayerAvatarRequest request)
     {
-        var image = portrait.EncodedImage;
+        var image = request.EncodedImage;
         Refuse.Outside(image.Length, 0, LongestImage, "size of the picture");
         var isPng =
             image.StartsWith(PngSignature, StringComparison.Ordinal) && System.Buffers.Text.Base64.IsValid(image);
         Refuse.Unless(isPng, "The picture is not a PNG.", ErrorCode.InvalidParams);
-        player.Private.Set("portrait", portrait);
-        return new Result(true);
+        player.Private.Set("portrait", new Portrait(image));
+        return new UpdatePlayerAvatarAnswer(true);
     }
 
-    public sealed record Portrait(string EncodedImage);
-
-    [KeysAsDeclared]
-    public sealed record Result(bool UploadWasSuccessful);
+    private sealed record Portrait(string EncodedImage);
 }

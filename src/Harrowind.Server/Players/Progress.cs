@@ -8,8 +8,8 @@ public static class Progress
 {
     private const int LastPlacing = 99;
 
-    [Function("RewardPlayerLevelUp")]
-    public static PlayerState LevelUp(Player player, LevelRequest request)
+    [Function]
+    public static InventoryAndGeneralData LevelUp(Player player, RewardPlayerLevelUpRequest request)
     {
         var (general, curve) = (player.General, player.Settings.ReputationSettings);
         var needed = curve.GetReputationRequiredNextLevel(player.Level);
@@ -31,8 +31,8 @@ public static class Progress
         new(player.LiveOps.GrandPrixTiers, Completed(player), player.Items.Entries);
 
     /// <summary>Keeps the best placing of the trial just ridden, in an event that the player has unlocked.</summary>
-    [Function("RecordCompletedEvent")]
-    public static void RecordPlacing(Player player, PlacingRequest request)
+    [Function]
+    public static void RecordPlacing(Player player, RecordCompletedEventRequest request)
     {
         var placing = Refuse.Outside(request.Placing, 0, LastPlacing, "placing");
         var career = Career(player);
@@ -49,41 +49,50 @@ public static class Progress
             completed.Add(new CompletedEventData(request.EventId, placing));
     }
 
-    /// <summary>Lessons and exhibitions open one at a time, so only finishing the newest moves a count on.</summary>
-    [Function("RecordCompletedExEvent")]
-    public static object RecordExhibition(Player player, ExhibitionRequest request)
+    /// <summary>Whatever it says, the counts are marked as started.</summary>
+    [Function]
+    public static RecordCompletedExEventAnswer RecordExhibitionStart(
+        Player player, RecordExhibitionInitialDataRequest _)
     {
-        var completed = player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName);
-        completed.InitialDataUpdated |= request.InitialUser is not null;
-        var exhibitions = Entries.Exhibitions(player);
-        completed.LearnProgress = Next(completed.LearnProgress, request.LearnProgress, exhibitions.Lessons());
-        if (request.Tier is { } index)
-        {
-            var tier = player.LiveOps.GrandPrixTiers.FirstOrDefault(each => each.TierIndex == index);
-            Refuse.If(tier is null, "There is no such tier.");
-            Refuse.Outside(index, 1, CompletedExEventData.Tiers, "tier");
-            completed[index] = Next(completed[index], request.EventIndex, exhibitions.ExhibitionsOf(tier!));
-        }
+        var completed = Exhibitions(player);
+        completed.InitialDataUpdated = true;
+        return new RecordCompletedExEventAnswer(completed);
+    }
 
-        return new { completed };
+    [Function]
+    public static RecordCompletedExEventAnswer RecordLesson(Player player, RecordLearnProgressRequest request)
+    {
+        var completed = Exhibitions(player);
+        var lessons = Entries.Exhibitions(player).Lessons();
+        completed.LearnProgress = Next(player, completed.LearnProgress, request.LearnProgress, lessons);
+        return new RecordCompletedExEventAnswer(completed);
+    }
 
-        int Next(int count, int? finished, IReadOnlyList<EventData> trials)
-        {
-            if (finished != count)
-                return count;
+    [Function]
+    public static RecordCompletedExEventAnswer RecordExhibition(Player player, RecordCompletedExEventRequest request)
+    {
+        var (completed, index) = (Exhibitions(player), request.Tier);
+        var tier = player.LiveOps.GrandPrixTiers.FirstOrDefault(each => each.TierIndex == index);
+        Refuse.If(tier is null, "There is no such tier.");
+        Refuse.Outside(index, 1, CompletedExEventData.Tiers, "tier");
+        var exhibitions = Entries.Exhibitions(player).ExhibitionsOf(tier!);
+        completed[index] = Next(player, completed[index], request.EventIndex, exhibitions);
+        return new RecordCompletedExEventAnswer(completed);
+    }
 
-            RefuseUnlessRidden(player, trials.ElementAtOrDefault(count)?.Id);
-            return count + 1;
-        }
+    private static CompletedExEventData Exhibitions(Player player) =>
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName);
+
+    // Lessons and exhibitions open one at a time, so only finishing the newest moves a count on.
+    private static int Next(Player player, int count, int finished, IReadOnlyList<EventData> trials)
+    {
+        if (finished != count)
+            return count;
+
+        RefuseUnlessRidden(player, trials.ElementAtOrDefault(count)?.Id);
+        return count + 1;
     }
 
     private static void RefuseUnlessRidden(Player player, string? trialId) =>
         Refuse.If(trialId is null || trialId != RunBook.Of(player).LastTrialId, "That is not the trial you last rode.");
-
-    public sealed record LevelRequest(int NewLevel);
-
-    public sealed record PlacingRequest(string EventId, int Placing);
-
-    public sealed record ExhibitionRequest(
-        bool? InitialUser = null, int? LearnProgress = null, int? Tier = null, int? EventIndex = null);
 }

@@ -5,9 +5,9 @@ namespace Harrowind.Server.Teams;
 /// <summary>Tells a game that found no team at sign-in what the server knows of one.</summary>
 public static class TeamRepair
 {
-    [Function("RepairMissingTeam", ReadOnly = true)]
-    public static object Repair(Player player) =>
+    [Function]
+    public static PlayerTeam Repair(Player player, RepairMissingTeamRequest _) =>
         PlayerTeam.Read(player.Objects.GetObject(PlayerTeam.ObjectName)) is { HasTeam: true } team
             ? team
-            : new { hasTeam = false };
+            : new PlayerTeam();
 }

@@ -170,7 +170,7 @@ internal sealed class PlayerLoad(PlayFabManager manager)
     private IEnumerator<Wait> SetUpNewPlayer()
     {
         Log.Info("Player has no horses, initializing inventory");
-        var setUp = ServerFunctions.Call("NewUserSetup");
+        var setUp = ServerFunctions.Call(new NewUserSetupRequest());
         yield return setUp;
         if (!setUp.Result)
             failure = new ServerError(ErrorCode.Unknown, "The new player could not be set up.");
@@ -180,22 +180,22 @@ internal sealed class PlayerLoad(PlayFabManager manager)
     {
         if (!player.PlayerTeam.HasTeam)
         {
-            var repair = ServerFunctions.Ask<PlayerTeam>("RepairMissingTeam");
+            var repair = ServerFunctions.Ask(new RepairMissingTeamRequest());
             yield return repair;
             player.PlayerTeam = repair.Result ?? new PlayerTeam();
             yield break;
         }
 
-        var team = PlayFabAPI.Cloudscript.Execute("GetTeam", new { id = player.PlayerTeam.Id });
+        var team = PlayFabAPI.Cloudscript.Execute(new GetTeamRequest(player.PlayerTeam.Id!));
         yield return team;
         if (Failed(team.Result, "team data"))
             yield break;
 
-        var answer = team.Result.Value as JsonObject;
+        var answer = team.Result.Value;
         if (answer?["teamDoesNotExist"] is { } gone && MathfExtensions.ParseBool(gone.ToString()))
         {
             manager.UpdatePlayerTeam(null, null);
-            yield return ServerFunctions.Call("ClearPlayerTeam");
+            yield return ServerFunctions.Call(new ClearPlayerTeamRequest());
             yield break;
         }
 

@@ -17,8 +17,8 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
     public IEnumerator<Wait> Run()
     {
         yield return All([MoveOldSeason(), GiveALevel(), .. Inventory.Horses.SelectMany(MendNature)]);
-        yield return ServerFunctions.Call("UpdateUserData", null, answer => manager.Player.IsInPVPEnabledSegment =
-            MathfExtensions.ParseBool(answer?["isInPvpEnabledSegment"]?.ToString()));
+        yield return ServerFunctions.Call(
+            new UpdateUserDataRequest(), answer => manager.Player.IsInPVPEnabledSegment = answer.IsInPvpEnabledSegment);
 
         // One at a time: each answer replaces the inventory, and the last to arrive must hold every repair.
         foreach (var repair in Inventory.Horses.SelectMany(MendStorage))

@@ -17,14 +17,12 @@ public static class CustomDataCalls
             new JsonObject { ["itemId"] = item.ItemId, ["CustomData_Title"] = title, ["CustomData_Value"] = value });
 
         public AsyncResult<bool> UploadCustomData(Action? callback = null) =>
-            Call("SaveCustomData", new { customData = manager.CustomPlayerData }).OnComplete(_ => callback?.Invoke());
+            Call(new SaveCustomDataRequest(manager.CustomPlayerData)).OnComplete(_ => callback?.Invoke());
 
         public AsyncResult<bool> UpdateUserDataCustom(string key, string value) =>
-            Call("UpdateUserDataCustom", new { key, value });
+            Call(new UpdateUserDataCustomRequest(key, value));
 
         /// <summary>Has the text at [key]["Value"]. Empty if nothing is stored; null on failure.</summary>
-        public AsyncResult<JsonObject?> GetUserDataCustom(string key) =>
-            PlayFabAPI.Cloudscript.Execute("GetUserDataCustom", new { key })
-                .Map(response => response.WasSuccessful ? response.Value as JsonObject ?? [] : null);
+        public AsyncResult<JsonObject?> GetUserDataCustom(string key) => Ask(new GetUserDataCustomRequest(key));
     }
 }

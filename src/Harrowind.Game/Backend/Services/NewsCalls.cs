@@ -20,10 +20,10 @@ public static class NewsCalls
             }
 
             player.NotificationFetchInProgress = true;
-            return PlayFabAPI.Cloudscript.Execute("DeliverPendingNotifications").Map(response =>
+            return ServerFunctions.Ask(new DeliverPendingNotificationsRequest()).Map(answer =>
             {
                 player.NotificationFetchInProgress = false;
-                return (response.ValueOrDefault is not null, response.ValueOrDefault?.ToJsonString() ?? "");
+                return (answer is not null, answer is null ? "" : Json.Write(answer));
             });
         }
 

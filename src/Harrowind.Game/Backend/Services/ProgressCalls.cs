@@ -17,36 +17,32 @@ public static class ProgressCalls
             else if (placing < completed[known].Placing)
                 completed[known] = new CompletedEventData(trial.Id, placing);
 
-            return Call("RecordCompletedEvent", new { eventId = trial.Id, placing });
+            return Call(new RecordCompletedEventRequest(trial.Id, placing));
         }
 
         public AsyncResult<CompletedExEventData> RecordExhibitionInitialData(bool initialUser) =>
-            RecordExhibition(manager, new { initialUser });
+            RecordExhibition(manager, new RecordExhibitionInitialDataRequest(initialUser));
 
         public AsyncResult<CompletedExEventData> RecordLearnProgress(int index) =>
-            RecordExhibition(manager, new { learnProgress = index });
+            RecordExhibition(manager, new RecordLearnProgressRequest(index));
 
         public AsyncResult<CompletedExEventData> RecordCompletedExEvent(int tier, int eventIndex) =>
-            RecordExhibition(manager, new { tier, eventIndex });
+            RecordExhibition(manager, new RecordCompletedExEventRequest(tier, eventIndex));
 
         public AsyncResult<bool> SaveFTUEProgression(int[] progression)
         {
             manager.GeneralData.FtueProgression = progression;
-            return manager.CallForGeneralData("SaveFTUEProgression", new { progression });
+            return Call(new SaveFTUEProgressionRequest(progression));
         }
 
-        public AsyncResult<bool> SetSkipLogin() => manager.CallForGeneralData("SetSkipLogin");
-
-        /// <summary>For a function whose whole answer is the general data.</summary>
-        public AsyncResult<bool> CallForGeneralData(string name, object? parameters = null) =>
-            Call(name, parameters, answer => manager.GeneralData = Json.Read<GeneralData>(answer));
+        public AsyncResult<bool> SetSkipLogin() => Call(new SetSkipLoginRequest());
 
         /// <summary>One save runs at a time, and sends the record as it is when its turn comes.</summary>
         public AsyncResult<bool> SaveGeneralData()
         {
             var result = new AsyncResult<bool>();
             manager.FunctionInProgressTracker.QueueForFunction("SaveGeneralData", finished =>
-                Call("SaveGeneralData", new { data = manager.GeneralData }).OnError(_ => finished()).OnComplete(saved =>
+                Call(new SaveGeneralDataRequest(manager.GeneralData)).OnError(_ => finished()).OnComplete(saved =>
                 {
                     finished();
                     result.Complete(saved);
@@ -59,16 +55,12 @@ public static class ProgressCalls
             if (!manager.Inventory.CanLevelUp)
                 return AsyncResult<bool>.AlreadyCompleted(false);
 
-            var result = Call(
-                "RewardPlayerLevelUp",
-                new
-                {
-                    newLevel = manager.Inventory.ReputationLevel + 1,
-                    rpOnLevelUp = manager.Inventory.ReputationPointsOnLevelUp,
-                    versionNumber = VersionNumber,
-                    generalData_Analytic_GHS_IncomeType = Income.Player_LevelUp,
-                },
-                _ => EventManager.FireEvent(manager, EventID.HORSE_EVENT_PLAYER_LEVEL_UP));
+            var levelUp = new RewardPlayerLevelUpRequest(
+                manager.Inventory.ReputationLevel + 1,
+                manager.Inventory.ReputationPointsOnLevelUp,
+                VersionNumber,
+                Income.Player_LevelUp);
+            var result = Call(levelUp, _ => EventManager.FireEvent(manager, EventID.HORSE_EVENT_PLAYER_LEVEL_UP));
             if (showLoadingOverlay)
                 UILoadingOverlay.ShowLoadingOverlay(result);
 
@@ -101,9 +93,10 @@ public static class ProgressCalls
             });
     }
 
-    private static AsyncResult<CompletedExEventData> RecordExhibition(PlayFabManager manager, object parameters) =>
-        Ask<CompletedExEventData>("RecordCompletedExEvent", parameters, "completed")
-            .Map(record => manager.Player.CompletedExEventData = record ?? manager.Player.CompletedExEventData);
+    private static AsyncResult<CompletedExEventData> RecordExhibition(
+        PlayFabManager manager, IFunctionRequest<RecordCompletedExEventAnswer> request) =>
+        Ask(request).Map(answer =>
+            manager.Player.CompletedExEventData = answer?.Completed ?? manager.Player.CompletedExEventData);
 
     private static string CodeOf(LocLanguages language) => language switch
     {

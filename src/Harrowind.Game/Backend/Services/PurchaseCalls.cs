@@ -70,7 +70,7 @@ public static class PurchaseCalls
             Call("DebugGiveAllItems", new { itemIds });
 
         /// <summary>Empties the account down to the starter kit; its answer is the inventory left.</summary>
-        public AsyncResult<bool> DebugResetUserInventory() => Call("DebugResetUserInventory");
+        public AsyncResult<bool> DebugResetUserInventory() => Call(new DebugResetUserInventoryRequest());
     }
 
     /// <summary>Reports a purchase for golden horseshoes, at the catalogue's price even in a sale.</summary>

@@ -82,39 +82,32 @@ public static class SeasonCalls
         {
             Require(manager.TLDGProgression.HasPurchasedSet, SetNotBought);
             return Call(
-                "ClaimTimeLimitedDailyGift",
-                new { day = day.Day, isCelebrity, versionNumber = VersionNumber },
-                answer => manager.UpdateTLDGProgression(answer?["progression"]));
+                new ClaimTimeLimitedDailyGiftRequest(day.Day, isCelebrity, VersionNumber),
+                answer => manager.UpdateTLDGProgression(answer.Progression));
         }
 
         /// <summary>For the set bought last, which may have ended.</summary>
         public AsyncResult<bool> AwardUnclaimedTLDGGifts(string setName, IEnumerable<TimeLimitedDailyGift.GiftDay> days)
         {
             Require(manager.Player.StoredTLDGProgression.HasPurchasedSet, SetNotBought);
-            var parameters = new Dictionary<string, object>
-            {
-                ["days"] = days.Select(day => day.Day).ToList(),
-                ["TLDGName"] = setName,
-                ["versionNumber"] = VersionNumber,
-            };
             return Call(
-                "AwardUnclaimedTLDGGifts", parameters, answer => manager.UpdateTLDGProgression(answer?["progression"]));
+                new AwardUnclaimedTLDGGiftsRequest([.. days.Select(day => day.Day)], setName, VersionNumber),
+                answer => manager.UpdateTLDGProgression(answer.Progression));
         }
 
         public AsyncResult<bool> UnlockTimeLimitedDailyGiftSet(bool paymentMade)
         {
             Require(!manager.TLDGProgression.HasPurchasedSet, "Player already has this gift set");
             return Call(
-                "UnlockTimeLimitedDailyGiftSet",
-                new { paymentMade, versionNumber = VersionNumber },
-                answer => manager.UpdateTLDGProgression(answer?[PlayerTLDGProgression.ObjectName]));
+                new UnlockTimeLimitedDailyGiftSetRequest(paymentMade, VersionNumber),
+                answer => manager.UpdateTLDGProgression(answer.TldgProgression));
         }
 
         public void UpdateSeasonProgression(JsonNode? progression) =>
             manager.Player.StoredSeasonProgression = Json.Read<PlayerSeasonProgression>(progression);
 
-        public void UpdateTLDGProgression(JsonNode? progression) =>
-            manager.Player.StoredTLDGProgression = Json.Read<PlayerTLDGProgression>(progression);
+        public void UpdateTLDGProgression(PlayerTLDGProgression progression) =>
+            manager.Player.StoredTLDGProgression = progression;
     }
 
     private static void Require(bool condition, string otherwise)

@@ -60,11 +60,8 @@ public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
 
         var id = $"Player_Avatar_{PlayFabAPI.Authentication.PlayFabUserId}";
         ThumbnailFiles.SaveThumbnail(playerAvatar, id, UIPlayerCard.PortraitSize);
-        var upload = new
-        {
-            avatarFilename = $"{id}_{UIPlayerCard.PortraitSize}.png",
-            encodedImage = Convert.ToBase64String(playerAvatar.ToPng()),
-        };
-        UILoadingOverlay.ShowInlineLoadingOverlay(ServerFunctions.Call("UpdatePlayerAvatar", upload));
+        var upload = new UpdatePlayerAvatarRequest(
+            $"{id}_{UIPlayerCard.PortraitSize}.png", Convert.ToBase64String(playerAvatar.ToPng()));
+        UILoadingOverlay.ShowInlineLoadingOverlay(ServerFunctions.Call(upload));
     }
 }

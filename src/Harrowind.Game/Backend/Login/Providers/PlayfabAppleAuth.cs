@@ -64,7 +64,7 @@ public sealed class PlayfabAppleAuth
             yield break;
 
         var customData = CustomDataIn(objects.Result.Value) with { IsAppleRelinked = true };
-        yield return PlayFabAPI.Cloudscript.Execute("SaveCustomData", new { customData });
+        yield return ServerFunctions.Call(new SaveCustomDataRequest(customData));
     }
 
     private IEnumerator<Wait> Run(AsyncResult<PlayFabLoginResult> login)
