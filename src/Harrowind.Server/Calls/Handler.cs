@@ -67,13 +67,12 @@ internal sealed class Handler
         var body = string.IsNullOrWhiteSpace(request.Body) ? "{}" : request.Body;
         try
         {
-            if (HasHoles(JsonNode.Parse(body)))
-                throw new JsonException("They hold a null or a zero character.");
-            return JsonSerializer.Deserialize(body, RequestType, Contract is null ? Legacy : Json.Requests);
+            return Read(body);
         }
-        catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException)
+        catch (Exception exception) when (IsUnreadable(exception))
         {
-            throw new Refusal(ErrorCode.InvalidParams, $"The parameters cannot be read. {exception.Message}");
+            throw new Refusal(
+                ErrorCode.InvalidParams, $"The parameters cannot be read. {exception.Message}{AsOtherShapes(body)}");
         }
     }
 
@@ -89,17 +88,51 @@ internal sealed class Handler
         };
     }
 
+    private static bool IsUnreadable(Exception exception) =>
+        exception is JsonException or ArgumentException or InvalidOperationException;
+
+    private object? Read(string body)
+    {
+        if (HasHoles(JsonNode.Parse(body)))
+            throw new JsonException("They hold a null or a zero character.");
+        return JsonSerializer.Deserialize(body, RequestType!, Contract is null ? Legacy : Json.Requests);
+    }
+
+    // A body that no shape fits is read by the one that it misses by least. Any other that it misses by as much
+    // says what it finds wrong too, as the body may have been meant for that one.
+    private string AsOtherShapes(string body)
+    {
+        var keys = Keys(body);
+        var misfits = Misfits(keys);
+        return string.Concat(All[Route]
+            .Where(other => other != this && other.Contract is not null && other.Misfits(keys) == misfits)
+            .Select(other => $" As {other.RequestType!.Name}: {other.FaultIn(body)}"));
+    }
+
+    private string? FaultIn(string body)
+    {
+        try
+        {
+            Read(body);
+            return null;
+        }
+        catch (Exception exception) when (IsUnreadable(exception))
+        {
+            return exception.Message;
+        }
+    }
+
     private static bool Answers(FunctionContract contract, Type returned) =>
         returned == contract.Answer
         || returned == typeof(RawJson)
         || (returned == typeof(void) && contract.Answer == typeof(EmptyAnswer));
 
-    // The shape whose members the body's keys are, all its required ones among them. With none, the first shape
-    // reads the body, and so names what is wrong with it.
+    // The shape whose members the body's keys are, all its required ones among them. With none, the shape that the
+    // body misses by least reads it, and so names what is wrong with it.
     private static Handler Shape(IReadOnlyList<Handler> shapes, string? body)
     {
         var keys = Keys(body);
-        return shapes.FirstOrDefault(shape => shape.Fits(keys)) ?? shapes[0];
+        return shapes.MinBy(shape => shape.Misfits(keys))!;
     }
 
     private static HashSet<string>? Keys(string? body)
@@ -116,16 +149,17 @@ internal sealed class Handler
         }
     }
 
-    private bool Fits(HashSet<string>? keys)
+    /// <summary>How many of the body's keys the shape lacks, and of its required members the body lacks.</summary>
+    private int Misfits(HashSet<string>? keys)
     {
         if (keys is null || RequestType is null)
-            return false;
+            return int.MaxValue;
 
         var shape = Json.Requests.GetTypeInfo(RequestType);
         var members = shape.Properties.Select(each => each.Name).ToHashSet();
         var required = shape.Properties.Where(each => each.IsRequired || each.AssociatedParameter is { HasDefaultValue: false })
             .Select(each => each.Name);
-        return keys.IsSubsetOf(members) && required.All(keys.Contains);
+        return keys.Count(key => !members.Contains(key)) + required.Count(key => !keys.Contains(key));
     }
 
     // The serializer lets nulls into lists whatever their type says, and PostgreSQL cannot store a zero character.

@@ -1,0 +1,73 @@
+using System.Text.Json.Serialization;
+using Harrowind.Rules.Horses;
+using Harrowind.Rules.Players;
+using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
+
+namespace Harrowind.Rules.Protocol;
+
+/// <summary>What the game says of a finished trial. The server believes none of its sums.</summary>
+public abstract record CompletedTrial(string EventId, string CourseId, string HorseId)
+{
+    public HorseStats HorseStats { get; init; }
+    public bool ReduceCondition { get; init; }
+
+    /// <summary>Every trial's, sent with the last.</summary>
+    public IReadOnlyList<TrialScore>? TrialResults { get; init; }
+
+    public string? RecordingEventName { get; init; }
+    public int LeaderboardIndex { get; init; } = -1;
+    public int EarnedSoftCurrency { get; init; }
+    public bool AwardPrize { get; init; }
+    public string? GrandPrixEventName { get; init; }
+    public bool UpdateLeaderboard { get; init; }
+    public int GlobalLeaderboardPoints { get; init; }
+
+    /// <summary>From 0, after the last trial of a grand prix.</summary>
+    public int Placing { get; init; } = -1;
+
+    public bool IsFED { get; init; }
+    public bool IsNatCup { get; init; }
+    public float BoosterValues_Player { get; init; }
+    public float BoosterValues_Horse { get; init; }
+    public float BoostedValues_HorseShoes { get; init; }
+    public string? VersionNumber { get; init; }
+    public GeneralData_Analytic_GHS_IncomeType GeneralData_Analytic_GHS_IncomeType { get; init; }
+    public int CourseCount { get; init; } = 1;
+}
+
+/// <summary>A trial of the career, a lesson or a contest. <see cref="Score"/> is a leaderboard statistic.</summary>
+[ServerFunction(PlayFabFunctionNames.CompletedHorseEvent)]
+public sealed record CompletedHorseEventRequest(
+    string EventId, string CourseId, string HorseId, int Score, bool IsSinglePVPEvent)
+    : CompletedTrial(EventId, CourseId, HorseId), IFunctionRequest<CompletedHorseEventAnswer>;
+
+/// <summary>The show jumping of a match, which pays once for the match. <see cref="Score"/> is the trial's par.</summary>
+[ServerFunction(PlayFabFunctionNames.CompletedHorseEvent)]
+public sealed record CompletedPvpTrialRequest(string EventId, string CourseId, string HorseId, float Score, bool IsPVP)
+    : CompletedTrial(EventId, CourseId, HorseId), IFunctionRequest<CompletedHorseEventAnswer>;
+
+/// <param name="SingleEventErrorID">The course of a contest that has changed since the game last heard of it.</param>
+public sealed record CompletedHorseEventAnswer(
+    InventoryResult? Inventory,
+    GeneralData? GeneralData,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? SingleEventErrorID = null)
+    : ICarriesInventory, ICarriesGeneralData;
+
+/// <summary>Asks for the last prize again, for a video. The server pays what it paid, and none of these sums.</summary>
+[ServerFunction(PlayFabFunctionNames.GiveJustRewardsFromHorseEvent)]
+public sealed record GiveJustRewardsFromHorseEventRequest(
+    string EventId,
+    string CourseId,
+    string HorseId,
+    HorseStats HorseStats,
+    string? RecordingEventName,
+    int EarnedSoftCurrency,
+    bool AwardPrize,
+    string? GrandPrixEventName,
+    int Placing,
+    int BoosterValues_Player,
+    int BoosterValues_Horse,
+    int BoostedValues_HorseShoes,
+    string VersionNumber,
+    GeneralData_Analytic_GHS_IncomeType GeneralData_Analytic_GHS_IncomeType,
+    bool IsPVP) : IFunctionRequest<InventoryAndGeneralData>;
