@@ -5,10 +5,19 @@ using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.
 
 namespace Harrowind.Rules.Protocol;
 
-/// <summary>What the game says of a finished trial. The server believes none of its sums.</summary>
-public abstract record CompletedTrial(string EventId, string CourseId, string HorseId)
+/// <summary>
+/// What the game says of a finished trial. The server believes none of its sums. The keys keep the order in which
+/// the game has always sent them, with the members of each shape in their places.
+/// </summary>
+public abstract record CompletedTrial(
+    [property: JsonPropertyOrder(-2)] string EventId,
+    [property: JsonPropertyOrder(-2)] string CourseId,
+    [property: JsonPropertyOrder(-2)] string HorseId)
 {
+    [JsonPropertyOrder(-2)]
     public HorseStats HorseStats { get; init; }
+
+    [JsonPropertyOrder(-2)]
     public bool ReduceCondition { get; init; }
 
     /// <summary>Every trial's, sent with the last.</summary>
@@ -32,18 +41,29 @@ public abstract record CompletedTrial(string EventId, string CourseId, string Ho
     public float BoostedValues_HorseShoes { get; init; }
     public string? VersionNumber { get; init; }
     public GeneralData_Analytic_GHS_IncomeType GeneralData_Analytic_GHS_IncomeType { get; init; }
+
+    [JsonPropertyOrder(2)]
     public int CourseCount { get; init; } = 1;
 }
 
 /// <summary>A trial of the career, a lesson or a contest. <see cref="Score"/> is a leaderboard statistic.</summary>
 [ServerFunction(PlayFabFunctionNames.CompletedHorseEvent)]
 public sealed record CompletedHorseEventRequest(
-    string EventId, string CourseId, string HorseId, int Score, bool IsSinglePVPEvent)
+    string EventId,
+    string CourseId,
+    string HorseId,
+    [property: JsonPropertyOrder(-1)] int Score,
+    [property: JsonPropertyOrder(1)] bool IsSinglePVPEvent)
     : CompletedTrial(EventId, CourseId, HorseId), IFunctionRequest<CompletedHorseEventAnswer>;
 
 /// <summary>The show jumping of a match, which pays once for the match. <see cref="Score"/> is the trial's par.</summary>
 [ServerFunction(PlayFabFunctionNames.CompletedHorseEvent)]
-public sealed record CompletedPvpTrialRequest(string EventId, string CourseId, string HorseId, float Score, bool IsPVP)
+public sealed record CompletedPvpTrialRequest(
+    string EventId,
+    string CourseId,
+    string HorseId,
+    [property: JsonPropertyOrder(-1)] float Score,
+    [property: JsonPropertyOrder(1)] bool IsPVP)
     : CompletedTrial(EventId, CourseId, HorseId), IFunctionRequest<CompletedHorseEventAnswer>;
 
 /// <param name="SingleEventErrorID">The course of a contest that has changed since the game last heard of it.</param>
