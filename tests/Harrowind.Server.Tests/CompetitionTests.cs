@@ -6,8 +6,6 @@ namespace Harrowind.Server.Tests;
 
 public sealed class CompetitionTests : IDisposable
 {
-    private const string Complete = "CompletedHorseEvent";
-    private const string Double = "GiveJustRewardsFromHorseEvent";
     private const string Jardy = "GrandPrix_Jardy_Horse_Show";
 
     private TestServer server = null!;
@@ -26,9 +24,9 @@ public sealed class CompetitionTests : IDisposable
         var rides = Energy(rider) / 2;
 
         for (var i = 0; i < rides; i++)
-            rider.Call(Complete, greedy);
+            rider.Call(greedy);
 
-        rider.Refused(Complete, greedy);
+        rider.Refused(greedy);
         Assert.Equal(rides * (35 + 8 * 5), rider["HS"]);
     }
 
@@ -47,7 +45,7 @@ public sealed class CompetitionTests : IDisposable
         Open(store);
         var rider = Rider(exhibitions);
 
-        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Complete, Result(rider, trial, course, grandPrix)));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Result(rider, trial, course, grandPrix)));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -58,13 +56,13 @@ public sealed class CompetitionTests : IDisposable
         var energy = Energy(rider);
         var last = Last(rider, 0) with { Placing = 1, GlobalLeaderboardPoints = 9999 };
 
-        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy) with { AwardPrize = true });
-        rider.Call("ConsumeHorseEnergy", new { horseId = rider.HorseId, energy = 5 });
-        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        rider.Call(Result(rider, "t1-jardy-dr", "dr-1a", Jardy) with { AwardPrize = true });
+        rider.Call(new ConsumeHorseEnergyRequest(5, 0, 0, rider.HorseId));
+        rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
         Assert.Equal(0, rider["HS"]);
-        rider.Call(Complete, last);
+        rider.Call(last);
 
-        rider.Refused(Complete, last);
+        rider.Refused(last);
         Assert.Equal((140, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
         Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
     }
@@ -87,11 +85,11 @@ public sealed class CompetitionTests : IDisposable
         Open(store);
         var rider = Rider(exhibitions: 4, seasoned);
         if (drawn)
-            rider.Call("MatchMakePlayers", new { leaderboardIndex = 1 });
+            rider.Call(new MatchMakePlayersRequest(1, new(rider.HorseId, default)));
 
-        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
-        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
-        rider.Call(Complete, Last(rider, eachScore));
+        rider.Call(Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        rider.Call(Last(rider, eachScore));
 
         var points = rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate"));
         Assert.Equal(wins ? (90 + 45, 20) : (90, 3), (rider["RP"], points));
@@ -102,11 +100,11 @@ public sealed class CompetitionTests : IDisposable
     {
         Open(store);
         var rider = Rider(exhibitions: 4);
-        rider.Call(Complete, Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
-        rider.Call(Complete, Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        rider.Call(Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
 
-        rider.Refused(Complete, Last(rider, 0) with { TrialResults = [new()] });
-        rider.Refused(Complete, Last(rider, 0) with { TrialResults = [new(), new(), new() { FinalScore = -1 }] });
+        rider.Refused(Last(rider, 0) with { TrialResults = [new()] });
+        rider.Refused(Last(rider, 0) with { TrialResults = [new(), new(), new() { FinalScore = -1 }] });
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -114,15 +112,17 @@ public sealed class CompetitionTests : IDisposable
     {
         Open(store);
         var rider = Rider();
-        var claim = new { eventId = "t1-jardy-sj" };
-        rider.Call(Complete, Result(rider, "t1-jardy-sj", "sj-1a"));
-        rider.Refused(Double, claim);
+        var claim = new GiveJustRewardsFromHorseEventRequest(
+            "t1-jardy-sj", "sj-1a", rider.HorseId, default, null, 0, AwardPrize: true, null, 0, 0, 0, 0, "v",
+            GeneralData_Analytic_GHS_IncomeType.DoubleEventRewards, IsPVP: false);
+        rider.Call(Result(rider, "t1-jardy-sj", "sj-1a"));
+        rider.Refused(claim);
 
         rider.WatchVideo();
         rider.WatchVideo();
-        rider.Call(Double, claim);
+        rider.Call(claim);
 
-        rider.Refused(Double, claim);
+        rider.Refused(claim);
         Assert.Equal(70, rider["HS"]);
     }
 
@@ -131,7 +131,7 @@ public sealed class CompetitionTests : IDisposable
 
     private static CompletedHorseEventRequest Result(
         TestPlayer rider, string trial, string course, string? grandPrix = null) =>
-        new(trial, course, rider.HorseId) { GrandPrixEventName = grandPrix };
+        new(trial, course, rider.HorseId, Score: 0, IsSinglePVPEvent: false) { GrandPrixEventName = grandPrix };
 
     /// <summary>The last trial at Jardy, with the same score in each of its three, claiming first place.</summary>
     private static CompletedHorseEventRequest Last(TestPlayer rider, float eachScore) =>

@@ -45,7 +45,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
                 reached = Math.Max(reached, tier);
                 var level = rider.Read(player => player.Level) + 1;
                 Try(new RewardPlayerLevelUpRequest(level, 0, "v", GeneralData_Analytic_GHS_IncomeType.Player_LevelUp));
-                Try("LevelUpHorsePotentialStats", new { rider.HorseId });
+                Try(new LevelUpHorsePotentialStatsRequest(rider.HorseId, "v", IsMax: false, MaxLevel: 20));
                 CareForTheHorse();
             }
 
@@ -86,7 +86,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
 
         var (grandPrix, tier) = rider.Read(HardestOpen);
         // The server notes the minute at which the field is drawn, as the game asks for it at the start.
-        rider.Call("MatchMakePlayers", new { grandPrix.LeaderboardIndex });
+        rider.Call(new MatchMakePlayersRequest(grandPrix.LeaderboardIndex, new(rider.HorseId, default)));
         var (drawn, rivals, scores) = (server.Now, new float[RivalSeats.Count], new List<TrialScore>());
         foreach (var (index, trial) in grandPrix.Events.Index())
         {
@@ -119,13 +119,13 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
     /// <param name="scores">Every trial's, with the last.</param>
     private bool Ride(EventData trial, string? grandPrix, int placing, List<TrialScore>? scores)
     {
-        var request = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId)
+        var request = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
         {
             GrandPrixEventName = grandPrix,
             Placing = placing,
             TrialResults = scores,
         };
-        var ridden = Try("CompletedHorseEvent", request);
+        var ridden = Try(request);
         runs += ridden ? 1 : 0;
         return ridden;
     }
@@ -136,7 +136,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
             return;
 
         rider.WatchVideo();
-        Try("RefreshHorseCondition", new { rider.HorseId });
+        Try(new RefreshHorseConditionRequest(rider.HorseId, NewCondition: 1));
     }
 
     private bool Try(string function, object parameters) => rider.Send(Routes.Function(function), parameters).Succeeded;

@@ -71,10 +71,10 @@ public sealed class HorseTests : IDisposable
         var money = rider["HS"];
         Assert.True(rider.Read(player => player.Horses[1].DateReceived > player.Horses[0].DateReceived));
 
-        rider.Call("SellHorse", new { horseId, amount = 1_000_000, currency = "GH" });
+        rider.Call(new SellHorseRequest(horseId, 1_000_000, "GH", GeneralData_Analytic_GHS_IncomeType.SellingHorse));
 
         Assert.Equal(money + Settings.SellSettings.StandardHorseSellAmount, rider["HS"]);
-        Assert.Equal(ErrorCode.NotAllowed, rider.Refused("SellHorse", new { horseId = rider.HorseId }));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(new SellHorseRequest(rider.HorseId, 0, "HS", GeneralData_Analytic_GHS_IncomeType.SellingHorse)));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -82,12 +82,12 @@ public sealed class HorseTests : IDisposable
     {
         Open(store);
         var before = Horse;
-        rider.Refused("LevelUpHorsePotentialStats", new { horseId, isMax = true });
-        rider.Call("UpdateHorseLevel", new { horseId, level = 20 });
-        rider.Call("UpdateHorseCurrentStats", new { horseId, currentStats = new HorseStats(200) });
+        rider.Refused(new LevelUpHorsePotentialStatsRequest(horseId, "v", IsMax: true, MaxLevel: 20));
+        rider.Call(new UpdateHorseLevelRequest(horseId, Level: 20));
+        rider.Call(new UpdateHorseCurrentStatsRequest(horseId, new HorseStats(200)));
         rider.Prepare(player => player.Horses[0].AddExperience(before.NextLevelRequiredExperiance + 3));
 
-        rider.Call("LevelUpHorsePotentialStats", new { horseId, isMax = true });
+        rider.Call(new LevelUpHorsePotentialStatsRequest(horseId, "v", IsMax: true, MaxLevel: 20));
 
         var raised = before.PotentialStats + new HorseStats(Settings.HorseTrainingSettings.PotentialIncreaseOnLevelUp);
         Assert.Equal((2, 3, raised, before.CurrentStats),

@@ -60,8 +60,8 @@ public sealed class StoreTests
         int Prize()
         {
             var before = rider["HS"];
-            var run = new { eventId = trial.Id, courseId = trial.Courses[0].Id, rider.HorseId };
-            rider.Call("CompletedHorseEvent", run);
+            rider.Call(new CompletedHorseEventRequest(
+                trial.Id, trial.Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false));
             return rider["HS"] - before;
         }
     }

@@ -22,8 +22,8 @@ public sealed class HorseManager : Singleton<HorseManager>, IManager
     public static AsyncResult<IReadOnlyList<PlayerHorseEventLog>> MatchmakePlayers(
         GrandPrixEvent grandPrix, HorseData horse)
     {
-        var mount = new Dictionary<string, object> { ["Id"] = horse.Id, ["CurrentStats"] = horse.CurrentStats };
-        return ServerFunctions.Ask<List<string>>("MatchMakePlayers", new { grandPrix.LeaderboardIndex, horse = mount })
+        var mount = new MatchMakePlayersRequest.Mount(horse.Id, horse.CurrentStats);
+        return ServerFunctions.Ask(new MatchMakePlayersRequest(grandPrix.LeaderboardIndex, mount))
             .Map(players =>
             {
                 Log.Info($"Found {players?.Count ?? 0} players to compete against");

@@ -62,15 +62,3 @@ public sealed record CareRules(
     public bool GoldenSpotIsDue(DateTime lastFilled, DateTime now) =>
         (now - lastFilled).TotalMinutes >= GoldenSpotCooldownMinutes;
 }
-
-/// <summary>A finished care task, as the game reports it. The supplies are instance ids, joined by commas.</summary>
-public sealed record CareReport(
-    string HorseId,
-    string CareType,
-    int BondPoints = 0,
-    GoldenSpotSaveData? GoldenSpot = null,
-    bool GameCompleted = true,
-    int EarnedSoftCurrency = 0,
-    bool UsedPreferedTool = false,
-    string SuppliesUsed = "",
-    string? VersionNumber = null);

@@ -71,7 +71,8 @@ internal sealed class Handler
         }
         catch (Exception exception) when (IsUnreadable(exception))
         {
-            throw new Refusal(ErrorCode.InvalidParams, $"The parameters cannot be read. {Reason(body, exception)}");
+            throw new Refusal(
+                ErrorCode.InvalidParams, $"The parameters cannot be read. {exception.Message}{AsOtherShapes(body)}");
         }
     }
 
@@ -97,23 +98,23 @@ internal sealed class Handler
         return JsonSerializer.Deserialize(body, RequestType!, Contract is null ? Legacy : Json.Requests);
     }
 
-    // A body that fits none of a function's shapes is refused with what each of them finds wrong in it, so that an
-    // unknown or missing member is named whichever shape was meant.
-    private string Reason(string body, Exception exception)
+    // A body that no shape fits is read by the one that it misses by least. Any other that it misses by as much
+    // says what it finds wrong too, as the body may have been meant for that one.
+    private string AsOtherShapes(string body)
     {
-        var shapes = All[Route];
-        if (shapes.Count == 1 || shapes.Any(shape => shape.Fits(Keys(body))))
-            return exception.Message;
-
-        return string.Join(" ", shapes.Select(shape => $"As {shape.RequestType!.Name}: {shape.Fault(body)}"));
+        var keys = Keys(body);
+        var misfits = Misfits(keys);
+        return string.Concat(All[Route]
+            .Where(other => other != this && other.Contract is not null && other.Misfits(keys) == misfits)
+            .Select(other => $" As {other.RequestType!.Name}: {other.FaultIn(body)}"));
     }
 
-    private string Fault(string body)
+    private string? FaultIn(string body)
     {
         try
         {
             Read(body);
-            return "";
+            return null;
         }
         catch (Exception exception) when (IsUnreadable(exception))
         {
@@ -126,12 +127,12 @@ internal sealed class Handler
         || returned == typeof(RawJson)
         || (returned == typeof(void) && contract.Answer == typeof(EmptyAnswer));
 
-    // The shape whose members the body's keys are, all its required ones among them. With none, the first shape
-    // reads the body, and the refusal says what is wrong with it for each shape.
+    // The shape whose members the body's keys are, all its required ones among them. With none, the shape that the
+    // body misses by least reads it, and so names what is wrong with it.
     private static Handler Shape(IReadOnlyList<Handler> shapes, string? body)
     {
         var keys = Keys(body);
-        return shapes.FirstOrDefault(shape => shape.Fits(keys)) ?? shapes[0];
+        return shapes.MinBy(shape => shape.Misfits(keys))!;
     }
 
     private static HashSet<string>? Keys(string? body)
@@ -148,16 +149,17 @@ internal sealed class Handler
         }
     }
 
-    private bool Fits(HashSet<string>? keys)
+    /// <summary>How many of the body's keys the shape lacks, and of its required members the body lacks.</summary>
+    private int Misfits(HashSet<string>? keys)
     {
         if (keys is null || RequestType is null)
-            return false;
+            return int.MaxValue;
 
         var shape = Json.Requests.GetTypeInfo(RequestType);
         var members = shape.Properties.Select(each => each.Name).ToHashSet();
         var required = shape.Properties.Where(each => each.IsRequired || each.AssociatedParameter is { HasDefaultValue: false })
             .Select(each => each.Name);
-        return keys.IsSubsetOf(members) && required.All(keys.Contains);
+        return keys.Count(key => !members.Contains(key)) + required.Count(key => !keys.Contains(key));
     }
 
     // The serializer lets nulls into lists whatever their type says, and PostgreSQL cannot store a zero character.

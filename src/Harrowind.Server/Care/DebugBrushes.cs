@@ -8,8 +8,8 @@ public static class DebugBrushes
     private static readonly SupplyType[] Brushes = [SupplyType.CurryBrush, SupplyType.BodyBrush];
 
     /// <summary>One more of every curry comb and body brush.</summary>
-    [Function("DebugAddBrush", Debug = true)]
-    public static InventoryResult Add(Player player)
+    [Function(Debug = true)]
+    public static InventoryResult Add(Player player, DebugAddBrushRequest request)
     {
         foreach (var asset in player.Content.Read<InventoryItemAsset[]>(InventoryItemAsset.Path)
             .Where(asset => Brushes.Contains(asset.SupplyType)))

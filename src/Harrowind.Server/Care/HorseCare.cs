@@ -9,8 +9,8 @@ public static class HorseCare
 {
     private const int MostBondPoints = (HorseRecord.MaxBondLevel - 1) * HorseRecord.BondPointsPerLevel;
 
-    [Function("HorseCareTaskComplete")]
-    public static InventoryResult Complete(Player player, CareReport report)
+    [Function]
+    public static InventoryResult Complete(Player player, HorseCareTaskCompleteRequest report)
     {
         var (horse, rules) = (player.Horse(report.HorseId), player.Content.Read<CareRules>(CareRules.Path));
         Refuse.Unless(

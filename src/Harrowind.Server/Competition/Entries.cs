@@ -8,8 +8,8 @@ public static class Entries
     private const float UnfitCondition = 0.05f;
 
     /// <summary>Pays for a ride that left no result. After a result it only acknowledges what that took.</summary>
-    [Function("ConsumeHorseEnergy")]
-    public static PlayerState ConsumeEnergy(Player player, EnergyRequest request)
+    [Function]
+    public static InventoryAndGeneralData ConsumeEnergy(Player player, ConsumeHorseEnergyRequest request)
     {
         var (horse, book, costs) =
             (player.Horse(request.HorseId), RunBook.Of(player), player.Settings.RiderEnergySettings);
@@ -23,11 +23,11 @@ public static class Entries
             SpendEnergy(player, horse, request.Energy);
 
         book.PrepaidHorseId = null;
-        return player.State;
+        return new(player.Inventory, player.General);
     }
 
-    [Function("DepleteHorseCondition")]
-    public static InventoryResult Retire(Player player, RetireRequest request)
+    [Function]
+    public static InventoryResult Retire(Player player, DepleteHorseConditionRequest request)
     {
         var trial = player.LiveOps.GrandPrixTiers
             .SelectMany(tier => tier.Events).SelectMany(each => each.Events)
@@ -37,12 +37,12 @@ public static class Entries
         return player.Inventory;
     }
 
-    [Function("PurchaseHardGenericItem")]
-    public static InventoryResult PayGolden(Player player, FeeRequest request) =>
+    [Function]
+    public static InventoryResult PayGolden(Player player, PurchaseHardGenericItemRequest request) =>
         Pay(player, PlayFabCurrencies.GoldenHorseshoes, request.ItemCost);
 
-    [Function("PurchaseSoftGenericItem")]
-    public static InventoryResult PayHorseshoes(Player player, FeeRequest request) =>
+    [Function]
+    public static InventoryResult PayHorseshoes(Player player, PurchaseSoftGenericItemRequest request) =>
         Pay(player, PlayFabCurrencies.Horseshoes, request.ItemCost);
 
     /// <summary>Refuses a trial that the player has not opened as an exhibition or a lesson.</summary>
@@ -94,10 +94,4 @@ public static class Entries
         player.Wallet.Spend(currency, fee);
         return player.Inventory;
     }
-
-    public sealed record EnergyRequest(string HorseId, int Energy);
-
-    public sealed record RetireRequest(string EventId, string HorseId);
-
-    public sealed record FeeRequest(int ItemCost);
 }

@@ -37,7 +37,7 @@ internal static class Placings
         return RunBook.Of(player).Field = new(leaderboardIndex, player.Now, minutesBefore, mayBeEased);
     }
 
-    public static int Checked(Player player, GrandPrixEvent grandPrix, CompletedHorseEventRequest request)
+    public static int Checked(Player player, GrandPrixEvent grandPrix, CompletedTrial request)
     {
         Refuse.Outside(request.Placing, 0, Last, "The placing");
         var total = Total(grandPrix, request.TrialResults);

@@ -11,8 +11,16 @@ public static class TrialResults
     private const string WeeklyBoard = "Global_Weekly_Aggregate";
     private const string FederationBoard = "Global_FED_Leaderboard";
 
-    [Function("CompletedHorseEvent")]
-    public static PlayerState Complete(Player player, CompletedHorseEventRequest request)
+    [Function]
+    public static CompletedHorseEventAnswer Complete(Player player, CompletedHorseEventRequest request) =>
+        Record(player, request);
+
+    /// <summary>A match's show jumping pays as a trial of its own.</summary>
+    [Function]
+    public static CompletedHorseEventAnswer CompletePvpTrial(Player player, CompletedPvpTrialRequest request) =>
+        Record(player, request);
+
+    private static CompletedHorseEventAnswer Record(Player player, CompletedTrial request)
     {
         var horse = player.Horse(request.HorseId);
         RunBook.Of(player).Doublable = null;
@@ -22,12 +30,12 @@ public static class TrialResults
             CompleteGrandPrixTrial(player, horse, request);
 
         RunBook.Of(player).LastTrialId = request.EventId;
-        return player.State;
+        return new(player.Inventory, player.General);
     }
 
     /// <summary>Pays the last prize a second time, without its boosters, for a video.</summary>
-    [Function("GiveJustRewardsFromHorseEvent")]
-    public static PlayerState Double(Player player, DoubleRequest request)
+    [Function]
+    public static InventoryAndGeneralData Double(Player player, GiveJustRewardsFromHorseEventRequest request)
     {
         var book = RunBook.Of(player);
         if (book.Doublable is not { } prize || prize.EventId != request.EventId
@@ -37,10 +45,10 @@ public static class TrialResults
         player.Videos.Spend();
         book.Doublable = null;
         Pay(player, player.Horse(prize.HorseId), prize.Payout, GeneralData_Analytic_GHS_IncomeType.DoubleEventRewards);
-        return player.State;
+        return new(player.Inventory, player.General);
     }
 
-    private static void CompleteExhibition(Player player, OwnedHorse horse, CompletedHorseEventRequest request)
+    private static void CompleteExhibition(Player player, OwnedHorse horse, CompletedTrial request)
     {
         var trial = Entries.OpenExhibition(player, request.EventId);
         Entries.Admit(player, horse, isOneTrial: true);
@@ -49,7 +57,7 @@ public static class TrialResults
         Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, EarnedOnCourse(trial, request));
     }
 
-    private static void CompleteGrandPrixTrial(Player player, OwnedHorse horse, CompletedHorseEventRequest request)
+    private static void CompleteGrandPrixTrial(Player player, OwnedHorse horse, CompletedTrial request)
     {
         var (tier, grandPrix) = player.LiveOps.GrandPrixTiers
             .SelectMany(each => each.Events, (each, competition) => (each, competition))
@@ -86,7 +94,7 @@ public static class TrialResults
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
     }
 
-    private static int EarnedOnCourse(EventData trial, CompletedHorseEventRequest request)
+    private static int EarnedOnCourse(EventData trial, CompletedTrial request)
     {
         var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
         var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
@@ -113,6 +121,4 @@ public static class TrialResults
         player.Wallet.Earn(PlayFabCurrencies.ReputationPoints, payout.Reputation, source);
         horse.AddExperience(payout.HorseXP);
     }
-
-    public sealed record DoubleRequest(string EventId);
 }

@@ -14,8 +14,8 @@ public static class Cooldowns
     // One payment frees both parents, each by a call of its own.
     private static readonly TimeSpan PartnerWindow = TimeSpan.FromSeconds(30);
 
-    [Function("CoolDownStart")]
-    public static InventoryResult Set(Player player, Request request)
+    [Function]
+    public static InventoryResult Set(Player player, CoolDownStartRequest request)
     {
         var horse = player.Horse(request.HorseId);
         if (!Json.TryRead<CoolDownData>(request.CooldownData, out var sent))
@@ -45,8 +45,6 @@ public static class Cooldowns
             player.Wallet.Spend(PlayFabCurrencies.GoldenHorseshoes, Math.Clamp(cost, least, fullPrice), atMost: cost);
         partner.Until = player.Now + PartnerWindow;
     }
-
-    public sealed record Request(string HorseId, string CooldownData, int Cost);
 
     private sealed record PartnerPass
     {

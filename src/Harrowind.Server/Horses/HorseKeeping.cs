@@ -7,8 +7,8 @@ public static class HorseKeeping
 {
     public const int MaxNameLength = NameFilter.LongestHorseName;
 
-    [Function("HorseChangeName")]
-    public static void Rename(Player player, NameRequest request) =>
+    [Function]
+    public static void Rename(Player player, HorseChangeNameRequest request) =>
         player.Horse(request.HorseId).Name = AcceptName(player, request.Name);
 
     /// <summary>A name for a horse, trimmed, or a refusal.</summary>
@@ -19,8 +19,8 @@ public static class HorseKeeping
     }
 
     /// <summary>A video's worth of care. The server adds that itself, whatever condition the game asks for.</summary>
-    [Function("RefreshHorseCondition")]
-    public static InventoryResult CareByVideo(Player player, HorseRequest request)
+    [Function]
+    public static InventoryResult CareByVideo(Player player, RefreshHorseConditionRequest request)
     {
         var horse = player.Horse(request.HorseId);
         Refuse.Unless(player.Settings.HorseCareSkipIsOn, "Care by video is switched off.");
@@ -29,8 +29,8 @@ public static class HorseKeeping
         return player.Inventory;
     }
 
-    [Function("SellHorse")]
-    public static PlayerState Sell(Player player, HorseRequest request)
+    [Function]
+    public static InventoryAndGeneralData Sell(Player player, SellHorseRequest request)
     {
         var horse = player.Horse(request.HorseId);
         Refuse.If(player.Horses.Count < 2, "You cannot sell your last horse.");
@@ -40,12 +40,12 @@ public static class HorseKeeping
             HorseSellSettings.CurrencyFor(horse), price, GeneralData_Analytic_GHS_IncomeType.SellingHorse);
         player.Items.Remove(horse.Item);
         player.Files.GetObject(SavedLooks.FileName).Remove(horse.Id);
-        return player.State;
+        return new(player.Inventory, player.General);
     }
 
     /// <summary>Raises the level and the potential. At the last level the potential is the cap.</summary>
-    [Function("LevelUpHorsePotentialStats")]
-    public static InventoryResult LevelUp(Player player, HorseRequest request)
+    [Function]
+    public static InventoryResult LevelUp(Player player, LevelUpHorsePotentialStatsRequest request)
     {
         var horse = player.Horse(request.HorseId);
         Refuse.Unless(horse.CanLevelUp || horse.AtMaxLevel, "The horse needs more experience.");
@@ -62,8 +62,6 @@ public static class HorseKeeping
         horse.PotentialStats = HorseStats.Zip(horse.PotentialStats, raised, Math.Max);
         return player.Inventory;
     }
-
-    public sealed record NameRequest(string HorseId, string Name);
 }
 
 public sealed record HorseRequest(string HorseId);

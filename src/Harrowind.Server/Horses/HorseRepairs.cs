@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Harrowind.Rules.Randomness;
 
 namespace Harrowind.Server.Horses;
@@ -10,8 +9,8 @@ public static class HorseRepairs
 {
     private const int HighestLegacyLevel = 10;
 
-    [Function("HorseChangeGender")]
-    public static void SetGender(Player player, GenderRequest request)
+    [Function]
+    public static void SetGender(Player player, HorseChangeGenderRequest request)
     {
         var horse = player.Horse(request.HorseId);
         var gender = HorseCustomData.ParseGender(request.Gender);
@@ -20,8 +19,8 @@ public static class HorseRepairs
         horse.Gender = gender;
     }
 
-    [Function("UpdateHorseCoatData")]
-    public static InventoryResult SetCoat(Player player, CoatRequest request)
+    [Function]
+    public static InventoryResult SetCoat(Player player, UpdateHorseCoatDataRequest request)
     {
         var horse = player.Horse(request.HorseId);
         if (!horse.HorseItemCoatData.IsValid)
@@ -35,8 +34,8 @@ public static class HorseRepairs
         return player.Inventory;
     }
 
-    [Function("UpdateHorseCurrentStats")]
-    public static InventoryResult SetStats(Player player, HorseRequest request)
+    [Function]
+    public static InventoryResult SetStats(Player player, UpdateHorseCurrentStatsRequest request)
     {
         var horse = player.Horse(request.HorseId);
         if (horse.CurrentStatsPreBoost == default)
@@ -44,16 +43,12 @@ public static class HorseRepairs
         return player.Inventory;
     }
 
-    [Function("UpdateHorseLevel")]
-    public static InventoryResult SetLevel(Player player, HorseRequest request)
+    [Function]
+    public static InventoryResult SetLevel(Player player, UpdateHorseLevelRequest request)
     {
         var horse = player.Horse(request.HorseId);
         if (!horse.HasSavedLevel)
             horse.Level = Math.Min(HighestLegacyLevel, horse.LevelLegacy);
         return player.Inventory;
     }
-
-    public sealed record GenderRequest(string HorseId, string Gender);
-
-    public sealed record CoatRequest(string HorseId, JsonObject CoatData);
 }

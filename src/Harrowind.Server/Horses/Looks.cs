@@ -8,8 +8,8 @@ public static class Looks
     /// <summary>A full look is under two thousand characters.</summary>
     private const int LongestLook = 16_000;
 
-    [Function("HorseUpdateCustomisation")]
-    public static JsonObject SaveHorse(Player player, HorseLookRequest request)
+    [Function]
+    public static JsonObject SaveHorse(Player player, HorseUpdateCustomisationRequest request)
     {
         var horse = player.Horse(request.HorseId);
         string?[] soldAs = [horse.Breed, horse.BundleId];
@@ -18,9 +18,9 @@ public static class Looks
         return Save(player, horse.Id, request.Customisation, ownHair);
     }
 
-    [Function("AvatarUpdateCustomisation")]
-    public static JsonObject SaveRider(Player player, RiderLookRequest request) =>
-        Save(player, SavedLooks.RiderKey, request.Customisation, []);
+    [Function]
+    public static JsonObject SaveRider(Player player, AvatarUpdateCustomisationRequest request) =>
+        Save(player, SavedLooks.RiderKey, JsonValue.Create(request.Customisation), []);
 
     private static JsonObject Save(Player player, string key, JsonNode given, IEnumerable<string> alsoUsable)
     {
@@ -37,9 +37,3 @@ public static class Looks
         return store;
     }
 }
-
-/// <summary>The game also sends its list of the player's horses, but the server goes by its own.</summary>
-public sealed record HorseLookRequest(string HorseId, JsonNode Customisation);
-
-/// <summary>The look comes as JSON text.</summary>
-public sealed record RiderLookRequest(JsonNode Customisation);

@@ -6,7 +6,6 @@ namespace Harrowind.Server.Tests.Care;
 
 public sealed class HorseCareTests : IDisposable
 {
-    private const string Function = "HorseCareTaskComplete";
     private const string Shampoo = "supply_shampoo_normal";
     private const string Carrot = "supply_treat_carrot";
 
@@ -31,8 +30,7 @@ public sealed class HorseCareTests : IDisposable
         var favoured = ((string[])[Shampoo, "supply_hose_default"])
             .Any(id => CareRules.Prefers(StableHash.Of(rider.HorseId), StableHash.Of(id)));
 
-        rider.Call(Function,
-            Report("WASHING", Shampoo) with { BondPoints = 900, EarnedSoftCurrency = 900, UsedPreferedTool = true });
+        rider.Call(Report("WASHING", Shampoo) with { BondPoints = 900, EarnedSoftCurrency = 900, UsedPreferedTool = true });
 
         Assert.Equal((4, horseshoes + 15), (Horse.RawBondPoints, rider["HS"]));
         Assert.Equal(favoured ? 0.5f : 0.4f, Horse.Condition, 3);
@@ -43,7 +41,7 @@ public sealed class HorseCareTests : IDisposable
     public void Care_is_refused_without_its_supply_its_payment_or_its_horse(Store store)
     {
         Open(store);
-        CareReport[] reports =
+        HorseCareTaskCompleteRequest[] reports =
         [
             Report("WASHING"), Report("WASHING", Carrot), Report("BRUSHING", "supply_body_brush_soft"),
                 Report("INSTACARE", Carrot),
@@ -51,11 +49,11 @@ public sealed class HorseCareTests : IDisposable
                 Report("TREAT", Carrot) with { GameCompleted = false },
         ];
         foreach (var report in reports)
-            rider.Refused(Function, report);
+            rider.Refused(report);
 
         rider.Prepare(
             player => player.Horses[0].TrainingData = new HorseTrainingData { TrainingUntil = server.Now.AddHours(1) });
-        rider.Refused(Function, Report("TREAT", Carrot));
+        rider.Refused(Report("TREAT", Carrot));
 
         Assert.Equal((0f, 3), (Horse.Condition, rider.Read(player => player.Items.Find(Carrot)!.RemainingUses)));
     }
@@ -65,14 +63,14 @@ public sealed class HorseCareTests : IDisposable
     {
         Open(store);
         rider.Call("TakeCurrencyFromUser", new { currencyCode = "GH", amount = 9 });
-        rider.Refused(Function, Report("INSTACARE"));
+        rider.Refused(Report("INSTACARE"));
         rider.Call("TakeCurrencyFromUser", new { currencyCode = "GH", amount = 10 });
         rider.WatchVideo();
 
-        rider.Call(Function, Report("INSTACARE"));
-        rider.Call(Function, Report("INSTACARE", Carrot));
+        rider.Call(Report("INSTACARE"));
+        rider.Call(Report("INSTACARE", Carrot));
 
-        rider.Refused(Function, Report("INSTACARE"));
+        rider.Refused(Report("INSTACARE"));
         Assert.Equal((1f, 31), (Horse.Condition, rider["GH"]));
     }
 
@@ -85,14 +83,14 @@ public sealed class HorseCareTests : IDisposable
             server.Clock.Advance(TimeSpan.FromMinutes(minutes));
             var claim = new GoldenSpotSaveData { LocationIndex = 2, LastTime = server.Now, PreviousStage = 10 };
 
-            rider.Call(Function, Report("TREAT", Carrot) with { GoldenSpot = claim });
+            rider.Call(Report("TREAT", Carrot) with { GoldenSpot = claim });
 
             Assert.Equal(stage, Horse.GoldenSpotSaveData.PreviousStage);
         }
     }
 
-    private CareReport Report(string care, params string[] supplies) => new(
-        rider.HorseId, care,
-        SuppliesUsed: string.Join(
-            ',', supplies.Select(id => rider.Read(player => player.Items.Find(id)!.ItemInstanceId))));
+    private HorseCareTaskCompleteRequest Report(string care, params string[] supplies) => new(
+        rider.HorseId, care, BondPoints: 0, GoldenSpot: null, GameCompleted: true, EarnedSoftCurrency: 0,
+        UsedPreferedTool: false,
+        string.Join(',', supplies.Select(id => rider.Read(player => player.Items.Find(id)!.ItemInstanceId))), "v");
 }

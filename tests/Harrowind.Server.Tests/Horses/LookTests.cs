@@ -5,8 +5,6 @@ namespace Harrowind.Server.Tests.Horses;
 
 public sealed class LookTests
 {
-    private const string SaveHorse = "HorseUpdateCustomisation";
-
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Looks_survive_a_restart_and_are_pruned_by_the_horses_really_owned(Store store)
     {
@@ -17,11 +15,10 @@ public sealed class LookTests
             player.Files.GetObject(SavedLooks.FileName)["SoldLongAgo"] = new JsonObject();
         });
 
-        rider.Call(SaveHorse,
-            new { rider.HorseId, activeHorseIds = "SoldLongAgo", customisation = Look("Style_Saddle_03") });
+        rider.Call(new HorseUpdateCustomisationRequest(rider.HorseId, "SoldLongAgo", Look("Style_Saddle_03")));
         server.Restart();
         var looks =
-            rider.Call("AvatarUpdateCustomisation", new { customisation = """{"EquipedOutfitType":"Dressage"}""" });
+            rider.Call(new AvatarUpdateCustomisationRequest("""{"EquipedOutfitType":"Dressage"}"""));
 
         Assert.Equal([rider.HorseId, "avatar"], looks.AsObject().Select(entry => entry.Key));
         Assert.Equal(["Style_Saddle_03"], SavedLooks.ItemsIn(looks[rider.HorseId]));
@@ -34,15 +31,19 @@ public sealed class LookTests
         using var server = new TestServer(store);
         var (rider, other) = (server.NewPlayer(), server.NewPlayer());
 
-        rider.Call(SaveHorse, new { rider.HorseId, customisation = Look("Style_Saddle_01") });
+        rider.Call(Save(rider.HorseId, Look("Style_Saddle_01")));
 
         Assert.Equal(ErrorCode.NotAllowed,
-            rider.Refused(SaveHorse, new { rider.HorseId, customisation = Look("Style_Saddle_12") }));
+            rider.Refused(Save(rider.HorseId, Look("Style_Saddle_12"))));
         Assert.Equal(ErrorCode.ItemNotFound,
-            rider.Refused(SaveHorse, new { other.HorseId, customisation = Look("Style_Saddle_01") }));
+            rider.Refused(Save(other.HorseId, Look("Style_Saddle_01"))));
         Assert.Equal(ErrorCode.InvalidParams,
-            rider.Refused(SaveHorse, new { rider.HorseId, customisation = "nonsense" }));
+            rider.Refused(
+                PlayFabFunctionNames.HorseUpdateCustomisation,
+                new { rider.HorseId, activeHorseIds = rider.HorseId, customisation = "nonsense" }));
     }
+
+    private static HorseUpdateCustomisationRequest Save(string horseId, JsonObject look) => new(horseId, horseId, look);
 
     private static JsonObject Look(string saddleId) =>
         new() { ["Saddle"] = new JsonObject { ["disciplineItemId"] = new JsonObject { ["Dressage"] = saddleId } } };

@@ -129,7 +129,7 @@ internal sealed class SupplyShelf : CareWidget
     private void GiveBrushes()
     {
         debugBrushes.Interactable = false;
-        ServerFunctions.Call("DebugAddBrush").OnComplete(added =>
+        ServerFunctions.Call(new DebugAddBrushRequest()).OnComplete(added =>
         {
             if (!added)
                 Log.Error("Error occurred adding brushes to inventory.");

@@ -81,13 +81,13 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
 
         IsFinishing = true;
         UsedPreferedToolLastMinigame = ItemsUsed.Exists(item => Horse.Prefers(item.ItemId));
-        var report = new CareReport(
+        var report = new HorseCareTaskCompleteRequest(
             Horse.Record.Id, type.ToString(), Manager.ClaimedBondPoints, Horse.GoldenSpot.State, GameCompleted: true,
             PanelManager.Get<UI_HorseCareSelection>().HorseShoesProvided, UsedPreferedToolLastMinigame,
             string.Join(',', ItemsUsed.Where(item => item.RemainingUses > 0).Select(item => item.ItemInstanceId)),
             ServerFunctions.VersionNumber);
         Manager.ClaimedBondPoints = 0;
-        var call = ServerFunctions.Call("HorseCareTaskComplete", report);
+        var call = ServerFunctions.Call(report);
         UILoadingOverlay.Await(call, LocIDs.Care_ReportFailed);
         call.OnComplete(accepted =>
         {

@@ -100,8 +100,9 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
         var isGolden = CurrencyOf(live) == PlayFabCurrencies.GoldenHorseshoes;
         HorseEventsManager.CheckCanCompeteInEvent(false, live.CostToRetry > 0, isGolden, live.CostToRetry, () =>
         {
-            var payment = ServerFunctions.Call(
-                isGolden ? "PurchaseHardGenericItem" : "PurchaseSoftGenericItem", new { itemCost = live.CostToRetry });
+            var payment = isGolden
+                ? ServerFunctions.Call(new PurchaseHardGenericItemRequest(live.CostToRetry))
+                : ServerFunctions.Call(new PurchaseSoftGenericItemRequest(live.CostToRetry));
             UILoadingOverlay.ShowLoadingOverlay(payment);
             payment.OnComplete(paid =>
             {

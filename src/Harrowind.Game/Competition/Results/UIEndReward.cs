@@ -96,24 +96,22 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     {
         var horseBefore = Backend.Inventory.ActiveHorse;
         var grandPrixName = (doubled.Event as GrandPrixEvent)?.Name;
-        var call = ServerFunctions.Call("GiveJustRewardsFromHorseEvent", new
-        {
-            eventId = doubled.Trial.Id,
-            courseId = doubled.Course.Id,
-            horseId = horseBefore.Id,
-            horseStats = horseBefore.CurrentStats,
-            recordingEventName = grandPrixName,
-            earnedSoftCurrency = earned,
-            awardPrize = true,
-            grandPrixEventName = grandPrixName,
-            placing = playerPlacing ?? 0,
-            boosterValues_Player = 0,
-            boosterValues_Horse = 0,
-            boostedValues_HorseShoes = 0,
-            versionNumber = ServerFunctions.VersionNumber,
-            generalData_Analytic_GHS_IncomeType = Income.DoubleEventRewards,
-            isPVP = HorseEventsManager.IsPVP,
-        });
+        var call = ServerFunctions.Call(new GiveJustRewardsFromHorseEventRequest(
+            doubled.Trial.Id,
+            doubled.Course.Id,
+            horseBefore.Id,
+            horseBefore.CurrentStats,
+            RecordingEventName: grandPrixName,
+            earned,
+            AwardPrize: true,
+            grandPrixName,
+            playerPlacing ?? 0,
+            BoosterValues_Player: 0,
+            BoosterValues_Horse: 0,
+            BoostedValues_HorseShoes: 0,
+            ServerFunctions.VersionNumber,
+            Income.DoubleEventRewards,
+            HorseEventsManager.IsPVP));
         UILoadingOverlay.ShowLoadingOverlay(call);
         yield return call;
         if (!call.Result)

@@ -13,24 +13,20 @@ public static class CustomisationStore
     /// <param name="horseId">The horse's item instance id.</param>
     /// <param name="look">Asked for when the save's turn comes; null calls it off.</param>
     public static AsyncResult<bool> SaveHorse(string horseId, Func<JsonObject?> look) =>
-        Save("HorseUpdateCustomisation", () => look() is not { } customisation ? null : new
-        {
+        Save(() => look() is not { } customisation ? null : new HorseUpdateCustomisationRequest(
             horseId,
-            activeHorseIds = string.Join(',', PlayFabManager.Instance.Inventory.Horses.Select(horse => horse.Id)),
-            customisation,
-        });
+            string.Join(',', PlayFabManager.Instance.Inventory.Horses.Select(horse => horse.Id)),
+            customisation));
 
-    /// <param name="function">A server function that answers with the whole store.</param>
-    /// <param name="parameters">Asked for when the save's turn comes; null calls it off, which counts as
-    /// failing.</param>
-    public static AsyncResult<bool> Save(string function, Func<object?> parameters)
+    /// <param name="request">Of a server function that answers with the whole store. Asked for when the save's
+    /// turn comes; null calls it off, which counts as failing.</param>
+    public static AsyncResult<bool> Save(Func<IFunctionRequest<JsonObject>?> request)
     {
         var (manager, result) = (PlayFabManager.Instance, new AsyncResult<bool>());
         manager.FunctionInProgressTracker.QueueForFunction(QueueKey, finished =>
         {
-            var call = parameters() is { } given
-                ? ServerFunctions.Call(function, given,
-                    store => manager.UpdatePlayerCustomisation(Json.Read<JsonObject>(store)))
+            var call = request() is { } given
+                ? ServerFunctions.Call(given, manager.UpdatePlayerCustomisation)
                 : AsyncResult<bool>.AlreadyCompleted(false);
             call.OnComplete(saved =>
             {

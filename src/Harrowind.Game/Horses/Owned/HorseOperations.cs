@@ -12,12 +12,10 @@ public static class HorseOperations
     extension(HorseData horse)
     {
         public AsyncResult<bool> ChangeName(string name) =>
-            Call("HorseChangeName", new { name, horseId = horse.Id }, _ => Edit(horse, each => each.Name = name));
+            Call(new HorseChangeNameRequest(name, horse.Id), _ => Edit(horse, each => each.Name = name));
 
         public AsyncResult<bool> ChangeGender(HorseGender gender) => Call(
-            "HorseChangeGender",
-            new { gender = gender.ToString("D"), horseId = horse.Id },
-            _ => Edit(horse, each => each.Gender = gender));
+            new HorseChangeGenderRequest(gender.ToString("D"), horse.Id), _ => Edit(horse, each => each.Gender = gender));
 
         public AsyncResult<bool> SellHorse(int amount, string currency)
         {
@@ -30,8 +28,7 @@ public static class HorseOperations
             Log.Info($"Selling horse {horse.Name} ({horse.Id})");
             var kind = horse.IsCelebrityHorse ? "celebrity" : horse.IsHeroHorse ? "hero" : "standard";
             return Call(
-                "SellHorse",
-                new { horseId = horse.Id, amount, currency, generalData_Analytic_GHS_IncomeType = Income.SellingHorse },
+                new SellHorseRequest(horse.Id, amount, currency, Income.SellingHorse),
                 _ => AnalyticsManager.Existing?.LogTransaction(
                     "sell_horse",
                     TransactionType.PURCHASE,
@@ -53,7 +50,7 @@ public static class HorseOperations
             : Call(new ReduceTrainingTimeRequest(horse.Id, minutes), _ => PlayFabManager.Instance.LogAdView());
 
         public AsyncResult<bool> StartCoolDown(CoolDownData coolDown, int skipCost) =>
-            Call("CoolDownStart", new { horseId = horse.Id, cooldownData = Json.Write(coolDown), cost = skipCost });
+            Call(new CoolDownStartRequest(horse.Id, Json.Write(coolDown), skipCost));
 
         /// <summary>
         /// Copies the coat of a saved look onto the horse's item, filling in what the look leaves out.
@@ -67,28 +64,22 @@ public static class HorseOperations
                     coatData[key] = int.TryParse(blank, out var number) ? number : blank;
             }
 
-            return Call("UpdateHorseCoatData", new { horseId = horse.Id, coatData });
+            return Call(new UpdateHorseCoatDataRequest(horse.Id, coatData));
         }
 
         public AsyncResult<bool> UpdateLegacyStatsData()
         {
             var currentStats = horse.CurrentStatsPreBoost = horse.LegacyCurrentStatsPreBoost;
-            return Call("UpdateHorseCurrentStats", new { horseId = horse.Id, currentStats });
+            return Call(new UpdateHorseCurrentStatsRequest(horse.Id, currentStats));
         }
 
         public AsyncResult<bool> LevelUpPotentialStats() => Call(
-            "LevelUpHorsePotentialStats",
-            new
-            {
-                horseId = horse.Id,
-                versionNumber = VersionNumber,
-                isMax = horse.Level >= horse.MaxLevel - 1,
-                maxLevel = horse.MaxLevel,
-            },
+            new LevelUpHorsePotentialStatsRequest(
+                horse.Id, VersionNumber, IsMax: horse.Level >= horse.MaxLevel - 1, horse.MaxLevel),
             _ => horse.PotentialStats += new HorseStats(Settings.HorseTrainingSettings.PotentialIncreaseOnLevelUp));
 
         public AsyncResult<bool> UpdateHorseLevel(int level) =>
-            Call("UpdateHorseLevel", new { horseId = horse.Id, level }, _ => horse.Level = level);
+            Call(new UpdateHorseLevelRequest(horse.Id, level), _ => horse.Level = level);
 
         /// <summary>Completes with the claim's bonus, or null on failure.</summary>
         public AsyncResult<ClaimEnergyBonus?> ClaimHorseEnergy() =>
@@ -106,14 +97,18 @@ public static class HorseOperations
 
     private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
 
-    private static AsyncResult<bool> Consume(HorseData horse, int amount) => Call(
-        "ConsumeHorseEnergy",
-        EnergyCalls.Spending(horse.Energy, amount, horse.Id),
-        _ =>
+    private static AsyncResult<bool> Consume(HorseData horse, int amount)
+    {
+        var spending = EnergyCalls.Spending(horse.Energy, amount, horseId: null);
+        var request = new ConsumeHorseEnergyRequest(
+            (int)spending["energy"]!, (int)spending["remainingEnergy"]!, (double)spending["currentRechargeAddTime"]!,
+            horse.Id);
+        return Call(request, _ =>
         {
             if (horse.EnergyData.StoredHorseEnergy < amount)
                 EventManager.FireEvent(horse, EventID.ENERGY_DEPLETED);
         });
+    }
 
     // These answers bring no inventory, and the caller may hold the horse as an earlier one had it.
     private static void Edit(HorseData horse, Action<HorseData> edit)

@@ -154,13 +154,13 @@ public sealed class AvatarAppearance : Component
     /// <summary>
     /// Saves this as the player's rider. False when that fails, or the rider is gone by the save's turn.
     /// </summary>
-    public AsyncResult<bool> SaveProperties() => CustomisationStore.Save("AvatarUpdateCustomisation", () =>
+    public AsyncResult<bool> SaveProperties() => CustomisationStore.Save(() =>
     {
         if (!this.IsAlive())
             return null;
 
         Log.Info("<color=orange>UPDATE Avatar CUSTOMISATION - Avatar Save Properties</color>");
-        return new { customisation = BuildSaveString() };
+        return new AvatarUpdateCustomisationRequest(BuildSaveString());
     });
 
     public void ToggleAvatarAccessoriesVisability(bool visible) => MeshContainer.Active = visible;

@@ -20,7 +20,7 @@ internal static class HorseActions
         EventManager.FireEvent(null, EventID.HORSECARESCREEN_CACHE_HORSE_STATS);
         var newCondition = MathF.Min(1, horse.Condition + Settings.RewardedAdHorseCondition);
         UILoadingOverlay.Await(
-            ServerFunctions.Call("RefreshHorseCondition", new { horseId = horse.Id, newCondition }),
+            ServerFunctions.Call(new RefreshHorseConditionRequest(horse.Id, newCondition)),
             LocIDs.Error_Show_Rewards_Ad,
             () =>
             {

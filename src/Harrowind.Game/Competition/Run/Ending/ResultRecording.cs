@@ -54,15 +54,13 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         return answer;
     }
 
-    private IEnumerator<Wait> LogEventResults(CompletedHorseEventRequest request)
+    private IEnumerator<Wait> LogEventResults(IFunctionRequest<CompletedHorseEventAnswer> request)
     {
         // One key for every attempt: an answer may be lost after the server has paid.
         var key = ServerLine.NewKey();
         while (!WasRecorded)
         {
-            var call = ServerFunctions.Call(
-                "CompletedHorseEvent", request, answer =>
-                    NoteChangedContest(answer?["singleEventErrorID"]?.ToString()), key);
+            var call = ServerFunctions.Call(request, answer => NoteChangedContest(answer.SingleEventErrorID), key);
             yield return call;
             WasRecorded = call.Result;
             if (WasRecorded)
@@ -102,15 +100,33 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
 
     private CompletedHorseEventRequest Request(HorseData horse)
     {
+        var isLast = HorseEventsManager.IsLastMultiPartEventTrial;
+        var total = HorseEventsManager.MultiPartEventResults.Sum(result => result.FinalScore);
+        return Described(new CompletedHorseEventRequest(
+            trial.Record.Id, trial.CourseData.Id, horse.Id, Statistic(isLast ? total : null),
+            trial.Record.IsSinglePVPEvent), horse);
+    }
+
+    private CompletedPvpTrialRequest MatchRequest(HorseData horse) => Described(
+        new CompletedPvpTrialRequest(
+            trial.Record.Id, trial.CourseData.Id, horse.Id, trial.CourseData.ParScore, IsPVP: true),
+        horse) with
+    {
+        UpdateLeaderboard = false,
+        Placing = 0,
+    };
+
+    /// <summary>What a report says of the trial's horse, event and prize, whatever its shape.</summary>
+    private T Described<T>(T request, HorseData horse) where T : CompletedTrial
+    {
         var (isLast, grandPrix) = (HorseEventsManager.IsLastMultiPartEventTrial, trial.HorseEvent as GrandPrixEvent);
         var total = HorseEventsManager.MultiPartEventResults.Sum(result => result.FinalScore);
         var placing = isLast && grandPrix is not null ? HorseEventsManager.GetCurrentPlayerGrandPrixPlacing(total) : -1;
         var tier = (HorseEventsManager.GrandPrixTier?.TierIndex ?? 0) - 1;
-        return new CompletedHorseEventRequest(trial.Record.Id, trial.CourseData.Id, horse.Id)
+        return (T)(request with
         {
             HorseStats = horse.CurrentStats,
             ReduceCondition = HorseEventsManager.ClosesEvent,
-            Score = Statistic(isLast ? total : null),
             TrialResults = isLast ? [.. HorseEventsManager.MultiPartEventResults] : null,
             RecordingEventName = grandPrix?.Name,
             LeaderboardIndex = isLast ? grandPrix?.LeaderboardIndex ?? -1 : -1,
@@ -126,20 +142,10 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             BoosterValues_Horse = BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.HorseXP),
             BoostedValues_HorseShoes = BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.Horseshoe_Silver),
             VersionNumber = ServerFunctions.VersionNumber,
-            GeneralData_Analytic_GHS_IncomeType = (int)GeneralData_Analytic_GHS_IncomeType.EventRewards,
-            IsSinglePVPEvent = trial.Record.IsSinglePVPEvent,
+            GeneralData_Analytic_GHS_IncomeType = GeneralData_Analytic_GHS_IncomeType.EventRewards,
             CourseCount = trial.HorseEvent.EventLengh,
-        };
+        });
     }
-
-    private CompletedHorseEventRequest MatchRequest(HorseData horse) => Request(horse) with
-    {
-        Score = trial.CourseData.ParScore,
-        UpdateLeaderboard = false,
-        Placing = 0,
-        IsSinglePVPEvent = null,
-        IsPVP = true,
-    };
 
     /// <param name="eventTotal">That of all the trials, once the last has been ridden.</param>
     private int Statistic(float? eventTotal)

@@ -51,8 +51,7 @@ internal static class RunExit
             yield return horse.ConsumeHorseEnergy(isExhibition, trial.Record.IsSinglePVPEvent);
         }
         yield return ServerFunctions.Call(
-            "DepleteHorseCondition",
-                new { eventId = trial.Record.Id, horseId = horse.Id, ServerFunctions.VersionNumber });
+            new DepleteHorseConditionRequest(trial.Record.Id, horse.Id, ServerFunctions.VersionNumber));
 
         EventManager.FireEvent(HorseEventsManager.Instance, EventID.HORSE_EVENT_RETIRE);
         FTUEManager.KillCurrentFTUE();
