@@ -9,3 +9,6 @@ global using Harrowind.Server.Calls;
 global using Harrowind.Server.Players;
 global using Harrowind.Server.Storage;
 global using Harrowind.Server.Titles;
+
+// The older name of the answer that carries the inventory with the general data.
+global using PlayerState = Harrowind.Rules.Protocol.InventoryAndGeneralData;

@@ -36,7 +36,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
         var reached = 0;
         for (var visit = 0; visit < MostDays * VisitsADay && reached < 5; visit++)
         {
-            Try("ClaimHorseEnergy", new { rider.HorseId });
+            Try(new ClaimHorseEnergyRequest(0, 0, "v", GeneralData_Analytic_GHS_IncomeType.RiderEnergy, rider.HorseId));
             while (RideNext() is { } tier)
             {
                 if (tier > reached)
@@ -139,4 +139,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
     }
 
     private bool Try(string function, object parameters) => rider.Send(Routes.Function(function), parameters).Succeeded;
+
+    private bool Try<T>(IFunctionRequest<T> request) =>
+        rider.Send(FunctionContract.Of(request.GetType()).Route, request).Succeeded;
 }

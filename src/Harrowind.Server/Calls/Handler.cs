@@ -73,9 +73,15 @@ internal sealed class Handler
         }
         catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidOperationException)
         {
-            throw new Refusal(ErrorCode.InvalidParams, $"The parameters cannot be read. {exception.Message}");
+            throw new Refusal(ErrorCode.InvalidParams, $"The parameters cannot be read. {Describe(exception)}");
         }
     }
+
+    // A converter's own message does not say which member it was reading.
+    private static string Describe(Exception exception) =>
+        exception is JsonException { Path: { } path } && !exception.Message.Contains(path, StringComparison.Ordinal)
+            ? $"{exception.Message} Path: {path}."
+            : exception.Message;
 
     /// <summary>Gives the answer's JSON text.</summary>
     public string Invoke(object caller, object? request)
@@ -94,12 +100,12 @@ internal sealed class Handler
         || returned == typeof(RawJson)
         || (returned == typeof(void) && contract.Answer == typeof(EmptyAnswer));
 
-    // The shape whose members the body's keys are, all its required ones among them. With none, the first shape
-    // reads the body, and so names what is wrong with it.
+    // The shape whose members the body's keys are, all its required ones among them. With none, the shape that
+    // knows most of the keys reads the body, and so names what is wrong with it.
     private static Handler Shape(IReadOnlyList<Handler> shapes, string? body)
     {
         var keys = Keys(body);
-        return shapes.FirstOrDefault(shape => shape.Fits(keys)) ?? shapes[0];
+        return shapes.FirstOrDefault(shape => shape.Fits(keys)) ?? shapes.MaxBy(shape => shape.Knows(keys))!;
     }
 
     private static HashSet<string>? Keys(string? body)
@@ -115,6 +121,11 @@ internal sealed class Handler
             return null;
         }
     }
+
+    private int Knows(HashSet<string>? keys) =>
+        keys is null || RequestType is null
+            ? 0
+            : Json.Requests.GetTypeInfo(RequestType).Properties.Count(each => keys.Contains(each.Name));
 
     private bool Fits(HashSet<string>? keys)
     {

@@ -65,7 +65,7 @@ public sealed class Player
     }
 
     /// <summary>The answer of the functions that wrap the inventory.</summary>
-    public PlayerState State => new(Inventory, General);
+    public InventoryAndGeneralData State => new(Inventory, General);
 
     /// <summary>Refuses the call unless the horse is this player's.</summary>
     public OwnedHorse Horse(string horseId) =>
@@ -97,5 +97,3 @@ public sealed class Player
             HorseCustomData.Write(horse, horse.Item.CustomData);
     }
 }
-
-public sealed record PlayerState(InventoryResult Inventory, GeneralData GeneralData);

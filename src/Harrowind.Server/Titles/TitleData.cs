@@ -11,17 +11,17 @@ public static class TitleData
 
     public static string PathOf(string key) => $"server/title/{key.Replace(".json", "")}.json";
 
-    [Function("GetTitleDataObject", ReadOnly = true)]
-    public static object Get(Player player, TitleRequest request) => request.Key switch
+    [Function]
+    public static RawJson Get(Player player, GetTitleDataObjectRequest request) => new(Json.Write<object>(request.Key switch
     {
         GeneralSettings.TitleKey => player.Settings,
         SaleSettings.TitleKey => player.Content.On(player.Now).Sales(),
         VersionsKey => Versions(),
         var key => Published(player, PathOf(key)),
-    };
+    }));
 
-    [Function("FetchEventsAndSeasonsByVersion", ReadOnly = true)]
-    public static RawJson Bundle(Player player) => new(player.Content.On(player.Now).BundleJson);
+    [Function]
+    public static RawJson Bundle(Player player, FetchEventsAndSeasonsByVersionRequest request) => new(player.Content.On(player.Now).BundleJson);
 
     [Endpoint(nameof(Routes.Catalog))]
     public static RawJson Catalog(Player player) =>
@@ -53,6 +53,4 @@ public static class TitleData
     private static JsonNode Published(Player player, string path) => player.Content.Text(path) is null
         ? throw new Refusal(ErrorCode.NotFound, "The server has nothing of that name.")
         : player.Content.ReadCopy<JsonNode>(path);
-
-    public sealed record TitleRequest(string Key);
 }

@@ -91,8 +91,11 @@ public static class HorseOperations
             Call("UpdateHorseLevel", new { horseId = horse.Id, level }, _ => horse.Level = level);
 
         /// <summary>Completes with the claim's bonus, or null on failure.</summary>
-        public AsyncResult<ClaimEnergyBonus?> ClaimHorseEnergy() =>
-            EnergyCalls.Claim("ClaimHorseEnergy", horse.Energy, horse, horse.Id);
+        public AsyncResult<ClaimEnergyBonus?> ClaimHorseEnergy() => EnergyCalls.Claim(
+            horse.Energy,
+            horse,
+            (amount, seconds) => new ClaimHorseEnergyRequest(
+                amount, seconds, VersionNumber, GeneralData_Analytic_GHS_IncomeType.RiderEnergy, horse.Id));
 
         /// <param name="exhibitionEvent">Also true for any event of one trial.</param>
         public AsyncResult<bool> ConsumeHorseEnergy(bool exhibitionEvent, bool isSinglePvp = false) =>
@@ -101,7 +104,7 @@ public static class HorseOperations
         public AsyncResult<bool> ConsumeHorseEnergyForPVPEvent() => Consume(horse, EnergyCalls.PvpCost);
 
         public AsyncResult<bool> GrantHorseEnergy(int energy, int cost) =>
-            Call("GrantHorseEnergy", new { energy, cost, horseId = horse.Id });
+            Call(new GrantHorseEnergyRequest(energy, cost, horse.Id));
     }
 
     private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
