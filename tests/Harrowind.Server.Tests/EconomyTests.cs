@@ -60,6 +60,27 @@ public sealed class EconomyTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_boosters_use_by_date_is_set_once_by_either_form_and_never_beyond_the_season(Store store)
+    {
+        const string Booster = "booster_horseshoes", Key = BoosterPacks.UseBeforeKey;
+        using var server = new TestServer(store);
+        var (byInstance, byItem) = (server.NewPlayer(Give), server.NewPlayer(Give));
+        var instance = byInstance.Read(player => player.Items.Find(Booster)!.ItemInstanceId);
+        var latest = byItem.Read(player => UtcText.Format(player.Calendar.SeasonEndDate.AddDays(1)));
+        var (farOff, soon) = ("2099-01-01T00:00:00Z", UtcText.Format(server.Now.AddHours(1)));
+
+        byInstance.Call(new SetItemCustomDataRequest(instance, new Dictionary<string, string> { [Key] = farOff }));
+        byInstance.Call(new SetItemCustomDataRequest(instance, new Dictionary<string, string> { [Key] = soon }));
+        byItem.Call(new SetItemCustomDataValueRequest(Booster, Key, farOff));
+        byItem.Refused(new SetItemCustomDataValueRequest(Booster, "BoosterValue", soon));
+
+        Assert.All([byInstance, byItem], rider => Assert.Equal(
+            latest, rider.Read(player => player.Items.Find(Booster)!.CustomData[Key])));
+
+        static void Give(Player player) => player.Items.Grant(Booster);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_sale_price_holds_only_while_the_sale_runs_and_tack_is_bought_once(Store store)
     {
         using var server = new TestServer(store);

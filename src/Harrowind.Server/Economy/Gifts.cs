@@ -23,7 +23,8 @@ public static class Gifts
             : Income.DailyRewards);
 
     [Function]
-    public static InventoryAndGeneralData Item(Player player, GrantItemRequest request) => Pay(player, request.ItemId, 1);
+    public static InventoryAndGeneralData Item(Player player, GrantItemRequest request) =>
+        Pay(player, request.ItemId, 1);
 
     [Function]
     public static InventoryAndGeneralData Bundle(Player player, GrantUserPurchasedBundleRequest request) =>

@@ -10,7 +10,8 @@ public static class Sales
 
     /// <summary>Saves the windows that the server opens by its own rules, whatever the game sends.</summary>
     [Function]
-    public static void SaveWindows(Player player, UpdateUserCustomSaleDataRequest request) => BoardOf(player).WindowsToSave(EpochNow(player));
+    public static void SaveWindows(Player player, UpdateUserCustomSaleDataRequest request) =>
+        BoardOf(player).WindowsToSave(EpochNow(player));
 
     private static long EpochNow(Player player) => new DateTimeOffset(player.Now).ToUnixTimeSeconds();
 

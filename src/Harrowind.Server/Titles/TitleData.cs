@@ -12,16 +12,12 @@ public static class TitleData
     public static string PathOf(string key) => $"server/title/{key.Replace(".json", "")}.json";
 
     [Function]
-    public static RawJson Get(Player player, GetTitleDataObjectRequest request) => new(Json.Write<object>(request.Key switch
-    {
-        GeneralSettings.TitleKey => player.Settings,
-        SaleSettings.TitleKey => player.Content.On(player.Now).Sales(),
-        VersionsKey => Versions(),
-        var key => Published(player, PathOf(key)),
-    }));
+    public static RawJson Get(Player player, GetTitleDataObjectRequest request) =>
+        new(Json.Write(Value(player, request.Key)));
 
     [Function]
-    public static RawJson Bundle(Player player, FetchEventsAndSeasonsByVersionRequest request) => new(player.Content.On(player.Now).BundleJson);
+    public static RawJson Bundle(Player player, FetchEventsAndSeasonsByVersionRequest request) =>
+        new(player.Content.On(player.Now).BundleJson);
 
     [Endpoint(nameof(Routes.Catalog))]
     public static RawJson Catalog(Player player) =>
@@ -42,6 +38,14 @@ public static class TitleData
     /// <summary>Answers only if the database does, since every call opens a transaction.</summary>
     [Endpoint(nameof(Routes.Health))]
     public static object Health(Call call) => new { status = "ok" };
+
+    private static object Value(Player player, string key) => key switch
+    {
+        GeneralSettings.TitleKey => player.Settings,
+        SaleSettings.TitleKey => player.Content.On(player.Now).Sales(),
+        VersionsKey => Versions(),
+        _ => Published(player, PathOf(key)),
+    };
 
     // The game takes the first member that lists it, so "LiveVersion" comes last.
     private static JsonObject Versions() => new()

@@ -44,7 +44,9 @@ public static class EnergyCalls
 
     /// <summary>The store pays first, and the points that wait to be claimed make up the rest.</summary>
     internal static ConsumeRiderEnergyRequest Spending(EnergyMeter meter, int amount) => new(
-        Math.Min(amount, meter.Stored), meter.Claimable - Math.Max(0, amount - meter.Stored), meter.Banked.TotalSeconds);
+        Math.Min(amount, meter.Stored),
+        meter.Claimable - Math.Max(0, amount - meter.Stored),
+        meter.Banked.TotalSeconds);
 
     /// <summary>As <see cref="Spending(EnergyMeter, int)"/>, for a horse's energy.</summary>
     internal static Dictionary<string, object?> Spending(EnergyMeter meter, int amount, string horseId)

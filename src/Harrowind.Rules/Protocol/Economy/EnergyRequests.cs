@@ -45,7 +45,9 @@ public sealed record GrantHorseEnergyRequest(int Energy, int Cost, string HorseI
 public sealed record ConsumeRiderEnergyRequest(int Energy, int RemainingEnergy, double CurrentRechargeAddTime)
     : IFunctionRequest<InventoryAndGeneralData>;
 
-/// <summary>Starts the energy clock of a horse that has none. <see cref="Energy"/> is its energy data as JSON text.</summary>
+/// <summary>
+/// Starts the energy clock of a horse that has none. <see cref="Energy"/> is its energy data as JSON text.
+/// </summary>
 [ServerFunction(PlayFabFunctionNames.HorseEnergyFieldAdd)]
 public sealed record HorseEnergyFieldAddRequest(string HorseId, string Energy)
     : IFunctionRequest<InventoryAndGeneralData>;

@@ -2,9 +2,10 @@ using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Rules.Protocol;
 
-/// <summary><see cref="Cost"/> is the total that the player was shown; the server's own price may be no higher.</summary>
+/// <summary><see cref="Cost"/> is the total that the player was shown; the server's price may be no higher.</summary>
 [ServerFunction(PlayFabFunctionNames.BulkPurchaseItems)]
-public sealed record BulkPurchaseItemsRequest(string ItemId, int Quantity, int Cost) : IFunctionRequest<InventoryResult>;
+public sealed record BulkPurchaseItemsRequest(string ItemId, int Quantity, int Cost)
+    : IFunctionRequest<InventoryResult>;
 
 /// <summary>A basket: the quantity of each item at the same place in its list, all paid in one currency.</summary>
 [ServerFunction(PlayFabFunctionNames.BulkPurchaseItemsCustom)]
@@ -17,7 +18,7 @@ public sealed record BulkPurchaseItemsCustomRequest(
 public sealed record PurchaseSupplyItemRequest(string ItemId, int Quantity, int Cost, string VersionNumber)
     : IFunctionRequest<InventoryResult>;
 
-/// <summary>A payment for something that is not an item, such as instant care, which <see cref="Purpose"/> names.</summary>
+/// <summary>A payment for what is not an item, such as instant care; <see cref="Purpose"/> names it.</summary>
 [ServerFunction(PlayFabFunctionNames.TakeCurrencyFromUser)]
 public sealed record TakeCurrencyFromUserRequest(string CurrencyCode, int Amount, string? Purpose = null)
     : IFunctionRequest<InventoryResult>;
