@@ -81,7 +81,7 @@ public sealed class AccountTests
         using var server = new TestServer(store);
         var (rider, other) = (server.NewPlayer(player => player.Scores.Set("Board", 1)), server.NewPlayer());
 
-        rider.Send(Routes.Function("DeleteAccount"), new { playfabIdToDelete = other.Id }, key: "once")
+        rider.Send(FunctionContract.Of(typeof(DeleteAccountRequest)).Route, new DeleteAccountRequest(other.Id), "once")
             .Read<JsonNode>();
 
         Assert.Empty(Tables.Of(server, rider.Id));

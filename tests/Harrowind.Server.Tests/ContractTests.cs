@@ -29,7 +29,9 @@ public sealed class ContractTests
         var contract = Served.Single(each => each.Request.Name == requestName);
         var shape = Json.Requests.GetTypeInfo(contract.Request);
 
-        Assert.False(Unreadable(caller.Send(contract.Route, Sample(shape))), $"{contract.Name} refused its own shape.");
+        // By another player, since a whole body may end the caller's account.
+        var whole = server.NewPlayer().Send(contract.Route, Sample(shape));
+        Assert.False(Unreadable(whole), $"{contract.Name} refused its own shape.");
 
         var unknown = Sample(shape);
         unknown["unexpectedMember"] = 1;

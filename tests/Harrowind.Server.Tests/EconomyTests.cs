@@ -1,6 +1,7 @@
 using Harrowind.Server.Competition;
 using Harrowind.Server.Economy;
 using Harrowind.Server.LiveOps;
+using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
 
 namespace Harrowind.Server.Tests;
 
@@ -8,10 +9,10 @@ public sealed class EconomyTests
 {
     [Theory]
     [OnEachStore("GiftUserSoftCurrency", """{"quantity":100}""")]
-    [OnEachStore("GiftUserHardCurrency", """{"quantity":100}""")]
-    [OnEachStore("GrantItem", """{"itemId":"Style_Saddle_02"}""")]
-    [OnEachStore("GrantUserPurchasedBundle", """{"itemId":"SUPPLY","amount":5}""")]
-    [OnEachStore("RedeemEventReward", """{"eventName":"Any"}""")]
+    [OnEachStore("GiftUserHardCurrency", """{"quantity":100,"generalData_Analytic_GHS_IncomeType":5}""")]
+    [OnEachStore("GrantItem", """{"itemId":"Style_Saddle_02","versionNumber":"v"}""")]
+    [OnEachStore("GrantUserPurchasedBundle", """{"itemId":"SUPPLY","amount":5,"versionNumber":"v"}""")]
+    [OnEachStore("RedeemEventReward", """{"eventName":"Any","generalData_Analytic_GHS_IncomeType":7}""")]
     [OnEachStore("DebugGiveAllItems", """{"itemIds":["Style_Saddle_02"]}""")]
     [OnEachStore("TakeCurrencyFromUser", """{"currencyCode":"GH","amount":-5}""")]
     [OnEachStore("BulkPurchaseItems", """{"itemId":"SUPPLY","quantity":-5,"cost":0}""")]
@@ -29,7 +30,8 @@ public sealed class EconomyTests
     [OnEachStore("ClaimTimeLimitedDailyGift", """{"day":1,"isCelebrity":false,"versionNumber":"v"}""")]
     [OnEachStore("RecordCompletedExEvent", """{"learnProgress":0}""")]
     [OnEachStore("RecordCompletedExEvent", """{"tier":1,"eventIndex":0}""")]
-    [OnEachStore("ClaimRiderEnergy", """{"amount":5}""")]
+    [OnEachStore("ClaimRiderEnergy",
+        """{"amount":5,"currentRechargeAddTime":0,"versionNumber":"v","generalData_Analytic_GHS_IncomeType":9}""")]
     [OnEachStore("GrantRiderEnergy", """{"energy":5,"cost":0}""")]
     [OnEachStore("SetItemCustomData", """{"itemId":"horse_irish_sport","CustomData":{"UseBeforeDate":"2027-01-01"}}""")]
     public void A_player_who_just_asks_gets_nothing(string function, string parameters, Store store)
@@ -51,11 +53,32 @@ public sealed class EconomyTests
         var rider = server.NewPlayer(player => player.Owed.Add("mail", new Reward("GH", 25)));
         var gold = rider["GH"];
 
-        rider.Refused("GiftUserHardCurrency", new { quantity = 26 });
-        rider.Call("GiftUserHardCurrency", new { quantity = 25 });
-        rider.Refused("GiftUserHardCurrency", new { quantity = 25 });
+        rider.Refused(new GiftUserHardCurrencyRequest(26, Income.DailyRewards));
+        rider.Call(new GiftUserHardCurrencyRequest(25, Income.DailyRewards));
+        rider.Refused(new GiftUserHardCurrencyRequest(25, Income.DailyRewards));
 
         Assert.Equal(gold + 25, rider["GH"]);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_boosters_use_by_date_is_set_once_by_either_form_and_never_beyond_the_season(Store store)
+    {
+        const string Booster = "booster_horseshoes", Key = BoosterPacks.UseBeforeKey;
+        using var server = new TestServer(store);
+        var (byInstance, byItem) = (server.NewPlayer(Give), server.NewPlayer(Give));
+        var instance = byInstance.Read(player => player.Items.Find(Booster)!.ItemInstanceId);
+        var latest = byItem.Read(player => UtcText.Format(player.Calendar.SeasonEndDate.AddDays(1)));
+        var (farOff, soon) = ("2099-01-01T00:00:00Z", UtcText.Format(server.Now.AddHours(1)));
+
+        byInstance.Call(new SetItemCustomDataRequest(instance, new Dictionary<string, string> { [Key] = farOff }));
+        byInstance.Call(new SetItemCustomDataRequest(instance, new Dictionary<string, string> { [Key] = soon }));
+        byItem.Call(new SetItemCustomDataValueRequest(Booster, Key, farOff));
+        byItem.Refused(new SetItemCustomDataValueRequest(Booster, "BoosterValue", soon));
+
+        Assert.All([byInstance, byItem], rider => Assert.Equal(
+            latest, rider.Read(player => player.Items.Find(Booster)!.CustomData[Key])));
+
+        static void Give(Player player) => player.Items.Grant(Booster);
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]

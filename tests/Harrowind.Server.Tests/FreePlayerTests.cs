@@ -36,7 +36,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
         var reached = 0;
         for (var visit = 0; visit < MostDays * VisitsADay && reached < 5; visit++)
         {
-            Try("ClaimHorseEnergy", new { rider.HorseId });
+            Try(new ClaimHorseEnergyRequest(0, 0, "v", GeneralData_Analytic_GHS_IncomeType.RiderEnergy, rider.HorseId));
             while (RideNext() is { } tier)
             {
                 if (tier > reached)

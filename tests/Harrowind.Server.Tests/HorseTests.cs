@@ -50,16 +50,17 @@ public sealed class HorseTests : IDisposable
         rider.Prepare(player => player.Horses[0].EnergyData = new EnergyData { EnergyLastUsed = player.Now });
         var step = TimeSpan.FromMinutes(Settings.RiderEnergySettings.RechargeMinutes);
 
-        rider.Refused("ClaimHorseEnergy", new { horseId, amount = 20 });
+        var claim = new ClaimHorseEnergyRequest(
+            Amount: 20, CurrentRechargeAddTime: 0, "v", GeneralData_Analytic_GHS_IncomeType.RiderEnergy, horseId);
+        rider.Refused(claim);
         server.Clock.Advance(step * 2.5);
-        rider.Call("ClaimHorseEnergy", new { horseId, amount = 20 });
+        rider.Call(claim);
         server.Clock.Advance(step * 0.5);
-        rider.Call("ClaimHorseEnergy", new { horseId, amount = 20 });
+        rider.Call(claim);
         Assert.Equal(3, Horse.EnergyData.StoredHorseEnergy);
 
-        rider.Refused("GrantHorseEnergy", new { horseId, energy = 17, cost = 1 });
-        rider.Call(
-            "GrantHorseEnergy", new { horseId, energy = 999, cost = Settings.RiderEnergySettings.RefillCost(3) });
+        rider.Refused(new GrantHorseEnergyRequest(Energy: 17, Cost: 1, horseId));
+        rider.Call(new GrantHorseEnergyRequest(Energy: 999, Settings.RiderEnergySettings.RefillCost(3), horseId));
         Assert.Equal(Settings.RiderEnergySettings.RechargeCap, Horse.EnergyData.StoredHorseEnergy);
     }
 

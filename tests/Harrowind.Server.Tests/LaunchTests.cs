@@ -37,7 +37,7 @@ public sealed class LaunchTests
         {
             var settings = Title<GeneralSettings>(GeneralSettings.TitleKey);
             var bundle = new LiveOpsBundleReader(settings, Assert.Fail).Read(
-                player.Call("FetchEventsAndSeasonsByVersion").AsObject());
+                player.Call(new FetchEventsAndSeasonsByVersionRequest("v")).AsObject());
             var calendar = new SeasonCalendar(bundle, settings, server.Now);
             var sales = new SaleBoard(Title<SaleSettings>(SaleSettings.TitleKey), [], []);
             sales.GenerateSortedSaleItems(server.Clock.GetUtcNow().ToUnixTimeSeconds());
@@ -52,6 +52,6 @@ public sealed class LaunchTests
 
         Assert.Superset(new HashSet<SeasonType> { SeasonType.Spring, SeasonType.Christmas, SeasonType.Easter }, themes);
 
-        T Title<T>(string key) => Json.Read<T>(player.Call("GetTitleDataObject", new { key }));
+        T Title<T>(string key) => Json.Read<T>(player.Call(new GetTitleDataObjectRequest(key, "v")));
     }
 }

@@ -10,13 +10,13 @@ public sealed class StoreTests
         using var server = new TestServer(store);
         using var closed = new TestServer(store, new() { TestStore = false });
         var (buyer, other) = (server.NewPlayer(), server.NewPlayer());
-        var (gold, product) = (buyer["GH"], new { productId = "golden_horseshoes_1" });
-        var receipt = new { receipt = buyer.Call("PayTestStore", product)["id"]!.ToString() };
+        var (gold, product) = (buyer["GH"], new PayTestStoreRequest("golden_horseshoes_1"));
+        var receipt = new RedeemReceiptRequest(buyer.Call(product).Id);
 
-        other.Refused("RedeemReceipt", receipt);
-        buyer.Call("RedeemReceipt", receipt);
-        buyer.Refused("RedeemReceipt", receipt);
-        closed.NewPlayer().Refused("PayTestStore", product);
+        other.Refused(receipt);
+        buyer.Call(receipt);
+        buyer.Refused(receipt);
+        closed.NewPlayer().Refused(product);
 
         Assert.Equal(gold + 80, buyer["GH"]);
     }
@@ -27,17 +27,18 @@ public sealed class StoreTests
         using var server = new TestServer(store);
         var rider = server.NewPlayer();
         const string itemId = "supply_treat_oats";
-        rider.Call("PurchaseSupplyItem", new { itemId });
-        var order = new { itemId = rider.Read(player => player.Items.All[^1].ItemInstanceId) };
+        var purchase = new PurchaseSupplyItemRequest(itemId, Quantity: 3, Cost: int.MaxValue, "v");
+        rider.Call(purchase);
+        var order = new ClaimItemRequest(rider.Read(player => player.Items.All[^1].ItemInstanceId), "v");
 
-        rider.Refused("PurchaseSupplyItem", new { itemId });
-        rider.Refused("ClaimItem", order);
-        rider.Refused("GrantUserPurchasedBundle", new { itemId, amount = 3 });
-        rider.Refused("SkipItemDeliveryTime", new { itemId, cost = 3 });
-        rider.Refused("ReduceSupplyDeliveryTime", new { itemId, reduceAmount = 999 });
+        rider.Refused(purchase);
+        rider.Refused(order);
+        rider.Refused(new GrantUserPurchasedBundleRequest(itemId, Amount: 3, "v"));
+        rider.Refused(new SkipItemDeliveryTimeRequest(itemId, Cost: 3, "v"));
+        rider.Refused(new ReduceSupplyDeliveryTimeRequest(itemId, ReduceAmount: 999));
         server.Clock.Advance(TimeSpan.FromHours(2));
-        rider.Call("ClaimItem", order);
-        rider.Refused("ClaimItem", order);
+        rider.Call(order);
+        rider.Refused(order);
 
         Assert.Equal(3, rider.Read(player => player.Items.Find(itemId)!.RemainingUses));
     }
@@ -51,7 +52,7 @@ public sealed class StoreTests
             .ExhibitionsOf(player.LiveOps.GrandPrixTiers[0])[0]);
         var plain = Prize();
 
-        rider.Call("BulkPurchaseItems", new { itemId = "booster_horseshoes", quantity = 1, cost = 10 });
+        rider.Call(new BulkPurchaseItemsRequest("booster_horseshoes", Quantity: 1, Cost: 10));
         Assert.Equal(plain * 1.25, Prize(), tolerance: 1);
 
         server.Clock.Advance(TimeSpan.FromDays(1));
@@ -77,11 +78,11 @@ public sealed class StoreTests
             store, new() { Content = ServerContent.BuiltIn.With(TitleData.NewsPath, news) });
         var rider = server.NewPlayer(player => player.Items.Grant("Style_Saddle_02"));
         var (silver, gold) = (rider["HS"], rider["GH"]);
-        var mail = new { path = $"News/{new DateTime(2027, 5, 10).Ticks}" };
+        var mail = new ClaimMailRewardRequest($"News/{new DateTime(2027, 5, 10).Ticks}");
 
-        rider.Refused("ClaimMailReward", new { path = "LoginReward/1" });
-        rider.Call("ClaimMailReward", mail);
-        rider.Call("ClaimMailReward", mail);
+        rider.Refused(new ClaimMailRewardRequest("LoginReward/1"));
+        rider.Call(mail);
+        rider.Call(mail);
 
         Assert.Equal((silver + 40, gold + 5), (rider["HS"], rider["GH"]));
     }

@@ -45,8 +45,8 @@ public static class Profiles
     public static void SetLanguageCode(Player player, LanguageChange change) =>
         ProfileOf(player).Language = Refuse.BadText(change.Language, 1, MaxTextLength, "language");
 
-    [Function("SetUserLanguage")]
-    public static void SetLanguage(Player player, LanguageChange change) =>
+    [Function]
+    public static void SetLanguage(Player player, SetUserLanguageRequest change) =>
         player.General.Language = Refuse.BadText(change.Language, 1, MaxTextLength, "language");
 
     [Endpoint(nameof(Routes.PushToken))]
@@ -74,8 +74,8 @@ public static class Profiles
     ];
 
     /// <summary>Deletes the session's own account, whatever id is sent.</summary>
-    [Function("DeleteAccount")]
-    public static void Delete(Player player) => player.Call.Delete(player);
+    [Function]
+    public static void Delete(Player player, DeleteAccountRequest request) => player.Call.Delete(player);
 
     private static string NameKey(string name) => name.Trim().ToUpperInvariant();
 

@@ -72,9 +72,15 @@ internal sealed class Handler
         catch (Exception exception) when (IsUnreadable(exception))
         {
             throw new Refusal(
-                ErrorCode.InvalidParams, $"The parameters cannot be read. {exception.Message}{AsOtherShapes(body)}");
+                ErrorCode.InvalidParams, $"The parameters cannot be read. {Describe(exception)}{AsOtherShapes(body)}");
         }
     }
+
+    // A converter's own message does not say which member it was reading.
+    private static string Describe(Exception exception) =>
+        exception is JsonException { Path: { } path } && !exception.Message.Contains(path, StringComparison.Ordinal)
+            ? $"{exception.Message} Path: {path}."
+            : exception.Message;
 
     /// <summary>Gives the answer's JSON text.</summary>
     public string Invoke(object caller, object? request)

@@ -9,34 +9,36 @@ public static class Gifts
     /// <summary>The key under which the prize of an ended event is owed.</summary>
     public static string EventKey(string eventName) => $"event/{eventName}";
 
-    [Function("GiftUserSoftCurrency")]
-    public static PlayerState Soft(Player player, CurrencyRequest request) =>
+    [Function]
+    public static InventoryAndGeneralData Soft(Player player, GiftUserSoftCurrencyRequest request) =>
         Pay(player, Horseshoes, request.Quantity, Income.DailyRewards);
 
-    [Function("GiftUserHardCurrency")]
-    public static PlayerState Hard(Player player, CurrencyRequest request) => Pay(
+    [Function]
+    public static InventoryAndGeneralData Hard(Player player, GiftUserHardCurrencyRequest request) => Pay(
         player,
         GoldenHorseshoes,
         request.Quantity,
-        request.GeneralData_Analytic_GHS_IncomeType is Income.DailyRewards_DuplicateItemCompensation and var kind
+        request.IncomeType is Income.DailyRewards_DuplicateItemCompensation and var kind
             ? kind
             : Income.DailyRewards);
 
-    [Function("GrantItem")]
-    public static PlayerState Item(Player player, ItemRequest request) => Pay(player, request.ItemId, 1);
+    [Function]
+    public static InventoryAndGeneralData Item(Player player, GrantItemRequest request) =>
+        Pay(player, request.ItemId, 1);
 
-    [Function("GrantUserPurchasedBundle")]
-    public static PlayerState Bundle(Player player, BundleRequest request) =>
+    [Function]
+    public static InventoryAndGeneralData Bundle(Player player, GrantUserPurchasedBundleRequest request) =>
         Pay(player, request.ItemId, request.Amount);
 
-    [Function("RedeemEventReward")]
-    public static PlayerState RedeemEvent(Player player, EventRequest request)
+    /// <summary>Counted as an event's prize, whatever income the game names.</summary>
+    [Function]
+    public static InventoryAndGeneralData RedeemEvent(Player player, RedeemEventRewardRequest request)
     {
         player.Owed.Take(EventKey(request.EventName)).PayTo(player, Income.EventRewards);
         return player.State;
     }
 
-    private static PlayerState Pay(Player player, string currencyOrItem, int amount, Income? source = null)
+    private static InventoryAndGeneralData Pay(Player player, string currencyOrItem, int amount, Income? source = null)
     {
         if (!player.Owed.TryTakePart(currencyOrItem, amount))
             throw OwedRewards.NotOwed();
@@ -44,11 +46,4 @@ public static class Gifts
         new Reward(currencyOrItem, amount).PayTo(player, source);
         return player.State;
     }
-
-    public sealed record CurrencyRequest(
-        int Quantity, Income GeneralData_Analytic_GHS_IncomeType = Income.DailyRewards);
-
-    public sealed record BundleRequest(string ItemId, int Amount);
-
-    public sealed record EventRequest(string EventName);
 }

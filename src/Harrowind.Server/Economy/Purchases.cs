@@ -18,25 +18,25 @@ public static class Purchases
     public static PurchaseResult Buy(Player player, PurchaseRequest request) =>
         new(Buy(player, [(request.ItemId, 1)], request.VirtualCurrency, request.Price));
 
-    [Function("BulkPurchaseItems")]
-    public static InventoryResult BuyMany(Player player, BulkRequest request)
+    [Function]
+    public static InventoryResult BuyMany(Player player, BulkPurchaseItemsRequest request)
     {
         Buy(player, [(request.ItemId, request.Quantity)], CurrencyOf(player, request.ItemId), request.Cost);
         return player.Inventory;
     }
 
-    [Function("BulkPurchaseItemsCustom")]
-    public static InventoryResult BuyBasket(Player player, BasketRequest request)
+    [Function]
+    public static InventoryResult BuyBasket(Player player, BulkPurchaseItemsCustomRequest request)
     {
         Refuse.Unless(
-            request.ItemId.Length == request.Quantity.Length, "Each item needs a quantity.", ErrorCode.InvalidParams);
+            request.ItemId.Count == request.Quantity.Count, "Each item needs a quantity.", ErrorCode.InvalidParams);
         Buy(player, [.. request.ItemId.Zip(request.Quantity)], request.CurrencyType, request.Cost);
         return player.Inventory;
     }
 
     /// <summary>A supply's price buys a pack of them, whose size is a setting.</summary>
-    [Function("PurchaseSupplyItem")]
-    public static InventoryResult BuySupplies(Player player, SupplyRequest request)
+    [Function]
+    public static InventoryResult BuySupplies(Player player, PurchaseSupplyItemRequest request)
     {
         var (item, currency) = (player.Content.Catalog[request.ItemId], CurrencyOf(player, request.ItemId));
         Refuse.Unless(item.ItemClass == ItemClasses.Supply, "That is not a supply.");
@@ -46,8 +46,8 @@ public static class Purchases
         return player.Inventory;
     }
 
-    [Function("TakeCurrencyFromUser")]
-    public static InventoryResult Pay(Player player, PaymentRequest request)
+    [Function]
+    public static InventoryResult Pay(Player player, TakeCurrencyFromUserRequest request)
     {
         Refuse.Unless(
             request.CurrencyCode is Horseshoes or GoldenHorseshoes, "That buys nothing.", ErrorCode.InvalidParams);
@@ -109,14 +109,4 @@ public static class Purchases
     private static int PenNumber(string itemId) =>
         itemId.StartsWith(PenPrefix, StringComparison.Ordinal)
             && int.TryParse(itemId[PenPrefix.Length..], out var n) ? n : 0;
-
-    public sealed record SupplyRequest(string ItemId, int Cost = int.MaxValue);
-
-    public sealed record BulkRequest(string ItemId, int Quantity, int Cost);
-
-    public sealed record BasketRequest(string[] ItemId, int[] Quantity, int Cost, string CurrencyType);
-
-    public sealed record PaymentRequest(string CurrencyCode, int Amount, string? Purpose = null);
 }
-
-public sealed record ItemRequest(string ItemId);

@@ -8,38 +8,38 @@ namespace Harrowind.Server.Economy;
 /// </summary>
 public static class Recharging
 {
-    [Function("ClaimRiderEnergy")]
-    public static object ClaimForRider(Player player)
+    [Function]
+    public static EnergyClaim ClaimForRider(Player player, ClaimRiderEnergyRequest request)
     {
         Store(player, Claimed(RiderMeter(player)));
         return WithBonus(player);
     }
 
-    [Function("ClaimHorseEnergy")]
-    public static object ClaimForHorse(Player player, HorseRequest request)
+    [Function]
+    public static EnergyClaim ClaimForHorse(Player player, ClaimHorseEnergyRequest request)
     {
         var horse = player.Horse(request.HorseId);
         horse.EnergyData = EnergyData.From(Claimed(MeterOf(player, horse)), player.Now);
         return WithBonus(player);
     }
 
-    [Function("GrantRiderEnergy")]
-    public static InventoryResult BuyForRider(Player player, RiderGrant request)
+    [Function]
+    public static InventoryResult BuyForRider(Player player, GrantRiderEnergyRequest request)
     {
         Store(player, Bought(player, RiderMeter(player), request.Cost));
         return player.Inventory;
     }
 
-    [Function("GrantHorseEnergy")]
-    public static InventoryResult BuyForHorse(Player player, HorseGrant request)
+    [Function]
+    public static InventoryResult BuyForHorse(Player player, GrantHorseEnergyRequest request)
     {
         var horse = player.Horse(request.HorseId);
         horse.EnergyData = EnergyData.From(Bought(player, MeterOf(player, horse), request.Cost), player.Now);
         return player.Inventory;
     }
 
-    [Function("ConsumeRiderEnergy")]
-    public static PlayerState SpendForRider(Player player, Spending request)
+    [Function]
+    public static InventoryAndGeneralData SpendForRider(Player player, ConsumeRiderEnergyRequest request)
     {
         // The game names what comes from the store, and what then stays of the points waiting.
         var meter = RiderMeter(player);
@@ -50,8 +50,8 @@ public static class Recharging
         return player.State;
     }
 
-    [Function("HorseEnergyFieldAdd")]
-    public static PlayerState StartClock(Player player, HorseRequest request)
+    [Function]
+    public static InventoryAndGeneralData StartClock(Player player, HorseEnergyFieldAddRequest request)
     {
         var horse = player.Horse(request.HorseId);
         if (horse.EnergyData.EnergyLastUsed == default)
@@ -91,21 +91,15 @@ public static class Recharging
         return meter with { Stored = settings.RechargeCap, Elapsed = TimeSpan.Zero };
     }
 
-    private static object WithBonus(Player player)
+    private static EnergyClaim WithBonus(Player player)
     {
         var rewards = player.Settings.ClaimEnergyRewards;
         var bonus = new ClaimEnergyBonus(
             SoftCurrency: IsLucky(0) ? rewards.SoftCurrency : 0, HardCurrency: IsLucky(1) ? rewards.HardCurrency : 0);
         player.Wallet.Earn(Horseshoes, bonus.SoftCurrency, GeneralData_Analytic_GHS_IncomeType.RiderEnergy);
         player.Wallet.Earn(GoldenHorseshoes, bonus.HardCurrency, GeneralData_Analytic_GHS_IncomeType.RiderEnergy);
-        return new { player.Inventory, generalData = player.General, bonus };
+        return new EnergyClaim(player.Inventory, player.General, bonus);
 
         bool IsLucky(int prize) => player.Call.Random.NextSingle() < rewards.RewardChances.ElementAtOrDefault(prize);
     }
-
-    public sealed record RiderGrant(int Cost);
-
-    public sealed record HorseGrant(string HorseId, int Cost);
-
-    public sealed record Spending(int Energy, int RemainingEnergy);
 }

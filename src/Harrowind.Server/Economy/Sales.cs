@@ -8,8 +8,10 @@ public static class Sales
     public static float DiscountOn(Player player, string itemId) =>
         BoardOf(player).GetSaleItem(itemId, EpochNow(player))?.Discount ?? 0;
 
-    [Function("UpdateUserCustomSaleData")]
-    public static void SaveWindows(Player player) => BoardOf(player).WindowsToSave(EpochNow(player));
+    /// <summary>Saves the windows that the server opens by its own rules, whatever the game sends.</summary>
+    [Function]
+    public static void SaveWindows(Player player, UpdateUserCustomSaleDataRequest request) =>
+        BoardOf(player).WindowsToSave(EpochNow(player));
 
     private static long EpochNow(Player player) => new DateTimeOffset(player.Now).ToUnixTimeSeconds();
 

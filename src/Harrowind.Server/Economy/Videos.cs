@@ -6,8 +6,8 @@ public static class Videos
     [Endpoint(nameof(Routes.VideoViews))]
     public static void Finished(Player player) => player.Videos.Record();
 
-    [Function("LogAdView")]
-    public static AdViewCountData Count(Player player)
+    [Function]
+    public static AdViewCountData Count(Player player, LogAdViewRequest request)
     {
         var count = CountOf(player);
         count.RewardAdViews = [.. count.RewardAdViews.TakeLast(count.ViewsInPastDay(player.Now)), player.Now];

@@ -19,8 +19,8 @@ public static class Deliveries
         new SupplyOrder(supply, player.Items.Create(slip)).Start = player.Now;
     }
 
-    [Function("ClaimItem")]
-    public static PlayerState Claim(Player player, ItemRequest request)
+    [Function]
+    public static InventoryAndGeneralData Claim(Player player, ClaimItemRequest request)
     {
         var order = OrderOf(player, SupplyOrder.SupplyIdOf(player.Items.Instance(request.ItemId)));
         Refuse.If(order.Due > player.Now, "It has not arrived yet.");
@@ -28,8 +28,8 @@ public static class Deliveries
         return player.State;
     }
 
-    [Function("SkipItemDeliveryTime")]
-    public static InventoryResult Skip(Player player, SkipRequest request)
+    [Function]
+    public static InventoryResult Skip(Player player, SkipItemDeliveryTimeRequest request)
     {
         var order = OrderOf(player, request.ItemId);
         player.Wallet.Spend(PlayFabCurrencies.GoldenHorseshoes, order.SkipPrice(player.Now), atMost: request.Cost);
@@ -38,8 +38,8 @@ public static class Deliveries
     }
 
     /// <summary>A video takes off the minutes that the settings give, whatever the game asks for.</summary>
-    [Function("ReduceSupplyDeliveryTime")]
-    public static InventoryResult Shorten(Player player, ItemRequest request)
+    [Function]
+    public static InventoryResult Shorten(Player player, ReduceSupplyDeliveryTimeRequest request)
     {
         var order = OrderOf(player, request.ItemId);
         player.Videos.Spend();
@@ -59,6 +59,4 @@ public static class Deliveries
     private static SupplyOrder OrderOf(Player player, string supplyId) =>
         SupplyOrder.Find(player.Content.Catalog[supplyId], player.Items.All)
         ?? throw new Refusal(ErrorCode.ItemNotFound, "No such delivery is on its way.");
-
-    public sealed record SkipRequest(string ItemId, int Cost);
 }

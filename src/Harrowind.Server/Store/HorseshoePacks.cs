@@ -7,8 +7,8 @@ namespace Harrowind.Server.Store;
 /// <summary>Changes gold into horseshoes.</summary>
 public static class HorseshoePacks
 {
-    [Function("PurchaseSoftCurrency")]
-    public static PlayerState Buy(Player player, Request request)
+    [Function]
+    public static InventoryAndGeneralData Buy(Player player, PurchaseSoftCurrencyRequest request)
     {
         var pack = player.Settings.SoftCurrencyPackPrices.FirstOrDefault(each => each.Quantity == request.Quantity)
             ?? throw new Refusal(ErrorCode.ItemNotFound, "The shop has no such pack.");
@@ -18,6 +18,4 @@ public static class HorseshoePacks
         player.General.SoftPurchased += pack.Quantity;
         return player.State;
     }
-
-    public sealed record Request(int Cost, int Quantity);
 }

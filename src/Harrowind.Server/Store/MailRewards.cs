@@ -14,8 +14,8 @@ public static class MailRewards
     private static readonly TimeSpan KeptFor = TimeSpan.FromDays(14);
 
     /// <summary>Counts today's visit, and lists the login rewards not yet claimed.</summary>
-    [Function("RecordDailyLogin")]
-    public static List<OwedMail> Visit(Player player)
+    [Function]
+    public static IReadOnlyList<OwedMail> Visit(Player player, RecordDailyLoginRequest request)
     {
         var (book, today) = (BookOf(player), player.Now.Date);
         book.Waiting.RemoveAll(mail => mail.Date + KeptFor <= player.Now);
@@ -33,11 +33,11 @@ public static class MailRewards
     }
 
     /// <summary>A mail claimed before, perhaps on another device, succeeds and pays nothing.</summary>
-    [Function("ClaimMailReward")]
-    public static object Claim(Player player, ClaimRequest request)
+    [Function]
+    public static MailRewardClaimed Claim(Player player, ClaimMailRewardRequest request)
     {
         var claim = Pay(player, Take(player, request.Path));
-        return new { inventory = player.Inventory, generalData = player.General, claim };
+        return new MailRewardClaimed(player.Inventory, player.General, claim);
     }
 
     private static Book BookOf(Player player) => player.Private.Get<Book>("mailRewards");
@@ -89,8 +89,6 @@ public static class MailRewards
         player.Wallet.Earn(GoldenHorseshoes, compensation, Income.DailyRewards_DuplicateItemCompensation);
         return new MailClaim(reward, given, compensation);
     }
-
-    public sealed record ClaimRequest(string Path);
 
     private sealed record Book
     {

@@ -11,12 +11,12 @@ public static class TestStore
 {
     private const int MostOpenReceipts = 20;
 
-    [Function("PayTestStore")]
-    public static StoreReceipt Pay(Player player, PaymentRequest request)
+    [Function]
+    public static StoreReceipt Pay(Player player, PayTestStoreRequest request)
     {
         Refuse.Unless(player.Call.Options.TestStore, "The store is closed.");
         var product = Product(player, request.ProductId);
-        var open = OpenReceipts(player);
+        var open = Receipts(player);
         var isPaidFor = open.Any(receipt => receipt.ProductId == product.Code);
         Refuse.If(product.BundleId is { } id && (isPaidFor || player.Items.Owns(id)), "You have that already.");
         Refuse.If(open.Count >= MostOpenReceipts, "Earlier purchases are still to be delivered.");
@@ -24,14 +24,15 @@ public static class TestStore
         return open[^1];
     }
 
-    [Function("GetOpenReceipts")]
-    public static List<StoreReceipt> OpenReceipts(Player player) => player.Private.Get<List<StoreReceipt>>("receipts");
+    [Function]
+    public static IReadOnlyList<StoreReceipt> OpenReceipts(Player player, GetOpenReceiptsRequest request) =>
+        Receipts(player);
 
-    [Function("RedeemReceipt")]
-    public static PlayerState Redeem(Player player, ReceiptRequest request)
+    [Function]
+    public static InventoryAndGeneralData Redeem(Player player, RedeemReceiptRequest request)
     {
-        var receipt = OpenReceipts(player).Find(each => each.Id == request.Receipt) ?? throw OwedRewards.NotOwed();
-        OpenReceipts(player).Remove(receipt);
+        var receipt = Receipts(player).Find(each => each.Id == request.Receipt) ?? throw OwedRewards.NotOwed();
+        Receipts(player).Remove(receipt);
         if (Product(player, receipt.ProductId).BundleId is { } bundleId)
         {
             player.Items.Grant(bundleId);
@@ -48,11 +49,10 @@ public static class TestStore
         return player.State;
     }
 
+    private static List<StoreReceipt> Receipts(Player player) =>
+        player.Private.Get<List<StoreReceipt>>("receipts");
+
     private static StoreProduct Product(Player player, string code) =>
         Array.Find(player.Content.Read<StoreProduct[]>(StoreProduct.Path), product => product.Code == code)
         ?? throw new Refusal(ErrorCode.ItemNotFound, "The store has no such product.");
-
-    public sealed record PaymentRequest(string ProductId);
-
-    public sealed record ReceiptRequest(string Receipt);
 }

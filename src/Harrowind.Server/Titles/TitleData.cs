@@ -11,17 +11,13 @@ public static class TitleData
 
     public static string PathOf(string key) => $"server/title/{key.Replace(".json", "")}.json";
 
-    [Function("GetTitleDataObject", ReadOnly = true)]
-    public static object Get(Player player, TitleRequest request) => request.Key switch
-    {
-        GeneralSettings.TitleKey => player.Settings,
-        SaleSettings.TitleKey => player.Content.On(player.Now).Sales(),
-        VersionsKey => Versions(),
-        var key => Published(player, PathOf(key)),
-    };
+    [Function]
+    public static RawJson Get(Player player, GetTitleDataObjectRequest request) =>
+        new(Json.Write(Value(player, request.Key)));
 
-    [Function("FetchEventsAndSeasonsByVersion", ReadOnly = true)]
-    public static RawJson Bundle(Player player) => new(player.Content.On(player.Now).BundleJson);
+    [Function]
+    public static RawJson Bundle(Player player, FetchEventsAndSeasonsByVersionRequest request) =>
+        new(player.Content.On(player.Now).BundleJson);
 
     [Endpoint(nameof(Routes.Catalog))]
     public static RawJson Catalog(Player player) =>
@@ -43,6 +39,14 @@ public static class TitleData
     [Endpoint(nameof(Routes.Health))]
     public static object Health(Call call) => new { status = "ok" };
 
+    private static object Value(Player player, string key) => key switch
+    {
+        GeneralSettings.TitleKey => player.Settings,
+        SaleSettings.TitleKey => player.Content.On(player.Now).Sales(),
+        VersionsKey => Versions(),
+        _ => Published(player, PathOf(key)),
+    };
+
     // The game takes the first member that lists it, so "LiveVersion" comes last.
     private static JsonObject Versions() => new()
     {
@@ -53,6 +57,4 @@ public static class TitleData
     private static JsonNode Published(Player player, string path) => player.Content.Text(path) is null
         ? throw new Refusal(ErrorCode.NotFound, "The server has nothing of that name.")
         : player.Content.ReadCopy<JsonNode>(path);
-
-    public sealed record TitleRequest(string Key);
 }

@@ -62,9 +62,9 @@ public sealed class HorseCareTests : IDisposable
     public void Each_payment_and_each_video_is_good_for_one_instant_care(Store store)
     {
         Open(store);
-        rider.Call("TakeCurrencyFromUser", new { currencyCode = "GH", amount = 9 });
+        rider.Call(new TakeCurrencyFromUserRequest("GH", Amount: 9));
         rider.Refused(Report("INSTACARE"));
-        rider.Call("TakeCurrencyFromUser", new { currencyCode = "GH", amount = 10 });
+        rider.Call(new TakeCurrencyFromUserRequest("GH", Amount: 10));
         rider.WatchVideo();
 
         rider.Call(Report("INSTACARE"));

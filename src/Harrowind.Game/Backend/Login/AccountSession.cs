@@ -71,7 +71,7 @@ public static partial class AccountSession
         }
 
         public AsyncResult<bool> DeleteAccount() => PlayFabAPI.Cloudscript
-            .Execute("DeleteAccount", new { playfabIdToDelete = PlayFabAPI.Authentication.PlayFabUserId })
+            .Execute(new DeleteAccountRequest(PlayFabAPI.Authentication.PlayFabUserId))
             .Map(response =>
             {
                 if (response.WasSuccessful)

@@ -76,8 +76,8 @@ internal sealed class Launch(PlayFabManager manager)
     private IEnumerator<Wait> LoadPlayFabGlobalSettings()
     {
         var boards = Title.GetTitleDataObject<GlobalLeaderboardData>(GlobalLeaderboardData.TitleKey);
-        var events = PlayFabAPI.Cloudscript.Execute(
-            "FetchEventsAndSeasonsByVersion", new { versionNumber = ServerFunctions.VersionNumber });
+        var events =
+            PlayFabAPI.Cloudscript.Execute(new FetchEventsAndSeasonsByVersionRequest(ServerFunctions.VersionNumber));
         var catalog = PlayFabAPI.Inventory.GetCatalog();
         var clock = manager.Clock.Sync();
         yield return new CompositeYieldInstruction(boards, events, catalog, clock);

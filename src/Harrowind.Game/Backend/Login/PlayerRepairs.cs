@@ -67,7 +67,7 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
         {
             var full = manager.GeneralSettings.RiderEnergySettings.RechargeCap;
             var energy = Json.Write(new EnergyData { EnergyLastUsed = manager.ServerUTCNow, StoredHorseEnergy = full });
-            yield return ServerFunctions.Call("HorseEnergyFieldAdd", new { horseId = horse.Id, energy });
+            yield return ServerFunctions.Call(new HorseEnergyFieldAddRequest(horse.Id, energy));
         }
 
         if (!horse.HorseItemCoatData.IsValid && manager.CustomisationData[horse.Id] is JsonObject look)

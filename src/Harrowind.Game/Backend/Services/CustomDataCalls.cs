@@ -8,13 +8,11 @@ public static class CustomDataCalls
 {
     extension(PlayFabManager manager)
     {
-        public AsyncResult<bool> SetItemCustomData(ItemInstance item) => Call(
-            "SetItemCustomData",
-            new Dictionary<string, object> { ["itemId"] = item.ItemInstanceId, ["CustomData"] = item.CustomData });
+        public AsyncResult<bool> SetItemCustomData(ItemInstance item) =>
+            Call(new SetItemCustomDataRequest(item.ItemInstanceId, item.CustomData));
 
-        public AsyncResult<bool> SetItemCustomDataValue(ItemInstance item, string title, string value) => Call(
-            "SetItemCustomData",
-            new JsonObject { ["itemId"] = item.ItemId, ["CustomData_Title"] = title, ["CustomData_Value"] = value });
+        public AsyncResult<bool> SetItemCustomDataValue(ItemInstance item, string title, string value) =>
+            Call(new SetItemCustomDataValueRequest(item.ItemId, title, value));
 
         public AsyncResult<bool> UploadCustomData(Action? callback = null) =>
             Call(new SaveCustomDataRequest(manager.CustomPlayerData)).OnComplete(_ => callback?.Invoke());

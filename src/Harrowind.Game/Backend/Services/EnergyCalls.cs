@@ -1,4 +1,5 @@
 using static Harrowind.Game.Backend.ServerFunctions;
+using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
 
 namespace Harrowind.Game.Backend;
 
@@ -8,11 +9,13 @@ public static class EnergyCalls
     extension(PlayFabManager manager)
     {
         /// <summary>Completes with the claim's bonus, or null on failure.</summary>
-        public AsyncResult<ClaimEnergyBonus?> ClaimRiderEnergy() =>
-            Claim("ClaimRiderEnergy", manager.Inventory.RiderEnergy, manager, horseId: null);
+        public AsyncResult<ClaimEnergyBonus?> ClaimRiderEnergy() => Claim(
+            manager.Inventory.RiderEnergy,
+            manager,
+            (amount, seconds) => new ClaimRiderEnergyRequest(amount, seconds, VersionNumber, Income.RiderEnergy));
 
         public AsyncResult<bool> GrantRiderEnergy(int energy, int cost) =>
-            Call("GrantRiderEnergy", new { energy, cost });
+            Call(new GrantRiderEnergyRequest(energy, cost));
 
         public AsyncResult<bool> ConsumeRiderEnergy(bool exhibitionEvent, bool isSinglePvp = false) =>
             Consume(manager, manager.GeneralSettings.RiderEnergySettings.CostOfEvent(isSinglePvp, exhibitionEvent));
@@ -24,21 +27,15 @@ public static class EnergyCalls
         ? manager.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent
         : PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent;
 
+    /// <param name="request">The claim of so many points, with the seconds towards the next.</param>
     internal static AsyncResult<ClaimEnergyBonus?> Claim(
-        string function, EnergyMeter meter, object sender, string? horseId)
+        EnergyMeter meter, object sender, Func<int, double, IFunctionRequest<EnergyClaim>> request)
     {
         var amount = meter.Claimable;
         if (amount < 1)
             throw new InvalidOperationException("Player has no charged energy to claim");
 
-        var parameters = new Dictionary<string, object?>
-        {
-            ["amount"] = amount,
-            ["currentRechargeAddTime"] = meter.Progress.TotalSeconds,
-            ["versionNumber"] = VersionNumber,
-            ["generalData_Analytic_GHS_IncomeType"] = GeneralData_Analytic_GHS_IncomeType.RiderEnergy,
-        };
-        return Ask<ClaimEnergyBonus>(function, For(horseId, parameters), "bonus").OnComplete(bonus =>
+        return Ask(request(amount, meter.Progress.TotalSeconds)).Map(claim => claim?.Bonus).OnComplete(bonus =>
         {
             if (bonus is not null)
                 EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, amount);
@@ -46,24 +43,14 @@ public static class EnergyCalls
     }
 
     /// <summary>The store pays first, and the points that wait to be claimed make up the rest.</summary>
-    internal static Dictionary<string, object?> Spending(EnergyMeter meter, int amount, string? horseId) =>
-        For(horseId, new()
-        {
-            ["energy"] = Math.Min(amount, meter.Stored),
-            ["remainingEnergy"] = meter.Claimable - Math.Max(0, amount - meter.Stored),
-            ["currentRechargeAddTime"] = meter.Banked.TotalSeconds,
-        });
+    internal static ConsumeRiderEnergyRequest Spending(EnergyMeter meter, int amount) => new(
+        Math.Min(amount, meter.Stored),
+        meter.Claimable - Math.Max(0, amount - meter.Stored),
+        meter.Banked.TotalSeconds);
 
-    private static Dictionary<string, object?> For(string? horseId, Dictionary<string, object?> parameters)
-    {
-        if (horseId is not null)
-            parameters["horseId"] = horseId;
-
-        return parameters;
-    }
 
     private static AsyncResult<bool> Consume(PlayFabManager manager, int amount) =>
-        Call("ConsumeRiderEnergy", Spending(manager.Inventory.RiderEnergy, amount, horseId: null), _ =>
+        Call(Spending(manager.Inventory.RiderEnergy, amount), _ =>
         {
             if (manager.Inventory.StoredRiderEnergy >= amount)
                 return;

@@ -68,25 +68,20 @@ public static class ProgressCalls
         }
 
         public AsyncResult<bool> ClaimEventRewards(string eventName) =>
-            Call("RedeemEventReward", new { eventName, generalData_Analytic_GHS_IncomeType = Income.EventRewards })
-                .ThenFetchInventory();
+            Call(new RedeemEventRewardRequest(eventName, Income.EventRewards)).ThenFetchInventory();
 
         /// <summary>Counts a rewarded video towards the day's limit.</summary>
         public AsyncResult<bool> LogAdView()
         {
             manager.AdViews.RewardAdViews.Add(manager.ServerUTCNow);
-            return Call("LogAdView", null, answer =>
-            {
-                if (answer?["rewardAdViews"] is not null && Json.TryRead<AdViewCountData>(answer, out var views))
-                    manager.Player.AdViews = views;
-            });
+            return Call(new LogAdViewRequest(), views => manager.Player.AdViews = views);
         }
 
         public AsyncResult<bool> SetLanguageOnServer(LocLanguages language) =>
             ServerLine.Call(Routes.ProfileLanguage, new LanguageChange(CodeOf(language))).Then(response =>
             {
                 if (response.Error is not { } error)
-                    return Call("SetUserLanguage", new { language = language.ToString() });
+                    return Call(new SetUserLanguageRequest(language.ToString()));
 
                 Log.Error($"SetLanguage Failed with message: {error.Message}");
                 return AsyncResult<bool>.AlreadyCompleted(false);

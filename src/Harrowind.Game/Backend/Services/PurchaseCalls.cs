@@ -35,39 +35,38 @@ public static class PurchaseCalls
 
         public AsyncResult<bool> BulkPurchaseItemCustom(
             IReadOnlyList<string> itemId, IReadOnlyList<int> quantity, int cost, string currencyType) =>
-            Call("BulkPurchaseItemsCustom", new { itemId, quantity, cost, currencyType });
+            Call(new BulkPurchaseItemsCustomRequest(itemId, quantity, cost, currencyType));
 
         public AsyncResult<bool> BulkPurchaseItem(string itemId, int quantity, int cost) =>
-            Call("BulkPurchaseItems", new { itemId, quantity, cost });
+            Call(new BulkPurchaseItemsRequest(itemId, quantity, cost));
 
         public AsyncResult<bool> PurchaseSupplyItem(CatalogItem item, int cost)
         {
             var quantity = manager.GeneralSettings.SupplyItemsReceivedCount;
-            return Call(
-                "PurchaseSupplyItem", new { itemId = item.ItemId, quantity, cost, versionNumber = VersionNumber });
+            return Call(new PurchaseSupplyItemRequest(item.ItemId, quantity, cost, VersionNumber));
         }
 
         public AsyncResult<bool> ClaimItem(string itemInstanceId) =>
-            Call("ClaimItem", new { itemId = itemInstanceId, versionNumber = VersionNumber }).ThenFetchInventory();
+            Call(new ClaimItemRequest(itemInstanceId, VersionNumber)).ThenFetchInventory();
 
         public AsyncResult<bool> GrantItem(string itemId) =>
-            Call("GrantItem", new { itemId, versionNumber = VersionNumber }).ThenFetchInventory();
+            Call(new GrantItemRequest(itemId, VersionNumber)).ThenFetchInventory();
 
         public AsyncResult<bool> GrantUserPurchasedBundle(string itemId, int quantity) =>
-            Call("GrantUserPurchasedBundle", new { itemId, amount = quantity, versionNumber = VersionNumber });
+            Call(new GrantUserPurchasedBundleRequest(itemId, quantity, VersionNumber));
 
-        public AsyncResult<bool> GiftUserSoftCurrency(int quantity) => Call("GiftUserSoftCurrency", new { quantity });
+        public AsyncResult<bool> GiftUserSoftCurrency(int quantity) => Call(new GiftUserSoftCurrencyRequest(quantity));
 
         public AsyncResult<bool> GiftUserHardCurrency(int quantity, GeneralData_Analytic_GHS_IncomeType income) =>
-            Call("GiftUserHardCurrency", new { quantity, generalData_Analytic_GHS_IncomeType = income });
+            Call(new GiftUserHardCurrencyRequest(quantity, income));
 
         public AsyncResult<bool> TakeVirtualCurrency(int quantity, string currencyCode, string? purpose = null) =>
-            Call("TakeCurrencyFromUser", new { currencyCode, amount = quantity, purpose }).ThenFetchInventory();
+            Call(new TakeCurrencyFromUserRequest(currencyCode, quantity, purpose)).ThenFetchInventory();
 
-        public AsyncResult<bool> DebugConsumeInventory(int amount) => Call("DebugConsumeCurrency", new { amount });
+        public AsyncResult<bool> DebugConsumeInventory(int amount) => Call(new DebugConsumeCurrencyRequest(amount));
 
         public AsyncResult<bool> DebugGiveAllItems(IReadOnlyList<string> itemIds) =>
-            Call("DebugGiveAllItems", new { itemIds });
+            Call(new DebugGiveAllItemsRequest(itemIds));
 
         /// <summary>Empties the account down to the starter kit; its answer is the inventory left.</summary>
         public AsyncResult<bool> DebugResetUserInventory() => Call(new DebugResetUserInventoryRequest());

@@ -26,7 +26,7 @@ public static class SaleQueries
         }
 
         public AsyncResult<bool> UpdateUserCustomSaleData() =>
-            ServerFunctions.Call("UpdateUserCustomSaleData", new { saleData = manager.Sales.WindowsToSave(Now) });
+            ServerFunctions.Call(new UpdateUserCustomSaleDataRequest(manager.Sales.WindowsToSave(Now)));
 
         internal void OpenSales()
         {

@@ -59,11 +59,9 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
         var gold = Backend.Inventory.GoldenHorseshoes;
         var silver = Backend.Inventory.Horseshoes;
         var call = mail.IsEventReward
-            ? ServerFunctions.Call("RedeemEventReward", new { eventName = mail.BodyValues[0] })
-            : ServerFunctions.Call(
-                "ClaimMailReward",
-                new { path = mail.ClaimPath },
-                answer => Tell(Json.Read<MailClaim>(answer?["claim"])));
+            ? ServerFunctions.Call(
+                new RedeemEventRewardRequest(mail.BodyValues[0], GeneralData_Analytic_GHS_IncomeType.EventRewards))
+            : ServerFunctions.Call(new ClaimMailRewardRequest(mail.ClaimPath), answer => Tell(answer.Claim));
         UILoadingOverlay.Await(call, LocIDs.News_Item_Fail_Body, () =>
         {
             var header = PanelManager.Get<UIHeader>();

@@ -82,8 +82,11 @@ public static class HorseOperations
             Call(new UpdateHorseLevelRequest(horse.Id, level), _ => horse.Level = level);
 
         /// <summary>Completes with the claim's bonus, or null on failure.</summary>
-        public AsyncResult<ClaimEnergyBonus?> ClaimHorseEnergy() =>
-            EnergyCalls.Claim("ClaimHorseEnergy", horse.Energy, horse, horse.Id);
+        public AsyncResult<ClaimEnergyBonus?> ClaimHorseEnergy() => EnergyCalls.Claim(
+            horse.Energy,
+            horse,
+            (amount, seconds) => new ClaimHorseEnergyRequest(
+                amount, seconds, VersionNumber, GeneralData_Analytic_GHS_IncomeType.RiderEnergy, horse.Id));
 
         /// <param name="exhibitionEvent">Also true for any event of one trial.</param>
         public AsyncResult<bool> ConsumeHorseEnergy(bool exhibitionEvent, bool isSinglePvp = false) =>
@@ -92,17 +95,16 @@ public static class HorseOperations
         public AsyncResult<bool> ConsumeHorseEnergyForPVPEvent() => Consume(horse, EnergyCalls.PvpCost);
 
         public AsyncResult<bool> GrantHorseEnergy(int energy, int cost) =>
-            Call("GrantHorseEnergy", new { energy, cost, horseId = horse.Id });
+            Call(new GrantHorseEnergyRequest(energy, cost, horse.Id));
     }
 
     private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
 
     private static AsyncResult<bool> Consume(HorseData horse, int amount)
     {
-        var spending = EnergyCalls.Spending(horse.Energy, amount, horseId: null);
+        var spending = EnergyCalls.Spending(horse.Energy, amount);
         var request = new ConsumeHorseEnergyRequest(
-            (int)spending["energy"]!, (int)spending["remainingEnergy"]!, (double)spending["currentRechargeAddTime"]!,
-            horse.Id);
+            spending.Energy, spending.RemainingEnergy, spending.CurrentRechargeAddTime, horse.Id);
         return Call(request, _ =>
         {
             if (horse.EnergyData.StoredHorseEnergy < amount)

@@ -16,7 +16,7 @@ public sealed class HorseshoePack(SoftCurrencyPackPrice pack, int size) : CoinOf
     public override Widget CreatePicture(float side) => new CoinHeap("hs", size, side);
 
     protected override AsyncResult<bool> Purchase(int price) =>
-        ServerFunctions.Call("PurchaseSoftCurrency", new { cost = price, quantity = Quantity }, _ =>
+        ServerFunctions.Call(new PurchaseSoftCurrencyRequest(price, Quantity), _ =>
             Purse.ReportGoldSpent(
                 Id, price, AnalyticsTransactionItem.CreateVirtualCurrency(PlayFabCurrencies.Horseshoes, Quantity)));
 }

@@ -66,7 +66,7 @@ public sealed class SupplyOffer(CatalogItem item) : CatalogOffer(item)
     private void Shorten(int minutes)
     {
         EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, "delivery");
-        var call = ServerFunctions.Call("ReduceSupplyDeliveryTime", new { itemId = Id, reduceAmount = minutes });
+        var call = ServerFunctions.Call(new ReduceSupplyDeliveryTimeRequest(Id, minutes));
         UILoadingOverlay.Await(call, LocIDs.Error_Reduce_Supply_Delivery_Time, () =>
         {
             Backend.LogAdView();
@@ -76,8 +76,7 @@ public sealed class SupplyOffer(CatalogItem item) : CatalogOffer(item)
 
     private void Skip(int cost)
     {
-        var call = ServerFunctions.Call(
-            "SkipItemDeliveryTime", new { itemId = Id, cost, versionNumber = ServerFunctions.VersionNumber });
+        var call = ServerFunctions.Call(new SkipItemDeliveryTimeRequest(Id, cost, ServerFunctions.VersionNumber));
         UILoadingOverlay.Await(call, LocIDs.Error_Skip_Delivery_Time, () =>
         {
             Purse.ReportGoldSpent("SkipDelivery", cost, AnalyticsManager.CreateTransactionItemFromItemId(Id));

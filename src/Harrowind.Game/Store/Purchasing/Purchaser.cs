@@ -29,7 +29,7 @@ public sealed class Purchaser
     /// </summary>
     public IEnumerator<Wait> GrantOpenReceipts()
     {
-        var open = ServerFunctions.Ask<List<StoreReceipt>>("GetOpenReceipts");
+        var open = ServerFunctions.Ask(new GetOpenReceiptsRequest());
         yield return open;
         if (open.Result is null)
             EventManager.FireEvent(this, EventID.IAP_INIT_FAILURE, StartFailure.ReceiptsUnavailable);
@@ -39,13 +39,13 @@ public sealed class Purchaser
     }
 
     private static AsyncResult<PurchaseResult> Pay(StoreProduct product) =>
-        ServerFunctions.Ask<StoreReceipt>("PayTestStore", new { productId = product.Code }).Then(receipt =>
+        ServerFunctions.Ask(new PayTestStoreRequest(product.Code)).Then(receipt =>
             receipt is null
                 ? AsyncResult<PurchaseResult>.AlreadyCompleted(PurchaseResult.Failure)
                 : Redeem(receipt).Map(granted => granted ? PurchaseResult.Success : PurchaseResult.PaidButNotGranted));
 
     private static AsyncResult<bool> Redeem(StoreReceipt receipt) =>
-        ServerFunctions.Call("RedeemReceipt", new { receipt = receipt.Id }).OnComplete(granted =>
+        ServerFunctions.Call(new RedeemReceiptRequest(receipt.Id)).OnComplete(granted =>
         {
             if (granted)
                 Announce(StoreManager.Products.First(product => product.Code == receipt.ProductId), receipt);

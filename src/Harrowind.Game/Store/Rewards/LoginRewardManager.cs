@@ -57,10 +57,11 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
         if (lastVisit == visit)
             return AsyncResult<bool>.AlreadyCompleted(true);
 
-        return ServerFunctions.Call("RecordDailyLogin", null, answer =>
+        return ServerFunctions.Call(new RecordDailyLoginRequest(), owed =>
         {
             lastVisit = visit;
-            Json.Read<List<OwedMail>>(answer).ForEach(Post);
+            foreach (var mail in owed)
+                Post(mail);
             ScheduleReminder();
         });
     }

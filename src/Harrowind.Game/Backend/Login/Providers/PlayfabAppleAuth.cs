@@ -81,8 +81,10 @@ public sealed class PlayfabAppleAuth
 
     private IEnumerator<Wait> CheckTransfer()
     {
-        var flag = ServerLine.Send(
-            Routes.Function("GetTitleDataObject"), new { key = "AppTransferInitiated" }, ServerLine.Parse);
+        // A failure is no error here: it only leaves the account unchecked.
+        var version = PlayfabVersionManager.CurrentPlayfabVersion;
+        var transfer = new GetTitleDataObjectRequest("AppTransferInitiated", version);
+        var flag = ServerLine.Send(FunctionContract.Of(transfer.GetType()).Route, transfer, ServerLine.Parse);
         yield return flag;
         if (!MathfExtensions.ParseBool(flag.Result.ValueOrDefault?.ToString()))
             yield break;

@@ -1,0 +1,15 @@
+using Harrowind.Rules.Economy;
+using Harrowind.Rules.Players;
+
+namespace Harrowind.Rules.Protocol;
+
+/// <summary>Counts today's visit; the answer is the login rewards not yet claimed.</summary>
+[ServerFunction(PlayFabFunctionNames.RecordDailyLogin)]
+public sealed record RecordDailyLoginRequest : IFunctionRequest<IReadOnlyList<OwedMail>>;
+
+/// <summary>A login or news mail's reward, by the mail's path.</summary>
+[ServerFunction(PlayFabFunctionNames.ClaimMailReward)]
+public sealed record ClaimMailRewardRequest(string Path) : IFunctionRequest<MailRewardClaimed>;
+
+public sealed record MailRewardClaimed(InventoryResult Inventory, GeneralData GeneralData, MailClaim Claim)
+    : ICarriesInventory, ICarriesGeneralData;
