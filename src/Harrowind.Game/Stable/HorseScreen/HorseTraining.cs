@@ -31,11 +31,11 @@ internal static class HorseTraining
     /// </summary>
     public static bool TakeCompletion(HorseData horse)
     {
-        var (key, sessions) = ($"Shown_Horse_TrainingComplete_{horse.Id}", horse.TrainingData.TotalTrainingSessions);
-        if (horse.IsTraining || !horse.TrainingData.WasTraining || Preferences.Current.GetInt(key) == sessions)
+        var (shown, sessions) = (Prefs.TrainingCompleteShown(horse.Id), horse.TrainingData.TotalTrainingSessions);
+        if (horse.IsTraining || !horse.TrainingData.WasTraining || shown.Value == sessions)
             return false;
 
-        Preferences.Current.SetInt(key, sessions);
+        shown.Value = sessions;
         EventManager.FireEvent(null, EventID.HORSE_TRAINING_COMPLETE, horse);
         if (IsLesson)
         {
