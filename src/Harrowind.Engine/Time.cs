@@ -16,8 +16,6 @@ public static class Time
     /// <summary>The device's wall clock.</summary>
     public static DateTime UtcNow => World.Current.Clock.GetUtcNow().UtcDateTime;
 
-    public static DateTime LocalNow => World.Current.Clock.GetLocalNow().DateTime;
-
     /// <summary>Takes effect from the next tick, so that everything in one tick sees the same delta.</summary>
     public static float Scale
     {

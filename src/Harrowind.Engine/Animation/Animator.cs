@@ -27,8 +27,6 @@ public class Animator : Component
             parameters.TryAdd(name, 0);
     }
 
-    public bool HasParameter(AnimatorKey name) => parameters.ContainsKey(name);
-
     public float GetFloat(AnimatorKey name) => Parameter(name);
 
     public int GetInteger(AnimatorKey name) => (int)Parameter(name);

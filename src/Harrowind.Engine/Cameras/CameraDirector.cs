@@ -27,7 +27,6 @@ public sealed class CameraDirector(Camera camera) : Component
 
     public bool IgnoreTimeScale { get; set; }
     public VirtualCamera? Live { get; private set; }
-    public bool IsBlending => layers.Count > 1;
 
     /// <summary>Whether it is live or still being blended away from.</summary>
     public bool IsShowing(VirtualCamera shot) => FirstLayerOf(shot) is not null;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Harrowind.Engine.Storage;
 
@@ -8,6 +9,7 @@ namespace Harrowind.Engine.Content;
 /// The files of the content folder, by their path within it ("courses/meadow.json"). What is read is cached and
 /// shared between worlds and threads, so it must never be changed.
 /// </summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The world's content: the one way in to the content folder.")]
 public sealed class ContentLibrary(string root)
 {
     private const string FolderName = "content";

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Harrowind.Engine.Storage;
 
 /// <summary>A data folder on disk, held by one copy of the game at a time.</summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The world's storage: the one way in to the data folder.")]
 public sealed class DiskFileStore : IFileStore, IDisposable
 {
     private const string LockName = "in-use.lock";

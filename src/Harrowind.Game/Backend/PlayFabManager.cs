@@ -87,7 +87,7 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
         var inventory = Player.Inventory = new Inventory(result);
         if (inventory.Horses.Count > 0)
         {
-            var chosen = Preferences.Current.GetString(PlayerPrefKeys.ActiveHorseInstanceId);
+            var chosen = Prefs.ActiveHorseInstanceId.Value;
             inventory.SetActiveHorse(inventory.GetHorse(chosen) ?? inventory.Horses[0]);
         }
 

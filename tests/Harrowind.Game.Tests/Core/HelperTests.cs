@@ -4,6 +4,7 @@ using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Storage;
 using Harrowind.Engine.Tests;
 using Harrowind.Game.Core;
+using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Game.Tests.Core;
 
@@ -22,6 +23,20 @@ public sealed class HelperTests : IDisposable
         Assert.Equal(PlayerPrefsValueHandler.SaveResult.Saved, PlayerPrefsValueHandler.SaveAllDirtyPlayerPrefs());
         Assert.Equal(3, new Preferences().GetInt("k"));
         Assert.Equal(PlayerPrefsValueHandler.SaveResult.NotModified, PlayerPrefsValueHandler.SaveAllDirtyPlayerPrefs());
+    }
+
+    [Fact]
+    public void No_two_preferences_share_a_key()
+    {
+        var keys = typeof(Prefs).GetProperties()
+            .Select(property => property.GetValue(null))
+            .Select(pref => (string)pref!.GetType().GetProperty(nameof(TextPref.Key))!.GetValue(pref)!)
+            .ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.Equal(
+            ["Shown_Horse_TrainingComplete_h1", "MiniFTUE_Shown_/Hub/Hint", "p1sale2"],
+            [Prefs.TrainingCompleteShown("h1").Key, Prefs.MiniFTUEShown("/Hub/Hint").Key,
+                Prefs.SaleShown("p1", "sale", NotificationTime.BeforeEnd).Key]);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class StartUpTests : IDisposable
 
     [Theory]
     [InlineData(Preferences.FileName, """{"MusicVolume": "0.""")]
-    [InlineData(Preferences.FileName, $$"""{"{{NewContentTrackerManager.TreeKey}}": "{\"nodes\":[{"}""")]
+    [InlineData(Preferences.FileName, """{"NewContentTracker": "{\"nodes\":[{"}""")]
     [InlineData(LocManager.ReplacementFile, "id\tEnglish\tFrench\nhalf a row")]
     public void A_garbled_file_is_logged_and_kept_aside_and_the_game_starts(string file, string garbled)
     {

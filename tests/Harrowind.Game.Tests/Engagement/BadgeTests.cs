@@ -71,12 +71,12 @@ public sealed class BadgeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(NewContentTrackerManager.TreeKey, """{"nodes":[{"ID":0,""")]
-    [InlineData(NewContentTrackerManager.TreeKey, """{"nodes":[{"childStart":1},{"ID":1,"childStart":0}]}""")]
-    [InlineData(NewContentTrackerManager.TreeKey, """{"nodes":[{"childStart":1},{"ID":1,"olderSibling":1}]}""")]
-    [InlineData(NewContentTrackerManager.TreeKey, """{"nodes":[{"childStart":1},null]}""")]
-    [InlineData(NewContentTrackerManager.TriggersKey, "horse")]
-    [InlineData(NewContentTrackerManager.TriggersKey, """{"triggers":[{"timeOfTrigger":1}]}""")]
+    [InlineData("NewContentTracker", """{"nodes":[{"ID":0,""")]
+    [InlineData("NewContentTracker", """{"nodes":[{"childStart":1},{"ID":1,"childStart":0}]}""")]
+    [InlineData("NewContentTracker", """{"nodes":[{"childStart":1},{"ID":1,"olderSibling":1}]}""")]
+    [InlineData("NewContentTracker", """{"nodes":[{"childStart":1},null]}""")]
+    [InlineData("DelayedNotificaionTracker", "horse")]
+    [InlineData("DelayedNotificaionTracker", """{"triggers":[{"timeOfTrigger":1}]}""")]
     public void A_damaged_save_is_logged_and_set_aside(string key, string saved)
     {
         Preferences.Current.SetString(key, saved);

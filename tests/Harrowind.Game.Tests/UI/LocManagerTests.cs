@@ -1,5 +1,6 @@
 using Harrowind.Engine.Content;
 using Harrowind.Engine.Storage;
+using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 
 namespace Harrowind.Game.Tests.UI;
@@ -70,7 +71,7 @@ public sealed class LocManagerTests : IDisposable
     [Fact]
     public void The_chosen_language_wraps_redraws_and_is_remembered()
     {
-        Preferences.Current.SetInt(LocManager.LanguagePreference, 42);
+        Prefs.CurrentLanguage.Value = 42;
         var redraws = 0;
         LocManager.Instance.TextsChanged += () => redraws++;
 

@@ -30,7 +30,12 @@ public static class ConstantArguments
     public static HashSet<string> PassedTexts(Assembly assembly, Func<MethodBase, bool> counts) =>
         [.. Constants(assembly, counts, typeof(string)).OfType<string>()];
 
-    private static IEnumerable<object> Constants(Assembly assembly, Func<MethodBase, bool> counts, Type wanted)
+    /// <summary>Every literal text that code passes to a parameter for which <paramref name="counts"/> is true.</summary>
+    public static HashSet<string> PassedTexts(Assembly assembly, Func<ParameterInfo, bool> counts) =>
+        [.. Constants(assembly, _ => true, typeof(string), counts).OfType<string>()];
+
+    private static IEnumerable<object> Constants(
+        Assembly assembly, Func<MethodBase, bool> counts, Type wanted, Func<ParameterInfo, bool>? to = null)
     {
         foreach (var method in assembly.GetTypes().SelectMany(Bodies))
         {
@@ -41,9 +46,15 @@ public static class ConstantArguments
                     continue;
 
                 var arguments = code[at].Arguments();
+                var parameters = code[at].Callee!.GetParameters();
                 foreach (var (index, type) in arguments.Index())
                 {
                     if ((Nullable.GetUnderlyingType(type) ?? type) != wanted)
+                        continue;
+
+                    // Parameters stand last; the object, if any, before them.
+                    var parameter = index - (arguments.Count - parameters.Length);
+                    if (to is not null && (parameter < 0 || !to(parameters[parameter])))
                         continue;
 
                     foreach (var value in Pushers(code, at, arguments.Count - 1 - index))
@@ -80,6 +91,11 @@ public static class ConstantArguments
             }
 
             depth += pops - pushes;
+
+            // Passing a choice between two values leaves one of them on the stack, not both.
+            if (pushes == 1 && before >= 2 && code[before - 1].Code.FlowControl == FlowControl.Branch
+                && code[before - 2].StackEffect() == (0, 1))
+                before -= 2;
         }
     }
 

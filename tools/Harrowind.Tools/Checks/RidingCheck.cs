@@ -1,9 +1,16 @@
+using System.Text.Json;
 using Harrowind.Game.Art;
 using Harrowind.Game.Riding;
+using Harrowind.Rules;
+using Harrowind.Rules.Settings;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Tools.Checks;
 
-/// <summary>The riding settings hang together, and every course names real obstacles and can be laid out.</summary>
+/// <summary>
+/// The riding settings hang together, every course that free riding offers exists, and every course names real
+/// obstacles and can be laid out.
+/// </summary>
 public sealed class RidingCheck : IContentCheck
 {
     public IEnumerable<ContentProblem> Check(ContentLibrary content)
@@ -15,7 +22,17 @@ public sealed class RidingCheck : IContentCheck
                        where !HorsePhysicsSettings.Current.HorseDressageGaitSpeeds.ContainsKey(gait)
                        select new ContentProblem(
                            "riding/physics.json", "horseDressageGaitSpeeds", $"{gait} is missing");
-        return unmapped.Concat(content.List("courses", "*.json").SelectMany(file => CheckCourse(content, file)));
+        return unmapped.Concat(FreeRides(content))
+            .Concat(content.List("courses", "*.json").SelectMany(file => CheckCourse(content, file)));
+    }
+
+    private static IEnumerable<ContentProblem> FreeRides(ContentLibrary content)
+    {
+        var path = TitleData.PathOf(GeneralSettings.TitleKey);
+        var settings = JsonSerializer.Deserialize<GeneralSettings>(content.ReadText(path), Json.Options)!;
+        return from name in settings.GeneralSettings_FreeplayLayout.FreeplayLayoutSceneNames
+               where !content.Exists(CourseLayout.PathOf(name))
+               select new ContentProblem(path, "FreeplayLayoutSceneNames", $"there is no {CourseLayout.PathOf(name)}");
     }
 
     private static IEnumerable<ContentProblem> CheckCourse(ContentLibrary content, string file)

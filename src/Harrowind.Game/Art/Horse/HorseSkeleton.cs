@@ -9,7 +9,6 @@ namespace Harrowind.Game.Art;
 public static class HorseSkeleton
 {
     public const int BoneCount = (int)RightRein + 1;
-    public const float WithersHeight = 1.65f;
 
     private static readonly (HorseBone Parent, Vector3 Position)[] Joints = BuildJoints();
 

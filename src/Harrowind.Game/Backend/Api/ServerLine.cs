@@ -47,7 +47,8 @@ internal sealed class ServerLine
                 exception => result.Complete(new(new ServerError(ErrorCode.Unknown, exception.Message))));
     }
 
-    public static string NewKey() => Guid.NewGuid().ToString("N");
+    /// <summary>Sent again with a resend, so that the server answers it once; no other call, in any launch, has it.</summary>
+    public static string NewKey() => UniqueKeys.New();
 
     private static PlayFabResponse<T> Read<T>(ServerRequest request, ServerAnswer answer, Func<string, T> read)
     {

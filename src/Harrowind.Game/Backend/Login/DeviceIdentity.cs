@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Harrowind.Game.Backend;
 
 /// <summary>The only key to an anonymous account: random, and in an owner-only file of its own.</summary>
@@ -17,7 +15,7 @@ public static class DeviceIdentity
             return stored;
 
         files.SetAside(FileName);
-        var made = RandomNumberGenerator.GetHexString(Digits, lowercase: true);
+        var made = UniqueKeys.New(Digits);
         files.WriteText(FileName, made, FileCare.Secret);
         return made;
     }

@@ -31,8 +31,8 @@ public static class PlayfabVersionManager
 
         State.Live = live[0]?.ToString() ?? "";
         State.Current = versions.FirstOrDefault(version => NamesThisBuild(version.Value)).Key ?? NotSupportedVersion;
-        Preferences.Current.SetString("CurrentLiveVersion", State.Live);
-        Preferences.Current.SetString(PlayerPrefKeys.CurrentPlayfabVersion, State.Current);
+        Prefs.CurrentLiveVersion.Value = State.Live;
+        Prefs.CurrentPlayfabVersion.Value = State.Current;
         return true;
     }
 

@@ -8,30 +8,30 @@ public static class StoredSignIn
 {
     public static SignInMethod Method
     {
-        get => (SignInMethod)Preferences.Current.GetInt(PlayerPrefKeys.PreviousLogInMethod);
+        get => (SignInMethod)Prefs.PreviousLogInMethod.Value;
         set
         {
-            Preferences.Current.SetInt(PlayerPrefKeys.PreviousLogInMethod, (int)value);
+            Prefs.PreviousLogInMethod.Value = (int)value;
             Save();
         }
     }
 
-    public static string Email => Preferences.Current.GetString(PlayerPrefKeys.LoginEmail);
-    public static string Password => Secrets.Current.GetString(PlayerPrefKeys.LoginPassword);
+    public static string Email => Prefs.LoginEmail.Value;
+    public static string Password => Prefs.LoginPassword.Value;
 
     public static void RememberEmail(string email, string password)
     {
-        Preferences.Current.SetString(PlayerPrefKeys.LoginEmail, email);
-        Secrets.Current.SetString(PlayerPrefKeys.LoginPassword, password);
+        Prefs.LoginEmail.Value = email;
+        Prefs.LoginPassword.Value = password;
         Method = SignInMethod.Email;
     }
 
     public static void Forget()
     {
-        Preferences.Current.Delete(PlayerPrefKeys.LoginEmail);
-        Preferences.Current.Delete(PlayerPrefKeys.PreviousLogInMethod);
-        Secrets.Current.Delete(PlayerPrefKeys.LoginPassword);
-        Secrets.Current.Delete(PlayerPrefKeys.AppleIdentityToken);
+        Prefs.LoginEmail.Delete();
+        Prefs.PreviousLogInMethod.Delete();
+        Prefs.LoginPassword.Delete();
+        Prefs.AppleIdentityToken.Delete();
         Save();
     }
 

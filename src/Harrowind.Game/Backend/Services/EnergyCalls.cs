@@ -55,7 +55,7 @@ public static class EnergyCalls
             if (manager.Inventory.StoredRiderEnergy >= amount)
                 return;
 
-            AudioController.Play("UI_Energy_SPEND");
+            AudioController.Play(SoundIDs.UI_Energy_SPEND);
             EventManager.FireEvent(manager, EventID.ENERGY_DEPLETED);
         });
 }

@@ -5,9 +5,6 @@ namespace Harrowind.Game.Backend;
 /// </summary>
 public static class LiveOpsQueries
 {
-    public const string PreviousThemeKey = "PlayerPref_PreviousSeasonTheme";
-    public const string PreviousThemeShownKey = "PlayerPref_PreviousSeasonTheme_Shown";
-
     extension(PlayFabManager manager)
     {
         /// <summary>End dates, time left and the gift set's length, as of this moment.</summary>
@@ -37,7 +34,7 @@ public static class LiveOpsQueries
 
         public SeasonThemeInfo? CurrentThemeInfo => manager.LiveOps.ThemeInfo(manager.CurrentTheme);
         public bool SeasonHasClaimableItem => manager.CurrentThemeInfo is { HasFreeReward: true };
-        public bool NewSeasonThemeStarted_NeedsToShow => Preferences.Current.GetInt(PreviousThemeShownKey) == 0;
+        public bool NewSeasonThemeStarted_NeedsToShow => !Prefs.PreviousSeasonThemeShown.Value;
 
         /// <summary>The career's totals, placings and unlocks for this player.</summary>
         public GrandPrixProgress GrandPrix => new(
@@ -80,12 +77,12 @@ public static class LiveOpsQueries
                 return;
 
             var theme = manager.GeneralSettings.SeasonThemeGeneralSettings.Season = manager.Calendar.Theme;
-            if ((int)theme == Preferences.Current.GetInt(PreviousThemeKey))
+            if ((int)theme == Prefs.PreviousSeasonTheme.Value)
                 return;
 
             manager.NewSeasonThemeStarted = true;
-            Preferences.Current.SetInt(PreviousThemeShownKey, 0);
-            Preferences.Current.SetInt(PreviousThemeKey, (int)theme);
+            Prefs.PreviousSeasonThemeShown.Value = false;
+            Prefs.PreviousSeasonTheme.Value = (int)theme;
         }
 
         internal void CalculateMaxEggs()

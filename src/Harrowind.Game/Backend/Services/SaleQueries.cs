@@ -51,13 +51,13 @@ public static class SaleQueries
     /// <summary>Moving an offer's start makes it news again.</summary>
     /// <param name="name">The item's id, or the sale event's name.</param>
     public static bool WasAnnounced(string name, SaleOffer offer, NotificationTime time) =>
-        Preferences.Current.GetString(MarkerKey(name, time)) == Marker(offer);
+        Shown(name, time).Value == Marker(offer);
 
     public static void MarkAnnounced(string name, SaleOffer offer, NotificationTime time) =>
-        Preferences.Current.SetString(MarkerKey(name, time), Marker(offer));
+        Shown(name, time).Value = Marker(offer);
 
     private static string Marker(SaleOffer offer) => offer.StartDateEpoch.ToString(CultureInfo.InvariantCulture);
 
-    private static string MarkerKey(string name, NotificationTime time) =>
-        $"{PlayFabAPI.Authentication.PlayFabUserId}{name}{time:D}";
+    private static TextPref Shown(string name, NotificationTime time) =>
+        Prefs.SaleShown(PlayFabAPI.Authentication.PlayFabUserId, name, time);
 }

@@ -13,7 +13,7 @@ public sealed class HayDispenser(SceneObject floor, Action spread) : PointerTarg
             return;
 
         floor.Add(CleaningModels.Bedding()).LocalPosition = Halves[currentHayObjectCount++];
-        AudioController.Play("SFX_Treat_Appear");
+        AudioController.Play(SoundIDs.SFX_Treat_Appear);
         if (currentHayObjectCount == Halves.Length)
             spread();
     }

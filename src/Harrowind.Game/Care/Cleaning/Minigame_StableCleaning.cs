@@ -63,7 +63,7 @@ public sealed class Minigame_StableCleaning : HWScene
     {
         placedPoopObjects.Remove(dropping);
         dropping.Destroy();
-        AudioController.Play("SFX_Treat_Appear", "MG_ItemType", "Treat_Bucket");
+        AudioController.Play(SoundIDs.SFX_Treat_Appear, "MG_ItemType", "Treat_Bucket");
         if (placedPoopObjects.Count > 0)
             return;
 

@@ -7,7 +7,7 @@ internal sealed class UIStatBoostPanel : CareWidget
 {
     private const float TallySeconds = 2;
     private const float ReadingSeconds = 1.4f;
-    private const string Tally = "UI_StatBoost_COND_TALLY";
+    private const string Tally = SoundIDs.UI_StatBoost_COND_TALLY;
 
     private readonly ConditionMeter condition = new();
     private readonly HorseStatsPreview statBars = new();
@@ -73,7 +73,7 @@ internal sealed class UIStatBoostPanel : CareWidget
         AudioController.Stop(Tally);
         var band = HorseCondition.GetHorseConditionType(after.Condition);
         AudioController.Play(
-            "UI_StatBoost_CONDITION", "MG_UI_HorseCONDITION",
+            SoundIDs.UI_StatBoost_CONDITION, "MG_UI_HorseCONDITION",
             band is HorseConditionType.Average or HorseConditionType.Excellent ? band.ToString() : "Land");
         condition.SetHorseCondition(after.Condition);
         yield return Wait.RealSeconds(ReadingSeconds);

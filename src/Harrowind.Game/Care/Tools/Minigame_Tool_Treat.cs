@@ -29,7 +29,7 @@ public sealed class Minigame_Tool_Treat : Minigame_Tool
         previousIndex = index;
         ToolMesh.LocalScale = new Vector3(1 - 0.8f * index / Stages);
         crumbs.Emit(CrumbsPerBite);
-        AudioController.Play("SFX_Treat_Eat", "MG_ItemType", Sound);
+        AudioController.Play(SoundIDs.SFX_Treat_Eat, "MG_ItemType", Sound);
         Fire(EventID.MINIGAME_TREAT_EATEN);
     }
 
@@ -37,7 +37,7 @@ public sealed class Minigame_Tool_Treat : Minigame_Tool
     {
         crumbs = AddEffect("crumbs").Emitters[0];
         AudioController.Play(
-            "SFX_Treat_Appear", "MG_ItemType", Sound == "Treat_Oats" ? "Treat_Bucket" : "Treat_NoBucket");
+            SoundIDs.SFX_Treat_Appear, "MG_ItemType", Sound == "Treat_Oats" ? "Treat_Bucket" : "Treat_NoBucket");
     }
 
     protected override void Work(MinigameTool_EventPacket stroke) =>

@@ -10,10 +10,10 @@ internal static class Applause
     {
         var (music, mood, verdict) = placing switch
         {
-            0 => ("Music_Win", "Pos", "POSITIVE_FIRSTPLACE"),
-            <= LastPraisedPlacing => ("Music_Place", "Pos", "POSITIVE_PLACEMENT"),
-            <= LastRespectablePlacing => ("Music_Place", "Neutral", "NEUTRAL"),
-            _ => ("Music_Lose", "Neg", "NEGATIVE"),
+            0 => (SoundIDs.Music_Win, "Pos", "POSITIVE_FIRSTPLACE"),
+            <= LastPraisedPlacing => (SoundIDs.Music_Place, "Pos", "POSITIVE_PLACEMENT"),
+            <= LastRespectablePlacing => (SoundIDs.Music_Place, "Neutral", "NEUTRAL"),
+            _ => (SoundIDs.Music_Lose, "Neg", "NEGATIVE"),
         };
         AudioController.Play(music);
         AudioController.Play(HorseEventsManager.GrandPrixTier?.TierIndex switch

@@ -53,12 +53,12 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
         if (HorseEventsManager.ClosesEvent)
         {
             CommentaryManager.TriggerCommentaryEvent(CommentaryEventID.EOR_SUMMARY);
-            AudioController.Play("UI_EOR_RewardScreen");
+            AudioController.Play(SoundIDs.UI_EOR_RewardScreen);
             base.NextScreen();
             return;
         }
 
-        AudioController.Play("UI_Play");
+        AudioController.Play(SoundIDs.UI_Play);
         PanelManager.DisableScreen(Id);
         HorseEventsManager.SetNextMultiPartEventTrial();
         GameManager.Instance.LoadScene(SceneName.CourseBase);
@@ -147,6 +147,6 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
 
         place.Show(placing);
         if (Places.IsOnPodium(placing))
-            AudioController.Play("UI_EOR_RewardScreen");
+            AudioController.Play(SoundIDs.UI_EOR_RewardScreen);
     }
 }

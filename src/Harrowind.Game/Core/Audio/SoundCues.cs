@@ -5,12 +5,12 @@ namespace Harrowind.Game.Core;
 /// <summary>The cue sheet: what is heard for each event on the bus.</summary>
 internal static class SoundCues
 {
-    private const string Brush = "SFX_MiniGame_BrushLoop";
-    private const string HoofBrush = "SFX_MiniGame_HoofBrush";
-    private const string Pick = "SFX_MiniGame_Picking_Dirt";
-    private const string Soap = "SFX_Minigames_Soap_Lp";
-    private const string Hose = "SFX_MiniGame_Spray_Lp";
-    private const string Petting = "SFX_MiniGame_PettingLoop";
+    private const string Brush = SoundIDs.SFX_MiniGame_BrushLoop;
+    private const string HoofBrush = SoundIDs.SFX_MiniGame_HoofBrush;
+    private const string Pick = SoundIDs.SFX_MiniGame_Picking_Dirt;
+    private const string Soap = SoundIDs.SFX_Minigames_Soap_Lp;
+    private const string Hose = SoundIDs.SFX_MiniGame_Spray_Lp;
+    private const string Petting = SoundIDs.SFX_MiniGame_PettingLoop;
     private const float SoapLingerSeconds = 0.1f;
 
     public static void Play(object? sender, EventID id, object?[] data)
@@ -19,10 +19,10 @@ internal static class SoundCues
         PlayCareTool(id);
         PlayCollectable(id, data);
         if (id is MINIGAME_COMPLETED or MINIGAME_BRUSHING_BODYBRUSH_COMPLETE)
-            AudioController.Play("UI_MiniGameComplete1");
+            AudioController.Play(SoundIDs.UI_MiniGameComplete1);
 
         if (id is HORSE_DRESSAGE_PERFECT_MOVE_POINT or HORSE_DRESSAGE_SEGMENT_COMPLETED_PERFECT)
-            AudioController.Play("Dressage_Perfect_Move_Change", "PerfectMove_Change", (int)data[0]!);
+            AudioController.Play(SoundIDs.Dressage_Perfect_Move_Change, "PerfectMove_Change", (int)data[0]!);
 
         if (OneShot(id, data) is { } sound)
             AudioController.Play(sound);
@@ -40,48 +40,48 @@ internal static class SoundCues
 
     private static string? OneShot(EventID id, object?[] data) => id switch
     {
-        MINIGAME_COMPLETED or MINIGAME_BRUSHING_BODYBRUSH_COMPLETE => "UI_MiniGameComplete3",
-        MINIGAME_ADD_BONDPOINT => "UI_BondPoint",
-        MINIGAME_PROGRESS_METER_UPDATED => "UI_MiniGame_Progress",
-        MINIGAME_BUTTON_UNLOCK_PING => "UI_MiniGame_CARE_Do",
-        MINIGAME_BRUSHING_CURRY_START or MINIGAME_BRUSHING_COMB_START => "SFX_MiniGame_BrushStart",
+        MINIGAME_COMPLETED or MINIGAME_BRUSHING_BODYBRUSH_COMPLETE => SoundIDs.UI_MiniGameComplete3,
+        MINIGAME_ADD_BONDPOINT => SoundIDs.UI_BondPoint,
+        MINIGAME_PROGRESS_METER_UPDATED => SoundIDs.UI_MiniGame_Progress,
+        MINIGAME_BUTTON_UNLOCK_PING => SoundIDs.UI_MiniGame_CARE_Do,
+        MINIGAME_BRUSHING_CURRY_START or MINIGAME_BRUSHING_COMB_START => SoundIDs.SFX_MiniGame_BrushStart,
         MINIGAME_WASHING_SCRUB_START => Soap,
-        MINIGAME_WASHING_HOSE_START when !AudioController.IsPlaying(Hose) => "SFX_MiniGame_Spray_Start",
+        MINIGAME_WASHING_HOSE_START when !AudioController.IsPlaying(Hose) => SoundIDs.SFX_MiniGame_Spray_Start,
         MINIGAME_PETTING_START when !AudioController.IsPlaying(Petting) => Petting,
         HORSECARE_MINIGAMES_SWEETSPOT_FINISHED or HORSECARE_MINIGAMES_SWEETSPOT_STEPS_FINISHED =>
-            "UI_MiniGame_SweetSpot",
-        HORSE_CHANGE_GAIT => "UI_ChangeGait",
-        HORSE_JUMP_HIT => "Obstacle_Hit",
-        HORSE_PERFECT_JUMP_STARTED => "Obstacle_SlowMo",
-        HORSE_FINAL_JUMP_STARTED => "Obstacle_SlowMoFinal",
-        HORSE_PERFECT_JUMP => "UI_PerfectJump",
+            SoundIDs.UI_MiniGame_SweetSpot,
+        HORSE_CHANGE_GAIT => SoundIDs.UI_ChangeGait,
+        HORSE_JUMP_HIT => SoundIDs.Obstacle_Hit,
+        HORSE_PERFECT_JUMP_STARTED => SoundIDs.Obstacle_SlowMo,
+        HORSE_FINAL_JUMP_STARTED => SoundIDs.Obstacle_SlowMoFinal,
+        HORSE_PERFECT_JUMP => SoundIDs.UI_PerfectJump,
         HORSE_DRESSAGE_GOOD_MOVE_POINT when data.TryGet(0, out float score)
-            && score > DressageSettings.Current.MoveMarkerGreatScoreThreshold => "Dressage_Segment_Great",
-        HORSE_DRESSAGE_GOOD_MOVE_POINT => "Dressage_Segment_Good",
+            && score > DressageSettings.Current.MoveMarkerGreatScoreThreshold => SoundIDs.Dressage_Segment_Great,
+        HORSE_DRESSAGE_GOOD_MOVE_POINT => SoundIDs.Dressage_Segment_Good,
         HORSE_DRESSAGE_INCORRECT_SPEED or HORSE_DRESSAGE_MISSED_MOVE_POINT or HORSE_DRESSAGE_NO_MOVE_CHANGE =>
-            "UI_Negative",
-        HORSE_OFF_COURSE => "UI_Event_NegativeBanner",
-        HORSE_EVENT_COMPLETE when AudioManager.Occasion.IsTutorial => "Amb_Crowd_HighPos",
-        HORSE_PERFECT_LINE_HOLD => "UI_Event_PositiveBanner",
-        HORSE_TEMPER_POSITIVE => "UI_NegativeTemper",
-        HORSE_TRAINING_COMPLETE => "UI_TrainingBanner",
-        HORSE_STAT_BOOST_AWARDED => "UI_StatBoost",
-        HORSE_BONUS_CURRENCY_RECEIVED or HORSECARE_MINIGAMES_ADD_CURRENCY => "UI_SoftCurrency",
-        PLAYFAB_ITEM_PURCHASED => "UI_SoftCurrencySpend",
-        PLAYFAB_WATCH_REWARD_AD when data is ["energy", ..] => "UI_EnergyRestore",
-        ENERGY_CLAIMED => "UI_EnergyClaim",
-        ENERGY_PURCHASED => "UI_EnergyRestore",
-        SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED => "UI_SeasonalCollectTally",
+            SoundIDs.UI_Negative,
+        HORSE_OFF_COURSE => SoundIDs.UI_Event_NegativeBanner,
+        HORSE_EVENT_COMPLETE when AudioManager.Occasion.IsTutorial => SoundIDs.Amb_Crowd_HighPos,
+        HORSE_PERFECT_LINE_HOLD => SoundIDs.UI_Event_PositiveBanner,
+        HORSE_TEMPER_POSITIVE => SoundIDs.UI_NegativeTemper,
+        HORSE_TRAINING_COMPLETE => SoundIDs.UI_TrainingBanner,
+        HORSE_STAT_BOOST_AWARDED => SoundIDs.UI_StatBoost,
+        HORSE_BONUS_CURRENCY_RECEIVED or HORSECARE_MINIGAMES_ADD_CURRENCY => SoundIDs.UI_SoftCurrency,
+        PLAYFAB_ITEM_PURCHASED => SoundIDs.UI_SoftCurrencySpend,
+        PLAYFAB_WATCH_REWARD_AD when data is ["energy", ..] => SoundIDs.UI_EnergyRestore,
+        ENERGY_CLAIMED => SoundIDs.UI_EnergyClaim,
+        ENERGY_PURCHASED => SoundIDs.UI_EnergyRestore,
+        SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED => SoundIDs.UI_SeasonalCollectTally,
         _ => null,
     };
 
     private static string? HorseVoice(EventID id) => id switch
     {
-        MINIGAME_BRUSHING_BODYBRUSH_COMPLETE => "HorseVox_Positive",
-        HORSE_JUMP_HIT => "HorseVox_Negative",
-        HORSE_REFUSAL => "HorseVox_Rear",
-        HORSE_TEMPER_POSITIVE => "HorseVox_MG_Positive",
-        HORSE_TEMPER_NEGATIVE => "HorseVox_MG_Negative",
+        MINIGAME_BRUSHING_BODYBRUSH_COMPLETE => SoundIDs.HorseVox_Positive,
+        HORSE_JUMP_HIT => SoundIDs.HorseVox_Negative,
+        HORSE_REFUSAL => SoundIDs.HorseVox_Rear,
+        HORSE_TEMPER_POSITIVE => SoundIDs.HorseVox_MG_Positive,
+        HORSE_TEMPER_NEGATIVE => SoundIDs.HorseVox_MG_Negative,
         _ => null,
     };
 
@@ -155,7 +155,7 @@ internal static class SoundCues
                 break;
             case SEASONAL_COLLECTABLES_ITEMCOLLECTED:
                 AudioController.Play($"UI_{data[2]}Collect");
-                AudioController.Play("UI_In");
+                AudioController.Play(SoundIDs.UI_In);
                 AudioController.Stop($"UI_{data[2]}Loop");
                 break;
         }

@@ -5,24 +5,28 @@ namespace Harrowind.Game.Core;
 /// <summary>Which music and which crowd are heard in the menus and on a ride.</summary>
 internal static class Soundtrack
 {
-    private const string Menu = "Music_Menu";
-    private const string Care = "Music_HorseCare";
+    private const string Menu = SoundIDs.Music_Menu;
+    private const string Care = SoundIDs.Music_HorseCare;
     private const float CrowdVolumeWhileRiding = 0.5f;
 
     private static readonly string[] RideMusic =
-        ["Music_Generic", "Music_Tier1", "Music_Tier2", "Music_Tier3", "Music_Tier4", "Music_Tier5"];
+    [
+        SoundIDs.Music_Generic, SoundIDs.Music_Tier1, SoundIDs.Music_Tier2, SoundIDs.Music_Tier3, SoundIDs.Music_Tier4,
+        SoundIDs.Music_Tier5,
+    ];
 
-    private static readonly string[] Barn = ["Amb_BarnInt", "Amb_BarnIntHorses"];
-    private static readonly string[] CrowdLoops = ["Amb_Crowd_LowLoop", "Amb_Crowd_MedLoop", "Amb_Crowd_HighLoop"];
-    private static readonly string[] PvpLobby = ["PVP_pre_race_stage_01_sloop", "PVP_pre_race_stage_02_sloop"];
+    private static readonly string[] Barn = [SoundIDs.Amb_BarnInt, SoundIDs.Amb_BarnIntHorses];
+    private static readonly string[] CrowdLoops =
+        [SoundIDs.Amb_Crowd_LowLoop, SoundIDs.Amb_Crowd_MedLoop, SoundIDs.Amb_Crowd_HighLoop];
+    private static readonly string[] PvpLobby = [SoundIDs.PVP_pre_race_stage_01_sloop, SoundIDs.PVP_pre_race_stage_02_sloop];
 
     private static readonly string[][] PvpRaceByTier =
     [
-        ["PVP_race_stage_01_sloop", "PVP_race_stage_01_faster_sloop"],
-        ["PVP_race_stage_02_sloop"],
-        ["PVP_race_stage_03_sloop"],
-        ["PVP_race_stage_04_sloop", "PVP_race_stage_04_bigger_sloop"],
-        ["PVP_race_stage_05_sloop"],
+        [SoundIDs.PVP_race_stage_01_sloop, SoundIDs.PVP_race_stage_01_faster_sloop],
+        [SoundIDs.PVP_race_stage_02_sloop],
+        [SoundIDs.PVP_race_stage_03_sloop],
+        [SoundIDs.PVP_race_stage_04_sloop, SoundIDs.PVP_race_stage_04_bigger_sloop],
+        [SoundIDs.PVP_race_stage_05_sloop],
     ];
 
     private static IEnumerable<string> PvpRace => PvpRaceByTier.SelectMany(loops => loops);

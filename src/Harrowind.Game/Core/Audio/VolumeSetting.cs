@@ -1,15 +1,13 @@
 namespace Harrowind.Game.Core;
 
 /// <summary>One of the player's three volumes: a bus, and the preference that remembers it.</summary>
-internal sealed class VolumeSetting(string bus)
+internal sealed class VolumeSetting(string bus, FloatPref stored)
 {
-    private const float Default = 0.85f;
-    private const string VersionKey = "DefaultVolumeSliderVersion";
-    private const string AdjustedKey = "HasVolumeSliderAdjusted";
+    private readonly FloatPref stored = stored;
 
-    public static VolumeSetting Music { get; } = new(AudioManager.MUSIC_AUDIOCATEGORY);
-    public static VolumeSetting Effects { get; } = new(AudioManager.SFX_AUDIOCATEGORY);
-    public static VolumeSetting Dialogue { get; } = new(AudioManager.DIALOG_AUDIOCATEGORY);
+    public static VolumeSetting Music { get; } = new(AudioManager.MUSIC_AUDIOCATEGORY, Prefs.MusicVolume);
+    public static VolumeSetting Effects { get; } = new(AudioManager.SFX_AUDIOCATEGORY, Prefs.SFXVolume);
+    public static VolumeSetting Dialogue { get; } = new(AudioManager.DIALOG_AUDIOCATEGORY, Prefs.DialogVolume);
 
     public float Value
     {
@@ -21,29 +19,26 @@ internal sealed class VolumeSetting(string bus)
         }
     }
 
-    private string Key => bus + "Volume";
-
     public static void RestoreAll()
     {
-        var preferences = Preferences.Current;
-        var firstTime = preferences.GetInt(VersionKey) == 0;
-        var adjusted = preferences.GetInt(AdjustedKey) != 0;
+        var firstTime = Prefs.DefaultVolumeSliderVersion.Value == 0;
+        var adjusted = Prefs.HasVolumeSliderAdjusted.Value;
         foreach (var setting in new[] { Music, Effects, Dialogue })
         {
-            var stored = preferences.GetFloat(setting.Key, Default);
-            setting.Apply((firstTime ? stored < 1 : adjusted) ? stored : Default);
+            var kept = setting.stored.Value;
+            setting.Apply((firstTime ? kept < 1 : adjusted) ? kept : setting.stored.Default);
         }
 
         if (firstTime)
-            preferences.SetInt(VersionKey, 1);
+            Prefs.DefaultVolumeSliderVersion.Value = 1;
 
-        preferences.Save();
+        Preferences.Current.Save();
     }
 
     private void Apply(float volume)
     {
         volume = Maths.Clamp01(volume);
         AudioController.SetCategoryVolume(bus, volume);
-        Preferences.Current.SetFloat(Key, volume);
+        stored.Value = volume;
     }
 }

@@ -8,13 +8,4 @@ public static class PreferenceFlags
 
     public static void SetFlag(this Preferences preferences, string key, bool value) =>
         preferences.SetInt(key, value ? 1 : 0);
-
-    /// <summary>Flips the flag, saves, and returns its new value.</summary>
-    public static bool ToggleFlag(this Preferences preferences, string key, bool fallback = false)
-    {
-        var value = !preferences.GetFlag(key, fallback);
-        preferences.SetFlag(key, value);
-        preferences.Save();
-        return value;
-    }
 }

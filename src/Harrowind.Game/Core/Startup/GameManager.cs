@@ -116,7 +116,7 @@ public sealed class GameManager : Singleton<GameManager>
     protected override void OnCreate()
     {
         base.OnCreate();
-        Log.Info("Palye fab verswion" + Preferences.Current.GetString(PlayerPrefKeys.CurrentPlayfabVersion));
+        Log.Info("Palye fab verswion" + Prefs.CurrentPlayfabVersion.Value);
         machine.ChangeState(splash, true);
     }
 
@@ -124,7 +124,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     private static IEnumerator<Wait> RestartAfterDeletion()
     {
-        Preferences.Current.SetString(PlayerPrefKeys.LoginEmail, "");
+        Prefs.LoginEmail.Value = "";
         Preferences.Current.Save();
         yield return Wait.For(SceneLoad.ShowLoadingScreen());
         PanelManager.Get<UILoading>().ActivateLoadingBar(DeletionSeconds);
@@ -178,7 +178,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             var first = SceneToLoadFromEditor ?? SceneTable.Of(SceneName.Structure);
             SceneToLoadFromEditor = null;
-            Preferences.Current.SetInt(PlayerPrefKeys.LoadsSincePopupLastShown, int.MaxValue);
+            Prefs.LoadsSincePopupLastShown.Value = int.MaxValue;
             yield return LoadScene(first.Id, first.FileName);
         }
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Harrowind.Game.Core;
 
 /// <summary>The live managers. A step in which one of them throws ends with an exception of its own.</summary>
@@ -43,11 +41,11 @@ internal sealed class ManagerSet(Component host)
         var running = new List<Routine>();
         for (var i = 0; i < managers.Count && !running.Exists(HasFailed); i++)
         {
-            var began = Stopwatch.GetTimestamp();
+            var began = World.Current.Clock.GetTimestamp();
             var routine = host.StartRoutine(Run(managers[i], step));
             running.Add(routine);
             started?.Invoke(i);
-            var milliseconds = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            var milliseconds = World.Current.Clock.GetElapsedTime(began).TotalMilliseconds;
             Log.Info($"{name} {managers[i].GetType().Name} complete ({milliseconds:0}ms)");
             if (managers[i] is not PlayFabManager backend)
                 continue;

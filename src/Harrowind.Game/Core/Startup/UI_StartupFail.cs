@@ -41,10 +41,10 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
 
     private static void OpenEmail()
     {
-        var userId = Preferences.Current.GetString(PlayerPrefKeys.AppleId);
+        var userId = Prefs.AppleId.Value;
         var subject = Uri.EscapeDataString($"Marevolt Apple Id Retrieval Support - Apple ID: {userId} "
             + $"{CurrentBundleVersion.BuildNumber} {PlayFabAPI.Authentication.PlayFabUserId}");
-        var body = Uri.EscapeDataString(Preferences.Current.GetString(PlayerPrefKeys.AppleIdLinkError));
+        var body = Uri.EscapeDataString(Prefs.AppleIdLinkError.Value);
         WebBrowser.Current.OpenURL($"mailto:{Links.Current.SupportEmail}?subject={subject}&body={body}");
     }
 }

@@ -35,12 +35,12 @@ internal sealed class CalendarNotifications(NewContentTracker tracker, DelayedNo
             Clear(ThreeDayEvent);
         else if (Backend.Inventory.ReputationLevel >= weekend.RequiredRP
             && UtcText.Parse(weekend.WeekendDate) is { } start
-            && IsNew("Last3DayEventNote", weekend.WeekendDate))
+            && IsNew(Prefs.Last3DayEventNote, weekend.WeekendDate))
             ScheduleEvent(ThreeDayEvent, start, ThreeDayEventData.Days);
 
         if (calendar.LiveEvent is null)
             Clear(LiveEvent);
-        else if (IsNew("LastLiveEventNote", UtcText.Format(calendar.LiveEventStartDate)))
+        else if (IsNew(Prefs.LastLiveEventNote, UtcText.Format(calendar.LiveEventStartDate)))
             ScheduleEvent(LiveEvent, calendar.LiveEventStartDate, calendar.LiveEventTotalRunningDays);
     }
 
@@ -64,16 +64,16 @@ internal sealed class CalendarNotifications(NewContentTracker tracker, DelayedNo
                 dates.End - start);
             if (start >= Now)
                 Schedule(path, start, mail);
-            else if (dates.End > Now && IsNew("LastSeason", $"{start.Ticks}"))
+            else if (dates.End > Now && IsNew(Prefs.LastSeason, $"{start.Ticks}"))
                 Raise(path, mail);
         }
     }
 
     /// <summary>True the first time that it is asked about a value.</summary>
-    private static bool IsNew(string key, string value)
+    private static bool IsNew(TextPref last, string value)
     {
-        var isNew = Preferences.Current.GetString(key) != value;
-        Preferences.Current.SetString(key, value);
+        var isNew = last.Value != value;
+        last.Value = value;
         return isNew;
     }
 

@@ -3,10 +3,6 @@ namespace Harrowind.Game.Engagement;
 /// <summary>Owns the badge tree and its timed triggers: keeps them current, saved, and announced on the bus.</summary>
 public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManager>, IManager
 {
-    public const string TreeKey = "NewContentTracker";
-    public const string TriggersKey = "DelayedNotificaionTracker";
-
-    private const string FirstRunKey = "isFirstRun";
     private const double SaveDelaySeconds = 1;
 
     private readonly DelayedNotificationScheduler scheduler;
@@ -29,8 +25,8 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
 
     public IEnumerator<Wait> Init()
     {
-        Load(TreeKey, Tracker.DeSerialize);
-        Load(TriggersKey, DelayedNotification.DeSerialize);
+        Load(Prefs.NewContentTracker, Tracker.DeSerialize);
+        Load(Prefs.DelayedNotificationTracker, DelayedNotification.DeSerialize);
         Tracker.OnChange += SaveSoon;
         Tracker.OnChange += () => EventManager.FireEvent(this, EventID.NEW_CONTENT_TRACKER_CHANGE);
         DelayedNotification.OnChange += SaveSoon;
@@ -49,9 +45,9 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
         if (PlayFabManager.Existing is not { } backend)
             yield break;
 
-        if (Preferences.Current.GetString(FirstRunKey) != bool.FalseString)
+        if (Prefs.IsFirstRun.Value != bool.FalseString)
         {
-            Preferences.Current.SetString(FirstRunKey, bool.FalseString);
+            Prefs.IsFirstRun.Value = bool.FalseString;
             scheduler.CreateUnlocksForLevel(backend.Inventory.ReputationLevel);
         }
 
@@ -68,15 +64,15 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
             SaveOutState();
     }
 
-    private static void Load(string key, Func<string, bool> load)
+    /// <summary>A damaged record is kept beside it for a look later, and the tracker starts afresh.</summary>
+    private static void Load(TextPref record, Func<string, bool> load)
     {
-        var preferences = Preferences.Current;
-        var saved = preferences.GetString(key);
+        var saved = record.Value;
         if (saved == "" || load(saved))
             return;
 
-        preferences.SetString(key + ".damaged", saved);
-        preferences.Delete(key);
+        Preferences.Current.SetString(record.Key + ".damaged", saved);
+        record.Delete();
     }
 
     private void RaiseHappyHour()
@@ -91,8 +87,8 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
     private void SaveOutState()
     {
         saveAt = null;
-        Preferences.Current.SetString(TreeKey, Tracker.Serialize());
-        Preferences.Current.SetString(TriggersKey, DelayedNotification.Serialize());
+        Prefs.NewContentTracker.Value = Tracker.Serialize();
+        Prefs.DelayedNotificationTracker.Value = DelayedNotification.Serialize();
         Preferences.Current.Save();
     }
 }

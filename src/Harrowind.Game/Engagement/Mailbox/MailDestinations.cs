@@ -27,7 +27,7 @@ internal static class MailDestinations
     public static void Go(Mail mail)
     {
         var destination = Of(mail)!;
-        AudioController.Play("UI_Mail_GO", "MAIL_GO_Path", destination.Label);
+        AudioController.Play(SoundIDs.UI_Mail_GO, "MAIL_GO_Path", destination.Label);
         PanelManager.DisableScreen(PanelID.Newsfeed);
         destination.Open();
         mail.Remove();

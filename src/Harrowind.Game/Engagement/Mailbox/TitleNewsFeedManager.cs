@@ -3,8 +3,6 @@ namespace Harrowind.Game.Engagement;
 /// <summary>Posts the game's news to the mailbox, each item once, whenever the main menu opens.</summary>
 public sealed class TitleNewsFeedManager : Singleton<TitleNewsFeedManager>, IManager
 {
-    private const string MostRecentNews = "MostRecentNews";
-
     public IEnumerator<Wait> Init()
     {
         EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
@@ -44,8 +42,8 @@ public sealed class TitleNewsFeedManager : Singleton<TitleNewsFeedManager>, IMan
             if (!answer.Success)
                 return;
 
-            var last = long.TryParse(Preferences.Current.GetString(MostRecentNews), out var ticks) ? ticks : 0;
-            Preferences.Current.SetString(MostRecentNews, $"{asked.Ticks}");
+            var last = long.TryParse(Prefs.MostRecentNews.Value, out var ticks) ? ticks : 0;
+            Prefs.MostRecentNews.Value = $"{asked.Ticks}";
             foreach (var item in answer.News.Where(item => item.Timestamp.Ticks >= last))
                 Post(item);
         });

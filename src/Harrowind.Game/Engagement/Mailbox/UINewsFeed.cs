@@ -13,7 +13,7 @@ public sealed class UINewsFeed() : Panel(PanelID.Newsfeed, PanelLayer.Modal)
 
     public override void NavigateBack()
     {
-        AudioController.Play("UI_Mailbox_CLOSE", "Mailbox_State", empty.Active ? "Empty" : "Full");
+        AudioController.Play(SoundIDs.UI_Mailbox_CLOSE, "Mailbox_State", empty.Active ? "Empty" : "Full");
         PanelManager.DisableScreen(Id);
     }
 
@@ -24,7 +24,7 @@ public sealed class UINewsFeed() : Panel(PanelID.Newsfeed, PanelLayer.Modal)
 
     protected override void OnEnable()
     {
-        AudioController.Play("UI_Mailbox_OPEN");
+        AudioController.Play(SoundIDs.UI_Mailbox_OPEN);
         EventManager.RegisterEvent(EventID.NEW_CONTENT_TRACKER_CHANGE, UpdateNewsFeed);
         UpdateNewsFeed(this, []);
     }

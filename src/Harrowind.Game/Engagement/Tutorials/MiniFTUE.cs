@@ -8,14 +8,14 @@ public sealed class MiniFTUE : Widget
 {
     private SceneObject? currentFTUE;
 
-    public static string GetPlayerPrefsKey(SceneObject hint) => $"MiniFTUE_Shown_{hint.Path}";
+    public static string GetPlayerPrefsKey(SceneObject hint) => Shown(hint).Key;
 
     public void MiniFTUEComplete()
     {
         if (currentFTUE is null)
             throw new InvalidOperationException("currentFTUEScreen is null - FTUE screen was not enabled");
 
-        Preferences.Current.SetInt(GetPlayerPrefsKey(currentFTUE), 1);
+        Shown(currentFTUE).Value = true;
         Preferences.Current.Save();
         currentFTUE.Active = false;
         currentFTUE = null;
@@ -23,8 +23,10 @@ public sealed class MiniFTUE : Widget
 
     protected override void OnEnable()
     {
-        currentFTUE = Children.FirstOrDefault(hint => Preferences.Current.GetInt(GetPlayerPrefsKey(hint)) == 0);
+        currentFTUE = Children.FirstOrDefault(hint => !Shown(hint).Value);
         foreach (var hint in Children)
             hint.Active = hint == currentFTUE;
     }
+
+    private static FlagPref Shown(SceneObject hint) => Prefs.MiniFTUEShown(hint.Path);
 }

@@ -25,7 +25,7 @@ internal static class StandingClips
         var clip = new FidgetClip(animator);
         var fidgets = Add(horse, body, HorseStates.Fidgets, clip).With(
             new SMB_HorseIdleAnimation(horse.Manners), new SMB_ClipSounds([0.3f], () => Play(clip.Sound)));
-        idle.With(new SMB_ClipSounds([0.2f], () => Play("Horse_Breath_Idle")));
+        idle.With(new SMB_ClipSounds([0.2f], () => Play(SoundIDs.Horse_Breath_Idle)));
         idle.Add(new Transition(fidgets, BlendSeconds) { When = WantsToFidget });
         fidgets.Add(new Transition(idle, BlendSeconds) { When = () => !WantsToFidget() });
 
@@ -76,10 +76,10 @@ internal static class StandingClips
 
         public string Sound => index switch
         {
-            1 => "Horse_Tail_Swish",
-            2 => "Horse_Breath_Idle",
-            3 => "Horse_Hoof_Stamp",
-            _ => "Horse_Shake",
+            1 => SoundIDs.Horse_Tail_Swish,
+            2 => SoundIDs.Horse_Breath_Idle,
+            3 => SoundIDs.Horse_Hoof_Stamp,
+            _ => SoundIDs.Horse_Shake,
         };
 
         public override void Enter(float time) => index = animator.GetInteger(FidgetIndex);

@@ -8,7 +8,9 @@ public sealed record CourseLayout(IReadOnlyList<CourseStop> Route)
     public IReadOnlyList<IReadOnlyList<CourseStop>> Branches { get; init; } = [];
 
     /// <summary>Reads content/courses/NAME.json.</summary>
-    public static CourseLayout Read(string name) => ContentLibrary.Current.Read<CourseLayout>($"courses/{name}.json");
+    public static CourseLayout Read(string name) => ContentLibrary.Current.Read<CourseLayout>(PathOf(name));
+
+    public static string PathOf(string name) => $"courses/{name}.json";
 
     /// <summary>Gives every stop its place and heading, and marks the combinations.</summary>
     public static IReadOnlyList<CourseStop> Resolve(IReadOnlyList<CourseStop> route)

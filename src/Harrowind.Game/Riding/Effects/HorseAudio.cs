@@ -67,28 +67,28 @@ public sealed class HorseAudio(HorseController horse) : Component
         Play(
             gait switch
             {
-                HorseGait.Gallop => "Horse_Hoof_Gallop",
-                HorseGait.Canter => "Horse_Hoof_Canter",
-                HorseGait.Trot => "Horse_Hoof_Trot",
-                _ => "Horse_Hoof_Walk",
+                HorseGait.Gallop => SoundIDs.Horse_Hoof_Gallop,
+                HorseGait.Canter => SoundIDs.Horse_Hoof_Canter,
+                HorseGait.Trot => SoundIDs.Horse_Hoof_Trot,
+                _ => SoundIDs.Horse_Hoof_Walk,
             },
             hoof.Owner);
         if (hoof.Leg != Leg.LeftFore || gait == HorseGait.Stationary)
             return;
 
-        Play("Horse_Tack", Owner);
+        Play(SoundIDs.Horse_Tack, Owner);
         if (gait >= HorseGait.Canter)
-            Play("Horse_Breath_Stride", horse.Collider.Head);
+            Play(SoundIDs.Horse_Breath_Stride, horse.Collider.Head);
 
         if (horse.Animation.Animators.RiderAnimatorActive)
-            Play("Rider_Saddle", Owner);
+            Play(SoundIDs.Rider_Saddle, Owner);
     }
 
-    private void OnTakeOff(object? sender, object?[] data) => PlayIfOwn(sender, "Horse_Jump_TakeOff");
+    private void OnTakeOff(object? sender, object?[] data) => PlayIfOwn(sender, SoundIDs.Horse_Jump_TakeOff);
 
-    private void OnLanding(object? sender, object?[] data) => PlayIfOwn(sender, "Horse_Jump_Land");
+    private void OnLanding(object? sender, object?[] data) => PlayIfOwn(sender, SoundIDs.Horse_Jump_Land);
 
-    private void OnRefusal(object? sender, object?[] data) => PlayIfOwn(sender, "Horse_Skid");
+    private void OnRefusal(object? sender, object?[] data) => PlayIfOwn(sender, SoundIDs.Horse_Skid);
 
     private void PlayIfOwn(object? sender, string sound)
     {

@@ -110,8 +110,9 @@ public sealed class HWScene_Freeplay : HWScene
     {
         var everywhere = new BoxCollider((ring * 2).AtHeight(40));
         var byThePond = new BoxCollider((ring / 2).AtHeight(40));
-        Owner.Add(new SceneObject("Birdsong") { everywhere, new WorldSoundTrigger(everywhere, "Amb_Countryside") });
-        Owner.Add(new SceneObject("Pond") { byThePond, new SoundTriggerVolume(byThePond, "Amb_Water") })
+        Owner.Add(
+            new SceneObject("Birdsong") { everywhere, new WorldSoundTrigger(everywhere, SoundIDs.Amb_Countryside) });
+        Owner.Add(new SceneObject("Pond") { byThePond, new SoundTriggerVolume(byThePond, SoundIDs.Amb_Water) })
             .Position = new Vector3(-ring.X * 0.65f, 0, -ring.Y / 4);
     }
 

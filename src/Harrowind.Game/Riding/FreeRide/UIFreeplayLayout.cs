@@ -18,8 +18,9 @@ public sealed class UIFreeplayLayout() : Panel(PanelID.FreeplayLayout, PanelLaye
 
     public void SetSelectedFreeplayLayout(int index)
     {
-        AudioController.Play(
-            index < selected ? "UI_Freeplay_LAYOUT_Tab_L" : index > selected ? "UI_Freeplay_LAYOUT_Tab_R" : "UI_In");
+        AudioController.Play(index < selected ? SoundIDs.UI_Freeplay_LAYOUT_Tab_L
+            : index > selected ? SoundIDs.UI_Freeplay_LAYOUT_Tab_R
+            : SoundIDs.UI_In);
         selected = index;
         for (var i = 0; i < tiles.Count; i++)
             tiles[i].Selected = i == index;

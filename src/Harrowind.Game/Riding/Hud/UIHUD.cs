@@ -171,7 +171,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
 
         button.Press();
         if (!isFreeplay && !horse.InDressage)
-            AudioController.Play("UI_Jump_BTN");
+            AudioController.Play(SoundIDs.UI_Jump_BTN);
     }
 
     private void SkipReplay()

@@ -16,10 +16,10 @@ public sealed class HorseInput_TouchJoystick : HorseInput
     private bool tutorialAwaitsReins;
 
     public static bool SpeedControlEnabled =>
-        Preferences.Current.GetInt(PlayerPrefKeys.SpeedControlThroughReins, 1) == 0;
+        Prefs.SpeedControlThroughReins.Value == 0;
     public static bool ThumbstickVisualsEnabled =>
-        Preferences.Current.GetInt(PlayerPrefKeys.UseJoystickStyleReins) == 1;
-    public static bool JoystickPositionFixed => Preferences.Current.GetInt(PlayerPrefKeys.JoystickFixedPosition) == 1;
+        Prefs.UseJoystickStyleReins.Value == 1;
+    public static bool JoystickPositionFixed => Prefs.JoystickFixedPosition.Value == 1;
 
     public bool ControlModeNeedsJoystick =>
         Movement.ControlMode >= HorseControlMode.Normal

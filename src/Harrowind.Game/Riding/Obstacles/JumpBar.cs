@@ -27,7 +27,7 @@ public sealed class JumpBar(ConvexCollider shape, FallingBody body, float mass) 
         var push = Vectors.MoveTowards(default, horseVelocity, MaxLaunchVelocity);
         body.Strike((push + Vector3.UnitY * LaunchLift * push.Length()) * mass, point);
         RegisteredHit = true;
-        AudioController.Play("Obstacle_PoleFall", Owner);
+        AudioController.Play(SoundIDs.Obstacle_PoleFall, Owner);
     }
 
     public void ResetBar()

@@ -11,14 +11,14 @@ public sealed class ControlOptions : Column
     private static Option[] Options() =>
     [
         new Option(
-            PlayerPrefKeys.SpeedControlThroughReins, 1,
+            Prefs.SpeedControlThroughReins,
             ("bridle", LocIDs.Screens_Settings_Speed_With_Reins),
             ("speed", LocIDs.Screens_Settings_Speed_With_Buttons)),
         new Option(
-            PlayerPrefKeys.UseJoystickStyleReins, 0,
+            Prefs.UseJoystickStyleReins,
             ("bridle", LocIDs.Screens_Joystick_Style_Reins), ("mouse", LocIDs.Screens_Joystick_Style_Thumbstick)),
         new Option(
-            PlayerPrefKeys.JoystickFixedPosition, 0,
+            Prefs.JoystickFixedPosition,
             ("drag", LocIDs.Screens_Settings_Joystick_Free), ("lock", LocIDs.Screens_Settings_Joystick_Fixed)),
     ];
 
@@ -28,18 +28,18 @@ public sealed class ControlOptions : Column
         private readonly UILocLabelText label = new(Theme.Action with { Size = 15 });
         private readonly Action show;
 
-        public Option(string key, int usual, (string Icon, LocIDs Text) off, (string Icon, LocIDs Text) on)
+        public Option(IntPref choice, (string Icon, LocIDs Text) off, (string Icon, LocIDs Text) on)
         {
-            this.Named(key).Grow().MinHeight(80).Add([icon.Ink(Theme.Moss).At(Anchor.Top), label]);
+            this.Named(choice.Key).Grow().MinHeight(80).Add([icon.Ink(Theme.Moss).At(Anchor.Top), label]);
             show = () =>
             {
-                var choice = Preferences.Current.GetInt(key, usual) == 0 ? off : on;
-                icon.Symbol = choice.Icon;
-                label.Set(choice.Text);
+                var (symbol, text) = choice.Value == 0 ? off : on;
+                icon.Symbol = symbol;
+                label.Set(text);
             };
             Clicked += () =>
             {
-                Preferences.Current.SetInt(key, Preferences.Current.GetInt(key, usual) == 1 ? 0 : 1);
+                choice.Value = choice.Value == 1 ? 0 : 1;
                 Preferences.Current.Save();
                 HorseManager.Existing?.ActiveEventHorse?.GetHorseInput<HorseInput_TouchJoystick>()
                     ?.ResetToFixedPosition();

@@ -61,7 +61,7 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
 
     private void UpdateControlMode(HorseControlMode mode)
     {
-        AudioController.Play("UI_Difficulty_Selection", "Difficulty_Level", mode.ToString());
+        AudioController.Play(SoundIDs.UI_Difficulty_Selection, "Difficulty_Level", mode.ToString());
         PlayFabManager.Instance.GeneralData.ControlMode = mode;
         ShowModes();
         UILoadingOverlay.ShowLoadingOverlay(PlayFabManager.Instance.SaveGeneralData());

@@ -7,6 +7,6 @@ internal static class RiderAudio
         new SMB_ClipSounds([0.35f, 0.5f], () =>
         {
             if (rider.IsVisible && isPatting())
-                AudioController.Play("Rider_Pat", rider.Owner);
+                AudioController.Play(SoundIDs.Rider_Pat, rider.Owner);
         });
 }

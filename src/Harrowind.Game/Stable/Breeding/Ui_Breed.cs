@@ -212,7 +212,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
         void Sold()
         {
-            AudioController.Play("UI_SoftCurrency_COLLECT");
+            AudioController.Play(SoundIDs.UI_SoftCurrency_COLLECT);
             StableReturn.From(Id, EventID.STABLE_REMOVE);
         }
     }

@@ -60,7 +60,7 @@ internal static class HorseActions
 
         static void Sold()
         {
-            AudioController.Play("UI_SoftCurrency_COLLECT");
+            AudioController.Play(SoundIDs.UI_SoftCurrency_COLLECT);
             StableManager.Instance.StartRoutine(RemoveSoldHorseRoutine());
         }
     }

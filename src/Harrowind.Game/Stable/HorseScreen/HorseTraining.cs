@@ -31,11 +31,11 @@ internal static class HorseTraining
     /// </summary>
     public static bool TakeCompletion(HorseData horse)
     {
-        var (key, sessions) = ($"Shown_Horse_TrainingComplete_{horse.Id}", horse.TrainingData.TotalTrainingSessions);
-        if (horse.IsTraining || !horse.TrainingData.WasTraining || Preferences.Current.GetInt(key) == sessions)
+        var (shown, sessions) = (Prefs.TrainingCompleteShown(horse.Id), horse.TrainingData.TotalTrainingSessions);
+        if (horse.IsTraining || !horse.TrainingData.WasTraining || shown.Value == sessions)
             return false;
 
-        Preferences.Current.SetInt(key, sessions);
+        shown.Value = sessions;
         EventManager.FireEvent(null, EventID.HORSE_TRAINING_COMPLETE, horse);
         if (IsLesson)
         {
@@ -59,7 +59,7 @@ internal static class HorseTraining
 
     private static void SayFullyTrained(HorseData horse)
     {
-        AudioController.Play("UI_Training_ERROR");
+        AudioController.Play(SoundIDs.UI_Training_ERROR);
         var message = horse.AtMaxLevel
             ? LocIDs.Popups_Horse_Stats_Maxed_AtMaxLevel_Title
             : LocIDs.Popups_Horse_Stats_Maxed;
@@ -73,7 +73,7 @@ internal static class HorseTraining
 
     private static void Start(HorseData horse)
     {
-        AudioController.Play("UI_Training_DO");
+        AudioController.Play(SoundIDs.UI_Training_DO);
         Await(horse.StartTraining(IsLesson), () =>
             EventManager.FireEvent(null, EventID.HORSE_TRAINING_START, Fresh(horse)));
     }
@@ -81,7 +81,7 @@ internal static class HorseTraining
     private static void OfferEarlyFinish(HorseData horse)
     {
         var price = IsLesson ? 0 : Settings.RunningSession(horse.TrainingData).SkipCost;
-        AudioController.Play("UI_Training_SKIP");
+        AudioController.Play(SoundIDs.UI_Training_SKIP);
         POPUP_RewardedAd.Offer(
             LocIDs.Screens_training, Placement, () => horse.TrainingTimeRemaining, price, minutes =>
                 Shorten(horse, minutes),

@@ -264,7 +264,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
                 MessageSubstrings = [name],
                 ConfirmLabelsID = [LocIDs.Confirm_Ok],
                 ConfirmCallback = [NavigateBack],
-                OnPreDisplayCallback = _ => AudioController.Play("UI_Popup_SUCCESS"),
+                OnPreDisplayCallback = _ => AudioController.Play(SoundIDs.UI_Popup_SUCCESS),
             });
         }
         else if (!InTutorial)

@@ -7,7 +7,6 @@ namespace Harrowind.Game.Stable;
 public sealed class ThumbnailGenerator : Singleton<ThumbnailGenerator>, IManager
 {
     public const int ThumbnailSize = 256;
-    public const string VersionKey = "ThumbnailGeneratorVersion";
 
     private const int MaxIconsCached = 96;
     private const double SetupPatienceSeconds = 20;
@@ -26,13 +25,13 @@ public sealed class ThumbnailGenerator : Singleton<ThumbnailGenerator>, IManager
     public IEnumerator<Wait> Init()
     {
         var (stored, version) =
-            (Preferences.Current.GetInt(VersionKey), PlayFabManager.Instance.GeneralSettings.ThumbnailVersionNumber);
+            (Prefs.ThumbnailGeneratorVersion.Value, PlayFabManager.Instance.GeneralSettings.ThumbnailVersionNumber);
         if (stored == version)
             yield break;
 
         Log.Warning($"Thumbnail Version changed ({stored} -> {version}), regenerating all thumbnails!");
         ThumbnailFiles.ClearAllThumbnailTextures();
-        Preferences.Current.SetInt(VersionKey, version);
+        Prefs.ThumbnailGeneratorVersion.Value = version;
         Preferences.Current.Save();
     }
 

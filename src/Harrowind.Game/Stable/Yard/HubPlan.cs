@@ -11,8 +11,6 @@ namespace Harrowind.Game.Stable;
 /// </summary>
 public sealed record HubPlan(string Scenery, string[] Breeds)
 {
-    private const string Key = "HubPlan";
-
     /// <summary>Content files, in the order in which they were first read; missing from plans kept before.</summary>
     public ContentReading[] Content { get; init; } = [];
 
@@ -21,7 +19,7 @@ public sealed record HubPlan(string Scenery, string[] Breeds)
     {
         try
         {
-            return JsonSerializer.Deserialize<HubPlan>(Preferences.Current.GetString(Key, "null")) is
+            return JsonSerializer.Deserialize<HubPlan>(Prefs.HubPlan.Value) is
             { Scenery: not null, Breeds: not null, Content: not null } plan
                 ? plan
                 : null;
@@ -38,7 +36,7 @@ public sealed record HubPlan(string Scenery, string[] Breeds)
             && kept.Content.ToHashSet().SetEquals(Content))
             return;
 
-        Preferences.Current.SetString(Key, JsonSerializer.Serialize(this));
+        Prefs.HubPlan.Value = JsonSerializer.Serialize(this);
         Preferences.Current.Save();
     }
 

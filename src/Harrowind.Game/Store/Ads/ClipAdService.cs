@@ -3,8 +3,6 @@ namespace Harrowind.Game.Store;
 /// <summary>Serves every video with the game's own short clip.</summary>
 public sealed class ClipAdService : IAdService
 {
-    private const string LastInterstitialKey = "LastInterstitialShown";
-
     public bool InterstitialWasShown { get; set; }
 
     private static bool CanPlay =>
@@ -30,11 +28,11 @@ public sealed class ClipAdService : IAdService
     {
         var backend = PlayFabManager.Instance;
         var settings = backend.GeneralSettings.AdSkipTrainingSettings.DefaultInterstitialSettings;
-        var lastShown = UtcText.Parse(Preferences.Current.GetString(LastInterstitialKey)) ?? DateTime.MinValue;
+        var lastShown = UtcText.Parse(Prefs.LastInterstitialShown.Value) ?? DateTime.MinValue;
         if (!CanPlay || !InterstitialIsDue(settings, backend.GeneralData, lastShown, backend.ServerUTCNow))
             return AsyncResult<bool>.AlreadyCompleted(false);
 
-        Preferences.Current.SetString(LastInterstitialKey, UtcText.Format(backend.ServerUTCNow));
+        Prefs.LastInterstitialShown.Value = UtcText.Format(backend.ServerUTCNow);
         InterstitialWasShown = true;
         return PanelManager.Get<PNL_AdClip>().Play(forReward: false).Map(_ => true);
     }

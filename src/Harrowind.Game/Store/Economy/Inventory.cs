@@ -98,7 +98,7 @@ public sealed class Inventory
             return;
 
         activeHorse = horse;
-        Preferences.Current.SetString(PlayerPrefKeys.ActiveHorseInstanceId, horse.Id);
+        Prefs.ActiveHorseInstanceId.Value = horse.Id;
         Preferences.Current.Save();
         EventManager.FireEvent(this, EventID.HORSE_SELECTED_HORSE_CHANGED, horse);
     }

@@ -6,7 +6,6 @@ public sealed record ItemInfo(CatalogItem CatalogItem, InventoryItemAsset ItemAs
 /// <summary>A supply that the player owns.</summary>
 public sealed record InventoryItemInfo(ItemInstance ItemInstance, InventoryItemAsset ItemAsset)
 {
-    public bool IsUnlimited => ItemInstance.RemainingUses is null;
     public int RemainingUses => ItemInstance.RemainingUses ?? int.MaxValue;
 }
 

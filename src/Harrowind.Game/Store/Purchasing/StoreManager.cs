@@ -5,7 +5,7 @@ namespace Harrowind.Game.Store;
 /// <summary>The real-money products, and the occasional preview of an offer in the hub.</summary>
 public sealed class StoreManager : Singleton<StoreManager>, IManager
 {
-    public const string IAPPlayerPrefString = PlayerPrefKeys.LoadsSincePopupLastShown;
+    public static string IAPPlayerPrefString => Prefs.LoadsSincePopupLastShown.Key;
 
     public static IReadOnlyList<StoreProduct> Products =>
         ContentLibrary.Current.Read<StoreProduct[]>(StoreProduct.Path);
@@ -26,11 +26,11 @@ public sealed class StoreManager : Singleton<StoreManager>, IManager
         if (!forceShow && !settings.EnableIAPPopup)
             return;
 
-        var loads = Preferences.Current.GetInt(IAPPlayerPrefString);
+        var loads = Prefs.LoadsSincePopupLastShown.Value;
         var chance = new SeededRandom(StableHash.Of($"{PlayFabManager.Now.Date.Ticks} {loads}"));
         var isOverdue = loads >= settings.MaxLoadsBeforePopupGuaranteed;
         var shows = forceShow || isOverdue || chance.NextSingle() < settings.IAPPreviewPopupWeighting;
-        Preferences.Current.SetInt(IAPPlayerPrefString, shows ? 0 : loads + 1);
+        Prefs.LoadsSincePopupLastShown.Value = shows ? 0 : loads + 1;
         if (!shows)
             return;
 

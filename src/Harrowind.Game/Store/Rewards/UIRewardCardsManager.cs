@@ -74,7 +74,7 @@ public sealed class UIRewardCardsManager() : Row(16, Align.Centre, Align.Fill)
         {
             yield return Wait.Seconds(RevealIntervalSeconds);
             card.PopIn();
-            AudioController.Play("UI_EOR_RewardReveal");
+            AudioController.Play(SoundIDs.UI_EOR_RewardReveal);
             if (card.RevealEvent != EventID.NONE)
                 EventManager.FireEvent(this, card.RevealEvent);
         }

@@ -12,7 +12,7 @@ public static class OfferPopups
             ConfirmCallback = closed is null ? null : [closed],
             CancelCallback = closed,
             DisplacedCallback = closed,
-            OnPreDisplayCallback = _ => AudioController.Play("UI_Popup_SUCCESS"),
+            OnPreDisplayCallback = _ => AudioController.Play(SoundIDs.UI_Popup_SUCCESS),
         });
 
     public static void LowCurrency(ShelfOffer pack, bool gold, Action? closed) => Force(new PopupInfo(

@@ -16,12 +16,12 @@ public sealed class QuorvelAudioUITrigger
     {
         var sound = (Disabled ? UIAudioTriggerTypes.Off : Type) switch
         {
-            UIAudioTriggerTypes.In => "UI_In",
-            UIAudioTriggerTypes.Out => "UI_Out",
-            UIAudioTriggerTypes.Tick => "UI_Tick",
-            UIAudioTriggerTypes.Off => "UI_Off",
-            UIAudioTriggerTypes.Purchase => "UI_Purchase",
-            UIAudioTriggerTypes.Start => "UI_Start",
+            UIAudioTriggerTypes.In => SoundIDs.UI_In,
+            UIAudioTriggerTypes.Out => SoundIDs.UI_Out,
+            UIAudioTriggerTypes.Tick => SoundIDs.UI_Tick,
+            UIAudioTriggerTypes.Off => SoundIDs.UI_Off,
+            UIAudioTriggerTypes.Purchase => SoundIDs.UI_Purchase,
+            UIAudioTriggerTypes.Start => SoundIDs.UI_Start,
             UIAudioTriggerTypes.Custom => CustomString,
             UIAudioTriggerTypes.NotSure => null,
             _ => throw new InvalidOperationException("Unhandled audio type!"),

@@ -24,7 +24,7 @@ public static class EnergyPopups
         if (missing <= 0)
         {
             if (horseName is null)
-                AudioController.Play("UI_EnergyTally_FULL");
+                AudioController.Play(SoundIDs.UI_EnergyTally_FULL);
 
             var full = new PopupInfo(PopupIDs.Default, LocIDs.Popups_EnergyBarFull_Title, LocIDs.Popups_EnergyBarFull);
             PanelManager.Popups.PopupOrQueue(full with { ConfirmLabelsID = [LocIDs.Confirm_Ok] }, forceShow);
@@ -33,7 +33,7 @@ public static class EnergyPopups
         }
 
         if (horseName is not null)
-            AudioController.Play("UI_EnergyTally_NOT-FULL");
+            AudioController.Play(SoundIDs.UI_EnergyTally_NOT_FULL);
 
         var cost = Settings.RefillCost(stored);
         var offer = new PopupInfo(PopupIDs.Energy, LocIDs.Popups_Energy_Title, LocIDs.Popups_Energy_MoreEnergy)

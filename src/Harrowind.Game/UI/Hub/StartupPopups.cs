@@ -40,7 +40,7 @@ public static class StartupPopups
             ConfirmLabelsID = [LocIDs.Buttons_GoToStore],
             ConfirmCallback = [() => UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks)],
             ImagePrefab = () => new Medallion("clock"),
-            OnPreDisplayCallback = _ => AudioController.Play("UI_Popup_HAPPYWEEKEND"),
+            OnPreDisplayCallback = _ => AudioController.Play(SoundIDs.UI_Popup_HAPPYWEEKEND),
         });
         Backend.GeneralData.LastHappyHourPopupSeen = now.ToString(CultureInfo.InvariantCulture);
         Backend.SaveGeneralData();

@@ -13,12 +13,12 @@ public sealed class UIFeatureUpdate() : Panel(PanelID.FeatureUpdate, PanelLayer.
     /// <summary>The notes are due on arrival at the hub, until they have been shown once.</summary>
     public static bool ShouldShowFeatureUpdatePopup =>
         IsFeatureUpdate
-            && Preferences.Current.GetString(PlayerPrefKeys.LastFeatureUpdateShown) != CurrentBundleVersion.Version;
+            && Prefs.LastFeatureUpdateShown.Value != CurrentBundleVersion.Version;
 
     public static void ShowOnce()
     {
         PanelManager.EnableScreen(PanelID.FeatureUpdate);
-        Preferences.Current.SetString(PlayerPrefKeys.LastFeatureUpdateShown, CurrentBundleVersion.Version);
+        Prefs.LastFeatureUpdateShown.Value = CurrentBundleVersion.Version;
     }
 
     public override void NavigateBack() => PanelManager.DisableScreen(Id);

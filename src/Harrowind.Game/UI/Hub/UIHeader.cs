@@ -74,7 +74,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         if (!CanShop)
             return;
 
-        AudioController.Play("UI_Store_PLUSBtn");
+        AudioController.Play(SoundIDs.UI_Store_PLUSBtn);
         UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks);
     }
 
@@ -96,8 +96,8 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         riderEnergyAmount.Text =
             $"{inventory.StoredRiderEnergy} / {backend.GeneralSettings.RiderEnergySettings.RechargeCap}";
         riderEnergyFill.Value = inventory.RiderEnergyNormalized;
-        Show(softCurrency, inventory.Horseshoes, "UI_SoftCurrencySpend");
-        Show(hardCurrency, inventory.GoldenHorseshoes, "UI_HardCurrencySpend");
+        Show(softCurrency, inventory.Horseshoes, SoundIDs.UI_SoftCurrencySpend);
+        Show(hardCurrency, inventory.GoldenHorseshoes, SoundIDs.UI_HardCurrencySpend);
 
         void Show(CurrencyAmount display, int amount, string spendingSound)
         {

@@ -5,7 +5,7 @@ namespace Harrowind.Game.UI;
 /// </summary>
 public sealed class UISceneStructure : HWScene
 {
-    private const string Ambience = "Amb_Countryside";
+    private const string Ambience = SoundIDs.Amb_Countryside;
 
     private readonly State mainMenu;
     private readonly State welcome;

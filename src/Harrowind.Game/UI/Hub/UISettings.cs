@@ -73,7 +73,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         slider.Changed += set;
         slider.Released += () =>
         {
-            Preferences.Current.SetFlag(PlayerPrefKeys.HasVolumeSliderAdjusted, true);
+            Prefs.HasVolumeSliderAdjusted.Value = true;
             Preferences.Current.Save();
         };
         return new Column(6) { new Row(10) { new Icon(icon, 24), Labels.Strong(name).Grow() }, slider };

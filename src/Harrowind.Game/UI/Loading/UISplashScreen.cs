@@ -3,7 +3,7 @@ namespace Harrowind.Game.UI;
 /// <summary>The title picture, with a bar that follows the start-up of the managers.</summary>
 public sealed class UISplashScreen : Widget
 {
-    private const string Sting = "Music_Sting";
+    private const string Sting = SoundIDs.Music_Sting;
     private const float StingDelay = 0.75f;
     private const float LoadingBarSpeed = 8;
 

@@ -6,7 +6,6 @@ namespace Harrowind.Game.UI;
 /// </summary>
 public sealed class LocManager
 {
-    public const string LanguagePreference = "CurrentLanguage";
     public const string ReplacementFile = "Loc_Strings.tsv";
 
     private readonly StringTable table;
@@ -16,7 +15,7 @@ public sealed class LocManager
         var builtIn = LoadBuiltIn();
         table = LoadReplacement(builtIn) ?? builtIn;
 
-        var stored = (LocLanguages)Preferences.Current.GetInt(LanguagePreference);
+        var stored = (LocLanguages)Prefs.CurrentLanguage.Value;
         CurrentLanguage = Enum.IsDefined(stored) ? stored : LocLanguages.English;
     }
 
@@ -66,7 +65,7 @@ public sealed class LocManager
 
     public void SaveLanguageSelection()
     {
-        Preferences.Current.SetInt(LanguagePreference, (int)CurrentLanguage);
+        Prefs.CurrentLanguage.Value = (int)CurrentLanguage;
         Preferences.Current.Save();
     }
 

@@ -87,7 +87,7 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
 
         void Confirmed()
         {
-            AudioController.Play("UI_ERROR");
+            AudioController.Play(SoundIDs.UI_ERROR);
             result.Complete(true);
         }
     }

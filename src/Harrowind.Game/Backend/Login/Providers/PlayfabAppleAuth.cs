@@ -24,8 +24,8 @@ public sealed class PlayfabAppleAuth
             ? provider.SignIn(interactive).OnComplete(Keep)
             : AsyncResult<ProviderCredential>.AlreadyCompleted(new(
                 ProviderStatus.Success,
-                Preferences.Current.GetString(PlayerPrefKeys.AppleId),
-                Secrets.Current.GetString(PlayerPrefKeys.AppleIdentityToken)));
+                Prefs.AppleId.Value,
+                Prefs.AppleIdentityToken.Value));
 
     /// <summary>
     /// Never completes if the earlier account cannot be reached: the game then shows the support screen.
@@ -46,8 +46,8 @@ public sealed class PlayfabAppleAuth
         if (credential is not { Status: ProviderStatus.Success, Token: not "" })
             return;
 
-        Secrets.Current.SetString(PlayerPrefKeys.AppleIdentityToken, credential.Token);
-        Preferences.Current.SetString(PlayerPrefKeys.AppleId, credential.UserId);
+        Prefs.AppleIdentityToken.Value = credential.Token;
+        Prefs.AppleId.Value = credential.UserId;
     }
 
     private static AsyncResult<PlayFabResponse> Tag() => ServerLine.Call(Routes.AddTag, new PlayerTag(FailureTag));
@@ -142,7 +142,7 @@ public sealed class PlayfabAppleAuth
     {
         needsSupport = true;
         Log.Error($"Error Linking Account: {reason}");
-        Preferences.Current.SetString(PlayerPrefKeys.AppleIdLinkError, $"Error: {reason}");
+        Prefs.AppleIdLinkError.Value = $"Error: {reason}";
         Tag();
         PanelManager.DisableScreen(PanelID.LoadingOverlay);
         GameManager.Instance.ShowCustomerSupportPopup();

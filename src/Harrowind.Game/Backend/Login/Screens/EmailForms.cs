@@ -149,7 +149,7 @@ internal sealed class EmailForms(Action succeeded) : Widget
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Popup_Success, success)
         {
             ConfirmLabelsID = [LocIDs.Confirm_Ok],
-            OnPreDisplayCallback = _ => AudioController.Play("UI_Popup_SUCCESS"),
+            OnPreDisplayCallback = _ => AudioController.Play(SoundIDs.UI_Popup_SUCCESS),
         });
     }
 }

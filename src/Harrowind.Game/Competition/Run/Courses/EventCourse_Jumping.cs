@@ -7,7 +7,7 @@ public sealed class EventCourse_Jumping : EventCourse
 {
     private const float HomeStretchShare = 0.5f;
     private const float StreamAfterSeconds = 2;
-    private const string Celebration = "EOR_Jump_Celebration";
+    private const string Celebration = SoundIDs.EOR_Jump_Celebration;
 
     private readonly JumpingSettings settings = JumpingSettings.Current;
     private readonly JumpPacing pacing;

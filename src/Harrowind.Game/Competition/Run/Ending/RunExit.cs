@@ -43,7 +43,7 @@ internal static class RunExit
     private static IEnumerator<Wait> Retire(Trial trial)
     {
         AudioManager.EnableHorseAndRiderSFX(false);
-        AudioController.Play("UI_RETIRE");
+        AudioController.Play(SoundIDs.UI_RETIRE);
         var horse = PlayFabManager.Instance.Inventory.ActiveHorse;
         if (HorseEventsManager.OpensEvent)
         {

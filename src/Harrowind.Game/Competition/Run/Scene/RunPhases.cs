@@ -138,7 +138,7 @@ internal sealed class RunPhases(Trial trial)
         RunHorse.StandAt(Horse, trial.Stage.Entrance);
         VenueCommentary.Ready(trial.CourseData);
         if (!trial.IsGrandPrix && !trial.IsPvp)
-            AudioController.PlayIfIdle("Amb_Crowd_MedLoop");
+            AudioController.PlayIfIdle(SoundIDs.Amb_Crowd_MedLoop);
         AudioController.Play($"Amb_Crowd_{AudioManager.Occasion.Crowd ?? "Med"}Start");
         ShowHorseIntro(null);
     }

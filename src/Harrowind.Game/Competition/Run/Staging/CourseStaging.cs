@@ -39,7 +39,7 @@ public sealed class CourseStaging
                 yaw)),
         ];
         Timelines = root.Add(CourseCinematics.Direct(this, course, data, root));
-        root.Add(new Ambience(data.IsCrossCountry ? "Amb_Woodland" : "Amb_Countryside")
+        root.Add(new Ambience(data.IsCrossCountry ? SoundIDs.Amb_Woodland : SoundIDs.Amb_Countryside)
         {
             Enabled =
             !data.IsNorthAmerica || data.IsCrossCountry

@@ -1,7 +1,7 @@
 using Harrowind.Engine.Content;
 using Harrowind.Tools.Checks;
 
-namespace Harrowind.Game.Tests;
+namespace Harrowind.Tools.Tests;
 
 public sealed class ContentTests
 {

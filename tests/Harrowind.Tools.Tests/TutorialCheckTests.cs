@@ -2,7 +2,7 @@ using Harrowind.Engine.Content;
 using Harrowind.Game.Engagement;
 using Harrowind.Tools.Checks;
 
-namespace Harrowind.Game.Tests.Engagement;
+namespace Harrowind.Tools.Tests;
 
 /// <summary>The shipped content with its tutorials copied, so that a test can spoil one.</summary>
 public sealed class TutorialCheckTests : IDisposable

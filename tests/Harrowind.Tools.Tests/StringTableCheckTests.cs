@@ -1,7 +1,7 @@
 using Harrowind.Game.UI;
 using Harrowind.Tools.Checks;
 
-namespace Harrowind.Game.Tests.UI;
+namespace Harrowind.Tools.Tests;
 
 public sealed class StringTableCheckTests
 {
