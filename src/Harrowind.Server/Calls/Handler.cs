@@ -94,12 +94,12 @@ internal sealed class Handler
         || returned == typeof(RawJson)
         || (returned == typeof(void) && contract.Answer == typeof(EmptyAnswer));
 
-    // The shape whose members the body's keys are, all its required ones among them. With none, the first shape
-    // reads the body, and so names what is wrong with it.
+    // The shape whose members the body's keys are, all its required ones among them. With none, the shape that
+    // knows most of the keys reads the body, and so names what is wrong with it.
     private static Handler Shape(IReadOnlyList<Handler> shapes, string? body)
     {
         var keys = Keys(body);
-        return shapes.FirstOrDefault(shape => shape.Fits(keys)) ?? shapes[0];
+        return shapes.FirstOrDefault(shape => shape.Fits(keys)) ?? shapes.MaxBy(shape => shape.Knows(keys))!;
     }
 
     private static HashSet<string>? Keys(string? body)
@@ -127,6 +127,10 @@ internal sealed class Handler
             .Select(each => each.Name);
         return keys.IsSubsetOf(members) && required.All(keys.Contains);
     }
+
+    private int Knows(HashSet<string>? keys) => keys is null || RequestType is null
+        ? 0
+        : Json.Requests.GetTypeInfo(RequestType).Properties.Count(each => keys.Contains(each.Name));
 
     // The serializer lets nulls into lists whatever their type says, and PostgreSQL cannot store a zero character.
     private static bool HasHoles(JsonNode? node) => node switch
