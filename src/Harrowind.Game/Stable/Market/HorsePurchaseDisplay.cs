@@ -10,7 +10,6 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     private int currentHorseIndex;
 
     public HorsePurchaseData? Offer => Current.PurchaseData;
-    public HorsePurchaseType Type => HorsePurchaseType.StandardPurchase;
     public string Currency => PlayFabCurrencies.Horseshoes;
 
     /// <summary>The first horse is free, and its potential is looked at for nothing.</summary>

@@ -10,9 +10,6 @@ public interface IHorseSale
     /// <summary>The horse on offer, or null while there is none.</summary>
     HorsePurchaseData? Offer { get; }
 
-    /// <summary>What the purchase is announced as.</summary>
-    HorsePurchaseType Type { get; }
-
     string Currency { get; }
 
     /// <summary>The price before any sale's discount.</summary>

@@ -10,7 +10,6 @@ public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot)
     public CelebrityHorseRiderData? Celebrity { get; private set; }
 
     public HorsePurchaseData? Offer => spot.PurchaseData;
-    public HorsePurchaseType Type => HorsePurchaseType.CelebrityPurchase;
     public string Currency => PlayFabCurrencies.GoldenHorseshoes;
     public int RegularPrice => Celebrity is { } celebrity
         ? HorsePurchaseManager.CelebrityPrice(celebrity.BundleID, ignoreSale: true)

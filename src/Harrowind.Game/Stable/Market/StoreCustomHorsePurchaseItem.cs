@@ -7,7 +7,6 @@ public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot)
     private CustomHorsie bundle = new();
 
     public HorsePurchaseData? Offer => spot.PurchaseData;
-    public HorsePurchaseType Type => HorsePurchaseType.StorePurchase;
     public string Currency => PlayFabCurrencies.GoldenHorseshoes;
     public int RegularPrice => bundle.RegularPrice;
     public int Price => bundle.Price;

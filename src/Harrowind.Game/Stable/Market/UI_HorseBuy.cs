@@ -37,7 +37,11 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
     /// <summary>Shows the sale's horse, in the place of whichever screen is showing.</summary>
     public static void Open(IHorseSale sale)
     {
-        PanelManager.Get<UI_HorseBuy>().sale = sale;
+        var screen = PanelManager.Get<UI_HorseBuy>();
+        screen.sale = sale;
+        if (screen.Active)
+            screen.Rebind();
+
         var from = PanelManager.Instance.PeekLastScreen();
         if (from != PanelID.BuyHorse && PanelManager.IsScreenEnabled(from))
             PanelManager.Instance.SwitchToScreen(from, PanelID.BuyHorse);
