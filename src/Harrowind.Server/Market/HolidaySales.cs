@@ -4,7 +4,7 @@ namespace Harrowind.Server.Market;
 /// Holiday horses, which live outside the stable. One is paid for with the bundle that describes it, and is handed
 /// over once.
 /// </summary>
-public static class HolidaySales
+internal static class HolidaySales
 {
     public static void Sell(Player player, PurchaseHorseRequest order)
     {
