@@ -50,6 +50,10 @@ public sealed class ContractTests
         {
             var missing = Sample(shape);
             missing.Remove(member.Name);
+
+            // Without it the body may be another of the function's shapes, which is read as that one.
+            if (Handler.Find(new ServerRequest(contract.Route, missing.ToJsonString()))?.Contract != contract)
+                continue;
             Assert.Contains(member.Name, Refusal(caller.Send(contract.Route, missing)));
         }
     }

@@ -2,6 +2,7 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Game.Horses;
 using Harrowind.Game.Stable;
+using Harrowind.Game.Store;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Horses;
 using Harrowind.Server.Horses;
@@ -41,6 +42,29 @@ public sealed class MarketJourneys
 
         game.Line.Mend();
         game.Click("Buy").Expect("TrainButton");
+    }
+
+    [Theory]
+    [InlineData(false, "PurchaseStoreCustomHorse")]
+    [InlineData(true, "PurchaseCelebHorse")]
+    public void A_gold_horse_that_fails_to_sell_costs_nothing_and_can_be_bought_again(bool star, string function)
+    {
+        using var game = Play.AsEstablishedRider();
+        game.Do(() =>
+        {
+            if (star)
+                CelebrityHorseRiderBundle.OnSale().Single().OnSelect();
+            else
+                new CustomHorsie().OnSelect();
+        }).Expect("Buy").Line.Cut();
+
+        game.Click("Buy").ExpectError(function).Dismiss(LocIDs.Error_Purchasing_Horse);
+        Assert.Equal(EstablishedRider.GoldenHorseshoes, Balance(game, "GH"));
+
+        game.Line.Mend();
+        game.Click("Buy").Click("Confirm").Expect("Free ride");
+        Assert.Equal(1, game.Ask(() => PlayFabManager.Instance.Inventory.Horses.Count(horse =>
+            star ? horse.BundleId is not null : horse.IsHeroHorse)));
     }
 
     [Fact]

@@ -168,6 +168,10 @@ internal sealed class Handler
         return keys.Count(key => !members.Contains(key)) + required.Count(key => !keys.Contains(key));
     }
 
+    private int Knows(HashSet<string>? keys) => keys is null || RequestType is null
+        ? 0
+        : Json.Requests.GetTypeInfo(RequestType).Properties.Count(each => keys.Contains(each.Name));
+
     // The serializer lets nulls into lists whatever their type says, and PostgreSQL cannot store a zero character.
     private static bool HasHoles(JsonNode? node) => node switch
     {

@@ -6,13 +6,12 @@ namespace Harrowind.Server.Market;
 /// Breeds two of the player's horses. The server draws the foal and starts both parents' rest, so that neither can
 /// be chosen or skipped by the game.
 /// </summary>
-internal static class Foaling
+public static class Foaling
 {
-    public static void Deliver(Player player, HorseOrder order)
+    [Function]
+    public static InventoryResult Deliver(Player player, PurchaseFoalRequest request)
     {
-        Refuse.If(order.LeftHorseId is null || order.RightHorseId is null, "Name the foal's parents.",
-            ErrorCode.InvalidParams);
-        var (left, right) = (player.Horse(order.LeftHorseId!), player.Horse(order.RightHorseId!));
+        var (left, right) = (player.Horse(request.LeftHorseId), player.Horse(request.RightHorseId));
         Refuse.Unless(BreedingRules.AreOpposite(left.Gender, right.Gender), "A foal needs a mare and a stallion.");
         foreach (var parent in new[] { left, right })
             Refuse.If(parent.TrainingData.IsRunningAt(player.Now) || parent.CoolDownData.IsRunningAt(player.Now),
@@ -32,5 +31,6 @@ internal static class Foaling
             Gender = gender,
         }.GiveTo(player);
         left.CoolDownData = right.CoolDownData = CoolDownData.Until(player.Now.AddSeconds(BreedingRules.RestSeconds));
+        return player.Inventory;
     }
 }

@@ -16,9 +16,9 @@ internal static class HorseDealer
     public static IReadOnlyList<HorseBreedData> BreedsOf(Player player) =>
         StudBookOf(player).BreedsOpenAt(player.Level, player.LiveOps.LevelUpUnlocks);
 
-    public static void Charge(Player player, string currency, int price, string saleId, HorseOrder order) =>
-        player.Wallet.Spend(
-            currency, Prices.Discounted(price, Sales.DiscountOn(player, saleId)), order.PurchaseCost ?? 0);
+    /// <param name="shown">The price that the player was shown, which is the most they pay.</param>
+    public static void Charge(Player player, string currency, int price, string saleId, int shown) =>
+        player.Wallet.Spend(currency, Prices.Discounted(price, Sales.DiscountOn(player, saleId)), shown);
 
     public static OwnedHorse Deliver(Player player, HorseOffer offer)
     {

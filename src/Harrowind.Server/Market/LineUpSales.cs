@@ -7,24 +7,25 @@ public static class LineUpSales
 {
     private const int FirstHorseTutorial = 2;
 
-    [Function("UpdateUserStoreHorseIds")]
-    public static JsonObject Sync(Player player) => Store(player, RecordOf(player));
+    /// <summary>Answers with the server's own record, whatever the game's says.</summary>
+    [Function]
+    public static JsonObject Sync(Player player, UpdateUserStoreHorseIdsRequest request) =>
+        Store(player, RecordOf(player));
 
-    [Function("PurchaseHorse")]
-    public static InventoryResult Purchase(Player player, HorseOrder order)
+    /// <summary>A holiday horse comes by the same function as the line-up's, and is sold by its own rule.</summary>
+    [Function]
+    public static InventoryResult Purchase(Player player, PurchaseHorseRequest request)
     {
-        if (order.PurchaseCost is null)
-            Foaling.Deliver(player, order);
-        else if (order.IsOutsideStable)
-            SpecialSales.SellOutsideHorse(player, order);
+        if (request.IsOutsideStable)
+            HolidaySales.Sell(player, request);
         else
-            Sell(player, order);
+            Sell(player, request);
 
         return player.Inventory;
     }
 
-    [Function("InspectHorse")]
-    public static InventoryResult Inspect(Player player, InspectRequest request)
+    [Function]
+    public static InventoryResult Inspect(Player player, InspectHorseRequest request)
     {
         if (!(request.IsFTUE && !player.HasCompletedTutorial(FirstHorseTutorial)))
         {
@@ -36,8 +37,8 @@ public static class LineUpSales
         return player.Inventory;
     }
 
-    [Function("RefreshHorseLineup")]
-    public static RefreshResult Refresh(Player player)
+    [Function]
+    public static RefreshHorseLineupAnswer Refresh(Player player, RefreshHorseLineupRequest request)
     {
         var settings = player.Settings;
         player.Wallet.Spend(
@@ -45,7 +46,7 @@ public static class LineUpSales
         player.General.LastHorseReRoll = player.Now;
         var record = RecordOf(player);
         record.Renew(player.Now);
-        return new RefreshResult(player.Inventory, player.General, Store(player, record));
+        return new RefreshHorseLineupAnswer(player.Inventory, player.General, Store(player, record));
     }
 
     public static IReadOnlyList<LineUpOffer> OffersOf(Player player, StoreData record) =>
@@ -54,7 +55,7 @@ public static class LineUpSales
     public static StoreData RecordOf(Player player) =>
         StoreData.For(player.Files.GetObject(StoreData.FileName), player.Id, player.Now);
 
-    private static void Sell(Player player, HorseOrder order)
+    private static void Sell(Player player, PurchaseHorseRequest order)
     {
         var record = RecordOf(player);
         var offer =
@@ -67,7 +68,7 @@ public static class LineUpSales
         if (starter is null)
         {
             Refuse.If(offer.Entry.CreatedAt > player.Now, "That horse has not arrived yet.");
-            HorseDealer.Charge(player, PlayFabCurrencies.Horseshoes, offer.Price, offer.Horse.Name, order);
+            HorseDealer.Charge(player, PlayFabCurrencies.Horseshoes, offer.Price, offer.Horse.Name, order.PurchaseCost);
         }
         else
         {
@@ -85,8 +86,4 @@ public static class LineUpSales
         player.Files.Set(StoreData.FileName, file);
         return file;
     }
-
-    public sealed record InspectRequest(int InspectCost, bool IsFTUE = false);
-
-    public sealed record RefreshResult(InventoryResult Inventory, GeneralData GeneralData, JsonObject StoreHorseIds);
 }

@@ -1,12 +1,12 @@
 namespace Harrowind.Server.Market;
 
-/// <summary>Horses that cost golden horseshoes: the shop's special one, celebrities and holiday horses.</summary>
+/// <summary>Horses that cost golden horseshoes: the shop's special one and the star pairs.</summary>
 public static class SpecialSales
 {
     private const string Gold = PlayFabCurrencies.GoldenHorseshoes;
 
-    [Function("PurchaseStoreCustomHorse")]
-    public static InventoryResult PurchaseCustom(Player player, HorseOrder order)
+    [Function]
+    public static InventoryResult PurchaseCustom(Player player, PurchaseStoreCustomHorseRequest order)
     {
         var settings = player.Content.Read<CustomStoreHorseSettings>(CustomStoreHorseSettings.Path);
         var row = order.IsOutsideStable
@@ -17,8 +17,8 @@ public static class SpecialSales
             throw HorseDealer.NotOnOffer();
 
         var breed = player.Content.Catalog[offer.BreedId];
-        HorseDealer.Charge(
-            player, Gold, CustomStoreHorseSettings.PriceOf(offer, breed, player.Settings), offer.Name, order);
+        HorseDealer.Charge(player, Gold, CustomStoreHorseSettings.PriceOf(offer, breed, player.Settings), offer.Name,
+            order.PurchaseCost);
         HorseDealer.Deliver(player, offer).Item.CustomData[HorseCustomData.StorePurchaseKey] =
             settings.PurchaseId(player.Now);
         foreach (var key in offer.IsOutsideStable ? ["_Mane", "_Tail"] : Array.Empty<string>())
@@ -30,26 +30,49 @@ public static class SpecialSales
         return player.Inventory;
     }
 
-    [Function("PurchaseCelebHorse")]
-    public static InventoryResult PurchaseCelebrity(Player player, HorseOrder order)
+    [Function]
+    public static InventoryResult PurchaseCelebrity(Player player, PurchaseCelebHorseRequest order)
     {
-        var celebrities = player.Content.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
-        var schedule = player.Settings.CelebrityScheduleSettings;
-        var celebrity = celebrities.Find(order.BundleId) ?? throw HorseDealer.NotOnOffer();
-        var offer = HorseOffer.Celebrity(
-            celebrity, HorseDealer.StudBookOf(player).Coats, celebrities.NextRotationTime(schedule, player.Now));
-        if (!order.IsFor(offer))
-            throw HorseDealer.NotOnOffer();
-
-        Refuse.If(player.Horses.Any(horse => horse.BundleId == celebrity.BundleID), "You already have that horse.");
+        var (celebrities, schedule) = (Celebrities(player), player.Settings.CelebrityScheduleSettings);
+        var (celebrity, offer) = OnOffer(player, order, order.BundleId);
         if (order.PurchaseCost == 0)
             player.Owed.Take(OwedKey(celebrity.BundleID));
         else if (celebrity == celebrities.GetRiderDataForDate(schedule, player.Now))
             HorseDealer.Charge(player, Gold, player.Settings.GetCelebrityPurchaseCost(celebrity.BundleID, 0),
-                celebrity.BundleID, order);
+                celebrity.BundleID, order.PurchaseCost);
         else
             throw HorseDealer.NotOnOffer();
 
+        return HandOver(player, celebrity, offer);
+    }
+
+    /// <summary>Any star pair, for nothing.</summary>
+    [Function(Debug = true)]
+    public static InventoryResult GrantCelebrity(Player player, GrantCelebHorseRequest order)
+    {
+        var (celebrity, offer) = OnOffer(player, order, order.BundleId);
+        return HandOver(player, celebrity, offer);
+    }
+
+    private static CelebrityHorseRiderSettings Celebrities(Player player) =>
+        player.Content.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
+
+    // The pair as the server has it, once the player has none of it.
+    private static (CelebrityHorseRiderData, HorseOffer) OnOffer(Player player, IHorseOrder order, string bundleId)
+    {
+        var celebrities = Celebrities(player);
+        var celebrity = celebrities.Find(bundleId) ?? throw HorseDealer.NotOnOffer();
+        var offer = HorseOffer.Celebrity(celebrity, HorseDealer.StudBookOf(player).Coats,
+            celebrities.NextRotationTime(player.Settings.CelebrityScheduleSettings, player.Now));
+        if (!order.IsFor(offer))
+            throw HorseDealer.NotOnOffer();
+
+        Refuse.If(player.Horses.Any(horse => horse.BundleId == celebrity.BundleID), "You already have that horse.");
+        return (celebrity, offer);
+    }
+
+    private static InventoryResult HandOver(Player player, CelebrityHorseRiderData celebrity, HorseOffer offer)
+    {
         HorseDealer.Deliver(player, offer).BundleId = celebrity.BundleID;
         if (!player.Items.Owns(celebrity.AvatarID))
             player.Items.Grant(celebrity.AvatarID);
@@ -59,17 +82,4 @@ public static class SpecialSales
 
     /// <summary>What a celebrity given as a reward is owed under, until the game fetches its horse.</summary>
     internal static string OwedKey(string bundleId) => $"celebrity:{bundleId}";
-
-    /// <summary>A holiday horse is paid for with the bundle that describes it, and is handed over once.</summary>
-    internal static void SellOutsideHorse(Player player, HorseOrder order)
-    {
-        var stats = player.Items.Entries
-            .Select(item => Json.TryRead<HorsStatsData>(item.Data()?["horseData"], out var horse) ? horse : null)
-            .FirstOrDefault(horse => horse?.BreedId == order.HorseBreed) ?? throw HorseDealer.NotOnOffer();
-        var delivered = player.Private.Get<List<string>>("outsideHorses");
-        Refuse.If(delivered.Contains(order.HorseBreed), "You have had that horse already.");
-        delivered.Add(order.HorseBreed);
-        HorseDealer.Deliver(player,
-            HorseOffer.Outside(stats, player.Content.Catalog[order.HorseBreed], HorseDealer.StudBookOf(player)));
-    }
 }

@@ -14,13 +14,13 @@ public sealed class CelebritySaleTests
         var rider = WithGold(server, 2000);
         var (onSale, other) = rider.Read(player => (Order(player, OnSale(player)), Order(player, NotOnSale(player))));
 
-        rider.Refused("PurchaseCelebHorse", onSale with { PurchaseCost = onSale.PurchaseCost - 1 });
-        rider.Refused("PurchaseCelebHorse", onSale with { PotentialStatsCap = new HorseStats(200) });
-        rider.Refused("PurchaseCelebHorse", other);
+        rider.Refused(onSale with { PurchaseCost = onSale.PurchaseCost - 1 });
+        rider.Refused(onSale with { PotentialStatsCap = new HorseStats(200) });
+        rider.Refused(other);
         Assert.Equal(2000, rider["GH"]);
 
-        rider.Call("PurchaseCelebHorse", onSale);
-        rider.Refused("PurchaseCelebHorse", onSale);
+        rider.Call(onSale);
+        rider.Refused(onSale);
 
         var (horse, face) = rider.Read(player => (
             player.Horses.Single(each => each.BundleId == onSale.BundleId),
@@ -41,7 +41,7 @@ public sealed class CelebritySaleTests
         foreach (var (rider, reason) in new[] { (poor, ErrorCode.InsufficientFunds), (full, ErrorCode.NotAllowed) })
         {
             var before = Tables.Of(server, rider.Id);
-            Assert.Equal(reason, rider.Refused("PurchaseCelebHorse", rider.Read(player => Order(player, OnSale(player)))));
+            Assert.Equal(reason, rider.Refused(rider.Read(player => Order(player, OnSale(player)))));
             Assert.Equal(before, Tables.Of(server, rider.Id));
         }
     }
@@ -59,11 +59,32 @@ public sealed class CelebritySaleTests
         var gift = rider.Read(player => Order(player, NotOnSale(player)) with { PurchaseCost = 0 });
         var gold = rider["GH"];
 
-        rider.Call("PurchaseCelebHorse", gift);
-        rider.Refused("PurchaseCelebHorse", gift);
+        rider.Call(gift);
+        rider.Refused(gift);
 
         Assert.Equal(gold, rider["GH"]);
         Assert.Equal(1, rider.Read(player => player.Horses.Count(horse => horse.BundleId == gift.BundleId)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_development_server_gives_a_star_pair_away_and_then_only_once(bool development)
+    {
+        using var server =
+            new TestServer(options: new ServerOptions { SingleDevice = false, Development = development });
+        var rider = server.NewPlayer(player => player.Items.Grant("Stable_2"));
+        var order = rider.Read(player => Order(player, NotOnSale(player)));
+        var grant = new GrantCelebHorseRequest(order.Name, order.HorseBreed, order.BundleId, order.StarterStats,
+            order.PotentialStats, order.PotentialStatsCap, 0, order.AvatarId, order.AvatarName, order.Energy);
+        var gold = rider["GH"];
+
+        if (development)
+            rider.Call(grant);
+
+        Assert.Equal(development ? ErrorCode.NotAllowed : ErrorCode.NotFound, rider.Refused(grant));
+        Assert.Equal(gold, rider["GH"]);
+        Assert.Equal(development, rider.Read(player => player.Horses.Any(horse => horse.BundleId == order.BundleId)));
     }
 
     /// <summary>A player with a free stall.</summary>
@@ -82,17 +103,14 @@ public sealed class CelebritySaleTests
     private static CelebrityHorseRiderData NotOnSale(Player player) =>
         Celebrities(player).CelebrityHorseRiderList.First(celebrity => celebrity != OnSale(player));
 
-    private static HorseOrder Order(Player player, CelebrityHorseRiderData celebrity)
+    private static PurchaseCelebHorseRequest Order(Player player, CelebrityHorseRiderData celebrity)
     {
         var rotation = Celebrities(player).NextRotationTime(player.Settings.CelebrityScheduleSettings, player.Now);
         var coats = player.Content.Read<HorseCoatSettings>(HorseCoatSettings.Path);
         var offer = HorseOffer.Celebrity(celebrity, coats, rotation);
-        return new HorseOrder(offer.Name, offer.BreedId, offer.Starter, offer.Potential, offer.Cap)
-        {
-            BundleId = celebrity.BundleID,
-            AvatarId = celebrity.AvatarID,
-            AvatarName = celebrity.RiderName,
-            PurchaseCost = player.Settings.GetCelebrityPurchaseCost(celebrity.BundleID, 0),
-        };
+        return new PurchaseCelebHorseRequest(offer.Name, offer.BreedId, celebrity.BundleID, offer.Starter,
+            offer.Potential, $"{(int)offer.Gender}", offer.Cap,
+            player.Settings.GetCelebrityPurchaseCost(celebrity.BundleID, 0), celebrity.AvatarID, celebrity.RiderName,
+            new EnergyData());
     }
 }

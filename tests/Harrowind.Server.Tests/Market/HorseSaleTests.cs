@@ -17,12 +17,12 @@ public sealed class HorseSaleTests
         });
         var offers = rider.Read(Offers);
         var order = Order(offers[5]);
-        rider.Refused("PurchaseHorse", order with { PurchaseCost = 1 });
-        rider.Refused("PurchaseHorse", order with { PotentialStatsCap = new HorseStats(200) });
-        rider.Refused("PurchaseHorse", order with { IsOutsideStable = true });
+        rider.Refused(order with { PurchaseCost = 1 });
+        rider.Refused(order with { PotentialStatsCap = new HorseStats(200) });
+        rider.Refused(order with { IsOutsideStable = true });
 
-        rider.Call("PurchaseHorse", order);
-        rider.Refused("PurchaseHorse", Order(offers[4]));
+        rider.Call(order);
+        rider.Refused(Order(offers[4]));
 
         Assert.Equal(100_000 - offers[5].Price, rider["HS"]);
         var after = rider.Read(Offers);
@@ -37,7 +37,7 @@ public sealed class HorseSaleTests
         var rider = server.NewPlayer();
         var (before, offer) = (rider["HS"], rider.Read(Offers)[5]);
 
-        rider.Call("PurchaseHorse", Order(offer) with { IsFTUE = true, PurchaseCost = 0 });
+        rider.Call(Order(offer) with { IsFTUE = true, PurchaseCost = 0 });
 
         Assert.Equal((before, offer.Horse.Name), (rider["HS"], rider.Read(player => player.Horses.Single().Name)));
     }
@@ -49,7 +49,7 @@ public sealed class HorseSaleTests
         var rider = server.NewPlayer();
         var before = rider.Read(Offers);
 
-        rider.Call("RefreshHorseLineup", new { });
+        rider.Call(new RefreshHorseLineupRequest("v"));
 
         var (after, now) = (rider.Read(Offers), rider.Read(player => player.Now));
         Assert.All(after, offer =>
@@ -73,13 +73,15 @@ public sealed class HorseSaleTests
             gelding = new NewHorse("Dusk", "horse_holsteiner", new(40), new(90), new(150)).GiveTo(player).Id;
         });
         var before = rider["HS"];
-        rider.Refused("PurchaseHorse",
-            new HorseOrder("Colt", "horse_thoroughbred", new(30), new(60), new(137)) { Gender = "0" });
-        rider.Refused("PurchaseHorse", HorseOrder.FoalOf(stallion, gelding));
-        rider.Refused("PurchaseHorse", HorseOrder.FoalOf(mare, "nobody"));
+        rider.Refused(Order(new HorseOffer("Colt", "horse_thoroughbred", HorseGender.MALE, new(30), new(60), new(137))
+        {
+            Coat = new(),
+        }, price: 0));
+        rider.Refused(new PurchaseFoalRequest(stallion, gelding, "v"));
+        rider.Refused(new PurchaseFoalRequest(mare, "nobody", "v"));
 
-        rider.Call("PurchaseHorse", HorseOrder.FoalOf(mare, stallion));
-        rider.Refused("PurchaseHorse", HorseOrder.FoalOf(mare, stallion));
+        rider.Call(new PurchaseFoalRequest(mare, stallion, "v"));
+        rider.Refused(new PurchaseFoalRequest(mare, stallion, "v"));
 
         var (foal, rests, now, price) = rider.Read(player => (
             player.Horses.Single(horse => horse.Name is "Colt" or "Filly"),
@@ -110,8 +112,9 @@ public sealed class HorseSaleTests
     private static IReadOnlyList<LineUpOffer> Offers(Harrowind.Server.Players.Player player) =>
         LineUpSales.OffersOf(player, LineUpSales.RecordOf(player));
 
-    private static HorseOrder Order(LineUpOffer offer) =>
-        new(offer.Horse.Name, offer.Horse.BreedId, offer.Horse.Starter, offer.Horse.Potential,
-            offer.Horse.Cap)
-        { PurchaseCost = offer.Price };
+    private static PurchaseHorseRequest Order(LineUpOffer offer) => Order(offer.Horse, offer.Price);
+
+    private static PurchaseHorseRequest Order(HorseOffer horse, int price) => new(
+        horse.Name, horse.BreedId, horse.Starter, horse.Potential, $"{(int)horse.Gender}", horse.Cap, IsFTUE: false,
+        "v", horse.IsOutsideStable, IsRealMoney: false, new EnergyData(), price);
 }

@@ -94,8 +94,7 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
     private IEnumerator<Wait> Breed(HorseData left, HorseData right)
     {
         // The server draws the foal, and starts its parents' rest.
-        var birth = ServerFunctions.Call(
-            "PurchaseHorse", HorseOrder.FoalOf(left.Id, right.Id) with { VersionNumber = ServerFunctions.VersionNumber });
+        var birth = ServerFunctions.Call(new PurchaseFoalRequest(left.Id, right.Id, ServerFunctions.VersionNumber));
         var settled = new AsyncResult<bool>();
         UILoadingOverlay.ShowLoadingOverlay(settled);
         yield return birth;

@@ -33,8 +33,7 @@ public sealed class CustomHorsie(StoreHorseStats? customHorseData = null)
     /// <summary>Leaves the shop for a look at the horse.</summary>
     public void OnSelect()
     {
-        EventManager.FireEvent(this, EventID.CAMERA_STORE_CUSTOM_HORSE_PURCHASE_ONACTIVE, this);
-        EventManager.FireEvent(this, EventID.HORSE_PURCHASE_CUSTOM_STORE_INIT, this);
-        CameraManager.SetActiveCamera(CameraType.StoreCustomHorsePurchase, UI_HorseBuy.Open);
+        var sale = StoreCustomHorsePurchaseItem.Instance.Stage(this);
+        CameraManager.SetActiveCamera(CameraType.StoreCustomHorsePurchase, () => UI_HorseBuy.Open(sale));
     }
 }

@@ -1,13 +1,31 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>The row of horses for sale: fills it, walks the camera along it, and buys the one on display.</summary>
-public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>
+/// <summary>The row of horses for sale: fills it, walks the camera along it, and sells the one on display.</summary>
+public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHorseSale
 {
     private const float RestockDelay = 3;
 
     private readonly SceneObject container = new("Horses for sale") { Active = false };
     private readonly List<HorsePurchaseItem> horsePurchaseItems = [];
     private int currentHorseIndex;
+
+    public HorsePurchaseData? Offer => Current.PurchaseData;
+    public string Currency => PlayFabCurrencies.Horseshoes;
+
+    /// <summary>The first horse is free, and its potential is looked at for nothing.</summary>
+    public int RegularPrice => IsFirstHorse ? 0 : Offer?.Terms?.Price ?? 0;
+
+    public int Price => PlayFabManager.Instance.SalePrice(Offer?.Data.Name ?? "", RegularPrice);
+    public int InspectCost => IsFirstHorse ? 0 : Offer?.Terms?.InspectPrice ?? 0;
+    public bool IsOwned => Offer is { } offer && HorsePurchaseManager.PlayerOwnsHorse(offer);
+
+    /// <summary>When the horse on display can be bought.</summary>
+    public DateTime AvailableAt => Offer?.Terms?.Entry.CreatedAt ?? default;
+
+    /// <summary>The slot on display, from 0.</summary>
+    public int Slot => currentHorseIndex;
+
+    public static bool IsFirstHorse => !FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE);
 
     private HorsePurchaseItem Current => horsePurchaseItems[currentHorseIndex];
 
@@ -56,26 +74,35 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>
         EventManager.RegisterAllEvents(OnEventReceived);
     }
 
+    /// <summary>Walks the camera to the next slot, or to the previous one for a negative step.</summary>
+    public void Browse(int step)
+    {
+        currentHorseIndex = (currentHorseIndex + step + horsePurchaseItems.Count) % horsePurchaseItems.Count;
+        CameraManager.SetActiveCamera(Current.CameraType);
+        Announce();
+    }
+
+    public AsyncResult<bool> Buy()
+    {
+        var (offer, horse) = (Current.PurchaseData!, Current.HorseController);
+        var purchase = HorsePurchaseManager.PurchaseHorse(
+            offer.Data, horse, IsFirstHorse, offer.IsOutsideStable, isRealMoney: false, Price);
+        return purchase.OnComplete(bought =>
+        {
+            if (!bought)
+                return;
+
+            StartRoutine(Restock(offer.Terms!));
+            EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.StandardPurchase);
+        });
+    }
+
+    public void Withdraw() => container.Active = false;
+
     private void OnEventReceived(object? sender, EventID id, object?[] data)
     {
-        switch (id)
-        {
-            case EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE:
-                Open(data is [int slot, ..] ? slot : currentHorseIndex);
-                break;
-            case EventID.CAMERA_HORSE_PURCHASE_ONACTIVE:
-                Announce();
-                break;
-            case EventID.HORSE_PURCHASE_SHOW_LEFT or EventID.HORSE_PURCHASE_SHOW_RIGHT:
-                Browse(id == EventID.HORSE_PURCHASE_SHOW_LEFT ? 1 : -1);
-                break;
-            case EventID.HORSE_PURCHASED_CLICKED when data is [int price, ..]:
-                Purchase(price);
-                break;
-            case EventID.STORE_HORSE_DEACTIVATED:
-                container.Active = false;
-                break;
-        }
+        if (id == EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE)
+            Open(data is [int slot, ..] ? slot : currentHorseIndex);
     }
 
     private void Open(int slot)
@@ -92,54 +119,13 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>
         container.Active = true;
         CameraManager.SetActiveCamera(Current.CameraType, () =>
         {
-            EventManager.FireEvent(this, EventID.CAMERA_HORSE_PURCHASE_ONACTIVE);
-            UI_HorseBuy.Open();
+            Announce();
+            UI_HorseBuy.Open(this);
         });
     }
 
-    private void Browse(int step)
-    {
-        currentHorseIndex = (currentHorseIndex + step + horsePurchaseItems.Count) % horsePurchaseItems.Count;
-        CameraManager.SetActiveCamera(Current.CameraType);
-        EventManager.FireEvent(this, EventID.CAMERA_HORSE_PURCHASE_ONACTIVE);
-    }
-
-    private void Announce()
-    {
-        var wait = Current.PurchaseData?.Terms?.Entry.CreatedAt - PlayFabManager.Now;
+    private void Announce() =>
         EventManager.FireEvent(this, EventID.UI_HORSE_PURCHASE_NAME_UPDATE, Current.PurchaseData, currentHorseIndex);
-        EventManager.FireEvent(this, EventID.UI_HORSE_PURCHASE_AVAILABILITY, wait?.TotalSeconds ?? 0);
-    }
-
-    private void Purchase(int price)
-    {
-        var (offer, horse) = (Current.PurchaseData!, Current.HorseController);
-        var isFirst = !FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE);
-        var purchase = HorsePurchaseManager.PurchaseHorse(offer.Data, horse, isFirst, offer.IsOutsideStable, price);
-        UILoadingOverlay.ShowLoadingOverlay(purchase);
-        purchase.OnComplete(bought =>
-        {
-            if (!bought)
-            {
-                PanelManager.ShowErrorMessage(LocIDs.Error_Purchasing_Horse).OnComplete(_ => AfterFailure());
-                return;
-            }
-
-            StartRoutine(Restock(offer.Terms!));
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.StandardPurchase);
-        });
-    }
-
-    private void AfterFailure()
-    {
-        if (InTutorial)
-        {
-            FTUEManager.KillCurrentFTUE();
-            FTUEManager.ShowFTUE(FTUE_ID.HORSE_PURCHASE);
-        }
-
-        EventManager.FireEvent(this, EventID.HORSE_PURCHASED_FAILED);
-    }
 
     // The record changes at once, but the bought horse stays where it is until the player has looked away.
     private IEnumerator<Wait> Restock(LineUpOffer bought)

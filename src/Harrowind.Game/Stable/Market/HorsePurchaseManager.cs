@@ -58,26 +58,25 @@ public static class HorsePurchaseManager
 
     /// <param name="preview">The model whose look the horse keeps.</param>
     public static AsyncResult<bool> PurchaseHorse(
-        HorseData horse, HorseController preview, bool ftueActive, bool isOutsideStable, int cost)
-    {
-        var order =
-            OrderFor(horse) with { IsFTUE = ftueActive, IsOutsideStable = isOutsideStable, PurchaseCost = cost };
-        return Buy("PurchaseHorse", order, preview.Appearance.GetAppearanceDataJSON());
-    }
+        HorseData horse, HorseController preview, bool ftueActive, bool isOutsideStable, bool isRealMoney, int cost) =>
+        Buy(
+            new PurchaseHorseRequest(horse.Name, horse.BreedId!, horse.StarterStats, horse.PotentialStats,
+                horse.GenderText, horse.PotentialStatsCap, ftueActive, VersionNumber, isOutsideStable, isRealMoney,
+                horse.EnergyData, cost),
+            preview.Appearance.GetAppearanceDataJSON());
 
     public static AsyncResult<bool> InspectHorse(bool ftueActive, int inspectCost) => Call(
-        "InspectHorse",
-        new { isFTUE = ftueActive, versionNumber = VersionNumber, inspectCost },
+        new InspectHorseRequest(ftueActive, VersionNumber, inspectCost),
         _ => Report(
             "inspect_horse", "horse_inspection", "horse", PlayFabCurrencies.Horseshoes, ftueActive ? 0 : inspectCost));
 
     public static AsyncResult<bool> PurchaseStoreCustomHorse(
         HorseData horse, HorseController preview, string horsePurchaseID, int cost, bool isOutsideStable)
     {
-        var order = OrderFor(
-            horse) with
-        { HorsePurchaseID = horsePurchaseID, PurchaseCost = cost, IsOutsideStable = isOutsideStable };
-        return Buy("PurchaseStoreCustomHorse", order, preview.Appearance.GetAppearanceDataJSON(), () =>
+        var request = new PurchaseStoreCustomHorseRequest(horse.Name, horse.BreedId!, horsePurchaseID,
+            horse.StarterStats, horse.PotentialStats, horse.GenderText, horse.PotentialStatsCap, cost, horse.EnergyData,
+            isOutsideStable);
+        return Buy(request, preview.Appearance.GetAppearanceDataJSON(), () =>
         {
             Report("hero_horse", "hero_horse", "horse", PlayFabCurrencies.GoldenHorseshoes, cost);
 
@@ -92,10 +91,10 @@ public static class HorsePurchaseManager
             bool purchaseRequired = true)
     {
         var cost = purchaseRequired ? CelebrityPrice(bundleId) : 0;
-        var order = OrderFor(
-            horse) with
-        { BundleId = bundleId, AvatarId = avatarId, AvatarName = avatarName, PurchaseCost = cost };
-        return Buy("PurchaseCelebHorse", order, customisation, () =>
+        var request = new PurchaseCelebHorseRequest(horse.Name, horse.BreedId!, bundleId, horse.StarterStats,
+            horse.PotentialStats, horse.GenderText, horse.PotentialStatsCap, cost, avatarId, avatarName,
+            horse.EnergyData);
+        return Buy(request, customisation, () =>
         {
             if (purchaseRequired)
                 Report("celebrity_horse", bundleId, "bundle", PlayFabCurrencies.GoldenHorseshoes, cost);
@@ -108,9 +107,7 @@ public static class HorsePurchaseManager
 
     /// <summary>Pays for six other horses. Generate the line-up again afterwards.</summary>
     public static AsyncResult<bool> RefreshHorseLineup() => Call(
-        "RefreshHorseLineup",
-        new { versioNumber = VersionNumber },
-        answer => Backend.UpdatePlayerStoreHorseIds(Json.Read<JsonObject>(answer?["storeHorseIds"])));
+        new RefreshHorseLineupRequest(VersionNumber), answer => Backend.UpdatePlayerStoreHorseIds(answer.StoreHorseIds));
 
     /// <summary>
     /// Gives a bought horse's place to another, unless the server's record has already arrived with that done.
@@ -132,25 +129,18 @@ public static class HorsePurchaseManager
     public static void UpdateHorseSellCustomisation(HorseData horse, JsonObject customisation) =>
         UpdateHorseCustomisation(horse, customisation);
 
-    public static HorseOrder OrderFor(HorseData horse) =>
-        new(horse.Name, horse.BreedId!, horse.StarterStats, horse.PotentialStats, horse.PotentialStatsCap)
-        {
-            Gender = horse.GenderText,
-            VersionNumber = VersionNumber,
-        };
-
     private static void UploadStoreHorseData(StoreData record)
     {
         Backend.Player.StoreHorseIds = record.ToFile();
         Call(
-            "UpdateUserStoreHorseIds",
-            new { playFabID = PlayFabAPI.Authentication.PlayFabUserId, storehorse = record.AsJSONSerializable() },
-            file => Backend.UpdatePlayerStoreHorseIds(Json.Read<JsonObject>(file)));
+            new UpdateUserStoreHorseIdsRequest(PlayFabAPI.Authentication.PlayFabUserId!, record.AsJSONSerializable()),
+            Backend.UpdatePlayerStoreHorseIds);
     }
 
     // A horse that is paid for is bought, even if its look could not be saved: that failure is only logged.
-    private static AsyncResult<bool> Buy(string function, HorseOrder order, JsonObject look, Action? onPaid = null) =>
-        Call(function, order, _ => onPaid?.Invoke()).Then(paid => paid
+    private static AsyncResult<bool> Buy(
+        IFunctionRequest<InventoryResult> request, JsonObject look, Action? onPaid = null) =>
+        Call(request, _ => onPaid?.Invoke()).Then(paid => paid
             ? UpdateHorseCustomisation(Backend.Inventory.NewestHorse!, look).Map(_ => true)
             : AsyncResult<bool>.AlreadyCompleted(false));
 

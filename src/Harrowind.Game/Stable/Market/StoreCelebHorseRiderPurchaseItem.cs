@@ -1,62 +1,59 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>Shows a star rider on a horse on the sale ground, and buys the pair.</summary>
-public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot) : Component
+/// <summary>Shows a star rider on a horse on the sale ground, and sells the pair.</summary>
+public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot)
+    : Singleton<StoreCelebHorseRiderPurchaseItem>, IHorseSale
 {
     private const OutfitType Outfit = OutfitType.CrossCountry;
 
-    public static SceneObject Create() =>
-        HorsePurchaseItem.OnSaleGround("Star pair", CameraType.StoreCelebHorseRiderPurchase, spot => new StoreCelebHorseRiderPurchaseItem(spot));
+    /// <summary>The pair on the stand, or null while there is none.</summary>
+    public CelebrityHorseRiderData? Celebrity { get; private set; }
 
-    protected override void OnStart() => EventManager.RegisterAllEvents(OnEventReceived);
+    public HorsePurchaseData? Offer => spot.PurchaseData;
+    public string Currency => PlayFabCurrencies.GoldenHorseshoes;
+    public int RegularPrice => Celebrity is { } celebrity
+        ? HorsePurchaseManager.CelebrityPrice(celebrity.BundleID, ignoreSale: true)
+        : 0;
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    public int Price => PlayFabManager.Instance.SalePrice(Celebrity?.BundleID ?? "", RegularPrice);
+    public bool IsOwned => Celebrity is { } celebrity
+        && PlayFabManager.Instance.Inventory.PlayerOwnsCelebrityHorse(celebrity.BundleID);
+
+    public static SceneObject Create() => HorsePurchaseItem.OnSaleGround(
+        "Star pair", CameraType.StoreCelebHorseRiderPurchase, spot => new StoreCelebHorseRiderPurchaseItem(spot));
+
+    /// <summary>Mounts the star rider on their horse here, for sale.</summary>
+    public IHorseSale Stage(CelebrityHorseRiderData celebrity)
     {
-        switch (id)
-        {
-            case EventID.CAMERA_STORE_CELEB_PURCHASE_ONACTIVE when data is [CelebrityHorseRiderData celebrity, ..]:
-                Stage(celebrity);
-                break;
-            case EventID.STORE_CELEB_PURCHASED_CLICKED
-                when data is [CelebrityHorseRiderData celebrity, ..] && spot.PurchaseData is { } offer:
-                Purchase(celebrity, offer);
-                break;
-            case EventID.CELEB_HORSE_DEACTIVATED:
-                spot.Init(null);
-                break;
-        }
-    }
-
-    private void Stage(CelebrityHorseRiderData celebrity)
-    {
+        Celebrity = celebrity;
         spot.Init(HorsePurchaseManager.GenerateHorsePurchaseData(celebrity));
         var horse = spot.HorseController;
         horse.Appearance.EquipOutfit(Outfit);
         horse.Rider.Appearance.LoadAndApply(AvatarAppearance.BuildJsonDataFromAvatarHead(celebrity.AvatarID), Outfit);
         horse.Animation.ToggleRider(true);
-        EventManager.FireEvent(this, EventID.CELEB_HORSE_RIDER_GENERATED, spot.PurchaseData);
+        return this;
     }
 
-    private void Purchase(CelebrityHorseRiderData celebrity, HorsePurchaseData offer)
+    public AsyncResult<bool> Buy()
     {
-        var horse = spot.HorseController;
-        var purchase = HorsePurchaseManager.PurchaseStoreCeleb(
+        var (celebrity, offer, horse) = (Celebrity!, spot.PurchaseData!, spot.HorseController);
+        return HorsePurchaseManager.PurchaseStoreCeleb(
             offer.Data, horse.Appearance.GetAppearanceDataJSON(), celebrity.BundleID, celebrity.AvatarID,
-            celebrity.RiderName);
-        UILoadingOverlay.ShowLoadingOverlay(purchase);
-        purchase.OnComplete(bought =>
+            celebrity.RiderName).OnComplete(bought =>
         {
-            if (bought)
-            {
-                if (PlayFabManager.Instance.GetCatalogItem(celebrity.AvatarID) is { } face)
-                    NewContentTrackerManager.Scheduler.CreateNotificationForCatalogItem(face);
-
-                EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.CelebrityPurchase);
+            if (!bought)
                 return;
-            }
 
-            PanelManager.ShowErrorMessage(LocIDs.Error_Purchasing_Horse);
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASED_FAILED);
+            if (PlayFabManager.Instance.GetCatalogItem(celebrity.AvatarID) is { } face)
+                NewContentTrackerManager.Scheduler.CreateNotificationForCatalogItem(face);
+
+            EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.CelebrityPurchase);
         });
+    }
+
+    public void Withdraw()
+    {
+        Celebrity = null;
+        spot.Init(null);
     }
 }

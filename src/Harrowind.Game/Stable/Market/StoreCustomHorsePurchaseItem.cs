@@ -1,46 +1,39 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>Shows the shop's special horse on the sale ground, and buys it.</summary>
-public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot) : Component
+/// <summary>Shows the shop's special horse on the sale ground, and sells it.</summary>
+public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot)
+    : Singleton<StoreCustomHorsePurchaseItem>, IHorseSale
 {
-    public static SceneObject Create() =>
-        HorsePurchaseItem.OnSaleGround("Store horse", CameraType.StoreCustomHorsePurchase, spot => new StoreCustomHorsePurchaseItem(spot));
+    private CustomHorsie bundle = new();
 
-    protected override void OnStart() => EventManager.RegisterAllEvents(OnEventReceived);
+    public HorsePurchaseData? Offer => spot.PurchaseData;
+    public string Currency => PlayFabCurrencies.GoldenHorseshoes;
+    public int RegularPrice => bundle.RegularPrice;
+    public int Price => bundle.Price;
+    public bool IsOwned => bundle.IsPurchased();
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    public static SceneObject Create() => HorsePurchaseItem.OnSaleGround(
+        "Store horse", CameraType.StoreCustomHorsePurchase, spot => new StoreCustomHorsePurchaseItem(spot));
+
+    /// <summary>Stands the horse of the bundle here, for sale.</summary>
+    public IHorseSale Stage(CustomHorsie horse)
     {
-        switch (id)
-        {
-            case EventID.CAMERA_STORE_CUSTOM_HORSE_PURCHASE_ONACTIVE when data is [CustomHorsie bundle, ..]:
-                spot.Init(bundle.PurchaseData());
-                EventManager.FireEvent(this, EventID.CUSTOM_STORE_HORSE_GENERATED, spot.PurchaseData);
-                break;
-            case EventID.STORE_HORSE_PURCHASED_CLICKED when data is [int price, ..] && spot.PurchaseData is { } offer:
-                Purchase(offer, price);
-                break;
-            case EventID.STORE_HORSE_DEACTIVATED:
-                spot.Init(null);
-                break;
-        }
+        bundle = horse;
+        spot.Init(horse.PurchaseData());
+        return this;
     }
 
-    private void Purchase(HorsePurchaseData offer, int price)
+    public AsyncResult<bool> Buy()
     {
-        var (horse, purchaseId) = (spot.HorseController, CustomHorsie.Settings.PurchaseId(PlayFabManager.Now));
-        var purchase =
-            HorsePurchaseManager.PurchaseStoreCustomHorse(offer.Data, horse, purchaseId, price, offer.IsOutsideStable);
-        UILoadingOverlay.ShowLoadingOverlay(purchase);
-        purchase.OnComplete(bought =>
-        {
-            if (bought)
+        var (offer, horse, purchaseId) =
+            (spot.PurchaseData!, spot.HorseController, CustomHorsie.Settings.PurchaseId(PlayFabManager.Now));
+        return HorsePurchaseManager.PurchaseStoreCustomHorse(offer.Data, horse, purchaseId, Price, offer.IsOutsideStable)
+            .OnComplete(bought =>
             {
-                EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.StorePurchase);
-                return;
-            }
-
-            PanelManager.ShowErrorMessage(LocIDs.Error_Purchasing_Horse);
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASED_FAILED);
-        });
+                if (bought)
+                    EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.StorePurchase);
+            });
     }
+
+    public void Withdraw() => spot.Init(null);
 }

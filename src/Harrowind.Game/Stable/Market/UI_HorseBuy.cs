@@ -1,8 +1,8 @@
 namespace Harrowind.Game.Stable;
 
 /// <summary>
-/// The screen over a horse for sale: one of the line-up, the shop's special horse or a celebrity. Whoever holds the
-/// horse's model does the buying.
+/// The screen over a horse for sale: one of the line-up, the shop's special horse or a celebrity. The sale that holds
+/// the horse's model does the buying.
 /// </summary>
 public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 {
@@ -21,32 +21,27 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
     private readonly Row waiting = new(10, Align.Centre);
     private readonly Row browser = new(16, Align.Centre);
     private ScreenFrame frame = null!;
-    private HorsePurchaseData? currentHorse;
-    private CustomHorsie? customHorseBundle;
-    private CelebrityHorseRiderData? celebData;
-    private DateTime availableAt;
+    private IHorseSale? sale;
+    private HorsePurchaseData? shown;
     private bool inspectUnlocked;
     private bool buying;
-    private bool wasAskedFor;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => InTutorial ? [] : [PanelID.Header];
     protected override IEnumerable<PanelID> OtherPanelsToNotShow => [PanelID.MainMenu];
 
-    private static PlayFabManager Backend => PlayFabManager.Instance;
-    private bool IsLineUp => customHorseBundle is null && celebData is null;
-    private bool InTutorial => IsLineUp && !FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE);
-    private string Currency => IsLineUp ? PlayFabCurrencies.Horseshoes : PlayFabCurrencies.GoldenHorseshoes;
-    private int InspectCost => InTutorial ? 0 : currentHorse!.Terms?.InspectPrice ?? 0;
+    private HorsePurchaseDisplay? LineUp => sale as HorsePurchaseDisplay;
+    private CelebrityHorseRiderData? Celebrity => (sale as StoreCelebHorseRiderPurchaseItem)?.Celebrity;
+    private bool InTutorial => LineUp is not null && HorsePurchaseDisplay.IsFirstHorse;
+    private int InspectCost => LineUp?.InspectCost ?? 0;
 
-    private int RegularPrice => celebData is not null
-        ? HorsePurchaseManager.CelebrityPrice(celebData.BundleID, ignoreSale: true)
-        : customHorseBundle?.RegularPrice ?? (InTutorial ? 0 : currentHorse!.Terms?.Price ?? 0);
-
-    private int Price => Backend.SalePrice(celebData?.BundleID ?? currentHorse!.Data.Name, RegularPrice);
-
-    /// <summary>Takes the place of whichever screen is showing.</summary>
-    public static void Open()
+    /// <summary>Shows the sale's horse, in the place of whichever screen is showing.</summary>
+    public static void Open(IHorseSale sale)
     {
+        var screen = PanelManager.Get<UI_HorseBuy>();
+        screen.sale = sale;
+        if (screen.Active)
+            screen.Rebind();
+
         var from = PanelManager.Instance.PeekLastScreen();
         if (from != PanelID.BuyHorse && PanelManager.IsScreenEnabled(from))
             PanelManager.Instance.SwitchToScreen(from, PanelID.BuyHorse);
@@ -71,9 +66,9 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
     {
         waiting.Add([new Icon("clock"), Labels.Strong(LocIDs.Market_ArrivesIn), timeLeft.Named("TimeLeft")]);
         browser.Add([
-            Buttons.Icon("left", () => Browse(EventID.HORSE_PURCHASE_SHOW_RIGHT)).Hotkey(Key.Left).Named("Previous"),
+            Buttons.Icon("left", () => Browse(-1)).Hotkey(Key.Left).Named("Previous"),
             new GlassCard { position.Centred().Named("Position") }.Pad(16, 8).MinWidth(96),
-            Buttons.Icon("right", () => Browse(EventID.HORSE_PURCHASE_SHOW_LEFT)).Hotkey(Key.Right).Named("Next"),
+            Buttons.Icon("right", () => Browse(1)).Hotkey(Key.Right).Named("Next"),
         ]);
         card.Description.Active = true;
         card.Add([
@@ -104,49 +99,24 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         // Going back from the shop leads here after the offer has been put away, and so leads on.
         StartRoutine(CoroutineExtensions.NextFrameRoutine(() =>
         {
-            if (!wasAskedFor && currentHorse is null)
+            if (sale?.Offer is null)
                 NavigateBack();
         }));
     }
 
     protected override void OnDisable()
     {
-        (celebData, customHorseBundle, currentHorse, availableAt) = (null, null, null, default);
-        buyButton.Active = inspectButton.Active = wasAskedFor = false;
-        EventManager.FireEvent(this, EventID.STORE_HORSE_DEACTIVATED);
-        EventManager.FireEvent(this, EventID.CELEB_HORSE_DEACTIVATED);
+        sale?.Withdraw();
+        (sale, shown) = (null, null);
+        buyButton.Active = inspectButton.Active = false;
     }
 
     private void OnEventReceived(object? sender, EventID id, object?[] data)
     {
         switch (id)
         {
-            case EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE:
-                (customHorseBundle, celebData, wasAskedFor) = (null, null, true);
-                return;
-            case EventID.HORSE_PURCHASE_CUSTOM_STORE_INIT when data is [CustomHorsie bundle, ..]:
-                (customHorseBundle, celebData, wasAskedFor) = (bundle, null, true);
-                return;
-            case EventID.STORE_CELEB_PURHCASE_INIT when data is [CelebrityHorseRiderData celebrity, ..]:
-                (customHorseBundle, celebData, wasAskedFor) = (null, celebrity, true);
-                return;
-            case EventID.UI_HORSE_PURCHASE_NAME_UPDATE or EventID.CUSTOM_STORE_HORSE_GENERATED
-                or EventID.CELEB_HORSE_RIDER_GENERATED
-                when data is [HorsePurchaseData offer, ..]:
-                currentHorse = offer;
-                position.Text = data is [_, int slot] ? $"{slot + 1} / {StoreData.Places}" : "";
-                break;
-            case EventID.UI_HORSE_PURCHASE_AVAILABILITY when data is [double seconds, ..]:
-                availableAt = PlayFabManager.Now.AddSeconds(seconds);
-                break;
             case EventID.HORSE_PURCHASE_UNLOCK_INSPECT_BUTTON:
                 inspectUnlocked = true;
-                break;
-            case EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS when Active && currentHorse is not null:
-                Inspect(currentHorse);
-                break;
-            case EventID.HORSE_PURCHASED_FAILED:
-                buying = false;
                 break;
             case EventID.HORSE_PURCHASE_UPDATED when Active
                 && data is [HorsePurchaseType type and <= HorsePurchaseType.CelebrityPurchase, ..]:
@@ -167,51 +137,60 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         while (true)
         {
             yield return Wait.RealSeconds(1);
-            if (waiting.Active)
+
+            // The line-up's horse is another once a bought one has been replaced.
+            if (waiting.Active || sale?.Offer != shown)
                 Rebind();
         }
     }
 
     private void Rebind()
     {
-        if (currentHorse is not { Data: var horse })
+        if (sale?.Offer is not { Data: var horse } offer)
             return;
 
-        var inspected = !IsLineUp || inspectedHorseIds.Contains(currentHorse.Id);
+        shown = offer;
+        var inspected = LineUp is null || inspectedHorseIds.Contains(offer.Id);
         card.Show(horse, inspected, inspected ? horse.PotentialStatsCap : horse.StarterStats);
-        card.Description.Set(currentHorse.Bio);
-        if (celebData is not null)
+        card.Description.Set(offer.Bio);
+        if (Celebrity is { } celebrity)
         {
             card.Breed.Set(LocIDs.Screens_BuyHorse_Bundle);
             card.Description.Set(
-                LocIDs.Screens_BuyHorse_CelebrityDescription, "\n", celebData.RiderName, celebData.HorseName);
+                LocIDs.Screens_BuyHorse_CelebrityDescription, "\n", celebrity.RiderName, celebrity.HorseName);
         }
 
-        var wait = availableAt - PlayFabManager.Now;
+        var wait = (LineUp?.AvailableAt ?? default) - PlayFabManager.Now;
         frame.BackButton.Active = !InTutorial;
-        browser.Active = IsLineUp && !InTutorial;
-        owned.Active = !InTutorial && (celebData is not null
-            ? Backend.Inventory.PlayerOwnsCelebrityHorse(celebData.BundleID)
-            : customHorseBundle?.IsPurchased() ?? HorsePurchaseManager.PlayerOwnsHorse(currentHorse));
+        browser.Active = LineUp is not null && !InTutorial;
+        position.Text = LineUp is { } lineUp ? $"{lineUp.Slot + 1} / {StoreData.Places}" : "";
+        owned.Active = !InTutorial && sale.IsOwned;
         waiting.Active = !owned.Active && wait > TimeSpan.Zero;
         timeLeft.Text = $@"{wait:mm\:ss}";
         buyButton.Active = !owned.Active && !waiting.Active;
         buyButton.Interactable = !buying;
         inspectButton.Active = buyButton.Active && !inspected;
         inspectButton.Interactable = !InTutorial || inspectUnlocked;
-        regularPrice.Active = buyButton.Active && Price < RegularPrice;
-        regularPrice.Text = $"<s>{Numbers.Format(RegularPrice)}</s>";
-        buyButton.ShowPrice(celebData is null ? LocIDs.Screens_Horse_Buy
-            : LocIDs.Screens_Horse_Purchase_Bundle_Purchase, Price, Currency);
+        regularPrice.Active = buyButton.Active && sale.Price < sale.RegularPrice;
+        regularPrice.Text = $"<s>{Numbers.Format(sale.RegularPrice)}</s>";
+        buyButton.ShowPrice(Celebrity is null ? LocIDs.Screens_Horse_Buy
+            : LocIDs.Screens_Horse_Purchase_Bundle_Purchase, sale.Price, sale.Currency);
         inspectButton.ShowPrice(LocIDs.Market_Inspect, InspectCost, PlayFabCurrencies.Horseshoes);
     }
 
-    private void Browse(EventID direction) => EventManager.FireEvent(this, direction);
+    private void Browse(int step)
+    {
+        LineUp?.Browse(step);
+        Rebind();
+    }
 
     private void InspectHorseClicked()
     {
-        if (Purse.Covers(InspectCost, PlayFabCurrencies.Horseshoes))
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS);
+        if (!Purse.Covers(InspectCost, PlayFabCurrencies.Horseshoes) || shown is not { } offer)
+            return;
+
+        EventManager.FireEvent(this, EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS);
+        Inspect(offer);
     }
 
     private void Inspect(HorsePurchaseData offer)
@@ -239,26 +218,45 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
     private void HorsePurchaseClicked()
     {
-        var needsStall = !InTutorial && !currentHorse!.IsOutsideStable;
-        if (!Purse.Covers(Price, Currency) || (needsStall && !StableRoom.HasFreeStall()))
+        if (sale?.Offer is not { } offer)
+            return;
+
+        var needsStall = !InTutorial && !offer.IsOutsideStable;
+        if (!Purse.Covers(sale.Price, sale.Currency) || (needsStall && !StableRoom.HasFreeStall()))
             return;
 
         buying = true;
         buyButton.Interactable = false;
-        if (celebData is not null)
-            EventManager.FireEvent(this, EventID.STORE_CELEB_PURCHASED_CLICKED, celebData, Price);
-        else
-            EventManager.FireEvent(
-                this, IsLineUp ? EventID.HORSE_PURCHASED_CLICKED : EventID.STORE_HORSE_PURCHASED_CLICKED, Price);
+        var purchase = sale.Buy();
+        UILoadingOverlay.ShowLoadingOverlay(purchase);
+        purchase.OnComplete(bought =>
+        {
+            if (!bought)
+                PanelManager.ShowErrorMessage(LocIDs.Error_Purchasing_Horse).OnComplete(_ => AfterFailure());
+        });
+    }
+
+    // Nothing was charged: the horse can be bought again, and a first purchase starts its lesson again.
+    private void AfterFailure()
+    {
+        if (FTUEManager.FTUERunning && FTUEManager.CurrentFTUE == FTUE_ID.HORSE_PURCHASE)
+        {
+            FTUEManager.KillCurrentFTUE();
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_PURCHASE);
+        }
+
+        buying = false;
+        if (Active)
+            Rebind();
     }
 
     private void AfterPurchase(HorsePurchaseType type)
     {
-        if (!IsLineUp)
+        if (LineUp is null)
         {
             var (message, name) = type == HorsePurchaseType.CelebrityPurchase
-                ? (LocIDs.Screens_Store_Successful_Bundle_Purchase, LocManager.Instance.Get(celebData!.BundleName))
-                : (LocIDs.Screens_Store_Successful_CustomHorse_Purchase, currentHorse!.Data.Name);
+                ? (LocIDs.Screens_Store_Successful_Bundle_Purchase, LocManager.Instance.Get(Celebrity!.BundleName))
+                : (LocIDs.Screens_Store_Successful_CustomHorse_Purchase, shown!.Data.Name);
             PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Popup_Success, message)
             {
                 MessageSubstrings = [name],

@@ -45,8 +45,7 @@ public sealed class CelebrityHorseRiderBundle(CelebrityHorseRiderData celebrity)
     public override void OnSelect()
     {
         PanelManager.Instance.HorseBundle = this;
-        EventManager.FireEvent(this, EventID.STORE_CELEB_PURHCASE_INIT, celebrity);
-        EventManager.FireEvent(this, EventID.CAMERA_STORE_CELEB_PURCHASE_ONACTIVE, celebrity);
-        CameraManager.SetActiveCamera(CameraType.StoreCelebHorseRiderPurchase, UI_HorseBuy.Open);
+        var sale = StoreCelebHorseRiderPurchaseItem.Instance.Stage(celebrity);
+        CameraManager.SetActiveCamera(CameraType.StoreCelebHorseRiderPurchase, () => UI_HorseBuy.Open(sale));
     }
 }
