@@ -12,4 +12,3 @@ global using Harrowind.Server.Titles;
 
 // The answer that carries the inventory and the general data, by its older name, until every function is typed.
 // The older name of the answer that carries the inventory with the general data.
-global using PlayerState = Harrowind.Rules.Protocol.InventoryAndGeneralData;
