@@ -7,6 +7,14 @@ namespace Harrowind.Server.Tests;
 
 public sealed class EconomyTests
 {
+    private const string Claim2Free = """
+        {"tier":2,"freeReward":true,"isCelebrity":false,"versionNumber":"v","generalData_Analytic_GHS_IncomeType":1}
+        """;
+
+    private const string Claim1Pass = """
+        {"tier":1,"freeReward":false,"isCelebrity":false,"versionNumber":"v","generalData_Analytic_GHS_IncomeType":1}
+        """;
+
     [Theory]
     [OnEachStore("GiftUserSoftCurrency", """{"quantity":100}""")]
     [OnEachStore("GiftUserHardCurrency", """{"quantity":100,"generalData_Analytic_GHS_IncomeType":5}""")]
@@ -22,10 +30,10 @@ public sealed class EconomyTests
         """{"itemId":["SUPPLY","Stable_3"],"quantity":[1,1],"cost":9999,"currencyType":"HS"}""")]
     [OnEachStore("RewardPlayerLevelUp",
         """{"newLevel":2,"rpOnLevelUp":0,"versionNumber":"v","generalData_Analytic_GHS_IncomeType":0}""")]
-    [OnEachStore("PurchaseSeasonPass", """{"paymentMade":true}""")]
-    [OnEachStore("PurchaseSeasonPassCustomPrice", """{"paymentMade":false,"cost":1}""")]
-    [OnEachStore("ClaimSeasonReward", """{"tier":2,"freeReward":true}""")]
-    [OnEachStore("ClaimSeasonReward", """{"tier":1,"freeReward":false}""")]
+    [OnEachStore("PurchaseSeasonPass", """{"paymentMade":true,"versionNumber":"v"}""")]
+    [OnEachStore("PurchaseSeasonPassCustomPrice", """{"paymentMade":false,"cost":1,"versionNumber":"v"}""")]
+    [OnEachStore("ClaimSeasonReward", Claim2Free)]
+    [OnEachStore("ClaimSeasonReward", Claim1Pass)]
     [OnEachStore("UnlockTimeLimitedDailyGiftSet", """{"paymentMade":true,"versionNumber":"v"}""")]
     [OnEachStore("ClaimTimeLimitedDailyGift", """{"day":1,"isCelebrity":false,"versionNumber":"v"}""")]
     [OnEachStore("RecordCompletedExEvent", """{"learnProgress":0}""")]
@@ -149,17 +157,17 @@ public sealed class EconomyTests
     {
         using var server = new TestServer(store);
         var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
-        rider.Call("PurchaseSeasonPass", new { paymentMade = false });
+        rider.Call(new PurchaseSeasonPassRequest(PaymentMade: false, "v"));
         rider.Prepare(player => player.Wallet.Set("SP", 250));
-        var (claim, money) = (new { tier = 3, freeReward = false }, rider["HS"]);
+        var (claim, money) = (Tier(3, free: false), rider["HS"]);
 
-        rider.Call("ClaimSeasonReward", claim);
-        rider.Refused("ClaimSeasonReward", claim);
+        rider.Call(claim);
+        rider.Refused(claim);
         Assert.True(rider["HS"] > money && rider["GH"] < 1000);
 
         server.Clock.Advance(TimeSpan.FromDays(31));
         rider.Call(new UpdateUserDataRequest());
-        rider.Refused("ClaimSeasonReward", new { tier = 1, freeReward = false });
+        rider.Refused(Tier(1, free: false));
         Assert.Equal(0, rider["SP"]);
     }
 
@@ -202,11 +210,14 @@ public sealed class EconomyTests
         using var server = new TestServer(store, new ServerOptions { Content = content, SingleDevice = false });
         var rider = server.NewPlayer(player => player.Wallet.Set("GH", 100));
 
-        rider.Refused("PurchaseSeasonPass", new { paymentMade = true });
+        rider.Refused(new PurchaseSeasonPassRequest(PaymentMade: true, "v"));
         rider.Send(Routes.Purchase, new PurchaseRequest("bundle_pass", "GH", 100)).Read<PurchaseResult>();
-        rider.Call("PurchaseSeasonPass", new { paymentMade = true });
+        rider.Call(new PurchaseSeasonPassRequest(PaymentMade: true, "v"));
 
         Assert.Equal(0, rider["GH"]);
         Assert.True(rider.Read(player => SeasonPasses.Progression(player).HasSeasonPass));
     }
+
+    private static ClaimSeasonRewardRequest Tier(int number, bool free) =>
+        new(number, free, IsCelebrity: false, "v", GeneralData_Analytic_GHS_IncomeType.SeasonPass);
 }

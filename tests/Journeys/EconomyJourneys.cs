@@ -136,7 +136,7 @@ public sealed class EconomyJourneys
         var tier = game.Ask(() => Backend.CurrentSeason.Tiers[0]);
         Assert.Throws<InvalidOperationException>(() => game.Ask(() => Backend.ClaimSeasonReward(tier, false, false)));
 
-        Assert.True(game.Await(() => Backend.PurchaseSeasonPass(paymentMade: false, cost: 0)));
+        Assert.True(game.Await(() => Backend.PurchaseSeasonPass(paymentMade: false, salePrice: null)));
         Assert.True(game.Await(() => Backend.ClaimSeasonReward(tier, freeReward: false, isCelebrity: false)));
 
         Assert.Equal([tier.Number], game.Restart().Arrive().Ask(() => Backend.SeasonProgression.RedeemedPass));

@@ -1,6 +1,7 @@
 using Harrowind.Rules.Care;
 using Harrowind.Rules.Randomness;
 using Harrowind.Server.Horses;
+using Harrowind.Server.LiveOps;
 
 namespace Harrowind.Server.Care;
 
@@ -38,6 +39,7 @@ public static class HorseCare
             AcceptGoldenSpot(horse, spot, rules, player.Now);
         if (Math.Min(report.EarnedSoftCurrency, rules.MostHorseshoes(care)) is > 0 and var earned)
             player.Wallet.Earn(PlayFabCurrencies.Horseshoes, earned);
+        ChallengeCounts.Cared(player, care);
         return player.Inventory;
     }
 

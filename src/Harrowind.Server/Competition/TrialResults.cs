@@ -2,6 +2,7 @@ using System.Globalization;
 using Harrowind.Rules.Competition;
 using Harrowind.Server.Economy;
 using Harrowind.Server.Horses;
+using Harrowind.Server.LiveOps;
 
 namespace Harrowind.Server.Competition;
 
@@ -54,7 +55,7 @@ public static class TrialResults
         Entries.Admit(player, horse, isOneTrial: true);
         RunBook.Of(player).Due = null;
         Entries.Tire(horse, trial.ConditionDepletion);
-        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, EarnedOnCourse(trial, request));
+        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, EarnedOnCourse(player, trial, request));
     }
 
     private static void CompleteGrandPrixTrial(Player player, OwnedHorse horse, CompletedTrial request)
@@ -78,7 +79,7 @@ public static class TrialResults
             Refuse.Unless(book.Due == new RunBook.DueTrial(trial.Id, horse.Id), "The trials are ridden in order.");
         }
 
-        var earned = EarnedOnCourse(trial, request);
+        var earned = EarnedOnCourse(player, trial, request);
         book.Due = grandPrix.Events.ElementAtOrDefault(index + 1) is { } next ? new(next.Id, horse.Id) : null;
         if (book.Due is not null)
         {
@@ -87,6 +88,7 @@ public static class TrialResults
         }
 
         var placing = Placings.Checked(player, grandPrix, request);
+        ChallengeCounts.FinishedGrandPrix(player, tier.TierIndex, placing);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
         Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, earned);
         player.Scores.Add(
@@ -94,9 +96,10 @@ public static class TrialResults
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
     }
 
-    private static int EarnedOnCourse(EventData trial, CompletedTrial request)
+    private static int EarnedOnCourse(Player player, EventData trial, CompletedTrial request)
     {
         var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
+        ChallengeCounts.Rode(player, course);
         var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
         return Math.Clamp(request.EarnedSoftCurrency, 0, most);
     }

@@ -3,6 +3,8 @@ namespace Harrowind.Server.Economy;
 /// <summary>The rewarded videos that a player has just finished. Each pays for one favour.</summary>
 public readonly struct VideoCredit(VideoCredit.Views views, DateTime now)
 {
+    public const string RecordName = "videos";
+
     // Nothing proves that a video was watched, so the favours of a day are bounded.
     private const int DailyLimit = 100;
 

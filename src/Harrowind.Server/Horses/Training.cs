@@ -1,5 +1,6 @@
 using static Harrowind.Rules.Economy.PlayFabCurrencies;
 using Harrowind.Server.Economy;
+using Harrowind.Server.LiveOps;
 
 namespace Harrowind.Server.Horses;
 
@@ -26,6 +27,7 @@ public static class Training
             TrainingUntil = player.Now.AddMinutes(session.TrainingTime),
             WasTraining = true,
         };
+        ChallengeCounts.SentToTraining(player);
         return player.Inventory;
     }
 

@@ -28,6 +28,8 @@ public sealed class DailyContent
 
         var bundle = content.ReadCopy<JsonObject>(TablesPath);
         bundle["events"] = Json.ToNode(Events());
+        bundle["challenges"] =
+            new JsonArray([.. bundle["challenges"]!.AsArray().Where(IsCountable).Select(each => each!.DeepClone())]);
         bundle["seasons"] =
             Json.ToNode(Months.ToDictionary(SeasonName, month => Numbered(month.Pick(templates.Seasons))));
         bundle["timeLimitedDailyGift"] =
@@ -62,6 +64,9 @@ public sealed class DailyContent
         }));
         return standing with { GenericItem = new([.. standing.GenericItem.AllItems, .. weekly]) };
     }
+
+    private static bool IsCountable(JsonNode? challenge) =>
+        Json.Read<Challenge>(challenge) is var read && ChallengeCounts.Countable.Contains(read.Id);
 
     private static string SeasonName(Period month) => $"Season_{month.FirstDay}";
 

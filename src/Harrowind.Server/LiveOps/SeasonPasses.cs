@@ -7,7 +7,6 @@ namespace Harrowind.Server.LiveOps;
 /// <summary>Buying the season pass and claiming the rewards of its tiers.</summary>
 public static class SeasonPasses
 {
-    private const string SaleItemId = "season_pass";
     private const string BundlePassesKey = "SeasonPassList";
 
     /// <summary>
@@ -27,8 +26,12 @@ public static class SeasonPasses
     }
 
     /// <summary>The record is the server's, so all that a save can do is bring it into the running season.</summary>
-    [Function("SaveSeasonProgression")]
-    public static void Save(Player player) => Progression(player);
+    [Function]
+    public static EmptyAnswer Save(Player player, SaveSeasonProgressionRequest request)
+    {
+        Progression(player);
+        return new EmptyAnswer();
+    }
 
     /// <summary>
     /// A bundle that carries season passes adds their seasons to the player's list, from which each is claimed in its
@@ -41,32 +44,21 @@ public static class SeasonPasses
     }
 
     /// <summary>The server keeps the list of passes paid for; the game only hears what it holds.</summary>
-    [Function("UpdateSeasonPassList", ReadOnly = true)]
-    public static object PaidPasses(Player player) => new { seasonpasslist = Json.Write(player.Custom.SeasonPassList) };
+    [Function]
+    public static SeasonPassListAnswer PaidPasses(Player player, UpdateSeasonPassListRequest request) =>
+        new(Json.Write(player.Custom.SeasonPassList));
 
-    [Function("PurchaseSeasonPass"), Function("PurchaseSeasonPassCustomPrice")]
-    public static object Buy(Player player, PassRequest request)
-    {
-        var progression = Progression(player);
-        Refuse.If(progression.HasSeasonPass, "You have this season's pass already.");
-        if (request.PaymentMade)
-        {
-            Refuse.Unless(player.Custom.SeasonPassList.Contains(player.Calendar.CurrentSeason.SeasonName!),
-                "No payment was made.");
-        }
-        else
-        {
-            var price = Prices.Discounted(
-                player.Settings.SeasonPassSettings.SeasonPassCost, Sales.DiscountOn(player, SaleItemId));
-            player.Wallet.Spend(GoldenHorseshoes, price, atMost: request.Cost);
-        }
+    [Function]
+    public static SeasonPassAnswer Buy(Player player, PurchaseSeasonPassRequest request) =>
+        Buy(player, request.PaymentMade, atMost: int.MaxValue);
 
-        progression.HasSeasonPass = true;
-        return new { seasonProgression = progression, player.Inventory };
-    }
+    /// <summary>The sale price shown is the most that is charged, even when the sale makes it nothing.</summary>
+    [Function]
+    public static SeasonPassAnswer Buy(Player player, PurchaseSeasonPassCustomPriceRequest request) =>
+        Buy(player, request.PaymentMade, atMost: request.Cost);
 
-    [Function("ClaimSeasonReward")]
-    public static object Claim(Player player, TierRequest request)
+    [Function]
+    public static SeasonRewardAnswer Claim(Player player, ClaimSeasonRewardRequest request)
     {
         var progression = Progression(player);
         var tier = player.Calendar.CurrentSeason.Tiers.FirstOrDefault(each => each.Number == request.Tier);
@@ -79,11 +71,11 @@ public static class SeasonPasses
         redeemed.Add(tier.Number);
         Pay(player, request.FreeReward ? tier.FreeReward : tier.SeasonPassReward,
             GeneralData_Analytic_GHS_IncomeType.SeasonPass);
-        return new { player.Inventory, progression, generalData = player.General };
+        return new SeasonRewardAnswer(player.Inventory, progression, player.General);
     }
 
-    [Function("GrantInstantPassSeasonReward")]
-    public static InventoryResult ClaimInstantPass(Player player)
+    [Function]
+    public static InventoryResult ClaimInstantPass(Player player, GrantInstantPassSeasonRewardRequest request)
     {
         var progression = Progression(player);
         var start = CalendarText.StartOf(progression.Season!);
@@ -111,7 +103,28 @@ public static class SeasonPasses
             player.Owed.Add(SpecialSales.OwedKey(reward.Name), amounts);
     }
 
-    public sealed record PassRequest(bool PaymentMade, int Cost = int.MaxValue);
+    /// <summary>
+    /// The price is the server's, less the sale that runs on the season's name. A pass marked as paid with real money
+    /// is given only for a season that the player's bundles listed.
+    /// </summary>
+    private static SeasonPassAnswer Buy(Player player, bool paymentMade, int atMost)
+    {
+        var progression = Progression(player);
+        var season = player.Calendar.CurrentSeason;
+        Refuse.If(progression.HasSeasonPass, "You have this season's pass already.");
+        Refuse.Unless(season.IsValidSeason, "No season is running.");
+        if (paymentMade)
+        {
+            Refuse.Unless(player.Custom.SeasonPassList.Contains(season.SeasonName!), "No payment was made.");
+        }
+        else
+        {
+            var price = Prices.Discounted(
+                player.Settings.SeasonPassSettings.SeasonPassCost, Sales.DiscountOn(player, season.SeasonName!));
+            player.Wallet.Spend(GoldenHorseshoes, price, atMost);
+        }
 
-    public sealed record TierRequest(int Tier, bool FreeReward);
+        progression.HasSeasonPass = true;
+        return new SeasonPassAnswer(progression, player.Inventory);
+    }
 }

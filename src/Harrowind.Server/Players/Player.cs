@@ -47,7 +47,7 @@ public sealed class Player
     public Wallet Wallet => wallet ??= new Wallet(this);
     public ItemStore Items => items ??= new ItemStore(this);
     public OwedRewards Owed => Private.Get<OwedRewards>("owed");
-    public VideoCredit Videos => new(Private.Get<VideoCredit.Views>("videos"), Now);
+    public VideoCredit Videos => new(Private.Get<VideoCredit.Views>(VideoCredit.RecordName), Now);
     public Scores Scores => new(this);
 
     /// <summary>Oldest first.</summary>

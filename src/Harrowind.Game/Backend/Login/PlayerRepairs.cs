@@ -89,7 +89,7 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
         seasonProgression.Season = manager.CurrentSeason.DateRange;
         seasonProgression.RedeemedFree.Clear();
         seasonProgression.RedeemedPass.Clear();
-        return ServerFunctions.Call("SaveSeasonProgression", new { seasonProgression });
+        return ServerFunctions.Call(new SaveSeasonProgressionRequest(seasonProgression));
     }
 
     private AsyncResult<bool>? GiveALevel()

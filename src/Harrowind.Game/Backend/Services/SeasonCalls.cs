@@ -15,37 +15,29 @@ public static class SeasonCalls
             Require(
                 freeReward || manager.SeasonProgression.HasSeasonPass,
                 "Attempt to claim season pass reward when user does not have season pass");
-            var parameters = new
-            {
-                tier = tier.Number,
-                freeReward,
-                isCelebrity,
-                versionNumber = VersionNumber,
-                generalData_Analytic_GHS_IncomeType = GeneralData_Analytic_GHS_IncomeType.SeasonPass,
-            };
-            return Call(
-                "ClaimSeasonReward", parameters, answer => manager.UpdateSeasonProgression(answer?["progression"]));
+            var request = new ClaimSeasonRewardRequest(
+                tier.Number, freeReward, isCelebrity, VersionNumber, GeneralData_Analytic_GHS_IncomeType.SeasonPass);
+            return Call(request, answer => manager.Player.StoredSeasonProgression = answer.Progression);
         }
 
         public AsyncResult<bool> ClaimInstantPassSeasonReward()
         {
             Require(
                 manager.SeasonProgression.HasSeasonPass, "Player does not have season pass and cannot claim this item");
-            return Call("GrantInstantPassSeasonReward", new { versionNumber = VersionNumber });
+            return Call(new GrantInstantPassSeasonRewardRequest(VersionNumber));
         }
 
-        /// <param name="cost">Below 1 for the usual price.</param>
-        public AsyncResult<bool> PurchaseSeasonPass(bool paymentMade, int cost)
+        /// <param name="salePrice">The price shown during a sale, which may be 0; null for the usual price.</param>
+        public AsyncResult<bool> PurchaseSeasonPass(bool paymentMade, int? salePrice)
         {
             Require(!manager.SeasonProgression.HasSeasonPass, "Player already has a season pass");
-            var versionNumber = VersionNumber;
-            return cost < 1
-                ? Call("PurchaseSeasonPass", new { paymentMade, versionNumber }, Bought)
-                : Call("PurchaseSeasonPassCustomPrice", new { paymentMade, cost, versionNumber }, Bought);
+            return salePrice is { } cost
+                ? Call(new PurchaseSeasonPassCustomPriceRequest(paymentMade, cost, VersionNumber), Bought)
+                : Call(new PurchaseSeasonPassRequest(paymentMade, VersionNumber), Bought);
 
-            void Bought(JsonNode? answer)
+            void Bought(SeasonPassAnswer answer)
             {
-                manager.UpdateSeasonProgression(answer?[PlayerSeasonProgression.ObjectName]);
+                manager.Player.StoredSeasonProgression = answer.SeasonProgression;
                 AnalyticsManager.Existing?.LogTransaction(
                     "season_pass",
                     TransactionType.PURCHASE,
@@ -69,7 +61,7 @@ public static class SeasonCalls
 
         public AsyncResult<bool> GiveCurrentSeasonPass()
         {
-            var given = manager.PurchaseSeasonPass(paymentMade: true, cost: 0);
+            var given = manager.PurchaseSeasonPass(paymentMade: true, salePrice: null);
             UILoadingOverlay.ShowLoadingOverlay(given);
             return given.OnComplete(succeeded =>
             {
@@ -102,9 +94,6 @@ public static class SeasonCalls
                 new UnlockTimeLimitedDailyGiftSetRequest(paymentMade, VersionNumber),
                 answer => manager.UpdateTLDGProgression(answer.TldgProgression));
         }
-
-        public void UpdateSeasonProgression(JsonNode? progression) =>
-            manager.Player.StoredSeasonProgression = Json.Read<PlayerSeasonProgression>(progression);
 
         public void UpdateTLDGProgression(PlayerTLDGProgression progression) =>
             manager.Player.StoredTLDGProgression = progression;
