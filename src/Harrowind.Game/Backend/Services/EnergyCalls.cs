@@ -41,7 +41,7 @@ public static class EnergyCalls
         return Ask<ClaimEnergyBonus>(function, For(horseId, parameters), "bonus").OnComplete(bonus =>
         {
             if (bonus is not null)
-                EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, amount);
+                EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, new EnergyClaim(amount));
         });
     }
 

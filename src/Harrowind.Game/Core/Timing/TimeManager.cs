@@ -14,20 +14,20 @@ public sealed class TimeManager : Singleton<TimeManager>, IManager
         yield break;
     }
 
-    private static float SlowMotionScale(object?[] data)
+    private static float SlowMotionScale(object? payload)
     {
-        if (data.Length > 0)
-            return (float)data[0]!;
+        if (payload is SlowMotion(var scale))
+            return scale;
 
         Log.Info("Trying to slow-mo without specified time");
         return DefaultSlowMotion;
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data) => Time.Scale = id switch
+    private void OnEventReceived(object? sender, EventID id, object? payload) => Time.Scale = id switch
     {
         EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED => 1,
         EventID.PAUSEREASON_REQUESTPAUSE_PAUSED => 0,
-        EventID.PAUSEREASON_REQUESTPAUSE_SLOWMO when !DebugTimeEnabled => SlowMotionScale(data),
+        EventID.PAUSEREASON_REQUESTPAUSE_SLOWMO when !DebugTimeEnabled => SlowMotionScale(payload),
         _ => Time.Scale,
     };
 }

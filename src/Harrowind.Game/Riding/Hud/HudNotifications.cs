@@ -89,16 +89,16 @@ public sealed class HudNotifications : Column
     private void QueuePerfectLine(int metres) => QueueNotification(() => passing.Flash(
         LocManager.Instance.Get(LocIDs.Horse_Jumping_Perfect_Line, $"{metres}"), "speed", Theme.Sky));
 
-    private void OnEvent(object? sender, EventID id, object?[] data)
+    private void OnEvent(object? sender, EventID id, object? payload)
     {
         if (!IsActiveInScene)
             return;
 
-        OnJumpingEvent(id, data);
-        OnDressageEvent(id, data);
+        OnJumpingEvent(id, payload);
+        OnDressageEvent(id, payload);
     }
 
-    private void OnJumpingEvent(EventID id, object?[] data)
+    private void OnJumpingEvent(EventID id, object? payload)
     {
         switch (id)
         {
@@ -118,7 +118,7 @@ public sealed class HudNotifications : Column
                 var seconds = (int)JumpingSettings.Current.SkipJumpPenaltySeconds;
                 ShowJumpingPenalty(LocIDs.Horse_Jump_Run_Out, LocIDs.None, seconds, isPenalty: true);
                 break;
-            case EventID.HORSE_REFUSAL when data.TryGet(0, out RefusalReason reason):
+            case EventID.HORSE_REFUSAL when payload is RefusedJump(var reason):
                 ShowStandardNotification(Explain(reason));
                 break;
             case EventID.HORSE_REFUSAL_COMPLETE:
@@ -127,32 +127,32 @@ public sealed class HudNotifications : Column
             case EventID.HORSE_OFF_COURSE or EventID.HORSE_BACK_ON_COURSE when Course is not { IsDressage: true }:
                 ToggleOffCourse(id == EventID.HORSE_OFF_COURSE);
                 break;
-            case EventID.HORSE_PERFECT_LINE_HOLD when data.TryGet(0, out int metres):
+            case EventID.HORSE_PERFECT_LINE_HOLD when payload is PerfectLineHold { Metres: var metres }:
                 QueuePerfectLine(metres);
                 break;
         }
     }
 
-    private void OnDressageEvent(EventID id, object?[] data)
+    private void OnDressageEvent(EventID id, object? payload)
     {
         switch (id)
         {
-            case EventID.HORSE_DRESSAGE_INCORRECT_SPEED when data.TryGet(0, out bool tooFast):
+            case EventID.HORSE_DRESSAGE_INCORRECT_SPEED when payload is SpeedFault(var tooFast):
                 QueueFault(tooFast ? LocIDs.Horse_Jumping_Too_Fast : LocIDs.Horse_Jumping_Too_Slow);
                 break;
             case EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT:
                 ShowPerfect();
                 break;
-            case EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT when data.TryGet(0, out float given):
+            case EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT when payload is MovePointScored { Score: var given }:
                 ShowGoodNotification(given > Course?.GreatMark ? LocIDs.Screens_Exclaimations_Great : LocIDs.HUD_Good);
                 break;
             case EventID.HORSE_DRESSAGE_NO_MOVE_CHANGE:
                 StandardTempNotifcation(LocIDs.Horse_Dressage_No_Move_Change);
                 break;
-            case EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT when data.TryGet(0, out bool early):
+            case EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT when payload is MovePointMissed { Early: var early }:
                 StandardTempNotifcation(early ? LocIDs.Horse_Jumping_Too_Early : LocIDs.Horse_Jumping_Too_Late);
                 break;
-            case EventID.HORSE_DRESSAGE_MOVE_COMPLETE when data.TryGet(1, out float score):
+            case EventID.HORSE_DRESSAGE_MOVE_COMPLETE when payload is MoveComplete { Mark: var score }:
                 ShowDressageScore(score);
                 break;
         }

@@ -183,7 +183,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     private void ShowEggs(int count) =>
         eggs.Label.SetTextDirectly(count.ToString("0000", CultureInfo.InvariantCulture));
 
-    private void OnEvent(object? sender, EventID id, object?[] data)
+    private void OnEvent(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
@@ -202,11 +202,11 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
             case EventID.FTUE_EVENT_JUMP_SETACTIVE_TRUE or EventID.FTUE_EVENT_JUMP_SETACTIVE_FALSE:
                 SetJumpButtonEnabled(id == EventID.FTUE_EVENT_JUMP_SETACTIVE_TRUE);
                 break;
-            case EventID.UPDATE_EGGSCOUNT_INGAMEUI when data.TryGet(0, out int count):
+            case EventID.UPDATE_EGGSCOUNT_INGAMEUI when payload is EggCount(var count):
                 ShowEggs(count);
                 break;
             case EventID.HORSE_PERFECT_JUMP_VALUE or EventID.HORSE_PERFECT_MOVES_VALUE
-                when data.TryGet(0, out int perfect) && data.TryGet(1, out int total):
+                when payload is PerfectCount(var perfect, var total):
                 UpdatePerfectCount(perfect, total);
                 break;
         }

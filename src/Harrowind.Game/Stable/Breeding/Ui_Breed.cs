@@ -111,7 +111,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         }
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         if (!Active)
             return;
@@ -150,7 +150,9 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     {
         Refresh();
         EventManager.FireEvent(
-            this, EventID.BREED_UPDATE_HORSE_DISPALY, Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse);
+            this,
+            EventID.BREED_UPDATE_HORSE_DISPALY,
+            new BreedingPair(Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse));
     }
 
     private void Refresh()

@@ -29,7 +29,8 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel(PanelID.LoadoutOut
             card.AddTab(
                 icon,
                 title,
-                () => EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, slot, camera),
+                () => EventManager.FireEvent(
+                    this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
                 badges[slot] = new MultiAddressContentNotifier());
         }
 
@@ -48,21 +49,22 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel(PanelID.LoadoutOut
         MainMenuAnimationManager.Existing?.ClearTiredOverride();
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
-            case EventID.UI_AVATAR_CUSTOMISATION_INIT when data is [LocIDs title, UI_HorseDiscipline_Button button, ..]:
+            case EventID.UI_AVATAR_CUSTOMISATION_INIT when payload is WardrobeOpened(var title, var button):
                 frame.Title.Set(title);
                 Rider.EquipOutfit(discipline = button.HorseDiscipline, shouldSave: false);
                 foreach (var (slot, badge) in badges)
                     badge.ReTarget(ContentPaths.GetAllPossibleSubPathsForDisciplineAccessoryType(discipline, slot));
 
                 break;
-            case EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED when data is [Slot slot, CameraType camera, ..]:
+            case EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED
+                when payload is AccessoryCategory<Slot>(var slot, var camera):
                 SelectAvatarAccessoryCategory(slot, camera);
                 break;
-            case EventID.UI_AVATAR_ACCESSORY_SELECTED when data is [string itemId, ..]:
+            case EventID.UI_AVATAR_ACCESSORY_SELECTED when payload is WardrobeItem(var itemId):
                 Rider.EquipAccessory(currentCategorySelected, itemId);
                 card.Mark(itemId);
                 HasUpdate = true;

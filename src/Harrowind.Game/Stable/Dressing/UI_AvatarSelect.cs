@@ -87,18 +87,19 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
         var picture = UI_IconSpawnManager.IconPreGen_AvatarAccessory(
             head.ItemId, isMale ? AvatarAppearance.Gender.Male : AvatarAppearance.Gender.Female);
         return new WardrobeTile(head, picture, NotificationPath, showName: false)
-            .Does(() => EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, head.ItemId));
+            .Does(() => EventManager.FireEvent(
+                this, EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, new WardrobeItem(head.ItemId)));
     }
 
     private void MarkWornHead() => tiles.ForEach(tile => tile.Selected = tile.ItemId == Rider.AvatarHead.ItemId);
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         if (id == EventID.PVP_FORCE_EDIT_NAME
             || (id == EventID.FTUE_FORCE_EDIT_NAME && !FTUEManager.HasCompletedFTUE(FTUE_ID.INITIAL_WELCOME)))
             EditName();
 
-        if (id != EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED || data is not [string headId, ..])
+        if (id != EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED || payload is not WardrobeItem(var headId))
             return;
 
         Rider.EquipAccessory(EAvatarAccessoryTypes.Head, headId);

@@ -41,7 +41,8 @@ public sealed class UI_HorseAccessories() : WardrobePanel(PanelID.LoadoutSelect)
             card.AddTab(
                 icon,
                 title,
-                () => EventManager.FireEvent(this, EventID.UI_ACCESSORY_CATEGORY_SELECTED, slot, camera),
+                () => EventManager.FireEvent(
+                    this, EventID.UI_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
                 new ContentCategoryButtonNotifier(GetNotificationPath(slot)));
         }
 
@@ -71,18 +72,18 @@ public sealed class UI_HorseAccessories() : WardrobePanel(PanelID.LoadoutSelect)
         CameraManager.SetActiveCamera(currentTargetCameraMode);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
-            case EventID.UI_HORSE_CUSTOMISATION_INIT when data is [LocIDs title, UI_HorseDiscipline_Button button, ..]:
+            case EventID.UI_HORSE_CUSTOMISATION_INIT when payload is WardrobeOpened(var title, var button):
                 frame.Title.Set(title);
                 Look.EquipOutfit(discipline = button.HorseDiscipline);
                 break;
-            case EventID.UI_ACCESSORY_CATEGORY_SELECTED when data is [Slot slot, CameraType camera, ..]:
+            case EventID.UI_ACCESSORY_CATEGORY_SELECTED when payload is AccessoryCategory<Slot>(var slot, var camera):
                 SelectAccessoryCategory(slot, camera);
                 break;
-            case EventID.UI_ACCESSORY_ITEM_SELECTED when data is [string itemId, ..]:
+            case EventID.UI_ACCESSORY_ITEM_SELECTED when payload is WardrobeItem(var itemId):
                 PutOn(currentCategorySelected, itemId);
                 ShowChoice(itemId);
                 break;

@@ -22,5 +22,5 @@ public abstract class WardrobePanel(PanelID id) : Panel(id)
 
     protected abstract AsyncResult<bool> SaveLook();
 
-    protected abstract void OnEventReceived(object? sender, EventID id, object?[] data);
+    protected abstract void OnEventReceived(object? sender, EventID id, object? payload);
 }

@@ -56,12 +56,12 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>
         EventManager.RegisterAllEvents(OnEventReceived);
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
             case EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE:
-                Open(data is [int slot, ..] ? slot : currentHorseIndex);
+                Open(payload is MarketPlace(var slot) ? slot : currentHorseIndex);
                 break;
             case EventID.CAMERA_HORSE_PURCHASE_ONACTIVE:
                 Announce();
@@ -69,7 +69,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>
             case EventID.HORSE_PURCHASE_SHOW_LEFT or EventID.HORSE_PURCHASE_SHOW_RIGHT:
                 Browse(id == EventID.HORSE_PURCHASE_SHOW_LEFT ? 1 : -1);
                 break;
-            case EventID.HORSE_PURCHASED_CLICKED when data is [int price, ..]:
+            case EventID.HORSE_PURCHASED_CLICKED when payload is HorsePrice(var price):
                 Purchase(price);
                 break;
             case EventID.STORE_HORSE_DEACTIVATED:
@@ -107,8 +107,11 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>
     private void Announce()
     {
         var wait = Current.PurchaseData?.Terms?.Entry.CreatedAt - PlayFabManager.Now;
-        EventManager.FireEvent(this, EventID.UI_HORSE_PURCHASE_NAME_UPDATE, Current.PurchaseData, currentHorseIndex);
-        EventManager.FireEvent(this, EventID.UI_HORSE_PURCHASE_AVAILABILITY, wait?.TotalSeconds ?? 0);
+        EventManager.FireEvent(
+            this,
+            EventID.UI_HORSE_PURCHASE_NAME_UPDATE,
+            Current.PurchaseData is { } offer ? new HorseOnOffer(offer, currentHorseIndex) : null);
+        EventManager.FireEvent(this, EventID.UI_HORSE_PURCHASE_AVAILABILITY, new MarketWait(wait?.TotalSeconds ?? 0));
     }
 
     private void Purchase(int price)
@@ -126,7 +129,8 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>
             }
 
             StartRoutine(Restock(offer.Terms!));
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.StandardPurchase);
+            EventManager.FireEvent(
+                this, EventID.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.StandardPurchase));
         });
     }
 

@@ -10,15 +10,15 @@ public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot) : C
 
     protected override void OnStart() => EventManager.RegisterAllEvents(OnEventReceived);
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
-            case EventID.CAMERA_STORE_CELEB_PURCHASE_ONACTIVE when data is [CelebrityHorseRiderData celebrity, ..]:
+            case EventID.CAMERA_STORE_CELEB_PURCHASE_ONACTIVE when payload is CelebrityHorseRiderData celebrity:
                 Stage(celebrity);
                 break;
             case EventID.STORE_CELEB_PURCHASED_CLICKED
-                when data is [CelebrityHorseRiderData celebrity, ..] && spot.PurchaseData is { } offer:
+                when payload is CelebrityBuy(var celebrity, _) && spot.PurchaseData is { } offer:
                 Purchase(celebrity, offer);
                 break;
             case EventID.CELEB_HORSE_DEACTIVATED:
@@ -34,7 +34,10 @@ public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot) : C
         horse.Appearance.EquipOutfit(Outfit);
         horse.Rider.Appearance.LoadAndApply(AvatarAppearance.BuildJsonDataFromAvatarHead(celebrity.AvatarID), Outfit);
         horse.Animation.ToggleRider(true);
-        EventManager.FireEvent(this, EventID.CELEB_HORSE_RIDER_GENERATED, spot.PurchaseData);
+        EventManager.FireEvent(
+            this,
+            EventID.CELEB_HORSE_RIDER_GENERATED,
+            spot.PurchaseData is { } generated ? new HorseOnOffer(generated) : null);
     }
 
     private void Purchase(CelebrityHorseRiderData celebrity, HorsePurchaseData offer)
@@ -51,7 +54,8 @@ public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot) : C
                 if (PlayFabManager.Instance.GetCatalogItem(celebrity.AvatarID) is { } face)
                     NewContentTrackerManager.Scheduler.CreateNotificationForCatalogItem(face);
 
-                EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.CelebrityPurchase);
+                EventManager.FireEvent(
+                    this, EventID.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.CelebrityPurchase));
                 return;
             }
 

@@ -8,15 +8,19 @@ public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot) : Compo
 
     protected override void OnStart() => EventManager.RegisterAllEvents(OnEventReceived);
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
-            case EventID.CAMERA_STORE_CUSTOM_HORSE_PURCHASE_ONACTIVE when data is [CustomHorsie bundle, ..]:
+            case EventID.CAMERA_STORE_CUSTOM_HORSE_PURCHASE_ONACTIVE when payload is CustomHorsie bundle:
                 spot.Init(bundle.PurchaseData());
-                EventManager.FireEvent(this, EventID.CUSTOM_STORE_HORSE_GENERATED, spot.PurchaseData);
+                EventManager.FireEvent(
+                    this,
+                    EventID.CUSTOM_STORE_HORSE_GENERATED,
+                    spot.PurchaseData is { } generated ? new HorseOnOffer(generated) : null);
                 break;
-            case EventID.STORE_HORSE_PURCHASED_CLICKED when data is [int price, ..] && spot.PurchaseData is { } offer:
+            case EventID.STORE_HORSE_PURCHASED_CLICKED
+                when payload is HorsePrice(var price) && spot.PurchaseData is { } offer:
                 Purchase(offer, price);
                 break;
             case EventID.STORE_HORSE_DEACTIVATED:
@@ -35,7 +39,8 @@ public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot) : Compo
         {
             if (bought)
             {
-                EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.StorePurchase);
+                EventManager.FireEvent(
+                    this, EventID.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.StorePurchase));
                 return;
             }
 

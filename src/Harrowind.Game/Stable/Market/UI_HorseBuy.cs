@@ -117,26 +117,26 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         EventManager.FireEvent(this, EventID.CELEB_HORSE_DEACTIVATED);
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
             case EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE:
                 (customHorseBundle, celebData, wasAskedFor) = (null, null, true);
                 return;
-            case EventID.HORSE_PURCHASE_CUSTOM_STORE_INIT when data is [CustomHorsie bundle, ..]:
+            case EventID.HORSE_PURCHASE_CUSTOM_STORE_INIT when payload is CustomHorsie bundle:
                 (customHorseBundle, celebData, wasAskedFor) = (bundle, null, true);
                 return;
-            case EventID.STORE_CELEB_PURHCASE_INIT when data is [CelebrityHorseRiderData celebrity, ..]:
+            case EventID.STORE_CELEB_PURHCASE_INIT when payload is CelebrityHorseRiderData celebrity:
                 (customHorseBundle, celebData, wasAskedFor) = (null, celebrity, true);
                 return;
             case EventID.UI_HORSE_PURCHASE_NAME_UPDATE or EventID.CUSTOM_STORE_HORSE_GENERATED
                 or EventID.CELEB_HORSE_RIDER_GENERATED
-                when data is [HorsePurchaseData offer, ..]:
+                when payload is HorseOnOffer(var offer, var place):
                 currentHorse = offer;
-                position.Text = data is [_, int slot] ? $"{slot + 1} / {StoreData.Places}" : "";
+                position.Text = place is { } slot ? $"{slot + 1} / {StoreData.Places}" : "";
                 break;
-            case EventID.UI_HORSE_PURCHASE_AVAILABILITY when data is [double seconds, ..]:
+            case EventID.UI_HORSE_PURCHASE_AVAILABILITY when payload is MarketWait(var seconds):
                 availableAt = PlayFabManager.Now.AddSeconds(seconds);
                 break;
             case EventID.HORSE_PURCHASE_UNLOCK_INSPECT_BUTTON:
@@ -149,7 +149,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
                 buying = false;
                 break;
             case EventID.HORSE_PURCHASE_UPDATED when Active
-                && data is [HorsePurchaseType type and <= HorsePurchaseType.CelebrityPurchase, ..]:
+                && payload is HorsePurchaseUpdate(var type and <= HorsePurchaseType.CelebrityPurchase):
                 AfterPurchase(type);
                 break;
             case EventID.SHOP_REFRESHITEMSINLIST or EventID.PLAYFAB_INVENTORY_UPDATED:
@@ -246,10 +246,12 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         buying = true;
         buyButton.Interactable = false;
         if (celebData is not null)
-            EventManager.FireEvent(this, EventID.STORE_CELEB_PURCHASED_CLICKED, celebData, Price);
+            EventManager.FireEvent(this, EventID.STORE_CELEB_PURCHASED_CLICKED, new CelebrityBuy(celebData, Price));
         else
             EventManager.FireEvent(
-                this, IsLineUp ? EventID.HORSE_PURCHASED_CLICKED : EventID.STORE_HORSE_PURCHASED_CLICKED, Price);
+                this,
+                IsLineUp ? EventID.HORSE_PURCHASED_CLICKED : EventID.STORE_HORSE_PURCHASED_CLICKED,
+                new HorsePrice(Price));
     }
 
     private void AfterPurchase(HorsePurchaseType type)

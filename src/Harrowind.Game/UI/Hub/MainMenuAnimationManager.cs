@@ -131,7 +131,7 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
         shown?.Animation.Manners.SetWithHorseLayerWeight(1);
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {

@@ -154,18 +154,18 @@ public sealed class UISceneStructure : HWScene
     {
         EventManager.FireEvent(this, EventID.STABLE_MOVESTABLE_CAREMINIGAME);
         PanelManager.Instance.SwitchToScreen(PanelID.Horse, PanelID.HorseCare);
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, true);
+        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, new Switched(true));
         EventManager.FireEvent(this, EventID.MINIGAME_START);
     }
 
     private void LeaveMinigame()
     {
         MinigameManager.CleanUpMinigames();
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, false);
+        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, new Switched(false));
         EventManager.FireEvent(this, EventID.MINIGAME_LEAVE);
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
@@ -179,14 +179,14 @@ public sealed class UISceneStructure : HWScene
                 {
                     Go(stable);
                     PanelManager.Instance.SwitchToScreen(PanelID.HorseCare, PanelID.Horse);
-                    if (data is [UIShopList.ShopListViewType shelves])
+                    if (payload is ShopViewRequest(var shelves))
                         UIShopList.OpenView(shelves);
                 });
                 break;
             case EventID.MINIGAME_REQUESTSTART:
                 Go(minigameTransition);
                 break;
-            case EventID.FTUE_STAGE_COMPLETE when data is [FTUE_ID.HORSE_PURCHASE, ..]:
+            case EventID.FTUE_STAGE_COMPLETE when payload is TutorialStage(FTUE_ID.HORSE_PURCHASE):
                 // Not a completion action, which would be lost when a failed purchase restarts the tutorial.
                 refreshMainMenu = true;
                 Go(eventMenuTutorial);

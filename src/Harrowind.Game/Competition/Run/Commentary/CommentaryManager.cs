@@ -31,7 +31,7 @@ public sealed class CommentaryManager : Singleton<CommentaryManager>, IManager
 
     protected override void OnUpdate() => PlayNextInQueue();
 
-    private void OnEvent(object? sender, EventID id, object?[] data)
+    private void OnEvent(object? sender, EventID id, object? payload)
     {
         if (TablePaths.TryGetValue(id, out var path))
         {
