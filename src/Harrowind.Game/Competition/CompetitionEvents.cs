@@ -1,3 +1,5 @@
+using TrialResults = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
+
 namespace Harrowind.Game.Competition;
 
 /// <summary>The player's place on a trial's leaderboard, and the score that earned it.</summary>
@@ -6,18 +8,11 @@ public sealed record LeaderboardPlacing(int Position, float Score);
 /// <summary>The player's place, from 0, in the standings of a grand prix.</summary>
 public sealed record GrandPrixPlacing(int Placing);
 
-/// <summary>The three trials of a finished grand prix, its final score and the player's place (from 1) among
-/// <paramref name="Entries"/>.</summary>
-public sealed record GrandPrixComplete(
-    float Trial1Score,
-    float Trial1RawScore,
-    float Trial2Score,
-    float Trial2RawScore,
-    float Trial3Score,
-    float Trial3RawScore,
-    float FinalScore,
-    int Placing,
-    int Entries);
+/// <summary>
+/// The trials of a finished grand prix, its final score and the player's place (from 1) among
+/// <paramref name="Entries"/>.
+/// </summary>
+public sealed record GrandPrixComplete(IReadOnlyList<TrialResults> Trials, float FinalScore, int Placing, int Entries);
 
 /// <summary>The perfect jumps or moves so far, of all on the course.</summary>
 public sealed record PerfectCount(int Perfect, int Total);

@@ -134,9 +134,10 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
         if (HorseEventsManager.MultiPartEventResults is [var first, var second, var third, ..] trials)
         {
             EventManager.FireEvent(
-                this, EventID.HORSE_GRAND_PRIX_COMPLETE, new GrandPrixComplete(
-                    first.FinalScore, first.RawScore, second.FinalScore, second.RawScore, third.FinalScore,
-                    third.RawScore, trials.Average(trial => trial.FinalScore), placing + 1, standings.Count));
+                this,
+                EventID.HORSE_GRAND_PRIX_COMPLETE,
+                new GrandPrixComplete(
+                    [first, second, third], trials.Average(trial => trial.FinalScore), placing + 1, standings.Count));
         }
 
         heading.Show("trophy", grandPrix.Name,

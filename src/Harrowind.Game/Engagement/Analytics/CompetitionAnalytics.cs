@@ -108,16 +108,17 @@ internal static class CompetitionAnalytics
         return MatchedPlayers.Index().Count(rival => GetMatchedPlayerTotalGrandPrixScore(rival.Index) < total);
     }
 
-    private static AnalyticsParameters GrandPrixScores(GrandPrixComplete grandPrix) => new()
+    private static AnalyticsParameters GrandPrixScores(GrandPrixComplete grandPrix)
     {
-        ["grand_prix_id"] = ((GrandPrixEvent)NextEvent).Name,
-        ["grand_prix_trial_1_score"] = grandPrix.Trial1Score,
-        ["grand_prix_trial_1_score_raw"] = grandPrix.Trial1RawScore,
-        ["grand_prix_trial_2_score"] = grandPrix.Trial2Score,
-        ["grand_prix_trial_2_score_raw"] = grandPrix.Trial2RawScore,
-        ["grand_prix_trial_3_score"] = grandPrix.Trial3Score,
-        ["grand_prix_trial_3_score_raw"] = grandPrix.Trial3RawScore,
-        ["grand_prix_final_score"] = grandPrix.FinalScore,
-        ["grand_prix_placing"] = grandPrix.Placing,
-    };
+        var parameters = new AnalyticsParameters { ["grand_prix_id"] = ((GrandPrixEvent)NextEvent).Name };
+        foreach (var (number, trial) in grandPrix.Trials.Index())
+        {
+            parameters[$"grand_prix_trial_{number + 1}_score"] = trial.FinalScore;
+            parameters[$"grand_prix_trial_{number + 1}_score_raw"] = trial.RawScore;
+        }
+
+        parameters["grand_prix_final_score"] = grandPrix.FinalScore;
+        parameters["grand_prix_placing"] = grandPrix.Placing;
+        return parameters;
+    }
 }

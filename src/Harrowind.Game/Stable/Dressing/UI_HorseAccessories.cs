@@ -3,7 +3,11 @@ using Slot = Harrowind.Rules.Horses.EHorseAccessoryTypes;
 namespace Harrowind.Game.Stable;
 
 /// <summary>The tack screen: dresses the active horse for one discipline, close up.</summary>
-public sealed class UI_HorseAccessories() : WardrobePanel(PanelID.LoadoutSelect)
+public sealed class UI_HorseAccessories() : WardrobePanel<Slot>(
+    PanelID.LoadoutSelect,
+    EventID.UI_HORSE_CUSTOMISATION_INIT,
+    EventID.UI_ACCESSORY_CATEGORY_SELECTED,
+    EventID.UI_ACCESSORY_ITEM_SELECTED)
 {
     private static readonly (Slot Slot, string Icon, LocIDs Title, CameraType Camera)[] Categories =
     [
@@ -72,22 +76,18 @@ public sealed class UI_HorseAccessories() : WardrobePanel(PanelID.LoadoutSelect)
         CameraManager.SetActiveCamera(currentTargetCameraMode);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object? payload)
+    protected override void Open(LocIDs title, UI_HorseDiscipline_Button button)
     {
-        switch (id)
-        {
-            case EventID.UI_HORSE_CUSTOMISATION_INIT when payload is WardrobeOpened(var title, var button):
-                frame.Title.Set(title);
-                Look.EquipOutfit(discipline = button.HorseDiscipline);
-                break;
-            case EventID.UI_ACCESSORY_CATEGORY_SELECTED when payload is AccessoryCategory<Slot>(var slot, var camera):
-                SelectAccessoryCategory(slot, camera);
-                break;
-            case EventID.UI_ACCESSORY_ITEM_SELECTED when payload is WardrobeItem(var itemId):
-                PutOn(currentCategorySelected, itemId);
-                ShowChoice(itemId);
-                break;
-        }
+        frame.Title.Set(title);
+        Look.EquipOutfit(discipline = button.HorseDiscipline);
+    }
+
+    protected override void ShowCategory(Slot slot, CameraType camera) => SelectAccessoryCategory(slot, camera);
+
+    protected override void Choose(string itemId)
+    {
+        PutOn(currentCategorySelected, itemId);
+        ShowChoice(itemId);
     }
 
     private void SelectAccessoryCategory(Slot type, CameraType camera)
