@@ -175,8 +175,8 @@ public sealed class TrialJourneys
     private static Jumping_EventScoreData Published(Play game)
     {
         Jumping_EventScoreData? score = null;
-        game.Do(() => EventManager.RegisterEvent(
-            EventID.HORSE_EVENT_COMPLETE, (_, data) => score = (Jumping_EventScoreData?)data[2]));
+        game.Do(() => EventManager.RegisterEvent<FinishedRun>(
+            EventID.HORSE_EVENT_COMPLETE, (_, run) => score = (Jumping_EventScoreData?)run?.Score));
         game.Until(() => score is not null, "the run to be published", seconds: 60);
         return score!;
     }

@@ -74,9 +74,10 @@ internal sealed class CareInput(CareCameras cameras)
         if (pixels > CareTuning.Current.PatPixels)
         {
             horse.Temper.PatHorse(part);
-            EventManager.FireEvent(this, EventID.MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS, hit.Point);
+            EventManager.FireEvent(
+                this, EventID.MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS, new PatPoint(hit.Point));
         }
 
-        EventManager.FireEvent(this, EventID.MINIGAME_PETTING_LOOP, Mouse.Position, part, hit);
+        EventManager.FireEvent(this, EventID.MINIGAME_PETTING_LOOP, new Petting(Mouse.Position));
     }
 }

@@ -108,7 +108,7 @@ public sealed class MinigameManager : Singleton<MinigameManager>
 
         ActiveMinigame = next;
         next.StartMinigame();
-        EventManager.FireEvent(this, MINIGAME_REQUESTACTIVE_START, type);
+        EventManager.FireEvent(this, MINIGAME_REQUESTACTIVE_START, new CareTaskStarted(type));
     }
 
     protected override void OnCreate()
@@ -129,7 +129,7 @@ public sealed class MinigameManager : Singleton<MinigameManager>
             (itemSpawnLocation.Position, itemSpawnLocation.Rotation) = (camera.Position, camera.Rotation);
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
@@ -139,13 +139,13 @@ public sealed class MinigameManager : Singleton<MinigameManager>
             case MINIGAME_REQUEST_BONDPOINT:
                 GrantBondPoint();
                 break;
-            case MINIGAME_ROTATE_SETSTATE when data is [bool rotate, bool left]:
+            case MINIGAME_ROTATE_SETSTATE when payload is CareRotation(var rotate, var left):
                 Cameras.AxisManipulator = !rotate ? 0 : left ? 1 : -1;
                 break;
             case HORSE_TEMPER_POSITIVE:
                 Horse?.Manners.TriggerTemperAnimation();
                 break;
-            case HORSECARESCREEN_INTERACTIONMODE_ON_SET when data is [InteractionMode mode]:
+            case HORSECARESCREEN_INTERACTIONMODE_ON_SET when payload is InteractionModeChange(var mode):
                 input.Mode = mode;
                 currentSpawnedTool?.Owner.Active = mode == InteractionMode.Tool;
                 break;
@@ -153,7 +153,7 @@ public sealed class MinigameManager : Singleton<MinigameManager>
                 if (RequestedBy(id) is { } type)
                     ChangeMinigame(type);
                 else
-                    ActiveMinigame?.OnEventReceived(id, data);
+                    ActiveMinigame?.OnEventReceived(id, payload);
                 break;
         }
     }
@@ -175,6 +175,7 @@ public sealed class MinigameManager : Singleton<MinigameManager>
 
         EventManager.FireEvent(this, MINIGAME_ADD_BONDPOINT, new ParticleSpawnLocation(ToolPosition));
         var total = Horse.Record.RawBondPoints + ++ClaimedBondPoints;
-        EventManager.FireEvent(this, MINIGAME_SET_BONDLEVEL, total, total / HorseRecord.BondPointsPerLevel + 1);
+        EventManager.FireEvent(
+            this, MINIGAME_SET_BONDLEVEL, new BondLevel(total, total / HorseRecord.BondPointsPerLevel + 1));
     }
 }

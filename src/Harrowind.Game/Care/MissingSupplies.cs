@@ -13,7 +13,8 @@ internal static class MissingSupplies
         });
 
     private static void LeaveForTheShop() =>
-        EventManager.FireEvent(null, EventID.MINIGAME_REQUESTLEAVE, UIShopList.ShopListViewType.Supplies);
+        EventManager.FireEvent(
+            null, EventID.MINIGAME_REQUESTLEAVE, new ShopViewRequest(UIShopList.ShopListViewType.Supplies));
 
     private static LocIDs MessageFor(SupplyType[] missing) => missing switch
     {

@@ -33,12 +33,11 @@ public sealed class HorseManager : Singleton<HorseManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.HORSE_EVENT_START, OnEventStart);
+        EventManager.RegisterEvent<RideStarted>(EventID.HORSE_EVENT_START, OnEventStart);
         yield break;
     }
 
     public void SetActiveEventHorse(HorseController horse) => ActiveEventHorse = horse;
 
-    private void OnEventStart(object? sender, object?[] data) =>
-        ActiveEventHorse = data.ElementAtOrDefault(1) as HorseController;
+    private void OnEventStart(object? sender, RideStarted? ride) => ActiveEventHorse = ride?.Horse;
 }

@@ -20,7 +20,7 @@ public static class StableReturn
                 PanelManager.EnableScreen(PanelID.Horse);
 
             if (announcement != EventID.NONE)
-                EventManager.FireEvent(stable, announcement, stable.CurrentStableIndex);
+                EventManager.FireEvent(stable, announcement, new StallIndex(stable.CurrentStableIndex));
         });
     }
 }

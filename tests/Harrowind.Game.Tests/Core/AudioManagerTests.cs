@@ -1,7 +1,9 @@
 using Harrowind.Engine.Audio;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Storage;
+using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.Riding;
 using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Tests.Core;
@@ -45,8 +47,8 @@ public sealed class AudioManagerTests : IDisposable
         Fire(SCREENS_ACTIVE_MAINMENU);
         AudioManager.Occasion = new AudioOccasion(grandPrix, pvp, tutorial);
 
-        Fire(HORSE_EVENT_START, null, null, crowd);
-        Fire(HORSE_EVENT_START, null, null, crowd);
+        Fire(HORSE_EVENT_START, new RideStarted(null, null!, crowd));
+        Fire(HORSE_EVENT_START, new RideStarted(null, null!, crowd));
         AudioManager.ReduceCrowdNoise(switchOff: false);
         test.Run(10);
 
@@ -85,7 +87,7 @@ public sealed class AudioManagerTests : IDisposable
 
         foreach (var id in Enum.GetValues<EventID>())
         {
-            Fire(id, id == SEASONAL_COLLECTABLES_ITEM_LOOP ? new SceneObject("Egg") : 3, "Egg", "Egg");
+            Fire(id, PayloadFor(id));
             test.Tick(20);
         }
 
@@ -101,7 +103,17 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Superset(new HashSet<string> { "UI_EggLoop", "HorseVox_Rear", "Amb_CrowdReaction_LowNeg" }, heard);
     }
 
-    private static void Fire(EventID id, params object?[] data) => EventManager.FireEvent(null, id, data);
+    // What the sheet reads of each payload, with the egg's sound set where it has one.
+    private static object? PayloadFor(EventID id) => id switch
+    {
+        SEASONAL_COLLECTABLES_ITEM_APPEAR or SEASONAL_COLLECTABLES_ITEM_LOOP => new CollectableShown(
+            new SceneObject("Egg"), "Egg"),
+        SEASONAL_COLLECTABLES_ITEMCOLLECTED => new CollectableCollected(new ParticleSpawnLocation(default), 27, "Egg"),
+        HORSE_DRESSAGE_PERFECT_MOVE_POINT or HORSE_DRESSAGE_SEGMENT_COMPLETED_PERFECT => new PerfectMovePoint(3),
+        _ => null,
+    };
+
+    private static void Fire(EventID id, object? payload = null) => EventManager.FireEvent(null, id, payload);
 
     private static void Start()
     {

@@ -1,6 +1,7 @@
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Tests;
 using Harrowind.Game.Core;
+using Harrowind.Game.Riding;
 
 namespace Harrowind.Game.Tests.Core;
 
@@ -18,19 +19,19 @@ public sealed class EventManagerTests : IDisposable
     [Fact]
     public void Registering_again_moves_a_listener_last_and_catch_alls_come_after()
     {
-        EventManager.RegisterAllEvents((_, id, data) => heard.Add($"{id} {data.Length}"));
+        EventManager.RegisterAllEvents((_, id, payload) => heard.Add($"{id} {payload ?? "none"}"));
         EventManager.RegisterEvent(Jump, First);
         EventManager.RegisterEvent(Jump, Second);
         EventManager.RegisterEvent(Jump, First);
         EventManager.FireEvent(null, Jump, null);
         EventManager.FireEvent(null, EventID.NONE);
-        Assert.Equal(["second", "first", "HORSE_JUMP 0"], heard);
+        Assert.Equal(["second", "first", "HORSE_JUMP none"], heard);
     }
 
     [Fact]
     public void A_fire_calls_the_listeners_it_began_with()
     {
-        EventManager.RegisterEvent(Jump, (_, _) =>
+        EventManager.RegisterEvent(Jump, _ =>
         {
             EventManager.DeregisterEvent(Jump, First);
             EventManager.RegisterEvent(Jump, Second);
@@ -70,9 +71,35 @@ public sealed class EventManagerTests : IDisposable
         Assert.Same(first, EventManager.Instance);
     }
 
-    private void First(object? sender, object?[] data) => heard.Add("first");
+    [Fact]
+    public void A_typed_listener_hears_its_record_or_none_and_a_stranger_is_an_error_that_stops_nothing()
+    {
+        EventManager.RegisterEvent<GaitChange>(Jump, (_, change) => heard.Add(change?.Gait.ToString() ?? "none"));
+        EventManager.RegisterEvent(Jump, First);
+        EventManager.FireEvent(null, Jump, new GaitChange(HorseGait.Gallop));
+        EventManager.FireEvent(null, Jump);
+        EventManager.FireEvent(null, Jump, new RefusedJump(RefusalReason.JUMPED_TOO_LATE));
+        test.ExpectError("HORSE_JUMP carries RefusedJump where a listener expects GaitChange");
+        Assert.Equal(["Gallop", "first", "none", "first", "first"], heard);
+    }
 
-    private void Second(object? sender, object?[] data) => heard.Add("second");
+    [Fact]
+    public void Both_names_of_one_number_are_one_event_and_a_new_callback_of_the_same_method_deregisters()
+    {
+        EventManager.RegisterEvent(EventID.CAMERA_HORSE_PURCHASE_ONDISABLE, First);
+        EventManager.RegisterEvent<GaitChange>(EventID.HORSE_PURCHASED_FAILED, Typed);
+        EventManager.FireEvent(null, EventID.HORSE_PURCHASED_FAILED);
+        EventManager.DeregisterEvent(EventID.HORSE_PURCHASED_FAILED, new GameEvent(First));
+        EventManager.DeregisterEvent(EventID.CAMERA_HORSE_PURCHASE_ONDISABLE, new GameEvent<GaitChange>(Typed));
+        EventManager.FireEvent(null, EventID.CAMERA_HORSE_PURCHASE_ONDISABLE);
+        Assert.Equal(["first", "typed"], heard);
+    }
+
+    private void First(object? sender) => heard.Add("first");
+
+    private void Second(object? sender) => heard.Add("second");
+
+    private void Typed(object? sender, GaitChange? change) => heard.Add("typed");
 
     private sealed class Poller : Component
     {

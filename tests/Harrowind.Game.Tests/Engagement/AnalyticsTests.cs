@@ -3,6 +3,7 @@ using Harrowind.Engine.Storage;
 using Harrowind.Engine.Tests;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Game.Store;
 using static Harrowind.Game.Engagement.AnalyticsTransactionItem;
 
 namespace Harrowind.Game.Tests.Engagement;
@@ -25,9 +26,9 @@ public sealed class AnalyticsTests : IDisposable
     public void A_bad_payload_drops_only_its_own_report()
     {
         var heard = 0;
-        EventManager.RegisterEvent(EventID.FTUE_STAGE_START, (_, _) => heard++);
+        EventManager.RegisterEvent(EventID.FTUE_STAGE_START, _ => heard++);
         EventManager.FireEvent(null, EventID.FTUE_STAGE_START);
-        EventManager.FireEvent(null, EventID.FTUE_STAGE_START, FTUE_ID.HORSE_PURCHASE);
+        EventManager.FireEvent(null, EventID.FTUE_STAGE_START, new TutorialStage(FTUE_ID.HORSE_PURCHASE));
         test.ExpectError("was dropped");
         Assert.Equal(2, heard);
         Assert.Equal(["2-HORSE_PURCHASE"], Written("design", "ftue_step_id"));
@@ -36,7 +37,8 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void A_store_that_cannot_start_is_reported_with_its_reason()
     {
-        EventManager.FireEvent(null, EventID.IAP_INIT_FAILURE, Harrowind.Game.Store.Purchaser.StartFailure.ReceiptsUnavailable);
+        EventManager.FireEvent(
+            null, EventID.IAP_INIT_FAILURE, new StoreStartFailure(Purchaser.StartFailure.ReceiptsUnavailable));
         Assert.Equal(["ReceiptsUnavailable"], Written("design", "unity_iap_init_failure_reason"));
     }
 

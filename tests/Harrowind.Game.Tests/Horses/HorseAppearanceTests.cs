@@ -3,6 +3,7 @@ using Harrowind.Engine.Content;
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Scenes;
 using Harrowind.Game.Art;
+using Harrowind.Game.Care;
 using Harrowind.Game.Core;
 using Harrowind.Game.Horses;
 using Harrowind.Game.Riding;
@@ -116,8 +117,9 @@ public sealed class HorseAppearanceTests : IDisposable
     {
         test.Scene.Host(new EventManager());
         var (bondPoints, progress) = (0, 0f);
-        EventManager.RegisterEvent(EventID.MINIGAME_REQUEST_BONDPOINT, (_, _) => bondPoints++);
-        EventManager.RegisterEvent(EventID.MINIGAME_BRUSHING_PROGRESSBAR_SET, (_, data) => progress = (float)data[0]!);
+        EventManager.RegisterEvent(EventID.MINIGAME_REQUEST_BONDPOINT, _ => bondPoints++);
+        EventManager.RegisterEvent<CareFill>(
+            EventID.MINIGAME_BRUSHING_PROGRESSBAR_SET, (_, meter) => progress = meter!.Fill);
         look.Grooming.SetAllDirtLevels(1);
 
         for (var stroke = 0; stroke < 5; stroke++)

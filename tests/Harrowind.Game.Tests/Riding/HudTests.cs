@@ -1,5 +1,6 @@
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
+using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
@@ -28,10 +29,10 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void Words_about_jumps_take_turns_while_a_refusal_stays_until_it_is_over()
     {
-        EventManager.FireEvent(null, EventID.HORSE_PERFECT_JUMP, "", false);
+        EventManager.FireEvent(null, EventID.HORSE_PERFECT_JUMP, new JumpJudged("", false));
         EventManager.FireEvent(null, EventID.HORSE_STANDARD_JUMP);
-        EventManager.FireEvent(null, EventID.HORSE_REFUSAL, RefusalReason.MOVING_TOO_SLOW);
-        EventManager.FireEvent(null, EventID.HORSE_REFUSAL, RefusalReason.JUMPED_TOO_LATE);
+        EventManager.FireEvent(null, EventID.HORSE_REFUSAL, new RefusedJump(RefusalReason.MOVING_TOO_SLOW));
+        EventManager.FireEvent(null, EventID.HORSE_REFUSAL, new RefusedJump(RefusalReason.JUMPED_TOO_LATE));
 
         Assert.Equal(["Too slow", "Perfect!"], Shown(hud.Notifications, after: 1));
         Assert.Equal(["Too slow", "Good jump"], Shown(hud.Notifications, after: 1.5));
@@ -42,8 +43,8 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void Every_horseshoe_reaches_the_counter_however_many_are_won_at_once()
     {
-        EventManager.FireEvent(null, EventID.HORSE_EARNED_HORSESHOES, 3);
-        EventManager.FireEvent(null, EventID.HORSE_EARNED_HORSESHOES, 50);
+        EventManager.FireEvent(null, EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(3));
+        EventManager.FireEvent(null, EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(50));
 
         Assert.Superset(new HashSet<string> { "0053", "1:05:432", "1:10:000" }, Shown(hud, after: 2).ToHashSet());
     }

@@ -38,7 +38,7 @@ public static class EnergyCalls
         return Ask(request(amount, meter.Progress.TotalSeconds)).Map(claim => claim?.Bonus).OnComplete(bonus =>
         {
             if (bonus is not null)
-                EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, amount);
+                EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, new EnergyClaimed(amount));
         });
     }
 

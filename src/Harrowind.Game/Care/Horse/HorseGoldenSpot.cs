@@ -38,7 +38,7 @@ public sealed class HorseGoldenSpot : Component
         currentProgress = (float)State.PreviousStage / rules.GoldenSpotStages;
         targetProgress = (State.PreviousStage + 1f) / rules.GoldenSpotStages;
         glow.Play();
-        EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_INIT_UI, currentProgress);
+        EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_INIT_UI, new CareFill(currentProgress));
     }
 
     public void RequestHide() => Owner.Active = false;
@@ -47,7 +47,7 @@ public sealed class HorseGoldenSpot : Component
     {
         currentProgress =
             MathF.Min(currentProgress + CareTuning.Current.GoldenSpotFillPerSecond * CareStep.Seconds, targetProgress);
-        EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_INTERACTED_WITH, currentProgress);
+        EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_INTERACTED_WITH, new CareFill(currentProgress));
         if (currentProgress < targetProgress)
             return;
 
@@ -60,7 +60,7 @@ public sealed class HorseGoldenSpot : Component
             EventID.MINIGAME_GOLDENSPOT_CONSUMED, new ParticleSpawnLocation(Owner.Position));
         RequestHide();
         if (currentProgress >= 1)
-            EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_CONSUMED, currentProgress);
+            EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_CONSUMED, new CareFill(currentProgress));
     }
 
     /// <summary>A treat given too soon after an earlier visit's stage spoils the horse a little.</summary>

@@ -43,7 +43,8 @@ public sealed class HorseSweetSpots
         if (round.TryDequeue(out var next))
             next.Show();
         else
-            EventManager.FireEvent(this, EventID.HORSECARE_MINIGAMES_SWEETSPOT_STEPS_FINISHED, RoundBonus);
+            EventManager.FireEvent(
+                this, EventID.HORSECARE_MINIGAMES_SWEETSPOT_STEPS_FINISHED, new SweetSpotBonus(RoundBonus));
     }
 }
 

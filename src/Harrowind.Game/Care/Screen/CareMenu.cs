@@ -25,7 +25,7 @@ internal sealed class CareMenu : CareWidget
         this.SlideIn(0, 40);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
         if (id == HORSECARE_MINIGAMES_HORSESELECTED)
             Refresh();

@@ -48,11 +48,11 @@ internal sealed class CareMeters : CareWidget
         ShowTemper(horse.Temper);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
-            case MINIGAME_SET_BONDLEVEL when data is [int points, int level, ..]:
+            case MINIGAME_SET_BONDLEVEL when payload is BondLevel(var points, var level):
                 SyncBondPoints(points, level);
                 break;
             case MINIGAME_ADD_BONDPOINT:
@@ -65,7 +65,7 @@ internal sealed class CareMeters : CareWidget
                 flying.SpawnParticles(
                     CareTuning.Rules.HorseshoesPerSweetSpot, () => new Icon("hs", 32), horseshoes, CountHorseshoe);
                 break;
-            case HORSE_TEMPER_SETAMOUNT when data is [HorseTemper horseTemper]:
+            case HORSE_TEMPER_SETAMOUNT when payload is HorseTemper horseTemper:
                 ShowTemper(horseTemper);
                 break;
         }
@@ -88,7 +88,7 @@ internal sealed class CareMeters : CareWidget
         (bondLevel.Text, bondPoints.Text) =
             (Numbers.Format(level), $"{Numbers.Format(points)} / {Numbers.Format(level * PerLevel)}");
         if (level > previousBondLevel)
-            Fire(MINIGAME_BONDPOINT_ONLEVELUP, level);
+            Fire(MINIGAME_BONDPOINT_ONLEVELUP, new BondLevelUp(level));
         previousBondLevel = level;
     }
 }

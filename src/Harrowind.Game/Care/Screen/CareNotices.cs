@@ -38,15 +38,15 @@ internal sealed class CareNotices : CareWidget
 
     protected override void OnEnable() => (done.Alpha, levelUp.Alpha, hearts.Rate) = (0, 0, 0);
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
-            case MINIGAME_BONDPOINT_ONLEVELUP when data is [int level]:
+            case MINIGAME_BONDPOINT_ONLEVELUP when payload is BondLevelUp(var level):
                 levelUp.Set(LocIDs.Bond_Level_Increase, level);
                 Flash(levelUp, 2.5f);
                 break;
-            case MINIGAME_PETTING_LOOP when data is [Vector2 pixel, ..]:
+            case MINIGAME_PETTING_LOOP when payload is Petting(var pixel):
                 (hearts.Offset, hearts.Rate) =
                     (pixel / Canvas.Current.PixelsPerUnit - hearts.Size / 2, HeartsPerSecond);
                 break;

@@ -33,9 +33,9 @@ internal sealed class CareProgress : CareWidget
     protected override void OnUpdate() =>
         bar.Value = float.Lerp(bar.Value, Maths.Clamp01(target), Time.Delta * FillSpeed);
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
-        if (data is not [float progress] || !IsActiveInScene)
+        if (payload is not CareFill(var progress) || !IsActiveInScene)
             return;
 
         if (id is MINIGAME_WASHING_PROGRESSBARSET or HORSECARESCREEN_PROGRESSBAR_REQUEST_SET)
@@ -61,6 +61,6 @@ internal sealed class CareProgress : CareWidget
         target = progress;
         percent.Text = $"{Numbers.Format(Math.Clamp((int)(progress * 100), 0, 100))} %";
         if (rose)
-            Fire(MINIGAME_PROGRESS_METER_UPDATED, progress);
+            Fire(MINIGAME_PROGRESS_METER_UPDATED, new CareFill(progress));
     }
 }

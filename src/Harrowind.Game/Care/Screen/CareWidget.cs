@@ -9,7 +9,7 @@ public abstract class CareWidget : Widget
 
     protected override void OnDestroy() => EventManager.DeregisterAllEvents(OnEventReceived);
 
-    protected abstract void OnEventReceived(object? sender, EventID id, object?[] data);
+    protected abstract void OnEventReceived(object? sender, EventID id, object? payload);
 
-    protected void Fire(EventID id, params object?[] data) => EventManager.FireEvent(this, id, data);
+    protected void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
 }

@@ -45,7 +45,7 @@ internal sealed class GestureHint : CareWidget
             text.Set(shownWords = words);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
         if (id is MINIGAME_DRAGGINGTOOL_START or MINIGAME_PETTING_START)
             isDragging = true;

@@ -97,7 +97,7 @@ internal sealed class SupplyShelf : CareWidget
             tile.Zoom = chosen is null && tile.Pointer != PointerMode.Ignore ? zoom : 1;
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
         Widget? target = id == FTUE_HORSECARE_DARKENATE_FIRST_INVENTORY_ELEMENT ? shown.FirstOrDefault()
             : id == FTUE_HORSECARE_DARKENATE_SELECT_BUTTON ? select : null;

@@ -27,11 +27,11 @@ internal sealed class UIGoldenSpot : CareWidget
         ring.Value = float.Lerp(ring.Value, targetFillAmount, Time.Delta * FillSpeed);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
         if (id is MINIGAME_COMPLETED or MINIGAME_REQUESTACTIVE_NONE)
             upTimer = 0;
-        if (data is not [float fill])
+        if (payload is not CareFill(var fill))
             return;
 
         if (id == MINIGAME_GOLDENSPOT_INIT_UI)

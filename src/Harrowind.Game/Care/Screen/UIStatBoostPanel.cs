@@ -32,14 +32,14 @@ internal sealed class UIStatBoostPanel : CareWidget
         card.Active = false;
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {
         if (id == HORSECARESCREEN_CACHE_HORSE_STATS)
         {
             cachedHorseStats = CurrentHorse;
         }
         else if (id is HORSECARESCREEN_SHOWSTATBOOST or HORSECARESCREEN_REWARDEDAD_SKIP
-            && IsActiveInScene && data is [MinigameType care, bool usedPreferred] && CurrentHorse is { } after)
+            && IsActiveInScene && payload is StatBoostShown(var care, var usedPreferred) && CurrentHorse is { } after)
         {
             showing?.Stop();
             showing = StartRoutine(ShowPanel(cachedHorseStats ?? after, after, care, usedPreferred));

@@ -102,7 +102,7 @@ public sealed class UI_HorseCareSelection : Panel
         pat.Zoom = urgent ? 1.06f + 0.06f * MathF.Sin((float)Time.Unscaled * MathF.Tau * PulsesPerSecond) : 1;
     }
 
-    private void Fire(EventID id, params object?[] data) => EventManager.FireEvent(this, id, data);
+    private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
 
     private void Go(State state) => machine.ChangeState(state, true);
 
@@ -114,7 +114,7 @@ public sealed class UI_HorseCareSelection : Panel
         GetInteractionMode = mode;
         pat.Label.Set(mode == InteractionMode.Tool ? LocIDs.Screens_HorseCare_Pat : LocIDs.Care_BackToWork);
         hint.IsPetting = mode == InteractionMode.Petting;
-        Fire(HORSECARESCREEN_INTERACTIONMODE_ON_SET, mode);
+        Fire(HORSECARESCREEN_INTERACTIONMODE_ON_SET, new InteractionModeChange(mode));
     }
 
     private void EnterSelectCareType()
@@ -184,10 +184,12 @@ public sealed class UI_HorseCareSelection : Panel
     {
         meters.Active = false;
         if (MinigameManager.GetActiveMinigame() is { } task)
-            Fire(HORSECARESCREEN_SHOWSTATBOOST, task.MinigameType, task.UsedPreferedToolLastMinigame);
+            Fire(
+                HORSECARESCREEN_SHOWSTATBOOST,
+                new StatBoostShown(task.MinigameType, task.UsedPreferedToolLastMinigame));
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         if (!Active)
             return;
@@ -197,15 +199,15 @@ public sealed class UI_HorseCareSelection : Panel
             case MINIGAME_REQUESTACTIVE_NONE or UI_STAT_BOOST_PANEL_FINISHED:
                 Go(selectCareType);
                 break;
-            case HORSECARESCREEN_SET_CARE_SELECTION_STEPS when data is [MinigameToolType[] steps]:
+            case HORSECARESCREEN_SET_CARE_SELECTION_STEPS when payload is CareSteps(var steps):
                 (currentSteps, currentStepsIndex) = (steps, 0);
                 Go(selectTool);
                 break;
-            case HORSECARESCREEN_INSTACARE when data is [List<InventoryItemInfo> uses]:
+            case HORSECARESCREEN_INSTACARE when payload is InstantCareUses(var uses):
                 Go(instaCareTool);
                 shelf.ShowInstantCare(uses);
                 break;
-            case HORSECARESCREEN_INSTACARE_BUY when data is [List<ItemInfo> missing]:
+            case HORSECARESCREEN_INSTACARE_BUY when payload is MissingCareSupplies(var missing):
                 Go(instaCareTool);
                 shelf.ShowMissing(missing);
                 break;
@@ -222,10 +224,10 @@ public sealed class UI_HorseCareSelection : Panel
             case HORSECARESCREEN_DONENOTIFICATION_COMPLETE when machine.CurrentState == done:
                 Go(++currentStepsIndex < currentSteps.Length ? selectTool : showHorseReaction);
                 break;
-            case HORSECARESCREEN_FINISH_MINIGAME_BUTTON_TOGGLE when data is [bool shown]:
+            case HORSECARESCREEN_FINISH_MINIGAME_BUTTON_TOGGLE when payload is Switched(var shown):
                 finish.Active = shown;
                 break;
-            case HORSECARESCREEN_INTERACTIONMODE_REQUEST_MODE when data is [InteractionMode mode]:
+            case HORSECARESCREEN_INTERACTIONMODE_REQUEST_MODE when payload is InteractionModeChange(var mode):
                 SetInteractionMode(mode);
                 break;
             case FTUE_STAGE_COMPLETE:

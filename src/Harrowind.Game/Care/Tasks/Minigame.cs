@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Care;
@@ -35,7 +36,7 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
         (UsedPreferedToolLastMinigame, IsFinishing) = (false, false);
         Fire(HORSECARESCREEN_CACHE_HORSE_STATS);
         if (steps.Length > 0)
-            Fire(HORSECARESCREEN_SET_CARE_SELECTION_STEPS, (object)steps);
+            Fire(HORSECARESCREEN_SET_CARE_SELECTION_STEPS, new CareSteps(steps));
     }
 
     /// <summary>One step of a thirtieth of a second.</summary>
@@ -53,15 +54,15 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
         Fire(HORSECARE_MINIGAMES_HORSESELECTED);
     }
 
-    public virtual void OnEventReceived(EventID id, object?[] data)
+    public virtual void OnEventReceived(EventID id, object? payload)
     {
-        if (id == MINIGAME_INVENTORY_REQUEST_USEITEM && data is [InventoryItemInfo item])
+        if (id == MINIGAME_INVENTORY_REQUEST_USEITEM && payload is InventoryItemInfo item)
             SpawnTool(item);
     }
 
-    protected static bool IsCounted(object?[] data, out MinigameTool_EventPacket stroke)
+    protected static bool IsCounted(object? payload, [NotNullWhen(true)] out MinigameTool_EventPacket? stroke)
     {
-        stroke = data is [MinigameTool_EventPacket packet] ? packet : default;
+        stroke = payload as MinigameTool_EventPacket;
         return stroke is { HitTarget: true, TouchDistanceLongEnough: true };
     }
 
@@ -69,9 +70,10 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
         CareStep.Probe<SweetSpot>(
             SweetSpotProbeRadius, LayerMask.Of(GameLayers.SweetSpot, GameLayers.Horse))?.CleanedSweetSpot();
 
-    protected void Fire(EventID id, params object?[] data) => EventManager.FireEvent(this, id, data);
+    protected void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
 
-    protected void CompleteStep(MinigameToolType step) => Fire(MINIGAME_COMPLETED, type, true, step);
+    protected void CompleteStep(MinigameToolType step) => Fire(
+        MINIGAME_COMPLETED, new CareTaskCompleted(type, true, step));
 
     /// <summary>Reports the task, once. If the server will not have it, nothing is shown as won.</summary>
     protected void Finish()
@@ -101,7 +103,7 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
         });
     }
 
-    protected virtual void OnReported() => Fire(MINIGAME_COMPLETED, type, false);
+    protected virtual void OnReported() => Fire(MINIGAME_COMPLETED, new CareTaskCompleted(type, false));
 
     private void SpawnTool(InventoryItemInfo item)
     {

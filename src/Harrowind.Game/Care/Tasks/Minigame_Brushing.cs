@@ -46,12 +46,12 @@ public sealed class Minigame_Brushing()
         Horse.Grooming.BrushedHorseSection(amount, curried ? 0 : LoosenedDirt, curried ? LoosenedDirt : 1);
     }
 
-    public override void OnEventReceived(EventID id, object?[] data)
+    public override void OnEventReceived(EventID id, object? payload)
     {
-        base.OnEventReceived(id, data);
-        if (id == MINIGAME_PROGRESS_METER_UPDATED && data is [float value])
+        base.OnEventReceived(id, payload);
+        if (id == MINIGAME_PROGRESS_METER_UPDATED && payload is CareFill(var value))
             progress = value;
-        else if (id == MINIGAME_BRUSHING_BRUSHEDHORSE && IsCounted(data, out var stroke) && !IsFinishing)
+        else if (id == MINIGAME_BRUSHING_BRUSHEDHORSE && IsCounted(payload, out var stroke) && !IsFinishing)
             BrushedHorse(stroke);
     }
 

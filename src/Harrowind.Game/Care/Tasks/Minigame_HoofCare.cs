@@ -28,16 +28,16 @@ public sealed class Minigame_HoofCare()
         Manager.Horse?.HoofCare.HideMud();
     }
 
-    public override void OnEventReceived(EventID id, object?[] data)
+    public override void OnEventReceived(EventID id, object? payload)
     {
-        base.OnEventReceived(id, data);
-        if (id == MINIGAME_HOOFCARE_PICKED_HOOF && IsCounted(data, out _) && picked < 1)
+        base.OnEventReceived(id, payload);
+        if (id == MINIGAME_HOOFCARE_PICKED_HOOF && IsCounted(payload, out _) && picked < 1)
         {
             Horse.HoofCare.SetPicked(Advance(ref picked));
             if (picked >= 1)
                 CompleteStep(MinigameToolType.HoofPick);
         }
-        else if (id == MINIGAME_HOOFCARE_BRUSHED_HOOF && IsCounted(data, out _) && brushed < 1)
+        else if (id == MINIGAME_HOOFCARE_BRUSHED_HOOF && IsCounted(payload, out _) && brushed < 1)
         {
             Horse.HoofCare.SetBrushed(Advance(ref brushed));
             if (brushed < 1)
@@ -51,7 +51,7 @@ public sealed class Minigame_HoofCare()
     private float Advance(ref float progress)
     {
         progress = MathF.Min(1, progress + CareTuning.Current.HoofStep);
-        Fire(HORSECARESCREEN_PROGRESSBAR_REQUEST_SET, progress);
+        Fire(HORSECARESCREEN_PROGRESSBAR_REQUEST_SET, new CareFill(progress));
         return progress;
     }
 }

@@ -27,17 +27,17 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
         if (shortfall <= 0)
         {
             ItemsUsed.AddRange(uses.Select(use => use.ItemInstance));
-            Fire(HORSECARESCREEN_INSTACARE, uses);
+            Fire(HORSECARESCREEN_INSTACARE, new InstantCareUses(uses));
             return;
         }
 
         var onSale = Backend.GetCatalogItem(SupplyBundle)!.Bundle!.BundledItems.Distinct().Select(ItemManager.FindItem)
             .OfType<ItemInfo>();
         buySupplyItemList = planner.Propose(shortfall, [.. onSale]);
-        Fire(HORSECARESCREEN_INSTACARE_BUY, buySupplyItemList);
+        Fire(HORSECARESCREEN_INSTACARE_BUY, new MissingCareSupplies(buySupplyItemList));
     }
 
-    public override void OnEventReceived(EventID id, object?[] data)
+    public override void OnEventReceived(EventID id, object? payload)
     {
         if (id == MINIGAME_FINISHINSTACARE && CanPay(InstacareCost))
             Pay();

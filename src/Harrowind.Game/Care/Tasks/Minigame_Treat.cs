@@ -52,9 +52,9 @@ public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameTool
         (LookAt.Position, eatProgress) = (centre, 0);
     }
 
-    public override void OnEventReceived(EventID id, object?[] data)
+    public override void OnEventReceived(EventID id, object? payload)
     {
-        base.OnEventReceived(id, data);
+        base.OnEventReceived(id, payload);
         switch (id)
         {
             case MINIGAME_INVENTORY_USEITEM:
@@ -63,7 +63,7 @@ public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameTool
             case MINIGAME_TREAT_EATEN:
                 Horse.Manners.TriggerChewing();
                 break;
-            case MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS when data is [Vector3 patted]:
+            case MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS when payload is PatPoint(var patted):
                 targetPettingLocation = Vector3.Lerp(centre, patted, Lean);
                 break;
             case MINIGAME_PETTING_END:
@@ -86,7 +86,7 @@ public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameTool
     {
         base.OnReported();
         Horse.GoldenSpot.StepBack();
-        Fire(MINIGAME_TREATGAMEFINISHED, Horse.Collider.Head.Position);
+        Fire(MINIGAME_TREATGAMEFINISHED, new ParticleSpawnLocation(Horse.Collider.Head.Position));
     }
 
     private void BeginPetting()
@@ -94,8 +94,8 @@ public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameTool
         Fire(MINIGAME_FEEDING_TREAT_FULLY_EATEN);
         MinigameManager.DestroyCurrentTool();
         CameraManager.SetActiveCamera(CameraType.HorseCare_Petting);
-        Fire(HORSECARESCREEN_FINISH_MINIGAME_BUTTON_TOGGLE, true);
-        Fire(HORSECARESCREEN_INTERACTIONMODE_REQUEST_MODE, InteractionMode.Petting);
+        Fire(HORSECARESCREEN_FINISH_MINIGAME_BUTTON_TOGGLE, new Switched(true));
+        Fire(HORSECARESCREEN_INTERACTIONMODE_REQUEST_MODE, new InteractionModeChange(InteractionMode.Petting));
         Fire(HORSECARESCREEN_AFK_GESTURE_TRIGGER);
     }
 }

@@ -25,12 +25,12 @@ public sealed class Minigame_Washing()
         Suds.Clear();
     }
 
-    public override void OnEventReceived(EventID id, object?[] data)
+    public override void OnEventReceived(EventID id, object? payload)
     {
-        base.OnEventReceived(id, data);
+        base.OnEventReceived(id, payload);
         switch (id)
         {
-            case MINIGAME_WASHING_SCRUB_HORSE when data is [MinigameTool_EventPacket scrub]:
+            case MINIGAME_WASHING_SCRUB_HORSE when payload is MinigameTool_EventPacket scrub:
                 Suds.Place(scrub.RayCastHit);
                 sudCountBeforeWash = Suds.Active.Count;
                 if (scrub.TouchDistanceLongEnough)
@@ -39,7 +39,7 @@ public sealed class Minigame_Washing()
             case MINIGAME_WASHING_HOSE_LOOP:
                 Suds.WashOffUnderPointer();
                 break;
-            case MINIGAME_WASHING_SPRAY_HORSE when data is [MinigameTool_EventPacket spray] && !IsFinishing:
+            case MINIGAME_WASHING_SPRAY_HORSE when payload is MinigameTool_EventPacket spray && !IsFinishing:
                 Rinse(spray);
                 break;
             case MINIGAME_WASHING_FINISHED_SOAPING:
@@ -63,7 +63,7 @@ public sealed class Minigame_Washing()
         Wet(spray, isSoaping: false);
         var left = SudsLeft(Suds.Active.Count, sudCountBeforeWash);
         Horse.Grooming.SetAllDirtLevels((1 - Horse.Record.Condition) * left);
-        Fire(MINIGAME_WASHING_PROGRESSBARSET, 1 - left);
+        Fire(MINIGAME_WASHING_PROGRESSBARSET, new CareFill(1 - left));
         if (left == 0)
             Finish();
     }

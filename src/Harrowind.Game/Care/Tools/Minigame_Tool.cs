@@ -1,7 +1,7 @@
 namespace Harrowind.Game.Care;
 
 /// <summary>What a tool did in one step.</summary>
-public readonly record struct MinigameTool_EventPacket(
+public sealed record MinigameTool_EventPacket(
     SupplyType SupplyType, HorseBodyPart HorseBodyPart, Hit RayCastHit, bool HitTarget, float TouchDistanceTravelled,
     bool IsCurrentlyCorrectGesture = false)
 {
@@ -60,7 +60,7 @@ public abstract class Minigame_Tool : PointerTarget
         return tool;
     }
 
-    public void DestroyTool() => Fire(EventID.MINIGAME_TOOL_DESTROY, Owner.Position, SupplyType);
+    public void DestroyTool() => Fire(EventID.MINIGAME_TOOL_DESTROY, new ToolDestroyed(Owner.Position, SupplyType));
 
     /// <summary>One step of a drag.</summary>
     protected abstract void Work(MinigameTool_EventPacket stroke);
@@ -73,7 +73,7 @@ public abstract class Minigame_Tool : PointerTarget
     {
         loudness = 0;
         travel.Begin();
-        Fire(EventID.MINIGAME_DRAGGINGTOOL_START, SupplyType);
+        Fire(EventID.MINIGAME_DRAGGINGTOOL_START, new ToolDrag(SupplyType));
     }
 
     protected override void OnDrag()
@@ -86,7 +86,7 @@ public abstract class Minigame_Tool : PointerTarget
             Work(new MinigameTool_EventPacket(SupplyType, part, hit, touches, travel.Step()));
     }
 
-    protected override void OnRelease() => Fire(EventID.MINIGAME_DRAGGINGTOOL_END, SupplyType);
+    protected override void OnRelease() => Fire(EventID.MINIGAME_DRAGGINGTOOL_END, new ToolDrag(SupplyType));
 
     protected override void OnUpdate()
     {
@@ -146,5 +146,5 @@ public abstract class Minigame_Tool : PointerTarget
             effect.Emitters[i].IsEmitting = emitting;
     }
 
-    protected void Fire(EventID id, params object?[] data) => EventManager.FireEvent(this, id, data);
+    protected void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
 }

@@ -145,7 +145,7 @@ public sealed class EventCourse_Dressage : EventCourse
     private void Leave(DressageMovePoint point)
     {
         if (!point.Completed)
-            Fault(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, false, point.MovePointIndex);
+            Fault(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, new MovePointMissed(false, point.MovePointIndex));
 
         if (point.IsLastPointInMove && MoveActive)
             CompleteMove(point);
@@ -166,7 +166,7 @@ public sealed class EventCourse_Dressage : EventCourse
             return;
         }
 
-        Fault(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, isEarly, point.MovePointIndex);
+        Fault(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, new MovePointMissed(isEarly, point.MovePointIndex));
         closest?.Completed = true;
     }
 
@@ -176,7 +176,7 @@ public sealed class EventCourse_Dressage : EventCourse
         (point.Completed, currentMove) = (true, point.DressageMove);
         if (wanted != HorseMovement.CurrentStandardGait)
         {
-            Fault(EventID.HORSE_DRESSAGE_INCORRECT_SPEED, wanted < HorseMovement.CurrentStandardGait);
+            Fault(EventID.HORSE_DRESSAGE_INCORRECT_SPEED, new SpeedFault(wanted < HorseMovement.CurrentStandardGait));
             movePointScores.Add(score * settings.IncorrectSpeedScoreReduction);
             return;
         }
@@ -184,9 +184,9 @@ public sealed class EventCourse_Dressage : EventCourse
         movePointScores.Add(score);
         var isPerfect = score >= settings.MoveMarkerPerfectScoreThreshold;
         if (isPerfect)
-            Fire(EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT, ++currentPerfectSemitone);
+            Fire(EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT, new PerfectMovePoint(++currentPerfectSemitone));
         else
-            Fire(EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT, score, point.MovePointIndex);
+            Fire(EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT, new MovePointScored(score, point.MovePointIndex));
 
         if (point.IsLastPointInMove && wasActive)
             CompleteMove(point);
@@ -195,8 +195,8 @@ public sealed class EventCourse_Dressage : EventCourse
 
         if (isPerfect && !Horse.Replay.Playing)
         {
-            Fire(EventID.HORSE_EARNED_HORSESHOES, settings.PerfectMoveChangeHorseshoesEarned);
-            Fire(EventID.HORSE_PERFECT_MOVES_VALUE, ++perfects, DressageCoursePath.MovePoints.Count);
+            Fire(EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(settings.PerfectMoveChangeHorseshoesEarned));
+            Fire(EventID.HORSE_PERFECT_MOVES_VALUE, new PerfectCount(++perfects, DressageCoursePath.MovePoints.Count));
         }
     }
 
@@ -207,7 +207,7 @@ public sealed class EventCourse_Dressage : EventCourse
         HorseMovement.ToggleInputEnabled(false);
         HorseMovement.NoInputSlowdownActive = false;
         HorseMovement.Steering.SteerAssistLevel = SteerAssistLevel.High;
-        Fire(EventID.HORSE_DRESSAGE_CHANGE_GAIT, currentMove);
+        Fire(EventID.HORSE_DRESSAGE_CHANGE_GAIT, new GaitChange(currentMove));
         Fire(EventID.HORSE_DRESSAGE_CINEMATIC_MOVE_START);
     }
 
@@ -223,7 +223,8 @@ public sealed class EventCourse_Dressage : EventCourse
         movePointScores.Clear();
         (currentScore, currentMove) = (currentScore + mark, HorseGait.None);
         this.DelayedCallback(
-            WaitDressageNotificationTime, () => Fire(EventID.HORSE_DRESSAGE_MOVE_COMPLETE, currentMove, mark));
+            WaitDressageNotificationTime, () => Fire(
+                EventID.HORSE_DRESSAGE_MOVE_COMPLETE, new MoveComplete(currentMove, mark)));
         HandBackTheReins();
     }
 
@@ -263,11 +264,11 @@ public sealed class EventCourse_Dressage : EventCourse
     private static float Rounded(float score) =>
         HorseEventsManager.NextEventType.RoundsScores() ? Scoring.ToHalves(score) : score;
 
-    private void Fire(EventID id, params object?[] data) => EventManager.FireEvent(this, id, data);
+    private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
 
-    private void Fault(EventID id, params object?[] data)
+    private void Fault(EventID id, object? payload = null)
     {
         PlayerRefusalOrMissedAction();
-        Fire(id, data);
+        Fire(id, payload);
     }
 }

@@ -39,9 +39,9 @@ public static class EndPanels
     }
 
     /// <summary>The one listener of a finished run, so that the panels fill themselves in a known order.</summary>
-    internal static void OnHorseEventComplete(object? sender, object?[] data)
+    internal static void OnHorseEventComplete(object? sender, FinishedRun? run)
     {
-        if (FinishedRun.Read(data) is not { Event.EventType: not HorseEventType.FTUE } run)
+        if (run is not { Event.EventType: not HorseEventType.FTUE })
             return;
 
         PanelManager.Get<UIEndScoring>().Fill(run);

@@ -1,8 +1,14 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>What the end panels need of the bus's announcement of a finished run.</summary>
+/// <summary>A finished run, as the bus announces it to the end panels and whoever else cares.</summary>
 public sealed record FinishedRun(
-    IHorseEvent Event, IReadOnlyList<HorsePlacing> Rivals, EventScoreData Score, EventData.Course Course)
+    IHorseEvent Event,
+    IReadOnlyList<HorsePlacing> Rivals,
+    EventScoreData Score,
+    EventData.Course Course,
+    float FinalTime,
+    bool NoMissOrRefusal,
+    CourseRecording Recording)
 {
     public EventData Trial { get; } = Event.Event;
 
@@ -11,9 +17,4 @@ public sealed record FinishedRun(
 
     /// <summary>The federation's competitions have rounds of one discipline where the others have trials.</summary>
     public bool IsRound => Event is GrandPrixEvent { IsFED: true };
-
-    public static FinishedRun? Read(object?[] data) =>
-        data is [IHorseEvent horseEvent, var rivals, EventScoreData score, EventData.Course course, ..]
-            ? new FinishedRun(horseEvent, rivals as IReadOnlyList<HorsePlacing> ?? [], score, course)
-            : null;
 }

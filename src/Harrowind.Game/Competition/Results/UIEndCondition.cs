@@ -71,7 +71,7 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
     private static string CurrencyOf(LiveEventData live) =>
         live.CostType == PlayFabCurrencies.GoldenHorseshoes ? live.CostType : PlayFabCurrencies.Horseshoes;
 
-    private void OnHorseEventStart(object? sender, object?[] data) => start = (Horse.Condition, Horse.ConditionedStats);
+    private void OnHorseEventStart(object? sender) => start = (Horse.Condition, Horse.ConditionedStats);
 
     private IEnumerator<Wait> Wear()
     {

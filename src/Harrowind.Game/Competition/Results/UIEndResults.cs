@@ -116,7 +116,8 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
             place.Show(player.Position);
 
         Applause.Greet(run, player.Position);
-        EventManager.FireEvent(this, EventID.HORSE_LEADERBOARD_PLACING, player.Position, player.Score);
+        EventManager.FireEvent(
+            this, EventID.HORSE_LEADERBOARD_PLACING, new LeaderboardPlacing(player.Position, player.Score));
     }
 
     private void ShowGrandPrixStanding(GrandPrixEvent grandPrix)
@@ -129,13 +130,14 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
                 : HorseEventsManager.GetMatchedPlayerTotalGrandPrixScore(each.PlayerIndex),
         }));
         var placing = standings.FindIndex(each => each.IsPlayer);
-        EventManager.FireEvent(this, EventID.HORSE_GRAND_PRIX_PLACING, placing);
+        EventManager.FireEvent(this, EventID.HORSE_GRAND_PRIX_PLACING, new GrandPrixPlacing(placing));
         if (HorseEventsManager.MultiPartEventResults is [var first, var second, var third, ..] trials)
         {
             EventManager.FireEvent(
-                this, EventID.HORSE_GRAND_PRIX_COMPLETE,
-                first.FinalScore, first.RawScore, second.FinalScore, second.RawScore, third.FinalScore, third.RawScore,
-                trials.Average(trial => trial.FinalScore), placing + 1, standings.Count);
+                this,
+                EventID.HORSE_GRAND_PRIX_COMPLETE,
+                new GrandPrixComplete(
+                    [first, second, third], trials.Average(trial => trial.FinalScore), placing + 1, standings.Count));
         }
 
         heading.Show("trophy", grandPrix.Name,

@@ -26,8 +26,10 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 
     public override void Init()
     {
-        EventManager.RegisterEvent(EventID.HORSE_GRAND_PRIX_PLACING, OnPlacing);
-        EventManager.RegisterEvent(EventID.HORSE_LEADERBOARD_PLACING, OnPlacing);
+        EventManager.RegisterEvent<GrandPrixPlacing>(
+            EventID.HORSE_GRAND_PRIX_PLACING, (_, standing) => OnPlacing(standing?.Placing));
+        EventManager.RegisterEvent<LeaderboardPlacing>(
+            EventID.HORSE_LEADERBOARD_PLACING, (_, trial) => OnPlacing(trial?.Position));
     }
 
     /// <summary>Forgets the last run's placing: this run's, if it has one, comes with the standings.</summary>
@@ -65,10 +67,10 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     }
 
     // The last placing before the rewards is the one that counts: in a grand prix, the standings'.
-    private void OnPlacing(object? sender, object?[] data)
+    private void OnPlacing(int? placing)
     {
-        if (data.TryGet(0, out int placing))
-            playerPlacing = placing;
+        if (placing is { } known)
+            playerPlacing = known;
     }
 
     private IEnumerator<Wait> WatchVideoAd()
@@ -78,7 +80,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         yield return video;
         if (video.Result == RewardVideoResult.Rewarded)
         {
-            EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, "doubleRewards");
+            EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("doubleRewards"));
             yield return Wait.For(ClaimDouble(run!));
         }
         else
@@ -140,7 +142,9 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             {
                 HWScene_HorseEvent.FlagHorseLevelUp();
                 EventManager.FireEvent(
-                    this, EventID.HORSE_EVENT_HORSE_LEVEL_UP, horseBefore, Backend.Inventory.ActiveHorse);
+                    this,
+                    EventID.HORSE_EVENT_HORSE_LEVEL_UP,
+                    new HorseLevelUp(horseBefore, Backend.Inventory.ActiveHorse));
             }
         }
 

@@ -16,7 +16,8 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
     public static AsyncResult<bool> ShowHorseLevelUp(PanelID currentPanel) =>
         PanelManager.Get<UIHorseLevelUp>().ShowFrom(currentPanel);
 
-    public override void Init() => EventManager.RegisterEvent(EventID.HORSE_EVENT_HORSE_LEVEL_UP, BindHorseData);
+    public override void Init() => EventManager.RegisterEvent<HorseLevelUp>(
+        EventID.HORSE_EVENT_HORSE_LEVEL_UP, BindHorseData);
 
     protected override Widget Build() => Sheet(new Card(gap: 20)
     {
@@ -46,9 +47,9 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
         stats.SetStatBars(
             start.Current, HorseStats.Lerp(start.Potential, endPotential, amount), start.Current, start.Cap);
 
-    private void BindHorseData(object? sender, object?[] data)
+    private void BindHorseData(object? sender, HorseLevelUp? levelUp)
     {
-        if (data is not [HorseData before, HorseData after, ..])
+        if (levelUp is not HorseLevelUp(var before, var after))
             return;
 
         (horseName.Text, newLevel.Level) = (Markup.Escape(after.Name), after.Level);

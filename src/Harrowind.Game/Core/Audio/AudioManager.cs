@@ -102,11 +102,11 @@ public sealed class AudioManager : Singleton<AudioManager>, IManager
             AudioController.Play($"Amb_CrowdReaction_{crowd}{mood}");
     }
 
-    private void RecieveEvent(object? sender, EventID id, object?[] data)
+    private void RecieveEvent(object? sender, EventID id, object? payload)
     {
         try
         {
-            if (id == EventID.MINIGAME_TOOL_AUDIOEVENT && data is [MinigameTool_AudioEvent stroke, ..])
+            if (id == EventID.MINIGAME_TOOL_AUDIOEVENT && payload is MinigameTool_AudioEvent stroke)
             {
                 toolLoop?.Volume = stroke.Attenuation;
                 toolLoop?.Pitch = stroke.Pitch;
@@ -115,7 +115,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IManager
             if (id == EventID.MINIGAME_HOOFCARE_BRUSH_START)
                 toolLoop = null;
 
-            SoundCues.Play(sender, id, data);
+            SoundCues.Play(sender, id, payload);
         }
         catch (Exception exception)
         {

@@ -13,18 +13,19 @@ internal static class SoundCues
     private const string Petting = SoundIDs.SFX_MiniGame_PettingLoop;
     private const float SoapLingerSeconds = 0.1f;
 
-    public static void Play(object? sender, EventID id, object?[] data)
+    public static void Play(object? sender, EventID id, object? payload)
     {
-        PlayMusic(id, data);
+        PlayMusic(id, payload);
         PlayCareTool(id);
-        PlayCollectable(id, data);
+        PlayCollectable(id, payload);
         if (id is MINIGAME_COMPLETED or MINIGAME_BRUSHING_BODYBRUSH_COMPLETE)
             AudioController.Play(SoundIDs.UI_MiniGameComplete1);
 
-        if (id is HORSE_DRESSAGE_PERFECT_MOVE_POINT or HORSE_DRESSAGE_SEGMENT_COMPLETED_PERFECT)
-            AudioController.Play(SoundIDs.Dressage_Perfect_Move_Change, "PerfectMove_Change", (int)data[0]!);
+        if (id is HORSE_DRESSAGE_PERFECT_MOVE_POINT or HORSE_DRESSAGE_SEGMENT_COMPLETED_PERFECT
+            && payload is PerfectMovePoint(var semitone))
+            AudioController.Play(SoundIDs.Dressage_Perfect_Move_Change, "PerfectMove_Change", semitone);
 
-        if (OneShot(id, data) is { } sound)
+        if (OneShot(id, payload) is { } sound)
             AudioController.Play(sound);
 
         if (HorseVoice(id) is { } voice)
@@ -38,7 +39,7 @@ internal static class SoundCues
         return horse.IsAlive() ? horse.Collider.Head : source;
     }
 
-    private static string? OneShot(EventID id, object?[] data) => id switch
+    private static string? OneShot(EventID id, object? payload) => id switch
     {
         MINIGAME_COMPLETED or MINIGAME_BRUSHING_BODYBRUSH_COMPLETE => SoundIDs.UI_MiniGameComplete3,
         MINIGAME_ADD_BONDPOINT => SoundIDs.UI_BondPoint,
@@ -55,7 +56,7 @@ internal static class SoundCues
         HORSE_PERFECT_JUMP_STARTED => SoundIDs.Obstacle_SlowMo,
         HORSE_FINAL_JUMP_STARTED => SoundIDs.Obstacle_SlowMoFinal,
         HORSE_PERFECT_JUMP => SoundIDs.UI_PerfectJump,
-        HORSE_DRESSAGE_GOOD_MOVE_POINT when data.TryGet(0, out float score)
+        HORSE_DRESSAGE_GOOD_MOVE_POINT when payload is MovePointScored { Score: var score }
             && score > DressageSettings.Current.MoveMarkerGreatScoreThreshold => SoundIDs.Dressage_Segment_Great,
         HORSE_DRESSAGE_GOOD_MOVE_POINT => SoundIDs.Dressage_Segment_Good,
         HORSE_DRESSAGE_INCORRECT_SPEED or HORSE_DRESSAGE_MISSED_MOVE_POINT or HORSE_DRESSAGE_NO_MOVE_CHANGE =>
@@ -68,7 +69,7 @@ internal static class SoundCues
         HORSE_STAT_BOOST_AWARDED => SoundIDs.UI_StatBoost,
         HORSE_BONUS_CURRENCY_RECEIVED or HORSECARE_MINIGAMES_ADD_CURRENCY => SoundIDs.UI_SoftCurrency,
         PLAYFAB_ITEM_PURCHASED => SoundIDs.UI_SoftCurrencySpend,
-        PLAYFAB_WATCH_REWARD_AD when data is ["energy", ..] => SoundIDs.UI_EnergyRestore,
+        PLAYFAB_WATCH_REWARD_AD when payload is RewardedAdWatched("energy") => SoundIDs.UI_EnergyRestore,
         ENERGY_CLAIMED => SoundIDs.UI_EnergyClaim,
         ENERGY_PURCHASED => SoundIDs.UI_EnergyRestore,
         SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED => SoundIDs.UI_SeasonalCollectTally,
@@ -85,7 +86,7 @@ internal static class SoundCues
         _ => null,
     };
 
-    private static void PlayMusic(EventID id, object?[] data)
+    private static void PlayMusic(EventID id, object? payload)
     {
         switch (id)
         {
@@ -105,7 +106,7 @@ internal static class SoundCues
                 Soundtrack.EnterPvpLobby();
                 break;
             case HORSE_EVENT_START:
-                Soundtrack.StartRide(AudioManager.Occasion, withCrowd: data is [_, _, true, ..]);
+                Soundtrack.StartRide(AudioManager.Occasion, withCrowd: payload is RideStarted { WithCrowd: true });
                 break;
         }
     }
@@ -143,20 +144,20 @@ internal static class SoundCues
             AudioController.Stop(Petting);
     }
 
-    private static void PlayCollectable(EventID id, object?[] data)
+    private static void PlayCollectable(EventID id, object? payload)
     {
-        switch (id)
+        switch (id, payload)
         {
-            case SEASONAL_COLLECTABLES_ITEM_APPEAR:
-                AudioController.Play($"UI_{data[1]}Appear");
+            case (SEASONAL_COLLECTABLES_ITEM_APPEAR, CollectableShown shown):
+                AudioController.Play($"UI_{shown.AudioKey}Appear");
                 break;
-            case SEASONAL_COLLECTABLES_ITEM_LOOP:
-                AudioController.PlayIfIdle($"UI_{data[1]}Loop", (SceneObject)data[0]!);
+            case (SEASONAL_COLLECTABLES_ITEM_LOOP, CollectableShown shown):
+                AudioController.PlayIfIdle($"UI_{shown.AudioKey}Loop", shown.Collectable);
                 break;
-            case SEASONAL_COLLECTABLES_ITEMCOLLECTED:
-                AudioController.Play($"UI_{data[2]}Collect");
+            case (SEASONAL_COLLECTABLES_ITEMCOLLECTED, CollectableCollected collected):
+                AudioController.Play($"UI_{collected.AudioKey}Collect");
                 AudioController.Play(SoundIDs.UI_In);
-                AudioController.Stop($"UI_{data[2]}Loop");
+                AudioController.Stop($"UI_{collected.AudioKey}Loop");
                 break;
         }
     }

@@ -41,17 +41,14 @@ public sealed class ParticleEffectsManager : Singleton<ParticleEffectsManager>, 
         }
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
-        if (!particleInfoLookup.ContainsKey(id)
-            || (id == EventID.MINIGAME_TOOL_DESTROY && data is [_, SupplyType.Treat, ..]))
+        if (!particleInfoLookup.ContainsKey(id) || payload is IEffectPlace { EffectPlace: null })
             return;
 
-        ParticleSpawnLocation? place = (data, sender) switch
+        var place = (payload, sender) switch
         {
-            ([ParticleSpawnLocation location, ..], _) => location,
-            ([Vector3 position, ..], _) => new ParticleSpawnLocation(position),
-            ([SceneObject { IsDestroyed: false } subject, ..], _) => new ParticleSpawnLocation(subject.Position),
+            (IEffectPlace placed, _) => placed.EffectPlace,
             (_, Component component) => new ParticleSpawnLocation(component.Owner.Position),
             _ => null,
         };

@@ -5,5 +5,5 @@ public sealed class EventListener(EventID eventToListenTo, Action onEventTrigger
 {
     protected override void OnEnable() => EventManager.RegisterEvent(eventToListenTo, OnEventTriggeredMethod);
 
-    private void OnEventTriggeredMethod(object? sender, object?[] data) => onEventTriggered();
+    private void OnEventTriggeredMethod(object? sender) => onEventTriggered();
 }

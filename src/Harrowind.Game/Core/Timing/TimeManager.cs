@@ -10,24 +10,20 @@ public sealed class TimeManager : Singleton<TimeManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterAllEvents(OnEventReceived);
+        EventManager.RegisterEvent(EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED, _ => Time.Scale = 1);
+        EventManager.RegisterEvent(EventID.PAUSEREASON_REQUESTPAUSE_PAUSED, _ => Time.Scale = 0);
+        EventManager.RegisterEvent<SlowMotion>(EventID.PAUSEREASON_REQUESTPAUSE_SLOWMO, OnSlowMotion);
         yield break;
     }
 
-    private static float SlowMotionScale(object?[] data)
+    private void OnSlowMotion(object? sender, SlowMotion? request)
     {
-        if (data.Length > 0)
-            return (float)data[0]!;
+        if (DebugTimeEnabled)
+            return;
 
-        Log.Info("Trying to slow-mo without specified time");
-        return DefaultSlowMotion;
+        if (request is null)
+            Log.Info("Trying to slow-mo without specified time");
+
+        Time.Scale = request?.Scale ?? DefaultSlowMotion;
     }
-
-    private void OnEventReceived(object? sender, EventID id, object?[] data) => Time.Scale = id switch
-    {
-        EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED => 1,
-        EventID.PAUSEREASON_REQUESTPAUSE_PAUSED => 0,
-        EventID.PAUSEREASON_REQUESTPAUSE_SLOWMO when !DebugTimeEnabled => SlowMotionScale(data),
-        _ => Time.Scale,
-    };
 }

@@ -7,8 +7,23 @@ public sealed class AnalyticsParameters : Dictionary<string, object?>;
 public sealed record AnalyticsEvent(
     EventID Id,
     string Name,
-    Func<object?[], AnalyticsParameters>? Parameters = null,
-    Func<object?[], bool>? When = null);
+    Func<object?, AnalyticsParameters>? Parameters = null,
+    Func<object?, bool>? When = null)
+{
+    /// <summary>A row that reads the payload as a <typeparamref name="T"/>; a fire without it is dropped.</summary>
+    public static AnalyticsEvent Of<T>(
+        EventID id, string name, Func<T, AnalyticsParameters>? parameters = null, Func<T, bool>? when = null)
+        where T : class => new(
+        id,
+        name,
+        parameters is null ? null : payload => parameters(Read<T>(id, payload)),
+        when is null ? null : payload => when(Read<T>(id, payload)));
+
+    private static T Read<T>(EventID id, object? payload) => payload is T read
+        ? read
+        : throw new InvalidOperationException(
+            $"{id} came with {payload?.GetType().Name ?? "nothing"}, not {typeof(T).Name}");
+}
 
 /// <summary>The game's analytics vocabulary.</summary>
 public static class AnalyticsEventTable
@@ -16,14 +31,18 @@ public static class AnalyticsEventTable
     public static IReadOnlyList<AnalyticsEvent> Rows { get; } =
     [
         .. CompetitionAnalytics.Rows,
-        new(EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, "horse_training_skipped", When: data => (bool)data[0]!),
+        AnalyticsEvent.Of<TrainingSkipped>(
+            EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, "horse_training_skipped", when: skip => skip.Skipped),
         new(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, "horse_purchasing_enter"),
-        new(EventID.HORSE_PURCHASED, "horse_purchase_success", Text("horse_type", 1)),
-        new(EventID.PLAYFAB_CHALLENGE_CLAIMED, "challenge_completed", Text("challenge_id", 0)),
-        new(EventID.PLAYFAB_CHALLENGE_SKIPPED, "challenge_skipped", Text("challenge_id", 0)),
-        new(EventID.HORSE_TRAINING_START, "horse_training_started", data => new()
+        AnalyticsEvent.Of<HorseAcquired>(
+            EventID.HORSE_PURCHASED, "horse_purchase_success", bought => Text("horse_type", bought.Type)),
+        AnalyticsEvent.Of<ChallengeOutcome>(
+            EventID.PLAYFAB_CHALLENGE_CLAIMED, "challenge_completed", done => Text("challenge_id", done.ChallengeId)),
+        AnalyticsEvent.Of<ChallengeOutcome>(
+            EventID.PLAYFAB_CHALLENGE_SKIPPED, "challenge_skipped", done => Text("challenge_id", done.ChallengeId)),
+        AnalyticsEvent.Of<HorseData>(EventID.HORSE_TRAINING_START, "horse_training_started", horse => new()
         {
-            ["horse_level"] = ((HorseData)data[0]!).Level,
+            ["horse_level"] = horse.Level,
         }),
         new(
             EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS,
@@ -34,16 +53,18 @@ public static class AnalyticsEventTable
             ["season_tier"] = PlayFabManager.Instance.Inventory.SeasonTier,
             ["completed_challenges"] = PlayFabManager.Instance.SeasonProgression.CompletedChallanges,
         }),
-        new(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, "season_pass_reward_claimed", data => new()
-        {
-            ["season_tier"] = ((Season.Tier)data[0]!).Number,
-            ["season_free_reward"] = data[1],
-        }),
+        AnalyticsEvent.Of<SeasonRewardClaimed>(
+            EventID.PLAYFAB_SEASON_REWARD_CLAIMED, "season_pass_reward_claimed", claimed => new()
+            {
+                ["season_tier"] = claimed.Tier.Number,
+                ["season_free_reward"] = claimed.IsFree,
+            }),
         new(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, "player_reputation_level_up", _ => new()
         {
             ["horse_events_completed"] = PlayFabManager.Instance.GrandPrix.TotalGrandPrixEventsCompleted(),
         }),
-        new(EventID.ENERGY_CLAIMED, "energy_claim", data => new() { ["energy_claimed"] = (int)data[0]! }),
+        AnalyticsEvent.Of<EnergyClaimed>(
+            EventID.ENERGY_CLAIMED, "energy_claim", claim => new() { ["energy_claimed"] = claim.Amount }),
         new(EventID.ENERGY_PURCHASED, "energy_purchased"),
         new(EventID.ENERGY_DEPLETED, "energy_depleted"),
         RewardedAd("energy", "rewarded_ad_energy"),
@@ -52,18 +73,23 @@ public static class AnalyticsEventTable
         RewardedAd("doubleRewards", "rewarded_ad_double_rewards"),
         RewardedAd("skipChallenge", "rewarded_ad_skip_challenge"),
         RewardedAd("skipHorseCare", "rewarded_ad_skip_horse_care"),
-        new(EventID.FTUE_STAGE_START, "ftue_step_started", TutorialStep),
-        new(EventID.FTUE_STAGE_COMPLETE, "ftue_step_completed", TutorialStep),
-        new(EventID.ITEM_PURCHASED_NOT_GRANTED, "iap_item_purchased_not_granted", Text("item_id", 0)),
-        new(EventID.IAP_INIT_FAILURE, "unity_iap_initialization_failure", Text("unity_iap_init_failure_reason", 0)),
+        AnalyticsEvent.Of<TutorialStage>(EventID.FTUE_STAGE_START, "ftue_step_started", TutorialStep),
+        AnalyticsEvent.Of<TutorialStage>(EventID.FTUE_STAGE_COMPLETE, "ftue_step_completed", TutorialStep),
+        AnalyticsEvent.Of<PlatformProduct>(
+            EventID.ITEM_PURCHASED_NOT_GRANTED,
+            "iap_item_purchased_not_granted",
+            product => Text("item_id", product.ProductId)),
+        AnalyticsEvent.Of<StoreStartFailure>(
+            EventID.IAP_INIT_FAILURE,
+            "unity_iap_initialization_failure",
+            failure => Text("unity_iap_init_failure_reason", failure.Reason)),
     ];
 
-    private static Func<object?[], AnalyticsParameters> Text(string key, int index) =>
-        data => new() { [key] = data[index]?.ToString() };
+    private static AnalyticsParameters Text(string key, object value) => new() { [key] = value.ToString() };
 
-    private static AnalyticsEvent RewardedAd(string placement, string name) =>
-        new(EventID.PLAYFAB_WATCH_REWARD_AD, name, When: data => (string?)data[0] == placement);
+    private static AnalyticsEvent RewardedAd(string placement, string name) => AnalyticsEvent.Of<RewardedAdWatched>(
+        EventID.PLAYFAB_WATCH_REWARD_AD, name, when: ad => ad.Placement == placement);
 
-    private static AnalyticsParameters TutorialStep(object?[] data) =>
-        new() { ["ftue_step_id"] = $"{(FTUE_ID)data[0]!:D}-{data[0]}" };
+    private static AnalyticsParameters TutorialStep(TutorialStage stage) =>
+        new() { ["ftue_step_id"] = $"{stage.Id:D}-{stage.Id}" };
 }

@@ -44,10 +44,10 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
     }
 
     public void RegisterEvent(AnalyticsEvent row) =>
-        EventManager.RegisterEvent(row.Id, (_, data) => Report(row.Name, () =>
+        EventManager.RegisterEvent<object>(row.Id, (_, payload) => Report(row.Name, () =>
     {
-        if (row.When?.Invoke(data) != false)
-            service.LogEvent(row.Name, WithDefaults(row.Parameters?.Invoke(data)));
+        if (row.When?.Invoke(payload) != false)
+            service.LogEvent(row.Name, WithDefaults(row.Parameters?.Invoke(payload)));
     }));
 
     public void LogUGSAnalyticsCustomEvent(string name, AnalyticsParameters? parameters = null) =>

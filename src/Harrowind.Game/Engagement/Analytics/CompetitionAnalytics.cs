@@ -12,27 +12,38 @@ internal static class CompetitionAnalytics
     [
         new(EventID.HORSE_EVENT_START, "horse_event_started", _ => Described(), _ => OpensEvent),
         new(EventID.HORSE_EVENT_COMPLETE, "horse_event_completed", _ => Described()),
-        new(EventID.HORSE_LEADERBOARD_PLACING, "horse_event_leaderboard_placing", Placed, _ => ClosesEvent),
+        AnalyticsEvent.Of<LeaderboardPlacing>(
+            EventID.HORSE_LEADERBOARD_PLACING, "horse_event_leaderboard_placing", Placed, _ => ClosesEvent),
         new(EventID.HORSE_EVENT_RETIRE, "horse_event_retired_trial", _ => new() { [IdKey] = EventId }),
-        new(EventID.HORSE_GRAND_PRIX_COMPLETE, "grand_prix_completed", GrandPrixScores),
-        new(EventID.HORSE_LEADERBOARD_PLACING, "trial_completed", TrialResult),
-        Jump(EventID.HORSE_JUMP_TOO_EARLY, "jumping_too_early"),
-        Jump(EventID.HORSE_REFUSAL, "jumping_too_early") with
-        {
-            When = data => data[0] is RefusalReason.JUMPED_TOO_EARLY && IsCompeting(data),
-        },
-        Jump(EventID.HORSE_JUMP_TOO_LATE, "jumping_too_late"),
-        Jump(EventID.HORSE_REFUSAL, "jumping_too_late") with
-        {
-            When = data => data[0] is RefusalReason.JUMPED_TOO_LATE,
-        },
-        Jump(EventID.HORSE_JUMP_HIT, "jumping_hit_fence"),
-        Jump(EventID.HORSE_PERFECT_JUMP, "jumping_perfect_jumps"),
-        new(EventID.HORSE_PERFECT_LINE_HOLD, "jumping_clean_track", CleanTrack, IsCompeting),
-        new(EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT, "dressage_move_good", OnCourse(MovePointKey, 1), IsMerelyGood),
-        new(EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT, "dressage_move_great", OnCourse(MovePointKey, 1), IsGreat),
-        new(EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT, "dressage_move_perfect", OnCourse(MovePointKey, 0)),
-        new(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, "dressage_move_missed", OnCourse(MovePointKey, 1)),
+        AnalyticsEvent.Of<GrandPrixComplete>(
+            EventID.HORSE_GRAND_PRIX_COMPLETE, "grand_prix_completed", GrandPrixScores),
+        AnalyticsEvent.Of<LeaderboardPlacing>(EventID.HORSE_LEADERBOARD_PLACING, "trial_completed", TrialResult),
+        Jump<JumpFault>(EventID.HORSE_JUMP_TOO_EARLY, "jumping_too_early", fault => fault.JumpId),
+        Refused("jumping_too_early", refusal => refusal.Reason is RefusalReason.JUMPED_TOO_EARLY && IsCompeting()),
+        Jump<JumpFault>(EventID.HORSE_JUMP_TOO_LATE, "jumping_too_late", fault => fault.JumpId),
+        Refused("jumping_too_late", refusal => refusal.Reason is RefusalReason.JUMPED_TOO_LATE),
+        Jump<JumpHit>(EventID.HORSE_JUMP_HIT, "jumping_hit_fence", hit => hit.JumpId),
+        Jump<JumpJudged>(EventID.HORSE_PERFECT_JUMP, "jumping_perfect_jumps", jump => jump.JumpId),
+        AnalyticsEvent.Of<PerfectLineHold>(
+            EventID.HORSE_PERFECT_LINE_HOLD, "jumping_clean_track", CleanTrack, _ => IsCompeting()),
+        AnalyticsEvent.Of<MovePointScored>(
+            EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT,
+            "dressage_move_good",
+            point => OnCourse(MovePointKey, point.MovePointIndex),
+            point => !IsGreat(point)),
+        AnalyticsEvent.Of<MovePointScored>(
+            EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT,
+            "dressage_move_great",
+            point => OnCourse(MovePointKey, point.MovePointIndex),
+            IsGreat),
+        AnalyticsEvent.Of<PerfectMovePoint>(
+            EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT,
+            "dressage_move_perfect",
+            point => OnCourse(MovePointKey, point.Semitone)),
+        AnalyticsEvent.Of<MovePointMissed>(
+            EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT,
+            "dressage_move_missed",
+            point => OnCourse(MovePointKey, point.MovePointIndex)),
         new(EventID.INTERSTITIAL_AD_SHOWN, "interstitial_ad_shown", _ => new() { [IdKey] = TrialId }),
     ];
 
@@ -40,20 +51,28 @@ internal static class CompetitionAnalytics
 
     private static string EventId => IsMultiPartEvent ? $"GrandPrix-{TrialId}" : TrialId;
 
-    private static bool IsCompeting(object?[] data) => !HWScene_Freeplay.FreePlayActive;
+    private static bool IsCompeting() => !HWScene_Freeplay.FreePlayActive;
 
-    private static bool IsGreat(object?[] data) =>
-        (float)data[0]! > DressageSettings.Current.MoveMarkerGreatScoreThreshold;
+    private static bool IsGreat(MovePointScored point) =>
+        point.Score > DressageSettings.Current.MoveMarkerGreatScoreThreshold;
 
-    private static bool IsMerelyGood(object?[] data) => !IsGreat(data);
+    private static AnalyticsEvent Jump<T>(EventID id, string name, Func<T, object?> jumpId) where T : class =>
+        AnalyticsEvent.Of<T>(id, name, payload => OnCourse("jump_id", jumpId(payload)), _ => IsCompeting());
 
-    private static AnalyticsEvent Jump(EventID id, string name) => new(id, name, OnCourse("jump_id", 0), IsCompeting);
+    // A refusal is reported as a jump, and names its reason where a jump names itself.
+    private static AnalyticsEvent Refused(string name, Func<RefusedJump, bool> when) =>
+        Jump<RefusedJump>(EventID.HORSE_REFUSAL, name, refusal => refusal.Reason) with
+        {
+            When = payload => payload is RefusedJump refusal && when(refusal),
+        };
 
-    private static Func<object?[], AnalyticsParameters> OnCourse(string key, int index) =>
-        data => new() { [key] = data[index], [IdKey] = TrialId };
+    private static AnalyticsParameters OnCourse(string key, object? value) =>
+        new() { [key] = value, [IdKey] = TrialId };
 
-    private static AnalyticsParameters CleanTrack(object?[] data) =>
-        new() { ["clean_track_line_distance"] = data[0], ["pos_on_course"] = data[1], [IdKey] = TrialId };
+    private static AnalyticsParameters CleanTrack(PerfectLineHold hold) => new()
+    {
+        ["clean_track_line_distance"] = hold.Metres, ["pos_on_course"] = hold.PositionOnCourse, [IdKey] = TrialId,
+    };
 
     private static AnalyticsParameters Described() => new()
     {
@@ -64,17 +83,17 @@ internal static class CompetitionAnalytics
         ["horse_event_type"] = NextEventType.ToString(),
     };
 
-    private static AnalyticsParameters Placed(object?[] data) => new()
+    private static AnalyticsParameters Placed(LeaderboardPlacing placing) => new()
     {
         [IdKey] = EventId,
         ["horse_event_type"] = NextEventType.ToString(),
-        ["horse_event_score"] = data[1],
-        ["horse_event_placement"] = data[0],
+        ["horse_event_score"] = placing.Score,
+        ["horse_event_placement"] = placing.Position,
     };
 
-    private static AnalyticsParameters TrialResult(object?[] data)
+    private static AnalyticsParameters TrialResult(LeaderboardPlacing placing)
     {
-        var parameters = Placed(data);
+        var parameters = Placed(placing);
         parameters["horse_event_penalties"] = HWScene_HorseEvent.CurrentEventCourse?.TotalPenalties;
         if (IsGrandPrix)
             parameters["grandprix_standing"] = Standing();
@@ -89,16 +108,17 @@ internal static class CompetitionAnalytics
         return MatchedPlayers.Index().Count(rival => GetMatchedPlayerTotalGrandPrixScore(rival.Index) < total);
     }
 
-    private static AnalyticsParameters GrandPrixScores(object?[] data) => new()
+    private static AnalyticsParameters GrandPrixScores(GrandPrixComplete grandPrix)
     {
-        ["grand_prix_id"] = ((GrandPrixEvent)NextEvent).Name,
-        ["grand_prix_trial_1_score"] = data[0],
-        ["grand_prix_trial_1_score_raw"] = data[1],
-        ["grand_prix_trial_2_score"] = data[2],
-        ["grand_prix_trial_2_score_raw"] = data[3],
-        ["grand_prix_trial_3_score"] = data[4],
-        ["grand_prix_trial_3_score_raw"] = data[5],
-        ["grand_prix_final_score"] = data[6],
-        ["grand_prix_placing"] = data[7],
-    };
+        var parameters = new AnalyticsParameters { ["grand_prix_id"] = ((GrandPrixEvent)NextEvent).Name };
+        foreach (var (number, trial) in grandPrix.Trials.Index())
+        {
+            parameters[$"grand_prix_trial_{number + 1}_score"] = trial.FinalScore;
+            parameters[$"grand_prix_trial_{number + 1}_score_raw"] = trial.RawScore;
+        }
+
+        parameters["grand_prix_final_score"] = grandPrix.FinalScore;
+        parameters["grand_prix_placing"] = grandPrix.Placing;
+        return parameters;
+    }
 }

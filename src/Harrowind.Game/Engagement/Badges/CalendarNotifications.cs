@@ -11,18 +11,18 @@ internal sealed class CalendarNotifications(NewContentTracker tracker, DelayedNo
 
     public void Listen()
     {
-        On(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, _ => CreateNotificationsForEvents());
-        On(EventID.CAMERA_SETACTIVE_MAINMENU, _ => CreateNotificationsForEvents());
-        On(EventID.CAMERA_SETACTIVE_EVENTS_UI, _ => CreateNotificationsForEvents());
+        On(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, () => CreateNotificationsForEvents());
+        On(EventID.CAMERA_SETACTIVE_MAINMENU, () => CreateNotificationsForEvents());
+        On(EventID.CAMERA_SETACTIVE_EVENTS_UI, () => CreateNotificationsForEvents());
         On<Challenge>(EventID.PLAYFAB_CHALLENGE_COMPLETED, AnnounceCompleted);
-        On(EventID.CHALLENGE_CONTENT_CHANGE, _ => ScheduleNewChallenges());
-        On(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, _ => AnnounceSeasonTier());
-        On(EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE, _ => AnnounceDailyGift());
-        On(EventID.CAMERA_SETACTIVE_SEASON_UI, _ => Clear(NewSeason));
+        On(EventID.CHALLENGE_CONTENT_CHANGE, () => ScheduleNewChallenges());
+        On(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, () => AnnounceSeasonTier());
+        On(EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE, () => AnnounceDailyGift());
+        On(EventID.CAMERA_SETACTIVE_SEASON_UI, () => Clear(NewSeason));
         On<GrandPrixTierData>(EventID.GRAND_PRIX_TIER_SELECT, tier => Clear($"{GrandPrix}/{tier.TierIndex}"));
         On<GrandPrixTierData>(EventID.FED_TIER_SELECT, tier => Clear($"{FED}/{tier.TierIndex}"));
         On<GrandPrixTierData>(EventID.NATCUP_TIER_SELECT, tier => Clear($"{NatCup}/{tier.TierIndex}"));
-        On(EventID.RANKED_PVP_SELECT, _ => Clear(RankedPVP));
+        On(EventID.RANKED_PVP_SELECT, () => Clear(RankedPVP));
     }
 
     public void CreateNotificationsForEvents()

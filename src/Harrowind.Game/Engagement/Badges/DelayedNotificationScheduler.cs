@@ -84,19 +84,19 @@ public sealed class DelayedNotificationScheduler(NewContentTracker tracker, Dela
 
     internal void Listen()
     {
-        On(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, _ => CreateUnlocksForLevel(Backend.Inventory.ReputationLevel));
-        On(EventID.CAMERA_SETACTIVE_MAINMENU, _ => PointToTheShop());
+        On(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, () => CreateUnlocksForLevel(Backend.Inventory.ReputationLevel));
+        On(EventID.CAMERA_SETACTIVE_MAINMENU, PointToTheShop);
         On<List<HorsePurchaseData>>(EventID.HORSE_PURCHASE_GENERATE_NEW_HORSES_FOR_SALE, AnnounceHorses);
-        On<HorsePurchaseData>(
+        On<HorseOnOffer>(
             EventID.UI_HORSE_PURCHASE_NAME_UPDATE,
-            horse => Clear($"{ContentPathConst.HorseBreedSubPath}/{horse.Data.BreedId}"));
+            horse => Clear($"{ContentPathConst.HorseBreedSubPath}/{horse.Offer.Data.BreedId}"));
         On<CatalogItem>(EventID.SUPPLY_ITEM_SKIP_SUCCESSFUL_PREMIUM, SkipNotificationForCatalogItem);
         On<InventoryItemInfo>(EventID.MINIGAME_INVENTORY_REQUEST_USEITEM, item => WarnIfLow(item.RemainingUses));
-        On(EventID.SUPPLY_ITEM_SKIP_SUCCESSFUL_AD, OnDeliveryShortened);
-        On(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
-        On(EventID.PLAYFAB_ITEM_PURCHASED, data =>
+        On<SupplyDeliveryShortened>(EventID.SUPPLY_ITEM_SKIP_SUCCESSFUL_AD, OnDeliveryShortened);
+        On<SeasonRewardClaimed>(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
+        On<CatalogItem>(EventID.PLAYFAB_ITEM_PURCHASED, item =>
         {
-            if (data is [CatalogItem { ItemClass: ItemClasses.Supply }, ..])
+            if (item.ItemClass == ItemClasses.Supply)
                 Clear(SupplyStore);
         });
     }
@@ -104,18 +104,15 @@ public sealed class DelayedNotificationScheduler(NewContentTracker tracker, Dela
     private static List<CatalogItem> ContentsOf(CatalogItem item) =>
         [.. (item.Bundle?.BundledItems ?? []).Select(Backend.GetCatalogItem).OfType<CatalogItem>()];
 
-    private void OnDeliveryShortened(object?[] data)
+    private void OnDeliveryShortened(SupplyDeliveryShortened shortened)
     {
-        if (data is not [CatalogItem item, DateTime start, ..])
-            return;
-
-        Unschedule(GetPathForStoreItem(item));
-        ScheduleNotificationForSupplyItemDelivery(item, start);
+        Unschedule(GetPathForStoreItem(shortened.Item));
+        ScheduleNotificationForSupplyItemDelivery(shortened.Item, shortened.Start);
     }
 
-    private void OnSeasonRewardClaimed(object?[] data)
+    private void OnSeasonRewardClaimed(SeasonRewardClaimed claimed)
     {
-        if (data is [Season.Tier tier, bool isFree, ..]
+        if (claimed is SeasonRewardClaimed(var tier, var isFree)
             && (isFree ? tier.FreeReward : tier.SeasonPassReward) is { Type: SeasonRewardType.Item, Name: { } id }
             && Backend.GetCatalogItem(id) is { } item)
             ScheduleNotificationForCatalogItem(item);

@@ -15,15 +15,15 @@ public abstract class NotificationRules(NewContentTracker tracker, DelayedNotifi
         new(time ?? Now, icon, heading, body, ExpireTimeDefault);
 
     /// <summary>Runs a rule for the event. The bus keeps these for as long as the game runs.</summary>
-    protected static void On(EventID id, Action<object?[]> rule) =>
-        EventManager.RegisterEvent(id, (_, data) => rule(data));
+    protected static void On(EventID id, Action rule) => EventManager.RegisterEvent(id, _ => rule());
 
-    /// <summary>The same, for an event that carries a <typeparamref name="T"/> first.</summary>
-    protected static void On<T>(EventID id, Action<T> rule) => On(id, data =>
-    {
-        if (data is [T first, ..])
-            rule(first);
-    });
+    /// <summary>The same, for an event that carries a <typeparamref name="T"/>; without one, nothing runs.</summary>
+    protected static void On<T>(EventID id, Action<T> rule) where T : class =>
+        EventManager.RegisterEvent<T>(id, (_, payload) =>
+        {
+            if (payload is not null)
+                rule(payload);
+        });
 
     protected void Raise(string path, NotificationInfo? info = null)
     {

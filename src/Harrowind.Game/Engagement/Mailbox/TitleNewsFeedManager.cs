@@ -33,7 +33,7 @@ public sealed class TitleNewsFeedManager : Singleton<TitleNewsFeedManager>, IMan
             texts[$"Translated{key}"] = written;
     }
 
-    private void OnMainMenu(object? sender, object?[] data)
+    private void OnMainMenu(object? sender)
     {
         // The server's clock before asking, so that nothing published during the call is passed over.
         var asked = PlayFabManager.Now;

@@ -26,13 +26,13 @@ public sealed class UINewsFeed() : Panel(PanelID.Newsfeed, PanelLayer.Modal)
     {
         AudioController.Play(SoundIDs.UI_Mailbox_OPEN);
         EventManager.RegisterEvent(EventID.NEW_CONTENT_TRACKER_CHANGE, UpdateNewsFeed);
-        UpdateNewsFeed(this, []);
+        UpdateNewsFeed(this);
     }
 
     protected override void OnDisable() =>
         EventManager.DeregisterEvent(EventID.NEW_CONTENT_TRACKER_CHANGE, UpdateNewsFeed);
 
-    private void UpdateNewsFeed(object? sender, object?[] data)
+    private void UpdateNewsFeed(object? sender)
     {
         var mails = Mail.All();
         list.SetChildren(mails.Select(mail => new UINewsFeedItem(mail)));

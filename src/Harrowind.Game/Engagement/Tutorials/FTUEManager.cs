@@ -50,7 +50,7 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         if (id == Intro && script is not null)
             PanelManager.Instance.EnableScreenInstant(PanelID.FTUELogin);
 
-        EventManager.FireEvent(manager, EventID.FTUE_SKIP_ENABLE, id == Intro);
+        EventManager.FireEvent(manager, EventID.FTUE_SKIP_ENABLE, new Switched(id == Intro));
         if ((id == FTUE_ID.MAILBOX && !PanelManager.IsScreenEnabled(PanelID.MainMenu))
             || (HasCompletedFTUE(id) && !forceFTUE)
             || CurrentFTUE == id)
@@ -99,9 +99,9 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT, (_, _) => Progress.Clear());
-        EventManager.RegisterEvent(EventID.FTUE_SETALLCOMPLETED, (_, _) => DEBUG_CompleteAll());
-        EventManager.RegisterEvent(EventID.FTUE_THISSTEP_COMPLETED, (_, _) => CompleteCurrentFTUE_SKip());
+        EventManager.RegisterEvent(EventID.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT, _ => Progress.Clear());
+        EventManager.RegisterEvent(EventID.FTUE_SETALLCOMPLETED, _ => DEBUG_CompleteAll());
+        EventManager.RegisterEvent(EventID.FTUE_THISSTEP_COMPLETED, _ => CompleteCurrentFTUE_SKip());
         yield break;
     }
 
@@ -169,7 +169,7 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
     {
         try
         {
-            EventManager.FireEvent(this, EventID.FTUE_STAGE_START, run.Id);
+            EventManager.FireEvent(this, EventID.FTUE_STAGE_START, new TutorialStage(run.Id));
             foreach (var step in steps)
             {
                 yield return Wait.Seconds(step.PreWaitTime);
@@ -187,13 +187,13 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         }
 
         CompleteFTUE(run.Id);
-        EventManager.FireEvent(this, EventID.FTUE_STAGE_COMPLETE, run.Id);
+        EventManager.FireEvent(this, EventID.FTUE_STAGE_COMPLETE, new TutorialStage(run.Id));
         onComplete?.Invoke();
     }
 
     private void Announce(EventID busEvent, string attribution, FTUE_ID id)
     {
-        EventManager.FireEvent(this, busEvent, id);
+        EventManager.FireEvent(this, busEvent, new TutorialStage(id));
         AnalyticsManager.Existing?.LogAttribution(attribution, id.ToString());
     }
 

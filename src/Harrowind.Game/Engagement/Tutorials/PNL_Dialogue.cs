@@ -18,7 +18,7 @@ public sealed class PNL_Dialogue() : Panel(PanelID.Dialogue, PanelLayer.Dialogue
     public override void Init()
     {
         EventManager.RegisterEvent(EventID.FTUE_SKIP_ENABLE, OnSkipEnable);
-        EventManager.RegisterEvent(EventID.FTUE_DIALOGUE_SHOWTEXT, OnShowText);
+        EventManager.RegisterEvent<DialogueLine>(EventID.FTUE_DIALOGUE_SHOWTEXT, OnShowText);
     }
 
     /// <summary>With a <paramref name="targetButton"/>, Next also presses that.</summary>
@@ -58,11 +58,11 @@ public sealed class PNL_Dialogue() : Panel(PanelID.Dialogue, PanelLayer.Dialogue
             pressed.RaiseClicked();
     }
 
-    private void OnShowText(object? sender, object?[] data)
+    private void OnShowText(object? sender, DialogueLine? shown)
     {
-        if (data.TryGet(0, out LocIDs line) && data.TryGet(1, out DialoguePosition position))
+        if (shown is DialogueLine(var line, var position))
             SetDialogueText(line, position);
     }
 
-    private void OnSkipEnable(object? sender, object?[] data) => Log.Info("Enable skip called");
+    private void OnSkipEnable(object? sender) => Log.Info("Enable skip called");
 }

@@ -87,5 +87,5 @@ public sealed class HorseAccessoryManager : Singleton<HorseAccessoryManager>, IM
 
     private static string? LabelOf(CatalogItem item) => item.DataText("addressable_label");
 
-    private void OnItemsGained(object? sender, object?[] data) => FetchAllAccessories();
+    private void OnItemsGained(object? sender) => FetchAllAccessories();
 }

@@ -25,7 +25,8 @@ public sealed class DirtSection(Renderer renderer, CoatRegion region)
             EventManager.FireEvent(this, EventID.MINIGAME_REQUEST_BONDPOINT);
         }
 
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_CLEANING_DIRTYPATCH_CLEANED, DirtAmount <= floor);
+        EventManager.FireEvent(
+            this, EventID.MINIGAME_BRUSHING_CLEANING_DIRTYPATCH_CLEANED, new DirtPatch(DirtAmount <= floor));
     }
 }
 

@@ -176,7 +176,7 @@ public sealed class HorseAppearance : Component
     protected override void OnDestroy() =>
         EventManager.DeregisterEvent(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
 
-    private void HideTack(object? sender, object?[] data) => ToggleHorseAccessoriesVisibility(false);
+    private void HideTack(object? sender) => ToggleHorseAccessoriesVisibility(false);
 
     private AsyncResult<bool> ApplySingle(CustomisedProperty_HorseObjectPath slot, string itemId)
     {

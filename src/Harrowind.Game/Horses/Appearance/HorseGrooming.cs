@@ -40,11 +40,12 @@ public sealed class HorseGrooming(Renderer coat) : Component
             if (section.DirtAmount > floor)
                 section.TakeOffDirt(amount, floor);
             else
-                EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_CLEANING_DIRTYPATCH_CLEANED, false);
+                EventManager.FireEvent(
+                    this, EventID.MINIGAME_BRUSHING_CLEANING_DIRTYPATCH_CLEANED, new DirtPatch(false));
         }
 
         var left = DirtSections.Sum(section => (section.DirtAmount - floor) / (ceiling - floor)) / DirtSections.Count;
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_PROGRESSBAR_SET, 1 - left);
+        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_PROGRESSBAR_SET, new CareFill(1 - left));
     }
 
     public void WashedHorseSection(HorseBodyPart part, bool reportProgress)
@@ -56,9 +57,9 @@ public sealed class HorseGrooming(Renderer coat) : Component
             return;
 
         var wetness = WetSections.Average(section => section.WetAmount);
-        EventManager.FireEvent(this, EventID.MINIGAME_WASHING_PROGRESSBARSET, wetness);
+        EventManager.FireEvent(this, EventID.MINIGAME_WASHING_PROGRESSBARSET, new CareFill(wetness));
         if (wetness >= 1)
-            EventManager.FireEvent(this, EventID.MINIGAME_WASHING_FINISHED_SOAPING, wetness);
+            EventManager.FireEvent(this, EventID.MINIGAME_WASHING_FINISHED_SOAPING, new CareFill(wetness));
     }
 
     protected override void OnCreate() =>
@@ -73,7 +74,7 @@ public sealed class HorseGrooming(Renderer coat) : Component
     protected override void OnDestroy() =>
         EventManager.DeregisterEvent(EventID.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
 
-    private void RearmBondPoints(object? sender, object?[] data)
+    private void RearmBondPoints(object? sender)
     {
         foreach (var section in DirtSections)
             section.HasFiredBondPoint = false;

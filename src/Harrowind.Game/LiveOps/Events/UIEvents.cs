@@ -26,8 +26,8 @@ public sealed class UIEvents() : Panel(PanelID.Events)
     public override void Init()
     {
         EventManager.RegisterEvent(EventID.PLAYFAB_INVENTORY_UPDATED, OnInventoryUpdated);
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_DARKENATE_REQUEST_TRIAL, (_, _) => HighlightFirstOf(tiers));
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_DARKENATE_REQUEST_EVENT, (_, _) => HighlightFirstOf(events));
+        EventManager.RegisterEvent(EventID.FTUE_EVENT_DARKENATE_REQUEST_TRIAL, _ => HighlightFirstOf(tiers));
+        EventManager.RegisterEvent(EventID.FTUE_EVENT_DARKENATE_REQUEST_EVENT, _ => HighlightFirstOf(events));
     }
 
     public override void NavigateBack() => (stepBack ?? base.NavigateBack)();
@@ -194,7 +194,7 @@ public sealed class UIEvents() : Panel(PanelID.Events)
         view.SlideIn(32, 0);
     }
 
-    private void OnInventoryUpdated(object? sender, object?[] data)
+    private void OnInventoryUpdated(object? sender)
     {
         if (IsActiveInScene)
             refill?.Invoke();

@@ -36,8 +36,8 @@ internal sealed class StationaryMoves(HorseAnimation animation)
                 animation.Manners.TriggerSalute(forcePlay: false);
 
             EventManager.FireEvent(
-                animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED, horse.CurrentGait,
-                moves[i].ShowCinematicCamera);
+                animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED,
+                new StationaryMove(horse.CurrentGait, moves[i].ShowCinematicCamera));
         }
     }
 
@@ -46,6 +46,7 @@ internal sealed class StationaryMoves(HorseAnimation animation)
         endsAt = null;
         horse.ToggleInputEnabled(!horse.Automatic.AIModeEnabled);
         horse.CurrentGait = HorseGait.Stationary;
-        EventManager.FireEvent(animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_FINISHED, HorseGait.Stationary);
+        EventManager.FireEvent(
+            animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_FINISHED, new GaitChange(HorseGait.Stationary));
     }
 }

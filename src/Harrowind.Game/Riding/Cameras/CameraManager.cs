@@ -106,14 +106,14 @@ public sealed class CameraManager : Singleton<CameraManager>, IManager
     protected override void OnPlaceCamera() =>
         (ToolCamera.FieldOfView, ToolCamera.LensShift) = (MainCamera.FieldOfView, MainCamera.LensShift);
 
-    private void OnEvent(object? sender, EventID id, object?[] data)
+    private void OnEvent(object? sender, EventID id, object? payload)
     {
         if (id == EventID.GAMEEVENT_MANAGER_SCENE_LOAD_COMPLETE)
             FindVirtualCameras();
         else if (id == EventID.CAMERA_SETACTIVE_MAINMENU
             && GetCameraCategoryType(ActiveCameraType) == CameraCategoryType.Stable)
             SetActiveCamera(CameraType.MainUI, Stable.StableManager.SetMainMenuHorsePosition);
-        else if (CameraCues.ShotFor(id, data, ActiveCameraType) is { } shot)
+        else if (CameraCues.ShotFor(id, payload, ActiveCameraType) is { } shot)
             SetActiveCamera(shot);
     }
 
@@ -173,7 +173,7 @@ public sealed class CameraManager : Singleton<CameraManager>, IManager
     private IEnumerator<Wait> FadeToCamera(VirtualCameraType shot, CameraBlend blend, Action? action, bool interrupts)
     {
         var type = shot.CameraType;
-        EventManager.FireEvent(this, EventID.CAMERA_FADE_START, type);
+        EventManager.FireEvent(this, EventID.CAMERA_FADE_START, new CameraFade(type));
 
         // A fade that takes over from another must still hide its cut, wherever the cover has got to.
         if ((interrupts ? UIFadeScreen.FadeDown_Force(FadeSeconds) : UIFadeScreen.FadeDown(FadeSeconds)) is { } down)
@@ -192,11 +192,11 @@ public sealed class CameraManager : Singleton<CameraManager>, IManager
                 + $"CameraType '{type}'. Got exception: {exception}");
         }
 
-        EventManager.FireEvent(this, EventID.CAMERA_FADE_MIDDLE, type);
+        EventManager.FireEvent(this, EventID.CAMERA_FADE_MIDDLE, new CameraFade(type));
         yield return Wait.Seconds(CoveredSeconds);
         if (UIFadeScreen.FadeUp(FadeSeconds) is { } up)
             yield return up;
 
-        EventManager.FireEvent(this, EventID.CAMERA_FADE_END, type);
+        EventManager.FireEvent(this, EventID.CAMERA_FADE_END, new CameraFade(type));
     }
 }

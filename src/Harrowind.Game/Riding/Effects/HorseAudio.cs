@@ -84,11 +84,11 @@ public sealed class HorseAudio(HorseController horse) : Component
             Play(SoundIDs.Rider_Saddle, Owner);
     }
 
-    private void OnTakeOff(object? sender, object?[] data) => PlayIfOwn(sender, SoundIDs.Horse_Jump_TakeOff);
+    private void OnTakeOff(object? sender) => PlayIfOwn(sender, SoundIDs.Horse_Jump_TakeOff);
 
-    private void OnLanding(object? sender, object?[] data) => PlayIfOwn(sender, SoundIDs.Horse_Jump_Land);
+    private void OnLanding(object? sender) => PlayIfOwn(sender, SoundIDs.Horse_Jump_Land);
 
-    private void OnRefusal(object? sender, object?[] data) => PlayIfOwn(sender, SoundIDs.Horse_Skid);
+    private void OnRefusal(object? sender) => PlayIfOwn(sender, SoundIDs.Horse_Skid);
 
     private void PlayIfOwn(object? sender, string sound)
     {

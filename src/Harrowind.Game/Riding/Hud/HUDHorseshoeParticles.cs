@@ -23,7 +23,8 @@ public sealed class HUDHorseshoeParticles : Row
 
     public void ResetHorseshoeCount() => Count(-count);
 
-    protected override void OnCreate() => EventManager.RegisterEvent(EventID.HORSE_EARNED_HORSESHOES, OnEarned);
+    protected override void OnCreate() => EventManager.RegisterEvent<HorseshoesEarned>(
+        EventID.HORSE_EARNED_HORSESHOES, OnEarned);
 
     protected override void OnDisable()
     {
@@ -31,9 +32,9 @@ public sealed class HUDHorseshoeParticles : Row
             shoe.Destroy();
     }
 
-    private void OnEarned(object? sender, object?[] data)
+    private void OnEarned(object? sender, HorseshoesEarned? earned)
     {
-        if (!IsActiveInScene || !data.TryGet(0, out int amount))
+        if (!IsActiveInScene || earned is not HorseshoesEarned(var amount))
             return;
 
         var shoes = Math.Min(amount, MostInFlight);

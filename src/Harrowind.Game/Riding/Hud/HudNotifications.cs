@@ -61,7 +61,11 @@ public sealed class HudNotifications : Column
             offCourse.Release();
     }
 
-    protected override void OnCreate() => EventManager.RegisterAllEvents(OnEvent);
+    protected override void OnCreate()
+    {
+        HearJumping();
+        HearDressage();
+    }
 
     protected override void OnEnable() => queue.Clear();
 
@@ -89,72 +93,72 @@ public sealed class HudNotifications : Column
     private void QueuePerfectLine(int metres) => QueueNotification(() => passing.Flash(
         LocManager.Instance.Get(LocIDs.Horse_Jumping_Perfect_Line, $"{metres}"), "speed", Theme.Sky));
 
-    private void OnEvent(object? sender, EventID id, object?[] data)
+    private void HearJumping()
     {
-        if (!IsActiveInScene)
-            return;
+        EventManager.RegisterEvent(EventID.HORSE_PERFECT_JUMP, _ => IfShown(() => QueueNotification(ShowPerfect)));
+        EventManager.RegisterEvent(EventID.HORSE_STANDARD_JUMP, _ => IfShown(
+            () => QueueNotification(() => ShowGoodNotification(LocIDs.HUD_GoodJump))));
+        EventManager.RegisterEvent(
+            EventID.HORSE_JUMP_TOO_EARLY, _ => IfShown(() => QueueFault(LocIDs.Horse_Jumping_Too_Early)));
+        foreach (var late in new[] { EventID.HORSE_JUMP_TOO_LATE, EventID.HORSE_JUMP_HIT_NO_JUMP })
+            EventManager.RegisterEvent(late, _ => IfShown(() => QueueFault(LocIDs.Horse_Jumping_Too_Late)));
 
-        OnJumpingEvent(id, data);
-        OnDressageEvent(id, data);
-    }
-
-    private void OnJumpingEvent(EventID id, object?[] data)
-    {
-        switch (id)
+        EventManager.RegisterEvent(EventID.HORSE_RUN_OUT_JUMP, _ => IfShown(ShowRunOut));
+        EventManager.RegisterEvent<RefusedJump>(EventID.HORSE_REFUSAL, (_, refusal) => IfShown(() =>
         {
-            case EventID.HORSE_PERFECT_JUMP:
-                QueueNotification(ShowPerfect);
-                break;
-            case EventID.HORSE_STANDARD_JUMP:
-                QueueNotification(() => ShowGoodNotification(LocIDs.HUD_GoodJump));
-                break;
-            case EventID.HORSE_JUMP_TOO_EARLY:
-                QueueFault(LocIDs.Horse_Jumping_Too_Early);
-                break;
-            case EventID.HORSE_JUMP_TOO_LATE or EventID.HORSE_JUMP_HIT_NO_JUMP:
-                QueueFault(LocIDs.Horse_Jumping_Too_Late);
-                break;
-            case EventID.HORSE_RUN_OUT_JUMP:
-                var seconds = (int)JumpingSettings.Current.SkipJumpPenaltySeconds;
-                ShowJumpingPenalty(LocIDs.Horse_Jump_Run_Out, LocIDs.None, seconds, isPenalty: true);
-                break;
-            case EventID.HORSE_REFUSAL when data.TryGet(0, out RefusalReason reason):
+            if (refusal is RefusedJump(var reason))
                 ShowStandardNotification(Explain(reason));
-                break;
-            case EventID.HORSE_REFUSAL_COMPLETE:
-                HideStandardNotification();
-                break;
-            case EventID.HORSE_OFF_COURSE or EventID.HORSE_BACK_ON_COURSE when Course is not { IsDressage: true }:
-                ToggleOffCourse(id == EventID.HORSE_OFF_COURSE);
-                break;
-            case EventID.HORSE_PERFECT_LINE_HOLD when data.TryGet(0, out int metres):
+        }));
+        EventManager.RegisterEvent(EventID.HORSE_REFUSAL_COMPLETE, _ => IfShown(HideStandardNotification));
+        EventManager.RegisterEvent(EventID.HORSE_OFF_COURSE, _ => IfShown(() => OnCourseChange(strayed: true)));
+        EventManager.RegisterEvent(EventID.HORSE_BACK_ON_COURSE, _ => IfShown(() => OnCourseChange(strayed: false)));
+        EventManager.RegisterEvent<PerfectLineHold>(EventID.HORSE_PERFECT_LINE_HOLD, (_, hold) => IfShown(() =>
+        {
+            if (hold is { Metres: var metres })
                 QueuePerfectLine(metres);
-                break;
-        }
+        }));
     }
 
-    private void OnDressageEvent(EventID id, object?[] data)
+    private void HearDressage()
     {
-        switch (id)
+        EventManager.RegisterEvent<SpeedFault>(EventID.HORSE_DRESSAGE_INCORRECT_SPEED, (_, fault) => IfShown(() =>
         {
-            case EventID.HORSE_DRESSAGE_INCORRECT_SPEED when data.TryGet(0, out bool tooFast):
+            if (fault is SpeedFault(var tooFast))
                 QueueFault(tooFast ? LocIDs.Horse_Jumping_Too_Fast : LocIDs.Horse_Jumping_Too_Slow);
-                break;
-            case EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT:
-                ShowPerfect();
-                break;
-            case EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT when data.TryGet(0, out float given):
+        }));
+        EventManager.RegisterEvent(EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT, _ => IfShown(ShowPerfect));
+        EventManager.RegisterEvent<MovePointScored>(EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT, (_, point) => IfShown(() =>
+        {
+            if (point is { Score: var given })
                 ShowGoodNotification(given > Course?.GreatMark ? LocIDs.Screens_Exclaimations_Great : LocIDs.HUD_Good);
-                break;
-            case EventID.HORSE_DRESSAGE_NO_MOVE_CHANGE:
-                StandardTempNotifcation(LocIDs.Horse_Dressage_No_Move_Change);
-                break;
-            case EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT when data.TryGet(0, out bool early):
+        }));
+        EventManager.RegisterEvent(EventID.HORSE_DRESSAGE_NO_MOVE_CHANGE, _ => IfShown(
+            () => StandardTempNotifcation(LocIDs.Horse_Dressage_No_Move_Change)));
+        EventManager.RegisterEvent<MovePointMissed>(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, (_, miss) => IfShown(() =>
+        {
+            if (miss is { Early: var early })
                 StandardTempNotifcation(early ? LocIDs.Horse_Jumping_Too_Early : LocIDs.Horse_Jumping_Too_Late);
-                break;
-            case EventID.HORSE_DRESSAGE_MOVE_COMPLETE when data.TryGet(1, out float score):
+        }));
+        EventManager.RegisterEvent<MoveComplete>(EventID.HORSE_DRESSAGE_MOVE_COMPLETE, (_, move) => IfShown(() =>
+        {
+            if (move is { Mark: var score })
                 ShowDressageScore(score);
-                break;
-        }
+        }));
+    }
+
+    // Each listener is a method of this widget, so that the bus drops it with the widget.
+    private void IfShown(Action react)
+    {
+        if (IsActiveInScene)
+            react();
+    }
+
+    private void ShowRunOut() => ShowJumpingPenalty(
+        LocIDs.Horse_Jump_Run_Out, LocIDs.None, (int)JumpingSettings.Current.SkipJumpPenaltySeconds, isPenalty: true);
+
+    private void OnCourseChange(bool strayed)
+    {
+        if (Course is not { IsDressage: true })
+            ToggleOffCourse(strayed);
     }
 }

@@ -40,7 +40,17 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     {
         pause.AnimationType = SuperButton.AnimationTypes.None;
         skipReplay.Clicked += SkipReplay;
-        EventManager.RegisterAllEvents(OnEvent);
+        EventManager.RegisterEvent(EventID.HORSE_ON_PERFECT_LINE, _ => OnPerfectLine(left: false));
+        EventManager.RegisterEvent(EventID.HORSE_OFF_PERFECT_LINE, _ => OnPerfectLine(left: true));
+        EventManager.RegisterEvent(EventID.FTUE_EVENT_REINS_SETACTIVE_TRUE, _ => ShowReinsAlways(true));
+        EventManager.RegisterEvent(EventID.FTUE_EVENT_REINS_SETACTIVE_FALSE, _ => ShowReinsAlways(false));
+        EventManager.RegisterEvent(EventID.FTUE_EVENT_REINS_INPUT_ENABLE, _ => LetReinsMove(true));
+        EventManager.RegisterEvent(EventID.FTUE_EVENT_REINS_INPUT_DISABLE, _ => LetReinsMove(false));
+        EventManager.RegisterEvent(EventID.FTUE_EVENT_JUMP_SETACTIVE_TRUE, _ => SetJumpButtonEnabled(true));
+        EventManager.RegisterEvent(EventID.FTUE_EVENT_JUMP_SETACTIVE_FALSE, _ => SetJumpButtonEnabled(false));
+        EventManager.RegisterEvent<EggCount>(EventID.UPDATE_EGGSCOUNT_INGAMEUI, OnEggCount);
+        EventManager.RegisterEvent<PerfectCount>(EventID.HORSE_PERFECT_JUMP_VALUE, OnPerfectCount);
+        EventManager.RegisterEvent<PerfectCount>(EventID.HORSE_PERFECT_MOVES_VALUE, OnPerfectCount);
         ClearEventCourse();
     }
 
@@ -183,32 +193,22 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     private void ShowEggs(int count) =>
         eggs.Label.SetTextDirectly(count.ToString("0000", CultureInfo.InvariantCulture));
 
-    private void OnEvent(object? sender, EventID id, object?[] data)
+    private void OnPerfectLine(bool left) => gauge.StaminaPulses = left && course is { IsCrossCountry: true }
+        && horse?.Movement.CurrentStandardGait == HorseGait.Gallop;
+
+    private void ShowReinsAlways(bool shown) => horse?.GetHorseInput<HorseInput_TouchJoystick>()?.AlwaysVisible = shown;
+
+    private void LetReinsMove(bool moves) => horse?.GetHorseInput<HorseInput_TouchJoystick>()?.CanMoveJoystick = moves;
+
+    private void OnEggCount(object? sender, EggCount? eggs)
     {
-        switch (id)
-        {
-            case EventID.HORSE_ON_PERFECT_LINE or EventID.HORSE_OFF_PERFECT_LINE:
-                gauge.StaminaPulses = id == EventID.HORSE_OFF_PERFECT_LINE && course is { IsCrossCountry: true }
-                    && horse?.Movement.CurrentStandardGait == HorseGait.Gallop;
-                break;
-            case EventID.FTUE_EVENT_REINS_SETACTIVE_TRUE or EventID.FTUE_EVENT_REINS_SETACTIVE_FALSE:
-                horse?.GetHorseInput<HorseInput_TouchJoystick>()?.AlwaysVisible =
-                    id == EventID.FTUE_EVENT_REINS_SETACTIVE_TRUE;
-                break;
-            case EventID.FTUE_EVENT_REINS_INPUT_ENABLE or EventID.FTUE_EVENT_REINS_INPUT_DISABLE:
-                horse?.GetHorseInput<HorseInput_TouchJoystick>()?.CanMoveJoystick =
-                    id == EventID.FTUE_EVENT_REINS_INPUT_ENABLE;
-                break;
-            case EventID.FTUE_EVENT_JUMP_SETACTIVE_TRUE or EventID.FTUE_EVENT_JUMP_SETACTIVE_FALSE:
-                SetJumpButtonEnabled(id == EventID.FTUE_EVENT_JUMP_SETACTIVE_TRUE);
-                break;
-            case EventID.UPDATE_EGGSCOUNT_INGAMEUI when data.TryGet(0, out int count):
-                ShowEggs(count);
-                break;
-            case EventID.HORSE_PERFECT_JUMP_VALUE or EventID.HORSE_PERFECT_MOVES_VALUE
-                when data.TryGet(0, out int perfect) && data.TryGet(1, out int total):
-                UpdatePerfectCount(perfect, total);
-                break;
-        }
+        if (eggs is EggCount(var count))
+            ShowEggs(count);
+    }
+
+    private void OnPerfectCount(object? sender, PerfectCount? count)
+    {
+        if (count is PerfectCount(var perfect, var total))
+            UpdatePerfectCount(perfect, total);
     }
 }

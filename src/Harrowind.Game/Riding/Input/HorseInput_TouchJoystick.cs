@@ -118,5 +118,5 @@ public sealed class HorseInput_TouchJoystick : HorseInput
         EventManager.FireEvent(this, EventID.FTUE_DIALOGUE_NEXT);
     }
 
-    private void OnDialogueNext(object? sender, object?[] data) => tutorialAwaitsReins = false;
+    private void OnDialogueNext(object? sender) => tutorialAwaitsReins = false;
 }

@@ -79,7 +79,7 @@ public sealed class HorseMovement : Component
 
             field = value;
             GaitChanged?.Invoke(value);
-            EventManager.FireEvent(this, EventID.HORSE_CHANGE_GAIT, value);
+            EventManager.FireEvent(this, EventID.HORSE_CHANGE_GAIT, new GaitChange(value));
         }
     }
 

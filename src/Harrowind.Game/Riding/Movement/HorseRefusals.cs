@@ -72,7 +72,7 @@ public sealed class HorseRefusals(HorseMovement horse)
     private IEnumerator<Wait> Refuse(Jump jump, RefusalReason reason)
     {
         Refusing = true;
-        EventManager.FireEvent(horse, EventID.HORSE_REFUSAL, reason);
+        EventManager.FireEvent(horse, EventID.HORSE_REFUSAL, new RefusedJump(reason));
         horse.ToggleInputEnabled(false);
         horse.Jumping.Abandon();
         var room = jump.HorseDistanceToJump - jump.Size.Z / 2 - StopsShortBy;

@@ -59,6 +59,8 @@ public sealed class PerfectLine(HorseMovement horse)
             (int)(OnPerfectLineDistance / PerfectLineNotificationDistance) * PerfectLineNotificationDistance;
         if (milestone > before)
             EventManager.FireEvent(
-                horse, EventID.HORSE_PERFECT_LINE_HOLD, milestone, horse.Course.PositionOnMainCourse);
+                horse,
+                EventID.HORSE_PERFECT_LINE_HOLD,
+                new PerfectLineHold(milestone, horse.Course.PositionOnMainCourse));
     }
 }

@@ -154,7 +154,7 @@ public class StandardJump : Jump
 
     private void RefuseInside()
     {
-        EventManager.FireEvent(this, EventID.HORSE_JUMP_TOO_EARLY, JumpId);
+        EventManager.FireEvent(this, EventID.HORSE_JUMP_TOO_EARLY, new JumpFault(JumpId));
         TriggerJumpCompleted(MoveResult.Refuse);
         Horse.Refusals.Refusal(this, RefusalReason.JUMPED_TOO_EARLY);
         StartRoutine(ShiftOut());
@@ -186,7 +186,7 @@ public class StandardJump : Jump
         if (JumpCompleted)
             return;
 
-        EventManager.FireEvent(this, EventID.HORSE_JUMP_HIT, JumpId, strike.StruckBefore);
+        EventManager.FireEvent(this, EventID.HORSE_JUMP_HIT, new JumpHit(JumpId, strike.StruckBefore));
         Horse.Stumble();
         TriggerJumpCompleted(MoveResult.Fail);
         EventManager.FireEvent(this, EventID.HORSE_JUMP_FINISHED);
@@ -196,6 +196,6 @@ public class StandardJump : Jump
             > JumpPose.Apex => EventID.HORSE_JUMP_TOO_EARLY,
             _ => EventID.HORSE_JUMP_TOO_LATE,
         };
-        EventManager.FireEvent(this, mistake, JumpId);
+        EventManager.FireEvent(this, mistake, new JumpFault(JumpId));
     }
 }

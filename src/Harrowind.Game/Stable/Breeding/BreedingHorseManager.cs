@@ -80,12 +80,13 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
     private static bool Passes(LocIDs? obstacle)
     {
         if (obstacle is { } reason)
-            EventManager.FireEvent(null, EventID.HORSE_BREED_NOT_POSSIBLE_STRING, LocManager.Instance.Get(reason));
+            EventManager.FireEvent(
+                null, EventID.HORSE_BREED_NOT_POSSIBLE_STRING, new BreedRefusal(LocManager.Instance.Get(reason)));
 
         return obstacle is null;
     }
 
-    private void OnBreed(object? sender, object?[] data)
+    private void OnBreed(object? sender)
     {
         if (CurrentLeftHorse is { } left && CurrentRightHorse is { } right)
             StartRoutine(Breed(left, right));
@@ -115,7 +116,8 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
         yield return look;
         settled.Complete(true);
         EventManager.FireEvent(this, EventID.BREED_HORSE_VALUEUPDATE, BreedHorse);
-        EventManager.FireEvent(this, EventID.HORSE_BREED_DONE, null, HorsePurchaseType.BreednewHorse, BreedHorse);
+        EventManager.FireEvent(
+            this, EventID.HORSE_BREED_DONE, new HorseAcquired(null, HorsePurchaseType.BreednewHorse));
         if (!look.Result)
             PanelManager.ShowErrorMessage(LocIDs.Style_NotSaved);
     }

@@ -28,13 +28,13 @@ public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
 
     protected override void OnStart()
     {
-        EventManager.RegisterEvent(EventID.BREED_UPDATE_HORSE_DISPALY, InitHorse);
-        EventManager.RegisterEvent(EventID.BREED_HORSE_VALUEUPDATE, Breedhorse);
+        EventManager.RegisterEvent<BreedingPair>(EventID.BREED_UPDATE_HORSE_DISPALY, InitHorse);
+        EventManager.RegisterEvent<HorseData>(EventID.BREED_HORSE_VALUEUPDATE, Breedhorse);
     }
 
-    private void InitHorse(object? sender, object?[] data)
+    private void InitHorse(object? sender, BreedingPair? pair)
     {
-        if (data is not [HorseData leftHorse, HorseData rightHorse, ..])
+        if (pair is not { Left: { } leftHorse, Right: { } rightHorse })
             return;
 
         foal?.Owner.DestroyNow();
@@ -43,9 +43,9 @@ public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
         right = InitNew(rightHorse, right, RightParent, -ParentYaw);
     }
 
-    private void Breedhorse(object? sender, object?[] data)
+    private void Breedhorse(object? sender, HorseData? newborn)
     {
-        if (data is not [HorseData newborn, ..])
+        if (newborn is null)
             return;
 
         foal = InitNew(newborn, foal, FoalStart, 180);

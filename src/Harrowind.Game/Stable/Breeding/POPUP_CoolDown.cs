@@ -34,7 +34,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
             if (result != RewardVideoResult.Rewarded)
                 return;
 
-            EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, "skipcooldown");
+            EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipcooldown"));
             End(resting, 0);
         });
 

@@ -46,7 +46,12 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         }
     }
 
-    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
+    public override void Init()
+    {
+        EventManager.RegisterEvent(EventID.HORSE_BREED_DONE, _ => HidePair());
+        EventManager.RegisterEvent(EventID.BREED_HORSE_INPOSITION, _ => ShowFoal());
+        EventManager.RegisterEvent(EventID.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE, _ => RefreshIfOpen());
+    }
 
     public override void NavigateBack()
     {
@@ -111,26 +116,27 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         }
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void HidePair()
     {
-        if (!Active)
+        if (Active)
+            (pairView.Active, foalCard.Active) = (false, false);
+    }
+
+    private void ShowFoal()
+    {
+        if (!Active || Breeding.BreedHorse is not { } foal)
             return;
 
-        switch (id)
-        {
-            case EventID.HORSE_BREED_DONE:
-                (pairView.Active, foalCard.Active) = (false, false);
-                break;
-            case EventID.BREED_HORSE_INPOSITION when Breeding.BreedHorse is { } foal:
-                foalCard.Show(foal, potentialKnown: true, foal.StarterStats);
-                foalCard.Active = true;
-                foalCard.SlideIn(48, 0);
-                Refresh();
-                break;
-            case EventID.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE:
-                Refresh();
-                break;
-        }
+        foalCard.Show(foal, potentialKnown: true, foal.StarterStats);
+        foalCard.Active = true;
+        foalCard.SlideIn(48, 0);
+        Refresh();
+    }
+
+    private void RefreshIfOpen()
+    {
+        if (Active)
+            Refresh();
     }
 
     private void Browse(int step, bool isLeft)
@@ -150,7 +156,9 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     {
         Refresh();
         EventManager.FireEvent(
-            this, EventID.BREED_UPDATE_HORSE_DISPALY, Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse);
+            this,
+            EventID.BREED_UPDATE_HORSE_DISPALY,
+            new BreedingPair(Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse));
     }
 
     private void Refresh()

@@ -3,7 +3,11 @@ using Slot = Harrowind.Rules.Horses.EAvatarAccessoryTypes;
 namespace Harrowind.Game.Stable;
 
 /// <summary>The rider's wardrobe for one discipline. Leaving it saves what was chosen.</summary>
-public sealed class UI_AvatarAccessoryPanel() : WardrobePanel(PanelID.LoadoutOutfit)
+public sealed class UI_AvatarAccessoryPanel() : WardrobePanel<Slot>(
+    PanelID.LoadoutOutfit,
+    EventID.UI_AVATAR_CUSTOMISATION_INIT,
+    EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED,
+    EventID.UI_AVATAR_ACCESSORY_SELECTED)
 {
     private static readonly (Slot Slot, string Icon, LocIDs Title, CameraType Camera)[] Categories =
     [
@@ -29,7 +33,8 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel(PanelID.LoadoutOut
             card.AddTab(
                 icon,
                 title,
-                () => EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, slot, camera),
+                () => EventManager.FireEvent(
+                    this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
                 badges[slot] = new MultiAddressContentNotifier());
         }
 
@@ -48,26 +53,21 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel(PanelID.LoadoutOut
         MainMenuAnimationManager.Existing?.ClearTiredOverride();
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void Open(LocIDs title, UI_HorseDiscipline_Button button)
     {
-        switch (id)
-        {
-            case EventID.UI_AVATAR_CUSTOMISATION_INIT when data is [LocIDs title, UI_HorseDiscipline_Button button, ..]:
-                frame.Title.Set(title);
-                Rider.EquipOutfit(discipline = button.HorseDiscipline, shouldSave: false);
-                foreach (var (slot, badge) in badges)
-                    badge.ReTarget(ContentPaths.GetAllPossibleSubPathsForDisciplineAccessoryType(discipline, slot));
+        frame.Title.Set(title);
+        Rider.EquipOutfit(discipline = button.HorseDiscipline, shouldSave: false);
+        foreach (var (slot, badge) in badges)
+            badge.ReTarget(ContentPaths.GetAllPossibleSubPathsForDisciplineAccessoryType(discipline, slot));
+    }
 
-                break;
-            case EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED when data is [Slot slot, CameraType camera, ..]:
-                SelectAvatarAccessoryCategory(slot, camera);
-                break;
-            case EventID.UI_AVATAR_ACCESSORY_SELECTED when data is [string itemId, ..]:
-                Rider.EquipAccessory(currentCategorySelected, itemId);
-                card.Mark(itemId);
-                HasUpdate = true;
-                break;
-        }
+    protected override void ShowCategory(Slot slot, CameraType camera) => SelectAvatarAccessoryCategory(slot, camera);
+
+    protected override void Choose(string itemId)
+    {
+        Rider.EquipAccessory(currentCategorySelected, itemId);
+        card.Mark(itemId);
+        HasUpdate = true;
     }
 
     private void SelectAvatarAccessoryCategory(Slot slot, CameraType camera)

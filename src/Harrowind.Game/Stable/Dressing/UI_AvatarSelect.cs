@@ -32,7 +32,12 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
     private static PlayFabManager Backend => PlayFabManager.Instance;
     private static AvatarAppearance Rider => StableManager.GetCurrentRiderObject()!.Appearance;
 
-    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
+    public override void Init()
+    {
+        EventManager.RegisterEvent(EventID.PVP_FORCE_EDIT_NAME, _ => EditName());
+        EventManager.RegisterEvent(EventID.FTUE_FORCE_EDIT_NAME, OnTutorialAsksForName);
+        EventManager.RegisterEvent<WardrobeItem>(EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, OnHeadChosen);
+    }
 
     protected override Widget Build()
     {
@@ -87,18 +92,21 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
         var picture = UI_IconSpawnManager.IconPreGen_AvatarAccessory(
             head.ItemId, isMale ? AvatarAppearance.Gender.Male : AvatarAppearance.Gender.Female);
         return new WardrobeTile(head, picture, NotificationPath, showName: false)
-            .Does(() => EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, head.ItemId));
+            .Does(() => EventManager.FireEvent(
+                this, EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, new WardrobeItem(head.ItemId)));
     }
 
     private void MarkWornHead() => tiles.ForEach(tile => tile.Selected = tile.ItemId == Rider.AvatarHead.ItemId);
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnTutorialAsksForName(object? sender)
     {
-        if (id == EventID.PVP_FORCE_EDIT_NAME
-            || (id == EventID.FTUE_FORCE_EDIT_NAME && !FTUEManager.HasCompletedFTUE(FTUE_ID.INITIAL_WELCOME)))
+        if (!FTUEManager.HasCompletedFTUE(FTUE_ID.INITIAL_WELCOME))
             EditName();
+    }
 
-        if (id != EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED || data is not [string headId, ..])
+    private void OnHeadChosen(object? sender, WardrobeItem? chosen)
+    {
+        if (chosen is not WardrobeItem(var headId))
             return;
 
         Rider.EquipAccessory(EAvatarAccessoryTypes.Head, headId);

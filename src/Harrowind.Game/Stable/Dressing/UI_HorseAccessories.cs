@@ -3,7 +3,11 @@ using Slot = Harrowind.Rules.Horses.EHorseAccessoryTypes;
 namespace Harrowind.Game.Stable;
 
 /// <summary>The tack screen: dresses the active horse for one discipline, close up.</summary>
-public sealed class UI_HorseAccessories() : WardrobePanel(PanelID.LoadoutSelect)
+public sealed class UI_HorseAccessories() : WardrobePanel<Slot>(
+    PanelID.LoadoutSelect,
+    EventID.UI_HORSE_CUSTOMISATION_INIT,
+    EventID.UI_ACCESSORY_CATEGORY_SELECTED,
+    EventID.UI_ACCESSORY_ITEM_SELECTED)
 {
     private static readonly (Slot Slot, string Icon, LocIDs Title, CameraType Camera)[] Categories =
     [
@@ -41,7 +45,8 @@ public sealed class UI_HorseAccessories() : WardrobePanel(PanelID.LoadoutSelect)
             card.AddTab(
                 icon,
                 title,
-                () => EventManager.FireEvent(this, EventID.UI_ACCESSORY_CATEGORY_SELECTED, slot, camera),
+                () => EventManager.FireEvent(
+                    this, EventID.UI_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
                 new ContentCategoryButtonNotifier(GetNotificationPath(slot)));
         }
 
@@ -71,22 +76,18 @@ public sealed class UI_HorseAccessories() : WardrobePanel(PanelID.LoadoutSelect)
         CameraManager.SetActiveCamera(currentTargetCameraMode);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object?[] data)
+    protected override void Open(LocIDs title, UI_HorseDiscipline_Button button)
     {
-        switch (id)
-        {
-            case EventID.UI_HORSE_CUSTOMISATION_INIT when data is [LocIDs title, UI_HorseDiscipline_Button button, ..]:
-                frame.Title.Set(title);
-                Look.EquipOutfit(discipline = button.HorseDiscipline);
-                break;
-            case EventID.UI_ACCESSORY_CATEGORY_SELECTED when data is [Slot slot, CameraType camera, ..]:
-                SelectAccessoryCategory(slot, camera);
-                break;
-            case EventID.UI_ACCESSORY_ITEM_SELECTED when data is [string itemId, ..]:
-                PutOn(currentCategorySelected, itemId);
-                ShowChoice(itemId);
-                break;
-        }
+        frame.Title.Set(title);
+        Look.EquipOutfit(discipline = button.HorseDiscipline);
+    }
+
+    protected override void ShowCategory(Slot slot, CameraType camera) => SelectAccessoryCategory(slot, camera);
+
+    protected override void Choose(string itemId)
+    {
+        PutOn(currentCategorySelected, itemId);
+        ShowChoice(itemId);
     }
 
     private void SelectAccessoryCategory(Slot type, CameraType camera)

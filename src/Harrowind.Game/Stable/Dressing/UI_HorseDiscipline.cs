@@ -72,13 +72,15 @@ public sealed class UI_HorseDiscipline() : Panel(PanelID.LoadoutDiscipline)
     {
         SwitchTo(avatar ? PanelID.LoadoutOutfit : PanelID.LoadoutSelect);
         EventManager.FireEvent(this, avatar ? EventID.UI_AVATAR_CUSTOMISATION_INIT
-            : EventID.UI_HORSE_CUSTOMISATION_INIT, button.Title, button);
+            : EventID.UI_HORSE_CUSTOMISATION_INIT, new WardrobeOpened(button.Title, button));
         if (avatar)
-            EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, EAvatarAccessoryTypes.Helmet,
-                CameraType.AvatarAccessoryCategory_Halmet);
+            EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED,
+                new AccessoryCategory<EAvatarAccessoryTypes>(
+                    EAvatarAccessoryTypes.Helmet, CameraType.AvatarAccessoryCategory_Halmet));
         else
-            EventManager.FireEvent(this, EventID.UI_ACCESSORY_CATEGORY_SELECTED, EHorseAccessoryTypes.Saddle,
-                CameraType.HorseAccessoryCategory_Saddle);
+            EventManager.FireEvent(this, EventID.UI_ACCESSORY_CATEGORY_SELECTED,
+                new AccessoryCategory<EHorseAccessoryTypes>(
+                    EHorseAccessoryTypes.Saddle, CameraType.HorseAccessoryCategory_Saddle));
     }
 }
 

@@ -1,12 +1,21 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>A screen on which a look is changed. Leaving it saves what was chosen.</summary>
-public abstract class WardrobePanel(PanelID id) : Panel(id)
+/// <summary>
+/// A screen on which a look is changed, slot by slot of <typeparamref name="TSlot"/>. It opens for a discipline, shows
+/// a category and puts on what is chosen, each when its event comes. Leaving it saves what was chosen.
+/// </summary>
+public abstract class WardrobePanel<TSlot>(PanelID id, EventID opened, EventID categoryChosen, EventID itemChosen)
+    : Panel(id) where TSlot : struct, Enum
 {
     /// <summary>Something has been chosen that is not yet saved.</summary>
     protected bool HasUpdate { get; set; }
 
-    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
+    public override void Init()
+    {
+        EventManager.RegisterEvent<WardrobeOpened>(opened, OnOpened);
+        EventManager.RegisterEvent<AccessoryCategory<TSlot>>(categoryChosen, OnCategory);
+        EventManager.RegisterEvent<WardrobeItem>(itemChosen, OnItem);
+    }
 
     public override void NavigateBack()
     {
@@ -22,5 +31,27 @@ public abstract class WardrobePanel(PanelID id) : Panel(id)
 
     protected abstract AsyncResult<bool> SaveLook();
 
-    protected abstract void OnEventReceived(object? sender, EventID id, object?[] data);
+    protected abstract void Open(LocIDs title, UI_HorseDiscipline_Button button);
+
+    protected abstract void ShowCategory(TSlot slot, CameraType camera);
+
+    protected abstract void Choose(string itemId);
+
+    private void OnOpened(object? sender, WardrobeOpened? shown)
+    {
+        if (shown is WardrobeOpened(var title, var button))
+            Open(title, button);
+    }
+
+    private void OnCategory(object? sender, AccessoryCategory<TSlot>? category)
+    {
+        if (category is AccessoryCategory<TSlot>(var slot, var camera))
+            ShowCategory(slot, camera);
+    }
+
+    private void OnItem(object? sender, WardrobeItem? chosen)
+    {
+        if (chosen is WardrobeItem(var itemId))
+            Choose(itemId);
+    }
 }

@@ -25,7 +25,8 @@ internal static class HorseActions
             () =>
             {
                 StableManager.ResetAllStablePositions();
-                EventManager.FireEvent(null, EventID.HORSECARESCREEN_REWARDEDAD_SKIP, MinigameType.NONE, false);
+                EventManager.FireEvent(
+                    null, EventID.HORSECARESCREEN_REWARDEDAD_SKIP, new StatBoostShown(MinigameType.NONE, false));
             });
     });
 

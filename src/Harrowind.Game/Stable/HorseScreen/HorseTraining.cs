@@ -87,7 +87,7 @@ internal static class HorseTraining
                 Shorten(horse, minutes),
             () => Await(horse.SkipTraining(price), () =>
             {
-                EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, true);
+                EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(true));
                 Purse.ReportGoldSpent(Placement, price, AnalyticsTransactionItem.CreateItem(Placement, "skip", 1));
             }));
     }
@@ -98,10 +98,10 @@ internal static class HorseTraining
         if (!horse.IsTraining)
             return;
 
-        EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, "skipHorseCare");
+        EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipHorseCare"));
         Await(horse.ReduceTrainingAmount(minutes), () =>
         {
-            EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, false);
+            EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(false));
             if (Fresh(horse).IsTraining)
                 POPUP_TimeSkip.Show(minutes);
         });

@@ -80,7 +80,7 @@ public sealed class UI_HorsePanel : Panel
     {
         stall = index;
         stall = LastStall < FirstStall ? 0 : Math.Min(stall, LastStall);
-        EventManager.FireEvent(this, EventID.STABLE_DISPLAY_NEW_HORSE, stall);
+        EventManager.FireEvent(this, EventID.STABLE_DISPLAY_NEW_HORSE, new StallIndex(stall));
     }
 
     protected override Widget Build() => new ScreenFrame(LocIDs.Screens_Horse, NavigateBack)
@@ -128,10 +128,10 @@ public sealed class UI_HorsePanel : Panel
         }
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         if (id == EventID.STABLE_DISPLAY_NEW_HORSE)
-            EventManager.FireEvent(this, EventID.STABLE_SET_CURRENT_HORSE_INDEX, stall);
+            EventManager.FireEvent(this, EventID.STABLE_SET_CURRENT_HORSE_INDEX, new StallIndex(stall));
 
         if (id is EventID.STABLE_DISPLAY_NEW_HORSE or EventID.PLAYFAB_INVENTORY_UPDATED or EventID.REFRESH_HORSE
             && IsActiveInScene)

@@ -71,7 +71,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     public void Initialise()
     {
         GenerateHorses();
-        EventManager.RegisterAllEvents(OnEventReceived);
+        EventManager.RegisterEvent<MarketPlace>(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, OnAskedFor);
     }
 
     /// <summary>Walks the camera to the next slot, or to the previous one for a negative step.</summary>
@@ -93,17 +93,14 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
                 return;
 
             StartRoutine(Restock(offer.Terms!));
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.StandardPurchase);
+            EventManager.FireEvent(
+                this, EventID.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.StandardPurchase));
         });
     }
 
     public void Withdraw() => container.Active = false;
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
-    {
-        if (id == EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE)
-            Open(data is [int slot, ..] ? slot : currentHorseIndex);
-    }
+    private void OnAskedFor(object? sender, MarketPlace? place) => Open(place?.Place ?? currentHorseIndex);
 
     private void Open(int slot)
     {
@@ -124,8 +121,10 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
         });
     }
 
-    private void Announce() =>
-        EventManager.FireEvent(this, EventID.UI_HORSE_PURCHASE_NAME_UPDATE, Current.PurchaseData, currentHorseIndex);
+    private void Announce() => EventManager.FireEvent(
+        this,
+        EventID.UI_HORSE_PURCHASE_NAME_UPDATE,
+        Current.PurchaseData is { } offer ? new HorseOnOffer(offer, currentHorseIndex) : null);
 
     // The record changes at once, but the bought horse stays where it is until the player has looked away.
     private IEnumerator<Wait> Restock(LineUpOffer bought)

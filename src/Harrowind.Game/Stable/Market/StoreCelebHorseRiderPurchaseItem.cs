@@ -47,7 +47,8 @@ public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot)
             if (PlayFabManager.Instance.GetCatalogItem(celebrity.AvatarID) is { } face)
                 NewContentTrackerManager.Scheduler.CreateNotificationForCatalogItem(face);
 
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.CelebrityPurchase);
+            EventManager.FireEvent(
+                this, EventID.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.CelebrityPurchase));
         });
     }
 

@@ -31,7 +31,8 @@ public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot)
             .OnComplete(bought =>
             {
                 if (bought)
-                    EventManager.FireEvent(this, EventID.HORSE_PURCHASED, horse, HorsePurchaseType.StorePurchase);
+                    EventManager.FireEvent(
+                        this, EventID.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.StorePurchase));
             });
     }
 

@@ -111,7 +111,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         buyButton.Active = inspectButton.Active = false;
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
@@ -119,7 +119,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
                 inspectUnlocked = true;
                 break;
             case EventID.HORSE_PURCHASE_UPDATED when Active
-                && data is [HorsePurchaseType type and <= HorsePurchaseType.CelebrityPurchase, ..]:
+                && payload is HorsePurchaseUpdate(var type and <= HorsePurchaseType.CelebrityPurchase):
                 AfterPurchase(type);
                 break;
             case EventID.SHOP_REFRESHITEMSINLIST or EventID.PLAYFAB_INVENTORY_UPDATED:

@@ -102,23 +102,24 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
         return arriving;
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         switch (id)
         {
-            case EventID.HORSE_FULLBODYCOLLIDER_SETSTATUS when data is [bool enabled, ..]:
+            case EventID.HORSE_FULLBODYCOLLIDER_SETSTATUS when payload is Switched(var enabled):
                 Current.HorseObject?.Collider.SetFullBodyColliderEnabled(enabled);
                 break;
             case EventID.CAMERA_SETACTIVE_STABLESTART:
                 EnterStable();
                 break;
-            case EventID.HORSE_PURCHASED or EventID.HORSE_BREED_DONE when data is [_, HorsePurchaseType type, ..]:
+            case EventID.HORSE_PURCHASED or EventID.HORSE_BREED_DONE when payload is HorseAcquired(_, var type):
                 PlaceNewHorse(type, select: id == EventID.HORSE_PURCHASED);
                 break;
             case EventID.STABLE_DISPLAY_NEW_HORSE:
                 DisplayCurrentStall();
                 break;
-            case EventID.STABLE_SET_CURRENT_HORSE_INDEX when data is [int index, ..] && index != CurrentStableIndex:
+            case EventID.STABLE_SET_CURRENT_HORSE_INDEX
+                when payload is StallIndex(var index) && index != CurrentStableIndex:
                 Select(index);
                 break;
             case EventID.STABLE_MOVESTABLE_CAREMINIGAME:
@@ -159,7 +160,7 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
         Restock();
         var stall = IndexOf(newcomer.Id) is >= 0 and var index ? index : before;
         CurrentStableIndex = stall;
-        EventManager.FireEvent(this, EventID.HORSE_PURCHASE_UPDATED, type);
+        EventManager.FireEvent(this, EventID.HORSE_PURCHASE_UPDATED, new HorsePurchaseUpdate(type));
         if (type != HorsePurchaseType.StandardPurchase)
             CurrentStableIndex = select ? stall : before;
     }

@@ -26,13 +26,13 @@ public sealed class BoosterPackManager : Singleton<BoosterPackManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
+        EventManager.RegisterEvent<SeasonRewardClaimed>(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
         yield break;
     }
 
-    private void OnSeasonRewardClaimed(object? sender, object?[] data)
+    private void OnSeasonRewardClaimed(object? sender, SeasonRewardClaimed? claimed)
     {
-        if (data is not [Season.Tier tier, bool isFree, ..])
+        if (claimed is not SeasonRewardClaimed(var tier, var isFree))
             return;
 
         var reward = isFree ? tier.FreeReward : tier.SeasonPassReward;

@@ -27,7 +27,7 @@ public sealed class HorseListing(
             PlayFabCurrencies.Horseshoes,
             () => horse.Terms.Entry.CreatedAt - PlayFabManager.Now,
             () => EventManager.FireEvent(
-                null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, StoreData.Places - 1 - place)))
+                null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, new MarketPlace(StoreData.Places - 1 - place))))
         .Reverse();
 
     public static IEnumerable<HorseListing> Specials()

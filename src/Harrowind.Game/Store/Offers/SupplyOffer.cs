@@ -65,12 +65,13 @@ public sealed class SupplyOffer(CatalogItem item) : CatalogOffer(item)
 
     private void Shorten(int minutes)
     {
-        EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, "delivery");
+        EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("delivery"));
         var call = ServerFunctions.Call(new ReduceSupplyDeliveryTimeRequest(Id, minutes));
         UILoadingOverlay.Await(call, LocIDs.Error_Reduce_Supply_Delivery_Time, () =>
         {
             Backend.LogAdView();
-            EventManager.FireEvent(this, EventID.SUPPLY_ITEM_SKIP_SUCCESSFUL_AD, Item, Order!.Start);
+            EventManager.FireEvent(
+                this, EventID.SUPPLY_ITEM_SKIP_SUCCESSFUL_AD, new SupplyDeliveryShortened(Item, Order!.Start));
         });
     }
 

@@ -85,5 +85,5 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
     }
 
     // At the menu and not at sign-in, so that a game left running past midnight counts the new day.
-    private void OnMainMenu(object? sender, object?[] data) => PostOwedRewards();
+    private void OnMainMenu(object? sender) => PostOwedRewards();
 }

@@ -38,7 +38,10 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
     {
         // Care is put away first, and then asks for the section again: the shop leads on to other horses.
         var isInCare = PanelManager.IsScreenStaying(PanelID.HorseCare);
-        EventManager.FireEvent(null, isInCare ? EventID.MINIGAME_REQUESTLEAVE : EventID.STORE_REQUEST_OPEN_VIEW, view);
+        EventManager.FireEvent(
+            null,
+            isInCare ? EventID.MINIGAME_REQUESTLEAVE : EventID.STORE_REQUEST_OPEN_VIEW,
+            new ShopViewRequest(view));
     }
 
     /// <summary>Offers the pack that covers a cost. The callback runs when that is over, bought or not.</summary>
@@ -55,7 +58,8 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
         },
         forceShow: true);
 
-    public override void Init() => EventManager.RegisterEvent(EventID.STORE_REQUEST_OPEN_VIEW, OnViewRequested);
+    public override void Init() => EventManager.RegisterEvent<ShopViewRequest>(
+        EventID.STORE_REQUEST_OPEN_VIEW, OnViewRequested);
 
     public override void NavigateBack()
     {
@@ -88,9 +92,9 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
             .Height(56).Named($"Section{section.View}").TutorialTarget($"Shop{section.View}")
             .Sound(UIAudioTriggerTypes.Tick).Does(() => Show(section.View));
 
-    private void OnViewRequested(object? sender, object?[] data)
+    private void OnViewRequested(object? sender, ShopViewRequest? request)
     {
-        if (data is [ShopListViewType requested, ..])
+        if (request is { View: var requested })
             view = requested;
         else
             Log.Error("No view passed into request view");

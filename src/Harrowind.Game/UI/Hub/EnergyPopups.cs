@@ -50,7 +50,7 @@ public static class EnergyPopups
         {
             if (result == RewardVideoResult.Rewarded)
             {
-                EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, "energy");
+                EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("energy"));
                 Await(grant(Settings.RewardOnWatchAd, 0), () => Backend.LogAdView(), callback);
                 return;
             }

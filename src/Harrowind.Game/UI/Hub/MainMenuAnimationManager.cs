@@ -32,7 +32,13 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
         var layout = YardLayout.Current;
         var facing = Rotations.Yaw(layout.MenuYaw);
         rider.Owner.SetLocal(layout.Menu.AtHeight() + StandingRider.BesideHorse.Rotated(facing), facing);
-        EventManager.RegisterAllEvents(OnEventReceived);
+        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, _ => OnMainMenuActive());
+        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_HORSE, _ => OnHorseScreen());
+        EventManager.RegisterEvent(EventID.UI_HORSE_ACCESSORY_PANEL_ACTIVE, _ => OnTackPanel(shown: true));
+        EventManager.RegisterEvent(EventID.UI_HORSE_ACCESSORY_PANEL_DEACTIVATED, _ => OnTackPanel(shown: false));
+        foreach (var id in new[] { EventID.ENERGY_CLAIMED, EventID.ENERGY_PURCHASED, EventID.PLAYFAB_WATCH_REWARD_AD })
+            EventManager.RegisterEvent(id, _ => Celebrate());
+
         timeUntilNextAvatarFidget = GameRandom.Range(0, AvatarFidgetTime);
         timeUntilNextWithHorseStateChange = GameRandom.Range(0, WithHorseTime);
         OnMainMenuActive();
@@ -131,25 +137,21 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
         shown?.Animation.Manners.SetWithHorseLayerWeight(1);
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void OnHorseScreen()
     {
-        switch (id)
-        {
-            case EventID.SCREENS_ACTIVE_MAINMENU:
-                OnMainMenuActive();
-                break;
-            case EventID.SCREENS_ACTIVE_HORSE:
-                SetWithHorse(false);
-                rider.Owner.Active = false;
-                break;
-            case EventID.UI_HORSE_ACCESSORY_PANEL_ACTIVE or EventID.UI_HORSE_ACCESSORY_PANEL_DEACTIVATED:
-                SetWithHorse(false);
-                avatarOutTarget = horseStyleRotateTarget = id == EventID.UI_HORSE_ACCESSORY_PANEL_ACTIVE;
-                break;
-            case EventID.ENERGY_CLAIMED or EventID.ENERGY_PURCHASED or EventID.PLAYFAB_WATCH_REWARD_AD:
-                SetWithHorse(false);
-                rider.Animator.SetTrigger(StandingRider.Celebrate);
-                break;
-        }
+        SetWithHorse(false);
+        rider.Owner.Active = false;
+    }
+
+    private void OnTackPanel(bool shown)
+    {
+        SetWithHorse(false);
+        avatarOutTarget = horseStyleRotateTarget = shown;
+    }
+
+    private void Celebrate()
+    {
+        SetWithHorse(false);
+        rider.Animator.SetTrigger(StandingRider.Celebrate);
     }
 }

@@ -29,7 +29,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
             EventID.FTUE_NAME_SET })
             EventManager.RegisterEvent(id, OnInventoryUpdated);
 
-        EventManager.RegisterEvent(EventID.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
+        EventManager.RegisterEvent<Switched>(EventID.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
     }
 
     public void ShowRiderEnergyIncrease() => energyButton.Pulse();
@@ -78,13 +78,14 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks);
     }
 
-    private void OnInventoryUpdated(object? sender, object?[] data)
+    private void OnInventoryUpdated(object? sender)
     {
         if (IsActiveInScene)
             UpdateCurrencyDisplay(counting: true);
     }
 
-    private void ToggleInlineLoader(object? sender, object?[] data) => inlineLoadIcon.Active = data is [true, ..];
+    private void ToggleInlineLoader(object? sender, Switched? loading) =>
+        inlineLoadIcon.Active = loading is { On: true };
 
     private void UpdateCurrencyDisplay(bool counting)
     {

@@ -40,7 +40,13 @@ public sealed class UISceneStructure : HWScene
     {
         yield return Wait.For(base.InitialiseScene(sceneName));
         HorseEventsManager.ClearNextEvent();
-        EventManager.RegisterAllEvents(OnEventReceived);
+        foreach (var id in new[] { EventID.SCREENS_ACTIVE_MAINMENU, EventID.MINIGAME_LEAVE,
+            EventID.HORSE_SELECTED_HORSE_CHANGED })
+            EventManager.RegisterEvent(id, _ => RefreshMainMenu());
+
+        EventManager.RegisterEvent<ShopViewRequest>(EventID.MINIGAME_REQUESTLEAVE, LeaveCare);
+        EventManager.RegisterEvent(EventID.MINIGAME_REQUESTSTART, _ => Go(minigameTransition));
+        EventManager.RegisterEvent<TutorialStage>(EventID.FTUE_STAGE_COMPLETE, OnTutorialStageComplete);
         var horses = StartRoutine(StableManager.Instance.Initilise());
         yield return Wait.For(EnvironmentManager.Instance.Init());
         yield return horses;
@@ -154,43 +160,42 @@ public sealed class UISceneStructure : HWScene
     {
         EventManager.FireEvent(this, EventID.STABLE_MOVESTABLE_CAREMINIGAME);
         PanelManager.Instance.SwitchToScreen(PanelID.Horse, PanelID.HorseCare);
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, true);
+        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, new Switched(true));
         EventManager.FireEvent(this, EventID.MINIGAME_START);
     }
 
     private void LeaveMinigame()
     {
         MinigameManager.CleanUpMinigames();
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, false);
+        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, new Switched(false));
         EventManager.FireEvent(this, EventID.MINIGAME_LEAVE);
     }
 
-    private void OnEventReceived(object? sender, EventID id, object?[] data)
+    private void RefreshMainMenu()
     {
-        switch (id)
+        if (!refreshMainMenu)
+            return;
+
+        refreshMainMenu = false;
+        Go(mainMenu);
+    }
+
+    private void LeaveCare(object? sender, ShopViewRequest? shop) =>
+        CameraManager.SetActiveCamera(StableManager.GetCurrentStableObject()!.CameraType, () =>
         {
-            case EventID.SCREENS_ACTIVE_MAINMENU or EventID.MINIGAME_LEAVE or EventID.HORSE_SELECTED_HORSE_CHANGED
-                when refreshMainMenu:
-                refreshMainMenu = false;
-                Go(mainMenu);
-                break;
-            case EventID.MINIGAME_REQUESTLEAVE:
-                CameraManager.SetActiveCamera(StableManager.GetCurrentStableObject()!.CameraType, () =>
-                {
-                    Go(stable);
-                    PanelManager.Instance.SwitchToScreen(PanelID.HorseCare, PanelID.Horse);
-                    if (data is [UIShopList.ShopListViewType shelves])
-                        UIShopList.OpenView(shelves);
-                });
-                break;
-            case EventID.MINIGAME_REQUESTSTART:
-                Go(minigameTransition);
-                break;
-            case EventID.FTUE_STAGE_COMPLETE when data is [FTUE_ID.HORSE_PURCHASE, ..]:
-                // Not a completion action, which would be lost when a failed purchase restarts the tutorial.
-                refreshMainMenu = true;
-                Go(eventMenuTutorial);
-                break;
-        }
+            Go(stable);
+            PanelManager.Instance.SwitchToScreen(PanelID.HorseCare, PanelID.Horse);
+            if (shop is ShopViewRequest(var shelves))
+                UIShopList.OpenView(shelves);
+        });
+
+    private void OnTutorialStageComplete(object? sender, TutorialStage? stage)
+    {
+        if (stage is not TutorialStage(FTUE_ID.HORSE_PURCHASE))
+            return;
+
+        // Not a completion action, which would be lost when a failed purchase restarts the tutorial.
+        refreshMainMenu = true;
+        Go(eventMenuTutorial);
     }
 }

@@ -39,7 +39,7 @@ public sealed class UILoading() : Panel(PanelID.Loading, PanelLayer.Loading)
         ShowBar(false);
         var tip = HorseEventsManager.IsPVP && Tips.PVPTipList.Count > 0 ? GetRandomPVPTip() : GetRandomTip();
         tipText.Set(tip);
-        EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_LOADING, tipText.Text);
+        EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_LOADING, new LoadingTip(tipText.Text));
     }
 
     protected override void OnUpdate()

@@ -23,7 +23,9 @@ public sealed class CommentaryManager : Singleton<CommentaryManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterAllEvents(OnEvent);
+        foreach (var (id, path) in TablePaths)
+            EventManager.RegisterEvent(id, _ => ReadTable(path));
+
         yield break;
     }
 
@@ -31,14 +33,11 @@ public sealed class CommentaryManager : Singleton<CommentaryManager>, IManager
 
     protected override void OnUpdate() => PlayNextInQueue();
 
-    private void OnEvent(object? sender, EventID id, object?[] data)
+    private void ReadTable(string path)
     {
-        if (TablePaths.TryGetValue(id, out var path))
-        {
-            table = ContentLibrary.Current.Read<CommentaryEventDialogsData>(path);
-            // What was left unsaid about the last run would only delay the welcome to this one.
-            commentarySequenceQueue.Clear();
-        }
+        table = ContentLibrary.Current.Read<CommentaryEventDialogsData>(path);
+        // What was left unsaid about the last run would only delay the welcome to this one.
+        commentarySequenceQueue.Clear();
     }
 
     private void Trigger(CommentaryEventID moment)

@@ -104,8 +104,8 @@ public abstract class EventCourse : Component
         (EarnedHorseshoes, CourseTime, HorseMovement) = (0, -1, horseMovement);
         OnStartCourse();
         CourseRunning = true;
-        EventManager.DeregisterEvent(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
-        EventManager.RegisterEvent(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
+        EventManager.DeregisterEvent<HorseshoesEarned>(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
+        EventManager.RegisterEvent<HorseshoesEarned>(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
     }
 
     public void PlayerRefusalOrMissedAction() => TotalPenalties++;
@@ -144,8 +144,8 @@ public abstract class EventCourse : Component
             Scoring.Finalise(raw, GetScoreMultipliers(), Ride, HorseEventsManager.NextEventType), Recording);
     }
 
-    private void OnHorseshoesEarned(object? sender, object?[] data) =>
-        EarnedHorseshoes += data.TryGet(0, out int amount) ? amount : 0;
+    private void OnHorseshoesEarned(object? sender, HorseshoesEarned? earned) =>
+        EarnedHorseshoes += earned?.Amount ?? 0;
 
     private sealed class Abandonment
     {

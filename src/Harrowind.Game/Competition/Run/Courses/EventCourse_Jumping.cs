@@ -73,7 +73,7 @@ public sealed class EventCourse_Jumping : EventCourse
         Obstacles.JumpCompleted += OnJumpComplete;
         EventManager.RegisterEvent(EventID.HORSE_STANDRD_JUMP_STARTED, OnStandardTakeOff);
         EventManager.RegisterEvent(EventID.HORSE_PERFECT_JUMP_STARTED, OnPerfectTakeOff);
-        EventManager.RegisterEvent(EventID.HORSE_JUMP_HIT, OnPoleHit);
+        EventManager.RegisterEvent<JumpHit>(EventID.HORSE_JUMP_HIT, OnPoleHit);
     }
 
     protected override void OnStartCourse()
@@ -119,9 +119,9 @@ public sealed class EventCourse_Jumping : EventCourse
         }
     }
 
-    private void OnStandardTakeOff(object? sender, object?[] data) => TakeOff(sender, settings.StandardJumpTimeScale);
+    private void OnStandardTakeOff(object? sender) => TakeOff(sender, settings.StandardJumpTimeScale);
 
-    private void OnPerfectTakeOff(object? sender, object?[] data) => TakeOff(sender, settings.PerfectJumpTimeScale);
+    private void OnPerfectTakeOff(object? sender) => TakeOff(sender, settings.PerfectJumpTimeScale);
 
     private void TakeOff(object? jump, float timeScale)
     {
@@ -142,9 +142,9 @@ public sealed class EventCourse_Jumping : EventCourse
         pacing.SlowDown(timeScale);
     }
 
-    private void OnPoleHit(object? sender, object?[] data)
+    private void OnPoleHit(object? sender, JumpHit? hit)
     {
-        if (CourseRunning && !(data.TryGet(1, out bool wasHitBefore) && wasHitBefore))
+        if (CourseRunning && hit is not { StruckBefore: true })
             Recording.AddPoleHit(shouldPlayCommentary: !HasCrossCountryKits);
     }
 
@@ -163,7 +163,7 @@ public sealed class EventCourse_Jumping : EventCourse
         if (result == MoveResult.Perfect)
             CountPerfect(jump);
         else if (result == MoveResult.Pass)
-            EventManager.FireEvent(this, EventID.HORSE_STANDARD_JUMP, "", !HasCrossCountryKits);
+            EventManager.FireEvent(this, EventID.HORSE_STANDARD_JUMP, new JumpJudged("", !HasCrossCountryKits));
         else
             CountFault(jump, result);
         if (jump.ComboType == JumpCombinationType.End)
@@ -177,9 +177,10 @@ public sealed class EventCourse_Jumping : EventCourse
 
     private void CountPerfect(Jump jump)
     {
-        EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP, jump.JumpId, !HasCrossCountryKits);
-        EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP_VALUE, ++PerfectJumps, Jumps.Count);
-        EventManager.FireEvent(this, EventID.HORSE_EARNED_HORSESHOES, settings.PerfectJumpHorseshoesEarned);
+        EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP, new JumpJudged(jump.JumpId, !HasCrossCountryKits));
+        EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP_VALUE, new PerfectCount(++PerfectJumps, Jumps.Count));
+        EventManager.FireEvent(
+            this, EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(settings.PerfectJumpHorseshoesEarned));
         if (PlayFabManager.Instance.CurrentTheme == SeasonType.Easter)
             EventManager.FireEvent(this, EventID.INSTANTIATE_SEASONAL_COLLECTALTABLES);
     }
@@ -198,7 +199,7 @@ public sealed class EventCourse_Jumping : EventCourse
         if (result == MoveResult.RunOut)
             EventManager.FireEvent(this, EventID.HORSE_RUN_OUT_JUMP);
         PlayerRefusalOrMissedAction();
-        EventManager.FireEvent(this, EventID.HORSE_FAILED_JUMP, jump.JumpId, !HasCrossCountryKits);
+        EventManager.FireEvent(this, EventID.HORSE_FAILED_JUMP, new JumpJudged(jump.JumpId, !HasCrossCountryKits));
     }
 
     private void CompleteCourse()

@@ -66,9 +66,9 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
         PanelManager.Get<UIHUD>().ToggleJumpPrompt(false);
     }
 
-    private void OnHit(object? sender, object?[] data) => StopPrompting();
+    private void OnHit(object? sender) => StopPrompting();
 
-    private void OnJump(object? sender, object?[] data)
+    private void OnJump(object? sender)
     {
         RestoreTime();
         slowDownEventFired = false;

@@ -75,8 +75,10 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
         CameraManager.CutTo(CameraType.HorseRiding_Cinematic_EOR);
         yield return Wait.Seconds(SettleSeconds);
 
-        trial.Scene.Owner.Add(new BusListener(EventID.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing));
-        trial.Scene.Owner.Add(new BusListener(EventID.HORSE_GRAND_PRIX_COMPLETE, EndofGrandPrixEvent));
+        trial.Scene.Owner.Add(new BusListener<LeaderboardPlacing>(
+            EventID.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing));
+        trial.Scene.Owner.Add(new BusListener<GrandPrixComplete>(
+            EventID.HORSE_GRAND_PRIX_COMPLETE, EndofGrandPrixEvent));
         FireCourseEndedEvent();
         if (trial.HorseEvent.EventType is HorseEventType.GrandPrix or HorseEventType.LiveEvent)
         {
@@ -100,25 +102,25 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
     private void FireCourseEndedEvent()
     {
         EventManager.FireEvent(
-            trial.Scene, EventID.HORSE_EVENT_COMPLETE, trial.HorseEvent, trial.RivalPlacings, score, trial.CourseData,
-            score.FinalTime, trial.Course.NoMissOrRefusal, recording);
+            trial.Scene, EventID.HORSE_EVENT_COMPLETE, new FinishedRun(
+                trial.HorseEvent, trial.RivalPlacings, score, trial.CourseData, score.FinalTime,
+                trial.Course.NoMissOrRefusal, recording));
         AnalyticsManager.Existing?.LogAttribution("event_complete", trial.HorseEvent.EventType.ToString());
     }
 
-    private void OnLeaderboardPlacing(object?[] data) =>
-        playerFinalPlacing ??= data.TryGet(0, out int placing) ? placing : 0;
+    private void OnLeaderboardPlacing(LeaderboardPlacing? placing) => playerFinalPlacing ??= placing?.Position ?? 0;
 
-    private void EndofGrandPrixEvent(object?[] data)
+    private void EndofGrandPrixEvent(GrandPrixComplete? grandPrix)
     {
-        if (data.TryGet(7, out int placing) && data.TryGet(8, out int entries))
-            trial.Horse.Animation.Manners.TriggerEndOfRound(GrandPrixMood(placing, entries));
+        if (grandPrix is { } ended)
+            trial.Horse.Animation.Manners.TriggerEndOfRound(GrandPrixMood(ended.Placing, ended.Entries));
     }
 
     /// <summary>Listens for as long as the scene lasts.</summary>
-    private sealed class BusListener(EventID id, Action<object?[]> hear) : Component
+    private sealed class BusListener<T>(EventID id, Action<T?> hear) : Component where T : class
     {
-        protected override void OnCreate() => EventManager.RegisterEvent(id, OnEvent);
+        protected override void OnCreate() => EventManager.RegisterEvent<T>(id, OnEvent);
 
-        private void OnEvent(object? sender, object?[] data) => hear(data);
+        private void OnEvent(object? sender, T? payload) => hear(payload);
     }
 }

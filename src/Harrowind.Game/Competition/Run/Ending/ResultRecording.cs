@@ -90,7 +90,9 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             trial.Scene.HorseLeveledUp = growing.Result;
             if (growing.Result)
                 EventManager.FireEvent(
-                    trial.Scene, EventID.HORSE_EVENT_HORSE_LEVEL_UP, before, Backend.Inventory.ActiveHorse);
+                    trial.Scene,
+                    EventID.HORSE_EVENT_HORSE_LEVEL_UP,
+                    new HorseLevelUp(before, Backend.Inventory.ActiveHorse));
         }
 
         var rising = Backend.LevelUpPlayer();

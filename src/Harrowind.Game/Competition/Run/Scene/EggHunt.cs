@@ -14,7 +14,7 @@ internal sealed class EggHunt : Component
         EventManager.RegisterEvent(EventID.HORSE_EVENT_COMPLETE, OnRunComplete);
     }
 
-    private void OnEggEarned(object? sender, object?[] data)
+    private void OnEggEarned(object? sender)
     {
         var backend = PlayFabManager.Instance;
         if (!backend.SeasonalCustomCollectablesCollected())
@@ -26,13 +26,14 @@ internal sealed class EggHunt : Component
         EventManager.FireEvent(
             this,
             EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED,
-            new ParticleSpawnLocation(Owner.Get<HWScene_HorseEvent>().HorseController.Owner.Position),
-            CollectableId,
-            backend.LiveOps.GetSeasonalCollectableSetting(backend.CurrentTheme, SettingsRow)?.AudioKey);
-        EventManager.FireEvent(this, EventID.UPDATE_EGGSCOUNT_INGAMEUI, count);
+            new CollectableCollected(
+                new ParticleSpawnLocation(Owner.Get<HWScene_HorseEvent>().HorseController.Owner.Position),
+                CollectableId,
+                backend.LiveOps.GetSeasonalCollectableSetting(backend.CurrentTheme, SettingsRow)?.AudioKey));
+        EventManager.FireEvent(this, EventID.UPDATE_EGGSCOUNT_INGAMEUI, new EggCount(count));
     }
 
-    private void OnRunComplete(object? sender, object?[] data)
+    private void OnRunComplete(object? sender)
     {
         if (PlayFabManager.Instance.CurrentTheme != SeasonType.Easter
             || HorseEventsManager.NextCourse is not { IsJumping: true } course)

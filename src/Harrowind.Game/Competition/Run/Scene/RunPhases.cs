@@ -32,7 +32,7 @@ internal sealed class RunPhases(Trial trial)
         introduction.OnSkip = Skip;
         AudioManager.Occasion = new AudioOccasion(
             HorseEventsManager.GrandPrixTier?.TierIndex, HorseEventsManager.PVPTier?.TierIndex, trial.IsTutorial);
-        EventManager.FireEvent(trial.Scene, EventID.HORSE_EVENT_START, trial.HorseEvent, Horse, true);
+        EventManager.FireEvent(trial.Scene, EventID.HORSE_EVENT_START, new RideStarted(trial.HorseEvent, Horse, true));
         VenueCommentary.Welcome(trial.Scene, trial.CourseData, trial.IsTutorial);
         RunHorse.Prepare(trial);
         RunHud.Prepare(trial);

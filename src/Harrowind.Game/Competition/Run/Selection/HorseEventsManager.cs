@@ -137,8 +137,8 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.HORSE_GRAND_PRIX_PLACING, OnGrandPrixPlacing);
-        EventManager.RegisterEvent(EventID.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing);
+        EventManager.RegisterEvent<GrandPrixPlacing>(EventID.HORSE_GRAND_PRIX_PLACING, OnGrandPrixPlacing);
+        EventManager.RegisterEvent<LeaderboardPlacing>(EventID.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing);
         yield break;
     }
 
@@ -173,15 +173,15 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
         yield return Wait.Until(() => !horse.IsAlive() || !horse.IsRidden);
     }
 
-    private void OnGrandPrixPlacing(object? sender, object?[] data)
+    private void OnGrandPrixPlacing(object? sender, GrandPrixPlacing? standing)
     {
-        if (NextEventType == HorseEventType.GrandPrix && data.TryGet(0, out int placing))
+        if (NextEventType == HorseEventType.GrandPrix && standing is GrandPrixPlacing(var placing))
             PlayFabManager.Instance.RecordCompletedEvent(NextTrial, placing);
     }
 
-    private void OnLeaderboardPlacing(object? sender, object?[] data)
+    private void OnLeaderboardPlacing(object? sender, LeaderboardPlacing? placing)
     {
-        if (data.TryGet(0, out int position) && data.TryGet(1, out float score))
+        if (placing is LeaderboardPlacing(var position, var score))
             PreviousRace_TransitionData = new PreviousRace_TransitionData(score, position, NextEventType);
     }
 

@@ -78,7 +78,7 @@ public sealed record DialogueStep(FTUE_Step_DialogueData[] Lines) : FTUE_Step_Ba
             overlay.Disable();
         }
 
-        void OnNext(object? sender, object?[] data) => nextPressed = true;
+        void OnNext(object? sender) => nextPressed = true;
 
         void OnTargetClicked() => EventManager.FireEvent(this, EventID.FTUE_DIALOGUE_NEXT);
     }

@@ -42,7 +42,7 @@ public abstract record FTUE_Step_Base
             Array.ForEach(events, id => EventManager.DeregisterEvent(id, OnEvent));
         }
 
-        void OnEvent(object? sender, object?[] data) => fired = true;
+        void OnEvent(object? sender) => fired = true;
     }
 
     /// <summary>Keeps the game paused for as long as the given steps last.</summary>
