@@ -7,21 +7,11 @@ namespace Harrowind.Server.Calls;
 /// <see cref="ServerFunctionAttribute"/> names the function, and returns that record's answer. A function whose
 /// request comes in several shapes has one method for each.
 /// </summary>
-[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+[AttributeUsage(AttributeTargets.Method)]
 public sealed class FunctionAttribute : EndpointAttribute
 {
-    private readonly string? legacyName;
-
-    public FunctionAttribute()
-    {
-    }
-
-    /// <summary>A function whose request has no record of its own yet.</summary>
-    public FunctionAttribute(string legacyName) => this.legacyName = legacyName;
-
-    internal override Route RouteOf(MethodInfo method) => legacyName is { } name
-        ? Routes.Function(name)
-        : FunctionContract.Of(method.GetParameters()[1].ParameterType).Route;
+    internal override Route RouteOf(MethodInfo method) =>
+        FunctionContract.Of(method.GetParameters()[1].ParameterType).Route;
 }
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Harrowind.Game.Backend;
 
 /// <summary>
@@ -18,12 +16,6 @@ public sealed class PlayFabAPI_Cloudscript
         var body = Json.Write<object>(request);
         return Send(contract.Name, body == "{}" ? null : request, text => Json.Read<TAnswer>(Empty(text)), key);
     }
-
-    /// <summary>For functions whose request has no record of its own yet.</summary>
-    /// <param name="parameters">Written as JSON in camel case; null sends none.</param>
-    public AsyncResult<PlayFabResponse<JsonNode?>> Execute(
-        string functionName, object? parameters = null, string? key = null) =>
-        Send(functionName, parameters, ServerLine.Parse, key);
 
     private static string Empty(string text) => string.IsNullOrWhiteSpace(text) ? "{}" : text;
 
