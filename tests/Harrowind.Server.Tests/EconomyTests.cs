@@ -145,7 +145,13 @@ public sealed class EconomyTests
 
         rider.Call("ClaimTimeLimitedDailyGift", new { day = 2 });
         rider.Refused("ClaimTimeLimitedDailyGift", new { day = 3 });
-        server.Clock.Advance(TimeSpan.FromDays(200));
+        // The player looks in now and then, or their session would end.
+        for (var days = 0; days < 200; days += 50)
+        {
+            server.Clock.Advance(TimeSpan.FromDays(50));
+            Assert.True(rider.Send(Routes.Inventory).Succeeded);
+        }
+
         var gold = rider["GH"];
 
         rider.Refused("AwardUnclaimedTLDGGifts", new { days = new[] { 7, 7 } });
