@@ -26,7 +26,7 @@ internal static class Launcher
             using var files = new DiskFileStore(dataFolder);
             var embedded = new ServerOptions
             {
-                Development = game.Development, HadPlayer = () => DeviceIdentity.WasMade(files),
+                Development = game.Development, HadPlayer = DeviceIdentity.WasMade(files),
             };
             IServerTransport server = address is null
                 ? new EmbeddedServer(files.Root, TimeProvider.System, embedded)

@@ -29,11 +29,10 @@ public sealed record ServerOptions
     public bool SingleDevice { get; init; } = true;
 
     /// <summary>
-    /// Whether the device's own records say that it has had a player, asked when the saved game is opened. A saved
-    /// game that is there but holds no player is then damaged, and is left as it is; only on a first launch does a
-    /// new player start.
+    /// Whether the device's own records said, as it started, that it had had a player. A saved game that is there but
+    /// holds no player is then damaged, and is left as it is: only on a first launch does a new player start.
     /// </summary>
-    public Func<bool> HadPlayer { get; init; } = () => false;
+    public bool HadPlayer { get; init; }
 
     /// <summary>Carries the mail of a server that others reach. With none, such a server mails nothing.</summary>
     public IMailer? Mail { get; init; }

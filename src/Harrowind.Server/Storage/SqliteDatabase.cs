@@ -7,7 +7,7 @@ namespace Harrowind.Server.Storage;
 
 /// <summary>A database in one file. SQLite has one writer, so calls take turns at one connection.</summary>
 /// <param name="hadPlayer">Whether a file that holds no player must have held one.</param>
-internal sealed class SqliteDatabase(string path, Func<bool> hadPlayer) : Database
+internal sealed class SqliteDatabase(string path, bool hadPlayer) : Database
 {
     private readonly SemaphoreSlim turn = new(1);
     private SqliteConnection? connection;
@@ -71,7 +71,7 @@ internal sealed class SqliteDatabase(string path, Func<bool> hadPlayer) : Databa
                 throw new InvalidDataException(damage);
 
             // SQLite takes an emptied file for a new database, but a player who had one has lost it.
-            if (existed && !HoldsPlayer(opened) && hadPlayer())
+            if (existed && hadPlayer && !HoldsPlayer(opened))
                 throw new InvalidDataException("It holds no player, though this computer had one.");
 
             opened.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA secure_delete = ON");

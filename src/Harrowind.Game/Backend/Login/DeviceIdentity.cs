@@ -12,8 +12,8 @@ public static class DeviceIdentity
     public static string Id => $"Standalone-{Identifier(World.Current.Files)}{DeviceIdPostfix}";
 
     /// <summary>
-    /// Whether this computer has signed in before, and so had a player: the embedded server's saved game must then
-    /// hold one.
+    /// Whether this computer has signed in before, and so had a player: asked before the game starts, the embedded
+    /// server's saved game must then hold one.
     /// </summary>
     public static bool WasMade(IFileStore files) => files.Exists(FileName);
 
