@@ -75,7 +75,9 @@ internal static class Program
                 SignInsPerMinute = Positive(parsed.GetValue(signIns), signIns.Name),
                 AccountSignInsPerMinute = Positive(parsed.GetValue(accountSignIns), accountSignIns.Name),
                 TrustedProxies = parsed.GetRequiredValue(trustedProxies)
-                    .Select(text => IPAddress.Parse(text.Trim()))
+                    .Select(text => IPAddress.TryParse(text.Trim(), out var address)
+                        ? address
+                        : throw new FormatException($"{trustedProxies.Name}: \"{text}\" is not an address."))
                     .Select(address => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address)
                     .ToHashSet(),
             };

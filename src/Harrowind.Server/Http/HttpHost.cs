@@ -55,7 +55,7 @@ public static class HttpHost
 
     /// <summary>
     /// Rations the attempts on one account from every address at once, so that guesses spread over many addresses
-    /// are held back too.
+    /// are held back too. The server may read a key in any case, so each that it could read counts.
     /// </summary>
     private static bool MayTry(HttpContext http, string body, PartitionedRateLimiter<string> accounts)
     {
@@ -64,12 +64,16 @@ public static class HttpHost
 
         try
         {
-            return JsonNode.Parse(body) is not JsonObject members
-                || members["email"] is not JsonValue email || !email.TryGetValue(out string? address)
-                || accounts.AttemptAcquire(address.Trim().ToLowerInvariant()).IsAcquired;
+            var addresses = JsonNode.Parse(body) is JsonObject members
+                ? members.Where(member => member.Key.Equals("email", StringComparison.OrdinalIgnoreCase))
+                    .Select(member => member.Value).OfType<JsonValue>()
+                : [];
+            return addresses.All(email => !email.TryGetValue(out string? address)
+                || accounts.AttemptAcquire(address.Trim().ToLowerInvariant()).IsAcquired);
         }
-        catch (JsonException)
+        catch (Exception unreadable) when (unreadable is JsonException or ArgumentException)
         {
+            // The server refuses what it cannot read.
             return true;
         }
     }
