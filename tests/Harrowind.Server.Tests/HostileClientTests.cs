@@ -1,5 +1,6 @@
 using Harrowind.Rules.Care;
 using Harrowind.Rules.Competition;
+using Harrowind.Server.Accounts;
 using Harrowind.Server.Competition;
 using Harrowind.Server.Http;
 using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
@@ -132,10 +133,18 @@ public sealed class HostileClientTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public void A_session_in_use_lasts_while_an_idle_one_ends(Store store)
+    public void A_session_in_use_lasts_while_an_idle_one_ends_and_an_account_holds_only_its_latest(Store store)
     {
         using var server = TestServer.OverHttp(store);
         var (daily, idle) = (server.NewPlayer(), server.NewPlayer());
+        var signIns = Enumerable.Range(0, Sessions.MostPerPlayer + 5).Select(_ =>
+        {
+            server.Clock.Advance(TimeSpan.FromMinutes(1));
+            return server.SignIn("one device of many");
+        }).ToList();
+        Assert.Equal(ErrorCode.NotAuthenticated, signIns[4].Send(Routes.Inventory).Refusal());
+        Assert.True(signIns[5].Send(Routes.Inventory).Succeeded);
+
         for (var days = 0; days < 180; days += 30)
         {
             server.Clock.Advance(TimeSpan.FromDays(30));

@@ -6,6 +6,9 @@ internal static class Sessions
     /// <summary>A ticket lasts while it is used, and ends after three months without a call.</summary>
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(90);
 
+    /// <summary>The most tickets that one account holds at once: a new one ends the oldest beyond them.</summary>
+    public const int MostPerPlayer = 20;
+
     /// <summary>A ticket's end is moved on at most once in this time, so that calls seldom write for it.</summary>
     private static readonly TimeSpan Renewal = TimeSpan.FromDays(1);
 
@@ -14,8 +17,15 @@ internal static class Sessions
         var ticket = Secrets.NewTicket();
         Expiry.Sweep(call);
         call.Sql.Run(
-            "INSERT INTO sessions VALUES (@hash, @playerId, @expires)",
-            new { playerId, hash = Secrets.Hash(ticket), expires = (call.Now + Lifetime).Ticks });
+            """
+            DELETE FROM sessions WHERE player_id = @playerId AND ticket_hash NOT IN
+                (SELECT ticket_hash FROM sessions WHERE player_id = @playerId ORDER BY expires DESC LIMIT @kept);
+            INSERT INTO sessions VALUES (@hash, @playerId, @expires)
+            """,
+            new
+            {
+                playerId, hash = Secrets.Hash(ticket), expires = (call.Now + Lifetime).Ticks, kept = MostPerPlayer - 1,
+            });
         return new LoginResult(ticket, playerId, isNewUser);
     }
 
