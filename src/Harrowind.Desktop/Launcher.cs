@@ -1,6 +1,7 @@
 using Harrowind.Engine.Content;
 using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
+using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server;
@@ -23,7 +24,10 @@ internal static class Launcher
                 SceneTable.Find(game.Scene);
 
             using var files = new DiskFileStore(dataFolder);
-            var embedded = new ServerOptions { Development = game.Development };
+            var embedded = new ServerOptions
+            {
+                Development = game.Development, HadPlayer = DeviceIdentity.WasMade(files),
+            };
             IServerTransport server = address is null
                 ? new EmbeddedServer(files.Root, TimeProvider.System, embedded)
                 : new HttpTransport(address);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Net;
 using Harrowind.Server.Http;
 using Harrowind.Server.Mail;
 using Microsoft.Extensions.Hosting;
@@ -29,10 +30,28 @@ internal static class Program
             Description = "The address that the mail comes from.", DefaultValueFactory = _ => "harrowind@localhost",
         };
 
+        Option<int> signIns = new("--sign-ins-per-minute")
+        {
+            Description = "The most sign-ins that one address may try in a minute.",
+            DefaultValueFactory = _ => new HttpOptions().SignInsPerMinute,
+        };
+        Option<int> accountSignIns = new("--account-sign-ins-per-minute")
+        {
+            Description = "The most sign-ins, recoveries and resets for one e-mail address in a minute, from anywhere.",
+            DefaultValueFactory = _ => new HttpOptions().AccountSignInsPerMinute,
+        };
+        Option<string[]> trustedProxies = new("--trusted-proxy")
+        {
+            Description = "The address of a proxy in front of the server, whose X-Forwarded-For is believed. "
+                + "Give it once for each proxy.",
+            DefaultValueFactory = _ => [],
+        };
+
         var command =
             new RootCommand("Harrowind's server.")
             {
-                urls, dataDir, postgres, testStore, development, maintenance, smtp, mailFrom,
+                urls, dataDir, postgres, testStore, development, maintenance, smtp, mailFrom, signIns, accountSignIns,
+                trustedProxies,
             };
         command.SetAction((parsed, stop) =>
         {
@@ -51,22 +70,35 @@ internal static class Program
                 SingleDevice = false,
             };
 
-            return Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), Options, stop);
+            HttpOptions Limits() => new()
+            {
+                SignInsPerMinute = Positive(parsed.GetValue(signIns), signIns.Name),
+                AccountSignInsPerMinute = Positive(parsed.GetValue(accountSignIns), accountSignIns.Name),
+                TrustedProxies = parsed.GetRequiredValue(trustedProxies)
+                    .Select(text => IPAddress.TryParse(text.Trim(), out var address)
+                        ? address
+                        : throw new FormatException($"{trustedProxies.Name}: \"{text}\" is not an address."))
+                    .Select(address => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address)
+                    .ToHashSet(),
+            };
+
+            return Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), Options, Limits, stop);
         });
         return command.Parse(args).InvokeAsync();
     }
 
     private static async Task<int> Serve(
-        string urls, string dataDir, Func<ServerOptions> readOptions, CancellationToken stop)
+        string urls, string dataDir, Func<ServerOptions> readOptions, Func<HttpOptions> readLimits,
+        CancellationToken stop)
     {
         try
         {
-            var options = readOptions();
+            var (options, limits) = (readOptions(), readLimits());
             using var dispatcher = new Dispatcher(dataDir, TimeProvider.System, options);
             if (!(await dispatcher.Send(new ServerRequest(Routes.Health))).Succeeded)
                 return 1;
 
-            await using var host = HttpHost.Create(dispatcher, urls);
+            await using var host = HttpHost.Create(dispatcher, urls, limits);
             await host.StartAsync(stop);
             Console.WriteLine($"Listening on {string.Join(' ', host.Urls)}");
             await host.WaitForShutdownAsync(stop);
@@ -78,4 +110,7 @@ internal static class Program
             return 1;
         }
     }
+
+    private static int Positive(int value, string name) =>
+        value > 0 ? value : throw new ArgumentException($"{name} must be at least 1.");
 }

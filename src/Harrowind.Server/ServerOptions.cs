@@ -28,6 +28,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool SingleDevice { get; init; } = true;
 
+    /// <summary>
+    /// Whether the device's own records said, as it started, that it had had a player. A saved game that is there but
+    /// holds no player is then damaged, and is left as it is: only on a first launch does a new player start.
+    /// </summary>
+    public bool HadPlayer { get; init; }
+
     /// <summary>Carries the mail of a server that others reach. With none, such a server mails nothing.</summary>
     public IMailer? Mail { get; init; }
 

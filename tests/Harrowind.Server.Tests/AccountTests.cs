@@ -38,6 +38,29 @@ public sealed class AccountTests
         Assert.True(server.Send(Routes.LoginEmail, Robin with { Password = reset.Password }).Succeeded);
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Nobody_learns_from_a_sign_in_or_a_recovery_whether_an_address_has_an_account(Store store)
+    {
+        var mail = new MailTray();
+        using var server = TestServer.OverHttp(store, new ServerOptions { SingleDevice = false, Mail = mail });
+        server.NewPlayer().Send(Routes.AddEmail, Robin).Read<JsonNode>();
+        const string Stranger = "kim@example.org";
+
+        (object Known, object Unknown)[] pairs =
+        [
+            (Robin with { Password = "wrong one" }, Robin with { Email = Stranger }),
+            (new RecoveryRequest(Robin.Email), new RecoveryRequest(Stranger)),
+            (new PasswordReset(Robin.Email, "guess", "a new one"), new PasswordReset(Stranger, "guess", "a new one")),
+        ];
+        foreach (var ((known, unknown), route) in pairs.Zip([Routes.LoginEmail, Routes.Recovery, Routes.ResetPassword]))
+        {
+            var (toKnown, toUnknown) = (server.Send(route, known), server.Send(route, unknown));
+            Assert.Equal((toKnown.Status, toKnown.Body), (toUnknown.Status, toUnknown.Body));
+        }
+
+        Assert.Equal(Robin.Email, Assert.Single(mail.Letters).To);
+    }
+
     [Fact]
     public void A_reset_code_goes_to_the_one_computer_that_keeps_the_account_and_no_mail_means_no_code()
     {

@@ -94,7 +94,8 @@ public sealed class DurabilityTests
     public async Task Over_http_sign_ins_are_rationed_and_bodies_are_bounded()
     {
         using var server = new TestServer();
-        await using var host = HttpHost.Create(server.Server, "http://127.0.0.1:0", signInsPerMinute: 2);
+        await using var host = HttpHost.Create(
+            server.Server, "http://127.0.0.1:0", new HttpOptions { SignInsPerMinute = 2 });
         await host.StartAsync();
         using var line = new HttpTransport(new Uri(host.Urls.Single()));
         var login = new ServerRequest(Routes.LoginDevice, Json.Write(new DeviceLogin("a-device-id-of-some-length")));

@@ -180,7 +180,13 @@ public sealed class EconomyTests
 
         rider.Call(new ClaimTimeLimitedDailyGiftRequest(Day: 2, IsCelebrity: false, "v"));
         rider.Refused(new ClaimTimeLimitedDailyGiftRequest(Day: 3, IsCelebrity: false, "v"));
-        server.Clock.Advance(TimeSpan.FromDays(200));
+        // The player looks in now and then, or their session would end.
+        for (var days = 0; days < 200; days += 50)
+        {
+            server.Clock.Advance(TimeSpan.FromDays(50));
+            Assert.True(rider.Send(Routes.Inventory).Succeeded);
+        }
+
         var gold = rider["GH"];
 
         rider.Refused(Award(7, 7));

@@ -29,13 +29,23 @@ public sealed class EveryFunctionTests
                 TestServer.Supply.ItemId, "Stable_2", "horse_thoroughbred", "Style_Saddle_02", "{}", "../../secret",
                 "'; DROP TABLE players; --", "9999-12-31T23:59:59Z", new string('x', 5000), .. CareerIds(server),
             ];
+            var isKeyTried = !(handler.ChangesThings && handler.NeedsSession);
             for (var i = 0; i < (handler.RequestType is null ? 2 : TriesEach); i++)
             {
                 var isFolder = handler.Endpoint is FolderAttribute;
+                var path = isFolder ? route with { Path = route.Path + random.Pick(texts) } : route;
                 var body = Value(handler.RequestType ?? typeof(object), random, texts, wildness: i % 3 * 0.1);
-                var answer =
-                    caller.Send(isFolder ? route with { Path = route.Path + random.Pick(texts) } : route, body);
+                var answer = caller.Send(path, body, key: $"{route.Path}/{i}");
                 Assert.True(answer.Status is 200 or (>= 400 and < 500), $"{route.Path} {body}: {answer}");
+                if (!isKeyTried && answer.Succeeded && OtherBody(handler, random, texts, body) is { } other)
+                {
+                    // The first answer stands for its own request only: another under its key changes nothing.
+                    isKeyTried = true;
+                    var kept = Tables.Of(server, caller.Id);
+                    var again = caller.Send(path, other, key: $"{route.Path}/{i}");
+                    Assert.True(again.Status is >= 400 and < 500, $"{route.Path} {other} again: {again}");
+                    Assert.True(kept == Tables.Of(server, caller.Id), $"{route.Path} {other} again changed things.");
+                }
             }
 
             Assert.True(before == Tables.Of(server, victim.Id), $"{route.Path} changed another player.");
@@ -56,6 +66,10 @@ public sealed class EveryFunctionTests
         Assert.Equal(ErrorCode.NotAuthenticated, server.Send(Routes.Inventory).Refusal());
         Assert.Equal(ErrorCode.NotAuthenticated, server.Send(Routes.Inventory, ticket: server.SignIn().Id).Refusal());
     }
+
+    private static string? OtherBody(Handler handler, Random random, string[] texts, string body) =>
+        Enumerable.Range(0, 10).Select(_ => Value(handler.RequestType ?? typeof(object), random, texts, wildness: 0.1))
+            .Append("{}").FirstOrDefault(other => other != body);
 
     private static IEnumerable<string> CareerIds(TestServer server) =>
         server.Options.Content.On(server.Now).Bundle.GrandPrixEvents.Take(1).SelectMany(each =>

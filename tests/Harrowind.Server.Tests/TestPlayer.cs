@@ -21,14 +21,6 @@ public sealed class TestPlayer(TestServer server, LoginResult login)
     public ErrorCode Refused<T>(IFunctionRequest<T> request) =>
         Send(FunctionContract.Of(request.GetType()).Route, request).Refusal();
 
-    /// <summary>Calls a function that must succeed.</summary>
-    public JsonNode Call(string function, object? parameters = null) =>
-        Send(Routes.Function(function), parameters).Read<JsonNode>();
-
-    /// <summary>Calls a function that must be refused, and gives the reason.</summary>
-    public ErrorCode Refused(string function, object? parameters = null) =>
-        Send(Routes.Function(function), parameters).Refusal();
-
     public T Read<T>(Func<Player, T> read) => server.Server.Inspect(Id, read);
 
     public TestPlayer Prepare(Action<Player> change)

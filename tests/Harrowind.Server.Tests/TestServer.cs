@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Harrowind.Server.Http;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Time.Testing;
 using Npgsql;
 
@@ -11,6 +13,8 @@ public sealed class TestServer : IDisposable
 {
     private readonly ConcurrentQueue<Exception> faults = [];
     private readonly string? schema;
+    private WebApplication? host;
+    private HttpTransport? line;
 
     public TestServer(Store store = Store.Sqlite, ServerOptions? options = null)
     {
@@ -25,6 +29,18 @@ public sealed class TestServer : IDisposable
         Server = new EmbeddedServer(Folder, Clock, Options);
     }
 
+    /// <summary>A server that every request reaches over HTTP, as a standalone server's players reach it.</summary>
+    public static TestServer OverHttp(
+        Store store = Store.Sqlite, ServerOptions? options = null, HttpOptions? http = null)
+    {
+        var server = new TestServer(store, options);
+        server.host = HttpHost.Create(server.Server, "http://127.0.0.1:0", http);
+        server.host.StartAsync().GetAwaiter().GetResult();
+        server.Address = new Uri(server.host.Urls.Single());
+        server.line = new HttpTransport(server.Address);
+        return server;
+    }
+
     /// <summary>Something cheap that can be bought again and again, one use at a time.</summary>
     public static CatalogItem Supply { get; } = ServerContent.BuiltIn.Catalog.Items
         .First(item => item is { IsStackable: true, UsageCount: 1 } && item.VirtualCurrencyPrices.ContainsKey("HS"));
@@ -35,13 +51,18 @@ public sealed class TestServer : IDisposable
     public EmbeddedServer Server { get; private set; }
     public DateTime Now => Clock.GetUtcNow().UtcDateTime;
 
+    /// <summary>Where a server over HTTP listens.</summary>
+    public Uri? Address { get; private set; }
+
     /// <summary>Sends a request without a session.</summary>
-    public ServerAnswer Send(Route route, object? body = null, string? ticket = null, string? key = null) => Server
-        .Send(new ServerRequest(route,
-            body is null or string ? (string?)body : Json.Write(body))
-        { Ticket = ticket, IdempotencyKey = key })
-        .GetAwaiter()
-        .GetResult();
+    public ServerAnswer Send(Route route, object? body = null, string? ticket = null, string? key = null)
+    {
+        var request = new ServerRequest(route, body is null or string ? (string?)body : Json.Write(body))
+        {
+            Ticket = ticket, IdempotencyKey = key,
+        };
+        return (line is null ? Server.Send(request) : line.Send(request)).GetAwaiter().GetResult();
+    }
 
     public TestPlayer SignIn(string? deviceId = null) =>
         new(this, Send(Routes.LoginDevice, new DeviceLogin(deviceId ?? Guid.NewGuid().ToString())).Read<LoginResult>());
@@ -65,6 +86,8 @@ public sealed class TestServer : IDisposable
 
     public void Dispose()
     {
+        line?.Dispose();
+        host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Server.Dispose();
         OnPostgres($"DROP SCHEMA {schema} CASCADE");
         Directory.Delete(Folder, recursive: true);

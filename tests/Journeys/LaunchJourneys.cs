@@ -197,6 +197,38 @@ public sealed class LaunchJourneys
         Assert.Equal(rubbish, game.Files.ReadText(name));
     }
 
+    /// <summary>An emptied save is no first launch where the computer had a player, and it is left for a rescue.</summary>
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("x", true)]
+    [InlineData("", false)]
+    public void An_emptied_database_is_named_damaged_where_this_computer_had_a_player(string left, bool hadPlayer)
+    {
+        using var first = Play.Fresh().Arrive();
+        var name = first.Files.List("").Single(file => file.EndsWith(".db", StringComparison.Ordinal));
+        var device = first.Files.ReadText(DeviceIdentity.FileName)!;
+
+        using var game = Play.Fresh(new()
+        {
+            Save = files =>
+            {
+                files.WriteText(name, left);
+                if (hadPlayer)
+                    files.WriteText(DeviceIdentity.FileName, device);
+            },
+        });
+
+        if (hadPlayer)
+        {
+            game.Expect(game.Text(LocIDs.Confirm_Retry)).ExpectError("StorageUnavailable");
+            Assert.Equal(left, game.Files.ReadText(name));
+        }
+        else
+        {
+            game.Arrive();
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,5 +1,6 @@
 using Harrowind.Desktop;
 using Harrowind.Engine.Storage;
+using Harrowind.Game.Backend;
 using Harrowind.Server;
 using Harrowind.Server.Players;
 
@@ -28,14 +29,14 @@ public sealed class Play : IDisposable
         this.options = options;
         disk = new DiskFileStore(options.DataFolder ?? Directory.CreateTempSubdirectory("harrowind-").FullName);
         Clock = options.Now is { } now ? new VirtualClock(now) : new VirtualClock();
-        var server = options.Embedded with { Seed = options.Seed };
+        options.Save?.Invoke(disk);
+        var server = options.Embedded with { Seed = options.Seed, HadPlayer = DeviceIdentity.WasMade(disk) };
         if (!options.OfferPreviews)
             server = server with { Content = OfferPreviews.HeldBack(server.Content) };
         Embedded = new EmbeddedServer(disk.Root, Clock, server);
         Line = new UnreliableLine(options.Server ?? Embedded, Clock);
         album = options.Window is null ? ShotAlbum.OpenIfAsked(options.WindowSize) : null;
         window = options.Window ?? (IWindow?)album?.Window ?? new HeadlessWindow { Size = options.WindowSize };
-        options.Save?.Invoke(disk);
     }
 
     public VirtualClock Clock { get; }

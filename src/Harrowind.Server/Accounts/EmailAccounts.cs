@@ -14,6 +14,9 @@ public static class EmailAccounts
 
     private static readonly TimeSpan ResetValidity = TimeSpan.FromHours(1);
 
+    /// <summary>What a password is checked against where there is no account, to take as long as a check.</summary>
+    private static readonly Lazy<string> NobodysPassword = new(() => Secrets.HashPassword(Secrets.NewTicket()));
+
     [Endpoint(nameof(Routes.AddEmail))]
     public static void Add(Player player, EmailCredentials credentials)
     {
@@ -26,26 +29,40 @@ public static class EmailAccounts
         SetPassword(player, credentials.Password);
     }
 
+    /// <summary>
+    /// An unknown address is answered as a wrong password is, and as slowly, so that nobody learns who plays here.
+    /// </summary>
     [Endpoint(nameof(Routes.LoginEmail))]
     public static LoginResult Login(Call call, EmailCredentials credentials)
     {
         var (id, hash) = Find(call, Address(credentials.Email));
-        Refuse.If(id is null, "No account has that address.", ErrorCode.AccountNotFound);
+        var matches = Secrets.Matches(hash ?? NobodysPassword.Value, credentials.Password);
         Refuse.Unless(
-            Secrets.Matches(hash, credentials.Password), "The password is wrong.", ErrorCode.InvalidEmailOrPassword);
-        return Sessions.Open(call, id);
+            id is not null && matches, "The address or the password is wrong.", ErrorCode.InvalidEmailOrPassword);
+        return Sessions.Open(call, id!);
     }
 
-    /// <summary>Only the code's hash is kept, so that nobody who reads the database can use it.</summary>
+    /// <summary>
+    /// Only the code's hash is kept, so that nobody who reads the database can use it. A server that mails the code
+    /// answers every address alike, and mails only an account's own.
+    /// </summary>
     [Endpoint(nameof(Routes.Recovery))]
     public static RecoveryAnswer Recover(Call call, RecoveryRequest request)
     {
-        var (player, code) = (OwnerOf(call, request.Email), Secrets.NewTicket());
+        var email = Address(request.Email);
+        if (!call.Options.SingleDevice)
+        {
+            Refuse.If(call.Options.Mail is null, "This server sends no mail.", ErrorCode.SmtpAddonNotEnabled);
+            if (Find(call, email).Id is null)
+                return new RecoveryAnswer();
+        }
+
+        var (player, code) = (OwnerOf(call, email), Secrets.NewTicket());
         player.Private.Set(ResetMail, new ResetCode { Hash = Secrets.Hash(code), Expires = call.Now + ResetValidity });
         if (call.Options.SingleDevice)
             return new RecoveryAnswer(code);
 
-        call.Mail(new Letter(Address(request.Email), "Your Harrowind password", $"""
+        call.Mail(new Letter(email, "Your Harrowind password", $"""
             Someone, we hope you, asked to reset the password of your Harrowind account.
             In the game, enter this code with your new password. It works once, within an hour:
 
@@ -59,10 +76,11 @@ public static class EmailAccounts
     [Endpoint(nameof(Routes.ResetPassword))]
     public static void Reset(Call call, PasswordReset reset)
     {
-        var player = OwnerOf(call, reset.Email);
+        const string Wrong = "The code is wrong or too old.";
+        var owner = Find(call, Address(reset.Email)).Id ?? throw new Refusal(ErrorCode.NotAllowed, Wrong);
+        var player = call.Player(owner);
         var code = player.Private.Get<ResetCode>(ResetMail);
-        Refuse.Unless(
-            code.Hash == Secrets.Hash(reset.Code) && call.Now < code.Expires, "The code is wrong or too old.");
+        Refuse.Unless(code.Hash == Secrets.Hash(reset.Code) && call.Now < code.Expires, Wrong);
 
         player.Private.Set(ResetMail, new ResetCode());
         SetPassword(player, reset.Password);
@@ -76,8 +94,8 @@ public static class EmailAccounts
             ? trimmed.ToLowerInvariant()
             : throw new Refusal(ErrorCode.InvalidEmailAddress, "That is not an e-mail address.");
 
-    private static (string? Id, string PasswordHash) Find(Call call, string email) =>
-        call.Sql.First<(string?, string)>("SELECT id, password_hash FROM players WHERE email = @email", new { email });
+    private static (string? Id, string? PasswordHash) Find(Call call, string email) =>
+        call.Sql.First<(string?, string?)>("SELECT id, password_hash FROM players WHERE email = @email", new { email });
 
     private static Player OwnerOf(Call call, string email) => call.Player(
         Find(call, Address(email)).Id ?? throw new Refusal(ErrorCode.AccountNotFound, "No account has that address."));

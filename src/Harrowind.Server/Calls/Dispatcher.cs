@@ -16,7 +16,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     private readonly Database database = options.Postgres is { } postgres
         ? new PostgresDatabase(postgres)
-        : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)));
+        : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)), options.HadPlayer);
 
     private readonly Lock seeding = new();
     private Random? seeds;
@@ -70,13 +70,25 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             return handler.Invoke(call, handler.ReadParameters(request));
 
         var player = Sessions.PlayerOf(call, request.Ticket);
-        if (request.IdempotencyKey is not { } key || !handler.ChangesThings)
+        if (!handler.ChangesThings)
             return handler.Invoke(player, handler.ReadParameters(request));
 
-        var hash = Secrets.Hash(request.Path);
-        var (firstHash, firstAnswer) = call.Sql.First<(string?, string?)>(
-            "SELECT request_hash, body FROM answers WHERE player_id = @Id AND idempotency_key = @key",
+        Expiry.Sweep(call);
+        if (request.IdempotencyKey is not { } key)
+            return handler.Invoke(player, handler.ReadParameters(request));
+
+        // The body counts too, so that a key sent again with other goods is not taken for the first purchase.
+        var hash = Secrets.Hash($"{request.Path}\n{request.Body}");
+        var (firstHash, firstAnswer, at) = call.Sql.First<(string?, string?, long)>(
+            "SELECT request_hash, body, at FROM answers WHERE player_id = @Id AND idempotency_key = @key",
             new { player.Id, key });
+        if (firstAnswer is not null && at < (call.Now - Expiry.AnswersKept).Ticks)
+        {
+            call.Sql.Run(
+                "DELETE FROM answers WHERE player_id = @Id AND idempotency_key = @key", new { player.Id, key });
+            firstAnswer = null;
+        }
+
         if (firstAnswer is not null)
         {
             Refuse.Unless(firstHash == hash, "That key was used for another request.", ErrorCode.InvalidParams);

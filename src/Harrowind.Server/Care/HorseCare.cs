@@ -31,13 +31,16 @@ public static class HorseCare
         foreach (var item in used.Where(item => item.RemainingUses is not null))
             player.Items.Consume(item);
 
+        // Horseshoes are paid only for a horse that needed the care, or grooming a clean horse again and again would
+        // earn without end.
+        var isNeeded = horse.Condition < 1;
         var stat = CareRules.StatOf(care, SettingsOf(player));
         horse.SetCondition(horse.Condition + CareRules.ConditionFrom(stat, report.UsedPreferedTool && preferred));
         horse.BoostedStats = HorseStats.Zip(horse.BoostedStats, CareRules.BoostFrom(stat), Math.Max);
         AddBond(horse, Math.Clamp(report.BondPoints, 0, rules.MostBondPoints.GetValueOrDefault(care)));
         if (report.GoldenSpot is { } spot)
             AcceptGoldenSpot(horse, spot, rules, player.Now);
-        if (Math.Min(report.EarnedSoftCurrency, rules.MostHorseshoes(care)) is > 0 and var earned)
+        if (isNeeded && Math.Min(report.EarnedSoftCurrency, rules.MostHorseshoes(care)) is > 0 and var earned)
             player.Wallet.Earn(PlayFabCurrencies.Horseshoes, earned);
         ChallengeCounts.Cared(player, care);
         return player.Inventory;

@@ -1,4 +1,5 @@
 using Harrowind.Rules.Competition;
+using Harrowind.Server.Horses;
 using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Competition;
@@ -40,7 +41,7 @@ internal static class Placings
     public static int Checked(Player player, GrandPrixEvent grandPrix, CompletedTrial request)
     {
         Refuse.Outside(request.Placing, 0, Last, "The placing");
-        var total = Total(grandPrix, request.TrialResults);
+        var total = Total(player, player.Horse(request.HorseId), grandPrix, request.TrialResults);
         var field = DrawOf(player, grandPrix);
         // A draw is good for one grand prix, or a later one could be judged against an old field.
         RunBook.Of(player).Field = null;
@@ -54,11 +55,19 @@ internal static class Placings
     private static List<DateTime> Minutes(RunBook.DrawnField field) =>
         [.. Enumerable.Range(-field.MinutesBefore - 1, field.MinutesBefore + 3).Select(minute => field.At.AddMinutes(minute))];
 
-    private static float Total(GrandPrixEvent grandPrix, IReadOnlyList<TrialScore>? results)
+    private static float Total(
+        Player player, OwnedHorse horse, GrandPrixEvent grandPrix, IReadOnlyList<TrialScore>? results)
     {
         Refuse.Unless(results?.Count == grandPrix.Events.Count, "Every trial's score comes with the last.");
-        Refuse.Unless(
-            results!.All(each => float.IsFinite(each.FinalScore) && each.FinalScore >= 0), "A score is out of range.");
+        for (var i = 0; i < results!.Count; i++)
+        {
+            var least = grandPrix.Events[i].Courses.Min(course => BestRides.LeastScore(player, horse, course));
+            Refuse.Unless(
+                float.IsFinite(results[i].FinalScore) && results[i].FinalScore >= least,
+                $"The score of trial {i + 1} is better than that course and horse allow.",
+                ErrorCode.InvalidParams);
+        }
+
         return results.Sum(each => each.FinalScore);
     }
 

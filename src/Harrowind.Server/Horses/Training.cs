@@ -16,7 +16,7 @@ public static class Training
         Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "The horse is training already.");
 
         var session = settings.NextSession(horse.TrainingData);
-        if (!(request.IsFTUE && IsInTutorial(player)))
+        if (!(request.IsFTUE && IsInTutorial(player) && TutorialFavours.TryGive(player, TutorialFavour.Training)))
             player.Wallet.Spend(Horseshoes, session.Cost);
 
         horse.CurrentStatsPreBoost =
@@ -40,7 +40,9 @@ public static class Training
             return player.Inventory;
 
         var price = player.Settings.HorseTrainingSettings.RunningSession(horse.TrainingData).SkipCost;
-        if (request.Cost != 0 || !(IsInTutorial(player) || player.Videos.TrySpend()))
+        var isFree = (IsInTutorial(player) && TutorialFavours.TryGive(player, TutorialFavour.TrainingSkip))
+            || player.Videos.TrySpend();
+        if (request.Cost != 0 || !isFree)
             player.Wallet.Spend(GoldenHorseshoes, price, atMost: request.Cost);
 
         horse.TrainingData = horse.TrainingData with { TrainingUntil = player.Now };

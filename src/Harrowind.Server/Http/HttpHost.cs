@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -10,16 +12,14 @@ namespace Harrowind.Server.Http;
 /// <summary>Serves a dispatcher over HTTP.</summary>
 public static class HttpHost
 {
-    public const int DefaultSignInsPerMinute = 60;
-
     private const string BearerPrefix = "Bearer ";
 
     /// <param name="server">What answers the requests.</param>
     /// <param name="urls">Where to listen, separated by semicolons. Port 0 takes any free port.</param>
-    /// <param name="signInsPerMinute">The most that one address may try.</param>
-    public static WebApplication Create(
-        IServerTransport server, string urls, int signInsPerMinute = DefaultSignInsPerMinute)
+    /// <param name="options">The rations of sign-ins, and the proxies that are trusted.</param>
+    public static WebApplication Create(IServerTransport server, string urls, HttpOptions? options = null)
     {
+        options ??= new HttpOptions();
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
         builder.WebHost
@@ -27,32 +27,61 @@ public static class HttpHost
             .UseUrls(urls);
         builder.Services.AddRateLimiter(limits =>
         {
-            limits.GlobalLimiter =
-                PartitionedRateLimiter.Create((HttpContext http) => LimitFor(http, signInsPerMinute));
-            limits.OnRejected = async (rejected, _) => await Write(
-                rejected.HttpContext, ServerAnswer.Failure(
-                    ErrorCode.TooManyRequests, "Too many attempts. Wait a minute."));
+            limits.GlobalLimiter = PartitionedRateLimiter.Create((HttpContext http) => IsSignIn(http)
+                ? PerMinute($"{CallerAddress.Of(http, options.TrustedProxies)}", options.SignInsPerMinute)
+                : RateLimitPartition.GetNoLimiter(""));
+            limits.OnRejected = async (rejected, _) => await Write(rejected.HttpContext, TooMany);
         });
 
+        builder.Services.AddSingleton(_ => PartitionedRateLimiter.Create(
+            (string address) => PerMinute(address, options.AccountSignInsPerMinute)));
+
         var app = builder.Build();
+        var accounts = app.Services.GetRequiredService<PartitionedRateLimiter<string>>();
         app.UseRateLimiter();
-        app.Run(async http => await Write(http, await Answer(server, http.Request)));
+        app.Run(async http => await Write(http, await Answer(server, http, accounts)));
         return app;
     }
 
-    private static RateLimitPartition<string> LimitFor(HttpContext http, int signInsPerMinute) =>
-        http.Request.Path.StartsWithSegments("/v1/login") || http.Request.Path == Routes.AddEmail.Path
-            ? RateLimitPartition.GetFixedWindowLimiter(
-                $"{http.Connection.RemoteIpAddress}",
-                _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = signInsPerMinute, Window = TimeSpan.FromMinutes(
-                    1)
-                })
-            : RateLimitPartition.GetNoLimiter("signed in");
+    private static ServerAnswer TooMany =>
+        ServerAnswer.Failure(ErrorCode.TooManyRequests, "Too many attempts. Wait a minute.");
 
-    private static async Task<ServerAnswer> Answer(IServerTransport server, HttpRequest http)
+    private static bool IsSignIn(HttpContext http) =>
+        http.Request.Path.StartsWithSegments("/v1/login") || http.Request.Path == Routes.AddEmail.Path;
+
+    private static RateLimitPartition<string> PerMinute(string key, int limit) =>
+        RateLimitPartition.GetFixedWindowLimiter(
+            key, _ => new FixedWindowRateLimiterOptions { PermitLimit = limit, Window = TimeSpan.FromMinutes(1) });
+
+    /// <summary>
+    /// Rations the attempts on one account from every address at once, so that guesses spread over many addresses
+    /// are held back too. The server may read a key in any case, so each that it could read counts.
+    /// </summary>
+    private static bool MayTry(HttpContext http, string body, PartitionedRateLimiter<string> accounts)
     {
+        if (!IsSignIn(http))
+            return true;
+
+        try
+        {
+            var addresses = JsonNode.Parse(body) is JsonObject members
+                ? members.Where(member => member.Key.Equals("email", StringComparison.OrdinalIgnoreCase))
+                    .Select(member => member.Value).OfType<JsonValue>()
+                : [];
+            return addresses.All(email => !email.TryGetValue(out string? address)
+                || accounts.AttemptAcquire(address.Trim().ToLowerInvariant()).IsAcquired);
+        }
+        catch (Exception unreadable) when (unreadable is JsonException or ArgumentException)
+        {
+            // The server refuses what it cannot read.
+            return true;
+        }
+    }
+
+    private static async Task<ServerAnswer> Answer(
+        IServerTransport server, HttpContext context, PartitionedRateLimiter<string> accounts)
+    {
+        var http = context.Request;
         string body;
         try
         {
@@ -64,6 +93,9 @@ public static class HttpHost
             var isTooLarge = bad.StatusCode == StatusCodes.Status413PayloadTooLarge;
             return ServerAnswer.Failure(isTooLarge ? ErrorCode.RequestTooLarge : ErrorCode.InvalidParams, bad.Message);
         }
+
+        if (!MayTry(context, body, accounts))
+            return TooMany;
 
         var authorization = http.Headers.Authorization.ToString();
         return await server.Send(new ServerRequest(http.Method, http.Path.Value ?? "", body)

@@ -27,7 +27,8 @@ public static class LineUpSales
     [Function]
     public static InventoryResult Inspect(Player player, InspectHorseRequest request)
     {
-        if (!(request.IsFTUE && !player.HasCompletedTutorial(FirstHorseTutorial)))
+        if (!(request.IsFTUE && !player.HasCompletedTutorial(FirstHorseTutorial)
+            && TutorialFavours.TryGive(player, TutorialFavour.Inspection)))
         {
             var fees = OffersOf(player, RecordOf(player)).Select(offer => offer.InspectPrice);
             Refuse.Unless(fees.Contains(request.InspectCost), "That is not the fee.", ErrorCode.WrongPrice);
@@ -61,10 +62,12 @@ public static class LineUpSales
         var offer =
             OffersOf(player, record).FirstOrDefault(each => order.IsFor(each.Horse)) ?? throw HorseDealer.NotOnOffer();
 
-        // The first horse is free and takes the starter's stall. It keeps the starter's mark, because a tutorial that
-        // was cut short leads here again.
+        // The first horse is free, once, and takes the starter's stall. It keeps the starter's mark, because a tutorial
+        // that was cut short leads here again, and then it is paid for.
         var isFirst = order.IsFTUE && !player.HasCompletedTutorial(FirstHorseTutorial);
         var starter = isFirst ? player.Horses.FirstOrDefault(horse => horse.IsFtueHorse) : null;
+        if (starter is not null && !TutorialFavours.TryGive(player, TutorialFavour.FirstHorse))
+            starter = null;
         if (starter is null)
         {
             Refuse.If(offer.Entry.CreatedAt > player.Now, "That horse has not arrived yet.");

@@ -9,6 +9,9 @@ namespace Harrowind.Server.Players;
 /// </summary>
 public sealed class Player
 {
+    /// <summary>The most events of one player that the outbox keeps.</summary>
+    public const int MostEventsKept = 500;
+
     private readonly Dictionary<string, OwnedHorse> horses = [];
     private Wallet? wallet;
     private ItemStore? items;
@@ -74,9 +77,18 @@ public sealed class Player
 
     public bool HasCompletedTutorial(int tutorialId) => General.FtueProgression.Contains(tutorialId);
 
-    /// <summary>Keeps something for the operator to read, such as a mail or an event. Nothing sends it on.</summary>
+    /// <summary>
+    /// Keeps something for the operator to read, such as an event. Nothing sends it on, so only the player's latest
+    /// are kept, and those only for a while.
+    /// </summary>
     public void PostToOutbox(string kind, object body) => Call.Sql.Run(
-        "INSERT INTO outbox VALUES (@Id, @kind, @text, @Ticks)", new { Id, kind, text = Json.Write(body), Now.Ticks });
+        """
+        INSERT INTO outbox (player_id, kind, body, at, seq)
+        SELECT @Id, @kind, @text, @Ticks, COALESCE(MAX(seq), 0) + 1 FROM outbox WHERE player_id = @Id;
+        DELETE FROM outbox WHERE player_id = @Id
+            AND (at < @stale OR seq <= (SELECT MAX(seq) FROM outbox WHERE player_id = @Id) - @MostEventsKept)
+        """,
+        new { Id, kind, text = Json.Write(body), Now.Ticks, stale = (Now - Expiry.EventsKept).Ticks, MostEventsKept });
 
     internal void Save()
     {

@@ -8,6 +8,9 @@ public sealed class Sql(DbTransaction transaction, string rowLock)
 {
     private DbConnection Connection => transaction.Connection!;
 
+    /// <summary>Ends a query that picks rows to change, passing over those that another call holds.</summary>
+    public string SkipLocked => rowLock.Length == 0 ? "" : $"{rowLock} SKIP LOCKED";
+
     /// <summary>Returns the number of rows changed.</summary>
     public int Run(string sql, object? values = null) => Connection.Execute(sql, values, transaction);
 

@@ -6,7 +6,8 @@ using SQLitePCL;
 namespace Harrowind.Server.Storage;
 
 /// <summary>A database in one file. SQLite has one writer, so calls take turns at one connection.</summary>
-internal sealed class SqliteDatabase(string path) : Database
+/// <param name="hadPlayer">Whether a file that holds no player must have held one.</param>
+internal sealed class SqliteDatabase(string path, bool hadPlayer) : Database
 {
     private readonly SemaphoreSlim turn = new(1);
     private SqliteConnection? connection;
@@ -51,9 +52,14 @@ internal sealed class SqliteDatabase(string path) : Database
         or UnauthorizedAccessException
         or SqliteException { SqliteErrorCode: not (raw.SQLITE_ERROR or raw.SQLITE_CONSTRAINT) };
 
+    private static bool HoldsPlayer(SqliteConnection opened) =>
+        opened.ExecuteScalar<long>("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'players'") > 0
+        && opened.ExecuteScalar<long>("SELECT COUNT(*) FROM players") > 0;
+
     private SqliteConnection Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var existed = File.Exists(path);
         var address = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, ForeignKeys = true };
         var opened = new SqliteConnection(address.ConnectionString);
         try
@@ -63,6 +69,10 @@ internal sealed class SqliteDatabase(string path) : Database
             // Checked before anything is written, so that a damaged file stays as it is for whoever rescues it.
             if (opened.ExecuteScalar<string>("PRAGMA quick_check(1)") is not "ok" and var damage)
                 throw new InvalidDataException(damage);
+
+            // SQLite takes an emptied file for a new database, but a player who had one has lost it.
+            if (existed && hadPlayer && !HoldsPlayer(opened))
+                throw new InvalidDataException("It holds no player, though this computer had one.");
 
             opened.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA secure_delete = ON");
             Migrate(DeployChanges.To.SqliteDatabase(address.ConnectionString));

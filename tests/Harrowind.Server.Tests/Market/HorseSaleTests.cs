@@ -31,15 +31,16 @@ public sealed class HorseSaleTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public void The_first_horse_is_free_and_takes_the_starters_place(Store store)
+    public void The_first_horse_is_free_once_and_takes_the_starters_place(Store store)
     {
-        using var server = new TestServer(store);
-        var rider = server.NewPlayer();
-        var (before, offer) = (rider["HS"], rider.Read(Offers)[5]);
+        using var server = TestServer.OverHttp(store);
+        var rider = server.NewPlayer(player => player.Items.Grant("Stable_2"));
+        var (before, offers) = (rider["HS"], rider.Read(Offers));
 
-        rider.Call(Order(offer) with { IsFTUE = true, PurchaseCost = 0 });
+        rider.Call(Order(offers[5]) with { IsFTUE = true, PurchaseCost = 0 });
+        rider.Refused(Order(offers[4]) with { IsFTUE = true, PurchaseCost = 0 });
 
-        Assert.Equal((before, offer.Horse.Name), (rider["HS"], rider.Read(player => player.Horses.Single().Name)));
+        Assert.Equal((before, offers[5].Horse.Name), (rider["HS"], rider.Read(player => player.Horses.Single().Name)));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]

@@ -9,6 +9,12 @@ public static class DeviceIdentity
 
     public static string Id => $"Standalone-{Identifier(World.Current.Files)}{DeviceIdPostfix}";
 
+    /// <summary>
+    /// Whether this computer has signed in before, and so had a player: asked before the game starts, the embedded
+    /// server's saved game must then hold one.
+    /// </summary>
+    public static bool WasMade(IFileStore files) => files.Exists(FileName);
+
     private static string Identifier(IFileStore files)
     {
         if (files.ReadText(FileName)?.Trim() is { Length: Digits } stored && stored.All(char.IsAsciiHexDigit))

@@ -1,0 +1,37 @@
+using System.Net;
+using Microsoft.AspNetCore.Http;
+
+namespace Harrowind.Server.Http;
+
+/// <summary>Who is really calling, seen through the proxies that the server trusts.</summary>
+internal static class CallerAddress
+{
+    private const string ForwardedHeader = "X-Forwarded-For";
+
+    /// <summary>
+    /// Each proxy adds the address that it heard from at the end, so the list is read from the end, past the trusted
+    /// proxies, to the first address that no trusted proxy stands for.
+    /// </summary>
+    public static IPAddress? Of(HttpContext http, IReadOnlySet<IPAddress> proxies)
+    {
+        var caller = Plain(http.Connection.RemoteIpAddress);
+        if (caller is null || !proxies.Contains(caller))
+            return caller;
+
+        var forwarded = http.Request.Headers[ForwardedHeader].SelectMany(each => (each ?? "").Split(','));
+        foreach (var text in forwarded.Reverse())
+        {
+            if (!IPAddress.TryParse(text.Trim(), out var hop))
+                break;
+
+            caller = Plain(hop);
+            if (!proxies.Contains(caller!))
+                break;
+        }
+
+        return caller;
+    }
+
+    private static IPAddress? Plain(IPAddress? address) =>
+        address is { IsIPv4MappedToIPv6: true } ? address.MapToIPv4() : address;
+}
