@@ -48,7 +48,7 @@ public sealed class EconomyTests
         var rider = server.NewPlayer();
         var before = Tables.Of(server, rider.Id);
 
-        var reason = rider.Refused(function, parameters.Replace("SUPPLY", TestServer.Supply.ItemId));
+        var reason = rider.RefusedRaw(function, parameters.Replace("SUPPLY", TestServer.Supply.ItemId));
 
         Assert.NotEqual(ErrorCode.ItemNotFound, reason);
         Assert.Equal(before, Tables.Of(server, rider.Id));

@@ -21,6 +21,12 @@ public sealed class TestPlayer(TestServer server, LoginResult login)
     public ErrorCode Refused<T>(IFunctionRequest<T> request) =>
         Send(FunctionContract.Of(request.GetType()).Route, request).Refusal();
 
+    /// <summary>
+    /// Sends a function a body that no record of the game's could hold, such as raw JSON text, and gives the reason
+    /// that it must be refused for.
+    /// </summary>
+    public ErrorCode RefusedRaw(string function, object body) => Send(Routes.Function(function), body).Refusal();
+
     public T Read<T>(Func<Player, T> read) => server.Server.Inspect(Id, read);
 
     public TestPlayer Prepare(Action<Player> change)

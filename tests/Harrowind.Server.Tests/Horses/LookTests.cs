@@ -38,7 +38,7 @@ public sealed class LookTests
         Assert.Equal(ErrorCode.ItemNotFound,
             rider.Refused(Save(other.HorseId, Look("Style_Saddle_01"))));
         Assert.Equal(ErrorCode.InvalidParams,
-            rider.Refused(
+            rider.RefusedRaw(
                 PlayFabFunctionNames.HorseUpdateCustomisation,
                 new { rider.HorseId, activeHorseIds = rider.HorseId, customisation = "nonsense" }));
     }
