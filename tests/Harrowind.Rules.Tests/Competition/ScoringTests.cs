@@ -74,7 +74,8 @@ public sealed class ScoringTests
 
         Assert.Contains("value of '9'", Assert.Single(reported));
         Assert.Equal([null, Settings.Controls], test.Modifiers);
-        Assert.Equal(([7.5f], 3), (test.DressageMoveScores, test.TotalDressageMoves));
+        Assert.Equal([7.5f], test.DressageMoveScores);
+        Assert.Equal(3, test.TotalDressageMoves);
         Assert.Equal("6.5;75;7.3;1;2;1;7.5;3", test.ToCloudString());
     }
 
