@@ -67,6 +67,19 @@ public sealed class CompetitionTests : IDisposable
         Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_grand_prix_left_without_a_result_costs_a_grand_prixs_energy_whatever_the_game_offers(Store store)
+    {
+        Open(store);
+        var rider = Rider(exhibitions: 4);
+        var energy = Energy(rider);
+        rider.Call(new MatchMakePlayersRequest(1, new(rider.HorseId, default)));
+
+        rider.Call(new ConsumeHorseEnergyRequest(2, 0, 0, rider.HorseId));
+
+        Assert.Equal(energy - 5, Energy(rider));
+    }
+
     /// <summary>
     /// Against a field whose rivals ride at most about 56 on their own ranges, and about 86 while they go easy on a
     /// new player. Without a draw to go by, the server allows for one made at any time since the grand prix began.

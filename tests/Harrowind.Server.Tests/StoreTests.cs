@@ -22,6 +22,28 @@ public sealed class StoreTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Gold_asked_for_by_its_amount_is_paid_only_for_a_receipt_owing_exactly_that_and_once(Store store)
+    {
+        using var server = new TestServer(store);
+        var buyer = server.NewPlayer();
+        var gold = buyer["GH"];
+        var stamp = new UpdateLastPurchaseTimeRequest();
+
+        buyer.Refused(stamp);
+        buyer.Refused(new GrantUserHardCurrencyRequest(80));
+        buyer.Call(new PayTestStoreRequest("golden_horseshoes_1"));
+        buyer.Refused(new GrantUserHardCurrencyRequest(81));
+        buyer.Call(new GrantUserHardCurrencyRequest(80));
+        buyer.Refused(new GrantUserHardCurrencyRequest(80));
+        server.Clock.Advance(TimeSpan.FromHours(3));
+        var stamped = buyer.Call(stamp);
+
+        Assert.Equal(gold + 80, buyer["GH"]);
+        Assert.Equal(new DateTimeOffset(server.Now).ToUnixTimeMilliseconds(), stamped.LastTimeMadeRealWorldPurchase);
+        Assert.Empty(buyer.Call(new GetOpenReceiptsRequest()));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_delivery_cannot_be_had_early_twice_or_for_less(Store store)
     {
         using var server = new TestServer(store);

@@ -33,6 +33,7 @@ public sealed class TutorialCheckTests : IDisposable
     [InlineData("""{ "type": "Darkenator", "target": "Nowhere" }""", "there is no target called Nowhere")]
     [InlineData("""{ "type": "Dialogue", "lines": [{ "text": "FTUE_Line_24", "target": "Nowhere" }] }""",
         "there is no target called Nowhere")]
+    [InlineData("null", "the step is empty, and counts as done at once")]
     [InlineData("""{ "type": "Darkenator", "target": "Horse", "waitEvent": "HORSE_PURCHASED" }""", null)]
     public void A_script_that_cannot_run_through_is_reported(string? step, string? problem)
     {

@@ -32,6 +32,22 @@ public sealed class MailboxJourneys
     }
 
     [Fact]
+    public void The_first_login_gift_keeps_its_own_form_and_is_paid_by_the_server_once()
+    {
+        using var game = Play.AsEstablishedRider().Expect("Free ride").Wait(1);
+        var gift = game.Ask(() => Mail.All().Single(mail => mail.ClaimPath == ContentPathConst.FirstLoginReward));
+        var before = game.AskServer(player => player.Wallet["HS"]);
+
+        Assert.Equal(["Body", "Date", "Heading", "Icon", "InMailBox", "RewardSilverHorseShoes"], gift.Data.Keys.Order());
+        Assert.Equal(game.Ask(() => PlayFabManager.Now.AddMinutes(5)), gift.Date!.Value, TimeSpan.FromSeconds(5));
+        var claim = new ClaimMailRewardRequest(gift.ClaimPath);
+        Assert.True(game.Await(() => ServerFunctions.Call(claim)));
+        game.Await(() => ServerFunctions.Call(claim));
+
+        Assert.Equal(before + gift.Reward.Silver, game.AskServer(player => player.Wallet["HS"]));
+    }
+
+    [Fact]
     public void Each_days_visit_arms_a_reminder_for_the_next_day_that_stays_out_of_the_mailbox()
     {
         using var game = Play.AsEstablishedRider().Expect("Free ride").Wait(1);

@@ -1,6 +1,7 @@
 using Harrowind.Engine.Audio;
 using Harrowind.Engine.Animation;
 using Harrowind.Engine.UI;
+using Harrowind.Game.Backend;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
@@ -22,6 +23,7 @@ public sealed class StableJourneys
         game.Click("Train").Expect("is away training").Wait(1);
         Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
         Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
+        Assert.Matches(@"^0:\d{1,2}:\d\d:\d\d$", game.Read("Training"));
 
         game.Click("Training").Click("Finish now").Expect("Training complete!").ExpectGone("Training complete!");
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
@@ -150,5 +152,21 @@ public sealed class StableJourneys
         });
 
         game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+    }
+
+    // Stalls are bought in order, and a save that owns them out of order is mended at login. Should one be out of
+    // order all the same, the stable admits only as many horses as it owns stalls, not its highest stall plus one.
+    [Fact]
+    public void A_stable_whose_stalls_are_owned_out_of_order_takes_no_more_horses_than_it_has_stalls()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Grant("Stable_4"));
+        game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player =>
+        {
+            new NewHorse("Dusk", "horse_thoroughbred", new(30), new(60), new(120)).GiveTo(player);
+            player.Items.Remove(player.Items.Find("Stable_2")!);
+        });
+
+        Assert.True(game.Await(() => PlayFabManager.Instance.RefreshInventory()));
+        Assert.Equal((3, true), game.Ask(() => (StableRoom.InsideStableCount, StableRoom.IsFull)));
     }
 }

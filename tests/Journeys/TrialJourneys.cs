@@ -129,7 +129,7 @@ public sealed class TrialJourneys
     public void A_server_that_fails_at_the_finish_pays_once_on_a_retry_and_nothing_otherwise(bool retries)
     {
         using var game = Play.AsEstablishedRider();
-        var before = Horseshoes(game);
+        var (before, energy) = (Horseshoes(game), Energy(game));
         game.EnterTrial(ShowJumping).SkipToTheRide();
         if (retries)
             game.Line.LosesAnswer = _ => true;
@@ -146,6 +146,7 @@ public sealed class TrialJourneys
 
         Assert.Equal(retries, paid > before);
         Assert.Equal((paid, paid), (Horseshoes(game), game.Ask(() => PlayFabManager.Instance.Inventory.Horseshoes)));
+        Assert.Equal(energy - ExhibitionCost(game), Energy(game));
     }
 
     [Fact]

@@ -13,8 +13,11 @@ public record EventScoreData
 
     public float FinalScore { get; init; }
 
-    /// <summary>Those that applied, in order.</summary>
-    public IReadOnlyList<EventCourseScoreModifier> Modifiers { get; init; } = [];
+    /// <summary>
+    /// Those that applied, in order. A read text keeps an empty entry for a modifier this game does not know, so that
+    /// its place still counts; the text that this record writes names only the known ones.
+    /// </summary>
+    public IReadOnlyList<EventCourseScoreModifier?> Modifiers { get; init; } = [];
 
     /// <summary>Never throws: what cannot be read is reported and left at zero.</summary>
     public static EventScoreData Parse(string? text, EventScoringSettings settings, Action<string> report) =>
@@ -23,8 +26,11 @@ public record EventScoreData
     public string ToCloudString() => string.Join(
         ScoreText.Separator, Fields().Select(field => field.ToString("0.###", CultureInfo.InvariantCulture)));
 
-    protected virtual IEnumerable<float> Fields() =>
-        [FinalScore, FinalTime, RawScore, Modifiers.Count, .. Modifiers.Select(each => (float)each.ModifierType)];
+    protected virtual IEnumerable<float> Fields()
+    {
+        var known = Modifiers.OfType<EventCourseScoreModifier>().ToList();
+        return [FinalScore, FinalTime, RawScore, known.Count, .. known.Select(each => (float)each.ModifierType)];
+    }
 }
 
 /// <summary>The score of a round of show jumping or cross-country.</summary>

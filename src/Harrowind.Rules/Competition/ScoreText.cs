@@ -23,7 +23,7 @@ internal sealed class ScoreText(string? text, Action<string> report)
             FinalScore = Number(),
             FinalTime = Number(),
             RawScore = Number(),
-            Modifiers = [.. Counted(Whole).Select(Modifier).OfType<EventCourseScoreModifier>()],
+            Modifiers = [.. Counted(Whole).Select(Modifier)],
         };
         next = Math.Max(next, SharedFields);
         return score;

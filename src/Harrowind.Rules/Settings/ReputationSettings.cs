@@ -48,9 +48,27 @@ public sealed record ReputationSettings
     public int GetReputationEarnedThisLevelLegacy(int xp) =>
         (int)(xp - GetTotalReputationXPForLevelLegacy(GetReputationLevelLegacy(xp)));
 
+    public int GetReputationRequiredNextLevelLegacy(int xp)
+    {
+        var (from, to) = LegacyLevelBounds(xp);
+        return (int)(to - from);
+    }
+
+    public float GetNormalizedProgressToNextReputationLevelLegacy(int xp)
+    {
+        var (from, to) = LegacyLevelBounds(xp);
+        return to == from ? 0 : Math.Clamp((float)(xp - from) / (to - from), 0, 1);
+    }
+
     /// <summary>The level, and the total at which it began, of a save that holds reputation but no level.</summary>
     public (int Level, int RpOnLevelUp) Migrate(int xp) =>
         xp < 1 ? (1, 0) : (GetReputationLevelLegacy(xp), xp - GetReputationEarnedThisLevelLegacy(xp));
+
+    private (long From, long To) LegacyLevelBounds(int xp)
+    {
+        var level = GetReputationLevelLegacy(xp);
+        return (GetTotalReputationXPForLevelLegacy(level), GetTotalReputationXPForLevelLegacy(level + 1));
+    }
 
     private static int OnCurve(IReadOnlyList<int> table, int level, Func<IReadOnlyList<int>, int> stepBeyondEnd) =>
         level < 2 ? 0

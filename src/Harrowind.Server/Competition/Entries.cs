@@ -20,7 +20,7 @@ public static class Entries
         ];
         Refuse.Unless(prices.Contains(request.Energy), "No event costs that much energy.");
         if (book.PrepaidHorseId != horse.Id)
-            SpendEnergy(player, horse, request.Energy);
+            SpendEnergy(player, horse, Math.Max(request.Energy, LeastOwedWithoutResult(player, book)));
 
         book.PrepaidHorseId = null;
         return new(player.Inventory, player.General);
@@ -80,6 +80,16 @@ public static class Entries
     internal static ExhibitionProgress Exhibitions(Player player) => new(
         player.LiveOps.GrandPrixTiers, player.Settings,
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName));
+
+    /// <summary>
+    /// A ride that left no result is paid for as the event that the server knows to be under way: a grand prix of
+    /// several trials whose field was drawn costs what such an event costs, whatever the game offers.
+    /// </summary>
+    private static int LeastOwedWithoutResult(Player player, RunBook book) =>
+        book.Field is { } field && player.LiveOps.GrandPrixEvents
+            .FirstOrDefault(each => each.LeaderboardIndex == field.LeaderboardIndex) is { EventLengh: > 1 }
+            ? player.Settings.RiderEnergySettings.ConsumedEnergyPerEvent
+            : 0;
 
     private static void SpendEnergy(Player player, OwnedHorse horse, int cost)
     {

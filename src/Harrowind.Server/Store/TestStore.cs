@@ -29,9 +29,27 @@ public static class TestStore
         Receipts(player);
 
     [Function]
-    public static InventoryAndGeneralData Redeem(Player player, RedeemReceiptRequest request)
+    public static InventoryAndGeneralData Redeem(Player player, RedeemReceiptRequest request) => Deliver(
+        player, Receipts(player).Find(each => each.Id == request.Receipt) ?? throw OwedRewards.NotOwed());
+
+    /// <summary>Pays a gold pack by its amount, once: only a receipt owing exactly that much will do.</summary>
+    [Function]
+    public static InventoryAndGeneralData GrantGold(Player player, GrantUserHardCurrencyRequest request) => Deliver(
+        player,
+        Receipts(player).Find(each => Product(player, each.ProductId).BundleId is null
+            && GoldOf(player, each) == request.Quantity) ?? throw OwedRewards.NotOwed());
+
+    /// <summary>Only a player who has bought with money has a last purchase to move, and only to now.</summary>
+    [Function]
+    public static GeneralData NotePurchaseTime(Player player, UpdateLastPurchaseTimeRequest request)
     {
-        var receipt = Receipts(player).Find(each => each.Id == request.Receipt) ?? throw OwedRewards.NotOwed();
+        Refuse.If(player.General.LastTimeMadeRealWorldPurchase == 0, "You have made no purchase.");
+        player.General.LastTimeMadeRealWorldPurchase = new DateTimeOffset(player.Now).ToUnixTimeMilliseconds();
+        return player.General;
+    }
+
+    private static InventoryAndGeneralData Deliver(Player player, StoreReceipt receipt)
+    {
         Receipts(player).Remove(receipt);
         if (Product(player, receipt.ProductId).BundleId is { } bundleId)
         {
@@ -39,8 +57,7 @@ public static class TestStore
         }
         else
         {
-            // Happy hour counts at the moment of paying, however late the goods come.
-            var gold = player.Settings.GetHardCurrencyPackQuantity(receipt.ProductId, receipt.PaidAt);
+            var gold = GoldOf(player, receipt);
             player.Wallet.Add(GoldenHorseshoes, gold);
             player.General.HardPurchased += gold;
         }
@@ -48,6 +65,10 @@ public static class TestStore
         player.General.LastTimeMadeRealWorldPurchase = new DateTimeOffset(receipt.PaidAt).ToUnixTimeMilliseconds();
         return player.State;
     }
+
+    // Happy hour counts at the moment of paying, however late the goods come.
+    private static int GoldOf(Player player, StoreReceipt receipt) =>
+        player.Settings.GetHardCurrencyPackQuantity(receipt.ProductId, receipt.PaidAt);
 
     private static List<StoreReceipt> Receipts(Player player) =>
         player.Private.Get<List<StoreReceipt>>("receipts");

@@ -50,6 +50,17 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_step_passes_at_once_and_the_tutorial_still_completes_and_starts_the_next()
+    {
+        scripts[Welcome] = new([null, new WaitForSecondsStep(1), null]);
+
+        FTUEManager.ShowFTUE(Welcome, () => FTUEManager.ShowFTUE(Purchase));
+        test.Run(2);
+
+        Assert.Equal((true, Purchase), (FTUEManager.HasCompletedFTUE(Welcome), FTUEManager.CurrentFTUE));
+    }
+
+    [Fact]
     public void A_tutorial_that_ends_does_not_forget_one_started_meanwhile()
     {
         scripts[Purchase] = new([new WaitForEventStep([EventID.HORSE_PURCHASED])]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harrowind.Engine;
 using Harrowind.Engine.Input;
 using Harrowind.Engine.Rendering;
 using Harrowind.Engine.Scenes;
@@ -30,6 +31,30 @@ public sealed class KitTests : UIFixture
 
         Assert.Equal([2], chosen);
         Assert.Equal("Dun", dropdown.FindInTree<Label>()!.Text);
+    }
+
+    [Fact]
+    public void The_buttons_open_again_on_the_very_tick_that_their_lock_ends()
+    {
+        var (first, second) = (Canvas.Current.Add(new SuperButton()), Canvas.Current.Add(new SuperButton()));
+        var clicks = new List<long>();
+        first.Clicked += () => clicks.Add(Time.Tick);
+        second.Clicked += () => clicks.Add(Time.Tick);
+        Test.Tick();
+
+        first.OnClick();
+        Test.Tick(6);
+        second.OnClick();
+        while (clicks.Count == 0)
+            Test.Tick();
+        Test.Tick((int)Math.Round(SuperButton.LockCooldownAfterAnim * Time.TicksPerSecond) - 1);
+        second.OnClick();
+        Assert.Single(clicks);
+        Test.Tick();
+        second.OnClick();
+        Test.Tick(20);
+
+        Assert.Equal(2, clicks.Count);
     }
 
     [Fact]

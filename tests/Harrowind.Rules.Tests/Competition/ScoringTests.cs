@@ -54,7 +54,6 @@ public sealed class ScoringTests
     [InlineData("6.5;75;7.3", "index '3'")]
     [InlineData("6.5;75;7.3;-1;1;5;1", "still expecting")]
     [InlineData("6.5;75;7.3;0;2000000000;5", "still expecting")]
-    [InlineData("6.5;75;7.3;1;9;0;0", "value of '9'")]
     public void An_opponents_broken_text_is_reported_and_not_believed(string text, string complaint)
     {
         List<string> reported = [];
@@ -64,6 +63,20 @@ public sealed class ScoringTests
         Assert.Contains(complaint, reported[0]);
         Assert.Empty(score.Modifiers);
         Assert.Empty(score.DressageMoveScores);
+    }
+
+    [Fact]
+    public void A_modifier_this_game_does_not_know_keeps_its_place()
+    {
+        List<string> reported = [];
+
+        var test = Dressage_EventScoreData.Parse("6.5;75;7.3;2;9;2;1;7.5;3", Settings, reported.Add);
+
+        Assert.Contains("value of '9'", Assert.Single(reported));
+        Assert.Equal([null, Settings.Controls], test.Modifiers);
+        Assert.Equal([7.5f], test.DressageMoveScores);
+        Assert.Equal(3, test.TotalDressageMoves);
+        Assert.Equal("6.5;75;7.3;1;2;1;7.5;3", test.ToCloudString());
     }
 
     [Theory]

@@ -34,7 +34,7 @@ public sealed class InterfaceCheck : IContentCheck
         manager.StartRoutine(manager.Init());
         foreach (var file in content.List(FTUE_Data.Folder, "*.json"))
         {
-            var named = content.Read<FTUE_Data>(file).Steps.SelectMany(ScreensOf);
+            var named = content.Read<FTUE_Data>(file).Steps.OfType<FTUE_Step_Base>().SelectMany(ScreensOf);
             foreach (var screen in named.Where(id => id != PanelID.None && !PanelManager.ScreenExists(id)))
                 yield return new ContentProblem(file, screen.ToString(), "there is no such screen");
         }

@@ -24,14 +24,16 @@ public sealed class TutorialCheck : IContentCheck
             yield return problem;
 
         var (fired, named) = (FiredByCode(), NamedByCode());
-        fired.UnionWith(scripts.Values.SelectMany(steps => steps).SelectMany(Fires));
+        fired.UnionWith(scripts.Values.SelectMany(steps => steps).OfType<FTUE_Step_Base>().SelectMany(Fires));
         using var game = Play.AsEstablishedRider();
         named.UnionWith(OnEveryScreen(game));
         foreach (var (file, steps) in scripts)
         {
             foreach (var (index, step) in steps.Index())
             {
-                if ((game.Ask(() => ProblemWith(step, named)) ?? Unheard(step, fired)) is { } problem)
+                if (step is null)
+                    yield return new(file, $"steps[{index}]", "the step is empty, and counts as done at once");
+                else if ((game.Ask(() => ProblemWith(step, named)) ?? Unheard(step, fired)) is { } problem)
                     yield return new(file, $"steps[{index}]", problem);
             }
         }

@@ -33,7 +33,7 @@ public static class LiveOpsQueries
         public SeasonType CurrentTheme => manager.GeneralSettings.SeasonThemeGeneralSettings.Season;
 
         public SeasonThemeInfo? CurrentThemeInfo => manager.LiveOps.ThemeInfo(manager.CurrentTheme);
-        public bool SeasonHasClaimableItem => manager.CurrentThemeInfo is { HasFreeReward: true };
+        public bool SeasonHasClaimableItem => manager.CurrentThemeInfo is { HasClaimableFreeItem: true };
         public bool NewSeasonThemeStarted_NeedsToShow => !Prefs.PreviousSeasonThemeShown.Value;
 
         /// <summary>The career's totals, placings and unlocks for this player.</summary>

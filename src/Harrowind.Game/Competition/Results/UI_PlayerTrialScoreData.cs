@@ -22,7 +22,7 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
     {
         var rounds = HorseEventsManager.NextEventType.RoundsScores();
         modifierRows.Clear();
-        modifierRows.AddRange(score.Modifiers.Select(modifier => ModifierRow(modifier, ride, score)));
+        modifierRows.AddRange(score.Modifiers.OfType<EventCourseScoreModifier>().Select(modifier => ModifierRow(modifier, ride, score)));
         SetChildren(
         [
             score is Jumping_EventScoreData jumping

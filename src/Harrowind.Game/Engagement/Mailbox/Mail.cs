@@ -10,13 +10,19 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     private const string GoldKey = "RewardGoldHorseShoes";
     private const string ItemKey = "RewardItem";
 
+    private static readonly TimeSpan FirstLoginLead = TimeSpan.FromMinutes(5);
+
     // The tree keeps only the hashes of a path, and the server needs its text.
     private const string ClaimKey = "ClaimPath";
 
     public string Heading => Text("TranslatedHeading", "Heading", "HeadSubStr");
     public string Body => Text("TranslatedBody", "Body", "BodySubStr");
     public string Icon => this["Icon"];
-    public string ClaimPath => this[ClaimKey];
+    /// <summary>The first-login gift is kept without one, at a path of its own.</summary>
+    public string ClaimPath => Data.TryGetValue(ClaimKey, out var path) ? path
+        : Address.SequenceEqual(NewContentTracker.ConvertToAddressArray(ContentPathConst.FirstLoginReward))
+            ? ContentPathConst.FirstLoginReward
+            : "";
     public MailReward Reward => new((int)Number(SilverKey), (int)Number(GoldKey), this[ItemKey]);
     public string[] BodyValues => this["BodySubStr"].Split(',');
     public bool IsEventReward => IsUnder(ContentPathConst.EventReward);
@@ -58,10 +64,21 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
         if (isPersonal)
             data[MasterId] = PlayFabAPI.Authentication.PlayFabUserId!;
 
-        Tracker.RaiseNotificationAtAddress(path, new(date, NotificationHardCodedValues.ExpireTimeDefault)
+        Raise(path, date, data);
+    }
+
+    /// <summary>
+    /// The first-login gift has a form of its own: dated a few minutes ahead, and naming only its horseshoes. What it
+    /// pays is still the server's to say.
+    /// </summary>
+    public static void PostFirstLogin(Dictionary<string, string> texts, int silver)
+    {
+        var now = PlayFabManager.Now;
+        Raise(ContentPathConst.FirstLoginReward, now, new(texts)
         {
-            CustomData = Json.Write(data),
-            Flags = NotificationHardCodedValues.ShowInMailboxFlag,
+            ["Date"] = $"{now.Add(FirstLoginLead).Ticks}",
+            ["InMailBox"] = bool.TrueString,
+            [SilverKey] = $"{silver}",
         });
     }
 
@@ -69,6 +86,13 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
         NewContentTracker.IsChildPath(NewContentTracker.ConvertToAddressArray(path), Address);
 
     public void Remove() => Tracker.RemoveNotificationAtAddress(Address);
+
+    private static void Raise(string path, DateTime now, Dictionary<string, string> data) =>
+        Tracker.RaiseNotificationAtAddress(path, new(now, NotificationHardCodedValues.ExpireTimeDefault)
+        {
+            CustomData = Json.Write(data),
+            Flags = NotificationHardCodedValues.ShowInMailboxFlag,
+        });
 
     private long Number(string key) => long.TryParse(this[key], CultureInfo.InvariantCulture, out var n) ? n : 0;
 

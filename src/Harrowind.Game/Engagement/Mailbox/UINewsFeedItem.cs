@@ -3,6 +3,9 @@ namespace Harrowind.Game.Engagement;
 /// <summary>One mail in the mailbox, with the buttons that follow, claim or dismiss it.</summary>
 public sealed class UINewsFeedItem(Mail mail) : Widget
 {
+    /// <summary>A large gift is shown by a great many icons.</summary>
+    public const int MostClaimParticles = 1000;
+
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     private string Symbol => mail.Icon switch
@@ -65,8 +68,10 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
         UILoadingOverlay.Await(call, LocIDs.News_Item_Fail_Body, () =>
         {
             var header = PanelManager.Get<UIHeader>();
-            ClaimEnergyRewardParticles.Emit("gh", Backend.Inventory.GoldenHorseshoes - gold, from, header.HardCurrency);
-            ClaimEnergyRewardParticles.Emit("hs", Backend.Inventory.Horseshoes - silver, from, header.SoftCurrency);
+            ClaimEnergyRewardParticles.Emit(
+                "gh", Backend.Inventory.GoldenHorseshoes - gold, from, header.HardCurrency, MostClaimParticles);
+            ClaimEnergyRewardParticles.Emit(
+                "hs", Backend.Inventory.Horseshoes - silver, from, header.SoftCurrency, MostClaimParticles);
             mail.Remove();
         });
     }

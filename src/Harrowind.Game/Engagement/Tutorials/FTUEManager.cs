@@ -165,17 +165,21 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         GameManager.Instance.LoadScene(SceneName.Structure);
     }
 
-    private IEnumerator<Wait> RunThroughSteps(Run run, IEnumerable<FTUE_Step_Base> steps, Action? onComplete)
+    private IEnumerator<Wait> RunThroughSteps(Run run, IEnumerable<FTUE_Step_Base?> steps, Action? onComplete)
     {
         try
         {
             EventManager.FireEvent(this, EventID.FTUE_STAGE_START, new TutorialStage(run.Id));
             foreach (var step in steps)
             {
-                yield return Wait.Seconds(step.PreWaitTime);
-                Announce(EventID.FTUE_STEP_START, "tutorial_started", run.Id);
-                yield return Wait.For(step.Show());
-                yield return Wait.Seconds(step.PostWaitTime);
+                if (step is not null)
+                {
+                    yield return Wait.Seconds(step.PreWaitTime);
+                    Announce(EventID.FTUE_STEP_START, "tutorial_started", run.Id);
+                    yield return Wait.For(step.Show());
+                    yield return Wait.Seconds(step.PostWaitTime);
+                }
+
                 Announce(EventID.FTUE_STEP_FINISH, "tutorial_complete", run.Id);
             }
         }

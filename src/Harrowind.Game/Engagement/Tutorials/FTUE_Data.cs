@@ -1,7 +1,7 @@
 namespace Harrowind.Game.Engagement;
 
-/// <summary>A tutorial's script: content/tutorials/ID.json.</summary>
-public sealed record FTUE_Data(IReadOnlyList<FTUE_Step_Base> Steps)
+/// <summary>A tutorial's script: content/tutorials/ID.json. An empty step counts as one that finished at once.</summary>
+public sealed record FTUE_Data(IReadOnlyList<FTUE_Step_Base?> Steps)
 {
     public const string Folder = "tutorials";
 

@@ -88,9 +88,11 @@ public static class HorseOperations
             (amount, seconds) => new ClaimHorseEnergyRequest(
                 amount, seconds, VersionNumber, GeneralData_Analytic_GHS_IncomeType.RiderEnergy, horse.Id));
 
-        /// <param name="exhibitionEvent">Also true for any event of one trial.</param>
-        public AsyncResult<bool> ConsumeHorseEnergy(bool exhibitionEvent, bool isSinglePvp = false) =>
-            Consume(horse, Settings.RiderEnergySettings.CostOfEvent(isSinglePvp, exhibitionEvent));
+        /// <summary>An exhibition, and any event of one trial, costs less than an event of several.</summary>
+        public AsyncResult<bool> ConsumeHorseEnergy(bool exhibitionEvent, bool isSinglePvp = false) => Consume(
+            horse,
+            Settings.RiderEnergySettings.CostOfEvent(
+                isSinglePvp, exhibitionEvent || HorseEventsManager.NextEvent.EventLengh == 1));
 
         public AsyncResult<bool> ConsumeHorseEnergyForPVPEvent() => Consume(horse, EnergyCalls.PvpCost);
 

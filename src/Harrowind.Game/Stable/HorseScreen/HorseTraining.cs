@@ -16,6 +16,10 @@ internal static class HorseTraining
 
     public static string Countdown(TimeSpan left) => $"{(int)left.TotalHours}:{left.Minutes:00}:{left.Seconds:00}";
 
+    /// <summary>The horse's own card counts down in days, hours, minutes and seconds.</summary>
+    public static string CardCountdown(TimeSpan left) =>
+        $"{left.Days}:{left.Hours}:{left.Minutes:00}:{left.Seconds:00}";
+
     public static void TrainHorse(HorseData horse)
     {
         if (horse.IsTraining)

@@ -7,23 +7,27 @@ public static class ClaimEnergyRewardParticles
     private const int Most = 32;
     private const float Seconds = 0.8f;
     private const float Stagger = 0.015f;
+    private const float LongestStagger = 0.5f;
     private const float Scatter = 150;
     private const float GoldenAngle = 2.39996f;
 
+    /// <summary>Half as many icons as the amount, at least ten and at most <paramref name="most"/>.</summary>
     /// <param name="from">In pixels.</param>
-    public static void Emit(string icon, int amount, Vector2 from, Widget target)
+    public static void Emit(string icon, int amount, Vector2 from, Widget target, int most = Most)
     {
         if (amount <= 0)
             return;
 
         var to = target.ScreenRect.Centre;
-        var count = Math.Clamp(amount / 2, Fewest, Most);
+        var count = Math.Clamp(amount / 2, Fewest, Math.Max(Fewest, most));
+        // However many there are, the last sets off soon after the first.
+        var stagger = MathF.Min(Stagger, LongestStagger / count);
         for (var i = 0; i < count; i++)
         {
             var (sin, cos) = MathF.SinCos(i * GoldenAngle);
             var outward = from + new Vector2(cos, sin) * Scatter * MathF.Sqrt((i + 1f) / count) * 2;
             var particle = Canvas.Current.Add(new Icon(icon, 32).Float(Anchor.TopLeft).IgnorePointer());
-            particle.Animate(Seconds + i * Stagger, Fly, Ease.Linear).Then(particle.Destroy);
+            particle.Animate(Seconds + i * stagger, Fly, Ease.Linear).Then(particle.Destroy);
 
             void Fly(float t) =>
                 particle.PinToScreen(Vector2.Lerp(Vector2.Lerp(from, outward, t), Vector2.Lerp(outward, to, t), t));

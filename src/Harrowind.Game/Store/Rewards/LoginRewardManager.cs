@@ -38,14 +38,17 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
 
     private static void Post(OwedMail owed)
     {
-        var body = owed.Path == ContentPathConst.FirstLoginReward ? FirstLogin_reward_body : Login_reward_body;
+        var isFirst = owed.Path == ContentPathConst.FirstLoginReward;
         var texts = new Dictionary<string, string>
         {
             ["Heading"] = $"{Login_reward_heading:D}",
-            ["Body"] = $"{body:D}",
+            ["Body"] = $"{(isFirst ? FirstLogin_reward_body : Login_reward_body):D}",
             ["Icon"] = Login_Reward_Icon,
         };
-        Mail.Post(owed.Path, owed.Date, texts, owed.Reward, isPersonal: true);
+        if (isFirst)
+            Mail.PostFirstLogin(texts, owed.Reward.Silver);
+        else
+            Mail.Post(owed.Path, owed.Date, texts, owed.Reward, isPersonal: true);
     }
 
     /// <summary>

@@ -12,24 +12,27 @@ public static class SaleAnnouncements
             ? sale
             : null;
         return Show(sales.UpcomingSpecialSaleEvent, NotificationTime.BeforeStart, LocIDs.SaleEventUpcoming)
-            || Show(closing, NotificationTime.BeforeEnd, LocIDs.SaleEventEnding)
+            || Show(closing, NotificationTime.BeforeEnd, LocIDs.SaleEventEnding, alsoStarted: closing)
             || Show(sales.CurrentSpecialSaleEvent, NotificationTime.Start, LocIDs.SaleEventStarted)
-            || Show(sales.EndingSaleItem, NotificationTime.BeforeEnd, LocIDs.SaleItemEnding)
+            || Show(sales.EndingSaleItem, NotificationTime.BeforeEnd, LocIDs.SaleItemEnding,
+                alsoStarted: sales.CurrentSaleItem)
             || Show(sales.CurrentSaleItem, NotificationTime.Start, LocIDs.SaleItemStarted)
             || Show(sales.UpcomingSaleItem, NotificationTime.BeforeStart, LocIDs.SaleItemUpcoming);
     }
 
-    private static bool Show(SaleOffer? sale, NotificationTime time, LocIDs message)
+    /// <param name="alsoStarted">A sale whose opening notice this one makes needless.</param>
+    private static bool Show(SaleOffer? sale, NotificationTime time, LocIDs message, SaleOffer? alsoStarted = null)
     {
-        var name = (sale as SaleSettingsItem)?.ItemId ?? (sale as SpecialSaleEvent)?.EventName ?? "";
-        if (sale?.Notifications.Contains(new(NotificationType.Pop, time)) != true
-            || SaleQueries.WasAnnounced(name, sale, time))
+        // A sale event asks for each of its notices; an item on sale is announced at each of its times.
+        if (sale is null || WasAnnounced(sale, time)
+            || (sale is SpecialSaleEvent && !sale.Notifications.Contains(new(NotificationType.Pop, time))))
             return false;
 
-        SaleQueries.MarkAnnounced(name, sale, time);
-        if (time == NotificationTime.BeforeEnd)
-            SaleQueries.MarkAnnounced(name, sale, NotificationTime.Start);
+        SaleQueries.MarkAnnounced(NameOf(sale), sale, time);
+        if (alsoStarted is not null)
+            SaleQueries.MarkAnnounced(NameOf(alsoStarted), alsoStarted, NotificationTime.Start);
 
+        var name = NameOf(sale);
         StoreBundle? offer = PlayFabManager.Instance.GetCatalogItem(name) is { } item
             ? CatalogOffer.Of(item)
             : CelebrityHorseRiderBundle.OnSale().FirstOrDefault(star => star.Id == name);
@@ -37,4 +40,10 @@ public static class SaleAnnouncements
         PanelManager.Popups.PopupOrQueue(OfferPopups.ToTheShop(title, message, offer));
         return true;
     }
+
+    private static bool WasAnnounced(SaleOffer sale, NotificationTime time) =>
+        SaleQueries.WasAnnounced(NameOf(sale), sale, time);
+
+    private static string NameOf(SaleOffer sale) =>
+        (sale as SaleSettingsItem)?.ItemId ?? (sale as SpecialSaleEvent)?.EventName ?? "";
 }

@@ -29,7 +29,7 @@ public class SuperButton : Button
     /// <summary>The pointer went down on it, which may or may not become a click.</summary>
     public event Action? Pressed;
 
-    public static bool IsLocked => Time.Unscaled < World.Current.Get<ButtonLock>().CooldownEndTime;
+    public static bool IsLocked => Time.Tick < World.Current.Get<ButtonLock>().CooldownEndTick;
 
     public ButtonLook? Look
     {
@@ -101,8 +101,11 @@ public class SuperButton : Button
             Alpha = Interactable ? 1 : DisabledAlpha;
     }
 
-    private static void LockFor(float seconds) =>
-        World.Current.Get<ButtonLock>().CooldownEndTime = Time.Unscaled + seconds;
+    /// <summary>
+    /// Counted in whole ticks, so that a press at exactly the end of the lock is not refused for a float's rounding.
+    /// </summary>
+    private static void LockFor(float seconds) => World.Current.Get<ButtonLock>().CooldownEndTick =
+        Time.Tick + (long)Math.Ceiling(Math.Round(seconds * (double)Time.TicksPerSecond, 3));
 
     private void ShowPress(float progress)
     {
@@ -131,6 +134,6 @@ public class SuperButton : Button
 
     private sealed class ButtonLock
     {
-        public double CooldownEndTime { get; set; }
+        public long CooldownEndTick { get; set; }
     }
 }

@@ -51,13 +51,14 @@ public static class EnergyPopups
             if (result == RewardVideoResult.Rewarded)
             {
                 EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("energy"));
-                Await(grant(Settings.RewardOnWatchAd, 0), () => Backend.LogAdView(), callback);
-                return;
+                Await(grant(Settings.RewardOnWatchAd, 0), () => Backend.LogAdView(), then: null);
+            }
+            else if (result == RewardVideoResult.Failed)
+            {
+                PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Grant_Energy);
             }
 
-            if (result == RewardVideoResult.Failed)
-                PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Grant_Energy);
-
+            // The caller goes on at once; the granted energy arrives when the server answers.
             callback?.Invoke();
         });
 
@@ -71,13 +72,14 @@ public static class EnergyPopups
         void Bought()
         {
             EventManager.FireEvent(null, EventID.ENERGY_PURCHASED);
-            Purse.ReportGoldSpent(
-                "purchase_energy", cost,
-                AnalyticsTransactionItem.CreateVirtualCurrency(PlayFabCurrencies.Energy, amount));
+            // The report names the settings' refill amount, whatever was missing.
+            var received = AnalyticsTransactionItem.CreateVirtualCurrency(
+                PlayFabCurrencies.Energy, Settings.PurchaseEnergyAmount);
+            Purse.ReportGoldSpent("purchase_energy", cost, received);
         }
     }
 
-    private static void Await(AsyncResult<bool> granting, Action granted, Action? callback) =>
+    private static void Await(AsyncResult<bool> granting, Action granted, Action? then) =>
         UILoadingOverlay.ShowLoadingOverlay(granting.OnComplete(succeeded =>
         {
             if (succeeded)
@@ -90,6 +92,6 @@ public static class EnergyPopups
                 PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Grant_Energy);
             }
 
-            callback?.Invoke();
+            then?.Invoke();
         }));
 }

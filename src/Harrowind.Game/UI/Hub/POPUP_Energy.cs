@@ -17,6 +17,8 @@ public sealed class POPUP_Energy() : PopupWindowContainer(PopupIDs.Energy, width
         (videoGain.Amount, refillGain.Amount) =
             (PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.RewardOnWatchAd, missing);
         refill.SetPrice(cost);
+        PlayFabManager.Instance.Inventory.CheckAndSetCanAffordColour(
+            refill.Price, cost, PlayFabCurrencies.GoldenHorseshoes);
     }
 
     protected override Widget Build() => Window(MessageText, new Grid(2, gap: 16)

@@ -13,7 +13,11 @@ public sealed record SeasonThemeInfo(SeasonType SeasonType, DateTime DateStart, 
     public int SeasonCollectableRewardItemCount { get; init; }
     public string SeasonCollectableRewardItemSpriteName { get; init; } = "";
 
-    public bool HasFreeReward => FreeSeasonItemInstanceID.Trim() is not ("" or NoItem);
+    /// <summary>Only "0" means no free item; an empty id still counts as one.</summary>
+    public bool HasFreeReward => FreeSeasonItemInstanceID != NoItem;
+
+    /// <summary>A free item that the player can actually be given: one with an id.</summary>
+    public bool HasClaimableFreeItem => HasFreeReward && !string.IsNullOrWhiteSpace(FreeSeasonItemInstanceID);
 
     /// <summary>The first theme whose window holds the moment; Spring is the theme of ordinary times.</summary>
     public static SeasonType GetCurrentSeasonTheme(IEnumerable<SeasonThemeInfo> themes, DateTime now) =>

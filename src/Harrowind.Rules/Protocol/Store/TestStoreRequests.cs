@@ -1,4 +1,5 @@
 using Harrowind.Rules.Economy;
+using Harrowind.Rules.Players;
 
 namespace Harrowind.Rules.Protocol;
 
@@ -13,3 +14,11 @@ public sealed record GetOpenReceiptsRequest : IFunctionRequest<IReadOnlyList<Sto
 /// <summary>Exchanges a receipt, by its id, for the goods.</summary>
 [ServerFunction(PlayFabFunctionNames.RedeemReceipt)]
 public sealed record RedeemReceiptRequest(string Receipt) : IFunctionRequest<InventoryAndGeneralData>;
+
+/// <summary>A paid pack's gold, asked for by its amount: the oldest open receipt owing as much closes.</summary>
+[ServerFunction(PlayFabFunctionNames.GrantUserHardCurrency)]
+public sealed record GrantUserHardCurrencyRequest(int Quantity) : IFunctionRequest<InventoryAndGeneralData>;
+
+/// <summary>Notes a purchase with money at the server's own time.</summary>
+[ServerFunction(PlayFabFunctionNames.UpdateLastPurchaseTime)]
+public sealed record UpdateLastPurchaseTimeRequest : IFunctionRequest<GeneralData>;

@@ -27,10 +27,11 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         WasRecorded = trial.IsPvp && !trial.CourseData.IsShowJumping;
         var before = Backend.Inventory.ActiveHorse;
         yield return Wait.For(LogEventResults(trial.IsPvp ? MatchRequest(before) : Request(before)));
-        if (!WasRecorded || trial.IsPvp)
+        if (trial.IsPvp)
             yield break;
 
-        if (HorseEventsManager.ClosesEvent)
+        // The ride took the horse's energy whether or not the server heard of it.
+        if (WasRecorded && HorseEventsManager.ClosesEvent)
             yield return Wait.For(LevelUp(before));
         if (HorseEventsManager.OpensEvent)
         {
