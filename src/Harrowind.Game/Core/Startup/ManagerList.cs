@@ -22,6 +22,7 @@ public static class ManagerList
         // Whatever reads settings or the player's data.
         () => new FTUEManager(completed => PlayFabManager.Instance.SaveFTUEProgression(completed)),
         () => new BoosterPackManager(),
+        () => new Social.TeamManager(),
         () => new NewContentTrackerManager(),
         () => new StoreManager(),
         () => new LoginRewardManager(),
