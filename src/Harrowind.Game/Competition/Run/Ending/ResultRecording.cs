@@ -32,6 +32,8 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
 
         if (HorseEventsManager.ClosesEvent)
             yield return Wait.For(LevelUp(before));
+        if (HorseEventsManager.IsLastMultiPartEventTrial && trial.HorseEvent is GrandPrixEvent grandPrix)
+            yield return Social.TeamManager.Instance.AddTeamPoints(grandPrix);
         if (HorseEventsManager.OpensEvent)
         {
             var isExhibition = trial.HorseEvent.EventType == HorseEventType.Exhibition;
