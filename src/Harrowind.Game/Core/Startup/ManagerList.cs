@@ -23,6 +23,7 @@ public static class ManagerList
         () => new FTUEManager(completed => PlayFabManager.Instance.SaveFTUEProgression(completed)),
         () => new BoosterPackManager(),
         () => new Social.TeamManager(),
+        () => new Social.FriendsManager(),
         () => new NewContentTrackerManager(),
         () => new StoreManager(),
         () => new LoginRewardManager(),
