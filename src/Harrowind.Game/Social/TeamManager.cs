@@ -7,6 +7,15 @@ namespace Harrowind.Game.Social;
 public sealed class TeamManager : Singleton<TeamManager>, IManager
 {
     private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    /// <summary>The logo colours, in the order that teams store them.</summary>
+    public static IReadOnlyList<Color> TeamLogoColors =>
+        [.. Settings.LogoColors.Select(text => Color.TryParse(text, out var color) ? color : Theme.Green)];
+
+    /// <summary>The logo icons' names, in the order that teams store them.</summary>
+    public static IReadOnlyList<string> TeamLogoIcons => Settings.LogoIcons;
+
+    private static TeamSettings Settings => ContentLibrary.Current.Read<TeamSettings>(TeamSettings.Path);
     private static PlayerTeam Link => Backend.Player.PlayerTeam;
 
     /// <exception cref="InvalidOperationException">The player has a team already.</exception>
@@ -142,6 +151,24 @@ public sealed class TeamManager : Singleton<TeamManager>, IManager
         return ServerFunctions.Call(new DeleteTeamRequest(Link.Id!), _ => Backend.UpdatePlayerTeam(null, null));
     }
 
+    /// <summary>The team's members page by page; a failed page ends the stream with what it has.</summary>
+    public AsyncStream<TeamMemberData> GetTeamMembers(string teamId)
+    {
+        var stream = new AsyncStream<TeamMemberData>();
+        Page(stream, page => ServerFunctions.Ask(new ListTeamMembersRequest(teamId, page))
+            .Map(answer => answer is null ? null : ((IReadOnlyList<TeamMemberData>, int, int?)?)(answer.Members, answer.NextPage, null)), 0);
+        return stream;
+    }
+
+    /// <summary>Those who ask to join, page by page, with their total as the stream's count.</summary>
+    public AsyncStream<TeamMemberData> GetTeamRequests(string teamId)
+    {
+        var stream = new AsyncStream<TeamMemberData>();
+        Page(stream, page => ServerFunctions.Ask(new ListTeamRequestsRequest(teamId, page))
+            .Map(answer => answer is null ? null : ((IReadOnlyList<TeamMemberData>, int, int?)?)(answer.Requests, answer.NextPage, answer.Total)), 0);
+        return stream;
+    }
+
     public AsyncResult<bool> AcceptTeamRequest(EntityKey applicant) =>
         ServerFunctions.Call(new AcceptTeamRequestRequest(applicant));
 
@@ -180,6 +207,29 @@ public sealed class TeamManager : Singleton<TeamManager>, IManager
         var color = GameRandom.Range(0, 5);
         return new TeamLogo(GameRandom.Range(0, 5), color);
     }
+
+    private static void Page(
+        AsyncStream<TeamMemberData> stream,
+        Func<int, AsyncResult<(IReadOnlyList<TeamMemberData> Rows, int Next, int? Total)?>> fetch, int page) =>
+        fetch(page).OnComplete(answer =>
+        {
+            if (stream.Cancelled)
+                return;
+            if (answer is not { } found)
+            {
+                stream.Complete();
+                return;
+            }
+
+            if (found.Total is { } total && total != stream.ResultsCount)
+                stream.SetResultsCount(total);
+            foreach (var row in found.Rows)
+                stream.Push(row);
+            if (found.Next > 0)
+                Page(stream, fetch, found.Next);
+            else
+                stream.Complete();
+        });
 
     private static CreateTeamResponse RefusalOf(string refusal) => refusal switch
     {

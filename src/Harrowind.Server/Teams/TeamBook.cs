@@ -10,8 +10,6 @@ namespace Harrowind.Server.Teams;
 public static class TeamBook
 {
     public const int PageLength = 20;
-    public const int MaxNameLength = 24;
-    public const int MaxDescriptionLength = 160;
 
     /// <summary>The columns that <see cref="Row"/> reads, with the team's standing this moment.</summary>
     internal const string Ranked =
@@ -85,8 +83,8 @@ public static class TeamBook
     /// <summary>Refuses a name or description that is malformed, and gives the reason of one that is not allowed.</summary>
     public static string? Unfit(Player player, string name, string description)
     {
-        Refuse.BadText(name, 1, MaxNameLength, "team name");
-        Refuse.BadText(description, 1, MaxDescriptionLength, "team description");
+        Refuse.BadText(name, 1, TeamData.MaxNameLength, "team name");
+        Refuse.BadText(description, 1, TeamData.MaxDescriptionLength, "team description");
         var filter = player.Content.Read<NameFilter>(NameFilter.Path);
         return !filter.Allows(name.Trim()) ? CreateTeamRefusals.NameNotAllowed
             : !filter.Allows(description.Trim()) ? CreateTeamRefusals.DescriptionNotAllowed
