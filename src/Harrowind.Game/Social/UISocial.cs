@@ -132,7 +132,12 @@ public sealed partial class UISocial() : Panel(PanelID.Social)
             new Card
             {
                 new Row(20) { teamLogo, new Column(6) { teamName, teamDescription }.Grow() },
-                new Row(10) { teamPoints, playerTeamPoints, teamMembersCount },
+                new Row(16)
+                {
+                    Stat(LocIDs.Screens_Social_TeamRankPoints, teamPoints),
+                    Stat(LocIDs.Screens_Social_Your_Points, playerTeamPoints),
+                    Stat(LocIDs.Screens_Team_Members, teamMembersCount),
+                },
                 new Row(10) { editTeamButton.Does(EditTeam), leaveTeamButton.Does(ReqestLeaveTeam) },
             }.Width(520),
             new Card { memberTabs, teamMembersList.Grow() }.Grow(),
@@ -207,24 +212,31 @@ public sealed partial class UISocial() : Panel(PanelID.Social)
         friendsView.Active = view == FriendsView;
     }
 
+    private static Column Stat(LocIDs caption, Chip value) => new(4) { Labels.Caption(caption).OneLine(), value };
+
     private void Search() => SearchWithParameters(new SearchTeamsRequest(teamSearchNameInput.Text));
 
-    private SuperButton TeamEntry(TeamData team) => new SuperButton(ButtonLook.Paper)
+    private static SuperButton TeamEntry(TeamData team)
     {
-        new Row(16)
+        var logo = new UITeamLogo(56);
+        logo.SetLogo(team.Logo);
+        return new SuperButton(ButtonLook.Paper)
         {
-            new UITeamLogo(56),
-            new Column(2)
+            new Row(16)
             {
-                new Label(Theme.Strong, Markup.Escape(team.Name ?? "")).Named("Txt Name"),
-                Labels.Caption(team.Type == TeamMembershipType.Open
-                    ? LocIDs.MembershipType_Open
-                    : LocIDs.MembershipType_Request).Named("Txt Type"),
-            }.Grow(),
-            new Chip($"{team.Members}/{TeamData.MaxMembers}", Theme.Moss, "team").Named("Txt Members"),
-            new Chip($"{team.Points:N0}", Theme.Green, "trophy").Named("Txt RankPoints"),
-        }.With(row => row.Find<UITeamLogo>()!.SetLogo(team.Logo)),
-    }.Pad(16, 10).Named("Team").Does(() => UISocialTeamJoin.ShowTeam(team));
+                logo,
+                new Column(2)
+                {
+                    new Label(Theme.Strong, Markup.Escape(team.Name ?? "")).Named("Txt Name"),
+                    Labels.Caption(team.Type == TeamMembershipType.Open
+                        ? LocIDs.MembershipType_Open
+                        : LocIDs.MembershipType_Request).Named("Txt Type"),
+                }.Grow(),
+                new Chip($"{team.Members}/{TeamData.MaxMembers}", Theme.Moss, "team").Named("Txt Members"),
+                new Chip($"{team.Points:N0}", Theme.Green, "trophy").Named("Txt RankPoints"),
+            },
+        }.Pad(16, 10).Named("TeamEntry").Does(() => UISocialTeamJoin.ShowTeam(team));
+    }
 
     private void RebindTeamMembersRequestList()
     {

@@ -38,6 +38,9 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
         CheckButtons();
     }
 
+    /// <summary>Closes only this screen, over the one beneath.</summary>
+    public override void NavigateBack() => PanelManager.DisableScreen(Id);
+
     protected override Widget Build()
     {
         regionDropdown.SetOptions(Enum.GetValues<TeamRegion>()

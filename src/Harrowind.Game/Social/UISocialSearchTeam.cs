@@ -14,6 +14,9 @@ public sealed class UISocialSearchTeam() : Panel(PanelID.SocialTeamSearch, Panel
     private readonly Dropdown minMembers = new();
     private readonly Dropdown maxMembers = new();
 
+    /// <summary>Closes only this screen, over the one beneath.</summary>
+    public override void NavigateBack() => PanelManager.DisableScreen(Id);
+
     protected override Widget Build()
     {
         region.SetOptions(Enum.GetValues<TeamRegion>().Select(each => Enum.Parse<LocIDs>($"Region_{each}")));
@@ -30,7 +33,7 @@ public sealed class UISocialSearchTeam() : Panel(PanelID.SocialTeamSearch, Panel
                 Labels.Strong(LocIDs.Screens_Team_Region), region.Named("SearchRegion"),
                 Labels.Strong(LocIDs.Screens_Team_MembershipType), membershipType.Named("SearchType"),
                 Labels.Strong(LocIDs.Screens_Social_TeamRankPoints), minTeamRankPoints,
-                Labels.Strong(LocIDs.Screens_Team_Members), new Row(8) { minMembers.Grow(), maxMembers.Grow() },
+                Labels.Strong(LocIDs.Screens_Team_Members), new Row(8) { minMembers.Width(156), maxMembers.Width(156) },
             },
             Buttons.Primary(LocIDs.Screens_SocialTeam_Search, Search, "search").Named("AdvancedSearch")
                 .At(Anchor.Centre),

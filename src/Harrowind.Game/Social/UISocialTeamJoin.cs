@@ -45,6 +45,9 @@ public sealed class UISocialTeamJoin() : Panel(PanelID.SocialTeamJoin, PanelLaye
         }
     }
 
+    /// <summary>Closes only this screen, over the one beneath.</summary>
+    public override void NavigateBack() => PanelManager.DisableScreen(Id);
+
     protected override Widget Build() => new Modal(LocIDs.Screens_SocialTeam_JoinTeam, NavigateBack, 860)
     {
         new Row(20) { teamLogo, new Column(6) { teamName, teamDescription }.Grow() },
@@ -78,21 +81,21 @@ public sealed class UISocialTeamJoin() : Panel(PanelID.SocialTeamJoin, PanelLaye
         (joinButton.Active, cantJoinMessage.Active, joinLoadSpinner.Active) = (false, false, true);
 
         fetchMembersStream?.Cancel();
-        var cards = new List<Widget>();
+        var cards = 0;
         memberList.SetChildren([]);
         memberLoadSpinner.Active = true;
         var stream = fetchMembersStream = TeamManager.Instance.GetTeamMembers(team.Id!);
         stream.OnResult += member =>
         {
             memberLoadSpinner.Active = false;
-            cards.Add(new ListRow
+            cards++;
+            memberList.Add(new ListRow
             {
                 new Label(Theme.Strong, Markup.Escape(member.DisplayName)).Named("Txt Name").Grow(),
                 new Label(Theme.Figure, $"{(int)member.Points:N0}").Named("Txt RankPoints"),
             });
-            memberList.SetChildren(cards);
         };
-        stream.Completed += () => Decide(team, cards.Count, madeMost);
+        stream.Completed += () => Decide(team, cards, madeMost);
     }
 
     private void Decide(TeamData team, int members, bool madeMost)

@@ -24,6 +24,9 @@ public sealed class UISocialTeamLogo() : Panel(PanelID.SocialTeamLogo, PanelLaye
         return editor.result = new AsyncResult<TeamLogo>();
     }
 
+    /// <summary>Closes only this screen, over the one beneath.</summary>
+    public override void NavigateBack() => PanelManager.DisableScreen(Id);
+
     protected override Widget Build() => new Modal(LocIDs.Screens_Team_EditLogo, NavigateBack, 900)
     {
         new Row(24, Align.Start)
