@@ -7,18 +7,13 @@ namespace Harrowind.Server.Tests;
 public sealed class ContractTests
 {
     // Sign-in already asks for these; the server answers them once it keeps teams.
-    private static readonly Type[] AwaitingHandlers = [typeof(GetTeamRequest), typeof(ClearPlayerTeamRequest)];
-
-    public static TheoryData<string> Requests() => [.. Served.Select(each => each.Request.Name)];
-
-    private static IEnumerable<FunctionContract> Served =>
-        FunctionContract.All.Where(each => !AwaitingHandlers.Contains(each.Request));
+    public static TheoryData<string> Requests() => [.. FunctionContract.All.Select(each => each.Request.Name)];
 
     [Fact]
     public void Every_request_record_has_its_handler_answering_its_answer()
     {
         var served = Handler.All.Values.SelectMany(each => each).Select(each => each.Contract).OfType<FunctionContract>();
-        Assert.Empty(Served.Except(served).Select(each => each.Request.Name));
+        Assert.Empty(FunctionContract.All.Except(served).Select(each => each.Request.Name));
     }
 
     [Theory, MemberData(nameof(Requests))]
@@ -26,7 +21,7 @@ public sealed class ContractTests
     {
         using var server = new TestServer(options: new ServerOptions { SingleDevice = false, Development = true });
         var caller = server.NewPlayer();
-        var contract = Served.Single(each => each.Request.Name == requestName);
+        var contract = FunctionContract.All.Single(each => each.Request.Name == requestName);
         var shape = Json.Requests.GetTypeInfo(contract.Request);
 
         // By another player, since a whole body may end the caller's account.

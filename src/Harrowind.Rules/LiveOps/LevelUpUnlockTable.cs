@@ -34,6 +34,24 @@ public sealed class LevelUpUnlockTable(IDictionary<int, LevelUnlock> entries)
     /// <param name="stallIndex">From 0.</param>
     public int? LevelOfPen(int stallIndex) => LevelOf(unlock => unlock.StablePen == $"stable_pen_{stallIndex + 1}");
 
+    /// <summary>
+    /// The level that opens the logo colour and icon at <paramref name="index"/>; an index that no range holds opens
+    /// with the last range.
+    /// </summary>
+    public int? LevelOfTeamLogo(int index)
+    {
+        var ranges = Levels.Where(entry => LogoRange(entry.Value) is not null).ToList();
+        var holding = ranges.Where(entry => LogoRange(entry.Value) is var (first, last) && first <= index && index <= last);
+        return holding.Concat(ranges.AsEnumerable().Reverse()).Select(entry => (int?)entry.Key).FirstOrDefault();
+    }
+
+    /// <summary>The logo numbers that a level opens, both included, from a text such as "4-7".</summary>
+    public static (int First, int Last)? LogoRange(LevelUnlock unlock) =>
+        unlock.TeamLogo?.Split('-') is [var from, var to]
+        && int.TryParse(from, out var first) && int.TryParse(to, out var last)
+            ? (first, last)
+            : null;
+
     public int GetMaxStableCountForLevel(int level) =>
         Enumerable.Range(0, MaxStablePens).Count(stall => LevelOfPen(stall) <= level);
 

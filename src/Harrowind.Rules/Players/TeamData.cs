@@ -4,6 +4,8 @@ namespace Harrowind.Rules.Players;
 public sealed record TeamData
 {
     public const int MaxMembers = 50;
+    public const int MaxNameLength = 24;
+    public const int MaxDescriptionLength = 160;
 
     public string? Id { get; init; }
     public string? Name { get; init; }

@@ -86,6 +86,9 @@ public static class Routes
     /// <summary><see cref="LeaderboardQuery"/> to a list of <see cref="PlayerLeaderboardEntry"/>.</summary>
     public static readonly Route Leaderboard = Post("/v1/leaderboard");
 
+    /// <summary>A list of <see cref="FriendInfo"/>: the player's friends and the requests both ways.</summary>
+    public static readonly Route Friends = Get("/v1/friends");
+
     /// <summary>A list of <see cref="TitleNewsItem"/>, newest first.</summary>
     public static readonly Route News = Get("/v1/news");
 

@@ -45,6 +45,7 @@ public static class TrialResults
 
         player.Videos.Spend();
         book.Doublable = null;
+        Teams.TeamPoints.Doubled(player, prize.EventId);
         Pay(player, player.Horse(prize.HorseId), prize.Payout, GeneralData_Analytic_GHS_IncomeType.DoubleEventRewards);
         return new(player.Inventory, player.General);
     }
@@ -91,6 +92,7 @@ public static class TrialResults
         ChallengeCounts.FinishedGrandPrix(player, tier.TierIndex, placing);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
         Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, earned);
+        Teams.TeamPoints.Owe(player, grandPrix, trial);
         player.Scores.Add(
             grandPrix.IsFED ? FederationBoard : WeeklyBoard,
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));

@@ -10,7 +10,7 @@ public static class PendingNotifications
     [Function]
     public static ServerNotificationData Deliver(Player player, DeliverPendingNotificationsRequest _)
     {
-        var delivered = new ServerNotificationData([.. Of(player)]);
+        var delivered = new ServerNotificationData([.. Of(player), .. Teams.Notices.Take(player)]);
         Of(player).Clear();
         return delivered;
     }

@@ -6,8 +6,5 @@ namespace Harrowind.Server.Teams;
 public static class TeamRepair
 {
     [Function]
-    public static PlayerTeam Repair(Player player, RepairMissingTeamRequest _) =>
-        PlayerTeam.Read(player.Objects.GetObject(PlayerTeam.ObjectName)) is { HasTeam: true } team
-            ? team
-            : new PlayerTeam();
+    public static PlayerTeam Repair(Player player, RepairMissingTeamRequest _) => TeamBook.LinkOf(player.Call, player.Id);
 }

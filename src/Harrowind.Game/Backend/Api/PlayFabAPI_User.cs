@@ -16,6 +16,10 @@ public sealed class PlayFabAPI_User
             ? throw new ArgumentException("Display name must have a length between 3 - 25")
             : ServerLine.Call<DisplayNameChange>(Routes.DisplayName, new DisplayNameChange(newDisplayName));
 
+    /// <summary>The player's friends and the requests both ways.</summary>
+    public AsyncResult<PlayFabResponse<IReadOnlyList<FriendInfo>>> GetFriendsList() =>
+        ServerLine.Call<IReadOnlyList<FriendInfo>>(Routes.Friends);
+
     public AsyncResult<PlayFabResponse<IReadOnlyList<string>>> GetPlayerSegments() =>
         ServerLine.Call<IReadOnlyList<string>>(Routes.Segments);
 }

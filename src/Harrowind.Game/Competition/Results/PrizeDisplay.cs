@@ -31,6 +31,7 @@ public sealed class PrizeDisplay : Column
         AddCurrency(PlayFabCurrencies.ReputationPoints, payout.Reputation, boosts.Reputation);
         AddPart(payout.HorseXP, boosts.HorseXP, count => cards.CreateRewardObject(
             count, LocIDs.Screens_EndReward_HorseXP, HorseXPIcon, EventID.HORSE_EVENT_HORSE_XP_REWARD_RECEIVED));
+        AddTeamPoints(run, boosters);
 
         AddExtra(PodiumBonuses.ElementAtOrDefault(grandPrixPlacing ?? -1), payout.Reputation - run.Prize.RewardRP,
             ReputationPointsIcon);
@@ -52,6 +53,18 @@ public sealed class PrizeDisplay : Column
             card.SetBonusTextTag("× 2");
             EventManager.FireEvent(this, card.RevealEvent);
         }
+    }
+
+    /// <summary>What a grand prix earns the player's team; doubling pays it all again, boosters included.</summary>
+    private void AddTeamPoints(FinishedRun run, IReadOnlyDictionary<BoosterPackType, float> boosters)
+    {
+        var points = run.Prize.RewardTP;
+        if (run.Event is not GrandPrixEvent || points <= 0 || !PlayFabManager.Instance.Player.PlayerTeam.HasTeam)
+            return;
+
+        var boosted = points + EventPayout.Boost(points, boosters.GetValueOrDefault(BoosterPackType.TeamPoints));
+        parts.Add((cards.CreateRewardObject(boosted, LocIDs.Screens_EndReward_TeamPoints, TeamPointsIcon,
+            EventID.HORSE_EVENT_TEAM_POINTS_RECEIVED), 2 * boosted));
     }
 
     private void AddCurrency(string currency, int amount, int boost) =>

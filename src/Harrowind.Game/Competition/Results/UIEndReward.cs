@@ -122,6 +122,8 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             yield break;
         }
 
+        if (doubled.Event is GrandPrixEvent grandPrix)
+            yield return Social.TeamManager.Instance.AddTeamPoints(grandPrix);
         prize.Double();
         confetti.Burst();
         doubledNotice.Active = true;

@@ -22,6 +22,8 @@ public static class ManagerList
         // Whatever reads settings or the player's data.
         () => new FTUEManager(completed => PlayFabManager.Instance.SaveFTUEProgression(completed)),
         () => new BoosterPackManager(),
+        () => new Social.TeamManager(),
+        () => new Social.FriendsManager(),
         () => new NewContentTrackerManager(),
         () => new StoreManager(),
         () => new LoginRewardManager(),

@@ -1,3 +1,5 @@
+using Harrowind.Game.Social;
+using static Harrowind.Game.Engagement.ContentPathConst;
 using static Harrowind.Game.Store.UIShopList;
 
 namespace Harrowind.Game.Engagement;
@@ -19,6 +21,8 @@ internal static class MailDestinations
         Screen(ContentPathConst.SeasonSubPath, "seasonPassPannel", PanelID.Season, EventID.CAMERA_SETACTIVE_SEASON_UI),
         Screen(ContentPathConst.TimeLimitedDailyGiftPath, "timeLimitedDailyGiftPanel", PanelID.TimeLimitedDailyGift),
         new(ContentPaths.HorseStable, "horseStablePannel", () => Fire(EventID.CAMERA_SETACTIVE_STABLESTART)),
+        new(SocialPath + "/" + FriendsSubPath, "socialPannel", () => UISocial.Open(UISocial.FriendsView)),
+        new(SocialPath + "/" + TeamSubPath, "socialPannel", () => UISocial.Open(UISocial.TeamView)),
     ];
 
     public static bool LeadsSomewhere(Mail mail) => Of(mail)?.IsOpen() == true;

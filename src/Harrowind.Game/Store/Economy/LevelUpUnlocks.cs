@@ -64,11 +64,7 @@ public sealed class LevelUpUnlocks(PlayFabManager backend)
     public bool CanCreateTeamNextLevel() => CreateTeamUnlockedForLevel(Level + 1);
 
     /// <summary>The numbers of the team logos that a level opens, both included.</summary>
-    public (int First, int Last)? NewTeamLogoUnlockedForLevel(int level) =>
-        Table.At(level).TeamLogo?.Split('-') is [var from, var to]
-        && int.TryParse(from, out var first) && int.TryParse(to, out var last)
-            ? (first, last)
-            : null;
+    public (int First, int Last)? NewTeamLogoUnlockedForLevel(int level) => LevelUpUnlockTable.LogoRange(Table.At(level));
 
     public (int First, int Last)? NewTeamLogoUnlockedNextLevel() => NewTeamLogoUnlockedForLevel(Level + 1);
 

@@ -79,6 +79,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
                         EventID.CAMERA_SETACTIVE_STORE_UI),
                     festive,
+                    Entry(Buttons.Menu("team", LocIDs.Screens_Social), PanelID.Social),
                     Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
                 },
             }.At(Anchor.BottomLeft),

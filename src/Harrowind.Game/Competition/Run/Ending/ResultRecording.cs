@@ -33,6 +33,8 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         // The ride took the horse's energy whether or not the server heard of it.
         if (WasRecorded && HorseEventsManager.ClosesEvent)
             yield return Wait.For(LevelUp(before));
+        if (HorseEventsManager.IsLastMultiPartEventTrial && trial.HorseEvent is GrandPrixEvent grandPrix)
+            yield return Social.TeamManager.Instance.AddTeamPoints(grandPrix);
         if (HorseEventsManager.OpensEvent)
         {
             var isExhibition = trial.HorseEvent.EventType == HorseEventType.Exhibition;

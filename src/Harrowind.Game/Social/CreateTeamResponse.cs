@@ -1,0 +1,13 @@
+namespace Harrowind.Game.Social;
+
+/// <summary>How a team creation ended. Each refusal has its own value, so that the screen can say why.</summary>
+public enum CreateTeamResponse
+{
+    Success,
+    Error,
+    NameInUse,
+    NameNotAllowed,
+    DescriptionNotAllowed,
+    LevelTooLow,
+    NotEnoughGold,
+}

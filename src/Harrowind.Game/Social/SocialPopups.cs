@@ -1,0 +1,53 @@
+namespace Harrowind.Game.Social;
+
+/// <summary>
+/// A question about another player, whose card the popup shows above its buttons. Confirm buttons answer in order:
+/// the first is the popup's first confirm action.
+/// </summary>
+public abstract class PlayerCardPopup(PopupIDs id, params LocIDs[] answers) : PopupWindowContainer(id)
+{
+    /// <summary>The confirm buttons, in the order of their actions.</summary>
+    protected List<TextButton> Answers { get; } = [];
+
+    /// <summary>Opens the layout on a player, with one action for each of its answers.</summary>
+    public static void Show(PopupIDs layout, LocIDs title, PlayerCardData card, params Action[] actions) =>
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(layout, title)
+        {
+            ImagePrefab = () => new UIPlayerCard().With(shown => shown.SetPlayerCard(card)),
+            ConfirmCallback = [.. actions],
+        });
+
+    protected override Widget Build()
+    {
+        Answers.AddRange(answers.Select(Confirm));
+        return Window(ImageContainer, MessageText, ButtonRow([Cancel(LocIDs.Confirm_Cancel), .. Answers]));
+    }
+}
+
+public sealed class POPUP_AddFriend() : PlayerCardPopup(PopupIDs.AddFriend, LocIDs.Screens_Social_SendRequest);
+
+/// <summary>First declines, then accepts.</summary>
+public sealed class POPUP_FriendRequest()
+    : PlayerCardPopup(PopupIDs.FriendRequest, LocIDs.Popup_Reject, LocIDs.Screens_Social_AcceptRequest);
+
+/// <summary>First adds the friend to the team, then asks whether to remove them.</summary>
+public sealed class POPUP_RemoveFriend()
+    : PlayerCardPopup(PopupIDs.RemoveFriend, LocIDs.Screens_Social_Add_To_Team, LocIDs.Screens_Social_RemoveFriend)
+{
+    /// <summary>Greys out adding to the team, which stays visible.</summary>
+    public void AllowAddToTeam(bool allowed)
+    {
+        var add = Answers[0].Named("Btn AddToTeam");
+        (add.Interactable, add.Alpha) = (allowed, allowed ? 1 : 0.5f);
+    }
+}
+
+public sealed class POPUP_ConfirmRemoveFriend()
+    : PlayerCardPopup(PopupIDs.ConfirmRemoveFriend, LocIDs.Screens_Social_RemoveFriend);
+
+public sealed class POPUP_ConfirmRemoveFriendRequest()
+    : PlayerCardPopup(PopupIDs.ConfirmRemoveFriendRequest, LocIDs.Screens_Social_RemoveFriendRequest);
+
+/// <summary>First declines, then accepts.</summary>
+public sealed class POPUP_TeamMemberRequest()
+    : PlayerCardPopup(PopupIDs.TeamMemberRequest, LocIDs.Popup_Reject, LocIDs.Popup_Accept);

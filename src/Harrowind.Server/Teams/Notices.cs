@@ -1,0 +1,49 @@
+namespace Harrowind.Server.Teams;
+
+/// <summary>
+/// The mails of teams and friends, which wait for the player's next visit. Other players cause them, so they are kept
+/// apart from the player's own records.
+/// </summary>
+public static class Notices
+{
+    public const string TeamRequest = "Social/Team/Request";
+    public const string TeamAccepted = "Social/Team/Accept";
+    public const string AddedToTeam = "Social/Team/Added";
+    public const string FriendRequest = "Social/Friend/Request";
+    public const string FriendAccepted = "Social/Friend/Accept";
+
+    private const string Icon = "S_Icn_Mailbox_NewChallenges.png";
+
+    /// <param name="heading">The name of the heading's text; the body's is the same without "_heading".</param>
+    /// <param name="name">The player or team that the body names.</param>
+    public static void Post(Call call, string playerId, string path, string heading, string name)
+    {
+        var data = new Dictionary<string, string>
+        {
+            ["Heading"] = heading,
+            ["Body"] = heading[..^"_heading".Length],
+            ["BodySubStr"] = name,
+            ["Icon"] = Icon,
+            ["Date"] = $"{call.Now.Ticks}",
+            ["InMailBox"] = bool.TrueString,
+        };
+        var notice = new ServerNotification(path, Json.Write(data), Flags: 1, AllowMultiple: true);
+        call.Sql.Run("INSERT INTO notices VALUES (@playerId, @body, @Ticks)",
+            new { playerId, body = Json.Write(notice), call.Now.Ticks });
+    }
+
+    /// <summary>The player's notices, oldest first, which are then forgotten.</summary>
+    public static List<ServerNotification> Take(Player player)
+    {
+        var bodies = player.Call.Sql.List<string>(
+            "SELECT body FROM notices WHERE recipient = @Id ORDER BY at", new { player.Id });
+        player.Call.Sql.Run("DELETE FROM notices WHERE recipient = @Id", new { player.Id });
+        return [.. bodies.Select(Json.Read<ServerNotification>)];
+    }
+
+    /// <summary>The player's display name, "" when they have none, and none when there is no such player.</summary>
+    public static string? NameOf(Call call, string playerId) => call.Sql.First<(string Id, string? Name)>(
+        "SELECT id, display_name FROM players WHERE id = @playerId", new { playerId }) is { Id: not null } found
+        ? found.Name ?? ""
+        : null;
+}
