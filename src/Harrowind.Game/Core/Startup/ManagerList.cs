@@ -32,6 +32,7 @@ public static class ManagerList
         () => new HorseAccessoryManager(),
         () => new AvatarAccessoryManager(),
         () => new ParticleEffectsManager(),
+        () => new LiveOps.SeasonalCollectableManager(),
         () => new BreedingHorseManager(),
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),

@@ -1,3 +1,5 @@
+using Harrowind.Game.LiveOps;
+
 namespace Harrowind.Game.UI;
 
 /// <summary>The hub's main menu, framing the active horse in the yard.</summary>
@@ -6,6 +8,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private readonly List<(SuperButton Button, PanelID Screen)> entries = [];
     private readonly EnergyClaimButton energy = new();
     private readonly FestiveButton festive = new();
+    private readonly UI_SeasonCollectableRewardClaimButton collectableReward = new();
     private readonly Chip newEventNotification = new(LocIDs.Screens_StyleDetails_New, Theme.Red);
     private readonly Chip notificationEnergy = new("!", Theme.Red, "bolt");
     private readonly Chip storeSale = new(LocIDs.Hub_Sale, Theme.Red);
@@ -61,6 +64,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     account,
                 },
                 happyHourArea,
+                collectableReward,
             }.At(Anchor.TopLeft),
             new Column(12, align: Align.End)
             {
@@ -99,6 +103,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
         breedButton.Active = BreedingHorseManager.IsBreeingPossibleForAllHorses();
         festive.Show(Backend.CurrentTheme);
+        collectableReward.Refresh();
         featureUpdateButton.Active = UIFeatureUpdate.IsFeatureUpdate;
         var horse = Backend.Inventory.ActiveHorse;
         horseName.SetTextDirectly(Markup.Escape(horse.Name));
@@ -148,6 +153,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             RefreshMailbox();
             RefreshHappyHour();
             festive.RefreshTimer();
+            collectableReward.Refresh();
             yield return Wait.RealSeconds(1);
         }
     }
