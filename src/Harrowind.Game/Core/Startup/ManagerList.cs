@@ -32,9 +32,9 @@ public static class ManagerList
         () => new HorseAccessoryManager(),
         () => new AvatarAccessoryManager(),
         () => new ParticleEffectsManager(),
-        () => new LiveOps.SeasonalCollectableManager(),
         () => new BreedingHorseManager(),
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),
+        () => new LiveOps.SeasonalCollectableManager(),
     ];
 }
