@@ -13,6 +13,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private readonly Chip notificationEnergy = new("!", Theme.Red, "bolt");
     private readonly Chip storeSale = new(LocIDs.Hub_Sale, Theme.Red);
     private readonly Chip newsItemCount = new("", Theme.Red);
+    private readonly Chip timeLimitedDailyGiftCount = new("", Theme.Red);
     private readonly UILocLabelText happyHourText = Labels.Strong();
     private readonly Label happyHourTime = new(Theme.Figure);
     private readonly UILocLabelText horseName = Labels.Heading();
@@ -22,6 +23,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private SuperButton newsFeedButton = null!;
     private SuperButton happyHourArea = null!;
     private SuperButton featureUpdateButton = null!;
+    private SuperButton dailyGiftButton = null!;
+    private int giftDaysReady;
 
     /// <summary>Holds back the start-up popups until this screen next closes.</summary>
     public bool DisableInitialPopup { get; set; }
@@ -44,6 +47,9 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         featureUpdateButton = Buttons.Icon("sparkle", () => PanelManager.EnableScreen(PanelID.FeatureUpdate))
             .Named("WhatsNew");
         newsFeedButton = Buttons.Icon("mail", () => PanelManager.EnableScreen(PanelID.Newsfeed)).Marked(newsItemCount);
+        dailyGiftButton = Buttons.Menu("gift", LocIDs.Screens_AdventCalendar, () =>
+                PanelManager.Instance.SwitchToScreen(Id, PanelID.TimeLimitedDailyGift))
+            .Named("DailyGifts").Marked(timeLimitedDailyGiftCount);
         happyHourArea =
             new SuperButton(ButtonLook.Glass) { new Column(2) { happyHourText, happyHourTime } }.Pad(16, 10);
         happyHourArea.Does(() => UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks));
@@ -83,6 +89,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
                         EventID.CAMERA_SETACTIVE_STORE_UI),
                     festive,
+                    dailyGiftButton,
                     Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
                 },
             }.At(Anchor.BottomLeft),
@@ -152,6 +159,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             energy.UpdateEnergyButton();
             RefreshMailbox();
             RefreshHappyHour();
+            RefreshDailyGifts();
             festive.RefreshTimer();
             collectableReward.Refresh();
             yield return Wait.RealSeconds(1);
@@ -164,6 +172,24 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         newsFeedButton.Active = mails > 0;
         MailboxAnimationManager.SetIsOpen(mails > 0);
         newsItemCount.Label.SetTextDirectly($"{mails}");
+    }
+
+    // A day that comes while the menu is open is announced once.
+    private void RefreshDailyGifts()
+    {
+        var (set, progression) = (Backend.CurrentTimeLimitedDailyGift, Backend.TLDGProgression);
+        dailyGiftButton.Active = set.Days.Count > 0 && progression.HasPurchasedSet;
+        if (!dailyGiftButton.Active)
+            return;
+
+        var ready = Math.Min(Backend.Inventory.TimeLimitedDailyGiftDay, set.Days.Count)
+            - progression.RedeemedDay.Count;
+        if (ready > 0 && ready > giftDaysReady)
+            EventManager.FireEvent(this, EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE);
+
+        giftDaysReady = ready;
+        timeLimitedDailyGiftCount.Active = ready > 0;
+        timeLimitedDailyGiftCount.Label.SetTextDirectly($"{ready}");
     }
 
     private void RefreshHappyHour()
