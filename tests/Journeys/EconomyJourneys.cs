@@ -164,7 +164,8 @@ public sealed class EconomyJourneys
     [Fact]
     public void An_answer_that_arrives_after_another_sign_in_has_begun_is_dropped()
     {
-        using var game = Play.AsEstablishedRider();
+        // Once the first sign-in has quite finished, so that the second is a sign-in of its own.
+        using var game = Play.AsEstablishedRider().Wait(1);
 
         var late = game.Ask(() => Backend.SetSkipLogin());
         game.Do(() => GameManager.Instance.ForceSignin()).Arrive();

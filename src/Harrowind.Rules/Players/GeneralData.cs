@@ -85,14 +85,16 @@ public sealed record GeneralData
     public void SetSeasonalItemsMask(SeasonType theme, int startYear, int mask) =>
         (SeasonalItems ??= [])[$"{theme}_{startYear}"] = mask;
 
-    /// <summary>Takes over the player's own choices and markers. Level, energy and totals stay as they are.</summary>
+    /// <summary>
+    /// Takes over the player's own choices and markers. Level, energy, totals and the found collectables stay as they
+    /// are.
+    /// </summary>
     public void AcceptFromClient(GeneralData sent)
     {
         FirstStoreVisit = sent.FirstStoreVisit;
         ControlMode = Enum.IsDefined(sent.ControlMode) ? sent.ControlMode : ControlMode;
         LastHappyHourPopupSeen = sent.LastHappyHourPopupSeen;
         FreeplayLayout_SceneSelection = sent.FreeplayLayout_SceneSelection;
-        SeasonalItems = sent.SeasonalItems;
     }
 }
 

@@ -39,6 +39,9 @@ public static class ItemClasses
     public const string Accessory = "accessory";
     public const string Supply = "Supply";
     public const string Bundle = "bundle";
+
+    /// <summary>A holiday offer: a season pass, a horse and items, sold together.</summary>
+    public const string MultipartBundle = "Multipart_Bundle";
     public const string BoosterPack = "BoosterPack";
     public const string InstantPass = "Instant Pass";
     public const string StablePen = "Stable";

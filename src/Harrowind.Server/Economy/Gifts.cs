@@ -1,3 +1,4 @@
+using Harrowind.Server.LiveOps;
 using static Harrowind.Rules.Economy.PlayFabCurrencies;
 using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
 
@@ -22,9 +23,16 @@ public static class Gifts
             ? kind
             : Income.DailyRewards);
 
+    /// <summary>The running theme's collectable reward, once all are found, or an item that is owed.</summary>
     [Function]
-    public static InventoryAndGeneralData Item(Player player, GrantItemRequest request) =>
-        Pay(player, request.ItemId, 1);
+    public static InventoryAndGeneralData Item(Player player, GrantItemRequest request)
+    {
+        if (!SeasonalCollectables.IsReward(player, request.ItemId))
+            return Pay(player, request.ItemId, 1);
+
+        SeasonalCollectables.PayReward(player);
+        return player.State;
+    }
 
     [Function]
     public static InventoryAndGeneralData Bundle(Player player, GrantUserPurchasedBundleRequest request) =>

@@ -35,6 +35,7 @@ public static class PlayerRecords
     {
         var general = player.General;
         general.AcceptFromClient(Bounded(request.Data));
+        SeasonalCollectables.KeepMasks(player, request.Data.SeasonalItems);
         if (general.ReputationLevel == 0)
         {
             (general.ReputationLevel, general.RpOnLevelUp) =
@@ -50,6 +51,7 @@ public static class PlayerRecords
     public static void SaveCustom(Player player, SaveCustomDataRequest request) =>
         player.Objects.Set(CustomData.ObjectName, Bounded(request.CustomData) with
         {
+            EasterEggs = SeasonalCollectables.KeepEggs(player, request.CustomData.EasterEggs),
             SeasonPassList = player.Custom.SeasonPassList,
             IsUsingNewStableStructure = true,
         });

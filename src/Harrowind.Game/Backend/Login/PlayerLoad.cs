@@ -131,7 +131,7 @@ internal sealed class PlayerLoad(PlayFabManager manager)
         player.PlayerTeam =
             Json.TryRead<JsonObject>(player.Objects[PlayerTeam.ObjectName], out var team) ? PlayerTeam.Read(team) : new();
         player.CustomData = Stored<CustomData>(CustomData.ObjectName);
-        player.CustomData.RefreshYear((manager.CurrentThemeInfo?.DateStart ?? manager.ServerUTCNow).Year);
+        player.CustomData.RefreshYear(manager.CurrentThemeYear);
     }
 
     private void ReadFiles(Func<string, JsonNode?> file)

@@ -33,7 +33,19 @@ public static class LiveOpsQueries
         public SeasonType CurrentTheme => manager.GeneralSettings.SeasonThemeGeneralSettings.Season;
 
         public SeasonThemeInfo? CurrentThemeInfo => manager.LiveOps.ThemeInfo(manager.CurrentTheme);
+
+        /// <summary>The year in which the running theme started, which keys what is found in it.</summary>
+        public int CurrentThemeYear => (manager.CurrentThemeInfo?.DateStart ?? manager.ServerUTCNow).Year;
+
+        /// <summary>A bit for each of the running theme's collectables found this year.</summary>
+        public int CurrentSeasonalItemsMask
+        {
+            get => manager.GeneralData.GetSeasonalItemsMask(manager.CurrentTheme, manager.CurrentThemeYear);
+            set => manager.GeneralData.SetSeasonalItemsMask(manager.CurrentTheme, manager.CurrentThemeYear, value);
+        }
+
         public bool SeasonHasClaimableItem => manager.CurrentThemeInfo is { HasClaimableFreeItem: true };
+
         public bool NewSeasonThemeStarted_NeedsToShow => !Prefs.PreviousSeasonThemeShown.Value;
 
         /// <summary>The career's totals, placings and unlocks for this player.</summary>

@@ -9,6 +9,7 @@ public sealed class AddressTable(IEnumerable<Address> addresses)
         () => Sponsor.Addresses,
         () => Art.RiderWardrobe.Current.Addresses,
         HubScene.Environments,
+        LiveOps.CollectableArt.Addresses,
     ];
 
     private readonly OrderedDictionary<string, Address> byKey =

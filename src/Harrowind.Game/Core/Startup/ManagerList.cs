@@ -37,5 +37,6 @@ public static class ManagerList
         () => new BreedingHorseManager(),
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),
+        () => new LiveOps.SeasonalCollectableManager(),
     ];
 }

@@ -1,4 +1,5 @@
 using Harrowind.Game.Art;
+using Harrowind.Game.LiveOps;
 
 namespace Harrowind.Game.Riding;
 
@@ -38,7 +39,9 @@ public sealed class HWScene_Freeplay : HWScene
         AddAmbience(Arena.AreaOf(Paddock).Size);
         layout = Owner.Add(CourseBuilder.BuildFreeRide(CourseLayout.Read(LayoutNames[LayoutIndex])));
         Owner.Add(HorseController.Owner);
-        HorseController.SnapToMarker(layout.FindInTree<CourseMarker>()!);
+        var start = layout.FindInTree<CourseMarker>()!.Owner;
+        HorseController.SnapToMarker(start.Get<CourseMarker>());
+        Owner.Add(CollectablePlaces.Paddock(start.Position, start.Yaw));
         var dressed = HorseController.Initialise(PlayFabManager.Instance.Inventory.ActiveHorse, Outfit);
         HorseController.Rider.Appearance.LoadAndApplyLocalAvatarCustomisations(Outfit);
         yield return dressed;

@@ -1,5 +1,6 @@
 using Harrowind.Engine.Physics;
 using Harrowind.Game.Art;
+using Harrowind.Game.LiveOps;
 
 namespace Harrowind.Game.Stable;
 
@@ -64,6 +65,7 @@ public static class HubScene
             new SceneObject("Ground") { GroundCollider.Flat(400) },
         };
         root.FindNamed("Ground")!.Layer = GameLayers.Terrain;
+        root.Add(CollectablePlaces.Yard(layout.Spots(YardSpot.Menu)[0].AtHeight()));
         stalls.ForEach(stall => root.Add(stall.Owner));
         foreach (var shot in layout.Cameras)
         {

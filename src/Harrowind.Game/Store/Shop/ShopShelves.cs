@@ -12,6 +12,7 @@ public static class ShopShelves
     public static Shelf[] Featured() =>
     [
         new(LocIDs.Screens_Store_LTO, [
+            .. LiveOps.TimeLimitedDailyGiftBundle.Current(),
             .. CelebrityHorseRiderBundle.OnSale(),
             .. HorseListing.Specials(),
             .. Listed(Backend.Sales.SortedSaleItems.Keys.Union(Settings.ShopList_LimitedEventOffers)),

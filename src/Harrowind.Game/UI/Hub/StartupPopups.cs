@@ -1,4 +1,5 @@
 using System.Globalization;
+using Harrowind.Game.LiveOps;
 
 namespace Harrowind.Game.UI;
 
@@ -16,7 +17,11 @@ public static class StartupPopups
             Backend.RecordExhibitionInitialData(initialUser: !hasBoughtAHorse);
         }
 
-        if (!hasBoughtAHorse || FTUEManager.FTUERunning || SaleAnnouncements.ShowNext())
+        if (!hasBoughtAHorse || FTUEManager.FTUERunning)
+            return;
+
+        UIUnclaimedTLDGGifts.ShowIfDue();
+        if (SaleAnnouncements.ShowNext())
             return;
 
         AnnounceHappyHour();

@@ -1,3 +1,5 @@
+using Harrowind.Game.LiveOps;
+
 namespace Harrowind.Game.UI;
 
 /// <summary>The strip over the hub's screens: who is playing, their level, energy and purse.</summary>
@@ -12,6 +14,10 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private readonly ProgressBar riderEnergyFill = new(Theme.Gold, height: 5);
     private readonly Spinner inlineLoadIcon = new();
     private readonly List<Widget> buyMoreSigns = [];
+    private readonly Icon seasonalCollectableImage = new(null, 26);
+    private readonly Label seasonalCollectableCount = new(Theme.Strong);
+    private Widget seasonalCollectableContainer = null!;
+    private int previousSeasonalCollectableCount = -1;
     private SuperButton energyButton = null!;
 
     public Widget Energy => riderEnergyAmount;
@@ -32,16 +38,57 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         EventManager.RegisterEvent<Switched>(EventID.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
     }
 
+    /// <summary>Once a theme has shown its tally, it stays for the rest of the launch.</summary>
+    public bool IsSeasonActive { get; private set; }
+
     public void ShowRiderEnergyIncrease() => energyButton.Pulse();
+
+    /// <summary>Where a found collectable's picture flies to.</summary>
+    public Widget GetSeasonCollectionSpriteTransform() => seasonalCollectableImage;
+
+    /// <summary>Found out of hidden for the running theme: its eggs where it counts eggs.</summary>
+    public void UpdateSeasonalCollectableInfo()
+    {
+        var backend = PlayFabManager.Instance;
+        var (theme, collectables) = (backend.CurrentTheme, SeasonalCollectableManager.Existing);
+        if (theme != SeasonType.Spring)
+        {
+            IsSeasonActive |= collectables is { MaxTotalCollectables: > 0 }
+                || (theme == SeasonType.Easter && backend.Player.Maxeggcount > 0);
+        }
+
+        seasonalCollectableContainer.Active = IsSeasonActive;
+        seasonalCollectableImage.Symbol = SeasonalCollectableManager.GetSeasonalThemeSprite(theme);
+        if (collectables is null || !IsActiveInScene)
+            return;
+
+        if (theme == SeasonType.Easter)
+        {
+            seasonalCollectableCount.Text =
+                $"{backend.CustomPlayerData.EasterEggs.CurrentEggs} / {backend.Player.Maxeggcount}";
+            return;
+        }
+
+        var found = collectables.GetCollectablesCollectedCount();
+        seasonalCollectableCount.Text = $"{found} / {collectables.MaxTotalCollectables}";
+        if (found != previousSeasonalCollectableCount && previousSeasonalCollectableCount >= 0)
+            EventManager.FireEvent(this, EventID.SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED);
+        previousSeasonalCollectableCount = found;
+    }
 
     protected override Widget Build()
     {
         var energy =
             new Column(3, Align.Centre) { riderEnergyAmount.Named("Energy").OneLine(), riderEnergyFill }.MinWidth(64);
         energyButton = Pill(new Row(8) { new Icon("eg", 24), energy }, () => EnergyPopups.ShowRiderEnergyPopup());
+        seasonalCollectableContainer = new Stack
+        {
+            new Row(8) { seasonalCollectableImage.Ink(Theme.Gold), seasonalCollectableCount.Named("Collectables") },
+        }.Height(48).Pad(12, 0).Background(Theme.Glass with { Radius = 24 });
         return new Row(8)
         {
             inlineLoadIcon.Size(28),
+            seasonalCollectableContainer,
             Pill(new Row(10)
             {
                 new Stack { reputationFill, reputationLevel.Named("Level").Centred() }.Size(38),
@@ -58,6 +105,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         inlineLoadIcon.Active = false;
         buyMoreSigns.ForEach(sign => sign.Active = CanShop);
         UpdateCurrencyDisplay(counting: false);
+        UpdateSeasonalCollectableInfo();
     }
 
     private static SuperButton Pill(Widget content, Action action) =>

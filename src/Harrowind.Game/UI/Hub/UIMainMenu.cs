@@ -1,3 +1,5 @@
+using Harrowind.Game.LiveOps;
+
 namespace Harrowind.Game.UI;
 
 /// <summary>The hub's main menu, framing the active horse in the yard.</summary>
@@ -6,10 +8,12 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private readonly List<(SuperButton Button, PanelID Screen)> entries = [];
     private readonly EnergyClaimButton energy = new();
     private readonly FestiveButton festive = new();
+    private readonly UI_SeasonCollectableRewardClaimButton collectableReward = new();
     private readonly Chip newEventNotification = new(LocIDs.Screens_StyleDetails_New, Theme.Red);
     private readonly Chip notificationEnergy = new("!", Theme.Red, "bolt");
     private readonly Chip storeSale = new(LocIDs.Hub_Sale, Theme.Red);
     private readonly Chip newsItemCount = new("", Theme.Red);
+    private readonly Chip timeLimitedDailyGiftCount = new("", Theme.Red);
     private readonly UILocLabelText happyHourText = Labels.Strong();
     private readonly Label happyHourTime = new(Theme.Figure);
     private readonly UILocLabelText horseName = Labels.Heading();
@@ -19,6 +23,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private SuperButton newsFeedButton = null!;
     private SuperButton happyHourArea = null!;
     private SuperButton featureUpdateButton = null!;
+    private SuperButton dailyGiftButton = null!;
+    private int giftDaysReady;
 
     /// <summary>Holds back the start-up popups until this screen next closes.</summary>
     public bool DisableInitialPopup { get; set; }
@@ -41,6 +47,9 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         featureUpdateButton = Buttons.Icon("sparkle", () => PanelManager.EnableScreen(PanelID.FeatureUpdate))
             .Named("WhatsNew");
         newsFeedButton = Buttons.Icon("mail", () => PanelManager.EnableScreen(PanelID.Newsfeed)).Marked(newsItemCount);
+        dailyGiftButton = Buttons.Menu("gift", LocIDs.Screens_AdventCalendar, () =>
+                PanelManager.Instance.SwitchToScreen(Id, PanelID.TimeLimitedDailyGift))
+            .Named("DailyGifts").Marked(timeLimitedDailyGiftCount);
         happyHourArea =
             new SuperButton(ButtonLook.Glass) { new Column(2) { happyHourText, happyHourTime } }.Pad(16, 10);
         happyHourArea.Does(() => UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks));
@@ -61,6 +70,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     account,
                 },
                 happyHourArea,
+                collectableReward,
             }.At(Anchor.TopLeft),
             new Column(12, align: Align.End)
             {
@@ -80,6 +90,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                         EventID.CAMERA_SETACTIVE_STORE_UI),
                     festive,
                     Entry(Buttons.Menu("team", LocIDs.Screens_Social), PanelID.Social),
+                    dailyGiftButton,
                     Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
                 },
             }.At(Anchor.BottomLeft),
@@ -100,6 +111,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
         breedButton.Active = BreedingHorseManager.IsBreeingPossibleForAllHorses();
         festive.Show(Backend.CurrentTheme);
+        collectableReward.Refresh();
         featureUpdateButton.Active = UIFeatureUpdate.IsFeatureUpdate;
         var horse = Backend.Inventory.ActiveHorse;
         horseName.SetTextDirectly(Markup.Escape(horse.Name));
@@ -148,7 +160,9 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             energy.UpdateEnergyButton();
             RefreshMailbox();
             RefreshHappyHour();
+            RefreshDailyGifts();
             festive.RefreshTimer();
+            collectableReward.Refresh();
             yield return Wait.RealSeconds(1);
         }
     }
@@ -159,6 +173,24 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         newsFeedButton.Active = mails > 0;
         MailboxAnimationManager.SetIsOpen(mails > 0);
         newsItemCount.Label.SetTextDirectly($"{mails}");
+    }
+
+    // A day that comes while the menu is open is announced once.
+    private void RefreshDailyGifts()
+    {
+        var (set, progression) = (Backend.CurrentTimeLimitedDailyGift, Backend.TLDGProgression);
+        dailyGiftButton.Active = set.Days.Count > 0 && progression.HasPurchasedSet;
+        if (!dailyGiftButton.Active)
+            return;
+
+        var ready = Math.Min(Backend.Inventory.TimeLimitedDailyGiftDay, set.Days.Count)
+            - progression.RedeemedDay.Count;
+        if (ready > 0 && ready > giftDaysReady)
+            EventManager.FireEvent(this, EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE);
+
+        giftDaysReady = ready;
+        timeLimitedDailyGiftCount.Active = ready > 0;
+        timeLimitedDailyGiftCount.Label.SetTextDirectly($"{ready}");
     }
 
     private void RefreshHappyHour()

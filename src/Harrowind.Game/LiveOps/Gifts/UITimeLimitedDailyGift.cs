@@ -1,0 +1,80 @@
+namespace Harrowind.Game.LiveOps;
+
+/// <summary>
+/// The gift set's days: every day that has come and is not claimed can be claimed, later days are locked, and a set
+/// that is not unlocked shows its days locked with the unlock on offer.
+/// </summary>
+public sealed class UITimeLimitedDailyGift() : Panel(PanelID.TimeLimitedDailyGift)
+{
+    private readonly Row giftsContainer = new(12, Align.Centre);
+    private readonly UILocLabelText timeRemaining = Labels.Strong();
+    private TextButton unlock = null!;
+
+    protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    /// <summary>Counts, as the server does, from 00:00 UTC of the set's first day.</summary>
+    public static int CurrentDay => Backend.Inventory.TimeLimitedDailyGiftDay;
+
+    public void RefreshUI()
+    {
+        if (Backend.Calendar.CurrentTimeLimitedDailyGiftSettings is not { } settings)
+            return;
+
+        var progression = Backend.TLDGProgression;
+        var (today, set) = (CurrentDay, Backend.CurrentTimeLimitedDailyGift);
+        giftsContainer.SetChildren(set.Days.Select(day =>
+        {
+            var card = new TimeLimitedGiftDisplay();
+            card.InitialiseDisplay(today == day.Day, day.Day);
+            card.UpdateGiftButton(progression.RedeemedDay.Contains(day.Day),
+                !progression.HasPurchasedSet || today < day.Day, day.Gift, () => GrantReward(day));
+            return card;
+        }));
+        var left = (int)Math.Ceiling((settings.End - Backend.ServerUTCNow).TotalDays);
+        timeRemaining.Set(LocIDs.Screens_GlobalLeaderboard_DaysLeft, Math.Max(0, left));
+        unlock.Active = !progression.HasPurchasedSet;
+    }
+
+    /// <summary>Claims a day that has come, and shows its gift.</summary>
+    public static void GrantReward(TimeLimitedDailyGift.GiftDay day)
+    {
+        var claim = Backend.ClaimTimeLimitedDailyGift(day, isCelebrity: false);
+        UILoadingOverlay.ShowLoadingOverlay(claim.OnComplete(claimed =>
+        {
+            if (!claimed)
+            {
+                PanelManager.ShowErrorMessage(LocIDs.Error_Unable_To_Claim_Time_Limited_Gift);
+                return;
+            }
+
+            if (!Backend.Inventory.CanLevelUp)
+            {
+                UIReward.ShowTimeLimitedDailyGift(PanelID.TimeLimitedDailyGift, day);
+                return;
+            }
+
+            Backend.LevelUpPlayer(showLoadingOverlay: true).OnComplete(_ =>
+                UIPlayerLevelUp.ShowPlayerLevelUp(PanelID.TimeLimitedDailyGift).OnComplete(_ =>
+                    UIReward.ShowTimeLimitedDailyGift(PanelID.PlayerLevelUp, day)));
+        }));
+    }
+
+    protected override Widget Build()
+    {
+        unlock = Buttons.Primary(
+            LocIDs.Screens_Unlock, () => PanelManager.EnableScreen(PanelID.TimeLimitedDailyGiftPurchase), "lock");
+        return new ScreenFrame(LocIDs.Screens_AdventCalendar, NavigateBack, solid: true)
+        {
+            new Column(24, Align.Centre, Align.Centre)
+            {
+                new Row(16, Align.Centre) { Labels.Heading(LocIDs.Screens_TimeLimitedDailyGift_Text4), timeRemaining },
+                giftsContainer,
+                unlock.Named("Unlock"),
+            }.Grow(),
+        };
+    }
+
+    protected override void OnEnable() => RefreshUI();
+}

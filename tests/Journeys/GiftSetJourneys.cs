@@ -1,0 +1,57 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.LiveOps;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Players;
+using Harrowind.Rules;
+using Harrowind.Rules.LiveOps;
+
+namespace Harrowind.Journeys;
+
+public sealed class GiftSetJourneys
+{
+    private static readonly DateTimeOffset Monday = new(2026, 6, 8, 10, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public void A_set_unlocked_in_the_shop_gives_a_gift_a_day_and_the_missed_days_once_when_it_ends()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = Monday });
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        var gold = game.AskServer(player => player.Wallet["GH"]);
+
+        game.ClearPopups().Click("Shop").Click(card).Expect("UnlockGiftSet").Shot("gift-set-unlock")
+            .Click("UnlockGiftSet").Expect("Day 7").Shot("gift-set-days");
+        Assert.Equal(gold - 100, game.AskServer(player => player.Wallet["GH"]));
+        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("Day 2").First())));
+
+        game.Click("Day 1").Expect("Continue").Shot("gift-set-claim").Click("Continue").Expect("Day 1");
+        game.Quit().Skip(TimeSpan.FromDays(1)).Launch().Arrive().ClearPopups().Click("DailyGifts").Click("Day 2")
+            .Click("Continue");
+        game.Quit().Skip(TimeSpan.FromDays(2)).Launch().Arrive().ClearPopups().Click("DailyGifts").Click("Day 4")
+            .Click("Continue");
+        Assert.Equal([1, 2, 4], Redeemed(game));
+
+        game.Quit().Skip(TimeSpan.FromDays(5)).Launch().Arrive()
+            .Expect(game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading)).Shot("gift-set-missed");
+        game.Until(() => Redeemed(game).Count == 7, "the missed days to be given").Click("Continue");
+        game.Restart().Arrive().Wait(2);
+        Assert.False(game.Sees(game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading)));
+    }
+
+    private static List<int> Redeemed(Play game) => game.AskServer(player =>
+        player.Objects.Get<PlayerTLDGProgression>(PlayerTLDGProgression.ObjectName).RedeemedDay.Order().ToList());
+}
+
+internal static class Popups
+{
+    extension(Play game)
+    {
+        /// <summary>Closes the notices that greet a player at the yard.</summary>
+        public Play ClearPopups()
+        {
+            game.Wait(1);
+            while (game.Sees("Close") && game.Ask(() => PanelManager.Popups.IsShowing()))
+                game.Click("Close").Wait(0.5);
+            return game;
+        }
+    }
+}
