@@ -2,6 +2,7 @@ using Harrowind.Engine.Content;
 using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server;
 
@@ -50,6 +51,7 @@ internal static class Launcher
             window.SetIcon(emblem.ToTexture(128, 128));
 
         using var sound = SoundDevice.TryOpen();
+        using var notifications = new DesktopNotifications(TimeProvider.System, new FreedesktopNotifier());
         var options = new WorldOptions
         {
             Clock = TimeProvider.System,
@@ -61,9 +63,10 @@ internal static class Launcher
         using var session = new GameSession(options, game, server, world =>
         {
             world.Set(sound?.Mixer);
+            world.Set<IDeviceNotifications>(notifications);
             RenderScene.Current.Quality = window.StartingQuality;
         });
-        new MainLoop(window, session).Run();
+        new MainLoop(window, session, notifications).Run();
         window.Placement.Save(files);
     }
 }

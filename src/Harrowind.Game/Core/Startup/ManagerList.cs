@@ -7,6 +7,7 @@ public static class ManagerList
     [
         // What the launch-failure screen needs. These start with no player and no settings.
         () => new EventManager(),
+        () => new MobileConsole(),
         () => new PanelManager(),
         () => new TimeManager(),
         () => new CustomTimerUpdate(),
@@ -15,6 +16,7 @@ public static class ManagerList
         () => new DebugManager(),
         () => new PerformanceManager(),
         () => new AnalyticsManager(),
+        () => new ABTestingManager(),
 
         // The backend. Each later manager starts only when this one's step has ended, and not at all if it failed.
         () => new PlayFabManager(),
@@ -23,6 +25,9 @@ public static class ManagerList
         () => new FTUEManager(completed => PlayFabManager.Instance.SaveFTUEProgression(completed)),
         () => new BoosterPackManager(),
         () => new NewContentTrackerManager(),
+        () => new PushNotificationManager(),
+        () => new ReviewPromptManager(),
+        () => new HapticsManager(),
         () => new StoreManager(),
         () => new LoginRewardManager(),
         () => new TitleNewsFeedManager(),
@@ -33,6 +38,8 @@ public static class ManagerList
         () => new AvatarAccessoryManager(),
         () => new ParticleEffectsManager(),
         () => new BreedingHorseManager(),
+        () => new HorseCareManager(),
+        () => new VideoRecorderManager(),
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),
     ];

@@ -1,0 +1,55 @@
+using static Harrowind.Game.Core.EventID;
+
+namespace Harrowind.Game.Engagement;
+
+/// <summary>
+/// Asks for a review once a run, after a good moment: care finished and back in the stable, or a competition finished
+/// and back in the hub; only once the training tutorial is behind the player, whose end asks in any case.
+/// </summary>
+public sealed class ReviewPromptManager : Singleton<ReviewPromptManager>, IManager
+{
+    private bool promptedForReview;
+    private bool minigameCompleted;
+    private bool horseEventCompleted;
+
+    private static bool HasTrained => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_TRAINING);
+
+    public IEnumerator<Wait> Init()
+    {
+        RateMe.Current.InitRateMe();
+        EventManager.RegisterEvent(MINIGAME_COMPLETED, (_, _) => minigameCompleted |= HasTrained);
+        EventManager.RegisterEvent(CAMERA_STABLECAMERA_ONACTIVE, (_, _) => PromptIf(minigameCompleted && HasTrained));
+        EventManager.RegisterEvent(HORSE_EVENT_COMPLETE, (_, data) =>
+            horseEventCompleted |= HasTrained && data is [IHorseEvent { EventType: not HorseEventType.FTUE }, ..]);
+        EventManager.RegisterEvent(STRUCTURE_START, (_, _) => PromptIf(horseEventCompleted && HasTrained));
+        EventManager.RegisterEvent(FTUE_STAGE_COMPLETE, (_, data) =>
+        {
+            if (data is [FTUE_ID.HORSE_CARE_TRAINING, ..])
+                ShowReviewPrompt(true);
+        });
+        yield break;
+    }
+
+    public IEnumerator<Wait> OnLogin()
+    {
+        yield break;
+    }
+
+    public void ShowReviewPrompt(bool forceShow)
+    {
+        (minigameCompleted, horseEventCompleted) = (false, false);
+        if (promptedForReview && !forceShow)
+            return;
+
+        promptedForReview = true;
+        MDebug.Log("Attempt to show review prompt");
+        var shown = RateMe.Current.ShowRateMe();
+        MDebug.Log($"Prompt user for review, successful: {shown}");
+    }
+
+    private void PromptIf(bool armed)
+    {
+        if (armed)
+            ShowReviewPrompt(false);
+    }
+}
