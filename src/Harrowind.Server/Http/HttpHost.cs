@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
@@ -54,6 +55,9 @@ public static class HttpHost
     private static async Task<ServerAnswer> Answer(IServerTransport server, HttpRequest http)
     {
         string body;
+        if (http.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
+            limit.MaxRequestBodySize = Dispatcher.BodyLimit(http.Path.Value ?? "");
+
         try
         {
             using var reader = new StreamReader(http.Body);
