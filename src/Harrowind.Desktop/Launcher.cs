@@ -29,7 +29,7 @@ internal static class Launcher
                 ? new EmbeddedServer(files.Root, TimeProvider.System, embedded)
                 : new HttpTransport(address);
             using (server as IDisposable)
-                Play(files, server, game);
+                Play(files, server, game with { SharedServer = address is not null });
             return 0;
         }
         catch (Exception exception) when (exception is IOException or ContentException or ArgumentException)
@@ -64,6 +64,7 @@ internal static class Launcher
         {
             world.Set(sound?.Mixer);
             world.Set<IDeviceNotifications>(notifications);
+            world.Set<IScreenCapture>(new WindowCapture(window));
             RenderScene.Current.Quality = window.StartingQuality;
         });
         new MainLoop(window, session, notifications).Run();

@@ -87,12 +87,18 @@ public sealed class MobileConsole : Component, IManager
     public void Show()
     {
         IsShown = true;
+        if (PanelManager.Existing is not null && PanelManager.ScreenExists(PanelID.SupportConsole))
+            PanelManager.EnableScreen(PanelID.SupportConsole);
+
         Changed?.Invoke();
     }
 
     public void Close()
     {
         IsShown = false;
+        if (PanelManager.Existing is not null && PanelManager.ScreenExists(PanelID.SupportConsole))
+            PanelManager.DisableScreen(PanelID.SupportConsole);
+
         Changed?.Invoke();
     }
 

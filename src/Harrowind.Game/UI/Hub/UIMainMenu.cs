@@ -59,6 +59,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     Timed(Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings), "Btn_Settings"),
                     newsFeedButton.TutorialTarget("Mailbox"),
                     featureUpdateButton,
+                    Buttons.Icon("camera", ShareScreenButton.ShareScreenshot).Named("Share"),
                     account,
                 },
                 happyHourArea,
