@@ -65,6 +65,7 @@ internal static class Launcher
             world.Set(sound?.Mixer);
             world.Set<IDeviceNotifications>(notifications);
             world.Set<IScreenCapture>(new WindowCapture(window));
+            world.Set<IVibration>(new GamepadRumble());
             RenderScene.Current.Quality = window.StartingQuality;
         });
         new MainLoop(window, session, notifications).Run();

@@ -8,9 +8,11 @@ namespace Harrowind.Game.Engagement;
 /// </summary>
 public sealed class ReviewPromptManager : Singleton<ReviewPromptManager>, IManager
 {
-    private bool promptedForReview;
     private bool minigameCompleted;
     private bool horseEventCompleted;
+
+    /// <summary>The review was asked for in this run.</summary>
+    public bool PromptedForReview { get; private set; }
 
     private static bool HasTrained => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_TRAINING);
 
@@ -38,10 +40,10 @@ public sealed class ReviewPromptManager : Singleton<ReviewPromptManager>, IManag
     public void ShowReviewPrompt(bool forceShow)
     {
         (minigameCompleted, horseEventCompleted) = (false, false);
-        if (promptedForReview && !forceShow)
+        if (PromptedForReview && !forceShow)
             return;
 
-        promptedForReview = true;
+        PromptedForReview = true;
         MDebug.Log("Attempt to show review prompt");
         var shown = RateMe.Current.ShowRateMe();
         MDebug.Log($"Prompt user for review, successful: {shown}");

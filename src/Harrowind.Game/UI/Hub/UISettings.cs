@@ -8,6 +8,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     private readonly Slider commentary = Fields.Slider(0, 1);
     private readonly Dropdown language = new();
     private readonly Switch fullScreen = new(LocIDs.Hub_FullScreen);
+    private readonly Switch haptics = new(LocIDs.Haptics);
     private readonly TextButton saveProgress = Buttons.Primary(LocIDs.SaveProgress, icon: "shield");
     private readonly TextButton logOut = Buttons.Secondary(LocIDs.Screens_Settings_LogOut, icon: "exit");
     private readonly TextButton resetAccount = Buttons.Quiet(LocIDs.Settings_Debug_Reset_Account, icon: "trash");
@@ -18,6 +19,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
             LocManager.AvailableLanguages.Select(one => LocManager.Instance.Get(LocIDs.Current_Language_Name, one)));
         language.Changed += ChooseLanguage;
         fullScreen.Changed += on => World.Current.Window.FullScreen = on;
+        haptics.Changed += ToggleHaptics;
         return new ScreenFrame(LocIDs.Screens_Settings, NavigateBack, solid: true)
         {
             new Spacer(),
@@ -36,6 +38,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                     Labels.Strong(LocIDs.Language),
                     language.Named("LanguageChoice"),
                     fullScreen,
+                    haptics.Named("Haptics"),
                     Buttons.Secondary(
                         LocIDs.Hub_Controls, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard"),
                 },
@@ -64,6 +67,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         commentary.SetSilently(AudioManager.DialogVolume);
         language.Selected = LocManager.AvailableLanguages.ToList().IndexOf(LocManager.Instance.CurrentLanguage);
         fullScreen.SetSilently(World.Current.Window.FullScreen);
+        haptics.SetSilently(Prefs.HapticsToggleValue.Value == 1);
         (saveProgress.Active, logOut.Active) = (!backend.UserSignedIn, backend.UserSignedIn);
         resetAccount.Active = GameOptions.Current.Development;
     }
@@ -77,6 +81,14 @@ public sealed class UISettings() : Panel(PanelID.Settings)
             Preferences.Current.Save();
         };
         return new Column(6) { new Row(10) { new Icon(icon, 24), Labels.Strong(name).Grow() }, slider };
+    }
+
+    /// <summary>Felt on a gamepad, where one is plugged in.</summary>
+    private static void ToggleHaptics(bool on)
+    {
+        Prefs.HapticsToggleValue.Value = on ? 1 : 0;
+        Preferences.Current.Save();
+        EventManager.FireEvent(null, EventID.SETTINGS_SCREEN_TOGGLE_HAPTICS);
     }
 
     private static void ChooseLanguage(int index)
