@@ -12,6 +12,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     private readonly TextButton saveProgress = Buttons.Primary(LocIDs.SaveProgress, icon: "shield");
     private readonly TextButton logOut = Buttons.Secondary(LocIDs.Screens_Settings_LogOut, icon: "exit");
     private readonly TextButton resetAccount = Buttons.Quiet(LocIDs.Settings_Debug_Reset_Account, icon: "trash");
+    private readonly TextButton debug = Buttons.Quiet(LocIDs.Debug_Title, icon: "settings").Named("Debug");
 
     protected override Widget Build()
     {
@@ -50,6 +51,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                     Buttons.Quiet(
                         LocIDs.Screens_Settings_DeleteAccount, () => SwitchTo(PanelID.DeleteAccount), "trash"),
                     resetAccount.Does(() => AccountReset.Start()),
+                    debug.Does(() => SwitchTo(PanelID.Debug)),
                     new Spacer(),
                     Buttons.Danger(LocIDs.Hub_Quit, () => World.Current.Exit = ExitRequest.Quit, "exit"),
                 },
@@ -70,6 +72,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         haptics.SetSilently(Prefs.HapticsToggleValue.Value == 1);
         (saveProgress.Active, logOut.Active) = (!backend.UserSignedIn, backend.UserSignedIn);
         resetAccount.Active = GameOptions.Current.Development;
+        debug.Active = UIDebug.IsAvailable && PanelManager.ScreenExists(PanelID.Debug);
     }
 
     private static Column Volume(string icon, LocIDs name, Slider slider, Action<float> set)

@@ -1,0 +1,155 @@
+using System.Globalization;
+
+namespace Harrowind.Game.Engagement;
+
+/// <summary>
+/// The developers' cheats and tests, reached from the settings when the game runs for development. The server
+/// refuses what they ask of it unless it runs for development too.
+/// </summary>
+public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
+{
+    private static readonly string[] BoosterPacks =
+        ["boosterpack_player_xp_1", "boosterpack_horse_xp_1", "boosterpack_team_point_1", "boosterpack_improved_stamina_1"];
+
+    private readonly TextButton toggleQuality = Buttons.Secondary(LocIDs.Debug_Command).Named("ToggleQuality");
+    private readonly Widget debugButtonsParent = new Grid(4, gap: 10);
+    private readonly UILocLabelText note = Labels.Caption().Named("Note");
+
+    public static bool IsAvailable => GameOptions.Current.Development;
+
+    public override void NavigateBack() => ClosePanel();
+
+    public void ClosePanel() => PanelManager.Instance.SwitchToScreen(Id, PanelID.Settings);
+
+    protected override Widget Build()
+    {
+        debugButtonsParent.SetChildren(
+        [
+            Command("Reset account", () => AccountReset.Start()),
+            toggleQuality.Does(Debug_ToggleQuality),
+            Logged("Debug_LevelUpPlayerToHighestLevel"),
+            Logged("Debug_LevelUpPlayerOnce"),
+            Command("Add 100 RP", () => Pressed("Debug_AddRP 100")),
+            Logged("Debug_UnlockAllEvents"),
+            Logged("Debug_ClearIcons"),
+            Logged("Debug_GiveAllAccessoryItems"),
+            Logged("Debug_DeleteAllAccessories"),
+            Command("Logout", Logout),
+            .. Celebrities().Select((celebrity, index) => Command(
+                $"Celebrity {index + 1}: {celebrity.RiderName}", () => GrantCelebrity(celebrity, index + 1))),
+            .. BoosterPacks.Select(pack => Command(pack, () => GrantBoosterPack(pack))),
+            Command("Store offer preview", () =>
+            {
+                Pressed(nameof(StoreManager.DisplayStoreModal));
+                StoreManager.DisplayStoreModal(true);
+            }),
+            Command("Commentary speaker four", () =>
+            {
+                Pressed(nameof(CommentaryManager.DebugToggleSpeakerFour));
+                CommentaryManager.Existing?.DebugToggleSpeakerFour();
+            }),
+            Command("Tracker test", RunTrackerTest),
+            Command("Delayed notifications test", RunDelayedNotificationsTest),
+            Command("Badge the store", () => RunInGameTester(add: true)),
+            Command("Clear the store's badge", () => RunInGameTester(add: false)),
+        ]);
+        return new Modal(LocIDs.Debug_Title, NavigateBack, 1120) { debugButtonsParent, note };
+    }
+
+    protected override void OnEnable()
+    {
+        ShowQuality();
+        note.Active = false;
+    }
+
+    private static IReadOnlyList<CelebrityHorseRiderData> Celebrities() => [.. ContentLibrary.Current
+        .Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path).CelebrityHorseRiderList.Take(3)];
+
+    private static TextButton Command(string text, Action action) =>
+        Buttons.Secondary(LocIDs.Debug_Command).With(button =>
+        {
+            button.Label.SetTextDirectly(Markup.Escape(text));
+            button.Named(text);
+        }).Does(action);
+
+    private static TextButton Logged(string method) => Command(method, () => Pressed(method));
+
+    private static void Pressed(string method) => MDebug.Log("[DEBUG] pressed " + method);
+
+    private static void Logout()
+    {
+        Prefs.LoginEmail.Delete();
+        Prefs.LoginPassword.Delete();
+        Prefs.PreviousLogInMethod.Delete();
+        Prefs.AppleIdentityToken.Delete();
+        Preferences.Current.Save();
+        SignInRouting.LogOut();
+    }
+
+    private void Debug_ToggleQuality()
+    {
+        if (EnvironmentPostProcessorSwitcher.Existing is { } looks)
+            looks.PostProcessing = !looks.PostProcessing;
+
+        ShowQuality();
+    }
+
+    private void ShowQuality()
+    {
+        var on = EnvironmentPostProcessorSwitcher.Existing?.PostProcessing ?? false;
+        toggleQuality.Label.SetTextDirectly($"**DEBUG** Toggle Quality ({(on ? "On" : "Off")})");
+    }
+
+    private void GrantCelebrity(CelebrityHorseRiderData celebrity, int number)
+    {
+        Pressed($"Debug_GrantCelebrity{number}");
+        var offer = HorsePurchaseManager.GenerateHorsePurchaseData(celebrity);
+        Report(HorsePurchaseManager.GrantCelebHorse(
+            offer.Data, [], celebrity.BundleID, celebrity.AvatarID, celebrity.RiderName), celebrity.RiderName);
+    }
+
+    /// <summary>A pack granted here never runs out: its use-by date is the last day there is.</summary>
+    private void GrantBoosterPack(string itemId)
+    {
+        Pressed("GrantBoosterPack " + itemId);
+        Report(PlayFabManager.Instance.GrantItem(itemId).Then(granted =>
+        {
+            if (!granted || PlayFabManager.Instance.Inventory.GetItem(itemId) is not { } item)
+                return AsyncResult<bool>.AlreadyCompleted(granted);
+
+            item.CustomData["UseBeforeDate"] =
+                DateTime.MaxValue.Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            return PlayFabManager.Instance.SetItemCustomData(item);
+        }), itemId);
+    }
+
+    private void RunTrackerTest()
+    {
+        Pressed(nameof(NewContentTrackerTestingHarness));
+        NewContentTrackerTestingHarness.Run();
+        Tell("Tracker test finished; see the log.");
+    }
+
+    private void RunDelayedNotificationsTest()
+    {
+        Pressed(nameof(DelayedNotificaitonTestingHarness));
+        StartRoutine(DelayedNotificaitonTestingHarness.Run());
+        Tell("Delayed notifications test started; see the log.");
+    }
+
+    private void RunInGameTester(bool add)
+    {
+        var host = PanelManager.Instance.Owner;
+        var tester = host.Find<InGameTester>() ?? host.Add(new InGameTester { TargetAddress = ContentPathConst.StoreSubPath });
+        (tester.AddNotificaiton, tester.RemoveNotification, tester.RunTest) = (add, !add, true);
+    }
+
+    private void Report(AsyncResult<bool> command, string what) => command.OnComplete(done =>
+        Tell(done ? $"{what}: done." : $"{what}: refused. Does the server run for development?"));
+
+    private void Tell(string text)
+    {
+        note.SetTextDirectly(Markup.Escape(text));
+        note.Active = true;
+    }
+}
