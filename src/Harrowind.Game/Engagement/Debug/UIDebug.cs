@@ -8,8 +8,8 @@ namespace Harrowind.Game.Engagement;
 /// </summary>
 public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
 {
-    private static readonly string[] BoosterPacks =
-        ["boosterpack_player_xp_1", "boosterpack_horse_xp_1", "boosterpack_team_point_1", "boosterpack_improved_stamina_1"];
+    // The player's and the horse's experience, and better stamina. Teams have no booster yet.
+    private static readonly string[] BoosterPacks = ["booster_player_xp", "booster_horse_xp", "booster_stamina"];
 
     private readonly TextButton toggleQuality = Buttons.Secondary(LocIDs.Debug_Command).Named("ToggleQuality");
     private readonly Widget debugButtonsParent = new Grid(4, gap: 10);
@@ -36,7 +36,8 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
             Logged("Debug_DeleteAllAccessories"),
             Command("Logout", Logout),
             .. Celebrities().Select((celebrity, index) => Command(
-                $"Celebrity {index + 1}: {celebrity.RiderName}", () => GrantCelebrity(celebrity, index + 1))),
+                $"Celebrity {index + 1}: {celebrity.RiderName}", () => GrantCelebrity(celebrity, index + 1),
+                $"Celebrity {index + 1}")),
             .. BoosterPacks.Select(pack => Command(pack, () => GrantBoosterPack(pack))),
             Command("Store offer preview", () =>
             {
@@ -65,11 +66,11 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
     private static IReadOnlyList<CelebrityHorseRiderData> Celebrities() => [.. ContentLibrary.Current
         .Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path).CelebrityHorseRiderList.Take(3)];
 
-    private static TextButton Command(string text, Action action) =>
+    private static TextButton Command(string text, Action action, string? name = null) =>
         Buttons.Secondary(LocIDs.Debug_Command).With(button =>
         {
             button.Label.SetTextDirectly(Markup.Escape(text));
-            button.Named(text);
+            button.Named(name ?? text);
         }).Does(action);
 
     private static TextButton Logged(string method) => Command(method, () => Pressed(method));
