@@ -27,13 +27,13 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
         [
             Command("Reset account", () => AccountReset.Start()),
             toggleQuality.Does(Debug_ToggleQuality),
-            Logged("Debug_LevelUpPlayerToHighestLevel"),
-            Logged("Debug_LevelUpPlayerOnce"),
-            Command("Add 100 RP", () => Pressed("Debug_AddRP 100")),
-            Logged("Debug_UnlockAllEvents"),
-            Logged("Debug_ClearIcons"),
-            Logged("Debug_GiveAllAccessoryItems"),
-            Logged("Debug_DeleteAllAccessories"),
+            Logged("Debug_LevelUpPlayerToHighestLevel", "Level up to the top"),
+            Logged("Debug_LevelUpPlayerOnce", "Level up once"),
+            Logged("Debug_AddRP 100", "Add 100 RP"),
+            Logged("Debug_UnlockAllEvents", "Unlock all events"),
+            Logged("Debug_ClearIcons", "Clear the icons"),
+            Logged("Debug_GiveAllAccessoryItems", "Give all accessories"),
+            Logged("Debug_DeleteAllAccessories", "Delete all accessories"),
             Command("Logout", Logout),
             .. Celebrities().Select((celebrity, index) => Command(
                 $"Celebrity {index + 1}: {celebrity.RiderName}", () => GrantCelebrity(celebrity, index + 1),
@@ -73,7 +73,8 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
             button.Named(name ?? text);
         }).Does(action);
 
-    private static TextButton Logged(string method) => Command(method, () => Pressed(method));
+    /// <summary>A command that only notes in the log that it was pressed.</summary>
+    private static TextButton Logged(string method, string text) => Command($"{text} (log)", () => Pressed(method));
 
     private static void Pressed(string method) => MDebug.Log("[DEBUG] pressed " + method);
 

@@ -30,7 +30,7 @@ public sealed class PNL_SupportConsole() : Panel(PanelID.SupportConsole, PanelLa
         foreach (var (type, toggle) in filters)
             toggle.Changed += shown => Console?.FilterChanged(type, shown);
 
-        stackTraceView.Add(stackTrace.Named("StackTrace Text"));
+        stackTraceView.Add(stackTrace.Pad(12, 8).Named("StackTrace Text"));
         return new Modal(LocIDs.Support_Console, NavigateBack, 1100)
         {
             new Row(16, Align.Centre)
@@ -54,7 +54,7 @@ public sealed class PNL_SupportConsole() : Panel(PanelID.SupportConsole, PanelLa
 
         console.Changed += Refresh;
         Refresh();
-        log.ScrollTo(float.MaxValue);
+        StartRoutine(ScrollToNewest());
     }
 
     protected override void OnDisable()
@@ -101,10 +101,18 @@ public sealed class PNL_SupportConsole() : Panel(PanelID.SupportConsole, PanelLa
             toggle.Label.Set(toggle.Label.Id, console.Count(type));
         }
 
-        log.SetChildren(console.ShownEntries.Select((entry, index) => Row(entry, index, entry == console.SelectedLogEntry)));
+        log.SetChildren(
+            console.ShownEntries.Select((entry, index) => Row(entry, index, entry == console.SelectedLogEntry)));
         stackTrace.Text = Markup.Escape(console.StackTraceText);
         if (atBottom)
-            log.ScrollTo(float.MaxValue);
+            StartRoutine(ScrollToNewest());
+    }
+
+    // Once the new rows are laid out, so that the list knows how far it reaches.
+    private IEnumerator<Wait> ScrollToNewest()
+    {
+        yield return Wait.Frame;
+        log.ScrollTo(log.Range);
     }
 
     private static Widget Row(MobileConsole.LogEntry entry, int index, bool selected)

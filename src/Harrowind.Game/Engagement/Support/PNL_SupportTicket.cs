@@ -10,6 +10,7 @@ public sealed class PNL_SupportTicket() : Panel(PanelID.SupportTicket, PanelLaye
     private readonly Label text = new(Theme.Caption);
     private readonly UILocLabelText outcome = Labels.Body().Named("Outcome");
     private readonly TextButton send = Buttons.Primary(LocIDs.Support_Ticket_Send, icon: "mail").Named("Send Ticket");
+    private readonly TextButton leave = Buttons.Secondary(LocIDs.Confirm_Cancel);
     private SupportTicket? ticket;
 
     public static SupportTicket? Pending => Existing?.ticket;
@@ -35,11 +36,11 @@ public sealed class PNL_SupportTicket() : Panel(PanelID.SupportTicket, PanelLaye
     {
         Labels.Body(LocIDs.Support_Ticket_Intro),
         subject.Named("Subject"),
-        new ScrollView { text.Named("Text") }.Background(new BoxStyle(Theme.Sand, Theme.SmallRadius)).Height(260),
+        new ScrollView { text.Pad(12, 8).Named("Text") }.Background(new BoxStyle(Theme.Sand, Theme.SmallRadius)).Height(260),
         outcome,
         new Row(12, Align.Centre)
         {
-            Buttons.Secondary(LocIDs.Confirm_Cancel, NavigateBack), send.Does(Send),
+            leave.Does(NavigateBack), send.Does(Send),
         },
     };
 
@@ -49,6 +50,7 @@ public sealed class PNL_SupportTicket() : Panel(PanelID.SupportTicket, PanelLaye
         text.Text = Markup.Escape(ticket?.Text ?? "");
         outcome.Active = false;
         send.Interactable = ticket is not null;
+        leave.Label.Set(LocIDs.Confirm_Cancel);
     }
 
     private void Send()
@@ -68,6 +70,7 @@ public sealed class PNL_SupportTicket() : Panel(PanelID.SupportTicket, PanelLaye
             outcome.TextColour = result.Sent ? Theme.Leaf : Theme.Red;
             outcome.Active = true;
             send.Interactable = ticket is not null;
+            leave.Label.Set(ticket is null ? LocIDs.Confirm_Ok : LocIDs.Confirm_Cancel);
         });
     }
 }

@@ -31,7 +31,7 @@ public sealed class RateMe
         if (InitState != InitStates.Ready || AppID == "")
             return false;
 
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Rate, LocIDs.None, LocIDs.RateUs_Enjoying)
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Rate, LocIDs.RateUs_Review, LocIDs.RateUs_Enjoying)
         {
             MessageSubstrings = [LocManager.Instance.Get(LocIDs.Game_Title)],
             ConfirmLabelsID = [LocIDs.RateUs_Rate],
