@@ -3,6 +3,7 @@ using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server;
 
@@ -32,7 +33,7 @@ internal static class Launcher
                 ? new EmbeddedServer(files.Root, TimeProvider.System, embedded)
                 : new HttpTransport(address);
             using (server as IDisposable)
-                Play(files, server, game);
+                Play(files, server, game with { SharedServer = address is not null });
             return 0;
         }
         catch (Exception exception) when (exception is IOException or ContentException or ArgumentException)
@@ -54,6 +55,7 @@ internal static class Launcher
             window.SetIcon(emblem.ToTexture(128, 128));
 
         using var sound = SoundDevice.TryOpen();
+        using var notifications = new DesktopNotifications(TimeProvider.System, new FreedesktopNotifier());
         var options = new WorldOptions
         {
             Clock = TimeProvider.System,
@@ -65,9 +67,12 @@ internal static class Launcher
         using var session = new GameSession(options, game, server, world =>
         {
             world.Set(sound?.Mixer);
+            world.Set<IDeviceNotifications>(notifications);
+            world.Set<IScreenCapture>(new WindowCapture(window));
+            world.Set<IVibration>(new GamepadRumble());
             RenderScene.Current.Quality = window.StartingQuality;
         });
-        new MainLoop(window, session).Run();
+        new MainLoop(window, session, notifications).Run();
         window.Placement.Save(files);
     }
 }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Harrowind.Desktop;
 
 /// <summary>Ticks the game at its fixed rate against real time, and draws after each batch of ticks.</summary>
-internal sealed class MainLoop(GameWindow window, GameSession session)
+internal sealed class MainLoop(GameWindow window, GameSession session, DesktopNotifications notifications)
 {
     // A machine that cannot keep up plays in slow motion rather than fall ever further behind.
     private const int MostTicksPerFrame = 8;
@@ -25,6 +25,7 @@ internal sealed class MainLoop(GameWindow window, GameSession session)
         {
             window.PumpInput(session.World);
             NoticeAbsence();
+            notifications.ShowDue();
             var elapsed = Stopwatch.GetElapsedTime(lastFrame);
             lastFrame = Stopwatch.GetTimestamp();
             ticksOwed = suspended

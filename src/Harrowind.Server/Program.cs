@@ -23,7 +23,12 @@ internal static class Program
             new("--maintenance") { Description = "Tells every game that launches to come back later." };
         Option<string> smtp = new("--smtp")
         {
-            Description = "The relay that carries password reset mail, as smtp://HOST:PORT or smtps://HOST:PORT.",
+            Description = "The relay that carries password reset mail and support tickets, as smtp://HOST:PORT or "
+                + "smtps://HOST:PORT.",
+        };
+        Option<string> supportAddress = new("--support-mail")
+        {
+            Description = "Where the players' support tickets are mailed.", DefaultValueFactory = _ => "support@localhost",
         };
         Option<string> mailFrom = new("--mail-from")
         {
@@ -50,8 +55,8 @@ internal static class Program
         var command =
             new RootCommand("Harrowind's server.")
             {
-                urls, dataDir, postgres, testStore, development, maintenance, smtp, mailFrom, signIns, accountSignIns,
-                trustedProxies,
+                urls, dataDir, postgres, testStore, development, maintenance, smtp, mailFrom, supportAddress, signIns,
+                accountSignIns, trustedProxies,
             };
         command.SetAction((parsed, stop) =>
         {
@@ -61,6 +66,7 @@ internal static class Program
                 Mail = parsed.GetValue(smtp) is { } relay
                     ? SmtpMailer.Parse(relay, parsed.GetRequiredValue(mailFrom))
                     : null,
+                SupportAddress = parsed.GetRequiredValue(supportAddress),
                 Content = parsed.GetValue(maintenance)
                     ? ServerContent.BuiltIn.UnderMaintenance()
                     : ServerContent.BuiltIn,

@@ -37,6 +37,9 @@ public sealed record ServerOptions
     /// <summary>Carries the mail of a server that others reach. With none, such a server mails nothing.</summary>
     public IMailer? Mail { get; init; }
 
+    /// <summary>Where the players' support tickets are mailed.</summary>
+    public string SupportAddress { get; init; } = "support@localhost";
+
     /// <summary>Told of faults in the server and its storage.</summary>
     public Action<string, Exception> OnFault { get; init; } = (call, fault) =>
         Console.Error.WriteLine(fault is StorageException ? fault.Message : $"{call}: {fault}");

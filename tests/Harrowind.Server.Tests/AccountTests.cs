@@ -85,19 +85,6 @@ public sealed class AccountTests
         refused.ForgiveFaults();
     }
 
-    private sealed class MailTray : IMailer
-    {
-        public List<Letter> Letters { get; } = [];
-        public bool Broken { get; init; }
-
-        public void Send(Letter letter)
-        {
-            if (Broken)
-                throw new System.Net.Mail.SmtpException("The relay is down.");
-            Letters.Add(letter);
-        }
-    }
-
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Deleting_removes_all_of_the_callers_account_and_nothing_of_the_one_named(Store store)
     {

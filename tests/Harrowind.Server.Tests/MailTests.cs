@@ -12,7 +12,7 @@ public sealed class MailTests
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        var received = Relay(listener);
+        var received = MailRelay.Take(listener);
         var mailer = SmtpMailer.Parse($"smtp://127.0.0.1:{port}", "stable@example.org");
 
         await Task.Run(() => mailer.Send(new Letter("robin@example.org", "Your code", "Here it is: 1234")));
@@ -25,40 +25,5 @@ public sealed class MailTests
         listener.Stop();
         Assert.Throws<System.Net.Mail.SmtpException>(() => mailer.Send(new Letter("robin@example.org", "Again", "No one listens.")));
         Assert.Throws<ArgumentException>(() => SmtpMailer.Parse("http://127.0.0.1", "stable@example.org"));
-    }
-
-    /// <summary>Takes one letter as a mail relay would, and gives back all that it was told.</summary>
-    private static async Task<string> Relay(TcpListener listener)
-    {
-        using var client = await listener.AcceptTcpClientAsync();
-        using var stream = client.GetStream();
-        using var reader = new StreamReader(stream);
-        await using var writer = new StreamWriter(stream) { AutoFlush = true, NewLine = "\r\n" };
-        var heard = new System.Text.StringBuilder();
-        await writer.WriteLineAsync("220 relay ready");
-        var inData = false;
-        while (await reader.ReadLineAsync() is { } line)
-        {
-            heard.AppendLine(line);
-            if (inData)
-            {
-                inData = line != ".";
-                if (!inData)
-                    await writer.WriteLineAsync("250 queued");
-                continue;
-            }
-
-            var verb = line.Split(' ', ':')[0].ToUpperInvariant();
-            if (verb == "QUIT")
-            {
-                await writer.WriteLineAsync("221 bye");
-                break;
-            }
-
-            inData = verb == "DATA";
-            await writer.WriteLineAsync(inData ? "354 go on" : "250 ok");
-        }
-
-        return heard.ToString();
     }
 }

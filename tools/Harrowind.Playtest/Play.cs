@@ -99,6 +99,19 @@ public sealed class Play : IDisposable
 
     public Play Restart() => Quit().Launch();
 
+    /// <summary>Minimises the window, or puts the machine to sleep: the game rests until <see cref="Restore"/>.</summary>
+    public Play Minimise()
+    {
+        World.Suspend();
+        return this;
+    }
+
+    public Play Restore()
+    {
+        World.Resume();
+        return this;
+    }
+
     /// <summary>Moves the wall clock on, without playing.</summary>
     public Play Skip(TimeSpan time)
     {
@@ -195,6 +208,7 @@ public sealed class Play : IDisposable
 
     private void Equip(World world)
     {
+        options.Equip?.Invoke(world);
         if (options.Ears is { } ears)
             world.Set(ears.Mixer);
 

@@ -38,6 +38,9 @@ public sealed record PlayOptions
     /// <summary>What hears the game. With none, nothing is decoded or mixed.</summary>
     public Ears? Ears { get; init; }
 
+    /// <summary>Gives each new world what a host would, such as the desktop's notifications.</summary>
+    public Action<World>? Equip { get; init; }
+
     /// <summary>Where the game is drawn. With none it is headless, unless HARROWIND_SHOTS names a folder.</summary>
     public IWindow? Window { get; init; }
 }

@@ -12,6 +12,9 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     public const string DatabaseFile = "harrowind.db";
     public const int MaxBodyLength = 1 << 20;
 
+    /// <summary>A support ticket carries a picture of the screen.</summary>
+    public const int MaxTicketLength = SupportTicketRequest.MaxAttachmentLength + (1 << 20);
+
     private const int MaxKeyLength = 128;
 
     private readonly Database database = options.Postgres is { } postgres
@@ -25,7 +28,8 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     {
         try
         {
-            Refuse.If(request.Body?.Length > MaxBodyLength, "The request is too large.", ErrorCode.RequestTooLarge);
+            Refuse.If(
+                request.Body?.Length > BodyLimit(request.Path), "The request is too large.", ErrorCode.RequestTooLarge);
             Refuse.BadText(request.IdempotencyKey ?? "", 0, MaxKeyLength, "idempotency key");
             if (Handler.Find(request) is not { } handler || (handler.Endpoint.Debug && !options.Development))
                 return ServerAnswer.Failure(ErrorCode.NotFound, $"There is no {request}.");
@@ -46,6 +50,9 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 : ServerAnswer.Failure(ErrorCode.InternalServerError, "The server failed, and changed nothing.");
         }
     }
+
+    public static int BodyLimit(string path) =>
+        path == FunctionContract.Of(typeof(SupportTicketRequest)).Route.Path ? MaxTicketLength : MaxBodyLength;
 
     public void Dispose() => database.Dispose();
 

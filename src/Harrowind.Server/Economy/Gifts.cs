@@ -46,9 +46,10 @@ public static class Gifts
         return player.State;
     }
 
+    /// <summary>A server that runs for development owes its developers whatever their panel grants.</summary>
     private static InventoryAndGeneralData Pay(Player player, string currencyOrItem, int amount, Income? source = null)
     {
-        if (!player.Owed.TryTakePart(currencyOrItem, amount))
+        if (!player.Owed.TryTakePart(currencyOrItem, amount) && !player.Call.Options.Development)
             throw OwedRewards.NotOwed();
 
         new Reward(currencyOrItem, amount).PayTo(player, source);

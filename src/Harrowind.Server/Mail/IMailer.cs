@@ -7,4 +7,9 @@ public interface IMailer
     void Send(Letter letter);
 }
 
-public sealed record Letter(string To, string Subject, string Body);
+public sealed record Letter(string To, string Subject, string Body)
+{
+    public MailAttachment? Attachment { get; init; }
+}
+
+public sealed record MailAttachment(string Name, byte[] Content);

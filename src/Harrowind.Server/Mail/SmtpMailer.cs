@@ -21,6 +21,11 @@ public sealed class SmtpMailer(Uri relay, string from) : IMailer
             EnableSsl = relay.Scheme == "smtps",
             Timeout = TimeoutMs,
         };
-        client.Send(new MailMessage(from, letter.To, letter.Subject, letter.Body));
+        using var message = new MailMessage(from, letter.To, letter.Subject, letter.Body);
+        using var picture = letter.Attachment is { } attachment ? new MemoryStream(attachment.Content) : null;
+        if (picture is not null)
+            message.Attachments.Add(new Attachment(picture, letter.Attachment!.Name, "image/png"));
+
+        client.Send(message);
     }
 }

@@ -36,7 +36,11 @@ public static class SpecialSales
         var (celebrities, schedule) = (Celebrities(player), player.Settings.CelebrityScheduleSettings);
         var (celebrity, offer) = OnOffer(player, order, order.BundleId);
         if (order.PurchaseCost == 0)
-            player.Owed.Take(OwedKey(celebrity.BundleID));
+        {
+            // A server that runs for development owes its developers any pair that their panel grants.
+            if (player.Owed.TryTake(OwedKey(celebrity.BundleID)) is null && !player.Call.Options.Development)
+                throw Economy.OwedRewards.NotOwed();
+        }
         else if (celebrity == celebrities.GetRiderDataForDate(schedule, player.Now))
             HorseDealer.Charge(player, Gold, player.Settings.GetCelebrityPurchaseCost(celebrity.BundleID, 0),
                 celebrity.BundleID, order.PurchaseCost);

@@ -53,12 +53,17 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_a_button_twice_reports_one_stay()
+    public void Leaving_a_button_twice_reports_one_stay_and_a_button_without_a_clock_reports_none()
     {
-        analytics.EnterButton("Btn_Store");
-        analytics.LeaveButton("Btn_Store");
-        analytics.LeaveButton("Btn_Store");
-        Assert.Equal([null, "0"], Written("custom", "elapsed_time"));
+        foreach (var button in (string[])["Btn_Store", "Btn_Unknown"])
+        {
+            new UnityAnalytics(UnityAnalytics.Exit, ("button_clicked", button)).LogUnityAnalyticsEvent();
+            new UnityAnalytics(UnityAnalytics.Enter, ("button_clicked", button)).LogUnityAnalyticsEvent();
+            new UnityAnalytics(UnityAnalytics.Exit, ("button_clicked", button)).LogUnityAnalyticsEvent();
+            new UnityAnalytics(UnityAnalytics.Exit, ("button_clicked", button)).LogUnityAnalyticsEvent();
+        }
+
+        Assert.Equal([null, "0", null], Written("custom", "elapsed_time"));
     }
 
     private IEnumerable<string?> Written(string kind, string field)

@@ -11,7 +11,8 @@ public sealed class SeasonalCollectableTests
     {
         using var server = new TestServer(store);
         server.Clock.SetUtcNow(Halloween);
-        var rider = server.NewPlayer();
+        var rider = server.SignIn("collector-device-0001");
+        rider.Call(new NewUserSetupRequest());
 
         Save(rider, ("Halloween_2027", 0b01_1111));
         Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Grant()));
@@ -21,7 +22,9 @@ public sealed class SeasonalCollectableTests
         rider.Refused(Grant());
         Assert.Equal(1, rider.Read(player => player.Items.All.Count(item => item.ItemId == Reward)));
 
+        // A year on, the session has long ended, and the player signs in again.
         server.Clock.SetUtcNow(Halloween.AddYears(1));
+        rider = server.SignIn("collector-device-0001");
         Assert.Equal(0, rider.Read(player => player.General.GetSeasonalItemsMask(SeasonType.Halloween, 2028)));
         Save(rider, ("Halloween_2028", AllSix));
         rider.Call(Grant());

@@ -75,6 +75,6 @@ public sealed class Minigame_StableCleaning : HWScene
     {
         objective.Set(LocIDs.Care_Done);
         confetti.Burst(60);
-        Log.Info("Horse Care Completed");
+        HorseCareManager.Existing?.CompleteHorseCareTask(HorseCareType.StableCleaning);
     }
 }

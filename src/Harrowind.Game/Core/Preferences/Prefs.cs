@@ -23,6 +23,8 @@ public static class Prefs
     public static IntPref SpeedControlThroughReins { get; } = new(PlayerPrefKeys.SpeedControlThroughReins, 1);
     public static IntPref UseJoystickStyleReins { get; } = new(PlayerPrefKeys.UseJoystickStyleReins);
     public static IntPref JoystickFixedPosition { get; } = new(PlayerPrefKeys.JoystickFixedPosition);
+    public static IntPref HapticsToggleValue { get; } = new(PlayerPrefKeys.HapticsTogleValue);
+    public static IntPref HapticsEnabled { get; } = new("HapticsEnabled");
 
     // Sound and language.
     public static FloatPref MusicVolume { get; } = new(PlayerPrefKeys.MusicVolume, DefaultVolume);

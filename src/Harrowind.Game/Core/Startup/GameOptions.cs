@@ -11,6 +11,9 @@ public sealed record GameOptions
     /// <summary>Turns the developer's aids on, and copies ordinary progress to the log file too.</summary>
     public bool Development { get; init; }
 
+    /// <summary>The server is one that others share, not the game's own.</summary>
+    public bool SharedServer { get; init; }
+
     /// <summary>This world follows one that asked for a restart.</summary>
     public bool Restarted { get; init; }
 

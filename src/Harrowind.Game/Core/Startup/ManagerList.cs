@@ -7,6 +7,7 @@ public static class ManagerList
     [
         // What the launch-failure screen needs. These start with no player and no settings.
         () => new EventManager(),
+        () => new MobileConsole(),
         () => new PanelManager(),
         () => new TimeManager(),
         () => new CustomTimerUpdate(),
@@ -15,6 +16,7 @@ public static class ManagerList
         () => new DebugManager(),
         () => new PerformanceManager(),
         () => new AnalyticsManager(),
+        () => new ABTestingManager(),
 
         // The backend. Each later manager starts only when this one's step has ended, and not at all if it failed.
         () => new PlayFabManager(),
@@ -25,6 +27,9 @@ public static class ManagerList
         () => new Social.TeamManager(),
         () => new Social.FriendsManager(),
         () => new NewContentTrackerManager(),
+        () => new PushNotificationManager(),
+        () => new ReviewPromptManager(),
+        () => new HapticsManager(),
         () => new StoreManager(),
         () => new LoginRewardManager(),
         () => new TitleNewsFeedManager(),
@@ -35,6 +40,8 @@ public static class ManagerList
         () => new AvatarAccessoryManager(),
         () => new ParticleEffectsManager(),
         () => new BreedingHorseManager(),
+        () => new HorseCareManager(),
+        () => new VideoRecorderManager(),
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),
         () => new LiveOps.SeasonalCollectableManager(),

@@ -60,24 +60,33 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
     public void LogAttribution(string name, string property, string location = "n/a") =>
         Report(name, () => outbox.Add("attribution", name, new { property, location }));
 
-    /// <summary>The player has gone in by one of the hub's buttons.</summary>
-    public void EnterButton(string button)
+    /// <summary>
+    /// Starts the clock of one of the hub's buttons as the player goes in by it, or reports how long they stayed as
+    /// they come back out, once for each going in.
+    /// </summary>
+    public void UpdateTimeEventsDictionary(string parameterValue, bool calculateElapsedTime)
     {
-        if (TimedButtons.Contains(button))
-            enteredAt[button] = Time.Elapsed;
-
-        LogUGSAnalyticsCustomEvent("ui_element_enter", "button_clicked", button);
-    }
-
-    /// <summary>Reports how long the player stayed, once for each <see cref="EnterButton"/>.</summary>
-    public void LeaveButton(string button)
-    {
-        if (!enteredAt.Remove(button, out var since))
+        if (!TimedButtons.Contains(parameterValue))
             return;
 
-        LogUGSAnalyticsCustomEvent(
-            "ui_element_exit", new() { ["button_clicked"] = button, ["elapsed_time"] = Time.Elapsed - since });
+        if (!calculateElapsedTime)
+        {
+            enteredAt[parameterValue] = Time.Elapsed;
+            return;
+        }
+
+        if (enteredAt.Remove(parameterValue, out var since))
+        {
+            LogUGSAnalyticsCustomEvent(UnityAnalytics.Exit, new()
+            {
+                ["button_clicked"] = parameterValue, ["elapsed_time"] = Time.Elapsed - since,
+            });
+        }
     }
+
+    /// <summary>For the developer's eyes only: nothing of it is sent.</summary>
+    public void LogException(string message, string stackTrace) =>
+        MDebug.Log($"Analytics Logged Exception: {message}\n{stackTrace}");
 
     public void LogTransaction(
         string name, TransactionType type, AnalyticsTransactionItem? received, AnalyticsTransactionItem? spent) =>

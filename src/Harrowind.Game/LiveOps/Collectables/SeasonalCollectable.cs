@@ -114,6 +114,9 @@ public class SeasonalCollectable : Component
         return true;
     }
 
-    internal void AnnounceCollected() => EventManager.FireEvent(this, EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED,
-        new ParticleSpawnLocation(ArtContainer.Position) { Scale = Vector3.Zero }, ID, CollectableAudioKey());
+    internal void AnnounceCollected() => EventManager.FireEvent(
+        this,
+        EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED,
+        new CollectableCollected(
+            new ParticleSpawnLocation(ArtContainer.Position) { Scale = Vector3.Zero }, ID, CollectableAudioKey()));
 }

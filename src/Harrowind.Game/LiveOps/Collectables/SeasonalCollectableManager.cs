@@ -37,8 +37,8 @@ public sealed class SeasonalCollectableManager : Singleton<SeasonalCollectableMa
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.SEASONAL_COLLECTABLES_TRIGGER_ENTER, OnTriggerEntered);
-        EventManager.RegisterEvent(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnItemCollected);
+        EventManager.RegisterEvent<CollectableReached>(EventID.SEASONAL_COLLECTABLES_TRIGGER_ENTER, OnTriggerEntered);
+        EventManager.RegisterEvent<CollectableCollected>(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnItemCollected);
         Owner.Add(new SeasonalCollectableUIParticles());
         yield break;
     }
@@ -125,15 +125,15 @@ public sealed class SeasonalCollectableManager : Singleton<SeasonalCollectableMa
             found.CollectItem();
     }
 
-    private void OnTriggerEntered(object? sender, object?[] data)
+    private void OnTriggerEntered(object? sender, CollectableReached? reached)
     {
-        if (data is [int index, SeasonalCollectable_Proximity collectable, ..])
-            SetItemCollected(index, collectable, true);
+        if (reached is { Collectable: { } collectable })
+            SetItemCollected(reached.Index, collectable, true);
     }
 
-    private void OnItemCollected(object? sender, object?[] data)
+    private void OnItemCollected(object? sender, CollectableCollected? collected)
     {
-        if (data is [ParticleSpawnLocation location, int id, ..])
-            SpawnCollectedParticle(location, id);
+        if (collected is not null)
+            SpawnCollectedParticle(collected.Place, collected.CollectableId);
     }
 }

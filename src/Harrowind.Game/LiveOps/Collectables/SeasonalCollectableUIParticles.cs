@@ -17,23 +17,21 @@ public sealed class SeasonalCollectableUIParticles : Component
     protected override void OnCreate()
     {
         base.OnCreate();
-        EventManager.RegisterEvent(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
+        EventManager.RegisterEvent<CollectableCollected>(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
     }
 
     protected override void OnDestroy()
     {
-        EventManager.DeregisterEvent(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
+        EventManager.DeregisterEvent<CollectableCollected>(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
         base.OnDestroy();
     }
 
-    private void OnCollected(object? sender, object?[] data)
+    private void OnCollected(object? sender, CollectableCollected? collected)
     {
-        if (data is not [ParticleSpawnLocation location, ..] || CameraManager.Existing?.MainCamera is not { } camera)
+        if (collected is null || CameraManager.Existing?.MainCamera is not { } camera)
             return;
 
-        var particleTarget = data.Length > 3 ? data[3] as Widget : null;
-        var onAnimationComplete = data.Length > 4 ? data[4] as Action : null;
-        var from = camera.WorldToScreen(location.SpawnLocation);
+        var from = camera.WorldToScreen(collected.Place.SpawnLocation);
         var start = new Vector2(from.X, from.Y);
         var icon = SeasonalCollectableManager.GetSeasonalThemeSprite(PlayFabManager.Instance.CurrentTheme);
         var particle =
@@ -44,14 +42,12 @@ public sealed class SeasonalCollectableUIParticles : Component
             particle.Destroy();
             particleFlying = false;
             PanelManager.Get<UIHeader>().UpdateSeasonalCollectableInfo();
-            onAnimationComplete?.Invoke();
         });
 
         void Fly(float t) => particle.PinToScreen(Vector2.Lerp(start, Target(), MathF.Pow(t, attractToTextSpeed)));
 
-        Vector2 Target() => particleTarget?.ScreenRect.Centre
-            ?? (PanelManager.IsScreenEnabled(PanelID.Header)
-                ? PanelManager.Get<UIHeader>().GetSeasonCollectionSpriteTransform().ScreenRect.Centre
-                : World.Current.Window.Size / 2);
+        Vector2 Target() => PanelManager.IsScreenEnabled(PanelID.Header)
+            ? PanelManager.Get<UIHeader>().GetSeasonCollectionSpriteTransform().ScreenRect.Centre
+            : World.Current.Window.Size / 2;
     }
 }

@@ -21,7 +21,9 @@ public sealed class SeasonalCollectable_CollisionSender(SphereCollider volume) :
         if (horseInside && !wasInside)
         {
             EventManager.FireEvent(
-                this, EventID.SEASONAL_COLLECTABLES_TRIGGER_ENTER, Index, SeasonalCollectable_Proximity);
+                this,
+                EventID.SEASONAL_COLLECTABLES_TRIGGER_ENTER,
+                new CollectableReached(Index, SeasonalCollectable_Proximity));
         }
     }
 

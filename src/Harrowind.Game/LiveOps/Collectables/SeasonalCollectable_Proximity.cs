@@ -123,7 +123,7 @@ public sealed class SeasonalCollectable_Proximity : SeasonalCollectable
         Particles_Idle?.Play();
         Particles_Appear?.Play();
         EventManager.FireEvent(
-            this, EventID.SEASONAL_COLLECTABLES_ITEM_APPEAR, Owner.Position, CollectableAudioKey());
+            this, EventID.SEASONAL_COLLECTABLES_ITEM_APPEAR, new CollectableShown(Owner, CollectableAudioKey()));
     }
 
     private void WhileVisible(StateMachine machine)
@@ -131,7 +131,8 @@ public sealed class SeasonalCollectable_Proximity : SeasonalCollectable
         if (DistanceToHorse > cachedProximityDistance)
             machine.ChangeState(state_Invisible, false);
 
-        EventManager.FireEvent(this, EventID.SEASONAL_COLLECTABLES_ITEM_LOOP, Owner, CollectableAudioKey());
+        EventManager.FireEvent(
+            this, EventID.SEASONAL_COLLECTABLES_ITEM_LOOP, new CollectableShown(Owner, CollectableAudioKey()));
     }
 
     private void OnDisabled(StateMachine machine)

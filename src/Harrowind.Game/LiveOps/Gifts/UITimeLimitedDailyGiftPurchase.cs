@@ -16,7 +16,7 @@ public sealed class UITimeLimitedDailyGiftPurchase() : Panel(PanelID.TimeLimited
     public override void Init()
     {
         base.Init();
-        EventManager.RegisterEvent(EventID.SHOP_REFRESHITEMSINLIST, (_, _) =>
+        EventManager.RegisterEvent(EventID.SHOP_REFRESHITEMSINLIST, _ =>
         {
             if (IsActiveInScene)
                 OnEnable();

@@ -14,6 +14,17 @@ public sealed class EnvironmentPostProcessorSwitcher : Singleton<EnvironmentPost
 
     public static Dictionary<SeasonType, Look> Looks => ContentLibrary.Current.Read<Dictionary<SeasonType, Look>>(File);
 
+    /// <summary>Whether the themes' looks reach the picture at all.</summary>
+    public bool PostProcessing
+    {
+        get => seasonKeyPairs.Values.All(layer => layer.Enabled);
+        set
+        {
+            foreach (var layer in seasonKeyPairs.Values)
+                layer.Enabled = value;
+        }
+    }
+
     public static void SetEnvironmentState(SeasonType season) => Existing?.currentSeasonType = season;
 
     public static void SyncEnvironmentToPlayfab() => SetEnvironmentState(PlayFabManager.Instance.CurrentTheme);

@@ -6,6 +6,7 @@ namespace Harrowind.Game.UI;
 public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 {
     private readonly List<(SuperButton Button, PanelID Screen)> entries = [];
+    private readonly List<UnityAnalytics> exits = [];
     private readonly EnergyClaimButton energy = new();
     private readonly FestiveButton festive = new();
     private readonly UI_SeasonCollectableRewardClaimButton collectableReward = new();
@@ -64,9 +65,10 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             {
                 new Row(10)
                 {
-                    Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings),
+                    Timed(Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings), "Btn_Settings"),
                     newsFeedButton.TutorialTarget("Mailbox"),
                     featureUpdateButton,
+                    Buttons.Icon("camera", ShareScreenButton.ShareScreenshot).Named("Share"),
                     account,
                 },
                 happyHourArea,
@@ -75,23 +77,32 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             new Column(12, align: Align.End)
             {
                 energy,
-                Entry(CompeteButton().Marked(newEventNotification), PanelID.Events, EventID.CAMERA_SETACTIVE_EVENTS_UI),
+                Timed(
+                    Entry(CompeteButton().Marked(newEventNotification), PanelID.Events,
+                        EventID.CAMERA_SETACTIVE_EVENTS_UI),
+                    "Btn_Events"),
             }.At(Anchor.BottomRight),
             new Column(12, align: Align.Start)
             {
                 new GlassCard { new Column(0) { horseName.Named("HorseName"), horseBreed } }.Pad(16, 10),
                 new Row(10)
                 {
-                    HorseButton(),
-                    Entry(Buttons.Menu("top", LocIDs.Hub_Style), PanelID.LoadoutLanding,
-                        EventID.CAMERA_SETACTIVE_STYLE_UI),
+                    Timed(HorseButton(), "Btn_Stable"),
+                    Timed(
+                        Entry(Buttons.Menu("top", LocIDs.Hub_Style), PanelID.LoadoutLanding,
+                            EventID.CAMERA_SETACTIVE_STYLE_UI),
+                        "Btn_Gear"),
                     breedButton,
-                    Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
-                        EventID.CAMERA_SETACTIVE_STORE_UI),
+                    Timed(
+                        Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
+                            EventID.CAMERA_SETACTIVE_STORE_UI),
+                        "Btn_Store"),
                     festive,
                     Entry(Buttons.Menu("team", LocIDs.Screens_Social), PanelID.Social),
                     dailyGiftButton,
-                    Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
+                    Timed(
+                        Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
+                        "Btn_Freeplay"),
                 },
             }.At(Anchor.BottomLeft),
         }.Pad(Theme.ScreenMargin).Ink(Theme.Cream);
@@ -100,6 +111,9 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     protected override void OnTransitionOn()
     {
         EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_MAINMENU);
+        foreach (var exit in exits)
+            exit.LogUnityAnalyticsEvent();
+
         if (StableManager.InstanceValid)
             CameraManager.SetActiveCamera(CameraType.MainUI, StableManager.SetMainMenuHorsePosition);
     }
@@ -139,6 +153,14 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_STABLESTART));
         entries.Add((button, PanelID.Horse));
         return button.Marked(notificationEnergy).TutorialTarget("Horse");
+    }
+
+    /// <summary>Reports the time that the player spends behind the button, from the click to the menu's return.</summary>
+    private SuperButton Timed(SuperButton button, string name)
+    {
+        var enter = new UnityAnalytics(UnityAnalytics.Enter, ("button_clicked", name));
+        exits.Add(new UnityAnalytics(UnityAnalytics.Exit, ("button_clicked", name)));
+        return button.Does(enter.LogUnityAnalyticsEvent);
     }
 
     /// <summary>Makes a button lead to a screen. It shows only if the game has that screen.</summary>

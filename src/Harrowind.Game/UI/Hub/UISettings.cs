@@ -8,9 +8,11 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     private readonly Slider commentary = Fields.Slider(0, 1);
     private readonly Dropdown language = new();
     private readonly Switch fullScreen = new(LocIDs.Hub_FullScreen);
+    private readonly Switch haptics = new(LocIDs.Haptics);
     private readonly TextButton saveProgress = Buttons.Primary(LocIDs.SaveProgress, icon: "shield");
     private readonly TextButton logOut = Buttons.Secondary(LocIDs.Screens_Settings_LogOut, icon: "exit");
     private readonly TextButton resetAccount = Buttons.Quiet(LocIDs.Settings_Debug_Reset_Account, icon: "trash");
+    private readonly TextButton debug = Buttons.Quiet(LocIDs.Debug_Title, icon: "settings").Named("Debug");
 
     protected override Widget Build()
     {
@@ -18,6 +20,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
             LocManager.AvailableLanguages.Select(one => LocManager.Instance.Get(LocIDs.Current_Language_Name, one)));
         language.Changed += ChooseLanguage;
         fullScreen.Changed += on => World.Current.Window.FullScreen = on;
+        haptics.Changed += ToggleHaptics;
         return new ScreenFrame(LocIDs.Screens_Settings, NavigateBack, solid: true)
         {
             new Spacer(),
@@ -36,6 +39,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                     Labels.Strong(LocIDs.Language),
                     language.Named("LanguageChoice"),
                     fullScreen,
+                    haptics.Named("Haptics"),
                     Buttons.Secondary(
                         LocIDs.Hub_Controls, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard"),
                 },
@@ -47,6 +51,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
                     Buttons.Quiet(
                         LocIDs.Screens_Settings_DeleteAccount, () => SwitchTo(PanelID.DeleteAccount), "trash"),
                     resetAccount.Does(() => AccountReset.Start()),
+                    debug.Does(() => SwitchTo(PanelID.Debug)),
                     new Spacer(),
                     Buttons.Danger(LocIDs.Hub_Quit, () => World.Current.Exit = ExitRequest.Quit, "exit"),
                 },
@@ -64,8 +69,10 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         commentary.SetSilently(AudioManager.DialogVolume);
         language.Selected = LocManager.AvailableLanguages.ToList().IndexOf(LocManager.Instance.CurrentLanguage);
         fullScreen.SetSilently(World.Current.Window.FullScreen);
+        haptics.SetSilently(Prefs.HapticsToggleValue.Value == 1);
         (saveProgress.Active, logOut.Active) = (!backend.UserSignedIn, backend.UserSignedIn);
         resetAccount.Active = GameOptions.Current.Development;
+        debug.Active = UIDebug.IsAvailable && PanelManager.ScreenExists(PanelID.Debug);
     }
 
     private static Column Volume(string icon, LocIDs name, Slider slider, Action<float> set)
@@ -77,6 +84,14 @@ public sealed class UISettings() : Panel(PanelID.Settings)
             Preferences.Current.Save();
         };
         return new Column(6) { new Row(10) { new Icon(icon, 24), Labels.Strong(name).Grow() }, slider };
+    }
+
+    /// <summary>Felt on a gamepad, where one is plugged in.</summary>
+    private static void ToggleHaptics(bool on)
+    {
+        Prefs.HapticsToggleValue.Value = on ? 1 : 0;
+        Preferences.Current.Save();
+        EventManager.FireEvent(null, EventID.SETTINGS_SCREEN_TOGGLE_HAPTICS);
     }
 
     private static void ChooseLanguage(int index)

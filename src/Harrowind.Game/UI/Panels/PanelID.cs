@@ -92,4 +92,6 @@ public enum PanelID
     FTUELogin = 88,
     ContactCustomerSupport = 89,
     AdClip = 200,
+    SupportConsole = 260,
+    SupportTicket = 261,
 }

@@ -123,6 +123,7 @@ public static class PlayFabFunctionNames
     public const string SearchTeams = "SearchTeams";
     public const string SellHorse = "SellHorse";
     public const string SendFriendRequest = "SendFriendRequest";
+    public const string SendSupportTicket = "SendSupportTicket";
     public const string SetItemCustomData = "SetItemCustomData";
     public const string SetSkipLogin = "SetSkipLogin";
     public const string SetUserLanguage = "SetUserLanguage";

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Game.Engagement;
+
+/// <summary>Puts what the server kept for the player into the badge tree and the mailbox.</summary>
+public static class ServerNotificationReader
+{
+    public static void Raise(string answer, NewContentTracker tree, string playerId)
+    {
+        if (!Json.TryRead<ServerNotificationData>(answer, out var data) || data.Notifications is not { } notifications)
+        {
+            Log.Warning("Failed to deserialize server notification data string: " + answer);
+            return;
+        }
+
+        foreach (var notification in notifications)
+        {
+            if (Read(notification, playerId) is { } info)
+                tree.RaiseNotificationAtAddress(notification.Path, info);
+        }
+    }
+
+    private static NotificationInfo? Read(ServerNotification notification, string playerId)
+    {
+        var expires = DateTime.MaxValue;
+        if (Parse(notification.CustomData) is not { } mail)
+        {
+            Log.Warning("Faild to deserialize custom data for server notification ");
+            return null;
+        }
+
+        if (mail["Date"] is JsonValue date && TryTime(date.ToString(), out var dated))
+            mail["Date"] = dated.Ticks.ToString(CultureInfo.InvariantCulture);
+
+        if (notification.Expires is { } until && TryTime(until, out var expiry))
+            expires = expiry;
+
+        if (mail["Icon"] is null || !ReplaceWithRow(mail, "Heading") || !ReplaceWithRow(mail, "Body"))
+            return null;
+
+        var info = new NotificationInfo
+        {
+            CustomData = mail.ToJsonString(),
+            AllowMultiple = notification.AllowMultiple,
+            Flags = notification.Flags,
+            TimeOfNotificationExpire = expires.Ticks,
+        };
+        if (!mail.TryAdd("MasterId", playerId))
+            Log.Warning($"The server notification at {notification.Path} carries a MasterId of its own.");
+        else
+            info.CustomData = mail.ToJsonString();
+
+        return info;
+    }
+
+    private static JsonObject? Parse(string? text)
+    {
+        try
+        {
+            return text is null ? null : JsonNode.Parse(text) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A text's name or its row, which the mailbox reads as the row.</summary>
+    private static bool ReplaceWithRow(JsonObject mail, string key)
+    {
+        if (mail[key] is not JsonValue value || $"{value}" is not { Length: > 0 } text)
+            return false;
+
+        if (!LocManager.TryParseId(text, out var id)
+            && !(int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var row)
+                 && Enum.IsDefined(id = (LocIDs)row)))
+            return false;
+
+        mail[key] = ((int)id).ToString(CultureInfo.InvariantCulture);
+        return true;
+    }
+
+    private static bool TryTime(string text, out DateTime time)
+    {
+        var read = DateTime.TryParse(
+            text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal,
+            out time);
+        return read;
+    }
+}
