@@ -112,7 +112,7 @@ public sealed class ShopJourneys
         using var game = OrderOats(Play.AsEstablishedRider());
         Assert.Equal(0, Stock(game));
 
-        game.Restart().Expect("Shop").Skip(TimeSpan.FromHours(2.1));
+        game.Restart().Arrive().Expect("Shop").Skip(TimeSpan.FromHours(2.1));
         game.Click("mail").Expect("Supplies delivered").Click("Go").Expect($"{Oats}/Claim")
             .Click(Oats).Dismiss(LocIDs.Supply_Delivery_Complete);
 

@@ -35,5 +35,6 @@ public static class ManagerList
         () => new BreedingHorseManager(),
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),
+        () => new LiveOps.ChallengeManager(),
     ];
 }

@@ -12,7 +12,9 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private readonly ProgressBar riderEnergyFill = new(Theme.Gold, height: 5);
     private readonly Spinner inlineLoadIcon = new();
     private readonly List<Widget> buyMoreSigns = [];
+    private readonly Chip redeemableChallengeNotification = new("!", Theme.Red);
     private SuperButton energyButton = null!;
+    private SuperButton challengesButton = null!;
 
     public Widget Energy => riderEnergyAmount;
     public Widget SoftCurrency => softCurrency;
@@ -30,6 +32,9 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
             EventManager.RegisterEvent(id, OnInventoryUpdated);
 
         EventManager.RegisterEvent(EventID.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
+        foreach (var id in new[] { EventID.PLAYFAB_CHALLENGE_CLAIMED, EventID.PLAYFAB_CHALLENGE_COMPLETED,
+            EventID.CHALLENGE_CONTENT_CHANGE, EventID.NEW_CONTENT_TRACKER_CHANGE })
+            EventManager.RegisterEvent(id, (_, _) => UpdateChallengeNotification());
     }
 
     public void ShowRiderEnergyIncrease() => energyButton.Pulse();
@@ -39,9 +44,12 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         var energy =
             new Column(3, Align.Centre) { riderEnergyAmount.Named("Energy").OneLine(), riderEnergyFill }.MinWidth(64);
         energyButton = Pill(new Row(8) { new Icon("eg", 24), energy }, () => EnergyPopups.ShowRiderEnergyPopup());
+        challengesButton = Pill(new Icon("goals", 26).Ink(Theme.Gold), OpenChallenges).Named("Challenges")
+            .Marked(redeemableChallengeNotification);
         return new Row(8)
         {
             inlineLoadIcon.Size(28),
+            challengesButton,
             Pill(new Row(10)
             {
                 new Stack { reputationFill, reputationLevel.Named("Level").Centred() }.Size(38),
@@ -58,6 +66,24 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         inlineLoadIcon.Active = false;
         buyMoreSigns.ForEach(sign => sign.Active = CanShop);
         UpdateCurrencyDisplay(counting: false);
+        UpdateChallengeNotification();
+    }
+
+    private static void OpenChallenges()
+    {
+        if (PanelManager.CurrentActivePanelID != PanelID.Challenges)
+            PanelManager.Instance.SwitchToScreen(PanelManager.CurrentActivePanelID, PanelID.Challenges);
+    }
+
+    /// <summary>Marks a challenge to claim, or a new day's list that has not been looked at.</summary>
+    private void UpdateChallengeNotification()
+    {
+        challengesButton.Active = PanelManager.ScreenExists(PanelID.Challenges) && CanShop;
+        var manager = LiveOps.ChallengeManager.Existing;
+        redeemableChallengeNotification.Active =
+            manager is { ChallengeProgressionLoaded: true } && manager.HasRedeemableChallenge()
+            || NewContentTrackerManager.Existing?.Tracker.CheckForNotificationAtAddress(
+                $"{ContentPathConst.ChallengeSubPath}/{ContentPathConst.DailyChallengeSubPath}") > 0;
     }
 
     private static SuperButton Pill(Widget content, Action action) =>

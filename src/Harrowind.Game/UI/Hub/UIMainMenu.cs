@@ -78,6 +78,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     breedButton,
                     Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
                         EventID.CAMERA_SETACTIVE_STORE_UI),
+                    Entry(Buttons.Menu("ticket", LocIDs.Screens_Season), PanelID.Season,
+                        EventID.CAMERA_SETACTIVE_SEASON_UI),
                     festive,
                     Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
                 },

@@ -78,6 +78,7 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
         trial.Scene.Owner.Add(new BusListener(EventID.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing));
         trial.Scene.Owner.Add(new BusListener(EventID.HORSE_GRAND_PRIX_COMPLETE, EndofGrandPrixEvent));
         FireCourseEndedEvent();
+        LiveOps.ChallengeManager.Existing?.SaveChallengeProgressionIfRequired();
         if (trial.HorseEvent.EventType is HorseEventType.GrandPrix or HorseEventType.LiveEvent)
         {
             var deadline = Time.Elapsed + PlacingPatienceSeconds;

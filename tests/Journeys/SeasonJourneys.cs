@@ -1,0 +1,103 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Harrowind.Engine.Input;
+using Harrowind.Game.Backend;
+using Harrowind.Game.LiveOps;
+using Harrowind.Game.UI;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
+using Harrowind.Server.LiveOps;
+using Harrowind.Server.Titles;
+
+namespace Harrowind.Journeys;
+
+/// <summary>The day's challenges, the season's track of tiers and its pass, across restarts and days.</summary>
+public sealed class SeasonJourneys
+{
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    [Fact]
+    public void A_challenge_completed_by_riding_is_claimed_once_and_raises_the_season_tier()
+    {
+        var pool = Pool(new { id = "Complete5ShowJumping", quantity = 1, xp = 120, enabled = true });
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = pool } },
+            player => player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4);
+
+        game.EnterTrial("t1-jardy-sj").SkipToTheRide().RideTrial();
+        game.Until(() => Counted(game, ChallengeType.Complete5ShowJumping) == 1, "the server to count the round");
+
+        game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claim");
+        game.Click("Challenge_Complete5ShowJumping/Claim").Expect("RankUp").Click("RankUpOk");
+        Assert.Equal((120, 2), (game.AskServer(player => player.Wallet["SP"]), game.Ask(() => Backend.Inventory.SeasonTier)));
+
+        game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claimed");
+        Assert.False(game.Sees("Challenge_Complete5ShowJumping/Claim"));
+        Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
+    public void A_free_reward_and_after_buying_the_pass_its_side_are_paid_once_and_a_new_season_starts_from_nothing()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Wallet.Set("SP", 150);
+            player.Wallet.Set("GH", 1000);
+        });
+        var price = game.Ask(() => Backend.GeneralSettings.SeasonPassSettings.SeasonPassCost);
+        var tier = game.Ask(() => Backend.CurrentSeason.Tiers[1]);
+
+        game.Click("Season").Click("Free2").Expect("Continue").Click("Continue").Expect("GetSeasonPass");
+        game.Click("GetSeasonPass").Click("BuyPass").Expect("PassActive").Wait(5);
+        game.Click("Pass2").Click("Continue").Expect("PassActive");
+
+        game.Restart().Click("Season").Expect("Pass2").Click("Pass2").Expect("Txt Name").Press(Key.Escape);
+        var progression = game.AskServer(SeasonPasses.Progression);
+        Assert.True(progression.HasSeasonPass);
+        Assert.Equal([2], progression.RedeemedFree);
+        Assert.Equal([2], progression.RedeemedPass);
+        Assert.Equal(1000 - price + Gold(tier.FreeReward) + Gold(tier.SeasonPassReward),
+            game.AskServer(player => player.Wallet["GH"]));
+
+        game.Skip(TimeSpan.FromDays(31));
+        game.Restart().Expect(game.Text(LocIDs.Popups_NewSeason_Title));
+        Assert.Equal((0, false), game.Ask(() => (Backend.Inventory.SeasonXP, Backend.SeasonProgression.HasSeasonPass)));
+    }
+
+    [Fact]
+    public void A_skip_needs_a_whole_video_and_the_next_day_brings_another_list()
+    {
+        using var game = Play.AsEstablishedRider();
+        var today = Listed(game);
+        var skipped = today[1];
+
+        game.Click("Challenges").Click($"Challenge_{skipped}/Skip").Wait(1).Press(Key.Escape).Wait(1);
+        Assert.Equal(today, Listed(game));
+        game.Click($"Challenge_{skipped}/Skip").Until(() => !Listed(game).Contains(skipped), "the video to end");
+
+        var after = Listed(game.Restart());
+        Assert.DoesNotContain(skipped, after);
+        Assert.Equal(after.Count, after.Distinct().Count());
+        Assert.Equal(today.Skip(2), after.Skip(1).Take(5));
+
+        game.Skip(TimeSpan.FromDays(1));
+        Assert.NotEqual(after, Listed(game.Restart()));
+    }
+
+    private static List<ChallengeType> Listed(Play game) => game
+        .Until(() => ChallengeManager.Existing is { ChallengeProgressionLoaded: true }, "the day's challenges")
+        .Ask(() => ChallengeManager.Instance.DailyChallenges.Select(each => each.Id).ToList());
+
+    private static int Counted(Play game, ChallengeType type) =>
+        game.AskServer(player => ChallengeCounts.Of(player, type));
+
+    private static int Gold(SeasonReward reward) => reward.Name == "GH" ? reward.Quantity : 0;
+
+    private static ServerContent Pool(params object[] challenges)
+    {
+        var text = ServerContent.BuiltIn.Text(DailyContent.TablesPath)!;
+        var tables = JsonNode.Parse(text, documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;
+        tables["challenges"] = JsonSerializer.SerializeToNode(challenges);
+        return ServerContent.BuiltIn.With(DailyContent.TablesPath, tables.ToJsonString());
+    }
+}
