@@ -164,7 +164,8 @@ public sealed class EconomyJourneys
     [Fact]
     public void An_answer_that_arrives_after_another_sign_in_has_begun_is_dropped()
     {
-        using var game = Play.AsEstablishedRider();
+        // The first sign-in may still be ending as the hub opens, and a sign-in asked for then would be that one.
+        using var game = Play.AsEstablishedRider().Wait(1);
 
         var late = game.Ask(() => Backend.SetSkipLogin());
         game.Do(() => GameManager.Instance.ForceSignin()).Arrive();

@@ -29,7 +29,8 @@ public sealed class SeasonJourneys
 
         game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claim");
         game.Click("Challenge_Complete5ShowJumping/Claim").Expect("RankUp").Click("RankUpOk");
-        Assert.Equal((120, 2), (game.AskServer(player => player.Wallet["SP"]), game.Ask(() => Backend.Inventory.SeasonTier)));
+        Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+        Assert.Equal(2, game.Ask(() => Backend.Inventory.SeasonTier));
 
         game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claimed");
         Assert.False(game.Sees("Challenge_Complete5ShowJumping/Claim"));

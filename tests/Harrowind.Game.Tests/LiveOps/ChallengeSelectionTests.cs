@@ -82,8 +82,10 @@ public sealed class ChallengeSelectionTests
     [InlineData("2027-05-11T23:59:59", "2027-05-12T00:00:00")]
     [InlineData("2027-05-12T00:00:00", "2027-05-13T00:00:00")]
     public void The_day_ends_at_the_first_midnight_after_the_moment(string now, string reset) =>
-        Assert.Equal(DateTime.Parse(reset, null, System.Globalization.DateTimeStyles.AdjustToUniversal),
-            ChallengeSelection.NextReset(DateTime.Parse(now, null, System.Globalization.DateTimeStyles.AdjustToUniversal)));
+        Assert.Equal(Utc(reset), ChallengeSelection.NextReset(Utc(now)));
+
+    private static DateTime Utc(string text) =>
+        DateTime.Parse(text, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
 
     [Theory]
     [InlineData(0, 5, 200)]

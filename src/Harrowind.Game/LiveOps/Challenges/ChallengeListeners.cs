@@ -18,12 +18,14 @@ public static class ChallengeListeners
         GiveHorseTreat => [On(MINIGAME_FEEDING_TREAT_FULLY_EATEN)],
         SendHorseTraining => [On(HORSE_TRAINING_START)],
         CompleteHorseTraining or Complete3HorseTraining => [On(HORSE_TRAINING_COMPLETE)],
-        >= PlaceQualifier3rdHigher and <= PlaceChampionship1st => [On(HORSE_GRAND_PRIX_PLACING, data => Places(type, data))],
+        >= PlaceQualifier3rdHigher and <= PlaceChampionship1st =>
+            [On(HORSE_GRAND_PRIX_PLACING, data => Places(type, data))],
         CompleteDressageWithoutMiss => [Run(course => course.IsDressage, clean: true)],
         CompleteShowJumpingWithoutHit => [Run(course => course.IsShowJumping, clean: true)],
         CompleteCrossCountryNoRefuse => [Run(course => course.IsCrossCountry, clean: true)],
         CompleteLiveEvent => [On(HORSE_EVENT_COMPLETE, IsLive)],
-        CompleteLiveEventNoPenalties => [On(HORSE_EVENT_COMPLETE, data => IsLive(data) && data.TryGet(5, out bool clean) && clean)],
+        CompleteLiveEventNoPenalties =>
+            [On(HORSE_EVENT_COMPLETE, data => IsLive(data) && data.TryGet(5, out bool clean) && clean)],
         Complete5Dressage => [Run(course => course.IsDressage)],
         Complete5CrossCountry => [Run(course => course.IsCrossCountry)],
         Complete5ShowJumping => [Run(course => course.IsShowJumping)],
@@ -31,7 +33,8 @@ public static class ChallengeListeners
         SendFriendRequest => [On(PLAYFAB_SEND_FRIEND_REQUEST)],
         AcceptFriendRequest => [On(PLAYFAB_ACCEPT_FRIEND_REQUEST)],
         ShowJumpingJump25Fences =>
-            [On(HORSE_STANDARD_JUMP, _ => !HWScene_Freeplay.FreePlayActive), On(HORSE_PERFECT_JUMP, _ => !HWScene_Freeplay.FreePlayActive)],
+            [On(HORSE_STANDARD_JUMP, _ => !HWScene_Freeplay.FreePlayActive),
+                On(HORSE_PERFECT_JUMP, _ => !HWScene_Freeplay.FreePlayActive)],
         DressageComplete25Moves => [On(HORSE_DRESSAGE_MOVE_COMPLETE)],
         Watch3RewardAds => [On(PLAYFAB_WATCH_REWARD_AD)],
         DressageComplete25PerfectMoves => [On(HORSE_DRESSAGE_PERFECT_MOVE_POINT)],
@@ -49,7 +52,8 @@ public static class ChallengeListeners
     private static Listener On(EventID id, Func<object?[], bool>? counts = null) => new(id, counts ?? (_ => true));
 
     private static Listener Care(MinigameType care) => On(
-        MINIGAME_COMPLETED, data => data.TryGet(0, out MinigameType done) && done == care && data.TryGet(1, out bool ok) && ok);
+        MINIGAME_COMPLETED,
+        data => data.TryGet(0, out MinigameType done) && done == care && data.TryGet(1, out bool ok) && ok);
 
     private static Listener Run(Func<EventData.Course, bool> kind, bool clean = false) => On(
         HORSE_EVENT_COMPLETE,

@@ -13,7 +13,8 @@ public static class ChallengeSelection
     public static DateTime NextReset(DateTime now) =>
         new(now.Ticks / TimeSpan.TicksPerDay * TimeSpan.TicksPerDay + TimeSpan.TicksPerDay, DateTimeKind.Utc);
 
-    public static int SeedFor(DateTime nextReset) => unchecked((int)((uint)nextReset.Ticks ^ (uint)(nextReset.Ticks >> 32)));
+    public static int SeedFor(DateTime nextReset) =>
+        unchecked((int)((uint)nextReset.Ticks ^ (uint)(nextReset.Ticks >> 32)));
 
     /// <param name="isEligible">Enabled entries only are asked. A data error is the caller's to report.</param>
     /// <param name="skips">Each skip passes the type over once more.</param>
@@ -55,6 +56,7 @@ public static class ChallengeSelection
         return picked;
 
         bool HasSkipsLeft() => eligible.Exists(each =>
-            !picked.Exists(other => other.Id == each.Id) && skipsUsed.GetValueOrDefault(each.Id) < skips.SkipsOf(each.Id));
+            !picked.Exists(other => other.Id == each.Id)
+            && skipsUsed.GetValueOrDefault(each.Id) < skips.SkipsOf(each.Id));
     }
 }

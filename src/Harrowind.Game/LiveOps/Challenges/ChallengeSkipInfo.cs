@@ -21,11 +21,13 @@ public sealed class ChallengeSkipInfo
 
     public static ChallengeSkipInfo Load() =>
         Json.TryRead<ChallengeSkipInfo>(Preferences.Current.GetString(PlayerPrefKeys.ChallengeSkipInfo), out var read)
-        && read.ChallengeID.Count == read.ChallengesSkipped.Count && read.ChallengeID.Count == read.TimeLastSkipped.Count
+        && read.ChallengeID.Count == read.ChallengesSkipped.Count
+        && read.ChallengeID.Count == read.TimeLastSkipped.Count
             ? read
             : new ChallengeSkipInfo();
 
-    public int SkipsOf(ChallengeType type) => ChallengeID.IndexOf((int)type) is >= 0 and var at ? ChallengesSkipped[at] : 0;
+    public int SkipsOf(ChallengeType type) =>
+        ChallengeID.IndexOf((int)type) is >= 0 and var at ? ChallengesSkipped[at] : 0;
 
     public void Add(ChallengeType type, DateTime now)
     {

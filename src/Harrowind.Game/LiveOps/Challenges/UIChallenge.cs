@@ -8,7 +8,8 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
 {
     private const float ClaimPopupSeconds = 2.25f;
     private const float ClaimAllPauseSeconds = 0.25f;
-    private const string NewChallengesBadge = $"{ContentPathConst.ChallengeSubPath}/{ContentPathConst.DailyChallengeSubPath}";
+    private const string NewChallengesBadge =
+        $"{ContentPathConst.ChallengeSubPath}/{ContentPathConst.DailyChallengeSubPath}";
 
     private readonly UISeasonTierDisplay seasonTierDisplay = new();
     private readonly SeasonRankUpUI seasonRankUpDisplay = new();
@@ -101,7 +102,8 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
 
         var redeemable = allChallengeItems.Where(item => Manager.ChallengeRedeemable(item.Challenge)).Reverse();
         var claimed = allChallengeItems.Where(item => Manager.ChallengeRedeemed(item.Challenge));
-        challengeContainer.SetChildren([.. redeemable, .. allChallengeItems.Except(redeemable).Except(claimed), .. claimed]);
+        var inProgress = allChallengeItems.Except(redeemable).Except(claimed);
+        challengeContainer.SetChildren([.. redeemable, .. inProgress, .. claimed]);
         UpdateClaimAllState();
     }
 

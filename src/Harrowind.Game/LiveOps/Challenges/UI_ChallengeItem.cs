@@ -4,9 +4,9 @@ namespace Harrowind.Game.LiveOps;
 public sealed class UI_ChallengeItem : Row
 {
     private static readonly BoxStyle Claimable =
-        new(Theme.Brass.WithAlpha(0.22f), Theme.Radius) { Border = Theme.Gold, BorderWidth = 2 };
+        new(Color.Hex(0x3A4A2A).WithAlpha(0.95f), Theme.Radius) { Border = Theme.Gold, BorderWidth = 2 };
 
-    private static readonly BoxStyle Plain = new(Theme.DeepGreen.WithAlpha(0.7f), Theme.Radius)
+    private static readonly BoxStyle Plain = new(Theme.DeepGreen.WithAlpha(0.92f), Theme.Radius)
     {
         Border = Theme.Cream.WithAlpha(0.14f), BorderWidth = 1,
     };
@@ -103,7 +103,8 @@ public sealed class UI_ChallengeItem : Row
         }
         else if (claimable)
         {
-            actions.SetChildren(Buttons.Primary(LocIDs.Screens_Newsfeed_Claim, () => ClaimChallenge(true)).Named("Claim"));
+            actions.SetChildren(
+                Buttons.Primary(LocIDs.Screens_Newsfeed_Claim, () => ClaimChallenge(true)).Named("Claim"));
         }
         else
         {

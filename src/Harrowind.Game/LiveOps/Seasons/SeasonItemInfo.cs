@@ -20,10 +20,13 @@ public sealed class SeasonItemInfo() : PopupWindowContainer(PopupIDs.SeasonItemI
         var shown = instantPassId is null
             && (reward.Type == SeasonRewardType.Currency || isBooster || reward.Quantity >= 2);
         (layout.amount.Text, layout.amount.Active) = ($"x{reward.Quantity}", shown);
-        if (isBooster && SeasonRewardLook.BoosterOf(reward) is { } type)
-            layout.description.Set(SeasonRewardLook.BoosterBody(type), BoostOf(reward));
-        else if (instantPassId is null && PlayFabManager.Instance.GetCatalogItem(reward.Name) is { } item)
-            layout.description.Set(ItemManager.GetItemDescriptionLocId(item));
+        var description = isBooster && SeasonRewardLook.BoosterOf(reward) is { } type
+            ? SeasonRewardLook.BoosterBody(type)
+            : instantPassId is null && PlayFabManager.Instance.GetCatalogItem(reward.Name) is { } item
+                ? ItemManager.GetItemDescriptionLocId(item)
+                : LocIDs.None;
+        layout.description.Set(description, BoostOf(reward));
+        layout.description.Active = description != LocIDs.None;
     });
 
     public static void ShowBooster(BoosterPackType type, float value) => Queue(layout =>
@@ -33,6 +36,7 @@ public sealed class SeasonItemInfo() : PopupWindowContainer(PopupIDs.SeasonItemI
         layout.Fill(SeasonRewardLook.BoosterHeader(type), Rarity.RARE);
         layout.amount.Active = false;
         layout.description.Set(SeasonRewardLook.BoosterBody(type), $"{value:0.#}");
+        layout.description.Active = true;
     });
 
     protected override Widget Build() => Window(
@@ -43,7 +47,7 @@ public sealed class SeasonItemInfo() : PopupWindowContainer(PopupIDs.SeasonItemI
         ButtonRow(Confirm(LocIDs.Confirm_Ok)));
 
     private static void Queue(Action<SeasonItemInfo> fill) =>
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.SeasonItemInfo)
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.SeasonItemInfo, LocIDs.Screens_Season_Item)
         {
             OnPreDisplayCallback = layout => fill((SeasonItemInfo)layout),
         });

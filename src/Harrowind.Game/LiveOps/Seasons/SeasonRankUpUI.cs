@@ -6,7 +6,7 @@ public sealed class SeasonRankUpUI : Stack
     /// <summary>From here on the tiers are many and alike, so reaching one is not announced.</summary>
     private const int LastAnnouncedTier = 49;
 
-    private readonly Label rankText = new(Theme.Display with { Align = Align.Centre, Color = Theme.Gold });
+    private readonly Label rankText = new(Theme.Display with { Align = Align.Centre, Color = Theme.Moss });
     private readonly Row rewardsDisplay = new(16, Align.Centre);
 
     public SeasonRankUpUI()
@@ -16,9 +16,11 @@ public sealed class SeasonRankUpUI : Stack
             new Widget().Background(Theme.Scrim).At(Anchor.Fill),
             new Card(LocIDs.Screens_Season_RankUp)
             {
-                new Stack { new Medallion("sp", 120), rankText.Named("Rank").At(Anchor.Centre) }.Size(120).At(Anchor.Top),
+                new Stack { new ProgressRing(120, Theme.Gold) { Value = 1 }, rankText.Named("Rank").At(Anchor.Centre) }
+                    .Size(120).At(Anchor.Top),
                 rewardsDisplay,
-                Buttons.Primary(LocIDs.Confirm_Ok, () => Open(false)).Named("RankUpOk").Hotkey(Key.Enter).At(Anchor.Top),
+                Buttons.Primary(LocIDs.Confirm_Ok, () => Open(false)).Named("RankUpOk").Hotkey(Key.Enter)
+                    .At(Anchor.Top),
             }.Width(520).Pad(28).At(Anchor.Centre),
         ]);
     }
@@ -48,14 +50,15 @@ public sealed class SeasonRankUpUI : Stack
         }
 
         var instantPass = number == 1 ? SeasonRewardLook.InstantPassOfSeason() : null;
-        foreach (var reward in new[] { tier.FreeReward, tier.SeasonPassReward }.Where(each => !string.IsNullOrEmpty(each.Name)))
+        var rewards = new[] { tier.FreeReward, tier.SeasonPassReward }.Where(each => !string.IsNullOrEmpty(each.Name));
+        foreach (var reward in rewards)
         {
             var display = new UI_ItemDisplay(96);
             SeasonRewardLook.SetRewardIcon(display, reward, instantPass);
             rewardsDisplay.Add(new Column(6, Align.Centre)
             {
                 display,
-                new Label(Theme.Strong, reward.Quantity > 1 ? $"x{reward.Quantity}" : "") { Active = reward.Quantity > 1 },
+                new Label(Theme.Strong, $"x{reward.Quantity}") { Active = reward.Quantity > 1 },
             });
         }
 

@@ -23,7 +23,8 @@ public sealed class SeasonRewardButton : SuperButton
                 display,
                 new Widget().Background(new BoxStyle(Theme.DeepGreen.WithAlpha(0.55f), Theme.SmallRadius))
                     .At(Anchor.Fill).Named("Locked").With(shade => shade.Active = locked),
-                new Icon("lock", 30).Ink(Theme.Cream).At(Anchor.Centre).Named("Cntr Locked").With(icon => icon.Active = locked),
+                new Icon("lock", 30).Ink(Theme.Cream).At(Anchor.Centre).Named("Cntr Locked")
+                    .With(icon => icon.Active = locked),
                 new Medallion("check", 40).Float(Anchor.BottomRight, -4, -4).Named("Collected")
                     .With(mark => mark.Active = !locked && claimed),
             },
@@ -31,7 +32,10 @@ public sealed class SeasonRewardButton : SuperButton
         });
         if (IsClaimable)
         {
-            Background = new BoxStyle(Theme.Brass.WithAlpha(0.28f), Theme.Radius) { Border = Theme.Gold, BorderWidth = 2 };
+            Background = new BoxStyle(Theme.Brass.WithAlpha(0.28f), Theme.Radius)
+            {
+                Border = Theme.Gold, BorderWidth = 2,
+            };
             Add(new Chip(LocIDs.Screens_Newsfeed_Claim, Theme.Brass).Float(Anchor.Top, 0, -12).Named("Claim")
                 .IgnorePointer());
         }

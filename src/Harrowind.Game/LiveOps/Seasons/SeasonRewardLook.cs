@@ -58,7 +58,7 @@ public static class SeasonRewardLook
             case SeasonRewardType.Item when ItemManager.FindItem(reward.Name ?? "") is { } supply:
                 display.SetSprite(supply.ItemAsset.DisplaySprite ?? "gift");
                 break;
-            case SeasonRewardType.Item when reward.Name?.Contains("instant", StringComparison.OrdinalIgnoreCase) == true:
+            case SeasonRewardType.Item when IsInstantPass(reward.Name):
                 display.SetSprite(InstantPassIcon, large: false);
                 break;
             case SeasonRewardType.Item when reward.Name is { } itemId:
@@ -116,6 +116,9 @@ public static class SeasonRewardLook
         return Backend.GeneralSettings.SeasonPassSettings.InstantPassRewards
             .FirstOrDefault(each => each.Season.StartsWith(start, StringComparison.Ordinal))?.InstantPassId;
     }
+
+    private static bool IsInstantPass(string? name) =>
+        name?.Contains("instant", StringComparison.OrdinalIgnoreCase) == true;
 
     private static string? IconOfCurrency(string? code) => code switch
     {

@@ -1,6 +1,7 @@
 namespace Harrowind.Game.LiveOps;
 
-/// <summary>One tier of the track: its number, its free reward over its pass reward, and tier 1's instant pass.</summary>
+/// <summary>One tier of the track: its number, its free reward over its pass reward, and tier 1's instant
+/// pass.</summary>
 public sealed class SeasonTierRow : Column
 {
     private static readonly BoxStyle Current =
@@ -25,9 +26,10 @@ public sealed class SeasonTierRow : Column
             new Label(Theme.Heading with { Tabular = true }, $"{tier.Number:00}").Named("Txt Tier").OneLine(),
         });
         Add(Slot(tier.FreeReward, null, !reached, progression.RedeemedFree.Contains(tier.Number), free: true));
-        Add(Slot(tier.SeasonPassReward, null, !reached || !hasPass, progression.RedeemedPass.Contains(tier.Number), false));
+        var passLocked = !reached || !hasPass;
+        Add(Slot(tier.SeasonPassReward, null, passLocked, progression.RedeemedPass.Contains(tier.Number), false));
         if (instantPassId is not null && !string.IsNullOrEmpty(tier.SeasonPassReward.Name))
-            Add(Slot(tier.SeasonPassReward, instantPassId, !reached || !hasPass, InstantPassIsClaimed(instantPassId), false));
+            Add(Slot(tier.SeasonPassReward, instantPassId, passLocked, InstantPassIsClaimed(instantPassId), false));
 
         Widget Slot(SeasonReward reward, string? instantPass, bool locked, bool claimed, bool free)
         {

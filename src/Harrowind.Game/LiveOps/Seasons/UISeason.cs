@@ -31,7 +31,8 @@ public sealed class UISeason() : Panel(PanelID.Season)
         {
             var display = new UI_ItemDisplay(side);
             SeasonRewardLook.SetRewardIcon(display, tier.SeasonPassReward, null);
-            return new Column(2, Align.Centre) { display, new Label(Theme.Caption, $"{tier.Number}").Named("Txt Amount") };
+            var number = new Label(Theme.Caption, $"{tier.Number}").Named("Txt Amount");
+            return new Column(2, Align.Centre) { display, number };
         }));
     }
 
@@ -86,17 +87,20 @@ public sealed class UISeason() : Panel(PanelID.Season)
             new Row(14, Align.Centre)
             {
                 new Icon("ticket", 36),
-                new Column(4) { Labels.Strong(LocIDs.SeasonPass_GetSeasonPass).OneLine(), seasonPassButtonMajorRewardsPreview },
+                new Column(4)
+                {
+                    Labels.Strong(LocIDs.SeasonPass_GetSeasonPass).OneLine(), seasonPassButtonMajorRewardsPreview,
+                },
             },
         }.Pad(18, 10).Named("GetSeasonPass").Does(() => PanelManager.EnableScreen(PanelID.SeasonPassPurchase));
         seasonPassActivated = new Chip(LocIDs.Screens_SeasonPass_Activated, Theme.Leaf, "check").Named("PassActive");
         seasonPassPurchasedPopup.Named("PassPurchased").Hidden().At(Anchor.Fill).Add([
-            new Widget().Background(Theme.Scrim).At(Anchor.Fill),
+            new Widget().Background(new BoxStyle(Theme.DeepGreen.WithAlpha(0.94f), Theme.Radius)).At(Anchor.Fill),
             new Column(16, Align.Centre)
             {
                 new Medallion("ticket", 140),
-                Labels.Display(LocIDs.Screens_SeasonPass_Unlocked).Ink(Theme.Gold),
-                Labels.Body(LocIDs.Screens_SeasonPass_Message),
+                Labels.Display(LocIDs.Screens_SeasonPass_Unlocked).Centred().Ink(Theme.Gold),
+                Labels.Body(LocIDs.Screens_SeasonPass_Message).Centred(),
             }.At(Anchor.Centre),
             new Confetti().At(Anchor.Centre),
         ]);

@@ -22,7 +22,9 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
     private readonly Chip sale = new(LocIDs.Hub_Sale, Theme.Red);
     private readonly Row christmasSeason = new(8, Align.Centre);
     private readonly UI_SeasonCheck standardSeason = new(
-        new Icon("star", 24).Ink(Theme.Gold), new Icon("ticket", 36).Ink(Theme.Brass), new Icon("star", 24).Ink(Theme.Gold));
+        new Icon("star", 24).Ink(Theme.Gold),
+        new Icon("ticket", 36).Ink(Theme.Brass),
+        new Icon("star", 24).Ink(Theme.Gold));
     private int? salePrice;
     private int cost;
 
@@ -51,11 +53,13 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
             new Stack { christmasSeason.Named("Christmas"), standardSeason.Named("Standard") }.At(Anchor.Top),
             Labels.Overline(LocIDs.Screens_Season_NextMajorReward).Centred(),
             majorSeasonRewardsPreviewIcons,
-            new Column(6) { Perks.Select(perk => new Row(10) { new Icon("check", 20).Ink(Theme.Leaf), Labels.Body(perk) }) },
+            new Column(6) { Perks.Select(Perk) },
             endsIn.Named("EndsIn").Centred(),
             new Row(12, Align.Centre) { sale.Named("Sale"), StrikePrice(), purchaseButton },
         };
     }
+
+    private static Row Perk(LocIDs text) => new(10) { new Icon("check", 20).Ink(Theme.Leaf), Labels.Body(text) };
 
     private Stack StrikePrice() => new Stack
     {
@@ -83,7 +87,8 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
 
         var left = Backend.Calendar.SeasonTimeRemaining;
         endsIn.Set(LocIDs.Screens_SeasonPass_Ends_In, $"{Math.Max(0, left.Days)}d {Math.Max(0, left.Hours)}h");
-        purchaseButton.Price.Ink(Backend.Inventory.CanAfford(cost, PlayFabCurrencies.GoldenHorseshoes) ? Theme.Cream : Theme.Red);
+        var affordable = Backend.Inventory.CanAfford(cost, PlayFabCurrencies.GoldenHorseshoes);
+        purchaseButton.Price.Ink(affordable ? Theme.Cream : Theme.Red);
     }
 
     private void Purchase()

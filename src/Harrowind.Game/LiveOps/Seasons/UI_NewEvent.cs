@@ -3,7 +3,7 @@ namespace Harrowind.Game.LiveOps;
 /// <summary>Announces the theme that the yard is dressed in, and leads to its free item in the shop.</summary>
 public sealed class UI_NewEvent() : PopupWindowContainer(PopupIDs.NewEvent, width: 560)
 {
-    private static readonly Dictionary<SeasonType, (string Icon, Color Tint, LocIDs Header, LocIDs Body)> Artwork = new()
+    private static readonly Dictionary<SeasonType, (string Icon, Color Tint, LocIDs Title, LocIDs Text)> Artwork = new()
     {
         [SeasonType.Christmas] = ("star", Theme.Red, LocIDs.Popup_NewEvent_Season_Christmas_Header,
             LocIDs.Popup_NewEvent_Season_Christmas_Body),
@@ -38,8 +38,8 @@ public sealed class UI_NewEvent() : PopupWindowContainer(PopupIDs.NewEvent, widt
         var hasFree = PlayFabManager.Instance.CurrentThemeInfo is { HasFreeReward: true };
         (btnViewInStore.Active, btnYes.Active) = (hasFree, !hasFree);
         artwork.SetChildren([new Medallion(look.Icon, 132).Ink(look.Tint).At(Anchor.Centre)]);
-        header.Set(look.Header);
-        body.Set(look.Body);
+        header.Set(look.Title);
+        body.Set(look.Text);
         Preferences.Current.SetInt(LiveOpsQueries.PreviousThemeShownKey, 1);
         artwork.Active = true;
         return true;

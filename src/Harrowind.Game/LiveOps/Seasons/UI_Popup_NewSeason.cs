@@ -11,7 +11,6 @@ public sealed class UI_Popup_NewSeason() : PopupWindowContainer(PopupIDs.NewSeas
         var open = Buttons.Primary(LocIDs.Screens_Season, OpenSeason).Named("OpenSeason");
         return Window(
             themeContainer.Height(150),
-            Labels.Title(LocIDs.Popups_NewSeason_Title).Centred(),
             Labels.Body(LocIDs.Popups_NewSeason).Centred(),
             tier.At(Anchor.Top),
             ButtonRow(Buttons.Quiet(LocIDs.Confirm_Ok, () => PanelManager.Popups.PopupCancelled()).Named("Ok"), open));
@@ -19,6 +18,7 @@ public sealed class UI_Popup_NewSeason() : PopupWindowContainer(PopupIDs.NewSeas
 
     protected override void OnFilled(PopupInfo info)
     {
+        TitleText.Set(LocIDs.Popups_NewSeason_Title);
         var theme = PlayFabManager.Instance.Calendar.CurrentSeasonSettings?.SeasonTheme;
         var (icon, tint) = theme switch
         {

@@ -17,7 +17,8 @@ public sealed class UIReward() : EndPanel(PanelID.Reward)
                 cards.CreateCurrencyRewardObject(reward.Name ?? "", reward.Quantity, announced: false);
                 break;
             case SeasonRewardType.Item_BoosterPack:
-                var booster = cards.CreateRewardObject(Math.Max(1, reward.Quantity), LiveOps.SeasonRewardLook.NameOf(reward), "bolt");
+                var name = LiveOps.SeasonRewardLook.NameOf(reward);
+                var booster = cards.CreateRewardObject(Math.Max(1, reward.Quantity), name, "bolt");
                 LiveOps.SeasonRewardLook.SetRewardIcon(booster.Picture, reward, null);
                 break;
             default:
@@ -32,13 +33,8 @@ public sealed class UIReward() : EndPanel(PanelID.Reward)
         cards.CreateRewardObject(0, ItemManager.GetItemLocId(instantPassId), LiveOps.SeasonRewardLook.InstantPassIcon);
     }
 
-    public override void NextScreen()
-    {
-        if (IsAwaited)
-            base.NextScreen();
-        else if (PanelManager.ScreenExists(PanelID.Season))
-            SwitchTo(PanelID.Season);
-    }
+    /// <summary>Only the season's claims show it.</summary>
+    public override void NextScreen() => SwitchTo(PanelID.Season);
 
     protected override Widget Build() =>
         Stage(Labels.Display(LocIDs.Screens_RewardName), cards, NextButton(), confetti);

@@ -32,7 +32,7 @@ public static class StartupPopups
             return;
 
         Backend.Player.NewSeasonStarted = false;
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.NewSeason)
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.NewSeason, LocIDs.Popups_NewSeason_Title)
         {
             OnPreDisplayCallback = _ => AudioController.Play("UI_Popup_NEWSEASON"),
         });

@@ -95,7 +95,7 @@ public static class ChallengeCounts
         }
     }
 
-    /// <summary>Also into the record that the game reads at sign-in, so that a count is never lost to a restart.</summary>
+    /// <summary>Also into the record that the game reads at sign-in, so that no count is lost to a restart.</summary>
     private static void Add(Player player, ChallengeType type)
     {
         var count = ++Entry(Today(player), type).Quantity;

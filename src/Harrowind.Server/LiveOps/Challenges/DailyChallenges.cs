@@ -52,7 +52,7 @@ public static class DailyChallenges
         return new ChallengeClaimAnswer(player.Inventory, season);
     }
 
-    /// <summary>The record that the game reads at sign-in: its entries, with what the server counted and paid.</summary>
+    /// <summary>The record that the game reads at sign-in: its entries, with the server's counts and claims.</summary>
     private static void Keep(Player player, PlayerChallengeProgression shown)
     {
         var counts = ChallengeCounts.Today(player);
