@@ -85,6 +85,36 @@ public sealed class SeasonJourneys
         Assert.NotEqual(after, Listed(game.Restart()));
     }
 
+    [Fact]
+    public void A_save_stays_due_when_counts_change_on_its_way_and_a_failed_level_claim_moves_no_level()
+    {
+        using var game = Play.AsEstablishedRider();
+        var challenge = game.Ask(() => ChallengeManager.Instance.DailyChallenges[1]);
+        game.Line.Delays = request => request.Path.EndsWith("SaveChallengeProgression", StringComparison.Ordinal)
+            ? TimeSpan.FromSeconds(1)
+            : TimeSpan.Zero;
+
+        var save = game.Ask(() =>
+        {
+            var manager = ChallengeManager.Instance;
+            manager.IncrementChallengeCount(challenge);
+            var sent = manager.SaveChallengeProgression();
+            manager.IncrementChallengeCount(challenge);
+            return sent;
+        });
+        game.Until(() => save.IsDone, "the save");
+        Assert.True(save.Result);
+        Assert.True(game.Ask(() => ChallengeManager.Instance.EventProgressionDirty));
+
+        game.Line.Cut();
+        Assert.False(game.Await(() => ChallengeManager.Instance.ClaimLevelUpChallenge()));
+        game.ExpectError("The line is down").Line.Mend();
+        Assert.True(game.Await(() => ChallengeManager.Instance.SaveChallengeProgression()));
+        Assert.Equal(0, game.Ask(() => Backend.Player.ChallengeProgression.RedeemedReputation));
+        Assert.Equal(5, game.Ask(() => ChallengeManager.NextReputationLevelUpLevel()));
+        Assert.Equal(0, game.AskServer(player => player.Wallet["SP"]));
+    }
+
     private static List<ChallengeType> Listed(Play game) => game
         .Until(() => ChallengeManager.Existing is { ChallengeProgressionLoaded: true }, "the day's challenges")
         .Ask(() => ChallengeManager.Instance.DailyChallenges.Select(each => each.Id).ToList());
