@@ -115,6 +115,28 @@ public sealed class SeasonJourneys
         Assert.Equal(0, game.AskServer(player => player.Wallet["SP"]));
     }
 
+    [Fact]
+    public void A_challenge_that_joining_a_team_would_rule_out_stays_set_all_day_once_it_has_counted()
+    {
+        var pool = Pool(
+            new { id = "GiveHorseTreat", quantity = 2, xp = 25, condition = "HasTeam:false", enabled = true },
+            new { id = "CompleteWashing", quantity = 1, xp = 25, condition = "HasTeam:false", enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } });
+        Assert.Equal(3, Listed(game).Count);
+
+        var listed = game.Ask(() =>
+        {
+            var manager = ChallengeManager.Instance;
+            var treats = manager.DailyChallenges.First(each => each.Id == ChallengeType.GiveHorseTreat);
+            manager.IncrementChallengeCount(treats);
+            Backend.Player.PlayerTeam = new PlayerTeam("team");
+            manager.RefreshChallenges();
+            return manager.DailyChallenges.Select(each => each.Id).ToList();
+        });
+
+        Assert.Equal([ChallengeType.IncreaseReputationLevel, ChallengeType.GiveHorseTreat], listed);
+    }
+
     private static List<ChallengeType> Listed(Play game) => game
         .Until(() => ChallengeManager.Existing is { ChallengeProgressionLoaded: true }, "the day's challenges")
         .Ask(() => ChallengeManager.Instance.DailyChallenges.Select(each => each.Id).ToList());
