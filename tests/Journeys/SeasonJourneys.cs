@@ -1,7 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Harrowind.Engine.Input;
+using Harrowind.Engine.Scenes;
 using Harrowind.Game.Backend;
+using Harrowind.Game.Core;
+using Harrowind.Game.Horses;
+using Harrowind.Game.Riding;
 using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
@@ -135,6 +139,35 @@ public sealed class SeasonJourneys
         });
 
         Assert.Equal([ChallengeType.IncreaseReputationLevel, ChallengeType.GiveHorseTreat], listed);
+    }
+
+    [Fact]
+    public void What_a_watched_replay_does_counts_for_nothing()
+    {
+        var pool = Pool(new { id = "Complete5ShowJumping", quantity = 5, xp = 60, enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } });
+        var counts = game.Ask(() =>
+        {
+            var (manager, horse) = (ChallengeManager.Instance, SceneSet.Current.Find<HorseController>()!);
+            var course = Backend.LiveOps.GrandPrixEvents.SelectMany(each => each.Events)
+                .SelectMany(trial => trial.Courses).First(each => each.IsShowJumping);
+            void Finish() => EventManager.FireEvent(null, EventID.HORSE_EVENT_COMPLETE, null, null, null, course);
+            int Counted() => manager.GetChallengeCompletedQuantity(manager.DailyChallenges[1]);
+
+            horse.Replay.StartReplayPlayback(BaseReplay.Create(ReplayMode.INPUT));
+            Finish();
+            var watched = Counted();
+            return (watched, Finish: (Action)Finish, Counted: (Func<int>)Counted);
+        });
+
+        // An empty replay is over at once, and its end is handled a moment later.
+        game.Wait(1);
+        Assert.Equal(0, counts.watched);
+        Assert.Equal(1, game.Ask(() =>
+        {
+            counts.Finish();
+            return counts.Counted();
+        }));
     }
 
     private static List<ChallengeType> Listed(Play game) => game
