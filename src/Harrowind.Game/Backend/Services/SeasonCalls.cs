@@ -65,8 +65,18 @@ public static class SeasonCalls
             UILoadingOverlay.ShowLoadingOverlay(given);
             return given.OnComplete(succeeded =>
             {
-                if (succeeded)
-                    AnalyticsManager.Existing?.LogAttribution("season_pass_purchased", "n/a");
+                if (!succeeded)
+                    return;
+
+                EventManager.FireEvent(manager, EventID.SHOP_REFRESHITEMSINLIST);
+                AnalyticsManager.Existing?.LogAttribution("season_pass_purchased", "n/a");
+                if (PanelManager.IsScreenEnabled(PanelID.ShopList))
+                    PanelManager.Instance.SwitchToScreen(PanelID.ShopList, PanelID.Season);
+                if (PanelManager.Existing?.GetScreen<LiveOps.UISeason>(PanelID.Season) is { } screen)
+                {
+                    screen.RefreshUI();
+                    screen.ShowSeasonPassPurchased();
+                }
             });
         }
 

@@ -45,5 +45,6 @@ public static class ManagerList
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),
         () => new LiveOps.SeasonalCollectableManager(),
+        () => new LiveOps.ChallengeManager(),
     ];
 }

@@ -51,13 +51,13 @@ public sealed class UITimeLimitedDailyGift() : Panel(PanelID.TimeLimitedDailyGif
 
             if (!Backend.Inventory.CanLevelUp)
             {
-                UIReward.ShowTimeLimitedDailyGift(PanelID.TimeLimitedDailyGift, day);
+                UIGiftReward.ShowTimeLimitedDailyGift(PanelID.TimeLimitedDailyGift, day);
                 return;
             }
 
             Backend.LevelUpPlayer(showLoadingOverlay: true).OnComplete(_ =>
                 UIPlayerLevelUp.ShowPlayerLevelUp(PanelID.TimeLimitedDailyGift).OnComplete(_ =>
-                    UIReward.ShowTimeLimitedDailyGift(PanelID.PlayerLevelUp, day)));
+                    UIGiftReward.ShowTimeLimitedDailyGift(PanelID.PlayerLevelUp, day)));
         }));
     }
 

@@ -42,6 +42,7 @@ public sealed class ReplayRider(HorseMovement horse) : Component
         }
 
         (Playback, onFinish, heldSync, heldJump, Paused) = (new ReplayPlayback(replay), finished, null, false, false);
+        ReplayWatch.Begin(this);
         Playback.InputDue += OnInput;
         Playback.ValueDue += OnValue;
         Playback.FrameDue += OnFrame;
@@ -79,9 +80,14 @@ public sealed class ReplayRider(HorseMovement horse) : Component
             return;
 
         Playback = null;
-        if (onFinish is { } finished)
-            this.DelayedCallback(FinishDelay, finished);
+        this.DelayedCallback(FinishDelay, () =>
+        {
+            onFinish?.Invoke();
+            ReplayWatch.End(this);
+        });
     }
+
+    protected override void OnDestroy() => ReplayWatch.End(this);
 
     private void OnInput(IReplayInput input)
     {

@@ -24,8 +24,55 @@ public static class StartupPopups
         if (SaleAnnouncements.ShowNext())
             return;
 
+        AnnounceNewSeason();
         AnnounceHappyHour();
         StoreManager.DisplayStoreModal(false);
+        AnnounceTheme();
+    }
+
+    private static void AnnounceNewSeason()
+    {
+        if (!Backend.Player.NewSeasonStarted)
+            return;
+
+        Backend.Player.NewSeasonStarted = false;
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.NewSeason, LocIDs.Popups_NewSeason_Title)
+        {
+            OnPreDisplayCallback = _ => AudioController.Play("UI_Popup_NEWSEASON"),
+        });
+    }
+
+    /// <summary>
+    /// Once for each theme and device, and again at each visit while its free item is unclaimed. Ordinary times are
+    /// no theme to announce.
+    /// </summary>
+    private static void AnnounceTheme()
+    {
+        var theme = Backend.CurrentTheme;
+        if (FestiveSeasonButton.For(theme) is { } festive)
+        {
+            OfferFestiveBundles(festive);
+            return;
+        }
+
+        if (theme == SeasonType.Spring)
+            return;
+
+        if (!UI_NewEvent.HasValidSeasonPopup(theme))
+        {
+            Log.Error($"Could not find valid popup for season {theme}");
+            return;
+        }
+
+        var unclaimed = Backend.SeasonHasClaimableItem && !Backend.GeneralData.HasClaimedFreeSeasonReward(theme);
+        if (!Backend.NewSeasonThemeStarted_NeedsToShow && !Backend.NewSeasonThemeStarted && !unclaimed)
+            return;
+
+        Backend.NewSeasonThemeStarted = false;
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.NewEvent)
+        {
+            OnPreDisplayCallback = layout => ((UI_NewEvent)layout).Show(theme),
+        });
     }
 
     private static void AnnounceHappyHour()
@@ -49,5 +96,29 @@ public static class StartupPopups
         });
         Backend.GeneralData.LastHappyHourPopupSeen = now.ToString(CultureInfo.InvariantCulture);
         Backend.SaveGeneralData();
+    }
+
+    /// <summary>
+    /// The theme's offer, once a start or sign-in and three times a device, while a set of the theme is still to be
+    /// had.
+    /// </summary>
+    private static void OfferFestiveBundles(FestiveSeasonButton festive)
+    {
+        if (Backend.Player.CustomPopupStarted)
+            return;
+
+        Backend.Player.CustomPopupStarted = true;
+        var forSale = StoreCatalog.Bundles().Any(bundle => bundle.CatalogItem.ItemClass == "Multipart_Bundle"
+            && bundle.BundleInfo is { IsNew: false, CanAppearInLimitedTimeOffersList: true } row
+            && row.AvailableSeason == festive.SeasonType
+            && bundle.CatalogItem.ItemId.Contains(festive.IconName, StringComparison.Ordinal)
+            && Backend.Inventory.GetItem(bundle.CatalogItem.ItemId) is null);
+        var key = $"{PlayFabAPI.Authentication.PlayFabUserId}{festive.SeasonType}";
+        var offered = Preferences.Current.GetInt(key);
+        if (!forSale || offered > 2)
+            return;
+
+        festive.ShowPopup();
+        Preferences.Current.SetInt(key, offered + 1);
     }
 }

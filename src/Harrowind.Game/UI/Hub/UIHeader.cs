@@ -18,7 +18,9 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private readonly Label seasonalCollectableCount = new(Theme.Strong);
     private Widget seasonalCollectableContainer = null!;
     private int previousSeasonalCollectableCount = -1;
+    private readonly Chip redeemableChallengeNotification = new("!", Theme.Red);
     private SuperButton energyButton = null!;
+    private SuperButton challengesButton = null!;
 
     public Widget Energy => riderEnergyAmount;
     public Widget SoftCurrency => softCurrency;
@@ -36,6 +38,9 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
             EventManager.RegisterEvent(id, OnInventoryUpdated);
 
         EventManager.RegisterEvent<Switched>(EventID.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
+        foreach (var id in new[] { EventID.PLAYFAB_CHALLENGE_CLAIMED, EventID.PLAYFAB_CHALLENGE_COMPLETED,
+            EventID.CHALLENGE_CONTENT_CHANGE, EventID.NEW_CONTENT_TRACKER_CHANGE })
+            EventManager.RegisterEvent(id, _ => UpdateChallengeNotification());
     }
 
     /// <summary>Once a theme has shown its tally, it stays for the rest of the launch.</summary>
@@ -81,6 +86,8 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         var energy =
             new Column(3, Align.Centre) { riderEnergyAmount.Named("Energy").OneLine(), riderEnergyFill }.MinWidth(64);
         energyButton = Pill(new Row(8) { new Icon("eg", 24), energy }, () => EnergyPopups.ShowRiderEnergyPopup());
+        challengesButton = Pill(new Icon("goals", 26).Ink(Theme.Gold), OpenChallenges).Named("Challenges")
+            .Marked(redeemableChallengeNotification);
         seasonalCollectableContainer = new Stack
         {
             new Row(8) { seasonalCollectableImage.Ink(Theme.Gold), seasonalCollectableCount.Named("Collectables") },
@@ -88,6 +95,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         return new Row(8)
         {
             inlineLoadIcon.Size(28),
+            challengesButton,
             seasonalCollectableContainer,
             Pill(new Row(10)
             {
@@ -106,6 +114,24 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         buyMoreSigns.ForEach(sign => sign.Active = CanShop);
         UpdateCurrencyDisplay(counting: false);
         UpdateSeasonalCollectableInfo();
+        UpdateChallengeNotification();
+    }
+
+    private static void OpenChallenges()
+    {
+        if (PanelManager.CurrentActivePanelID != PanelID.Challenges)
+            PanelManager.Instance.SwitchToScreen(PanelManager.CurrentActivePanelID, PanelID.Challenges);
+    }
+
+    /// <summary>Marks a challenge to claim, or a new day's list that has not been looked at.</summary>
+    private void UpdateChallengeNotification()
+    {
+        challengesButton.Active = PanelManager.ScreenExists(PanelID.Challenges) && CanShop;
+        var manager = LiveOps.ChallengeManager.Existing;
+        redeemableChallengeNotification.Active =
+            manager is { ChallengeProgressionLoaded: true } && manager.HasRedeemableChallenge()
+            || NewContentTrackerManager.Existing?.Tracker.CheckForNotificationAtAddress(
+                $"{ContentPathConst.ChallengeSubPath}/{ContentPathConst.DailyChallengeSubPath}") > 0;
     }
 
     private static SuperButton Pill(Widget content, Action action) =>

@@ -97,6 +97,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                         Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
                             EventID.CAMERA_SETACTIVE_STORE_UI),
                         "Btn_Store"),
+                    Entry(Buttons.Menu("ticket", LocIDs.Screens_Season), PanelID.Season,
+                        EventID.CAMERA_SETACTIVE_SEASON_UI),
                     festive,
                     Entry(Buttons.Menu("team", LocIDs.Screens_Social), PanelID.Social),
                     dailyGiftButton,

@@ -89,6 +89,12 @@ public sealed class UISceneStructure : HWScene
             // Led to the care yard again until the first brush is done, even if the game stopped on the way.
             FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_INITIAL, forceFTUE: true);
         }
+        else if (hasCompeted && AdsManager.Service.InterstitialWasShown)
+        {
+            AdsManager.Service.InterstitialWasShown = false;
+            if (!Backend.SeasonProgression.HasSeasonPass && Backend.CurrentSeason.IsValidSeason)
+                PanelManager.EnableScreen(PanelID.SeasonPassPurchase);
+        }
 
         if (!Backend.HasDisplayName || !Done(FTUE_ID.INITIAL_WELCOME))
         {
@@ -167,6 +173,7 @@ public sealed class UISceneStructure : HWScene
     private void LeaveMinigame()
     {
         MinigameManager.CleanUpMinigames();
+        LiveOps.ChallengeManager.Existing?.SaveChallengeProgressionIfRequired();
         EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, new Switched(false));
         EventManager.FireEvent(this, EventID.MINIGAME_LEAVE);
     }

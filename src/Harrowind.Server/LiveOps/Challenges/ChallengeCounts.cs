@@ -95,7 +95,19 @@ public static class ChallengeCounts
         }
     }
 
-    private static void Add(Player player, ChallengeType type) => Entry(Today(player), type).Quantity++;
+    /// <summary>Also into the record that the game reads at sign-in, so that no count is lost to a restart.</summary>
+    private static void Add(Player player, ChallengeType type)
+    {
+        var count = ++Entry(Today(player), type).Quantity;
+        var shown = player.Objects.Get<PlayerChallengeProgression>(PlayerChallengeProgression.ObjectName);
+        if (shown.Day != player.Now.Date)
+        {
+            shown = shown.On(player.Now);
+            player.Objects.Set(PlayerChallengeProgression.ObjectName, shown);
+        }
+
+        Entry(shown, type).Quantity = count;
+    }
 
     private static int VideosToday(Player player) =>
         player.Private.Get<VideoCredit.Views>(VideoCredit.RecordName) is { } views && views.Day == player.Now.Date

@@ -8,7 +8,7 @@ namespace Harrowind.Server.LiveOps;
 /// </summary>
 public static class DailyChallenges
 {
-    /// <summary>The game's counts are kept for it to show, but never above what the server counted.</summary>
+    /// <summary>Keeps the game's list of entries to show at the next sign-in, with the server's own counts.</summary>
     [Function]
     public static EmptyAnswer Save(Player player, SaveChallengeProgressionRequest request)
     {
@@ -52,7 +52,7 @@ public static class DailyChallenges
         return new ChallengeClaimAnswer(player.Inventory, season);
     }
 
-    /// <summary>The record that the game reads at sign-in: its own entries, bounded by the server's counts.</summary>
+    /// <summary>The record that the game reads at sign-in: its entries, with the server's counts and claims.</summary>
     private static void Keep(Player player, PlayerChallengeProgression shown)
     {
         var counts = ChallengeCounts.Today(player);
@@ -62,7 +62,7 @@ public static class DailyChallenges
             RedeemedReputation = counts.RedeemedReputation,
             Entries = [.. shown.Entries.DistinctBy(each => each.Id).Select(each => each with
             {
-                Quantity = Math.Clamp(each.Quantity, 0, ChallengeCounts.Of(player, each.Id)),
+                Quantity = ChallengeCounts.Of(player, each.Id),
                 Redeemed = counts.Entries.Exists(counted => counted.Id == each.Id && counted.Redeemed),
             })],
         };

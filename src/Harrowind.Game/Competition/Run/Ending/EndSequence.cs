@@ -80,6 +80,7 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
         trial.Scene.Owner.Add(new BusListener<GrandPrixComplete>(
             EventID.HORSE_GRAND_PRIX_COMPLETE, EndofGrandPrixEvent));
         FireCourseEndedEvent();
+        LiveOps.ChallengeManager.Existing?.SaveChallengeProgressionIfRequired();
         if (trial.HorseEvent.EventType is HorseEventType.GrandPrix or HorseEventType.LiveEvent)
         {
             var deadline = Time.Elapsed + PlacingPatienceSeconds;

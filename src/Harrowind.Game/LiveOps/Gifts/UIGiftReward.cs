@@ -1,7 +1,7 @@
 namespace Harrowind.Game.LiveOps;
 
 /// <summary>The gift that a claim has just brought, shown large until the player goes on to the gift set.</summary>
-public sealed class UIReward() : Panel(PanelID.TimeLimitedDailyGiftClaim, PanelLayer.Modal)
+public sealed class UIGiftReward() : Panel(PanelID.TimeLimitedDailyGiftClaim, PanelLayer.Modal)
 {
     private readonly UI_ItemDisplay picture = new(160);
     private readonly Label amount = new(Theme.Figure with { Size = 30 });
@@ -11,7 +11,7 @@ public sealed class UIReward() : Panel(PanelID.TimeLimitedDailyGiftClaim, PanelL
     /// <summary>Switches from the screen that claimed the day to this one.</summary>
     public static void ShowTimeLimitedDailyGift(PanelID from, TimeLimitedDailyGift.GiftDay gift)
     {
-        PanelManager.Get<UIReward>().BindTimeLimitedDailyGift(gift);
+        PanelManager.Get<UIGiftReward>().BindTimeLimitedDailyGift(gift);
         PanelManager.Instance.SwitchToScreen(from, PanelID.TimeLimitedDailyGiftClaim);
     }
 

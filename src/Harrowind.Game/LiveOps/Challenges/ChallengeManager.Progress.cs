@@ -1,0 +1,140 @@
+namespace Harrowind.Game.LiveOps;
+
+/// <summary>Counting, saving and claiming.</summary>
+public sealed partial class ChallengeManager
+{
+    private bool eventProgressionSaving;
+    private int changes;
+
+    /// <summary>The record has changes that the server has not been sent.</summary>
+    public bool EventProgressionDirty { get; private set; }
+
+    /// <summary>The level-up challenge's progress is the level itself, and is never stored.</summary>
+    public PlayerChallengeProgression.Progression GetChallengeProgression(Challenge challenge)
+    {
+        if (challenge.Id == ChallengeType.IncreaseReputationLevel)
+        {
+            return new PlayerChallengeProgression.Progression
+            {
+                Id = challenge.Id, Quantity = Math.Min(challenge.Quantity, Backend.Inventory.ReputationLevel),
+            };
+        }
+
+        if (Progression.Entries.Find(entry => entry.Id == challenge.Id) is { } found)
+            return found;
+
+        var entry = new PlayerChallengeProgression.Progression { Id = challenge.Id };
+        Progression.Entries.Add(entry);
+        return entry;
+    }
+
+    public bool ChallengeRedeemed(Challenge challenge) => GetChallengeProgression(challenge).Redeemed;
+
+    public bool ChallengeRedeemable(Challenge challenge) =>
+        GetChallengeProgression(challenge) is { Redeemed: false } entry && entry.Quantity >= challenge.Quantity;
+
+    public bool HasRedeemableChallenge() => DailyChallenges.Any(ChallengeRedeemable);
+
+    public float GetNormalizedChallengeProgression(Challenge challenge) =>
+        GetChallengeProgression(challenge).Quantity / (float)Math.Max(1, challenge.Quantity);
+
+    public int GetChallengeCompletedQuantity(Challenge challenge) => GetChallengeProgression(challenge).Quantity;
+
+    public bool IncrementChallengeCount(Challenge challenge) =>
+        SetChallengeCount(challenge, GetChallengeProgression(challenge).Quantity + 1);
+
+    public bool SetChallengeCount(Challenge challenge, int count)
+    {
+        MarkChanged();
+        var entry = GetChallengeProgression(challenge);
+        var before = entry.Quantity;
+        entry.Quantity = count;
+        if (before < challenge.Quantity && count >= challenge.Quantity)
+            EventManager.FireEvent(this, EventID.PLAYFAB_CHALLENGE_COMPLETED, challenge);
+        return ChallengeRedeemable(challenge);
+    }
+
+    public void SaveChallengeProgressionIfRequired()
+    {
+        if (PlayFabManager.Existing is not { Player: not null } || !ChallengeProgressionLoaded)
+            return;
+
+        CheckChallengesExpired();
+        if (EventProgressionDirty && !eventProgressionSaving)
+            SaveChallengeProgression();
+    }
+
+    /// <summary>Stays dirty when the record changed while the save was on its way.</summary>
+    public AsyncResult<bool> SaveChallengeProgression()
+    {
+        eventProgressionSaving = true;
+        var sent = changes;
+        return ServerFunctions.Call(new SaveChallengeProgressionRequest(Progression)).OnComplete(saved =>
+        {
+            eventProgressionSaving = false;
+            if (saved && sent == changes)
+                EventProgressionDirty = false;
+        });
+    }
+
+    public AsyncResult<bool> ClaimChallenge(Challenge challenge)
+    {
+        if (!ChallengeRedeemable(challenge))
+            throw new InvalidOperationException($"This challenge is not currently redeemable: {challenge.Id}");
+        if (challenge.Id == ChallengeType.IncreaseReputationLevel)
+            return ClaimLevelUpChallenge();
+
+        eventProgressionSaving = true;
+        var entry = GetChallengeProgression(challenge);
+        entry.Redeemed = true;
+        var tier = Backend.Inventory.SeasonTier;
+        var claim = ServerFunctions.Call(
+            new ClaimChallengeRequest((int)challenge.Id, Progression, ServerFunctions.VersionNumber),
+            answer => Claimed(answer, tier, challenge.Id));
+        NewContentTrackerManager.Existing?.Tracker.RemoveNotificationAtAddress(
+            $"{ContentPathConst.ChallengeSubPath}/{challenge.Id}");
+        return claim.OnComplete(succeeded =>
+        {
+            eventProgressionSaving = false;
+            if (!succeeded)
+                entry.Redeemed = false;
+        });
+    }
+
+    /// <summary>
+    /// Only the server moves the level claimed, so a save that crosses the claim cannot store a level that the claim
+    /// then fails to pay.
+    /// </summary>
+    public AsyncResult<bool> ClaimLevelUpChallenge()
+    {
+        var level = NextReputationLevelUpLevel();
+        if (Backend.Inventory.ReputationLevel < level)
+            throw new InvalidOperationException("Player has not reached required level to redeem level up challenge");
+
+        var tier = Backend.Inventory.SeasonTier;
+        var shown = Progression with { RedeemedReputation = level };
+        return ServerFunctions.Call(
+            new ClaimLevelUpChallengeRequest(level, shown, ServerFunctions.VersionNumber),
+            answer =>
+            {
+                Progression.RedeemedReputation = level;
+                ResubscribeToChallenges();
+                MarkChanged();
+                Claimed(answer, tier, ChallengeType.IncreaseReputationLevel);
+            });
+    }
+
+    private void Claimed(ChallengeClaimAnswer answer, int tierBefore, ChallengeType type)
+    {
+        Backend.Player.StoredSeasonProgression = answer.Progression;
+        if (Backend.Inventory.SeasonTier > tierBefore)
+            EventManager.FireEvent(this, EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED);
+        EventManager.FireEvent(this, EventID.PLAYFAB_CHALLENGE_CLAIMED, new ChallengeOutcome($"{type}"));
+    }
+
+    private void MarkChanged()
+    {
+        EventProgressionDirty = true;
+        changes++;
+    }
+}

@@ -1,0 +1,194 @@
+using Harrowind.Game.Competition;
+using Harrowind.Rules.Competition;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Harrowind.Engine.Input;
+using Harrowind.Engine.Scenes;
+using Harrowind.Game.Backend;
+using Harrowind.Game.Core;
+using Harrowind.Game.Horses;
+using Harrowind.Game.Riding;
+using Harrowind.Game.LiveOps;
+using Harrowind.Game.UI;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
+using Harrowind.Server.LiveOps;
+using Harrowind.Server.Titles;
+
+namespace Harrowind.Journeys;
+
+/// <summary>The day's challenges, the season's track of tiers and its pass, across restarts and days.</summary>
+public sealed class SeasonJourneys
+{
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    [Fact]
+    public void A_challenge_completed_by_riding_is_claimed_once_and_raises_the_season_tier()
+    {
+        var pool = Pool(new { id = "Complete5ShowJumping", quantity = 1, xp = 120, enabled = true });
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = pool } },
+            player => player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4);
+
+        game.EnterTrial("t1-jardy-sj").SkipToTheRide().RideTrial();
+        game.Until(() => Counted(game, ChallengeType.Complete5ShowJumping) == 1, "the server to count the round");
+
+        game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claim");
+        game.Click("Challenge_Complete5ShowJumping/Claim").Expect("RankUp").Click("RankUpOk");
+        Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+        Assert.Equal(2, game.Ask(() => Backend.Inventory.SeasonTier));
+
+        game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claimed");
+        Assert.False(game.Sees("Challenge_Complete5ShowJumping/Claim"));
+        Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
+    public void A_free_reward_and_after_buying_the_pass_its_side_are_paid_once_and_a_new_season_starts_from_nothing()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Wallet.Set("SP", 150);
+            player.Wallet.Set("GH", 1000);
+        });
+        var price = game.Ask(() => Backend.GeneralSettings.SeasonPassSettings.SeasonPassCost);
+        var tier = game.Ask(() => Backend.CurrentSeason.Tiers[1]);
+
+        game.Click("Season").Click("Free2").Expect("Continue").Click("Continue").Expect("GetSeasonPass");
+        game.Click("GetSeasonPass").Click("BuyPass").Expect("PassActive").Wait(5);
+        game.Click("Pass2").Click("Continue").Expect("PassActive");
+
+        game.Restart().Click("Season").Expect("Pass2").Click("Pass2").Expect("Txt Name").Press(Key.Escape);
+        var progression = game.AskServer(SeasonPasses.Progression);
+        Assert.True(progression.HasSeasonPass);
+        Assert.Equal([2], progression.RedeemedFree);
+        Assert.Equal([2], progression.RedeemedPass);
+        Assert.Equal(1000 - price + Gold(tier.FreeReward) + Gold(tier.SeasonPassReward),
+            game.AskServer(player => player.Wallet["GH"]));
+
+        game.Skip(TimeSpan.FromDays(31));
+        game.Restart().Expect(game.Text(LocIDs.Popups_NewSeason_Title));
+        Assert.Equal((0, false), game.Ask(() => (Backend.Inventory.SeasonXP, Backend.SeasonProgression.HasSeasonPass)));
+    }
+
+    [Fact]
+    public void A_skip_needs_a_whole_video_and_the_next_day_brings_another_list()
+    {
+        using var game = Play.AsEstablishedRider();
+        var today = Listed(game);
+        var skipped = today[1];
+
+        game.Click("Challenges").Click($"Challenge_{skipped}/Skip").Wait(1).Press(Key.Escape).Wait(1);
+        Assert.Equal(today, Listed(game));
+        game.Click($"Challenge_{skipped}/Skip").Until(() => !Listed(game).Contains(skipped), "the video to end");
+
+        var after = Listed(game.Restart());
+        Assert.DoesNotContain(skipped, after);
+        Assert.Equal(after.Count, after.Distinct().Count());
+        Assert.Equal(today.Skip(2), after.Skip(1).Take(5));
+
+        game.Skip(TimeSpan.FromDays(1));
+        Assert.NotEqual(after, Listed(game.Restart()));
+    }
+
+    [Fact]
+    public void A_save_stays_due_when_counts_change_on_its_way_and_a_failed_level_claim_moves_no_level()
+    {
+        using var game = Play.AsEstablishedRider();
+        var challenge = game.Ask(() => ChallengeManager.Instance.DailyChallenges[1]);
+        game.Line.Delays = request => request.Path.EndsWith("SaveChallengeProgression", StringComparison.Ordinal)
+            ? TimeSpan.FromSeconds(1)
+            : TimeSpan.Zero;
+
+        var save = game.Ask(() =>
+        {
+            var manager = ChallengeManager.Instance;
+            manager.IncrementChallengeCount(challenge);
+            var sent = manager.SaveChallengeProgression();
+            manager.IncrementChallengeCount(challenge);
+            return sent;
+        });
+        game.Until(() => save.IsDone, "the save");
+        Assert.True(save.Result);
+        Assert.True(game.Ask(() => ChallengeManager.Instance.EventProgressionDirty));
+
+        game.Line.Cut();
+        Assert.False(game.Await(() => ChallengeManager.Instance.ClaimLevelUpChallenge()));
+        game.ExpectError("The line is down").Line.Mend();
+        Assert.True(game.Await(() => ChallengeManager.Instance.SaveChallengeProgression()));
+        Assert.Equal(0, game.Ask(() => Backend.Player.ChallengeProgression.RedeemedReputation));
+        Assert.Equal(5, game.Ask(() => ChallengeManager.NextReputationLevelUpLevel()));
+        Assert.Equal(0, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
+    public void A_challenge_that_joining_a_team_would_rule_out_stays_set_all_day_once_it_has_counted()
+    {
+        var pool = Pool(
+            new { id = "GiveHorseTreat", quantity = 2, xp = 25, condition = "HasTeam:false", enabled = true },
+            new { id = "CompleteWashing", quantity = 1, xp = 25, condition = "HasTeam:false", enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } });
+        Assert.Equal(3, Listed(game).Count);
+
+        var listed = game.Ask(() =>
+        {
+            var manager = ChallengeManager.Instance;
+            var treats = manager.DailyChallenges.First(each => each.Id == ChallengeType.GiveHorseTreat);
+            manager.IncrementChallengeCount(treats);
+            Backend.Player.PlayerTeam = new PlayerTeam("team");
+            manager.RefreshChallenges();
+            return manager.DailyChallenges.Select(each => each.Id).ToList();
+        });
+
+        Assert.Equal([ChallengeType.IncreaseReputationLevel, ChallengeType.GiveHorseTreat], listed);
+    }
+
+    [Fact]
+    public void What_a_watched_replay_does_counts_for_nothing()
+    {
+        var pool = Pool(new { id = "Complete5ShowJumping", quantity = 5, xp = 60, enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } });
+        var counts = game.Ask(() =>
+        {
+            var (manager, horse) = (ChallengeManager.Instance, SceneSet.Current.Find<HorseController>()!);
+            var course = Backend.LiveOps.GrandPrixEvents.SelectMany(each => each.Events)
+                .SelectMany(trial => trial.Courses).First(each => each.IsShowJumping);
+            void Finish() => EventManager.FireEvent(
+                null,
+                EventID.HORSE_EVENT_COMPLETE,
+                new FinishedRun(new FTUEEvent(new EventData()), [], new EventScoreData(), course, 0, false, new()));
+            int Counted() => manager.GetChallengeCompletedQuantity(manager.DailyChallenges[1]);
+
+            horse.Replay.StartReplayPlayback(BaseReplay.Create(ReplayMode.INPUT));
+            Finish();
+            var watched = Counted();
+            return (watched, Finish: (Action)Finish, Counted: (Func<int>)Counted);
+        });
+
+        // An empty replay is over at once, and its end is handled a moment later.
+        game.Wait(1);
+        Assert.Equal(0, counts.watched);
+        Assert.Equal(1, game.Ask(() =>
+        {
+            counts.Finish();
+            return counts.Counted();
+        }));
+    }
+
+    private static List<ChallengeType> Listed(Play game) => game
+        .Until(() => ChallengeManager.Existing is { ChallengeProgressionLoaded: true }, "the day's challenges")
+        .Ask(() => ChallengeManager.Instance.DailyChallenges.Select(each => each.Id).ToList());
+
+    private static int Counted(Play game, ChallengeType type) =>
+        game.AskServer(player => ChallengeCounts.Of(player, type));
+
+    private static int Gold(SeasonReward reward) => reward.Name == "GH" ? reward.Quantity : 0;
+
+    private static ServerContent Pool(params object[] challenges)
+    {
+        var text = ServerContent.BuiltIn.Text(DailyContent.TablesPath)!;
+        var tables = JsonNode.Parse(text, documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;
+        tables["challenges"] = JsonSerializer.SerializeToNode(challenges);
+        return ServerContent.BuiltIn.With(DailyContent.TablesPath, tables.ToJsonString());
+    }
+}

@@ -1,0 +1,69 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.LiveOps;
+using Harrowind.Game.Store;
+using Harrowind.Game.UI;
+using Harrowind.Playtest;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Settings;
+
+namespace Harrowind.Tools.Gallery;
+
+/// <summary>
+/// The day's challenges, the season's track at its start, middle and end, the pass on sale, and the season's popups,
+/// in English and in French.
+/// </summary>
+public sealed class ChallengesPage : IGalleryPage
+{
+    private static readonly (string Name, int Experience)[] Track = [("start", 0), ("middle", 2950), ("end", 5990)];
+
+    public void Shoot(Studio studio)
+    {
+        foreach (var language in new[] { LocLanguages.English, LocLanguages.French })
+        {
+            var suffix = language == LocLanguages.English ? "" : "-fr";
+            foreach (var (name, experience) in Track)
+            {
+                using var game = Play.AsEstablishedRider(studio.Staged(), player =>
+                {
+                    player.Wallet.Set("SP", experience);
+                    player.Wallet.Set("GH", 1000);
+                });
+                Speak(game, language);
+                studio.Shoot($"season-{name}{suffix}", game.Click("Screens_Season").Wait(2));
+                if (name != "start")
+                    continue;
+
+                studio.Shoot($"reward-info{suffix}", game.Click("Free5").Wait(1));
+                studio.Shoot($"pass-purchase{suffix}", game.Click("Confirm").Click("GetSeasonPass").Wait(1));
+                studio.Shoot($"pass-bought{suffix}", game.Click("BuyPass").Wait(1.5));
+                studio.Shoot($"challenges{suffix}", game.Wait(4).Click("Challenges").Wait(2));
+                studio.Shoot($"rank-up{suffix}", game.Click("Claim").Wait(1.5));
+                studio.Shoot($"reward{suffix}", Popup(game.Click("RankUpOk"), () =>
+                {
+                    PanelManager.Get<UIReward>().BindReward(new SeasonReward(250, "HS", SeasonRewardType.Currency));
+                    PanelManager.Instance.SwitchToScreen(PanelID.Challenges, PanelID.Reward);
+                }).Wait(2));
+                studio.Shoot($"challenge-claimed{suffix}", Popup(game, () =>
+                    PanelManager.Get<UIChallenge>().AnnounceClaim(LocIDs.Challenges_GiveHorseTreat, [])).Wait(0.6));
+                studio.Shoot($"new-season{suffix}", Popup(game.Wait(3), () =>
+                    PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.NewSeason))).Wait(1));
+                studio.Shoot($"new-theme{suffix}", Popup(game.Click("Ok"), () =>
+                    PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.NewEvent)
+                    {
+                        OnPreDisplayCallback = layout => ((UI_NewEvent)layout).Show(SeasonType.Halloween),
+                    })).Wait(1));
+            }
+        }
+    }
+
+    private static void Speak(Play game, LocLanguages language) =>
+        Popup(game, () => LocManager.Instance.SetLanguage(language));
+
+    private static Play Popup(Play game, Action action) => game.Until(
+        () =>
+        {
+            action();
+            return true;
+        },
+        "nothing");
+}
