@@ -12,7 +12,7 @@ public sealed class PrizeDisplay : Column
         [LocIDs.EndRewards_1stBonus, LocIDs.EndRewards_2ndBonus, LocIDs.EndRewards_3rdBonus];
 
     private readonly UIRewardCardsManager cards = new();
-    private readonly UIRewardCardsManager boostCards = new();
+    private readonly Row boostCards = new(12, Align.Centre);
     private readonly Row extras = new(8, Align.Centre);
     private readonly List<(UIRewardEntry Card, int Doubled)> parts = [];
     private UIRewardEntry? videoCard;
@@ -28,7 +28,7 @@ public sealed class PrizeDisplay : Column
         var payout = EventPayout.Of(run.Prize, grandPrixPlacing, backend.GeneralSettings.ScoringSettings);
         var boosts = EventPayout.Boosts(run.Prize, boosters);
         cards.ClearRewards();
-        boostCards.ClearRewards();
+        boostCards.SetChildren([]);
         extras.SetChildren([]);
         parts.Clear();
 
@@ -49,15 +49,11 @@ public sealed class PrizeDisplay : Column
         AddExtra(podium, payout.Reputation - run.Prize.RewardRP, null, " XP");
         AddExtra(LocIDs.EndRewards_PerfectRiding, earned, SoftCurrencyIcon);
         cards.RevealRewards();
-        boostCards.RevealRewards();
 
         void AddBoost(BoosterPackType type, int amount, LocIDs label, string icon)
         {
             if (amount > 0)
-            {
-                var card = boostCards.CreateRewardObject(amount, label, icon).Named($"Boost_{type}");
-                card.SetBonusTextTag($"+{boosters[type]:0}%");
-            }
+                boostCards.Add(BoostCard(type, amount, label, icon, boosters[type]));
         }
     }
 
@@ -73,6 +69,19 @@ public sealed class PrizeDisplay : Column
             EventManager.FireEvent(this, card.RevealEvent);
         }
     }
+
+    /// <summary>A small card of what one booster added, with its share.</summary>
+    private static Widget BoostCard(BoosterPackType type, int amount, LocIDs label, string icon, float perCent) =>
+        new Card(gap: 8)
+        {
+            new Row(8, Align.Centre)
+            {
+                new Icon(icon, 28).Ink(Theme.Moss),
+                new Label(Theme.Strong, $"+{amount}").Named("Amount").OneLine(),
+                new Chip($"+{perCent:0}%", Theme.Leaf).Named("Bonus"),
+            },
+            Labels.Caption(label).Centred(),
+        }.Named($"Boost_{type}").Pad(12, 8);
 
     private void AddCurrency(string currency, int amount) =>
         AddPart(amount, count => cards.CreateCurrencyRewardObject(currency, count));
