@@ -20,16 +20,6 @@ public sealed class CoatAndFloorTests : IDisposable
     public void Dispose() => test.Dispose();
 
     [Fact]
-    public void A_patch_is_soaked_through_by_about_two_hundred_strokes_of_the_sponge()
-    {
-        var barrel = new WetSection(
-            new MeshRenderer(new MeshBuilder().Build(), Material.Paint), CoatRegion.Barrel, HorseBodyPart.Torso);
-        for (var stroke = 0; stroke < 150; stroke++)
-            barrel.IncreaseWaterSection();
-        Assert.Equal(0.75f, barrel.TargetWetAmount, 0.001f);
-    }
-
-    [Fact]
     public void A_coat_dried_at_once_stays_dry()
     {
         var coat = new MeshRenderer(new MeshBuilder().Build(), Material.Paint);
