@@ -108,7 +108,10 @@ public sealed class CareJourneys
         using var game = InCare();
         var spot = Feed(game).CareHorse.GoldenSpot.Owner;
 
-        game.WalkRoundTo(spot.Position).Rub(game.PixelOf(spot.Position), Small, 5).MouseUp().Click("Finish");
+        // The spot reaches a good way round its heart.
+        var horse = game.CareHorse.Controller.Owner;
+        var beside = game.Ask(() => spot.Position + horse.Forward * 0.35f);
+        game.WalkRoundTo(spot.Position).Rub(game.PixelOf(beside), Small, 5).MouseUp().Click("Finish");
         game.Expect("AfterCare").Click("Treats");
         Assert.False(spot.Active);
         game.Restart().Arrive();

@@ -42,6 +42,23 @@ public sealed class CareerJourneys
     }
 
     [Fact]
+    public void A_boosters_share_has_a_card_of_its_own_beside_the_prize()
+    {
+        using var game = RiderWith(1);
+        var booster = game.Ask(() => PlayFabManager.Instance.GetCatalogItem("booster_horseshoes")!);
+        Assert.True(game.Await(() => PlayFabManager.Instance.PurchaseItem(
+            booster, booster.VirtualCurrencyPrices.Keys.First())));
+        var prize = game.Ask(() => HorseEventsManager.GetEvent("t1-jardy-xc")!.PrizeOnCompletion.RewardSoftCurrency);
+
+        ToTheRewards(Choose(game, Exhibitions, "t1-jardy-xc").SkipToTheRide().RideTrial());
+        var earned = game.Ask(() => Competing.Trial.Course.EarnedHorseshoes);
+
+        Assert.Equal(prize + earned, Card(game, LocIDs.Currency_Horseshoes));
+        Assert.Equal(prize / 4, game.ReadNumber($"Boost_{BoosterPackType.Horseshoe_Silver}/Amount"));
+        Assert.Equal("+25%", game.Read($"Boost_{BoosterPackType.Horseshoe_Silver}/Bonus"));
+    }
+
+    [Fact]
     public void The_fourth_exhibition_opens_the_grand_prix()
     {
         using var game = RiderWith(exhibitions: 3);

@@ -1,6 +1,7 @@
 namespace Harrowind.Engine.Geometry;
 
-public enum Ease { Linear, In, Out, InOut, OutBack }
+/// <summary><see cref="InOut"/> is smooth-step; <see cref="InOutQuad"/> is two joined parabolas.</summary>
+public enum Ease { Linear, In, Out, InOut, OutBack, InOutQuad }
 
 public static class Easing
 {
@@ -25,6 +26,7 @@ public static class Easing
             Ease.Out => 1 - left * left * left,
             Ease.InOut => Maths.SmoothStep(0, 1, t),
             Ease.OutBack => 1 - (Overshoot + 1) * left * left * left + Overshoot * left * left,
+            Ease.InOutQuad => InOutQuad(t),
             _ => t,
         };
     }

@@ -129,7 +129,7 @@ public sealed class HorseAppearanceTests : IDisposable
 
         look.Grooming.WashedHorseSection(HorseBodyPart.LeftForeHoof, reportProgress: false);
         test.Run(9);
-        Assert.Equal(new System.Numerics.Vector4(0, 0, 0.009f, 0), look.Model.Body.Wetness);
+        Assert.Equal(new System.Numerics.Vector4(0, 0, 0.005f, 0), look.Model.Body.Wetness);
         test.Run(27);
         Assert.Equal(default, look.Model.Body.Wetness);
     }

@@ -20,6 +20,7 @@ public sealed class ResultsPage : IGalleryPage
             player.Horses[0].AddExperience(60);
             player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
             RunBook.Of(player).Due = new RunBook.DueTrial(LastTrial, player.Horses[0].Id);
+            player.Items.Grant("booster_horseshoes");
         });
         Take("level-info", "Header/Level");
         game.Press(Key.Escape);

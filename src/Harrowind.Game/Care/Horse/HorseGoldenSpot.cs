@@ -5,7 +5,8 @@ namespace Harrowind.Game.Care;
 /// </summary>
 public sealed class HorseGoldenSpot : Component
 {
-    private const float Radius = 0.16f;
+    /// <summary>The spot's reach for each of its stages.</summary>
+    private const float MinimumRadius = 0.1f;
 
     private readonly CareRules rules = CareTuning.Rules;
     private readonly ParticleEffect glow = ParticleEffect.Create("golden-spot");
@@ -21,7 +22,8 @@ public sealed class HorseGoldenSpot : Component
             State = State with { LocationIndex = GameRandom.Range(0, places.Length), PreviousStage = 0 };
         lastPettedTime = State.LastTime;
 
-        var spot = new SceneObject("Golden Spot") { this, new SphereCollider(Radius) { IsTrigger = true }, glow.Owner };
+        var reach = new SphereCollider(MinimumRadius * rules.GoldenSpotStages) { IsTrigger = true };
+        var spot = new SceneObject("Golden Spot") { this, reach, glow.Owner };
         (spot.Layer, spot.Active) = (GameLayers.GoldenSpot, false);
         places[State.LocationIndex].Pin(spot, horse.Rig);
     }

@@ -4,7 +4,6 @@ namespace Harrowind.Game.Care;
 /// <summary>A treat, which goes bite by bite while it is at the muzzle, even once it is let go there.</summary>
 public sealed class Minigame_Tool_Treat : Minigame_Tool
 {
-    private const int Stages = 4;
     private const int CrumbsPerBite = 16;
 
     private ParticleEmitter crumbs = null!;
@@ -20,9 +19,15 @@ public sealed class Minigame_Tool_Treat : Minigame_Tool
 
     private string Sound => SupplyModels.SoundOf(InventoryItemInfo.ItemAsset.ItemID);
 
+    private int Stages => SupplyModels.TreatStagesOf(InventoryItemInfo.ItemAsset.ItemID);
+
+    /// <summary>The stage shown at a share eaten: the nearest, an exact half going to the even one.</summary>
+    public static int StageAt(int stages, float eatAmount) =>
+        Math.Clamp((int)MathF.Round(stages * eatAmount, MidpointRounding.ToEven), 0, stages - 1);
+
     public void SetEatStage(float eatAmount)
     {
-        var index = Math.Clamp((int)MathF.Round(Stages * eatAmount), 0, Stages - 1);
+        var index = StageAt(Stages, eatAmount);
         if (eatAmount < 1 && index == previousIndex)
             return;
 

@@ -46,13 +46,24 @@ public static class SupplyModels
         _ => "Treat_Carrot",
     };
 
+    /// <summary>How many bites a treat is eaten in: its model has a stage for each.</summary>
+    public static int TreatStagesOf(string treatId) => GradeOf(treatId) switch
+    {
+        "strawberries" or "celery" or "cookie" => 3,
+        "hay" or "oats" => 5,
+        _ => 4,
+    };
+
+    /// <summary>The last word of an item's id: its kind of treat, or what its brush or sponge is like.</summary>
+    public static string GradeOf(string itemId) => itemId[(itemId.LastIndexOf('_') + 1)..];
+
     private static SupplyType KindOf(string itemId) =>
         ItemManager.Assets.First(asset => asset.ItemID == itemId).SupplyType;
 
     private static Mesh Build(string itemId)
     {
         var mesh = new MeshBuilder();
-        var grade = itemId[(itemId.LastIndexOf('_') + 1)..];
+        var grade = GradeOf(itemId);
         Color Grip(Color usual) => grade == "indestructible" ? Brass : grade == "metal" ? Steel : usual;
         switch (KindOf(itemId))
         {

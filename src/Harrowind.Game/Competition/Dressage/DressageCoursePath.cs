@@ -3,7 +3,7 @@ namespace Harrowind.Game.Competition;
 /// <summary>
 /// A place at which the rider asks for a move. Neighbours that ask for the same one are marked together.
 /// </summary>
-/// <param name="courseIndex">Which move of the test it belongs to.</param>
+/// <param name="courseIndex">Which move of the test it ends; -1 for a point that ends none.</param>
 public sealed class DressageMovePoint(HorseGait move, float place, Vector3 position, int index, int courseIndex)
 {
     public HorseGait DressageMove => move;
@@ -31,7 +31,8 @@ public sealed class DressageCoursePath : HorseMovementPath
         foreach (var (i, (move, place)) in all.Index())
         {
             var isLast = i == all.Count - 1 || all[i + 1].Move != move;
-            points.Add(new(move, place, spline.PointAt(place), i, MoveCount) { IsLastPointInMove = isLast });
+            var courseIndex = isLast ? MoveCount : -1;
+            points.Add(new(move, place, spline.PointAt(place), i, courseIndex) { IsLastPointInMove = isLast });
             MoveCount += isLast ? 1 : 0;
         }
     }
@@ -53,11 +54,30 @@ public sealed class DressageCoursePath : HorseMovementPath
         return next < points.Count ? points[next] : null;
     }
 
-    public IEnumerable<DressageMovePoint> PointsOfMove(DressageMovePoint member) =>
-        points.Where(point => point.CourseIndex == member.CourseIndex);
+    /// <summary>How many points the move that ends at <paramref name="lastPoint"/> has.</summary>
+    public int GetTotalMovePointsInPastSection(DressageMovePoint lastPoint)
+    {
+        if (!lastPoint.IsLastPointInMove)
+            throw new ArgumentException("Dressage move point is not last point in move section", nameof(lastPoint));
 
-    public HorseGait GetNextMove(DressageMovePoint current) =>
-        points.Find(point => point.CourseIndex > current.CourseIndex)?.DressageMove ?? HorseGait.None;
+        var first = lastPoint.MovePointIndex;
+        while (first > 0 && points[first - 1].DressageMove == lastPoint.DressageMove)
+            first--;
+        return lastPoint.MovePointIndex - first + 1;
+    }
+
+    /// <summary>The point and those after it that ask for the same move.</summary>
+    public IEnumerable<DressageMovePoint> GetRemainingMovePointsInSection(DressageMovePoint next) =>
+        points.Skip(next.MovePointIndex).TakeWhile(point => point.DressageMove == next.DressageMove);
+
+    /// <summary>The move that follows the one under way, or none after the last.</summary>
+    public HorseGait GetNextMove(DressageMovePoint current)
+    {
+        var end = points.Skip(current.MovePointIndex).FirstOrDefault(point => point.IsLastPointInMove);
+        return end is null || end.MovePointIndex == points.Count - 1
+            ? HorseGait.None
+            : points[end.MovePointIndex + 1].DressageMove;
+    }
 
     public bool IsClosestMovePointAhead(float place, out DressageMovePoint? closest)
     {

@@ -74,7 +74,7 @@ internal sealed class DressageGuidance(EventCourse_Dressage course)
         var path = course.DressageCoursePath;
         Hud.UpdateCurrentNextMove(
             first?.DressageMove ?? HorseGait.None, first is null ? HorseGait.None : path.GetNextMove(first), pulse);
-        foreach (var point in first is null ? [] : path.PointsOfMove(first))
+        foreach (var point in first is null ? [] : path.GetRemainingMovePointsInSection(first))
             icons[point.MovePointIndex].Visible = true;
     }
 }

@@ -213,7 +213,7 @@ public sealed class EventCourse_Dressage : EventCourse
 
     private void CompleteMove(DressageMovePoint last)
     {
-        var mark = Rounded(settings.Mark(movePointScores, DressageCoursePath.PointsOfMove(last).Count()));
+        var mark = Rounded(settings.Mark(movePointScores, DressageCoursePath.GetTotalMovePointsInPastSection(last)));
         var result = mark >= Dressage_EventScoreData.MaxScorePerMove ? MoveResult.Perfect
             : mark == 0 ? MoveResult.Fail : MoveResult.Pass;
         var isFinal = last == DressageCoursePath.MovePoints[^1];

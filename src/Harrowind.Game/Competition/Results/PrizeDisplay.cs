@@ -2,48 +2,64 @@ using static Harrowind.Game.Store.UIRewardCardsManager;
 
 namespace Harrowind.Game.Competition;
 
-/// <summary>An event's prize as cards, over a line of what the podium, perfect riding and boosters added.</summary>
+/// <summary>
+/// An event's prize as cards, with a card for each booster that added to it and a line for what the podium and perfect
+/// riding added. The prize and booster cards together count what was paid.
+/// </summary>
 public sealed class PrizeDisplay : Column
 {
     private static readonly LocIDs[] PodiumBonuses =
         [LocIDs.EndRewards_1stBonus, LocIDs.EndRewards_2ndBonus, LocIDs.EndRewards_3rdBonus];
 
     private readonly UIRewardCardsManager cards = new();
+    private readonly Row boostCards = new(12, Align.Centre);
     private readonly Row extras = new(8, Align.Centre);
     private readonly List<(UIRewardEntry Card, int Doubled)> parts = [];
+    private UIRewardEntry? videoCard;
 
-    public PrizeDisplay() : base(16) => Add([cards, extras]);
+    public PrizeDisplay() : base(16) => Add([cards, boostCards.Named("ActiveBoosts"), extras]);
 
-    /// <summary>The cards count everything that was paid, so that they match the purse.</summary>
     /// <param name="earned">Horseshoes picked up on the course.</param>
-    public void Show(FinishedRun run, int? grandPrixPlacing, int earned)
+    /// <param name="watchVideo">Offers the prize again for a video, on a card of its own; null offers nothing.</param>
+    public void Show(FinishedRun run, int? grandPrixPlacing, int earned, Action? watchVideo)
     {
         var backend = PlayFabManager.Instance;
         var boosters = BoosterPackManager.GetAllBoosterValues();
         var payout = EventPayout.Of(run.Prize, grandPrixPlacing, backend.GeneralSettings.ScoringSettings);
         var boosts = EventPayout.Boosts(run.Prize, boosters);
         cards.ClearRewards();
+        boostCards.SetChildren([]);
         extras.SetChildren([]);
         parts.Clear();
 
-        AddCurrency(PlayFabCurrencies.GoldenHorseshoes, payout.GoldenHorseshoes, 0);
-        AddCurrency(PlayFabCurrencies.Horseshoes, payout.Horseshoes + earned, boosts.Horseshoes);
-        AddCurrency(PlayFabCurrencies.ReputationPoints, payout.Reputation, boosts.Reputation);
-        AddPart(payout.HorseXP, boosts.HorseXP, count => cards.CreateRewardObject(
+        AddCurrency(PlayFabCurrencies.GoldenHorseshoes, payout.GoldenHorseshoes);
+        AddCurrency(PlayFabCurrencies.Horseshoes, payout.Horseshoes + earned);
+        AddCurrency(PlayFabCurrencies.ReputationPoints, payout.Reputation);
+        AddPart(payout.HorseXP, count => cards.CreateRewardObject(
             count, LocIDs.Screens_EndReward_HorseXP, HorseXPIcon, EventID.HORSE_EVENT_HORSE_XP_REWARD_RECEIVED));
         AddTeamPoints(run, boosters);
+        videoCard = watchVideo is null ? null : cards.CreateRewardObject(0, LocIDs.Double_Rewards, "video")
+            .OfferingVideo(watchVideo);
 
-        AddExtra(PodiumBonuses.ElementAtOrDefault(grandPrixPlacing ?? -1), payout.Reputation - run.Prize.RewardRP,
-            ReputationPointsIcon);
+        AddBoost(BoosterPackType.PlayerXP, boosts.Reputation, LocIDs.Currency_ReputationPoints, ReputationPointsIcon);
+        AddBoost(BoosterPackType.HorseXP, boosts.HorseXP, LocIDs.Screens_EndReward_HorseXP, HorseXPIcon);
+        AddBoost(BoosterPackType.Horseshoe_Silver, boosts.Horseshoes, LocIDs.Currency_Horseshoes, SoftCurrencyIcon);
+        boostCards.Active = boosters.Count > 0;
+
+        var podium = PodiumBonuses.ElementAtOrDefault(grandPrixPlacing ?? -1);
+        AddExtra(podium, payout.Reputation - run.Prize.RewardRP, null, " XP");
         AddExtra(LocIDs.EndRewards_PerfectRiding, earned, SoftCurrencyIcon);
-        AddBoost(BoosterPackType.Horseshoe_Silver, boosts.Horseshoes, SoftCurrencyIcon);
-        AddBoost(BoosterPackType.PlayerXP, boosts.Reputation, ReputationPointsIcon);
-        AddBoost(BoosterPackType.HorseXP, boosts.HorseXP, HorseXPIcon);
         cards.RevealRewards();
 
-        void AddBoost(BoosterPackType type, int amount, string icon) =>
-            AddExtra(LocIDs.EndRewards_Booster, amount, icon, (int)boosters.GetValueOrDefault(type));
+        void AddBoost(BoosterPackType type, int amount, LocIDs label, string icon)
+        {
+            if (amount > 0)
+                boostCards.Add(BoostCard(type, amount, label, icon, boosters[type]));
+        }
     }
+
+    /// <summary>The video was watched, or failed: its card goes either way.</summary>
+    public void WithdrawVideo() => videoCard?.Destroy();
 
     public void Double()
     {
@@ -55,36 +71,55 @@ public sealed class PrizeDisplay : Column
         }
     }
 
-    /// <summary>What a grand prix earns the player's team; doubling pays it all again, boosters included.</summary>
+    /// <summary>What a grand prix earns the player's team, with its booster's card; doubling pays it again.</summary>
     private void AddTeamPoints(FinishedRun run, IReadOnlyDictionary<BoosterPackType, float> boosters)
     {
         var points = run.Prize.RewardTP;
         if (run.Event is not GrandPrixEvent || points <= 0 || !PlayFabManager.Instance.Player.PlayerTeam.HasTeam)
             return;
 
-        var boosted = points + EventPayout.Boost(points, boosters.GetValueOrDefault(BoosterPackType.TeamPoints));
-        parts.Add((cards.CreateRewardObject(boosted, LocIDs.Screens_EndReward_TeamPoints, TeamPointsIcon,
-            EventID.HORSE_EVENT_TEAM_POINTS_RECEIVED), 2 * boosted));
+        AddPart(points, count => cards.CreateRewardObject(
+            count, LocIDs.Screens_EndReward_TeamPoints, TeamPointsIcon, EventID.HORSE_EVENT_TEAM_POINTS_RECEIVED));
+        var share = boosters.GetValueOrDefault(BoosterPackType.TeamPoints);
+        var boost = EventPayout.Boost(points, share);
+        if (boost > 0)
+        {
+            boostCards.Add(BoostCard(
+                BoosterPackType.TeamPoints, boost, LocIDs.Screens_EndReward_TeamPoints, TeamPointsIcon, share));
+        }
     }
 
-    private void AddCurrency(string currency, int amount, int boost) =>
-        AddPart(amount, boost, count => cards.CreateCurrencyRewardObject(currency, count));
+    /// <summary>A small card of what one booster added, with its share.</summary>
+    private static Widget BoostCard(BoosterPackType type, int amount, LocIDs label, string icon, float perCent) =>
+        new Card(gap: 8)
+        {
+            new Row(8, Align.Centre)
+            {
+                new Icon(icon, 28).Ink(Theme.Moss),
+                new Label(Theme.Strong, $"+{amount}").Named("Amount").OneLine(),
+                new Chip($"+{perCent:0}%", Theme.Leaf).Named("Bonus"),
+            },
+            Labels.Caption(label).Centred(),
+        }.Named($"Boost_{type}").Pad(12, 8);
 
-    private void AddPart(int amount, int boost, Func<int, UIRewardEntry> create)
+    private void AddCurrency(string currency, int amount) =>
+        AddPart(amount, count => cards.CreateCurrencyRewardObject(currency, count));
+
+    private void AddPart(int amount, Func<int, UIRewardEntry> create)
     {
         if (amount > 0)
-            parts.Add((create(amount + boost), 2 * amount + boost));
+            parts.Add((create(amount), 2 * amount));
     }
 
-    private void AddExtra(LocIDs reason, int amount, string icon, params object[] values)
+    private void AddExtra(LocIDs reason, int amount, string? icon, string unit = "")
     {
         if (amount <= 0)
             return;
 
-        extras.Add(new Row(8)
-        {
-            Labels.Body(reason, values).OneLine(), new Icon(icon, 22),
-            new Label(Theme.Strong, $"+{amount}").Ink(Theme.Gold).OneLine(),
-        }.Pad(16, 8).Background(Theme.Glass));
+        var line = new Row(8) { Labels.Body(reason).OneLine() };
+        if (icon is not null)
+            line.Add(new Icon(icon, 22));
+        line.Add(new Label(Theme.Strong, $"+{amount}{unit}").Ink(Theme.Gold).OneLine());
+        extras.Add(line.Pad(16, 8).Background(Theme.Glass));
     }
 }

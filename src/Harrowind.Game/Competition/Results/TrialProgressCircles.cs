@@ -32,7 +32,7 @@ public sealed class TrialProgressCircles : Stack
     {
         yield return Wait.Seconds(DelaySeconds);
         if (reached > 0)
-            yield return progressBar.AnimateTo(reached / 2f, FillSeconds);
+            yield return progressBar.AnimateTo(reached / 2f, FillSeconds, Ease.InOutQuad);
 
         circles[reached].Greyed = false;
         circles[reached].Pulse();

@@ -76,7 +76,7 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
     private IEnumerator<Wait> Wear()
     {
         yield return Wait.Seconds(InitialPauseSeconds);
-        yield return this.Animate(TransitionSeconds, ShowWear, Ease.InOut);
+        yield return this.Animate(TransitionSeconds, ShowWear, Ease.InOutQuad);
     }
 
     private void ShowWear(float amount)

@@ -13,7 +13,6 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     private readonly Confetti confetti = new();
     private readonly Widget doubledNotice =
         new Chip(LocIDs.EndRewards_Doubled, Theme.Brass, "sparkle").At(Anchor.Centre);
-    private TextButton videoOffer = null!;
     private FinishedRun? run;
     private int? playerPlacing;
     private int earned;
@@ -44,13 +43,12 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 
     protected override Widget Build()
     {
-        videoOffer = Buttons.Secondary(LocIDs.Double_Rewards, () => StartRoutine(WatchVideoAd()), "video");
         return Stage(
             Labels.Display(LocIDs.Screens_EOR_Rewards),
             place.At(Anchor.Centre),
             prize,
             doubledNotice,
-            new Row(16, Align.Centre) { videoOffer, NextButton() }.Pad(0, 8, 0, 0),
+            new Row(16, Align.Centre) { NextButton() }.Pad(0, 8, 0, 0),
             confetti);
     }
 
@@ -61,9 +59,10 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             return;
 
         place.Show(playerPlacing);
-        prize.Show(run, run.Event is GrandPrixEvent ? playerPlacing : null, earned);
-        videoOffer.Active = Backend.GeneralSettings.AdRewardSettings.EOR_DoubleRewards_Enabled
+        var offersVideo = Backend.GeneralSettings.AdRewardSettings.EOR_DoubleRewards_Enabled
             && run.Prize is { RewardSoftCurrency: > 0 } or { RewardHardCurrency: > 0 } or { RewardRP: > 0 };
+        prize.Show(run, run.Event is GrandPrixEvent ? playerPlacing : null, earned,
+            offersVideo ? () => StartRoutine(WatchVideoAd()) : null);
     }
 
     // The last placing before the rewards is the one that counts: in a grand prix, the standings'.
@@ -75,7 +74,8 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 
     private IEnumerator<Wait> WatchVideoAd()
     {
-        (isDoubling, videoOffer.Active) = (true, false);
+        isDoubling = true;
+        prize.WithdrawVideo();
         var video = AdsManager.Service.ShowRewardVideo(VideoPlacement);
         yield return video;
         if (video.Result == RewardVideoResult.Rewarded)

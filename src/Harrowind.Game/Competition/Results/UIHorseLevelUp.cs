@@ -40,7 +40,7 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
     private IEnumerator<Wait> RaiseBars()
     {
         yield return Wait.Seconds(DelaySeconds);
-        yield return this.Animate(GrowSeconds, ShowGrowth, Ease.InOut);
+        yield return this.Animate(GrowSeconds, ShowGrowth, Ease.InOutQuad);
     }
 
     private void ShowGrowth(float amount) =>

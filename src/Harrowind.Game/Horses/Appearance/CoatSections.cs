@@ -33,7 +33,7 @@ public sealed class DirtSection(Renderer renderer, CoatRegion region)
 /// <summary>A region of the coat that is washed, and dries again by itself.</summary>
 public sealed class WetSection(Renderer renderer, CoatRegion region, params HorseBodyPart[] bodyParts)
 {
-    private const float WetAmountIncrease = 0.009f;
+    private const float WetAmountIncrease = 0.005f;
     private const float ChangePerSecond = 30;
     private const float SecondsBeforeDrying = 10;
     private const float DryingSeconds = 25;

@@ -25,8 +25,8 @@ public sealed record IconFraming(Vector3 At, float Height, float Bearing, float 
 
     private const float FieldOfView = 20;
 
-    public static IconFraming Of(IconRenderCategories category) =>
-        ContentLibrary.Current.Read<Dictionary<IconRenderCategories, IconFraming>>(File)[category];
+    public static IReadOnlyDictionary<IconRenderCategories, IconFraming> All =>
+        ContentLibrary.Current.Read<Dictionary<IconRenderCategories, IconFraming>>(File);
 
     public void Aim(Camera camera, SceneObject stand)
     {

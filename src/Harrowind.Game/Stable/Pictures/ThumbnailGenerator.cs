@@ -46,6 +46,16 @@ public sealed class ThumbnailGenerator : Singleton<ThumbnailGenerator>, IManager
 
     public void ClearQueue() => iconCaptureQueue.Clear();
 
+    /// <summary>The framing of a category, or null for one that has none.</summary>
+    public static IconFraming? GetTransformOffset(IconRenderCategories category) =>
+        IconFraming.All.GetValueOrDefault(category);
+
+    /// <summary>The framing of the category of that very name; any other name is framed as a whole rider.</summary>
+    public static IconFraming? GetTransformOffset(string name) => GetTransformOffset(
+        Enum.GetNames<IconRenderCategories>().Contains(name)
+            ? Enum.Parse<IconRenderCategories>(name)
+            : IconRenderCategories.AvatarFull);
+
     public Texture? GetThumbnailTexture(string id, int resolution) =>
         thumbnails.GetValueOrDefault(id) ?? Cache(id, ThumbnailFiles.Load(id, resolution));
 
@@ -57,9 +67,14 @@ public sealed class ThumbnailGenerator : Singleton<ThumbnailGenerator>, IManager
                 continue;
 
             if (GetThumbnailTexture(request.Capture.IconID, request.Capture.Resolution) is { } known)
+            {
                 Log.Guard(request.OnComplete, known);
-            else
-                yield return Wait.For(CreateIcon(request));
+                continue;
+            }
+
+            // What memory or disk holds is answered at once; pictures that must be taken come a tick apart.
+            yield return Wait.For(CreateIcon(request));
+            yield return Wait.Frame;
         }
     }
 
@@ -85,7 +100,8 @@ public sealed class ThumbnailGenerator : Singleton<ThumbnailGenerator>, IManager
 
     private Texture RenderThumbnail(IconCapture capture, SceneObject stand)
     {
-        IconFraming.Of(capture.Category).Aim(thumbnailCamera, stand);
+        (GetTransformOffset(capture.Category) ?? IconFraming.All[IconRenderCategories.AvatarFull])
+            .Aim(thumbnailCamera, stand);
         var picture = Pictures.Take(thumbnailCamera, stand, capture.Resolution, capture.Resolution);
         if (capture.SaveToDisk && Pictures.AreDrawn)
             ThumbnailFiles.SaveThumbnail(picture, capture.IconID, capture.Resolution);

@@ -18,7 +18,7 @@ public sealed class UIRewardEntry : Card
         Layout = Layout.Column(4, Align.Start, Align.Centre);
         (Amount.Value, Amount.Active) = (count, count != 0);
         Add([Picture, Amount.Named("Amount"), Labels.Strong(label).Centred(),
-            bonusTag.Float(Anchor.TopRight, 6, -8).Hidden()]);
+            bonusTag.Named("Bonus").Float(Anchor.TopRight, 6, -8).Hidden()]);
     }
 
     public UI_ItemDisplay Picture { get; } = new(92, useRarity: false);
@@ -26,6 +26,13 @@ public sealed class UIRewardEntry : Card
 
     /// <summary>Fired when the card is revealed.</summary>
     public EventID RevealEvent { get; init; } = EventID.NONE;
+
+    /// <summary>Makes this the card that gives the prize again for a video.</summary>
+    public UIRewardEntry OfferingVideo(Action watch)
+    {
+        Add(Buttons.Primary(LocIDs.Popup_WatchAd, watch, "video").Named(nameof(LocIDs.Double_Rewards)));
+        return this;
+    }
 
     public void SetBonusTextTag(string text)
     {

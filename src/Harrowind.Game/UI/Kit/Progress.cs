@@ -6,10 +6,10 @@ public abstract class Meter(Color? color) : Widget
     public float Value { get; set => field = float.IsNaN(value) ? 0 : Maths.Clamp01(value); }
     public Color Color { get; set; } = color ?? Theme.Brass;
 
-    public Tween AnimateTo(float value, float seconds = 0.6f)
+    public Tween AnimateTo(float value, float seconds = 0.6f, Ease ease = Ease.Out)
     {
         var from = Value;
-        return this.Animate(seconds, t => Value = float.Lerp(from, value, t), Ease.Out, nameof(Value));
+        return this.Animate(seconds, t => Value = float.Lerp(from, value, t), ease, nameof(Value));
     }
 
     protected static Color TrackColor(Painter painter) => painter.Ink.WithAlpha(0.15f);

@@ -3,35 +3,34 @@ namespace Harrowind.Game.Competition;
 /// <summary>A cross-country course from above: its lines, its obstacles, and the horse among them.</summary>
 public sealed class UIMiniMap : Widget
 {
-    private const float Side = 168;
-    private const float Border = 16;
-    private const float MarginMetres = 5;
+    public const float DefaultSide = 168;
+    public const float DefaultPadding = 0.2f;
+
     private const float PointsPerMetre = 0.2f;
 
     private static readonly Color Behind = Theme.Cream.WithAlpha(0.45f);
 
     private readonly EventCourse_Jumping course;
     private readonly SceneObject horse;
-    private readonly Vector2 centre;
-    private readonly float scale;
+    private readonly MiniMapProjection projection;
+    private readonly Vector2 size;
     private readonly Vector2[][] lines;
 
-    public UIMiniMap(EventCourse_Jumping course, SceneObject horse)
+    public UIMiniMap(
+        EventCourse_Jumping course, SceneObject horse, float side = DefaultSide, float padding = DefaultPadding)
     {
-        (this.course, this.horse, Name) = (course, horse, "MiniMap");
-        this.Size(Side).Background(Theme.Glass).IgnorePointer();
-        List<Vector3[]> paths =
-            [.. course.Branches.Select(branch => branch.Spline).Append(course.CoursePath.Spline).Select(Sampled)];
-        var bounds = paths.SelectMany(points => points).Aggregate(Bounds.Empty, (all, point) => all.Including(point))
-            .Grown(MarginMetres);
-        // One scale for both axes, or the turns on the map would not be those ahead.
-        (centre, scale) = (bounds.Centre.XZ(), (Side - 2 * Border) / MathF.Max(bounds.Size.X, bounds.Size.Z));
-        lines = [.. paths.Select(points => Array.ConvertAll(points, WorldToMinimap))];
+        (this.course, this.horse, Name, size) = (course, horse, "MiniMap", new Vector2(side));
+        this.Size(side).Background(Theme.Glass).IgnorePointer();
+        Vector3[] obstacles = [.. course.Jumps.Select(jump => jump.Owner.Position)];
+        // A course without obstacles is framed by its own line.
+        projection = new MiniMapProjection(
+            obstacles.Length > 0 ? obstacles : Sampled(course.CoursePath.Spline), size, padding);
+        lines =
+        [
+            .. course.Branches.Select(branch => branch.Spline).Append(course.CoursePath.Spline)
+                .Select(line => Array.ConvertAll(Sampled(line), OnWidget)),
+        ];
     }
-
-    /// <summary>North is up. A place off the map stays at its edge.</summary>
-    public Vector2 WorldToMinimap(Vector3 point) => Vector2.Clamp(
-        new Vector2(Side / 2) + (point.XZ() - centre) * new Vector2(scale, -scale), new(Border), new(Side - Border));
 
     protected override void Draw(Painter painter)
     {
@@ -41,14 +40,14 @@ public sealed class UIMiniMap : Widget
         for (var i = 0; i < course.Jumps.Count; i++)
         {
             var jump = course.Jumps[i];
-            var at = WorldToMinimap(jump.Owner.Position);
+            var at = OnWidget(jump.Owner.Position);
             Dot(painter, at, 5.5f, Theme.DeepGreen);
             Dot(painter, at, 4, jump.JumpCompleted ? Behind : jump.IsNextJump ? Theme.Gold : Theme.Cream);
         }
         if (!horse.IsAlive())
             return;
-        Dot(painter, WorldToMinimap(horse.Position), 7.5f, Theme.Cream);
-        Dot(painter, WorldToMinimap(horse.Position), 5.5f, Theme.Red);
+        Dot(painter, OnWidget(horse.Position), 7.5f, Theme.Cream);
+        Dot(painter, OnWidget(horse.Position), 5.5f, Theme.Red);
     }
 
     private static void Dot(Painter painter, Vector2 at, float radius, Color color) =>
@@ -56,7 +55,14 @@ public sealed class UIMiniMap : Widget
 
     private static Vector3[] Sampled(Spline line)
     {
-        var steps = (int)MathF.Ceiling(line.Length * PointsPerMetre);
-        return [.. Enumerable.Range(0, steps + 1).Select(step => line.PointAt((float)step / steps))];
+        var count = Math.Max(1, (int)MathF.Ceiling(line.Length * PointsPerMetre));
+        return [.. Enumerable.Range(0, count).Select(i => line.PointAt(count == 1 ? 0 : (float)i / (count - 1)))];
+    }
+
+    // The map is measured from its lower-left corner, and the widget from its top.
+    private Vector2 OnWidget(Vector3 point)
+    {
+        var at = projection.WorldToMinimap(point);
+        return new(at.X, size.Y - at.Y);
     }
 }
