@@ -43,7 +43,7 @@ public sealed class UIUnclaimedTLDGGifts() : Panel(PanelID.AwardUnclaimedTLDGGif
     {
         if (timeLimitedDailyGift is not { } set)
         {
-            Log.Error("[UnclaimedGiftsUI] no set available, this panel should not be open!");
+            Log.Warning("[UnclaimedGiftsUI] no set available, this panel should not be open!");
             return;
         }
 
