@@ -25,7 +25,6 @@ public sealed class CollectableJourneys
         game.Click("Close").Wait(1).Shot("collectables-hidden");
         Assert.Equal("0 / 6", game.Read("Collectables"));
 
-        // A click on the menu over a collectable is the menu's.
         foreach (var id in new[] { 0, 1, 2, 3 })
             game.ClickAt(game.ScreenPointOf(id)).Wait(1.5);
         game.Until(() => game.Read("Collectables") == "4 / 6", "the yard's four to be counted").Shot("collectables-yard");

@@ -34,13 +34,16 @@ public static class SeasonPasses
     }
 
     /// <summary>
-    /// A bundle that carries season passes adds their seasons to the player's list, from which each is claimed in its
-    /// season without paying again.
+    /// A bundle that carries season passes adds their seasons, and the season running as it is bought, to the player's
+    /// list, from which each is claimed in its season without paying again.
     /// </summary>
     internal static void ListPassesIn(Player player, CatalogItem bundle)
     {
         if (Catalog.Data(bundle, BundlePassesKey) is { } text && Json.TryRead<string[]>(text, out var seasons))
-            player.Custom.SeasonPassList = [.. player.Custom.SeasonPassList.Union(seasons)];
+        {
+            player.Custom.SeasonPassList = [.. player.Custom.SeasonPassList.Union(seasons)
+                .Union(player.Calendar.CurrentSeason.SeasonName is { } running ? [running] : [])];
+        }
     }
 
     /// <summary>The server keeps the list of passes paid for; the game only hears what it holds.</summary>

@@ -1,8 +1,14 @@
+using System.Numerics;
+using Harrowind.Engine.Scenes;
+using Harrowind.Game.LiveOps;
+using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>The yard at the main menu in each of the year's themes, and the festive button's popup.</summary>
+/// <summary>
+/// The yard at the main menu in each of the year's themes, with its collectables found, and the festive button's popup.
+/// </summary>
 public sealed class SeasonsPage : IGalleryPage
 {
     private static readonly (string Theme, DateTimeOffset Day)[] Themes =
@@ -26,8 +32,22 @@ public sealed class SeasonsPage : IGalleryPage
                 game.Click("Close").Wait(1);
 
             studio.Shoot($"yard-{theme}", game);
+            if (game.Sees("CollectableReward"))
+                studio.Shoot($"collectables-{theme}", FindAll(game));
             if (game.Sees("Festive"))
                 studio.Shoot($"festive-{theme}", game.Click("Festive").Wait(1));
         }
+    }
+
+    // Taps each of the yard's collectables where the menu's camera shows it, and waits for the tally.
+    private static Play FindAll(Play game)
+    {
+        var spots = game.Ask(() => SceneSet.Current.FindAll<SeasonalCollectable>()
+            .Where(each => each is not SeasonalCollectable_Proximity && each.ArtContainer.IsActiveInScene)
+            .Select(each => CameraManager.Instance.MainCamera.WorldToScreen(each.ArtContainer.Position))
+            .Select(point => new Vector2(point.X, point.Y)).ToList());
+        foreach (var spot in spots)
+            game.ClickAt(spot).Wait(1.5);
+        return game.Wait(1);
     }
 }

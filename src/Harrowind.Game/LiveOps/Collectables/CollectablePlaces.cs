@@ -12,7 +12,7 @@ public static class CollectablePlaces
     // From the menu spot, in metres: the main menu's camera looks along +z at it.
     private static readonly Vector3[] YardSpots =
     [
-        new(-2.6f, 0.9f, 3.5f), new(3.1f, 1.7f, 4.5f), new(-1.2f, 2.3f, 7), new(1.9f, 0.7f, 2.2f),
+        new(-4.2f, 1.1f, 5), new(3.1f, 1.7f, 4.5f), new(-5.5f, 2.7f, 8), new(1.9f, 0.7f, 2.2f),
         new(-3.6f, 1.5f, 6), new(0.6f, 2.6f, 9), new(4.2f, 0.8f, 7.5f), new(-0.8f, 1.3f, 4.6f),
     ];
 

@@ -41,11 +41,9 @@ public sealed class UIUnclaimedTLDGGifts() : Panel(PanelID.AwardUnclaimedTLDGGif
 
     protected override void OnEnable()
     {
-        // Only an ended set opens it; anything else that opens it is shown nothing, and given nothing.
         if (timeLimitedDailyGift is not { } set)
         {
             Log.Warning("[UnclaimedGiftsUI] no set available, this panel should not be open!");
-            giftsContainer.SetChildren([]);
             return;
         }
 

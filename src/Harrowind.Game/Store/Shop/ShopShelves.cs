@@ -13,6 +13,7 @@ public static class ShopShelves
     [
         new(LocIDs.Screens_Store_LTO, [
             .. LiveOps.TimeLimitedDailyGiftBundle.Current(),
+            .. HolidayBundle.OnSale(),
             .. CelebrityHorseRiderBundle.OnSale(),
             .. HorseListing.Specials(),
             .. Listed(Backend.Sales.SortedSaleItems.Keys.Union(Settings.ShopList_LimitedEventOffers)),

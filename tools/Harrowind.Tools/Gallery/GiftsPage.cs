@@ -1,0 +1,27 @@
+using Harrowind.Game.LiveOps;
+using Harrowind.Playtest;
+
+namespace Harrowind.Tools.Gallery;
+
+/// <summary>A gift set from the shop's card: its unlock, its days, a claimed gift and, after it ends, the days missed.</summary>
+public sealed class GiftsPage : IGalleryPage
+{
+    private static readonly DateTimeOffset Monday = new(2026, 6, 8, 10, 0, 0, TimeSpan.Zero);
+
+    public void Shoot(Studio studio)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = Monday }).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        Shoot("shop-card", game.Click("Shop"));
+        Shoot("unlock", game.Click(card));
+        Shoot("days", game.Click("UnlockGiftSet"));
+        Shoot("claimed", game.Click("Day 1"), 1.5);
+        Shoot("menu-button", game.Click("Continue").Press(Key.Escape).Quit().Skip(TimeSpan.FromDays(2)).Launch());
+        Shoot("missed", game.Quit().Skip(TimeSpan.FromDays(7)).Launch());
+
+        void Shoot(string name, Play shown, double seconds = 3) => studio.Shoot(name, shown.Wait(seconds));
+    }
+}
