@@ -74,6 +74,15 @@ public static class Routes
     /// <summary><see cref="PurchaseRequest"/> to <see cref="PurchaseResult"/>.</summary>
     public static readonly Route Purchase = Post("/v1/purchase");
 
+    /// <summary><see cref="MatchmakingTicketRequest"/> to <see cref="MatchmakingTicketCreated"/>.</summary>
+    public static readonly Route CreateMatchmakingTicket = Post("/v1/matchmaking/create");
+
+    /// <summary><see cref="MatchmakingTicketQuery"/> to <see cref="MatchmakingTicket"/>.</summary>
+    public static readonly Route GetMatchmakingTicket = Post("/v1/matchmaking/get");
+
+    /// <summary><see cref="MatchmakingTicketQuery"/>.</summary>
+    public static readonly Route CancelMatchmakingTicket = Post("/v1/matchmaking/cancel");
+
     /// <summary>One JSON object: the player's objects ("generalData" and so on) by name.</summary>
     public static readonly Route Objects = Get("/v1/objects");
 
