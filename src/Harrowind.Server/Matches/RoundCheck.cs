@@ -17,7 +17,8 @@ public static class RoundCheck
     /// <summary>How much longer than the score's time a replay may run, past the finish.</summary>
     private const float LongestRunOut = 5;
 
-    private const float Leeway = 0.5f;
+    /// <summary>The clock of a run starts a moment before its replay does.</summary>
+    private const float Leeway = 2;
 
     /// <summary>The score of the round, or a refusal naming what does not agree.</summary>
     public static float ScoreOf(EventData.Course course, string scoreText, string replay, GeneralSettings settings)

@@ -170,6 +170,25 @@ public sealed class MatchTests : IDisposable
         Assert.Equal((Tickets.Canceled, "Cancelled"), (cancelled.Status, cancelled.CancellationReasonString));
     }
 
+    [Fact]
+    public void Every_house_rider_has_a_round_on_each_course_of_the_matches_that_agrees_with_its_replay()
+    {
+        server = new TestServer();
+        var scores = server.NewPlayer().Read(player =>
+        {
+            var house = HouseRiders.Of(player.Content);
+            var chosen = ChosenEventDataPVP.FromString("ti:1,ev:PvPEvents_Europe_1Star,dg:dr-1a,cc:xc-1a,sj:sj-1a");
+            return house.Riders.SelectMany(rider => Enumerable.Range(1, 3).Select(round =>
+            {
+                var course = MatchEvents.CourseOf(player, chosen, round)!;
+                var recorded = house.Round(rider, course.Id)!;
+                return RoundCheck.ScoreOf(course, recorded.ScoreData, recorded.ReplayData, player.Settings);
+            })).ToList();
+        });
+        Assert.Equal(8 * 3, scores.Count);
+        Assert.Contains(scores, score => score > 0);
+    }
+
     public static TheoryData<double[], double[], MultiplayerMatchOutcome> Outcomes => new()
     {
         { [10, 20, 30], [10, 20, 31], MultiplayerMatchOutcome.Won },
