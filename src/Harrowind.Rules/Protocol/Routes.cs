@@ -9,6 +9,9 @@ public static class Routes
     public const string FilePrefix = "/v1/files/";
     public const string ContentPrefix = "/v1/content/";
 
+    /// <summary>Then a week's name and a rank's file, such as "2026-52/Rank03.json": a week's board of that rank.</summary>
+    public const string RankBoardPrefix = "/v1/rank-boards/";
+
     public static readonly Route Health = Get("/healthz");
 
     /// <summary><see cref="DeviceLogin"/> to <see cref="LoginResult"/>; makes the account if it is new.</summary>

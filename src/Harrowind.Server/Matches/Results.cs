@@ -14,7 +14,7 @@ public static class Results
     [Function]
     public static ForfeitAnswer Forfeit(Player player, ForfeitMatchRequest request)
     {
-        var match = MatchRow.Of(player, request.MatchId);
+        var match = Settlement.Current(player, request.MatchId);
         Refuse.If(match.State == MatchRow.Complete, "That match is over.");
         return new ForfeitAnswer(Settlement.Forfeit(player, match));
     }

@@ -64,3 +64,33 @@ public sealed record OpponentRoundAnswer(bool OpponentHasForfeited, bool DataRea
 /// <summary>The queue's trophies after a forfeit.</summary>
 [KeysAsDeclared]
 public sealed record ForfeitAnswer(int TrophyCount);
+
+/// <summary>One place on a week's rank board. Positions count from 0.</summary>
+[KeysAsDeclared]
+public sealed record PlayerLeaderboardEntryRanked(
+    string PlayFabId,
+    string DisplayName,
+    int Rank,
+    int TrophyCount,
+    int PositionWithinRank,
+    int PositionGlobally,
+    bool NewThisWeek,
+    bool ParticipatedThisWeek,
+    int EstimatedRankChange);
+
+/// <summary>A week's prize of a rank board, owed from the week's end until it is redeemed.</summary>
+[KeysAsDeclared]
+public sealed record MultiplayerRewardData(
+    string MultiplayerType,
+    string PlayerPlayFabMasterId,
+    int PreviousRank,
+    int NewRank,
+    int FinalPositionInRank,
+    int FinalTrophyCount,
+    int SilverHorseshoesReward,
+    int GoldHorseshoesReward);
+
+/// <summary><see cref="RewardData"/> is the <see cref="MultiplayerRewardData"/> as JSON text.</summary>
+[KeysAsDeclared]
+public sealed record RedeemMultiplayerRewardAnswer(
+    bool RewardWasAvailable, string? RewardData, InventoryResult? Inventory) : ICarriesInventory;

@@ -69,3 +69,8 @@ public sealed record CompleteMatchRequest(
     string? ActiveHorseInstanceId,
     bool PlayerHasDebugCheated,
     string LeaderboardName) : IFunctionRequest<MultiplayerMatchResult>, IMatchCall;
+
+/// <summary>Pays the prize of the last week's rank board, once.</summary>
+[ServerFunction(PlayFabFunctionNames.RedeemMultiplayerReward)]
+public sealed record RedeemMultiplayerRewardRequest(string MultiplayerType)
+    : IFunctionRequest<RedeemMultiplayerRewardAnswer>;

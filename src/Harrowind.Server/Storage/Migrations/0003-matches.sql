@@ -29,3 +29,24 @@ CREATE TABLE match_rounds (
     at BIGINT NOT NULL,
     PRIMARY KEY (match_id, round)
 );
+
+-- A week of the rank boards, by its Monday, once it has been closed: its boards as they ended, and the prizes owed.
+CREATE TABLE rank_weeks (
+    week_start BIGINT PRIMARY KEY,
+    closed BIGINT NOT NULL
+);
+
+CREATE TABLE rank_boards (
+    week_start BIGINT NOT NULL,
+    rank INTEGER NOT NULL,
+    body TEXT NOT NULL,
+    PRIMARY KEY (week_start, rank)
+);
+
+CREATE TABLE rank_prizes (
+    player_id TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+    week_start BIGINT NOT NULL,
+    body TEXT NOT NULL,
+    claimed BIGINT,
+    PRIMARY KEY (player_id, week_start)
+);
