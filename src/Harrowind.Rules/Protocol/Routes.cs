@@ -12,6 +12,9 @@ public static class Routes
     /// <summary>Then a week's name and a rank's file, such as "2026-52/Rank03.json": a week's board of that rank.</summary>
     public const string RankBoardPrefix = "/v1/rank-boards/";
 
+    /// <summary>Then "Player_Avatar_" + a player's id + "_128.png": {"EncodedImage"}, the rider's picture in Base64.</summary>
+    public const string PicturePrefix = "/v1/pictures/";
+
     public static readonly Route Health = Get("/healthz");
 
     /// <summary><see cref="DeviceLogin"/> to <see cref="LoginResult"/>; makes the account if it is new.</summary>

@@ -42,6 +42,20 @@ public sealed class RankBoardTests : IDisposable
         Assert.Equal(ErrorCode.NotFound, rider.Send(Board("1999-01", 1)).Refusal());
     }
 
+    [Fact]
+    public void A_riders_picture_is_shown_to_others_by_its_name_and_a_missing_one_is_not_found()
+    {
+        server = new TestServer();
+        var (rider, other) = (server.NewPlayer(), server.NewPlayer());
+        const string Png = "iVBORw0KGgoAAAANSUhEUg==";
+        rider.Call(new UpdatePlayerAvatarRequest($"Player_Avatar_{rider.Id}_128.png", Png));
+
+        var shown = other.Send(new Route("GET", $"{Routes.PicturePrefix}Player_Avatar_{rider.Id}_128.png"));
+        Assert.Equal(Png, shown.Read<System.Text.Json.Nodes.JsonObject>()["EncodedImage"]!.GetValue<string>());
+        foreach (var name in new[] { $"Player_Avatar_{other.Id}_128.png", "house-01", $"{rider.Id}_128.png" })
+            Assert.Equal(ErrorCode.NotFound, rider.Send(new Route("GET", Routes.PicturePrefix + name)).Refusal());
+    }
+
     [Theory]
     [InlineData(1, 0, 10, 1)]
     [InlineData(1, 1, 10, 1)]
