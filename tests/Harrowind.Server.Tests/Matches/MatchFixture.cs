@@ -59,10 +59,11 @@ public static class MatchFixture
             : player.Call(new MatchmakingFailedCustomRequest(ticket, queue, ""));
     }
 
+    /// <summary>The ticket boasts of the top rank and many trophies, which the server must not believe.</summary>
     public static string OpenTicket(TestPlayer player, string queue = MatchQueues.Ranked)
     {
         var data = new PlayFabMatchmakingPlayerData(
-            AppVersion, player.Id, player.Id, "", 1, 0, 1, player.HorseId, "", "");
+            AppVersion, player.Id, player.Id, "", 7, 9999, 1, player.HorseId, "", "");
         var creator = new MatchmakingPlayer(new MatchmakingEntity(player.Id, "title_player_account"),
             new MatchmakingAttributes(data));
         return player.Send(Routes.CreateMatchmakingTicket, new MatchmakingTicketRequest(queue, 5, creator))
