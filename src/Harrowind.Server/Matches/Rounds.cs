@@ -3,14 +3,14 @@ namespace Harrowind.Server.Matches;
 /// <summary>The rounds of a match: the player's, in order and once each, and the opponent's, once his own is in.</summary>
 public static class Rounds
 {
+    private static readonly RoundSetAnswer Forfeited = new(false, true);
+
     [Function]
     public static RoundSetAnswer Started(Player player, RoundStartedRequest request)
     {
-        var match = Settlement.Current(player, request.MatchId);
-        if (match.State == MatchRow.Forfeited)
-            return new RoundSetAnswer(false, true);
+        if (Riding(player, request.MatchId) is not { } match)
+            return Forfeited;
 
-        Refuse.If(match.State == MatchRow.Complete, "That match is over.");
         Refuse.Unless(request.RoundNumber == match.Rounds + 1 && request.RoundNumber > 1,
             "That round does not come next.");
         match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
@@ -21,11 +21,9 @@ public static class Rounds
     [Function]
     public static RoundSetAnswer Record(Player player, RoundDataRequest request)
     {
-        var match = Settlement.Current(player, request.MatchId);
-        if (match.State == MatchRow.Forfeited)
-            return new RoundSetAnswer(false, true);
+        if (Riding(player, request.MatchId) is not { } match)
+            return Forfeited;
 
-        Refuse.If(match.State == MatchRow.Complete, "That match is over.");
         Refuse.If(request.RoundNumber is >= 1 and <= 3 && request.RoundNumber <= match.Rounds,
             "That round is recorded already.");
         Refuse.Unless(request.RoundNumber == match.Rounds + 1, "Ride the rounds in order.");
@@ -82,6 +80,14 @@ public static class Rounds
             ? null
             : [.. stored.Select(row => new ReplayDataSingleRound(row.Owner, row.Version, match.Event.SelectedEventName,
                 0, row.Round, row.Score, row.Replay, row.At))];
+    }
+
+    /// <summary>The player's match while it is ridden; null once he has forfeited it.</summary>
+    private static MatchRow? Riding(Player player, string matchId)
+    {
+        var match = Settlement.Current(player, matchId);
+        Refuse.If(match.State == MatchRow.Complete, "That match is over.");
+        return match.State == MatchRow.Forfeited ? null : match;
     }
 
     private static OpponentRoundAnswer Answer(
