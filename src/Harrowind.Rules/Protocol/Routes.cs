@@ -9,6 +9,12 @@ public static class Routes
     public const string FilePrefix = "/v1/files/";
     public const string ContentPrefix = "/v1/content/";
 
+    /// <summary>Then a week's name and a rank's file, such as "2026-52/Rank03.json": a week's board of that rank.</summary>
+    public const string RankBoardPrefix = "/v1/rank-boards/";
+
+    /// <summary>Then "Player_Avatar_" + a player's id + "_128.png": {"EncodedImage"}, the rider's picture in Base64.</summary>
+    public const string PicturePrefix = "/v1/pictures/";
+
     public static readonly Route Health = Get("/healthz");
 
     /// <summary><see cref="DeviceLogin"/> to <see cref="LoginResult"/>; makes the account if it is new.</summary>
@@ -73,6 +79,15 @@ public static class Routes
 
     /// <summary><see cref="PurchaseRequest"/> to <see cref="PurchaseResult"/>.</summary>
     public static readonly Route Purchase = Post("/v1/purchase");
+
+    /// <summary><see cref="MatchmakingTicketRequest"/> to <see cref="MatchmakingTicketCreated"/>.</summary>
+    public static readonly Route CreateMatchmakingTicket = Post("/v1/matchmaking/create");
+
+    /// <summary><see cref="MatchmakingTicketQuery"/> to <see cref="MatchmakingTicket"/>.</summary>
+    public static readonly Route GetMatchmakingTicket = Post("/v1/matchmaking/get");
+
+    /// <summary><see cref="MatchmakingTicketQuery"/>.</summary>
+    public static readonly Route CancelMatchmakingTicket = Post("/v1/matchmaking/cancel");
 
     /// <summary>One JSON object: the player's objects ("generalData" and so on) by name.</summary>
     public static readonly Route Objects = Get("/v1/objects");

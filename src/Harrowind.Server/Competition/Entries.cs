@@ -65,11 +65,15 @@ public static class Entries
         player.Items.All.Select(item => player.Content.Catalog.Find(item.ItemId)).OfType<CatalogItem>());
 
     /// <summary>Takes an event's energy from a horse that is fit to start.</summary>
-    internal static void Admit(Player player, OwnedHorse horse, bool isOneTrial)
+    internal static void Admit(Player player, OwnedHorse horse, bool isOneTrial) =>
+        Prepay(player, horse, player.Settings.RiderEnergySettings.CostOfEvent(isSinglePvp: false, isOneTrial));
+
+    /// <summary>Takes energy from a horse that is fit to start, so that the game's own charge only acknowledges it.</summary>
+    internal static void Prepay(Player player, OwnedHorse horse, int cost)
     {
         Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "That horse is away in training.");
         Refuse.If(horse.CoreStats.Condition <= UnfitCondition, "That horse is not fit to compete.");
-        SpendEnergy(player, horse, player.Settings.RiderEnergySettings.CostOfEvent(isSinglePvp: false, isOneTrial));
+        SpendEnergy(player, horse, cost);
         RunBook.Of(player).PrepaidHorseId = horse.Id;
     }
 

@@ -52,9 +52,8 @@ internal sealed class SqliteDatabase(string path, bool hadPlayer) : Database
         or UnauthorizedAccessException
         or SqliteException { SqliteErrorCode: not (raw.SQLITE_ERROR or raw.SQLITE_CONSTRAINT) };
 
-    private static bool HoldsPlayer(SqliteConnection opened) =>
-        opened.ExecuteScalar<long>("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'players'") > 0
-        && opened.ExecuteScalar<long>("SELECT COUNT(*) FROM players") > 0;
+    private static bool HasTables(SqliteConnection opened) =>
+        opened.ExecuteScalar<long>("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'players'") > 0;
 
     private SqliteConnection Open()
     {
@@ -70,9 +69,10 @@ internal sealed class SqliteDatabase(string path, bool hadPlayer) : Database
             if (opened.ExecuteScalar<string>("PRAGMA quick_check(1)") is not "ok" and var damage)
                 throw new InvalidDataException(damage);
 
-            // SQLite takes an emptied file for a new database, but a player who had one has lost it.
-            if (existed && hadPlayer && !HoldsPlayer(opened))
-                throw new InvalidDataException("It holds no player, though this computer had one.");
+            // SQLite takes an emptied file for a new database, but a player who had one has lost it. A file that has
+            // its tables and no player yet is the one that a first launch cut short made, or a deleted account left.
+            if (existed && hadPlayer && !HasTables(opened))
+                throw new InvalidDataException("It holds no game, though this computer had a player.");
 
             opened.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA secure_delete = ON");
             Migrate(DeployChanges.To.SqliteDatabase(address.ConnectionString));

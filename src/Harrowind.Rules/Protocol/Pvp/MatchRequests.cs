@@ -1,0 +1,76 @@
+namespace Harrowind.Rules.Protocol;
+
+/// <summary>What both matchmaking answers ask: the ticket that found, or gave up finding, an opponent.</summary>
+public interface IMatchmakingEnded
+{
+    string TicketId { get; }
+    string QueueName { get; }
+    string EventData { get; }
+}
+
+/// <summary>What every call inside a match names.</summary>
+public interface IMatchCall
+{
+    string MatchId { get; }
+    string AppVersion { get; }
+}
+
+public interface IOpponentRoundQuery : IMatchCall
+{
+    int RoundNumber { get; }
+}
+
+[ServerFunction(PlayFabFunctionNames.MatchmakingSucceededForPVP)]
+public sealed record MatchmakingSucceededRequest(string TicketId, string MatchId, string QueueName, string EventData)
+    : IFunctionRequest<MatchDataPVP>, IMatchmakingEnded;
+
+[ServerFunction(PlayFabFunctionNames.MatchmakingSucceededForPVP_Custom)]
+public sealed record MatchmakingSucceededCustomRequest(
+    string TicketId, string MatchId, string QueueName, string EventData)
+    : IFunctionRequest<MatchDataPVP>, IMatchmakingEnded;
+
+/// <summary>The usual way to a match: the ticket gave up, and the server finds recorded rounds to meet.</summary>
+[ServerFunction(PlayFabFunctionNames.MatchmakingFailedForPVP)]
+public sealed record MatchmakingFailedRequest(string TicketId, string QueueName, string EventData)
+    : IFunctionRequest<MatchDataPVP>, IMatchmakingEnded;
+
+[ServerFunction(PlayFabFunctionNames.MatchmakingFailedForPVP_Custom)]
+public sealed record MatchmakingFailedCustomRequest(string TicketId, string QueueName, string EventData)
+    : IFunctionRequest<MatchDataPVP>, IMatchmakingEnded;
+
+/// <summary>Sent as round 2 or 3 loads.</summary>
+[ServerFunction(PlayFabFunctionNames.MultiplayerMatchSetRoundStartedPVP)]
+public sealed record RoundStartedRequest(string MatchId, string AppVersion, int RoundNumber)
+    : IFunctionRequest<RoundSetAnswer>, IMatchCall;
+
+/// <summary>A ridden round: its score text and its replay in Base64.</summary>
+[ServerFunction(PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP)]
+public sealed record RoundDataRequest(
+    string MatchId, string AppVersion, int RoundNumber, string RoundScoreData, string RoundReplayData)
+    : IFunctionRequest<RoundSetAnswer>, IMatchCall;
+
+[ServerFunction(PlayFabFunctionNames.MultiplayerMatchGetRoundDataPVP, ReadOnly = true)]
+public sealed record OpponentRoundRequest(string MatchId, string AppVersion, int RoundNumber, bool GetForOpponent)
+    : IFunctionRequest<OpponentRoundAnswer>, IOpponentRoundQuery;
+
+[ServerFunction(PlayFabFunctionNames.MultiplayerMatchGetRoundDataPVP_Custom, ReadOnly = true)]
+public sealed record OpponentRoundCustomRequest(
+    string MatchId, string AppVersion, int RoundNumber, bool GetForOpponent)
+    : IFunctionRequest<OpponentRoundAnswer>, IOpponentRoundQuery;
+
+[ServerFunction(PlayFabFunctionNames.MultiplayerMatchForfeitedPVP)]
+public sealed record ForfeitMatchRequest(string MatchId, string AppVersion, string LeaderboardName)
+    : IFunctionRequest<ForfeitAnswer>, IMatchCall;
+
+[ServerFunction(PlayFabFunctionNames.MultiplayerMatchCompletePVP)]
+public sealed record CompleteMatchRequest(
+    string MatchId,
+    string AppVersion,
+    string? ActiveHorseInstanceId,
+    bool PlayerHasDebugCheated,
+    string LeaderboardName) : IFunctionRequest<MultiplayerMatchResult>, IMatchCall;
+
+/// <summary>Pays the prize of the last week's rank board, once.</summary>
+[ServerFunction(PlayFabFunctionNames.RedeemMultiplayerReward)]
+public sealed record RedeemMultiplayerRewardRequest(string MultiplayerType)
+    : IFunctionRequest<RedeemMultiplayerRewardAnswer>;

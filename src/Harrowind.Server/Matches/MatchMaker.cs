@@ -1,0 +1,69 @@
+namespace Harrowind.Server.Matches;
+
+/// <summary>
+/// Opens a match when a ticket ends. Either way the player meets recorded rounds, all three ready at once, and the
+/// horse's energy is taken then.
+/// </summary>
+public static class MatchMaker
+{
+    /// <summary>How long each step of a match may take before its player counts as gone.</summary>
+    public static readonly TimeSpan StepAllowance = TimeSpan.FromMinutes(15);
+
+    [Function]
+    public static MatchDataPVP Failed(Player player, MatchmakingFailedRequest request) => Open(player, request, null);
+
+    [Function]
+    public static MatchDataPVP FailedCustom(Player player, MatchmakingFailedCustomRequest request) =>
+        Open(player, request, null);
+
+    [Function]
+    public static MatchDataPVP Succeeded(Player player, MatchmakingSucceededRequest request) =>
+        Open(player, request, request.MatchId);
+
+    [Function]
+    public static MatchDataPVP SucceededCustom(Player player, MatchmakingSucceededCustomRequest request) =>
+        Open(player, request, request.MatchId);
+
+    /// <param name="matchId">The match that a matched ticket names; only the ticket's own is known.</param>
+    private static MatchDataPVP Open(Player player, IMatchmakingEnded request, string? matchId)
+    {
+        Settlement.SettleAbandoned(player);
+        var ticket = Tickets.Find(player, request.QueueName, request.TicketId);
+        if (ticket.MatchId is { } made)
+            return Answer(MatchRow.Of(player, made));
+
+        Refuse.If(matchId is not null, "That ticket was matched to no match.", ErrorCode.NotFound);
+        foreach (var unfinished in MatchRow.OpenOf(player).Where(match => match.Queue == ticket.Queue))
+            Settlement.Forfeit(player, unfinished);
+
+        var rider = ticket.Creator.Attributes.DataObject;
+        Refuse.If(rider.ActiveHorseInstanceId.Length == 0, "Choose a horse to ride first.");
+        var horse = player.Horse(rider.ActiveHorseInstanceId);
+        var appMajor = Standing.MajorOf(rider.GameVersion);
+        var rank = Standing.RankOf(player);
+        var found = Opponents.Find(player, ticket.Queue, rank, appMajor, rider.HighestUnlockedTierIndex);
+        Competition.Entries.Prepay(player, horse, player.Settings.RiderEnergySettings.ConsumedEnergyPVPEvent);
+
+        var match = new MatchRow
+        {
+            Id = player.Call.NewId(),
+            PlayerId = player.Id,
+            Queue = ticket.Queue,
+            SelectedEvent = found.Event.ToString(),
+            Rank = rank,
+            AppMajor = appMajor,
+            HorseId = horse.Id,
+            Opponent = Json.Write(found.Opponent),
+            OpponentMatchId = found.MatchId,
+            HouseRider = found.HouseRider,
+            Created = player.Now.Ticks,
+            Deadline = player.Now.Add(StepAllowance).Ticks,
+        };
+        match.Insert(player.Call.Sql);
+        Tickets.Matched(player, ticket, match.Id);
+        return Answer(match);
+    }
+
+    private static MatchDataPVP Answer(MatchRow match) =>
+        new(match.Id, match.SelectedEvent, (int)(match.Created & int.MaxValue), match.OpponentData);
+}

@@ -1,0 +1,91 @@
+using System.Text.Json.Nodes;
+
+namespace Harrowind.Server.Matches;
+
+/// <summary>Finds the recorded rounds that a player meets: another player's finished match, else a house rider.</summary>
+public static class Opponents
+{
+    private const int RankReach = 1;
+    private const int Considered = 20;
+
+    /// <summary>What a new match meets. It never changes the trophies of the rounds' owner.</summary>
+    public sealed record Found(ChosenEventDataPVP Event, OpponentData Opponent, string? MatchId, string? HouseRider);
+
+    public static Found Find(Player player, string queue, int rank, int appMajor, int tier) =>
+        StoredMatch(player, queue, rank, appMajor)
+        ?? HouseRider(player, queue, rank, tier)
+        ?? throw new Refusal(ErrorCode.NotFound, "No rider is free to meet you now. Please try again later.");
+
+    private static Found? StoredMatch(Player player, string queue, int rank, int appMajor)
+    {
+        var candidates = player.Call.Sql.List<MatchRow>(
+            $"""
+            SELECT {MatchRow.Columns} FROM matches AS m
+            WHERE queue = @queue AND state = '{MatchRow.Complete}' AND rounds = 3 AND app_major = @appMajor
+              AND player_id <> @Id AND rank BETWEEN @low AND @high
+              AND NOT EXISTS (SELECT 1 FROM matches AS mine WHERE mine.player_id = @Id AND mine.opponent_match_id = m.id)
+            ORDER BY ABS(rank - @rank), created DESC LIMIT {Considered}
+            """,
+            new { player.Id, queue, appMajor, rank, low = rank - RankReach, high = rank + RankReach });
+        var fit = candidates.FirstOrDefault(match => MatchEvents.StillRidden(player, match.Event));
+        return fit is null ? null : new Found(fit.Event, RiderOf(player, fit), fit.Id, null);
+    }
+
+    private static OpponentData RiderOf(Player player, MatchRow match)
+    {
+        var sql = player.Call.Sql;
+        var name = sql.First<string>("SELECT display_name FROM players WHERE id = @PlayerId", match) ?? "";
+        int Statistic(string board) => sql.First<int?>(
+            "SELECT score FROM scores WHERE player_id = @PlayerId AND board = @board",
+            new { match.PlayerId, board }) ?? 0;
+        var horse = sql.First<string>(
+            "SELECT body FROM items WHERE player_id = @PlayerId AND id = @HorseId", match) is { } item
+            ? Json.Read<ItemInstance>(item)
+            : null;
+        var looks = sql.First<string>(
+            "SELECT body FROM documents WHERE player_id = @PlayerId AND shelf = 'files' AND name = @name",
+            new { match.PlayerId, name = SavedLooks.FileName }) is { } text
+            ? JsonNode.Parse(text) as JsonObject
+            : null;
+        var look = new JsonObject();
+        foreach (var key in new[] { match.HorseId, SavedLooks.RiderKey })
+        {
+            if (looks?[key] is { } part)
+                look[key] = part.DeepClone();
+        }
+
+        return new OpponentData(match.PlayerId, match.PlayerId, name, Math.Max(1, Statistic(MatchQueues.RankStatistic)),
+            Statistic(MatchQueues.TrophiesOf(match.Queue)), horse, look, "");
+    }
+
+    private static Found? HouseRider(Player player, string queue, int rank, int tier)
+    {
+        var house = HouseRiders.Of(player.Content);
+        var events = MatchEvents.Offered(player, queue, tier);
+        foreach (var rider in house.Riders.OrderBy(rider => Math.Abs(rider.Rank - rank)).ThenBy(rider => rider.Id))
+        {
+            var choices = events.SelectMany(pair => Courses(pair.Event, rider, house)
+                    .Select(courses => new ChosenEventDataPVP(
+                        pair.Tier.TierIndex, pair.Event.Name, courses[0], courses[1], courses[2])))
+                .ToList();
+            if (choices.Count == 0)
+                continue;
+
+            var chosen = choices[player.Call.Random.Next(choices.Count)];
+            var opponent = new OpponentData(rider.Id, rider.Id, rider.DisplayName, rider.Rank, rider.TrophyCount,
+                rider.Horse, (JsonObject)rider.Look.DeepClone(), "");
+            return new Found(chosen, opponent, null, rider.Id);
+        }
+
+        return null;
+    }
+
+    /// <summary>Every choice of one course a round that the rider has recorded.</summary>
+    private static IEnumerable<string[]> Courses(PVPEvent match, HouseRider rider, HouseRiders house)
+    {
+        string[] Ridden(int round) =>
+            [.. MatchEvents.Candidates(match, round).Select(course => course.Id).Where(id => house.CanRide(rider, id))];
+        var (dressage, crossCountry, showJumping) = (Ridden(1), Ridden(2), Ridden(3));
+        return from dg in dressage from cc in crossCountry from sj in showJumping select new[] { dg, cc, sj };
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Harrowind.Server.Matches;
+
+/// <summary>
+/// The end of a match. The lower total wins; a round without a score counts against its rider before any total does.
+/// </summary>
+public static class Results
+{
+    private const double NoScore = -1;
+
+    internal static readonly IReadOnlyList<double> NoneRecorded = [NoScore, NoScore, NoScore];
+
+    [Function]
+    public static ForfeitAnswer Forfeit(Player player, ForfeitMatchRequest request)
+    {
+        var match = Settlement.Current(player, request.MatchId);
+        Refuse.If(match.State == MatchRow.Complete, "That match is over.");
+        return new ForfeitAnswer(Settlement.Forfeit(player, match));
+    }
+
+    /// <summary>A match that has ended already answers as it ended, and counts no further.</summary>
+    [Function]
+    public static MultiplayerMatchResult Complete(Player player, CompleteMatchRequest request)
+    {
+        var match = Settlement.Current(player, request.MatchId);
+        if (match.Result is { } ended)
+            return Json.Read<MultiplayerMatchResult>(ended);
+
+        Refuse.Unless(match.Rounds == 3, "The match has rounds still to ride.");
+        var theirs = Rounds.OpponentRounds(player, match) is { } rounds
+            ? [.. rounds.Select(round => ScoreOf(player, match, round))]
+            : NoneRecorded;
+        var outcome = Outcome(MineOf(player, match), theirs);
+        var points = Standing.Points(player, match.Rank, match.OpponentData.Rank, outcome);
+        var result = Of(player, match, outcome, points, Standing.Add(player, match.Queue, points), theirs);
+        (match.State, match.Result) = (MatchRow.Complete, Json.Write(result));
+        match.Update(player.Call.Sql);
+        return result;
+    }
+
+    /// <summary>The result as the player's rounds and the opponent's stand; the owner of those keeps his trophies.</summary>
+    internal static MultiplayerMatchResult Of(Player player, MatchRow match, MultiplayerMatchOutcome outcome,
+        int points, int total, IReadOnlyList<double> theirs)
+    {
+        var mine = MineOf(player, match);
+        return new MultiplayerMatchResult(theirs.Any(score => score < 0), outcome, Joined(mine), Sum(mine), points,
+            total, Joined(theirs), Sum(theirs), 0, match.OpponentData.TrophyCount);
+    }
+
+    /// <summary>More recorded rounds win; then the lower total; else it is a draw.</summary>
+    public static MultiplayerMatchOutcome Outcome(IReadOnlyList<double> mine, IReadOnlyList<double> theirs)
+    {
+        var byRounds = mine.Count(score => score >= 0).CompareTo(theirs.Count(score => score >= 0));
+        var order = byRounds != 0 ? byRounds : Sum(theirs).CompareTo(Sum(mine));
+        return order switch
+        {
+            > 0 => MultiplayerMatchOutcome.Won,
+            < 0 => MultiplayerMatchOutcome.Lost,
+            _ => MultiplayerMatchOutcome.Draw,
+        };
+    }
+
+    /// <summary>The player's three round scores, none where a round was not ridden.</summary>
+    private static List<double> MineOf(Player player, MatchRow match)
+    {
+        var scores = player.Call.Sql.List<double>(
+            "SELECT score FROM match_rounds WHERE match_id = @Id ORDER BY round", match);
+        return [.. scores, .. Enumerable.Repeat(NoScore, 3 - scores.Count)];
+    }
+
+    private static double Sum(IEnumerable<double> scores) => scores.Where(score => score >= 0).Sum();
+
+    private static string Joined(IEnumerable<double> scores) =>
+        string.Join(';', scores.Select(score => score.ToString("0.###", CultureInfo.InvariantCulture)));
+
+    /// <summary>A stored round's score, read again from its text; one that no longer reads counts as none.</summary>
+    private static double ScoreOf(Player player, MatchRow match, ReplayDataSingleRound round)
+    {
+        var course = MatchEvents.CourseOf(player, match.Event, round.RoundNumber);
+        try
+        {
+            return course is null
+                ? NoScore
+                : RoundCheck.ScoreOf(course, round.ScoreData, round.ReplayData, player.Settings);
+        }
+        catch (Refusal)
+        {
+            return NoScore;
+        }
+    }
+}

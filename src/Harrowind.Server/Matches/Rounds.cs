@@ -1,0 +1,105 @@
+namespace Harrowind.Server.Matches;
+
+/// <summary>The rounds of a match: the player's, in order and once each, and the opponent's, once his own is in.</summary>
+public static class Rounds
+{
+    private static readonly RoundSetAnswer Forfeited = new(false, true);
+
+    [Function]
+    public static RoundSetAnswer Started(Player player, RoundStartedRequest request)
+    {
+        if (Riding(player, request.MatchId) is not { } match)
+            return Forfeited;
+
+        Refuse.Unless(request.RoundNumber == match.Rounds + 1 && request.RoundNumber > 1,
+            "That round does not come next.");
+        match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
+        match.Update(player.Call.Sql);
+        return new RoundSetAnswer(true, false);
+    }
+
+    [Function]
+    public static RoundSetAnswer Record(Player player, RoundDataRequest request)
+    {
+        if (Riding(player, request.MatchId) is not { } match)
+            return Forfeited;
+
+        Refuse.If(request.RoundNumber is >= 1 and <= 3 && request.RoundNumber <= match.Rounds,
+            "That round is recorded already.");
+        Refuse.Unless(request.RoundNumber == match.Rounds + 1, "Ride the rounds in order.");
+        var course = MatchEvents.CourseOf(player, match.Event, request.RoundNumber)
+            ?? throw new Refusal(ErrorCode.NotAllowed, "That match's course is no longer ridden.");
+        var score = RoundCheck.ScoreOf(course, request.RoundScoreData, request.RoundReplayData, player.Settings);
+
+        player.Call.Sql.Run(
+            "INSERT INTO match_rounds VALUES (@MatchId, @RoundNumber, @score, @RoundScoreData, @RoundReplayData, "
+            + "@AppVersion, @Ticks)",
+            new
+            {
+                request.MatchId, request.RoundNumber, score = (double)score, request.RoundScoreData,
+                request.RoundReplayData, request.AppVersion, player.Now.Ticks,
+            });
+        match.Rounds = request.RoundNumber;
+        match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
+        match.Update(player.Call.Sql);
+        return new RoundSetAnswer(true, false);
+    }
+
+    [Function]
+    public static OpponentRoundAnswer Opponent(Player player, OpponentRoundRequest request) =>
+        Answer(player, request, round => Json.Write(round));
+
+    /// <summary>The custom queue names the rider, whose replay the game then fetches by that id.</summary>
+    [Function]
+    public static OpponentRoundAnswer OpponentCustom(Player player, OpponentRoundCustomRequest request) =>
+        Answer(player, request, round => round.PlayerPlayFabMasterId);
+
+    /// <summary>The opponent's recorded rounds, or null where they are gone.</summary>
+    public static IReadOnlyList<ReplayDataSingleRound>? OpponentRounds(Player player, MatchRow match)
+    {
+        if (match.HouseRider is { } id)
+        {
+            var house = HouseRiders.Of(player.Content);
+            var rider = house.Find(id);
+            var rounds = Enumerable.Range(1, 3).Select(round =>
+                rider is null ? null : house.Round(rider, match.Event.CourseOfRound(round))).ToList();
+            return rounds.Any(round => round is null)
+                ? null
+                : [.. rounds.Select((round, index) => new ReplayDataSingleRound(id, round!.AppVersion,
+                    match.Event.SelectedEventName, 0, index + 1, round.ScoreData, round.ReplayData, 0))];
+        }
+
+        var stored = player.Call.Sql.List<(string Owner, int Round, string Score, string Replay, string Version, long At)>(
+            """
+            SELECT m.player_id, r.round, r.score_data, r.replay_data, r.app_version, r.at
+            FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id WHERE r.match_id = @OpponentMatchId
+            ORDER BY r.round
+            """,
+            match);
+        return stored.Count < 3
+            ? null
+            : [.. stored.Select(row => new ReplayDataSingleRound(row.Owner, row.Version, match.Event.SelectedEventName,
+                0, row.Round, row.Score, row.Replay, row.At))];
+    }
+
+    /// <summary>The player's match while it is ridden; null once he has forfeited it.</summary>
+    private static MatchRow? Riding(Player player, string matchId)
+    {
+        var match = Settlement.Current(player, matchId);
+        Refuse.If(match.State == MatchRow.Complete, "That match is over.");
+        return match.State == MatchRow.Forfeited ? null : match;
+    }
+
+    private static OpponentRoundAnswer Answer(
+        Player player, IOpponentRoundQuery request, Func<ReplayDataSingleRound, string> data)
+    {
+        var match = MatchRow.Of(player, request.MatchId);
+        Refuse.Outside(request.RoundNumber, 1, 3, "round number");
+        if (match.Rounds < request.RoundNumber)
+            return new OpponentRoundAnswer(false, false, null);
+
+        return OpponentRounds(player, match) is { } rounds
+            ? new OpponentRoundAnswer(false, true, data(rounds[request.RoundNumber - 1]))
+            : new OpponentRoundAnswer(true, false, null);
+    }
+}

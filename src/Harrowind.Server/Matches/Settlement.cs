@@ -1,0 +1,40 @@
+namespace Harrowind.Server.Matches;
+
+/// <summary>Ends a match that its player gave up, by word or by staying away. Each is counted once.</summary>
+public static class Settlement
+{
+    /// <summary>
+    /// Forfeits, on the player's next call, each match whose next step is overdue, once the weeks that have ended are
+    /// closed with the trophies that they ended with.
+    /// </summary>
+    public static void SettleAbandoned(Player player)
+    {
+        WeekClosing.CloseEnded(player.Call);
+        foreach (var match in MatchRow.OpenOf(player).Where(match => match.Deadline <= player.Now.Ticks))
+            Forfeit(player, match);
+    }
+
+    /// <summary>Takes the points of a loss, and gives the new total.</summary>
+    public static int Forfeit(Player player, MatchRow match)
+    {
+        if (match.State != MatchRow.Open)
+            return Standing.TrophiesOf(player, match.Queue);
+
+        var points = Standing.Points(player, match.Rank, match.OpponentData.Rank, MultiplayerMatchOutcome.Lost);
+        var total = Standing.Add(player, match.Queue, points);
+        var result = Results.Of(player, match, MultiplayerMatchOutcome.Lost, points, total, Results.NoneRecorded);
+        (match.State, match.Result) = (MatchRow.Forfeited, Json.Write(result));
+        match.Update(player.Call.Sql);
+        return total;
+    }
+
+    /// <summary>The player's match, forfeited first if it is overdue.</summary>
+    public static MatchRow Current(Player player, string matchId)
+    {
+        WeekClosing.CloseEnded(player.Call);
+        var match = MatchRow.Of(player, matchId);
+        if (match.State == MatchRow.Open && match.Deadline <= player.Now.Ticks)
+            Forfeit(player, match);
+        return match;
+    }
+}

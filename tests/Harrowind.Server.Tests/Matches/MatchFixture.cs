@@ -1,0 +1,91 @@
+using System.Buffers.Binary;
+using Harrowind.Server.Matches;
+
+namespace Harrowind.Server.Tests.Matches;
+
+/// <summary>A server with one house rider, whose rounds score 30, 12 and 4, and the calls of a match.</summary>
+public static class MatchFixture
+{
+    public const string AppVersion = "1.0.0";
+    public const string Dressage = "dr-1a";
+    public const string CrossCountry = "xc-1a";
+    public const string ShowJumping = "sj-1a";
+
+    /// <summary>A dressage test, then 7 and 8 jumps, each ridden within its replay's time.</summary>
+    public static readonly (string Score, string Replay)[] Good =
+    [
+        ("30;50;30;0;3;7;8;9;3", Replay(51)),
+        ("12;60;12;0;4;1;8;7;5", Replay(61)),
+        ("4;55;4;0;0;1;4;8;6", Replay(56)),
+    ];
+
+    public static ServerOptions Options(ServerContent? content = null) =>
+        new() { SingleDevice = false, TestProviders = true, Content = WithHouseRider(content ?? ServerContent.BuiltIn) };
+
+    public static ServerContent WithHouseRider(ServerContent content)
+    {
+        var rider = new HouseRider("house-ada", "Ada Frost", 1, 60, 0.5f,
+            new ItemInstance { ItemInstanceId = "house-ada-horse", ItemId = "Breed_Arabian", ItemClass = "HorseBreed" },
+            new System.Text.Json.Nodes.JsonObject());
+        content = content.With(HouseRiders.RidersPath, Json.Write(new[] { rider }));
+        string[] courses = [Dressage, CrossCountry, ShowJumping];
+        string[] scores = ["35;50;35;0;3;6;7;8;3", "16;60;16;0;8;1;8;7;4", "8;55;8;0;4;1;4;8;5"];
+        for (var round = 0; round < 3; round++)
+        {
+            var recorded = new HouseRound(courses[round], 0.5f, AppVersion, scores[round], Good[round].Replay);
+            content = content.With($"{HouseRiders.RoundsFolder}/{courses[round]}.json", Json.Write(recorded));
+        }
+
+        return content;
+    }
+
+    /// <summary>The header of a replay of the given length, and a little of its body.</summary>
+    public static string Replay(double seconds, int bodyLength = 8)
+    {
+        var bytes = new byte[10 + bodyLength];
+        "HWR"u8.CopyTo(bytes);
+        bytes[3] = 1;
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(6), (uint)(seconds * 10_000_000));
+        return Convert.ToBase64String(bytes);
+    }
+
+    /// <summary>Opens a ticket, lets it give up, and meets whoever the server finds.</summary>
+    public static MatchDataPVP Meet(TestServer server, TestPlayer player, string queue = MatchQueues.Ranked)
+    {
+        var ticket = OpenTicket(player, queue);
+        server.Clock.Advance(TimeSpan.FromSeconds(5));
+        return queue == MatchQueues.Ranked
+            ? player.Call(new MatchmakingFailedRequest(ticket, queue, ""))
+            : player.Call(new MatchmakingFailedCustomRequest(ticket, queue, ""));
+    }
+
+    /// <summary>The ticket boasts of the top rank and many trophies, which the server must not believe.</summary>
+    public static string OpenTicket(TestPlayer player, string queue = MatchQueues.Ranked)
+    {
+        var data = new PlayFabMatchmakingPlayerData(
+            AppVersion, player.Id, player.Id, "", 7, 9999, 1, player.HorseId, "", "");
+        var creator = new MatchmakingPlayer(new MatchmakingEntity(player.Id, "title_player_account"),
+            new MatchmakingAttributes(data));
+        return player.Send(Routes.CreateMatchmakingTicket, new MatchmakingTicketRequest(queue, 5, creator))
+            .Read<MatchmakingTicketCreated>().TicketId;
+    }
+
+    public static RoundSetAnswer Ride(TestPlayer player, string matchId, int round, string? score = null,
+        string? replay = null)
+    {
+        if (round > 1)
+            player.Call(new RoundStartedRequest(matchId, AppVersion, round));
+        return player.Call(new RoundDataRequest(
+            matchId, AppVersion, round, score ?? Good[round - 1].Score, replay ?? Good[round - 1].Replay));
+    }
+
+    public static MultiplayerMatchResult RideAll(TestPlayer player, string matchId)
+    {
+        for (var round = 1; round <= 3; round++)
+            Assert.True(Ride(player, matchId, round).SetSuccess);
+        return player.Call(new CompleteMatchRequest(matchId, AppVersion, player.HorseId, false, ""));
+    }
+
+    public static int Trophies(TestPlayer player, string queue = MatchQueues.Ranked) =>
+        player.Read(each => Standing.TrophiesOf(each, queue));
+}

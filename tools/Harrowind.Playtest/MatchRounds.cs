@@ -1,0 +1,55 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Riding;
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
+
+namespace Harrowind.Playtest;
+
+/// <summary>Rounds of a match, ridden by the test rider with their replay recorded, and watched again.</summary>
+public static class MatchRounds
+{
+    private const double LongestWatchSeconds = 600;
+
+    /// <summary>Every course of the matches, each with the trial that it is ridden in.</summary>
+    public static IReadOnlyList<(string TrialId, EventData.Course Course)> Courses()
+    {
+        using var game = Play.AsEstablishedRider();
+        return game.Ask(() => PlayFabManager.Instance.LiveOps.PVPTiers
+            .SelectMany(tier => tier.Events).SelectMany(each => each.Dg.Concat(each.Cc).Concat(each.Sj))
+            .SelectMany(trial => trial.Courses.Select(course => (trial.Id, course)))
+            .DistinctBy(pair => pair.course.Id).ToList());
+    }
+
+    /// <summary>The score's text, the replay in Base64 and the replay's length in seconds.</summary>
+    public static (string Score, string Replay, float Seconds) Record(string trialId, EventData.Course course, float skill)
+    {
+        using var game = Enter(trialId, course, out var score);
+        var horse = game.Ask(() => Competing.Trial.Horse);
+        game.Within(() => horse.Recorder.StartRecording()).RideTrial(skill);
+        var replay = game.Ask(horse.Recorder.EndRecording) ?? throw game.Failure("Nothing was recorded.");
+        var ridden = score() ?? throw game.Failure("The round gave no score.");
+        return (ridden.ToCloudString(), replay.ToBase64(), ReplayUtil.TimestampToSeconds(replay.Duration));
+    }
+
+    /// <summary>The score's text that the replay gives when it is watched.</summary>
+    public static string? Watch(string trialId, EventData.Course course, string replay)
+    {
+        using var game = Enter(trialId, course, out var score);
+        var recorded = BaseReplay.FromBase64(replay) ?? throw game.Failure("The replay cannot be played.");
+        game.Within(() => Competing.Trial.Horse.Replay.StartReplayPlayback(recorded))
+            .UntilPhase(RunPhase.Outro, LongestWatchSeconds);
+        return score()?.ToCloudString();
+    }
+
+    private static Play Enter(string trialId, EventData.Course course, out Func<EventScoreData?> score)
+    {
+        var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        EventScoreData? result = null;
+        game.EnterTrial(trialId, _ => course).SkipToTheRide()
+            .Ask(() => Competing.Trial.Course).CourseComplete += (ridden, _) => result = ridden;
+        score = () => result;
+        return game;
+    }
+}
