@@ -51,3 +51,20 @@ public sealed class SupportTests
             new DisplayNameChange(picture)).Refusal());
     }
 }
+
+public sealed class DebugGrantTests
+{
+    [Fact]
+    public void Only_a_development_server_grants_what_the_debug_panel_asks_for_and_then_one_at_a_time()
+    {
+        using var playing = new TestServer();
+        var rider = playing.NewPlayer();
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(new GrantItemRequest(TestServer.Supply.ItemId, "v")));
+
+        using var developing = new TestServer(options: new ServerOptions { Development = true });
+        var developer = developing.NewPlayer();
+        developer.Call(new GrantItemRequest(TestServer.Supply.ItemId, "v"));
+        Assert.Single(developer.Read(player => player.Items.All.Where(item => item.ItemId == TestServer.Supply.ItemId)));
+        developer.Refused(new GrantUserPurchasedBundleRequest(TestServer.Supply.ItemId, 1000, "v"));
+    }
+}

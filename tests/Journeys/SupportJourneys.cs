@@ -71,6 +71,22 @@ public sealed class SupportJourneys
     }
 
     [Fact]
+    public void A_ticket_that_the_server_does_not_take_is_kept_and_the_player_told_until_it_goes()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Game = new() { SharedServer = true } });
+        game.Press(MobileConsole.OpenKey).Click("Send Button").Expect("Send Ticket");
+
+        game.Line.Cut();
+        game.Click("Send Ticket").ExpectError(PlayFabFunctionNames.SendSupportTicket)
+            .Expect(game.Text(LocIDs.Support_Ticket_NotSent).Split("[0]")[0].Trim());
+        Assert.NotNull(game.Ask(() => PNL_SupportTicket.Pending));
+
+        game.Line.Mend();
+        game.Click("Send Ticket").Expect(game.Text(LocIDs.Support_Ticket_Sent));
+        Assert.Null(game.Ask(() => PNL_SupportTicket.Pending));
+    }
+
+    [Fact]
     public void A_game_on_its_own_server_saves_the_ticket_and_a_picture_in_its_data_folder_and_says_where()
     {
         using var game = Play.AsEstablishedRider(new PlayOptions { Equip = world => world.Set<IScreenCapture>(new Snapshot()) });

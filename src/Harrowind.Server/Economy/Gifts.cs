@@ -27,10 +27,18 @@ public static class Gifts
     [Function]
     public static InventoryAndGeneralData Item(Player player, GrantItemRequest request)
     {
-        if (!SeasonalCollectables.IsReward(player, request.ItemId))
+        if (SeasonalCollectables.IsReward(player, request.ItemId))
+        {
+            SeasonalCollectables.PayReward(player);
+            return player.State;
+        }
+
+        if (!player.Call.Options.Development)
             return Pay(player, request.ItemId, 1);
 
-        SeasonalCollectables.PayReward(player);
+        // A server that runs for development owes its developers one of whatever their debug panel grants.
+        player.Owed.TryTakePart(request.ItemId, 1);
+        new Reward(request.ItemId, 1).PayTo(player, null);
         return player.State;
     }
 
@@ -46,10 +54,9 @@ public static class Gifts
         return player.State;
     }
 
-    /// <summary>A server that runs for development owes its developers whatever their panel grants.</summary>
     private static InventoryAndGeneralData Pay(Player player, string currencyOrItem, int amount, Income? source = null)
     {
-        if (!player.Owed.TryTakePart(currencyOrItem, amount) && !player.Call.Options.Development)
+        if (!player.Owed.TryTakePart(currencyOrItem, amount))
             throw OwedRewards.NotOwed();
 
         new Reward(currencyOrItem, amount).PayTo(player, source);

@@ -7,7 +7,6 @@ public static class ManagerList
     [
         // What the launch-failure screen needs. These start with no player and no settings.
         () => new EventManager(),
-        () => new MobileConsole(),
         () => new PanelManager(),
         () => new TimeManager(),
         () => new CustomTimerUpdate(),
@@ -17,6 +16,7 @@ public static class ManagerList
         () => new PerformanceManager(),
         () => new AnalyticsManager(),
         () => new ABTestingManager(),
+        () => new MobileConsole(),
 
         // The backend. Each later manager starts only when this one's step has ended, and not at all if it failed.
         () => new PlayFabManager(),
@@ -41,7 +41,6 @@ public static class ManagerList
         () => new ParticleEffectsManager(),
         () => new BreedingHorseManager(),
         () => new HorseCareManager(),
-        () => new VideoRecorderManager(),
         () => new ThumbnailGenerator(),
         () => new Preview3dManager(),
         () => new LiveOps.SeasonalCollectableManager(),

@@ -48,11 +48,9 @@ public sealed class MobileConsole : Component, IManager
 
     public IEnumerator<Wait> Init()
     {
+        // One console hears the log, however often the managers are started.
         if (Current is not null)
-        {
-            Owner.Destroy();
             yield break;
-        }
 
         World.Current.Set(this);
         World.Current.LogBook.Written += OnLogged;
@@ -87,7 +85,8 @@ public sealed class MobileConsole : Component, IManager
     public void Show()
     {
         IsShown = true;
-        if (PanelManager.Existing is not null && PanelManager.ScreenExists(PanelID.SupportConsole))
+        if (PanelManager.Existing is not null && PanelManager.ScreenExists(PanelID.SupportConsole)
+            && !PanelManager.IsScreenEnabled(PanelID.SupportConsole))
             PanelManager.EnableScreen(PanelID.SupportConsole);
 
         Changed?.Invoke();
@@ -96,7 +95,7 @@ public sealed class MobileConsole : Component, IManager
     public void Close()
     {
         IsShown = false;
-        if (PanelManager.Existing is not null && PanelManager.ScreenExists(PanelID.SupportConsole))
+        if (PanelManager.Existing is not null && PanelManager.IsScreenEnabled(PanelID.SupportConsole))
             PanelManager.DisableScreen(PanelID.SupportConsole);
 
         Changed?.Invoke();
