@@ -119,12 +119,13 @@ public sealed class DailyContent
         var trials = career.SelectMany(tier => tier.Events).SelectMany(each => each.Events).ToList();
         var week = Period.Week(day);
         var courses = trials.SelectMany(trial => trial.Courses).Where(course => course.IsShowJumping).ToList();
+        EventData[] TrialsOf(IReadOnlyList<string> ids) => [.. ids.Select(id => trials.Find(trial => trial.Id == id)
+            ?? throw new InvalidDataException($"{CalendarTemplates.Path}: the career has no trial {id}."))];
         return new
         {
-            grandPrix = career,
+            grandPrix = Tournaments.TournamentEvents.WithTournament(content, day, career, TrialsOf),
             singlePvpEvents = courses.Count > 0 ? week.Pick(courses).Id : null,
-            activeLiveEvent = LiveEvent(week, ids => [.. ids.Select(id => trials.Find(trial => trial.Id == id)
-                ?? throw new InvalidDataException($"{CalendarTemplates.Path}: the career has no trial {id}."))]),
+            activeLiveEvent = LiveEvent(week, TrialsOf),
         };
     }
 

@@ -31,6 +31,9 @@ public static class TournamentCalendar
         content.Derive($"tournaments/{now.Year}", () =>
         {
             var rotation = content.Read<TournamentTemplates>(TournamentTemplates.Path).Rotation;
+            if (rotation.Count == 0)
+                return [];
+
             var turn = Enumerable.Range(FirstYear, Math.Max(0, now.Year - 1 - FirstYear))
                 .Sum(year => Slots(content, year).Count);
             return Slots(content, now.Year - 1).Concat(Slots(content, now.Year))

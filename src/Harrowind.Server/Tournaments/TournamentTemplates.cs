@@ -12,10 +12,12 @@ public sealed record TournamentTemplates(int Days, int CountdownDays, IReadOnlyL
 
 /// <param name="Description">Everything but what each run makes its own: its start, statistics, key and version.</param>
 /// <param name="Venues">A championship's venues, in the order of its map; none for a seasonal tournament.</param>
+/// <param name="Trials">The ids of the career's trials that are practised in a seasonal tournament.</param>
 public sealed record TournamentTemplate(
-    SeasonType Theme, MainRewardData Description, IReadOnlyList<VenueTemplate> Venues)
+    SeasonType Theme, MainRewardData Description, IReadOnlyList<VenueTemplate> Venues, IReadOnlyList<string> Trials)
 {
     public bool IsChampionship => Venues.Count > 0;
 }
 
-public sealed record VenueTemplate(string Name, MainRewardData Description);
+/// <param name="Trials">The ids of the career's trials that are ridden at the venue.</param>
+public sealed record VenueTemplate(string Name, MainRewardData Description, IReadOnlyList<string> Trials);

@@ -28,6 +28,9 @@ public sealed class TournamentCalendarTests
             Assert.Equal(run.Ends, day.Bundle.ThemeInfo(theme)!.DateEnd);
             Assert.True(now < run.Ends, $"{now:d}: the theme has ended");
             Assert.Equal(run.Starts, StartOf(run.Description));
+            Assert.All(
+                run.Template.IsChampionship ? run.Venues.Keys.Select(venue => venue.Replace("2", "")) : [$"{theme}"],
+                key => Assert.NotEmpty(day.Bundle.AllCustomEvents[key].Single().Events));
             if (run.Opens == now.Date)
                 Assert.True(StartOf(run.Description) > now, $"{now:d}: the first day has no countdown");
             boards.Add(run.Description.QueueName);

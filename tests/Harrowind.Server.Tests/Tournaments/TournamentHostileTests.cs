@@ -136,9 +136,9 @@ public sealed class TournamentHostileTests
         Assert.Equal(run.Starts, description.DateStart);
         Assert.Equal(run.Description.QueueName, description.QueueName);
         Assert.Equal(run.Description.AllSubEventsName, description.AllSubEventsName);
-        var venue = Fetch("Champ_Burghley");
+        var venue = Fetch("Event_Burghley2");
         Assert.Equal(
-            (run.Venues["Champ_Burghley"].QueueName, 40f, 180f), (venue.QueueName, venue.MapX, venue.MapY));
+            (run.Venues["Event_Burghley2"].QueueName, 40f, 180f), (venue.QueueName, venue.MapX, venue.MapY));
         Assert.Equal(ErrorCode.NotFound, rider.Send(Routes.Content(MainRewardData.PathFor("Nowhere"))).Refusal());
     }
 
