@@ -9,7 +9,10 @@ public static class TournamentEvents
     private const int HiddenFromTheCareer = 1;
 
     public static List<GrandPrixTierData> WithTournament(
-        ServerContent content, DateTime day, List<GrandPrixTierData> career, Func<IReadOnlyList<string>, EventData[]> trialsOf)
+        ServerContent content,
+        DateTime day,
+        List<GrandPrixTierData> career,
+        Func<IReadOnlyList<string>, EventData[]> trialsOf)
     {
         if (TournamentCalendar.Open(content, day) is not { } run || career.Count == 0)
             return career;
@@ -17,7 +20,8 @@ public static class TournamentEvents
         var template = run.Template;
         var replaced = run.Description.ReplaceEventName;
         IEnumerable<(string Key, IReadOnlyList<string> Trials)> events = template.IsChampionship
-            ? template.Venues.Select(venue => (replaced == "" ? venue.Name : venue.Name.Replace(replaced, ""), venue.Trials))
+            ? template.Venues.Select(venue =>
+                (replaced == "" ? venue.Name : venue.Name.Replace(replaced, ""), venue.Trials))
             : [(template.Theme.ToString(), template.Trials)];
         var themed = events.Select(each => new GrandPrixEvent
         {

@@ -129,7 +129,8 @@ public sealed class TournamentHostileTests
         var run = RunOf(server, SeasonType.Event_World_Championship);
         server.Clock.SetUtcNow(run.Opens.AddHours(3));
         var rider = server.NewPlayer();
-        MainRewardData Fetch(string name) => rider.Send(Routes.Content(MainRewardData.PathFor(name))).Read<MainRewardData>();
+        MainRewardData Fetch(string name) =>
+            rider.Send(Routes.Content(MainRewardData.PathFor(name))).Read<MainRewardData>();
 
         var description = Fetch(run.Theme.ToString());
         description.UpdateStartTime();

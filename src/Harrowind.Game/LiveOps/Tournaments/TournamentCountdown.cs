@@ -12,7 +12,8 @@ public static class TournamentCountdown
         Backend.Player.MainRewardData is { } tournament ? tournament.DateStart - Backend.ServerUTCNow : TimeSpan.Zero;
 
     /// <summary>Until the start, and then until the theme ends.</summary>
-    public static TimeSpan Left() => ToStart() is var toStart && toStart > TimeSpan.Zero ? toStart : Backend.SeasonTimeLeft();
+    public static TimeSpan Left() =>
+        ToStart() is var toStart && toStart > TimeSpan.Zero ? toStart : Backend.SeasonTimeLeft();
 
     /// <summary>Days, hours, minutes and seconds, none below nothing.</summary>
     public static string Text(TimeSpan span)

@@ -54,8 +54,9 @@ public sealed class TournamentPass
     }
 
     /// <summary>The trophies that an entry starts with, or null if buying the pass enters nobody.</summary>
-    public int? DefaultTrophies =>
-        DataOf(Item)?[DefaultTrophyKey] is { } value ? int.TryParse(value.ToString(), out var trophies) ? trophies : 0 : null;
+    public int? DefaultTrophies => DataOf(Item)?[DefaultTrophyKey] is { } value
+        ? int.TryParse(value.ToString(), out var trophies) ? trophies : 0
+        : null;
 
     /// <summary>The item's name in the player's language.</summary>
     public string Name

@@ -64,5 +64,6 @@ public static class TournamentPassSale
         });
 
     private static void ReopenSoon() =>
-        PanelManager.Get<UIMainMenu>().StartRoutine(CoroutineExtensions.DelayedCallbackRoutine(0.1f, TournamentScreens.Reopen));
+        PanelManager.Get<UIMainMenu>()
+            .StartRoutine(CoroutineExtensions.DelayedCallbackRoutine(0.1f, TournamentScreens.Reopen));
 }

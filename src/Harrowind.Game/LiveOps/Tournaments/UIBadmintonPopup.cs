@@ -44,13 +44,13 @@ public sealed class UIBadmintonPopup : GenericPopupItem
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    private static string Theme_ => $"{Backend.CurrentTheme}";
+    private static string ThemeName => $"{Backend.CurrentTheme}";
 
-    private bool IsPurchased => TournamentPass.Held($"bundle_{Theme_}").Owned || HasThreeDayPass;
+    private bool IsPurchased => TournamentPass.Held($"bundle_{ThemeName}").Owned || HasThreeDayPass;
 
     private bool HasThreeDayPass =>
         (threeDayPassExpiration is not { } expiry || expiry > Backend.ServerUTCNow)
-        && TournamentPass.Held($"{Theme_}_ThreeDay").Owned;
+        && TournamentPass.Held($"{ThemeName}_ThreeDay").Owned;
 
     /// <summary>Opens only web addresses; any other link of the description is dropped.</summary>
     public static bool IsWebAddress(string address) =>
@@ -74,8 +74,8 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     {
         base.OnEnable();
         wasBeforeStart = null;
-        threeDayPassExpiration = TournamentPass.Held($"{Theme_}_ThreeDay").Expiry;
-        (full, threeDay) = TournamentPass.OfTheme(Theme_);
+        threeDayPassExpiration = TournamentPass.Held($"{ThemeName}_ThreeDay").Expiry;
+        (full, threeDay) = TournamentPass.OfTheme(ThemeName);
         if (Backend.Player.MainRewardData is { } tournament)
             SetData(tournament);
         EnablePracticeMode(false);
@@ -166,7 +166,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         offered = pass;
         buyPopup.Active = true;
         buyPopupHeader.Set(header);
-        var message = pass == full ? $"{Theme_}_Full" : $"{Theme_}_3Day";
+        var message = pass == full ? $"{ThemeName}_Full" : $"{ThemeName}_3Day";
         buyPopupMessage.Set(LocManager.TryParseId(message, out var id) ? id : LocIDs.None);
         buyPopupPrice.Text = pass.PriceText;
         buyPopupPrice.Ink = pass.Product is null && !Backend.Inventory.CanAfford(pass.Price, pass.Currency)
@@ -179,7 +179,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         if (offered is not { } pass)
             return;
 
-        var titleName = pass == full ? $"{Theme_}_Full_Title" : $"{Theme_}_3Day_Title";
+        var titleName = pass == full ? $"{ThemeName}_Full_Title" : $"{ThemeName}_3Day_Title";
         var name = LocManager.TryParseId(titleName, out var id)
             ? LocManager.Instance.Get(id)
             : $"{pass.Name} loc not found!";

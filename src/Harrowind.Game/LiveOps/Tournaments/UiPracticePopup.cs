@@ -16,10 +16,11 @@ public sealed class UiPracticePopup : Widget
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     /// <summary>The event of the round to practise under a key of the tournament events, or the first there is.</summary>
-    public static GrandPrixEvent? EventFor(string key, int round) =>
-        Backend.LiveOps.AllCustomEvents[key] is var events && events.FirstOrDefault(each => each.TierIndex == round) is { } chosen
-            ? chosen
-            : events.FirstOrDefault();
+    private static GrandPrixEvent? EventFor(string key, int round)
+    {
+        var events = Backend.LiveOps.AllCustomEvents[key].ToList();
+        return events.Find(each => each.TierIndex == round) ?? events.FirstOrDefault();
+    }
 
     protected override Widget Build() => transformContent;
 
