@@ -14,6 +14,9 @@ public static class TournamentScreens
 
     public static string TemplateName(string iconName) => $"PopupIcons/{iconName}Icon";
 
+    /// <summary>Whether an icon names a screen.</summary>
+    public static bool Exists(string iconName) => Templates.ContainsKey(TemplateName(iconName));
+
     public static Widget? Create(string templateName) =>
         Templates.TryGetValue(templateName, out var create) ? create() : null;
 
