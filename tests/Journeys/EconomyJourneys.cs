@@ -154,8 +154,10 @@ public sealed class EconomyJourneys
             {"queueName":"Cup","startTime":"1/01/2026 12:00:00","allSubEventsName":["A"],"rounds":["1"],
              "averagePlay":2,"seedingKey":"seeds"}
             """;
-        using var game = Play.AsEstablishedRider(
-            Serving("server/published/custom-pvp-rewards/Spring_Main.json", championship));
+        var content = ServerContent.BuiltIn
+            .With("server/liveops/tournaments.json", """{ "days": 14, "countdownDays": 1, "rotation": [] }""")
+            .With("server/published/custom-pvp-rewards/Spring_Main.json", championship);
+        using var game = Play.AsEstablishedRider(new PlayOptions { Embedded = new() { Content = content } });
         Assert.True(game.Await(() => Backend.AddSeedingScore(0, 0, 50)));
 
         game.Quit().Line.LosesRequest = request => request.Path.EndsWith("GetUserDataCustom", StringComparison.Ordinal);

@@ -10,6 +10,8 @@ public enum PurchaseTypes
     GoldenHorseshoes5,
     GoldenHorseshoes6,
     indestructible_supply,
+    Event_Badminton_ThreeDay,
+    bundle_Event_Luhmuhlen,
 }
 
 /// <summary>A real-money product: a catalogue bundle, or else the pack of gold whose id is its code.</summary>

@@ -72,7 +72,8 @@ public sealed class ItemStore
             ItemClass = entry.ItemClass,
             DisplayName = entry.DisplayName,
             PurchaseDate = newest,
-            Expiration = entry.UsagePeriodSeconds is { } seconds ? player.Now.AddSeconds(seconds) : null,
+            Expiration = Tournaments.TournamentPasses.ExpiryOf(player, entry.ItemId)
+                ?? (entry.UsagePeriodSeconds is { } seconds ? player.Now.AddSeconds(seconds) : null),
             RemainingUses = entry.UsageCount,
         });
         return items[^1];

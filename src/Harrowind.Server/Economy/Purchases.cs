@@ -1,4 +1,5 @@
 using Harrowind.Server.Store;
+using Harrowind.Server.Tournaments;
 using static Harrowind.Rules.Economy.PlayFabCurrencies;
 
 namespace Harrowind.Server.Economy;
@@ -28,6 +29,9 @@ public static class Purchases
     [Function]
     public static InventoryResult BuyBasket(Player player, BulkPurchaseItemsCustomRequest request)
     {
+        if (request.ItemId.Any(id => TournamentPasses.IsFullChampionshipPass(player, id)))
+            return TournamentPasses.BuyFullPass(player, request);
+
         Refuse.Unless(
             request.ItemId.Count == request.Quantity.Count, "Each item needs a quantity.", ErrorCode.InvalidParams);
         Buy(player, [.. request.ItemId.Zip(request.Quantity)], request.CurrencyType, request.Cost);
@@ -78,6 +82,7 @@ public static class Purchases
         foreach (var (id, quantity) in basket)
         {
             var item = player.Content.Catalog[id];
+            TournamentPasses.CheckOnSale(player, id);
             Refuse.Outside(quantity, 1, Catalog.IsOwnedOnce(item) ? 1 : MaxQuantity, "quantity");
             Refuse.If(item.ItemClass == ItemClasses.HorseBreed, "Horses are bought in the horse shop.");
             if (cost != 0 || !(IsPenDue(player, item) || player.Owed.TryTakePart(id, quantity)))

@@ -34,8 +34,11 @@ public sealed class DailyContent
             Json.ToNode(Months.ToDictionary(SeasonName, month => Numbered(month.Pick(templates.Seasons))));
         bundle["timeLimitedDailyGift"] =
             Json.ToNode(GiftWeeks.ToDictionary(GiftSetName, week => Numbered(week.Pick(templates.GiftSets))));
-        bundle["seasonThemeSettings"] =
-            Json.ToNode(templates.Themes.ToDictionary(row => row.Theme.ToString(), ThemeRow));
+        bundle["seasonThemeSettings"] = Json.ToNode(templates.Themes
+            .Select(theme => (theme, Start: theme.StartFor(day), End: theme.StartFor(day).AddDays(theme.Days)))
+            .Concat(Tournaments.TournamentCalendar.NextOfEachTheme(content, day)
+                .Select(run => (theme: new ThemeTemplate(run.Theme, 0, 0, 0), Start: run.Opens, End: run.Ends)))
+            .ToDictionary(row => row.theme.Theme.ToString(), row => ThemeRow(row.theme, row.Start, row.End)));
         BundleJson = bundle.ToJsonString();
         Bundle = new LiveOpsBundleReader(Settings, problem => throw new InvalidDataException(problem)).Read(bundle);
     }
@@ -96,10 +99,10 @@ public sealed class DailyContent
         },
     };
 
-    private JsonObject ThemeRow(ThemeTemplate theme) => new()
+    private static JsonObject ThemeRow(ThemeTemplate theme, DateTime start, DateTime end) => new()
     {
-        ["date_Start"] = CalendarText.Moment(theme.StartFor(day)),
-        ["date_End"] = CalendarText.Moment(theme.StartFor(day).AddDays(theme.Days)),
+        ["date_Start"] = CalendarText.Moment(start),
+        ["date_End"] = CalendarText.Moment(end),
         ["FreeSeasonItemID"] = theme.FreeItem.Name,
         ["FreeSeasonItemCount"] = theme.FreeItem.Quantity,
         ["SeasonCollectableRewardItemID"] = theme.CollectableReward.Name,
@@ -116,12 +119,13 @@ public sealed class DailyContent
         var trials = career.SelectMany(tier => tier.Events).SelectMany(each => each.Events).ToList();
         var week = Period.Week(day);
         var courses = trials.SelectMany(trial => trial.Courses).Where(course => course.IsShowJumping).ToList();
+        EventData[] TrialsOf(IReadOnlyList<string> ids) => [.. ids.Select(id => trials.Find(trial => trial.Id == id)
+            ?? throw new InvalidDataException($"{CalendarTemplates.Path}: the career has no trial {id}."))];
         return new
         {
-            grandPrix = career,
+            grandPrix = Tournaments.TournamentEvents.WithTournament(content, day, career, TrialsOf),
             singlePvpEvents = courses.Count > 0 ? week.Pick(courses).Id : null,
-            activeLiveEvent = LiveEvent(week, ids => [.. ids.Select(id => trials.Find(trial => trial.Id == id)
-                ?? throw new InvalidDataException($"{CalendarTemplates.Path}: the career has no trial {id}."))]),
+            activeLiveEvent = LiveEvent(week, TrialsOf),
         };
     }
 

@@ -25,7 +25,8 @@ public static class TitleData
             "catalog", () => new RawJson(Json.Write(new CatalogResult(player.Content.Catalog.Items))));
 
     [Folder(Routes.ContentPrefix)]
-    public static JsonNode File(Player player, string path) => Published(player, $"server/published/{path}");
+    public static JsonNode File(Player player, string path) =>
+        Tournaments.TournamentDescriptions.At(player, path) ?? Published(player, $"server/published/{path}");
 
     [Endpoint(nameof(Routes.News))]
     public static IEnumerable<TitleNewsItem> News(Player player) => player.Content.Read<TitleNewsItem[]>(NewsPath)

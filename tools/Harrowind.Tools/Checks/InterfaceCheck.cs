@@ -17,8 +17,13 @@ public sealed class InterfaceCheck : IContentCheck
                 yield return new ContentProblem(path, "viewBox", "the picture has no size");
         }
 
-        foreach (var festive in FestiveSeasonButton.All.Where(entry => VectorPicture.LoadIcon(entry.IconName) is null))
-            yield return new ContentProblem(FestiveSeasonButton.File, festive.IconName, "there is no such icon");
+        foreach (var festive in FestiveSeasonButton.All)
+        {
+            if (festive.IsCustomIcon && !Game.LiveOps.TournamentScreens.Exists(festive.IconName))
+                yield return new ContentProblem(FestiveSeasonButton.File, festive.IconName, "there is no such screen");
+            else if (!festive.IsCustomIcon && VectorPicture.LoadIcon(festive.IconName) is null)
+                yield return new ContentProblem(FestiveSeasonButton.File, festive.IconName, "there is no such icon");
+        }
 
         var tips = content.Read<LoadingTips>(LoadingTips.Path);
         foreach (var tip in tips.RandomTipList.Concat(tips.PVPTipList).Where(tip => !LocManager.TryParseId(tip, out _)))

@@ -33,12 +33,13 @@ internal sealed class TournamentLoad(PlayFabManager manager)
             try
             {
                 response.ValueOrDefault?.UpdateStartTime();
-                return response.ValueOrDefault;
             }
             catch (FormatException exception)
             {
+                // Kept all the same: it counts as started long ago.
                 Log.Error($"{MainRewardData.PathFor(name)} has no readable start.", exception);
-                return null;
             }
+
+            return response.ValueOrDefault;
         });
 }

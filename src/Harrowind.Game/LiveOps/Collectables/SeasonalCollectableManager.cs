@@ -52,7 +52,7 @@ public sealed class SeasonalCollectableManager : Singleton<SeasonalCollectableMa
 
     /// <summary>The theme's picture in the header, or the first theme's where it has none.</summary>
     public static string? GetSeasonalThemeSprite(SeasonType theme) =>
-        FestiveSeasonButton.For(theme)?.IconName ?? FestiveSeasonButton.All.FirstOrDefault()?.IconName;
+        FestiveSeasonButton.For(theme)?.Symbol ?? FestiveSeasonButton.All.FirstOrDefault()?.Symbol;
 
     /// <summary>Marks a find. A collectable found before, or an egg counted before, counts nothing.</summary>
     public void SetItemCollected(int id, SeasonalCollectable? collectable, bool saveCollectedItems)

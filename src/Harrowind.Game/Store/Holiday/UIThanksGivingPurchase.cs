@@ -21,7 +21,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     public static SeasonType Season => PlayFabManager.Instance.CurrentTheme;
 
     /// <summary>The theme's picture on the bundle's card and its popup.</summary>
-    public static string ThemeIcon => FestiveSeasonButton.For(Season)?.IconName ?? "gift";
+    public static string ThemeIcon => FestiveSeasonButton.For(Season)?.Symbol ?? "gift";
 
     public static Color ThemeColour => Season switch
     {

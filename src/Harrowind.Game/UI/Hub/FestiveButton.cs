@@ -16,7 +16,7 @@ public sealed class FestiveButton : Widget
         if (entry is null)
             return;
 
-        icon.Symbol = entry.IconName;
+        icon.Symbol = entry.Symbol;
         label.Active = entry.ButtonTextLocIds is not null;
         label.Set(entry.ButtonTextLocIds ?? LocIDs.None);
         timer.Active = entry.ShowTimer;
@@ -26,8 +26,11 @@ public sealed class FestiveButton : Widget
     public void RefreshTimer()
     {
         if (entry is { ShowTimer: true })
-            timer.Text = PlayFabManager.Instance.SeasonTimeLeft().ToString(@"dd\:hh\:mm\:ss");
+            timer.Text = LiveOps.TournamentCountdown.Text(LiveOps.TournamentCountdown.Left());
     }
+
+    /// <summary>Opens the theme's popup, as a press would.</summary>
+    public void Press() => entry?.ShowPopup();
 
     protected override Widget Build() => new SuperButton(ButtonLook.Glass)
     {

@@ -3,10 +3,11 @@ namespace Harrowind.Game.UI;
 /// <summary>A seasonal theme's button on the main menu, and the popup that it opens, as written in content.</summary>
 /// <param name="ButtonTextLocIds">None leaves the button without a label.</param>
 /// <param name="IconName">The icon of the button and of its popup.</param>
-/// <param name="ShowTimer">The button counts down to the end of the theme.</param>
+/// <param name="ShowTimer">The button counts down to the theme's tournament, if it has one, and then to its end.</param>
+/// <param name="IsCustomIcon">The popup is the screen whose template the icon names, such as a tournament's.</param>
 public sealed record FestiveSeasonButton(
     SeasonType SeasonType, LocIDs? ButtonTextLocIds, LocIDs TitleTextLocIds, LocIDs DescriptionTextLocIds,
-    string IconName, bool ShowTimer)
+    string IconName, bool ShowTimer, bool IsCustomIcon = false)
 {
     public const string File = "hub/festive.json";
 
@@ -15,8 +16,25 @@ public sealed record FestiveSeasonButton(
 
     public static FestiveSeasonButton? For(SeasonType theme) => All.FirstOrDefault(entry => entry.SeasonType == theme);
 
-    /// <summary>Offers the theme's deals, which lead the shop.</summary>
-    public void ShowPopup() => PanelManager.Popups.PopupOrQueue(
+    /// <summary>The icon to draw: a custom icon names a screen, and draws as a trophy.</summary>
+    public string Symbol => IsCustomIcon ? "trophy" : IconName;
+
+    /// <summary>Opens the theme's own screen, or else offers its deals, which lead the shop.</summary>
+    public void ShowPopup() => PanelManager.Popups.PopupOrQueue(IsCustomIcon ? ScreenPopup() : DealsPopup());
+
+    private PopupInfo ScreenPopup()
+    {
+        var template = LiveOps.TournamentScreens.TemplateName(IconName);
+        return new PopupInfo(PopupIDs.Generic, LocIDs.None, LocIDs.None)
+        {
+            ImagePrefab = () => LiveOps.TournamentScreens.Create(template)
+                ?? throw new InvalidOperationException($"There is no screen {template}."),
+            ConfirmLabelsID = [LocIDs.See_Deals],
+            IsGenericPopup = true,
+        };
+    }
+
+    private PopupInfo DealsPopup() =>
         new PopupInfo(PopupIDs.Default, TitleTextLocIds, DescriptionTextLocIds)
         {
             ImagePrefab = () => new Medallion(IconName),
@@ -26,5 +44,5 @@ public sealed record FestiveSeasonButton(
                 EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_STORE_UI);
                 UIShopList.OpenView(UIShopList.ShopListViewType.LimitedOffersFirstSectionFor_specialBundles);
             }],
-        });
+        };
 }

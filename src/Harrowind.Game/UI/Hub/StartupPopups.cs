@@ -55,7 +55,8 @@ public static class StartupPopups
             return;
         }
 
-        if (theme == SeasonType.Spring)
+        // A tournament announces itself only through its festive button, and one without a button has no screen.
+        if (theme == SeasonType.Spring || theme >= SeasonType.Event_Badminton)
             return;
 
         if (!UI_NewEvent.HasValidSeasonPopup(theme))

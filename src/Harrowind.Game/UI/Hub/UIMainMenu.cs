@@ -39,6 +39,9 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     /// <summary>Offers an account only to a player who has none.</summary>
     public void HideSaveProgress() => account.Active = !Backend.UserSignedIn;
 
+    /// <summary>Opens the festive popup again, for the screens that it opened to come back as they are now.</summary>
+    public void ForceFestiveButtonClick() => festive.Press();
+
     // The menu is where going back ends.
     public override void NavigateBack() { }
 

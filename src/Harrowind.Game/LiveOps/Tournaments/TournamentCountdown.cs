@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Harrowind.Game.LiveOps;
+
+/// <summary>The countdowns of the tournament screens, against the server's clock.</summary>
+public static class TournamentCountdown
+{
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    /// <summary>Until the loaded tournament starts; nothing or less once it has, or without one.</summary>
+    public static TimeSpan ToStart() =>
+        Backend.Player.MainRewardData is { } tournament ? tournament.DateStart - Backend.ServerUTCNow : TimeSpan.Zero;
+
+    /// <summary>Until the start, and then until the theme ends.</summary>
+    public static TimeSpan Left() =>
+        ToStart() is var toStart && toStart > TimeSpan.Zero ? toStart : Backend.SeasonTimeLeft();
+
+    /// <summary>Days, hours, minutes and seconds, none below nothing.</summary>
+    public static string Text(TimeSpan span)
+    {
+        var left = span > TimeSpan.Zero ? span : TimeSpan.Zero;
+        return string.Format(
+            CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}:{3:00}", left.Days, left.Hours, left.Minutes, left.Seconds);
+    }
+}

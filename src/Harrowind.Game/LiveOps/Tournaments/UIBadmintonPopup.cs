@@ -1,0 +1,196 @@
+namespace Harrowind.Game.LiveOps;
+
+/// <summary>
+/// The seasonal tournament's screen: its first prize and prizes, the countdown to its start and then to the theme's
+/// end, the passes on sale, the practice runs and the links of its description. The festive button opens it.
+/// </summary>
+public sealed class UIBadmintonPopup : GenericPopupItem
+{
+    private readonly UILocLabelText title = Labels.Title().OneLine();
+    private readonly CurrencyAmount rewardText = new(PlayFabCurrencies.GoldenHorseshoes, size: 26);
+    private readonly UILocLabelText timerCaption = Labels.Overline();
+    private readonly Label timerText = new Label(Theme.Figure with { Size = 30 }).Named("Timer");
+    private readonly Column buyPanel = new(12);
+    private readonly Column passPanel = new(12, Align.Centre);
+    private readonly Label timerFor3DaysPass = new Label(Theme.Figure).Named("ThreeDayTimer");
+    private readonly UILocLabelText passHeading = Labels.Heading();
+    private readonly Row urlObject = new(12);
+    private readonly Card buyPopup = new();
+    private readonly UILocLabelText buyPopupHeader = Labels.Heading();
+    private readonly UILocLabelText buyPopupMessage = Labels.Body().Centred();
+    private readonly Label buyPopupPrice = new(Theme.Figure);
+    private readonly TextButton buyPopupButton;
+    private readonly UiPracticePopup practice = new();
+    private readonly Column practicePanel = new(12, Align.Centre);
+    private readonly BadmintonReward prizes = new();
+    private TournamentPass? full;
+    private TournamentPass? threeDay;
+    private TournamentPass? offered;
+    private DateTime? threeDayPassExpiration;
+    private bool? wasBeforeStart;
+
+    public UIBadmintonPopup()
+    {
+        buyPopupButton = Buttons.Primary(LocIDs.Screens_Horse_Buy, BuyOffered).Named("BuyPass");
+        practicePanel.Add([practice, Buttons.Secondary(LocIDs.Confirm_Ok, () => EnablePracticeMode(false))]);
+        passPanel.Add(
+        [
+            passHeading, timerFor3DaysPass,
+            Buttons.Primary(LocIDs.Practice, () => EnablePracticeMode(true)).Named("Practice"),
+        ]);
+        buyPopup.Add(new Column(12, Align.Centre) { buyPopupHeader, buyPopupMessage, buyPopupPrice, buyPopupButton });
+        buyPopup.Active = false;
+    }
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    private static string ThemeName => $"{Backend.CurrentTheme}";
+
+    private bool IsPurchased => TournamentPass.Held($"bundle_{ThemeName}").Owned || HasThreeDayPass;
+
+    private bool HasThreeDayPass =>
+        (threeDayPassExpiration is not { } expiry || expiry > Backend.ServerUTCNow)
+        && TournamentPass.Held($"{ThemeName}_ThreeDay").Owned;
+
+    /// <summary>Opens only web addresses; any other link of the description is dropped.</summary>
+    public static bool IsWebAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
+
+    protected override Widget Build() => new Card
+    {
+        new Row(16, Align.Centre) { new Medallion("trophy", 44), title.Grow(), BtnCancel },
+        new Row(24, Align.Start)
+        {
+            new Column(10)
+            {
+                Labels.Overline(LocIDs.badminton_p_1st), rewardText, timerCaption, timerText, urlObject,
+            }.Width(300),
+            new Stack { new Column(16) { buyPanel, passPanel, buyPopup }, practicePanel }.Grow(),
+        },
+        new Column(8) { Labels.Heading(LocIDs.badminton_r_h), prizes.Height(180) },
+    }.Width(1100).At(Anchor.Centre);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        wasBeforeStart = null;
+        threeDayPassExpiration = TournamentPass.Held($"{ThemeName}_ThreeDay").Expiry;
+        (full, threeDay) = TournamentPass.OfTheme(ThemeName);
+        if (Backend.Player.MainRewardData is { } tournament)
+            SetData(tournament);
+        EnablePracticeMode(false);
+        if (FTUEManager.CurrentFTUE == FTUE_ID.MAILBOX)
+            FTUEManager.KillCurrentFTUE();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Backend.Player.MainRewardData is null)
+            return;
+
+        var toStart = TournamentCountdown.ToStart();
+        var beforeStart = toStart > TimeSpan.Zero;
+        timerText.Text = TournamentCountdown.Text(TournamentCountdown.Left());
+        if (threeDayPassExpiration is { } expiry)
+        {
+            if (expiry <= Backend.ServerUTCNow)
+            {
+                threeDayPassExpiration = null;
+                wasBeforeStart = null;
+            }
+            else
+            {
+                timerFor3DaysPass.Text = TournamentCountdown.Text(expiry - Backend.ServerUTCNow);
+            }
+        }
+
+        if (wasBeforeStart != beforeStart)
+        {
+            wasBeforeStart = beforeStart;
+            timerCaption.Set(beforeStart ? LocIDs.TournamentBegins : LocIDs.T_E);
+            ShowPasses(beforeStart);
+        }
+    }
+
+    private void SetData(MainRewardData tournament)
+    {
+        PictureCard.Titled(title, tournament.Heading);
+        if (tournament.Rewards.Rankwise is [var first, ..])
+        {
+            rewardText.Amount = first.Reward;
+            rewardText.Currency = first.Type == PlayFabCurrencies.GoldenHorseshoes
+                ? PlayFabCurrencies.GoldenHorseshoes
+                : PlayFabCurrencies.Horseshoes;
+        }
+
+        prizes.Show(tournament.Rewards, showItems: false);
+        urlObject.SetChildren(
+            new[] { (tournament.UrlLB, "leaderboard"), (tournament.UrlVid, "video") }
+                .Where(link => IsWebAddress(link.Item1))
+                .Select(link => new SuperButton(ButtonLook.Glass) { new Icon(link.Item2, 28) }
+                    .Does(() => WebBrowser.Current.OpenURL(link.Item1))));
+        urlObject.Active = urlObject.Children.Count > 0;
+    }
+
+    private void ShowPasses(bool beforeStart)
+    {
+        buyPopup.Active = false;
+        buyPanel.Active = !IsPurchased;
+        passPanel.Active = IsPurchased;
+        buyPanel.SetChildren(new[] { (full, LocIDs.FullPass), (threeDay, LocIDs.ThreeDayPass) }
+            .Where(each => each.Item1 is not null)
+            .Select(each => PassOffer(each.Item1!, each.Item2, beforeStart)));
+        passHeading.Set(HasThreeDayPass ? LocIDs.ThreeDayPass : LocIDs.FullPass);
+        timerFor3DaysPass.Active = HasThreeDayPass && threeDayPassExpiration is not null;
+        if (!IsPurchased)
+            buyPanel.Add(Buttons.Secondary(LocIDs.Practice, () => EnablePracticeMode(true)).Named("Practice"));
+    }
+
+    private Widget PassOffer(TournamentPass pass, LocIDs header, bool beforeStart)
+    {
+        var price = pass.Product is null
+            ? (Widget)new CurrencyAmount(pass.Currency, pass.Price, 22)
+            : new Label(Theme.Figure, pass.PriceText);
+        var open = Buttons.Primary(header, () => ShowBuyPopup(pass, header)).Named(pass.Item.ItemId);
+        open.Interactable = !beforeStart;
+        return new Row(16, Align.Centre)
+        {
+            Labels.Strong(header).Grow(),
+            beforeStart ? new Label(Theme.Figure, TournamentCountdown.Text(TournamentCountdown.ToStart())) : price,
+            open,
+        }.Pad(12, 8).Background(Theme.Well);
+    }
+
+    private void ShowBuyPopup(TournamentPass pass, LocIDs header)
+    {
+        offered = pass;
+        buyPopup.Active = true;
+        buyPopupHeader.Set(header);
+        var message = pass == full ? $"{ThemeName}_Full" : $"{ThemeName}_3Day";
+        buyPopupMessage.Set(LocManager.TryParseId(message, out var id) ? id : LocIDs.None);
+        buyPopupPrice.Text = pass.PriceText;
+        buyPopupPrice.Ink = pass.Product is null && !Backend.Inventory.CanAfford(pass.Price, pass.Currency)
+            ? Theme.Red
+            : Theme.Ink;
+    }
+
+    private void BuyOffered()
+    {
+        if (offered is not { } pass)
+            return;
+
+        var titleName = pass == full ? $"{ThemeName}_Full_Title" : $"{ThemeName}_3Day_Title";
+        var name = LocManager.TryParseId(titleName, out var id)
+            ? LocManager.Instance.Get(id)
+            : $"{pass.Name} loc not found!";
+        TournamentPassSale.Buy(pass, threeDay is null ? pass.Name : name);
+    }
+
+    private void EnablePracticeMode(bool doOpen)
+    {
+        practicePanel.Active = doOpen;
+        buyPanel.Active = !doOpen && !IsPurchased;
+        passPanel.Active = !doOpen && IsPurchased;
+        buyPopup.Active = false;
+    }
+}

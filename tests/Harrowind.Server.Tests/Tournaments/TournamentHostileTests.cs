@@ -1,0 +1,150 @@
+using Harrowind.Server.Tournaments;
+
+namespace Harrowind.Server.Tests.Tournaments;
+
+public sealed class TournamentHostileTests
+{
+    private const string Password = "anything at all";
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_seasonal_entry_is_the_servers_made_once_and_only_with_a_pass_while_the_tournament_is_on(Store store)
+    {
+        using var server = new TestServer(store);
+        var run = RunOf(server, SeasonType.Event_Badminton);
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
+        var queue = run.Description.QueueName;
+        var entry = new UpdatePlayerStatisticRequest(queue, TrophyCount: 99_999, Password);
+
+        rider.Refused(entry);
+        rider.Refused(new BulkPurchaseItemsRequest(run.FullPassId, 1, 150));
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        rider.Refused(entry);
+        rider.Call(new BulkPurchaseItemsRequest(run.FullPassId, 1, 150));
+        Assert.True(rider.Call(entry).SetSuccess);
+        Assert.Equal(100, rider.Read(player => player.Scores.Get(queue)));
+        Assert.Equal(run.Ends, rider.Read(player => player.Items.Find(run.FullPassId)!.Expiration));
+
+        // Trophies won since are kept when the game registers again, as after every purchase.
+        rider.Prepare(player => player.Scores.Set(queue, 340));
+        rider.Call(entry with { TrophyCount = 0 });
+        Assert.Equal(340, rider.Read(player => player.Scores.Get(queue)));
+
+        server.Clock.SetUtcNow(run.Ends);
+        Assert.False(rider.Read(player => player.Items.Owns(run.FullPassId)));
+        rider.Refused(entry);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_pass_for_real_money_comes_only_from_its_redeemed_receipt_once_and_the_three_days_end_in_time(Store store)
+    {
+        using var server = new TestServer(store);
+        var run = RunOf(server, SeasonType.Event_Badminton);
+        var pass = run.ThreeDayPassId;
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var early = server.NewPlayer();
+        early.Call(new RedeemReceiptRequest(early.Call(new PayTestStoreRequest(pass)).Id));
+        Assert.Equal(server.Now.AddDays(3), early.Read(player => player.Items.Find(pass)!.Expiration));
+
+        server.Clock.SetUtcNow(run.Ends.AddDays(-2));
+        var rider = server.NewPlayer();
+
+        rider.Refused(new GrantItemRequest(pass, "v"));
+        rider.Refused(new BulkPurchaseItemsRequest(pass, 1, 0));
+        var receipt = new RedeemReceiptRequest(rider.Call(new PayTestStoreRequest(pass)).Id);
+        rider.Refused(new PayTestStoreRequest(pass));
+        rider.Call(receipt);
+        rider.Refused(receipt);
+
+        Assert.Equal(run.Ends, rider.Read(player => player.Items.Find(pass)!.Expiration));
+        rider.Call(new UpdatePlayerStatisticRequest(run.Description.QueueName, 0, Password));
+        Assert.Equal(100, rider.Read(player => player.Scores.Get(run.Description.QueueName)));
+    }
+
+    [Theory]
+    [InlineData(60, 0, 240)]
+    [InlineData(60, 1, 180)]
+    [InlineData(60, 2, 120)]
+    [InlineData(100, 3, 0)]
+    public void The_full_pass_costs_the_servers_price_never_less_and_never_below_nothing(
+        int discount, int owned, int price)
+    {
+        var content = ServerContent.BuiltIn.With(
+            TournamentTemplates.Path,
+            ServerContent.BuiltIn.Text(TournamentTemplates.Path)!.Replace("\"discount\": 60", $"\"discount\": {discount}"));
+        using var server = new TestServer(Store.Sqlite, new ServerOptions { Content = content });
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var venues = run.Description.AllSubEventsName.Select(TournamentRun.VenuePassId).ToList();
+        var rider = server.NewPlayer(player =>
+        {
+            player.Wallet.Set("GH", 1000);
+            foreach (var venue in venues.Take(owned))
+                player.Items.Grant(venue);
+        });
+        BulkPurchaseItemsCustomRequest FullPass(int cost) => new([run.FullPassId], [], cost, "GH");
+
+        if (price > 0)
+            Assert.Equal(ErrorCode.WrongPrice, rider.Refused(FullPass(price - 1)));
+        rider.Refused(FullPass(1000) with { CurrencyType = "HS" });
+        rider.Call(FullPass(1000));
+
+        Assert.Equal(1000 - price, rider["GH"]);
+        Assert.All(venues.Append(run.FullPassId), id => Assert.True(rider.Read(player => player.Items.Owns(id))));
+        rider.Refused(FullPass(1000));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Lock_in_sets_the_servers_values_once_and_a_second_one_resets_nothing(Store store)
+    {
+        using var server = new TestServer(store);
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var (venue, championship) = (run.Description.AllSubEventsName[0], run.Description.QueueName);
+        var venueBoard = run.Venues[venue].QueueName;
+        var lockIn = new UpdatePlayerStatisticsRequest(
+            Json.Write(new LeaderboardTrophiesData([venueBoard, championship], [5000, 5000])), Password);
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
+
+        rider.Refused(lockIn);
+        rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(venue), 1, 90));
+        rider.Refused(new UpdatePlayerStatisticRequest(championship, 5000, Password));
+        rider.Refused(lockIn with { Data = "not a record" });
+        rider.Call(lockIn);
+        Assert.Equal(0, rider.Read(player => player.Scores.Get(venueBoard)));
+        Assert.Equal(0, rider.Read(player => player.Scores.Get(championship)));
+
+        rider.Prepare(player => player.Scores.Set(venueBoard, 77));
+        rider.Call(lockIn);
+        rider.Call(new UpdatePlayerStatisticRequest(venueBoard, 0, Password));
+        Assert.Equal(77, rider.Read(player => player.Scores.Get(venueBoard)));
+        var other = run.Venues[run.Description.AllSubEventsName[1]].QueueName;
+        rider.Refused(new UpdatePlayerStatisticRequest(other, 0, Password));
+        rider.Refused(new UpdatePlayerStatisticRequest("Global_Weekly_Aggregate", 9999, Password));
+    }
+
+    [Fact]
+    public void The_published_descriptions_are_those_of_the_theme_and_its_venues_on_the_day()
+    {
+        using var server = new TestServer();
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Opens.AddHours(3));
+        var rider = server.NewPlayer();
+        MainRewardData Fetch(string name) =>
+            rider.Send(Routes.Content(MainRewardData.PathFor(name))).Read<MainRewardData>();
+
+        var description = Fetch(run.Theme.ToString());
+        description.UpdateStartTime();
+        Assert.Equal(run.Starts, description.DateStart);
+        Assert.Equal(run.Description.QueueName, description.QueueName);
+        Assert.Equal(run.Description.AllSubEventsName, description.AllSubEventsName);
+        var venue = Fetch("Event_Burghley2");
+        Assert.Equal(
+            (run.Venues["Event_Burghley2"].QueueName, 40f, 180f), (venue.QueueName, venue.MapX, venue.MapY));
+        Assert.Equal(ErrorCode.NotFound, rider.Send(Routes.Content(MainRewardData.PathFor("Nowhere"))).Refusal());
+    }
+
+    /// <summary>The first run of a theme after the server's clock.</summary>
+    private static TournamentRun RunOf(TestServer server, SeasonType theme) =>
+        TournamentCalendar.Next(ServerContent.BuiltIn, server.Now.AddDays(1), theme) is var run && run.Opens > server.Now
+            ? run : TournamentCalendar.Next(ServerContent.BuiltIn, run.Ends, theme);
+}

@@ -1,0 +1,53 @@
+using Harrowind.Engine.UI;
+using Harrowind.Game.Backend;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Settings;
+using Harrowind.Server.Titles;
+using Harrowind.Server.Tournaments;
+
+namespace Harrowind.Journeys;
+
+public sealed class TournamentJourneys
+{
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    [Fact]
+    public void A_seasonal_tournament_counts_down_starts_sells_a_three_day_pass_and_enters_the_rider_once()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var queue = run.Description.QueueName;
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Opens.AddHours(3) });
+
+        Assert.Equal(queue, game.Ask(() => Backend.Player.MainRewardData?.QueueName));
+        Assert.StartsWith("00:20:5", game.Read("Festive")[^11..]);
+        game.Click("Festive").Expect("Tournament begins in");
+        Assert.False(game.Ask(() => Backend.Inventory.Items.Any(item => item.ItemId == run.ThreeDayPassId)));
+
+        game.Skip(TimeSpan.FromDays(1)).Expect("Tournament ends in").Click(run.ThreeDayPassId).Click("BuyPass");
+        game.Press(Key.Enter).Wait(2).Expect("Badminton Three-Day Pass").Press(Key.Enter).Wait(1);
+
+        Assert.Equal(100, game.AskServer(player => player.Scores.Get(queue)));
+        var expiry = game.AskServer(player => player.Items.Find(run.ThreeDayPassId)!.Expiration);
+        Assert.Equal(game.AskServer(player => player.Now).AddDays(3), expiry!.Value, TimeSpan.FromMinutes(1));
+        game.Expect("ThreeDayTimer");
+
+        game.Skip(TimeSpan.FromDays(3)).Restart().Arrive();
+        Assert.False(game.Ask(() => Backend.Inventory.Items.Any(item => item.ItemId == run.ThreeDayPassId)));
+    }
+
+    [Fact]
+    public void A_description_whose_start_cannot_be_read_is_kept_as_started_long_ago()
+    {
+        var content = ServerContent.BuiltIn
+            .With("server/liveops/tournaments.json", """{ "days": 14, "countdownDays": 1, "rotation": [] }""")
+            .With(
+                "server/published/custom-pvp-rewards/Spring_Main.json",
+                """{ "queueName": "Cup", "startTime": "1/5/2024 09:30:00" }""");
+        using var game = Play.AsEstablishedRider(new PlayOptions { Embedded = new() { Content = content } });
+        game.ExpectError("no readable start");
+
+        Assert.Equal("Cup", game.Ask(() => Backend.Player.MainRewardData?.QueueName));
+        Assert.Equal(default, game.Ask(() => Backend.Player.MainRewardData!.DateStart));
+    }
+}

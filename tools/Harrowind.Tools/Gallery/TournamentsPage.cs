@@ -1,0 +1,25 @@
+using Harrowind.Playtest;
+using Harrowind.Rules.Settings;
+using Harrowind.Server.Titles;
+using Harrowind.Server.Tournaments;
+
+namespace Harrowind.Tools.Gallery;
+
+/// <summary>The seasonal tournament's screen before and after its start, with its passes and its practice runs.</summary>
+public sealed class TournamentsPage : IGalleryPage
+{
+    public void Shoot(Studio studio)
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Opens.AddHours(3) }).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        studio.Shoot("tournament-countdown", game.Click("Festive").Wait(1));
+        game.Skip(TimeSpan.FromDays(1)).Wait(1);
+        studio.Shoot("tournament-started", game);
+        studio.Shoot("tournament-buy", game.Click(run.ThreeDayPassId).Wait(1));
+        studio.Shoot("tournament-practice", game.Click("Practice").Wait(1));
+    }
+}
