@@ -64,8 +64,9 @@ public sealed class SocialJourneys
 
         leveled.Click(nameof(LocIDs.Screens_SocialTeam_EditTeam)).Fill("TeamName", "Dawn Owls").Click("EditLogo")
             .Click("Logo3").Click("SaveLogo").Click("Save").Expect("Dawn Owls");
+        var id = Link(leveled).Id;
         var team = leveled.AskServer(player => player.Call.Sql.First<(string, int)>(
-            "SELECT name, color FROM teams WHERE id = @Id", new { Link(leveled).Id }));
+            "SELECT name, color FROM teams WHERE id = @id", new { id }));
         Assert.Equal(("Dawn Owls", 3), team);
         Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
     }
