@@ -42,7 +42,7 @@ public sealed class SocialJourneys
         Assert.Equal(2 * reward, Link(game).Points);
 
         game.Restart().Arrive().Click("Social").Expect("Redridge Eventing").Click("Screens_Social_Leave")
-            .Click("Confirm").Expect(nameof(LocIDs.Screens_SocialTeam_JoinTeam));
+            .Click("Confirm").Expect("TeamEntry");
         Assert.False(Link(game).HasTeam);
     }
 
