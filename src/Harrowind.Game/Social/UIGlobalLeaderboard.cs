@@ -84,7 +84,7 @@ public sealed class UIGlobalLeaderboard() : Panel(PanelID.GlobalLeaderboard)
 
     private static Card Board(LocIDs title, UILocLabelText? days, ScrollView list) => new Card(title)
     {
-        days is null ? new Spacer() : (Widget)new Row(6) { new Icon("clock", 18), days },
+        days is null ? new Stack().Height(20) : (Widget)new Row(6) { new Icon("clock", 18), days },
         list.Grow(),
     }.Grow();
 
