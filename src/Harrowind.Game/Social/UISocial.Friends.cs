@@ -85,7 +85,7 @@ public sealed partial class UISocial
         friendCardList.SetChildren(friends.Select(card => new SuperButton(ButtonLook.Paper)
         {
             new UIPlayerCard().With(shown => shown.SetPlayerCard(card)),
-        }.Pad(12).Named("Friend").Does(() => ShowFriendPopup(card))));
+        }.Pad(12).Named("FriendCard").Does(() => ShowFriendPopup(card))));
         friendsEmpty.Active = friends.Count == 0;
     }
 

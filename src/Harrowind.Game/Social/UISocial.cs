@@ -165,7 +165,13 @@ public sealed partial class UISocial() : Panel(PanelID.Social)
         teamView.Add([myTeamContainer.Named("MyTeam"), noTeamContainer.Named("NoTeam")]);
         return new ScreenFrame(LocIDs.Screens_Social, NavigateBack)
         {
-            views.At(Anchor.Left),
+            new Row(12)
+            {
+                views, new Spacer(),
+                Buttons.Secondary(LocIDs.Screens_GlobalLeaderboard_Title,
+                    () => PanelManager.Instance.SwitchToScreen(Id, PanelID.GlobalLeaderboard), "leaderboard")
+                    .Named("GlobalBoards"),
+            },
             new Stack { teamView.Named("Cntr Team"), BuildFriendsView().Named("Cntr Friends") }.Grow(),
         };
     }

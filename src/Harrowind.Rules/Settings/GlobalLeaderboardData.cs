@@ -6,7 +6,8 @@ public sealed record GlobalLeaderboardData(
     int PlayersPerTier = 0,
     int RewardTopTier = 0,
     int MinFriendsReward = 0,
-    int MaxFriendsReward = 0)
+    int MaxFriendsReward = 0,
+    int MaxFriendsCount = 0)
 {
     public const string TitleKey = "globalLeaderboardSettings.json";
 }

@@ -14,6 +14,7 @@ public sealed class SocialPage : IGalleryPage
             studio.Shoot("social-house-team", joiner.Click("Join").Wait(2));
             studio.Shoot("social-leave", joiner.Click("Screens_Social_Leave").Wait(1));
             studio.Shoot("social-friends", joiner.Click("Cancel").Click("Friends").Wait(2));
+            studio.Shoot("social-global-boards", joiner.Click("GlobalBoards").Wait(2));
         }
 
         using var creator = Play.AsEstablishedRider(studio.Staged(), player =>

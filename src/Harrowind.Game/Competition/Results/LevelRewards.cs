@@ -28,7 +28,8 @@ internal static class LevelRewards
 
         if (unlocks.CreateTeamUnlockedForLevel(level))
             cards.CreateRewardObject(0, LocIDs.Screens_SocialTeam_CreateTeam, TeamPointsIcon);
-        if (unlocks.NewTeamLogoUnlockedForLevel(level) is not null)
-            cards.CreateRewardObject(0, LocIDs.Screens_PlayerLevelUp_TeamLogo, "shield");
+        if (unlocks.NewTeamLogoUnlockedForLevel(level) is var (first, _))
+            cards.CreateRewardObject(0, LocIDs.Screens_PlayerLevelUp_TeamLogo,
+                Social.TeamManager.TeamLogoIcons.ElementAtOrDefault(first) ?? "shield");
     }
 }

@@ -1,0 +1,76 @@
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+using Harrowind.Game.UI;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
+using Harrowind.Server.Players;
+
+namespace Harrowind.Journeys;
+
+/// <summary>Teams and the weekly boards, for a player alone on the embedded server.</summary>
+public sealed class SocialJourneys
+{
+    private const string Jardy = "GrandPrix_Jardy_Horse_Show";
+    private const string HouseTeam = "house-redridge";
+
+    [Fact]
+    public void A_house_team_joined_gains_a_grand_prixs_points_twice_when_doubled_and_is_left_again()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4);
+        game.Click("Social").Click("TeamEntry", 2).Expect("Redridge Eventing").Click("Join").Expect("Leave");
+        Assert.Equal(HouseTeam, Link(game).Id);
+        var reward = game.AskServer(player =>
+            player.LiveOps.GrandPrixEvents.Single(each => each.Name == Jardy).PrizeOnCompletion.RewardTP);
+
+        game.Click("Back").Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1")
+            .Click("eventBtn_t1-jardy-dr");
+        for (var trial = 0; trial < 3; trial++)
+        {
+            game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
+                .SkipTo(RunPhase.PreGame).Expect("Btn_Play").SkipToTheRide().RideTrial()
+                .Expect("EndScoring/FinalScore").Click("EndScoring/Continue")
+                .Expect(game.Text(LocIDs.End_Trial_Scores)).Click("EndResults/Continue")
+                .Expect(game.Text(LocIDs.Screens_EndResults_GrandPrixEventStanding)).Wait(2)
+                .Click("EndResults/Continue");
+        }
+
+        game.Expect("EndRewards").Wait(2);
+        Assert.Equal(reward, game.ReadNumber($"Reward_{nameof(LocIDs.Screens_EndReward_TeamPoints)}/Amount"));
+        Assert.Equal(reward, Link(game).Points);
+        game.Click(nameof(LocIDs.Double_Rewards)).Wait(10);
+        Assert.Equal(2 * reward, Link(game).Points);
+
+        game.Restart().Arrive().Click("Social").Expect("Redridge Eventing").Click("Screens_Social_Leave")
+            .Click("Confirm").Expect("TeamEntry");
+        Assert.False(Link(game).HasTeam);
+    }
+
+    [Fact]
+    public void A_team_is_created_once_the_level_allows_then_edited_with_a_new_logo()
+    {
+        using (var early = Play.AsEstablishedRider(prepare: player => player.Wallet.Set("GH", 60)))
+            early.Click("Social").Expect("Reach level 10 to start a team");
+
+        using var leveled = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Wallet.Set("GH", 60);
+        });
+        leveled.Click("Social").Click(nameof(LocIDs.Screens_SocialTeam_CreateTeam))
+            .Fill("TeamName", "Night Owls").Fill("Description", "We ride after dark.").Click("Create")
+            .Expect("Night Owls").Expect("Disband");
+        Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
+
+        leveled.Click(nameof(LocIDs.Screens_SocialTeam_EditTeam)).Fill("TeamName", "Dawn Owls").Click("EditLogo")
+            .Click("Logo3").Click("SaveLogo").Click("Save").Expect("Dawn Owls");
+        var id = Link(leveled).Id;
+        var team = leveled.AskServer(player => player.Call.Sql.First<(string, int)>(
+            "SELECT name, color FROM teams WHERE id = @id", new { id }));
+        Assert.Equal(("Dawn Owls", 3), team);
+        Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
+    }
+
+    private static PlayerTeam Link(Play game) =>
+        game.AskServer(player => Harrowind.Server.Teams.TeamBook.LinkOf(player.Call, player.Id));
+}
