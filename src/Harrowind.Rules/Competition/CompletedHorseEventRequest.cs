@@ -40,5 +40,9 @@ public sealed record CompletedHorseEventRequest(string EventId, string CourseId,
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public bool? IsPVP { get; init; }
 
+    /// <summary>A trial of the live or three-day event that runs now, which shares its trials with the career.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public bool? IsLiveEvent { get; init; }
+
     public int CourseCount { get; init; } = 1;
 }

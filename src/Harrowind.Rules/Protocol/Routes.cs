@@ -86,6 +86,9 @@ public static class Routes
     /// <summary><see cref="LeaderboardQuery"/> to a list of <see cref="PlayerLeaderboardEntry"/>.</summary>
     public static readonly Route Leaderboard = Post("/v1/leaderboard");
 
+    /// <summary><see cref="NotificationReceipt"/>; the game has kept these server notifications.</summary>
+    public static readonly Route ConfirmNotifications = Post("/v1/notifications/confirm");
+
     /// <summary>A list of <see cref="TitleNewsItem"/>, newest first.</summary>
     public static readonly Route News = Get("/v1/news");
 

@@ -52,9 +52,12 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     internal async Task<T> Run<T>(string name, Func<Call, T> work)
     {
         Call? saved = null;
+        var now = clock.GetUtcNow().UtcDateTime;
+        // On a transaction of its own, so that the call does not undo it, nor it the call.
+        await database.Transact(sql => Boards.Closing.CloseDue(sql, now)).ConfigureAwait(false);
         var result = await database.Transact(sql =>
         {
-            var call = new Call(name, sql, clock.GetUtcNow().UtcDateTime, options, NextRandom(sql));
+            var call = new Call(name, sql, now, options, NextRandom(sql));
             var answer = work(call);
             call.Save();
             saved = call;

@@ -65,11 +65,11 @@ public static class Entries
         player.Items.All.Select(item => player.Content.Catalog.Find(item.ItemId)).OfType<CatalogItem>());
 
     /// <summary>Takes an event's energy from a horse that is fit to start.</summary>
-    internal static void Admit(Player player, OwnedHorse horse, bool isOneTrial)
+    internal static void Admit(Player player, OwnedHorse horse, bool isOneTrial, bool isSinglePvp = false)
     {
         Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "That horse is away in training.");
         Refuse.If(horse.CoreStats.Condition <= UnfitCondition, "That horse is not fit to compete.");
-        SpendEnergy(player, horse, player.Settings.RiderEnergySettings.CostOfEvent(isSinglePvp: false, isOneTrial));
+        SpendEnergy(player, horse, player.Settings.RiderEnergySettings.CostOfEvent(isSinglePvp, isOneTrial));
         RunBook.Of(player).PrepaidHorseId = horse.Id;
     }
 
@@ -90,8 +90,7 @@ public static class Entries
 
     private static InventoryResult Pay(Player player, string currency, int fee)
     {
-
-        player.Wallet.Spend(currency, fee);
+        LiveOps.Events.EventFees.Charge(player, currency, fee);
         return player.Inventory;
     }
 

@@ -16,7 +16,9 @@ public static class TrialResults
     {
         var horse = player.Horse(request.HorseId);
         RunBook.Of(player).Doublable = null;
-        if (request.GrandPrixEventName is null)
+        if (request.IsSinglePVPEvent == true || request.IsLiveEvent == true)
+            LiveOps.Events.EventRuns.Complete(player, horse, request);
+        else if (request.GrandPrixEventName is null)
             CompleteExhibition(player, horse, request);
         else
             CompleteGrandPrixTrial(player, horse, request);
@@ -86,14 +88,14 @@ public static class TrialResults
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
     }
 
-    private static int EarnedOnCourse(EventData trial, CompletedHorseEventRequest request)
+    internal static int EarnedOnCourse(EventData trial, CompletedHorseEventRequest request)
     {
         var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
         var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
         return Math.Clamp(request.EarnedSoftCurrency, 0, most);
     }
 
-    private static void Award(
+    internal static void Award(
         Player player, OwnedHorse horse, EventData trial, EventData.Prize prize, int? placing, int earned)
     {
         var payout = EventPayout.Of(prize, placing, player.Settings.ScoringSettings);
@@ -104,7 +106,7 @@ public static class TrialResults
         RunBook.Of(player).Doublable = new RunBook.PaidPrize(trial.Id, horse.Id, payout);
     }
 
-    private static void Pay(
+    internal static void Pay(
         Player player, OwnedHorse horse, EventPayout payout,
         GeneralData_Analytic_GHS_IncomeType source = GeneralData_Analytic_GHS_IncomeType.EventRewards)
     {

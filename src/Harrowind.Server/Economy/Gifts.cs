@@ -6,9 +6,6 @@ namespace Harrowind.Server.Economy;
 /// <summary>What the game asks to be given. Each is paid only against <see cref="Player.Owed"/>, and once.</summary>
 public static class Gifts
 {
-    /// <summary>The key under which the prize of an ended event is owed.</summary>
-    public static string EventKey(string eventName) => $"event/{eventName}";
-
     [Function("GiftUserSoftCurrency")]
     public static PlayerState Soft(Player player, CurrencyRequest request) =>
         Pay(player, Horseshoes, request.Quantity, Income.DailyRewards);
@@ -29,13 +26,6 @@ public static class Gifts
     public static PlayerState Bundle(Player player, BundleRequest request) =>
         Pay(player, request.ItemId, request.Amount);
 
-    [Function("RedeemEventReward")]
-    public static PlayerState RedeemEvent(Player player, EventRequest request)
-    {
-        player.Owed.Take(EventKey(request.EventName)).PayTo(player, Income.EventRewards);
-        return player.State;
-    }
-
     private static PlayerState Pay(Player player, string currencyOrItem, int amount, Income? source = null)
     {
         if (!player.Owed.TryTakePart(currencyOrItem, amount))
@@ -49,6 +39,4 @@ public static class Gifts
         int Quantity, Income GeneralData_Analytic_GHS_IncomeType = Income.DailyRewards);
 
     public sealed record BundleRequest(string ItemId, int Amount);
-
-    public sealed record EventRequest(string EventName);
 }

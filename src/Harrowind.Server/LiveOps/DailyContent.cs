@@ -114,7 +114,8 @@ public sealed class DailyContent
         return new
         {
             grandPrix = career,
-            singlePvpEvents = courses.Count > 0 ? week.Pick(courses).Id : null,
+            singlePvpEvents =
+                courses.Count > 0 ? Period.WeekFrom(day, Settings.SinglePVPResetDay).Pick(courses).Id : null,
             activeLiveEvent = LiveEvent(week, ids => [.. ids.Select(id => trials.Find(trial => trial.Id == id)
                 ?? throw new InvalidDataException($"{CalendarTemplates.Path}: the career has no trial {id}."))]),
         };
@@ -139,6 +140,7 @@ public sealed class DailyContent
             @event = live with
             {
                 Id = $"{live.Id}_{week.FirstDay}",
+                OverrideLeaderboardName = $"{live.Id}_{week.FirstDay}",
                 Events = trialsOf(trials),
                 DaysAvailable = WeekdayEventDays,
             },

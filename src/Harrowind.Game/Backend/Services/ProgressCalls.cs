@@ -68,8 +68,7 @@ public static class ProgressCalls
         }
 
         public AsyncResult<bool> ClaimEventRewards(string eventName) =>
-            Call("RedeemEventReward", new { eventName, generalData_Analytic_GHS_IncomeType = Income.EventRewards })
-                .ThenFetchInventory();
+            Call(new RedeemEventRewardRequest(eventName, (int)Income.EventRewards));
 
         /// <summary>Counts a rewarded video towards the day's limit.</summary>
         public AsyncResult<bool> LogAdView()

@@ -59,7 +59,7 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
         var gold = Backend.Inventory.GoldenHorseshoes;
         var silver = Backend.Inventory.Horseshoes;
         var call = mail.IsEventReward
-            ? ServerFunctions.Call("RedeemEventReward", new { eventName = mail.BodyValues[0] })
+            ? Backend.ClaimEventRewards(mail.BodyValues[0])
             : ServerFunctions.Call(
                 "ClaimMailReward",
                 new { path = mail.ClaimPath },

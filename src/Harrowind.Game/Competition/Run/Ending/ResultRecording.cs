@@ -128,6 +128,9 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             VersionNumber = ServerFunctions.VersionNumber,
             GeneralData_Analytic_GHS_IncomeType = (int)GeneralData_Analytic_GHS_IncomeType.EventRewards,
             IsSinglePVPEvent = trial.Record.IsSinglePVPEvent,
+            IsLiveEvent = trial.HorseEvent.EventType is HorseEventType.LiveEvent or HorseEventType.ThreeDayEvent
+                ? true
+                : null,
             CourseCount = trial.HorseEvent.EventLengh,
         };
     }
