@@ -17,7 +17,8 @@ internal static class BoardPages
         // A player with no run is shown below everyone, with nothing.
         var last = standings.Count;
         var above = Rows(standings.From(Math.Max(0, last - count + 1), count - 1));
-        return [.. above, new PlayerLeaderboardEntry(player.Id, null, (int)Math.Min(int.MaxValue, last), 0)];
+        var name = player.Call.Sql.First<string?>("SELECT display_name FROM players WHERE id = @Id", new { player.Id });
+        return [.. above, new PlayerLeaderboardEntry(player.Id, name, (int)Math.Min(int.MaxValue, last), 0)];
     }
 
     private static List<PlayerLeaderboardEntry> Rows(List<Standings.Placed> rows) =>

@@ -16,6 +16,9 @@ internal static class Closing
         return due;
     }
 
+    public static bool AnyDue(Sql sql, DateTime now) => sql.First<string>(
+        "SELECT name FROM boards WHERE closed IS NULL AND ends <= @Ticks LIMIT 1", new { now.Ticks }) is not null;
+
     public static bool IsOpen(Sql sql, string board, DateTime now) => sql.First<long?>(
         "SELECT ends FROM boards WHERE name = @board AND closed IS NULL", new { board }) is { } ends
         && now.Ticks < ends;

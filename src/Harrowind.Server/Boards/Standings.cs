@@ -12,12 +12,14 @@ internal sealed class Standings(Sql sql, string board)
     private const int FineShift = 8;
     private const int FinePerCoarse = 1 << (CoarseShift - FineShift);
 
-    private const string Columns =
+    private const string Selected =
         """
         SELECT e.entrant AS Entrant, e.player_id AS PlayerId, CAST(COALESCE(p.display_name, e.name) AS TEXT) AS Name,
             e.standing AS Standing, e.at AS At
-        FROM board_entries e LEFT JOIN players p ON p.id = e.player_id
         """;
+
+    private const string Joined = " FROM board_entries e LEFT JOIN players p ON p.id = e.player_id";
+    private const string Columns = Selected + Joined;
 
     private const string Mine = "(e.standing, e.at, e.entrant)";
 
@@ -50,20 +52,22 @@ internal sealed class Standings(Sql sql, string board)
     public long PlaceOf(Entry entry)
     {
         var (coarse, fine) = (entry.Standing >> CoarseShift, entry.Standing >> FineShift);
-        var values = new { board, CoarseShift, FineShift, coarse, fine, firstFine = coarse * FinePerCoarse };
-        var ahead = sql.First<long?>(
-            """
-            SELECT SUM(entries) FROM board_tallies
-            WHERE board = @board AND ((width = @CoarseShift AND band < @coarse)
-                OR (width = @FineShift AND band >= @firstFine AND band < @fine))
-            """,
-            values) ?? 0;
-        return ahead + sql.First<long>(
+        return sql.First<long>(
             $"""
-            SELECT COUNT(*) FROM board_entries e WHERE e.board = @board
-                AND e.standing >= @low AND e.standing <= @Standing AND {Mine} < (@Standing, @At, @Entrant)
+            SELECT (
+                SELECT COALESCE(SUM(entries), 0) FROM board_tallies
+                WHERE board = @board AND ((width = @CoarseShift AND band < @coarse)
+                    OR (width = @FineShift AND band >= @firstFine AND band < @fine))
+            ) + (
+                SELECT COUNT(*) FROM board_entries e WHERE e.board = @board
+                    AND e.standing >= @low AND e.standing <= @Standing AND {Mine} < (@Standing, @At, @Entrant)
+            )
             """,
-            new { board, low = fine << FineShift, entry.Standing, At = entry.At.Ticks, entry.Entrant });
+            new
+            {
+                board, CoarseShift, FineShift, coarse, fine, firstFine = coarse * FinePerCoarse, low = fine << FineShift,
+                entry.Standing, At = entry.At.Ticks, entry.Entrant,
+            });
     }
 
     /// <summary>Entries from a place on, with their places.</summary>
@@ -85,20 +89,22 @@ internal sealed class Standings(Sql sql, string board)
     {
         var place = PlaceOf(entry);
         var values = new { board, entry.Standing, At = entry.At.Ticks, entry.Entrant, ahead = count / 2, count };
-        var ahead = sql.List<Row>(
+        // Each part keeps its own order through the union, so the rows ahead come nearest first.
+        var rows = sql.List<Row>(
             $"""
-            {Columns} WHERE e.board = @board AND {Mine} < (@Standing, @At, @Entrant)
-            ORDER BY e.standing DESC, e.at DESC, e.entrant DESC LIMIT @ahead
+            SELECT * FROM (
+                {Selected}, 0 AS Behind{Joined} WHERE e.board = @board AND {Mine} < (@Standing, @At, @Entrant)
+                ORDER BY e.standing DESC, e.at DESC, e.entrant DESC LIMIT @ahead
+            ) AS ahead
+            UNION ALL
+            SELECT * FROM (
+                {Selected}, 1 AS Behind{Joined} WHERE e.board = @board AND {Mine} >= (@Standing, @At, @Entrant)
+                ORDER BY e.standing, e.at, e.entrant LIMIT @count
+            ) AS behind
             """,
             values);
-        ahead.Reverse();
-        var behind = sql.List<Row>(
-            $"""
-            {Columns} WHERE e.board = @board AND {Mine} >= (@Standing, @At, @Entrant)
-            ORDER BY e.standing, e.at, e.entrant LIMIT @count
-            """,
-            values);
-        return Numbered(place - ahead.Count, [.. ahead, .. behind.Take(count - ahead.Count)]);
+        var ahead = rows.Where(row => row.Behind == 0).Reverse().ToList();
+        return Numbered(place - ahead.Count, [.. ahead, .. rows.Where(row => row.Behind == 1).Take(count - ahead.Count)]);
     }
 
     /// <summary>Forgets a player's entries on every board, as the player's account goes.</summary>
@@ -184,5 +190,6 @@ internal sealed class Standings(Sql sql, string board)
         public string? Name { get; init; }
         public long Standing { get; init; }
         public long At { get; init; }
+        public long Behind { get; init; }
     }
 }

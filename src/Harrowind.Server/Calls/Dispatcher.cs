@@ -53,18 +53,28 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     {
         Call? saved = null;
         var now = clock.GetUtcNow().UtcDateTime;
-        // On a transaction of its own, so that the call does not undo it, nor it the call.
-        await database.Transact(sql => Boards.Closing.CloseDue(sql, now)).ConfigureAwait(false);
-        var result = await database.Transact(sql =>
+        while (true)
         {
-            var call = new Call(name, sql, now, options, NextRandom(sql));
-            var answer = work(call);
-            call.Save();
-            saved = call;
-            return answer;
-        }).ConfigureAwait(false);
-        saved!.SendMail();
-        return result;
+            var (isDone, result) = await database.Transact(sql =>
+            {
+                if (Boards.Closing.AnyDue(sql, now))
+                    return (false, default(T)!);
+
+                var call = new Call(name, sql, now, options, NextRandom(sql));
+                var answer = work(call);
+                call.Save();
+                saved = call;
+                return (true, answer);
+            }).ConfigureAwait(false);
+            if (isDone)
+            {
+                saved!.SendMail();
+                return result;
+            }
+
+            // A board that has ended is closed first, on a transaction of its own, so that the call cannot undo it.
+            await database.Transact(sql => Boards.Closing.CloseDue(sql, now)).ConfigureAwait(false);
+        }
     }
 
     private static string Answer(Call call, Handler handler, ServerRequest request)

@@ -26,6 +26,7 @@ public static class ManagerList
         () => new StoreManager(),
         () => new LoginRewardManager(),
         () => new TitleNewsFeedManager(),
+        () => new ServerNotificationsManager(),
         () => new HorseManager(),
         () => new HorseEventsManager(),
         () => new CommentaryManager(),

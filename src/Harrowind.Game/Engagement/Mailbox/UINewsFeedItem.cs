@@ -58,8 +58,8 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
         var from = this.ScreenRect.Centre;
         var gold = Backend.Inventory.GoldenHorseshoes;
         var silver = Backend.Inventory.Horseshoes;
-        var call = mail.IsEventReward
-            ? Backend.ClaimEventRewards(mail.BodyValues[0])
+        var call = mail.IsEventReward ? Backend.ClaimEventRewards(mail.BodyValues[0])
+            : mail.IsMultiplayerReward ? ServerFunctions.Call(new RedeemMultiplayerRewardRequest(mail.BodyValues[0]))
             : ServerFunctions.Call(
                 "ClaimMailReward",
                 new { path = mail.ClaimPath },

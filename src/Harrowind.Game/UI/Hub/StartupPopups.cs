@@ -21,6 +21,28 @@ public static class StartupPopups
 
         AnnounceHappyHour();
         StoreManager.DisplayStoreModal(false);
+        AnnounceLiveEvent();
+    }
+
+    /// <summary>Tells of each live event once, and leads to the events screen. A weekend's event has no notice.</summary>
+    private static void AnnounceLiveEvent()
+    {
+        const string LastSeenKey = "LastLiveEventPopupSeen";
+        if (Backend.LiveOps is { ThreeDayEvent: not null } or { LiveEvent: null }
+            || Backend.LiveOps.LiveEvent is not { ShouldShowPopup: true } live
+            || Preferences.Current.GetString(LastSeenKey) == live.Id)
+            return;
+
+        Preferences.Current.SetString(LastSeenKey, live.Id);
+        var title = LocManager.TryParseId(live.Name, out var id) ? id : LocIDs.None;
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.LiveEventInformation, title, (LocIDs)live.PopupLocID)
+        {
+            ConfirmCallback = [() =>
+            {
+                PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.Events);
+                EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_EVENTS_UI);
+            }],
+        });
     }
 
     private static void AnnounceHappyHour()

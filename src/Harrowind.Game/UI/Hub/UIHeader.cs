@@ -34,6 +34,8 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
 
     public void ShowRiderEnergyIncrease() => energyButton.Pulse();
 
+    public void ShowRiderEnergyDecrease() => riderEnergyAmount.Pulse(-0.2f);
+
     protected override Widget Build()
     {
         var energy =
