@@ -2,15 +2,15 @@ namespace Harrowind.Server.Boards;
 
 /// <summary>
 /// The entries of one board in order, best first. A place is counted from tallies of how many entries stand in each
-/// band of standings, coarse and then fine, and only the entries of the one fine band are counted one by one. So a
-/// place costs the same on a board of a thousand as on one of a million, however many servers share the database.
+/// band of standings, from coarse bands to finer ones within them, and only the entries of the one finest band are
+/// counted one by one. So a place costs about the same on a board of a thousand as on one of a million, however many
+/// servers share the database.
 /// </summary>
 /// <remarks>A standing is minus the score, so that every order runs the same way as the index.</remarks>
 internal sealed class Standings(Sql sql, string board)
 {
-    private const int CoarseShift = 16;
-    private const int FineShift = 8;
-    private const int FinePerCoarse = 1 << (CoarseShift - FineShift);
+    /// <summary>The bands of each level are this many bits of the standing wide, coarsest first.</summary>
+    internal static readonly int[] Shifts = [16, 10, 4];
 
     private const string Selected =
         """
@@ -24,8 +24,8 @@ internal sealed class Standings(Sql sql, string board)
     private const string Mine = "(e.standing, e.at, e.entrant)";
 
     public long Count => sql.First<long?>(
-        "SELECT SUM(entries) FROM board_tallies WHERE board = @board AND width = @CoarseShift",
-        new { board, CoarseShift }) ?? 0;
+        "SELECT SUM(entries) FROM board_tallies WHERE board = @board AND width = @width",
+        new { board, width = Shifts[0] }) ?? 0;
 
     /// <summary>Keeps the better of an entrant's scores; an equal score keeps its earlier time.</summary>
     public void Enter(string entrant, string? playerId, string? name, long score, DateTime at)
@@ -51,23 +51,36 @@ internal sealed class Standings(Sql sql, string board)
     /// <summary>How many entries stand ahead, so 0 for the best.</summary>
     public long PlaceOf(Entry entry)
     {
-        var (coarse, fine) = (entry.Standing >> CoarseShift, entry.Standing >> FineShift);
+        // At each level, the bands ahead within the entry's band of the level above; at the top, all those ahead.
+        var values = new Dapper.DynamicParameters(
+            new { board, entry.Standing, At = entry.At.Ticks, entry.Entrant, low = Floor(entry.Standing, Shifts[^1]) });
+        List<string> ahead = [];
+        for (var level = 0; level < Shifts.Length; level++)
+        {
+            var (width, band) = (Shifts[level], entry.Standing >> Shifts[level]);
+            values.Add($"w{level}", width);
+            values.Add($"b{level}", band);
+            if (level == 0)
+            {
+                ahead.Add($"(width = @w0 AND band < @b0)");
+                continue;
+            }
+
+            values.Add($"f{level}", Floor(entry.Standing, Shifts[level - 1]) >> width);
+            ahead.Add($"(width = @w{level} AND band >= @f{level} AND band < @b{level})");
+        }
+
         return sql.First<long>(
             $"""
             SELECT (
                 SELECT COALESCE(SUM(entries), 0) FROM board_tallies
-                WHERE board = @board AND ((width = @CoarseShift AND band < @coarse)
-                    OR (width = @FineShift AND band >= @firstFine AND band < @fine))
+                WHERE board = @board AND ({string.Join(" OR ", ahead)})
             ) + (
                 SELECT COUNT(*) FROM board_entries e WHERE e.board = @board
                     AND e.standing >= @low AND e.standing <= @Standing AND {Mine} < (@Standing, @At, @Entrant)
             )
             """,
-            new
-            {
-                board, CoarseShift, FineShift, coarse, fine, firstFine = coarse * FinePerCoarse, low = fine << FineShift,
-                entry.Standing, At = entry.At.Ticks, entry.Entrant,
-            });
+            values);
     }
 
     /// <summary>Entries from a place on, with their places.</summary>
@@ -127,7 +140,7 @@ internal sealed class Standings(Sql sql, string board)
     private static List<Placed> Numbered(long first, List<Row> rows) =>
         [.. rows.Select((row, i) => new Placed(EntryOf(row)!, first + i))];
 
-    /// <summary>The entry at a place: its coarse band, then its fine band, then a short count within that.</summary>
+    /// <summary>The entry at a place: its band at each level in turn, then a short count within the finest.</summary>
     private Entry? At(long place)
     {
         var left = place;
@@ -149,32 +162,40 @@ internal sealed class Standings(Sql sql, string board)
             return null;
         }
 
-        if (Band(CoarseShift, long.MinValue, long.MaxValue) is not { } coarse
-            || Band(FineShift, coarse * FinePerCoarse, (coarse + 1) * FinePerCoarse) is not { } fine)
-            return null;
+        var (from, to) = (long.MinValue, long.MaxValue);
+        for (var level = 0; level < Shifts.Length; level++)
+        {
+            if (Band(Shifts[level], from, to) is not { } band)
+                return null;
+
+            (from, to) = level + 1 < Shifts.Length
+                ? (band << (Shifts[level] - Shifts[level + 1]), (band + 1) << (Shifts[level] - Shifts[level + 1]))
+                : (band << Shifts[level], (band + 1) << Shifts[level]);
+        }
 
         return EntryOf(sql.First<Row?>(
             $"""
-            {Columns} WHERE e.board = @board AND e.standing >= @low AND e.standing < @high
+            {Columns} WHERE e.board = @board AND e.standing >= @from AND e.standing < @to
             ORDER BY e.standing, e.at, e.entrant LIMIT 1 OFFSET @left
             """,
-            new { board, low = fine << FineShift, high = (fine + 1) << FineShift, left }));
+            new { board, from, to, left }));
     }
 
     // In the order of their keys, so that two calls that tally the same bands cannot wait on each other.
     private void Tally(long standing, int change)
     {
-        foreach (var (width, band) in new[] { (CoarseShift, standing >> CoarseShift), (FineShift, standing >> FineShift) }
-                     .OrderBy(key => key))
+        foreach (var width in Shifts.Order())
         {
             sql.Run(
                 """
                 INSERT INTO board_tallies VALUES (@board, @width, @band, @change)
                 ON CONFLICT (board, width, band) DO UPDATE SET entries = board_tallies.entries + excluded.entries
                 """,
-                new { board, width, band, change });
+                new { board, width, band = standing >> width, change });
         }
     }
+
+    private static long Floor(long standing, int shift) => standing >> shift << shift;
 
     public sealed record Entry(string Entrant, string? PlayerId, string? Name, long Standing, DateTime At)
     {

@@ -100,7 +100,7 @@ public sealed class BoardsBench : IBench
             SELECT @board, 'p' || i, 'p' || i, NULL, -(9900000 + (CAST(i AS BIGINT) * 7919) % 100000), @Ticks + i FROM n
             """,
             values);
-        foreach (var width in new[] { 16, 8 })
+        foreach (var width in Standings.Shifts)
         {
             call.Sql.Run(
                 $"""

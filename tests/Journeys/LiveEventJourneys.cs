@@ -1,0 +1,92 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+using Harrowind.Game.UI;
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Server.Players;
+
+namespace Harrowind.Journeys;
+
+/// <summary>The week's live event and contest, from their screens through the ride to the prize in the mailbox.</summary>
+public sealed class LiveEventJourneys
+{
+    // A Tuesday of a week whose live event has a fee, a retry and terms.
+    private static readonly DateTimeOffset Tuesday = new(2026, 12, 8, 10, 0, 0, default);
+
+    [Fact]
+    public void A_live_event_is_paid_for_ridden_retried_and_pays_its_prize_once_and_the_weekend_starts_afresh()
+    {
+        using var game = Rider();
+        var live = game.Ask(() => PlayFabManager.Instance.LiveOps.LiveEvent!);
+
+        // It greets the player at the main menu, and leads to the events screen.
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
+        Ride(game.Click("Start"), live);
+        game.Click(nameof(LocIDs.Confirm_Retry));
+        Ride(game, live);
+        game.Click("EndCondition/Continue").Arrive();
+        Assert.Equal([-live.CostToEnter, -live.CostToRetry], Fees(game));
+
+        // After its end the prize waits in the mailbox, and is paid once, also after a restart.
+        game.Skip(TimeSpan.FromDays(3)).Restart().Arrive();
+        var gold = game.AskServer(player => player.Wallet["GH"]);
+        var prize = game.Text(LocIDs.Live_event_rewards_heading);
+        game.Click("mail").Expect(prize).Click("Claim").ExpectGone(prize);
+        var won = game.AskServer(player => player.Wallet["GH"]) - gold;
+        Assert.True(won > 0);
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        Assert.Equal(gold + won, game.AskServer(player => player.Wallet["GH"]));
+
+        // The weekend's event has a board of its own, and the week's event, now ended, takes no fee.
+        game.Press(Key.Escape).Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow")
+            .ExpectGone("Leaderboard/PlayerRow");
+        Assert.False(game.Await(() => ServerFunctions.Call("PurchaseHardGenericItem", new { itemCost = live.CostToEnter })));
+        game.ExpectError("PurchaseHardGenericItem");
+        Assert.Equal(2, Fees(game).Count);
+    }
+
+    [Fact]
+    public void The_weeks_contest_is_entered_from_the_pvp_menu_and_its_board_shows_the_run_after()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm");
+        game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Click("Enter");
+        game.Until(() => !GameManager.SceneLoaded, "the contest to load")
+            .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
+        while (!game.Sees("EndCondition/Continue"))
+            game.Click(game.Sees("EndScoring/Continue") ? "EndScoring/Continue" : Next(game)).Wait(1);
+
+        game.Click("EndCondition/Continue").Expect("PvpSingleCourseLeaderBoard").Expect("Leaderboard/PlayerRow");
+        var value = game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT -standing FROM board_entries WHERE player_id = @Id", new { player.Id }));
+        Assert.True(ContestScore.Of(value).PerfectJumps >= 0);
+    }
+
+    private static Play Rider() => Play.AsEstablishedRider(new PlayOptions { Now = Tuesday }, player =>
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
+
+    private static void Ride(Play game, LiveEventData live)
+    {
+        foreach (var _ in live.Events)
+        {
+            game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
+                .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
+            game.Click("EndScoring/Continue").Expect("EndResults/PlayerRow").Click("EndResults/Continue");
+        }
+
+        while (!game.Sees("EndCondition/Continue"))
+            game.Click(Next(game)).Wait(1);
+    }
+
+    // Whichever end panel is showing: the rewards, or a level up.
+    private static string Next(Play game) => new[]
+    {
+        "EndRewards/Continue", "PlayerLevelUp/Continue", "HorseLevelUp/Continue", "EndResults/Continue",
+    }.First(game.Sees);
+
+    private static List<int> Fees(Play game) => game.AskServer(player => player.Call.Sql.List<int>(
+        "SELECT change FROM ledger WHERE player_id = @Id AND reason = 'PurchaseHardGenericItem' ORDER BY at",
+        new { player.Id }));
+}
