@@ -10,11 +10,11 @@ public static class BoardPrizes
         playersPerTier <= 0 ? 1 : (int)Math.Min(int.MaxValue, position / playersPerTier + 1);
 
     /// <summary>Golden horseshoes, less by a step for each tier below the first, and never below 0.</summary>
-    public static int LiveEventReward(long position, GeneralSettings settings)
-    {
-        var steps = LiveEventTier(position, settings.PlayersPerLiveEventTier) - 1L;
-        return (int)Math.Max(0, settings.TopTierLiveEventReward - steps * settings.LiveEventRewardDropPerTier);
-    }
+    public static int LiveEventReward(long position, GeneralSettings settings) => LiveEventReward(
+        position, settings.TopTierLiveEventReward, settings.LiveEventRewardDropPerTier, settings.PlayersPerLiveEventTier);
+
+    public static int LiveEventReward(long position, int topTier, int dropPerTier, int playersPerTier) =>
+        (int)Math.Max(0, topTier - (LiveEventTier(position, playersPerTier) - 1L) * dropPerTier);
 
     /// <summary>The contest's prize of a rank from 0: its own, or the last one for every later rank.</summary>
     public static SinglePVPRewards? ContestPrize(long rank, IReadOnlyList<SinglePVPRewards> rewards) =>

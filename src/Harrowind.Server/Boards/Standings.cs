@@ -51,36 +51,8 @@ internal sealed class Standings(Sql sql, string board)
     /// <summary>How many entries stand ahead, so 0 for the best.</summary>
     public long PlaceOf(Entry entry)
     {
-        // At each level, the bands ahead within the entry's band of the level above; at the top, all those ahead.
-        var values = new Dapper.DynamicParameters(
-            new { board, entry.Standing, At = entry.At.Ticks, entry.Entrant, low = Floor(entry.Standing, Shifts[^1]) });
-        List<string> ahead = [];
-        for (var level = 0; level < Shifts.Length; level++)
-        {
-            var (width, band) = (Shifts[level], entry.Standing >> Shifts[level]);
-            values.Add($"w{level}", width);
-            values.Add($"b{level}", band);
-            if (level == 0)
-            {
-                ahead.Add($"(width = @w0 AND band < @b0)");
-                continue;
-            }
-
-            values.Add($"f{level}", Floor(entry.Standing, Shifts[level - 1]) >> width);
-            ahead.Add($"(width = @w{level} AND band >= @f{level} AND band < @b{level})");
-        }
-
-        return sql.First<long>(
-            $"""
-            SELECT (
-                SELECT COALESCE(SUM(entries), 0) FROM board_tallies
-                WHERE board = @board AND ({string.Join(" OR ", ahead)})
-            ) + (
-                SELECT COUNT(*) FROM board_entries e WHERE e.board = @board
-                    AND e.standing >= @low AND e.standing <= @Standing AND {Mine} < (@Standing, @At, @Entrant)
-            )
-            """,
-            values);
+        var (place, values) = PlaceQuery(entry);
+        return sql.First<long>($"SELECT {place}", values);
     }
 
     /// <summary>Entries from a place on, with their places.</summary>
@@ -100,24 +72,29 @@ internal sealed class Standings(Sql sql, string board)
     /// <summary>About as many entries ahead of one as behind it, with their places.</summary>
     public List<Placed> Around(Entry entry, int count)
     {
-        var place = PlaceOf(entry);
-        var values = new { board, entry.Standing, At = entry.At.Ticks, entry.Entrant, ahead = count / 2, count };
-        // Each part keeps its own order through the union, so the rows ahead come nearest first.
+        // One statement, as a page around a player is the board's commonest question. Each part of the union keeps
+        // its own order, so the rows ahead come nearest first; the place is worked out once for the whole answer.
+        var (place, values) = PlaceQuery(entry);
+        values.Add("ahead", count / 2);
+        values.Add("count", count);
         var rows = sql.List<Row>(
             $"""
-            SELECT * FROM (
-                {Selected}, 0 AS Behind{Joined} WHERE e.board = @board AND {Mine} < (@Standing, @At, @Entrant)
-                ORDER BY e.standing DESC, e.at DESC, e.entrant DESC LIMIT @ahead
-            ) AS ahead
-            UNION ALL
-            SELECT * FROM (
-                {Selected}, 1 AS Behind{Joined} WHERE e.board = @board AND {Mine} >= (@Standing, @At, @Entrant)
-                ORDER BY e.standing, e.at, e.entrant LIMIT @count
-            ) AS behind
+            SELECT page.*, {place} AS Place FROM (
+                SELECT * FROM (
+                    {Selected}, 0 AS Behind{Joined} WHERE e.board = @board AND {Mine} < (@Standing, @At, @Entrant)
+                    ORDER BY e.standing DESC, e.at DESC, e.entrant DESC LIMIT @ahead
+                ) AS ahead
+                UNION ALL
+                SELECT * FROM (
+                    {Selected}, 1 AS Behind{Joined} WHERE e.board = @board AND {Mine} >= (@Standing, @At, @Entrant)
+                    ORDER BY e.standing, e.at, e.entrant LIMIT @count
+                ) AS behind
+            ) AS page
             """,
             values);
         var ahead = rows.Where(row => row.Behind == 0).Reverse().ToList();
-        return Numbered(place - ahead.Count, [.. ahead, .. rows.Where(row => row.Behind == 1).Take(count - ahead.Count)]);
+        var first = (rows.FirstOrDefault()?.Place ?? 0) - ahead.Count;
+        return Numbered(first, [.. ahead, .. rows.Where(row => row.Behind == 1).Take(count - ahead.Count)]);
     }
 
     /// <summary>Forgets a player's entries on every board, as the player's account goes.</summary>
@@ -195,6 +172,43 @@ internal sealed class Standings(Sql sql, string board)
         }
     }
 
+    /// <summary>
+    /// An expression for the entry's place: at each level the bands ahead within the entry's band of the level
+    /// above, at the top all those ahead, and then the entries ahead within its finest band.
+    /// </summary>
+    private (string Place, Dapper.DynamicParameters Values) PlaceQuery(Entry entry)
+    {
+        var values = new Dapper.DynamicParameters(
+            new { board, entry.Standing, At = entry.At.Ticks, entry.Entrant, low = Floor(entry.Standing, Shifts[^1]) });
+        List<string> ahead = [];
+        for (var level = 0; level < Shifts.Length; level++)
+        {
+            var (width, band) = (Shifts[level], entry.Standing >> Shifts[level]);
+            values.Add($"w{level}", width);
+            values.Add($"b{level}", band);
+            if (level == 0)
+            {
+                ahead.Add("(width = @w0 AND band < @b0)");
+                continue;
+            }
+
+            values.Add($"f{level}", Floor(entry.Standing, Shifts[level - 1]) >> width);
+            ahead.Add($"(width = @w{level} AND band >= @f{level} AND band < @b{level})");
+        }
+
+        var place =
+            $"""
+            ((
+                SELECT COALESCE(SUM(entries), 0) FROM board_tallies
+                WHERE board = @board AND ({string.Join(" OR ", ahead)})
+            ) + (
+                SELECT COUNT(*) FROM board_entries e WHERE e.board = @board
+                    AND e.standing >= @low AND e.standing <= @Standing AND {Mine} < (@Standing, @At, @Entrant)
+            ))
+            """;
+        return (place, values);
+    }
+
     private static long Floor(long standing, int shift) => standing >> shift << shift;
 
     public sealed record Entry(string Entrant, string? PlayerId, string? Name, long Standing, DateTime At)
@@ -212,5 +226,6 @@ internal sealed class Standings(Sql sql, string board)
         public long Standing { get; init; }
         public long At { get; init; }
         public long Behind { get; init; }
+        public long Place { get; init; }
     }
 }
