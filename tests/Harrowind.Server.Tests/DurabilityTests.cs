@@ -75,7 +75,7 @@ public sealed class DurabilityTests
         var riders = Enumerable.Range(0, 40).Select(_ => server.NewPlayer()).ToList();
         var gold = riders.Select(rider => rider["GH"]).ToList();
         // The killed server keeps the real time, by which this board has ended.
-        var board = Events.BoardTests.Spec("killed", riders: 10) with { Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1) };
+        var board = Events.BoardTests.Definition("killed", riders: 10) with { Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1) };
         var prizes = board.Prizes.Concat([new PrizeBand(2, long.MaxValue, "GH", 5)]).ToList();
         server.Server.Inspect(call =>
         {

@@ -11,8 +11,9 @@ namespace Harrowind.Journeys;
 /// <summary>The week's live event and contest, from their screens through the ride to the prize in the mailbox.</summary>
 public sealed class LiveEventJourneys
 {
-    // A Tuesday of a week whose live event has a fee, a retry and terms.
+    // A Tuesday of a week whose live event has a fee, a retry and terms, and that week's Friday.
     private static readonly DateTimeOffset Tuesday = new(2026, 12, 8, 10, 0, 0, default);
+    private static readonly DateTimeOffset Friday = new(2026, 12, 11, 10, 0, 0, default);
 
     [Fact]
     public void A_live_event_is_paid_for_ridden_retried_and_pays_its_prize_once_and_the_weekend_starts_afresh()
@@ -23,9 +24,9 @@ public sealed class LiveEventJourneys
         // It greets the player at the main menu, and leads to the events screen.
         game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
             .Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
-        Ride(game.Click("Start"), live);
+        Ride(game.Click("Start"), live.Events.Count);
         game.Click(nameof(LocIDs.Confirm_Retry));
-        Ride(game, live);
+        Ride(game, live.Events.Count);
         game.Click("EndCondition/Continue").Arrive();
         Assert.Equal([-live.CostToEnter, -live.CostToRetry], Fees(game));
 
@@ -48,6 +49,25 @@ public sealed class LiveEventJourneys
     }
 
     [Fact]
+    public void A_weekend_event_is_free_has_no_retry_and_pays_its_prize_after_the_weekend()
+    {
+        using var game = Rider(Friday);
+        var trials = game.Ask(() => PlayFabManager.Instance.LiveOps.ThreeDayEvent!.Events.Count);
+        var silver = game.AskServer(player => player.Wallet["HS"]);
+
+        game.Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow");
+        Ride(game.Click("Start"), trials);
+        game.ExpectGone(nameof(LocIDs.Confirm_Retry)).Click("EndCondition/Continue").Arrive();
+        Assert.Empty(Fees(game));
+        Assert.True(game.AskServer(player => player.Wallet["HS"]) >= silver);
+
+        game.Skip(TimeSpan.FromDays(3)).Restart().Arrive();
+        var (gold, prize) = (game.AskServer(player => player.Wallet["GH"]), game.Text(LocIDs.Live_event_rewards_heading));
+        game.Click("mail").Expect(prize).Click("Claim").ExpectGone(prize);
+        Assert.True(game.AskServer(player => player.Wallet["GH"]) > gold);
+    }
+
+    [Fact]
     public void The_weeks_contest_is_entered_from_the_pvp_menu_and_its_board_shows_the_run_after()
     {
         using var game = Rider();
@@ -64,16 +84,21 @@ public sealed class LiveEventJourneys
         Assert.True(ContestScore.Of(value).PerfectJumps >= 0);
     }
 
-    private static Play Rider() => Play.AsEstablishedRider(new PlayOptions { Now = Tuesday }, player =>
+    private static Play Rider(DateTimeOffset? now = null) => Play.AsEstablishedRider(
+        new PlayOptions { Now = now ?? Tuesday }, player =>
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
 
-    private static void Ride(Play game, LiveEventData live)
+    private static void Ride(Play game, int trials)
     {
-        foreach (var _ in live.Events)
+        for (var trial = 0; trial < trials; trial++)
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
                 .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
-            game.Click("EndScoring/Continue").Expect("EndResults/PlayerRow").Click("EndResults/Continue");
+            // Every trial of a week's event shows its board; a weekend's, at its end.
+            game.Click("EndScoring/Continue").Expect("EndResults/Continue");
+            if (trial == trials - 1)
+                game.Expect("EndResults/PlayerRow");
+            game.Click("EndResults/Continue");
         }
 
         while (!game.Sees("EndCondition/Continue"))
@@ -87,6 +112,9 @@ public sealed class LiveEventJourneys
     }.First(game.Sees);
 
     private static List<int> Fees(Play game) => game.AskServer(player => player.Call.Sql.List<int>(
-        "SELECT change FROM ledger WHERE player_id = @Id AND reason = 'PurchaseHardGenericItem' ORDER BY at",
+        """
+        SELECT change FROM ledger WHERE player_id = @Id
+            AND reason IN ('PurchaseHardGenericItem', 'PurchaseSoftGenericItem') ORDER BY at
+        """,
         new { player.Id }));
 }

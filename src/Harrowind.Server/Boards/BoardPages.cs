@@ -3,7 +3,7 @@ namespace Harrowind.Server.Boards;
 /// <summary>Pages of a board, as the game asks for them.</summary>
 internal static class BoardPages
 {
-    public static List<PlayerLeaderboardEntry> Page(Player player, BoardSpec board, LeaderboardQuery query, int count)
+    public static List<PlayerLeaderboardEntry> Page(Player player, BoardDefinition board, LeaderboardQuery query, int count)
     {
         var standings = board.Open(player.Call.Sql, player.Now);
         if (query.AroundPlayerId is not { } around)

@@ -20,7 +20,7 @@ public sealed class BoardTests
             .. Enumerable.Repeat(1_000L, 20),
             .. Enumerable.Range(0, 40).Select(_ => (long)random.Next(0, 200_000_000)),
         ];
-        var board = Spec("test", riders: 0);
+        var board = Definition("test", riders: 0);
         var expected = server.Server.Inspect(call =>
         {
             var standings = board.Open(call.Sql, Start);
@@ -63,7 +63,7 @@ public sealed class BoardTests
     {
         using var server = new TestServer(store);
         var riders = Enumerable.Range(0, 3).Select(_ => server.NewPlayer()).ToList();
-        var board = Spec("week", riders: 10);
+        var board = Definition("week", riders: 10);
         server.Server.Inspect(call =>
         {
             var standings = board.Open(call.Sql, Start);
@@ -94,7 +94,7 @@ public sealed class BoardTests
         Assert.Empty(server.Server.AuditLedger());
     }
 
-    internal static BoardSpec Spec(string name, int riders) => new(
+    internal static BoardDefinition Definition(string name, int riders) => new(
         name, Start.AddDays(4), Prizes.EventRewardPath, "claim", "Event_Midweek_Jumping",
         [new PrizeBand(0, 0, "GH", 30), new PrizeBand(1, 1, "GH", 20)],
         [.. Enumerable.Range(0, riders).Select(seat => new HouseRider(seat, $"Rider {seat}", seat, Start))]);

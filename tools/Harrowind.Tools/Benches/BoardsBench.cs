@@ -86,10 +86,10 @@ public sealed class BoardsBench : IBench
     /// <summary>A million players and their entries, written in bulk, and then the board's tallies counted.</summary>
     private static void Fill(EmbeddedServer server) => server.Inspect(call =>
     {
-        var spec = new BoardSpec(
+        var definition = new BoardDefinition(
             Board, Start.AddDays(7), Prizes.EventRewardPath, Board, "Event_Midweek_Jumping",
             [new PrizeBand(0, long.MaxValue, "GH", 5)], []);
-        spec.Open(call.Sql, Start);
+        definition.Open(call.Sql, Start);
         const string Numbers = "WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < @last)";
         var values = new { last = Entries - 1, board = Board, Start.Ticks };
         call.Sql.Run($"{Numbers} INSERT INTO players (id, created) SELECT 'p' || i, 0 FROM n", values);

@@ -26,7 +26,6 @@ public static class ManagerList
         () => new StoreManager(),
         () => new LoginRewardManager(),
         () => new TitleNewsFeedManager(),
-        () => new ServerNotificationsManager(),
         () => new HorseManager(),
         () => new HorseEventsManager(),
         () => new CommentaryManager(),

@@ -22,34 +22,34 @@ internal static class EventBoards
     private const int MostMissedJumps = 3;
 
     /// <summary>The board that a statistic's name stands for now, or null if it names none.</summary>
-    public static BoardSpec? ForStatistic(Player player, string statistic) =>
-        new[] { Live(player), ThreeDay(player), Contest(player) }.OfType<BoardSpec>()
+    public static BoardDefinition? ForStatistic(Player player, string statistic) =>
+        new[] { Live(player), ThreeDay(player), Contest(player) }.OfType<BoardDefinition>()
             .FirstOrDefault(board => board.Name == statistic || StatisticOf(board) == statistic);
 
-    public static BoardSpec? Live(Player player)
+    public static BoardDefinition? Live(Player player)
     {
         if (player.LiveOps.LiveEvent is not { OverrideLeaderboardName: { Length: > 0 } name } live)
             return null;
 
         var start = player.LiveOps.LiveEventStartDate;
-        return new BoardSpec(
+        return new BoardDefinition(
             name, start.AddDays(live.DaysAvailable), Prizes.EventRewardPath, name, live.Name,
             LivePrizes(player.Settings), Riders(player, name, start, seat => TotalOf(live.Events, name, seat, start)));
     }
 
-    public static BoardSpec? ThreeDay(Player player)
+    public static BoardDefinition? ThreeDay(Player player)
     {
         if (player.LiveOps.ThreeDayEvent is not { } weekend)
             return null;
 
         var (start, name) = (player.LiveOps.LiveEventStartDate, $"ThreeDay_{weekend.WeekendDate}");
-        return new BoardSpec(
+        return new BoardDefinition(
             name, start.AddDays(ThreeDayEventData.Days), Prizes.EventRewardPath, name, weekend.Events[0].Name,
             LivePrizes(player.Settings),
             Riders(player, name, start, seat => TotalOf(weekend.Events, name, seat, start)));
     }
 
-    public static BoardSpec? Contest(Player player)
+    public static BoardDefinition? Contest(Player player)
     {
         if (player.LiveOps is not { SinglePvpEventData.Event: { } trial, SinglePvpCourseData: { } course })
             return null;
@@ -61,7 +61,7 @@ internal static class EventBoards
                 rank, rank == player.Settings.SinglePVPRewards.Count - 1 ? long.MaxValue : rank, prize.RewardType,
                 prize.Reward))
             .ToList();
-        return new BoardSpec(
+        return new BoardDefinition(
             name, week.End, Prizes.MultiplayerRewardPath, ContestStatistic, trial.Name, prizes,
             Riders(player, name, week.Start, seat => ContestRun(course, name, seat)));
     }
@@ -82,7 +82,7 @@ internal static class EventBoards
         return bands;
     }
 
-    private static string StatisticOf(BoardSpec board) => board.ClaimName == ContestStatistic
+    private static string StatisticOf(BoardDefinition board) => board.ClaimName == ContestStatistic
         ? ContestStatistic
         : board.Name.StartsWith("ThreeDay_", StringComparison.Ordinal) ? ThreeDayStatistic : board.Name;
 

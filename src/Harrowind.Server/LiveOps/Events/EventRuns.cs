@@ -39,7 +39,7 @@ internal static class EventRuns
 
     private static void Complete(
         Player player, OwnedHorse horse, MultiPartEvent competition, int index, CompletedHorseEventRequest request,
-        Action enter, BoardSpec board)
+        Action enter, BoardDefinition board)
     {
         var (trial, book) = (competition.Events[index], RunBook.Of(player));
         if (index == 0)
@@ -103,7 +103,7 @@ internal static class EventRuns
         return LeaderboardUtilities.StandardScoreToPlayFab(request.TrialResults!.Sum(each => each.FinalScore));
     }
 
-    private static void Enter(Player player, BoardSpec board, long score)
+    private static void Enter(Player player, BoardDefinition board, long score)
     {
         var standings = board.Open(player.Call.Sql, player.Now);
         Refuse.Unless(Closing.IsOpen(player.Call.Sql, board.Name, player.Now), "That event has ended.");

@@ -4,17 +4,11 @@ using System.Text.Json.Nodes;
 namespace Harrowind.Game.Engagement;
 
 /// <summary>
-/// Puts the server's notifications, such as a prize's mail, in the mailbox whenever the main menu opens, and tells
-/// the server only once they are saved, so that a crash in between brings them again rather than losing them.
+/// Puts the server's notifications, such as a prize's mail, in the mailbox, and tells the server only once they are
+/// saved, so that a crash in between brings them again rather than losing them.
 /// </summary>
-public sealed class ServerNotificationsManager : Singleton<ServerNotificationsManager>, IManager
+public static class ServerMail
 {
-    public IEnumerator<Wait> Init()
-    {
-        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, (_, _) => Fetch());
-        yield break;
-    }
-
     public static void Fetch() => PlayFabManager.Instance.GetNotificationsFromPlayfab().OnComplete(answer =>
     {
         if (!answer.Success)

@@ -8,7 +8,7 @@ namespace Harrowind.Server.Boards;
 /// <param name="RewardPath">The mailbox folder of its prize mails, such as "EventReward".</param>
 /// <param name="ClaimName">What the game names when it claims a prize of this board.</param>
 /// <param name="Title">The text id of the board's event, for its prize mail.</param>
-public sealed record BoardSpec(
+public sealed record BoardDefinition(
     string Name,
     DateTime Ends,
     string RewardPath,
