@@ -6,6 +6,9 @@ namespace Harrowind.Server.Boards;
 /// </summary>
 internal static class Closing
 {
+    // Owing the prizes of a million entries takes half a minute on a busy database, beyond a statement's usual limit.
+    private const int OwingSeconds = 600;
+
     /// <returns>How many boards it closed.</returns>
     public static int CloseDue(Sql sql, DateTime now)
     {
@@ -42,7 +45,8 @@ internal static class Closing
             JOIN board_prizes p ON p.board = @board AND ranked.place BETWEEN p.first_place AND p.last_place
             WHERE ranked.player_id IS NOT NULL
             """,
-            new { board });
+            new { board },
+            OwingSeconds);
         return 1;
     }
 }
