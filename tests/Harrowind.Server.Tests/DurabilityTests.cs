@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Harrowind.Server.Boards;
 using Harrowind.Server.Http;
 
 namespace Harrowind.Server.Tests;
@@ -66,6 +67,52 @@ public sealed class DurabilityTests
         }
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task A_server_killed_while_it_closes_a_board_pays_each_prize_exactly_once(Store store)
+    {
+        const int Bystanders = 4000;
+        using var server = new TestServer(store);
+        var riders = Enumerable.Range(0, 40).Select(_ => server.NewPlayer()).ToList();
+        var gold = riders.Select(rider => rider["GH"]).ToList();
+        // The killed server keeps the real time, by which this board has ended.
+        var board = Events.BoardTests.Definition("killed", riders: 10) with { Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1) };
+        var prizes = board.Prizes.Concat([new PrizeBand(2, long.MaxValue, "GH", 5)]).ToList();
+        server.Server.Inspect(call =>
+        {
+            var standings = (board with { Prizes = prizes }).Open(call.Sql, server.Now);
+            for (var i = 0; i < Bystanders; i++)
+            {
+                call.Sql.Run("INSERT INTO players (id, created) VALUES (@id, 0)", new { id = $"bystander {i}" });
+                standings.Enter($"bystander {i}", $"bystander {i}", null, i % 900, server.Now);
+            }
+
+            foreach (var (rider, i) in riders.Select((rider, i) => (rider, i)))
+                standings.Enter(rider.Id, rider.Id, null, 1_000 + i, server.Now);
+            return true;
+        });
+
+        var random = new Random();
+        for (var life = 0; life < 3; life++)
+        {
+            server.Server.Dispose();
+            await RunUntilKilled(server, random.Next(0, 400), line => Task.WhenAll(riders.Select(rider =>
+                line.Send(new ServerRequest(
+                    Routes.Function("RedeemEventReward"), Json.Write(new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards)))
+                {
+                    Ticket = rider.Ticket, IdempotencyKey = "claim",
+                }))), waitForWarm: false);
+            server.Restart();
+        }
+
+        foreach (var rider in riders)
+            rider.Call(new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards));
+        var won = riders.Select((rider, i) => rider["GH"] - gold[i]).ToList();
+        Assert.Equal([.. Enumerable.Repeat(5, riders.Count - 2), 20, 30], won);
+        var owed = server.Server.Inspect(call => call.Sql.First<long>("SELECT COUNT(*) FROM prizes"));
+        Assert.Equal(Bystanders + riders.Count, owed);
+        Assert.Empty(server.Server.AuditLedger());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(8192)]
@@ -112,7 +159,8 @@ public sealed class DurabilityTests
 
     private static int Supplies(Player player) => player.Items.Find(TestServer.Supply.ItemId)?.RemainingUses ?? 0;
 
-    private static async Task RunUntilKilled(TestServer server, int milliseconds, Func<IServerTransport, Task> traffic)
+    private static async Task RunUntilKilled(
+        TestServer server, int milliseconds, Func<IServerTransport, Task> traffic, bool waitForWarm = true)
     {
         string[] database =
             server.Options.Postgres is { } postgres ? ["--postgres", postgres] : ["--data-dir", server.Folder];
@@ -126,7 +174,8 @@ public sealed class DurabilityTests
             using var line = new HttpTransport(new Uri(greeting!.Split(' ')[^1]));
             var warm = new TaskCompletionSource();
             var buying = traffic(new Watched(line, warm));
-            await Task.WhenAny(warm.Task, buying);
+            if (waitForWarm)
+                await Task.WhenAny(warm.Task, buying);
             await Task.Delay(milliseconds);
             process.Kill();
             await buying;

@@ -115,8 +115,10 @@ public sealed class MailboxJourneys
         using var game = Play.AsEstablishedRider(
             new() { Embedded = new() { Content = ServerContent.BuiltIn.With(TitleData.NewsPath, news) } });
 
+        // The older news lies below the week's live event, further down the list.
         game.Click("settings").Click("LanguageChoice").Click("Deutsch").Press(Key.Escape).Click("mail")
-            .Expect("Ein Geschenk zu den Feiertagen").Expect("Open day").Expect("Come along");
+            .Expect("Open day").Expect("Come along").Hover("ScrollView").Wheel(-10)
+            .Expect("Ein Geschenk zu den Feiertagen");
     }
 
     [Fact]

@@ -104,6 +104,9 @@ public static class Routes
     /// <summary>A list of <see cref="FriendInfo"/>: the player's friends and the requests both ways.</summary>
     public static readonly Route Friends = Get("/v1/friends");
 
+    /// <summary><see cref="NotificationReceipt"/>; the game has kept these server notifications.</summary>
+    public static readonly Route ConfirmNotifications = Post("/v1/notifications/confirm");
+
     /// <summary>A list of <see cref="TitleNewsItem"/>, newest first.</summary>
     public static readonly Route News = Get("/v1/news");
 

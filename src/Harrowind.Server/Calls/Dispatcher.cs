@@ -59,16 +59,29 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     internal async Task<T> Run<T>(string name, Func<Call, T> work)
     {
         Call? saved = null;
-        var result = await database.Transact(sql =>
+        var now = clock.GetUtcNow().UtcDateTime;
+        while (true)
         {
-            var call = new Call(name, sql, clock.GetUtcNow().UtcDateTime, options, NextRandom(sql));
-            var answer = work(call);
-            call.Save();
-            saved = call;
-            return answer;
-        }).ConfigureAwait(false);
-        saved!.SendMail();
-        return result;
+            var (isDone, result) = await database.Transact(sql =>
+            {
+                if (Boards.Closing.AnyDue(sql, now))
+                    return (false, default(T)!);
+
+                var call = new Call(name, sql, now, options, NextRandom(sql));
+                var answer = work(call);
+                call.Save();
+                saved = call;
+                return (true, answer);
+            }).ConfigureAwait(false);
+            if (isDone)
+            {
+                saved!.SendMail();
+                return result;
+            }
+
+            // A board that has ended is closed first, on a transaction of its own, so that the call cannot undo it.
+            await database.Transact(sql => Boards.Closing.CloseDue(sql, now)).ConfigureAwait(false);
+        }
     }
 
     private static string Answer(Call call, Handler handler, ServerRequest request)

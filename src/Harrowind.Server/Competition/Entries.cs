@@ -65,8 +65,8 @@ public static class Entries
         player.Items.All.Select(item => player.Content.Catalog.Find(item.ItemId)).OfType<CatalogItem>());
 
     /// <summary>Takes an event's energy from a horse that is fit to start.</summary>
-    internal static void Admit(Player player, OwnedHorse horse, bool isOneTrial) =>
-        Prepay(player, horse, player.Settings.RiderEnergySettings.CostOfEvent(isSinglePvp: false, isOneTrial));
+    internal static void Admit(Player player, OwnedHorse horse, bool isOneTrial, bool isSinglePvp = false) =>
+        Prepay(player, horse, player.Settings.RiderEnergySettings.CostOfEvent(isSinglePvp, isOneTrial));
 
     /// <summary>Takes energy from a horse that is fit to start, so that the game's own charge only acknowledges it.</summary>
     internal static void Prepay(Player player, OwnedHorse horse, int cost)
@@ -104,8 +104,7 @@ public static class Entries
 
     private static InventoryResult Pay(Player player, string currency, int fee)
     {
-
-        player.Wallet.Spend(currency, fee);
+        LiveOps.Events.EventFees.Charge(player, currency, fee);
         return player.Inventory;
     }
 }

@@ -25,7 +25,12 @@ public static class TrialResults
     {
         var horse = player.Horse(request.HorseId);
         RunBook.Of(player).Doublable = null;
-        if (request.GrandPrixEventName is null)
+        if (request is CompletedHorseEventRequest { IsSinglePVPEvent: true } or CompletedHorseEventRequest
+            {
+                IsLiveEvent: true,
+            })
+            LiveOps.Events.EventRuns.Complete(player, horse, (CompletedHorseEventRequest)request);
+        else if (request.GrandPrixEventName is null)
             CompleteExhibition(player, horse, request);
         else
             CompleteGrandPrixTrial(player, horse, request);
@@ -98,7 +103,7 @@ public static class TrialResults
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
     }
 
-    private static int EarnedOnCourse(Player player, EventData trial, CompletedTrial request)
+    internal static int EarnedOnCourse(Player player, EventData trial, CompletedTrial request)
     {
         var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
         ChallengeCounts.Rode(player, course);
@@ -106,7 +111,7 @@ public static class TrialResults
         return Math.Clamp(request.EarnedSoftCurrency, 0, most);
     }
 
-    private static void Award(
+    internal static void Award(
         Player player, OwnedHorse horse, EventData trial, EventData.Prize prize, int? placing, int earned)
     {
         var payout = EventPayout.Of(prize, placing, player.Settings.ScoringSettings);
@@ -117,7 +122,7 @@ public static class TrialResults
         RunBook.Of(player).Doublable = new RunBook.PaidPrize(trial.Id, horse.Id, payout);
     }
 
-    private static void Pay(
+    internal static void Pay(
         Player player, OwnedHorse horse, EventPayout payout,
         GeneralData_Analytic_GHS_IncomeType source = GeneralData_Analytic_GHS_IncomeType.EventRewards)
     {

@@ -46,14 +46,6 @@ public static class Gifts
     public static InventoryAndGeneralData Bundle(Player player, GrantUserPurchasedBundleRequest request) =>
         Pay(player, request.ItemId, request.Amount);
 
-    /// <summary>Counted as an event's prize, whatever income the game names.</summary>
-    [Function]
-    public static InventoryAndGeneralData RedeemEvent(Player player, RedeemEventRewardRequest request)
-    {
-        player.Owed.Take(EventKey(request.EventName)).PayTo(player, Income.EventRewards);
-        return player.State;
-    }
-
     private static InventoryAndGeneralData Pay(Player player, string currencyOrItem, int amount, Income? source = null)
     {
         if (!player.Owed.TryTakePart(currencyOrItem, amount))

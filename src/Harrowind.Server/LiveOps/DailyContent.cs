@@ -124,7 +124,8 @@ public sealed class DailyContent
         return new
         {
             grandPrix = Tournaments.TournamentEvents.WithTournament(content, day, career, TrialsOf),
-            singlePvpEvents = courses.Count > 0 ? week.Pick(courses).Id : null,
+            singlePvpEvents =
+                courses.Count > 0 ? Period.WeekFrom(day, Settings.SinglePVPResetDay).Pick(courses).Id : null,
             activeLiveEvent = LiveEvent(week, TrialsOf),
         };
     }
@@ -148,6 +149,7 @@ public sealed class DailyContent
             @event = live with
             {
                 Id = $"{live.Id}_{week.FirstDay}",
+                OverrideLeaderboardName = $"{live.Id}_{week.FirstDay}",
                 Events = trialsOf(trials),
                 DaysAvailable = WeekdayEventDays,
             },

@@ -19,6 +19,15 @@ public readonly record struct Period(int Number, DateTime Start, DateTime End)
         return new Period(number, start, start.AddDays(DaysPerWeek));
     }
 
+    /// <summary>The week that begins on a weekday at 00:00 and holds a moment.</summary>
+    public static Period WeekFrom(DateTime now, DayOfWeek first)
+    {
+        var shift = ((int)first - (int)DayOfWeek.Monday + DaysPerWeek) % DaysPerWeek;
+        var number = (DateOnly.FromDateTime(now).DayNumber - shift) / DaysPerWeek;
+        var start = new DateTime(0, DateTimeKind.Utc).AddDays(number * DaysPerWeek + shift);
+        return new Period(number, start, start.AddDays(DaysPerWeek));
+    }
+
     public static Period Month(DateTime now, int offset = 0)
     {
         var start = new DateTime(now.Year, now.Month, 1, 0, 0, 0, DateTimeKind.Utc).AddMonths(offset);

@@ -3,8 +3,7 @@ namespace Harrowind.Server.Matches;
 /// <summary>Pays the prizes that closed weeks owe the player, oldest first, each once.</summary>
 public static class RankRewards
 {
-    [Function]
-    public static RedeemMultiplayerRewardAnswer Redeem(Player player, RedeemMultiplayerRewardRequest request)
+    internal static RedeemMultiplayerRewardAnswer Redeem(Player player)
     {
         WeekClosing.CloseEnded(player.Call);
         var owed = player.Call.Sql.First<(long Week, string Body)?>(

@@ -19,6 +19,9 @@ public static class Leaderboards
     {
         var count = Refuse.Outside(query.MaxResultsCount, 1, MaxPageLength, "number of results");
         long start = Refuse.Outside(query.StartPosition, 0, int.MaxValue, "start position");
+        if (!query.FriendsOnly && LiveOps.Events.EventBoards.ForStatistic(player, query.StatisticName) is { } board)
+            return Boards.BoardPages.Page(player, board, query, count);
+
         if (query.AroundPlayerId is not null)
         {
             var place = player.Call.Sql.First<long?>(

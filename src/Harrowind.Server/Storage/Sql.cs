@@ -12,7 +12,9 @@ public sealed class Sql(DbTransaction transaction, string rowLock)
     public string SkipLocked => rowLock.Length == 0 ? "" : $"{rowLock} SKIP LOCKED";
 
     /// <summary>Returns the number of rows changed.</summary>
-    public int Run(string sql, object? values = null) => Connection.Execute(sql, values, transaction);
+    /// <param name="timeoutSeconds">For a statement over a great many rows; otherwise the driver's own limit.</param>
+    public int Run(string sql, object? values = null, int? timeoutSeconds = null) =>
+        Connection.Execute(sql, values, transaction, timeoutSeconds);
 
     /// <summary>Columns fill a tuple by position.</summary>
     public List<T> List<T>(string sql, object? values = null) => Connection.Query<T>(sql, values, transaction).AsList();

@@ -100,6 +100,12 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
         var isGolden = CurrencyOf(live) == PlayFabCurrencies.GoldenHorseshoes;
         HorseEventsManager.CheckCanCompeteInEvent(false, live.CostToRetry > 0, isGolden, live.CostToRetry, () =>
         {
+            if (LiveOps.UILiveEvents.HoursLeft(Backend.LiveEventTimeRemaining) == 0)
+            {
+                PanelManager.ShowErrorMessage(LocIDs.Error_Unable_Enter_Live_Event);
+                return;
+            }
+
             var payment = isGolden
                 ? ServerFunctions.Call(new PurchaseHardGenericItemRequest(live.CostToRetry))
                 : ServerFunctions.Call(new PurchaseSoftGenericItemRequest(live.CostToRetry));
@@ -112,6 +118,7 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
                     return;
                 }
 
+                PanelManager.Get<UIHeader>().ShowRiderEnergyDecrease();
                 HorseEventsManager.SetNextEvent(live, live.Events[0].Courses[0]);
                 GameManager.Instance.LoadScene(SceneName.CourseBase);
             });

@@ -18,6 +18,7 @@ public static class Prefs
     public static TextPref AppleIdLinkError { get; } = new(PlayerPrefKeys.AppleIdLinkError);
     public static TextPref CurrentPlayfabVersion { get; } = new(PlayerPrefKeys.CurrentPlayfabVersion);
     public static TextPref CurrentLiveVersion { get; } = new("CurrentLiveVersion");
+    public static TextPref LastLiveEventPopupSeen { get; } = new("LastLiveEventPopupSeen");
 
     // Controls: 1 is on. A toggle turns 1 into 0 and anything else into 1.
     public static IntPref SpeedControlThroughReins { get; } = new(PlayerPrefKeys.SpeedControlThroughReins, 1);

@@ -82,6 +82,9 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
             Tracker.RaiseNotificationAtAddress(path, new(Now, NotificationHardCodedValues.ExpireTimeDefault));
     }
 
+    /// <summary>Writes the badges and mail out at once, for what must not be lost to a crash.</summary>
+    public void SaveNow() => SaveOutState();
+
     private void SaveSoon() => saveAt ??= Time.Unscaled + SaveDelaySeconds;
 
     private void SaveOutState()

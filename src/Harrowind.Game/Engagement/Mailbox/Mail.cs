@@ -26,7 +26,8 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     public MailReward Reward => new((int)Number(SilverKey), (int)Number(GoldKey), this[ItemKey]);
     public string[] BodyValues => this["BodySubStr"].Split(',');
     public bool IsEventReward => IsUnder(ContentPathConst.EventReward);
-    public bool CanBeClaimed => IsEventReward || !Reward.IsEmpty;
+    public bool IsMultiplayerReward => IsUnder(ContentPathConst.MultiplayerReward);
+    public bool CanBeClaimed => IsEventReward || IsMultiplayerReward || !Reward.IsEmpty;
 
     public DateTime? Date => Number("Date") is > 0 and var ticks && ticks <= DateTime.MaxValue.Ticks
         ? new DateTime(ticks, DateTimeKind.Utc)

@@ -61,9 +61,8 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
         var from = this.ScreenRect.Centre;
         var gold = Backend.Inventory.GoldenHorseshoes;
         var silver = Backend.Inventory.Horseshoes;
-        var call = mail.IsEventReward
-            ? ServerFunctions.Call(
-                new RedeemEventRewardRequest(mail.BodyValues[0], GeneralData_Analytic_GHS_IncomeType.EventRewards))
+        var call = mail.IsEventReward ? Backend.ClaimEventRewards(mail.BodyValues[0])
+            : mail.IsMultiplayerReward ? ServerFunctions.Call(new RedeemMultiplayerRewardRequest(mail.BodyValues[0]))
             : ServerFunctions.Call(new ClaimMailRewardRequest(mail.ClaimPath), answer => Tell(answer.Claim));
         UILoadingOverlay.Await(call, LocIDs.News_Item_Fail_Body, () =>
         {

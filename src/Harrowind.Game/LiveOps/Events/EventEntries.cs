@@ -25,6 +25,10 @@ internal static class EventEntries
                 card.Details.Add(TierCard.Progress(backend.GrandPrix.TotalGrandPrixTiersCompleted(), tiers.Count)));
         if (backend.LiveOps.IsFEDActive)
             yield return Gated(EventSeries.FED, LocIDs.Event_FED_Title, LocIDs.Event_FED_Jumping_Competition);
+        if (LiveEntry(exhibitions.IsGateOpen) is { } live)
+            yield return live;
+        if (PvpIsOn)
+            yield return PvpEntry(exhibitions.IsGateOpen);
 
         PictureCard Gated(EventSeries series, LocIDs title, LocIDs description)
         {
@@ -38,11 +42,93 @@ internal static class EventEntries
         }
     }
 
-    private static PictureCard Entry(LocIDs title, LocIDs description, string icon, EventData? pictured)
+    /// <summary>Whether PVP is offered to this player at all.</summary>
+    public static bool PvpIsOn => PlayFabManager.InstanceValid
+        && PlayFabManager.Instance is { GeneralSettings.PvpModeEnabled: true, Player.IsInPVPEnabledSegment: true };
+
+    /// <summary>The weekend's three-day event, or else the week's live event, with the time it has left.</summary>
+    private static PictureCard? LiveEntry(bool isGateOpen)
+    {
+        var backend = PlayFabManager.Instance;
+        IHorseEvent? running = backend.LiveOps.ThreeDayEvent ?? (IHorseEvent?)backend.LiveOps.LiveEvent;
+        if (running is not { IsValid: true })
+        {
+            Log.Info($"Live event {(running as LiveEventData)?.Name} is not valid, disabling live event button");
+            return null;
+        }
+
+        var title = PictureCard.Titled(Labels.Body().Named("Txt Title"), running is LiveEventData live
+            ? live.Name
+            : running.TrialAt(HorseEventsManager.MultiPartEventTrialIndex)!.Name);
+        var card = Entry(LocIDs.Screens_LiveEvent, title, "clock", running.TrialAt(0));
+        card.Named("LiveEvent").TutorialTarget("LiveEvent");
+        var left = backend.LiveEventTimeRemaining;
+        card.Details.Add(Labels.Caption(TimeText(left), TimeValue(left)).Named("Txt Time"));
+        if (!isGateOpen)
+        {
+            card.LockWithReason(LocIDs.UnlockExhibitionEvents);
+        }
+        else if (running is ThreeDayEventData weekend && backend.Inventory.ReputationLevel < weekend.RequiredRP)
+        {
+            card.Lock(Labels.Body(LocIDs.Screens_Events_LockedRequireRP, weekend.RequiredRP));
+            card.Interactable = false;
+        }
+        else
+        {
+            card.Clicked += () =>
+            {
+                PanelManager.Instance.SwitchToScreen(PanelID.Events, PanelID.LiveEvents);
+                PanelManager.Get<UILiveEvents>().BindEvent(running);
+            };
+        }
+
+        return card;
+    }
+
+    private static LocIDs TimeText(TimeSpan left) => left.Days < 1 ? LocIDs.Screens_X_Hours : LocIDs.Screens_X_Days;
+
+    private static int TimeValue(TimeSpan left)
+    {
+        if (left.Days >= 1)
+            return left.Days + 1;
+
+        return left.Hours <= 0 && left.Days == 0 ? (left > TimeSpan.Zero ? 1 : 0) : left.Hours;
+    }
+
+    private static PictureCard PvpEntry(bool isGateOpen)
+    {
+        var card = Entry(
+                LocIDs.Screens_Events_PVP, Labels.Body(LocIDs.Screens_Events_PVP_Descriptions), "versus",
+                PlayFabManager.Instance.LiveOps.SinglePvpEventData?.Event)
+            .Named("PVP").TutorialTarget("PVP");
+        if (!isGateOpen)
+        {
+            card.LockWithReason(LocIDs.UnlockExhibitionEvents);
+            return card;
+        }
+
+        card.Clicked += () => card.StartRoutine(SwitchTo(PanelID.Events, PanelID.PVPCustom));
+        return card;
+    }
+
+    /// <summary>After the button's press has played, opens a screen of the PVP menus.</summary>
+    public static IEnumerator<Wait> SwitchTo(PanelID from, PanelID to)
+    {
+        yield return Wait.Seconds(0.5f);
+        PanelManager.Instance.SwitchToScreen(from, to);
+        PanelManager.EnableScreen(PanelID.Header);
+        if (to != PanelID.PVPCustom)
+            EventManager.FireEvent(null, EventID.RANKED_PVP_SELECT);
+    }
+
+    private static PictureCard Entry(LocIDs title, LocIDs description, string icon, EventData? pictured) =>
+        Entry(title, Labels.Body(description), icon, pictured);
+
+    private static PictureCard Entry(LocIDs title, Widget description, string icon, EventData? pictured)
     {
         var card = new PictureCard(pictured).Named($"{title}").TutorialTarget($"{title}").Grow();
         card.Mark(new Medallion(icon, 60), Anchor.BottomLeft);
-        card.Details.Add([Labels.Title(title), new Column { Labels.Body(description) }.MinHeight(50)]);
+        card.Details.Add([Labels.Title(title), new Column { description }.MinHeight(50)]);
         return card;
     }
 }

@@ -28,6 +28,7 @@ public static class StartupPopups
         AnnounceHappyHour();
         StoreManager.DisplayStoreModal(false);
         AnnounceTheme();
+        AnnounceLiveEvent();
     }
 
     private static void AnnounceNewSeason()
@@ -73,6 +74,26 @@ public static class StartupPopups
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.NewEvent)
         {
             OnPreDisplayCallback = layout => ((UI_NewEvent)layout).Show(theme),
+        });
+    }
+
+    /// <summary>Tells of each live event once, and leads to the events screen. A weekend's event has no notice.</summary>
+    private static void AnnounceLiveEvent()
+    {
+        if (Backend.LiveOps is { ThreeDayEvent: not null } or { LiveEvent: null }
+            || Backend.LiveOps.LiveEvent is not { ShouldShowPopup: true } live
+            || Prefs.LastLiveEventPopupSeen.Value == live.Id)
+            return;
+
+        Prefs.LastLiveEventPopupSeen.Value = live.Id;
+        var title = LocManager.TryParseId(live.Name, out var id) ? id : LocIDs.None;
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.LiveEventInformation, title, (LocIDs)live.PopupLocID)
+        {
+            ConfirmCallback = [() =>
+            {
+                PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.Events);
+                EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_EVENTS_UI);
+            }],
         });
     }
 

@@ -81,6 +81,8 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         previousSeasonalCollectableCount = found;
     }
 
+    public void ShowRiderEnergyDecrease() => riderEnergyAmount.Pulse(-0.2f);
+
     protected override Widget Build()
     {
         var energy =

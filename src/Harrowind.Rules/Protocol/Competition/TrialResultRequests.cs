@@ -42,6 +42,10 @@ public abstract record CompletedTrial(
     public string? VersionNumber { get; init; }
     public GeneralData_Analytic_GHS_IncomeType GeneralData_Analytic_GHS_IncomeType { get; init; }
 
+    /// <summary>A trial of the live or three-day event that runs now, which shares its trials with the career.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public bool? IsLiveEvent { get; init; }
+
     [JsonPropertyOrder(2)]
     public int CourseCount { get; init; } = 1;
 }

@@ -29,8 +29,11 @@ public sealed record UpdateUserDataCustomRequest(string Key, string Value) : IFu
 [ServerFunction(PlayFabFunctionNames.GetUserDataCustom, ReadOnly = true)]
 public sealed record GetUserDataCustomRequest(string Key) : IFunctionRequest<JsonObject>;
 
-/// <summary>The messages that waited for the player. Each is delivered once.</summary>
-[ServerFunction(PlayFabFunctionNames.DeliverPendingNotifications)]
+/// <summary>
+/// The messages that wait for the player. Each is delivered again until the game confirms it at
+/// <see cref="Routes.ConfirmNotifications"/>, so that none is lost to a crash before the game has kept it.
+/// </summary>
+[ServerFunction(PlayFabFunctionNames.DeliverPendingNotifications, ReadOnly = true)]
 public sealed record DeliverPendingNotificationsRequest : IFunctionRequest<ServerNotificationData>;
 
 /// <param name="EncodedImage">A PNG, in Base64.</param>

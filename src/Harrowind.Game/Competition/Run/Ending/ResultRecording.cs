@@ -148,6 +148,9 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             BoostedValues_HorseShoes = BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.Horseshoe_Silver),
             VersionNumber = ServerFunctions.VersionNumber,
             GeneralData_Analytic_GHS_IncomeType = GeneralData_Analytic_GHS_IncomeType.EventRewards,
+            IsLiveEvent = trial.HorseEvent.EventType is HorseEventType.LiveEvent or HorseEventType.ThreeDayEvent
+                ? true
+                : null,
             CourseCount = trial.HorseEvent.EventLengh,
         });
     }

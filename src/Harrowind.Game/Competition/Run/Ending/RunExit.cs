@@ -31,10 +31,20 @@ internal static class RunExit
         {
             // The clock must run again for the fades, and the horse must not finish its round behind them.
             trial.Course.StopCourse();
+            if (trial.Record.IsSinglePVPEvent)
+                EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_LOADING_COMPLETE, ActivatePVPLeaderboardSubMenu);
             trial.Record.IsSinglePVPEvent = false;
         }
         EventManager.FireEvent(HWScene_HorseEvent.Current, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         GameManager.Instance.LoadScene(SceneName.Structure);
+    }
+
+    /// <summary>Once the hub has loaded after a contest run, shows where the run stands on the contest's board.</summary>
+    public static void ActivatePVPLeaderboardSubMenu(object? sender)
+    {
+        EventManager.DeregisterEvent(EventID.SCREENS_ACTIVE_LOADING_COMPLETE, ActivatePVPLeaderboardSubMenu);
+        EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_EVENTS_UI);
+        PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.PvpSingleCourseLeaderBoard);
     }
 
     private static bool HasFinishedEvent() =>

@@ -28,9 +28,8 @@ internal static class EntryChecks
         if (PlayFabManager.Instance.Inventory.Balance(currency) >= fee)
             return true;
 
-        var title = isGolden ? LocIDs.Popups_NotEnoughGH_Title : LocIDs.Popups_NotEnoughHS_Title;
-        PanelManager.Popups.PopupOrQueue(
-            new PopupInfo(PopupIDs.Default, title) { ConfirmLabelsID = [LocIDs.Confirm_Ok] });
+        // The shortfall offers the pack that covers the fee.
+        UIShopList.PromptBuyMoreCurrency(isGolden, fee);
         return false;
     }
 }

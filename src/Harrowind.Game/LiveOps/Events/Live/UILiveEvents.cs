@@ -1,0 +1,249 @@
+using Harrowind.Rules.Competition;
+
+namespace Harrowind.Game.LiveOps;
+
+/// <summary>The running live or three-day event: its time left, its fee, and its board with the prize of each place.</summary>
+public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
+{
+    public const string AcceptedTermsKey = "Accept_TAndC_";
+    private const string DefaultBoard = "Show Jumping";
+    private const int BoardRows = 10;
+
+    private readonly UILocLabelText timeRemaining = Labels.Strong();
+    private readonly Icon costIcon = new("eg", 26);
+    private readonly Label cost = new(Theme.Figure);
+    private readonly ScrollView leaderboard = new(Axis.Vertical, 4);
+    private ScreenFrame frame = null!;
+    private TextButton startButton = null!;
+    private TextButton infoButton = null!;
+    private int asked;
+
+    protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    /// <summary>The event on show, live or three-day.</summary>
+    public IHorseEvent? CurrentEvent { get; private set; }
+
+    private LiveEventData? Live => CurrentEvent as LiveEventData;
+
+    public override void Init() => EventManager.RegisterEvent(EventID.SHOP_REFRESHITEMSINLIST, _ =>
+    {
+        if (IsActiveInScene && CurrentEvent is { } shown)
+            BindEvent(shown);
+    });
+
+    /// <summary>The hours left, rounded up; none once the event has ended.</summary>
+    public static int HoursLeft(TimeSpan remaining) => Math.Max(0, (int)Math.Ceiling(remaining.TotalHours));
+
+    public void BindEvent(IHorseEvent horseEvent)
+    {
+        CurrentEvent = horseEvent;
+        PictureCard.Titled(frame.Title, TitleOf(horseEvent));
+        timeRemaining.Set(
+            LocIDs.Screens_GlobalLeaderboard_HoursLeft, HoursLeft(Backend.LiveEventTimeRemaining));
+        (costIcon.Symbol, cost.Text, cost.Ink) =
+            ("eg", $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
+        if (Live is { } live)
+        {
+            infoButton.Active = live.ShouldShowPopup;
+            if (live.CostToEnter >= 1)
+            {
+                var golden = live.CostType == PlayFabCurrencies.GoldenHorseshoes;
+                var balance = golden ? Backend.Inventory.GoldenHorseshoes : Backend.Inventory.Horseshoes;
+                (costIcon.Symbol, cost.Text) = (golden ? "gh" : "hs", $"x{live.CostToEnter}");
+                cost.Ink = balance < live.CostToEnter ? Theme.Red : Theme.Ink;
+            }
+
+            OpenLiveEventTandCs();
+        }
+
+        BindLeaderboard();
+    }
+
+    /// <summary>The start button: checks the horse and the purse, pays the fee if there is one, and rides.</summary>
+    public void StartEvent()
+    {
+        if (CurrentEvent is not { } horseEvent)
+            return;
+
+        var fee = Live?.CostToEnter ?? 0;
+        var golden = Live?.CostType == PlayFabCurrencies.GoldenHorseshoes;
+        HorseEventsManager.CheckCanCompeteInEvent(false, fee > 0, golden, fee, () =>
+        {
+            // An event whose time is up takes no fee, and no run.
+            if (HoursLeft(Backend.LiveEventTimeRemaining) == 0)
+            {
+                PanelManager.ShowErrorMessage(LocIDs.Error_Unable_Enter_Live_Event);
+                return;
+            }
+
+            if (fee <= 0)
+            {
+                Ride(horseEvent);
+                return;
+            }
+
+            var payment = golden
+                ? ServerFunctions.Call(new PurchaseHardGenericItemRequest(fee))
+                : ServerFunctions.Call(new PurchaseSoftGenericItemRequest(fee));
+            UILoadingOverlay.ShowLoadingOverlay(payment);
+            payment.OnComplete(paid =>
+            {
+                if (!paid)
+                {
+                    PanelManager.Popups.PopupOrQueue(
+                        new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error, LocIDs.Error_Unable_Enter_Live_Event),
+                        forceShow: true);
+                    return;
+                }
+
+                Log.Info("[UILiveEvents] Purchased entry to event");
+                Ride(horseEvent);
+            });
+        });
+    }
+
+    /// <summary>Starts the run, once any fee is paid.</summary>
+    public static void Ride(IHorseEvent horseEvent)
+    {
+        if (PanelManager.ScreenExists(PanelID.Header))
+            PanelManager.Get<UIHeader>().ShowRiderEnergyDecrease();
+        HorseEventsManager.SetNextEvent(horseEvent, horseEvent.TrialAt(HorseEventsManager.MultiPartEventTrialIndex)!
+            .Courses[0]);
+        GameManager.Instance.LoadScene(SceneName.CourseBase);
+    }
+
+    public void OpenLiveEventInfoPopup()
+    {
+        if (Live is { } live)
+        {
+            PanelManager.Popups.PopupOrQueue(
+                new PopupInfo(PopupIDs.LiveEventInformation, TitleId(live), (LocIDs)live.PopupLocID));
+        }
+    }
+
+    /// <summary>Asks once for each event to accept its terms; cancelling leaves for the events screen.</summary>
+    public void OpenLiveEventTandCs()
+    {
+        if (Live is not { ShouldShowPopup: true } live || Preferences.Current.GetInt(AcceptedTermsKey + live.Id) == 1)
+            return;
+
+        PanelManager.Popups.PopupOrQueue(
+            new PopupInfo(PopupIDs.LiveEventTAndC, TitleId(live), (LocIDs)live.PopupLocID)
+            {
+                ConfirmCallback = [() =>
+                {
+                    Preferences.Current.SetInt(AcceptedTermsKey + live.Id, 1);
+                    Preferences.Current.Save();
+                }],
+                CancelCallback = () => PanelManager.Instance.SwitchToScreen(PanelID.LiveEvents, PanelID.Events),
+            },
+            forceShow: true);
+    }
+
+    public void BindLeaderboard()
+    {
+        var statistic = Live?.OverrideLeaderboardName is { Length: > 0 } own ? own : DefaultBoard;
+        var ask = ++asked;
+        ClearLeaderboard();
+        PlayFabAPI.Leaderboards.GetLeaderboardAroundPlayer(statistic, BoardRows).OnComplete(around =>
+        {
+            if (ask != asked || !IsActiveInScene || around.Value is not { } entries)
+                return;
+
+            var mine = entries.FirstOrDefault(entry => entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId);
+            if (entries.Count == 0 || mine is { StatValue: not 0 })
+            {
+                BindLeaderboardEntires(entries);
+                return;
+            }
+
+            PlayFabAPI.Leaderboards.GetLeaderboardTop(statistic, BoardRows).OnComplete(top =>
+            {
+                if (ask == asked && IsActiveInScene && top.Value is { } leaders)
+                    BindLeaderboardEntires(leaders);
+            });
+        });
+    }
+
+    public void ClearLeaderboard() => leaderboard.SetChildren([]);
+
+    /// <summary>The rows in the board's order, with a line under each tier but the last.</summary>
+    public void BindLeaderboardEntires(IReadOnlyList<PlayerLeaderboardEntry> entries)
+    {
+        if (entries.Count == 0)
+            return;
+
+        var settings = Backend.GeneralSettings;
+        var tier = BoardPrizes.LiveEventTier(entries[0].Position, settings.PlayersPerLiveEventTier);
+        List<Widget> rows = [];
+        foreach (var entry in entries)
+        {
+            var isMine = entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId;
+            if (isMine && entry.StatValue == 0)
+                continue;
+
+            var entryTier = BoardPrizes.LiveEventTier(entry.Position, settings.PlayersPerLiveEventTier);
+            if (entryTier != tier)
+            {
+                rows.Add(new Row(8, Align.Centre)
+                {
+                    Labels.Overline(LocIDs.Screens_GlobalLeaderboard_Tier, tier).Named("Txt Name"),
+                }.Named("TierSeparator").Pad(0, 6));
+                tier = entryTier;
+            }
+
+            rows.Add(RowOf(entry, isMine, BoardPrizes.LiveEventReward(entry.Position, settings)));
+        }
+
+        leaderboard.SetChildren(rows);
+    }
+
+    protected override Widget Build()
+    {
+        startButton = Buttons.Primary(LocIDs.Events_Enter, StartEvent).Named("Start");
+        infoButton = Buttons.Secondary(LocIDs.Terms___Conditions, OpenLiveEventInfoPopup).Named("Info");
+        return frame = new ScreenFrame(LocIDs.Screens_LiveEvent, NavigateBack, solid: true)
+        {
+            new Row(24, Align.Start, Align.Fill)
+            {
+                new Card(gap: 16)
+                {
+                    Labels.Heading(LocIDs.Screens_LiveEvent),
+                    new Row(8) { new Icon("stopwatch", 24), timeRemaining.Named("TimeRemaining") },
+                    new Row(8) { costIcon, cost.Named("Cost") },
+                    new Widget().Grow(),
+                    infoButton,
+                    startButton,
+                }.Width(380),
+                new Card(gap: 10) { leaderboard.Named("Leaderboard").Grow() }.Grow(),
+            }.Grow(),
+        };
+    }
+
+    private static string TitleOf(IHorseEvent horseEvent) => horseEvent is LiveEventData live
+        ? live.Name
+        : horseEvent.TrialAt(HorseEventsManager.MultiPartEventTrialIndex)?.Name ?? "";
+
+    private static LocIDs TitleId(LiveEventData live) => LocManager.TryParseId(live.Name, out var id) ? id : LocIDs.None;
+
+    private static ListRow RowOf(PlayerLeaderboardEntry entry, bool isMine, int reward)
+    {
+        var row = new ListRow
+        {
+            new Label(Theme.Figure with { Size = 17 }, $"{entry.Position + 1}").Named("Txt Position").Width(36)
+                .Centred().Background(new BoxStyle(entry.Position < 3 ? Theme.Brass : Theme.Moss, Theme.SmallRadius))
+                .Ink(entry.Position < 3 ? Theme.DeepGreen : Theme.Cream),
+            new Label(isMine ? Theme.Strong : Theme.Body, Markup.Escape(entry.DisplayName ?? entry.PlayFabId))
+                .Named("Txt Name").OneLine().Grow(),
+            new Label(Theme.Figure with { Size = 17 },
+                    $"{LeaderboardUtilities.PlayFabToStandardScore(entry.StatValue):0.00}")
+                .Named("Txt RankPoints").MinWidth(70).RightAligned(),
+            new Row(4) { new Icon("gh", 20), new Label(Theme.Strong, $"{reward}").Named("Txt RewardAmount") }
+                .MinWidth(70),
+        }.Named(isMine ? "PlayerRow" : "EntryRow");
+        row.Highlighted = isMine;
+        return row;
+    }
+}

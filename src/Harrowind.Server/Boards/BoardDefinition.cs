@@ -1,0 +1,55 @@
+namespace Harrowind.Server.Boards;
+
+/// <summary>
+/// A board for one period, as a feature defines it. The board is made the first time it is needed, with its house
+/// riders and its prizes written down, so that its closing needs nothing but the database.
+/// </summary>
+/// <param name="Name">Never used for another period.</param>
+/// <param name="RewardPath">The mailbox folder of its prize mails, such as "EventReward".</param>
+/// <param name="ClaimName">What the game names when it claims a prize of this board.</param>
+/// <param name="Title">The text id of the board's event, for its prize mail.</param>
+public sealed record BoardDefinition(
+    string Name,
+    DateTime Ends,
+    string RewardPath,
+    string ClaimName,
+    string Title,
+    IReadOnlyList<PrizeBand> Prizes,
+    IReadOnlyList<HouseRider> HouseRiders)
+{
+    /// <summary>The board, made now if it is new. Its entries are open until it ends.</summary>
+    internal Standings Open(Sql sql, DateTime now)
+    {
+        var standings = new Standings(sql, Name);
+        var made = sql.Run(
+            """
+            INSERT INTO boards VALUES (@Name, @RewardPath, @ClaimName, @Title, @Ticks, NULL)
+            ON CONFLICT (name) DO NOTHING
+            """,
+            new { Name, RewardPath, ClaimName, Title, Ends.Ticks });
+        if (made == 0)
+            return standings;
+
+        foreach (var band in Prizes.Where(band => band.Amount > 0))
+        {
+            sql.Run(
+                "INSERT INTO board_prizes VALUES (@Name, @FirstPlace, @LastPlace, @Currency, @Amount)",
+                new { Name, band.FirstPlace, band.LastPlace, band.Currency, band.Amount });
+        }
+
+        foreach (var rider in HouseRiders)
+            standings.Enter(rider.Entrant, null, rider.Name, rider.Score, rider.DrawnAt);
+        return standings;
+    }
+}
+
+/// <summary>Places from <paramref name="FirstPlace"/> to <paramref name="LastPlace"/>, from 0, win the amount.</summary>
+public sealed record PrizeBand(long FirstPlace, long LastPlace, string Currency, int Amount);
+
+/// <summary>A rider of the house, who sits in a numbered seat and whose score follows from the board and the seat.</summary>
+public sealed record HouseRider(int Seat, string Name, long Score, DateTime DrawnAt)
+{
+    public const string Prefix = "house/";
+
+    public string Entrant => $"{Prefix}{Seat}";
+}

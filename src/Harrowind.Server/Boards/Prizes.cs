@@ -1,0 +1,117 @@
+using System.Text.Json.Nodes;
+using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
+
+namespace Harrowind.Server.Boards;
+
+/// <summary>
+/// The prizes that closed boards owe. Each waits as a mail until the game confirms that it has kept it, and is paid
+/// once, at the first claim; a later claim, such as from a mail that a crash brought back, pays nothing.
+/// </summary>
+public static class Prizes
+{
+    public const string EventRewardPath = "EventReward";
+    public const string MultiplayerRewardPath = "MultiplayerReward";
+
+    private const string MailPrefix = "prize/";
+
+    // The notification flag of a mail that the mailbox shows.
+    private const ulong InMailbox = 1;
+
+    /// <summary>A closed board's prize, or else the prize owed for an event that has ended; each once.</summary>
+    [Function]
+    public static InventoryAndGeneralData RedeemEvent(Player player, RedeemEventRewardRequest request)
+    {
+        var owed = Owed(player, EventRewardPath, request.EventName);
+        if (owed.Count == 0)
+            player.Owed.Take(Economy.Gifts.EventKey(request.EventName)).PayTo(player, Income.EventRewards);
+        else
+            Pay(player, owed);
+        return player.State;
+    }
+
+    /// <summary>A closed board's prize, or else the oldest prize of a closed week of ranked matches; each once.</summary>
+    [Function]
+    public static RedeemMultiplayerRewardAnswer RedeemMultiplayer(
+        Player player, RedeemMultiplayerRewardRequest request)
+    {
+        var owed = Owed(player, MultiplayerRewardPath, request.MultiplayerType).Where(prize => prize.Paid is null)
+            .ToList();
+        if (owed.Count == 0)
+            return Matches.RankRewards.Redeem(player);
+
+        Pay(player, owed);
+        int Sum(string currency) => owed.Where(prize => prize.Currency == currency).Sum(prize => prize.Amount);
+        var best = (int)Math.Min(int.MaxValue, owed.Min(prize => prize.Place) + 1);
+        var data = new MultiplayerRewardData(
+            request.MultiplayerType, player.Id, 0, 0, best, 0, Sum(PlayFabCurrencies.Horseshoes),
+            Sum(PlayFabCurrencies.GoldenHorseshoes));
+        return new RedeemMultiplayerRewardAnswer(true, Json.Write(data), player.Inventory);
+    }
+
+    /// <summary>The mails of prizes that the game has not yet confirmed.</summary>
+    internal static IEnumerable<ServerNotification> Mails(Player player) => player.Call.Sql.List<Prize>(
+            """
+            SELECT board AS Board, reward_path AS RewardPath, claim_name AS ClaimName, place AS Place,
+                currency AS Currency, amount AS Amount, paid AS Paid
+            FROM prizes WHERE player_id = @Id AND confirmed IS NULL ORDER BY board
+            """,
+            new { player.Id })
+        .Select(prize => new ServerNotification(
+            $"{prize.RewardPath}/{prize.Board}", MailOf(player, prize), InMailbox,
+            Id: MailPrefix + prize.Board));
+
+    internal static void Confirm(Player player, IEnumerable<string> ids)
+    {
+        foreach (var id in ids.Where(id => id.StartsWith(MailPrefix, StringComparison.Ordinal)))
+        {
+            player.Call.Sql.Run(
+                "UPDATE prizes SET confirmed = @Ticks WHERE player_id = @Id AND board = @board AND confirmed IS NULL",
+                new { player.Id, board = id[MailPrefix.Length..], player.Now.Ticks });
+        }
+    }
+
+    private static string MailOf(Player player, Prize prize)
+    {
+        var isEvent = prize.RewardPath == EventRewardPath;
+        var title = player.Call.Sql.First<string>("SELECT title FROM boards WHERE name = @Board", prize);
+        return new JsonObject
+        {
+            ["Icon"] = prize.Currency == PlayFabCurrencies.GoldenHorseshoes ? "gh" : "hs",
+            ["Heading"] = isEvent ? "Live_event_rewards_heading" : "PVP_event_rewards_heading",
+            ["Body"] = isEvent ? "Live_event_rewards" : "PVP_event_rewards",
+            ["HeadSubStr"] = title,
+            ["BodySubStr"] = $"{prize.ClaimName},{prize.Amount},{prize.Place + 1}",
+            ["Date"] = player.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+        }.ToJsonString();
+    }
+
+    private static List<Prize> Owed(Player player, string path, string claim) => player.Call.Sql.List<Prize>(
+        """
+        SELECT board AS Board, reward_path AS RewardPath, claim_name AS ClaimName, place AS Place,
+            currency AS Currency, amount AS Amount, paid AS Paid
+        FROM prizes WHERE player_id = @Id AND reward_path = @path AND claim_name = @claim
+        """,
+        new { player.Id, path, claim });
+
+    private static void Pay(Player player, IEnumerable<Prize> owed)
+    {
+        foreach (var prize in owed.Where(prize => prize.Paid is null))
+        {
+            player.Wallet.Earn(prize.Currency, prize.Amount, Income.EventRewards);
+            player.Call.Sql.Run(
+                "UPDATE prizes SET paid = @Ticks WHERE player_id = @Id AND board = @Board",
+                new { player.Id, prize.Board, player.Now.Ticks });
+        }
+    }
+
+    private sealed record Prize
+    {
+        public string Board { get; init; } = "";
+        public string RewardPath { get; init; } = "";
+        public string ClaimName { get; init; } = "";
+        public long Place { get; init; }
+        public string Currency { get; init; } = "";
+        public int Amount { get; init; }
+        public long? Paid { get; init; }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using Harrowind.Rules.Competition;
+using Harrowind.Server.Boards;
+using Harrowind.Server.Competition;
+using Harrowind.Server.Horses;
+
+namespace Harrowind.Server.LiveOps.Events;
+
+/// <summary>
+/// Runs of the live or three-day event and of the week's contest, each recorded against the instance that runs now,
+/// and its result placed on that instance's board.
+/// </summary>
+internal static class EventRuns
+{
+    /// <summary>Records a trial of the contest, or of the live or three-day event, that runs now.</summary>
+    public static void Complete(Player player, OwnedHorse horse, CompletedHorseEventRequest request)
+    {
+        if (request.IsSinglePVPEvent)
+        {
+            CompleteContest(player, horse, request);
+        }
+        else if (EventFees.RunningLive(player) is { } live && IndexOf(live, request.EventId) is >= 0 and var trial)
+        {
+            Complete(player, horse, live, trial, request, () => EventFees.Use(player, live), EventBoards.Live(player)!);
+        }
+        else if (player.LiveOps.ThreeDayEvent is { } weekend && IndexOf(weekend, request.EventId) is >= 0 and var day)
+        {
+            Refuse.If(player.Level < weekend.RequiredRP, "Your reputation is too low for this event.");
+            Complete(player, horse, weekend, day, request, () => { }, EventBoards.ThreeDay(player)!);
+        }
+        else
+        {
+            throw Entries.NotOpen();
+        }
+    }
+
+    private static int IndexOf(MultiPartEvent competition, string trialId) =>
+        competition.Events.ToList().FindIndex(trial => trial.Id == trialId);
+
+    private static void Complete(
+        Player player, OwnedHorse horse, MultiPartEvent competition, int index, CompletedHorseEventRequest request,
+        Action enter, BoardDefinition board)
+    {
+        var (trial, book) = (competition.Events[index], RunBook.Of(player));
+        if (index == 0)
+        {
+            if (!Entries.Exhibitions(player).IsGateOpen)
+                throw Entries.NotOpen();
+            enter();
+            Entries.Admit(player, horse, isOneTrial: competition.EventLengh == 1);
+        }
+        else
+        {
+            Refuse.Unless(book.Due == new RunBook.DueTrial(trial.Id, horse.Id), "The trials are ridden in order.");
+        }
+
+        var earned = TrialResults.EarnedOnCourse(player, trial, request);
+        book.Due = competition.Events.ElementAtOrDefault(index + 1) is { } next ? new(next.Id, horse.Id) : null;
+        if (book.Due is not null)
+        {
+            TrialResults.Pay(player, horse, new EventPayout(earned));
+            return;
+        }
+
+        Entries.Tire(horse, competition.Events.Sum(each => each.ConditionDepletion));
+        TrialResults.Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, earned);
+        Enter(player, board, Statistic(request, competition.Events.Count));
+    }
+
+    private static void CompleteContest(Player player, OwnedHorse horse, CompletedHorseEventRequest request)
+    {
+        if (player.LiveOps is not { SinglePvpEventData.Event: { } trial, SinglePvpCourseData: { } course }
+            || trial.Id != request.EventId || course.Id != request.CourseId)
+            throw Entries.NotOpen();
+
+        var run = ContestScore.Of((long)request.Score);
+        Refuse.Unless(
+            request.Score >= 1 && run.PerfectJumps <= int.Parse(course.JumpCount, CultureInfo.InvariantCulture)
+            && run.Milliseconds is > 0 and < ContestScore.BaseScore,
+            "The contest's score is out of range.");
+        Entries.Admit(player, horse, isOneTrial: true, isSinglePvp: true);
+        RunBook.Of(player).Due = null;
+        Entries.Tire(horse, trial.ConditionDepletion);
+        TrialResults.Award(
+            player, horse, trial, trial.PrizeOnCompletion, placing: null, TrialResults.EarnedOnCourse(player, trial, request));
+        Enter(player, EventBoards.Contest(player)!, run.Value);
+    }
+
+    /// <summary>The event's total penalties, as the board counts them: from every trial's score, or the one's.</summary>
+    private static long Statistic(CompletedHorseEventRequest request, int trials)
+    {
+        if (trials == 1)
+        {
+            Refuse.Unless(
+                request.Score is >= 0 and <= LeaderboardUtilities.PlayFabInvertFactor, "The score is out of range.");
+            return (long)request.Score;
+        }
+
+        Refuse.Unless(request.TrialResults?.Count == trials, "Every trial's score comes with the last.");
+        Refuse.Unless(
+            request.TrialResults!.All(each => float.IsFinite(each.FinalScore) && each.FinalScore >= 0),
+            "A score is out of range.");
+        return LeaderboardUtilities.StandardScoreToPlayFab(request.TrialResults!.Sum(each => each.FinalScore));
+    }
+
+    private static void Enter(Player player, BoardDefinition board, long score)
+    {
+        var standings = board.Open(player.Call.Sql, player.Now);
+        Refuse.Unless(Closing.IsOpen(player.Call.Sql, board.Name, player.Now), "That event has ended.");
+        standings.Enter(player.Id, player.Id, null, score, player.Now);
+    }
+}
