@@ -94,7 +94,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         {
             new Row(8) { seasonalCollectableImage.Ink(Theme.Gold), seasonalCollectableCount.Named("Collectables") },
         }.Height(48).Pad(12, 0).Background(Theme.Glass with { Radius = 24 });
-        return new Row(8)
+        return new Row(6)
         {
             inlineLoadIcon.Size(28),
             challengesButton,

@@ -71,11 +71,16 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     Timed(Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings), "Btn_Settings"),
                     newsFeedButton.TutorialTarget("Mailbox"),
                     featureUpdateButton,
-                    Buttons.Icon("camera", ShareScreenButton.ShareScreenshot).Named("Share"),
                     account,
                 },
                 happyHourArea,
                 collectableReward,
+
+                // What comes with the time of year waits up here, so that the row below stays clear of Compete.
+                new Row(10)
+                {
+                    Buttons.Icon("camera", ShareScreenButton.ShareScreenshot).Named("Share"), festive, dailyGiftButton,
+                },
             }.At(Anchor.TopLeft),
             new Column(12, align: Align.End)
             {
@@ -88,7 +93,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             new Column(12, align: Align.Start)
             {
                 new GlassCard { new Column(0) { horseName.Named("HorseName"), horseBreed } }.Pad(16, 10),
-                new Row(10)
+                new Row(8)
                 {
                     Timed(HorseButton(), "Btn_Stable"),
                     Timed(
@@ -102,9 +107,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                         "Btn_Store"),
                     Entry(Buttons.Menu("ticket", LocIDs.Screens_Season), PanelID.Season,
                         EventID.CAMERA_SETACTIVE_SEASON_UI),
-                    festive,
                     Entry(Buttons.Menu("team", LocIDs.Screens_Social), PanelID.Social),
-                    dailyGiftButton,
                     Timed(
                         Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
                         "Btn_Freeplay"),
@@ -150,7 +153,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     {
         new Row(
             14, Align.Centre) { new Icon("trophy", 44), new UILocLabelText(Theme.Title, LocIDs.Hub_Compete).OneLine() },
-    }.Size(272, 104).Pad(16, 8).Named("Events").Hotkey(Key.Enter);
+    }.Size(248, 104).Pad(16, 8).Named("Events").Hotkey(Key.Enter);
 
     private SuperButton HorseButton()
     {
