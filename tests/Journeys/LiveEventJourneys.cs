@@ -16,6 +16,60 @@ public sealed class LiveEventJourneys
     private static readonly DateTimeOffset Friday = new(2026, 12, 11, 10, 0, 0, default);
 
     [Fact]
+    public void A_live_event_is_paid_for_ridden_retried_and_pays_its_prize_once_and_the_weekend_starts_afresh()
+    {
+        using var game = Rider();
+        var live = game.Ask(() => PlayFabManager.Instance.LiveOps.LiveEvent!);
+
+        // It greets the player at the main menu, and leads to the events screen.
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
+        Ride(game.Click("Start"), live.Events.Count);
+        game.Click(nameof(LocIDs.Confirm_Retry));
+        Ride(game, live.Events.Count);
+        game.Click("EndCondition/Continue").Arrive();
+        Assert.Equal([-live.CostToEnter, -live.CostToRetry], Fees(game));
+
+        // After its end the prize waits in the mailbox, and is paid once, also after a restart.
+        game.Skip(TimeSpan.FromDays(3)).Restart().Arrive();
+        var gold = game.AskServer(player => player.Wallet["GH"]);
+        var prize = game.Text(LocIDs.Live_event_rewards_heading);
+        // The first-login gift's mail is claimed first, and says what it gave.
+        game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
+        var won = game.AskServer(player => player.Wallet["GH"]) - gold;
+        Assert.True(won > 0);
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        Assert.Equal(gold + won, game.AskServer(player => player.Wallet["GH"]));
+
+        // The weekend's event has a board of its own, and the week's event, now ended, takes no fee.
+        game.Press(Key.Escape).Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow")
+            .ExpectGone("Leaderboard/PlayerRow");
+        Assert.False(game.Await(() => ServerFunctions.Call(new Rules.Protocol.PurchaseHardGenericItemRequest(live.CostToEnter))));
+        game.ExpectError("PurchaseHardGenericItem");
+        Assert.Equal(2, Fees(game).Count);
+    }
+
+    [Fact]
+    public void A_weekend_event_is_free_has_no_retry_and_pays_its_prize_after_the_weekend()
+    {
+        using var game = Rider(Friday);
+        var trials = game.Ask(() => PlayFabManager.Instance.LiveOps.ThreeDayEvent!.Events.Count);
+        var silver = game.AskServer(player => player.Wallet["HS"]);
+
+        game.Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow");
+        Ride(game.Click("Start"), trials);
+        game.ExpectGone(nameof(LocIDs.Confirm_Retry)).Click("EndCondition/Continue").Arrive();
+        Assert.Empty(Fees(game));
+        Assert.True(game.AskServer(player => player.Wallet["HS"]) >= silver);
+
+        game.Skip(TimeSpan.FromDays(3)).Restart().Arrive();
+        var (gold, prize) = (game.AskServer(player => player.Wallet["GH"]), game.Text(LocIDs.Live_event_rewards_heading));
+        // The first-login gift's mail is claimed first, and says what it gave.
+        game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
+        Assert.True(game.AskServer(player => player.Wallet["GH"]) > gold);
+    }
+
+    [Fact]
     public void The_weeks_contest_is_entered_from_the_pvp_menu_and_its_board_shows_the_run_after()
     {
         using var game = Rider();
