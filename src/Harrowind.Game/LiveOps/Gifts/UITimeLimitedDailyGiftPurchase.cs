@@ -16,11 +16,7 @@ public sealed class UITimeLimitedDailyGiftPurchase() : Panel(PanelID.TimeLimited
     public override void Init()
     {
         base.Init();
-        EventManager.RegisterEvent(EventID.SHOP_REFRESHITEMSINLIST, _ =>
-        {
-            if (IsActiveInScene)
-                OnEnable();
-        });
+        RefillWhenTheShopChanges();
     }
 
     public override void NavigateBack() => PanelManager.DisableScreen(Id);

@@ -33,11 +33,7 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
     public override void Init()
     {
         base.Init();
-        EventManager.RegisterEvent(EventID.SHOP_REFRESHITEMSINLIST, _ =>
-        {
-            if (IsActiveInScene)
-                OnEnable();
-        });
+        RefillWhenTheShopChanges();
     }
 
     public override void NavigateBack() => PanelManager.DisableScreen(Id);

@@ -53,6 +53,13 @@ public abstract class Panel : Widget
     /// <summary>Once at start-up, when every panel has been registered.</summary>
     public virtual void Init() { }
 
+    /// <summary>Fills the panel in again, while it is shown, whenever the shop's items change.</summary>
+    protected void RefillWhenTheShopChanges() => EventManager.RegisterEvent(EventID.SHOP_REFRESHITEMSINLIST, _ =>
+    {
+        if (IsActiveInScene)
+            OnEnable();
+    });
+
     public virtual void NavigateBack() => PanelManager.Instance.NavigateBack();
 
     public void ReturnToScreen(PanelID id) => PanelManager.Instance.ReturnToScreen(id);
