@@ -135,6 +135,7 @@ public sealed class MinigameManager : Singleton<MinigameManager>
         {
             case MINIGAME_LEAVE or MINIGAME_REQUESTLEAVE or MINIGAME_REQUESTACTIVE_NONE or HORSECARESCREEN_SHOWSTATBOOST:
                 ChangeMinigame(MinigameType.NONE);
+                LiveOps.ChallengeManager.Existing?.SaveChallengeProgressionIfRequired();
                 break;
             case MINIGAME_REQUEST_BONDPOINT:
                 GrantBondPoint();

@@ -12,6 +12,8 @@ public static class ShopShelves
     public static Shelf[] Featured() =>
     [
         new(LocIDs.Screens_Store_LTO, [
+            .. SeasonFreeItemBundle.Current(),
+            .. SeasonPassBundle.OnSale(),
             .. LiveOps.TimeLimitedDailyGiftBundle.Current(),
             .. HolidayBundle.OnSale(),
             .. CelebrityHorseRiderBundle.OnSale(),
@@ -58,8 +60,10 @@ public static class ShopShelves
         new(LocIDs.Shop_Boosters, OfClass(ItemClasses.BoosterPack)),
     ];
 
+    /// <summary>The theme's free gift heads it too, since the theme's notice leads here.</summary>
     public static Shelf[] CashPacks() =>
     [
+        new(LocIDs.Store_Item_FreeSeasonReward, SeasonFreeItemBundle.Current()),
         new(LocIDs.Currency_GoldenHorseshoes, RealMoney(bundles: false)),
         new(LocIDs.Currency_Horseshoes, HorseshoePacks()),
     ];
