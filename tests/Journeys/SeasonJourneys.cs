@@ -12,6 +12,7 @@ using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
+using Harrowind.Rules.Settings;
 using Harrowind.Server.LiveOps;
 using Harrowind.Server.Titles;
 
@@ -174,6 +175,60 @@ public sealed class SeasonJourneys
             return counts.Counted();
         }));
     }
+
+    [Fact]
+    public void A_star_pair_on_the_pass_is_claimed_once_and_a_horse_that_failed_to_come_comes_at_the_next_tap()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Wallet.Set("SP", 2950);
+            SeasonPasses.Progression(player).HasSeasonPass = true;
+        });
+        var star = game.Ask(() => SeasonRewardLook.CelebrityOf(Backend.CurrentSeason.Tiers[29].SeasonPassReward)!);
+
+        game.Line.LosesRequest = request => request.Path.EndsWith("PurchaseCelebHorse", StringComparison.Ordinal);
+        game.Click("Season").Click("Pass30").ExpectError("PurchaseCelebHorse")
+            .Dismiss(LocIDs.Error_Unable_To_Claim_Season_Reward).Line.Mend();
+        Assert.Equal([30], game.AskServer(SeasonPasses.Progression).RedeemedPass);
+        Assert.Equal(0, StarHorses(game, star));
+
+        game.Restart().Click("Season").Click("Pass30").Expect("Continue").Click("Continue").Expect("PassActive");
+        Assert.Equal(1, StarHorses(game, star));
+
+        game.Restart().Click("Season").Click("Pass30").Expect("Txt Name").Press(Key.Escape);
+        Assert.Equal(1, StarHorses(game, star));
+        Assert.Equal([30], game.AskServer(SeasonPasses.Progression).RedeemedPass);
+    }
+
+    [Fact]
+    public void The_shops_pass_card_sells_the_pass_and_is_gone_once_it_is_bought()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Wallet.Set("GH", 1000));
+        var season = game.Ask(() => Backend.Calendar.CurrentSeasonSettings!.SeasonName);
+
+        game.ClearPopups().Click("Shop").Click(season).Click("BuyPass").Expect("PassActive");
+        Assert.True(game.AskServer(SeasonPasses.Progression).HasSeasonPass);
+
+        game.Restart().ClearPopups().Click("Shop").Expect("SectionFeatured");
+        Assert.False(game.Sees(season));
+    }
+
+    [Fact]
+    public void The_themes_free_gift_is_claimed_from_the_shop_once_and_stays_claimed_after_a_restart()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 4, 8, 10, 0, 0, default) });
+
+        game.ClearPopups().Click("Shop").Click("FreeGift_Easter").Dismiss(LocIDs.Event_Reward_Claimed);
+        Assert.Equal("Easter", game.AskServer(player => player.General.SeasonItemClaimed));
+        Assert.True(game.Ask(() => Backend.GeneralData.HasClaimedFreeSeasonReward(SeasonType.Easter)));
+
+        game.Restart().ClearPopups().Click("Shop").Click("SectionCashPacks").Expect("SectionCashPacks");
+        Assert.False(game.Sees("FreeGift_Easter"));
+        Assert.Equal(1, game.AskServer(player => player.Items.All.Count(item => item.ItemId == "Style_Mane_05")));
+    }
+
+    private static int StarHorses(Play game, CelebrityHorseRiderData star) =>
+        game.AskServer(player => player.Horses.Count(horse => horse.BundleId == star.BundleID));
 
     private static List<ChallengeType> Listed(Play game) => game
         .Until(() => ChallengeManager.Existing is { ChallengeProgressionLoaded: true }, "the day's challenges")

@@ -187,7 +187,9 @@ public sealed class UISeason() : Panel(PanelID.Season)
     private void OnRewardPressed(Season.Tier tier, bool free, string? instantPass, SeasonRewardButton button)
     {
         var reward = free ? tier.FreeReward : tier.SeasonPassReward;
-        if (!button.IsClaimable)
+        if (!button.IsClaimable && instantPass is null && SeasonRewardClaim.IsHorseOwed(tier, free, reward))
+            SeasonRewardClaim.FetchOwedHorse(reward);
+        else if (!button.IsClaimable)
             SeasonItemInfo.ShowReward(reward, instantPass);
         else if (instantPass is not null)
             ClaimInstantPass(tier, instantPass);

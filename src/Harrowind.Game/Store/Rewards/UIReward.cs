@@ -21,6 +21,10 @@ public sealed class UIReward() : EndPanel(PanelID.Reward)
                 var booster = cards.CreateRewardObject(Math.Max(1, reward.Quantity), name, "bolt");
                 LiveOps.SeasonRewardLook.SetRewardIcon(booster.Picture, reward, null);
                 break;
+            case SeasonRewardType.Item when LiveOps.SeasonRewardLook.CelebrityOf(reward) is { } celebrity:
+                var pair = LocManager.TryParseId(celebrity.BundleName, out var title) ? title : LocIDs.None;
+                cards.CreateRewardObject(1, pair, "horse");
+                break;
             default:
                 cards.CreateItemRewardObject(reward.Name ?? "", reward.Quantity);
                 break;
