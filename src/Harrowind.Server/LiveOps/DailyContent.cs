@@ -88,6 +88,9 @@ public sealed class DailyContent
                 SeasonTheme = SeasonType.Spring,
                 StartDateString = month.FirstDay,
                 EndDateString = month.LastDay,
+                StoreCardImage = templates.SeasonPictures.Card,
+                GetSeasonPassImage_Small = templates.SeasonPictures.Small,
+                GetSeasonPassImage_Large = templates.SeasonPictures.Large,
             })],
         },
         TimeLimitedDailyGiftSettings = settings.TimeLimitedDailyGiftSettings with

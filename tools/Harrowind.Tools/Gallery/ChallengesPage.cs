@@ -1,4 +1,5 @@
 using Harrowind.Game.Backend;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.LiveOps;
 using Harrowind.Game.Store;
 using Harrowind.Game.UI;
@@ -21,6 +22,8 @@ public sealed class ChallengesPage : IGalleryPage
         foreach (var language in new[] { LocLanguages.English, LocLanguages.French })
         {
             var suffix = language == LocLanguages.English ? "" : "-fr";
+            ShootShop(studio, language, suffix);
+            ShootTutorial(studio, language, suffix);
             foreach (var (name, experience) in Track)
             {
                 using var game = Play.AsEstablishedRider(studio.Staged(), player =>
@@ -54,6 +57,26 @@ public sealed class ChallengesPage : IGalleryPage
                     })).Wait(1));
             }
         }
+    }
+
+    // At Easter, whose free gift stands in the shop beside the season's pass.
+    private static void ShootShop(Studio studio, LocLanguages language, string suffix)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = new(2027, 4, 8, 10, 0, 0, default) });
+        Speak(game, language);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        studio.Shoot($"shop-pass-and-gift{suffix}", game.Click("Shop").Wait(2));
+        studio.Shoot($"free-gift-claimed{suffix}", game.Click("FreeGift_Easter").Wait(1.5));
+    }
+
+    private static void ShootTutorial(Studio studio, LocLanguages language, string suffix)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged(), player => player.General.FtueProgression =
+            [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.SEASON_CHALLENGES)]);
+        Speak(game, language);
+        studio.Shoot($"challenges-tutorial{suffix}", game.Click("Challenges").Wait(2.5));
     }
 
     private static void Speak(Play game, LocLanguages language) =>
