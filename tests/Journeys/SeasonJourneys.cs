@@ -35,6 +35,7 @@ public sealed class SeasonJourneys
         game.Until(() => Counted(game, ChallengeType.Complete5ShowJumping) == 1, "the server to count the round");
 
         game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claim");
+        Assert.False(game.Ask(() => PanelManager.IsScreenEnabled(PanelID.MainMenu)), "The menu stays behind.");
         game.Click("Challenge_Complete5ShowJumping/Claim").Expect("RankUp").Click("RankUpOk");
         Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
         Assert.Equal(2, game.Ask(() => Backend.Inventory.SeasonTier));

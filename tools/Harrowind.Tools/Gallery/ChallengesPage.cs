@@ -67,7 +67,7 @@ public sealed class ChallengesPage : IGalleryPage
         while (game.Sees("Close"))
             game.Click("Close").Wait(1);
 
-        studio.Shoot($"shop-pass-and-gift{suffix}", game.Click("Shop").Wait(2));
+        studio.Shoot($"shop-pass-and-gift{suffix}", game.Click("Screens_Store").Wait(2));
         studio.Shoot($"free-gift-claimed{suffix}", game.Click("FreeGift_Easter").Wait(1.5));
     }
 

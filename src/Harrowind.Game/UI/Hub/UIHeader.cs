@@ -119,10 +119,12 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         UpdateChallengeNotification();
     }
 
+    // The screen showing, not the last panel enabled, which may be the header itself: that left the menu behind.
     private static void OpenChallenges()
     {
-        if (PanelManager.CurrentActivePanelID != PanelID.Challenges)
-            PanelManager.Instance.SwitchToScreen(PanelManager.CurrentActivePanelID, PanelID.Challenges);
+        var showing = PanelManager.Instance.PeekLastScreen();
+        if (showing != PanelID.Challenges)
+            PanelManager.Instance.SwitchToScreen(showing, PanelID.Challenges);
     }
 
     /// <summary>Marks a challenge to claim, or a new day's list that has not been looked at.</summary>
