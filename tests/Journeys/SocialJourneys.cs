@@ -1,3 +1,4 @@
+using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
@@ -41,9 +42,35 @@ public sealed class SocialJourneys
         game.Click(nameof(LocIDs.Double_Rewards)).Wait(10);
         Assert.Equal(2 * reward, Link(game).Points);
 
-        game.Restart().Arrive().Click("Social").Expect("Redridge Eventing").Click("Screens_Social_Leave")
-            .Click("Confirm").Expect("TeamEntry");
+        // After a restart the week's boards show the rider and the team.
+        var name = game.Ask(() => PlayFabManager.Instance.DisplayName);
+        game.Restart().Arrive().Click("Social").Expect("Redridge Eventing").Click("GlobalBoards")
+            .Expect("WeeklyBoard/Txt Name").Expect("TeamBoard/Txt Name");
+        // The house riders have ridden since Monday, so the rider is further down.
+        game.Hover("WeeklyBoard").Wheel(-10).Expect(name);
+        Assert.Contains("Redridge Eventing", game.Read("TeamBoard"));
+        game.Press(Key.Escape).Expect("Redridge Eventing").Click("Screens_Social_Leave").Click("Confirm")
+            .Expect("TeamEntry");
         Assert.False(Link(game).HasTeam);
+
+        // Once the week is over, its board's prize waits in the mailbox and is paid once.
+        game.Skip(TimeSpan.FromDays(7)).Restart().Arrive();
+        var gold = game.AskServer(player => player.Wallet["GH"]);
+        var prize = game.Text(LocIDs.Global_board_rewards_heading);
+        game.Click("mail").Expect(prize);
+        // Gifts of other mails are claimed on the way, and say what they gave.
+        while (game.Sees("Claim"))
+        {
+            game.Click("Claim").Wait(2);
+            if (game.Sees("Confirm"))
+                game.Click("Confirm").Wait(1);
+        }
+
+        game.ExpectGone(prize);
+        var won = game.AskServer(player => player.Wallet["GH"]) - gold;
+        Assert.True(won > 0);
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        Assert.Equal(gold + won, game.AskServer(player => player.Wallet["GH"]));
     }
 
     [Fact]
