@@ -24,18 +24,7 @@ public sealed class SocialJourneys
         var reward = game.AskServer(player =>
             player.LiveOps.GrandPrixEvents.Single(each => each.Name == Jardy).PrizeOnCompletion.RewardTP);
 
-        game.Click("Back").Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1")
-            .Click("eventBtn_t1-jardy-dr");
-        for (var trial = 0; trial < 3; trial++)
-        {
-            game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
-                .SkipTo(RunPhase.PreGame).Expect("Btn_Play").SkipToTheRide().RideTrial()
-                .Expect("EndScoring/FinalScore").Click("EndScoring/Continue")
-                .Expect(game.Text(LocIDs.End_Trial_Scores)).Click("EndResults/Continue")
-                .Expect(game.Text(LocIDs.Screens_EndResults_GrandPrixEventStanding)).Wait(2)
-                .Click("EndResults/Continue");
-        }
-
+        RideJardy(game.Click("Back"));
         game.Expect("EndRewards").Wait(2);
         Assert.Equal(reward, game.ReadNumber($"Reward_{nameof(LocIDs.Screens_EndReward_TeamPoints)}/Amount"));
         Assert.Equal(reward, Link(game).Points);
@@ -96,6 +85,22 @@ public sealed class SocialJourneys
             "SELECT name, color FROM teams WHERE id = @id", new { id }));
         Assert.Equal(("Dawn Owls", 3), team);
         Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
+    }
+
+    /// <summary>Rides the first tier's grand prix from the main menu, to its rewards.</summary>
+    internal static void RideJardy(Play game)
+    {
+        game.Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1")
+            .Click("eventBtn_t1-jardy-dr");
+        for (var trial = 0; trial < 3; trial++)
+        {
+            game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
+                .SkipTo(RunPhase.PreGame).Expect("Btn_Play").SkipToTheRide().RideTrial()
+                .Expect("EndScoring/FinalScore").Click("EndScoring/Continue")
+                .Expect(game.Text(LocIDs.End_Trial_Scores)).Click("EndResults/Continue")
+                .Expect(game.Text(LocIDs.Screens_EndResults_GrandPrixEventStanding)).Wait(2)
+                .Click("EndResults/Continue");
+        }
     }
 
     private static PlayerTeam Link(Play game) =>
