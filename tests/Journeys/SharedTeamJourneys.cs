@@ -63,8 +63,8 @@ public sealed class SharedTeamJourneys
         a.Click("Back").Click("Social").Expect("Night Owls");
         Assert.Equal(reward, a.ReadNumber("TeamPoints"));
 
-        b.Click("Social").Click("Friends").Fill(nameof(LocIDs.Screens_Social_Search_Name), "Robin Ashdown").Click("SearchFriends")
-            .Click("Robin Ashdown").Click("Confirm");
+        b.Click("Social").Click("Friends").Fill(nameof(LocIDs.Screens_Social_Search_Name), "Robin Ashdown")
+            .Click("SearchFriends").Click("Robin Ashdown").Click("Confirm");
         a.Click("Friends").Click("Back").Click("Social").Click("Friends").Click("Sam Hollis").Click("Confirm1")
             .Expect("FriendCard");
         b.Click("Back").Click("Social").Click("Friends").Expect("FriendCard");
