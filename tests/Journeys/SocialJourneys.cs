@@ -4,6 +4,7 @@ using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
+using Harrowind.Rules.Protocol;
 using Harrowind.Server.Players;
 
 namespace Harrowind.Journeys;
@@ -85,6 +86,59 @@ public sealed class SocialJourneys
             "SELECT name, color FROM teams WHERE id = @id", new { id }));
         Assert.Equal(("Dawn Owls", 3), team);
         Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
+    }
+
+    /// <summary>The server's own reason for turning a team down is the one the player reads.</summary>
+    [Theory]
+    [InlineData(nameof(LocIDs.Error_Team_Level_Too_Low), "Night Owls")]
+    [InlineData(nameof(LocIDs.Error_Team_Not_Enough_Gold), "Night Owls")]
+    [InlineData(nameof(LocIDs.Error_Team_Name_In_Use), "Willowmere Riders")]
+    public void A_team_refused_by_the_server_says_why(string message, string name)
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Wallet.Set("GH", 60);
+        });
+        game.Click("Social").Click(nameof(LocIDs.Screens_SocialTeam_CreateTeam))
+            .Fill("TeamName", name).Fill("Description", "We ride after dark.");
+
+        // The game's own copy is behind the server's: another device spent the gold, or a level was taken back.
+        game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player =>
+        {
+            if (message == nameof(LocIDs.Error_Team_Level_Too_Low))
+                player.General.ReputationLevel = 9;
+            if (message == nameof(LocIDs.Error_Team_Not_Enough_Gold))
+                player.Wallet.Set("GH", 10);
+        });
+        game.Click("Create").Dismiss(Enum.Parse<LocIDs>(message));
+        Assert.False(Link(game).HasTeam);
+    }
+
+    [Fact]
+    public void A_friend_list_or_a_team_that_cannot_be_loaded_is_told_and_a_rude_edit_is_never_sent()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Wallet.Set("GH", 50);
+        });
+        game.Line.LosesRequest = request => request.Path == Routes.Friends.Path;
+        game.Click("Social").Dismiss(LocIDs.Error_Friends_Load_Failed).Line.Mend();
+        game.Line.LosesRequest = request => request.Path.EndsWith("/GetTeam", StringComparison.Ordinal);
+        game.Click("TeamEntry").ExpectError("GetTeam").Dismiss(LocIDs.Error_Team_Lookup_Failed).Line.Mend();
+
+        game.Click(nameof(LocIDs.Screens_SocialTeam_CreateTeam)).Fill("TeamName", "Night Owls")
+            .Fill("Description", "We ride after dark.").Click("Create").Expect("Disband");
+        var sent = false;
+        game.Line.LosesRequest = request =>
+        {
+            sent |= request.Path.EndsWith("/UpdateTeamData", StringComparison.Ordinal);
+            return false;
+        };
+        game.Click(nameof(LocIDs.Screens_SocialTeam_EditTeam)).Fill("Description", "We ride like shit")
+            .Click("Save").Dismiss(LocIDs.Error_Team_Description_Not_Allowed);
+        Assert.False(sent);
     }
 
     /// <summary>Rides the first tier's grand prix from the main menu, to its rewards.</summary>
