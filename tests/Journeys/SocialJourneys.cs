@@ -141,6 +141,21 @@ public sealed class SocialJourneys
         Assert.False(sent);
     }
 
+    [Fact]
+    public void A_rider_whose_card_cannot_be_read_is_left_out_of_the_search()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Embedded = new() { TestProviders = true } });
+        OtherRiders.Make(game, "Sam Hollis");
+        game.Click("Social").Click("Friends").Fill(nameof(LocIDs.Screens_Social_Search_Name), "Sam Hollis")
+            .Click("SearchFriends").Expect("Sam Hollis");
+
+        game.Line.Garbles = (request, answer) =>
+            request.Path.EndsWith("/GetPlayerCardData", StringComparison.Ordinal) ? answer with { Body = "[]" } : answer;
+        game.Fill(nameof(LocIDs.Screens_Social_Search_Name), "Sam Hollis").Click("SearchFriends")
+            .ExpectError("GetPlayerCardData").Expect(game.Text(LocIDs.Screens_Social_Empty_Friend_Search))
+            .ExpectGone("Txt Name");
+    }
+
     /// <summary>Rides the first tier's grand prix from the main menu, to its rewards.</summary>
     internal static void RideJardy(Play game)
     {

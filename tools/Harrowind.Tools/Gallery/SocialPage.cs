@@ -1,7 +1,6 @@
 using Harrowind.Playtest;
 using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
-using Harrowind.Server.Accounts;
 using Harrowind.Server.Players;
 using Harrowind.Server.Teams;
 
@@ -10,7 +9,7 @@ namespace Harrowind.Tools.Gallery;
 /// <summary>The social screen with the house teams, a team of the player's own, friends, and their popups.</summary>
 public sealed class SocialPage : IGalleryPage
 {
-    // Other riders sign in to the game's own server with a test identity, as they would to a shared one.
+    // The other riders sign in with test identities.
     private static readonly PlayOptions Shared = new() { Embedded = new() { TestProviders = true } };
 
     public void Shoot(Studio studio)
@@ -18,11 +17,11 @@ public sealed class SocialPage : IGalleryPage
         using (var joiner = Play.AsEstablishedRider(studio.Staged(Shared)))
         {
             var me = joiner.Embedded.LocalPlayerId();
-            var friend = Rider(joiner, "Sam Hollis");
-            var asking = Rider(
+            var friend = OtherRiders.Make(joiner, "Sam Hollis");
+            var asking = OtherRiders.Make(
                 joiner, "Kit Marlow", player => Teams.Join(player, new JoinTeamRequest("house-willowmere")));
-            var asked = Rider(joiner, "Ada Quill");
-            Rider(joiner, "Theo Brandt");
+            var asked = OtherRiders.Make(joiner, "Ada Quill");
+            OtherRiders.Make(joiner, "Theo Brandt");
             As(joiner, me, player => Friends.Send(player, new SendFriendRequestRequest(friend)));
             As(joiner, friend, player => Friends.Answer(player, new AcceptFriendRequestRequest(me, Accept: true)));
             As(joiner, asking, player => Friends.Send(player, new SendFriendRequestRequest(me)));
@@ -49,7 +48,7 @@ public sealed class SocialPage : IGalleryPage
             player.Wallet.Set("GH", 200);
         });
         var owner = creator.Embedded.LocalPlayerId();
-        var (member, applicant) = (Rider(creator, "Sam Hollis"), Rider(creator, "Kit Marlow"));
+        var (member, applicant) = (OtherRiders.Make(creator, "Sam Hollis"), OtherRiders.Make(creator, "Kit Marlow"));
         creator.Click("Social").Wait(2);
         studio.Shoot("social-advanced", creator.Click("Screens_Teams_Advanced").Wait(1));
         creator.Click("Close").Wait(1).Click("Screens_SocialTeam_CreateTeam").Wait(1)
@@ -68,21 +67,6 @@ public sealed class SocialPage : IGalleryPage
         studio.Shoot("social-team-request", creator.Click("Kit Marlow").Wait(1));
         studio.Shoot("social-edit", creator.Click("Cancel").Click("Screens_SocialTeam_EditTeam").Wait(1));
         studio.Shoot("social-global-boards-own-team", creator.Click("Close").Click("GlobalBoards").Wait(2));
-    }
-
-    /// <summary>Another rider on the game's server, with a name, a horse and a level.</summary>
-    private static string Rider(Play game, string name, Action<Player>? then = null)
-    {
-        var id = game.Embedded.Inspect(call =>
-            Logins.WithProvider(call, new ProviderLogin("Gallery", $"test:{name}", CreateAccount: true)).PlayerId);
-        As(game, id, player =>
-        {
-            NewPlayers.SetUp(player);
-            Profiles.Rename(player, new DisplayNameChange(name));
-            player.General.ReputationLevel = 8;
-            then?.Invoke(player);
-        });
-        return id;
     }
 
     private static void As(Play game, string playerId, Action<Player> act) => game.Embedded.Prepare(playerId, act);
