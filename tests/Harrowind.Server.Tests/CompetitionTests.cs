@@ -64,7 +64,7 @@ public sealed class CompetitionTests : IDisposable
 
         rider.Refused(last);
         Assert.Equal((140, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
-        Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
+        Assert.Equal(16, rider.Read(player => Competition.GlobalBoards.PointsOf(player, Competition.GlobalBoards.Weekly)));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -104,7 +104,7 @@ public sealed class CompetitionTests : IDisposable
         rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
         rider.Call(Last(rider, eachScore));
 
-        var points = rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate"));
+        var points = rider.Read(player => Competition.GlobalBoards.PointsOf(player, Competition.GlobalBoards.Weekly));
         Assert.Equal(wins ? (90 + 45, 20) : (90, 3), (rider["RP"], points));
     }
 

@@ -134,7 +134,7 @@ public sealed partial class UISocial() : Panel(PanelID.Social)
                 new Row(20) { teamLogo, new Column(6) { teamName, teamDescription }.Grow() },
                 new Row(16)
                 {
-                    Stat(LocIDs.Screens_Social_TeamRankPoints, teamPoints),
+                    Stat(LocIDs.Screens_Social_TeamRankPoints, teamPoints.Named("TeamPoints")),
                     Stat(LocIDs.Screens_Social_Your_Points, playerTeamPoints),
                     Stat(LocIDs.Screens_Team_Members, teamMembersCount),
                 },

@@ -1,11 +1,10 @@
 using Harrowind.Rules.Competition;
-using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests.Teams;
 
 public sealed class TeamTests : IDisposable
 {
-    private const string Jardy = "GrandPrix_Jardy_Horse_Show";
+    private const string Jardy = GrandPrixRides.Jardy;
     private static readonly TeamLogo Logo = new(1, 2);
 
     private TestServer server = null!;
@@ -198,7 +197,7 @@ public sealed class TeamTests : IDisposable
         var reward = rider.Read(player => player.LiveOps.GrandPrixEvents.Single(each => each.Name == Jardy))
             .PrizeOnCompletion.RewardTP;
 
-        RideJardy(rider);
+        GrandPrixRides.RideJardy(rider);
         Assert.Equal(reward, rider.Call(claim).Points);
         rider.Refused(claim);
         rider.WatchVideo();
@@ -237,18 +236,4 @@ public sealed class TeamTests : IDisposable
         rider.Call(new DeliverPendingNotificationsRequest()).Notifications.Select(each => each.Path);
 
     private static Route Route(object request) => FunctionContract.Of(request.GetType()).Route;
-
-    private static void RideJardy(TestPlayer rider)
-    {
-        CompletedHorseEventRequest Trial(string trial, string course) =>
-            new(trial, course, rider.HorseId, Score: 0, IsSinglePVPEvent: false) { GrandPrixEventName = Jardy };
-
-        rider.Call(Trial("t1-jardy-dr", "dr-1a"));
-        rider.Call(Trial("t1-jardy-xc", "xc-1a"));
-        rider.Call(Trial("t1-jardy-sj", "sj-1a") with
-        {
-            Placing = 5,
-            TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = 50 }, 3)],
-        });
-    }
 }
