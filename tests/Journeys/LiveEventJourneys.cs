@@ -1,9 +1,12 @@
+using System.Globalization;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Engine.UI;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Server.LiveOps.Events;
 using Harrowind.Server.Players;
 
 namespace Harrowind.Journeys;
@@ -85,6 +88,54 @@ public sealed class LiveEventJourneys
             "SELECT -standing FROM board_entries WHERE player_id = @Id", new { player.Id }));
         Assert.True(ContestScore.Of(value).PerfectJumps >= 0);
     }
+
+    [Fact]
+    public void The_contest_board_leaves_out_impossible_runs_and_loads_the_places_above_and_below_as_it_scrolls()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm");
+        game.AskServer(player =>
+        {
+            // Faster than any house rider, who rides near the course's own time.
+            var standings = EventBoards.Contest(player)!.Open(player.Call.Sql, player.Now);
+            var jumps = int.Parse(player.LiveOps.SinglePvpCourseData!.JumpCount, CultureInfo.InvariantCulture);
+            for (var cheat = 0; cheat < 3; cheat++)
+                standings.Enter($"cheat/{cheat}", null, $"Cheat {cheat}", Run(jumps + 1, 1000), player.Now);
+            for (var rival = 0; rival < 150; rival++)
+                standings.Enter($"rival/{rival}", null, $"Rival {rival:000}", Run(jumps, 20_000 + rival * 10), player.Now);
+
+            standings.Enter(player.Id, player.Id, null, Run(jumps, 20_755), player.Now);
+            return true;
+        });
+
+        // The first page is the one around the player, who stands behind 76 rivals.
+        game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/PlayerRow").ExpectGone("Rival 000");
+        Assert.Equal("77", RankOf(game, "Leaderboard/PlayerRow"));
+
+        ScrollUntil(game, "Rival 000", notches: 4);
+        Assert.Equal("1", RankOf(game, "Rival 000"));
+        game.ExpectGone("Cheat 0");
+        ScrollUntil(game, "Rival 149", notches: -4);
+        Assert.Equal("151", RankOf(game, "Rival 149"));
+
+        static long Run(int jumps, long milliseconds) => new ContestScore(jumps, milliseconds).Value;
+    }
+
+    private static void ScrollUntil(Play game, string text, float notches)
+    {
+        for (var turn = 0; !game.Sees(text); turn++)
+        {
+            Assert.True(turn < 60, $"The board never showed \"{text}\".");
+            game.Hover("Leaderboard").Wheel(notches);
+        }
+    }
+
+    // The place shown on the board's line that has a name, or that is the player's.
+    private static string RankOf(Play game, string nameOrRow) => game.Ask(() => Eyes.Find("Leaderboard/EntryRow")
+        .Concat(Eyes.Find("Leaderboard/PlayerRow"))
+        .First(row => row.IsVisible && (row.Name == nameOrRow.Split('/')[^1]
+            || row.OfType<Label>().Any(label => label.PlainText == nameOrRow)))
+        .OfType<Label>().First(label => label.Name == "Rank").PlainText);
 
     private static Play Rider(DateTimeOffset? now = null) => Play.AsEstablishedRider(
         new PlayOptions { Now = now ?? Tuesday }, player =>

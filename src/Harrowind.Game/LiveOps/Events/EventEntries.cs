@@ -50,7 +50,7 @@ internal static class EventEntries
     private static PictureCard? LiveEntry(bool isGateOpen)
     {
         var backend = PlayFabManager.Instance;
-        IHorseEvent? running = backend.LiveOps.ThreeDayEvent ?? (IHorseEvent?)backend.LiveOps.LiveEvent;
+        var running = backend.LiveOps.LimitedTimeEvent;
         if (running is not { IsValid: true })
         {
             Log.Info($"Live event {(running as LiveEventData)?.Name} is not valid, disabling live event button");
@@ -75,11 +75,7 @@ internal static class EventEntries
         }
         else
         {
-            card.Clicked += () =>
-            {
-                PanelManager.Instance.SwitchToScreen(PanelID.Events, PanelID.LiveEvents);
-                PanelManager.Get<UILiveEvents>().BindEvent(running);
-            };
+            card.Clicked += () => UILiveEvents.Open(PanelID.Events, running);
         }
 
         return card;

@@ -27,11 +27,14 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
 
     private LiveEventData? Live => CurrentEvent as LiveEventData;
 
-    public override void Init() => EventManager.RegisterEvent(EventID.SHOP_REFRESHITEMSINLIST, _ =>
+    public override void Init() => RefillWhenTheShopChanges();
+
+    /// <summary>Switches to this screen for an event, live or three-day.</summary>
+    public static void Open(PanelID from, IHorseEvent horseEvent)
     {
-        if (IsActiveInScene && CurrentEvent is { } shown)
-            BindEvent(shown);
-    });
+        PanelManager.Get<UILiveEvents>().CurrentEvent = horseEvent;
+        PanelManager.Instance.SwitchToScreen(from, PanelID.LiveEvents);
+    }
 
     /// <summary>The hours left, rounded up; none once the event has ended.</summary>
     public static int HoursLeft(TimeSpan remaining) => Math.Max(0, (int)Math.Ceiling(remaining.TotalHours));
@@ -198,6 +201,12 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         }
 
         leaderboard.SetChildren(rows);
+    }
+
+    protected override void OnEnable()
+    {
+        if (CurrentEvent is { } shown)
+            BindEvent(shown);
     }
 
     protected override Widget Build()
