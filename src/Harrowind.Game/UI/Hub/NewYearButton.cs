@@ -28,7 +28,7 @@ public sealed class NewYearButton : Widget
     {
         new Column(6, Align.Centre)
         {
-            new Icon("gift", 40).Ink(Theme.Gold), new UILocLabelText(Theme.Action, LocIDs.NewYearGift),
+            new Icon("sparkle", 40).Ink(Theme.Gold), new UILocLabelText(Theme.Action, LocIDs.Gift),
         },
     }.Size(128, 104).Pad(8).Named("NewYear").Does(ShowPopup);
 }
