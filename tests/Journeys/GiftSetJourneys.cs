@@ -21,7 +21,8 @@ public sealed class GiftSetJourneys
         game.ClearPopups().Click("Shop").Click(card).Expect("UnlockGiftSet").Shot("gift-set-unlock")
             .Click("UnlockGiftSet").Expect("Day 7").Shot("gift-set-days");
         Assert.Equal(gold - 100, game.AskServer(player => player.Wallet["GH"]));
-        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("Day 2").First())));
+        game.Click("Day 2").Expect(game.Text(LocIDs.Screens_Season_Item)).Shot("gift-set-info").Click("Confirm");
+        Assert.Empty(Redeemed(game));
 
         game.Click("Day 1").Expect("Continue").Shot("gift-set-claim").Click("Continue").Expect("Day 1");
         game.Quit().Skip(TimeSpan.FromDays(1)).Launch().Arrive().ClearPopups().Click("DailyGifts").Click("Day 2")
@@ -35,6 +36,29 @@ public sealed class GiftSetJourneys
         game.Until(() => Redeemed(game).Count == 7, "the missed days to be given").Click("Continue");
         game.Restart().Arrive().Wait(2);
         Assert.False(game.Sees(game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading)));
+    }
+
+    [Fact]
+    public void A_star_horse_comes_once_its_day_is_claimed_and_one_that_did_not_come_is_fetched_from_its_card()
+    {
+        const string star = "celebrity_anders_northernlight";
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2026, 6, 21, 10, 0, 0, TimeSpan.Zero) });
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Expect("Day 7");
+
+        game.Line.LosesRequest = request => request.Path.EndsWith("PurchaseCelebHorse", StringComparison.Ordinal);
+        game.Click("Day 7").ExpectError("PurchaseCelebHorse").Dismiss(LocIDs.Error_Unable_To_Claim_Time_Limited_Gift);
+        Assert.Equal([7], Redeemed(game));
+        Assert.Equal(0, StarHorses(game));
+
+        game.Line.Mend();
+        game.Click("Day 7").Expect("Continue").Shot("gift-set-star").Click("Continue").Expect("Day 7");
+        Assert.Equal(1, StarHorses(game));
+        game.Restart().Arrive().ClearPopups().Click("DailyGifts").Click("Day 7").Click("Confirm");
+        Assert.Equal(1, StarHorses(game));
+        Assert.Equal([7], Redeemed(game));
+
+        int StarHorses(Play played) => played.AskServer(player => player.Horses.Count(horse => horse.BundleId == star));
     }
 
     private static List<int> Redeemed(Play game) => game.AskServer(player =>

@@ -87,6 +87,7 @@ public sealed class DailyContent
 
     private GeneralSettings WithCalendar(GeneralSettings settings) => settings with
     {
+        FreeGiftTime = NewYearGift.Around(settings.FreeGiftTime, day),
         SeasonPassSettings = settings.SeasonPassSettings with
         {
             SeasonInfoSettings = [.. Months.Select(month => new SeasonInfoSetting

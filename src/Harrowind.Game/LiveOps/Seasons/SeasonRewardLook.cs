@@ -80,6 +80,8 @@ public static class SeasonRewardLook
                 LocIDs.Currency_GoldenHorseshoes,
             { Type: SeasonRewardType.Currency } => LocIDs.Currency_ReputationPoints,
             { Type: SeasonRewardType.Item_BoosterPack } when BoosterOf(reward) is { } type => BoosterHeader(type),
+            _ when CelebrityOf(reward) is { } celebrity && LocManager.TryParseId(celebrity.BundleName, out var name) =>
+                name,
             _ => ItemManager.GetItemLocId(reward.Name ?? ""),
         };
     }

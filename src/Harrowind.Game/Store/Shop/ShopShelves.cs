@@ -14,6 +14,7 @@ public static class ShopShelves
         new(LocIDs.Screens_Store_LTO, [
             .. SeasonFreeItemBundle.Current(),
             .. SeasonPassBundle.OnSale(),
+            .. FreeBundle.OnOffer(),
             .. LiveOps.TimeLimitedDailyGiftBundle.Current(),
             .. HolidayBundle.OnSale(),
             .. CelebrityHorseRiderBundle.OnSale(),
@@ -82,8 +83,10 @@ public static class ShopShelves
     private static IEnumerable<HorseshoePack> HorseshoePacks() =>
         Backend.GeneralSettings.SoftCurrencyPackPrices.Select((pack, size) => new HorseshoePack(pack, size));
 
+    // A holiday bundle sold for money has its own card, which opens the holiday offer.
     private static IEnumerable<RealMoneyOffer> RealMoney(bool bundles) => StoreManager.Products
-        .Where(product => product.BundleId is not null == bundles)
+        .Where(product => product.BundleId is not null == bundles
+            && Backend.GetCatalogItem(product.BundleId ?? "")?.ItemClass != ItemClasses.MultipartBundle)
         .Select(product => new RealMoneyOffer(product));
 
     private static Shelf Sets(AccessoryCategory kinds) => new(

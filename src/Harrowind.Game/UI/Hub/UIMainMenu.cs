@@ -9,6 +9,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private readonly List<UnityAnalytics> exits = [];
     private readonly EnergyClaimButton energy = new();
     private readonly FestiveButton festive = new();
+    private readonly NewYearButton newYearButton = new();
     private readonly UI_SeasonCollectableRewardClaimButton collectableReward = new();
     private readonly Chip newEventNotification = new(LocIDs.Screens_StyleDetails_New, Theme.Red);
     private readonly Chip notificationEnergy = new("!", Theme.Red, "bolt");
@@ -79,7 +80,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                 // What comes with the time of year waits up here, so that the row below stays clear of Compete.
                 new Row(10)
                 {
-                    Buttons.Icon("camera", ShareScreenButton.ShareScreenshot).Named("Share"), festive, dailyGiftButton,
+                    Buttons.Icon("camera", ShareScreenButton.ShareScreenshot).Named("Share"), festive, newYearButton,
+                    dailyGiftButton,
                 },
             }.At(Anchor.TopLeft),
             new Column(12, align: Align.End)
@@ -191,6 +193,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             RefreshMailbox();
             RefreshHappyHour();
             RefreshDailyGifts();
+            newYearButton.Refresh();
             festive.RefreshTimer();
             collectableReward.Refresh();
             yield return Wait.RealSeconds(1);
