@@ -24,6 +24,9 @@ public sealed record Petting(Vector2 Pixel);
 /// <summary>Whether the rotate button is held, and which way it turns the horse.</summary>
 public sealed record CareRotation(bool IsPressing, bool IsLeft);
 
+/// <summary>The hoof that the horse holds up for care.</summary>
+public sealed record HoofFocus(HoofType Hoof);
+
 /// <summary>Whether the player pats the horse or holds a tool.</summary>
 public sealed record InteractionModeChange(InteractionMode Mode);
 
