@@ -5,6 +5,7 @@ using Harrowind.Engine.Rendering;
 using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Care;
+using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules.Horses;
@@ -74,6 +75,22 @@ public sealed class CareJourneys
         game.MouseDown().MouseUp().Wait(1);
 
         Assert.InRange(Vector3.Distance(camera, game.Ask(() => Camera.Main!.Owner.Position)), 0, 0.02f);
+    }
+
+    [Fact]
+    public void The_camera_walks_round_while_a_turning_button_is_held_and_any_stop_halts_it()
+    {
+        using var game = InCare();
+        game.Click("Brushing").Take(Curry).Hover("WalkLeft").MouseDown().Wait(0.5);
+        var walking = game.Ask(() => Camera.Main!.Owner.Position);
+        Assert.True(Vector3.Distance(walking, game.Wait(0.3).Ask(() => Camera.Main!.Owner.Position)) > 0.05f);
+
+        using (game.World.Enter())
+            EventManager.FireEvent(null, EventID.MINIGAME_ROTATE_SETSTATE, new CareRotation(false));
+        var stopped = game.Wait(1.5).Ask(() => Camera.Main!.Owner.Position);
+
+        Assert.InRange(Vector3.Distance(stopped, game.Wait(0.5).Ask(() => Camera.Main!.Owner.Position)), 0, 0.002f);
+        game.MouseUp();
     }
 
     [Fact]
