@@ -170,7 +170,7 @@ public sealed partial class UISocial() : Panel(PanelID.Social)
                 views, new Spacer(),
                 Buttons.Secondary(LocIDs.Screens_GlobalLeaderboard_Title,
                     () => PanelManager.Instance.SwitchToScreen(Id, PanelID.GlobalLeaderboard), "leaderboard")
-                    .Named("GlobalBoards"),
+                    .Timed("Btn_Leaderboard").Named("GlobalBoards"),
             },
             new Stack { teamView.Named("Cntr Team"), BuildFriendsView().Named("Cntr Friends") }.Grow(),
         };
