@@ -91,6 +91,7 @@ public static class TrialResults
         }
 
         var placing = Placings.Checked(player, grandPrix, request);
+        Recordings.Keep(player, grandPrix, horse, request.TrialResults!);
         ChallengeCounts.FinishedGrandPrix(player, tier.TierIndex, placing);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
         Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, earned);
