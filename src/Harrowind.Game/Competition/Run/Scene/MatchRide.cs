@@ -45,7 +45,8 @@ internal static class MatchRide
         EventManager.FireEvent(trial.Scene, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
         PVPManager.Instance.ForfeitMatch(PanelID.HUD, () => PanelManager.Popups.PopupOrQueue(
             new PopupInfo(PopupIDs.Default, LocIDs.Screens_RankedPVP_ForfeitMatch,
-                LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut) { ConfirmLabelsID = [LocIDs.Confirm_Ok] },
+                LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut)
+            { ConfirmLabelsID = [LocIDs.Confirm_Ok] },
             forceShow: true));
     }
 }
