@@ -129,7 +129,7 @@ public sealed class CompetitionTests : IDisposable
         RideJardy(second, eachScore: 1);
         Assert.Equal(
             second.Read(player => player.Settings.ScoringSettings.GetGlobalLeaderboardScore(1, 0)),
-            second.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
+            second.Read(player => Competition.GlobalBoards.PointsOf(player, Competition.GlobalBoards.Weekly)));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]

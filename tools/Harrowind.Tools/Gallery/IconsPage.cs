@@ -102,8 +102,11 @@ public sealed class IconsPage : IGalleryPage
     {
         using var game = Play.AsEstablishedRider(studio.Staged());
         var house = HouseRiders.Of(ServerContent.BuiltIn).Riders[0];
-        var opponent = new JsonObject { [SavedLooks.RiderKey] = RiderLook(), [house.Horse.ItemInstanceId] =
-            house.Look[house.Horse.ItemInstanceId]!.DeepClone() };
+        var opponent = new JsonObject
+        {
+            [SavedLooks.RiderKey] = RiderLook(), [house.Horse.ItemInstanceId] =
+            house.Look[house.Horse.ItemInstanceId]!.DeepClone()
+        };
         var pictures = new List<(string, Texture)>();
         using (game.World.Enter())
         {
