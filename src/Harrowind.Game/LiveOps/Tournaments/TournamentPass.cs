@@ -45,6 +45,11 @@ public sealed class TournamentPass
         return (new TournamentPass(full, Flag(data, "isRealMoney", true)), threeDay);
     }
 
+    /// <summary>
+    /// Whether the item is a pass that enters its buyer in a tournament, which only the tournament's own screen sells.
+    /// </summary>
+    public static bool EntersATournament(CatalogItem item) => DataOf(item)?.ContainsKey(DefaultTrophyKey) == true;
+
     /// <summary>Whether the inventory holds it, and when it runs out, if it does.</summary>
     public static (bool Owned, DateTime? Expiry) Held(string itemId)
     {
