@@ -149,8 +149,9 @@ public sealed class SocialJourneys
         game.Click("Social").Click("Friends").Fill(nameof(LocIDs.Screens_Social_Search_Name), "Sam Hollis")
             .Click("SearchFriends").Expect("Sam Hollis");
 
-        game.Line.Garbles = (request, answer) =>
-            request.Path.EndsWith("/GetPlayerCardData", StringComparison.Ordinal) ? answer with { Body = "[]" } : answer;
+        game.Line.Garbles = (request, answer) => request.Path.EndsWith("/GetPlayerCardData", StringComparison.Ordinal)
+            ? answer with { Body = "[]" }
+            : answer;
         game.Fill(nameof(LocIDs.Screens_Social_Search_Name), "Sam Hollis").Click("SearchFriends")
             .ExpectError("GetPlayerCardData").Expect(game.Text(LocIDs.Screens_Social_Empty_Friend_Search))
             .ExpectGone("Txt Name");

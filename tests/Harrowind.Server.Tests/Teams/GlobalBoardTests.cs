@@ -46,7 +46,9 @@ public sealed class GlobalBoardTests : IDisposable
         Assert.DoesNotContain(monday, row => row.PlayFabId == rider.Id);
     }
 
-    /// <summary>Every player's look at the board moves the same house riders; two at once must not count one twice.</summary>
+    /// <summary>
+    /// Every player's look at the board moves the same house riders; two at once must not count one move twice.
+    /// </summary>
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public async Task House_riders_moved_by_calls_on_two_servers_at_once_stay_counted_once(Store store)
     {
