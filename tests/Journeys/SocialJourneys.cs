@@ -88,6 +88,20 @@ public sealed class SocialJourneys
         Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
     }
 
+    [Fact]
+    public void A_lone_player_does_the_team_challenge_by_joining_a_house_team()
+    {
+        var pool = SeasonJourneys.Pool(
+            new { id = "JoinOrCreateTeam", quantity = 1, xp = 120, condition = "HasTeam:false", enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } });
+        game.Click("Challenges").Expect("Challenge_JoinOrCreateTeam").ExpectGone("Challenge_JoinOrCreateTeam/Claim")
+            .Press(Key.Escape);
+
+        game.Click("Social").Click("TeamEntry", 2).Click("Join").Expect("Leave").Click("Back")
+            .Click("Challenges").Click("Challenge_JoinOrCreateTeam/Claim").Expect("RankUp").Click("RankUpOk");
+        Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+    }
+
     /// <summary>The server's own reason for turning a team down is the one the player reads.</summary>
     [Theory]
     [InlineData(nameof(LocIDs.Error_Team_Level_Too_Low), "Night Owls")]
