@@ -88,6 +88,20 @@ public sealed class SocialJourneys
         Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
     }
 
+    [Fact]
+    public void A_lone_player_does_the_team_challenge_by_joining_a_house_team()
+    {
+        var pool = SeasonJourneys.Pool(
+            new { id = "JoinOrCreateTeam", quantity = 1, xp = 120, condition = "HasTeam:false", enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } });
+        game.Click("Challenges").Expect("Challenge_JoinOrCreateTeam").ExpectGone("Challenge_JoinOrCreateTeam/Claim")
+            .Press(Key.Escape);
+
+        game.Click("Social").Click("TeamEntry", 2).Click("Join").Expect("Leave").Click("Back")
+            .Click("Challenges").Click("Challenge_JoinOrCreateTeam/Claim").Expect("RankUp").Click("RankUpOk");
+        Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+    }
+
     /// <summary>The server's own reason for turning a team down is the one the player reads.</summary>
     [Theory]
     [InlineData(nameof(LocIDs.Error_Team_Level_Too_Low), "Night Owls")]
@@ -149,8 +163,9 @@ public sealed class SocialJourneys
         game.Click("Social").Click("Friends").Fill(nameof(LocIDs.Screens_Social_Search_Name), "Sam Hollis")
             .Click("SearchFriends").Expect("Sam Hollis");
 
-        game.Line.Garbles = (request, answer) =>
-            request.Path.EndsWith("/GetPlayerCardData", StringComparison.Ordinal) ? answer with { Body = "[]" } : answer;
+        game.Line.Garbles = (request, answer) => request.Path.EndsWith("/GetPlayerCardData", StringComparison.Ordinal)
+            ? answer with { Body = "[]" }
+            : answer;
         game.Fill(nameof(LocIDs.Screens_Social_Search_Name), "Sam Hollis").Click("SearchFriends")
             .ExpectError("GetPlayerCardData").Expect(game.Text(LocIDs.Screens_Social_Empty_Friend_Search))
             .ExpectGone("Txt Name");

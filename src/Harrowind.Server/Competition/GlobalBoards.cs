@@ -23,7 +23,16 @@ public static class GlobalBoards
     /// <summary>The board, with its house riders brought up to this moment.</summary>
     internal static Standings Open(Player player, BoardDefinition board)
     {
-        var standings = board.Open(player.Call.Sql, player.Now);
+        var sql = player.Call.Sql;
+        var standings = board.Open(sql, player.Now);
+
+        // Every player's call moves the same riders, so one call at a time does it, and a call that finds another
+        // at it leaves it to that one: a rider's move read before another's was saved would count it twice.
+        var free = sql.First<string>(
+            $"SELECT name FROM boards WHERE name = @Name {sql.SkipLocked}", new { board.Name });
+        if (free is null)
+            return standings;
+
         foreach (var rider in board.HouseRiders)
             standings.Enter(rider.Entrant, null, rider.Name, rider.Score, rider.DrawnAt);
         return standings;

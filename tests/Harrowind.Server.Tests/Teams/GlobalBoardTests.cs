@@ -46,6 +46,34 @@ public sealed class GlobalBoardTests : IDisposable
         Assert.DoesNotContain(monday, row => row.PlayFabId == rider.Id);
     }
 
+    /// <summary>
+    /// Every player's look at the board moves the same house riders; two at once must not count one move twice.
+    /// </summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task House_riders_moved_by_calls_on_two_servers_at_once_stay_counted_once(Store store)
+    {
+        server = new TestServer(store);
+        var readers = Enumerable.Range(0, 8).Select(_ => server.NewPlayer()).ToList();
+        var options = server.Options with { Seed = null };
+        using var first = new Dispatcher(server.Folder, server.Clock, options);
+        using var second = new Dispatcher(server.Folder, server.Clock, options);
+        var page = Json.Write(new LeaderboardQuery(GlobalBoards.Weekly, 20));
+
+        for (var step = 0; step < 12; step++)
+        {
+            server.Clock.Advance(TimeSpan.FromHours(10));
+            await Task.WhenAll(readers.Select((reader, i) => Task.Run(() => (i % 2 == 0 ? first : second)
+                .Send(new ServerRequest(Routes.Leaderboard, page) { Ticket = reader.Ticket }))));
+        }
+
+        var miscounted = server.Server.Inspect(call => call.Sql.First<long>(
+            """
+            SELECT COUNT(*) FROM board_tallies t WHERE t.entries <> (
+                SELECT COUNT(*) FROM board_entries e WHERE e.board = t.board AND (e.standing >> t.width) = t.band)
+            """));
+        Assert.Equal(0, miscounted);
+    }
+
     /// <summary>What the board's rows show is what its close pays.</summary>
     [Theory]
     [InlineData(10, 50, 5, new[] { 50, 25, 12, 6, 3 })]

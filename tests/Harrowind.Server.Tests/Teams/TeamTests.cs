@@ -168,6 +168,30 @@ public sealed class TeamTests : IDisposable
         asker.Call(new RequestJoinTeamRequest(asked[5].Id!));
     }
 
+    /// <summary>Riders who join at once through two servers still find the team full after its last place.</summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task The_last_place_in_a_team_goes_to_one_of_those_who_join_at_once(Store store)
+    {
+        server = new TestServer(store);
+        var team = Create(Rider(level: 10), "Foxes", TeamMembershipType.Open).Team!;
+        server.Server.Prepare(Rider().Id, player => player.Call.Sql.Run(
+            "UPDATE teams SET house_riders = 48 WHERE id = @Id", new { team.Id }));
+        var joiners = Enumerable.Range(0, 8).Select(_ => Rider()).ToList();
+        var options = server.Options with { Seed = null };
+        using var first = new Dispatcher(server.Folder, server.Clock, options);
+        using var second = new Dispatcher(server.Folder, server.Clock, options);
+        var join = Json.Write(new JoinTeamRequest(team.Id!));
+
+        var answers = await Task.WhenAll(joiners.Select((joiner, i) => Task.Run(() => (i % 2 == 0 ? first : second)
+            .Send(new ServerRequest(Route(new JoinTeamRequest(team.Id!)), join)
+            {
+                Ticket = joiner.Ticket, IdempotencyKey = $"join {i}",
+            }))));
+
+        Assert.Equal(1, answers.Count(answer => answer.Succeeded));
+        Assert.Equal(TeamData.MaxMembers, joiners[0].Call(new GetTeamRequest(team.Id!))["members"]!.GetValue<int>());
+    }
+
     /// <summary>A link accepted while the game was away must survive the game's clean-up at sign-in.</summary>
     [Fact]
     public void Clearing_the_team_forgets_only_a_team_that_has_gone_or_no_longer_holds_the_player()
