@@ -127,7 +127,7 @@ public sealed class CareJourneys
         game.Ask(() => SceneSet.Current.Find<Minigame_HoofCare>()!.HoofTypeStepOrder =
             [HoofType.Backleft, HoofType.FrontRight]);
 
-        game.Click("Hooves").Take("supply_hoof_pick_regular").Wait(1);
+        game.Click("Hooves").Take("supply_hoof_pick_regular").Wait(1).Shot("left-hind-held-up");
 
         Assert.Equal(HoofType.Backleft, game.LiftedHoof);
         var rig = game.CareHorse.Controller.Rig;
