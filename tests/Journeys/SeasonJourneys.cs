@@ -1,5 +1,6 @@
 using Harrowind.Game.Competition;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Care;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Harrowind.Engine.Input;
@@ -12,6 +13,7 @@ using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
+using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.LiveOps;
 using Harrowind.Server.Titles;
@@ -43,6 +45,29 @@ public sealed class SeasonJourneys
         game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claimed");
         Assert.False(game.Sees("Challenge_Complete5ShowJumping/Claim"));
         Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
+    public void Claim_all_claims_the_level_up_and_every_challenge_done_once_and_tells_of_the_tier_once()
+    {
+        var pool = Pool(
+            new { id = "CompleteWashing", quantity = 1, xp = 60, enabled = true },
+            new { id = "CompleteHoofCare", quantity = 1, xp = 60, enabled = true },
+            new { id = "GiveHorseTreat", quantity = 1, xp = 60, enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } }, player =>
+        {
+            foreach (var care in new[] { MinigameType.WASHING, MinigameType.HOOFCARE, MinigameType.TREAT })
+                ChallengeCounts.Cared(player, care);
+        });
+
+        game.Click("Challenges").Click("ClaimAll").Expect("RankUp").Click("RankUpOk").ExpectGone("RankUp").Wait(1);
+        Assert.False(game.Sees("RankUp"));
+        Assert.False(game.Sees("ClaimAll"));
+        Assert.Equal(LevelUpChallenge.RewardFor(5) + 180, game.AskServer(player => player.Wallet["SP"]));
+
+        game.Restart().Click("Challenges").Expect("Challenge_GiveHorseTreat/Claimed");
+        Assert.False(game.Sees("ClaimAll"));
+        Assert.Equal(LevelUpChallenge.RewardFor(5) + 180, game.AskServer(player => player.Wallet["SP"]));
     }
 
     [Fact]
@@ -81,6 +106,12 @@ public sealed class SeasonJourneys
         var skipped = today[1];
 
         game.Click("Challenges").Click($"Challenge_{skipped}/Skip").Wait(1).Press(Key.Escape).Wait(1);
+        Assert.Equal(today, Listed(game));
+
+        // A video watched to its end whose view the server never heard of skips nothing either.
+        game.Line.LosesRequest = request => request.Path == Routes.VideoViews.Path;
+        game.Click($"Challenge_{skipped}/Skip").ExpectError("could not be recorded")
+            .Dismiss(LocIDs.Error_Show_Rewards_Ad).Line.Mend();
         Assert.Equal(today, Listed(game));
         game.Click($"Challenge_{skipped}/Skip").Until(() => !Listed(game).Contains(skipped), "the video to end");
 
