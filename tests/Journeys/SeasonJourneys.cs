@@ -7,6 +7,7 @@ using Harrowind.Engine.Input;
 using Harrowind.Engine.Scenes;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.Horses;
 using Harrowind.Game.Riding;
 using Harrowind.Game.LiveOps;
@@ -68,6 +69,21 @@ public sealed class SeasonJourneys
         game.Restart().Click("Challenges").Expect("Challenge_GiveHorseTreat/Claimed");
         Assert.False(game.Sees("ClaimAll"));
         Assert.Equal(LevelUpChallenge.RewardFor(5) + 180, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
+    public void The_first_visit_to_the_challenges_teaches_them_once()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.General.FtueProgression =
+            [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.SEASON_CHALLENGES)]);
+
+        game.Click("Challenges").Expect(game.Text(LocIDs.FTUE_Season_Challenges_1)).Click("Next")
+            .Expect(game.Text(LocIDs.FTUE_Season_Challenges_2)).Click("Next")
+            .ExpectGone(game.Text(LocIDs.FTUE_Season_Challenges_2));
+        Assert.Contains((int)FTUE_ID.SEASON_CHALLENGES, game.AskServer(player => player.General.FtueProgression));
+
+        game.Restart().Click("Challenges").Expect("Challenge_IncreaseReputationLevel").Wait(1.5);
+        Assert.False(game.Sees(game.Text(LocIDs.FTUE_Season_Challenges_1)));
     }
 
     [Fact]
