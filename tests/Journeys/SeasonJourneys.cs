@@ -266,7 +266,9 @@ public sealed class SeasonJourneys
     {
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 4, 8, 10, 0, 0, default) });
 
-        game.ClearPopups().Click("Shop").Click("FreeGift_Easter").Dismiss(LocIDs.Event_Reward_Claimed);
+        game.ClearPopups().Click("Shop").Expect("FreeGift_Easter");
+        Assert.False(game.Sees("Event_Badminton_ThreeDay"), "No tournament is on at Easter, so none of its passes.");
+        game.Click("FreeGift_Easter").Dismiss(LocIDs.Event_Reward_Claimed);
         Assert.Equal("Easter", game.AskServer(player => player.General.SeasonItemClaimed));
         Assert.True(game.Ask(() => Backend.GeneralData.HasClaimedFreeSeasonReward(SeasonType.Easter)));
 

@@ -83,7 +83,8 @@ public static class ShopShelves
         Backend.GeneralSettings.SoftCurrencyPackPrices.Select((pack, size) => new HorseshoePack(pack, size));
 
     private static IEnumerable<RealMoneyOffer> RealMoney(bool bundles) => StoreManager.Products
-        .Where(product => product.BundleId is not null == bundles)
+        .Where(product => product.BundleId is not null == bundles
+            && !LiveOps.TournamentPass.IsOutOfSeason(product.BundleId))
         .Select(product => new RealMoneyOffer(product));
 
     private static Shelf Sets(AccessoryCategory kinds) => new(
