@@ -47,7 +47,7 @@ public sealed class ChallengesPage : IGalleryPage
                     PanelManager.Get<UIReward>().BindReward(new SeasonReward(250, "HS", SeasonRewardType.Currency));
                     PanelManager.Instance.SwitchToScreen(PanelID.Challenges, PanelID.Reward);
                 }).Wait(2));
-                studio.Shoot($"challenge-claimed{suffix}", Popup(game, () =>
+                studio.Shoot($"challenge-claimed{suffix}", Popup(game.Click("Continue").Wait(1), () =>
                     PanelManager.Get<UIChallenge>().AnnounceClaim(LocIDs.Challenges_GiveHorseTreat, [])).Wait(0.6));
                 studio.Shoot($"all-claimed{suffix}", Popup(game.Wait(3), () =>
                     PanelManager.Get<UIChallenge>().AnnounceClaim(
