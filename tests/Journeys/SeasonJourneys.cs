@@ -1,17 +1,20 @@
 using Harrowind.Game.Competition;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Care;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Harrowind.Engine.Input;
 using Harrowind.Engine.Scenes;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.Horses;
 using Harrowind.Game.Riding;
 using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
+using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.LiveOps;
 using Harrowind.Server.Titles;
@@ -43,6 +46,44 @@ public sealed class SeasonJourneys
         game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claimed");
         Assert.False(game.Sees("Challenge_Complete5ShowJumping/Claim"));
         Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
+    public void Claim_all_claims_the_level_up_and_every_challenge_done_once_and_tells_of_the_tier_once()
+    {
+        var pool = Pool(
+            new { id = "CompleteWashing", quantity = 1, xp = 60, enabled = true },
+            new { id = "CompleteHoofCare", quantity = 1, xp = 60, enabled = true },
+            new { id = "GiveHorseTreat", quantity = 1, xp = 60, enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } }, player =>
+        {
+            foreach (var care in new[] { MinigameType.WASHING, MinigameType.HOOFCARE, MinigameType.TREAT })
+                ChallengeCounts.Cared(player, care);
+        });
+
+        game.Click("Challenges").Click("ClaimAll").Expect("RankUp").Click("RankUpOk").ExpectGone("RankUp").Wait(1);
+        Assert.False(game.Sees("RankUp"));
+        Assert.False(game.Sees("ClaimAll"));
+        Assert.Equal(LevelUpChallenge.RewardFor(5) + 180, game.AskServer(player => player.Wallet["SP"]));
+
+        game.Restart().Click("Challenges").Expect("Challenge_GiveHorseTreat/Claimed");
+        Assert.False(game.Sees("ClaimAll"));
+        Assert.Equal(LevelUpChallenge.RewardFor(5) + 180, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
+    public void The_first_visit_to_the_challenges_teaches_them_once()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.General.FtueProgression =
+            [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.SEASON_CHALLENGES)]);
+
+        game.Click("Challenges").Expect(game.Text(LocIDs.FTUE_Season_Challenges_1)).Click("Next")
+            .Expect(game.Text(LocIDs.FTUE_Season_Challenges_2)).Click("Next")
+            .ExpectGone(game.Text(LocIDs.FTUE_Season_Challenges_2));
+        Assert.Contains((int)FTUE_ID.SEASON_CHALLENGES, game.AskServer(player => player.General.FtueProgression));
+
+        game.Restart().Click("Challenges").Expect("Challenge_IncreaseReputationLevel").Wait(1.5);
+        Assert.False(game.Sees(game.Text(LocIDs.FTUE_Season_Challenges_1)));
     }
 
     [Fact]
@@ -81,6 +122,12 @@ public sealed class SeasonJourneys
         var skipped = today[1];
 
         game.Click("Challenges").Click($"Challenge_{skipped}/Skip").Wait(1).Press(Key.Escape).Wait(1);
+        Assert.Equal(today, Listed(game));
+
+        // A video watched to its end whose view the server never heard of skips nothing either.
+        game.Line.LosesRequest = request => request.Path == Routes.VideoViews.Path;
+        game.Click($"Challenge_{skipped}/Skip").ExpectError("could not be recorded")
+            .Dismiss(LocIDs.Error_Show_Rewards_Ad).Line.Mend();
         Assert.Equal(today, Listed(game));
         game.Click($"Challenge_{skipped}/Skip").Until(() => !Listed(game).Contains(skipped), "the video to end");
 
@@ -219,7 +266,9 @@ public sealed class SeasonJourneys
     {
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 4, 8, 10, 0, 0, default) });
 
-        game.ClearPopups().Click("Shop").Click("FreeGift_Easter").Dismiss(LocIDs.Event_Reward_Claimed);
+        game.ClearPopups().Click("Shop").Expect("FreeGift_Easter");
+        Assert.False(game.Sees("Event_Badminton_ThreeDay"), "No tournament is on at Easter, so none of its passes.");
+        game.Click("FreeGift_Easter").Dismiss(LocIDs.Event_Reward_Claimed);
         Assert.Equal("Easter", game.AskServer(player => player.General.SeasonItemClaimed));
         Assert.True(game.Ask(() => Backend.GeneralData.HasClaimedFreeSeasonReward(SeasonType.Easter)));
 

@@ -36,7 +36,8 @@ public sealed class ChallengesPage : IGalleryPage
                 if (name != "start")
                     continue;
 
-                studio.Shoot($"reward-info{suffix}", game.Click("Free5").Wait(1));
+                studio.Shoot($"booster-info{suffix}", game.Click("BoosterPlayerXP").Wait(1));
+                studio.Shoot($"reward-info{suffix}", game.Click("Confirm").Click("Free5").Wait(1));
                 studio.Shoot($"pass-purchase{suffix}", game.Click("Confirm").Click("GetSeasonPass").Wait(1));
                 studio.Shoot($"pass-bought{suffix}", game.Click("BuyPass").Wait(1.5));
                 studio.Shoot($"challenges{suffix}", game.Wait(4).Click("Challenges").Wait(2));
@@ -46,8 +47,11 @@ public sealed class ChallengesPage : IGalleryPage
                     UIReward.Season.BindReward(new SeasonReward(250, "HS", SeasonRewardType.Currency));
                     PanelManager.Instance.SwitchToScreen(PanelID.Challenges, PanelID.Reward);
                 }).Wait(2));
-                studio.Shoot($"challenge-claimed{suffix}", Popup(game, () =>
+                studio.Shoot($"challenge-claimed{suffix}", Popup(game.Click("Continue").Wait(1), () =>
                     PanelManager.Get<UIChallenge>().AnnounceClaim(LocIDs.Challenges_GiveHorseTreat, [])).Wait(0.6));
+                studio.Shoot($"all-claimed{suffix}", Popup(game.Wait(3), () =>
+                    PanelManager.Get<UIChallenge>().AnnounceClaim(
+                        LocIDs.______Screen_Challenges_Popup_Claimed_All_, [])).Wait(0.6));
                 studio.Shoot($"new-season{suffix}", Popup(game.Wait(3), () =>
                     PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.NewSeason))).Wait(1));
                 studio.Shoot($"new-theme{suffix}", Popup(game.Click("Ok"), () =>

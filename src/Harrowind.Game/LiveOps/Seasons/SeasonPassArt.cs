@@ -49,10 +49,15 @@ public static class SeasonPassArt
         canvas.DrawRoundRect(rim / 2, rim / 2, width - rim, height - rim, radius, radius, edge);
 
         var side = height * 0.62f;
-        var stars = width > height * 1.5f ? "<icon=star>   " : "";
-        var text = $"<size={side * 0.45f:0}>{stars}</size><size={side:0}><icon=ticket></size>" +
-            $"<size={side * 0.45f:0}>{(stars == "" ? "" : "   <icon=star>")}</size>";
-        Lettering.Draw(canvas, text, new TextStyle(side) { Color = Theme.Gold, Align = Align.Centre },
-            new Rect(0, (height - side * 1.2f) / 2, width, side * 1.2f));
+        Icon(canvas, "ticket", side, width / 2f, height / 2f);
+        if (width < height * 1.5f)
+            return;
+
+        foreach (var x in new[] { width / 2f - side * 1.25f, width / 2f + side * 1.25f })
+            Icon(canvas, "star", side * 0.42f, x, height / 2f);
     });
+
+    private static void Icon(SKCanvas canvas, string icon, float side, float x, float y) => Lettering.Draw(
+        canvas, $"<icon={icon}>", new TextStyle(side) { Color = Theme.Gold, Align = Align.Centre },
+        new Rect(x - side, y - side * 0.6f, side * 2, side * 1.2f));
 }

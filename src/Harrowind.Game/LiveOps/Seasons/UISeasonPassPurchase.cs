@@ -23,9 +23,9 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
     private readonly Row christmasSeason = new(8, Align.Centre);
     private readonly Image purchaseSeasonPassButtonImageLarge = new() { Radius = Theme.Radius, Active = false };
     private readonly UI_SeasonCheck standardSeason = new(
-        new Icon("star", 24).Ink(Theme.Gold),
-        new Icon("ticket", 36).Ink(Theme.Brass),
-        new Icon("star", 24).Ink(Theme.Gold));
+        new Icon("star", 20).Ink(Theme.Gold),
+        new Icon("star", 28).Ink(Theme.Brass),
+        new Icon("star", 20).Ink(Theme.Gold));
     private int? salePrice;
     private int cost;
 

@@ -46,9 +46,12 @@ public sealed class TournamentPass
     }
 
     /// <summary>
-    /// Whether the item is a pass that enters its buyer in a tournament, which only the tournament's own screen sells.
+    /// Whether a bundle is a pass of a tournament that is not on, which the server will not sell, so the shop does not
+    /// offer it.
     /// </summary>
-    public static bool EntersATournament(CatalogItem item) => DataOf(item)?.ContainsKey(DefaultTrophyKey) == true;
+    public static bool IsOutOfSeason(string? bundleId) => Enum.GetValues<SeasonType>().Any(theme =>
+        theme.IsTournament() && theme != Backend.CurrentTheme
+        && (bundleId == $"bundle_{theme}" || bundleId == $"{theme}_ThreeDay"));
 
     /// <summary>Whether the inventory holds it, and when it runs out, if it does.</summary>
     public static (bool Owned, DateTime? Expiry) Held(string itemId)

@@ -35,9 +35,9 @@ public class UIReward : EndPanel
                 var booster = cards.CreateRewardObject(Math.Max(1, reward.Quantity), name, "bolt");
                 LiveOps.SeasonRewardLook.SetRewardIcon(booster.Picture, reward, null);
                 break;
-            case SeasonRewardType.Item when LiveOps.SeasonRewardLook.CelebrityOf(reward) is { } celebrity:
-                var pair = LocManager.TryParseId(celebrity.BundleName, out var title) ? title : LocIDs.None;
-                cards.CreateRewardObject(1, pair, "horse");
+            case SeasonRewardType.Item when LiveOps.SeasonRewardLook.CelebrityOf(reward) is not null:
+                var pair = cards.CreateRewardObject(1, LiveOps.SeasonRewardLook.NameOf(reward), "horse");
+                LiveOps.SeasonRewardLook.SetRewardIcon(pair.Picture, reward, null);
                 break;
             default:
                 cards.CreateItemRewardObject(reward.Name ?? "", reward.Quantity);

@@ -84,14 +84,14 @@ public static class ShopShelves
         Backend.GeneralSettings.SoftCurrencyPackPrices.Select((pack, size) => new HorseshoePack(pack, size));
 
     // A holiday bundle sold for money has its own card, which opens the holiday offer, and a tournament's pass is sold
-    // on the tournament's screen, while it is on.
+    // only while the tournament is on.
     private static IEnumerable<RealMoneyOffer> RealMoney(bool bundles) => StoreManager.Products
         .Where(product => product.BundleId is not null == bundles && IsShelved(product))
         .Select(product => new RealMoneyOffer(product));
 
     private static bool IsShelved(StoreProduct product) =>
         Backend.GetCatalogItem(product.BundleId ?? "") is not { } bundle
-        || bundle.ItemClass != ItemClasses.MultipartBundle && !LiveOps.TournamentPass.EntersATournament(bundle);
+        || bundle.ItemClass != ItemClasses.MultipartBundle && !LiveOps.TournamentPass.IsOutOfSeason(bundle.ItemId);
 
     private static Shelf Sets(AccessoryCategory kinds) => new(
         LocIDs.Shop_Sets,
