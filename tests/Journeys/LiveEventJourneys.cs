@@ -53,6 +53,18 @@ public sealed class LiveEventJourneys
     }
 
     [Fact]
+    public void An_event_that_ends_while_its_screen_is_open_shows_no_hours_left_and_takes_no_fee()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
+
+        game.Skip(TimeSpan.FromDays(3)).Click("Start").Expect(game.Text(LocIDs.Error_Live_Event_Ended));
+        Assert.Equal(0, game.ReadNumber("TimeRemaining"));
+        Assert.Empty(Fees(game));
+    }
+
+    [Fact]
     public void A_weekend_event_is_free_has_no_retry_and_pays_its_prize_after_the_weekend()
     {
         using var game = Rider(Friday);
@@ -84,6 +96,8 @@ public sealed class LiveEventJourneys
             game.Click(game.Sees("EndScoring/Continue") ? "EndScoring/Continue" : Next(game)).Wait(1);
 
         game.Click("EndCondition/Continue").Expect("PvpSingleCourseLeaderBoard").Expect("Leaderboard/PlayerRow");
+        // Its back button leads to the PVP menu, which is shown afresh, and whose own back leaves the menus.
+        game.Click("Back").Expect("SinglePvp/Time").Click("Back").Expect("Events");
         var value = game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT -standing FROM board_entries WHERE player_id = @Id", new { player.Id }));
         Assert.True(ContestScore.Of(value).PerfectJumps >= 0);

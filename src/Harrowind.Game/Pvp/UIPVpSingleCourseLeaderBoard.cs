@@ -29,8 +29,12 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    public override void NavigateBack() =>
-        StartRoutine(EventEntries.SwitchTo(PanelID.PvpSingleCourseLeaderBoard, PanelID.PVPCustom));
+    /// <summary>To the PVP menu, as if the board had not been opened, so that the menu's own back does not lead here.</summary>
+    public override void NavigateBack()
+    {
+        PanelManager.Instance.RemoveScreenFromNavHistory(Id);
+        StartRoutine(EventEntries.SwitchTo(Id, PanelID.PVPCustom));
+    }
 
     public void TimerUpdate()
     {

@@ -122,7 +122,7 @@ public sealed class UI_EventButton : PictureCard
 
         static Row Bullet(string text, bool met) => new(8, Align.Centre)
         {
-            new Icon(met ? "check" : "lock", 18),
+            new Icon(met ? "check" : "lock", 18).Named(met ? "Met" : "Unmet"),
             new Label(Theme.Strong, met ? $"<s>{Markup.Escape(text)}</s>" : $"• {Markup.Escape(text)}").Grow(),
         };
     }
