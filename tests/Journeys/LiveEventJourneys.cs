@@ -65,6 +65,17 @@ public sealed class LiveEventJourneys
     }
 
     [Fact]
+    public void The_mail_that_announces_the_week_s_event_leads_to_it()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("Back").Click("mail")
+            .Expect(game.Text(LocIDs.New_live_event_active_heading)).Click("liveEventPannel/Go");
+
+        game.Expect("LiveEvents").Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
+        game.Click("Back").Click("mail").Expect("Dismiss").ExpectGone("liveEventPannel");
+    }
+
+    [Fact]
     public void A_weekend_event_is_free_has_no_retry_and_pays_its_prize_after_the_weekend()
     {
         using var game = Rider(Friday);
