@@ -6,8 +6,10 @@ using Harrowind.Engine.UI;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Server;
 using Harrowind.Server.LiveOps.Events;
 using Harrowind.Server.Players;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 
@@ -73,6 +75,23 @@ public sealed class LiveEventJourneys
 
         game.Expect("LiveEvents").Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
         game.Click("Back").Click("mail").Expect("Dismiss").ExpectGone("liveEventPannel");
+    }
+
+    [Theory]
+    [InlineData(true, "PVP", "PVPComingSoon")]
+    [InlineData(false, "PVPComingSoon", "PVP")]
+    public void Head_to_head_is_offered_with_its_week_s_days_only_where_the_settings_allow_it(
+        bool enabled, string shown, string hidden)
+    {
+        const string Settings = "server/title/generalSettings.json";
+        var settings = ServerContent.BuiltIn.Text(Settings)!
+            .Replace("\"PvpModeEnabled\": true", $"\"PvpModeEnabled\": {(enabled ? "true" : "false")}");
+        using var game = Rider(content: ServerContent.BuiltIn.With(Settings, settings));
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Expect(shown).ExpectGone(hidden);
+
+        // From a Tuesday morning, the Monday on which the weekly boards start again is five days and some hours off.
+        if (enabled)
+            Assert.Equal(5, game.ReadNumber("PVP/pvpLeaderboardTimeRemaining"));
     }
 
     [Fact]
@@ -162,8 +181,12 @@ public sealed class LiveEventJourneys
             || row.OfType<Label>().Any(label => label.PlainText == nameOrRow)))
         .OfType<Label>().First(label => label.Name == "Rank").PlainText);
 
-    private static Play Rider(DateTimeOffset? now = null) => Play.AsEstablishedRider(
-        new PlayOptions { Now = now ?? Tuesday }, player =>
+    private static Play Rider(DateTimeOffset? now = null, ServerContent? content = null) => Play.AsEstablishedRider(
+        new PlayOptions
+        {
+            Now = now ?? Tuesday,
+            Embedded = new ServerOptions { TestProviders = true, Content = content ?? ServerContent.BuiltIn },
+        }, player =>
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
 
     private static void Ride(Play game, int trials)
