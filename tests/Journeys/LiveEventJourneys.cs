@@ -111,7 +111,14 @@ public sealed class LiveEventJourneys
         var (gold, prize) = (game.AskServer(player => player.Wallet["GH"]), game.Text(LocIDs.Live_event_rewards_heading));
         // The first-login gift's mail is claimed first, and says what it gave.
         game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
-        Assert.True(game.AskServer(player => player.Wallet["GH"]) > gold);
+        var won = game.AskServer(player => player.Wallet["GH"]);
+        Assert.True(won > gold);
+
+        // Once only, also after a restart; and the week's event that follows has a board of its own.
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        Assert.Equal(won, game.AskServer(player => player.Wallet["GH"]));
+        game.Press(Key.Escape).Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow")
+            .ExpectGone("Leaderboard/PlayerRow");
     }
 
     [Fact]
@@ -131,7 +138,22 @@ public sealed class LiveEventJourneys
         var value = game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT -standing FROM board_entries WHERE player_id = @Id", new { player.Id }));
         Assert.True(ContestScore.Of(value).PerfectJumps >= 0);
+
+        // After the week the prize waits in the mailbox and is paid once, also after a restart; on the new week's
+        // board the player has no run yet.
+        game.Skip(TimeSpan.FromDays(6)).Restart().Arrive();
+        var prize = game.Text(LocIDs.PVP_event_rewards_heading);
+        // The first-login gift's mail is claimed first, and says what it gave.
+        game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
+        Assert.Equal(1, PaidPrizes(game));
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        game.Press(Key.Escape).Click("Events").Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow");
+        Assert.Equal("00:000", game.Read("Leaderboard/PlayerRow/Time"));
+        Assert.Equal(1, PaidPrizes(game));
     }
+
+    private static long PaidPrizes(Play game) => game.AskServer(player => player.Call.Sql.First<long>(
+        "SELECT COUNT(*) FROM prizes WHERE player_id = @Id AND paid IS NOT NULL", new { player.Id }));
 
     [Fact]
     public void The_contest_board_leaves_out_impossible_runs_and_loads_the_places_above_and_below_as_it_scrolls()
