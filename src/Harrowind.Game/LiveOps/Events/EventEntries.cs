@@ -120,7 +120,7 @@ internal static class EventEntries
         yield return Wait.Seconds(0.5f);
         PanelManager.Instance.SwitchToScreen(from, to);
         PanelManager.EnableScreen(PanelID.Header);
-        if (to != PanelID.PVPCustom)
+        if (from != PanelID.PvpSingleCourseLeaderBoard)
             EventManager.FireEvent(null, EventID.RANKED_PVP_SELECT);
     }
 
