@@ -32,15 +32,16 @@ public sealed class InstantPassJourneys
         // In this career the first tier's second event is sold by a pass, and its third needs the same pass as well
         // as the second event ridden.
         var career = ServerContent.BuiltIn.Text(FirstTier)!
-            .Replace(Named("GrandPrix_Werribee_Superstars"), Named("GrandPrix_Werribee_Superstars") + Needs("purchaseRequired"))
-            .Replace(Named("GrandPrix_Bromont_Series"), Named("GrandPrix_Bromont_Series") + Needs("purchaseAndUnlockRequired"));
+            .Replace(Named(Werribee), Named(Werribee) + Needs("purchaseRequired"))
+            .Replace(Named(Bromont), Named(Bromont) + Needs("purchaseAndUnlockRequired"));
         const string Offer = """
-            "InstantPasses": [{ "Bundle": "pass_first_tier", "Icon": "ticket", "isNew": true, "Name": "Item_InstantPass_Kentucky" },
+            "InstantPasses": [
+              { "Bundle": "pass_first_tier", "Icon": "ticket", "isNew": true, "Name": "Item_InstantPass_Kentucky" },
             """;
         var settings = ServerContent.BuiltIn.Text(Settings)!.Replace("\"InstantPasses\": [", Offer);
-        const string Pass = """
-            [{"itemId": "pass_first_tier", "itemClass": "Instant Pass", "displayName": "First tier pass", "virtualCurrencyPrices": {"GH": 40},
-              "customData": {"grand_prix": ["GrandPrix_Werribee_Superstars", "GrandPrix_Bromont_Series"]}}]
+        const string Pass = $$$"""
+            [{"itemId": "pass_first_tier", "itemClass": "Instant Pass", "displayName": "First tier pass",
+              "virtualCurrencyPrices": {"GH": 40}, "customData": {"grand_prix": ["{{{Werribee}}}", "{{{Bromont}}}"]}}]
             """;
         var content = ServerContent.BuiltIn.With(FirstTier, career).With(Settings, settings)
             .With("server/catalog/first-tier-pass.json", Pass);
@@ -56,6 +57,8 @@ public sealed class InstantPassJourneys
     }
 
     private const string FirstTier = "server/career/1-qualifier.json";
+    private const string Werribee = "GrandPrix_Werribee_Superstars";
+    private const string Bromont = "GrandPrix_Bromont_Series";
     private const string Settings = "server/title/generalSettings.json";
 
     private static string Named(string name) => $"\"name\": \"{name}\",";

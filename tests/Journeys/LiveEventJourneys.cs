@@ -67,6 +67,18 @@ public sealed class LiveEventJourneys
     }
 
     [Fact]
+    public void A_fee_the_purse_cannot_cover_offers_the_pack_that_would_and_takes_nothing()
+    {
+        using var game = Rider(prepare: player => player.Wallet.Set("GH", 5));
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Click("Agree").Click("Confirm").Click("Start").Expect(game.Text(LocIDs.Popups_NotEnoughGH_Title));
+
+        game.Press(Key.Escape).Expect("LiveEvents/Start");
+        Assert.Empty(Fees(game));
+        Assert.Equal(5, game.AskServer(player => player.Wallet["GH"]));
+    }
+
+    [Fact]
     public void The_mail_that_announces_the_week_s_event_leads_to_it()
     {
         using var game = Rider();
@@ -168,7 +180,10 @@ public sealed class LiveEventJourneys
             for (var cheat = 0; cheat < 3; cheat++)
                 standings.Enter($"cheat/{cheat}", null, $"Cheat {cheat}", Run(jumps + 1, 1000), player.Now);
             for (var rival = 0; rival < 150; rival++)
-                standings.Enter($"rival/{rival}", null, $"Rival {rival:000}", Run(jumps, 20_000 + rival * 10), player.Now);
+            {
+                standings.Enter(
+                    $"rival/{rival}", null, $"Rival {rival:000}", Run(jumps, 20_000 + rival * 10), player.Now);
+            }
 
             standings.Enter(player.Id, player.Id, null, Run(jumps, 20_755), player.Now);
             return true;
@@ -203,13 +218,19 @@ public sealed class LiveEventJourneys
             || row.OfType<Label>().Any(label => label.PlainText == nameOrRow)))
         .OfType<Label>().First(label => label.Name == "Rank").PlainText);
 
-    private static Play Rider(DateTimeOffset? now = null, ServerContent? content = null) => Play.AsEstablishedRider(
-        new PlayOptions
-        {
-            Now = now ?? Tuesday,
-            Embedded = new ServerOptions { TestProviders = true, Content = content ?? ServerContent.BuiltIn },
-        }, player =>
-        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
+    private static Play Rider(
+        DateTimeOffset? now = null, ServerContent? content = null, Action<Player>? prepare = null) =>
+        Play.AsEstablishedRider(
+            new PlayOptions
+            {
+                Now = now ?? Tuesday,
+                Embedded = new ServerOptions { TestProviders = true, Content = content ?? ServerContent.BuiltIn },
+            },
+            player =>
+            {
+                player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+                prepare?.Invoke(player);
+            });
 
     private static void Ride(Play game, int trials)
     {
