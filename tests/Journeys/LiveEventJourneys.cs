@@ -63,6 +63,7 @@ public sealed class LiveEventJourneys
 
         game.Skip(TimeSpan.FromDays(3)).Click("Start").Expect(game.Text(LocIDs.Error_Live_Event_Ended));
         Assert.Equal(0, game.ReadNumber("TimeRemaining"));
+        game.Expect("Leaderboard/EntryRow");
         Assert.Empty(Fees(game));
     }
 

@@ -53,8 +53,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     {
         CurrentEvent = horseEvent;
         PictureCard.Titled(frame.Title, TitleOf(horseEvent));
-        timeRemaining.Set(
-            LocIDs.Screens_GlobalLeaderboard_HoursLeft, HoursLeft(Backend.LiveEventTimeRemaining));
+        ShowTimeLeft();
         (costIcon.Symbol, cost.Text, cost.Ink) =
             ("eg", $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
         if (Live is { } live)
@@ -84,9 +83,10 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         var golden = Live?.CostType == PlayFabCurrencies.GoldenHorseshoes;
         HorseEventsManager.CheckCanCompeteInEvent(false, fee > 0, golden, fee, () =>
         {
+            // The board stays as it was when the event ended.
             if (RefusesForHavingEnded())
             {
-                BindEvent(horseEvent);
+                ShowTimeLeft();
                 return;
             }
 
@@ -115,6 +115,9 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
             });
         });
     }
+
+    private void ShowTimeLeft() =>
+        timeRemaining.Set(LocIDs.Screens_GlobalLeaderboard_HoursLeft, HoursLeft(Backend.LiveEventTimeRemaining));
 
     /// <summary>Starts the run, once any fee is paid.</summary>
     public static void Ride(IHorseEvent horseEvent)
