@@ -29,7 +29,8 @@ public sealed class ContestRow : ListRow
         rank.Text = $"{place + 1}";
         rank.Background(new BoxStyle(place < 3 ? Theme.Brass : Theme.Moss, Theme.SmallRadius))
             .Ink(place < 3 ? Theme.DeepGreen : Theme.Cream);
-        (name.Text, name.Style) = (Markup.Escape(entry.DisplayName ?? entry.PlayFabId), isMine ? Theme.Strong : Theme.Body);
+        name.Text = Markup.Escape(entry.DisplayName ?? entry.PlayFabId);
+        name.Style = isMine ? Theme.Strong : Theme.Body;
         (jumps.Text, time.Text, prize.Text) = (shownJumps, shownTime, $"{reward}");
         prizeIcon.Symbol = isGH ? "gh" : "hs";
         Name = isMine ? "PlayerRow" : "EntryRow";

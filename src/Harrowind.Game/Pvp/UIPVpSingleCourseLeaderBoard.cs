@@ -29,8 +29,12 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    public override void NavigateBack() =>
-        StartRoutine(EventEntries.SwitchTo(PanelID.PvpSingleCourseLeaderBoard, PanelID.PVPCustom));
+    /// <summary>To the PVP menu, as if the board had never been opened, so that the menu's back leaves.</summary>
+    public override void NavigateBack()
+    {
+        PanelManager.Instance.RemoveScreenFromNavHistory(Id);
+        StartRoutine(EventEntries.SwitchTo(Id, PanelID.PVPCustom));
+    }
 
     public void TimerUpdate()
     {
@@ -65,7 +69,8 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
         }
 
         PanelManager.Popups.PopupOrQueue(
-            new PopupInfo(PopupIDs.YesNo, LocIDs.Screens_AvatarCreation_Player, LocIDs.Screens_Events_PVP_SetDisplayName)
+            new PopupInfo(
+                PopupIDs.YesNo, LocIDs.Screens_AvatarCreation_Player, LocIDs.Screens_Events_PVP_SetDisplayName)
             {
                 ConfirmLabelsID = [LocIDs.Confirm_Yes],
                 CancelLabelsID = LocIDs.Confirm_No,
@@ -94,8 +99,10 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
                     new Widget().Grow(),
                     enter,
                 }.Width(380),
-                new Card(gap: 10) { new Stack { rows.Named("Leaderboard"), loading.Size(48).Float(Anchor.Centre) }.Grow() }
-                    .Grow(),
+                new Card(gap: 10)
+                {
+                    new Stack { rows.Named("Leaderboard"), loading.Size(48).Float(Anchor.Centre) }.Grow(),
+                }.Grow(),
             }.Grow(),
         };
     }

@@ -28,6 +28,9 @@ internal static class MailDestinations
 
     public static bool LeadsSomewhere(Mail mail) => Of(mail)?.IsOpen() == true;
 
+    /// <summary>The name of where it leads, if anywhere.</summary>
+    public static string? LabelOf(Mail mail) => Of(mail)?.Label;
+
     /// <summary>Opens the destination in place of the main menu.</summary>
     public static void Go(Mail mail)
     {

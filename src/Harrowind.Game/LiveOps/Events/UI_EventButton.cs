@@ -104,7 +104,7 @@ public sealed class UI_EventButton : PictureCard
             new Label(Theme.Strong, Places.Ordinal(placing)).Named("Best"),
         }.Pad(8, 4, 12, 4).Background(Theme.Glass).Ink(Theme.Cream);
 
-    /// <summary>The event before it and a pass are both needed: each condition is struck through once it is met.</summary>
+    /// <summary>The event before it and a pass are both needed; each condition is struck through once met.</summary>
     private static Widget BothConditions(GrandPrixEvent grandPrix, GrandPrixTierData tier)
     {
         var progress = Backend.GrandPrix;
@@ -116,13 +116,14 @@ public sealed class UI_EventButton : PictureCard
         return new Column(6, Align.Start)
         {
             Bullet(ridden, progress.HasUnlockedGrandPrixEvent(grandPrix, tier)).Named("Condition1"),
-            Bullet(LocManager.Instance.Get(LocIDs.Purchase_Event, NameOf(grandPrix)), progress.HasInstantPass(grandPrix))
-                .Named("Condition2"),
+            Bullet(
+                LocManager.Instance.Get(LocIDs.Purchase_Event, NameOf(grandPrix)),
+                progress.HasInstantPass(grandPrix)).Named("Condition2"),
         };
 
         static Row Bullet(string text, bool met) => new(8, Align.Centre)
         {
-            new Icon(met ? "check" : "lock", 18),
+            new Icon(met ? "check" : "lock", 18).Named(met ? "Met" : "Unmet"),
             new Label(Theme.Strong, met ? $"<s>{Markup.Escape(text)}</s>" : $"• {Markup.Escape(text)}").Grow(),
         };
     }

@@ -39,12 +39,21 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     /// <summary>The hours left, rounded up; none once the event has ended.</summary>
     public static int HoursLeft(TimeSpan remaining) => Math.Max(0, (int)Math.Ceiling(remaining.TotalHours));
 
+    /// <summary>True, and says so, once the event's time is up: it then takes no fee and gives no run.</summary>
+    public static bool RefusesForHavingEnded()
+    {
+        if (HoursLeft(Backend.LiveEventTimeRemaining) > 0)
+            return false;
+
+        PanelManager.ShowErrorMessage(LocIDs.Error_Live_Event_Ended);
+        return true;
+    }
+
     public void BindEvent(IHorseEvent horseEvent)
     {
         CurrentEvent = horseEvent;
         PictureCard.Titled(frame.Title, TitleOf(horseEvent));
-        timeRemaining.Set(
-            LocIDs.Screens_GlobalLeaderboard_HoursLeft, HoursLeft(Backend.LiveEventTimeRemaining));
+        ShowTimeLeft();
         (costIcon.Symbol, cost.Text, cost.Ink) =
             ("eg", $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
         if (Live is { } live)
@@ -74,10 +83,10 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         var golden = Live?.CostType == PlayFabCurrencies.GoldenHorseshoes;
         HorseEventsManager.CheckCanCompeteInEvent(false, fee > 0, golden, fee, () =>
         {
-            // An event whose time is up takes no fee, and no run.
-            if (HoursLeft(Backend.LiveEventTimeRemaining) == 0)
+            // The board stays as it was when the event ended.
+            if (RefusesForHavingEnded())
             {
-                PanelManager.ShowErrorMessage(LocIDs.Error_Unable_Enter_Live_Event);
+                ShowTimeLeft();
                 return;
             }
 
@@ -106,6 +115,9 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
             });
         });
     }
+
+    private void ShowTimeLeft() =>
+        timeRemaining.Set(LocIDs.Screens_GlobalLeaderboard_HoursLeft, HoursLeft(Backend.LiveEventTimeRemaining));
 
     /// <summary>Starts the run, once any fee is paid.</summary>
     public static void Ride(IHorseEvent horseEvent)
