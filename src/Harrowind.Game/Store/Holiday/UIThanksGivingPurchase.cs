@@ -212,6 +212,10 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             }
 
             EventManager.FireEvent(this, EventID.PLAYFAB_ITEM_PURCHASED, offer.CatalogItem);
+
+            // The store has already announced what it sold.
+            if (product is null)
+                NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(offer.CatalogItem);
             var parts = isFree ? AsyncResult<bool>.AlreadyCompleted(true) : HolidayBundleParts.Deliver(offer);
             UILoadingOverlay.ShowLoadingOverlay(parts.OnComplete(_ => Complete(offer)));
         }));
@@ -235,7 +239,6 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     private static void LogGift(CatalogItemData offer)
     {
         var id = offer.CatalogItem.ItemId;
-        NewContentTrackerManager.Scheduler.CreateNotificationForCatalogItem(offer.CatalogItem);
         AnalyticsManager.Instance.LogTransaction(
             id, TransactionType.PURCHASE, AnalyticsManager.CreateTransactionItemsFromBundle(id), spent: null);
     }
