@@ -3,6 +3,7 @@ using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Players;
 using Harrowind.Rules;
+using Harrowind.Rules.Economy;
 using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Journeys;
@@ -36,6 +37,21 @@ public sealed class GiftSetJourneys
         game.Until(() => Redeemed(game).Count == 7, "the missed days to be given").Click("Continue");
         game.Restart().Arrive().Wait(2);
         Assert.False(game.Sees(game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading)));
+    }
+
+    [Fact]
+    public void A_level_that_a_claim_brings_is_shown_between_the_gift_set_and_its_gift()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = Monday }, player =>
+        {
+            var needed = player.Settings.ReputationSettings.GetReputationRequiredNextLevel(player.Level);
+            player.Wallet.Set(PlayFabCurrencies.ReputationPoints, player.General.RpOnLevelUp + needed);
+        });
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Click("Day 1");
+
+        game.Click("PlayerLevelUp/Continue").Expect("Reward_Currency_Horseshoes").Click("Continue").Expect("Day 1");
+        Assert.Equal([1], Redeemed(game));
     }
 
     [Fact]
