@@ -8,10 +8,13 @@ namespace Harrowind.Game.Store;
 /// </summary>
 public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, PanelLayer.Modal)
 {
+    private const float PromoSide = 150;
+
     private readonly UILocLabelText title = Labels.Heading();
     private readonly Column thanksGivingInfoHolder = new(8);
     private readonly HorseStatsPopupUI horseStatUi = new();
     private readonly Label endsIn = new(Theme.Figure);
+    private readonly Stack promo = new();
     private Modal panel = null!;
     private PricedButton purchaseButton = null!;
     private CatalogItemData? currentItem;
@@ -55,10 +58,14 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     protected override Widget Build()
     {
         purchaseButton = Buttons.Priced(LocIDs.Screens_Horse_Buy, PlayFabCurrencies.GoldenHorseshoes, Purchase);
-        return panel = new Modal(LocIDs.Festive_Bundle, NavigateBack, width: 760)
+        return panel = new Modal(LocIDs.Festive_Bundle, NavigateBack, width: 880)
         {
-            new Column(4, Align.Centre) { title.Named("OfferTitle"), endsIn },
-            new Row(24, Align.Start) { thanksGivingInfoHolder.Grow(), horseStatUi.Width(300) },
+            new Row(24, Align.Start)
+            {
+                promo,
+                new Column(12) { new Column(4) { title.Named("OfferTitle"), endsIn }, thanksGivingInfoHolder }.Grow(),
+                horseStatUi.Width(280),
+            },
             purchaseButton.Named("BuyHoliday").Hotkey(Key.Enter).MinWidth(240).At(Anchor.Top),
         };
     }
@@ -106,6 +113,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         }
 
         horseStatUi.Active = horseStatUi.Show(item.CatalogItem.ItemId);
+        promo.SetChildren(new HolidayBundle(item).CreatePicture(PromoSide));
     }
 
     private void OnFreeBundle(object? sender, HolidayOffer? offer)
@@ -119,6 +127,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         purchaseButton.Price.Active = false;
         purchaseButton.Label.Set(LocIDs.Screens_Free);
         horseStatUi.Active = false;
+        promo.SetChildren(new FreeBundle(currentItem!).CreatePicture(PromoSide));
     }
 
     private bool Take(HolidayOffer? offer, bool free)
