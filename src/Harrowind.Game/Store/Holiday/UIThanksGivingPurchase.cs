@@ -237,8 +237,14 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         if (free)
             LogGift(offer);
 
-        PanelManager.Popups.PopupOrQueue(
-            new PopupInfo(PopupIDs.NewStore, free ? LocIDs.HappyNewYear : Title(offer), LocIDs.Purchased_Complete)
+        PanelManager.Popups.PopupOrQueue(!free && Season == SeasonType.StPatricks
+            ? new PopupInfo(PopupIDs.Generic, LocIDs.None, LocIDs.Purchased_Complete)
+            {
+                ConfirmLabelsID = [LocIDs.Confirm_Ok],
+                ImagePrefab = () => new HolidayPurchasedItem(ThemeIcon),
+                IsGenericPopup = true,
+            }
+            : new PopupInfo(PopupIDs.NewStore, free ? LocIDs.HappyNewYear : Title(offer), LocIDs.Purchased_Complete)
             {
                 ConfirmLabelsID = [LocIDs.Confirm_Ok],
                 ImagePrefab = () => new Medallion(free ? "gift" : ThemeIcon, 96),
