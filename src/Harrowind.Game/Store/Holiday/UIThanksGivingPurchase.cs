@@ -9,6 +9,7 @@ namespace Harrowind.Game.Store;
 public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, PanelLayer.Modal)
 {
     private const float PromoSide = 150;
+    private const string ChristmasGift = "Christmas_Gift";
 
     private readonly UILocLabelText title = Labels.Heading();
     private readonly Column thanksGivingInfoHolder = new(8);
@@ -144,17 +145,17 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     private void InitializeInfoList(CatalogItemData item)
     {
         var entries = Json.TryRead<string[]>(item.GetCustomValue("bundle_info_list"), out var list) ? list ?? [] : [];
-        thanksGivingInfoHolder.SetChildren(entries.Select(entry => new Row(10)
+        thanksGivingInfoHolder.SetChildren(entries.Select(entry =>
         {
-            new Icon("check", 18).Ink(Theme.Leaf),
-            new Label(Theme.Body, Line(item, entry)).Grow(),
+            var row = new UIThanksGivingInfo();
+            if (entry == ChristmasGift)
+                row.SetDirectData($"{Text(entry, "")}  <color=#FEBC40>+{item.GetCustomValue(ChristmasGift)}</color> "
+                    + LocManager.Instance.Get(LocIDs.Currency_GoldenHorseshoes));
+            else
+                row.SetData(LocManager.TryParseId(entry, out var text) ? text : LocIDs.None);
+            return row;
         }));
     }
-
-    private static string Line(CatalogItemData item, string entry) => entry == "Christmas_Gift"
-        ? $"{Text(entry, "")}  <color=#FEBC40>+{item.GetCustomValue("Christmas_Gift")}</color> "
-            + LocManager.Instance.Get(LocIDs.Currency_GoldenHorseshoes)
-        : Text(entry, LocManager.Instance.Get(LocIDs.None));
 
     private static string Text(string name, string fallback) =>
         Enum.TryParse(name, out LocIDs id) ? LocManager.Instance.Get(id) : fallback;
