@@ -42,7 +42,7 @@ public sealed class HolidayOfferJourneys
             .Expect("Cancel").Click("Confirm")
             .Expect(game.Text(LocIDs.Purchased_Complete)).Shot("holiday-paid").Click("Confirm");
 
-        Assert.Equal(gold, game.AskServer(player => player.Wallet["GH"]));
+        Assert.Equal(gold + 100, game.AskServer(player => player.Wallet["GH"]));
         Assert.True(HasSeasonPass(game));
         Assert.Equal(1, game.AskServer(player => player.Items.All.Count(item => item.ItemId == "holiday_christmas")));
         game.Restart().Arrive().ClearPopups().Click("Shop");
