@@ -3,6 +3,7 @@ using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Players;
 using Harrowind.Rules;
+using Harrowind.Rules.Economy;
 using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Journeys;
@@ -39,9 +40,23 @@ public sealed class GiftSetJourneys
     }
 
     [Fact]
+    public void A_level_that_a_claim_brings_is_shown_between_the_gift_set_and_its_gift()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = Monday }, player =>
+        {
+            var needed = player.Settings.ReputationSettings.GetReputationRequiredNextLevel(player.Level);
+            player.Wallet.Set(PlayFabCurrencies.ReputationPoints, player.General.RpOnLevelUp + needed);
+        });
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Click("Day 1");
+
+        game.Click("PlayerLevelUp/Continue").Expect("Reward_Currency_Horseshoes").Click("Continue").Expect("Day 1");
+        Assert.Equal([1], Redeemed(game));
+    }
+
+    [Fact]
     public void A_star_horse_comes_once_its_day_is_claimed_and_one_that_did_not_come_is_fetched_from_its_card()
     {
-        const string star = "celebrity_anders_northernlight";
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2026, 6, 21, 10, 0, 0, TimeSpan.Zero) });
         var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
         game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Expect("Day 7");
@@ -58,8 +73,23 @@ public sealed class GiftSetJourneys
         Assert.Equal(1, StarHorses(game));
         Assert.Equal([7], Redeemed(game));
 
-        int StarHorses(Play played) => played.AskServer(player => player.Horses.Count(horse => horse.BundleId == star));
     }
+
+    [Fact]
+    public void A_star_horse_left_unclaimed_comes_with_the_missed_days_when_its_set_has_ended()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2026, 6, 15, 10, 0, 0, TimeSpan.Zero) });
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Click("Day 1").Click("Continue");
+
+        game.Quit().Skip(TimeSpan.FromDays(7)).Launch().Arrive()
+            .Expect(game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading));
+        game.Until(() => StarHorses(game) == 1, "the star horse to come with the missed days");
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], Redeemed(game));
+    }
+
+    private static int StarHorses(Play game) =>
+        game.AskServer(player => player.Horses.Count(horse => horse.BundleId == "celebrity_anders_northernlight"));
 
     private static List<int> Redeemed(Play game) => game.AskServer(player =>
         player.Objects.Get<PlayerTLDGProgression>(PlayerTLDGProgression.ObjectName).RedeemedDay.Order().ToList());

@@ -1,6 +1,7 @@
 using Harrowind.Game.UI;
 using Harrowind.Rules;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Journeys;
 
@@ -15,8 +16,15 @@ public sealed class HolidayOfferJourneys
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = Valentines });
         var gold = game.AskServer(player => player.Wallet["GH"]);
 
-        game.ClearPopups().Click("Shop").Click(Bundle).Expect("BuyHoliday").Shot("holiday-offer").Click("BuyHoliday")
-            .Expect(game.Text(LocIDs.Purchased_Complete)).Shot("holiday-bought").Click("Confirm");
+        game.ClearPopups().Click("Shop").Click(Bundle).Expect("BuyHoliday").Shot("holiday-offer");
+
+        // A purchase that fails brings neither the pass nor the horse, and no word that it was done.
+        game.Line.LosesRequest = request => request.Path == Routes.Purchase.Path;
+        game.Click("BuyHoliday").ExpectError("holiday_valentines").Dismiss(LocIDs.Error_Purchasing_Bundle).Line.Mend();
+        Assert.False(HasSeasonPass(game));
+        Assert.False(game.Sees(game.Text(LocIDs.Purchased_Complete)));
+
+        game.Click("BuyHoliday").Expect(game.Text(LocIDs.Purchased_Complete)).Shot("holiday-bought").Click("Confirm");
 
         Assert.Equal(gold - 350, game.AskServer(player => player.Wallet["GH"]));
         Assert.True(HasSeasonPass(game));
@@ -34,7 +42,7 @@ public sealed class HolidayOfferJourneys
             .Expect("Cancel").Click("Confirm")
             .Expect(game.Text(LocIDs.Purchased_Complete)).Shot("holiday-paid").Click("Confirm");
 
-        Assert.Equal(gold, game.AskServer(player => player.Wallet["GH"]));
+        Assert.Equal(gold + 100, game.AskServer(player => player.Wallet["GH"]));
         Assert.True(HasSeasonPass(game));
         Assert.Equal(1, game.AskServer(player => player.Items.All.Count(item => item.ItemId == "holiday_christmas")));
         game.Restart().Arrive().ClearPopups().Click("Shop");

@@ -30,7 +30,8 @@ public sealed class GiftsPage : IGalleryPage
         using var star = Play.AsEstablishedRider(studio.Staged() with { Now = Monday.AddDays(13) }).Wait(3);
         while (star.Sees("Close"))
             star.Click("Close").Wait(1);
-        star.Click("Shop").Click(star.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id)).Click("UnlockGiftSet");
+        var set = star.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        star.Click("Shop").Click(set).Click("UnlockGiftSet");
         Shoot("star-day", star);
         Shoot("star-claimed", star.Click("Day 7"), 4);
 

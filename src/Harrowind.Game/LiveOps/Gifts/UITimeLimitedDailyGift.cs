@@ -52,7 +52,8 @@ public sealed class UITimeLimitedDailyGift() : Panel(PanelID.TimeLimitedDailyGif
             : Backend.ClaimTimeLimitedDailyGift(day, isCelebrity: celebrity is not null);
         var granted = celebrity is null
             ? claim
-            : claim.Then(claimed => claimed ? CelebrityGift.Fetch(celebrity) : AsyncResult<bool>.AlreadyCompleted(false));
+            : claim.Then(claimed =>
+                claimed ? CelebrityGift.Fetch(celebrity) : AsyncResult<bool>.AlreadyCompleted(false));
         UILoadingOverlay.ShowLoadingOverlay(granted.OnComplete(claimed =>
         {
             if (!claimed)

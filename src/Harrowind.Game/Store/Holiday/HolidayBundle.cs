@@ -37,10 +37,15 @@ public sealed class HolidayBundle(CatalogItemData bundle) : StoreBundle
             : null;
     }
 
-    public override Widget CreatePicture(float side) => new Stack
-    {
-        new Icon(UIThanksGivingPurchase.ThemeIcon, side * 0.6f).Ink(Theme.Gold).At(Anchor.Centre),
-    }.Size(side).Background(new BoxStyle(UIThanksGivingPurchase.ThemeColour.WithAlpha(0.55f), 12));
+    /// <summary>The horse that comes with it, or else the theme's picture.</summary>
+    public override Widget CreatePicture(float side) => new Stack { Subject(side) }
+        .Size(side).Background(new BoxStyle(UIThanksGivingPurchase.ThemeColour.WithAlpha(0.55f), 12));
+
+    private Widget Subject(float side) =>
+        Json.TryRead<HorsStatsData>(bundle.GetCustomValue("horseData"), out var horse) && horse?.BreedId is { } breed
+            ? new Thumbnail(
+                UI_IconSpawnManager.IconPreGen_HorsePreview(new HorseIdentity(Seed: 0, breed)), "horse").Size(side)
+            : new Icon(UIThanksGivingPurchase.ThemeIcon, side * 0.6f).Ink(Theme.Gold).At(Anchor.Centre);
 
     public override void OnSelect()
     {

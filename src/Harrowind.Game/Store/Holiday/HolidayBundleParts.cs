@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Store;
 
-/// <summary>What comes with a holiday bundle once it is bought: this season's pass, and the horse that it describes.</summary>
+/// <summary>
+/// What comes with a holiday bundle once it is bought: this season's pass, and the horse that it describes.
+/// </summary>
 public static class HolidayBundleParts
 {
     private const string SeasonPassListKey = "SeasonPassList";
@@ -32,7 +34,10 @@ public static class HolidayBundleParts
             sale.Data, model, ftueActive: false, isOutsideStable: true, isRealMoney: true, cost: 0).OnComplete(done =>
         {
             if (done)
-                EventManager.FireEvent(null, EventID.HORSE_PURCHASED, new HorseAcquired(model, HorsePurchaseType.OutsideHorse));
+            {
+                EventManager.FireEvent(
+                    null, EventID.HORSE_PURCHASED, new HorseAcquired(model, HorsePurchaseType.OutsideHorse));
+            }
         });
     }
 

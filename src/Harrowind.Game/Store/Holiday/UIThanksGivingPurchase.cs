@@ -8,10 +8,14 @@ namespace Harrowind.Game.Store;
 /// </summary>
 public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, PanelLayer.Modal)
 {
+    private const float PromoSide = 150;
+    private const string ChristmasGift = "Christmas_Gift";
+
     private readonly UILocLabelText title = Labels.Heading();
     private readonly Column thanksGivingInfoHolder = new(8);
     private readonly HorseStatsPopupUI horseStatUi = new();
     private readonly Label endsIn = new(Theme.Figure);
+    private readonly Stack promo = new();
     private Modal panel = null!;
     private PricedButton purchaseButton = null!;
     private CatalogItemData? currentItem;
@@ -55,10 +59,14 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     protected override Widget Build()
     {
         purchaseButton = Buttons.Priced(LocIDs.Screens_Horse_Buy, PlayFabCurrencies.GoldenHorseshoes, Purchase);
-        return panel = new Modal(LocIDs.Festive_Bundle, NavigateBack, width: 760)
+        return panel = new Modal(LocIDs.Festive_Bundle, NavigateBack, width: 880)
         {
-            new Column(4, Align.Centre) { title.Named("OfferTitle"), endsIn },
-            new Row(24, Align.Start) { thanksGivingInfoHolder.Grow(), horseStatUi.Width(300) },
+            new Row(24, Align.Start)
+            {
+                promo,
+                new Column(12) { new Column(4) { title.Named("OfferTitle"), endsIn }, thanksGivingInfoHolder }.Grow(),
+                horseStatUi.Width(280),
+            },
             purchaseButton.Named("BuyHoliday").Hotkey(Key.Enter).MinWidth(240).At(Anchor.Top),
         };
     }
@@ -106,6 +114,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         }
 
         horseStatUi.Active = horseStatUi.Show(item.CatalogItem.ItemId);
+        promo.SetChildren(new HolidayBundle(item).CreatePicture(PromoSide));
     }
 
     private void OnFreeBundle(object? sender, HolidayOffer? offer)
@@ -119,6 +128,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         purchaseButton.Price.Active = false;
         purchaseButton.Label.Set(LocIDs.Screens_Free);
         horseStatUi.Active = false;
+        promo.SetChildren(new FreeBundle(currentItem!).CreatePicture(PromoSide));
     }
 
     private bool Take(HolidayOffer? offer, bool free)
@@ -135,17 +145,17 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     private void InitializeInfoList(CatalogItemData item)
     {
         var entries = Json.TryRead<string[]>(item.GetCustomValue("bundle_info_list"), out var list) ? list ?? [] : [];
-        thanksGivingInfoHolder.SetChildren(entries.Select(entry => new Row(10)
+        thanksGivingInfoHolder.SetChildren(entries.Select(entry =>
         {
-            new Icon("check", 18).Ink(Theme.Leaf),
-            new Label(Theme.Body, Line(item, entry)).Grow(),
+            var row = new UIThanksGivingInfo();
+            if (entry == ChristmasGift)
+                row.SetDirectData($"{Text(entry, "")}  <color=#FEBC40>+{item.GetCustomValue(ChristmasGift)}</color> "
+                    + LocManager.Instance.Get(LocIDs.Currency_GoldenHorseshoes));
+            else
+                row.SetData(LocManager.TryParseId(entry, out var text) ? text : LocIDs.None);
+            return row;
         }));
     }
-
-    private static string Line(CatalogItemData item, string entry) => entry == "Christmas_Gift"
-        ? $"{Text(entry, "")}  <color=#FEBC40>+{item.GetCustomValue("Christmas_Gift")}</color> "
-            + LocManager.Instance.Get(LocIDs.Currency_GoldenHorseshoes)
-        : Text(entry, LocManager.Instance.Get(LocIDs.None));
 
     private static string Text(string name, string fallback) =>
         Enum.TryParse(name, out LocIDs id) ? LocManager.Instance.Get(id) : fallback;
@@ -212,6 +222,10 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             }
 
             EventManager.FireEvent(this, EventID.PLAYFAB_ITEM_PURCHASED, offer.CatalogItem);
+
+            // The store has already announced what it sold.
+            if (product is null)
+                NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(offer.CatalogItem);
             var parts = isFree ? AsyncResult<bool>.AlreadyCompleted(true) : HolidayBundleParts.Deliver(offer);
             UILoadingOverlay.ShowLoadingOverlay(parts.OnComplete(_ => Complete(offer)));
         }));
@@ -224,8 +238,14 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         if (free)
             LogGift(offer);
 
-        PanelManager.Popups.PopupOrQueue(
-            new PopupInfo(PopupIDs.NewStore, free ? LocIDs.HappyNewYear : Title(offer), LocIDs.Purchased_Complete)
+        PanelManager.Popups.PopupOrQueue(!free && Season == SeasonType.StPatricks
+            ? new PopupInfo(PopupIDs.Generic, LocIDs.None, LocIDs.Purchased_Complete)
+            {
+                ConfirmLabelsID = [LocIDs.Confirm_Ok],
+                ImagePrefab = () => new HolidayPurchasedItem(ThemeIcon),
+                IsGenericPopup = true,
+            }
+            : new PopupInfo(PopupIDs.NewStore, free ? LocIDs.HappyNewYear : Title(offer), LocIDs.Purchased_Complete)
             {
                 ConfirmLabelsID = [LocIDs.Confirm_Ok],
                 ImagePrefab = () => new Medallion(free ? "gift" : ThemeIcon, 96),
@@ -235,7 +255,6 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     private static void LogGift(CatalogItemData offer)
     {
         var id = offer.CatalogItem.ItemId;
-        NewContentTrackerManager.Scheduler.CreateNotificationForCatalogItem(offer.CatalogItem);
         AnalyticsManager.Instance.LogTransaction(
             id, TransactionType.PURCHASE, AnalyticsManager.CreateTransactionItemsFromBundle(id), spent: null);
     }

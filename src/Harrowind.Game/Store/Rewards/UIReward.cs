@@ -50,7 +50,8 @@ public class UIReward : EndPanel
     {
         cards.ClearRewards();
         var gift = day.Gift;
-        var card = cards.CreateRewardObject(gift.Quantity > 1 ? gift.Quantity : 0, LiveOps.SeasonRewardLook.NameOf(gift), "gift");
+        var amount = gift.Quantity > 1 ? gift.Quantity : 0;
+        var card = cards.CreateRewardObject(amount, LiveOps.SeasonRewardLook.NameOf(gift), "gift");
         if (!LiveOps.GiftPicture.Show(card.Picture, gift))
             card.Picture.SetSprite("gift");
     }
