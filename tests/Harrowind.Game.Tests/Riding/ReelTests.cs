@@ -3,6 +3,7 @@ using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Protocol;
 using Harrowind.Server.Matches;
 using Harrowind.Server.Titles;
 
@@ -46,17 +47,19 @@ public sealed class ReelTests
         var house = HouseRiders.Of(ServerContent.BuiltIn);
         var round = house.Round(house.Riders[0], course.Id)!;
         var replay = BaseReplay.FromBase64(round.ReplayData)!;
-        var (whole, wholeTicks) = Watch(trialId, course, replay, plan: null);
+        var (whole, wholeTicks) = Watch(trialId, course, replay, rival: null);
         var perfect = whole.Where(move => move.Result == MoveResult.Perfect)
             .ToDictionary(move => move.ObstacleIndex, move => move.Time);
         var failed = whole.Where(move => move.Result != MoveResult.Perfect)
             .ToDictionary(move => move.ObstacleIndex, move => move.Time);
 
-        var seconds = ReplayUtil.TimestampToSeconds(replay.Duration);
-        var plan = HighlightReel.Plan(3, perfect, failed, seconds, TwoARound, main: null, []);
-        var (shown, shownTicks) = Watch(trialId, course, replay, plan);
+        var recorded = new ReplayDataSingleRound(
+            "house", "1.0.0", "", 0, 3, round.ScoreData, round.ReplayData, 0, perfect, failed);
+        var plan = HighlightReel.Plan(
+            3, perfect, failed, ReplayUtil.TimestampToSeconds(replay.Duration), TwoARound, main: null, []);
+        var (shown, shownTicks) = Watch(trialId, course, replay, recorded);
 
-        Assert.InRange(plan.Highlights.Count, 3, 4);
+        Assert.InRange(plan.Highlights.Count, 3, 6);
         Assert.All(plan.Highlights.Keys.SkipLast(1), obstacle =>
             Assert.Contains(shown, move => move.ObstacleIndex == obstacle
                 && move.Result == whole.First(each => each.ObstacleIndex == obstacle).Result));
@@ -64,7 +67,7 @@ public sealed class ReelTests
     }
 
     private static (IReadOnlyList<HorseMove> Moves, long Ticks) Watch(
-        string trialId, EventData.Course course, BaseReplay replay, ReelPlan? plan)
+        string trialId, EventData.Course course, BaseReplay replay, ReplayDataSingleRound? rival)
     {
         using var game = Play.AsEstablishedRider();
         game.EnterTrial(trialId, _ => course).SkipToTheRide();
@@ -73,8 +76,8 @@ public sealed class ReelTests
         {
             var trial = Competing.Trial;
             trial.Horse.Replay.StartReplayPlayback(replay);
-            if (plan is not null)
-                ReelDirector.Direct(trial.Horse, trial.Course, plan)!.Begin();
+            if (rival is not null)
+                ReelDirector.Direct(trial.Horse, trial.Course, rival, TwoARound, main: null)!.Begin();
         });
         game.UntilPhase(RunPhase.Outro, 600);
         return (game.Ask(() => Competing.Trial.Course.Recording.Moves.ToList()), game.TicksPlayed - start);

@@ -1,3 +1,5 @@
+using Harrowind.Rules.LiveOps;
+
 namespace Harrowind.Game.Riding;
 
 /// <summary>
@@ -19,6 +21,26 @@ public sealed class ReelDirector : Component
 
     private HorseController Horse => Owner.Get<HorseController>()!;
     private ReplayPlayback? Playback => Horse.Replay.Playback;
+
+    /// <summary>
+    /// Takes over a horse on which a rival's round of a tournament has begun to play, by the tournament's budget
+    /// of highlights; null when it shows the whole round.
+    /// </summary>
+    /// <param name="tournament">The tournament in force.</param>
+    /// <param name="main">The season's tournament.</param>
+    public static ReelDirector? Direct(HorseController horse, EventCourse course, ReplayDataSingleRound round,
+        MainRewardData? tournament, MainRewardData? main)
+    {
+        var seconds = horse.Replay.Playback is { } playback
+            ? ReplayUtil.TimestampToSeconds(playback.Replay.Duration)
+            : 0;
+        Vector3[] obstacles = course is EventCourse_Jumping jumping
+            ? [.. jumping.Jumps.Select(jump => jump.Owner.Position)]
+            : [];
+        var plan = HighlightReel.Plan(round.RoundNumber, round.PerfectJumpTimes, round.FailedJumpTimes, seconds,
+            tournament, main, obstacles);
+        return Direct(horse, course, plan);
+    }
 
     /// <summary>
     /// Takes over a horse whose replay has begun on the course, holding it still until <see cref="Begin"/>. Null
