@@ -11,6 +11,9 @@ public sealed class ReelDirector : Component
     private const float FadeSeconds = 0.3f;
     private const float DarkSeconds = 1.5f;
 
+    /// <summary>An obstacle this close ahead after a skip, unless it is the highlight, is taken away.</summary>
+    private const float TooCloseMetres = 10;
+
     private readonly ReelPlan plan;
     private readonly EventCourse course;
     private readonly List<int> left;
@@ -122,11 +125,26 @@ public sealed class ReelDirector : Component
         var isDressage = plan.Round == 1;
         playback.CustomUpdate(skip, withJumps: isDressage);
         if (course is EventCourse_Jumping jumping)
+        {
             jumping.SetNextJumpCustom(skip);
+            ClearTheWay(jumping);
+        }
         else
             horse.Movement.Course.ForceUpdatePositionOnCourse();
         Owner.Scene?.Find<HorseCameraController>()?.UpdatePosition(isDressage);
         UIFadeScreen.FadeUp_Force(FadeSeconds);
+    }
+
+    // The horse lands from a skip where it was, which may be at the foot of a fence that it did not jump there.
+    private void ClearTheWay(EventCourse_Jumping jumping)
+    {
+        if (jumping.Obstacles.NextJump is not { } next
+            || Vector3.Distance(next.Owner.Position, Horse.Owner.Position) >= TooCloseMetres
+            || jumping.Jumps.ToList().IndexOf(next) == left.FirstOrDefault(-1))
+            return;
+
+        next.Owner.Active = false;
+        Log.Info("disabled nearest upcoming jump");
     }
 
     private void HoldStill()
