@@ -41,6 +41,7 @@ public sealed class HorseManager : Singleton<HorseManager>, IManager
                 return CompetitorField.Build(grandPrix, players: found);
             });
     }
+
     public IEnumerator<Wait> Init()
     {
         EventManager.RegisterEvent<RideStarted>(EventID.HORSE_EVENT_START, OnEventStart);

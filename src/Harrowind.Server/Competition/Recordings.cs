@@ -13,8 +13,11 @@ public static class Recordings
 {
     private const string Shelf = "recordings";
 
-    /// <summary>The longest record of a trial's moves that is kept; a longer one is kept without them.</summary>
-    private const int MostMoves = 4096;
+    /// <summary>
+    /// The longest log of a trial's obstacles and moves that is kept, well beyond any course's; a longer one is
+    /// kept without them.
+    /// </summary>
+    private const int MostMoves = 256;
 
     /// <summary>Keeps a finish whose scores the server has checked.</summary>
     public static void Keep(Player player, GrandPrixEvent grandPrix, OwnedHorse horse, IReadOnlyList<TrialScore> trials)

@@ -104,8 +104,8 @@ public sealed class IconsPage : IGalleryPage
         var house = HouseRiders.Of(ServerContent.BuiltIn).Riders[0];
         var opponent = new JsonObject
         {
-            [SavedLooks.RiderKey] = RiderLook(), [house.Horse.ItemInstanceId] =
-            house.Look[house.Horse.ItemInstanceId]!.DeepClone()
+            [SavedLooks.RiderKey] = RiderLook(),
+            [house.Horse.ItemInstanceId] = house.Look[house.Horse.ItemInstanceId]!.DeepClone(),
         };
         var pictures = new List<(string, Texture)>();
         using (game.World.Enter())
@@ -115,10 +115,10 @@ public sealed class IconsPage : IGalleryPage
         }
 
         game.Until(() => ThumbnailGenerator.Instance.IsIdle, "the pictures", seconds: 300).Wait(1);
+        var player = game.Ask(() => PlayFabAPI.Authentication.PlayFabUserId);
         using (game.World.Enter())
         {
-            foreach (var (who, id) in new[] { ("player", game.Ask(() => PlayFabAPI.Authentication.PlayFabUserId)),
-                         ("opponent", house.Id) })
+            foreach (var (who, id) in new[] { ("player", player), ("opponent", house.Id) })
             {
                 pictures.AddRange(new[] { "DG", "CC", "SJ" }.Select(code => ($"{who}-{code}",
                     HorseRiderPictures.GetHorseRiderThumbnailTexture(id, code) ?? new Texture(1, 1))));
@@ -128,8 +128,8 @@ public sealed class IconsPage : IGalleryPage
         studio.Sheet("horse-and-rider", 3, pictures);
 
         static JsonObject RiderLook() => AvatarAppearance.BuildJsonDataForOutfit(
-            OutfitType.CrossCountry, "Style_Avatar_CC_Helmet_CafeMuse", "Style_Avatar_Head_01", "Style_Avatar_CC_Top_CafeMuse",
-            "Style_Avatar_CC_Bottom_CafeMuse");
+            OutfitType.CrossCountry, "Style_Avatar_CC_Helmet_CafeMuse", "Style_Avatar_Head_01",
+            "Style_Avatar_CC_Top_CafeMuse", "Style_Avatar_CC_Bottom_CafeMuse");
     }
 
     private static void ShootPreview(Studio studio)
