@@ -18,7 +18,7 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
     private readonly Spinner spinner = new();
     private readonly TrialProgressCircles disciplineProgress = new();
     private readonly Label energy = new(Theme.Figure);
-    private readonly Column courseInfo = new(12, Align.Centre);
+    private Column courseInfo = null!;
     private TextButton backButton = null!;
     private bool matchmakingInProgress;
     private float playerFoundTimer = -1;
@@ -62,7 +62,10 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
                     new Medallion("versus", 72),
                     statusText.Named("Status"),
                     new Row(8) { spinner, searchTimer.Named("SearchTimer") },
-                    courseInfo,
+                    (courseInfo = new Column(12, Align.Centre)
+                    {
+                        eventName.Named("EventName"), disciplineProgress.Width(300), eventTimer.Named("EventTimer"),
+                    }),
                 }.Grow(),
                 opponentPlayer.Named("OpponentPlayer").Width(380),
             }.Grow(),
@@ -71,8 +74,6 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
 
     protected override void OnEnable()
     {
-        courseInfo.SetChildren([eventName.Named("EventName"), disciplineProgress.Width(300),
-            eventTimer.Named("EventTimer")]);
         localPlayer.SetPlayerDetailsAndStats(Backend.DisplayName, Backend.MatchTrophies, Backend.Inventory.ActiveHorse,
             Backend.Player.MultiplayerRankPVP);
         ResetMatchmakingUI();
