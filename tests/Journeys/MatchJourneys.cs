@@ -6,6 +6,8 @@ using Harrowind.Game.Pvp;
 using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Protocol;
+using Harrowind.Server.Titles;
+using Harrowind.Server.Matches;
 
 namespace Harrowind.Journeys;
 
@@ -71,10 +73,49 @@ public sealed class MatchJourneys
             "SELECT COUNT(*) FROM matches WHERE player_id = @Id AND state = 'forfeited'", new { player.Id })));
     }
 
+    [Fact]
+    public void A_trial_not_finished_in_its_time_forfeits_the_match_and_the_weeks_prize_is_paid_once()
+    {
+        // A dressage test that must be ridden in ten seconds.
+        const string Tables = "server/liveops/tables.json";
+        var hurried = ServerContent.BuiltIn.Text(Tables)!.Replace(
+            "\"ParTimeForDressageHACK\": 150", "\"ParTimeForDressageHACK\": 5", StringComparison.Ordinal);
+        using var game = Rider(ServerContent.BuiltIn.With(Tables, hurried));
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+
+        var limit = game.Ask(() => Competing.Trial.Course.MaxTimeAllowed);
+        game.Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut), limit + 30).Click("Confirm")
+            .Expect("PVPLeaderboard/Enter", 60);
+        Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+
+        // After the week's end its board has closed, and the place's prize waits in the mailbox.
+        game.Skip(TimeSpan.FromDays(6)).Restart().Arrive();
+        var prize = game.Text(LocIDs.PVP_event_rewards_heading);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        // The first-login gift's mail is claimed first, and says what it gave.
+        game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
+        var owed = game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT body FROM rank_prizes WHERE player_id = @Id", new { player.Id }))!;
+        var reward = Rules.Json.Read<MultiplayerRewardData>(owed);
+        Assert.True(reward.SilverHorseshoesReward + reward.GoldHorseshoesReward > 0);
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        Assert.Equal(reward.SilverHorseshoesReward, PrizePaid(game, "HS"));
+        Assert.Equal(reward.GoldHorseshoesReward, PrizePaid(game, "GH"));
+    }
+
+    private static long PrizePaid(Play game, string currency) => game.AskServer(player => player.Call.Sql.First<long>(
+        "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = @currency "
+        + "AND reason = 'RedeemMultiplayerReward'", new { player.Id, currency }));
+
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     // The matches open once the first exhibitions are behind the player.
-    private static Play Rider() => Play.AsEstablishedRider(new PlayOptions { Now = Wednesday }, player =>
+    private static Play Rider(ServerContent? content = null) => Play.AsEstablishedRider(
+        new PlayOptions { Now = Wednesday, Embedded = new() { Content = content ?? ServerContent.BuiltIn } }, player =>
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
 
     private static int StoredEnergy(Play game) =>
