@@ -13,10 +13,19 @@ public static class TrialResults
     public static CompletedHorseEventAnswer Complete(Player player, CompletedHorseEventRequest request) =>
         Record(player, request);
 
-    /// <summary>A match's show jumping pays as a trial of its own.</summary>
+    /// <summary>A match's show jumping pays its trial's prize, once for each match and without another entry.</summary>
     [Function]
-    public static CompletedHorseEventAnswer CompletePvpTrial(Player player, CompletedPvpTrialRequest request) =>
-        Record(player, request);
+    public static CompletedHorseEventAnswer CompletePvpTrial(Player player, CompletedPvpTrialRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        var trial = Matches.MatchPrizes.Owed(player, horse.Id, request.EventId, request.CourseId)
+            ?? throw Entries.NotOpen();
+        RunBook.Of(player).Doublable = null;
+        Entries.Tire(horse, trial.ConditionDepletion);
+        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, EarnedOnCourse(player, trial, request));
+        RunBook.Of(player).LastTrialId = request.EventId;
+        return new(player.Inventory, player.General);
+    }
 
     private static CompletedHorseEventAnswer Record(Player player, CompletedTrial request)
     {

@@ -175,6 +175,28 @@ public sealed class MatchTests : IDisposable
     }
 
     [Fact]
+    public void A_matchs_show_jumping_pays_its_prize_once_and_takes_no_more_energy()
+    {
+        var rider = Open(Store.Sqlite);
+        var trial = new CompletedPvpTrialRequest("t1-jardy-sj", ShowJumping, rider.HorseId, 124, IsPVP: true);
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(trial));
+
+        var match = Meet(server, rider);
+        Ride(rider, match.MatchId, 1);
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(trial));
+        Ride(rider, match.MatchId, 2);
+        var (energy, silver) = (Energy(rider), rider.Read(player => player.Wallet["HS"]));
+        rider.Call(trial);
+        Assert.True(rider.Read(player => player.Wallet["HS"]) > silver);
+        Assert.Equal(energy, Energy(rider));
+
+        silver = rider.Read(player => player.Wallet["HS"]);
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(trial));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(trial with { CourseId = CrossCountry }));
+        Assert.Equal(silver, rider.Read(player => player.Wallet["HS"]));
+    }
+
+    [Fact]
     public void Tickets_must_be_the_players_own_and_a_matched_one_names_its_match()
     {
         var rider = Open(Store.Sqlite);

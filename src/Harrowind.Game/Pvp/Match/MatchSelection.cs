@@ -45,9 +45,8 @@ public static class MatchSelection
             trials.Add(new PVPTrialData(trial.each, trial.course));
         }
 
-        Log.Info($"[PVPLogs - PVPManager] Selected event: {match.Name}, current multi part index: "
-            + $"{HorseEventsManager.MultiPartEventTrialIndex}; {string.Join(", ", trials.Select(each =>
-                $"{each.TrialEvent.Name} {each.TrialCourse.Id}"))}");
+        Log.Info($"[PVPLogs - PVPManager] Selected event: {match.Name}; "
+            + string.Join(", ", trials.Select(each => $"{each.TrialEvent.Name} {each.TrialCourse.Id}")));
         return (found, match, trials);
     }
 

@@ -11,20 +11,11 @@ public static class OpponentLook
 
     /// <summary>What he has chosen for his horse; null leaves the horse's own default look.</summary>
     public static JsonObject? HorseLook(OpponentData opponent) =>
-        opponent.CurrentHorse is { ItemInstanceId: var id } ? opponent.CustomisationData?[id] as JsonObject : null;
+        opponent.CurrentHorse is { ItemInstanceId: var id }
+            ? opponent.CustomisationData?[id]?.DeepClone() as JsonObject
+            : null;
 
+    /// <summary>A copy of his rider's look, which the rider that wears it may keep.</summary>
     public static JsonObject RiderLook(OpponentData opponent) =>
-        opponent.CustomisationData?[SavedLooks.RiderKey] as JsonObject ?? [];
-
-    /// <summary>Dresses a horse and its riders as the opponent's, for the discipline of the course.</summary>
-    public static AsyncResult<bool> Dress(HorseController horse, OpponentData opponent, OutfitType outfit)
-    {
-        foreach (var rider in horse.Appearance.AvatarAppearances)
-            rider.LoadAndApply(RiderLook(opponent).DeepClone().AsObject(), outfit);
-        if (HorseLook(opponent) is not { } look)
-            return AsyncResult<bool>.AlreadyCompleted(true);
-
-        horse.Appearance.SetSelectedOutfit(outfit);
-        return horse.Appearance.LoadAndApply(look.DeepClone().AsObject());
-    }
+        opponent.CustomisationData?[SavedLooks.RiderKey]?.DeepClone() as JsonObject ?? [];
 }

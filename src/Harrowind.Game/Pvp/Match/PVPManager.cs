@@ -72,9 +72,9 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         SetStatus(PVPState.None);
     }
 
-    /// <summary>From the rank board to the search for an opponent, behind a fade.</summary>
+    /// <summary>From the rank board to the search for an opponent, behind a fade. The view stays on the yard.</summary>
     public void EnterPVPMatchUI() =>
-        StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPMatch, EventID.CAMERA_SETACTIVE_RANKEDPVP_UI));
+        StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPMatch, EventID.CAMERA_SETACTIVE_EVENTS_UI));
 
     public void ExitPVPLeaderboardAndFadeToUiEvents() =>
         StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPCustom, EventID.CAMERA_SETACTIVE_EVENTS_UI));

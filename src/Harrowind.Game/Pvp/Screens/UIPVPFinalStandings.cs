@@ -39,9 +39,9 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
         nextButton = Buttons.Primary(LocIDs.Screens_Events_Continue, FinishButtonClicked, "play").Named("Finish");
         return new Column(16, Align.Centre)
         {
-            Labels.Display(LocIDs.Screens_Events_PVP_FinalStandings),
+            Labels.Display(LocIDs.Screens_Events_PVP_FinalStandings).Centred(),
             blocks.Width(760),
-            nextButton,
+            nextButton.Width(280),
         }.Pad(Theme.ScreenMargin).Background(Theme.Scrim);
     }
 

@@ -18,7 +18,7 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
     private readonly Spinner spinner = new();
     private readonly TrialProgressCircles disciplineProgress = new();
     private readonly Label energy = new(Theme.Figure);
-    private readonly Column courseInfo = new(12, Align.Centre);
+    private Column courseInfo = null!;
     private TextButton backButton = null!;
     private bool matchmakingInProgress;
     private float playerFoundTimer = -1;
@@ -53,16 +53,28 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
         backButton = Buttons.Secondary(LocIDs.Screens_RankedPVP_Forfeit, BackButtonWasPressed, "back").Named("Back");
         return new Column(16)
         {
-            new Row(16) { backButton, new Widget().Grow(), new Row(6) { new Icon("eg", 26), energy.Named("Energy") } },
+            new Row(16)
+            {
+                backButton, new Widget().Grow(),
+                new Row(6) { new Icon("eg", 26), energy.Named("Energy") }.Pad(16, 8)
+                    .Background(Theme.DarkPaper with { Radius = Theme.ControlHeight / 2 }).Ink(Theme.Cream),
+            },
             new Row(24, Align.Fill, Align.Start)
             {
                 localPlayer.Named("LocalPlayer").Width(380),
-                new Column(16, Align.Centre)
+                new Column(0, Align.Centre)
                 {
-                    new Medallion("versus", 72),
-                    statusText.Named("Status"),
-                    new Row(8) { spinner, searchTimer.Named("SearchTimer") },
-                    courseInfo,
+                    new Card(gap: 12)
+                    {
+                        new Row { new Widget().Grow(), new Medallion("versus", 72), new Widget().Grow() },
+                        statusText.Named("Status").Centred(),
+                        new Row(8, Align.Centre) { spinner, searchTimer.Named("SearchTimer") },
+                        (courseInfo = new Column(12, Align.Centre)
+                        {
+                            eventName.Named("EventName").Centred(), disciplineProgress.Width(280),
+                            eventTimer.Named("EventTimer"),
+                        }),
+                    }.Width(360),
                 }.Grow(),
                 opponentPlayer.Named("OpponentPlayer").Width(380),
             }.Grow(),
@@ -71,8 +83,6 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
 
     protected override void OnEnable()
     {
-        courseInfo.SetChildren([eventName.Named("EventName"), disciplineProgress.Width(300),
-            eventTimer.Named("EventTimer")]);
         localPlayer.SetPlayerDetailsAndStats(Backend.DisplayName, Backend.MatchTrophies, Backend.Inventory.ActiveHorse,
             Backend.Player.MultiplayerRankPVP);
         ResetMatchmakingUI();
@@ -156,7 +166,7 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
         matchmakingInProgress = false;
         spinner.Active = searchTimer.Active = false;
         backButton.Label.Set(LocIDs.Screens_RankedPVP_Forfeit);
-        statusText.Set(LocIDs.Screens_Events_PVP_AcceptMatch);
+        statusText.Set(LocIDs.PVP_Opponent_Found);
     }
 
     private void MatchmakingCancelled(object? sender) => matchmakingInProgress = false;

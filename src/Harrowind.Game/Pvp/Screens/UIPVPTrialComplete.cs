@@ -8,8 +8,6 @@ namespace Harrowind.Game.Pvp;
 public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
 {
     private const float HideNextSeconds = 1.5f;
-    private const int UploadAttempts = 3;
-    private const float UploadRetrySeconds = 2;
 
     private readonly UILocLabelText title = Labels.Title();
     private readonly TrialProgressCircles progressCircles = new();
@@ -23,7 +21,6 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
     private double trialCompleteTime;
     private double? countdownStarted;
     private bool replayDue;
-    private Routine? upload;
 
     private static PVPManager Match => PVPManager.Instance;
     private static MultiplayerSettingsPVP.TrialCompleteTimers Timers => Match.Timers.TrialCompleteUI;
@@ -137,7 +134,7 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
         if (OwnRunEnded)
         {
             localPlayerScore.SetPlayerScoreData(run.Score, run.Course, HWScene_HorseEvent.CurrentEventCourse!.Ride);
-            upload = StartRoutine(Upload(run.Score));
+            Match.UploadRound(run.Score);
             return;
         }
 
@@ -172,61 +169,6 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
             ShowOpponentScore(course);
         nextButton.Active = true;
         SetCountdown(true);
-    }
-
-    /// <summary>Sends the ride, a few times if it must; then asks the player, who may try again or give up.</summary>
-    private IEnumerator<Wait> Upload(EventScoreData score)
-    {
-        var (round, replay) = (HorseEventsManager.MultiPartEventTrialIndex + 1, Match.PlayerReplay?.ToBase64() ?? "");
-        for (var attempt = 1; ; attempt++)
-        {
-            var sent = PlayFabManager.Instance.UploadMatchRoundDataForPVP(round, score.ToCloudString(), replay);
-            yield return sent;
-            if (sent.Result.Success)
-                yield break;
-
-            if (sent.Result.PlayerHasAlreadyForfeited)
-            {
-                Match.ForfeitMatch(PanelManager.Instance.PeekLastScreen(), null);
-                PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default,
-                    LocIDs.Screens_RankedPVP_ForfeitMatch, LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut)
-                {
-                    ConfirmLabelsID = [LocIDs.Confirm_Ok],
-                });
-                yield break;
-            }
-
-            if (attempt < UploadAttempts)
-            {
-                yield return Wait.Seconds(UploadRetrySeconds);
-                continue;
-            }
-
-            var retry = AskToRetry();
-            yield return retry;
-            if (!retry.Result)
-            {
-                Match.ForfeitMatch(PanelID.PVPTrialComplete, null);
-                yield break;
-            }
-
-            attempt = 0;
-        }
-    }
-
-    private static AsyncResult<bool> AskToRetry()
-    {
-        var answer = new AsyncResult<bool>();
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.YesNo, LocIDs.Screens_Error,
-            LocIDs.Popups_ResultNotRecorded)
-        {
-            ConfirmLabelsID = [LocIDs.Confirm_Retry],
-            CancelLabelsID = LocIDs.Screens_RankedPVP_Forfeit,
-            ConfirmCallback = [() => answer.Complete(true)],
-            CancelCallback = () => answer.Complete(false),
-            DisplacedCallback = () => answer.Complete(true),
-        });
-        return answer;
     }
 
     private void SetCountdown(bool counting)

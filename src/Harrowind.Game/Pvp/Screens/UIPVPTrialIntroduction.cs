@@ -16,7 +16,7 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
     private readonly Label courseFacts = new(Theme.Figure);
     private readonly UILocLabelText eventTimer = Labels.Heading();
     private readonly TrialProgressCircles disciplineProgress = new();
-    private readonly Column trialTitle = new(4, Align.Centre);
+    private Column trialTitle = null!;
     private float startTrialTimer = -1;
 
     /// <summary>The course scene's way on, once the trial is to be played.</summary>
@@ -58,7 +58,14 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
 
     protected override Widget Build() => new Column(16)
     {
-        new Column(4, Align.Centre) { trialName.Named("TrialName"), trialTitle }.Pad(24, 12).Background(Theme.DarkPaper),
+        new Column(4, Align.Centre)
+        {
+            trialName.Named("TrialName"),
+            (trialTitle = new Column(4, Align.Centre)
+            {
+                trialType, courseName.Named("CourseName"), courseFacts.Named("CourseFacts"),
+            }),
+        }.Pad(24, 12).Background(Theme.DarkPaper),
         new Row(24, Align.Fill, Align.Start)
         {
             localPlayer.Named("LocalPlayer").Width(380),
@@ -79,7 +86,6 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
 
     protected override void OnEnable()
     {
-        trialTitle.SetChildren([trialType, courseName.Named("CourseName"), courseFacts.Named("CourseFacts")]);
         var backend = PlayFabManager.Instance;
         var horse = backend.Inventory.ActiveHorse;
         localPlayer.SetPlayerDetailsAndStats(
@@ -104,7 +110,8 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
 
     protected override void OnUpdate()
     {
-        if (startTrialTimer <= 0)
+        // The countdown waits for the loading screen to go, so that the player has all of its seconds.
+        if (startTrialTimer <= 0 || PanelManager.IsScreenEnabled(PanelID.Loading))
             return;
 
         eventTimer.Set(LocIDs.Screens_Events_PVP_TrialAutoStartTime_First, (int)MathF.Ceiling(startTrialTimer));

@@ -60,12 +60,15 @@ public sealed class HWScene_HorseEvent : HWScene
 
         // The coat is painted while the venue is built.
         Owner.Add(HorseController.Owner);
-        var dressed = HorseController.Initialise(horseData, courseData.Outfit);
-        if (opponent is not null)
-            dressed = dressed.Then(_ => Pvp.OpponentLook.Dress(HorseController, opponent, courseData.Outfit));
-        else
-            foreach (var rider in HorseController.Appearance.AvatarAppearances)
+        var dressed = HorseController.Initialise(
+            horseData, courseData.Outfit, opponent is null ? null : Pvp.OpponentLook.HorseLook(opponent));
+        foreach (var rider in HorseController.Appearance.AvatarAppearances)
+        {
+            if (opponent is null)
                 rider.LoadAndApplyLocalAvatarCustomisations(courseData.Outfit);
+            else
+                rider.LoadAndApply(Pvp.OpponentLook.RiderLook(opponent), courseData.Outfit);
+        }
         yield return Wait.For(HorseCourseSceneManager.Load(courseData));
         yield return matching;
         yield return dressed;

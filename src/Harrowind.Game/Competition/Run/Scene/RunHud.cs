@@ -38,6 +38,9 @@ internal static class RunHud
             CountsPerfects = trial.Record.IsSinglePVPEvent,
             IsTutorial = trial.IsTutorial,
         });
+        Hud.ToggleActionButtons(!trial.IsWatchedReplay);
+        if (trial.IsWatchedReplay)
+            Hud.ToggleHorseshoesEnabled(false);
         Hud.MiniMapSlot.SetChildren(course is EventCourse_Jumping { HasCrossCountryKits: true } country
             ? [new UIMiniMap(country, trial.Horse.Owner)]
             : []);
