@@ -107,15 +107,11 @@ public sealed class UI_EventButton : PictureCard
     /// <summary>The event before it and a pass are both needed; each condition is struck through once met.</summary>
     private static Widget BothConditions(GrandPrixEvent grandPrix, GrandPrixTierData tier)
     {
-        var progress = Backend.GrandPrix;
-        var previous = NameOf(GrandPrixProgress.EventBefore(grandPrix, tier) ?? grandPrix);
-        var ridden = tier.PlacingToUnlockNext > 0
-            ? LocManager.Instance.Get(
-                LocIDs.Screens_Events_Place_Previous_To_Unlock, Places.Ordinal(tier.PlacingToUnlockNext - 1), previous)
-            : LocManager.Instance.Get(LocIDs.Screens_Events_Complete_Previous_To_Unlock, previous);
+        var (progress, (ridden, values)) = (Backend.GrandPrix, RideFirst(grandPrix, tier));
         return new Column(6, Align.Start)
         {
-            Bullet(ridden, progress.HasUnlockedGrandPrixEvent(grandPrix, tier)).Named("Condition1"),
+            Bullet(LocManager.Instance.Get(ridden, values), progress.HasUnlockedGrandPrixEvent(grandPrix, tier))
+                .Named("Condition1"),
             Bullet(
                 LocManager.Instance.Get(LocIDs.Purchase_Event, NameOf(grandPrix)),
                 progress.HasInstantPass(grandPrix)).Named("Condition2"),
@@ -132,19 +128,21 @@ public sealed class UI_EventButton : PictureCard
         LocManager.TryParseId(named.Name, out var id) ? LocManager.Instance.Get(id) : named.Name;
 
     private static UILocLabelText Condition(
-        GrandPrixLock reason, GrandPrixEvent grandPrix, GrandPrixTierData tier, int tierLevel)
+        GrandPrixLock reason, GrandPrixEvent grandPrix, GrandPrixTierData tier, int tierLevel) => reason switch
+    {
+        GrandPrixLock.Purchase => Labels.Strong(LocIDs.Purchase_Event, NameOf(grandPrix)),
+        GrandPrixLock.RiderLevel => Labels.Strong(LocIDs.Screens_Events_LockedRequireRP, tierLevel),
+        GrandPrixLock.HorseLevel => Labels.Strong(LocIDs.Screens_Events_LockedHorseXP, grandPrix.RequiredHorseLevel),
+        _ => RideFirst(grandPrix, tier) switch { var (ridden, values) => Labels.Strong(ridden, values) },
+    };
+
+    /// <summary>What must be ridden before it, and how well.</summary>
+    private static (LocIDs Text, string[] Values) RideFirst(GrandPrixEvent grandPrix, GrandPrixTierData tier)
     {
         var previous = NameOf(GrandPrixProgress.EventBefore(grandPrix, tier) ?? grandPrix);
-        return reason switch
-        {
-            GrandPrixLock.Purchase => Labels.Strong(LocIDs.Purchase_Event, NameOf(grandPrix)),
-            GrandPrixLock.RiderLevel => Labels.Strong(LocIDs.Screens_Events_LockedRequireRP, tierLevel),
-            GrandPrixLock.HorseLevel =>
-                Labels.Strong(LocIDs.Screens_Events_LockedHorseXP, grandPrix.RequiredHorseLevel),
-            _ when tier.PlacingToUnlockNext > 0 => Labels.Strong(
-                LocIDs.Screens_Events_Place_Previous_To_Unlock, Places.Ordinal(tier.PlacingToUnlockNext - 1), previous),
-            _ => Labels.Strong(LocIDs.Screens_Events_Complete_Previous_To_Unlock, previous),
-        };
+        return tier.PlacingToUnlockNext > 0
+            ? (LocIDs.Screens_Events_Place_Previous_To_Unlock, [Places.Ordinal(tier.PlacingToUnlockNext - 1), previous])
+            : (LocIDs.Screens_Events_Complete_Previous_To_Unlock, [previous]);
     }
 
     private static Widget Rewards(EventData.Prize prize) => new Grid(2, 6)
