@@ -128,13 +128,18 @@ public sealed class UI_EventButton : PictureCard
         LocManager.TryParseId(named.Name, out var id) ? LocManager.Instance.Get(id) : named.Name;
 
     private static UILocLabelText Condition(
-        GrandPrixLock reason, GrandPrixEvent grandPrix, GrandPrixTierData tier, int tierLevel) => reason switch
+        GrandPrixLock reason, GrandPrixEvent grandPrix, GrandPrixTierData tier, int tierLevel)
     {
-        GrandPrixLock.Purchase => Labels.Strong(LocIDs.Purchase_Event, NameOf(grandPrix)),
-        GrandPrixLock.RiderLevel => Labels.Strong(LocIDs.Screens_Events_LockedRequireRP, tierLevel),
-        GrandPrixLock.HorseLevel => Labels.Strong(LocIDs.Screens_Events_LockedHorseXP, grandPrix.RequiredHorseLevel),
-        _ => RideFirst(grandPrix, tier) switch { var (ridden, values) => Labels.Strong(ridden, values) },
-    };
+        var (ridden, values) = RideFirst(grandPrix, tier);
+        return reason switch
+        {
+            GrandPrixLock.Purchase => Labels.Strong(LocIDs.Purchase_Event, NameOf(grandPrix)),
+            GrandPrixLock.RiderLevel => Labels.Strong(LocIDs.Screens_Events_LockedRequireRP, tierLevel),
+            GrandPrixLock.HorseLevel =>
+                Labels.Strong(LocIDs.Screens_Events_LockedHorseXP, grandPrix.RequiredHorseLevel),
+            _ => Labels.Strong(ridden, values),
+        };
+    }
 
     /// <summary>What must be ridden before it, and how well.</summary>
     private static (LocIDs Text, string[] Values) RideFirst(GrandPrixEvent grandPrix, GrandPrixTierData tier)
