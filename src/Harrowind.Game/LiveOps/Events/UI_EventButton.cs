@@ -66,9 +66,10 @@ public sealed class UI_EventButton : PictureCard
         var reason = progress.LockOn(grandPrix, tier, tierIsOpen, Backend.Inventory.ActiveHorse.Level);
         if (reason != GrandPrixLock.None)
         {
-            card.Lock(grandPrix.PurchaseAndUnlockRequired
-                ? BothConditions(grandPrix, tier)
-                : Condition(reason, grandPrix, tier, tierLevel).Centred());
+            if (grandPrix.PurchaseAndUnlockRequired)
+                card.LockUnder(BothConditions(grandPrix, tier));
+            else
+                card.Lock(Condition(reason, grandPrix, tier, tierLevel).Centred());
             // A pass that would open it is offered on the card, which itself does nothing.
             var offer = grandPrix.PurchaseRequired || grandPrix.PurchaseAndUnlockRequired
                 ? InstantPasses.OfferFor(grandPrix.Name)
@@ -120,7 +121,7 @@ public sealed class UI_EventButton : PictureCard
         static Row Bullet(string text, bool met) => new(8, Align.Centre)
         {
             new Icon(met ? "check" : "lock", 18).Named(met ? "Met" : "Unmet"),
-            new Label(Theme.Strong, met ? $"<s>{Markup.Escape(text)}</s>" : $"• {Markup.Escape(text)}").Grow(),
+            new Label(Theme.Strong, met ? $"<s>{Markup.Escape(text)}</s>" : Markup.Escape(text)).Grow(),
         };
     }
 
