@@ -306,7 +306,8 @@ public sealed class SeasonJourneys
 
     private static int Gold(SeasonReward reward) => reward.Name == "GH" ? reward.Quantity : 0;
 
-    private static ServerContent Pool(params object[] challenges)
+    /// <summary>The built-in content with a pool of only these challenges.</summary>
+    internal static ServerContent Pool(params object[] challenges)
     {
         var text = ServerContent.BuiltIn.Text(DailyContent.TablesPath)!;
         var tables = JsonNode.Parse(text, documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;

@@ -3,27 +3,32 @@ using Harrowind.Game.LiveOps;
 namespace Harrowind.Game.Pvp;
 
 /// <summary>
-/// The menu of the PVP modes, each with its countdown. Only the week's single-course contest is open; the ranked
-/// matches and the tournaments join it when they are built.
+/// The menu of the PVP modes, each with its countdown: the ranked matches, whose week ends on Monday, and the
+/// week's single-course contest.
 /// </summary>
 public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 {
-    private readonly UILocLabelText singlePvpTitle = Labels.Title();
-    private readonly UILocLabelText singlePvpDescription = Labels.Body();
-    private readonly UILocLabelText singlePvpTimeText = Labels.Strong();
+    private readonly UILocLabelText pvpTimeText = Labels.Strong();
+
+    // Made again at each showing, as the entries are.
+    private UILocLabelText? singlePvpTimeText;
     private readonly TextButton controls =
         Buttons.Secondary(LocIDs.Controls_Simple, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard")
             .Named("Controls");
 
-    private PictureCard singlePvpButton = null!;
     private Row entries = null!;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    public void TimerUpdate() => PvpCountdowns.Show(
-        singlePvpTimeText, PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay));
+    public void TimerUpdate()
+    {
+        PvpCountdowns.Show(pvpTimeText, PvpCountdowns.Until(Backend.ServerUTCNow, DayOfWeek.Monday));
+        var left = PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay);
+        if (singlePvpTimeText is { } label)
+            PvpCountdowns.Show(label, left);
+    }
 
     protected override Widget Build() => new ScreenFrame(LocIDs.Screens_Events_PVP, NavigateBack, solid: true)
     {
@@ -34,7 +39,7 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
     protected override void OnEnable()
     {
         controls.Active = PanelManager.ScreenExists(PanelID.Controls);
-        entries.SetChildren(SingleCourseEntry());
+        entries.SetChildren([RankedEntry(), .. SingleCourseEntry()]);
         TimerUpdate();
         CustomTimerUpdate.Instance.Add(this);
     }
@@ -49,15 +54,31 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
         _ => LocIDs.Controls_Simple,
     });
 
+    private PictureCard RankedEntry()
+    {
+        var card = new PictureCard(Backend.LiveOps.PVPTiers.FirstOrDefault()?.Events.FirstOrDefault()?.Sj
+                .FirstOrDefault()).Named("RankedPvp").TutorialTarget("RankedPvp").Width(520);
+        card.Mark(new Medallion("versus", 60), Anchor.BottomLeft);
+        card.Details.Add([
+            Labels.Title(LocIDs.Screens_RankedPVP_RankedMatch), Labels.Body(LocIDs.Screens_Events_PVP_Descriptions),
+            new Row(8) { new Icon("stopwatch", 22), pvpTimeText.Named("Time") },
+        ]);
+        card.Clicked += () => card.StartRoutine(EventEntries.SwitchTo(PanelID.PVPCustom, PanelID.PVPLeaderboard));
+        return card;
+    }
+
     private IEnumerable<Widget> SingleCourseEntry()
     {
+        singlePvpTimeText = null;
         if (Backend.LiveOps is not { SinglePvpEventData.Event: { } trial, SinglePvpCourseData: { } course })
         {
             Log.Error("SinglePVPEvent is null");
             yield break;
         }
 
-        singlePvpButton = new PictureCard(trial).Named("SinglePvp").TutorialTarget("SinglePvp").Width(520);
+        var (singlePvpTitle, singlePvpDescription) = (Labels.Title(), Labels.Body());
+        singlePvpTimeText = Labels.Strong();
+        var singlePvpButton = new PictureCard(trial).Named("SinglePvp").TutorialTarget("SinglePvp").Width(520);
         singlePvpButton.Mark(new Medallion("showjumping", 60), Anchor.BottomLeft);
         if (string.IsNullOrEmpty(trial.Name))
             Log.Error("single pvp event title loc is empty!");

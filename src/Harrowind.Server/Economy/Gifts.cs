@@ -24,7 +24,8 @@ public static class Gifts
             : Income.DailyRewards);
 
     /// <summary>
-    /// The running theme's free item, its collectable reward once all are found, or an item that is owed.
+    /// The running theme's free item, its collectable reward once all are found, the new year's gift, or an item that
+    /// is owed.
     /// </summary>
     [Function]
     public static InventoryAndGeneralData Item(Player player, GrantItemRequest request)
@@ -38,6 +39,12 @@ public static class Gifts
         if (SeasonalCollectables.IsReward(player, request.ItemId))
         {
             SeasonalCollectables.PayReward(player);
+            return player.State;
+        }
+
+        if (NewYearGifts.IsGift(player, request.ItemId))
+        {
+            NewYearGifts.Give(player, request.ItemId);
             return player.State;
         }
 

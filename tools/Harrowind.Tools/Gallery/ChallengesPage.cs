@@ -44,7 +44,7 @@ public sealed class ChallengesPage : IGalleryPage
                 studio.Shoot($"rank-up{suffix}", game.Click("Claim").Wait(1.5));
                 studio.Shoot($"reward{suffix}", Popup(game.Click("RankUpOk"), () =>
                 {
-                    PanelManager.Get<UIReward>().BindReward(new SeasonReward(250, "HS", SeasonRewardType.Currency));
+                    UIReward.Season.BindReward(new SeasonReward(250, "HS", SeasonRewardType.Currency));
                     PanelManager.Instance.SwitchToScreen(PanelID.Challenges, PanelID.Reward);
                 }).Wait(2));
                 studio.Shoot($"challenge-claimed{suffix}", Popup(game.Click("Continue").Wait(1), () =>

@@ -31,9 +31,7 @@ public enum FTUE_ID
     SEASON_CHALLENGES = 20,
     [Unstarted("there are no daily gift sets")]
     TIME_LIMITED_DAILY_GIFT_PURCHASE = 21,
-    [Unstarted("there are no head-to-head matches")]
     PVP_INTRO = 22,
-    [Unstarted("there are no head-to-head matches")]
     PVP_TROPHIES = 23,
     HORSE_CARE_INITIAL = 24,
     COUNT = 25,

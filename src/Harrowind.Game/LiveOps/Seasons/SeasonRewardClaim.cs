@@ -85,7 +85,7 @@ public static class SeasonRewardClaim
             return;
         }
 
-        PanelManager.Get<UIReward>().BindReward(reward);
+        UIReward.Season.BindReward(reward);
         PanelManager.Instance.SwitchToScreen(PanelID.Season, PanelID.Reward);
     }
 }

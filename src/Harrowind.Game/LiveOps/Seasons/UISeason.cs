@@ -207,7 +207,7 @@ public sealed class UISeason() : Panel(PanelID.Season)
         UILoadingOverlay.Await(claim, LocIDs.Error_Unable_To_Claim_Season_Reward, () =>
         {
             EventManager.FireEvent(this, EventID.PLAYFAB_SEASON_REWARD_CLAIMED, new SeasonRewardClaimed(tier, false));
-            PanelManager.Get<UIReward>().BindInstantPassReward(instantPass);
+            UIReward.Season.BindInstantPassReward(instantPass);
             SwitchTo(PanelID.Reward);
         });
     }
