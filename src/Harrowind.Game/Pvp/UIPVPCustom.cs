@@ -3,11 +3,13 @@ using Harrowind.Game.LiveOps;
 namespace Harrowind.Game.Pvp;
 
 /// <summary>
-/// The menu of the PVP modes, each with its countdown. Only the week's single-course contest is open; the ranked
-/// matches and the tournaments join it when they are built.
+/// The menu of the PVP modes, each with its countdown: the ranked matches, whose week ends on Monday, and the
+/// week's single-course contest.
 /// </summary>
 public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 {
+    private readonly UILocLabelText pvpTimeText = Labels.Strong();
+
     // Made again at each showing, as the entries are.
     private UILocLabelText? singlePvpTimeText;
     private readonly TextButton controls =
@@ -22,6 +24,7 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 
     public void TimerUpdate()
     {
+        PvpCountdowns.Show(pvpTimeText, PvpCountdowns.Until(Backend.ServerUTCNow, DayOfWeek.Monday));
         var left = PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay);
         if (singlePvpTimeText is { } label)
             PvpCountdowns.Show(label, left);
@@ -36,7 +39,7 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
     protected override void OnEnable()
     {
         controls.Active = PanelManager.ScreenExists(PanelID.Controls);
-        entries.SetChildren(SingleCourseEntry());
+        entries.SetChildren([RankedEntry(), .. SingleCourseEntry()]);
         TimerUpdate();
         CustomTimerUpdate.Instance.Add(this);
     }
@@ -50,6 +53,19 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
         HorseControlMode.Expert => LocIDs.Controls_Expert,
         _ => LocIDs.Controls_Simple,
     });
+
+    private PictureCard RankedEntry()
+    {
+        var card = new PictureCard(Backend.LiveOps.PVPTiers.FirstOrDefault()?.Events.FirstOrDefault()?.Sj
+                .FirstOrDefault()).Named("RankedPvp").TutorialTarget("RankedPvp").Width(520);
+        card.Mark(new Medallion("versus", 60), Anchor.BottomLeft);
+        card.Details.Add([
+            Labels.Title(LocIDs.Screens_RankedPVP_RankedMatch), Labels.Body(LocIDs.Screens_Events_PVP_Descriptions),
+            new Row(8) { new Icon("stopwatch", 22), pvpTimeText.Named("Time") },
+        ]);
+        card.Clicked += () => card.StartRoutine(EventEntries.SwitchTo(PanelID.PVPCustom, PanelID.PVPLeaderboard));
+        return card;
+    }
 
     private IEnumerable<Widget> SingleCourseEntry()
     {
