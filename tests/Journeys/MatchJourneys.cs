@@ -52,7 +52,9 @@ public sealed class MatchJourneys
         Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP));
         var mine = game.Read("PVPFinalStandings/Top/PlayerName") == game.Ask(() => Backend.DisplayName) ? "Top" : "Bottom";
         Assert.Equal(trophies, game.ReadNumber($"PVPFinalStandings/{mine}/TrophyCount"));
-        game.Click("PVPFinalStandings/Finish").Click("PVPEndCondition/Continue").Expect("PVPLeaderboard/Enter");
+        // The show jumping's prize, and then how the horse came out of the match.
+        game.Click("PVPFinalStandings/Finish").Click("EndRewards/Continue").Click("PVPEndCondition/Continue")
+            .Expect("PVPLeaderboard/Enter");
         // Neither the later trials nor the watched rounds took any more.
         Assert.Equal(stored, StoredEnergy(game));
 
