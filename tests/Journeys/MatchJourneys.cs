@@ -76,6 +76,19 @@ public sealed class MatchJourneys
     }
 
     [Fact]
+    public void Leaving_the_search_withdraws_the_ticket_opens_no_match_and_the_board_leads_back_to_the_menu()
+    {
+        using var game = Rider();
+        var energy = StoredEnergy(game);
+        OpenRankBoard(game).Click("Enter").Expect("PVPMatch/SearchTimer").Click("PVPMatch/Back")
+            .Expect("PVPLeaderboard/Enter").Wait(10).Expect("PVPLeaderboard/Enter");
+        Assert.Equal(0, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM matches WHERE player_id = @Id", new { player.Id })));
+        Assert.Equal(energy, StoredEnergy(game));
+        game.Press(Key.Escape).Expect("RankedPvp");
+    }
+
+    [Fact]
     public void A_trial_not_finished_in_its_time_forfeits_the_match_and_the_weeks_prize_is_paid_once()
     {
         // A dressage test that must be ridden in ten seconds.
