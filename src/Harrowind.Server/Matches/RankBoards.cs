@@ -42,8 +42,9 @@ public static class RankBoards
         if (Ranks(player).FirstOrDefault(each => each.Rank == rank) is not { } table)
             return;
 
-        Of(player, RankWeek.MondayOf(player.Now), table).Open(player.Call.Sql, player.Now)
-            .Set(player.Id, player.Id, null, Standing.TrophiesOf(player, MatchQueues.Ranked), player.Now);
+        var standings = Of(player, RankWeek.MondayOf(player.Now), table).Open(player.Call.Sql, player.Now);
+        if (standings.Find(player.Id) is null)
+            standings.Set(player.Id, player.Id, null, Standing.TrophiesOf(player, MatchQueues.Ranked), player.Now);
     }
 
     /// <summary>Shows a player's new trophies on this week's board, if he is on it.</summary>

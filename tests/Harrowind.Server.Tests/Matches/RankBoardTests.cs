@@ -91,6 +91,57 @@ public sealed class RankBoardTests : IDisposable
         int rank, int place, int count, int change) =>
         Assert.Equal(change, new BoardMove(MatchQueues.RankStatistic, rank, 1, 7, 0.2f, 0.2f, 10).Change(place, count));
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_week_closed_before_rank_boards_were_shared_keeps_its_board_and_pays_its_unclaimed_prize_once(
+        Store store)
+    {
+        server = new TestServer(store);
+        var (rider, other) = (server.NewPlayer(), server.NewPlayer());
+        var monday = RankWeek.MondayOf(server.Now).AddDays(-7);
+        List<PlayerLeaderboardEntryRanked> board =
+        [
+            new("house-02", "Bo Lind", 1, 90, 0, 6, false, true, 0),
+            new(rider.Id, "", 1, 80, 1, 7, false, true, 0),
+            new(other.Id, "", 1, 80, 2, 8, false, true, 0),
+            new("house-01", "Ada Frost", 1, 40, 3, 9, false, true, 0),
+        ];
+        var owed = new MultiplayerRewardData(MatchQueues.Ranked, rider.Id, 1, 1, 1, 80, 2000, 0);
+        var claimed = new MultiplayerRewardData(MatchQueues.Ranked, other.Id, 1, 1, 2, 80, 1500, 0);
+        server.Server.Inspect(call =>
+        {
+            var week = new { week = monday.Ticks, closed = monday.AddDays(7).Ticks, body = Json.Write(board) };
+            call.Sql.Run(
+                """
+                CREATE TABLE rank_weeks (week_start BIGINT PRIMARY KEY, closed BIGINT NOT NULL);
+                CREATE TABLE rank_boards (week_start BIGINT, rank INTEGER, body TEXT, PRIMARY KEY (week_start, rank));
+                CREATE TABLE rank_prizes (
+                    player_id TEXT, week_start BIGINT, body TEXT, claimed BIGINT, PRIMARY KEY (player_id, week_start));
+                INSERT INTO rank_weeks VALUES (@week, @closed);
+                INSERT INTO rank_boards VALUES (@week, 1, @body);
+                DELETE FROM schemaversions WHERE scriptname LIKE '%0008-rank-weeks-as-boards%';
+                """,
+                week);
+            call.Sql.Run(
+                "INSERT INTO rank_prizes VALUES (@id, @week, @body, @claimed)",
+                new[]
+                {
+                    new { id = rider.Id, week = monday.Ticks, body = Json.Write(owed), claimed = (long?)null },
+                    new { id = other.Id, week = monday.Ticks, body = Json.Write(claimed), claimed = (long?)1 },
+                });
+            return true;
+        });
+        server.Restart();
+
+        Assert.Equal(board, Board(rider, RankWeek.Specifier(monday), 1));
+        var horseshoes = (rider["HS"], other["HS"]);
+        Assert.False(other.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
+        Assert.True(rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
+        Assert.False(rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
+        Assert.Equal((horseshoes.Item1 + 2000, horseshoes.Item2), (rider["HS"], other["HS"]));
+        Assert.DoesNotContain(other.Call(new DeliverPendingNotificationsRequest()).Notifications,
+            each => each.Path.StartsWith(Prizes.MultiplayerRewardPath, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_riders_picture_is_shown_to_others_by_its_name_and_a_missing_one_is_not_found()
     {
