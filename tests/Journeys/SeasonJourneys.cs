@@ -16,6 +16,8 @@ using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Settings;
+using Harrowind.Rules.Horses;
+using Harrowind.Server.Horses;
 using Harrowind.Server.LiveOps;
 using Harrowind.Server.Titles;
 
@@ -246,6 +248,43 @@ public sealed class SeasonJourneys
         game.Restart().Click("Season").Click("Pass30").Expect("Txt Name").Press(Key.Escape);
         Assert.Equal(1, StarHorses(game, star));
         Assert.Equal([30], game.AskServer(SeasonPasses.Progression).RedeemedPass);
+    }
+
+    [Fact]
+    public void A_star_pair_on_the_pass_waits_for_a_free_stall_and_claims_nothing_meanwhile()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Wallet.Set("SP", 2950);
+            SeasonPasses.Progression(player).HasSeasonPass = true;
+            new NewHorse("Dusk", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(120))
+                .GiveTo(player);
+        });
+
+        game.Click("Season").Click("Pass30").Expect(game.Text(LocIDs.Popups_NoSpaceDescription));
+        Assert.Empty(game.AskServer(SeasonPasses.Progression).RedeemedPass);
+    }
+
+    [Fact]
+    public void A_pass_on_sale_for_all_of_its_price_is_bought_for_nothing_and_not_for_the_full_price()
+    {
+        var now = new DateTime(2026, 6, 9, 9, 0, 0, DateTimeKind.Utc);
+        var day = ServerContent.BuiltIn.On(now);
+        var season = new SeasonCalendar(day.Bundle, day.Settings, now).CurrentSeason.SeasonName;
+        var sale = JsonSerializer.Serialize(new
+        {
+            genericItem = new { allItems = new[] { new { itemId = season, discount = 1f, length = 86400 } } },
+        });
+        using var game = Play.AsEstablishedRider(new()
+        {
+            Now = now, Embedded = new() { Content = ServerContent.BuiltIn.With("server/title/saleSettings.json", sale) },
+        });
+        var gold = game.AskServer(player => player.Wallet["GH"]);
+
+        game.Click("Season").Click("GetSeasonPass").Expect("Sale").Click("BuyPass").Expect("PassActive");
+
+        Assert.True(game.AskServer(SeasonPasses.Progression).HasSeasonPass);
+        Assert.Equal(gold, game.AskServer(player => player.Wallet["GH"]));
     }
 
     [Fact]
