@@ -52,6 +52,6 @@ public sealed class TimeLimitedGiftDisplay : Tile
         RemoveAllListeners();
         Interactable = giftButtonContainer.Active && (waits || shown);
         if (Interactable)
-            Clicked += waits ? claim : () => SeasonItemInfo.ShowReward(gift, instantPassId: null);
+            Clicked += waits ? claim : () => SeasonItemInfo.ShowReward(gift, null, LocIDs.Screens_AdventCalendar);
     }
 }
