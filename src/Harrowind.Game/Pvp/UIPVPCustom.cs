@@ -8,15 +8,14 @@ namespace Harrowind.Game.Pvp;
 /// </summary>
 public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 {
-    private readonly UILocLabelText singlePvpTitle = Labels.Title();
-    private readonly UILocLabelText singlePvpDescription = Labels.Body();
-    private readonly UILocLabelText singlePvpTimeText = Labels.Strong();
     private readonly UILocLabelText pvpTimeText = Labels.Strong();
+
+    // Made again at each showing, as the entries are.
+    private UILocLabelText? singlePvpTimeText;
     private readonly TextButton controls =
         Buttons.Secondary(LocIDs.Controls_Simple, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard")
             .Named("Controls");
 
-    private PictureCard singlePvpButton = null!;
     private Row entries = null!;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
@@ -26,8 +25,9 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
     public void TimerUpdate()
     {
         PvpCountdowns.Show(pvpTimeText, PvpCountdowns.Until(Backend.ServerUTCNow, DayOfWeek.Monday));
-        PvpCountdowns.Show(
-            singlePvpTimeText, PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay));
+        var left = PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay);
+        if (singlePvpTimeText is { } label)
+            PvpCountdowns.Show(label, left);
     }
 
     protected override Widget Build() => new ScreenFrame(LocIDs.Screens_Events_PVP, NavigateBack, solid: true)
@@ -69,13 +69,16 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 
     private IEnumerable<Widget> SingleCourseEntry()
     {
+        singlePvpTimeText = null;
         if (Backend.LiveOps is not { SinglePvpEventData.Event: { } trial, SinglePvpCourseData: { } course })
         {
             Log.Error("SinglePVPEvent is null");
             yield break;
         }
 
-        singlePvpButton = new PictureCard(trial).Named("SinglePvp").TutorialTarget("SinglePvp").Width(520);
+        var (singlePvpTitle, singlePvpDescription) = (Labels.Title(), Labels.Body());
+        singlePvpTimeText = Labels.Strong();
+        var singlePvpButton = new PictureCard(trial).Named("SinglePvp").TutorialTarget("SinglePvp").Width(520);
         singlePvpButton.Mark(new Medallion("showjumping", 60), Anchor.BottomLeft);
         if (string.IsNullOrEmpty(trial.Name))
             Log.Error("single pvp event title loc is empty!");

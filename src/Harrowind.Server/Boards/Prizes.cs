@@ -72,13 +72,15 @@ public static class Prizes
 
     private static string MailOf(Player player, Prize prize)
     {
-        var isEvent = prize.RewardPath == EventRewardPath;
+        var texts = Competition.GlobalBoards.Statistics.Contains(prize.ClaimName) ? "Global_board_rewards"
+            : prize.RewardPath == EventRewardPath ? "Live_event_rewards"
+            : "PVP_event_rewards";
         var title = player.Call.Sql.First<string>("SELECT title FROM boards WHERE name = @Board", prize);
         return new JsonObject
         {
             ["Icon"] = prize.Currency == PlayFabCurrencies.GoldenHorseshoes ? "gh" : "hs",
-            ["Heading"] = isEvent ? "Live_event_rewards_heading" : "PVP_event_rewards_heading",
-            ["Body"] = isEvent ? "Live_event_rewards" : "PVP_event_rewards",
+            ["Heading"] = texts + "_heading",
+            ["Body"] = texts,
             ["HeadSubStr"] = title,
             ["BodySubStr"] = $"{prize.ClaimName},{prize.Amount},{prize.Place + 1}",
             ["Date"] = player.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture),

@@ -9,9 +9,6 @@ namespace Harrowind.Server.Competition;
 /// <summary>Takes in finished trials and pays for them, from the server's own prizes and boosters.</summary>
 public static class TrialResults
 {
-    private const string WeeklyBoard = "Global_Weekly_Aggregate";
-    private const string FederationBoard = "Global_FED_Leaderboard";
-
     [Function]
     public static CompletedHorseEventAnswer Complete(Player player, CompletedHorseEventRequest request) =>
         Record(player, request);
@@ -103,12 +100,13 @@ public static class TrialResults
         }
 
         var placing = Placings.Checked(player, grandPrix, request);
+        Recordings.Keep(player, grandPrix, horse, request.TrialResults!);
         ChallengeCounts.FinishedGrandPrix(player, tier.TierIndex, placing);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
         Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, earned);
         Teams.TeamPoints.Owe(player, grandPrix, trial);
-        player.Scores.Add(
-            grandPrix.IsFED ? FederationBoard : WeeklyBoard,
+        GlobalBoards.Add(
+            player, grandPrix.IsFED ? GlobalBoards.Federation : GlobalBoards.Weekly,
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
     }
 

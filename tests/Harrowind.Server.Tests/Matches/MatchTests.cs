@@ -9,9 +9,9 @@ public sealed class MatchTests : IDisposable
 
     public void Dispose() => server?.Dispose();
 
-    private TestPlayer Open(Store store)
+    private TestPlayer Open(Store store, bool overHttp = false)
     {
-        server = new TestServer(store, Options());
+        server = overHttp ? TestServer.OverHttp(store, Options()) : new TestServer(store, Options());
         return server.NewPlayer(player => player.Scores.Set(MatchQueues.TrophyStatistic, 50));
     }
 
@@ -55,7 +55,7 @@ public sealed class MatchTests : IDisposable
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_second_player_meets_the_first_players_rounds_and_leaves_his_trophies_alone(Store store)
     {
-        var first = Open(store);
+        var first = Open(store, overHttp: true);
         var firstMatch = Meet(server, first);
         RideAll(first, firstMatch.MatchId);
         var before = Trophies(first);
@@ -121,6 +121,27 @@ public sealed class MatchTests : IDisposable
         Assert.Equal(30, rider.Call(new ForfeitMatchRequest(match.MatchId, AppVersion, "")).TrophyCount);
         var ended = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, ""));
         Assert.Equal((MultiplayerMatchOutcome.Lost, 30), (ended.MatchOutcomeForPlayer, Trophies(rider)));
+    }
+
+    [Fact]
+    public void Nobody_ends_another_riders_match_or_names_his_own_trophies()
+    {
+        var rider = Open(Store.Sqlite);
+        var match = Meet(server, rider);
+        RideAll(rider, match.MatchId);
+        var other = server.NewPlayer();
+        Meet(server, other);
+
+        Assert.Equal(ErrorCode.NotAllowed, other.Refused(new ForfeitMatchRequest(match.MatchId, AppVersion, "")));
+        Assert.Equal(ErrorCode.NotAllowed,
+            other.Refused(new CompleteMatchRequest(match.MatchId, AppVersion, other.HorseId, false, "")));
+        Assert.Equal(ErrorCode.NotAllowed, other.Refused(new OpponentRoundRequest(match.MatchId, AppVersion, 1, true)));
+        var boast = Json.Write(new LeaderboardTrophiesData([MatchQueues.TrophyStatistic], [9999]));
+        other.Refused(new UpdatePlayerStatisticsRequest(boast, ""));
+        other.Refused(new UpdatePlayerStatisticRequest(MatchQueues.TrophyStatistic, 9999, ""));
+
+        // The ticket boasted of 9999 trophies and the top rank: the result counts from the server's own.
+        Assert.Equal((70, 0), (Trophies(rider), Trophies(other)));
     }
 
     [Fact]

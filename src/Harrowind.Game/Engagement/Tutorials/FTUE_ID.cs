@@ -28,7 +28,6 @@ public enum FTUE_ID
     HORSE_CONTROLS = 17,
     MAILBOX = 18,
     FREEPLAY_LAYOUTS = 19,
-    [Unstarted("there are no season challenges")]
     SEASON_CHALLENGES = 20,
     [Unstarted("there are no daily gift sets")]
     TIME_LIMITED_DAILY_GIFT_PURCHASE = 21,
