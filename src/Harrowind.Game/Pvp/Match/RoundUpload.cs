@@ -26,7 +26,7 @@ public static class RoundUpload
 
             if (sent.Result.PlayerHasAlreadyForfeited)
             {
-                match.ForfeitMatch(PanelManager.Instance.PeekLastScreen(), null);
+                match.ForfeitMatch(PanelID.PVPTrialComplete, null);
                 PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default,
                     LocIDs.Screens_RankedPVP_ForfeitMatch, LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut)
                 {
