@@ -130,13 +130,12 @@ public sealed class MatchJourneys
 
         // The first-login gift's mail is claimed first, and says what it gave.
         game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
-        var owed = game.AskServer(player => player.Call.Sql.First<string>(
-            "SELECT body FROM rank_prizes WHERE player_id = @Id", new { player.Id }))!;
-        var reward = Rules.Json.Read<MultiplayerRewardData>(owed);
-        Assert.True(reward.SilverHorseshoesReward + reward.GoldHorseshoesReward > 0);
+        var (currency, amount) = game.AskServer(player => player.Call.Sql.First<(string, long)>(
+            "SELECT currency, amount FROM prizes WHERE player_id = @Id AND claim_name = @Ranked",
+            new { player.Id, MatchQueues.Ranked }));
+        Assert.True(amount > 0);
         game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
-        Assert.Equal(reward.SilverHorseshoesReward, PrizePaid(game, "HS"));
-        Assert.Equal(reward.GoldHorseshoesReward, PrizePaid(game, "GH"));
+        Assert.Equal(amount, PrizePaid(game, currency));
     }
 
     private static long PrizePaid(Play game, string currency) => game.AskServer(player => player.Call.Sql.First<long>(
