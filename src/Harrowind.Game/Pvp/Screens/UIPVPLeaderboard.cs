@@ -142,14 +142,19 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
 
         var zoned = entries.Count >= settings.MinPlayersForRankChanging;
         List<Widget> rows = [];
+        Widget? mine = null;
         for (var i = 0; i < shown.Count; i++)
         {
             if (zoned && i > 0 && Zone(shown[i - 1].EstimatedRankChange, shown[i].EstimatedRankChange) is { } zone)
                 rows.Add(new Row(8, Align.Centre) { Labels.Overline(zone) }.Named("Zone").Pad(0, 6));
-            rows.Add(RowOf(shown[i], shown[i].PlayFabId == me, settings));
+            var isMine = shown[i].PlayFabId == me;
+            rows.Add(RowOf(shown[i], isMine, settings));
+            if (isMine)
+                mine = rows[^1];
         }
 
         board.SetChildren(rows);
+        board.ScrollTo(mine!, instantly: true);
         (searching.Active, enterButton.Active) = (false, true);
     }
 
