@@ -4,7 +4,7 @@ using Harrowind.Server.Boards;
 namespace Harrowind.Server.Matches;
 
 /// <summary>
-/// A week's board of each rank: the players who rode a ranked match that week in that rank, by their trophies as
+/// A week's board of each rank: the players who started a ranked match that week in that rank, by their trophies as
 /// they stand, among the house riders of the rank. At the week's end the board closes as any board does: its prizes
 /// are owed and its players move up or down a rank; a closed week's boards stay as they ended.
 /// </summary>
