@@ -50,7 +50,7 @@ public sealed record BoardDefinition(
 public sealed record PrizeBand(long FirstPlace, long LastPlace, string Currency, int Amount);
 
 /// <summary>A rider of the house, who sits in a numbered seat and whose score follows from the board and the seat.</summary>
-/// <param name="Id">The rider's own id, where the house rider is known beyond the board, as a match's opponent is.</param>
+/// <param name="Id">The rider's own id, where he is known beyond the board, as a match's opponent is.</param>
 public sealed record HouseRider(int Seat, string Name, long Score, DateTime DrawnAt, string? Id = null)
 {
     public const string Prefix = "house/";

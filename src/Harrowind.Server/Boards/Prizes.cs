@@ -91,7 +91,7 @@ public static class Prizes
         }.ToJsonString();
     }
 
-    /// <summary>Where the prize's board moved its player from and to, and his score on it; zeros if it moves none.</summary>
+    /// <summary>Where the prize's board moved its player from and to, and his score; zeros if it moves no one.</summary>
     private static (int From, int To, int Score) MoveOf(Player player, Prize prize)
     {
         var sql = player.Call.Sql;
