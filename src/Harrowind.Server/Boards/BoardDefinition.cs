@@ -30,11 +30,14 @@ public sealed record BoardDefinition(
         if (made == 0)
             return standings;
 
-        foreach (var band in Prizes.Where(band => band.Amount > 0))
+        foreach (var (priority, band) in Prizes.Index().Where(each => each.Item.Amount > 0 || each.Item.Item is not null))
         {
             sql.Run(
-                "INSERT INTO board_prizes VALUES (@Name, @FirstPlace, @LastPlace, @Currency, @Amount)",
-                new { Name, band.FirstPlace, band.LastPlace, band.Currency, band.Amount });
+                """
+                INSERT INTO board_prizes
+                VALUES (@Name, @priority, @FirstPlace, @LastPlace, @SharePercent, @Currency, @Amount, @Item)
+                """,
+                new { Name, priority, band.FirstPlace, band.LastPlace, band.SharePercent, band.Currency, band.Amount, band.Item });
         }
 
         foreach (var rider in HouseRiders)
@@ -43,8 +46,15 @@ public sealed record BoardDefinition(
     }
 }
 
-/// <summary>Places from <paramref name="FirstPlace"/> to <paramref name="LastPlace"/>, from 0, win the amount.</summary>
-public sealed record PrizeBand(long FirstPlace, long LastPlace, string Currency, int Amount);
+/// <summary>
+/// Places from <paramref name="FirstPlace"/> to <paramref name="LastPlace"/>, from 0, win the amount and the item.
+/// Where a place falls in several bands, the first of the board's list pays.
+/// </summary>
+/// <param name="SharePercent">
+/// Pays only the places within this share of the field: place p of n entries when p x 100 / n is no more.
+/// </param>
+public sealed record PrizeBand(
+    long FirstPlace, long LastPlace, string Currency, int Amount, int? SharePercent = null, string? Item = null);
 
 /// <summary>A rider of the house, who sits in a numbered seat and whose score follows from the board and the seat.</summary>
 public sealed record HouseRider(int Seat, string Name, long Score, DateTime DrawnAt)

@@ -14,6 +14,9 @@ public static class Prizes
 
     private const string MailPrefix = "prize/";
 
+    // The mail's key of an item won as well as the amount.
+    private const string CustomRewardKey = "CustomRewardID";
+
     // The notification flag of a mail that the mailbox shows.
     private const ulong InMailbox = 1;
 
@@ -52,7 +55,7 @@ public static class Prizes
     internal static IEnumerable<ServerNotification> Mails(Player player) => player.Call.Sql.List<Prize>(
             """
             SELECT board AS Board, reward_path AS RewardPath, claim_name AS ClaimName, place AS Place,
-                currency AS Currency, amount AS Amount, paid AS Paid
+                currency AS Currency, amount AS Amount, paid AS Paid, item AS Item
             FROM prizes WHERE player_id = @Id AND confirmed IS NULL ORDER BY board
             """,
             new { player.Id })
@@ -74,7 +77,7 @@ public static class Prizes
     {
         var isEvent = prize.RewardPath == EventRewardPath;
         var title = player.Call.Sql.First<string>("SELECT title FROM boards WHERE name = @Board", prize);
-        return new JsonObject
+        var mail = new JsonObject
         {
             ["Icon"] = prize.Currency == PlayFabCurrencies.GoldenHorseshoes ? "gh" : "hs",
             ["Heading"] = isEvent ? "Live_event_rewards_heading" : "PVP_event_rewards_heading",
@@ -82,13 +85,16 @@ public static class Prizes
             ["HeadSubStr"] = title,
             ["BodySubStr"] = $"{prize.ClaimName},{prize.Amount},{prize.Place + 1}",
             ["Date"] = player.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
-        }.ToJsonString();
+        };
+        if (prize.Item is { } item)
+            mail[CustomRewardKey] = item;
+        return mail.ToJsonString();
     }
 
     private static List<Prize> Owed(Player player, string path, string claim) => player.Call.Sql.List<Prize>(
         """
         SELECT board AS Board, reward_path AS RewardPath, claim_name AS ClaimName, place AS Place,
-            currency AS Currency, amount AS Amount, paid AS Paid
+            currency AS Currency, amount AS Amount, paid AS Paid, item AS Item
         FROM prizes WHERE player_id = @Id AND reward_path = @path AND claim_name = @claim
         """,
         new { player.Id, path, claim });
@@ -97,7 +103,10 @@ public static class Prizes
     {
         foreach (var prize in owed.Where(prize => prize.Paid is null))
         {
-            player.Wallet.Earn(prize.Currency, prize.Amount, Income.EventRewards);
+            if (prize.Amount > 0)
+                player.Wallet.Earn(prize.Currency, prize.Amount, Income.EventRewards);
+            if (prize.Item is { } item)
+                player.Items.Grant(item);
             player.Call.Sql.Run(
                 "UPDATE prizes SET paid = @Ticks WHERE player_id = @Id AND board = @Board",
                 new { player.Id, prize.Board, player.Now.Ticks });
@@ -113,5 +122,6 @@ public static class Prizes
         public string Currency { get; init; } = "";
         public int Amount { get; init; }
         public long? Paid { get; init; }
+        public string? Item { get; init; }
     }
 }

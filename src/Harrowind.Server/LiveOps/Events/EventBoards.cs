@@ -86,7 +86,8 @@ internal static class EventBoards
         ? ContestStatistic
         : board.Name.StartsWith("ThreeDay_", StringComparison.Ordinal) ? ThreeDayStatistic : board.Name;
 
-    private static List<HouseRider> Riders(Player player, string board, DateTime drawnAt, Func<int, long> score)
+    /// <summary>The house riders of a board, named from its name, each with the score of its seat.</summary>
+    internal static List<HouseRider> Riders(Player player, string board, DateTime drawnAt, Func<int, long> score)
     {
         var names = player.Content.Read<NPCHorseNames>(CompetitorsPath)
             .GetRandomNames(HouseSeats, new SeededRandom(StableHash.Of(board)));
