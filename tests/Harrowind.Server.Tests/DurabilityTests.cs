@@ -125,7 +125,8 @@ public sealed class DurabilityTests
         // The killed server keeps the real time, by which this board has ended.
         var board = server.Server.Inspect(riders[0].Id, player =>
             Harrowind.Server.Tournaments.TournamentBoards.Of(player, run, run.Description))
-            with { Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1) };
+            with
+        { Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1) };
         server.Server.Inspect(call =>
         {
             var standings = board.Open(call.Sql, server.Now);

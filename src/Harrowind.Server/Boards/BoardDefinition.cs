@@ -30,14 +30,18 @@ public sealed record BoardDefinition(
         if (made == 0)
             return standings;
 
-        foreach (var (priority, band) in Prizes.Index().Where(each => each.Item.Amount > 0 || each.Item.Item is not null))
+        foreach (var (priority, band) in Prizes.Index().Where(each => each.Item is { Amount: > 0 } or { Item: not null }))
         {
             sql.Run(
                 """
                 INSERT INTO board_prizes
                 VALUES (@Name, @priority, @FirstPlace, @LastPlace, @SharePercent, @Currency, @Amount, @Item)
                 """,
-                new { Name, priority, band.FirstPlace, band.LastPlace, band.SharePercent, band.Currency, band.Amount, band.Item });
+                new
+                {
+                    Name, priority, band.FirstPlace, band.LastPlace, band.SharePercent, band.Currency, band.Amount,
+                    band.Item,
+                });
         }
 
         foreach (var rider in HouseRiders)

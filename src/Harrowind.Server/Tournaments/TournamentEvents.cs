@@ -41,9 +41,8 @@ public static class TournamentEvents
         if (run?.VenueOfEvent(grandPrix.Name) is not { } venue)
             return false;
 
-        Refuse.Unless(
-            run.IsRunningAt(player.Now) && player.Items.Owns(TournamentRun.VenuePassId(run.Template.Venues[venue].Name)),
-            "That event is not open to you.");
+        var pass = TournamentRun.VenuePassId(run.Template.Venues[venue].Name);
+        Refuse.Unless(run.IsRunningAt(player.Now) && player.Items.Owns(pass), "That event is not open to you.");
         return true;
     }
 }

@@ -44,7 +44,7 @@ public sealed record TournamentRun(TournamentTemplate Template, DateTime Opens, 
     /// <summary>The index of the venue whose event has a name, or null.</summary>
     public int? VenueOfEvent(string eventName) =>
         Template.Venues.Index().FirstOrDefault(each => EventNameOf(EventKeyOf(each.Item.Name)) == eventName) is
-            { Item: not null } found ? found.Index : null;
+        { Item: not null } found ? found.Index : null;
 
     /// <summary>Every pass that a run of the template sells.</summary>
     public static IEnumerable<string> PassesOf(TournamentTemplate template) =>

@@ -63,7 +63,9 @@ public sealed class TournamentPrizeTests
         var bands = TournamentBoards.Bands(rewards);
 
         // Of 200, place 21 (from 1) stands at a tenth; 22 beyond it; 102 beyond a half.
-        foreach (var (place, field, reward) in new[] { (1, 200, 9), (2, 200, 8), (21, 200, 5), (22, 200, 3), (102, 200, 1), (2, 0, 8), (3, 0, 1) })
+        (int Place, int Field, int Reward)[] cases =
+            [(1, 200, 9), (2, 200, 8), (21, 200, 5), (22, 200, 3), (102, 200, 1), (2, 0, 8), (3, 0, 1)];
+        foreach (var (place, field, reward) in cases)
         {
             Assert.Equal(reward, rewards.PrizeFor(place, field)?.Reward);
             var zeroBased = place - 1;
