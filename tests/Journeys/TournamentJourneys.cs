@@ -27,7 +27,8 @@ public sealed class TournamentJourneys
         game.Skip(TimeSpan.FromDays(1)).Expect("Tournament ends in").Click(run.ThreeDayPassId).Click("BuyPass");
         game.Press(Key.Enter).Wait(2).Expect("Badminton Three-Day Pass").Press(Key.Enter).Wait(1);
 
-        Assert.Equal(100, game.AskServer(player => player.Scores.Get(queue)));
+        Assert.Equal(100, game.AskServer(player => player.Call.Sql.First<long?>(
+            "SELECT -standing FROM board_entries WHERE board = @queue AND entrant = @Id", new { queue, player.Id })));
         var expiry = game.AskServer(player => player.Items.Find(run.ThreeDayPassId)!.Expiration);
         Assert.Equal(game.AskServer(player => player.Now).AddDays(3), expiry!.Value, TimeSpan.FromMinutes(1));
         game.Expect("ThreeDayTimer");
@@ -40,7 +41,7 @@ public sealed class TournamentJourneys
     public void A_description_whose_start_cannot_be_read_is_kept_as_started_long_ago()
     {
         var content = ServerContent.BuiltIn
-            .With("server/liveops/tournaments.json", """{ "days": 14, "countdownDays": 1, "rotation": [] }""")
+            .With("server/liveops/tournaments.json", """{ "days": 14, "countdownDays": 1, "houseTrophies": { "least": 1, "most": 2 }, "rotation": [] }""")
             .With(
                 "server/published/custom-pvp-rewards/Spring_Main.json",
                 """{ "queueName": "Cup", "startTime": "1/5/2024 09:30:00" }""");

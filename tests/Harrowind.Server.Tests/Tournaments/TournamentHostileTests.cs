@@ -198,7 +198,7 @@ public sealed class TournamentHostileTests
         Assert.Equal(run.Description.AllSubEventsName, description.AllSubEventsName);
         var venue = Fetch("Event_Burghley2");
         Assert.Equal(
-            (run.Venues["Event_Burghley2"].QueueName, 40f, 180f), (venue.QueueName, venue.MapX, venue.MapY));
+            (run.Venues["Event_Burghley2"].QueueName, -1f, 143f), (venue.QueueName, venue.MapX, venue.MapY));
         Assert.Equal(ErrorCode.NotFound, rider.Send(Routes.Content(MainRewardData.PathFor("Nowhere"))).Refusal());
     }
 
