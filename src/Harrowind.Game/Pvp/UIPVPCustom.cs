@@ -3,8 +3,8 @@ using Harrowind.Game.LiveOps;
 namespace Harrowind.Game.Pvp;
 
 /// <summary>
-/// The menu of the PVP modes, each with its countdown. Only the week's single-course contest is open; the ranked
-/// matches and the tournaments join it when they are built.
+/// The menu of the PVP modes, each with its countdown: the week's single-course contest, and the tournament of the
+/// season's theme, which the main menu's festive button opens. The ranked matches join them when they are built.
 /// </summary>
 public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 {
@@ -15,6 +15,8 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
         Buttons.Secondary(LocIDs.Controls_Simple, () => PanelManager.EnableScreen(PanelID.Controls), "keyboard")
             .Named("Controls");
 
+    private readonly UILocLabelText customPvpTitle = Labels.Title();
+    private readonly UILocLabelText customPvpTimeText = Labels.Strong();
     private PictureCard singlePvpButton = null!;
     private Row entries = null!;
 
@@ -22,8 +24,17 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    public void TimerUpdate() => PvpCountdowns.Show(
-        singlePvpTimeText, PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay));
+    /// <summary>The festive button is shown and a tournament is described.</summary>
+    private static bool IsFestiveButtonActive =>
+        FestiveSeasonButton.For(Backend.CurrentTheme) is not null && Backend.Player.MainRewardData is not null;
+
+    public void TimerUpdate()
+    {
+        PvpCountdowns.Show(
+            singlePvpTimeText, PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay));
+        if (IsFestiveButtonActive)
+            PvpCountdowns.Show(customPvpTimeText, Backend.SeasonTimeLeft());
+    }
 
     protected override Widget Build() => new ScreenFrame(LocIDs.Screens_Events_PVP, NavigateBack, solid: true)
     {
@@ -34,7 +45,7 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
     protected override void OnEnable()
     {
         controls.Active = PanelManager.ScreenExists(PanelID.Controls);
-        entries.SetChildren(SingleCourseEntry());
+        entries.SetChildren([.. SingleCourseEntry(), CustomEntry()]);
         TimerUpdate();
         CustomTimerUpdate.Instance.Add(this);
     }
@@ -48,6 +59,32 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
         HorseControlMode.Expert => LocIDs.Controls_Expert,
         _ => LocIDs.Controls_Simple,
     });
+
+    /// <summary>The tournament of the theme, locked while there is none.</summary>
+    private Widget CustomEntry()
+    {
+        var theme = $"{Backend.CurrentTheme}";
+        var tournament = Backend.Player.MainRewardData;
+        var key = tournament?.AllSubEventsName.FirstOrDefault() is not { } venue ? theme
+            : tournament.ReplaceEventName.Length > 0 ? venue.Replace(tournament.ReplaceEventName, "")
+            : venue;
+        var cover = ChampionshipSelection.EventFor(key, 1) is { } pictured ? EventPictures.CoverOf(pictured) : null;
+        var card = new PictureCard(cover).Named("CustomPvp").Width(520);
+        card.Mark(new Medallion("trophy", 60), Anchor.BottomLeft);
+        PictureCard.Titled(customPvpTitle, tournament?.Heading ?? "");
+        card.Details.Add([
+            customPvpTitle.Named("Title"),
+            new Row(8) { new Icon("stopwatch", 22), customPvpTimeText.Named("Time") },
+        ]);
+        if (!IsFestiveButtonActive)
+        {
+            card.LockWithReason(LocIDs.Screen_Style_Locked);
+            return card;
+        }
+
+        card.Clicked += () => PanelManager.Get<UIMainMenu>().ForceFestiveButtonClick();
+        return card;
+    }
 
     private IEnumerable<Widget> SingleCourseEntry()
     {

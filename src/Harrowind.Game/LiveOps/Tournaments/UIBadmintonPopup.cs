@@ -23,6 +23,8 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private readonly UiPracticePopup practice = new();
     private readonly Column practicePanel = new(12, Align.Centre);
     private readonly BadmintonReward prizes = new();
+    private readonly UiPvpCustomLeaderBoard leaderboard = new();
+    private readonly Column leaderboardPanel = new(8);
     private TournamentPass? full;
     private TournamentPass? threeDay;
     private TournamentPass? offered;
@@ -40,11 +42,16 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         ]);
         buyPopup.Add(new Column(12, Align.Centre) { buyPopupHeader, buyPopupMessage, buyPopupPrice, buyPopupButton });
         buyPopup.Active = false;
+        leaderboardPanel.Add([Labels.Heading(LocIDs.PVP_Leaderboard), leaderboard.Height(180)]);
+        leaderboardPanel.Active = false;
     }
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     private static string ThemeName => $"{Backend.CurrentTheme}";
+
+    /// <summary>The player is on the tournament's board already.</summary>
+    private static bool IsFound => Backend.Player.MultiplayerTrophiesPVP_Custom > 0;
 
     private bool IsPurchased => TournamentPass.Held($"bundle_{ThemeName}").Owned || HasThreeDayPass;
 
@@ -67,7 +74,11 @@ public sealed class UIBadmintonPopup : GenericPopupItem
             }.Width(300),
             new Stack { new Column(16) { buyPanel, passPanel, buyPopup }, practicePanel }.Grow(),
         },
-        new Column(8) { Labels.Heading(LocIDs.badminton_r_h), prizes.Height(180) },
+        new Row(20, Align.Start)
+        {
+            new Column(8) { Labels.Heading(LocIDs.badminton_r_h), prizes.Height(180) }.Grow(),
+            leaderboardPanel.Grow(),
+        },
     }.Width(1100).At(Anchor.Centre);
 
     protected override void OnEnable()
@@ -109,6 +120,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
             wasBeforeStart = beforeStart;
             timerCaption.Set(beforeStart ? LocIDs.TournamentBegins : LocIDs.T_E);
             ShowPasses(beforeStart);
+            ShowLeaderboard(!beforeStart && !practicePanel.Active);
         }
     }
 
@@ -192,5 +204,14 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         buyPanel.Active = !doOpen && !IsPurchased;
         passPanel.Active = !doOpen && IsPurchased;
         buyPopup.Active = false;
+        ShowLeaderboard(!doOpen && wasBeforeStart == false);
+    }
+
+    /// <summary>Once started, a player on the board, or with a pass to be entered by, sees it.</summary>
+    private void ShowLeaderboard(bool started)
+    {
+        leaderboardPanel.Active = started && (IsFound || IsPurchased);
+        if (leaderboardPanel.Active)
+            leaderboard.CheckForReInitialize();
     }
 }
