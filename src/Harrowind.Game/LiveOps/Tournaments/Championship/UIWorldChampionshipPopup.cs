@@ -119,6 +119,8 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
     {
         base.OnEnable();
         wasBeforeStart = null;
+        // The boards load on screen, so the selected venue is shown once the screen is.
+        ShowSelectedEvent();
         OnUpdate();
     }
 
@@ -255,7 +257,6 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
 
         passes.ShowLoyaltyNotice();
         GlideTo(CurrentSelectedEvent, instantly: true);
-        ShowSelectedEvent();
     }
 
     private void BuildSeeding(MainRewardData championship)
@@ -378,7 +379,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
         var limit = new Vector2(MapWidth - FrameWidth, MapHeight - FrameHeight) / 2;
         targetAnchoredPosition = Vector2.Clamp(
             new Vector2(-card.Pin.MapPosition.X, card.Pin.MapPosition.Y), -limit, limit);
-        isAutoScrolling = !instantly;
+        isAutoScrolling = !instantly && map.Offset != targetAnchoredPosition;
         if (instantly)
             map.Offset = targetAnchoredPosition;
     }

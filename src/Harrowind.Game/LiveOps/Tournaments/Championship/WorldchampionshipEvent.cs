@@ -121,7 +121,10 @@ public sealed class WorldchampionshipEvent : SuperButton
             (seeding.IsRoundActive, seeding.RoundIndex) = (true, ChampionshipSelection.Current.SeedingRoundIndex);
             seeding.ResetSeedingScore();
             PanelManager.Get<UIHeader>().ShowRiderEnergyDecrease();
-            HorseEventsManager.SetNextEvent(venueEvent, course, null);
+            // The venue's event sits in the career's first tier, hidden there, and is ridden as a grand prix of it.
+            var tier = Backend.LiveOps.GrandPrixTiers.FirstOrDefault(each =>
+                each.Events.Any(listed => listed.Name == venueEvent.Name));
+            HorseEventsManager.SetNextEvent(venueEvent, course, tier);
             GameManager.Instance.LoadScene(SceneName.CourseBase);
             AnalyticsManager.Instance.LogAttribution("event_registered", $"{venueEvent.EventType}");
         }, isForceShow: true);
