@@ -30,8 +30,10 @@ public sealed class ChampionshipJourneys
         game.Click("Confirm_No").Click("BuyVenue").Click("BuyPass").Expect("All done!").Click("Confirm");
         Assert.True(game.AskServer(player => player.Items.Owns(TournamentRun.VenuePassId(venue))));
         game.Expect("Enter").Click(run.Description.AllSubEventsName[1]).Click("BuyFullPass");
-        Assert.Equal(game.AskServer(player => TournamentPasses.FullPassPrice(player, run)), game.ReadNumber("BuyPopup/Price"));
-        game.Click("Confirm_No").Click(venue).Click("Practice").Expect("VenuePractice/Btn Enter").Click("VenuePractice/Close");
+        var price = game.AskServer(player => TournamentPasses.FullPassPrice(player, run));
+        Assert.Equal(price, game.ReadNumber("BuyPopup/Price"));
+        game.Click("Confirm_No").Click(venue).Click("Practice").Expect("VenuePractice/Btn Enter")
+            .Click("VenuePractice/Close");
 
         game.Click("Enter");
         Ride(game, trials: 3);
@@ -50,7 +52,8 @@ public sealed class ChampionshipJourneys
             data[run.Description.SeedingKey] = Json.Write(seeding);
             return true;
         });
-        game.Restart().Arrive().Click("Festive").Click("LoyaltyBegin").Click("ChampStandings").Click("LockIn").Click("ConfirmLockIn");
+        game.Restart().Arrive().Click("Festive").Click("LoyaltyBegin")
+            .Click("ChampStandings").Click("LockIn").Click("ConfirmLockIn");
 
         var seeded = (ridden + 120 + 120) / 3 + 120 + 120;
         Assert.Equal(seeded, Entry(game, venueBoard));

@@ -17,20 +17,27 @@ public sealed record BoardDefinition(
     IReadOnlyList<PrizeBand> Prizes,
     IReadOnlyList<HouseRider> HouseRiders)
 {
+    /// <summary>The text ids of the prize mail's heading and body, where they are not those of its folder.</summary>
+    public (string Heading, string Body)? MailTexts { get; init; }
+
     /// <summary>The board, made now if it is new. Its entries are open until it ends.</summary>
     internal Standings Open(Sql sql, DateTime now)
     {
         var standings = new Standings(sql, Name);
         var made = sql.Run(
             """
-            INSERT INTO boards VALUES (@Name, @RewardPath, @ClaimName, @Title, @Ticks, NULL)
+            INSERT INTO boards VALUES (@Name, @RewardPath, @ClaimName, @Title, @Ticks, NULL, @heading, @body)
             ON CONFLICT (name) DO NOTHING
             """,
-            new { Name, RewardPath, ClaimName, Title, Ends.Ticks });
+            new
+            {
+                Name, RewardPath, ClaimName, Title, Ends.Ticks, heading = MailTexts?.Heading, body = MailTexts?.Body,
+            });
         if (made == 0)
             return standings;
 
-        foreach (var (priority, band) in Prizes.Index().Where(each => each.Item is { Amount: > 0 } or { Item: not null }))
+        var paying = Prizes.Index().Where(each => each.Item is { Amount: > 0 } or { Item: not null });
+        foreach (var (priority, band) in paying)
         {
             sql.Run(
                 """

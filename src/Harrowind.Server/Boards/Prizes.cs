@@ -76,12 +76,13 @@ public static class Prizes
     private static string MailOf(Player player, Prize prize)
     {
         var isEvent = prize.RewardPath == EventRewardPath;
-        var title = player.Call.Sql.First<string>("SELECT title FROM boards WHERE name = @Board", prize);
+        var (title, heading, body) = player.Call.Sql.First<(string, string?, string?)>(
+            "SELECT title, mail_heading, mail_body FROM boards WHERE name = @Board", prize);
         var mail = new JsonObject
         {
             ["Icon"] = prize.Currency == PlayFabCurrencies.GoldenHorseshoes ? "gh" : "hs",
-            ["Heading"] = isEvent ? "Live_event_rewards_heading" : "PVP_event_rewards_heading",
-            ["Body"] = isEvent ? "Live_event_rewards" : "PVP_event_rewards",
+            ["Heading"] = heading ?? (isEvent ? "Live_event_rewards_heading" : "PVP_event_rewards_heading"),
+            ["Body"] = body ?? (isEvent ? "Live_event_rewards" : "PVP_event_rewards"),
             ["HeadSubStr"] = title,
             ["BodySubStr"] = $"{prize.ClaimName},{prize.Amount},{prize.Place + 1}",
             ["Date"] = player.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture),

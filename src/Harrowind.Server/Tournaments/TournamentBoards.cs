@@ -12,6 +12,8 @@ namespace Harrowind.Server.Tournaments;
 public static class TournamentBoards
 {
     private const int EveryoneElse = -1;
+    private const string MailBody = "champ_r_b";
+    private const string ChampionshipMailHeading = "ChampTitleReward";
 
     /// <summary>The board of a statistic of a run that opened this year or the last, or null.</summary>
     internal static BoardDefinition? ForStatistic(Player player, string statistic)
@@ -29,11 +31,18 @@ public static class TournamentBoards
     {
         var name = description.QueueName;
         var houses = player.Content.Read<TournamentTemplates>(TournamentTemplates.Path).HouseTrophies;
+        var venue = run.Template.Venues.FirstOrDefault(each => run.Venues[each.Name].QueueName == name);
+        var heading = venue is not null ? $"{run.EventKeyOf(venue.Name)}_{ChampionshipMailHeading}"
+            : run.Template.IsChampionship ? ChampionshipMailHeading
+            : $"{run.Theme}_{ChampionshipMailHeading}";
         return new BoardDefinition(
             name, run.Ends, Prizes.MultiplayerRewardPath, name, run.Description.Heading, Bands(description.Rewards),
             LiveOps.Events.EventBoards.Riders(player, name, run.Starts, seat =>
                 houses.Least + (long)(new SeededRandom(StableHash.Of($"{name}/{seat}")).Value
-                                      * (houses.Most - houses.Least))));
+                                      * (houses.Most - houses.Least))))
+        {
+            MailTexts = (heading, MailBody),
+        };
     }
 
     /// <summary>Enters the player at a value, unless the player is on the board already.</summary>

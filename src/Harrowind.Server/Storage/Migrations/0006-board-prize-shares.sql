@@ -17,3 +17,7 @@ DROP TABLE board_prizes;
 ALTER TABLE board_prizes_by_priority RENAME TO board_prizes;
 
 ALTER TABLE prizes ADD COLUMN item TEXT;
+
+-- The texts of a board's prize mail, where its feature has its own.
+ALTER TABLE boards ADD COLUMN mail_heading TEXT;
+ALTER TABLE boards ADD COLUMN mail_body TEXT;
