@@ -1,4 +1,5 @@
 using Harrowind.Playtest;
+using Harrowind.Rules;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
@@ -31,5 +32,32 @@ public sealed class ChampionshipPage : IGalleryPage
         studio.Shoot("championship-prizes", game.Click("Prizes").Wait(1));
         game.Click("ChampionshipPrizes/Close").Wait(1);
         studio.Shoot("championship-standings", game.Click("Championship standings").Wait(3));
+        ShootLockIn(studio, run);
+    }
+
+    /// <summary>A rider whose seeding is complete at every venue, before and after locking it in.</summary>
+    private static void ShootLockIn(Studio studio, TournamentRun run)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddDays(2) }, player =>
+        {
+            foreach (var venue in run.Description.AllSubEventsName)
+                player.Items.Grant(TournamentRun.VenuePassId(venue));
+            var seeding = ServerSeeding.Of(player, run);
+            foreach (var (round, venues) in seeding.Rounds!.Index())
+            {
+                foreach (var (index, venue) in venues.Index())
+                    Array.Fill(venue.Score, 90 + 40 * index + 25 * round);
+            }
+
+            seeding.LoyaltyAdded = true;
+            player.Private.Get<Dictionary<string, string>>("userData")[run.Description.SeedingKey] = Json.Write(seeding);
+        }).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        game.Click("Festive").Wait(2).Click("Round 3").Wait(1);
+        studio.Shoot("championship-round-3", game);
+        studio.Shoot("championship-lock-in", game.Click("ChampStandings").Wait(2).Click("LockIn").Wait(1));
+        studio.Shoot("championship-locked", game.Click("ConfirmLockIn").Wait(4));
     }
 }

@@ -7,6 +7,7 @@ namespace Harrowind.Game.LiveOps;
 public sealed class ChampionshipPasses : Widget
 {
     private const string StruckPrice = "<s> {0}  </s> ";
+    private const int SaveAttempts = 3;
 
     private readonly Modal buyPopup;
     private readonly UILocLabelText buyPopupMessage = Labels.Body().Centred();
@@ -198,16 +199,18 @@ public sealed class ChampionshipPasses : Widget
     private IEnumerator<Wait> SaveLocked(AsyncResult<bool> done)
     {
         // The server holds the lock already; a save that fails is tried again, so the game's copy catches up.
-        for (var attempt = 0; attempt < 3; attempt++)
+        var saved = false;
+        for (var attempt = 0; attempt < SaveAttempts && !saved; attempt++)
         {
-            var saved = Backend.SaveSeedingData();
-            yield return saved;
-            if (saved.Result)
-                break;
+            var saving = Backend.SaveSeedingData();
+            yield return saving;
+            saved = saving.Result;
         }
 
         done.Complete(true);
         TournamentScreens.Reopen();
+        if (!saved)
+            PanelManager.ShowErrorMessage(LocIDs.Error_Seeding_Not_Saved);
     }
 
     private void Open(LocIDs header, LocIDs message, params object[] values)
