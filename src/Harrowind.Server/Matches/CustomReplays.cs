@@ -36,8 +36,8 @@ public static class CustomReplays
     public static ReplayDataSingleRound Get(Player player, GetCustomReplayDataRequest request)
     {
         var id = player.Call.Sql.First<string?>(
-            $"SELECT id FROM matches WHERE player_id = @Id AND queue = '{MatchQueues.Custom}' ORDER BY created DESC LIMIT 1",
-            new { player.Id }) ?? throw new Refusal(ErrorCode.NotFound, "You have ridden no tournament match.");
+            "SELECT id FROM matches WHERE player_id = @Id AND queue = @Custom ORDER BY created DESC LIMIT 1",
+            new { player.Id, MatchQueues.Custom }) ?? throw new Refusal(ErrorCode.NotFound, "You have ridden no tournament match.");
         var match = MatchRow.Of(player, id);
         Refuse.If(match.Rounds == 0, "Ride the round first.", ErrorCode.NotFound);
         var theirs = Matches.Rounds.OpponentRounds(player, match)?[match.Rounds - 1]

@@ -50,7 +50,8 @@ public sealed class ChampionshipPage : IGalleryPage
             }
 
             seeding.LoyaltyAdded = true;
-            player.Private.Get<Dictionary<string, string>>("userData")[run.Description.SeedingKey] = Json.Write(seeding);
+            var data = player.Private.Get<Dictionary<string, string>>("userData");
+            data[run.Description.SeedingKey] = Json.Write(seeding);
         }).Wait(3);
         while (game.Sees("Close"))
             game.Click("Close").Wait(1);

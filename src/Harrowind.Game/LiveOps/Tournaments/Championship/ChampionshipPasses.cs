@@ -41,7 +41,7 @@ public sealed class ChampionshipPasses : Widget
     /// <summary>How many venue passes are owned.</summary>
     public int CheckBuyCount() => screen.AllEvents.Count(card => card.IsPurchased);
 
-    /// <summary>Offers the selected venue's pass, or the rest of the full pass when it is the last one missing.</summary>
+    /// <summary>Offers the selected venue's pass, or the rest of the full pass when it is the last missing.</summary>
     public void ShowBuyPopupForCurrentEvent()
     {
         if (screen.CurrentSelectedEvent is not { } card)
@@ -228,7 +228,7 @@ public sealed class ChampionshipPasses : Widget
         extraPriceText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, StruckPrice, struck);
     }
 
-    /// <summary>What the full pass would cost with the passes owned, never below nothing, as the server works it out.</summary>
+    /// <summary>The full pass's price with the passes owned, never below nothing, as the server works it out.</summary>
     private void BuildFullPassLists()
     {
         var championship = Championship;
