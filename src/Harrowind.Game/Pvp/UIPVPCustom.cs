@@ -73,7 +73,7 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
         card.Mark(new Medallion("trophy", 60), Anchor.BottomLeft);
         PictureCard.Titled(customPvpTitle, tournament?.Heading ?? "");
         card.Details.Add([
-            customPvpTitle.Named("Title"),
+            customPvpTitle.Named("Title"), Labels.Body(LocIDs.T_E),
             new Row(8) { new Icon("stopwatch", 22), customPvpTimeText.Named("Time") },
         ]);
         if (!IsFestiveButtonActive)

@@ -9,6 +9,9 @@ public static class CustomReplays
 {
     private const int Rounds = 3;
 
+    // Far more fences than any course has.
+    private const int MostJumps = 100;
+
     [Function]
     public static EmptyAnswer Upload(Player player, UploadCustomReplayDataRequest request)
     {
@@ -17,7 +20,9 @@ public static class CustomReplays
                     ?? throw new Refusal(ErrorCode.NotFound, "You are riding no tournament match.");
         var round = Refuse.Outside(match.Rounds + 1, 1, Rounds, "round number");
         Refuse.Outside(request.Data.Length, 1, RoundCheck.LongestReplayText, "size of the replay");
-        Refuse.Outside(RoundCheck.DurationOf(request.Data), 0, double.MaxValue, "length of the replay");
+        RoundCheck.DurationOf(request.Data);
+        Refuse.Outside(request.PerfectJumpTimes?.Count ?? 0, 0, MostJumps, "number of perfect jumps");
+        Refuse.Outside(request.FailedJumpTimes?.Count ?? 0, 0, MostJumps, "number of failed jumps");
         player.Call.Sql.Run(
             """
             INSERT INTO custom_replays VALUES (@Id, @round, @Data, @perfect, @failed, @Ticks)
