@@ -56,6 +56,7 @@ internal static class Launcher
 
         using var sound = SoundDevice.TryOpen();
         using var notifications = new DesktopNotifications(TimeProvider.System, new FreedesktopNotifier());
+        using var rumble = new GamepadRumble();
         var options = new WorldOptions
         {
             Clock = TimeProvider.System,
@@ -69,7 +70,7 @@ internal static class Launcher
             world.Set(sound?.Mixer);
             world.Set<IDeviceNotifications>(notifications);
             world.Set<IScreenCapture>(new WindowCapture(window));
-            world.Set<IVibration>(new GamepadRumble());
+            world.Set<IVibration>(rumble);
             RenderScene.Current.Quality = window.StartingQuality;
         });
         new MainLoop(window, session, notifications).Run();

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
 using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
@@ -64,7 +65,7 @@ public sealed class CompetitionTests : IDisposable
 
         rider.Refused(last);
         Assert.Equal((140, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
-        Assert.Equal(16, rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate")));
+        Assert.Equal(16, rider.Read(player => Competition.GlobalBoards.PointsOf(player, Competition.GlobalBoards.Weekly)));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -104,8 +105,31 @@ public sealed class CompetitionTests : IDisposable
         rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
         rider.Call(Last(rider, eachScore));
 
-        var points = rider.Read(player => player.Scores.Get("Global_Weekly_Aggregate"));
+        var points = rider.Read(player => Competition.GlobalBoards.PointsOf(player, Competition.GlobalBoards.Weekly));
         Assert.Equal(wins ? (90 + 45, 20) : (90, 3), (rider["RP"], points));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_finish_is_met_by_the_next_rider_of_the_grand_prix_who_cannot_claim_to_have_beaten_it(Store store)
+    {
+        Open(store);
+        var first = Rider(exhibitions: 4, seasoned: true, look: new JsonObject { ["Saddle"] = "Style_Saddle_77" });
+        RideJardy(first, eachScore: 0);
+        Assert.Empty(first.Call(new MatchMakePlayersRequest(1, new(first.HorseId, default)))!);
+
+        var second = Rider(exhibitions: 4, seasoned: true);
+        var named = second.Call(new MatchMakePlayersRequest(1, new(second.HorseId, default)))!;
+        Assert.Equal([first.Id], named);
+        var met = Assert.Single(second.Call(new DownloadPlayerRecordingsRequest(named, Jardy))!);
+        Assert.Equal((first.Id, 3, "Style_Saddle_77"), (met.PlayFabId, met.PreviousResults.Trials.Count,
+            met.PreviousResults.Mount.Customisation?["Saddle"]?.ToString()));
+        second.Refused(new DownloadPlayerRecordingsRequest([.. Enumerable.Repeat(first.Id, 9)], Jardy));
+
+        // Ahead of every rival of the computer, but not of the first rider.
+        RideJardy(second, eachScore: 1);
+        Assert.Equal(
+            second.Read(player => player.Settings.ScoringSettings.GetGlobalLeaderboardScore(1, 0)),
+            second.Read(player => Competition.GlobalBoards.PointsOf(player, Competition.GlobalBoards.Weekly)));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -154,10 +178,21 @@ public sealed class CompetitionTests : IDisposable
             TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = eachScore }, 3)],
         };
 
+    private static void RideJardy(TestPlayer rider, float eachScore)
+    {
+        rider.Call(Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        rider.Call(Last(rider, eachScore));
+    }
+
     /// <param name="seasoned">Past the early game: taught every discipline, and with a dozen trials behind them.</param>
-    private TestPlayer Rider(int exhibitions = 0, bool seasoned = false) => server.NewPlayer(player =>
+    /// <param name="look">The horse's saved look.</param>
+    private TestPlayer Rider(int exhibitions = 0, bool seasoned = false, JsonObject? look = null) =>
+        server.NewPlayer(player =>
     {
         player.Wallet.Set("HS", 0);
+        if (look is not null)
+            player.Files.GetObject(SavedLooks.FileName)[player.Horses[0].Id] = look;
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
         if (!seasoned)
             return;

@@ -108,4 +108,28 @@ public sealed class StoreTests
 
         Assert.Equal((silver + 40, gold + 5), (rider["HS"], rider["GH"]));
     }
+
+    [Fact]
+    public void A_developer_counts_one_more_day_in_a_row_at_once_and_can_start_the_count_again()
+    {
+        using var server = new TestServer(options: new ServerOptions { Development = true });
+        var rider = server.NewPlayer();
+        var days = rider.Read(player => player.Content.Read<LoginRewardSettings>(LoginRewardSettings.Path)).Days;
+        var silver = rider["HS"];
+        rider.Call(new RecordDailyLoginRequest());
+
+        var owed = rider.Call(new DebugConsecutiveLoginRequest());
+        Assert.Equal(days[1], owed[^1].Reward);
+        rider.Call(new ClaimMailRewardRequest(owed[^1].Path));
+        Assert.Equal(silver + days[1].Silver, rider["HS"]);
+        Assert.Equal(days[2], rider.Call(new DebugConsecutiveLoginRequest())[^1].Reward);
+
+        rider.Call(new DebugResetConsecutiveLoginRequest());
+        Assert.Equal(2, rider.Call(new RecordDailyLoginRequest()).Count);
+        server.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(days[0], rider.Call(new RecordDailyLoginRequest())[^1].Reward);
+
+        using var plain = new TestServer();
+        Assert.Equal(ErrorCode.NotFound, plain.NewPlayer().Refused(new DebugConsecutiveLoginRequest()));
+    }
 }

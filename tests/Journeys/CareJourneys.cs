@@ -5,6 +5,8 @@ using Harrowind.Engine.Rendering;
 using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Care;
+using Harrowind.Game.Core;
+using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules.Horses;
 using Harrowind.Server.Players;
@@ -76,6 +78,22 @@ public sealed class CareJourneys
     }
 
     [Fact]
+    public void The_camera_walks_round_while_a_turning_button_is_held_and_any_stop_halts_it()
+    {
+        using var game = InCare();
+        game.Click("Brushing").Take(Curry).Hover("WalkLeft").MouseDown().Wait(0.5);
+        var walking = game.Ask(() => Camera.Main!.Owner.Position);
+        Assert.True(Vector3.Distance(walking, game.Wait(0.3).Ask(() => Camera.Main!.Owner.Position)) > 0.05f);
+
+        using (game.World.Enter())
+            EventManager.FireEvent(null, EventID.MINIGAME_ROTATE_SETSTATE, new CareRotation(false));
+        var stopped = game.Wait(1.5).Ask(() => Camera.Main!.Owner.Position);
+
+        Assert.InRange(Vector3.Distance(stopped, game.Wait(0.5).Ask(() => Camera.Main!.Owner.Position)), 0, 0.002f);
+        game.MouseUp();
+    }
+
+    [Fact]
     public void A_horse_is_soaped_on_one_side_and_rinsed_from_the_other()
     {
         using var game = InCare();
@@ -100,6 +118,23 @@ public sealed class CareJourneys
 
         AfterCare(game, restored: 0.3f);
         Assert.Equal(9, Uses(game, "supply_hoof_pick_regular"));
+    }
+
+    [Fact]
+    public void The_first_hoof_of_the_order_is_held_up_in_view_and_is_the_one_the_tools_clean()
+    {
+        using var game = InCare();
+        game.Ask(() => SceneSet.Current.Find<Minigame_HoofCare>()!.HoofTypeStepOrder =
+            [HoofType.Backleft, HoofType.FrontRight]);
+
+        game.Click("Hooves").Take("supply_hoof_pick_regular").Wait(1).Shot("left-hind-held-up");
+
+        Assert.Equal(HoofType.Backleft, game.LiftedHoof);
+        var rig = game.CareHorse.Controller.Rig;
+        Assert.True(game.Ask(() => rig[Leg.LeftHind.Sole()].Position.Y - rig[Leg.RightHind.Sole()].Position.Y) > 0.1f);
+        Assert.InRange(Vector2.Distance(game.Sole, game.World.Window.Size / 2), 0, game.World.Window.Size.Y / 3);
+        game.RubUntilDone(game.Sole, Circles).Take("supply_hoof_brush_regular").RubUntilDone(game.Sole, Circles);
+        AfterCare(game, restored: 0.3f);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Players;
 using Harrowind.Rules;
+using Harrowind.Rules.Economy;
 using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Journeys;
@@ -21,7 +22,8 @@ public sealed class GiftSetJourneys
         game.ClearPopups().Click("Shop").Click(card).Expect("UnlockGiftSet").Shot("gift-set-unlock")
             .Click("UnlockGiftSet").Expect("Day 7").Shot("gift-set-days");
         Assert.Equal(gold - 100, game.AskServer(player => player.Wallet["GH"]));
-        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("Day 2").First())));
+        game.Click("Day 2").Expect(game.Text(LocIDs.Screens_Season_Item)).Shot("gift-set-info").Click("Confirm");
+        Assert.Empty(Redeemed(game));
 
         game.Click("Day 1").Expect("Continue").Shot("gift-set-claim").Click("Continue").Expect("Day 1");
         game.Quit().Skip(TimeSpan.FromDays(1)).Launch().Arrive().ClearPopups().Click("DailyGifts").Click("Day 2")
@@ -36,6 +38,58 @@ public sealed class GiftSetJourneys
         game.Restart().Arrive().Wait(2);
         Assert.False(game.Sees(game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading)));
     }
+
+    [Fact]
+    public void A_level_that_a_claim_brings_is_shown_between_the_gift_set_and_its_gift()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = Monday }, player =>
+        {
+            var needed = player.Settings.ReputationSettings.GetReputationRequiredNextLevel(player.Level);
+            player.Wallet.Set(PlayFabCurrencies.ReputationPoints, player.General.RpOnLevelUp + needed);
+        });
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Click("Day 1");
+
+        game.Click("PlayerLevelUp/Continue").Expect("Reward_Currency_Horseshoes").Click("Continue").Expect("Day 1");
+        Assert.Equal([1], Redeemed(game));
+    }
+
+    [Fact]
+    public void A_star_horse_comes_once_its_day_is_claimed_and_one_that_did_not_come_is_fetched_from_its_card()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2026, 6, 21, 10, 0, 0, TimeSpan.Zero) });
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Expect("Day 7");
+
+        game.Line.LosesRequest = request => request.Path.EndsWith("PurchaseCelebHorse", StringComparison.Ordinal);
+        game.Click("Day 7").ExpectError("PurchaseCelebHorse").Dismiss(LocIDs.Error_Unable_To_Claim_Time_Limited_Gift);
+        Assert.Equal([7], Redeemed(game));
+        Assert.Equal(0, StarHorses(game));
+
+        game.Line.Mend();
+        game.Click("Day 7").Expect("Continue").Shot("gift-set-star").Click("Continue").Expect("Day 7");
+        Assert.Equal(1, StarHorses(game));
+        game.Restart().Arrive().ClearPopups().Click("DailyGifts").Click("Day 7").Click("Confirm");
+        Assert.Equal(1, StarHorses(game));
+        Assert.Equal([7], Redeemed(game));
+
+    }
+
+    [Fact]
+    public void A_star_horse_left_unclaimed_comes_with_the_missed_days_when_its_set_has_ended()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2026, 6, 15, 10, 0, 0, TimeSpan.Zero) });
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Click("Day 1").Click("Continue");
+
+        game.Quit().Skip(TimeSpan.FromDays(7)).Launch().Arrive()
+            .Expect(game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading));
+        game.Until(() => StarHorses(game) == 1, "the star horse to come with the missed days");
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], Redeemed(game));
+    }
+
+    private static int StarHorses(Play game) =>
+        game.AskServer(player => player.Horses.Count(horse => horse.BundleId == "celebrity_anders_northernlight"));
 
     private static List<int> Redeemed(Play game) => game.AskServer(player =>
         player.Objects.Get<PlayerTLDGProgression>(PlayerTLDGProgression.ObjectName).RedeemedDay.Order().ToList());

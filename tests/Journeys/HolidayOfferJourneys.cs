@@ -1,6 +1,7 @@
 using Harrowind.Game.UI;
 using Harrowind.Rules;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Journeys;
 
@@ -15,13 +16,55 @@ public sealed class HolidayOfferJourneys
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = Valentines });
         var gold = game.AskServer(player => player.Wallet["GH"]);
 
-        game.ClearPopups().Click("Shop").Click(Bundle).Expect("BuyHoliday").Shot("holiday-offer").Click("BuyHoliday")
-            .Expect(game.Text(LocIDs.Purchased_Complete)).Shot("holiday-bought").Click("Confirm");
+        game.ClearPopups().Click("Shop").Click(Bundle).Expect("BuyHoliday").Shot("holiday-offer");
+
+        // A purchase that fails brings neither the pass nor the horse, and no word that it was done.
+        game.Line.LosesRequest = request => request.Path == Routes.Purchase.Path;
+        game.Click("BuyHoliday").ExpectError("holiday_valentines").Dismiss(LocIDs.Error_Purchasing_Bundle).Line.Mend();
+        Assert.False(HasSeasonPass(game));
+        Assert.False(game.Sees(game.Text(LocIDs.Purchased_Complete)));
+
+        game.Click("BuyHoliday").Expect(game.Text(LocIDs.Purchased_Complete)).Shot("holiday-bought").Click("Confirm");
 
         Assert.Equal(gold - 350, game.AskServer(player => player.Wallet["GH"]));
-        Assert.True(game.AskServer(player => player.Objects
-            .Get<PlayerSeasonProgression>(PlayerSeasonProgression.ObjectName).HasSeasonPass));
+        Assert.True(HasSeasonPass(game));
         Assert.Equal(1, game.AskServer(player => player.Horses.Count(horse => horse.Item.ItemId == "horse_cupid")));
         Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find(Bundle).First())) && game.Sees("BuyHoliday"));
     }
+
+    [Fact]
+    public void A_holiday_bundle_paid_for_in_the_store_arrives_once_with_the_seasons_pass()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 12, 14, 10, 0, 0, TimeSpan.Zero) });
+        var gold = game.AskServer(player => player.Wallet["GH"]);
+
+        game.ClearPopups().Click("Shop").Click("holiday_christmas").Click("BuyHoliday")
+            .Expect("Cancel").Click("Confirm")
+            .Expect(game.Text(LocIDs.Purchased_Complete)).Shot("holiday-paid").Click("Confirm");
+
+        Assert.Equal(gold + 100, game.AskServer(player => player.Wallet["GH"]));
+        Assert.True(HasSeasonPass(game));
+        Assert.Equal(1, game.AskServer(player => player.Items.All.Count(item => item.ItemId == "holiday_christmas")));
+        game.Restart().Arrive().ClearPopups().Click("Shop");
+        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("holiday_christmas").First())) && game.Sees("BuyHoliday"));
+    }
+
+    [Fact]
+    public void The_new_year_gift_is_offered_from_the_menu_and_given_once()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2028, 1, 1, 10, 0, 0, TimeSpan.Zero) });
+        var gold = game.AskServer(player => player.Wallet["GH"]);
+
+        game.ClearPopups().Click("NewYear").Expect(game.Text(LocIDs.NewYearPopUpMsg)).Shot("new-year-popup")
+            .Click("Confirm").Click("gift_newyear").Expect(game.Text(LocIDs.NewYearBundle)).Shot("new-year-gift")
+            .Click("BuyHoliday").Expect(game.Text(LocIDs.HappyNewYear)).Click("Confirm");
+
+        Assert.Equal(gold + 50, game.AskServer(player => player.Wallet["GH"]));
+        game.Restart().Arrive().ClearPopups();
+        Assert.False(game.Sees("NewYear"));
+        Assert.Equal(gold + 50, game.AskServer(player => player.Wallet["GH"]));
+    }
+
+    private static bool HasSeasonPass(Play game) => game.AskServer(player => player.Objects
+        .Get<PlayerSeasonProgression>(PlayerSeasonProgression.ObjectName).HasSeasonPass);
 }

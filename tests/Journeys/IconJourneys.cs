@@ -1,3 +1,4 @@
+using Harrowind.Engine;
 using Harrowind.Engine.Rendering;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
@@ -45,6 +46,37 @@ public sealed class IconJourneys
         Assert.Empty(game.ExpectError("no stand").ExpectError("refused").Files.List(ThumbnailFiles.Folder));
         Assert.DoesNotContain(
             '/', ThumbnailFiles.GetThumbnailPath("../../escaped", 64)[(ThumbnailFiles.Folder.Length + 1)..]);
+    }
+
+    [Fact]
+    public void Pictures_asked_for_together_are_taken_in_turn_each_set_up_a_tick_after_the_last_is_done()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Window = new HeadlessWindow() });
+        var saddle = game.Ask(() => UI_IconSpawnManager.IconPreGen_Item(Saddle));
+        List<(string Step, long Tick)> steps = [];
+
+        using (game.World.Enter())
+        {
+            foreach (var id in (string[])["first", "second", "third"])
+            {
+                var capture = saddle with
+                {
+                    IconID = id,
+                    SetupTask = stand =>
+                    {
+                        steps.Add(($"set up {id}", Time.Tick));
+                        return saddle.SetupTask(stand);
+                    },
+                };
+                ThumbnailGenerator.Instance.QueueIcon(capture, _ => steps.Add(($"took {id}", Time.Tick)));
+            }
+        }
+
+        game.Until(() => steps.Count == 6, "the pictures", seconds: 300);
+        Assert.Equal(
+            ["set up first", "took first", "set up second", "took second", "set up third", "took third"],
+            steps.Select(step => step.Step));
+        Assert.All(steps.Zip(steps.Skip(1)), pair => Assert.True(pair.Second.Tick > pair.First.Tick, pair.Second.Step));
     }
 
     private static List<Texture?> Take(Play game, List<IconCapture> captures)

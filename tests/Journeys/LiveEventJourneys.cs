@@ -1,10 +1,15 @@
+using System.Globalization;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Engine.UI;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Server;
+using Harrowind.Server.LiveOps.Events;
 using Harrowind.Server.Players;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 
@@ -50,6 +55,59 @@ public sealed class LiveEventJourneys
     }
 
     [Fact]
+    public void An_event_that_ends_while_its_screen_is_open_shows_no_hours_left_and_takes_no_fee()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
+
+        game.Skip(TimeSpan.FromDays(3)).Click("Start").Expect(game.Text(LocIDs.Error_Live_Event_Ended));
+        Assert.Equal(0, game.ReadNumber("TimeRemaining"));
+        game.Expect("Leaderboard/EntryRow");
+        Assert.Empty(Fees(game));
+    }
+
+    [Fact]
+    public void A_fee_the_purse_cannot_cover_offers_the_pack_that_would_and_takes_nothing()
+    {
+        using var game = Rider(prepare: player => player.Wallet.Set("GH", 5));
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Click("Agree").Click("Confirm").Click("Start").Expect(game.Text(LocIDs.Popups_NotEnoughGH_Title));
+
+        game.Press(Key.Escape).Expect("LiveEvents/Start");
+        Assert.Empty(Fees(game));
+        Assert.Equal(5, game.AskServer(player => player.Wallet["GH"]));
+    }
+
+    [Fact]
+    public void The_mail_that_announces_the_week_s_event_leads_to_it()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("Back").Click("mail")
+            .Expect(game.Text(LocIDs.New_live_event_active_heading)).Click("liveEventPannel/Go");
+
+        game.Expect("LiveEvents").Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
+        game.Click("Back").Click("mail").Expect("Dismiss").ExpectGone("liveEventPannel");
+    }
+
+    [Theory]
+    [InlineData(true, "PVP", "PVPComingSoon")]
+    [InlineData(false, "PVPComingSoon", "PVP")]
+    public void Head_to_head_is_offered_with_its_week_s_days_only_where_the_settings_allow_it(
+        bool enabled, string shown, string hidden)
+    {
+        const string Settings = "server/title/generalSettings.json";
+        var settings = ServerContent.BuiltIn.Text(Settings)!
+            .Replace("\"PvpModeEnabled\": true", $"\"PvpModeEnabled\": {(enabled ? "true" : "false")}");
+        using var game = Rider(content: ServerContent.BuiltIn.With(Settings, settings));
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Expect(shown).ExpectGone(hidden);
+
+        // From a Tuesday morning, the Monday on which the weekly boards start again is five days and some hours off.
+        if (enabled)
+            Assert.Equal(5, game.ReadNumber("PVP/pvpLeaderboardTimeRemaining"));
+    }
+
+    [Fact]
     public void A_weekend_event_is_free_has_no_retry_and_pays_its_prize_after_the_weekend()
     {
         using var game = Rider(Friday);
@@ -66,7 +124,14 @@ public sealed class LiveEventJourneys
         var (gold, prize) = (game.AskServer(player => player.Wallet["GH"]), game.Text(LocIDs.Live_event_rewards_heading));
         // The first-login gift's mail is claimed first, and says what it gave.
         game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
-        Assert.True(game.AskServer(player => player.Wallet["GH"]) > gold);
+        var won = game.AskServer(player => player.Wallet["GH"]);
+        Assert.True(won > gold);
+
+        // Once only, also after a restart; and the week's event that follows has a board of its own.
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        Assert.Equal(won, game.AskServer(player => player.Wallet["GH"]));
+        game.Press(Key.Escape).Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow")
+            .ExpectGone("Leaderboard/PlayerRow");
     }
 
     [Fact]
@@ -81,14 +146,92 @@ public sealed class LiveEventJourneys
             game.Click(game.Sees("EndScoring/Continue") ? "EndScoring/Continue" : Next(game)).Wait(1);
 
         game.Click("EndCondition/Continue").Expect("PvpSingleCourseLeaderBoard").Expect("Leaderboard/PlayerRow");
+        // Its back button leads to the PVP menu, which is shown afresh, and whose own back leaves the menus.
+        game.Click("Back").Expect("SinglePvp/Time").Click("Back").Expect("Events");
         var value = game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT -standing FROM board_entries WHERE player_id = @Id", new { player.Id }));
         Assert.True(ContestScore.Of(value).PerfectJumps >= 0);
+
+        // After the week the prize waits in the mailbox and is paid once, also after a restart; on the new week's
+        // board the player has no run yet.
+        game.Skip(TimeSpan.FromDays(6)).Restart().Arrive();
+        var prize = game.Text(LocIDs.PVP_event_rewards_heading);
+        // The first-login gift's mail is claimed first, and says what it gave.
+        game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
+        Assert.Equal(1, PaidPrizes(game));
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        game.Press(Key.Escape).Click("Events").Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow");
+        Assert.Equal("00:000", game.Read("Leaderboard/PlayerRow/Time"));
+        Assert.Equal(1, PaidPrizes(game));
     }
 
-    private static Play Rider(DateTimeOffset? now = null) => Play.AsEstablishedRider(
-        new PlayOptions { Now = now ?? Tuesday }, player =>
-        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
+    private static long PaidPrizes(Play game) => game.AskServer(player => player.Call.Sql.First<long>(
+        "SELECT COUNT(*) FROM prizes WHERE player_id = @Id AND paid IS NOT NULL", new { player.Id }));
+
+    [Fact]
+    public void The_contest_board_leaves_out_impossible_runs_and_loads_the_places_above_and_below_as_it_scrolls()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm");
+        game.AskServer(player =>
+        {
+            // Faster than any house rider, who rides near the course's own time.
+            var standings = EventBoards.Contest(player)!.Open(player.Call.Sql, player.Now);
+            var jumps = int.Parse(player.LiveOps.SinglePvpCourseData!.JumpCount, CultureInfo.InvariantCulture);
+            for (var cheat = 0; cheat < 3; cheat++)
+                standings.Enter($"cheat/{cheat}", null, $"Cheat {cheat}", Run(jumps + 1, 1000), player.Now);
+            for (var rival = 0; rival < 150; rival++)
+            {
+                standings.Enter(
+                    $"rival/{rival}", null, $"Rival {rival:000}", Run(jumps, 20_000 + rival * 10), player.Now);
+            }
+
+            standings.Enter(player.Id, player.Id, null, Run(jumps, 20_755), player.Now);
+            return true;
+        });
+
+        // The first page is the one around the player, who stands behind 76 rivals.
+        game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/PlayerRow").ExpectGone("Rival 000");
+        Assert.Equal("77", RankOf(game, "Leaderboard/PlayerRow"));
+
+        ScrollUntil(game, "Rival 000", notches: 4);
+        Assert.Equal("1", RankOf(game, "Rival 000"));
+        game.ExpectGone("Cheat 0");
+        ScrollUntil(game, "Rival 149", notches: -4);
+        Assert.Equal("151", RankOf(game, "Rival 149"));
+
+        static long Run(int jumps, long milliseconds) => new ContestScore(jumps, milliseconds).Value;
+    }
+
+    private static void ScrollUntil(Play game, string text, float notches)
+    {
+        for (var turn = 0; !game.Sees(text); turn++)
+        {
+            Assert.True(turn < 60, $"The board never showed \"{text}\".");
+            game.Hover("Leaderboard").Wheel(notches);
+        }
+    }
+
+    // The place shown on the board's line that has a name, or that is the player's.
+    private static string RankOf(Play game, string nameOrRow) => game.Ask(() => Eyes.Find("Leaderboard/EntryRow")
+        .Concat(Eyes.Find("Leaderboard/PlayerRow"))
+        .First(row => row.IsVisible && (row.Name == nameOrRow.Split('/')[^1]
+            || row.OfType<Label>().Any(label => label.PlainText == nameOrRow)))
+        .OfType<Label>().First(label => label.Name == "Rank").PlainText);
+
+    private static Play Rider(
+        DateTimeOffset? now = null, ServerContent? content = null, Action<Player>? prepare = null) =>
+        Play.AsEstablishedRider(
+            new PlayOptions
+            {
+                Now = now ?? Tuesday,
+                Embedded = new ServerOptions { TestProviders = true, Content = content ?? ServerContent.BuiltIn },
+            },
+            player =>
+            {
+                player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+                prepare?.Invoke(player);
+            });
 
     private static void Ride(Play game, int trials)
     {

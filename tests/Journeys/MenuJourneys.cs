@@ -1,4 +1,7 @@
+using System.Text.Json.Nodes;
+using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules;
@@ -28,6 +31,22 @@ public sealed class MenuJourneys
 
         game.Click(entry).ExpectGone(AtTheMenu).Click("Back").Expect(AtTheMenu);
         game.Click(entry).ExpectGone(AtTheMenu).Hover("Back").Press(Key.Escape).Expect(AtTheMenu);
+    }
+
+    [Fact]
+    public void The_stay_behind_a_button_away_from_the_menu_is_reported_once_the_menu_is_back()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        game.Click("Season").ExpectGone(AtTheMenu).Press(Key.Escape).Expect(AtTheMenu);
+        game.Click("Social").Click("GlobalBoards").Press(Key.Escape).Press(Key.Escape).Expect(AtTheMenu);
+        game.Click("Challenges").ExpectGone(AtTheMenu).Press(Key.Escape).Expect(AtTheMenu);
+
+        var stays = game.Quit().Files.ReadText(AnalyticsOutbox.FileName)!.TrimEnd().Split('\n')
+            .Select(line => JsonNode.Parse(line)!)
+            .Where(line => (string?)line["name"] == UnityAnalytics.Exit)
+            .Select(line => (string?)line["fields"]!["button_clicked"]);
+        Assert.Equal(["Btn_Season", "Btn_Teams", "Btn_Leaderboard", "Btn_Challenges"], stays);
     }
 
     [Fact]

@@ -1,17 +1,21 @@
 using Harrowind.Game.Competition;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Care;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Harrowind.Engine.Input;
 using Harrowind.Engine.Scenes;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.Horses;
 using Harrowind.Game.Riding;
 using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
+using Harrowind.Rules.Protocol;
+using Harrowind.Rules.Settings;
 using Harrowind.Server.LiveOps;
 using Harrowind.Server.Titles;
 
@@ -34,6 +38,7 @@ public sealed class SeasonJourneys
         game.Until(() => Counted(game, ChallengeType.Complete5ShowJumping) == 1, "the server to count the round");
 
         game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claim");
+        Assert.False(game.Ask(() => PanelManager.IsScreenEnabled(PanelID.MainMenu)), "The menu stays behind.");
         game.Click("Challenge_Complete5ShowJumping/Claim").Expect("RankUp").Click("RankUpOk");
         Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
         Assert.Equal(2, game.Ask(() => Backend.Inventory.SeasonTier));
@@ -41,6 +46,44 @@ public sealed class SeasonJourneys
         game.Restart().Click("Challenges").Expect("Challenge_Complete5ShowJumping/Claimed");
         Assert.False(game.Sees("Challenge_Complete5ShowJumping/Claim"));
         Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
+    public void Claim_all_claims_the_level_up_and_every_challenge_done_once_and_tells_of_the_tier_once()
+    {
+        var pool = Pool(
+            new { id = "CompleteWashing", quantity = 1, xp = 60, enabled = true },
+            new { id = "CompleteHoofCare", quantity = 1, xp = 60, enabled = true },
+            new { id = "GiveHorseTreat", quantity = 1, xp = 60, enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } }, player =>
+        {
+            foreach (var care in new[] { MinigameType.WASHING, MinigameType.HOOFCARE, MinigameType.TREAT })
+                ChallengeCounts.Cared(player, care);
+        });
+
+        game.Click("Challenges").Click("ClaimAll").Expect("RankUp").Click("RankUpOk").ExpectGone("RankUp").Wait(1);
+        Assert.False(game.Sees("RankUp"));
+        Assert.False(game.Sees("ClaimAll"));
+        Assert.Equal(LevelUpChallenge.RewardFor(5) + 180, game.AskServer(player => player.Wallet["SP"]));
+
+        game.Restart().Click("Challenges").Expect("Challenge_GiveHorseTreat/Claimed");
+        Assert.False(game.Sees("ClaimAll"));
+        Assert.Equal(LevelUpChallenge.RewardFor(5) + 180, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
+    public void The_first_visit_to_the_challenges_teaches_them_once()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.General.FtueProgression =
+            [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.SEASON_CHALLENGES)]);
+
+        game.Click("Challenges").Expect(game.Text(LocIDs.FTUE_Season_Challenges_1)).Click("Next")
+            .Expect(game.Text(LocIDs.FTUE_Season_Challenges_2)).Click("Next")
+            .ExpectGone(game.Text(LocIDs.FTUE_Season_Challenges_2));
+        Assert.Contains((int)FTUE_ID.SEASON_CHALLENGES, game.AskServer(player => player.General.FtueProgression));
+
+        game.Restart().Click("Challenges").Expect("Challenge_IncreaseReputationLevel").Wait(1.5);
+        Assert.False(game.Sees(game.Text(LocIDs.FTUE_Season_Challenges_1)));
     }
 
     [Fact]
@@ -79,6 +122,12 @@ public sealed class SeasonJourneys
         var skipped = today[1];
 
         game.Click("Challenges").Click($"Challenge_{skipped}/Skip").Wait(1).Press(Key.Escape).Wait(1);
+        Assert.Equal(today, Listed(game));
+
+        // A video watched to its end whose view the server never heard of skips nothing either.
+        game.Line.LosesRequest = request => request.Path == Routes.VideoViews.Path;
+        game.Click($"Challenge_{skipped}/Skip").ExpectError("could not be recorded")
+            .Dismiss(LocIDs.Error_Show_Rewards_Ad).Line.Mend();
         Assert.Equal(today, Listed(game));
         game.Click($"Challenge_{skipped}/Skip").Until(() => !Listed(game).Contains(skipped), "the video to end");
 
@@ -175,6 +224,62 @@ public sealed class SeasonJourneys
         }));
     }
 
+    [Fact]
+    public void A_star_pair_on_the_pass_is_claimed_once_and_a_horse_that_failed_to_come_comes_at_the_next_tap()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Wallet.Set("SP", 2950);
+            SeasonPasses.Progression(player).HasSeasonPass = true;
+        });
+        var star = game.Ask(() => SeasonRewardLook.CelebrityOf(Backend.CurrentSeason.Tiers[29].SeasonPassReward)!);
+
+        game.Line.LosesRequest = request => request.Path.EndsWith("PurchaseCelebHorse", StringComparison.Ordinal);
+        game.Click("Season").Click("Pass30").ExpectError("PurchaseCelebHorse")
+            .Dismiss(LocIDs.Error_Unable_To_Claim_Season_Reward).Line.Mend();
+        Assert.Equal([30], game.AskServer(SeasonPasses.Progression).RedeemedPass);
+        Assert.Equal(0, StarHorses(game, star));
+
+        game.Restart().Click("Season").Click("Pass30").Expect("Continue").Click("Continue").Expect("PassActive");
+        Assert.Equal(1, StarHorses(game, star));
+
+        game.Restart().Click("Season").Click("Pass30").Expect("Txt Name").Press(Key.Escape);
+        Assert.Equal(1, StarHorses(game, star));
+        Assert.Equal([30], game.AskServer(SeasonPasses.Progression).RedeemedPass);
+    }
+
+    [Fact]
+    public void The_shops_pass_card_sells_the_pass_and_is_gone_once_it_is_bought()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Wallet.Set("GH", 1000));
+        var season = game.Ask(() => Backend.Calendar.CurrentSeasonSettings!.SeasonName);
+
+        game.ClearPopups().Click("Shop").Click(season).Click("BuyPass").Expect("PassActive");
+        Assert.True(game.AskServer(SeasonPasses.Progression).HasSeasonPass);
+
+        game.Restart().ClearPopups().Click("Shop").Expect("SectionFeatured");
+        Assert.False(game.Sees(season));
+    }
+
+    [Fact]
+    public void The_themes_free_gift_is_claimed_from_the_shop_once_and_stays_claimed_after_a_restart()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 4, 8, 10, 0, 0, default) });
+
+        game.ClearPopups().Click("Shop").Expect("FreeGift_Easter");
+        Assert.False(game.Sees("Event_Badminton_ThreeDay"), "No tournament is on at Easter, so none of its passes.");
+        game.Click("FreeGift_Easter").Dismiss(LocIDs.Event_Reward_Claimed);
+        Assert.Equal("Easter", game.AskServer(player => player.General.SeasonItemClaimed));
+        Assert.True(game.Ask(() => Backend.GeneralData.HasClaimedFreeSeasonReward(SeasonType.Easter)));
+
+        game.Restart().ClearPopups().Click("Shop").Click("SectionCashPacks").Expect("SectionCashPacks");
+        Assert.False(game.Sees("FreeGift_Easter"));
+        Assert.Equal(1, game.AskServer(player => player.Items.All.Count(item => item.ItemId == "Style_Mane_05")));
+    }
+
+    private static int StarHorses(Play game, CelebrityHorseRiderData star) =>
+        game.AskServer(player => player.Horses.Count(horse => horse.BundleId == star.BundleID));
+
     private static List<ChallengeType> Listed(Play game) => game
         .Until(() => ChallengeManager.Existing is { ChallengeProgressionLoaded: true }, "the day's challenges")
         .Ask(() => ChallengeManager.Instance.DailyChallenges.Select(each => each.Id).ToList());
@@ -184,7 +289,8 @@ public sealed class SeasonJourneys
 
     private static int Gold(SeasonReward reward) => reward.Name == "GH" ? reward.Quantity : 0;
 
-    private static ServerContent Pool(params object[] challenges)
+    /// <summary>The built-in content with a pool of only these challenges.</summary>
+    internal static ServerContent Pool(params object[] challenges)
     {
         var text = ServerContent.BuiltIn.Text(DailyContent.TablesPath)!;
         var tables = JsonNode.Parse(text, documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;

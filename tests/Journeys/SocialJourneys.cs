@@ -1,8 +1,10 @@
+using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
+using Harrowind.Rules.Protocol;
 using Harrowind.Server.Players;
 
 namespace Harrowind.Journeys;
@@ -23,27 +25,42 @@ public sealed class SocialJourneys
         var reward = game.AskServer(player =>
             player.LiveOps.GrandPrixEvents.Single(each => each.Name == Jardy).PrizeOnCompletion.RewardTP);
 
-        game.Click("Back").Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1")
-            .Click("eventBtn_t1-jardy-dr");
-        for (var trial = 0; trial < 3; trial++)
-        {
-            game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
-                .SkipTo(RunPhase.PreGame).Expect("Btn_Play").SkipToTheRide().RideTrial()
-                .Expect("EndScoring/FinalScore").Click("EndScoring/Continue")
-                .Expect(game.Text(LocIDs.End_Trial_Scores)).Click("EndResults/Continue")
-                .Expect(game.Text(LocIDs.Screens_EndResults_GrandPrixEventStanding)).Wait(2)
-                .Click("EndResults/Continue");
-        }
-
+        RideJardy(game.Click("Back"));
         game.Expect("EndRewards").Wait(2);
         Assert.Equal(reward, game.ReadNumber($"Reward_{nameof(LocIDs.Screens_EndReward_TeamPoints)}/Amount"));
         Assert.Equal(reward, Link(game).Points);
         game.Click(nameof(LocIDs.Double_Rewards)).Wait(10);
         Assert.Equal(2 * reward, Link(game).Points);
 
-        game.Restart().Arrive().Click("Social").Expect("Redridge Eventing").Click("Screens_Social_Leave")
-            .Click("Confirm").Expect("TeamEntry");
+        // After a restart the week's boards show the rider and the team.
+        var name = game.Ask(() => PlayFabManager.Instance.DisplayName);
+        game.Restart().Arrive().Click("Social").Expect("Redridge Eventing").Click("GlobalBoards")
+            .Expect("WeeklyBoard/Txt Name").Expect("TeamBoard/Txt Name");
+        // The house riders have ridden since Monday, so the rider is further down.
+        game.Hover("WeeklyBoard").Wheel(-10).Expect(name);
+        Assert.Contains("Redridge Eventing", game.Read("TeamBoard"));
+        game.Press(Key.Escape).Expect("Redridge Eventing").Click("Screens_Social_Leave").Click("Confirm")
+            .Expect("TeamEntry");
         Assert.False(Link(game).HasTeam);
+
+        // Once the week is over, its board's prize waits in the mailbox and is paid once.
+        game.Skip(TimeSpan.FromDays(7)).Restart().Arrive();
+        var gold = game.AskServer(player => player.Wallet["GH"]);
+        var prize = game.Text(LocIDs.Global_board_rewards_heading);
+        game.Click("mail").Expect(prize);
+        // Gifts of other mails are claimed on the way, and say what they gave.
+        while (game.Sees("Claim"))
+        {
+            game.Click("Claim").Wait(2);
+            if (game.Sees("Confirm"))
+                game.Click("Confirm").Wait(1);
+        }
+
+        game.ExpectGone(prize);
+        var won = game.AskServer(player => player.Wallet["GH"]) - gold;
+        Assert.True(won > 0);
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        Assert.Equal(gold + won, game.AskServer(player => player.Wallet["GH"]));
     }
 
     [Fact]
@@ -69,6 +86,105 @@ public sealed class SocialJourneys
             "SELECT name, color FROM teams WHERE id = @id", new { id }));
         Assert.Equal(("Dawn Owls", 3), team);
         Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
+    }
+
+    [Fact]
+    public void A_lone_player_does_the_team_challenge_by_joining_a_house_team()
+    {
+        var pool = SeasonJourneys.Pool(
+            new { id = "JoinOrCreateTeam", quantity = 1, xp = 120, condition = "HasTeam:false", enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } });
+        game.Click("Challenges").Expect("Challenge_JoinOrCreateTeam").ExpectGone("Challenge_JoinOrCreateTeam/Claim")
+            .Press(Key.Escape);
+
+        game.Click("Social").Click("TeamEntry", 2).Click("Join").Expect("Leave").Click("Back")
+            .Click("Challenges").Click("Challenge_JoinOrCreateTeam/Claim").Expect("RankUp").Click("RankUpOk");
+        Assert.Equal(120, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    /// <summary>The server's own reason for turning a team down is the one the player reads.</summary>
+    [Theory]
+    [InlineData(nameof(LocIDs.Error_Team_Level_Too_Low), "Night Owls")]
+    [InlineData(nameof(LocIDs.Error_Team_Not_Enough_Gold), "Night Owls")]
+    [InlineData(nameof(LocIDs.Error_Team_Name_In_Use), "Willowmere Riders")]
+    public void A_team_refused_by_the_server_says_why(string message, string name)
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Wallet.Set("GH", 60);
+        });
+        game.Click("Social").Click(nameof(LocIDs.Screens_SocialTeam_CreateTeam))
+            .Fill("TeamName", name).Fill("Description", "We ride after dark.");
+
+        // The game's own copy is behind the server's: another device spent the gold, or a level was taken back.
+        game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player =>
+        {
+            if (message == nameof(LocIDs.Error_Team_Level_Too_Low))
+                player.General.ReputationLevel = 9;
+            if (message == nameof(LocIDs.Error_Team_Not_Enough_Gold))
+                player.Wallet.Set("GH", 10);
+        });
+        game.Click("Create").Dismiss(Enum.Parse<LocIDs>(message));
+        Assert.False(Link(game).HasTeam);
+    }
+
+    [Fact]
+    public void A_friend_list_or_a_team_that_cannot_be_loaded_is_told_and_a_rude_edit_is_never_sent()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Wallet.Set("GH", 50);
+        });
+        game.Line.LosesRequest = request => request.Path == Routes.Friends.Path;
+        game.Click("Social").Dismiss(LocIDs.Error_Friends_Load_Failed).Line.Mend();
+        game.Line.LosesRequest = request => request.Path.EndsWith("/GetTeam", StringComparison.Ordinal);
+        game.Click("TeamEntry").ExpectError("GetTeam").Dismiss(LocIDs.Error_Team_Lookup_Failed).Line.Mend();
+
+        game.Click(nameof(LocIDs.Screens_SocialTeam_CreateTeam)).Fill("TeamName", "Night Owls")
+            .Fill("Description", "We ride after dark.").Click("Create").Expect("Disband");
+        var sent = false;
+        game.Line.LosesRequest = request =>
+        {
+            sent |= request.Path.EndsWith("/UpdateTeamData", StringComparison.Ordinal);
+            return false;
+        };
+        game.Click(nameof(LocIDs.Screens_SocialTeam_EditTeam)).Fill("Description", "We ride like shit")
+            .Click("Save").Dismiss(LocIDs.Error_Team_Description_Not_Allowed);
+        Assert.False(sent);
+    }
+
+    [Fact]
+    public void A_rider_whose_card_cannot_be_read_is_left_out_of_the_search()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Embedded = new() { TestProviders = true } });
+        OtherRiders.Make(game, "Sam Hollis");
+        game.Click("Social").Click("Friends").Fill(nameof(LocIDs.Screens_Social_Search_Name), "Sam Hollis")
+            .Click("SearchFriends").Expect("Sam Hollis");
+
+        game.Line.Garbles = (request, answer) => request.Path.EndsWith("/GetPlayerCardData", StringComparison.Ordinal)
+            ? answer with { Body = "[]" }
+            : answer;
+        game.Fill(nameof(LocIDs.Screens_Social_Search_Name), "Sam Hollis").Click("SearchFriends")
+            .ExpectError("GetPlayerCardData").Expect(game.Text(LocIDs.Screens_Social_Empty_Friend_Search))
+            .ExpectGone("Txt Name");
+    }
+
+    /// <summary>Rides the first tier's grand prix from the main menu, to its rewards.</summary>
+    internal static void RideJardy(Play game)
+    {
+        game.Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1")
+            .Click("eventBtn_t1-jardy-dr");
+        for (var trial = 0; trial < 3; trial++)
+        {
+            game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
+                .SkipTo(RunPhase.PreGame).Expect("Btn_Play").SkipToTheRide().RideTrial()
+                .Expect("EndScoring/FinalScore").Click("EndScoring/Continue")
+                .Expect(game.Text(LocIDs.End_Trial_Scores)).Click("EndResults/Continue")
+                .Expect(game.Text(LocIDs.Screens_EndResults_GrandPrixEventStanding)).Wait(2)
+                .Click("EndResults/Continue");
+        }
     }
 
     private static PlayerTeam Link(Play game) =>

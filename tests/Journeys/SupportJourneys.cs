@@ -7,6 +7,7 @@ using Harrowind.Game.Backend;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Mail;
@@ -137,6 +138,37 @@ public sealed class SupportJourneys
         var refused = plain.Await(() => PlayFabAPI.Cloudscript.Execute(new DebugResetUserInventoryRequest()));
         plain.ExpectError(PlayFabFunctionNames.DebugResetUserInventory);
         Assert.Equal(ErrorCode.NotFound, refused.Error?.Error);
+    }
+
+    [Fact]
+    public void The_debug_panel_counts_days_in_a_row_and_hides_and_finds_a_themes_collectables()
+    {
+        var development = new PlayOptions
+        {
+            Now = new DateTimeOffset(2027, 10, 24, 11, 0, 0, TimeSpan.Zero),
+            Game = new() { Development = true }, Embedded = new() { Development = true },
+        };
+        using var game = Play.AsEstablishedRider(development);
+        game.Click("Close").Wait(1);
+        var mails = game.Ask(() => Mail.All().Count);
+        game.Click("settings").Click("Debug");
+
+        game.Click("Consecutive login").Expect("One more day in a row: done.");
+        Assert.Equal(mails + 1, game.Ask(() => Mail.All().Count));
+        game.Click("Reset consecutive login").Expect("No days in a row: done.");
+
+        foreach (var (command, found) in new[]
+            { ("Grant all collected", 6), ("Reset all collected", 0), ("Add a collected item", 1) })
+        {
+            game.Click(command).Wait(0.5);
+            Assert.Equal(found, game.Ask(() => SeasonalCollectableManager.Instance.GetCollectablesCollectedCount()));
+        }
+
+        game.Press(Key.Escape).Press(Key.Escape).Wait(1).ClickAt(game.ScreenPointOf(1)).Wait(1.5);
+        Assert.Equal("2 / 6", game.Read("Collectables"));
+        game.Click("settings").Click("Debug").Click("Reset last collected").Wait(0.5);
+        Assert.Equal(
+            [true, false], game.Ask(() => new[] { 0, 1 }.Select(SeasonalCollectableManager.Instance.ItemIsCollected).ToArray()));
     }
 
     [Fact]

@@ -38,7 +38,14 @@ public static class Grooming
 
         public Vector2 Muzzle => game.PixelOf(game.CareHorse.Collider.GetCollider(HorseBodyPart.Nose).Owner.Position);
 
-        public Vector2 Sole => game.PixelOf(game.CareHorse.Controller.Rig[Minigame_HoofCare.LiftedLeg.Sole()].Position);
+        /// <summary>The hoof that the horse holds up, or will when hoof care begins.</summary>
+        public HoofType LiftedHoof => game.Ask(() => (MinigameManager.GetActiveMinigame() as Minigame_HoofCare)
+            ?.CurrentFoot ?? CareTuning.Current.HoofTypeStepOrder[0]);
+
+        public Vector2 Sole => game.SoleOf(game.LiftedHoof);
+
+        public Vector2 SoleOf(HoofType hoof) =>
+            game.PixelOf(game.CareHorse.Controller.Rig[hoof.LiftedLeg().Sole()].Position);
 
         public bool HasTool => game.Ask(() => MinigameManager.GetActiveTool() is not null);
 

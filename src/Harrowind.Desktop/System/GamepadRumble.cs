@@ -3,12 +3,19 @@ using Raylib_cs;
 
 namespace Harrowind.Desktop;
 
-/// <summary>Haptics as a rumble of the first gamepad, while one is plugged in.</summary>
-internal sealed class GamepadRumble : IVibration
+/// <summary>
+/// Haptics as a rumble of the first gamepad, while one is plugged in: through the kernel on Linux, where the window
+/// library cannot, and through the window library elsewhere.
+/// </summary>
+internal sealed class GamepadRumble : IVibration, IDisposable
 {
     private const int Pad = 0;
 
-    public bool IsPresent => Raylib.IsGamepadAvailable(Pad);
+    private readonly EventDeviceRumble kernel = new();
+
+    public bool IsPresent => OperatingSystem.IsLinux() ? kernel.IsPresent : Raylib.IsGamepadAvailable(Pad);
+
+    public void Dispose() => kernel.Dispose();
 
     public void Play(HapticTypes type)
     {
@@ -23,7 +30,12 @@ internal sealed class GamepadRumble : IVibration
             HapticTypes.Failure => (0.8f, 0.2f, 0.3f),
             _ => (0f, 0f, 0f),
         };
-        if (seconds > 0)
+        if (seconds <= 0)
+            return;
+
+        if (OperatingSystem.IsLinux())
+            kernel.Play(heavy, light, TimeSpan.FromSeconds(seconds));
+        else
             Raylib.SetGamepadVibration(Pad, heavy, light, seconds);
     }
 }

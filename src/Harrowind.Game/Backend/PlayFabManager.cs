@@ -20,6 +20,11 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
     /// <summary>Whether versus matches are the ranked kind, rather than a tournament's.</summary>
     public bool IsMainPVP { get; set; } = true;
 
+    /// <summary>Whether a tournament's match is a championship venue's.</summary>
+    public bool IsCustomWorldPVP { get; set; }
+
+    public Pvp.MatchTicketBook MatchTickets { get; } = new();
+
     /// <summary>Why the launch stopped, if it did.</summary>
     public LaunchFailure? LaunchFailure { get; internal set; }
 

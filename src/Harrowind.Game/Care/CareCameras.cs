@@ -1,3 +1,5 @@
+using Harrowind.Game.Art;
+
 namespace Harrowind.Game.Care;
 
 /// <summary>The care stable's shots. All but the hoof's circle the horse, by the keys, the buttons or a drag.</summary>
@@ -55,6 +57,22 @@ public sealed class CareCameras
             (mount.Angle, mount.Elevation, mount.Distance) = (shot.Angle, 0.5f, 1);
             camera.Snap();
         }
+    }
+
+    /// <summary>
+    /// Looks at the lifted hoof. The hoof's shot is drawn for the right fore; another hoof is seen in the same way
+    /// from its own side.
+    /// </summary>
+    public void FocusHoof(HorseController horse, HoofType hoof)
+    {
+        var (shot, (pivot, mount, camera)) =
+            (CareTuning.Current.Shots[CameraType.HorseCare_Hoof], shots[CameraType.HorseCare_Hoof]);
+        var (leg, side) = (hoof.LiftedLeg(), hoof.LiftedLeg().IsLeft() ? -1 : 1);
+        var along = HorseSkeleton.Locate(leg.Sole()).Position.Z - HorseSkeleton.Locate(Leg.RightFore.Sole()).Position.Z;
+        var at = new Vector3(shot.At.X * side, shot.At.Y, shot.At.Z + along);
+        (pivot.Position, pivot.Yaw) = (horse.Owner.ToWorldPoint(at), horse.Owner.Yaw);
+        (mount.Angle, mount.Elevation, mount.Distance) = (shot.Angle * side, 0.5f, 1);
+        camera.Snap();
     }
 
     public void Steer(bool dragged)

@@ -21,8 +21,11 @@ public sealed record PatPoint(Vector3 Point);
 /// <summary>A stroke of the petting hand.</summary>
 public sealed record Petting(Vector2 Pixel);
 
-/// <summary>Whether the rotate button is held, and which way it turns the horse.</summary>
-public sealed record CareRotation(bool IsPressing, bool IsLeft);
+/// <summary>Whether the rotate button is held, and which way it turns the horse; a stop needs no way.</summary>
+public sealed record CareRotation(bool IsPressing, bool IsLeft = false);
+
+/// <summary>The hoof that the horse holds up for care.</summary>
+public sealed record HoofFocus(HoofType Hoof);
 
 /// <summary>Whether the player pats the horse or holds a tool.</summary>
 public sealed record InteractionModeChange(InteractionMode Mode);

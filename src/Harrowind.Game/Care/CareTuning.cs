@@ -5,7 +5,7 @@ namespace Harrowind.Game.Care;
 /// <summary>The designer's numbers for the care tasks.</summary>
 public sealed record CareTuning(
     float StrokePixels, float PatPixels, BrushingTuning Brushing, WashingTuning Washing, float HoofStep,
-        float EatSeconds,
+    HoofType[] HoofTypeStepOrder, float EatSeconds,
     TemperTuning Temper, float SweetSpotCleaningSpeed, float GoldenSpotFillPerSecond, CoatSpot[] Spots,
     Dictionary<SupplyType, ToolTuning> Tools, Dictionary<CameraType, CareShot> Shots, StableConfiner? Confiner = null)
 {

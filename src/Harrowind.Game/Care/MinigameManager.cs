@@ -135,12 +135,16 @@ public sealed class MinigameManager : Singleton<MinigameManager>
         {
             case MINIGAME_LEAVE or MINIGAME_REQUESTLEAVE or MINIGAME_REQUESTACTIVE_NONE or HORSECARESCREEN_SHOWSTATBOOST:
                 ChangeMinigame(MinigameType.NONE);
+                LiveOps.ChallengeManager.Existing?.SaveChallengeProgressionIfRequired();
                 break;
             case MINIGAME_REQUEST_BONDPOINT:
                 GrantBondPoint();
                 break;
             case MINIGAME_ROTATE_SETSTATE when payload is CareRotation(var rotate, var left):
                 Cameras.AxisManipulator = !rotate ? 0 : left ? 1 : -1;
+                break;
+            case MINIGAME_HOOFCARE_SETCAMERAFOCUS when payload is HoofFocus(var hoof) && Horse is not null:
+                Cameras.FocusHoof(Horse.Controller, hoof);
                 break;
             case HORSE_TEMPER_POSITIVE:
                 Horse?.Manners.TriggerTemperAnimation();

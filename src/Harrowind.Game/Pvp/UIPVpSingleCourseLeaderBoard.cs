@@ -11,23 +11,30 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
 {
     public const string LeaderboardName = "Single_Course_PVP";
     private const int DisplayResultsCount = 50;
+    private const float RowGap = 4;
 
     private readonly UILocLabelText txtTitle = Labels.Title();
     private readonly UILocLabelText txtGameType = Labels.Body();
     private readonly UILocLabelText energy = Labels.Strong();
     private readonly Label txtTime = new(Theme.Figure);
-    private readonly ScrollView rows = new(Axis.Vertical, 4);
+    private readonly List<PlayerLeaderboardEntry> entries = [];
     private readonly Spinner loading = new();
+    private RecyclingList<ContestRow> rows = null!;
     private int fakeUser;
     private int jumpCount;
     private int asked;
+    private bool isApiCalling;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    public override void NavigateBack() =>
-        StartRoutine(EventEntries.SwitchTo(PanelID.PvpSingleCourseLeaderBoard, PanelID.PVPCustom));
+    /// <summary>To the PVP menu, as if the board had never been opened, so that the menu's back leaves.</summary>
+    public override void NavigateBack()
+    {
+        PanelManager.Instance.RemoveScreenFromNavHistory(Id);
+        StartRoutine(EventEntries.SwitchTo(Id, PanelID.PVPCustom));
+    }
 
     public void TimerUpdate()
     {
@@ -52,9 +59,34 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
         return ($"{jumps}/{courseJumps}", run.TimeText);
     }
 
+    /// <summary>The enter button: a rider who has no name is asked for one first, since the board shows it.</summary>
+    public void Play()
+    {
+        if (Backend.HasDisplayName)
+        {
+            UIEvents.RunSinglePVPEvent();
+            return;
+        }
+
+        PanelManager.Popups.PopupOrQueue(
+            new PopupInfo(
+                PopupIDs.YesNo, LocIDs.Screens_AvatarCreation_Player, LocIDs.Screens_Events_PVP_SetDisplayName)
+            {
+                ConfirmLabelsID = [LocIDs.Confirm_Yes],
+                CancelLabelsID = LocIDs.Confirm_No,
+                ConfirmCallback = [() =>
+                {
+                    EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
+                    SwitchTo(PanelID.AvatarCreation);
+                    EventManager.FireEvent(this, EventID.PVP_FORCE_EDIT_NAME);
+                }],
+            });
+    }
+
     protected override Widget Build()
     {
-        var enter = Buttons.Primary(LocIDs.Events_Enter, UIEvents.RunSinglePVPEvent).Named("Enter");
+        var enter = Buttons.Primary(LocIDs.Events_Enter, Play).Named("Enter");
+        rows = new RecyclingList<ContestRow>(() => new ContestRow(), BindCell, ContestRow.Length, gap: RowGap);
         return new ScreenFrame(LocIDs.PVP_Leaderboard, NavigateBack, solid: true)
         {
             new Row(24, Align.Start, Align.Fill)
@@ -67,16 +99,19 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
                     new Widget().Grow(),
                     enter,
                 }.Width(380),
-                new Card(gap: 10) { new Stack { rows.Named("Leaderboard"), loading.Size(48).Float(Anchor.Centre) }.Grow() }
-                    .Grow(),
+                new Card(gap: 10)
+                {
+                    new Stack { rows.Named("Leaderboard"), loading.Size(48).Float(Anchor.Centre) }.Grow(),
+                }.Grow(),
             }.Grow(),
         };
     }
 
     protected override void OnEnable()
     {
-        (fakeUser, asked) = (0, asked + 1);
-        rows.SetChildren([]);
+        (fakeUser, asked, isApiCalling) = (0, asked + 1, true);
+        entries.Clear();
+        rows.Count = 0;
         var (trial, course) = (Backend.LiveOps.SinglePvpEventData?.Event, Backend.LiveOps.SinglePvpCourseData);
         if (course is not null && !int.TryParse(course.JumpCount, out jumpCount))
             Log.Error($"The contest's course has no count of jumps: \"{course.JumpCount}\"");
@@ -118,58 +153,67 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
 
         var around = PlayFabAPI.Leaderboards.GetLeaderboardAroundPlayer(LeaderboardName, DisplayResultsCount);
         yield return around;
-        if (ask != asked || around.Result.Value is not { } entries)
+        if (ask != asked || around.Result.Value is not { } first)
             yield break;
 
         loading.Active = false;
-        Bind(entries);
-    }
-
-    private void Bind(IReadOnlyList<PlayerLeaderboardEntry> entries)
-    {
-        List<Widget> kept = [];
-        Widget? mine = null;
-        foreach (var entry in entries.Where(entry => entry.StatValue >= 0))
-        {
-            if (ContestScore.Of(entry.StatValue).PerfectJumps > jumpCount)
-                continue;
-
-            var isMine = entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId;
-            var row = RowOf(entry, entry.Position - fakeUser, isMine);
-            kept.Add(row);
-            if (isMine && entry.StatValue >= 1)
-                mine = row;
-        }
-
-        rows.SetChildren(kept);
+        isApiCalling = false;
+        entries.AddRange(Keep(first));
+        var mine = entries.Find(entry => IsMine(entry) && entry.StatValue >= 1);
+        rows.Count = entries.Count;
         if (mine is not null)
             StartRoutine(ScrollTo(mine));
     }
 
-    private IEnumerator<Wait> ScrollTo(Widget row)
+    /// <summary>The entries of a page that are not listed yet and whose jumps the course allows.</summary>
+    private List<PlayerLeaderboardEntry> Keep(IEnumerable<PlayerLeaderboardEntry> page) =>
+    [
+        .. page.Where(entry => entry.StatValue >= 0
+            && ContestScore.Of(entry.StatValue).PerfectJumps <= jumpCount
+            && !entries.Exists(listed => listed.PlayFabId == entry.PlayFabId)),
+    ];
+
+    private static bool IsMine(PlayerLeaderboardEntry entry) =>
+        entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId;
+
+    private void BindCell(ContestRow cell, int index)
     {
-        yield return Wait.Frame;
-        if (row.IsAlive())
-            rows.ScrollTo(row);
+        var entry = entries[index];
+        cell.Bind(entry, entry.Position - fakeUser, IsMine(entry), jumpCount);
+        if (isApiCalling)
+            return;
+
+        // Reaching either end of what is listed brings the page beyond it.
+        if (index == entries.Count - 1 && index != 0)
+            StartRoutine(Page(entry.Position, above: false));
+        else if (index == 0 && entry.Position > fakeUser)
+            StartRoutine(Page(Math.Max(fakeUser, entry.Position - DisplayResultsCount + 1), above: true));
     }
 
-    private ListRow RowOf(PlayerLeaderboardEntry entry, long place, bool isMine)
+    private IEnumerator<Wait> Page(int from, bool above)
     {
-        var (jumps, time) = Shown(entry.StatValue, jumpCount);
-        var (reward, isGH) = GetPrize(place);
-        var row = new ListRow
-        {
-            new Label(Theme.Figure with { Size = 17 }, $"{place + 1}").Named("Rank").Width(40).Centred()
-                .Background(new BoxStyle(place < 3 ? Theme.Brass : Theme.Moss, Theme.SmallRadius))
-                .Ink(place < 3 ? Theme.DeepGreen : Theme.Cream),
-            new Label(isMine ? Theme.Strong : Theme.Body, Markup.Escape(entry.DisplayName ?? entry.PlayFabId))
-                .Named("Name").OneLine().Grow(),
-            new Row(4) { new Icon("jump", 20), new Label(Theme.Strong, jumps).Named("PerfectJumps") }.MinWidth(80),
-            new Row(4) { new Icon("stopwatch", 20), new Label(Theme.Strong, time).Named("Time") }.MinWidth(110),
-            new Row(4) { new Icon(isGH ? "gh" : "hs", 20), new Label(Theme.Strong, $"{reward}").Named("Prize") }
-                .MinWidth(80),
-        }.Named(isMine ? "PlayerRow" : "EntryRow");
-        row.Highlighted = isMine;
-        return row;
+        var ask = asked;
+        isApiCalling = true;
+        var answer = PlayFabAPI.Leaderboards.GetLeaderboardFromRankPos(LeaderboardName, DisplayResultsCount, from);
+        yield return answer;
+        if (ask != asked)
+            yield break;
+
+        isApiCalling = false;
+        if (answer.Result.Value is not { } page || Keep(page) is not { Count: > 0 } added)
+            yield break;
+
+        entries.InsertRange(above ? 0 : entries.Count, added);
+        rows.Count = entries.Count;
+        // The rows in view keep their places when rows come in above them.
+        if (above)
+            rows.Scroll += added.Count * (ContestRow.Length + RowGap);
+    }
+
+    private IEnumerator<Wait> ScrollTo(PlayerLeaderboardEntry mine)
+    {
+        yield return Wait.Frame;
+        if (entries.IndexOf(mine) is >= 0 and var index)
+            rows.ScrollToIndex(index);
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 using Harrowind.Game.Art;
 using Harrowind.Game.Horses;
 
@@ -65,13 +67,14 @@ public sealed class HorseController : Component
     public static HorseController Create(string name = "Horse") => new(new SceneObject(name));
 
     /// <summary>Makes this the given horse, tacked up for a course's discipline if one is named.</summary>
-    public AsyncResult<bool> Initialise(HorseData data, OutfitType? courseDiscipline = null)
+    /// <param name="look">Another rider's choice of tack for his horse; the player's own horses have theirs.</param>
+    public AsyncResult<bool> Initialise(HorseData data, OutfitType? courseDiscipline = null, JsonObject? look = null)
     {
         HorseData = data;
         Initialise(data.ConditionedStats);
         Movement.Stamina.ImprovedStaminaBoost =
             BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.Improved_Stamina);
-        return Appearance.Initialise(HorseIdentity.Of(data), courseDiscipline);
+        return Appearance.Initialise(HorseIdentity.Of(data) with { Look = look }, courseDiscipline);
     }
 
     /// <summary>Readies the horse, once it is in a scene. It may be called again for another horse.</summary>

@@ -1,10 +1,11 @@
 namespace Harrowind.Game.Social;
 
 /// <summary>
-/// A question about another player, whose card the popup shows above its buttons. Confirm buttons answer in order:
-/// the first is the popup's first confirm action.
+/// A question about another player, whose card the popup shows above its question and buttons. Confirm buttons answer
+/// in order: the first is the popup's first confirm action.
 /// </summary>
-public abstract class PlayerCardPopup(PopupIDs id, params LocIDs[] answers) : PopupWindowContainer(id)
+/// <param name="question">Under the card; none leaves the card alone above the buttons.</param>
+public abstract class PlayerCardPopup(PopupIDs id, LocIDs question, params LocIDs[] answers) : PopupWindowContainer(id)
 {
     /// <summary>The confirm buttons, in the order of their actions.</summary>
     protected List<TextButton> Answers { get; } = [];
@@ -22,17 +23,28 @@ public abstract class PlayerCardPopup(PopupIDs id, params LocIDs[] answers) : Po
         Answers.AddRange(answers.Select(Confirm));
         return Window(ImageContainer, MessageText, ButtonRow([Cancel(LocIDs.Confirm_Cancel), .. Answers]));
     }
+
+    protected override void OnFilled(PopupInfo info)
+    {
+        MessageText.Active = question != LocIDs.None;
+        if (question != LocIDs.None)
+            MessageText.Set(question);
+    }
 }
 
-public sealed class POPUP_AddFriend() : PlayerCardPopup(PopupIDs.AddFriend, LocIDs.Screens_Social_SendRequest);
+public sealed class POPUP_AddFriend()
+    : PlayerCardPopup(PopupIDs.AddFriend, LocIDs.Popup_AddFriend_Body, LocIDs.Screens_Social_SendRequest);
 
 /// <summary>First declines, then accepts.</summary>
 public sealed class POPUP_FriendRequest()
-    : PlayerCardPopup(PopupIDs.FriendRequest, LocIDs.Popup_Reject, LocIDs.Screens_Social_AcceptRequest);
+    : PlayerCardPopup(
+        PopupIDs.FriendRequest, LocIDs.Popup_FriendRequest_Body, LocIDs.Popup_Reject,
+        LocIDs.Screens_Social_AcceptRequest);
 
 /// <summary>First adds the friend to the team, then asks whether to remove them.</summary>
 public sealed class POPUP_RemoveFriend()
-    : PlayerCardPopup(PopupIDs.RemoveFriend, LocIDs.Screens_Social_Add_To_Team, LocIDs.Screens_Social_RemoveFriend)
+    : PlayerCardPopup(
+        PopupIDs.RemoveFriend, LocIDs.None, LocIDs.Screens_Social_Add_To_Team, LocIDs.Screens_Social_RemoveFriend)
 {
     /// <summary>Greys out adding to the team, which stays visible.</summary>
     public void AllowAddToTeam(bool allowed)
@@ -43,11 +55,15 @@ public sealed class POPUP_RemoveFriend()
 }
 
 public sealed class POPUP_ConfirmRemoveFriend()
-    : PlayerCardPopup(PopupIDs.ConfirmRemoveFriend, LocIDs.Screens_Social_RemoveFriend);
+    : PlayerCardPopup(
+        PopupIDs.ConfirmRemoveFriend, LocIDs.Popup_ConfirmRemoveFriend, LocIDs.Screens_Social_RemoveFriend);
 
 public sealed class POPUP_ConfirmRemoveFriendRequest()
-    : PlayerCardPopup(PopupIDs.ConfirmRemoveFriendRequest, LocIDs.Screens_Social_RemoveFriendRequest);
+    : PlayerCardPopup(
+        PopupIDs.ConfirmRemoveFriendRequest, LocIDs.Popup_ConfirmRemoveFriendRequest,
+        LocIDs.Screens_Social_RemoveFriendRequest);
 
 /// <summary>First declines, then accepts.</summary>
 public sealed class POPUP_TeamMemberRequest()
-    : PlayerCardPopup(PopupIDs.TeamMemberRequest, LocIDs.Popup_Reject, LocIDs.Popup_Accept);
+    : PlayerCardPopup(
+        PopupIDs.TeamMemberRequest, LocIDs.Popup_TeamMemberRequest_Body, LocIDs.Popup_Reject, LocIDs.Popup_Accept);

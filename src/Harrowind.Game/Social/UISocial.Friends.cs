@@ -81,7 +81,10 @@ public sealed partial class UISocial
             .Select(card => CompactCard(card, () => ShowAcceptFriendRequestPopup(card))));
         receivedRequests.Add(Labels.Caption(LocIDs.Screens_Social_Noprendingrequests).With(
             label => label.Active = friendRequests.Count == 0));
-        sentRequestCards.SetChildren(sentRequests.Select(card => CompactCard(card, () => ShowRemoveFriendRequestPopup(card))));
+        sentRequestCards.SetChildren(
+            sentRequests.Select(card => CompactCard(card, () => ShowRemoveFriendRequestPopup(card))));
+        sentRequestCards.Add(Labels.Caption(LocIDs.Screens_Social_Noprendingrequests).With(
+            label => label.Active = sentRequests.Count == 0));
         friendCardList.SetChildren(friends.Select(card => new SuperButton(ButtonLook.Paper)
         {
             new UIPlayerCard().With(shown => shown.SetPlayerCard(card)),

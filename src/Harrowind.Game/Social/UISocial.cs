@@ -134,7 +134,7 @@ public sealed partial class UISocial() : Panel(PanelID.Social)
                 new Row(20) { teamLogo, new Column(6) { teamName, teamDescription }.Grow() },
                 new Row(16)
                 {
-                    Stat(LocIDs.Screens_Social_TeamRankPoints, teamPoints),
+                    Stat(LocIDs.Screens_Social_TeamRankPoints, teamPoints.Named("TeamPoints")),
                     Stat(LocIDs.Screens_Social_Your_Points, playerTeamPoints),
                     Stat(LocIDs.Screens_Team_Members, teamMembersCount),
                 },
@@ -170,7 +170,7 @@ public sealed partial class UISocial() : Panel(PanelID.Social)
                 views, new Spacer(),
                 Buttons.Secondary(LocIDs.Screens_GlobalLeaderboard_Title,
                     () => PanelManager.Instance.SwitchToScreen(Id, PanelID.GlobalLeaderboard), "leaderboard")
-                    .Named("GlobalBoards"),
+                    .Timed("Btn_Leaderboard").Named("GlobalBoards"),
             },
             new Stack { teamView.Named("Cntr Team"), BuildFriendsView().Named("Cntr Friends") }.Grow(),
         };

@@ -18,11 +18,12 @@ public static class RivalSeats
     /// The best placing, from 0, that <paramref name="total"/> could have won against a field drawn at any of
     /// <paramref name="minutes"/>, its scores from the course's own range or, while the first rivals go easy, any
     /// easier one that <paramref name="eased"/> gives (see <see cref="RivalEasing"/>). A seat is ahead only if it
-    /// beats the total however it was drawn; a rival's score grows with both ends of its range.
+    /// beats the total however it was drawn; a rival's score grows with both ends of its range. Other players'
+    /// finishes take the last seats, leaving <paramref name="seats"/>.
     /// </summary>
     public static int BestPlacing(
-        GrandPrixEvent grandPrix, float total, IReadOnlyList<DateTime> minutes, string? eased) =>
-        Enumerable.Range(0, Count).Count(seat => HighestTotal(grandPrix, seat, minutes, eased) < total);
+        GrandPrixEvent grandPrix, float total, IReadOnlyList<DateTime> minutes, string? eased, int seats = Count) =>
+        Enumerable.Range(0, seats).Count(seat => HighestTotal(grandPrix, seat, minutes, eased) < total);
 
     private static float HighestTotal(
         GrandPrixEvent grandPrix, int seat, IReadOnlyList<DateTime> minutes, string? eased) =>

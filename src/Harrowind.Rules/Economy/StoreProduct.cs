@@ -12,6 +12,7 @@ public enum PurchaseTypes
     indestructible_supply,
     Event_Badminton_ThreeDay,
     bundle_Event_Luhmuhlen,
+    holiday_christmas,
 }
 
 /// <summary>A real-money product: a catalogue bundle, or else the pack of gold whose id is its code.</summary>

@@ -19,6 +19,9 @@ public static class CalendarText
     public static DateTime ParseMoment(string text) =>
         DateTime.ParseExact(text, Morning, CultureInfo.InvariantCulture, Styles);
 
+    public static DateTime? TryParseMoment(string? text) =>
+        DateTime.TryParseExact(text, Morning, CultureInfo.InvariantCulture, Styles, out var moment) ? moment : null;
+
     /// <summary>The first day of a range written "start:end".</summary>
     public static string StartOf(string range) => range.Split(':')[0];
 }

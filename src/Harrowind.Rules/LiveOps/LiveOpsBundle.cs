@@ -33,6 +33,9 @@ public sealed class LiveOpsBundle
 
     public bool IsNatCupActive => GrandPrixEvents.Any(each => each.IsNatCup);
 
+    /// <summary>The weekend's three-day event, or else the week's live event: the one that is shown.</summary>
+    public IHorseEvent? LimitedTimeEvent => ThreeDayEvent ?? (IHorseEvent?)LiveEvent;
+
     public int LiveEventTotalRunningDays => LiveEvent?.DaysAvailable ?? ThreeDayEventData.Days;
 
     public EventData? ActiveLiveEventData(int trialIndex) =>

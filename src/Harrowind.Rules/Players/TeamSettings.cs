@@ -15,6 +15,12 @@ public sealed record TeamSettings
     public IReadOnlyList<string> LogoIcons { get; init; } = [];
 
     public IReadOnlyList<HouseTeam> HouseTeams { get; init; } = [];
+
+    /// <summary>
+    /// What the house riders of each weekly rider board earn in a whole week, seat by seat, a little at a time.
+    /// </summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<int>> BoardRiders { get; init; } =
+        new Dictionary<string, IReadOnlyList<int>>();
 }
 
 /// <summary>A team that the server keeps open, with riders of its own.</summary>

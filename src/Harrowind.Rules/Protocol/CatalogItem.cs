@@ -42,6 +42,9 @@ public static class ItemClasses
 
     /// <summary>A holiday offer: a season pass, a horse and items, sold together.</summary>
     public const string MultipartBundle = "Multipart_Bundle";
+
+    /// <summary>The new year's gift, which the server gives once in each year's window.</summary>
+    public const string FreeBundle = "Free_Bundle";
     public const string BoosterPack = "BoosterPack";
     public const string InstantPass = "Instant Pass";
     public const string StablePen = "Stable";

@@ -75,14 +75,16 @@ public static class Prizes
 
     private static string MailOf(Player player, Prize prize)
     {
-        var isEvent = prize.RewardPath == EventRewardPath;
+        var texts = Competition.GlobalBoards.Statistics.Contains(prize.ClaimName) ? "Global_board_rewards"
+            : prize.RewardPath == EventRewardPath ? "Live_event_rewards"
+            : "PVP_event_rewards";
         var (title, heading, body) = player.Call.Sql.First<(string, string?, string?)>(
             "SELECT title, mail_heading, mail_body FROM boards WHERE name = @Board", prize);
         var mail = new JsonObject
         {
             ["Icon"] = prize.Currency == PlayFabCurrencies.GoldenHorseshoes ? "gh" : "hs",
-            ["Heading"] = heading ?? (isEvent ? "Live_event_rewards_heading" : "PVP_event_rewards_heading"),
-            ["Body"] = body ?? (isEvent ? "Live_event_rewards" : "PVP_event_rewards"),
+            ["Heading"] = heading ?? texts + "_heading",
+            ["Body"] = body ?? texts,
             ["HeadSubStr"] = title,
             ["BodySubStr"] = $"{prize.ClaimName},{prize.Amount},{prize.Place + 1}",
             ["Date"] = player.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture),

@@ -26,7 +26,8 @@ internal static class Placings
             ? field
             : NoteDraw(player, grandPrix.LeaderboardIndex, UnnotedMinutes);
 
-    public static RunBook.DrawnField NoteDraw(Player player, int leaderboardIndex, int minutesBefore)
+    public static RunBook.DrawnField NoteDraw(
+        Player player, int leaderboardIndex, int minutesBefore, IReadOnlyList<float>? players = null)
     {
         var settings = player.Content.Read<RivalEasingSettings>(EasingPath);
         // The trials of this grand prix may count by the time the server hears of it, but did not at the draw.
@@ -35,7 +36,7 @@ internal static class Placings
         var mayBeEased = RivalEasing.Applies(
             player.General.FtueProgression, Entries.Progress(player).TotalGrandPrixSubEventsCompleted() - trials,
             settings.BeginningEventsToComplete);
-        return RunBook.Of(player).Field = new(leaderboardIndex, player.Now, minutesBefore, mayBeEased);
+        return RunBook.Of(player).Field = new(leaderboardIndex, player.Now, minutesBefore, mayBeEased, players);
     }
 
     public static int Checked(Player player, GrandPrixEvent grandPrix, CompletedTrial request)
@@ -48,7 +49,10 @@ internal static class Placings
         var eased = field.MayBeEased
             ? player.Content.Read<RivalEasingSettings>(EasingPath).NpcScoreRangeOverride
             : null;
-        return Math.Max(request.Placing, RivalSeats.BestPlacing(grandPrix, total, Minutes(field), eased));
+        var players = field.Players ?? [];
+        var best = RivalSeats.BestPlacing(grandPrix, total, Minutes(field), eased, RivalSeats.Count - players.Count)
+            + players.Count(other => other < total);
+        return Math.Max(request.Placing, best);
     }
 
     /// <summary>The game draws a little either side of the minute that the server noted, by their clocks.</summary>

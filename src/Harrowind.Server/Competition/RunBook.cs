@@ -26,7 +26,10 @@ public sealed record RunBook
 
     /// <param name="MinutesBefore">How long before <paramref name="At"/> the draw may have been.</param>
     /// <param name="MayBeEased">Whether the game may have drawn the first rivals' easy field.</param>
-    public sealed record DrawnField(int LeaderboardIndex, DateTime At, int MinutesBefore, bool MayBeEased);
+    /// <param name="Players">The totals of the other players' finishes that the field was offered, which take the
+    /// last seats of the computer's riders.</param>
+    public sealed record DrawnField(
+        int LeaderboardIndex, DateTime At, int MinutesBefore, bool MayBeEased, IReadOnlyList<float>? Players = null);
 
     public sealed record DueTrial(string EventId, string HorseId);
 

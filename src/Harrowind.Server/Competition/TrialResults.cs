@@ -9,17 +9,23 @@ namespace Harrowind.Server.Competition;
 /// <summary>Takes in finished trials and pays for them, from the server's own prizes and boosters.</summary>
 public static class TrialResults
 {
-    private const string WeeklyBoard = "Global_Weekly_Aggregate";
-    private const string FederationBoard = "Global_FED_Leaderboard";
-
     [Function]
     public static CompletedHorseEventAnswer Complete(Player player, CompletedHorseEventRequest request) =>
         Record(player, request);
 
-    /// <summary>A match's show jumping pays as a trial of its own.</summary>
+    /// <summary>A match's show jumping pays its trial's prize, once for each match and without another entry.</summary>
     [Function]
-    public static CompletedHorseEventAnswer CompletePvpTrial(Player player, CompletedPvpTrialRequest request) =>
-        Record(player, request);
+    public static CompletedHorseEventAnswer CompletePvpTrial(Player player, CompletedPvpTrialRequest request)
+    {
+        var horse = player.Horse(request.HorseId);
+        var trial = Matches.MatchPrizes.Owed(player, horse.Id, request.EventId, request.CourseId)
+            ?? throw Entries.NotOpen();
+        RunBook.Of(player).Doublable = null;
+        Entries.Tire(horse, trial.ConditionDepletion);
+        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, EarnedOnCourse(player, trial, request));
+        RunBook.Of(player).LastTrialId = request.EventId;
+        return new(player.Inventory, player.General);
+    }
 
     private static CompletedHorseEventAnswer Record(Player player, CompletedTrial request)
     {
@@ -95,13 +101,14 @@ public static class TrialResults
         }
 
         var placing = Placings.Checked(player, grandPrix, request);
+        Recordings.Keep(player, grandPrix, horse, request.TrialResults!);
         Tournaments.ServerSeeding.Record(player, grandPrix, request);
         ChallengeCounts.FinishedGrandPrix(player, tier.TierIndex, placing);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
         Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, earned);
         Teams.TeamPoints.Owe(player, grandPrix, trial);
-        player.Scores.Add(
-            grandPrix.IsFED ? FederationBoard : WeeklyBoard,
+        GlobalBoards.Add(
+            player, grandPrix.IsFED ? GlobalBoards.Federation : GlobalBoards.Weekly,
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
     }
 

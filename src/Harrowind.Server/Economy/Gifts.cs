@@ -23,13 +23,28 @@ public static class Gifts
             ? kind
             : Income.DailyRewards);
 
-    /// <summary>The running theme's collectable reward, once all are found, or an item that is owed.</summary>
+    /// <summary>
+    /// The running theme's free item, its collectable reward once all are found, the new year's gift, or an item that
+    /// is owed.
+    /// </summary>
     [Function]
     public static InventoryAndGeneralData Item(Player player, GrantItemRequest request)
     {
+        if (SeasonThemes.IsFreeItem(player, request.ItemId))
+        {
+            SeasonThemes.GiveFreeItem(player);
+            return player.State;
+        }
+
         if (SeasonalCollectables.IsReward(player, request.ItemId))
         {
             SeasonalCollectables.PayReward(player);
+            return player.State;
+        }
+
+        if (NewYearGifts.IsGift(player, request.ItemId))
+        {
+            NewYearGifts.Give(player, request.ItemId);
             return player.State;
         }
 

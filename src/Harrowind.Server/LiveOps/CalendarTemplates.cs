@@ -19,7 +19,15 @@ public sealed record CalendarTemplates(
     IReadOnlyList<IReadOnlyList<SaleSettingsItem>> Sales)
 {
     public const string Path = "server/liveops/calendar.json";
+
+    /// <summary>The addresses of the pass's pictures, the same in every season.</summary>
+    public SeasonPictures SeasonPictures { get; init; } = new();
 }
+
+/// <param name="Card">On the shop's card.</param>
+/// <param name="Small">On the button of the season's track.</param>
+/// <param name="Large">On the purchase screen.</param>
+public sealed record SeasonPictures(string? Card = null, string? Small = null, string? Large = null);
 
 public sealed record TierTemplate(SeasonReward Free, SeasonReward Pass, bool Major = false);
 

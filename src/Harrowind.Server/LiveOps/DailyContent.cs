@@ -41,11 +41,18 @@ public sealed class DailyContent
             .ToDictionary(row => row.theme.Theme.ToString(), row => ThemeRow(row.theme, row.Start, row.End)));
         BundleJson = bundle.ToJsonString();
         Bundle = new LiveOpsBundleReader(Settings, problem => throw new InvalidDataException(problem)).Read(bundle);
+        bundle["challenges"] = new JsonArray([.. bundle["challenges"]!.AsArray()
+            .Where(each => !ChallengeCounts.WithOthers.Contains(Json.Read<Challenge>(each).Id))
+            .Select(each => each!.DeepClone())]);
+        LoneBundleJson = bundle.ToJsonString();
     }
 
     public GeneralSettings Settings { get; }
 
     public string BundleJson { get; }
+
+    /// <summary>The bundle for the server of one device, without the challenges that need other players.</summary>
+    public string LoneBundleJson { get; }
 
     public LiveOpsBundle Bundle { get; }
 
@@ -80,6 +87,7 @@ public sealed class DailyContent
 
     private GeneralSettings WithCalendar(GeneralSettings settings) => settings with
     {
+        FreeGiftTime = NewYearGift.Around(settings.FreeGiftTime, day),
         SeasonPassSettings = settings.SeasonPassSettings with
         {
             SeasonInfoSettings = [.. Months.Select(month => new SeasonInfoSetting
@@ -88,6 +96,9 @@ public sealed class DailyContent
                 SeasonTheme = SeasonType.Spring,
                 StartDateString = month.FirstDay,
                 EndDateString = month.LastDay,
+                StoreCardImage = templates.SeasonPictures.Card,
+                GetSeasonPassImage_Small = templates.SeasonPictures.Small,
+                GetSeasonPassImage_Large = templates.SeasonPictures.Large,
             })],
         },
         TimeLimitedDailyGiftSettings = settings.TimeLimitedDailyGiftSettings with

@@ -19,6 +19,12 @@ public static class Leaderboards
     {
         var count = Refuse.Outside(query.MaxResultsCount, 1, MaxPageLength, "number of results");
         long start = Refuse.Outside(query.StartPosition, 0, int.MaxValue, "start position");
+        if (!query.FriendsOnly && Competition.GlobalBoards.ForStatistic(player, query.StatisticName) is { } weekly)
+        {
+            Competition.GlobalBoards.Open(player, weekly);
+            return Boards.BoardPages.Page(player, weekly, query, count);
+        }
+
         if (!query.FriendsOnly && LiveOps.Events.EventBoards.ForStatistic(player, query.StatisticName) is { } board)
             return Boards.BoardPages.Page(player, board, query, count);
         if (!query.FriendsOnly

@@ -22,7 +22,10 @@ public static class PendingNotifications
         var waiting = player.Call.Sql.List<string>(
             "SELECT body FROM notifications WHERE player_id = @Id ORDER BY at, id", new { player.Id });
         return new ServerNotificationData(
-            [.. waiting.Select(Json.Read<ServerNotification>), .. Prizes.Mails(player), .. Teams.Notices.Take(player)]);
+            [
+                .. waiting.Select(Json.Read<ServerNotification>), .. Prizes.Mails(player),
+                .. Matches.RankRewards.Mails(player), .. Teams.Notices.Take(player),
+            ]);
     }
 
     [Endpoint(nameof(Routes.ConfirmNotifications))]
@@ -31,5 +34,6 @@ public static class PendingNotifications
         foreach (var id in receipt.Ids)
             player.Call.Sql.Run("DELETE FROM notifications WHERE player_id = @Id AND id = @id", new { player.Id, id });
         Prizes.Confirm(player, receipt.Ids);
+        Matches.RankRewards.Confirm(player, receipt.Ids);
     }
 }

@@ -25,6 +25,10 @@ public sealed class Sql(DbTransaction transaction, string rowLock)
     /// <summary>
     /// Keeps other calls for the player waiting until this one ends. False if there is no such player.
     /// </summary>
-    public bool LockPlayer(string id) =>
-        First<string>($"SELECT id FROM players WHERE id = @id {rowLock}", new { id }) is not null;
+    public bool LockPlayer(string id) => LockRow("players", id);
+
+    /// <summary>Keeps other calls that lock the same row waiting until this one ends. False if there is none.</summary>
+    /// <param name="table">One of the schema's tables, whose key is its "id".</param>
+    public bool LockRow(string table, string id) =>
+        First<string>($"SELECT id FROM {table} WHERE id = @id {rowLock}", new { id }) is not null;
 }

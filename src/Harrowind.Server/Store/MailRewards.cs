@@ -22,14 +22,33 @@ public static class MailRewards
         if (book.LastDay >= today)
             return book.Waiting;
 
-        var settings = player.Content.Read<LoginRewardSettings>(LoginRewardSettings.Path);
+        var settings = Settings(player);
         book.LoginsInARow = book.LastDay == today.AddDays(-1) ? book.LoginsInARow + 1 : 1;
-        var daily = settings.Days[(book.LoginsInARow - 1) % settings.Days.Count];
         book.Waiting.Add(book.LastDay is null
             ? new("FirstLoginReward", new MailReward(settings.SilverFirstLoginReward), player.Now)
-            : new($"LoginReward/{today.Ticks}", daily, player.Now));
+            : new($"LoginReward/{today.Ticks}", Daily(settings, book.LoginsInARow), player.Now));
         book.LastDay = today;
         return book.Waiting;
+    }
+
+    /// <summary>For developers: one more day in a row, whose reward is owed at once under a path of its own.</summary>
+    [Function(Debug = true)]
+    public static IReadOnlyList<OwedMail> CountOneMoreDay(Player player, DebugConsecutiveLoginRequest request)
+    {
+        var (book, today) = (BookOf(player), player.Now.Date);
+        (book.LoginsInARow, book.LastDay) = (book.LoginsInARow + 1, today);
+        var reward = Daily(Settings(player), book.LoginsInARow);
+        book.Waiting.Add(new($"LoginReward/{today.Ticks}-{book.LoginsInARow}", reward, player.Now));
+        return book.Waiting;
+    }
+
+    /// <summary>For developers: the days in a row start again tomorrow.</summary>
+    [Function(Debug = true)]
+    public static EmptyAnswer ForgetDays(Player player, DebugResetConsecutiveLoginRequest request)
+    {
+        var book = BookOf(player);
+        (book.LoginsInARow, book.LastDay) = (0, player.Now.Date);
+        return new EmptyAnswer();
     }
 
     /// <summary>A mail claimed before, perhaps on another device, succeeds and pays nothing.</summary>
@@ -39,6 +58,12 @@ public static class MailRewards
         var claim = Pay(player, Take(player, request.Path));
         return new MailRewardClaimed(player.Inventory, player.General, claim);
     }
+
+    private static LoginRewardSettings Settings(Player player) =>
+        player.Content.Read<LoginRewardSettings>(LoginRewardSettings.Path);
+
+    private static MailReward Daily(LoginRewardSettings settings, int daysInARow) =>
+        settings.Days[(daysInARow - 1) % settings.Days.Count];
 
     private static Book BookOf(Player player) => player.Private.Get<Book>("mailRewards");
 

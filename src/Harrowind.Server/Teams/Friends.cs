@@ -46,6 +46,7 @@ public static class Friends
         var other = request.FriendId;
         Refuse.If(other == player.Id, "You cannot befriend yourself.");
         Refuse.If(Notices.NameOf(player.Call, other) is null, "There is no such player.", ErrorCode.AccountNotFound);
+        LiveOps.ChallengeCounts.SentFriendRequest(player);
         switch (StateOf(player.Call, player.Id, other))
         {
             case Received:
@@ -73,6 +74,7 @@ public static class Friends
 
         Link(player.Call, player.Id, other, Friend);
         Link(player.Call, other, player.Id, Friend);
+        LiveOps.ChallengeCounts.AcceptedFriendRequest(player);
         Notices.Post(player.Call, other, Notices.FriendAccepted, "Sent_friend_request_accepted_heading",
             Notices.NameOf(player.Call, player.Id) ?? "");
         return new();

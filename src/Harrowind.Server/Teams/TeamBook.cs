@@ -64,7 +64,9 @@ public static class TeamBook
     /// <summary>Checks that the player may come in, adds them, and drops their requests to join others.</summary>
     public static void Admit(Call call, Row team, string playerId, TeamRole role = TeamRole.Member)
     {
-        Refuse.If(team.IsFull, "That team is full.");
+        // Players who come in at once through calls of their own take turns, so the last place is taken once.
+        call.Sql.LockRow("teams", team.Id);
+        Refuse.If(Existing(call, team.Id).IsFull, "That team is full.");
         Refuse.If(LevelOf(call, playerId) < team.MinRep, "That team asks for a higher level.");
         call.Sql.Run("INSERT INTO team_members VALUES (@playerId, @Id, @role, 0, @Ticks)",
             new { playerId, team.Id, role = (int)role, call.Now.Ticks });

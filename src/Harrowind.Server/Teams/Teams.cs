@@ -40,6 +40,7 @@ public static class Teams
             });
         TeamBook.Admit(player.Call, TeamBook.Existing(player.Call, id), player.Id, TeamRole.Creator);
         TeamBook.WriteLink(player);
+        LiveOps.ChallengeCounts.JoinedTeam(player);
         return new CreateTeamAnswer(TeamBook.Existing(player.Call, id).Data, player.Inventory);
     }
 
@@ -130,6 +131,7 @@ public static class Teams
         Refuse.Unless(team.Type == TeamMembershipType.Open, "That team takes players by request only.");
         TeamBook.Admit(player.Call, team, player.Id);
         TeamBook.WriteLink(player);
+        LiveOps.ChallengeCounts.JoinedTeam(player);
         return TeamBook.Existing(player.Call, team.Id).Data;
     }
 

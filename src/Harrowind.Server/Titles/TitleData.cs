@@ -17,7 +17,9 @@ public static class TitleData
 
     [Function]
     public static RawJson Bundle(Player player, FetchEventsAndSeasonsByVersionRequest request) =>
-        new(player.Content.On(player.Now).BundleJson);
+        new(player.Call.Options.SingleDevice
+            ? player.Content.On(player.Now).LoneBundleJson
+            : player.Content.On(player.Now).BundleJson);
 
     [Endpoint(nameof(Routes.Catalog))]
     public static RawJson Catalog(Player player) =>

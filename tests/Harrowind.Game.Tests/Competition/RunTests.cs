@@ -8,6 +8,7 @@ using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
 using static Harrowind.Game.Competition.CommentaryEventID;
+using TrialResults = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Game.Tests.Competition;
 
@@ -74,20 +75,33 @@ public sealed class RunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("8-28")]
-    public void The_servers_check_of_a_placing_never_takes_away_one_that_the_field_gave(string? eased)
+    [InlineData(null, 0)]
+    [InlineData("8-28", 0)]
+    [InlineData(null, 2)]
+    public void The_servers_check_of_a_placing_never_takes_away_one_that_the_field_gave(string? eased, int players)
     {
-        var field = CompetitorField.Build(GrandPrix, OneStar);
+        // Other players' finishes take the last seats, and the server knows their totals.
+        var met = Enumerable.Range(0, players).Select(player => new PlayerHorseEventLog
+        {
+            PlayFabId = $"player-{player}",
+            PreviousResults = new()
+            {
+                Trials = [.. Enumerable.Repeat(new TrialResults { FinalScore = 20 * player }, 3)],
+            },
+        }).ToList();
+        var field = CompetitorField.Build(GrandPrix, OneStar, met);
         DateTime[] drawn = [PlayFabManager.Now];
 
         var checks = Enumerable.Range(0, 260).Select(half => half / 2f)
             .Select(total => (
                 Game: Standings.PlacingOf(total, field),
-                Server: RivalSeats.BestPlacing(GrandPrix, total, drawn, eased)))
+                Server: RivalSeats.BestPlacing(GrandPrix, total, drawn, eased, RivalSeats.Count - players)
+                    + met.Count(player => player.PreviousResults.Trials.Sum(trial => trial.FinalScore) < total)))
             .ToList();
 
         // Drawn at the very minute and without easing, the server's field is the game's.
+        Assert.Equal(CompetitorField.Size, field.Count);
+        Assert.All(met, player => Assert.Contains(player, field));
         Assert.All(checks, check => Assert.InRange(check.Server, eased is null ? check.Game : 0, check.Game));
         Assert.Contains(checks, check => check.Server is > 0 and < RivalSeats.Count);
         Assert.Equal(RivalSeats.Count, checks[^1].Server);

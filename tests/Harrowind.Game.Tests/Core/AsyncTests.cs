@@ -23,6 +23,16 @@ public sealed class AsyncTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_begun_by_a_handler_of_the_same_result_is_answered_too()
+    {
+        // As when a look is applied again on hearing that the first coat is baked: the second asks for that bake.
+        var bake = new AsyncResult<string>();
+        var chained = bake.Then(_ => bake.Map(coat => $"again {coat}"));
+        bake.Complete("bay");
+        Assert.Equal((true, "again bay"), (chained.IsCompleted, chained.Result));
+    }
+
+    [Fact]
     public void A_queue_starts_one_operation_a_frame_and_folds_their_results()
     {
         var queue = new AsyncCallbackQueue<string>();

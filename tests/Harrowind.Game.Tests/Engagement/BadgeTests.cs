@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Harrowind.Engine;
 using Harrowind.Engine.Storage;
 using Harrowind.Engine.Tests;
@@ -28,6 +29,53 @@ public sealed class BadgeTests : IDisposable
         Assert.False(tree.CheckForNotificationWithFlagsAtAddress("A", 2));
         tree.RemoveNotificationAtAddress("A/B");
         Assert.False(tree.TryGetNodeAtAddress("A", out _));
+    }
+
+    [Fact]
+    public void A_saved_tree_keeps_its_slots_and_free_list_less_the_free_slots_at_its_end()
+    {
+        foreach (var path in (string[])["A/B", "A/C", "D"])
+            tree.RaiseNotificationAtAddress(path);
+        tree.RemoveNotificationAtAddress("A/B");
+        tree.RemoveNotificationAtAddress("D");
+
+        var saved = JsonNode.Parse(tree.Serialize())!;
+        Assert.Equal(4, saved["nodes"]!.AsArray().Count);
+        Assert.Equal(2, (int)saved["freeNodeHead"]!);
+
+        var loaded = new NewContentTracker();
+        Assert.True(loaded.DeSerialize(saved.ToJsonString()));
+        loaded.RaiseNotificationAtAddress("E");
+        loaded.RaiseNotificationAtAddress("A/F");
+        Assert.Equal([[2], [1, 4], [1, 3]], loaded.GetAllLeafNodesWithPath().Select(leaf => leaf.Path));
+    }
+
+    [Fact]
+    public void A_tree_saved_without_free_slots_by_an_earlier_version_still_loads()
+    {
+        var (a, b, c) = (Hash("A"), Hash("B"), Hash("C"));
+        const int None = int.MinValue;
+        const long Never = long.MaxValue;
+        var saved = $$$"""
+            {"nodes":[
+            {"ID":0,"numberOfNotificationsInKids":2,"expireTime":{{{Never}}},"customData":"","flags":1,
+             "parent":{{{None}}},"childStart":1,"olderSibling":{{{None}}},"youngerSibling":{{{None}}}},
+            {"ID":{{{c}}},"numberOfNotificationsInKids":1,"expireTime":{{{Never}}},"customData":"","flags":0,
+             "parent":0,"childStart":{{{None}}},"olderSibling":2,"youngerSibling":{{{None}}}},
+            {"ID":{{{a}}},"numberOfNotificationsInKids":1,"expireTime":{{{Never}}},"customData":"","flags":1,
+             "parent":0,"childStart":3,"olderSibling":{{{None}}},"youngerSibling":1},
+            {"ID":{{{b}}},"numberOfNotificationsInKids":1,"expireTime":{{{Never}}},"customData":"{\"Gold\":5}",
+             "flags":1,"parent":2,"childStart":{{{None}}},"olderSibling":{{{None}}},"youngerSibling":{{{None}}}}
+            ],"freeNodeHead":{{{None}}}}
+            """;
+
+        Assert.True(tree.DeSerialize(saved));
+        var (path, mail) = Assert.Single(tree.GetChildNodeWithFlagAndPath(1));
+        Assert.Equal([a, b], path);
+        Assert.Equal("5", mail.CustomDataDictionary["Gold"]);
+        tree.RaiseNotificationAtAddress("D");
+        Assert.Equal(3, tree.CheckForNotificationAtAddress(new List<int>()));
+        Assert.Equal([4], tree.GetAllLeafNodesWithPath()[0].Path);
     }
 
     [Fact]
@@ -86,6 +134,8 @@ public sealed class BadgeTests : IDisposable
         Assert.Empty(manager.Tracker.GetAllLeafNodes());
         Assert.Equal(saved, Preferences.Current.GetString(key + ".damaged"));
     }
+
+    private static int Hash(string segment) => NewContentTracker.ConvertToAddressArray(segment)[0];
 
     private static NewContentTrackerManager StartManager(TestWorld world)
     {

@@ -75,6 +75,26 @@ public sealed class ChallengeSelectionTests
     }
 
     [Fact]
+    public void A_new_rider_without_a_team_gets_six_different_challenges_of_the_served_pool_after_three_skips()
+    {
+        var pool = Harrowind.Server.Titles.ServerContent.BuiltIn.On(Reset.AddHours(-12)).Bundle.Challenges;
+        bool OpenToANewRider(Challenge challenge) =>
+            challenge.Condition is null or "GrandPrixTierUnlocked:qualifier" or "HasTeam:false";
+        var today = Pick(pool, Reset, eligible: OpenToANewRider);
+        var skipped = today.Skip(1).Take(3).ToList();
+        var skips = new ChallengeSkipInfo
+        {
+            ChallengeID = [.. skipped.Select(type => (int)type)], ChallengesSkipped = [1, 1, 1],
+            TimeLastSkipped = [.. skipped.Select(_ => Reset.AddHours(-2).Ticks)],
+        };
+
+        var after = Pick(pool, Reset, skips, OpenToANewRider);
+
+        Assert.Equal(7, after.Distinct().Count());
+        Assert.Empty(after.Intersect(skipped));
+    }
+
+    [Fact]
     public void Without_a_pool_the_list_is_the_level_up_alone() =>
         Assert.Equal([ChallengeType.IncreaseReputationLevel], Pick(null, Reset));
 

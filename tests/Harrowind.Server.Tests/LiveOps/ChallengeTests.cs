@@ -39,15 +39,45 @@ public sealed class ChallengeTests : IDisposable
         EarnedSoftCurrency: 0, UsedPreferedTool: false,
         rider.Read(player => player.Items.Find(Carrot)!.ItemInstanceId), "v"));
 
-    [Fact]
-    public void The_pool_served_holds_only_what_the_server_can_count()
+    /// <summary>A lone player has nobody to befriend, but always finds a house team to join.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pool_served_holds_only_what_the_server_can_count_and_friends_only_where_others_play(
+        bool singleDevice)
     {
-        var pool = ServerContent.BuiltIn.On(new DateTime(2027, 5, 11, 0, 0, 0, DateTimeKind.Utc)).Bundle.Challenges;
+        server = new TestServer(options: new ServerOptions { SingleDevice = singleDevice });
+        rider = server.NewPlayer();
 
-        Assert.NotEmpty(pool);
-        Assert.All(pool, each => Assert.Contains(each.Id, ChallengeCounts.Countable));
-        Assert.DoesNotContain(pool, each => each.Id is ChallengeType.SendFriendRequest
-            or ChallengeType.AcceptFriendRequest or ChallengeType.JoinOrCreateTeam);
+        var pool = rider.Call(new FetchEventsAndSeasonsByVersionRequest("v"))["challenges"]!.AsArray()
+            .Select(each => Json.Read<Challenge>(each).Id).ToList();
+
+        Assert.All(pool, type => Assert.Contains(type, ChallengeCounts.Countable));
+        Assert.Contains(ChallengeType.JoinOrCreateTeam, pool);
+        Assert.Equal(!singleDevice, pool.Contains(ChallengeType.SendFriendRequest));
+        Assert.Equal(!singleDevice, pool.Contains(ChallengeType.AcceptFriendRequest));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Joining_a_team_and_making_a_friend_pay_only_once_the_server_saw_them(Store store)
+    {
+        Open(store);
+        var friend = server.NewPlayer();
+        ChallengeType[] social =
+            [ChallengeType.JoinOrCreateTeam, ChallengeType.SendFriendRequest, ChallengeType.AcceptFriendRequest];
+        foreach (var type in social)
+            rider.Refused(Claim(type, Boast(type)));
+
+        rider.Call(new JoinTeamRequest("house-willowmere"));
+        rider.Call(new SendFriendRequestRequest(friend.Id));
+        friend.Call(new SendFriendRequestRequest(rider.Id));
+        friend.Refused(Claim(ChallengeType.JoinOrCreateTeam, Boast()));
+        rider.Refused(Claim(ChallengeType.AcceptFriendRequest, Boast()));
+        friend.Call(Claim(ChallengeType.AcceptFriendRequest, Boast()));
+        foreach (var type in social.Take(2))
+            rider.Call(Claim(type, Boast()));
+
+        Assert.Equal(social.Take(2).Sum(type => Pooled(type).Xp), Experience);
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -84,7 +114,7 @@ public sealed class ChallengeTests : IDisposable
     {
         Open(store);
         ChallengeType[] unpooled =
-            [ChallengeType.SendFriendRequest, ChallengeType.ShowJumpingJump25Fences, (ChallengeType)99];
+            [ChallengeType.Earn500TeamPoints, ChallengeType.ShowJumpingJump25Fences, (ChallengeType)99];
         foreach (var type in unpooled)
             rider.Refused(Claim(type, Boast(type)));
 

@@ -9,9 +9,9 @@ public sealed class MatchTests : IDisposable
 
     public void Dispose() => server?.Dispose();
 
-    private TestPlayer Open(Store store)
+    private TestPlayer Open(Store store, bool overHttp = false)
     {
-        server = new TestServer(store, Options());
+        server = overHttp ? TestServer.OverHttp(store, Options()) : new TestServer(store, Options());
         return server.NewPlayer(player => player.Scores.Set(MatchQueues.TrophyStatistic, 50));
     }
 
@@ -55,7 +55,7 @@ public sealed class MatchTests : IDisposable
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_second_player_meets_the_first_players_rounds_and_leaves_his_trophies_alone(Store store)
     {
-        var first = Open(store);
+        var first = Open(store, overHttp: true);
         var firstMatch = Meet(server, first);
         RideAll(first, firstMatch.MatchId);
         var before = Trophies(first);
@@ -124,6 +124,27 @@ public sealed class MatchTests : IDisposable
     }
 
     [Fact]
+    public void Nobody_ends_another_riders_match_or_names_his_own_trophies()
+    {
+        var rider = Open(Store.Sqlite);
+        var match = Meet(server, rider);
+        RideAll(rider, match.MatchId);
+        var other = server.NewPlayer();
+        Meet(server, other);
+
+        Assert.Equal(ErrorCode.NotAllowed, other.Refused(new ForfeitMatchRequest(match.MatchId, AppVersion, "")));
+        Assert.Equal(ErrorCode.NotAllowed,
+            other.Refused(new CompleteMatchRequest(match.MatchId, AppVersion, other.HorseId, false, "")));
+        Assert.Equal(ErrorCode.NotAllowed, other.Refused(new OpponentRoundRequest(match.MatchId, AppVersion, 1, true)));
+        var boast = Json.Write(new LeaderboardTrophiesData([MatchQueues.TrophyStatistic], [9999]));
+        other.Refused(new UpdatePlayerStatisticsRequest(boast, ""));
+        other.Refused(new UpdatePlayerStatisticRequest(MatchQueues.TrophyStatistic, 9999, ""));
+
+        // The ticket boasted of 9999 trophies and the top rank: the result counts from the server's own.
+        Assert.Equal((70, 0), (Trophies(rider), Trophies(other)));
+    }
+
+    [Fact]
     public void A_player_who_stays_away_forfeits_once_and_never_falls_below_no_trophies()
     {
         var rider = Open(Store.Sqlite);
@@ -151,6 +172,28 @@ public sealed class MatchTests : IDisposable
         Meet(server, rider);
         Assert.Equal((30, energy - 12), (Trophies(rider), Energy(rider)));
         Assert.Equal(new RoundSetAnswer(true, false), Ride(rider, next.MatchId, 1));
+    }
+
+    [Fact]
+    public void A_matchs_show_jumping_pays_its_prize_once_and_takes_no_more_energy()
+    {
+        var rider = Open(Store.Sqlite);
+        var trial = new CompletedPvpTrialRequest("t1-jardy-sj", ShowJumping, rider.HorseId, 124, IsPVP: true);
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(trial));
+
+        var match = Meet(server, rider);
+        Ride(rider, match.MatchId, 1);
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(trial));
+        Ride(rider, match.MatchId, 2);
+        var (energy, silver) = (Energy(rider), rider.Read(player => player.Wallet["HS"]));
+        rider.Call(trial);
+        Assert.True(rider.Read(player => player.Wallet["HS"]) > silver);
+        Assert.Equal(energy, Energy(rider));
+
+        silver = rider.Read(player => player.Wallet["HS"]);
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(trial));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(trial with { CourseId = CrossCountry }));
+        Assert.Equal(silver, rider.Read(player => player.Wallet["HS"]));
     }
 
     [Fact]

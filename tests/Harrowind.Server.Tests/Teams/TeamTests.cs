@@ -1,11 +1,10 @@
 using Harrowind.Rules.Competition;
-using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests.Teams;
 
 public sealed class TeamTests : IDisposable
 {
-    private const string Jardy = "GrandPrix_Jardy_Horse_Show";
+    private const string Jardy = GrandPrixRides.Jardy;
     private static readonly TeamLogo Logo = new(1, 2);
 
     private TestServer server = null!;
@@ -169,6 +168,30 @@ public sealed class TeamTests : IDisposable
         asker.Call(new RequestJoinTeamRequest(asked[5].Id!));
     }
 
+    /// <summary>Riders who join at once through two servers still find the team full after its last place.</summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task The_last_place_in_a_team_goes_to_one_of_those_who_join_at_once(Store store)
+    {
+        server = new TestServer(store);
+        var team = Create(Rider(level: 10), "Foxes", TeamMembershipType.Open).Team!;
+        server.Server.Prepare(Rider().Id, player => player.Call.Sql.Run(
+            "UPDATE teams SET house_riders = 48 WHERE id = @Id", new { team.Id }));
+        var joiners = Enumerable.Range(0, 8).Select(_ => Rider()).ToList();
+        var options = server.Options with { Seed = null };
+        using var first = new Dispatcher(server.Folder, server.Clock, options);
+        using var second = new Dispatcher(server.Folder, server.Clock, options);
+        var join = Json.Write(new JoinTeamRequest(team.Id!));
+
+        var answers = await Task.WhenAll(joiners.Select((joiner, i) => Task.Run(() => (i % 2 == 0 ? first : second)
+            .Send(new ServerRequest(Route(new JoinTeamRequest(team.Id!)), join)
+            {
+                Ticket = joiner.Ticket, IdempotencyKey = $"join {i}",
+            }))));
+
+        Assert.Equal(1, answers.Count(answer => answer.Succeeded));
+        Assert.Equal(TeamData.MaxMembers, joiners[0].Call(new GetTeamRequest(team.Id!))["members"]!.GetValue<int>());
+    }
+
     /// <summary>A link accepted while the game was away must survive the game's clean-up at sign-in.</summary>
     [Fact]
     public void Clearing_the_team_forgets_only_a_team_that_has_gone_or_no_longer_holds_the_player()
@@ -198,7 +221,7 @@ public sealed class TeamTests : IDisposable
         var reward = rider.Read(player => player.LiveOps.GrandPrixEvents.Single(each => each.Name == Jardy))
             .PrizeOnCompletion.RewardTP;
 
-        RideJardy(rider);
+        GrandPrixRides.RideJardy(rider);
         Assert.Equal(reward, rider.Call(claim).Points);
         rider.Refused(claim);
         rider.WatchVideo();
@@ -237,18 +260,4 @@ public sealed class TeamTests : IDisposable
         rider.Call(new DeliverPendingNotificationsRequest()).Notifications.Select(each => each.Path);
 
     private static Route Route(object request) => FunctionContract.Of(request.GetType()).Route;
-
-    private static void RideJardy(TestPlayer rider)
-    {
-        CompletedHorseEventRequest Trial(string trial, string course) =>
-            new(trial, course, rider.HorseId, Score: 0, IsSinglePVPEvent: false) { GrandPrixEventName = Jardy };
-
-        rider.Call(Trial("t1-jardy-dr", "dr-1a"));
-        rider.Call(Trial("t1-jardy-xc", "xc-1a"));
-        rider.Call(Trial("t1-jardy-sj", "sj-1a") with
-        {
-            Placing = 5,
-            TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = 50 }, 3)],
-        });
-    }
 }

@@ -1,4 +1,5 @@
 using Harrowind.Game.Backend;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.LiveOps;
 using Harrowind.Game.Store;
 using Harrowind.Game.UI;
@@ -21,6 +22,8 @@ public sealed class ChallengesPage : IGalleryPage
         foreach (var language in new[] { LocLanguages.English, LocLanguages.French })
         {
             var suffix = language == LocLanguages.English ? "" : "-fr";
+            ShootShop(studio, language, suffix);
+            ShootTutorial(studio, language, suffix);
             foreach (var (name, experience) in Track)
             {
                 using var game = Play.AsEstablishedRider(studio.Staged(), player =>
@@ -33,18 +36,22 @@ public sealed class ChallengesPage : IGalleryPage
                 if (name != "start")
                     continue;
 
-                studio.Shoot($"reward-info{suffix}", game.Click("Free5").Wait(1));
+                studio.Shoot($"booster-info{suffix}", game.Click("BoosterPlayerXP").Wait(1));
+                studio.Shoot($"reward-info{suffix}", game.Click("Confirm").Click("Free5").Wait(1));
                 studio.Shoot($"pass-purchase{suffix}", game.Click("Confirm").Click("GetSeasonPass").Wait(1));
                 studio.Shoot($"pass-bought{suffix}", game.Click("BuyPass").Wait(1.5));
                 studio.Shoot($"challenges{suffix}", game.Wait(4).Click("Challenges").Wait(2));
                 studio.Shoot($"rank-up{suffix}", game.Click("Claim").Wait(1.5));
                 studio.Shoot($"reward{suffix}", Popup(game.Click("RankUpOk"), () =>
                 {
-                    PanelManager.Get<UIReward>().BindReward(new SeasonReward(250, "HS", SeasonRewardType.Currency));
+                    UIReward.Season.BindReward(new SeasonReward(250, "HS", SeasonRewardType.Currency));
                     PanelManager.Instance.SwitchToScreen(PanelID.Challenges, PanelID.Reward);
                 }).Wait(2));
-                studio.Shoot($"challenge-claimed{suffix}", Popup(game, () =>
+                studio.Shoot($"challenge-claimed{suffix}", Popup(game.Click("Continue").Wait(1), () =>
                     PanelManager.Get<UIChallenge>().AnnounceClaim(LocIDs.Challenges_GiveHorseTreat, [])).Wait(0.6));
+                studio.Shoot($"all-claimed{suffix}", Popup(game.Wait(3), () =>
+                    PanelManager.Get<UIChallenge>().AnnounceClaim(
+                        LocIDs.______Screen_Challenges_Popup_Claimed_All_, [])).Wait(0.6));
                 studio.Shoot($"new-season{suffix}", Popup(game.Wait(3), () =>
                     PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.NewSeason))).Wait(1));
                 studio.Shoot($"new-theme{suffix}", Popup(game.Click("Ok"), () =>
@@ -54,6 +61,26 @@ public sealed class ChallengesPage : IGalleryPage
                     })).Wait(1));
             }
         }
+    }
+
+    // At Easter, whose free gift stands in the shop beside the season's pass.
+    private static void ShootShop(Studio studio, LocLanguages language, string suffix)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = new(2027, 4, 8, 10, 0, 0, default) });
+        Speak(game, language);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        studio.Shoot($"shop-pass-and-gift{suffix}", game.Click("Screens_Store").Wait(2));
+        studio.Shoot($"free-gift-claimed{suffix}", game.Click("FreeGift_Easter").Wait(1.5));
+    }
+
+    private static void ShootTutorial(Studio studio, LocLanguages language, string suffix)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged(), player => player.General.FtueProgression =
+            [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.SEASON_CHALLENGES)]);
+        Speak(game, language);
+        studio.Shoot($"challenges-tutorial{suffix}", game.Click("Challenges").Wait(2.5));
     }
 
     private static void Speak(Play game, LocLanguages language) =>

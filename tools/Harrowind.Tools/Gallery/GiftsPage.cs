@@ -3,7 +3,10 @@ using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>A gift set from the shop's card: its unlock, its days, a claimed gift and, after it ends, the days missed.</summary>
+/// <summary>
+/// A gift set from the shop's card: its unlock, its days, a gift's information, a claimed gift and, after it ends, the
+/// days missed; and a star rider's horse as a set's last gift.
+/// </summary>
 public sealed class GiftsPage : IGalleryPage
 {
     private static readonly DateTimeOffset Monday = new(2026, 6, 8, 10, 0, 0, TimeSpan.Zero);
@@ -18,9 +21,19 @@ public sealed class GiftsPage : IGalleryPage
         Shoot("shop-card", game.Click("Shop"));
         Shoot("unlock", game.Click(card));
         Shoot("days", game.Click("UnlockGiftSet"));
-        Shoot("claimed", game.Click("Day 1"), 1.5);
+        Shoot("info", game.Click("Day 7"), 1.5);
+        Shoot("claimed", game.Click("Confirm").Click("Day 1"), 1.5);
         Shoot("menu-button", game.Click("Continue").Press(Key.Escape).Quit().Skip(TimeSpan.FromDays(2)).Launch());
         Shoot("missed", game.Quit().Skip(TimeSpan.FromDays(7)).Launch());
+
+        // The next week's set ends with a star rider's horse.
+        using var star = Play.AsEstablishedRider(studio.Staged() with { Now = Monday.AddDays(13) }).Wait(3);
+        while (star.Sees("Close"))
+            star.Click("Close").Wait(1);
+        var set = star.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        star.Click("Shop").Click(set).Click("UnlockGiftSet");
+        Shoot("star-day", star);
+        Shoot("star-claimed", star.Click("Day 7"), 4);
 
         void Shoot(string name, Play shown, double seconds = 3) => studio.Shoot(name, shown.Wait(seconds));
     }

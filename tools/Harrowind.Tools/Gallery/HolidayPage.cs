@@ -2,7 +2,10 @@ using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>Each theme's holiday bundle in the shop, its offer screen, and the popup once it is bought.</summary>
+/// <summary>
+/// Each theme's holiday bundle in the shop, its offer screen and the popup once it is bought, and the new year's gift
+/// from the menu's button to its popup.
+/// </summary>
 public sealed class HolidayPage : IGalleryPage
 {
     private static readonly (string Bundle, DateTimeOffset Day)[] Offers =
@@ -18,12 +21,32 @@ public sealed class HolidayPage : IGalleryPage
     {
         foreach (var (bundle, day) in Offers)
         {
-            using var game = Play.AsEstablishedRider(studio.Staged() with { Now = day }).Wait(3);
-            while (game.Sees("Close"))
-                game.Click("Close").Wait(1);
-
+            using var game = Arrive(studio, day);
             studio.Shoot($"{bundle}-offer", game.Click("Shop").Click(bundle).Wait(2));
-            studio.Shoot($"{bundle}-bought", game.Click("BuyHoliday").Wait(3));
+            game.Click("BuyHoliday").Wait(2);
+
+            // One sold for money asks the store first.
+            if (game.Sees("Cancel"))
+            {
+                studio.Shoot($"{bundle}-store", game);
+                game.Click("Confirm");
+            }
+
+            studio.Shoot($"{bundle}-bought", game.Wait(3));
         }
+
+        using var newYear = Arrive(studio, new(2028, 1, 1, 10, 0, 0, default));
+        studio.Shoot("new-year-menu", newYear);
+        studio.Shoot("new-year-popup", newYear.Click("NewYear").Wait(1.5));
+        studio.Shoot("new-year-offer", newYear.Click("Confirm").Click("gift_newyear").Wait(2));
+        studio.Shoot("new-year-given", newYear.Click("BuyHoliday").Wait(3));
+    }
+
+    private static Play Arrive(Studio studio, DateTimeOffset day)
+    {
+        var game = Play.AsEstablishedRider(studio.Staged() with { Now = day }).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+        return game;
     }
 }

@@ -1,9 +1,13 @@
+using System.Text.Json.Nodes;
 using Harrowind.Engine.UI;
+using Harrowind.Game.Backend;
 using Harrowind.Game.Art;
 using Harrowind.Game.Horses;
 using Harrowind.Game.Stable;
 using Harrowind.Playtest;
 using Harrowind.Rules.Horses;
+using Harrowind.Server.Matches;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Tools.Gallery;
 
@@ -36,6 +40,8 @@ public sealed class IconsPage : IGalleryPage
         }
 
         ShootRiderItems(studio);
+        if (studio.Wants("horse-and-rider"))
+            ShootHorseAndRider(studio);
 
         void Sheet(string name, int columns, IEnumerable<IconCapture> captures)
         {
@@ -89,6 +95,41 @@ public sealed class IconsPage : IGalleryPage
             game.Until(() => pictures.Count == wanted.Length, "the pictures", seconds: 300);
             studio.Sheet(name, columns, pictures);
         }
+    }
+
+    /// <summary>The player's pictures for the match screens, and those of a house rider whom he meets.</summary>
+    private static void ShootHorseAndRider(Studio studio)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged());
+        var house = HouseRiders.Of(ServerContent.BuiltIn).Riders[0];
+        var opponent = new JsonObject
+        {
+            [SavedLooks.RiderKey] = RiderLook(),
+            [house.Horse.ItemInstanceId] = house.Look[house.Horse.ItemInstanceId]!.DeepClone(),
+        };
+        var pictures = new List<(string, Texture)>();
+        using (game.World.Enter())
+        {
+            HorseRiderPictures.RenewPlayers();
+            HorseRiderPictures.GenerateHorseRiderThumbnails(house.Id, opponent, new HorseData(house.Horse), "");
+        }
+
+        game.Until(() => ThumbnailGenerator.Instance.IsIdle, "the pictures", seconds: 300).Wait(1);
+        var player = game.Ask(() => PlayFabAPI.Authentication.PlayFabUserId);
+        using (game.World.Enter())
+        {
+            foreach (var (who, id) in new[] { ("player", player), ("opponent", house.Id) })
+            {
+                pictures.AddRange(new[] { "DG", "CC", "SJ" }.Select(code => ($"{who}-{code}",
+                    HorseRiderPictures.GetHorseRiderThumbnailTexture(id, code) ?? new Texture(1, 1))));
+            }
+        }
+
+        studio.Sheet("horse-and-rider", 3, pictures);
+
+        static JsonObject RiderLook() => AvatarAppearance.BuildJsonDataForOutfit(
+            OutfitType.CrossCountry, "Style_Avatar_CC_Helmet_CafeMuse", "Style_Avatar_Head_01",
+            "Style_Avatar_CC_Top_CafeMuse", "Style_Avatar_CC_Bottom_CafeMuse");
     }
 
     private static void ShootPreview(Studio studio)

@@ -1,12 +1,16 @@
+using Harrowind.Game.UI;
 using Harrowind.Playtest;
 using Harrowind.Server.Boards;
+using Harrowind.Server.LiveOps.Events;
 using Harrowind.Server.Players;
+using ContestScore = Harrowind.Rules.Competition.ContestScore;
 
 namespace Harrowind.Tools.Gallery;
 
 /// <summary>
 /// The week's live event from the events screen: its terms, its information, its board of house riders and then
-/// with the player on it; the PVP menu, and the week's contest board.
+/// with the player on it; the PVP menu, and the week's contest board without and with the player; the passes of the
+/// grand prix tiers that the rider's level has not opened; and the week's event refusing its fee once it is over.
 /// </summary>
 public sealed class LiveEventsPage : IGalleryPage
 {
@@ -36,6 +40,17 @@ public sealed class LiveEventsPage : IGalleryPage
         game.Press(Engine.Input.Key.Escape).Wait(1);
         studio.Shoot("pvp-menu", game.Click("PVP").Wait(2));
         studio.Shoot("contest-board", game.Click("SinglePvp").Wait(3));
+        game.AskServer(player => Enter(player, EventBoards.Contest(player)!.Name, new ContestScore(8, 58_250).Value));
+        game.Press(Engine.Input.Key.Escape).Wait(1.5).Click("SinglePvp").Wait(3);
+        studio.Shoot("contest-board-with-player", game);
+
+        game.Press(Engine.Input.Key.Escape).Wait(1.5).Press(Engine.Input.Key.Escape).Wait(1.5);
+        studio.Shoot("grand-prix-passes", game.Click(nameof(LocIDs.Screens_Events_GrandPrix)).Wait(2));
+        studio.Shoot("grand-prix-pass-detail", game.Click("Tier4/BuyPass").Wait(1.5));
+
+        // Once the week's event is over it takes no fee.
+        game.Press(Engine.Input.Key.Escape).Wait(1).Press(Engine.Input.Key.Escape).Wait(1).Click("LiveEvent").Wait(2);
+        studio.Shoot("live-event-ended", game.Skip(TimeSpan.FromDays(3)).Wait(1).Click("Start").Wait(1.5));
     }
 
     private static bool Enter(Player player, string board, long score)

@@ -15,6 +15,7 @@ public static class PlayFabAPI
     public static PlayFabAPI_Inventory Inventory { get; } = new();
     public static PlayFabAPI_User User { get; } = new();
     public static PlayFabAPI_Utilities Utilities { get; } = new();
+    public static PlayFabAPI_Multiplayer Multiplayer { get; } = new();
 
     /// <summary>
     /// Makes a call until it succeeds or fails in an allowed way: a few times by itself, then each time the player

@@ -2,29 +2,40 @@ using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Care;
 
-/// <summary>The horse holds up a hoof to be picked out and then brushed.</summary>
+/// <summary>
+/// The horse holds up a hoof to be picked out and then brushed: the first of the designer's order, every time, since
+/// nothing moves the task on to the next.
+/// </summary>
 public sealed class Minigame_HoofCare()
     : Minigame(MinigameType.HOOFCARE, MinigameToolType.HoofPick, MinigameToolType.HoofBrush)
 {
-    public const Leg LiftedLeg = Leg.RightFore;
-    public const HorseBodyPart LiftedHoof = HorseBodyPart.RightForeHoof;
+    private const int CurrentStepIndex = 0;
 
     private float picked;
     private float brushed;
+
+    public IReadOnlyList<HoofType> HoofTypeStepOrder { get; set; } = CareTuning.Current.HoofTypeStepOrder;
+
+    /// <summary>The hoof being cared for, from the start of the task.</summary>
+    public HoofType CurrentFoot { get; private set; }
+
+    public HoofType GetCurrentHoofType() => HoofTypeStepOrder[CurrentStepIndex];
 
     public override void StartMinigame()
     {
         base.StartMinigame();
         FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_HOOFCARE);
+        CurrentFoot = GetCurrentHoofType();
+        Horse.Manners.SetHoofAnimationState(true, (int)CurrentFoot);
+        Horse.HoofCare.ShowMud(CurrentFoot.LiftedLeg());
+        Fire(MINIGAME_HOOFCARE_SETCAMERAFOCUS, new HoofFocus(CurrentFoot));
         (picked, brushed) = (0, 0);
-        Horse.Manners.SetHoofAnimationState(true, (int)LiftedLeg);
-        Horse.HoofCare.ShowMud(LiftedLeg);
     }
 
     public override void FinaliseMinigame()
     {
         base.FinaliseMinigame();
-        Manager.Horse?.Manners.SetHoofAnimationState(false, (int)LiftedLeg);
+        Manager.Horse?.Manners.SetHoofAnimationState(false, 0);
         Manager.Horse?.HoofCare.HideMud();
     }
 

@@ -7,8 +7,9 @@ public sealed class Minigame_Tool_HoofCare : Minigame_Tool
 {
     private ParticleEffect crumbs = null!;
     private bool isBrushing;
+    private HorseBodyPart layerMask;
 
-    protected override HorseBodyPart Reaches => Minigame_HoofCare.LiftedHoof;
+    protected override HorseBodyPart Reaches => layerMask;
 
     private bool IsPick => SupplyType == SupplyType.HoofPick;
 
@@ -26,6 +27,16 @@ public sealed class Minigame_Tool_HoofCare : Minigame_Tool
         isBrushing = true;
         Fire(IsPick ? MINIGAME_HOOFCARE_PICKED_HOOF : MINIGAME_HOOFCARE_BRUSHED_HOOF, stroke);
     }
+
+    protected override void OnPress()
+    {
+        base.OnPress();
+        layerMask = GetTargetHoof();
+    }
+
+    /// <summary>The hoof that the running task has lifted; nothing at all when no hoof care runs.</summary>
+    private static HorseBodyPart GetTargetHoof() =>
+        MinigameManager.GetActiveMinigame() is Minigame_HoofCare care ? care.CurrentFoot.BodyPart() : HorseBodyPart.None;
 
     protected override void OnRelease()
     {

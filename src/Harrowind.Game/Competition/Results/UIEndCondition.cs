@@ -100,11 +100,8 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
         var isGolden = CurrencyOf(live) == PlayFabCurrencies.GoldenHorseshoes;
         HorseEventsManager.CheckCanCompeteInEvent(false, live.CostToRetry > 0, isGolden, live.CostToRetry, () =>
         {
-            if (LiveOps.UILiveEvents.HoursLeft(Backend.LiveEventTimeRemaining) == 0)
-            {
-                PanelManager.ShowErrorMessage(LocIDs.Error_Unable_Enter_Live_Event);
+            if (LiveOps.UILiveEvents.RefusesForHavingEnded())
                 return;
-            }
 
             var payment = isGolden
                 ? ServerFunctions.Call(new PurchaseHardGenericItemRequest(live.CostToRetry))

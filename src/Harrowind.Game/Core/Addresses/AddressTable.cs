@@ -10,6 +10,7 @@ public sealed class AddressTable(IEnumerable<Address> addresses)
         () => Art.RiderWardrobe.Current.Addresses,
         HubScene.Environments,
         LiveOps.CollectableArt.Addresses,
+        LiveOps.SeasonPassArt.Addresses,
     ];
 
     private readonly OrderedDictionary<string, Address> byKey =

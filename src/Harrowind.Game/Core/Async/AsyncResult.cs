@@ -17,6 +17,12 @@ public class AsyncResult<T> : Waitable
     public bool IsCompleted { get; private set; }
 
     public bool Cancelled { get; private set; }
+
+    /// <summary>
+    /// Set before the handlers run, so that one added by a handler, which the running event would never call, is
+    /// called at once.
+    /// </summary>
+    private bool hasEnded;
     public override bool IsDone => IsCompleted;
 
     public Task<T> Task
@@ -39,14 +45,14 @@ public class AsyncResult<T> : Waitable
 
     public virtual void Complete(T result)
     {
-        Result = result;
+        (Result, hasEnded) = (result, true);
         Completed?.Invoke(result);
         IsCompleted = true;
     }
 
     public void Error(Exception exception)
     {
-        Exception = exception;
+        (Exception, hasEnded) = (exception, true);
         Errored?.Invoke(exception);
         IsCompleted = true;
     }
@@ -63,7 +69,7 @@ public class AsyncResult<T> : Waitable
     /// <summary>Calls back once: now if it has already ended, else on completion.</summary>
     public AsyncResult<T> OnComplete(Action<T>? callback)
     {
-        if (IsCompleted)
+        if (hasEnded)
             callback?.Invoke(Result);
         else if (callback is not null)
             Completed += Once;
@@ -79,7 +85,7 @@ public class AsyncResult<T> : Waitable
 
     public AsyncResult<T> OnError(Action<Exception>? callback)
     {
-        if (IsCompleted && Exception is not null)
+        if (hasEnded && Exception is not null)
             callback?.Invoke(Exception);
         else if (callback is not null)
             Errored += Once;

@@ -45,5 +45,6 @@ public static class ManagerList
         () => new Preview3dManager(),
         () => new LiveOps.SeasonalCollectableManager(),
         () => new LiveOps.ChallengeManager(),
+        () => new Pvp.PVPManager(),
     ];
 }

@@ -5,12 +5,6 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
 {
     private const double FlushSeconds = 5;
 
-    private static readonly string[] TimedButtons =
-    [
-        "Btn_Events", "Btn_Freeplay", "Btn_Stable", "Btn_Gear", "Btn_Store",
-        "Btn_Season", "Btn_Teams", "Btn_Leaderboard", "Btn_Settings", "Btn_Challenges",
-    ];
-
     private readonly AnalyticsOutbox outbox = new();
     private readonly GameAnalyticsService service;
     private readonly Dictionary<string, double> enteredAt = [];
@@ -66,7 +60,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
     /// </summary>
     public void UpdateTimeEventsDictionary(string parameterValue, bool calculateElapsedTime)
     {
-        if (!TimedButtons.Contains(parameterValue))
+        if (!DwellTimedButtons.Names.Contains(parameterValue))
             return;
 
         if (!calculateElapsedTime)

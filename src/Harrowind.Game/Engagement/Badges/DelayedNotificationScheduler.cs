@@ -78,7 +78,7 @@ public sealed class DelayedNotificationScheduler(NewContentTracker tracker, Dela
             ? null
             : Mail(NewGrandPrixIcon, NewGrandPrixHeading, NewGrandPrixBody);
         Raise($"{GrandPrix}/{tier.TierIndex}", mail);
-        if (Backend.GeneralSettings.PvpModeEnabled && Backend.Player.IsInPVPEnabledSegment)
+        if (LiveOps.UI_PVPCheck.IsPvpAvailable)
             Raise(RankedPVP);
     }
 

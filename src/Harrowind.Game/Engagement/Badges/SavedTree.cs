@@ -1,92 +1,54 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Harrowind.Game.Engagement;
 
-/// <summary>The badge tree's saved form: a flat list of nodes linked by index, the root first.</summary>
-internal static class SavedTree
+/// <summary>
+/// The badge tree's saved form: its slots as they stand, linked by index with the root first, and the head of its
+/// free slots. A list saved without free slots, as older versions wrote it, is the same form.
+/// </summary>
+internal sealed record SavedTree(List<TreeNode>? Nodes, int FreeNodeHead = TreeNode.None)
 {
-    private const int None = int.MinValue;
-    private const int MaxDepth = 64;
-
     public static JsonSerializerOptions Options { get; } = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         RespectNullableAnnotations = true,
     };
 
-    public static string Write(TreeNode root)
+    /// <summary>
+    /// Whether every slot is reached once, from the root down through the children or along the free list, by links
+    /// that agree both ways. A saved tree that is not would send a walk round in circles.
+    /// </summary>
+    public static bool IsWellFormed(List<TreeNode> nodes, int freeNodeHead)
     {
-        var slots = new List<Slot>();
-        Append(root, None);
-        return JsonSerializer.Serialize(new Form(slots, None), Options);
+        var seen = new bool[nodes.Count];
+        if (nodes[0] is not { ID: not TreeNode.None, Parent: TreeNode.None })
+            return false;
 
-        int Append(TreeNode node, int parent)
+        seen[0] = true;
+        var pending = new Stack<int>([0]);
+        while (pending.TryPop(out var parent))
         {
-            var index = slots.Count;
-            slots.Add(new Slot(node.ID, node.NumberOfNotificationsInKids, node.ExpireTime, node.CustomData, node.Flags)
-            {
-                Parent = parent,
-            });
-            var younger = None;
-            foreach (var child in node.Children)
-            {
-                var added = Append(child, index);
-                slots[added].YoungerSibling = younger;
-                if (younger == None)
-                    slots[index].ChildStart = added;
-                else
-                    slots[younger].OlderSibling = added;
+            if (!Follow(nodes[parent].ChildStart, slot => slot.ID != TreeNode.None && slot.Parent == parent))
+                return false;
+        }
 
-                younger = added;
+        return Follow(freeNodeHead, slot => slot.ID == TreeNode.None) && Array.TrueForAll(seen, reached => reached);
+
+        // Walks one list of siblings, or the free list, through the older links.
+        bool Follow(int first, Func<TreeNode, bool> belongs)
+        {
+            for (var (index, younger) = (first, TreeNode.None); index != TreeNode.None; index = nodes[index].OlderSibling)
+            {
+                if (!nodes.IsInRange(index) || seen[index] || !belongs(nodes[index])
+                    || nodes[index].YoungerSibling != younger)
+                    return false;
+
+                (seen[index], younger) = (true, index);
+                if (nodes[index].ID != TreeNode.None)
+                    pending.Push(index);
             }
 
-            return index;
+            return true;
         }
-    }
-
-    /// <summary>Null when the text lists no nodes.</summary>
-    /// <exception cref="JsonException">It is not JSON, or its links do not form a tree.</exception>
-    public static TreeNode? Read(string json)
-    {
-        if (JsonSerializer.Deserialize<Form>(json, Options)?.Nodes is not [_, ..] slots)
-            return null;
-
-        var seen = new HashSet<int>();
-        return Build(0, 0);
-
-        TreeNode Build(int index, int depth)
-        {
-            if (!slots.IsInRange(index) || !seen.Add(index) || depth > MaxDepth || slots[index] is not { Id: not None })
-                throw new JsonException($"The link to node {index} is broken.");
-
-            var slot = slots[index];
-            var node = new TreeNode(slot.Id)
-            {
-                NumberOfNotificationsInKids = slot.NumberOfNotificationsInKids,
-                ExpireTime = slot.ExpireTime,
-                CustomData = slot.CustomData ?? "",
-                Flags = slot.Flags,
-            };
-            for (var child = slot.ChildStart; child != None; child = slots[child].OlderSibling)
-                node.Children.Add(Build(child, depth + 1));
-
-            return node;
-        }
-    }
-
-    private sealed record Form(List<Slot>? Nodes, int FreeNodeHead);
-
-    private sealed record Slot(
-        [property: JsonPropertyName("ID")] int Id,
-        int NumberOfNotificationsInKids,
-        long ExpireTime,
-        string? CustomData,
-        ulong Flags)
-    {
-        public int Parent { get; set; } = None;
-        public int ChildStart { get; set; } = None;
-        public int OlderSibling { get; set; } = None;
-        public int YoungerSibling { get; set; } = None;
     }
 }

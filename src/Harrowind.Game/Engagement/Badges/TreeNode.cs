@@ -1,26 +1,49 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Harrowind.Game.Engagement;
 
-/// <summary>One segment of a content path in the <see cref="NewContentTracker"/>.</summary>
-public sealed class TreeNode(int id)
+/// <summary>
+/// One slot of the <see cref="NewContentTracker"/>'s array: a segment of a content path, or a free slot. Links are
+/// slot indices, and <see cref="None"/> where there is none.
+/// </summary>
+public record struct TreeNode()
 {
-    /// <summary>The hash of the segment's text.</summary>
-    public int ID { get; } = id;
+    public const int None = int.MinValue;
+
+    /// <summary>The hash of the segment's text; <see cref="None"/> marks a free slot.</summary>
+    [JsonPropertyName("ID")]
+    public int ID { get; set; }
 
     /// <summary>The notifications here and below.</summary>
-    public int NumberOfNotificationsInKids { get; internal set; }
+    public int NumberOfNotificationsInKids { get; set; }
 
     /// <summary>In ticks. A node with children has the earliest of theirs.</summary>
-    public long ExpireTime { get; internal set; } = long.MaxValue;
+    public long ExpireTime { get; set; }
+
+    public string CustomData { get; set; } = "";
 
     /// <summary>A node with children has the union of theirs.</summary>
-    public ulong Flags { get; internal set; }
+    public ulong Flags { get; set; }
 
-    public string CustomData { get; internal set; } = "";
+    public int Parent { get; set; } = None;
+
+    /// <summary>The newest child.</summary>
+    public int ChildStart { get; set; } = None;
+
+    /// <summary>The next child of the same parent, added before this one; in a free slot, the next free slot.</summary>
+    public int OlderSibling { get; set; } = None;
+
+    /// <summary>The child added after this one; in a free slot, the free slot before it.</summary>
+    public int YoungerSibling { get; set; } = None;
+
+    internal static TreeNode Root => new();
+
+    internal static TreeNode Free => new() { ID = None };
 
     /// <summary>The custom data's members as texts; empty unless it is a JSON object.</summary>
-    public Dictionary<string, string> CustomDataDictionary
+    [JsonIgnore]
+    public readonly Dictionary<string, string> CustomDataDictionary
     {
         get
         {
@@ -37,26 +60,5 @@ public sealed class TreeNode(int id)
                 return [];
             }
         }
-    }
-
-    /// <summary>Newest first.</summary>
-    internal List<TreeNode> Children { get; } = [];
-
-    internal TreeNode? Child(int childId)
-    {
-        foreach (var child in Children)
-        {
-            if (child.ID == childId)
-                return child;
-        }
-
-        return null;
-    }
-
-    internal void DeriveFromChildren()
-    {
-        (ExpireTime, Flags) = (long.MaxValue, 0);
-        foreach (var child in Children)
-            (ExpireTime, Flags) = (Math.Min(ExpireTime, child.ExpireTime), Flags | child.Flags);
     }
 }

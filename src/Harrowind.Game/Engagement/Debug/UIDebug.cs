@@ -1,3 +1,4 @@
+using Harrowind.Game.LiveOps;
 using System.Globalization;
 
 namespace Harrowind.Game.Engagement;
@@ -35,6 +36,20 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
             Logged("Debug_GiveAllAccessoryItems", "Give all accessories"),
             Logged("Debug_DeleteAllAccessories", "Delete all accessories"),
             Command("Logout", Logout),
+            Command("Consecutive login", () =>
+            {
+                Pressed("Debug_ConsecutiveLogin");
+                Report(LoginRewardManager.ConsecutiveLogin(), "One more day in a row");
+            }),
+            Command("Reset consecutive login", () =>
+            {
+                Pressed("Debug_ResetConsecutiveLogin");
+                Report(LoginRewardManager.ClearConsecutivelogin(), "No days in a row");
+            }),
+            Command("Reset last collected", () => Collectables(SeasonalCollectableManager.Debug_ResetLastCollected)),
+            Command("Reset all collected", () => Collectables(SeasonalCollectableManager.Debug_ResetAllCollectedItems)),
+            Command("Grant all collected", () => Collectables(SeasonalCollectableManager.Debug_GrantAllCollectedItems)),
+            Command("Add a collected item", () => Collectables(SeasonalCollectableManager.Debug_AddItemCollected)),
             .. Celebrities().Select((celebrity, index) => Command(
                 $"Celebrity {index + 1}: {celebrity.RiderName}", () => GrantCelebrity(celebrity, index + 1),
                 $"Celebrity {index + 1}")),
@@ -86,6 +101,12 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
         Prefs.AppleIdentityToken.Delete();
         Preferences.Current.Save();
         SignInRouting.LogOut();
+    }
+
+    private static void Collectables(Action command)
+    {
+        Pressed(command.Method.Name);
+        command();
     }
 
     private void Debug_ToggleQuality()

@@ -17,6 +17,7 @@ internal static class MailDestinations
             IsOpen = () => DelayedNotificationScheduler.HasRoomForAHorse,
         },
         Screen(ContentPaths.GrandPrix, "grandPrixEventPannel", PanelID.Events, EventID.CAMERA_SETACTIVE_EVENTS_UI),
+        new(ContentPaths.LiveEvent, "liveEventPannel", OpenLiveEvent) { IsOpen = () => RunningEvent() is not null },
         Screen(ContentPathConst.ChallengeSubPath, "challengesPannel", PanelID.Challenges),
         Screen(ContentPathConst.SeasonSubPath, "seasonPassPannel", PanelID.Season, EventID.CAMERA_SETACTIVE_SEASON_UI),
         Screen(ContentPathConst.TimeLimitedDailyGiftPath, "timeLimitedDailyGiftPanel", PanelID.TimeLimitedDailyGift),
@@ -26,6 +27,9 @@ internal static class MailDestinations
     ];
 
     public static bool LeadsSomewhere(Mail mail) => Of(mail)?.IsOpen() == true;
+
+    /// <summary>The name of where it leads, if anywhere.</summary>
+    public static string? LabelOf(Mail mail) => Of(mail)?.Label;
 
     /// <summary>Opens the destination in place of the main menu.</summary>
     public static void Go(Mail mail)
@@ -40,6 +44,23 @@ internal static class MailDestinations
     private static Destination? Of(Mail mail) => Array.Find(All, destination => mail.IsUnder(destination.Path));
 
     private static void Fire(EventID id) => EventManager.FireEvent(null, id);
+
+    /// <summary>The weekend's event, or else the week's; none while it cannot be entered.</summary>
+    private static IHorseEvent? RunningEvent()
+    {
+        var (calendar, level) = (PlayFabManager.Instance.LiveOps, PlayFabManager.Instance.Inventory.ReputationLevel);
+        var running = calendar.LimitedTimeEvent;
+        return running is { IsValid: true } && (running is not ThreeDayEventData weekend || level >= weekend.RequiredRP)
+            ? running
+            : null;
+    }
+
+    private static void OpenLiveEvent()
+    {
+        LiveOps.UILiveEvents.Open(PanelID.MainMenu, RunningEvent()!);
+        Fire(EventID.CAMERA_SETACTIVE_EVENTS_UI);
+        NewContentTrackerManager.Instance.Tracker.RemoveNotificationAtAddress(ContentPaths.LiveEvent);
+    }
 
     private static Destination Screen(string path, string label, PanelID screen, EventID camera = EventID.NONE)
     {

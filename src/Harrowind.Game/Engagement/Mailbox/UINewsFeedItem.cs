@@ -42,7 +42,7 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
                 new Chip(reward, Theme.Moss) { Active = reward != "" },
             }.Grow(),
             new Row { Actions() },
-        }.Pad(14, 12).Margin(0, 0, 10, 0).Background(Theme.Well);
+        }.Named(MailDestinations.LabelOf(mail) ?? "Mail").Pad(14, 12).Margin(0, 0, 10, 0).Background(Theme.Well);
     }
 
     private IEnumerable<Widget> Actions()

@@ -28,13 +28,10 @@ public enum FTUE_ID
     HORSE_CONTROLS = 17,
     MAILBOX = 18,
     FREEPLAY_LAYOUTS = 19,
-    [Unstarted("there are no season challenges")]
     SEASON_CHALLENGES = 20,
     [Unstarted("there are no daily gift sets")]
     TIME_LIMITED_DAILY_GIFT_PURCHASE = 21,
-    [Unstarted("there are no head-to-head matches")]
     PVP_INTRO = 22,
-    [Unstarted("there are no head-to-head matches")]
     PVP_TROPHIES = 23,
     HORSE_CARE_INITIAL = 24,
     COUNT = 25,

@@ -198,7 +198,7 @@ public sealed class HorseAppearance : Component
             return Apply([HorseCoat, Mane, Tail], SelectedOutfitType = discipline());
         }
 
-        var stored = horse.IsPlayers ? CustomisationStore.LookOf(horse.InstanceId) : null;
+        var stored = horse.IsPlayers ? CustomisationStore.LookOf(horse.InstanceId) : horse.Look;
         Read(stored);
         var shown = Apply(AllProperties, SelectedOutfitType = discipline());
 

@@ -13,6 +13,9 @@ public sealed record HorseIdentity(int Seed, string? BreedId = null)
     /// <summary>Only the player's own horses have their looks loaded from the store and saved to it.</summary>
     public bool IsPlayers { get; init; }
 
+    /// <summary>How another rider has dressed it, as his store of looks holds it; the player's own come from hers.</summary>
+    public JsonObject? Look { get; init; }
+
     /// <summary>One of the player's horses other than the active one. It stands without tack.</summary>
     public bool IsResting { get; init; }
 

@@ -158,13 +158,16 @@ public sealed partial class ChallengeManager : Singleton<ChallengeManager>, IMan
         {
             GameEvent<object> listener = (_, data) =>
             {
-                if (!ReplayWatch.IsWatching && counts(data))
+                if (!ReplayWatch.IsWatching && !IsWatchingMatchReplay && counts(data))
                     IncrementChallengeCount(challenge);
             };
             EventManager.RegisterEvent(id, listener);
             subscribedEvents.Add((id, listener));
         }
     }
+
+    // The whole scene of an opponent's round is his: its finish and its end screens are not the player's doing.
+    private static bool IsWatchingMatchReplay => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true };
 
     private void CullChallengeData()
     {

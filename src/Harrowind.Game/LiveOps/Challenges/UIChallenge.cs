@@ -55,7 +55,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
         {
             new Row(16, Align.Centre)
             {
-                new GlassCard { seasonTierDisplay }.Pad(20, 14),
+                new GlassCard { seasonTierDisplay }.Pad(20, 14).TutorialTarget("SeasonTier"),
                 new GlassCard(gap: 4)
                 {
                     Labels.Overline(LocIDs.Screens_Challenges_NewIn), countdownDisplay.Named("Countdown").OneLine(),
@@ -63,7 +63,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
                 new Widget().Grow(),
                 claimAllButton,
             },
-            challengeContainer.MaxWidth(1100).At(Anchor.Top).Grow(),
+            challengeContainer.MaxWidth(1100).At(Anchor.Top).Grow().TutorialTarget("DailyChallenges"),
             seasonRankUpDisplay.Float(Anchor.Fill),
         };
     }
@@ -74,6 +74,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
         NewContentTrackerManager.Existing?.Tracker.RemoveNotificationAtAddress(NewChallengesBadge);
         FillChallengeList();
         StartRoutine(CountDown());
+        FTUEManager.ShowFTUE(FTUE_ID.SEASON_CHALLENGES);
     }
 
     private void OnNewChallenges(object? sender)

@@ -72,6 +72,13 @@ public sealed class UI_ChallengeItem : Row
         Manager.SkipByVideo(Challenge);
     }
 
+    // A second press while the first claim is on its way claims nothing more, and changes nothing.
+    private void ClaimOnce()
+    {
+        if (Manager.ChallengeRedeemable(Challenge))
+            ClaimChallenge(true);
+    }
+
     private static string IconOf(ChallengeType type) => type switch
     {
         ChallengeType.IncreaseReputationLevel => "rp",
@@ -104,7 +111,7 @@ public sealed class UI_ChallengeItem : Row
         else if (claimable)
         {
             actions.SetChildren(
-                Buttons.Primary(LocIDs.Screens_Newsfeed_Claim, () => ClaimChallenge(true)).Named("Claim"));
+                Buttons.Primary(LocIDs.Screens_Newsfeed_Claim, ClaimOnce).Named("Claim"));
         }
         else
         {

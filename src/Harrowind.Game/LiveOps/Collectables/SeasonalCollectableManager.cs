@@ -91,6 +91,24 @@ public sealed class SeasonalCollectableManager : Singleton<SeasonalCollectableMa
             PanelManager.Get<UIHeader>().UpdateSeasonalCollectableInfo();
     }
 
+    /// <summary>For developers: the last find is to be found again.</summary>
+    public static void Debug_ResetLastCollected() => Existing?.Reset(
+        manager => PreviousCollected.Value < 0 ? manager.CollectedItems
+            : manager.CollectedItems & ~CollectableTally.Bit(PreviousCollected.Value));
+
+    /// <summary>For developers: everything is to be found again.</summary>
+    public static void Debug_ResetAllCollectedItems() => Existing?.Reset(_ => 0);
+
+    /// <summary>For developers: everything is found.</summary>
+    public static void Debug_GrantAllCollectedItems() => Existing?.Grant(manager =>
+        Enumerable.Range(0, manager.MaxTotalCollectables + 1)
+            .Aggregate(manager.CollectedItems, (mask, id) => mask | CollectableTally.Bit(id)));
+
+    /// <summary>For developers: the first that is still to be found is found.</summary>
+    public static void Debug_AddItemCollected() => Existing?.Grant(manager =>
+        Enumerable.Range(0, manager.MaxTotalCollectables + 1).FirstOrDefault(id => !manager.ItemIsCollected(id), -1)
+            is var id and >= 0 ? manager.CollectedItems | CollectableTally.Bit(id) : manager.CollectedItems);
+
     /// <summary>The theme's effect where something was found.</summary>
     public void SpawnCollectedParticle(ParticleSpawnLocation location, int id)
     {
@@ -123,6 +141,33 @@ public sealed class SeasonalCollectableManager : Singleton<SeasonalCollectableMa
             && hit.Collider.Owner.FindInParents<SeasonalCollectable>() is { } found
             && found is not SeasonalCollectable_Proximity)
             found.CollectItem();
+    }
+
+    private void Reset(Func<SeasonalCollectableManager, int> mask)
+    {
+        CollectedItems = mask(this);
+        ShowWhatIsLeft();
+        OnCollectableCollected?.Invoke();
+        SaveCollectedItems();
+    }
+
+    private void Grant(Func<SeasonalCollectableManager, int> mask)
+    {
+        CollectedItems = mask(this);
+        SaveCollectedItems();
+        ShowWhatIsLeft();
+    }
+
+    // Each collectable in the scene shows again, or hides, as the mask now has it.
+    private static void ShowWhatIsLeft()
+    {
+        foreach (var collectable in SceneSet.Current.FindAll<SeasonalCollectable>())
+        {
+            var toFind = collectable.CheckForEnabled();
+            if (toFind)
+                collectable.SetUpArt();
+            collectable.ToggleArtContainer(toFind);
+        }
     }
 
     private void OnTriggerEntered(object? sender, CollectableReached? reached)

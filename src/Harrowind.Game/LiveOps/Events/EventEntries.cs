@@ -1,3 +1,5 @@
+using Harrowind.Game.Pvp;
+
 namespace Harrowind.Game.LiveOps;
 
 /// <summary>The big cards of the events screen's first view, one for each kind of competition.</summary>
@@ -27,8 +29,7 @@ internal static class EventEntries
             yield return Gated(EventSeries.FED, LocIDs.Event_FED_Title, LocIDs.Event_FED_Jumping_Competition);
         if (LiveEntry(exhibitions.IsGateOpen) is { } live)
             yield return live;
-        if (PvpIsOn)
-            yield return PvpEntry(exhibitions.IsGateOpen);
+        yield return new UI_PVPCheck([PvpEntry(exhibitions.IsGateOpen)], PvpComingSoon()).Grow();
 
         PictureCard Gated(EventSeries series, LocIDs title, LocIDs description)
         {
@@ -42,15 +43,11 @@ internal static class EventEntries
         }
     }
 
-    /// <summary>Whether PVP is offered to this player at all.</summary>
-    public static bool PvpIsOn => PlayFabManager.InstanceValid
-        && PlayFabManager.Instance is { GeneralSettings.PvpModeEnabled: true, Player.IsInPVPEnabledSegment: true };
-
     /// <summary>The weekend's three-day event, or else the week's live event, with the time it has left.</summary>
     private static PictureCard? LiveEntry(bool isGateOpen)
     {
         var backend = PlayFabManager.Instance;
-        IHorseEvent? running = backend.LiveOps.ThreeDayEvent ?? (IHorseEvent?)backend.LiveOps.LiveEvent;
+        var running = backend.LiveOps.LimitedTimeEvent;
         if (running is not { IsValid: true })
         {
             Log.Info($"Live event {(running as LiveEventData)?.Name} is not valid, disabling live event button");
@@ -75,11 +72,7 @@ internal static class EventEntries
         }
         else
         {
-            card.Clicked += () =>
-            {
-                PanelManager.Instance.SwitchToScreen(PanelID.Events, PanelID.LiveEvents);
-                PanelManager.Get<UILiveEvents>().BindEvent(running);
-            };
+            card.Clicked += () => UILiveEvents.Open(PanelID.Events, running);
         }
 
         return card;
@@ -101,6 +94,8 @@ internal static class EventEntries
                 LocIDs.Screens_Events_PVP, Labels.Body(LocIDs.Screens_Events_PVP_Descriptions), "versus",
                 PlayFabManager.Instance.LiveOps.SinglePvpEventData?.Event)
             .Named("PVP").TutorialTarget("PVP");
+        var week = PvpCountdowns.Until(PlayFabManager.Instance.ServerUTCNow, DayOfWeek.Monday);
+        card.Details.Add(Labels.Caption(LocIDs.Screens_X_Days, week.Days).Named("pvpLeaderboardTimeRemaining"));
         if (!isGateOpen)
         {
             card.LockWithReason(LocIDs.UnlockExhibitionEvents);
@@ -111,13 +106,21 @@ internal static class EventEntries
         return card;
     }
 
+    private static PictureCard PvpComingSoon()
+    {
+        var card = Entry(LocIDs.Screens_Events_PVP, LocIDs.Screens_Menu_ComingSoon, "versus", null)
+            .Named("PVPComingSoon");
+        card.Interactable = false;
+        return card;
+    }
+
     /// <summary>After the button's press has played, opens a screen of the PVP menus.</summary>
     public static IEnumerator<Wait> SwitchTo(PanelID from, PanelID to)
     {
         yield return Wait.Seconds(0.5f);
         PanelManager.Instance.SwitchToScreen(from, to);
         PanelManager.EnableScreen(PanelID.Header);
-        if (to != PanelID.PVPCustom)
+        if (from != PanelID.PvpSingleCourseLeaderBoard)
             EventManager.FireEvent(null, EventID.RANKED_PVP_SELECT);
     }
 

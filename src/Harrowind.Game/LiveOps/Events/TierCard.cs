@@ -37,6 +37,9 @@ public sealed class TierCard : PictureCard
             LockWithReason(LocIDs.UnlockPreviousGrandprixTier, $"{level}");
             Mark(
                 new Chip($"{LocManager.Instance.Get(LocIDs.Screens_Level)} {level}", Theme.Brass, "rp"), Anchor.Bottom);
+            if (events.Select(each => InstantPasses.OfferFor(each.Name)).FirstOrDefault(offer => offer is not null)
+                is { } offer)
+                Add(offer);
         }
         else
         {

@@ -68,7 +68,8 @@ public sealed class UIEvents() : Panel(PanelID.Events)
     public void ShowGrandPrixTiers(EventSeries series)
     {
         Show(tiers, TitleOf(series), ShowEntries);
-        tiers.SetChildren(Backend.LiveOps.GrandPrixTiers.Select(tier => new TierCard(tier, series, () =>
+        // A pass bought from a locked tier opens it at once.
+        refill = () => tiers.SetChildren(Backend.LiveOps.GrandPrixTiers.Select(tier => new TierCard(tier, series, () =>
         {
             ShowGrandPrixTierEvents(tier, series);
             EventManager.FireEvent(this, EventID.FTUE_MAINMENU_EVENT_SELECTED);
@@ -79,6 +80,7 @@ public sealed class UIEvents() : Panel(PanelID.Events)
                 _ => EventID.GRAND_PRIX_TIER_SELECT,
             }, tier);
         })));
+        refill();
     }
 
     public void ShowGrandPrixTierEvents(GrandPrixTierData tier, EventSeries series)

@@ -66,8 +66,21 @@ public sealed class UI_EventButton : PictureCard
         var reason = progress.LockOn(grandPrix, tier, tierIsOpen, Backend.Inventory.ActiveHorse.Level);
         if (reason != GrandPrixLock.None)
         {
-            card.Lock(Condition(reason, grandPrix, tier, tierLevel).Centred());
-            card.IgnorePointer();
+            card.Lock(grandPrix.PurchaseAndUnlockRequired
+                ? BothConditions(grandPrix, tier)
+                : Condition(reason, grandPrix, tier, tierLevel).Centred());
+            // A pass that would open it is offered on the card, which itself does nothing.
+            var offer = grandPrix.PurchaseRequired || grandPrix.PurchaseAndUnlockRequired
+                ? InstantPasses.OfferFor(grandPrix.Name)
+                : null;
+            if (offer is null)
+            {
+                card.IgnorePointer();
+                return card;
+            }
+
+            card.Pointer = PointerMode.Through;
+            card.Add(offer);
             return card;
         }
 
@@ -91,6 +104,33 @@ public sealed class UI_EventButton : PictureCard
             new Label(Theme.Strong, Places.Ordinal(placing)).Named("Best"),
         }.Pad(8, 4, 12, 4).Background(Theme.Glass).Ink(Theme.Cream);
 
+    /// <summary>The event before it and a pass are both needed; each condition is struck through once met.</summary>
+    private static Widget BothConditions(GrandPrixEvent grandPrix, GrandPrixTierData tier)
+    {
+        var progress = Backend.GrandPrix;
+        var previous = NameOf(GrandPrixProgress.EventBefore(grandPrix, tier) ?? grandPrix);
+        var ridden = tier.PlacingToUnlockNext > 0
+            ? LocManager.Instance.Get(
+                LocIDs.Screens_Events_Place_Previous_To_Unlock, Places.Ordinal(tier.PlacingToUnlockNext - 1), previous)
+            : LocManager.Instance.Get(LocIDs.Screens_Events_Complete_Previous_To_Unlock, previous);
+        return new Column(6, Align.Start)
+        {
+            Bullet(ridden, progress.HasUnlockedGrandPrixEvent(grandPrix, tier)).Named("Condition1"),
+            Bullet(
+                LocManager.Instance.Get(LocIDs.Purchase_Event, NameOf(grandPrix)),
+                progress.HasInstantPass(grandPrix)).Named("Condition2"),
+        };
+
+        static Row Bullet(string text, bool met) => new(8, Align.Centre)
+        {
+            new Icon(met ? "check" : "lock", 18).Named(met ? "Met" : "Unmet"),
+            new Label(Theme.Strong, met ? $"<s>{Markup.Escape(text)}</s>" : $"• {Markup.Escape(text)}").Grow(),
+        };
+    }
+
+    private static string NameOf(GrandPrixEvent named) =>
+        LocManager.TryParseId(named.Name, out var id) ? LocManager.Instance.Get(id) : named.Name;
+
     private static UILocLabelText Condition(
         GrandPrixLock reason, GrandPrixEvent grandPrix, GrandPrixTierData tier, int tierLevel)
     {
@@ -105,9 +145,6 @@ public sealed class UI_EventButton : PictureCard
                 LocIDs.Screens_Events_Place_Previous_To_Unlock, Places.Ordinal(tier.PlacingToUnlockNext - 1), previous),
             _ => Labels.Strong(LocIDs.Screens_Events_Complete_Previous_To_Unlock, previous),
         };
-
-        static string NameOf(GrandPrixEvent named) =>
-            LocManager.TryParseId(named.Name, out var id) ? LocManager.Instance.Get(id) : named.Name;
     }
 
     private static Widget Rewards(EventData.Prize prize) => new Grid(2, 6)

@@ -18,6 +18,13 @@ public static class GiftPicture
             return true;
         }
 
+        if (SeasonRewardLook.CelebrityOf(gift) is { } celebrity)
+        {
+            display.SetRawTexture(UI_IconSpawnManager.IconPreGen_HorsePreview(
+                new HorseIdentity(Seed: 0, celebrity.HorseBreedID) { CelebrityCoatId = celebrity.CoatID }));
+            return true;
+        }
+
         switch (Backend.GetCatalogItem(gift.Name))
         {
             case { Bundle.BundledItems: [_, ..] items } bundle:
@@ -32,19 +39,13 @@ public static class GiftPicture
         }
     }
 
-    /// <summary>Horseshoes are common, golden horseshoes and reputation rare; an item is as rare as its catalogue
-    /// says, and a bundle as its first item.</summary>
-    public static Rarity GetRewardRarity(SeasonReward gift)
-    {
-        if (gift.Type == SeasonRewardType.Currency)
-            return gift.Name == PlayFabCurrencies.Horseshoes ? Rarity.BASIC : Rarity.RARE;
-
-        var item = Backend.GetCatalogItem(gift.Name);
-        if (item?.Bundle?.BundledItems is [var first, ..])
-            item = Backend.GetCatalogItem(first);
-
-        return item is null ? Rarity.BASIC : new CatalogItemData(item).Rarity;
-    }
+    /// <summary>
+    /// As a season's reward, except that a currency that no gift pays counts as rare rather than stopping the cards.
+    /// </summary>
+    public static Rarity GetRewardRarity(SeasonReward gift) =>
+        gift.Type == SeasonRewardType.Currency && CurrencyIcon(gift.Name) is null
+            ? Rarity.RARE
+            : SeasonRewardLook.GetRewardRarity(gift);
 
     private static string? CurrencyIcon(string? code) => code switch
     {

@@ -33,21 +33,24 @@ public sealed class TimeLimitedGiftDisplay : Tile
         this.Named($"Day {giftDay}");
     }
 
-    /// <param name="claim">What a click on a card that waits does; null for a card that does not wait.</param>
+    /// <param name="claim">
+    /// What a click on a card that waits does: null for one that does not. A day that is claimed can still wait, for
+    /// the star horse that it brought.
+    /// </param>
     public void UpdateGiftButton(bool redeemed, bool locked, SeasonReward gift, Action? claim)
     {
+        var waits = claim is not null && !locked;
         giftButtonContainer.Active = !string.IsNullOrEmpty(gift.Name);
         lockedGift.Active = locked;
-        claimedGift.Active = redeemed && !locked;
-        claimContainer.Active = !redeemed && !locked;
+        claimedGift.Active = redeemed && !locked && !waits;
+        claimContainer.Active = waits;
         quantity.Active = gift.Quantity > 1;
         quantity.Text = $"{gift.Quantity:N0}";
-        if (giftButtonContainer.Active)
-            GiftPicture.Show(itemDisplay, gift);
+        var shown = giftButtonContainer.Active && GiftPicture.Show(itemDisplay, gift);
 
-        Interactable = claim is not null && claimContainer.Active && giftButtonContainer.Active;
         RemoveAllListeners();
+        Interactable = giftButtonContainer.Active && (waits || shown);
         if (Interactable)
-            Clicked += claim;
+            Clicked += waits ? claim : () => SeasonItemInfo.ShowReward(gift, instantPassId: null);
     }
 }

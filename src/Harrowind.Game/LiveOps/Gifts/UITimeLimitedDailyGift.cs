@@ -28,8 +28,10 @@ public sealed class UITimeLimitedDailyGift() : Panel(PanelID.TimeLimitedDailyGif
         {
             var card = new TimeLimitedGiftDisplay();
             card.InitialiseDisplay(today == day.Day, day.Day);
-            card.UpdateGiftButton(progression.RedeemedDay.Contains(day.Day),
-                !progression.HasPurchasedSet || today < day.Day, day.Gift, () => GrantReward(day));
+            var (redeemed, locked) = (progression.RedeemedDay.Contains(day.Day),
+                !progression.HasPurchasedSet || today < day.Day);
+            var waits = !redeemed || CelebrityGift.IsOwed(day, progression.RedeemedDay);
+            card.UpdateGiftButton(redeemed, locked, day.Gift, waits ? () => GrantReward(day) : null);
             return card;
         }));
         var left = (int)Math.Ceiling((settings.End - Backend.ServerUTCNow).TotalDays);
@@ -37,11 +39,22 @@ public sealed class UITimeLimitedDailyGift() : Panel(PanelID.TimeLimitedDailyGif
         unlock.Active = !progression.HasPurchasedSet;
     }
 
-    /// <summary>Claims a day that has come, and shows its gift.</summary>
+    /// <summary>Claims a day that has come, or fetches the star horse that a claimed day still waits for, and shows
+    /// its gift.</summary>
     public static void GrantReward(TimeLimitedDailyGift.GiftDay day)
     {
-        var claim = Backend.ClaimTimeLimitedDailyGift(day, isCelebrity: false);
-        UILoadingOverlay.ShowLoadingOverlay(claim.OnComplete(claimed =>
+        var celebrity = CelebrityGift.Of(day.Gift);
+        if (celebrity is not null && !CelebrityGift.CanTake(celebrity))
+            return;
+
+        var claim = Backend.TLDGProgression.RedeemedDay.Contains(day.Day)
+            ? AsyncResult<bool>.AlreadyCompleted(true)
+            : Backend.ClaimTimeLimitedDailyGift(day, isCelebrity: celebrity is not null);
+        var granted = celebrity is null
+            ? claim
+            : claim.Then(claimed =>
+                claimed ? CelebrityGift.Fetch(celebrity) : AsyncResult<bool>.AlreadyCompleted(false));
+        UILoadingOverlay.ShowLoadingOverlay(granted.OnComplete(claimed =>
         {
             if (!claimed)
             {

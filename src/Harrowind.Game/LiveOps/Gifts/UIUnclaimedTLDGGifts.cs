@@ -65,11 +65,24 @@ public sealed class UIUnclaimedTLDGGifts() : Panel(PanelID.AwardUnclaimedTLDGGif
         var award = Backend.AwardUnclaimedTLDGGifts(setName, days);
         UILoadingOverlay.ShowLoadingOverlay(award.OnComplete(awarded =>
         {
+            if (awarded)
+                FetchStarHorses(days);
+
             if (!awarded)
                 PanelManager.ShowErrorMessage(LocIDs.Error_Unable_To_Claim_Time_Limited_Gift);
             else if (Backend.Inventory.CanLevelUp)
                 Backend.LevelUpPlayer(showLoadingOverlay: true)
                     .OnComplete(_ => UIPlayerLevelUp.ShowPlayerLevelUp(PanelID.AwardUnclaimedTLDGGifts));
         }));
+    }
+
+    // The set has ended, so there is no card to fetch them from later: each comes now, where there is room for it.
+    private static void FetchStarHorses(IEnumerable<TimeLimitedDailyGift.GiftDay> days)
+    {
+        foreach (var celebrity in days.Select(day => CelebrityGift.Of(day.Gift)).OfType<CelebrityHorseRiderData>())
+        {
+            if (CelebrityGift.IsWelcome(celebrity))
+                UILoadingOverlay.ShowLoadingOverlay(CelebrityGift.Fetch(celebrity));
+        }
     }
 }

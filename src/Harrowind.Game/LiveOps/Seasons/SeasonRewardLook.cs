@@ -52,8 +52,9 @@ public static class SeasonRewardLook
             case SeasonRewardType.Item_BoosterPack when BoosterOf(reward) is { } type:
                 display.SetSprite(BoosterPackManager.GetBoosterIcon(type));
                 break;
-            case SeasonRewardType.Item when CelebrityOf(reward) is not null:
-                display.SetSprite("horse");
+            case SeasonRewardType.Item when CelebrityOf(reward) is { } celebrity:
+                display.SetRawTexture(UI_IconSpawnManager.IconPreGen_HorsePreview(
+                    new HorseIdentity(Seed: 0, celebrity.HorseBreedID) { CelebrityCoatId = celebrity.CoatID }));
                 break;
             case SeasonRewardType.Item when ItemManager.FindItem(reward.Name ?? "") is { } supply:
                 display.SetSprite(supply.ItemAsset.DisplaySprite ?? "gift");
@@ -80,6 +81,8 @@ public static class SeasonRewardLook
                 LocIDs.Currency_GoldenHorseshoes,
             { Type: SeasonRewardType.Currency } => LocIDs.Currency_ReputationPoints,
             { Type: SeasonRewardType.Item_BoosterPack } when BoosterOf(reward) is { } type => BoosterHeader(type),
+            _ when CelebrityOf(reward) is { } celebrity =>
+                LocManager.TryParseId(celebrity.BundleName, out var pair) ? pair : LocIDs.None,
             _ => ItemManager.GetItemLocId(reward.Name ?? ""),
         };
     }

@@ -43,7 +43,15 @@ public sealed class SeasonTierRow : Column
 
             var button = new SeasonRewardButton(reward, instantPass, locked, claimed)
                 .Named($"{(instantPass is not null ? "Instant" : free ? "Free" : "Pass")}{tier.Number}");
-            button.Does(() => pressed(tier, free, instantPass, button));
+            var badge = button.IsClaimable ? ContentPaths.GetPathForSeasonTier(tier.Number, free) : "";
+            if (badge != "")
+                button.Add(new ContentCategoryButtonNotifier(badge));
+            button.Does(() =>
+            {
+                if (badge != "")
+                    NewContentTrackerManager.Existing?.Tracker.RemoveNotificationAtAddress(badge);
+                pressed(tier, free, instantPass, button);
+            });
             return button;
         }
     }

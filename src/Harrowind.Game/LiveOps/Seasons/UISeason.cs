@@ -16,6 +16,7 @@ public sealed class UISeason() : Panel(PanelID.Season)
     private readonly Row boosters = new(10);
     private readonly Row seasonPassButtonMajorRewardsPreview = new(6);
     private readonly Stack seasonPassPurchasedPopup = new();
+    private readonly Image purchaseSeasonPassButtonImageSmall = new() { Radius = Theme.SmallRadius, Active = false };
     private SuperButton purchaseSeasonPassButton = null!;
     private Chip seasonPassActivated = null!;
 
@@ -86,7 +87,8 @@ public sealed class UISeason() : Panel(PanelID.Season)
         {
             new Row(14, Align.Centre)
             {
-                new Icon("ticket", 36),
+                new Stack { new Icon("ticket", 36).At(Anchor.Centre), purchaseSeasonPassButtonImageSmall.At(Anchor.Fill) }
+                    .Size(64, 48),
                 new Column(4)
                 {
                     Labels.Strong(LocIDs.SeasonPass_GetSeasonPass).OneLine(), seasonPassButtonMajorRewardsPreview,
@@ -140,6 +142,8 @@ public sealed class UISeason() : Panel(PanelID.Season)
         seasonPassActivated.Active = hasPass;
         if (!hasPass)
             SetMajorRewardsPreviewIcons(seasonPassButtonMajorRewardsPreview, 3, side: 40);
+        SeasonPassArt.Load(
+            purchaseSeasonPassButtonImageSmall, Backend.Calendar.CurrentSeasonSettings?.GetSeasonPassImage_Small);
         RefreshSeasonRewards();
         RefreshBoosts();
         Backend.CheckForSeasonPassPurchase();
@@ -187,7 +191,9 @@ public sealed class UISeason() : Panel(PanelID.Season)
     private void OnRewardPressed(Season.Tier tier, bool free, string? instantPass, SeasonRewardButton button)
     {
         var reward = free ? tier.FreeReward : tier.SeasonPassReward;
-        if (!button.IsClaimable)
+        if (!button.IsClaimable && instantPass is null && SeasonRewardClaim.IsHorseOwed(tier, free, reward))
+            SeasonRewardClaim.FetchOwedHorse(reward);
+        else if (!button.IsClaimable)
             SeasonItemInfo.ShowReward(reward, instantPass);
         else if (instantPass is not null)
             ClaimInstantPass(tier, instantPass);
@@ -201,7 +207,7 @@ public sealed class UISeason() : Panel(PanelID.Season)
         UILoadingOverlay.Await(claim, LocIDs.Error_Unable_To_Claim_Season_Reward, () =>
         {
             EventManager.FireEvent(this, EventID.PLAYFAB_SEASON_REWARD_CLAIMED, new SeasonRewardClaimed(tier, false));
-            PanelManager.Get<UIReward>().BindInstantPassReward(instantPass);
+            UIReward.Season.BindInstantPassReward(instantPass);
             SwitchTo(PanelID.Reward);
         });
     }

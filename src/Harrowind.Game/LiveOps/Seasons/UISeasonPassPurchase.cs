@@ -21,10 +21,11 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
     private readonly Label saleStrikePrice = new(Theme.Strong with { Opacity = 0.7f });
     private readonly Chip sale = new(LocIDs.Hub_Sale, Theme.Red);
     private readonly Row christmasSeason = new(8, Align.Centre);
+    private readonly Image purchaseSeasonPassButtonImageLarge = new() { Radius = Theme.Radius, Active = false };
     private readonly UI_SeasonCheck standardSeason = new(
-        new Icon("star", 24).Ink(Theme.Gold),
-        new Icon("ticket", 36).Ink(Theme.Brass),
-        new Icon("star", 24).Ink(Theme.Gold));
+        new Icon("star", 20).Ink(Theme.Gold),
+        new Icon("star", 28).Ink(Theme.Brass),
+        new Icon("star", 20).Ink(Theme.Gold));
     private int? salePrice;
     private int cost;
 
@@ -47,6 +48,7 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
         return new Modal(LocIDs.Screens_SeasonPass_Rewards, NavigateBack, 720)
         {
             new Stack { christmasSeason.Named("Christmas"), standardSeason.Named("Standard") }.At(Anchor.Top),
+            purchaseSeasonPassButtonImageLarge.Size(400, 150).At(Anchor.Top).Named("PassPicture"),
             Labels.Overline(LocIDs.Screens_Season_NextMajorReward).Centred(),
             majorSeasonRewardsPreviewIcons,
             new Column(6) { Perks.Select(Perk) },
@@ -69,6 +71,8 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
         var isChristmas = Backend.CurrentTheme == SeasonType.Christmas;
         christmasSeason.Active = isChristmas;
         standardSeason.Active = !isChristmas;
+        SeasonPassArt.Load(
+            purchaseSeasonPassButtonImageLarge, Backend.Calendar.CurrentSeasonSettings?.GetSeasonPassImage_Large);
 
         cost = Backend.GeneralSettings.SeasonPassSettings.SeasonPassCost;
         var seasonName = Backend.Calendar.CurrentSeasonSettings?.SeasonName;

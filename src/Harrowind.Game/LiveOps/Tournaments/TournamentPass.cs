@@ -45,6 +45,14 @@ public sealed class TournamentPass
         return (new TournamentPass(full, Flag(data, "isRealMoney", true)), threeDay);
     }
 
+    /// <summary>
+    /// Whether a bundle is a pass of a tournament that is not on, which the server will not sell, so the shop does not
+    /// offer it.
+    /// </summary>
+    public static bool IsOutOfSeason(string? bundleId) => Enum.GetValues<SeasonType>().Any(theme =>
+        theme.IsTournament() && theme != Backend.CurrentTheme
+        && (bundleId == $"bundle_{theme}" || bundleId == $"{theme}_ThreeDay"));
+
     /// <summary>Whether the inventory holds it, and when it runs out, if it does.</summary>
     public static (bool Owned, DateTime? Expiry) Held(string itemId)
     {

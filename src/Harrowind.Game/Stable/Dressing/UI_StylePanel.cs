@@ -10,10 +10,21 @@ public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
 
+    /// <summary>
+    /// With a new portrait, the pictures of horse and rider that the matches show are taken again before the menu.
+    /// </summary>
     public override void NavigateBack()
     {
         SaveAvatar();
-        SwitchTo(PanelID.MainMenu);
+        if (playerAvatar is null)
+        {
+            ToMainMenu();
+            return;
+        }
+
+        var pictures = new AsyncResult<bool>();
+        UILoadingOverlay.ShowLoadingOverlay(pictures.OnComplete(_ => ToMainMenu()));
+        HorseRiderPictures.RenewPlayers("DG", pictures.Complete);
     }
 
     protected override Widget Build() => new ScreenFrame(LocIDs.Screens_Loadout_Landing, NavigateBack)
@@ -34,6 +45,12 @@ public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
         CameraManager.SetActiveCamera(CameraType.StyleUI);
         playerAvatar = null;
         playerCard.SetPlayerCard(PlayFabManager.Instance.PlayerCard, portrait => playerAvatar = portrait);
+    }
+
+    private void ToMainMenu()
+    {
+        SwitchTo(PanelID.MainMenu);
+        EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_MAINMENU);
     }
 
     private static Tile Door(string icon, LocIDs title, string badgePath, Action open) => new Tile

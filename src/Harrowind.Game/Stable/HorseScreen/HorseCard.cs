@@ -78,6 +78,7 @@ internal sealed class HorseCard : Widget
     private void SetCurrentHorseActive()
     {
         PlayFabManager.Instance.Inventory.SetActiveHorse(horse);
+        HorseRiderPictures.RenewPlayers();
         EventManager.FireEvent(this, EventID.REFRESH_HORSE);
     }
 

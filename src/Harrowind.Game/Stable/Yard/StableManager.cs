@@ -129,6 +129,7 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
                 ResetAllStablePositions();
                 break;
             case EventID.STABLE_REMOVE:
+                HorseRiderPictures.RenewPlayers();
                 AnnounceCurrentHorse();
                 break;
         }

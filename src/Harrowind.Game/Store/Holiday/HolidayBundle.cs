@@ -6,25 +6,46 @@ namespace Harrowind.Game.Store;
 /// </summary>
 public sealed class HolidayBundle(CatalogItemData bundle) : StoreBundle
 {
+    private readonly StoreProduct? product = ProductOf(bundle);
+
     public override string Id => bundle.CatalogItem.ItemId;
     public override string Name => bundle.CatalogItem.DisplayName;
     public override Rarity Rarity => Rarity.EPIC;
     public override string Currency => bundle.CatalogItem.VirtualCurrencyPrices.Keys.FirstOrDefault() ?? base.Currency;
     public override int RegularPrice => bundle.CatalogItem.VirtualCurrencyPrices.GetValueOrDefault(Currency);
+    public override string? LocalizedPriceString => product is { } paid ? StoreManager.GetPrice(paid.Type) : null;
     public override bool IsPurchased => Backend.Inventory.Items.Any(item => item.ItemId == Id);
     public override string Tag => Countdown(Backend.SeasonTimeLeft());
 
     /// <summary>The running theme's bundles that the shop may offer for a limited time.</summary>
-    public static IEnumerable<HolidayBundle> OnSale() => StoreCatalog.Bundles()
-        .Where(each => each.CatalogItem.ItemClass == ItemClasses.MultipartBundle
-            && each.BundleInfo is { IsNew: false, CanAppearInLimitedTimeOffersList: true, AvailableSeason: var theme }
-            && theme == Backend.CurrentTheme)
+    public static IEnumerable<HolidayBundle> OnSale() => OfTheme(ItemClasses.MultipartBundle)
         .Select(each => new HolidayBundle(each));
 
-    public override Widget CreatePicture(float side) => new Stack
+    /// <summary>The bundles of a class that the running theme offers for a limited time.</summary>
+    public static IEnumerable<CatalogItemData> OfTheme(string itemClass) => StoreCatalog.Bundles()
+        .Where(each => each.CatalogItem.ItemClass == itemClass
+            && each.BundleInfo is { IsNew: false, CanAppearInLimitedTimeOffersList: true, AvailableSeason: var theme }
+            && theme == Backend.CurrentTheme);
+
+    /// <summary>The store's product of a bundle sold for real money, which it is unless its data says not.</summary>
+    public static StoreProduct? ProductOf(CatalogItemData bundle)
     {
-        new Icon(UIThanksGivingPurchase.ThemeIcon, side * 0.6f).Ink(Theme.Gold).At(Anchor.Centre),
-    }.Size(side).Background(new BoxStyle(UIThanksGivingPurchase.ThemeColour.WithAlpha(0.55f), 12));
+        var isRealMoney = bundle.CustomData?.ContainsKey("isRealMoney") != true
+            || (bool.TryParse(bundle.GetCustomValue("isRealMoney"), out var said) && said);
+        return isRealMoney
+            ? StoreManager.Products.FirstOrDefault(each => each.BundleId == bundle.CatalogItem.ItemId)
+            : null;
+    }
+
+    /// <summary>The horse that comes with it, or else the theme's picture.</summary>
+    public override Widget CreatePicture(float side) => new Stack { Subject(side) }
+        .Size(side).Background(new BoxStyle(UIThanksGivingPurchase.ThemeColour.WithAlpha(0.55f), 12));
+
+    private Widget Subject(float side) =>
+        Json.TryRead<HorsStatsData>(bundle.GetCustomValue("horseData"), out var horse) && horse?.BreedId is { } breed
+            ? new Thumbnail(
+                UI_IconSpawnManager.IconPreGen_HorsePreview(new HorseIdentity(Seed: 0, breed)), "horse").Size(side)
+            : new Icon(UIThanksGivingPurchase.ThemeIcon, side * 0.6f).Ink(Theme.Gold).At(Anchor.Centre);
 
     public override void OnSelect()
     {

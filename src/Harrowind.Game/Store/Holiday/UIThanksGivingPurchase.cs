@@ -1,22 +1,27 @@
 namespace Harrowind.Game.Store;
 
 /// <summary>
-/// A holiday bundle in the dress of the running theme: what it holds, the horse that comes with it, its price and
-/// the time left. Buying it may also bring this season's pass and the horse; the purchase is reported done only once
-/// every part has answered and the bundle itself was bought.
+/// A holiday bundle in the dress of the running theme, or the new year's free gift: what it holds, the horse that
+/// comes with it, its price and the time left. A bundle is paid for in golden horseshoes or in the store, and may also
+/// bring this season's pass and the horse; the purchase is reported done only once every part has answered and the
+/// bundle itself arrived.
 /// </summary>
 public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, PanelLayer.Modal)
 {
-    private const string SeasonPassListKey = "SeasonPassList";
+    private const float PromoSide = 150;
+    private const string ChristmasGift = "Christmas_Gift";
 
     private readonly UILocLabelText title = Labels.Heading();
     private readonly Column thanksGivingInfoHolder = new(8);
     private readonly HorseStatsPopupUI horseStatUi = new();
     private readonly Label endsIn = new(Theme.Figure);
+    private readonly Stack promo = new();
     private Modal panel = null!;
     private PricedButton purchaseButton = null!;
     private CatalogItemData? currentItem;
+    private StoreProduct? product;
     private Action? onPurchase;
+    private bool isFree;
 
     public static SeasonType Season => PlayFabManager.Instance.CurrentTheme;
 
@@ -37,10 +42,16 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         ?? PlayFabCurrencies.GoldenHorseshoes;
     private int Price => currentItem?.CatalogItem.VirtualCurrencyPrices.GetValueOrDefault(Currency) ?? 0;
 
+    private TimeSpan TimeLeft => isFree
+        ? (NewYearGift.Window(Backend.GeneralSettings.FreeGiftTime)?.End ?? Backend.ServerUTCNow)
+            - Backend.ServerUTCNow
+        : Backend.SeasonTimeLeft();
+
     public override void Init()
     {
         base.Init();
         EventManager.RegisterEvent<HolidayOffer>(EventID.THANKS_GIVING, OnThanksGiving);
+        EventManager.RegisterEvent<HolidayOffer>(EventID.FREE_BUNDLE, OnFreeBundle);
     }
 
     public override void NavigateBack() => PanelManager.DisableScreen(Id);
@@ -48,10 +59,14 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     protected override Widget Build()
     {
         purchaseButton = Buttons.Priced(LocIDs.Screens_Horse_Buy, PlayFabCurrencies.GoldenHorseshoes, Purchase);
-        return panel = new Modal(LocIDs.Festive_Bundle, NavigateBack, width: 760)
+        return panel = new Modal(LocIDs.Festive_Bundle, NavigateBack, width: 880)
         {
-            new Column(4, Align.Centre) { title.Named("OfferTitle"), endsIn },
-            new Row(24, Align.Start) { thanksGivingInfoHolder.Grow(), horseStatUi.Width(300) },
+            new Row(24, Align.Start)
+            {
+                promo,
+                new Column(12) { new Column(4) { title.Named("OfferTitle"), endsIn }, thanksGivingInfoHolder }.Grow(),
+                horseStatUi.Width(280),
+            },
             purchaseButton.Named("BuyHoliday").Hotkey(Key.Enter).MinWidth(240).At(Anchor.Top),
         };
     }
@@ -66,20 +81,18 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     {
         while (true)
         {
-            endsIn.Text = $"<icon=clock> {Backend.SeasonTimeLeft():d\\:hh\\:mm\\:ss}";
+            endsIn.Text = $"<icon=clock> {TimeSpan.FromSeconds(Math.Max(0, TimeLeft.TotalSeconds)):d\\:hh\\:mm\\:ss}";
             yield return Wait.RealSeconds(1);
         }
     }
 
     private void OnThanksGiving(object? sender, HolidayOffer? offer)
     {
-        currentItem = offer?.Item;
-        onPurchase = offer?.OnPurchase;
-        if (currentItem is null)
+        if (!Take(offer, free: false))
             return;
 
-        title.Ink = ThemeColour;
-        title.SetTextDirectly(Text(currentItem.GetCustomValue("bundle_key_loc"), currentItem.CatalogItem.DisplayName));
+        var item = currentItem!;
+        title.SetTextDirectly(Text(item.GetCustomValue("bundle_key_loc"), item.CatalogItem.DisplayName));
         panel.Title.Set(Season switch
         {
             SeasonType.StPatricks => LocIDs.StPatBundle,
@@ -87,20 +100,60 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             SeasonType.Christmas => LocIDs.Christmas_Bundle,
             _ => LocIDs.Festive_Bundle,
         });
-        purchaseButton.SetPrice(Price, Currency);
-        purchaseButton.Price.Ink = Backend.Inventory.CanAfford(Price, Currency) ? null : Theme.Red;
-        horseStatUi.Active = horseStatUi.Show(currentItem.CatalogItem.ItemId);
-        InitializeInfoList();
+        product = HolidayBundle.ProductOf(item);
+        purchaseButton.Price.Active = product is null;
+        if (product is { } paid)
+        {
+            purchaseButton.Label.SetTextDirectly(StoreManager.GetPrice(paid.Type));
+        }
+        else
+        {
+            purchaseButton.Label.Set(LocIDs.Screens_Horse_Buy);
+            purchaseButton.SetPrice(Price, Currency);
+            purchaseButton.Price.Ink = Backend.Inventory.CanAfford(Price, Currency) ? null : Theme.Red;
+        }
+
+        horseStatUi.Active = horseStatUi.Show(item.CatalogItem.ItemId);
+        promo.SetChildren(new HolidayBundle(item).CreatePicture(PromoSide));
     }
 
-    private void InitializeInfoList()
+    private void OnFreeBundle(object? sender, HolidayOffer? offer)
     {
-        var entries = Json.TryRead<string[]>(currentItem!.GetCustomValue("bundle_info_list"), out var list)
-            ? list ?? [] : [];
-        thanksGivingInfoHolder.SetChildren(entries.Select(entry => new Row(10)
+        if (!Take(offer, free: true))
+            return;
+
+        title.SetTextDirectly($"{LocManager.Instance.Get(LocIDs.Gift)} {LocManager.Instance.Get(LocIDs.Pack)}");
+        panel.Title.Set(LocIDs.NewYearBundle);
+        product = null;
+        purchaseButton.Price.Active = false;
+        purchaseButton.Label.Set(LocIDs.Screens_Free);
+        horseStatUi.Active = false;
+        promo.SetChildren(new FreeBundle(currentItem!).CreatePicture(PromoSide));
+    }
+
+    private bool Take(HolidayOffer? offer, bool free)
+    {
+        (currentItem, onPurchase, isFree) = (offer?.Item, offer?.OnPurchase, free);
+        if (currentItem is null)
+            return false;
+
+        title.Ink = ThemeColour;
+        InitializeInfoList(currentItem);
+        return true;
+    }
+
+    private void InitializeInfoList(CatalogItemData item)
+    {
+        var entries = Json.TryRead<string[]>(item.GetCustomValue("bundle_info_list"), out var list) ? list ?? [] : [];
+        thanksGivingInfoHolder.SetChildren(entries.Select(entry =>
         {
-            new Icon("check", 18).Ink(Theme.Leaf),
-            new Label(Theme.Body, Text(entry, "")).Grow(),
+            var row = new UIThanksGivingInfo();
+            if (entry == ChristmasGift)
+                row.SetDirectData($"{Text(entry, "")}  <color=#FEBC40>+{item.GetCustomValue(ChristmasGift)}</color> "
+                    + LocManager.Instance.Get(LocIDs.Currency_GoldenHorseshoes));
+            else
+                row.SetData(LocManager.TryParseId(entry, out var text) ? text : LocIDs.None);
+            return row;
         }));
     }
 
@@ -112,6 +165,20 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         if (currentItem is not { } offer)
             return;
 
+        if (isFree)
+        {
+            Deliver(offer, Backend.GrantItem(offer.CatalogItem.ItemId));
+            return;
+        }
+
+        if (product is { } paid)
+        {
+            purchaseButton.Interactable = false;
+            StoreManager.Instance.Purchaser.PurchaseProduct(paid, offer.CatalogItem.DisplayName).OnComplete(result =>
+                Paid(offer, result));
+            return;
+        }
+
         if (!Backend.Inventory.CanAfford(Price, Currency))
         {
             UIShopList.PromptBuyMoreCurrency(Currency == PlayFabCurrencies.GoldenHorseshoes, Price);
@@ -119,8 +186,33 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         }
 
         purchaseButton.Interactable = false;
-        var bought = Backend.PurchaseItem(offer.CatalogItem, Currency);
-        UILoadingOverlay.ShowLoadingOverlay(bought.OnComplete(done =>
+        Deliver(offer, Backend.PurchaseItem(offer.CatalogItem, Currency));
+    }
+
+    // A product that was paid for but has not arrived stays paid for: the store hands it over at the next start,
+    // so it is not offered again meanwhile.
+    private void Paid(CatalogItemData offer, Purchaser.PurchaseResult result)
+    {
+        switch (result)
+        {
+            case Purchaser.PurchaseResult.Success:
+                Deliver(offer, AsyncResult<bool>.AlreadyCompleted(true));
+                break;
+            case Purchaser.PurchaseResult.PaidButNotGranted:
+                PanelManager.ShowErrorMessage(LocIDs.Error_Item_Purchased_Not_Granted);
+                break;
+            case Purchaser.PurchaseResult.Failure:
+                purchaseButton.Interactable = true;
+                PanelManager.ShowErrorMessage(LocIDs.Error_Store_PurchaseFailed, [offer.CatalogItem.DisplayName]);
+                break;
+            default:
+                purchaseButton.Interactable = true;
+                break;
+        }
+    }
+
+    private void Deliver(CatalogItemData offer, AsyncResult<bool> mainItem) =>
+        UILoadingOverlay.ShowLoadingOverlay(mainItem.OnComplete(done =>
         {
             if (!done)
             {
@@ -130,61 +222,41 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             }
 
             EventManager.FireEvent(this, EventID.PLAYFAB_ITEM_PURCHASED, offer.CatalogItem);
-            UILoadingOverlay.ShowLoadingOverlay(
-                WhenAllAnswer(PurchaseCurrentSeasonPass(offer), DeliverHorse(offer)).OnComplete(_ => Complete(offer)));
+
+            // The store has already announced what it sold.
+            if (product is null)
+                NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(offer.CatalogItem);
+            var parts = isFree ? AsyncResult<bool>.AlreadyCompleted(true) : HolidayBundleParts.Deliver(offer);
+            UILoadingOverlay.ShowLoadingOverlay(parts.OnComplete(_ => Complete(offer)));
         }));
-    }
-
-    // The server has added the bundle's seasons to the player's list, this one among them, so the pass is paid for.
-    private static AsyncResult<bool> PurchaseCurrentSeasonPass(CatalogItemData offer) =>
-        offer.CustomData?.ContainsKey(SeasonPassListKey) == true && Backend.CurrentSeason.IsValidSeason
-            && !Backend.SeasonProgression.HasSeasonPass
-            ? Backend.PurchaseSeasonPass(paymentMade: true, 0)
-            : AsyncResult<bool>.AlreadyCompleted(true);
-
-    private static AsyncResult<bool> DeliverHorse(CatalogItemData offer)
-    {
-        if (!Json.TryRead<HorsStatsData>(offer.GetCustomValue("horseData"), out var horse) || horse?.BreedId is null
-            || Backend.GetCatalogItem(horse.BreedId) is not { } breed
-            || Backend.Inventory.Items.Any(item => item.ItemId == horse.BreedId)
-            || !HorsePurchaseDisplay.InstanceValid)
-            return AsyncResult<bool>.AlreadyCompleted(true);
-
-        var sale = new HorsePurchaseData(HorseOffer.Outside(horse, breed, HorsePurchaseManager.StudBook));
-        var model = HorsePurchaseDisplay.Instance.GetHorsePurchaseItem(sale).HorseController;
-        return HorsePurchaseManager.PurchaseHorse(
-            sale.Data, model, ftueActive: false, isOutsideStable: true, isRealMoney: true, cost: 0).OnComplete(done =>
-        {
-            if (done)
-                EventManager.FireEvent(null, EventID.HORSE_PURCHASED, new HorseAcquired(model, HorsePurchaseType.OutsideHorse));
-        });
-    }
-
-    private static AsyncResult<bool> WhenAllAnswer(params AsyncResult<bool>[] parts)
-    {
-        var all = new AsyncResult<bool>();
-        var waiting = parts.Length;
-        foreach (var part in parts)
-        {
-            part.OnComplete(_ =>
-            {
-                if (--waiting == 0)
-                    all.Complete(true);
-            });
-        }
-
-        return all;
-    }
 
     private void Complete(CatalogItemData offer)
     {
+        var free = isFree;
         PanelManager.DisableScreen(Id);
         onPurchase?.Invoke();
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, Title(offer), LocIDs.Purchased_Complete)
-        {
-            ConfirmLabelsID = [LocIDs.Confirm_Ok],
-            ImagePrefab = () => new Medallion(ThemeIcon),
-        });
+        if (free)
+            LogGift(offer);
+
+        PanelManager.Popups.PopupOrQueue(!free && Season == SeasonType.StPatricks
+            ? new PopupInfo(PopupIDs.Generic, LocIDs.None, LocIDs.Purchased_Complete)
+            {
+                ConfirmLabelsID = [LocIDs.Confirm_Ok],
+                ImagePrefab = () => new HolidayPurchasedItem(ThemeIcon),
+                IsGenericPopup = true,
+            }
+            : new PopupInfo(PopupIDs.NewStore, free ? LocIDs.HappyNewYear : Title(offer), LocIDs.Purchased_Complete)
+            {
+                ConfirmLabelsID = [LocIDs.Confirm_Ok],
+                ImagePrefab = () => new Medallion(free ? "gift" : ThemeIcon, 96),
+            });
+    }
+
+    private static void LogGift(CatalogItemData offer)
+    {
+        var id = offer.CatalogItem.ItemId;
+        AnalyticsManager.Instance.LogTransaction(
+            id, TransactionType.PURCHASE, AnalyticsManager.CreateTransactionItemsFromBundle(id), spent: null);
     }
 
     private static LocIDs Title(CatalogItemData offer) =>

@@ -59,6 +59,7 @@ public class CatalogOffer(CatalogItem item) : CoinOffer
     {
         ItemClasses.Supply => new SupplyOffer(item),
         ItemClasses.BoosterPack => new BoosterOffer(item),
+        ItemClasses.InstantPass => new GrandPrixInstantAccessBundle(item),
         _ => new CatalogOffer(item),
     };
 

@@ -63,10 +63,23 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
         return ServerFunctions.Call(new RecordDailyLoginRequest(), owed =>
         {
             lastVisit = visit;
-            foreach (var mail in owed)
-                Post(mail);
-            ScheduleReminder();
+            PostAll(owed);
         });
+    }
+
+    /// <summary>For developers: counts one more day in a row at once, with its reward and the next reminder.</summary>
+    public static AsyncResult<bool> ConsecutiveLogin() =>
+        ServerFunctions.Call(new DebugConsecutiveLoginRequest(), PostAll);
+
+    /// <summary>For developers: no days in a row, and today counted.</summary>
+    public static AsyncResult<bool> ClearConsecutivelogin() =>
+        ServerFunctions.Call(new DebugResetConsecutiveLoginRequest());
+
+    private static void PostAll(IReadOnlyList<OwedMail> owed)
+    {
+        foreach (var mail in owed)
+            Post(mail);
+        ScheduleReminder();
     }
 
     /// <summary>

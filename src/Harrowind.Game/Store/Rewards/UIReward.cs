@@ -1,12 +1,26 @@
 namespace Harrowind.Game.Store;
 
-/// <summary>Shows what a season's tier or an instant pass has just given, before going back to the season.</summary>
-public sealed class UIReward() : EndPanel(PanelID.Reward)
+/// <summary>
+/// Shows what a season's tier or an instant pass has just given, before going back to the season; its other
+/// screen shows a gift set's day.
+/// </summary>
+public class UIReward : EndPanel
 {
     private readonly UIRewardCardsManager cards = new();
     private readonly Confetti confetti = new();
 
+    public UIReward() : this(PanelID.Reward)
+    {
+    }
+
+    protected UIReward(PanelID id) : base(id)
+    {
+    }
+
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
+
+    /// <summary>The screen of a season's rewards, not that of a gift set.</summary>
+    public static UIReward Season => PanelManager.Instance.GetScreen<UIReward>(PanelID.Reward)!;
 
     public void BindReward(SeasonReward reward)
     {
@@ -21,10 +35,25 @@ public sealed class UIReward() : EndPanel(PanelID.Reward)
                 var booster = cards.CreateRewardObject(Math.Max(1, reward.Quantity), name, "bolt");
                 LiveOps.SeasonRewardLook.SetRewardIcon(booster.Picture, reward, null);
                 break;
+            case SeasonRewardType.Item when LiveOps.SeasonRewardLook.CelebrityOf(reward) is not null:
+                var pair = cards.CreateRewardObject(1, LiveOps.SeasonRewardLook.NameOf(reward), "horse");
+                LiveOps.SeasonRewardLook.SetRewardIcon(pair.Picture, reward, null);
+                break;
             default:
                 cards.CreateItemRewardObject(reward.Name ?? "", reward.Quantity);
                 break;
         }
+    }
+
+    /// <summary>A gift set's day, with its gift as the set's cards show it.</summary>
+    public void BindTimeLimitedDailyGift(TimeLimitedDailyGift.GiftDay day)
+    {
+        cards.ClearRewards();
+        var gift = day.Gift;
+        var amount = gift.Quantity > 1 ? gift.Quantity : 0;
+        var card = cards.CreateRewardObject(amount, LiveOps.SeasonRewardLook.NameOf(gift), "gift");
+        if (!LiveOps.GiftPicture.Show(card.Picture, gift))
+            card.Picture.SetSprite("gift");
     }
 
     public void BindInstantPassReward(string instantPassId)
@@ -33,7 +62,6 @@ public sealed class UIReward() : EndPanel(PanelID.Reward)
         cards.CreateRewardObject(0, ItemManager.GetItemLocId(instantPassId), LiveOps.SeasonRewardLook.InstantPassIcon);
     }
 
-    /// <summary>Only the season's claims show it.</summary>
     public override void NextScreen() => SwitchTo(PanelID.Season);
 
     protected override Widget Build() =>

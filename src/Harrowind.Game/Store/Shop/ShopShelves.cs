@@ -12,6 +12,9 @@ public static class ShopShelves
     public static Shelf[] Featured() =>
     [
         new(LocIDs.Screens_Store_LTO, [
+            .. SeasonFreeItemBundle.Current(),
+            .. SeasonPassBundle.OnSale(),
+            .. FreeBundle.OnOffer(),
             .. LiveOps.TimeLimitedDailyGiftBundle.Current(),
             .. HolidayBundle.OnSale(),
             .. CelebrityHorseRiderBundle.OnSale(),
@@ -58,8 +61,10 @@ public static class ShopShelves
         new(LocIDs.Shop_Boosters, OfClass(ItemClasses.BoosterPack)),
     ];
 
+    /// <summary>The theme's free gift heads it too, since the theme's notice leads here.</summary>
     public static Shelf[] CashPacks() =>
     [
+        new(LocIDs.Store_Item_FreeSeasonReward, SeasonFreeItemBundle.Current()),
         new(LocIDs.Currency_GoldenHorseshoes, RealMoney(bundles: false)),
         new(LocIDs.Currency_Horseshoes, HorseshoePacks()),
     ];
@@ -78,9 +83,15 @@ public static class ShopShelves
     private static IEnumerable<HorseshoePack> HorseshoePacks() =>
         Backend.GeneralSettings.SoftCurrencyPackPrices.Select((pack, size) => new HorseshoePack(pack, size));
 
+    // A holiday bundle sold for money has its own card, which opens the holiday offer, and a tournament's pass is sold
+    // only while the tournament is on.
     private static IEnumerable<RealMoneyOffer> RealMoney(bool bundles) => StoreManager.Products
-        .Where(product => product.BundleId is not null == bundles)
+        .Where(product => product.BundleId is not null == bundles && IsShelved(product))
         .Select(product => new RealMoneyOffer(product));
+
+    private static bool IsShelved(StoreProduct product) =>
+        Backend.GetCatalogItem(product.BundleId ?? "") is not { } bundle
+        || bundle.ItemClass != ItemClasses.MultipartBundle && !LiveOps.TournamentPass.IsOutOfSeason(bundle.ItemId);
 
     private static Shelf Sets(AccessoryCategory kinds) => new(
         LocIDs.Shop_Sets,

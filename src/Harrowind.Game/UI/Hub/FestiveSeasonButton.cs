@@ -36,10 +36,11 @@ public sealed record FestiveSeasonButton(
     }
 
     private PopupInfo DealsPopup() =>
-        new PopupInfo(PopupIDs.Default, TitleTextLocIds, DescriptionTextLocIds)
+        new PopupInfo(PopupIDs.NewStore, TitleTextLocIds, DescriptionTextLocIds)
         {
-            ImagePrefab = () => new Medallion(IconName),
+            ImagePrefab = () => new Medallion(IconName, 96),
             ConfirmLabelsID = [LocIDs.See_Deals],
+            EnableCustomCancelButton = true,
             ConfirmCallback = [() =>
             {
                 EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_STORE_UI);

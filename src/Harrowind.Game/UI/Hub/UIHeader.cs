@@ -88,7 +88,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         var energy =
             new Column(3, Align.Centre) { riderEnergyAmount.Named("Energy").OneLine(), riderEnergyFill }.MinWidth(64);
         energyButton = Pill(new Row(8) { new Icon("eg", 24), energy }, () => EnergyPopups.ShowRiderEnergyPopup());
-        challengesButton = Pill(new Icon("goals", 26).Ink(Theme.Gold), OpenChallenges).Named("Challenges")
+        challengesButton = Pill(new Icon("goals", 26).Ink(Theme.Gold), OpenChallenges).Timed("Btn_Challenges").Named("Challenges")
             .Marked(redeemableChallengeNotification);
         seasonalCollectableContainer = new Stack
         {
@@ -119,10 +119,12 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         UpdateChallengeNotification();
     }
 
+    // The screen showing, not the last panel enabled, which may be the header itself: that left the menu behind.
     private static void OpenChallenges()
     {
-        if (PanelManager.CurrentActivePanelID != PanelID.Challenges)
-            PanelManager.Instance.SwitchToScreen(PanelManager.CurrentActivePanelID, PanelID.Challenges);
+        var showing = PanelManager.Instance.PeekLastScreen();
+        if (showing != PanelID.Challenges)
+            PanelManager.Instance.SwitchToScreen(showing, PanelID.Challenges);
     }
 
     /// <summary>Marks a challenge to claim, or a new day's list that has not been looked at.</summary>

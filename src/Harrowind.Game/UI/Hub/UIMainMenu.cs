@@ -6,9 +6,9 @@ namespace Harrowind.Game.UI;
 public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 {
     private readonly List<(SuperButton Button, PanelID Screen)> entries = [];
-    private readonly List<UnityAnalytics> exits = [];
     private readonly EnergyClaimButton energy = new();
     private readonly FestiveButton festive = new();
+    private readonly NewYearButton newYearButton = new();
     private readonly UI_SeasonCollectableRewardClaimButton collectableReward = new();
     private readonly Chip newEventNotification = new(LocIDs.Screens_StyleDetails_New, Theme.Red);
     private readonly Chip notificationEnergy = new("!", Theme.Red, "bolt");
@@ -68,7 +68,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             {
                 new Row(10)
                 {
-                    Timed(Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings), "Btn_Settings"),
+                    Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings).Timed("Btn_Settings"),
                     newsFeedButton.TutorialTarget("Mailbox"),
                     featureUpdateButton,
                     account,
@@ -79,38 +79,32 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                 // What comes with the time of year waits up here, so that the row below stays clear of Compete.
                 new Row(10)
                 {
-                    Buttons.Icon("camera", ShareScreenButton.ShareScreenshot).Named("Share"), festive, dailyGiftButton,
+                    Buttons.Icon("camera", ShareScreenButton.ShareScreenshot).Named("Share"), festive, newYearButton,
+                    dailyGiftButton,
                 },
             }.At(Anchor.TopLeft),
             new Column(12, align: Align.End)
             {
                 energy,
-                Timed(
-                    Entry(CompeteButton().Marked(newEventNotification), PanelID.Events,
-                        EventID.CAMERA_SETACTIVE_EVENTS_UI),
-                    "Btn_Events"),
+                Entry(CompeteButton().Marked(newEventNotification), PanelID.Events, EventID.CAMERA_SETACTIVE_EVENTS_UI)
+                    .Timed("Btn_Events"),
             }.At(Anchor.BottomRight),
             new Column(12, align: Align.Start)
             {
                 new GlassCard { new Column(0) { horseName.Named("HorseName"), horseBreed } }.Pad(16, 10),
                 new Row(8)
                 {
-                    Timed(HorseButton(), "Btn_Stable"),
-                    Timed(
-                        Entry(Buttons.Menu("top", LocIDs.Hub_Style), PanelID.LoadoutLanding,
-                            EventID.CAMERA_SETACTIVE_STYLE_UI),
-                        "Btn_Gear"),
+                    HorseButton().Timed("Btn_Stable"),
+                    Entry(Buttons.Menu("top", LocIDs.Hub_Style), PanelID.LoadoutLanding,
+                        EventID.CAMERA_SETACTIVE_STYLE_UI).Timed("Btn_Gear"),
                     breedButton,
-                    Timed(
-                        Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
-                            EventID.CAMERA_SETACTIVE_STORE_UI),
-                        "Btn_Store"),
+                    Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
+                        EventID.CAMERA_SETACTIVE_STORE_UI).Timed("Btn_Store"),
                     Entry(Buttons.Menu("ticket", LocIDs.Screens_Season), PanelID.Season,
-                        EventID.CAMERA_SETACTIVE_SEASON_UI),
-                    Entry(Buttons.Menu("team", LocIDs.Screens_Social), PanelID.Social),
-                    Timed(
-                        Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay"),
-                        "Btn_Freeplay"),
+                        EventID.CAMERA_SETACTIVE_SEASON_UI).Timed("Btn_Season"),
+                    Entry(Buttons.Menu("team", LocIDs.Screens_Social), PanelID.Social).Timed("Btn_Teams"),
+                    Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay")
+                        .Timed("Btn_Freeplay"),
                 },
             }.At(Anchor.BottomLeft),
         }.Pad(Theme.ScreenMargin).Ink(Theme.Cream);
@@ -119,8 +113,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     protected override void OnTransitionOn()
     {
         EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_MAINMENU);
-        foreach (var exit in exits)
-            exit.LogUnityAnalyticsEvent();
+        DwellTimedButtons.ReturnToMenu();
 
         if (StableManager.InstanceValid)
             CameraManager.SetActiveCamera(CameraType.MainUI, StableManager.SetMainMenuHorsePosition);
@@ -163,14 +156,6 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         return button.Marked(notificationEnergy).TutorialTarget("Horse");
     }
 
-    /// <summary>Reports the time that the player spends behind the button, from the click to the menu's return.</summary>
-    private SuperButton Timed(SuperButton button, string name)
-    {
-        var enter = new UnityAnalytics(UnityAnalytics.Enter, ("button_clicked", name));
-        exits.Add(new UnityAnalytics(UnityAnalytics.Exit, ("button_clicked", name)));
-        return button.Does(enter.LogUnityAnalyticsEvent);
-    }
-
     /// <summary>Makes a button lead to a screen. It shows only if the game has that screen.</summary>
     private SuperButton Entry(SuperButton button, PanelID screen, EventID camera = EventID.NONE)
     {
@@ -191,6 +176,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             RefreshMailbox();
             RefreshHappyHour();
             RefreshDailyGifts();
+            newYearButton.Refresh();
             festive.RefreshTimer();
             collectableReward.Refresh();
             yield return Wait.RealSeconds(1);

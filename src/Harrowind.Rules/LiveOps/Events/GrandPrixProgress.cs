@@ -93,7 +93,8 @@ public sealed class GrandPrixProgress(
             : series.SelectMany(each => each.Events).Where(EventHasBeenCompleted);
     }
 
-    private static IEnumerable<string?> EventsOpenedBy(CatalogItem pass) =>
+    /// <summary>The events that an instant pass names, by one name or a list of them.</summary>
+    public static IEnumerable<string?> EventsOpenedBy(CatalogItem pass) =>
         !Json.TryRead<JsonObject>(pass.CustomData, out var data) ? []
         : data["grand_prix"] is JsonArray names ? names.Select(name => name?.ToString())
         : [data["grand_prix"]?.ToString()];

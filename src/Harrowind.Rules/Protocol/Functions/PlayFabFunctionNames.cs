@@ -33,10 +33,12 @@ public static class PlayFabFunctionNames
     public const string DebugAddBrush = "DebugAddBrush";
     public const string DebugAddReputationPoints = "DebugAddReputationPoints";
     public const string DebugCompleteAllEvents = "DebugCompleteAllEvents";
+    public const string DebugConsecutiveLogin = "DebugConsecutiveLogin";
     public const string DebugConsumeCurrency = "DebugConsumeCurrency";
     public const string DebugDeleteAllAccessoryItems = "DebugDeleteAllAccessoryItems";
     public const string DebugGiveAllItems = "DebugGiveAllItems";
     public const string DebugLockCustomisationFile = "DebugLockCustomisationFile";
+    public const string DebugResetConsecutiveLogin = "DebugResetConsecutiveLogin";
     public const string DebugResetUserInventory = "DebugResetUserInventory";
     public const string DebugSetMaxReputationLevel = "DebugSetMaxReputationLevel";
     public const string DeleteAccount = "DeleteAccount";

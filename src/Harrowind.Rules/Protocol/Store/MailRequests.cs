@@ -7,6 +7,14 @@ namespace Harrowind.Rules.Protocol;
 [ServerFunction(PlayFabFunctionNames.RecordDailyLogin)]
 public sealed record RecordDailyLoginRequest : IFunctionRequest<IReadOnlyList<OwedMail>>;
 
+/// <summary>For developers: counts one more day in a row, as the next day's visit would; the answer is as above.</summary>
+[ServerFunction(PlayFabFunctionNames.DebugConsecutiveLogin)]
+public sealed record DebugConsecutiveLoginRequest : IFunctionRequest<IReadOnlyList<OwedMail>>;
+
+/// <summary>For developers: no days in a row, with today counted.</summary>
+[ServerFunction(PlayFabFunctionNames.DebugResetConsecutiveLogin)]
+public sealed record DebugResetConsecutiveLoginRequest : IFunctionRequest<EmptyAnswer>;
+
 /// <summary>A login or news mail's reward, by the mail's path.</summary>
 [ServerFunction(PlayFabFunctionNames.ClaimMailReward)]
 public sealed record ClaimMailRewardRequest(string Path) : IFunctionRequest<MailRewardClaimed>;

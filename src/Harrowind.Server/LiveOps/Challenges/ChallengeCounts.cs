@@ -25,9 +25,17 @@ public static class ChallengeCounts
         ChallengeType.CompleteGrandPrix, ChallengeType.CompleteBrushing, ChallengeType.CompleteWashing,
         ChallengeType.GiveHorseTreat, ChallengeType.CompleteHoofCare, ChallengeType.SendHorseTraining,
         ChallengeType.Complete5Dressage, ChallengeType.Complete5CrossCountry, ChallengeType.Complete5ShowJumping,
-        ChallengeType.Watch3RewardAds,
+        ChallengeType.Watch3RewardAds, ChallengeType.JoinOrCreateTeam, ChallengeType.SendFriendRequest,
+        ChallengeType.AcceptFriendRequest,
         .. Enumerable.Range((int)FirstPlacing, LastPlacing - FirstPlacing + 1).Select(type => (ChallengeType)type),
     ]);
+
+    /// <summary>
+    /// The types that need another player on the same server, which the server of one device never has, so it sets
+    /// none of them.
+    /// </summary>
+    public static IReadOnlySet<ChallengeType> WithOthers { get; } =
+        new HashSet<ChallengeType>([ChallengeType.SendFriendRequest, ChallengeType.AcceptFriendRequest]);
 
     /// <summary>
     /// Today's record: the counts, the challenges claimed, and the level whose challenge was claimed last, which
@@ -74,6 +82,13 @@ public static class ChallengeCounts
     }
 
     public static void SentToTraining(Player player) => Add(player, ChallengeType.SendHorseTraining);
+
+    /// <summary>A team joined without asking, or one of the player's own.</summary>
+    public static void JoinedTeam(Player player) => Add(player, ChallengeType.JoinOrCreateTeam);
+
+    public static void SentFriendRequest(Player player) => Add(player, ChallengeType.SendFriendRequest);
+
+    public static void AcceptedFriendRequest(Player player) => Add(player, ChallengeType.AcceptFriendRequest);
 
     public static void Rode(Player player, EventData.Course course) => Add(
         player,

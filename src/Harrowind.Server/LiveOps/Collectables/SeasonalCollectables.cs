@@ -14,7 +14,7 @@ public static class SeasonalCollectables
     /// <summary>Takes the running theme's mask as the game saw it; masks of other themes and years stay.</summary>
     public static void KeepMasks(Player player, IReadOnlyDictionary<string, int>? sent)
     {
-        if (Running(player) is not var (theme, year))
+        if (SeasonThemes.Running(player) is not var (theme, year))
             return;
 
         var said = new GeneralData { SeasonalItems = sent?.ToDictionary() }.GetSeasonalItemsMask(theme, year);
@@ -31,7 +31,7 @@ public static class SeasonalCollectables
     public static CustomDataEasterEggs KeepEggs(Player player, CustomDataEasterEggs sent)
     {
         var stored = player.Custom.EasterEggs;
-        if (Running(player) is not var (theme, year) || sent.CurrentYear != year)
+        if (SeasonThemes.Running(player) is not var (theme, year) || sent.CurrentYear != year)
             return stored;
 
         var before = stored.CurrentYear == year ? stored.CurrentEggs : 0;
@@ -47,13 +47,13 @@ public static class SeasonalCollectables
 
     /// <summary>Whether the item is the running theme's collectable reward, which is paid here.</summary>
     public static bool IsReward(Player player, string itemId) =>
-        Running(player) is var (theme, _) && player.LiveOps.ThemeInfo(theme) is { } info
+        SeasonThemes.Running(player) is var (theme, _) && player.LiveOps.ThemeInfo(theme) is { } info
         && info.SeasonCollectableRewardItemInstanceID != SeasonThemeInfo.NoItem
         && info.SeasonCollectableRewardItemInstanceID == itemId;
 
     public static void PayReward(Player player)
     {
-        var (theme, year) = Running(player)!.Value;
+        var (theme, year) = SeasonThemes.Running(player)!.Value;
         var info = player.LiveOps.ThemeInfo(theme)!;
         var total = CollectableTally.Total(player.LiveOps.SeasonalCollectableSettings, theme);
         Refuse.Unless(CollectableTally.IsComplete(player.General.GetSeasonalItemsMask(theme, year), total),
@@ -65,12 +65,6 @@ public static class SeasonalCollectables
         new Reward(info.SeasonCollectableRewardItemInstanceID, Math.Max(1, info.SeasonCollectableRewardItemCount))
             .PayTo(player);
     }
-
-    private static (SeasonType Theme, int Year)? Running(Player player) =>
-        player.Calendar.Theme is var theme && player.LiveOps.ThemeInfo(theme) is { } info
-            && info.DateStart <= player.Now && player.Now < info.DateEnd
-            ? (theme, info.DateStart.Year)
-            : null;
 
     private sealed record EggDay
     {

@@ -86,11 +86,12 @@ internal static class EventBoards
         ? ContestStatistic
         : board.Name.StartsWith("ThreeDay_", StringComparison.Ordinal) ? ThreeDayStatistic : board.Name;
 
-    /// <summary>The house riders of a board, named from its name, each with the score of its seat.</summary>
-    internal static List<HouseRider> Riders(Player player, string board, DateTime drawnAt, Func<int, long> score)
+    /// <summary>The board's house riders, named from the competitors as the board's name draws them.</summary>
+    internal static List<HouseRider> Riders(
+        Player player, string board, DateTime drawnAt, Func<int, long> score, int seats = HouseSeats)
     {
         var names = player.Content.Read<NPCHorseNames>(CompetitorsPath)
-            .GetRandomNames(HouseSeats, new SeededRandom(StableHash.Of(board)));
+            .GetRandomNames(seats, new SeededRandom(StableHash.Of(board)));
         return [.. names.Select((name, seat) => new HouseRider(seat, name.JockeyName, score(seat), drawnAt))];
     }
 

@@ -88,9 +88,27 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
         }
 
         trial.Horse.Animation.Manners.TriggerEndOfRound(Mood());
+        if (trial.IsPvp)
+        {
+            yield return Wait.For(ShowTrialComplete());
+            yield break;
+        }
+
         UIFadeScreen.FadeUp_Force();
         if (!trial.IsPvp)
             yield return Wait.For(EndPanels.Show(() => trial.Scene.PlayerLeveledUp, () => trial.Scene.HorseLeveledUp));
+    }
+
+    private IEnumerator<Wait> ShowTrialComplete()
+    {
+        var match = Pvp.PVPManager.Instance;
+        if (trial.IsWatchedReplay)
+            match.CompleteReplay();
+        else
+            match.CompleteTrial();
+        PanelManager.EnableScreen(PanelID.PVPTrialComplete);
+        yield return Wait.Seconds(SettleSeconds);
+        UIFadeScreen.FadeUp_Force(SettleSeconds);
     }
 
     private EORAnimationType Mood() => (trial.HorseEvent.EventType, playerFinalPlacing) switch

@@ -12,7 +12,7 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
 
     public IEnumerator<Wait> Run()
     {
-        if (HorseEventsManager.IsMultiPartEvent)
+        if (HorseEventsManager.IsMultiPartEvent && !trial.IsWatchedReplay)
         {
             HorseEventsManager.AddMultiPartEventResult(new TrialResults
             {
@@ -23,8 +23,8 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             });
         }
 
-        // A match pays once, for its show jumping.
-        WasRecorded = trial.IsPvp && !trial.CourseData.IsShowJumping;
+        // A match pays once, for the player's own show jumping; the opponent's rounds are only watched.
+        WasRecorded = trial.IsPvp && (trial.IsWatchedReplay || !trial.CourseData.IsShowJumping);
         var before = Backend.Inventory.ActiveHorse;
         yield return Wait.For(LogEventResults(trial.IsPvp ? MatchRequest(before) : Request(before)));
         if (trial.IsPvp)

@@ -43,7 +43,12 @@ public sealed class HWScene_HorseEvent : HWScene
     {
         yield return Wait.For(base.InitialiseScene(sceneName));
         var (horseEvent, courseData) = (SelectedEvent(), HorseEventsManager.NextCourse);
-        var horseData = PlayFabManager.Instance.Inventory.ActiveHorse;
+        var opponent = Pvp.PVPManager.Existing is { IsWatchingReplay: true, MatchedOpponent: { } watched }
+            ? watched
+            : null;
+        var horseData = opponent is null
+            ? PlayFabManager.Instance.Inventory.ActiveHorse
+            : Pvp.OpponentLook.HorseOf(opponent);
         if (HorseEventsManager.OpensEvent)
         {
             HorseEventsManager.ClearMatchedPlayers();
@@ -55,9 +60,15 @@ public sealed class HWScene_HorseEvent : HWScene
 
         // The coat is painted while the venue is built.
         Owner.Add(HorseController.Owner);
-        var dressed = HorseController.Initialise(horseData, courseData.Outfit);
+        var dressed = HorseController.Initialise(
+            horseData, courseData.Outfit, opponent is null ? null : Pvp.OpponentLook.HorseLook(opponent));
         foreach (var rider in HorseController.Appearance.AvatarAppearances)
-            rider.LoadAndApplyLocalAvatarCustomisations(courseData.Outfit);
+        {
+            if (opponent is null)
+                rider.LoadAndApplyLocalAvatarCustomisations(courseData.Outfit);
+            else
+                rider.LoadAndApply(Pvp.OpponentLook.RiderLook(opponent), courseData.Outfit);
+        }
         yield return Wait.For(HorseCourseSceneManager.Load(courseData));
         yield return matching;
         yield return dressed;
@@ -71,6 +82,8 @@ public sealed class HWScene_HorseEvent : HWScene
         SceneSet.Current.FindAll<SponserBillboard>().ForEach(board => board.Init());
         CameraManager.FindVirtualCameras();
         Trial = new Trial(this, horseEvent, courseData, course, stage);
+        if (Trial.IsPvp)
+            AnalyticsManager.Existing?.LogAttribution("PVP_match_started", "n/a");
     }
 
     public override void OnInitialised()
@@ -94,6 +107,7 @@ public sealed class HWScene_HorseEvent : HWScene
         {
             PanelManager.Get<UICourseIntroduction>().OnSkip = null;
             PanelManager.Get<UIPreGame>().OnPlay = null;
+            PanelManager.Get<Pvp.UIPVPTrialIntroduction>().OnPlay = null;
         }
     }
 

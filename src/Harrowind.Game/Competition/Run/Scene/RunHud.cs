@@ -11,8 +11,15 @@ internal static class RunHud
         Hud.ToggleFreeplayMode(false);
         Hud.ToggleTopUI(!trial.IsTutorial);
         Hud.TogglePauseButtonEnabled(!trial.IsPvp);
-        Hud.ToggleSkipReplayButtonEnabled(false);
-        Hud.ToggleReplayOverlayEnabled(false);
+        var opponent = trial.IsWatchedReplay ? Pvp.PVPManager.Instance.MatchedOpponent : null;
+        Hud.ToggleSkipReplayButtonEnabled(opponent is not null);
+        Hud.ToggleReplayOverlayEnabled(opponent is not null, opponent?.DisplayName ?? "");
+        if (opponent is not null)
+        {
+            Hud.SetAvatarSprite(Pvp.OpponentLook.RiderLook(opponent), trial.CourseData.Outfit, opponent.DisplayName);
+            return;
+        }
+
         var portrait = trial.IsPvp ? CustomisationStore.LookOf(SavedLooks.RiderKey) ?? [] : null;
         Hud.SetAvatarSprite(portrait, trial.CourseData.Outfit, PlayFabManager.Instance.DisplayName);
     }
@@ -31,6 +38,9 @@ internal static class RunHud
             CountsPerfects = trial.Record.IsSinglePVPEvent,
             IsTutorial = trial.IsTutorial,
         });
+        Hud.ToggleActionButtons(!trial.IsWatchedReplay);
+        if (trial.IsWatchedReplay)
+            Hud.ToggleHorseshoesEnabled(false);
         Hud.MiniMapSlot.SetChildren(course is EventCourse_Jumping { HasCrossCountryKits: true } country
             ? [new UIMiniMap(country, trial.Horse.Owner)]
             : []);

@@ -37,7 +37,7 @@ internal sealed class RunPhases(Trial trial)
         RunHorse.Prepare(trial);
         RunHud.Prepare(trial);
 
-        if (trial.IsTutorial)
+        if (trial.IsTutorial || trial.IsWatchedReplay)
             SkipToTheStart();
         else
             trial.Scene.StartRoutine(Open());
@@ -57,6 +57,8 @@ internal sealed class RunPhases(Trial trial)
         EventManager.FireEvent(trial.Scene, EventID.FTUE_EVENT_EVENTSTARTED);
         RunHud.Show(trial);
         RunHorse.Start(trial);
+        if (trial.IsPvp)
+            MatchRide.Begin(trial);
         AudioManager.ReduceCrowdNoise(switchOff: trial.CourseData.IsCrossCountry);
         CameraManager.SetCameraActive_Override(new CameraFadeData(
             CameraManager.Instance.ActiveCameraType,
@@ -79,6 +81,8 @@ internal sealed class RunPhases(Trial trial)
             yield return Wait.For(FlyOver());
         if (trial.IsGrandPrix)
             yield return Wait.For(MeetTheRivals());
+        if (trial.IsPvp)
+            yield return Wait.For(MeetTheOpponent());
         IntroduceHorse();
     }
 
@@ -129,6 +133,18 @@ internal sealed class RunPhases(Trial trial)
         PanelManager.DisableScreen(PanelID.PreGame);
         lineUp.Dismiss();
         UIFadeScreen.FadeUp_Force();
+    }
+
+    private IEnumerator<Wait> MeetTheOpponent()
+    {
+        Begin(RunPhase.PreGame);
+        var (screen, playing) = (PanelManager.Get<Pvp.UIPVPTrialIntroduction>(), false);
+        screen.OnPlay = () => playing = true;
+        PanelManager.DisableScreen(PanelID.CourseIntroduction);
+        PanelManager.EnableScreen(PanelID.PVPTrialIntroduction);
+        yield return Wait.Until(() => playing);
+        screen.OnPlay = null;
+        PanelManager.DisableScreen(PanelID.PVPTrialIntroduction);
     }
 
     private void IntroduceHorse()
@@ -193,6 +209,8 @@ internal sealed class RunPhases(Trial trial)
         if (!trial.IsTutorial)
             FTUEManager.KillCurrentFTUE();
         RunHorse.Finish(trial);
+        if (trial.IsPvp)
+            MatchRide.End(trial);
         PanelManager.DisableScreen(PanelID.HUD);
         SeedingScores.Current.Take(trial, score);
         trial.Scene.StartRoutine(new EndSequence(trial, score, recording).Run());

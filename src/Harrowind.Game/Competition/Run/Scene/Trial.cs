@@ -24,6 +24,9 @@ public sealed record Trial(
     public bool IsTutorial => HorseEvent.EventType == HorseEventType.FTUE;
     public bool IsPvp => HorseEvent.EventType == HorseEventType.PVP;
 
+    /// <summary>The opponent's round of a match is being watched, not ridden.</summary>
+    public bool IsWatchedReplay { get; } = IsPvpReplay(HorseEvent);
+
     /// <summary>The tutorial that this run teaches, if any.</summary>
     public FTUE_ID? Lesson => IsTutorial ? FTUE_ID.GAMEPLAY_SHOWJUMPING_INTRO
         : HorseEvent is not ExhibitionEvent { IsLearnModeOn: true } ? null
@@ -31,12 +34,15 @@ public sealed record Trial(
         : CourseData.IsShowJumping ? FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING
         : FTUE_ID.GAMEPLAY_EVENT_CROSSCOUNTRY;
 
-    /// <summary>Real seconds in which a match's trial must be ridden; -1 outside a match.</summary>
+    private static bool IsPvpReplay(IHorseEvent horseEvent) =>
+        horseEvent.EventType == HorseEventType.PVP && Pvp.PVPManager.Existing is { IsWatchingReplay: true };
+
+    /// <summary>Real seconds in which a match's trial must be ridden; -1 outside a match and while watching.</summary>
     public float TimeLimit
     {
         get
         {
-            if (!IsPvp)
+            if (!IsPvp || IsWatchedReplay)
                 return -1;
             if (PlayFabManager.Instance is not { IsMainPVP: true, LiveOps.PVPSettings.Timers.InTrial: var timers })
                 return CourseData.IsJumping ? CourseData.ParScore : CourseData.OptimalParScore;

@@ -16,19 +16,27 @@ public static class CompetitorField
 
     public static NPCHorseNames Names => ContentLibrary.Current.Read<NPCHorseNames>(NPCHorseNames.Path);
 
+    /// <param name="players">Other players' finishes, which take the last seats; the computer rides the rest.</param>
     public static IReadOnlyList<PlayerHorseEventLog> Build(
-        GrandPrixEvent grandPrix, CelebrityHorseRiderSettings? celebrities = null)
+        GrandPrixEvent grandPrix,
+        CelebrityHorseRiderSettings? celebrities = null,
+        IReadOnlyList<PlayerHorseEventLog>? players = null)
     {
+        players ??= [];
         var random = grandPrix.LeaderboardIndex == 0 ? GameRandom.Shared : new SeededRandom(grandPrix.LeaderboardIndex);
         List<PlayerHorseEventLog> field =
         [
-            .. Names.GetRandomNames(Size, random)
+            .. Names.GetRandomNames(Size - players.Count, random)
                 .Select((name, seat) => CreateMockCompetitor(grandPrix, name, seat, random))
-                .OrderBy(rival => rival.PreviousResults.Trials.ElementAtOrDefault(0)?.FinalScore ?? 0),
+                .OrderBy(FirstScore),
         ];
         celebrities ??= ContentLibrary.Current.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path);
+        // Stars stand in for the computer's riders only, so that every player who was met is seen.
         InjectCelebrityRiders(field, celebrities, random);
-        return field;
+        return players.Count == 0 ? field : [.. field.Concat(players).OrderBy(FirstScore)];
+
+        static float FirstScore(PlayerHorseEventLog rival) =>
+            rival.PreviousResults.Trials.ElementAtOrDefault(0)?.FinalScore ?? 0;
     }
 
     private static void InjectCelebrityRiders(

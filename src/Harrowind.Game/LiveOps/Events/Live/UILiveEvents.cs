@@ -27,21 +27,33 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
 
     private LiveEventData? Live => CurrentEvent as LiveEventData;
 
-    public override void Init() => EventManager.RegisterEvent(EventID.SHOP_REFRESHITEMSINLIST, _ =>
+    public override void Init() => RefillWhenTheShopChanges();
+
+    /// <summary>Switches to this screen for an event, live or three-day.</summary>
+    public static void Open(PanelID from, IHorseEvent horseEvent)
     {
-        if (IsActiveInScene && CurrentEvent is { } shown)
-            BindEvent(shown);
-    });
+        PanelManager.Get<UILiveEvents>().CurrentEvent = horseEvent;
+        PanelManager.Instance.SwitchToScreen(from, PanelID.LiveEvents);
+    }
 
     /// <summary>The hours left, rounded up; none once the event has ended.</summary>
     public static int HoursLeft(TimeSpan remaining) => Math.Max(0, (int)Math.Ceiling(remaining.TotalHours));
+
+    /// <summary>True, and says so, once the event's time is up: it then takes no fee and gives no run.</summary>
+    public static bool RefusesForHavingEnded()
+    {
+        if (HoursLeft(Backend.LiveEventTimeRemaining) > 0)
+            return false;
+
+        PanelManager.ShowErrorMessage(LocIDs.Error_Live_Event_Ended);
+        return true;
+    }
 
     public void BindEvent(IHorseEvent horseEvent)
     {
         CurrentEvent = horseEvent;
         PictureCard.Titled(frame.Title, TitleOf(horseEvent));
-        timeRemaining.Set(
-            LocIDs.Screens_GlobalLeaderboard_HoursLeft, HoursLeft(Backend.LiveEventTimeRemaining));
+        ShowTimeLeft();
         (costIcon.Symbol, cost.Text, cost.Ink) =
             ("eg", $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
         if (Live is { } live)
@@ -71,10 +83,10 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         var golden = Live?.CostType == PlayFabCurrencies.GoldenHorseshoes;
         HorseEventsManager.CheckCanCompeteInEvent(false, fee > 0, golden, fee, () =>
         {
-            // An event whose time is up takes no fee, and no run.
-            if (HoursLeft(Backend.LiveEventTimeRemaining) == 0)
+            // The board stays as it was when the event ended.
+            if (RefusesForHavingEnded())
             {
-                PanelManager.ShowErrorMessage(LocIDs.Error_Unable_Enter_Live_Event);
+                ShowTimeLeft();
                 return;
             }
 
@@ -103,6 +115,9 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
             });
         });
     }
+
+    private void ShowTimeLeft() =>
+        timeRemaining.Set(LocIDs.Screens_GlobalLeaderboard_HoursLeft, HoursLeft(Backend.LiveEventTimeRemaining));
 
     /// <summary>Starts the run, once any fee is paid.</summary>
     public static void Ride(IHorseEvent horseEvent)
@@ -198,6 +213,12 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         }
 
         leaderboard.SetChildren(rows);
+    }
+
+    protected override void OnEnable()
+    {
+        if (CurrentEvent is { } shown)
+            BindEvent(shown);
     }
 
     protected override Widget Build()

@@ -1,0 +1,52 @@
+using Harrowind.Game.Pvp;
+
+namespace Harrowind.Game.Competition;
+
+/// <summary>
+/// A match's trial on the course: the player's ride is recorded for the opponent, and must end within its time;
+/// the opponent's round is played back on his horse instead.
+/// </summary>
+internal static class MatchRide
+{
+    public static void Begin(Trial trial)
+    {
+        var horse = trial.Horse;
+        if (!trial.IsWatchedReplay)
+        {
+            horse.Recorder.StartRecording();
+            if (trial.Course.MaxTimeAllowed > 0)
+                trial.Scene.StartRoutine(ForfeitWhenTimeIsUp(trial));
+            return;
+        }
+
+        if (PVPManager.Instance.OpponentReplay is { } replay)
+            horse.Replay.StartReplayPlayback(replay, trial.Scene.CompleteEventNow);
+        else
+            trial.Scene.CompleteEventNow();
+    }
+
+    public static void End(Trial trial)
+    {
+        if (trial.IsWatchedReplay)
+            trial.Horse.Movement.SetTargetSpeed(0);
+        else if (trial.Horse.Recorder.Recording)
+            PVPManager.Instance.SetRoundReplay(trial.Horse.Recorder.EndRecording());
+    }
+
+    private static IEnumerator<Wait> ForfeitWhenTimeIsUp(Trial trial)
+    {
+        var course = trial.Course;
+        yield return Wait.Until(() => trial.Scene.Phase != RunPhase.Running
+            || course.MaxTimeAllowed - course.CurrentCourseTimeRealTime.TotalSeconds <= 0);
+        if (trial.Scene.Phase != RunPhase.Running || EventCourse.QuitCourse)
+            yield break;
+
+        EventCourse.QuitCourse = true;
+        EventManager.FireEvent(trial.Scene, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
+        PVPManager.Instance.ForfeitMatch(PanelID.HUD, () => PanelManager.Popups.PopupOrQueue(
+            new PopupInfo(PopupIDs.Default, LocIDs.Screens_RankedPVP_ForfeitMatch,
+                LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut)
+            { ConfirmLabelsID = [LocIDs.Confirm_Ok] },
+            forceShow: true));
+    }
+}

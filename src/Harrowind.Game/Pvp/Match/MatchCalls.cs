@@ -1,0 +1,275 @@
+using static Harrowind.Game.Backend.ServerFunctions;
+
+namespace Harrowind.Game.Pvp;
+
+/// <summary>How far a ticket has got.</summary>
+public enum MatchmakingStatus { Invalid, Waiting, Canceled, Matched }
+
+/// <summary>The answer of a round's upload or start: whether it was taken, and whether the match was lost already.</summary>
+public readonly record struct RoundSet(bool Success, bool PlayerHasAlreadyForfeited);
+
+/// <summary>
+/// An answer to the poll for the opponent's round: whether the server answered, whether he has left the match, and
+/// his round once it is there.
+/// </summary>
+public readonly record struct OpponentRound(bool Answered, bool OpponentHasForfeited, ReplayDataSingleRound? Round);
+
+/// <summary>
+/// The server's side of a match: the ticket that finds the opponent, and every call of the match that it leads to.
+/// Each completes once; a failure is logged and completes empty, and nothing here shows the player anything.
+/// </summary>
+public static class MatchCalls
+{
+    extension(PlayFabManager manager)
+    {
+        /// <summary>The trophies of the queue in play.</summary>
+        public int MatchTrophies => manager.IsMainPVP
+            ? manager.Player.MultiplayerTrophiesPVP
+            : manager.Player.MultiplayerTrophiesPVP_Custom;
+
+        /// <summary>True once the ticket is open.</summary>
+        public AsyncResult<bool> StartMatchmakingPVP()
+        {
+            var queue = manager.MatchTickets.CurrentQueue = manager.IsMainPVP ? MatchQueues.Ranked : MatchQueues.Custom;
+            if (!manager.GeneralSettings.MatchWithRealPlayer)
+                manager.MatchTickets.OpenMatchmakingTickets.Remove(queue);
+
+            // A new search begins a new match: the last one's tickets would otherwise still name it.
+            manager.MatchTickets.ForgetEnded(queue);
+            Log.Info("[PVPLogs - PlayfabManager] StartMatchmakingPVP");
+            if (manager.MatchTickets.OpenTicket is not null)
+            {
+                Log.Error($"[PlayFabManager] StartMatchmakingPVP was called while a ticket for the '{queue}' "
+                    + "matchmaking queue is already active");
+                return AsyncResult<bool>.AlreadyCompleted(false);
+            }
+
+            var giveUp = manager.LiveOps.PVPSettings?.Timers.MatchMaking.GiveUpTime ?? 30;
+            return PlayFabAPI.Multiplayer
+                .StartMatchmaking(queue, Math.Max(manager.Player.MultiplayerRankPVP, 1), manager.MatchTrophies, giveUp)
+                .Map(response =>
+                {
+                    if (response.ValueOrDefault is { TicketId.Length: > 0 } created)
+                    {
+                        manager.MatchTickets.OpenMatchmakingTickets[queue] = created.TicketId;
+                        return true;
+                    }
+
+                    Log.Error($"[PlayFabManager] Failed to start matchmaking for queue: '{queue}', "
+                        + $"{response.Error?.Error}\n{response.Error?.Message}");
+                    return false;
+                });
+        }
+
+        public AsyncResult<MatchmakingStatus> GetMatchmakingStatusPVP()
+        {
+            var queue = manager.MatchTickets.CurrentQueue;
+            if (manager.MatchTickets.OpenTicket is not { } ticketId)
+            {
+                Log.Error($"[PlayFabManager] GetMatchmakingStatusPVP was called while no ticket for the '{queue}' "
+                    + "matchmaking queue exists");
+                return AsyncResult<MatchmakingStatus>.AlreadyCompleted(MatchmakingStatus.Invalid);
+            }
+
+            return PlayFabAPI.Multiplayer.GetMatchmakingTicket(queue, ticketId).Map(response =>
+            {
+                var failure = $"[PlayFabManager] Failed to get matchmaking status for queue: '{queue}', ";
+                if (response.ValueOrDefault is not { } ticket)
+                {
+                    Log.Error(failure + $"{response.Error?.Error}\n{response.Error?.Message}");
+                    return MatchmakingStatus.Invalid;
+                }
+
+                switch (ticket.Status)
+                {
+                    case null or "":
+                        Log.Error(failure + "got a null or empty status value");
+                        return MatchmakingStatus.Invalid;
+                    case var waiting when waiting.StartsWith("Waiting", StringComparison.Ordinal):
+                        return MatchmakingStatus.Waiting;
+                    case "Canceled":
+                        manager.MatchTickets.OpenMatchmakingTickets.Remove(queue);
+                        manager.MatchTickets.MostRecentMatchmakingTicketsCancelled[queue] = ticket;
+                        return MatchmakingStatus.Canceled;
+                    case "Matched":
+                        manager.MatchTickets.OpenMatchmakingTickets.Remove(queue);
+                        manager.MatchTickets.MostRecentMatchmakingTicketsMatched[queue] = ticket;
+                        return MatchmakingStatus.Matched;
+                    default:
+                        Log.Error(failure + $"got an unexpected status value of: '{ticket.Status}'");
+                        return MatchmakingStatus.Invalid;
+                }
+            });
+        }
+
+        /// <summary>True once the open ticket is withdrawn; on failure it stays open.</summary>
+        public AsyncResult<bool> CancelMatchmakingPVP()
+        {
+            var queue = manager.MatchTickets.CurrentQueue;
+            if (manager.MatchTickets.OpenTicket is not { } ticketId)
+            {
+                Log.Error($"[PlayFabManager] CancelMatchmakingPVP was called while no ticket for the '{queue}' "
+                    + "matchmaking queue exists");
+                return AsyncResult<bool>.AlreadyCompleted(false);
+            }
+
+            return PlayFabAPI.Multiplayer.CancelMatchmaking(queue, ticketId).Map(response =>
+            {
+                if (!response.WasSuccessful)
+                {
+                    Log.Error($"[PlayFabManager] Failed to cancel matchmaking for queue: '{queue}', "
+                        + $"{response.Error?.Error}\n{response.Error?.Message}");
+                    return false;
+                }
+
+                manager.MatchTickets.OpenMatchmakingTickets.Remove(queue);
+                manager.MatchTickets.MostRecentMatchmakingTicketsCancelled.Remove(queue);
+                return true;
+            });
+        }
+
+        /// <summary>Records the open ticket as given up, without asking: no other rider is waited for.</summary>
+        public void SetMatchMakingTicket(MatchmakingTicket fake) =>
+            manager.MatchTickets.MostRecentMatchmakingTicketsCancelled[manager.MatchTickets.CurrentQueue] = fake;
+
+        /// <summary>The match that the ended ticket leads to, or null. Only a match with an opponent counts.</summary>
+        public AsyncResult<MatchDataPVP?> GetMatchDataForPVP(bool matchmakingSucceeded)
+        {
+            var (queue, eventData) = (manager.MatchTickets.CurrentQueue, EventData(manager));
+            AsyncResult<MatchDataPVP?> asked;
+            if (matchmakingSucceeded)
+            {
+                if (manager.MatchTickets.MostRecentMatchmakingTicketsMatched.GetValueOrDefault(queue) is not
+                    { MatchId.Length: > 0 } matched)
+                    return Unticketed<MatchDataPVP?>("GetMatchDataForPVP", queue, null);
+
+                asked = manager.IsMainPVP
+                    ? Ask(new MatchmakingSucceededRequest(matched.TicketId, matched.MatchId, queue, eventData))
+                    : Ask(new MatchmakingSucceededCustomRequest(matched.TicketId, matched.MatchId, queue, eventData));
+            }
+            else
+            {
+                if (manager.MatchTickets.MostRecentMatchmakingTicketsCancelled.GetValueOrDefault(queue) is not { } cancelled)
+                {
+                    Log.Error("[PlayFabManager] GetMatchDataForPVP was called while no valid cancelled ticket for "
+                        + $"the '{queue}' matchmaking queue exists");
+                    return AsyncResult<MatchDataPVP?>.AlreadyCompleted(null);
+                }
+
+                asked = manager.IsMainPVP
+                    ? Ask(new MatchmakingFailedRequest(cancelled.TicketId, queue, eventData))
+                    : Ask(new MatchmakingFailedCustomRequest(cancelled.TicketId, queue, eventData));
+            }
+
+            return asked.Map(match =>
+            {
+                if (match is not { Opponent: not null })
+                {
+                    if (match is not null)
+                        Log.Error("[PlayFabManager] GetMatchDataForPVP failed to convert the following data to an "
+                            + $"instance of MatchDataPVP: {Json.Write(match)}");
+                    return null;
+                }
+
+                if (!matchmakingSucceeded && manager.MatchTickets.MostRecentMatchmakingTicketsCancelled.GetValueOrDefault(queue) is
+                    { } given)
+                    manager.MatchTickets.MostRecentMatchmakingTicketsCancelled[queue] = given with { MatchId = match.MatchId };
+                return match;
+            });
+        }
+
+        public AsyncResult<RoundSet> MultiplayerMatchSetRoundStartedPVP(int roundNumber) =>
+            manager.MatchTickets.CurrentMatchId is { } matchId
+                ? Ask(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber)).Map(Set)
+                : Unticketed(nameof(MultiplayerMatchSetRoundStartedPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+
+        public AsyncResult<RoundSet> UploadMatchRoundDataForPVP(int roundNumber, string score, string replay) =>
+            manager.MatchTickets.CurrentMatchId is { } matchId
+                ? Ask(new RoundDataRequest(matchId, CurrentBundleVersion.Version, roundNumber, score, replay)).Map(Set)
+                : Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+
+        public AsyncResult<OpponentRound> GetOpponentRoundDataForPVP(int roundNumber)
+        {
+            if (manager.MatchTickets.CurrentMatchId is not { } matchId)
+                return Unticketed(nameof(GetOpponentRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(OpponentRound));
+
+            return Ask(new OpponentRoundRequest(matchId, CurrentBundleVersion.Version, roundNumber, true)).Map(
+                answer => answer switch
+                {
+                    null => default,
+                    { OpponentHasForfeited: true } => new OpponentRound(true, true, null),
+                    { DataReady: false } => new OpponentRound(true, false, null),
+                    { Data: var data } => ReadRound(data),
+                });
+        }
+
+        /// <summary>True once the server has taken the forfeit and told the queue's trophies.</summary>
+        public AsyncResult<bool> ForfeitMatchPVP()
+        {
+            var queue = manager.MatchTickets.CurrentQueue;
+            if (manager.MatchTickets.CurrentMatchId is not { } matchId)
+                return Unticketed(nameof(ForfeitMatchPVP), queue, false);
+
+            return Call(new ForfeitMatchRequest(matchId, CurrentBundleVersion.Version, LeaderboardName(manager)),
+                answer => SetTrophies(manager, answer.TrophyCount)).OnComplete(answered =>
+            {
+                if (answered)
+                    manager.MatchTickets.ForgetEnded(queue);
+            });
+        }
+
+        public AsyncResult<MultiplayerMatchResult?> CompleteMatchPVP(bool playerHasDebugCheated)
+        {
+            var queue = manager.MatchTickets.CurrentQueue;
+            if (manager.MatchTickets.CurrentMatchId is not { } matchId)
+                return Unticketed<MultiplayerMatchResult?>(nameof(CompleteMatchPVP), queue, null);
+
+            var horse = manager.Inventory.Horses.Count > 0 ? manager.Inventory.ActiveHorse.Id : null;
+            return Ask(new CompleteMatchRequest(
+                matchId, CurrentBundleVersion.Version, horse, playerHasDebugCheated, LeaderboardName(manager)))
+                .Map(result =>
+                {
+                    if (result is null)
+                        return null;
+
+                    manager.MatchTickets.ForgetEnded(queue);
+                    SetTrophies(manager, result.NewTotalTrophyCountForPlayer);
+                    return result;
+                });
+        }
+    }
+
+    private static string EventData(PlayFabManager manager) =>
+        manager.IsMainPVP ? "" : manager.Player.MainRewardData?.EventData ?? "";
+
+    private static string LeaderboardName(PlayFabManager manager) =>
+        manager.IsMainPVP ? "" : manager.Player.MainRewardData?.QueueName ?? "";
+
+    private static void SetTrophies(PlayFabManager manager, int trophies)
+    {
+        if (manager.IsMainPVP)
+            manager.Player.MultiplayerTrophiesPVP = trophies;
+        else
+            manager.Player.MultiplayerTrophiesPVP_Custom = trophies;
+    }
+
+    private static RoundSet Set(RoundSetAnswer? answer) =>
+        answer is null ? default : new RoundSet(answer.SetSuccess, answer.PlayerHasAlreadyForfeited);
+
+    private static OpponentRound ReadRound(string? data)
+    {
+        if (Json.TryRead<ReplayDataSingleRound>(data, out var round) && round.PlayerPlayFabMasterId.Length > 0)
+            return new OpponentRound(true, false, round);
+
+        Log.Error("[PlayFabManager] GetOpponentRoundDataForPVP failed to convert the following data to an instance "
+            + $"of ReplayDataSingleRound: {data}");
+        return default;
+    }
+
+    private static AsyncResult<T> Unticketed<T>(string operation, string queue, T empty)
+    {
+        Log.Error($"[PlayFabManager] {operation} was called while no valid successful ticket for the '{queue}' "
+            + "matchmaking queue exists");
+        return AsyncResult<T>.AlreadyCompleted(empty);
+    }
+}

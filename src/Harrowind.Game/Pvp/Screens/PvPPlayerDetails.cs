@@ -1,0 +1,77 @@
+namespace Harrowind.Game.Pvp;
+
+/// <summary>One rider of a match: name, trophies and rank, and the horse that he rides, with its stats if asked.</summary>
+public sealed class PvPPlayerDetails : Card
+{
+    private readonly Label playerName = new(Theme.Heading);
+    private readonly Label trophyCount = new(Theme.Figure);
+    private readonly RankBadge rank = new(36);
+    private readonly Label horseName = new(Theme.Strong);
+    private readonly UILocLabelText horseBreed = Labels.Caption();
+    private readonly HorseStatsPreview horseStats = new(6);
+    private Routine? cycling;
+
+    public PvPPlayerDetails() : base(gap: 10) => Add(
+    [
+        new Row(12)
+        {
+            new Medallion("rider", 56),
+            new Column(2) { playerName.Named("PlayerName").OneLine(), rank }.Grow(),
+            new Row(6) { new Icon("trophy", 24), trophyCount.Named("TrophyCount") },
+        },
+        new Divider(),
+        new Row(10) { new Icon("horse", 24), new Column(0) { horseName.Named("HorseName").OneLine(), horseBreed } },
+        horseStats,
+    ]);
+
+    public void SetPlayerDetails(string name, int trophies, HorseData horse, int rankNumber)
+    {
+        StopCycling();
+        (playerName.Text, trophyCount.Text) = (Markup.Escape(name), Numbers.Format(trophies));
+        horseName.Text = Markup.Escape(horse.Name);
+        horseBreed.Set(horse.BreedLocId);
+        rank.Show(rankNumber);
+        horseStats.Active = false;
+    }
+
+    public void SetPlayerDetailsAndStats(string name, int trophies, HorseData horse, int rankNumber)
+    {
+        SetPlayerDetails(name, trophies, horse, rankNumber);
+        horseStats.Active = true;
+        horseStats.SetStatBars(horse.CurrentStats, horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
+    }
+
+    /// <summary>Names that change every few frames, as if the search were running through riders, until it ends.</summary>
+    public void SetOpponentPlaceholderDetails(IReadOnlyList<CompetitorName> names, int changeInterval)
+    {
+        rank.Active = horseStats.Active = false;
+        trophyCount.Text = "???";
+        StopCycling();
+        if (names.Count > 0)
+            cycling = StartRoutine(Cycle(names, Math.Max(1, changeInterval)));
+    }
+
+    protected override void OnDisable() => StopCycling();
+
+    private IEnumerator<Wait> Cycle(IReadOnlyList<CompetitorName> names, int changeInterval)
+    {
+        for (var (frame, index) = (0, 0); ; frame++)
+        {
+            if (frame % changeInterval == 0)
+            {
+                index = (index + 1) % names.Count;
+                (playerName.Text, horseName.Text) =
+                    (Markup.Escape(names[index].JockeyName), Markup.Escape(names[index].HorseName));
+                horseBreed.Set(HorseData.GetHorseBreedLoc(names[index].HorseBreedName));
+            }
+
+            yield return Wait.Frame;
+        }
+    }
+
+    private void StopCycling()
+    {
+        cycling?.Stop();
+        cycling = null;
+    }
+}

@@ -1,0 +1,182 @@
+namespace Harrowind.Game.Pvp;
+
+/// <summary>
+/// The home of ranked matches: the player's rank, the time left in the week, the week's board of the rank with its
+/// promotion and relegation zones and the prize of every place, and the way into a match.
+/// </summary>
+public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
+{
+    private const float LowestFitCondition = 0.25f;
+
+    private readonly RankBadge rank = new(64);
+    private readonly UILocLabelText endTimer = Labels.Strong();
+    private readonly Label trophies = new(Theme.Figure);
+    private readonly ScrollView board = new(Axis.Vertical, 4);
+    private readonly Spinner searching = new();
+    private readonly UILocLabelText energyCost = Labels.Body();
+    private TextButton enterButton = null!;
+    private int asked;
+
+    protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+    private static int Rank => Math.Max(1, Backend.Player.MultiplayerRankPVP);
+
+    /// <summary>The time to the week's end, at 00:00 UTC on the Monday after today.</summary>
+    public static TimeSpan WeekLeft(DateTime now) => PvpCountdowns.Until(now, DayOfWeek.Monday);
+
+    /// <summary>The prize of a place from 1, and whether it is in golden horseshoes.</summary>
+    public static (int Amount, bool Golden) PrizeOf(MultiplayerSettingsPVP.RankSettings settings, int place)
+    {
+        var index = place - 1;
+        if (index >= 0 && index < settings.TopPlacesRewardGoldHorseshoes.Count)
+            return (settings.TopPlacesRewardGoldHorseshoes[index], true);
+        return index >= 0 && index < settings.TopPlacesRewardSilverHorseshoes.Count
+            ? (settings.TopPlacesRewardSilverHorseshoes[index], false)
+            : (settings.ParticipationRewardSilverHorseshoes, false);
+    }
+
+    public override void NavigateBack() => PVPManager.Instance.ExitPVPLeaderboardAndFadeToUiEvents();
+
+    public void EnterButtonPressed()
+    {
+        if (Backend.HasDisplayName)
+        {
+            SubtractEntryFeeAndContinue();
+            return;
+        }
+
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.YesNo, LocIDs.Screens_AvatarCreation_Player,
+            LocIDs.Screens_Events_PVP_SetDisplayName)
+        {
+            ConfirmLabelsID = [LocIDs.Confirm_Yes],
+            CancelLabelsID = LocIDs.Confirm_No,
+            ConfirmCallback = [() =>
+            {
+                EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
+                PanelManager.Instance.SwitchToScreen(PanelID.PVPLeaderboard, PanelID.AvatarCreation);
+                EventManager.FireEvent(this, EventID.PVP_FORCE_EDIT_NAME);
+            }],
+        });
+    }
+
+    /// <summary>Checks the horse; the energy itself is taken by the server when the match opens.</summary>
+    public void SubtractEntryFeeAndContinue()
+    {
+        var (fee, horse) = (Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent,
+            Backend.Inventory.ActiveHorse);
+        if (horse.EnergyData.StoredHorseEnergy < fee)
+            EnergyPopups.ShowHorseEnergyPopup(true, horse);
+        else if (horse.IsTraining)
+            Tell(LocIDs.Popups_HorseInTrainingTitle, LocIDs.Popups_HorseInTraining);
+        else if (horse.Condition <= LowestFitCondition)
+            Tell(LocIDs.Popups_HorseLowCondition_Title, LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent);
+        else
+        {
+            (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (true, false);
+            AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
+            AudioController.Play(SoundIDs.UI_EventBell_START);
+            PVPManager.Instance.EnterPVPMatchUI();
+        }
+
+        static void Tell(LocIDs title, LocIDs message) => PanelManager.Popups.PopupOrQueue(
+            new PopupInfo(PopupIDs.Default, title, message) { ConfirmLabelsID = [LocIDs.Confirm_Ok] });
+    }
+
+    protected override Widget Build()
+    {
+        enterButton = Buttons.Primary(LocIDs.Events_Enter, EnterButtonPressed, "versus").Named("Enter")
+            .TutorialTarget("Enter");
+        return new ScreenFrame(LocIDs.PVP_Leaderboard, NavigateBack, solid: true)
+        {
+            new Row(24, Align.Start, Align.Fill)
+            {
+                new Card(gap: 16)
+                {
+                    rank,
+                    new Row(8) { new Icon("trophy", 24), trophies.Named("Trophies") },
+                    new Row(8) { new Icon("stopwatch", 24), endTimer.Named("WeekLeft") },
+                    new Widget().Grow(),
+                    new Row(6) { new Icon("eg", 24), energyCost.Named("EnergyCost") },
+                    enterButton,
+                }.Width(380),
+                new Card(gap: 10) { searching.At(Anchor.Centre), board.Named("Board").Grow() }.Grow(),
+            }.Grow(),
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        if (FTUEManager.CurrentFTUE == FTUE_ID.MAILBOX)
+            FTUEManager.KillCurrentFTUE();
+        FTUEManager.ShowFTUE(FTUE_ID.PVP_INTRO);
+        PVPManager.Instance.InitialiseMatchmakingValues();
+        rank.Show(Rank);
+        energyCost.Set(LocIDs.Screens_Menu_ClaimEnergy,
+            Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent);
+        trophies.Text = Numbers.Format(Backend.Player.MultiplayerTrophiesPVP);
+        board.SetChildren([]);
+        (searching.Active, enterButton.Active) = (true, false);
+        var ask = ++asked;
+        RankBoardFiles.GetLeaderboardForRank(Rank, true).OnComplete(entries =>
+        {
+            if (ask == asked && IsActiveInScene && entries is not null)
+                BindPVPLeaderboard(entries);
+        });
+    }
+
+    protected override void OnUpdate()
+    {
+        var left = WeekLeft(Backend.ServerUTCNow);
+        endTimer.Set(LocIDs.Screens_PVPEndTimer_DayHourMinuteSecond, left.Days, left.Hours, left.Minutes, left.Seconds);
+    }
+
+    public void BindPVPLeaderboard(IReadOnlyList<PlayerLeaderboardEntryRanked> entries)
+    {
+        var settings = PVPManager.Instance.PvpSettings.GetRankSettings(Rank) ?? new();
+        var me = PlayFabAPI.Authentication.PlayFabUserId;
+        var shown = entries.ToList();
+        if (shown.All(entry => entry.PlayFabId != me))
+            shown.Add(new PlayerLeaderboardEntryRanked(me, Backend.DisplayName, Rank,
+                Backend.Player.MultiplayerTrophiesPVP, -1, -1, true, true, 0));
+
+        var zoned = entries.Count >= settings.MinPlayersForRankChanging;
+        List<Widget> rows = [];
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (zoned && i > 0 && Zone(shown[i - 1].EstimatedRankChange, shown[i].EstimatedRankChange) is { } zone)
+                rows.Add(new Row(8, Align.Centre) { Labels.Overline(zone) }.Named("Zone").Pad(0, 6));
+            rows.Add(RowOf(shown[i], shown[i].PlayFabId == me, settings));
+        }
+
+        board.SetChildren(rows);
+        (searching.Active, enterButton.Active) = (false, true);
+    }
+
+    private static LocIDs? Zone(int above, int below) =>
+        above >= 1 && below == 0 ? LocIDs.Screens_Events_PVP_LeaderboardPromotionZone
+        : above == 0 && below < 0 ? LocIDs.Screens_Events_PVP_LeaderboardDemotionZone
+        : null;
+
+    private static ListRow RowOf(PlayerLeaderboardEntryRanked entry, bool isMine,
+        MultiplayerSettingsPVP.RankSettings settings)
+    {
+        var place = entry.PositionWithinRank + 1;
+        var (prize, golden) = PrizeOf(settings, place);
+        var lead = entry.EstimatedRankChange > 0 ? Theme.Leaf : entry.EstimatedRankChange < 0 ? Theme.Red : Theme.Moss;
+        var row = new ListRow
+        {
+            new Label(Theme.Figure with { Size = 17 }, place > 0 ? $"{place}" : "-").Named("Place").Width(36)
+                .Centred().Background(new BoxStyle(place is >= 1 and <= 3 ? Theme.Brass : lead, Theme.SmallRadius))
+                .Ink(place is >= 1 and <= 3 ? Theme.DeepGreen : Theme.Cream),
+            new Label(isMine ? Theme.Strong : Theme.Body, Markup.Escape(entry.DisplayName)).Named("Name")
+                .OneLine().Grow(),
+            new Row(4) { new Icon("trophy", 20), new Label(Theme.Figure with { Size = 17 },
+                Numbers.Format(entry.TrophyCount)).Named("Trophies") }.MinWidth(80),
+            new Row(4) { new Icon(golden ? "gh" : "hs", 20),
+                new Label(Theme.Strong, place > 0 ? Numbers.Format(prize) : "?").Named("Prize") }.MinWidth(80),
+        }.Named(isMine ? "PlayerRow" : "EntryRow");
+        row.Highlighted = isMine;
+        return row;
+    }
+}

@@ -1,0 +1,168 @@
+using Harrowind.Rules.LiveOps;
+
+namespace Harrowind.Game.Riding;
+
+/// <summary>
+/// Shows a watched round as its reel: the replay is held still in the dark, skipped on to a little before the next
+/// highlight, and shown from there until a little after it, and so on to the finish.
+/// </summary>
+public sealed class ReelDirector : Component
+{
+    private const float FadeSeconds = 0.3f;
+    private const float DarkSeconds = 1.5f;
+
+    /// <summary>An obstacle this close ahead after a skip, unless it is the highlight, is taken away.</summary>
+    private const float TooCloseMetres = 10;
+
+    private readonly ReelPlan plan;
+    private readonly EventCourse course;
+    private readonly List<int> left;
+    private float moveOnAt = float.MaxValue;
+
+    private ReelDirector(ReelPlan plan, EventCourse course) =>
+        (this.plan, this.course, left) = (plan, course, [.. plan.Highlights.Keys]);
+
+    private HorseController Horse => Owner.Get<HorseController>()!;
+    private ReplayPlayback? Playback => Horse.Replay.Playback;
+
+    /// <summary>
+    /// Takes over a horse on which a rival's round of a tournament has begun to play, by the tournament's budget
+    /// of highlights; null when it shows the whole round.
+    /// </summary>
+    /// <param name="tournament">The tournament in force.</param>
+    /// <param name="main">The season's tournament.</param>
+    public static ReelDirector? Direct(HorseController horse, EventCourse course, ReplayDataSingleRound round,
+        MainRewardData? tournament, MainRewardData? main)
+    {
+        var seconds = horse.Replay.Playback is { } playback
+            ? ReplayUtil.TimestampToSeconds(playback.Replay.Duration)
+            : 0;
+        Vector3[] obstacles = course is EventCourse_Jumping jumping
+            ? [.. jumping.Jumps.Select(jump => jump.Owner.Position)]
+            : [];
+        var plan = HighlightReel.Plan(round.RoundNumber, round.PerfectJumpTimes, round.FailedJumpTimes, seconds,
+            tournament, main, obstacles);
+        return Direct(horse, course, plan);
+    }
+
+    /// <summary>
+    /// Takes over a horse whose replay has begun on the course, holding it still until <see cref="Begin"/>. Null
+    /// for a plan that shows the whole replay.
+    /// </summary>
+    public static ReelDirector? Direct(HorseController horse, EventCourse course, ReelPlan plan)
+    {
+        if (plan.ShowFullReplay)
+            return null;
+
+        var director = horse.Owner.Add(new ReelDirector(plan, course));
+        course.Recording.MoveAdded += director.OnMove;
+        horse.Replay.Paused = true;
+        return director;
+    }
+
+    /// <summary>The introduction is over: after a moment in the dark, the first highlight, or the only one.</summary>
+    public void Begin()
+    {
+        HoldStill();
+        UIFadeScreen.FadeDown_Force(FadeSeconds);
+        this.DelayedCallback(DarkSeconds, () =>
+        {
+            if (left.Count > 1 && ShowNext(firstTime: true))
+                return;
+
+            UIFadeScreen.FadeUp_Force(FadeSeconds);
+            Horse.Replay.Paused = false;
+        });
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Playback is { } playback && !Horse.Replay.Paused && moveOnAt < playback.CurrentReplayTime)
+            ShowNext(firstTime: false);
+    }
+
+    protected override void OnDestroy() => course.Recording.MoveAdded -= OnMove;
+
+    /// <summary>False while there is nothing to skip to, or the horse is in the air or refusing.</summary>
+    private bool ShowNext(bool firstTime)
+    {
+        if (left.Count == 0 || Playback is not { } playback)
+            return false;
+
+        var from = plan.Highlights[left[0]] - plan.Before;
+        if (playback.CurrentReplayTime >= from)
+        {
+            moveOnAt = float.MaxValue;
+            return false;
+        }
+
+        if (Horse.Movement.InAir || Horse.Movement.Refusing)
+            return false;
+
+        moveOnAt = float.MaxValue;
+        if (firstTime)
+        {
+            SkipTo(from);
+            return true;
+        }
+
+        UIFadeScreen.FadeDown_Force(FadeSeconds, HoldStill);
+        this.DelayedCallback(DarkSeconds, () => SkipTo(from));
+        return true;
+    }
+
+    private void SkipTo(float from)
+    {
+        var (horse, playback) = (Horse, Playback);
+        horse.Replay.Paused = false;
+        if (playback is null || from <= playback.CurrentReplayTime)
+        {
+            UIFadeScreen.FadeUp_Force(FadeSeconds);
+            return;
+        }
+
+        var skip = from - playback.CurrentReplayTime;
+        var isDressage = plan.Round == 1;
+        playback.CustomUpdate(skip, withJumps: isDressage);
+        if (course is EventCourse_Jumping jumping)
+        {
+            jumping.SetNextJumpCustom(skip);
+            ClearTheWay(jumping);
+        }
+        else
+            horse.Movement.Course.ForceUpdatePositionOnCourse();
+        Owner.Scene?.Find<HorseCameraController>()?.UpdatePosition(isDressage);
+        UIFadeScreen.FadeUp_Force(FadeSeconds);
+    }
+
+    // The horse lands from a skip where it was, which may be at the foot of a fence that it did not jump there.
+    private void ClearTheWay(EventCourse_Jumping jumping)
+    {
+        if (jumping.Obstacles.NextJump is not { } next
+            || Vector3.Distance(next.Owner.Position, Horse.Owner.Position) >= TooCloseMetres
+            || jumping.Jumps.ToList().IndexOf(next) == left.FirstOrDefault(-1))
+            return;
+
+        next.Owner.Active = false;
+        Log.Info("disabled nearest upcoming jump");
+    }
+
+    private void HoldStill()
+    {
+        Horse.Movement.Steering.Straighten();
+        Horse.Movement.StopDead();
+        Horse.Replay.Paused = true;
+    }
+
+    private void OnMove(HorseMove move)
+    {
+        if (left.Count == 0 || left[0] != move.ObstacleIndex || Playback is not { CurrentReplayTime: > 0 } playback)
+            return;
+
+        left.RemoveAt(0);
+        // A refusal goes round again by itself, and the highlight is not over until the obstacle is taken.
+        if (plan.Round != 1 && move.Result == MoveResult.Refuse)
+            return;
+        moveOnAt = playback.CurrentReplayTime + plan.After;
+    }
+}

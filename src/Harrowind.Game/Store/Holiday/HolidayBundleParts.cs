@@ -1,0 +1,59 @@
+namespace Harrowind.Game.Store;
+
+/// <summary>
+/// What comes with a holiday bundle once it is bought: this season's pass, and the horse that it describes.
+/// </summary>
+public static class HolidayBundleParts
+{
+    private const string SeasonPassListKey = "SeasonPassList";
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    /// <summary>Completes once every part has answered, whether or not it could be had.</summary>
+    public static AsyncResult<bool> Deliver(CatalogItemData offer) =>
+        WhenAllAnswer(PurchaseCurrentSeasonPass(offer), DeliverHorse(offer));
+
+    // The server has added the bundle's seasons to the player's list, this one among them, so the pass is paid for.
+    private static AsyncResult<bool> PurchaseCurrentSeasonPass(CatalogItemData offer) =>
+        offer.CustomData?.ContainsKey(SeasonPassListKey) == true && Backend.CurrentSeason.IsValidSeason
+            && !Backend.SeasonProgression.HasSeasonPass
+            ? Backend.PurchaseSeasonPass(paymentMade: true, 0)
+            : AsyncResult<bool>.AlreadyCompleted(true);
+
+    private static AsyncResult<bool> DeliverHorse(CatalogItemData offer)
+    {
+        if (!Json.TryRead<HorsStatsData>(offer.GetCustomValue("horseData"), out var horse) || horse?.BreedId is null
+            || Backend.GetCatalogItem(horse.BreedId) is not { } breed
+            || Backend.Inventory.Items.Any(item => item.ItemId == horse.BreedId)
+            || !HorsePurchaseDisplay.InstanceValid)
+            return AsyncResult<bool>.AlreadyCompleted(true);
+
+        var sale = new HorsePurchaseData(HorseOffer.Outside(horse, breed, HorsePurchaseManager.StudBook));
+        var model = HorsePurchaseDisplay.Instance.GetHorsePurchaseItem(sale).HorseController;
+        return HorsePurchaseManager.PurchaseHorse(
+            sale.Data, model, ftueActive: false, isOutsideStable: true, isRealMoney: true, cost: 0).OnComplete(done =>
+        {
+            if (done)
+            {
+                EventManager.FireEvent(
+                    null, EventID.HORSE_PURCHASED, new HorseAcquired(model, HorsePurchaseType.OutsideHorse));
+            }
+        });
+    }
+
+    private static AsyncResult<bool> WhenAllAnswer(params AsyncResult<bool>[] parts)
+    {
+        var all = new AsyncResult<bool>();
+        var waiting = parts.Length;
+        foreach (var part in parts)
+        {
+            part.OnComplete(_ =>
+            {
+                if (--waiting == 0)
+                    all.Complete(true);
+            });
+        }
+
+        return all;
+    }
+}

@@ -1,0 +1,134 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
+using Harrowind.Game.Pvp;
+using Harrowind.Game.UI;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Protocol;
+using Harrowind.Server.Titles;
+using Harrowind.Server.Matches;
+
+namespace Harrowind.Journeys;
+
+/// <summary>Ranked matches, from the menu through three trials and the opponent's rounds to the rank board.</summary>
+public sealed class MatchJourneys
+{
+    // A Wednesday, far from the week's end.
+    private static readonly DateTimeOffset Wednesday = new(2026, 12, 16, 10, 0, 0, default);
+
+    [Fact]
+    public void A_ranked_match_is_ridden_and_watched_trial_by_trial_and_its_trophies_stay_on_the_board()
+    {
+        using var game = Rider();
+        var energy = StoredEnergy(game);
+        OpenRankBoard(game).Expect("Board/PlayerRow").Click("Enter");
+
+        // The search gives up on real riders and meets recorded rounds; the energy is taken once, then.
+        game.Expect("PVPMatch/OpponentPlayer/PlayerName").Until(() => !GameManager.SceneLoaded, "the first trial");
+        var cost = game.Ask(() => Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent);
+        var stored = StoredEnergy(game);
+        Assert.Equal(energy - cost, stored);
+
+        for (var trial = 0; trial < 3; trial++)
+        {
+            game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+                .Expect("PVPTrialComplete/LocalScore");
+
+            // The opponent's round starts by itself, on his horse, and is judged again as it goes.
+            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
+                && game.Phase >= RunPhase.Running, "the opponent's round", 120);
+            Assert.True(game.Ask(() => Competing.Trial.IsWatchedReplay));
+            Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
+                game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
+            game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
+            if (trial < 2)
+                game.Click("PVPTrialComplete/Next");
+        }
+
+        // The standings count up to the server's new total, whatever the outcome.
+        game.Expect("PVPFinalStandings/Top", 60).Wait(6);
+        var trophies = game.AskServer(player => player.Scores.Get(MatchQueues.TrophyStatistic) ?? 0);
+        Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP));
+        var mine = game.Read("PVPFinalStandings/Top/PlayerName") == game.Ask(() => Backend.DisplayName) ? "Top" : "Bottom";
+        Assert.Equal(trophies, game.ReadNumber($"PVPFinalStandings/{mine}/TrophyCount"));
+        game.Click("PVPFinalStandings/Finish").Click("PVPEndCondition/Continue").Expect("PVPLeaderboard/Enter");
+        // Neither the later trials nor the watched rounds took any more.
+        Assert.Equal(stored, StoredEnergy(game));
+
+        game.Restart().Arrive();
+        OpenRankBoard(game).Expect("Board/PlayerRow");
+        Assert.Equal(trophies, game.ReadNumber("Board/PlayerRow/Trophies"));
+    }
+
+    [Fact]
+    public void A_match_given_up_at_the_trial_introduction_goes_back_to_the_rank_board()
+    {
+        using var game = Rider();
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").Expect("PVPTrialIntroduction/Forfeit")
+            .Click("PVPTrialIntroduction/Forfeit").Click("Confirm")
+            .Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
+        Assert.Equal(1, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM matches WHERE player_id = @Id AND state = 'forfeited'", new { player.Id })));
+    }
+
+    [Fact]
+    public void A_trial_not_finished_in_its_time_forfeits_the_match_and_the_weeks_prize_is_paid_once()
+    {
+        // A dressage test that must be ridden in ten seconds.
+        const string Tables = "server/liveops/tables.json";
+        var hurried = ServerContent.BuiltIn.Text(Tables)!.Replace(
+            "\"ParTimeForDressageHACK\": 150", "\"ParTimeForDressageHACK\": 5", StringComparison.Ordinal);
+        using var game = Rider(ServerContent.BuiltIn.With(Tables, hurried));
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+
+        var limit = game.Ask(() => Competing.Trial.Course.MaxTimeAllowed);
+        game.Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut), limit + 30).Click("Confirm")
+            .Expect("PVPLeaderboard/Enter", 60);
+        Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+
+        // After the week's end its board has closed, and the place's prize waits in the mailbox.
+        game.Skip(TimeSpan.FromDays(6)).Restart().Arrive();
+        var prize = game.Text(LocIDs.PVP_event_rewards_heading);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        // The first-login gift's mail is claimed first, and says what it gave.
+        game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
+        var owed = game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT body FROM rank_prizes WHERE player_id = @Id", new { player.Id }))!;
+        var reward = Rules.Json.Read<MultiplayerRewardData>(owed);
+        Assert.True(reward.SilverHorseshoesReward + reward.GoldHorseshoesReward > 0);
+        game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
+        Assert.Equal(reward.SilverHorseshoesReward, PrizePaid(game, "HS"));
+        Assert.Equal(reward.GoldHorseshoesReward, PrizePaid(game, "GH"));
+    }
+
+    private static long PrizePaid(Play game, string currency) => game.AskServer(player => player.Call.Sql.First<long>(
+        "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = @currency "
+        + "AND reason = 'RedeemMultiplayerReward'", new { player.Id, currency }));
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    // The matches open once the first exhibitions are behind the player.
+    private static Play Rider(ServerContent? content = null) => Play.AsEstablishedRider(
+        new PlayOptions { Now = Wednesday, Embedded = new() { Content = content ?? ServerContent.BuiltIn } }, player =>
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
+
+    private static int StoredEnergy(Play game) =>
+        game.Ask(() => Backend.Inventory.ActiveHorse.EnergyData.StoredHorseEnergy);
+
+    private static Play OpenRankBoard(Play game)
+    {
+        // The hub's greetings come first.
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+        game.Click("Events").Click("PVP").Click("RankedPvp").Expect("PVPLeaderboard/Enter", 60);
+        while (game.Ask(() => PNL_Dialogue.FTUEDialogueVisible))
+            game.Press(Key.Enter).Wait(0.5);
+        return game;
+    }
+}

@@ -1,0 +1,65 @@
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+using Harrowind.Game.Pvp;
+using Harrowind.Playtest;
+
+namespace Harrowind.Tools.Gallery;
+
+/// <summary>
+/// A ranked match from its rank board: the search, each trial's introduction and end, the opponent's round watched
+/// on his own horse, the forfeit question, the final standings and the horse's condition after.
+/// </summary>
+public sealed class MatchesPage : IGalleryPage
+{
+    // A Wednesday, far from the week's end.
+    private static readonly DateTimeOffset Wednesday = new(2026, 12, 16, 10, 0, 0, default);
+
+    public void Shoot(Studio studio)
+    {
+        using var game = Play.AsEstablishedRider(
+            studio.Staged() with { Now = Wednesday }, EstablishedRider.PartWay(0.4f, exhibitions: 6)).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        game.Click("Events").Wait(1).Click("PVP").Wait(2);
+        studio.Shoot("match-menu", game);
+        game.Click("RankedPvp").Expect("PVPLeaderboard/Enter", 60).Wait(2);
+        while (game.Ask(() => Game.Engagement.PNL_Dialogue.FTUEDialogueVisible))
+            game.Press(Engine.Input.Key.Enter).Wait(0.5);
+        studio.Shoot("match-rank-board", game.Wait(1));
+        studio.Shoot("match-searching", game.Click("Enter").Expect("PVPMatch/SearchTimer").Wait(2));
+        game.Until(() => game.Ask(() => PVPManager.Instance.Status >= PVPState.TrialReady), "the opponent");
+        studio.Shoot("match-opponent-found", game.Wait(1.5));
+        game.Until(() => !GameManager.SceneLoaded, "the first trial");
+
+        for (var trial = 0; trial < 3; trial++)
+        {
+            game.Until(() => GameManager.SceneLoaded, "the trial to load").Expect("PVPTrialIntroduction/Play", 60);
+            if (trial == 0)
+            {
+                studio.Shoot("match-trial-introduction", game.Wait(2));
+                studio.Shoot("match-forfeit-question", game.Click("PVPTrialIntroduction/Forfeit").Wait(1));
+                game.Click("Cancel");
+            }
+
+            game.SkipToTheRide().RideTrial().Expect("PVPTrialComplete/LocalScore", 60);
+            if (trial == 0)
+                studio.Shoot("match-trial-complete-waiting", game.Wait(2));
+
+            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
+                && game.Phase >= RunPhase.Running, "the opponent's round", 120);
+            if (trial == 1)
+                studio.Shoot("match-watched-replay", game.Wait(8));
+            game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
+            if (trial == 0)
+                studio.Shoot("match-trial-complete-both", game.Wait(2));
+            if (trial < 2)
+                game.Click("PVPTrialComplete/Next");
+        }
+
+        studio.Shoot("match-final-standings", game.Expect("PVPFinalStandings/Top", 60).Wait(6));
+        studio.Shoot("match-end-condition", game.Click("PVPFinalStandings/Finish").Wait(4));
+        studio.Shoot("match-rank-board-after", game.Click("PVPEndCondition/Continue").Expect("PVPLeaderboard/Enter", 60)
+            .Wait(3));
+    }
+}
