@@ -61,6 +61,13 @@ public sealed class ChampionshipJourneys
         game.Expect("Leaderboard/PlayerRow").Click("ChampStandings").Expect("ChampionshipRank");
         game.Expect("Leaderboard/PlayerRow");
         Assert.True(game.Ask(() => Backend.Player.SeedingData!.IsSeedingLocked));
+
+        // The venue's match moves the rider on the venue's board alone.
+        game.Click("Close").Click("Enter");
+        TournamentMatches.Ride(game);
+        Assert.NotEqual(seeded, Entry(game, venueBoard));
+        Assert.Equal(seeded, Entry(game, overall));
+        Assert.Equal(Entry(game, venueBoard), game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));
     }
 
     private static long? Entry(Play game, string board) => game.AskServer(player => player.Call.Sql.First<long?>(

@@ -2,6 +2,8 @@ using Harrowind.Engine.UI;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
 using Harrowind.Game.LiveOps;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Settings;
@@ -66,6 +68,23 @@ public sealed class TournamentJourneys
         Assert.Equal(won, Purse(game));
         Assert.DoesNotContain(heading, game.Ask(() => Mail.All().Select(mail => mail.Heading).ToList()));
         Assert.False(game.Ask(() => Backend.Inventory.Items.Any(item => item.ItemId == run.FullPassId)));
+    }
+
+    [Fact]
+    public void A_seasonal_match_is_ridden_against_recorded_rounds_and_moves_the_rider_on_the_tournaments_board()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var queue = run.Description.QueueName;
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
+        game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
+        game.Expect("Leaderboard/PlayerRow").Click("PlayMatch");
+
+        TournamentMatches.Ride(game);
+        var trophies = game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT -standing FROM board_entries WHERE board = @queue AND entrant = @Id", new { queue, player.Id }));
+        Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));
+        Assert.NotEqual(100, trophies);
     }
 
     private static (int Gold, int Silver) Purse(Play game) =>

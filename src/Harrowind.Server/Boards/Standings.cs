@@ -28,10 +28,11 @@ internal sealed class Standings(Sql sql, string board)
         new { board, width = Shifts[0] }) ?? 0;
 
     /// <summary>Keeps the better of an entrant's scores; an equal score keeps its earlier time.</summary>
-    public void Enter(string entrant, string? playerId, string? name, long score, DateTime at)
+    /// <param name="keepBetter">Off for a score that goes down as well as up, such as trophies.</param>
+    public void Enter(string entrant, string? playerId, string? name, long score, DateTime at, bool keepBetter = true)
     {
         var before = Find(entrant);
-        if (before is { } old && old.Standing <= -score)
+        if (before is { } old && (keepBetter ? old.Standing <= -score : old.Standing == -score))
             return;
 
         sql.Run(

@@ -58,6 +58,24 @@ public static class TournamentBoards
     }
 
     /// <summary>
+    /// Moves an entered player's trophies on the open board of a statistic by a match's points, never below none.
+    /// </summary>
+    /// <returns>The new total, or null when the statistic is no open board that the player is on.</returns>
+    internal static int? Win(Player player, string statistic, int points)
+    {
+        if (ForStatistic(player, statistic) is not { } board || !Closing.IsOpen(player.Call.Sql, board.Name, player.Now))
+            return null;
+
+        var standings = board.Open(player.Call.Sql, player.Now);
+        if (standings.Find(player.Id) is not { } entry)
+            return null;
+
+        var total = (int)Math.Clamp(entry.Score + points, 0, int.MaxValue);
+        standings.Enter(player.Id, player.Id, null, total, player.Now, keepBetter: false);
+        return total;
+    }
+
+    /// <summary>
     /// A page of the board. Asked around an account that is not on it, the board answers with that account after
     /// everyone, so that its position is the number of entries.
     /// </summary>

@@ -25,6 +25,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private readonly BadmintonReward prizes = new();
     private readonly UiPvpCustomLeaderBoard leaderboard = new();
     private readonly Column leaderboardPanel = new(8);
+    private readonly TextButton playMatch = Buttons.Primary(LocIDs.Events_Enter, Play).Named("PlayMatch");
     private TournamentPass? full;
     private TournamentPass? threeDay;
     private TournamentPass? offered;
@@ -42,7 +43,15 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         ]);
         buyPopup.Add(new Column(12, Align.Centre) { buyPopupHeader, buyPopupMessage, buyPopupPrice, buyPopupButton });
         buyPopup.Active = false;
-        leaderboardPanel.Add([Labels.Heading(LocIDs.PVP_Leaderboard), leaderboard.Height(180)]);
+        leaderboardPanel.Add(
+        [
+            new Row(12, Align.Centre)
+            {
+                Labels.Heading(LocIDs.PVP_Leaderboard).Grow(),
+                playMatch,
+            },
+            leaderboard.Height(180),
+        ]);
         leaderboardPanel.Active = false;
     }
 
@@ -198,6 +207,13 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         TournamentPassSale.Buy(pass, threeDay is null ? pass.Name : name);
     }
 
+    /// <summary>The tournament's match, for a player with a pass.</summary>
+    private static void Play()
+    {
+        if (Backend.Player.MainRewardData is { } tournament)
+            TournamentMatchEntry.Enter(tournament);
+    }
+
     private void EnablePracticeMode(bool doOpen)
     {
         practicePanel.Active = doOpen;
@@ -211,6 +227,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private void ShowLeaderboard(bool started)
     {
         leaderboardPanel.Active = started && (IsFound || IsPurchased);
+        playMatch.Active = IsPurchased;
         if (leaderboardPanel.Active)
             leaderboard.CheckForReInitialize();
     }

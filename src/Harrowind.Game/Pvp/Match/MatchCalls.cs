@@ -240,10 +240,13 @@ public static class MatchCalls
     }
 
     private static string EventData(PlayFabManager manager) =>
-        manager.IsMainPVP ? "" : manager.Player.MainRewardData?.EventData ?? "";
+        manager.IsMainPVP ? "" : Played(manager)?.EventData ?? "";
 
     private static string LeaderboardName(PlayFabManager manager) =>
-        manager.IsMainPVP ? "" : manager.Player.MainRewardData?.QueueName ?? "";
+        manager.IsMainPVP ? "" : Played(manager)?.QueueName ?? "";
+
+    private static MainRewardData? Played(PlayFabManager manager) =>
+        manager.Player.CurrentMainRewardData ?? manager.Player.MainRewardData;
 
     private static void SetTrophies(PlayFabManager manager, int trophies)
     {

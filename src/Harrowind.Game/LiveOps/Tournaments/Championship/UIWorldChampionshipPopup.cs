@@ -362,8 +362,6 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
 
         buyPanel.Active = !card.IsPurchased;
         enterPanel.Active = card.IsPurchased;
-        // The venue's matches after lock-in have no way in yet.
-        enterButton.Active = !IsLocked;
         singlePassText.Set(card.PassLoc);
         card.ActiveSilently();
         if (IsLocked && card.Description is { } venue)
@@ -402,11 +400,18 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
         new Icon("check", 18).Ink(Theme.Moss), Labels.Body(text, SinglePassTypeTranslation).Grow(),
     };
 
-    /// <summary>A seeding run at the venue.</summary>
+    /// <summary>A seeding run at the venue, or once the seeding is locked in, the venue's match.</summary>
     private void StartCurrentEvent()
     {
-        if (CurrentSelectedEvent is not { } card || IsLocked)
+        if (CurrentSelectedEvent is not { } card)
             return;
+
+        if (IsLocked)
+        {
+            if (card.Description is { } venue)
+                TournamentMatchEntry.Enter(venue);
+            return;
+        }
 
         PanelManager.Popups.PopupCancelled();
         card.StartEvent();
