@@ -33,8 +33,8 @@ public static class Results
             : NoneRecorded;
         var outcome = Outcome(MineOf(player, match), theirs);
         var points = Standing.Points(player, match.Rank, match.OpponentData.Rank, outcome);
-        var result = Of(player, match, outcome, points, Settlement.Count(player, match, points, request.LeaderboardName),
-            theirs);
+        var total = Settlement.Count(player, match, points, request.LeaderboardName);
+        var result = Of(player, match, outcome, points, total, theirs);
         (match.State, match.Result) = (MatchRow.Complete, Json.Write(result));
         match.Update(player.Call.Sql);
         return result;

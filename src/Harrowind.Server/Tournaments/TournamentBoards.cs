@@ -63,7 +63,8 @@ public static class TournamentBoards
     /// <returns>The new total, or null when the statistic is no open board that the player is on.</returns>
     internal static int? Win(Player player, string statistic, int points)
     {
-        if (ForStatistic(player, statistic) is not { } board || !Closing.IsOpen(player.Call.Sql, board.Name, player.Now))
+        var board = ForStatistic(player, statistic);
+        if (board is null || !Closing.IsOpen(player.Call.Sql, board.Name, player.Now))
             return null;
 
         var standings = board.Open(player.Call.Sql, player.Now);

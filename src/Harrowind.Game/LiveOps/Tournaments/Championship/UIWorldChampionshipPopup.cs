@@ -282,7 +282,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
             LocManager.Instance.Get(LocIDs.RoundNumber, $"{CurrentSeedingRoundIndex}"));
     }
 
-    /// <summary>After lock-in: each venue's rank on its board, then the championship's, while the overlay waits.</summary>
+    /// <summary>After lock-in: each venue's rank on its board, then the championship's, behind the overlay.</summary>
     private void BuildLocked()
     {
         seedingHolder.Active = false;
@@ -350,7 +350,8 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
 
         if (!uIWorldChampioshipLeaderboard.IsInitialized)
             uIWorldChampioshipLeaderboard.GetLeaderBoardData(championship, isChampionshipLeaderboadrd: true);
-        var canLockIn = !IsLocked && Backend.Player.SeedingData?.IsRoundCompleted(championship.Rounds.Count - 1) == true;
+        var lastRound = championship.Rounds.Count - 1;
+        var canLockIn = !IsLocked && Backend.Player.SeedingData?.IsRoundCompleted(lastRound) == true;
         seedingLockEnterButton.Active = canLockIn;
         seedingUnlockMsg.Active = !IsLocked && !canLockIn;
     }
