@@ -49,7 +49,8 @@ public sealed class InstantPassJourneys
             new PlayOptions { Embedded = new ServerOptions { TestProviders = true, Content = content } }, Ridden);
 
         game.Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1");
-        game.Expect("eventBtn_t1-bromont-dr/Condition1/Unmet").Expect("eventBtn_t1-bromont-dr/Condition2/Unmet");
+        game.Expect("eventBtn_t1-bromont-dr/Condition1/Unmet").Expect("eventBtn_t1-bromont-dr/Condition2/Unmet")
+            .Shot("events-that-need-a-pass");
         game.Click("eventBtn_t1-werribee-dr/BuyPass").Click("Buy").Click("Confirm");
 
         game.ExpectGone("eventBtn_t1-werribee-dr/Locked").ExpectGone("BuyPass");

@@ -114,7 +114,7 @@ public sealed class LiveEventJourneys
         var trials = game.Ask(() => PlayFabManager.Instance.LiveOps.ThreeDayEvent!.Events.Count);
         var silver = game.AskServer(player => player.Wallet["HS"]);
 
-        game.Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow");
+        game.Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow").ExpectGone("Info");
         Ride(game.Click("Start"), trials);
         game.ExpectGone(nameof(LocIDs.Confirm_Retry)).Click("EndCondition/Continue").Arrive();
         Assert.Empty(Fees(game));

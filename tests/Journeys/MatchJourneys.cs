@@ -111,6 +111,27 @@ public sealed class MatchJourneys
         "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = @currency "
         + "AND reason = 'RedeemMultiplayerReward'", new { player.Id, currency }));
 
+    [Fact]
+    public void An_opponents_round_whose_replay_cannot_be_played_shows_his_score_and_the_match_goes_on()
+    {
+        var content = ServerContent.BuiltIn;
+        foreach (var path in content.List(HouseRiders.RoundsFolder).Where(path => path.Contains("/dr-", StringComparison.Ordinal)))
+        {
+            var round = Rules.Json.Read<HouseRound>(content.Text(path)!);
+            content = content.With(path, Rules.Json.Write(round with { ReplayData = "SFdS" }));
+        }
+
+        using var game = Rider(content);
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+            .Expect("PVPTrialComplete/OpponentScore/FinalScore", 60).Click("PVPTrialComplete/Next");
+
+        game.Until(() => !GameManager.SceneLoaded, "the next trial").Until(() => GameManager.SceneLoaded, "it to load")
+            .Expect("PVPTrialIntroduction/Play", 60);
+        Assert.Equal((1, false), game.Ask(() => (HorseEventsManager.MultiPartEventTrialIndex,
+            Competing.Trial.IsWatchedReplay)));
+    }
+
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     // The matches open once the first exhibitions are behind the player.

@@ -16,6 +16,8 @@ using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Settings;
+using Harrowind.Rules.Horses;
+using Harrowind.Server.Horses;
 using Harrowind.Server.LiveOps;
 using Harrowind.Server.Titles;
 
@@ -246,6 +248,21 @@ public sealed class SeasonJourneys
         game.Restart().Click("Season").Click("Pass30").Expect("Txt Name").Press(Key.Escape);
         Assert.Equal(1, StarHorses(game, star));
         Assert.Equal([30], game.AskServer(SeasonPasses.Progression).RedeemedPass);
+    }
+
+    [Fact]
+    public void A_star_pair_on_the_pass_waits_for_a_free_stall_and_claims_nothing_meanwhile()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Wallet.Set("SP", 2950);
+            SeasonPasses.Progression(player).HasSeasonPass = true;
+            new NewHorse("Dusk", "horse_thoroughbred", new HorseStats(30), new HorseStats(60), new HorseStats(120))
+                .GiveTo(player);
+        });
+
+        game.Click("Season").Click("Pass30").Expect(game.Text(LocIDs.Popups_NoSpaceDescription));
+        Assert.Empty(game.AskServer(SeasonPasses.Progression).RedeemedPass);
     }
 
     [Fact]

@@ -81,4 +81,14 @@ public sealed class MatchRecordTests
     [InlineData(62, "01:02:000")]
     public void A_courses_best_time_reads_as_minutes_seconds_and_thousandths(float seconds, string shown) =>
         Assert.Equal(shown, UIPVPTrialIntroduction.ParTime(seconds));
+
+    [Theory]
+    [InlineData("A86C7E6FC656C135", true)]
+    [InlineData("house-01", true)]
+    [InlineData("../../harrowind", false)]
+    [InlineData("a/b", false)]
+    [InlineData("C:name", false)]
+    [InlineData("", false)]
+    public void Only_a_plain_name_from_the_server_may_name_a_riders_picture_file(string id, bool safe) =>
+        Assert.Equal(safe, PlayerPictures.IsSafeId(id));
 }

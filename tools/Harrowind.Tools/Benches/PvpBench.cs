@@ -16,12 +16,6 @@ namespace Harrowind.Tools.Benches;
 /// </summary>
 public sealed class PvpBench : IBench
 {
-    private const int TicksPerSample = 30;
-    private const int TicksPerFrame = 2;
-    private const int TicksPerSpell = 60;
-    private const int TicksBetweenSpells = 600;
-    private const int EmptyFrames = 60;
-
     public string Name => "pvp";
 
     public object Measure()
@@ -38,48 +32,28 @@ public sealed class PvpBench : IBench
         using var lease = new WindowLease(new Vector2(1280, 720));
         var window = lease.Window;
         window.PictureSize = null;
-        using var empty = new World(new WorldOptions { Window = window });
-        Cost.Of(() => Draw(empty), EmptyFrames);
-        var emptyFrame = Cost.Of(() => Draw(empty), EmptyFrames);
+        var run = RunFrames.Begin(window);
 
         using var game = Play.AsEstablishedRider(new PlayOptions { Window = window });
         game.EnterTrial(trialId, _ => course).SkipToTheRide();
         var dressed = game.Ask(() => DressAs(Competing.Trial.Horse, rider, OutfitType.CrossCountry));
         game.Until(() => dressed.IsCompleted, "the opponent's horse to be dressed");
         game.Within(() => Competing.Trial.Horse.Replay.StartReplayPlayback(replay));
-
-        using var scope = game.World.Enter();
-        var scene = RenderScene.Current;
-        scene.Quality = window.StartingQuality;
-        var (ticks, frames) = (new List<Cost>(), new List<(Cost Cost, FrameStatistics Drawn, bool Timed)>());
-        while (game.Phase == RunPhase.Running)
-        {
-            ticks.Add(Cost.Of(() => game.Tick()));
-            // Timed in spells at the pace of play, as a ride's frames are.
-            var inSpell = ticks.Count > TicksBetweenSpells && ticks.Count % TicksBetweenSpells < TicksPerSpell;
-            if (ticks.Count % (inSpell ? TicksPerFrame : TicksPerSample) == 0)
-                frames.Add((Cost.Of(() => Draw(game.World)), scene.LastFrame, inSpell));
-        }
+        run.Ride(window, game);
 
         return new
         {
             course = course.Id,
             opponent = rider.Id,
-            watchedSeconds = Math.Round(ticks.Count / (double)Time.TicksPerSecond, 1),
-            tickMs = Math.Round(ticks.Average(tick => tick.Milliseconds), 3),
-            bytesPerTick = Math.Round(ticks.Average(tick => tick.Bytes)),
-            drawCalls = frames.Max(frame => frame.Drawn.DrawCalls),
-            triangles = frames.Max(frame => frame.Drawn.Triangles),
-            frameMs = Math.Round(frames.Where(frame => frame.Timed).Average(frame => frame.Cost.Milliseconds), 1),
-            emptyFrameMs = emptyFrame.Milliseconds,
-            quality = scene.Quality,
+            watchedSeconds = run.Seconds,
+            tickMs = run.TickMs,
+            bytesPerTick = run.BytesPerTick,
+            drawCalls = run.DrawCalls,
+            triangles = run.Triangles,
+            frameMs = run.FrameMs,
+            emptyFrameMs = run.EmptyFrameMs,
+            quality = run.Quality,
         };
-
-        void Draw(World world)
-        {
-            using var entered = world.Enter();
-            window.Draw(world);
-        }
     }
 
     /// <summary>Puts the opponent's coat and tack on the horse, and his clothes on its rider.</summary>

@@ -10,7 +10,8 @@ namespace Harrowind.Tools.Gallery;
 /// <summary>
 /// The week's live event from the events screen: its terms, its information, its board of house riders and then
 /// with the player on it; the PVP menu, and the week's contest board without and with the player; the passes of the
-/// grand prix tiers that the rider's level has not opened; and the week's event refusing its fee once it is over.
+/// grand prix tiers that the rider's level has not opened; the week's event refusing its fee once it is over, and the
+/// weekend's event that follows it.
 /// </summary>
 public sealed class LiveEventsPage : IGalleryPage
 {
@@ -51,6 +52,13 @@ public sealed class LiveEventsPage : IGalleryPage
         // Once the week's event is over it takes no fee.
         game.Press(Engine.Input.Key.Escape).Wait(1).Press(Engine.Input.Key.Escape).Wait(1).Click("LiveEvent").Wait(2);
         studio.Shoot("live-event-ended", game.Skip(TimeSpan.FromDays(3)).Wait(1).Click("Start").Wait(1.5));
+
+        // That Friday the weekend's event, which is free, has taken its place.
+        using var weekend = Play.AsEstablishedRider(
+            studio.Staged() with { Now = Tuesday.AddDays(3) }, EstablishedRider.PartWay(0.4f, exhibitions: 6)).Wait(3);
+        while (weekend.Sees("Close"))
+            weekend.Click("Close").Wait(1);
+        studio.Shoot("weekend-event", weekend.Click("Events").Wait(1).Click("LiveEvent").Wait(2));
     }
 
     private static bool Enter(Player player, string board, long score)

@@ -5,7 +5,7 @@ namespace Harrowind.Game.LiveOps;
 /// </summary>
 public class PictureCard : Tile
 {
-    private static readonly BoxStyle Veil = new(Theme.DeepGreen.WithAlpha(0.68f), Theme.SmallRadius);
+    private static readonly BoxStyle VeilStyle = new(Theme.DeepGreen.WithAlpha(0.68f), Theme.SmallRadius);
 
     private readonly Image photograph;
 
@@ -24,11 +24,16 @@ public class PictureCard : Tile
     public Column Details { get; } = new(8);
 
     /// <summary>Greys the picture under a padlock and the conditions for opening it.</summary>
-    public void Lock(params Widget[] conditions)
+    public void Lock(params Widget[] conditions) => Veil([new Medallion("lock", 56), .. conditions]);
+
+    /// <summary>Greys the picture under conditions that show for themselves whether each is met.</summary>
+    public void LockUnder(Widget conditions) => Veil([conditions]);
+
+    private void Veil(Widget[] shown)
     {
         (photograph.Greyed, Details.Greyed, Details.Alpha) = (true, true, 0.72f);
-        Picture.Add(new Column(8, Align.Centre, Align.Centre) { new Medallion("lock", 56), conditions }
-            .Named("Locked").Pad(16).Background(Veil).Ink(Theme.Cream).Float(Anchor.Fill));
+        Picture.Add(new Column(8, Align.Centre, Align.Centre) { shown }
+            .Named("Locked").Pad(16, 10).Background(VeilStyle).Ink(Theme.Cream).Float(Anchor.Fill));
     }
 
     /// <summary>Locks the card, and has a click say why.</summary>

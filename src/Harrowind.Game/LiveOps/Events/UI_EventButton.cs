@@ -66,9 +66,10 @@ public sealed class UI_EventButton : PictureCard
         var reason = progress.LockOn(grandPrix, tier, tierIsOpen, Backend.Inventory.ActiveHorse.Level);
         if (reason != GrandPrixLock.None)
         {
-            card.Lock(grandPrix.PurchaseAndUnlockRequired
-                ? BothConditions(grandPrix, tier)
-                : Condition(reason, grandPrix, tier, tierLevel).Centred());
+            if (grandPrix.PurchaseAndUnlockRequired)
+                card.LockUnder(BothConditions(grandPrix, tier));
+            else
+                card.Lock(Condition(reason, grandPrix, tier, tierLevel).Centred());
             // A pass that would open it is offered on the card, which itself does nothing.
             var offer = grandPrix.PurchaseRequired || grandPrix.PurchaseAndUnlockRequired
                 ? InstantPasses.OfferFor(grandPrix.Name)
@@ -107,15 +108,11 @@ public sealed class UI_EventButton : PictureCard
     /// <summary>The event before it and a pass are both needed; each condition is struck through once met.</summary>
     private static Widget BothConditions(GrandPrixEvent grandPrix, GrandPrixTierData tier)
     {
-        var progress = Backend.GrandPrix;
-        var previous = NameOf(GrandPrixProgress.EventBefore(grandPrix, tier) ?? grandPrix);
-        var ridden = tier.PlacingToUnlockNext > 0
-            ? LocManager.Instance.Get(
-                LocIDs.Screens_Events_Place_Previous_To_Unlock, Places.Ordinal(tier.PlacingToUnlockNext - 1), previous)
-            : LocManager.Instance.Get(LocIDs.Screens_Events_Complete_Previous_To_Unlock, previous);
+        var (progress, (ridden, values)) = (Backend.GrandPrix, RideFirst(grandPrix, tier));
         return new Column(6, Align.Start)
         {
-            Bullet(ridden, progress.HasUnlockedGrandPrixEvent(grandPrix, tier)).Named("Condition1"),
+            Bullet(LocManager.Instance.Get(ridden, values), progress.HasUnlockedGrandPrixEvent(grandPrix, tier))
+                .Named("Condition1"),
             Bullet(
                 LocManager.Instance.Get(LocIDs.Purchase_Event, NameOf(grandPrix)),
                 progress.HasInstantPass(grandPrix)).Named("Condition2"),
@@ -124,7 +121,7 @@ public sealed class UI_EventButton : PictureCard
         static Row Bullet(string text, bool met) => new(8, Align.Centre)
         {
             new Icon(met ? "check" : "lock", 18).Named(met ? "Met" : "Unmet"),
-            new Label(Theme.Strong, met ? $"<s>{Markup.Escape(text)}</s>" : $"• {Markup.Escape(text)}").Grow(),
+            new Label(Theme.Strong, met ? $"<s>{Markup.Escape(text)}</s>" : Markup.Escape(text)).Grow(),
         };
     }
 
@@ -134,17 +131,24 @@ public sealed class UI_EventButton : PictureCard
     private static UILocLabelText Condition(
         GrandPrixLock reason, GrandPrixEvent grandPrix, GrandPrixTierData tier, int tierLevel)
     {
-        var previous = NameOf(GrandPrixProgress.EventBefore(grandPrix, tier) ?? grandPrix);
+        var (ridden, values) = RideFirst(grandPrix, tier);
         return reason switch
         {
             GrandPrixLock.Purchase => Labels.Strong(LocIDs.Purchase_Event, NameOf(grandPrix)),
             GrandPrixLock.RiderLevel => Labels.Strong(LocIDs.Screens_Events_LockedRequireRP, tierLevel),
             GrandPrixLock.HorseLevel =>
                 Labels.Strong(LocIDs.Screens_Events_LockedHorseXP, grandPrix.RequiredHorseLevel),
-            _ when tier.PlacingToUnlockNext > 0 => Labels.Strong(
-                LocIDs.Screens_Events_Place_Previous_To_Unlock, Places.Ordinal(tier.PlacingToUnlockNext - 1), previous),
-            _ => Labels.Strong(LocIDs.Screens_Events_Complete_Previous_To_Unlock, previous),
+            _ => Labels.Strong(ridden, values),
         };
+    }
+
+    /// <summary>What must be ridden before it, and how well.</summary>
+    private static (LocIDs Text, string[] Values) RideFirst(GrandPrixEvent grandPrix, GrandPrixTierData tier)
+    {
+        var previous = NameOf(GrandPrixProgress.EventBefore(grandPrix, tier) ?? grandPrix);
+        return tier.PlacingToUnlockNext > 0
+            ? (LocIDs.Screens_Events_Place_Previous_To_Unlock, [Places.Ordinal(tier.PlacingToUnlockNext - 1), previous])
+            : (LocIDs.Screens_Events_Complete_Previous_To_Unlock, [previous]);
     }
 
     private static Widget Rewards(EventData.Prize prize) => new Grid(2, 6)

@@ -65,14 +65,18 @@ public sealed class UIUnclaimedTLDGGifts() : Panel(PanelID.AwardUnclaimedTLDGGif
         var award = Backend.AwardUnclaimedTLDGGifts(setName, days);
         UILoadingOverlay.ShowLoadingOverlay(award.OnComplete(awarded =>
         {
-            if (awarded)
-                FetchStarHorses(days);
-
             if (!awarded)
+            {
                 PanelManager.ShowErrorMessage(LocIDs.Error_Unable_To_Claim_Time_Limited_Gift);
-            else if (Backend.Inventory.CanLevelUp)
+                return;
+            }
+
+            FetchStarHorses(days);
+            if (Backend.Inventory.CanLevelUp)
+            {
                 Backend.LevelUpPlayer(showLoadingOverlay: true)
                     .OnComplete(_ => UIPlayerLevelUp.ShowPlayerLevelUp(PanelID.AwardUnclaimedTLDGGifts));
+            }
         }));
     }
 

@@ -46,9 +46,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
                 return;
 
             field = value;
-            OpponentReplay = value is null ? null : BaseReplay.FromBase64(value.ReplayData);
-            if (value is not null && OpponentReplay is null)
-                Log.Warning($"[PVPManager] The opponent's replay of round {value.RoundNumber} cannot be played");
+            OpponentReplay = value is null ? null : ReadReplay(value);
         }
     }
 
@@ -258,6 +256,23 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     {
         poll.Stop();
         base.OnDestroy();
+    }
+
+    /// <summary>Null for a replay that is refused or cannot be read, which the match then goes on without.</summary>
+    private static BaseReplay? ReadReplay(ReplayDataSingleRound round)
+    {
+        try
+        {
+            if (BaseReplay.FromBase64(round.ReplayData) is { } replay)
+                return replay;
+        }
+        catch (InvalidDataException problem)
+        {
+            Log.Warning($"[PVPManager] The opponent's replay of round {round.RoundNumber}: {problem.Message}");
+        }
+
+        Log.Warning($"[PVPManager] The opponent's replay of round {round.RoundNumber} cannot be played");
+        return null;
     }
 
     private void SetStatus(PVPState state)

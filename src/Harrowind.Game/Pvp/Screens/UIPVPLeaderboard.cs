@@ -164,11 +164,14 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
         var place = entry.PositionWithinRank + 1;
         var (prize, golden) = PrizeOf(settings, place);
         var lead = entry.EstimatedRankChange > 0 ? Theme.Leaf : entry.EstimatedRankChange < 0 ? Theme.Red : Theme.Moss;
+        var picture = new Image { Radius = 16 }.Size(32);
+        PlayerPictures.GetPlayerAvatarImage(entry.PlayFabId).OnComplete(texture => picture.Texture = texture);
         var row = new ListRow
         {
             new Label(Theme.Figure with { Size = 17 }, place > 0 ? $"{place}" : "-").Named("Place").Width(36)
                 .Centred().Background(new BoxStyle(place is >= 1 and <= 3 ? Theme.Brass : lead, Theme.SmallRadius))
                 .Ink(place is >= 1 and <= 3 ? Theme.DeepGreen : Theme.Cream),
+            new Stack { new Icon("rider", 24) { Alpha = 0.4f }, picture }.Size(32).Named("Picture"),
             new Label(isMine ? Theme.Strong : Theme.Body, Markup.Escape(entry.DisplayName)).Named("Name")
                 .OneLine().Grow(),
             new Row(4) { new Icon("trophy", 20), new Label(Theme.Figure with { Size = 17 },

@@ -56,9 +56,10 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         ShowTimeLeft();
         (costIcon.Symbol, cost.Text, cost.Ink) =
             ("eg", $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
+        // The weekend's event has no information of its own.
+        infoButton.Active = Live?.ShouldShowPopup == true;
         if (Live is { } live)
         {
-            infoButton.Active = live.ShouldShowPopup;
             if (live.CostToEnter >= 1)
             {
                 var golden = live.CostType == PlayFabCurrencies.GoldenHorseshoes;
