@@ -36,9 +36,10 @@ public sealed class ChampionshipJourneys
             .Click("VenuePractice/Close");
 
         game.Click("Enter");
-        Ride(game, trials: 3);
+        var shown = Ride(game, trials: 3);
         var ridden = game.AskServer(player => ServerSeeding.Of(player, run).Rounds![0][0].Score[0]);
         Assert.InRange(ridden, 0, 300);
+        Assert.Equal(ridden, shown);
         Assert.Equal(ridden, game.Ask(() => Backend.Player.SeedingData!.Rounds![0][0].Score[0]));
 
         // The other runs of every round at the venue, as if ridden on other days.
@@ -73,8 +74,10 @@ public sealed class ChampionshipJourneys
     private static long? Entry(Play game, string board) => game.AskServer(player => player.Call.Sql.First<long?>(
         "SELECT -standing FROM board_entries WHERE board = @board AND entrant = @Id", new { board, player.Id }));
 
-    private static void Ride(Play game, int trials)
+    /// <returns>The seeding score that the rewards showed after the last trial.</returns>
+    private static long? Ride(Play game, int trials)
     {
+        long? shown = null;
         for (var trial = 0; trial < trials; trial++)
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
@@ -82,6 +85,8 @@ public sealed class ChampionshipJourneys
             var last = trial == trials - 1;
             while (last ? !game.Sees("EndCondition/Continue") : game.Ask(() => GameManager.SceneLoaded))
             {
+                if (last && game.Sees("SeedingScore"))
+                    shown = game.ReadNumber("SeedingScore");
                 if (game.Sees("Continue"))
                     game.Click("Continue");
                 game.Wait(1);
@@ -89,5 +94,6 @@ public sealed class ChampionshipJourneys
         }
 
         game.Click("EndCondition/Continue").Arrive();
+        return shown;
     }
 }
