@@ -86,7 +86,7 @@ public sealed class ChampionshipJourneys
             while (last ? !game.Sees("EndCondition/Continue") : game.Ask(() => GameManager.SceneLoaded))
             {
                 if (last && game.Sees("SeedingScore"))
-                    shown = game.ReadNumber("SeedingScore");
+                    shown = game.Shot("seeding-score").ReadNumber("SeedingScore");
                 if (game.Sees("Continue"))
                     game.Click("Continue");
                 game.Wait(1);

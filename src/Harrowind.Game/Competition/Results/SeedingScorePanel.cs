@@ -9,7 +9,7 @@ namespace Harrowind.Game.Competition;
 public sealed class SeedingScorePanel : Widget
 {
     private readonly UILocLabelText title = Labels.Heading();
-    private readonly Column rows = new(6);
+    private readonly Column rows = new(2);
     private readonly Label finalScore = new Label(Theme.Figure with { Size = 26 }).Named("SeedingScore");
 
     /// <summary>Shows the run's score, or hides the panel when the run was no last seeding trial.</summary>
@@ -41,12 +41,12 @@ public sealed class SeedingScorePanel : Widget
         var lines = isFirst ? [(LocIDs.Seeding, Points(championship.Round1BaseScore)), .. ridden] : ridden;
         rows.SetChildren(lines.Select(row => new Row(12, Align.Centre)
         {
-            Labels.Body(row.Item1).Grow(), new Label(Theme.Strong, row.Item2),
+            Labels.Strong(row.Item1).Grow(), new Label(Theme.Strong, row.Item2),
         }));
         finalScore.Text = $"{seeding.ScoreOf(championship)}";
     }
 
-    protected override Widget Build() => new Column(10)
+    protected override Widget Build() => new Column(6)
     {
         title,
         rows,
@@ -55,5 +55,6 @@ public sealed class SeedingScorePanel : Widget
         {
             Labels.Strong(LocIDs.Final_Score).Grow(), new Icon("trophy", 24).Ink(Theme.Gold), finalScore,
         },
-    }.Width(420).Pad(20, 16).Background(Theme.Well).At(Anchor.Centre).Named("SeedingScorePanel");
+    }.Width(420).Pad(20, 12).Background(Theme.Paper with { Radius = Theme.Radius, Shadow = Theme.Low })
+        .Ink(Theme.Ink).At(Anchor.Centre).Named("SeedingScorePanel");
 }
