@@ -6,12 +6,14 @@ namespace Harrowind.Server;
 public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOptions? options = null)
     : IServerTransport, IDisposable
 {
-    private readonly Dispatcher dispatcher = new(dataDir, clock, options ?? new ServerOptions());
+    private static readonly ServerOptions Defaults = new();
+
+    private readonly Dispatcher dispatcher = new(dataDir, clock, Embedded(options ?? Defaults));
     private readonly Lock queue = new();
 
     // The first answers need today's settings, which take a while to read.
     private readonly Task reading =
-        Task.Run(() => (options?.Content ?? ServerContent.BuiltIn).Prepare(clock.GetUtcNow().UtcDateTime));
+        Task.Run(() => Embedded(options ?? Defaults).Content.Prepare(clock.GetUtcNow().UtcDateTime));
 
     private Task last = Task.CompletedTask;
 
@@ -58,4 +60,7 @@ public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOpt
             return next;
         }
     }
+
+    private static ServerOptions Embedded(ServerOptions options) =>
+        options with { Content = LiveOps.EmbeddedTimers.Of(options.Content) };
 }

@@ -75,7 +75,11 @@ public sealed class DurabilityTests
         var riders = Enumerable.Range(0, 40).Select(_ => server.NewPlayer()).ToList();
         var gold = riders.Select(rider => rider["GH"]).ToList();
         // The killed server keeps the real time, by which this board has ended.
-        var board = Events.BoardTests.Definition("killed", riders: 10) with { Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1) };
+        var board = Events.BoardTests.Definition("killed", riders: 10) with
+        {
+            Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1),
+            Move = new BoardMove("Test_Rank", 2, 1, 3, 0.2, 0.2, 10),
+        };
         var prizes = board.Prizes.Concat([new PrizeBand(2, long.MaxValue, "GH", 5)]).ToList();
         server.Server.Inspect(call =>
         {
@@ -110,6 +114,12 @@ public sealed class DurabilityTests
         Assert.Equal([.. Enumerable.Repeat(5, riders.Count - 2), 20, 30], won);
         var owed = server.Server.Inspect(call => call.Sql.First<long>("SELECT COUNT(*) FROM prizes"));
         Assert.Equal(Bystanders + riders.Count, owed);
+
+        // The same closing moved the top fifth up and the bottom fifth, less the house riders there, down.
+        var moved = server.Server.Inspect(call => call.Sql.List<(long, long)>(
+            "SELECT score, COUNT(*) FROM scores WHERE board = 'Test_Rank' GROUP BY score ORDER BY score"));
+        Assert.Equal([(1, 810 - 10), (3, 810)], moved);
+        Assert.All(riders, rider => Assert.Equal(3, rider.Read(player => player.Scores.Get("Test_Rank"))));
         Assert.Empty(server.Server.AuditLedger());
     }
 

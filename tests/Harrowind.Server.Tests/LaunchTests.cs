@@ -32,7 +32,7 @@ public sealed class LaunchTests
     {
         using var server = new TestServer();
         var player = server.SignIn();
-        HashSet<SeasonType> themes = [];
+        HashSet<SeasonType> themes = [], dressedSeasons = [];
         for (var step = 0; step < 130; step++, server.Clock.Advance(TimeSpan.FromHours(71)))
         {
             var settings = Title<GeneralSettings>(GeneralSettings.TitleKey);
@@ -48,9 +48,12 @@ public sealed class LaunchTests
             Assert.True(bundle.ThemeInfo(calendar.Theme)!.DateEnd > server.Now);
             Assert.NotEmpty(sales.SortedSaleItems);
             themes.Add(calendar.Theme);
+            dressedSeasons.Add(calendar.CurrentSeasonSettings!.SeasonTheme);
         }
 
         Assert.Superset(new HashSet<SeasonType> { SeasonType.Spring, SeasonType.Christmas, SeasonType.Easter }, themes);
+        Assert.Superset(
+            new HashSet<SeasonType> { SeasonType.Spring, SeasonType.Christmas, SeasonType.Easter }, dressedSeasons);
 
         T Title<T>(string key) => Json.Read<T>(player.Call(new GetTitleDataObjectRequest(key, "v")));
     }

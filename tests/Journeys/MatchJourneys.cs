@@ -7,7 +7,9 @@ using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
+using Harrowind.Server.Http;
 using Harrowind.Server.Matches;
+using Harrowind.Server.Accounts;
 
 namespace Harrowind.Journeys;
 
@@ -30,21 +32,7 @@ public sealed class MatchJourneys
         var stored = StoredEnergy(game);
         Assert.Equal(energy - cost, stored);
 
-        for (var trial = 0; trial < 3; trial++)
-        {
-            game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
-                .Expect("PVPTrialComplete/LocalScore");
-
-            // The opponent's round starts by itself, on his horse, and is judged again as it goes.
-            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
-                && game.Phase >= RunPhase.Running, "the opponent's round", 120);
-            Assert.True(game.Ask(() => Competing.Trial.IsWatchedReplay));
-            Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
-                game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
-            game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
-            if (trial < 2)
-                game.Click("PVPTrialComplete/Next");
-        }
+        RideMatch(game);
 
         // The standings count up to the server's new total, whatever the outcome.
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
@@ -52,13 +40,44 @@ public sealed class MatchJourneys
         Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP));
         var mine = game.Read("PVPFinalStandings/Top/PlayerName") == game.Ask(() => Backend.DisplayName) ? "Top" : "Bottom";
         Assert.Equal(trophies, game.ReadNumber($"PVPFinalStandings/{mine}/TrophyCount"));
-        game.Click("PVPFinalStandings/Finish").Click("PVPEndCondition/Continue").Expect("PVPLeaderboard/Enter");
+        // The show jumping's prize, and then how the horse came out of the match.
+        game.Click("PVPFinalStandings/Finish").Click("EndRewards/Continue").Click("PVPEndCondition/Continue")
+            .Expect("PVPLeaderboard/Enter");
         // Neither the later trials nor the watched rounds took any more.
         Assert.Equal(stored, StoredEnergy(game));
 
         game.Restart().Arrive();
         OpenRankBoard(game).Expect("Board/PlayerRow");
         Assert.Equal(trophies, game.ReadNumber("Board/PlayerRow/Trophies"));
+    }
+
+    [Fact]
+    public async Task A_second_rider_on_a_shared_server_meets_the_first_riders_rounds_and_leaves_his_trophies_alone()
+    {
+        using var first = Play.Fresh(new()
+        {
+            Now = Wednesday, Embedded = new() { SingleDevice = false, TestProviders = true },
+        }).PastTheTutorials();
+        Matchable(first, first, EstablishedRider.Name);
+        OpenRankBoard(first).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial");
+        RideMatch(first);
+        first.Expect("PVPFinalStandings/Top", 60).Wait(6);
+        var firstId = first.PlayerId;
+        int Trophies() => first.Embedded.Inspect(firstId, player => player.Scores.Get(MatchQueues.TrophyStatistic) ?? 0);
+        var trophies = Trophies();
+
+        await using var host = HttpHost.Create(first.Embedded, "http://127.0.0.1:0");
+        await host.StartAsync();
+        using var http = new HttpTransport(new Uri(host.Urls.Single()));
+        using var second = Play.Fresh(new() { Server = http, Now = Wednesday }).PastTheTutorials();
+        Matchable(first, second, "Sam Hollis");
+        OpenRankBoard(second).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial");
+        Assert.Equal(EstablishedRider.Name, second.Ask(() => PVPManager.Instance.MatchedOpponent!.DisplayName));
+
+        second.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+            .Until(() => second.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
+                "the first rider's round", 120);
+        Assert.Equal(trophies, Trophies());
     }
 
     [Fact]
@@ -71,6 +90,19 @@ public sealed class MatchJourneys
             .Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
         Assert.Equal(1, game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COUNT(*) FROM matches WHERE player_id = @Id AND state = 'forfeited'", new { player.Id })));
+    }
+
+    [Fact]
+    public void Leaving_the_search_withdraws_the_ticket_opens_no_match_and_the_board_leads_back_to_the_menu()
+    {
+        using var game = Rider();
+        var energy = StoredEnergy(game);
+        OpenRankBoard(game).Click("Enter").Expect("PVPMatch/SearchTimer").Click("PVPMatch/Back")
+            .Expect("PVPLeaderboard/Enter").Wait(10).Expect("PVPLeaderboard/Enter");
+        Assert.Equal(0, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM matches WHERE player_id = @Id", new { player.Id })));
+        Assert.Equal(energy, StoredEnergy(game));
+        game.Press(Key.Escape).Expect("RankedPvp");
     }
 
     [Fact]
@@ -98,13 +130,12 @@ public sealed class MatchJourneys
 
         // The first-login gift's mail is claimed first, and says what it gave.
         game.Click("mail").Expect(prize).Click("Claim").Click("Confirm").Click("Claim").ExpectGone(prize);
-        var owed = game.AskServer(player => player.Call.Sql.First<string>(
-            "SELECT body FROM rank_prizes WHERE player_id = @Id", new { player.Id }))!;
-        var reward = Rules.Json.Read<MultiplayerRewardData>(owed);
-        Assert.True(reward.SilverHorseshoesReward + reward.GoldHorseshoesReward > 0);
+        var (currency, amount) = game.AskServer(player => player.Call.Sql.First<(string, long)>(
+            "SELECT currency, amount FROM prizes WHERE player_id = @Id AND claim_name = @Ranked",
+            new { player.Id, MatchQueues.Ranked }));
+        Assert.True(amount > 0);
         game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
-        Assert.Equal(reward.SilverHorseshoesReward, PrizePaid(game, "HS"));
-        Assert.Equal(reward.GoldHorseshoesReward, PrizePaid(game, "GH"));
+        Assert.Equal(amount, PrizePaid(game, currency));
     }
 
     private static long PrizePaid(Play game, string currency) => game.AskServer(player => player.Call.Sql.First<long>(
@@ -130,6 +161,37 @@ public sealed class MatchJourneys
             .Expect("PVPTrialIntroduction/Play", 60);
         Assert.Equal((1, false), game.Ask(() => (HorseEventsManager.MultiPartEventTrialIndex,
             Competing.Trial.IsWatchedReplay)));
+    }
+
+    /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>
+    private static void Matchable(Play host, Play rider, string name)
+    {
+        host.Embedded.Prepare(rider.PlayerId, player =>
+        {
+            Profiles.Rename(player, new DisplayNameChange(name));
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+        });
+        rider.Restart().Arrive();
+    }
+
+    /// <summary>Rides the three trials, and watches the opponent's round after each.</summary>
+    private static void RideMatch(Play game)
+    {
+        for (var trial = 0; trial < 3; trial++)
+        {
+            game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+                .Expect("PVPTrialComplete/LocalScore");
+
+            // The opponent's round starts by itself, on his horse, and is judged again as it goes.
+            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
+                && game.Phase >= RunPhase.Running, "the opponent's round", 120);
+            Assert.True(game.Ask(() => Competing.Trial.IsWatchedReplay));
+            Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
+                game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
+            game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
+            if (trial < 2)
+                game.Click("PVPTrialComplete/Next");
+        }
     }
 
     private static PlayFabManager Backend => PlayFabManager.Instance;

@@ -266,6 +266,28 @@ public sealed class SeasonJourneys
     }
 
     [Fact]
+    public void A_pass_on_sale_for_all_of_its_price_is_bought_for_nothing_and_not_for_the_full_price()
+    {
+        var now = new DateTime(2026, 6, 9, 9, 0, 0, DateTimeKind.Utc);
+        var day = ServerContent.BuiltIn.On(now);
+        var season = new SeasonCalendar(day.Bundle, day.Settings, now).CurrentSeason.SeasonName;
+        var sale = JsonSerializer.Serialize(new
+        {
+            genericItem = new { allItems = new[] { new { itemId = season, discount = 1f, length = 86400 } } },
+        });
+        using var game = Play.AsEstablishedRider(new()
+        {
+            Now = now, Embedded = new() { Content = ServerContent.BuiltIn.With("server/title/saleSettings.json", sale) },
+        });
+        var gold = game.AskServer(player => player.Wallet["GH"]);
+
+        game.Click("Season").Click("GetSeasonPass").Expect("Sale").Click("BuyPass").Expect("PassActive");
+
+        Assert.True(game.AskServer(SeasonPasses.Progression).HasSeasonPass);
+        Assert.Equal(gold, game.AskServer(player => player.Wallet["GH"]));
+    }
+
+    [Fact]
     public void The_shops_pass_card_sells_the_pass_and_is_gone_once_it_is_bought()
     {
         using var game = Play.AsEstablishedRider(prepare: player => player.Wallet.Set("GH", 1000));

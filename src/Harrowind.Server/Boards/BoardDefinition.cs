@@ -8,6 +8,7 @@ namespace Harrowind.Server.Boards;
 /// <param name="RewardPath">The mailbox folder of its prize mails, such as "EventReward".</param>
 /// <param name="ClaimName">What the game names when it claims a prize of this board.</param>
 /// <param name="Title">The text id of the board's event, for its prize mail.</param>
+/// <param name="Move">How its closing moves its players along a statistic, if it does.</param>
 public sealed record BoardDefinition(
     string Name,
     DateTime Ends,
@@ -15,7 +16,8 @@ public sealed record BoardDefinition(
     string ClaimName,
     string Title,
     IReadOnlyList<PrizeBand> Prizes,
-    IReadOnlyList<HouseRider> HouseRiders)
+    IReadOnlyList<HouseRider> HouseRiders,
+    BoardMove? Move = null)
 {
     /// <summary>The text ids of the prize mail's heading and body, where they are not those of its folder.</summary>
     public (string Heading, string Body)? MailTexts { get; init; }
@@ -51,6 +53,7 @@ public sealed record BoardDefinition(
                 });
         }
 
+        Move?.Write(sql, Name);
         foreach (var rider in HouseRiders)
             standings.Enter(rider.Entrant, null, rider.Name, rider.Score, rider.DrawnAt);
         return standings;
@@ -68,9 +71,10 @@ public sealed record PrizeBand(
     long FirstPlace, long LastPlace, string Currency, int Amount, int? SharePercent = null, string? Item = null);
 
 /// <summary>A rider of the house, who sits in a numbered seat and whose score follows from the board and the seat.</summary>
-public sealed record HouseRider(int Seat, string Name, long Score, DateTime DrawnAt)
+/// <param name="Id">The rider's own id, where the house rider is known beyond the board, as a match's opponent is.</param>
+public sealed record HouseRider(int Seat, string Name, long Score, DateTime DrawnAt, string? Id = null)
 {
     public const string Prefix = "house/";
 
-    public string Entrant => $"{Prefix}{Seat}";
+    public string Entrant => Id ?? $"{Prefix}{Seat}";
 }

@@ -2,12 +2,20 @@ namespace Harrowind.Server.Boards;
 
 /// <summary>
 /// Closes the boards whose period has ended, at the first request after, each once and in one transaction: the board
-/// takes no more entries, its places are ranked, and every prize is owed to its player and waits as a mail.
+/// takes no more entries, its places are ranked, and every prize is owed to its player and waits as a mail,
+/// and the players move along the statistic that the board moves them on.
 /// </summary>
 internal static class Closing
 {
     // Owing the prizes of a million entries takes half a minute on a busy database, beyond a statement's usual limit.
     private const int OwingSeconds = 600;
+
+    /// <summary>The entries of a board with their places from 0, in the order of its standings.</summary>
+    internal const string Places =
+        """
+        SELECT player_id, ROW_NUMBER() OVER (ORDER BY standing, at, entrant) - 1 AS place, COUNT(*) OVER () AS field
+        FROM board_entries WHERE board = @board
+        """;
 
     /// <returns>How many boards it closed.</returns>
     public static int CloseDue(Sql sql, DateTime now)
@@ -34,15 +42,11 @@ internal static class Closing
             return 0;
 
         sql.Run(
-            """
+            $"""
             INSERT INTO prizes
             SELECT ranked.player_id, @board, b.reward_path, b.claim_name, ranked.place, p.currency, p.amount, NULL, NULL,
                 p.item
-            FROM (
-                SELECT player_id, ROW_NUMBER() OVER (ORDER BY standing, at, entrant) - 1 AS place,
-                    COUNT(*) OVER () AS field
-                FROM board_entries WHERE board = @board
-            ) AS ranked
+            FROM ({Places}) AS ranked
             JOIN boards b ON b.name = @board
             JOIN board_prizes p ON p.board = @board AND p.priority = (
                 SELECT MIN(q.priority) FROM board_prizes q
@@ -53,6 +57,7 @@ internal static class Closing
             """,
             new { board },
             OwingSeconds);
+        BoardMove.Apply(sql, board, now);
         return 1;
     }
 }

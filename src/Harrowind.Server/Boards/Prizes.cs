@@ -32,7 +32,10 @@ public static class Prizes
         return player.State;
     }
 
-    /// <summary>A closed board's prize, or else the oldest prize of a closed week of ranked matches; each once.</summary>
+    /// <summary>
+    /// The prizes of the closed boards of a kind of match, each once. For boards that move their players, such as a
+    /// week's rank boards, it tells the move of the latest board.
+    /// </summary>
     [Function]
     public static RedeemMultiplayerRewardAnswer RedeemMultiplayer(
         Player player, RedeemMultiplayerRewardRequest request)
@@ -40,13 +43,14 @@ public static class Prizes
         var owed = Owed(player, MultiplayerRewardPath, request.MultiplayerType).Where(prize => prize.Paid is null)
             .ToList();
         if (owed.Count == 0)
-            return Matches.RankRewards.Redeem(player);
+            return new RedeemMultiplayerRewardAnswer(false, null, null);
 
         Pay(player, owed);
         int Sum(string currency) => owed.Where(prize => prize.Currency == currency).Sum(prize => prize.Amount);
         var best = (int)Math.Min(int.MaxValue, owed.Min(prize => prize.Place) + 1);
+        var (from, to, trophies) = MoveOf(player, owed[^1]);
         var data = new MultiplayerRewardData(
-            request.MultiplayerType, player.Id, 0, 0, best, 0, Sum(PlayFabCurrencies.Horseshoes),
+            request.MultiplayerType, player.Id, from, to, best, trophies, Sum(PlayFabCurrencies.Horseshoes),
             Sum(PlayFabCurrencies.GoldenHorseshoes));
         return new RedeemMultiplayerRewardAnswer(true, Json.Write(data), player.Inventory);
     }
@@ -94,11 +98,27 @@ public static class Prizes
         return mail.ToJsonString();
     }
 
+    /// <summary>Where the prize's board moved its player from and to, and his score on it; zeros if it moves none.</summary>
+    private static (int From, int To, int Score) MoveOf(Player player, Prize prize)
+    {
+        var sql = player.Call.Sql;
+        if (BoardMove.Of(sql, prize.Board) is not { } move)
+            return default;
+
+        var standings = new Standings(sql, prize.Board);
+        var score = standings.Find(player.Id)?.Score ?? 0;
+        var to = move.Value + move.Change(prize.Place, standings.Count);
+        return (move.Value, to, (int)Math.Clamp(score, int.MinValue, int.MaxValue));
+    }
+
+    /// <summary>The prizes of a kind, the board that ended last at the end.</summary>
     private static List<Prize> Owed(Player player, string path, string claim) => player.Call.Sql.List<Prize>(
         """
-        SELECT board AS Board, reward_path AS RewardPath, claim_name AS ClaimName, place AS Place,
-            currency AS Currency, amount AS Amount, paid AS Paid, item AS Item
-        FROM prizes WHERE player_id = @Id AND reward_path = @path AND claim_name = @claim
+        SELECT p.board AS Board, p.reward_path AS RewardPath, p.claim_name AS ClaimName, p.place AS Place,
+            p.currency AS Currency, p.amount AS Amount, p.paid AS Paid, p.item AS Item
+        FROM prizes p JOIN boards b ON b.name = p.board
+        WHERE p.player_id = @Id AND p.reward_path = @path AND p.claim_name = @claim
+        ORDER BY b.ends, p.board
         """,
         new { player.Id, path, claim });
 

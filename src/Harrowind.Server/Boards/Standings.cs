@@ -28,23 +28,16 @@ internal sealed class Standings(Sql sql, string board)
         new { board, width = Shifts[0] }) ?? 0;
 
     /// <summary>Keeps the better of an entrant's scores; an equal score keeps its earlier time.</summary>
-    /// <param name="keepBetter">Off for a score that goes down as well as up, such as trophies.</param>
-    public void Enter(string entrant, string? playerId, string? name, long score, DateTime at, bool keepBetter = true)
+    public void Enter(string entrant, string? playerId, string? name, long score, DateTime at)
     {
         var before = Find(entrant);
-        if (before is { } old && (keepBetter ? old.Standing <= -score : old.Standing == -score))
-            return;
-
-        sql.Run(
-            """
-            INSERT INTO board_entries VALUES (@board, @entrant, @playerId, @name, @standing, @Ticks)
-            ON CONFLICT (board, entrant) DO UPDATE SET standing = excluded.standing, at = excluded.at
-            """,
-            new { board, entrant, playerId, name, standing = -score, at.Ticks });
-        if (before is { } replaced)
-            Tally(replaced.Standing, -1);
-        Tally(-score, 1);
+        if (before is not { } old || old.Standing > -score)
+            Put(before, entrant, playerId, name, score, at);
     }
+
+    /// <summary>Replaces an entrant's score, better or worse, as with a running total that can fall.</summary>
+    public void Set(string entrant, string? playerId, string? name, long score, DateTime at) =>
+        Put(Find(entrant), entrant, playerId, name, score, at);
 
     public Entry? Find(string entrant) => EntryOf(sql.First<Row?>(
         $"{Columns} WHERE e.board = @board AND e.entrant = @entrant", new { board, entrant }));
@@ -157,6 +150,19 @@ internal sealed class Standings(Sql sql, string board)
             ORDER BY e.standing, e.at, e.entrant LIMIT 1 OFFSET @left
             """,
             new { board, from, to, left }));
+    }
+
+    private void Put(Entry? before, string entrant, string? playerId, string? name, long score, DateTime at)
+    {
+        sql.Run(
+            """
+            INSERT INTO board_entries VALUES (@board, @entrant, @playerId, @name, @standing, @Ticks)
+            ON CONFLICT (board, entrant) DO UPDATE SET standing = excluded.standing, at = excluded.at
+            """,
+            new { board, entrant, playerId, name, standing = -score, at.Ticks });
+        if (before is { } replaced)
+            Tally(replaced.Standing, -1);
+        Tally(-score, 1);
     }
 
     // In the order of their keys, so that two calls that tally the same bands cannot wait on each other.

@@ -12,6 +12,7 @@ public sealed class DailyContent
     public const string TablesPath = "server/liveops/tables.json";
 
     private const int WeekdayEventDays = 4;
+    private const int MidMonthDay = 15;
 
     // Gifts left unclaimed are awarded from a set that has ended, so past sets stay listed for a while.
     private const int PastGiftWeeks = 8;
@@ -93,7 +94,7 @@ public sealed class DailyContent
             SeasonInfoSettings = [.. Months.Select(month => new SeasonInfoSetting
             {
                 SeasonName = SeasonName(month),
-                SeasonTheme = SeasonType.Spring,
+                SeasonTheme = ThemeOf(month),
                 StartDateString = month.FirstDay,
                 EndDateString = month.LastDay,
                 StoreCardImage = templates.SeasonPictures.Card,
@@ -109,6 +110,15 @@ public sealed class DailyContent
             })],
         },
     };
+
+    /// <summary>The festive theme that dresses the middle of the month, which its season's notice wears.</summary>
+    private SeasonType ThemeOf(Period month)
+    {
+        var middle = month.Start.AddDays(MidMonthDay - 1);
+        return templates.Themes.FirstOrDefault(theme => theme.Theme != SeasonType.Spring
+            && theme.StartFor(middle) <= middle && middle < theme.StartFor(middle).AddDays(theme.Days))?.Theme
+            ?? SeasonType.Spring;
+    }
 
     private static JsonObject ThemeRow(ThemeTemplate theme, DateTime start, DateTime end) => new()
     {

@@ -60,6 +60,8 @@ public static class MatchMaker
             Deadline = player.Now.Add(StepAllowance).Ticks,
         };
         match.Insert(player.Call.Sql);
+        if (ticket.Queue == MatchQueues.Ranked)
+            RankBoards.Enter(player, rank);
         Tickets.Matched(player, ticket, match.Id);
         return Answer(match);
     }

@@ -1,68 +1,94 @@
+using Harrowind.Server.Boards;
+
 namespace Harrowind.Server.Matches;
 
 /// <summary>
-/// A week's board of each rank: the players who rode a ranked match that week in that rank, and the house riders of
-/// the rank, by trophies. A closed week's boards are as they were when it closed.
+/// A week's board of each rank: the players who rode a ranked match that week in that rank, by their trophies as
+/// they stand, among the house riders of the rank. At the week's end the board closes as any board does: its prizes
+/// are owed and its players move up or down a rank; a closed week's boards stay as they ended.
 /// </summary>
 public static class RankBoards
 {
+    // A rank's prize table lists its top places; every place after them wins the participation prize.
+    private const long LastPlace = long.MaxValue;
+
     [Folder(Routes.RankBoardPrefix)]
     public static List<PlayerLeaderboardEntryRanked> Board(Player player, string path)
     {
-        WeekClosing.CloseEnded(player.Call);
         var parts = path.Split('/');
         var monday = parts.Length == 2 ? RankWeek.Named(parts[0], player.Now) : null;
-        var rank = Enumerable.Range(1, Ranks(player).Count).FirstOrDefault(each => RankWeek.FileOf(each) == parts[^1]);
-        Refuse.If(monday is null || rank == 0, "There is no such board.", ErrorCode.NotFound);
-        var closed = player.Call.Sql.First<string>(
-            "SELECT body FROM rank_boards WHERE week_start = @week AND rank = @rank",
-            new { week = monday.Value.Ticks, rank });
-        return closed is null
-            ? Build(player.Call, monday.Value)[rank - 1]
-            : Json.Read<List<PlayerLeaderboardEntryRanked>>(closed);
+        var ranks = Ranks(player);
+        var table = ranks.FirstOrDefault(each => RankWeek.FileOf(each.Rank) == parts[^1]);
+        Refuse.If(monday is null || table is null, "There is no such board.", ErrorCode.NotFound);
+
+        var sql = player.Call.Sql;
+        var above = ranks.Where(each => each.Rank > table.Rank)
+            .Sum(each => Of(player, monday.Value, each).Open(sql, player.Now).Count);
+        var board = Of(player, monday.Value, table);
+        var standings = board.Open(sql, player.Now);
+        var move = BoardMove.Of(sql, board.Name) ?? board.Move!;
+        var count = standings.Count;
+        return
+        [
+            .. standings.From(0, int.MaxValue).Select(row => new PlayerLeaderboardEntryRanked(
+                row.Entry.Entrant, row.Entry.Name ?? "", table.Rank, (int)row.Entry.Score, (int)row.Place,
+                (int)(above + row.Place), false, true, move.Change(row.Place, count))),
+        ];
     }
 
-    /// <summary>The boards of every rank of the table, the first rank's first.</summary>
-    internal static List<List<PlayerLeaderboardEntryRanked>> Build(Call call, DateTime monday)
+    /// <summary>Puts a player who starts a ranked match on this week's board of his rank, with his trophies.</summary>
+    public static void Enter(Player player, int rank)
     {
-        var bundle = call.Content.On(call.Now).Bundle;
-        var ranks = bundle.PVPSettings?.Ranks ?? [];
-        var riders = call.Sql.List<(string Id, string? Name, int Rank, int Trophies)>(
-            $"""
-            SELECT p.id, p.display_name, MIN(m.rank), COALESCE(MAX(s.score), 0) FROM matches AS m
-            JOIN players AS p ON p.id = m.player_id
-            LEFT JOIN scores AS s ON s.player_id = p.id AND s.board = '{MatchQueues.TrophyStatistic}'
-            WHERE m.queue = '{MatchQueues.Ranked}' AND m.created >= @start AND m.created < @end
-            GROUP BY p.id, p.display_name
-            """,
-            new { start = monday.Ticks, end = monday.AddDays(7).Ticks });
-        var house = HouseRiders.Of(call.Content).Riders
-            .Select(rider => (rider.Id, Name: (string?)rider.DisplayName, rider.Rank, Trophies: rider.TrophyCount));
-        var all = riders.Concat(house).ToList();
-        var boards = new List<List<PlayerLeaderboardEntryRanked>>();
-        var above = ranks.Sum(rank => all.Count(row => row.Rank == rank.Rank));
-        foreach (var settings in ranks)
+        if (Ranks(player).FirstOrDefault(each => each.Rank == rank) is not { } table)
+            return;
+
+        var standings = Of(player, RankWeek.MondayOf(player.Now), table).Open(player.Call.Sql, player.Now);
+        if (standings.Find(player.Id) is null)
+            standings.Set(player.Id, player.Id, null, Standing.TrophiesOf(player, MatchQueues.Ranked), player.Now);
+    }
+
+    /// <summary>Shows a player's new trophies on this week's board, if he is on it.</summary>
+    public static void Update(Player player, int trophies)
+    {
+        var standings = new Standings(player.Call.Sql, NameOf(RankWeek.MondayOf(player.Now), Standing.RankOf(player)));
+        if (standings.Find(player.Id) is not null)
+            standings.Set(player.Id, player.Id, null, trophies, player.Now);
+    }
+
+    /// <summary>The board of a rank for the week from that Monday, with the rank's house riders and prizes.</summary>
+    internal static BoardDefinition Of(Player player, DateTime monday, MultiplayerSettingsPVP.RankSettings table)
+    {
+        var riders = HouseRiders.Of(player.Content).Riders.Where(rider => rider.Rank == table.Rank)
+            .Select((rider, seat) => new Boards.HouseRider(seat, rider.DisplayName, rider.TrophyCount, monday, rider.Id));
+        var move = new BoardMove(
+            MatchQueues.RankStatistic, table.Rank, 1, Ranks(player).Count, table.PercentOfPlayersToPromote,
+            table.PercentOfPlayersToDemote, table.MinPlayersForRankChanging);
+        return new BoardDefinition(
+            NameOf(monday, table.Rank), monday.AddDays(7), Prizes.MultiplayerRewardPath, MatchQueues.Ranked, "",
+            PrizesOf(table), [.. riders], move);
+    }
+
+    /// <summary>Each top place's golden prize, or else its silver one, and the participation prize after them.</summary>
+    internal static List<PrizeBand> PrizesOf(MultiplayerSettingsPVP.RankSettings table)
+    {
+        var (gold, silver) = (table.TopPlacesRewardGoldHorseshoes, table.TopPlacesRewardSilverHorseshoes);
+        var listed = Math.Max(gold.Count, silver.Count);
+        List<PrizeBand> bands = [];
+        for (var place = 0; place < listed; place++)
         {
-            var rows = all.Where(row => row.Rank == settings.Rank)
-                .OrderByDescending(row => row.Trophies).ThenBy(row => row.Id, StringComparer.Ordinal).ToList();
-            above -= rows.Count;
-            boards.Add([.. rows.Select((row, place) => new PlayerLeaderboardEntryRanked(row.Id, row.Name ?? "",
-                settings.Rank, row.Trophies, place, above + place, false, true,
-                Change(settings, place, rows.Count, ranks.Count)))]);
+            bands.Add(gold.ElementAtOrDefault(place) is > 0 and var golden
+                ? new PrizeBand(place, place, PlayFabCurrencies.GoldenHorseshoes, golden)
+                : new PrizeBand(place, place, PlayFabCurrencies.Horseshoes,
+                    place < silver.Count ? silver[place] : table.ParticipationRewardSilverHorseshoes));
         }
 
-        return boards;
+        bands.Add(new PrizeBand(
+            listed, LastPlace, PlayFabCurrencies.Horseshoes, table.ParticipationRewardSilverHorseshoes));
+        return bands;
     }
 
-    /// <summary>Up for the top share of a full enough board, down for the bottom share, never off the table.</summary>
-    internal static int Change(MultiplayerSettingsPVP.RankSettings settings, int place, int count, int ranks)
-    {
-        if (count < settings.MinPlayersForRankChanging)
-            return 0;
-        if (place < (int)(count * settings.PercentOfPlayersToPromote) && settings.Rank < ranks)
-            return 1;
-        return place >= count - (int)(count * settings.PercentOfPlayersToDemote) && settings.Rank > 1 ? -1 : 0;
-    }
+    private static string NameOf(DateTime monday, int rank) => string.Create(
+        System.Globalization.CultureInfo.InvariantCulture, $"{MatchQueues.Ranked}_{monday:yyyy-MM-dd}_Rank{rank:00}");
 
     private static IReadOnlyList<MultiplayerSettingsPVP.RankSettings> Ranks(Player player) =>
         player.LiveOps.PVPSettings?.Ranks ?? [];

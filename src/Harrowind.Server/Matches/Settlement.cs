@@ -4,12 +4,11 @@ namespace Harrowind.Server.Matches;
 public static class Settlement
 {
     /// <summary>
-    /// Forfeits, on the player's next call, each match whose next step is overdue, once the weeks that have ended are
-    /// closed with the trophies that they ended with.
+    /// Forfeits, on the player's next call, each match whose next step is overdue. A week that has ended was closed
+    /// before the call, with the trophies that it ended with.
     /// </summary>
     public static void SettleAbandoned(Player player)
     {
-        WeekClosing.CloseEnded(player.Call);
         foreach (var match in MatchRow.OpenOf(player).Where(match => match.Deadline <= player.Now.Ticks))
             Forfeit(player, match);
     }
@@ -44,7 +43,6 @@ public static class Settlement
     /// <summary>The player's match, forfeited first if it is overdue.</summary>
     public static MatchRow Current(Player player, string matchId)
     {
-        WeekClosing.CloseEnded(player.Call);
         var match = MatchRow.Of(player, matchId);
         if (match.State == MatchRow.Open && match.Deadline <= player.Now.Ticks)
             Forfeit(player, match);

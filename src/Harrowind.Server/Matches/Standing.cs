@@ -13,6 +13,8 @@ public static class Standing
     {
         var total = Math.Max(0, TrophiesOf(player, queue) + points);
         player.Scores.Set(MatchQueues.TrophiesOf(queue), total);
+        if (queue == MatchQueues.Ranked)
+            RankBoards.Update(player, total);
         return total;
     }
 

@@ -24,7 +24,7 @@ public static class PendingNotifications
         return new ServerNotificationData(
             [
                 .. waiting.Select(Json.Read<ServerNotification>), .. Prizes.Mails(player),
-                .. Matches.RankRewards.Mails(player), .. Teams.Notices.Take(player),
+                .. Teams.Notices.Take(player),
             ]);
     }
 
@@ -34,6 +34,5 @@ public static class PendingNotifications
         foreach (var id in receipt.Ids)
             player.Call.Sql.Run("DELETE FROM notifications WHERE player_id = @Id AND id = @id", new { player.Id, id });
         Prizes.Confirm(player, receipt.Ids);
-        Matches.RankRewards.Confirm(player, receipt.Ids);
     }
 }

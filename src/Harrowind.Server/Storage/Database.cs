@@ -11,11 +11,15 @@ internal abstract class Database : IDisposable
 
     public abstract void Dispose();
 
-    protected static void Migrate(UpgradeEngineBuilder upgrade)
+    /// <param name="store">Scripts named "NNNN-name.{store}.sql" run only on that store; the rest run on each.</param>
+    protected static void Migrate(UpgradeEngineBuilder upgrade, string store)
     {
         var result = upgrade
             .WithScriptsEmbeddedInAssembly(
-                typeof(Database).Assembly, name => name.StartsWith("migrations/", StringComparison.Ordinal))
+                typeof(Database).Assembly,
+                name => name.StartsWith("migrations/", StringComparison.Ordinal)
+                    && Path.GetExtension(Path.GetFileNameWithoutExtension(name)) is var own
+                    && (own.Length == 0 || own == "." + store))
             .WithTransaction()
             .LogToNowhere()
             .Build()

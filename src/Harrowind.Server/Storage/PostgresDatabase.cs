@@ -64,7 +64,7 @@ internal sealed class PostgresDatabase(string connectionString) : Database
         using var transaction = connection.BeginTransaction();
         connection.Execute("SELECT pg_advisory_xact_lock(@MigrationLock)", new { MigrationLock }, transaction);
         if (!isMigrated)
-            Migrate(DeployChanges.To.PostgresqlDatabase($"{connectionString};Pooling=false"));
+            Migrate(DeployChanges.To.PostgresqlDatabase($"{connectionString};Pooling=false"), "postgres");
         isMigrated = true;
     }
 }

@@ -75,7 +75,7 @@ internal sealed class SqliteDatabase(string path, bool hadPlayer) : Database
                 throw new InvalidDataException("It holds no game, though this computer had a player.");
 
             opened.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA secure_delete = ON");
-            Migrate(DeployChanges.To.SqliteDatabase(address.ConnectionString));
+            Migrate(DeployChanges.To.SqliteDatabase(address.ConnectionString), "sqlite");
             return opened;
         }
         catch

@@ -72,7 +72,7 @@ public static class TournamentBoards
             return null;
 
         var total = (int)Math.Clamp(entry.Score + points, 0, int.MaxValue);
-        standings.Enter(player.Id, player.Id, null, total, player.Now, keepBetter: false);
+        standings.Set(player.Id, player.Id, null, total, player.Now);
         return total;
     }
 

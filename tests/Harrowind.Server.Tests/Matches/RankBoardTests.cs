@@ -1,3 +1,4 @@
+using Harrowind.Server.Boards;
 using Harrowind.Server.Matches;
 using static Harrowind.Server.Tests.Matches.MatchFixture;
 
@@ -10,36 +11,135 @@ public sealed class RankBoardTests : IDisposable
     public void Dispose() => server?.Dispose();
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public void A_week_closes_once_after_monday_keeping_its_board_and_owing_each_rider_the_prize_of_his_place(
+    public void A_week_known_by_two_names_closes_once_after_monday_keeping_its_board_and_paying_each_place_once(
         Store store)
     {
         server = new TestServer(store);
+        // The year's last Sunday is in the week named "2027-52" from its Monday and "2028-52" from the Sunday.
+        server.Clock.Advance(new DateTime(2028, 1, 2, 12, 0, 0, DateTimeKind.Utc) - server.Now);
         var rider = server.NewPlayer(player => player.Scores.Set(MatchQueues.TrophyStatistic, 100));
-        var week = RankWeek.Specifier(server.Now);
         var match = Meet(server, rider);
         Assert.Equal("house-01", match.Opponent!.PlayFabTitleId);
         Assert.Equal(MultiplayerMatchOutcome.Lost, RideAll(rider, match.MatchId).MatchOutcomeForPlayer);
 
-        var board = Board(rider, week, 1);
+        var board = Board(rider, "2027-52", 1);
         Assert.Equal([("house-02", 90, 0), (rider.Id, 80, 1), ("house-01", 40, 2)],
             board.Select(entry => (entry.PlayFabId, entry.TrophyCount, entry.PositionWithinRank)));
+        Assert.Equal(board, Board(rider, "2028-52", 1));
         Assert.False(rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
 
         server.Clock.Advance(RankWeek.MondayOf(server.Now).AddDays(7) - server.Now);
         var horseshoes = rider["HS"];
+        var mail = Assert.Single(rider.Call(new DeliverPendingNotificationsRequest()).Notifications,
+            each => each.Path.StartsWith(Prizes.MultiplayerRewardPath, StringComparison.Ordinal));
+        Assert.Contains($"{MatchQueues.Ranked},2000,2", mail.CustomData);
         var prize = rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked));
-        Assert.Equal((1, 2000, 0), Json.Read<MultiplayerRewardData>(prize.RewardData!) is var data
-            ? (data.FinalPositionInRank, data.SilverHorseshoesReward, data.GoldHorseshoesReward)
+        Assert.Equal((1, 1, 2, 80, 2000, 0), Json.Read<MultiplayerRewardData>(prize.RewardData!) is var data
+            ? (data.PreviousRank, data.NewRank, data.FinalPositionInRank, data.FinalTrophyCount,
+                data.SilverHorseshoesReward, data.GoldHorseshoesReward)
             : default);
         Assert.Equal(horseshoes + 2000, rider["HS"]);
+        server.Restart();
         Assert.False(rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
         Assert.Equal(horseshoes + 2000, rider["HS"]);
 
         rider.Prepare(player => player.Scores.Set(MatchQueues.TrophyStatistic, 500));
-        Assert.Equal(board, Board(rider, week, 1));
+        Assert.Equal(board, Board(rider, "2028-52", 1));
+        Assert.Equal(board, Board(rider, "2027-52", 1));
         Assert.DoesNotContain(Board(rider, RankWeek.Specifier(server.Now), 1), entry => entry.PlayFabId == rider.Id);
-        Assert.Equal(ErrorCode.NotFound, rider.Send(Board(week, 99)).Refusal());
+        Assert.Equal(ErrorCode.NotFound, rider.Send(Board("2027-52", 99)).Refusal());
         Assert.Equal(ErrorCode.NotFound, rider.Send(Board("1999-01", 1)).Refusal());
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_full_board_moves_its_top_riders_up_a_rank_and_its_last_down_at_the_weeks_end(Store store)
+    {
+        server = new TestServer(store);
+        var riders = Enumerable.Range(0, 10)
+            .Select(i => server.NewPlayer(player =>
+            {
+                player.Scores.Set(MatchQueues.RankStatistic, 2);
+                player.Scores.Set(MatchQueues.TrophyStatistic, 100 + 10 * i);
+            }))
+            .ToList();
+        foreach (var rider in riders)
+            RideAll(rider, Meet(server, rider).MatchId);
+        var board = Board(riders[0], RankWeek.Specifier(server.Now), 2);
+        Assert.Equal(11, board.Count);
+
+        server.Clock.Advance(RankWeek.MondayOf(server.Now).AddDays(7) - server.Now);
+        riders[0].Send(Routes.Inventory);
+
+        // Eleven on the board, the house rider among them: the top two go up, the last two down.
+        var expected = board.Where(entry => !entry.PlayFabId.StartsWith("house", StringComparison.Ordinal))
+            .ToDictionary(entry => entry.PlayFabId, entry => 2 + entry.EstimatedRankChange);
+        Assert.Equal([1, 1, -1, -1], board.Where(entry => entry.EstimatedRankChange != 0)
+            .Select(entry => entry.EstimatedRankChange));
+        foreach (var rider in riders)
+            Assert.Equal(expected[rider.Id], rider.Read(player => Standing.RankOf(player)));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 10, 1)]
+    [InlineData(1, 1, 10, 1)]
+    [InlineData(1, 2, 10, 0)]
+    [InlineData(1, 9, 10, 0)]
+    [InlineData(2, 8, 10, -1)]
+    [InlineData(7, 0, 10, 0)]
+    [InlineData(2, 0, 9, 0)]
+    public void The_top_fifth_of_a_full_board_goes_up_and_the_bottom_fifth_down_within_the_table(
+        int rank, int place, int count, int change) =>
+        Assert.Equal(change, new BoardMove(MatchQueues.RankStatistic, rank, 1, 7, 0.2f, 0.2f, 10).Change(place, count));
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_week_closed_before_rank_boards_were_shared_keeps_its_board_and_pays_its_unclaimed_prize_once(
+        Store store)
+    {
+        server = new TestServer(store);
+        var (rider, other) = (server.NewPlayer(), server.NewPlayer());
+        var monday = RankWeek.MondayOf(server.Now).AddDays(-7);
+        List<PlayerLeaderboardEntryRanked> board =
+        [
+            new("house-02", "Bo Lind", 1, 90, 0, 6, false, true, 0),
+            new(rider.Id, "", 1, 80, 1, 7, false, true, 0),
+            new(other.Id, "", 1, 80, 2, 8, false, true, 0),
+            new("house-01", "Ada Frost", 1, 40, 3, 9, false, true, 0),
+        ];
+        var owed = new MultiplayerRewardData(MatchQueues.Ranked, rider.Id, 1, 1, 1, 80, 2000, 0);
+        var claimed = new MultiplayerRewardData(MatchQueues.Ranked, other.Id, 1, 1, 2, 80, 1500, 0);
+        server.Server.Inspect(call =>
+        {
+            var week = new { week = monday.Ticks, closed = monday.AddDays(7).Ticks, body = Json.Write(board) };
+            call.Sql.Run(
+                """
+                CREATE TABLE rank_weeks (week_start BIGINT PRIMARY KEY, closed BIGINT NOT NULL);
+                CREATE TABLE rank_boards (week_start BIGINT, rank INTEGER, body TEXT, PRIMARY KEY (week_start, rank));
+                CREATE TABLE rank_prizes (
+                    player_id TEXT, week_start BIGINT, body TEXT, claimed BIGINT, PRIMARY KEY (player_id, week_start));
+                INSERT INTO rank_weeks VALUES (@week, @closed);
+                INSERT INTO rank_boards VALUES (@week, 1, @body);
+                DELETE FROM schemaversions WHERE scriptname LIKE '%0008-rank-weeks-as-boards%';
+                """,
+                week);
+            call.Sql.Run(
+                "INSERT INTO rank_prizes VALUES (@id, @week, @body, @claimed)",
+                new[]
+                {
+                    new { id = rider.Id, week = monday.Ticks, body = Json.Write(owed), claimed = (long?)null },
+                    new { id = other.Id, week = monday.Ticks, body = Json.Write(claimed), claimed = (long?)1 },
+                });
+            return true;
+        });
+        server.Restart();
+
+        Assert.Equal(board, Board(rider, RankWeek.Specifier(monday), 1));
+        var horseshoes = (rider["HS"], other["HS"]);
+        Assert.False(other.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
+        Assert.True(rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
+        Assert.False(rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
+        Assert.Equal((horseshoes.Item1 + 2000, horseshoes.Item2), (rider["HS"], other["HS"]));
+        Assert.DoesNotContain(other.Call(new DeliverPendingNotificationsRequest()).Notifications,
+            each => each.Path.StartsWith(Prizes.MultiplayerRewardPath, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -55,18 +155,6 @@ public sealed class RankBoardTests : IDisposable
         foreach (var name in new[] { $"Player_Avatar_{other.Id}_128.png", "house-01", $"{rider.Id}_128.png" })
             Assert.Equal(ErrorCode.NotFound, rider.Send(new Route("GET", Routes.PicturePrefix + name)).Refusal());
     }
-
-    [Theory]
-    [InlineData(1, 0, 10, 1)]
-    [InlineData(1, 1, 10, 1)]
-    [InlineData(1, 2, 10, 0)]
-    [InlineData(1, 9, 10, 0)]
-    [InlineData(2, 8, 10, -1)]
-    [InlineData(7, 0, 10, 0)]
-    [InlineData(2, 0, 9, 0)]
-    public void The_top_fifth_of_a_full_board_goes_up_and_the_bottom_fifth_down_within_the_table(
-        int rank, int place, int count, int change) =>
-        Assert.Equal(change, RankBoards.Change(new MultiplayerSettingsPVP.RankSettings { Rank = rank }, place, count, 7));
 
     private static Route Board(string week, int rank) =>
         new("GET", Routes.RankBoardPrefix + week + "/" + RankWeek.FileOf(rank));

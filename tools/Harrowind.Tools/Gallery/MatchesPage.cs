@@ -58,7 +58,8 @@ public sealed class MatchesPage : IGalleryPage
         }
 
         studio.Shoot("match-final-standings", game.Expect("PVPFinalStandings/Top", 60).Wait(6));
-        studio.Shoot("match-end-condition", game.Click("PVPFinalStandings/Finish").Wait(4));
+        studio.Shoot("match-rewards", game.Click("PVPFinalStandings/Finish").Wait(3));
+        studio.Shoot("match-end-condition", game.Click("EndRewards/Continue").Wait(4));
         studio.Shoot("match-rank-board-after", game.Click("PVPEndCondition/Continue").Expect("PVPLeaderboard/Enter", 60)
             .Wait(3));
     }

@@ -26,6 +26,7 @@ public sealed class UI_Popup_NewSeason() : PopupWindowContainer(PopupIDs.NewSeas
             SeasonType.Halloween => ("pumpkin", Color.Hex(0xD9822B)),
             SeasonType.Easter => ("egg", Theme.Sky),
             SeasonType.Valentines => ("heart", Theme.Red),
+            SeasonType.StPatricks => ("shamrock", Theme.Leaf),
             null => ("", Theme.Cream),
             _ => ("ticket", Theme.Brass),
         };

@@ -31,7 +31,21 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
         AudioController.Play(SoundIDs.UI_Play);
         foreach (var loop in new[] { SoundIDs.Amb_Crowd_LowLoop, SoundIDs.Amb_Crowd_MedLoop, SoundIDs.Amb_Crowd_HighLoop })
             AudioController.Stop(loop);
-        PVPManager.Instance.FinishMatch(PanelID.PVPFinalStandings);
+        // The match's own host, since the reward panel takes this one's place.
+        PVPManager.Instance.StartRoutine(ShowRewardsAndFinish());
+    }
+
+    /// <summary>After a match ridden to its end, the prize of its show jumping; then the horse's condition.</summary>
+    private static IEnumerator<Wait> ShowRewardsAndFinish()
+    {
+        var last = PanelID.PVPFinalStandings;
+        if (PVPManager.Instance.CurrentTrial is { IsShowJumping: true })
+        {
+            yield return UIEndReward.ShowEndRewards(last);
+            last = PanelID.EndRewards;
+        }
+
+        PVPManager.Instance.FinishMatch(last);
     }
 
     protected override Widget Build()

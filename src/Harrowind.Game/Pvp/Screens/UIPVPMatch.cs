@@ -37,15 +37,16 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
         {
             Match.CancelMatchmaking();
             ResetMatchmaking();
-            PanelManager.Instance.SwitchToScreen(PanelID.PVPMatch, PanelID.PVPLeaderboard);
-            PanelManager.EnableScreen(PanelID.Header);
+            Return(withCamera: false);
         }
         else
         {
             Match.ShowForfeitDialog(PanelID.PVPMatch);
         }
 
-        EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_EVENTS_UI);
+        EventManager.FireEvent(this, Backend.IsMainPVP
+            ? EventID.CAMERA_SETACTIVE_EVENTS_UI
+            : EventID.CAMERA_SETACTIVE_MAINMENU);
     }
 
     protected override Widget Build()
@@ -182,9 +183,26 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
     private void Fail(LocIDs message) => PanelManager.ShowErrorMessage(message).OnComplete(_ =>
     {
         ResetMatchmaking();
-        PanelManager.Instance.SwitchToScreen(PanelID.PVPMatch, PanelID.PVPLeaderboard);
-        PanelManager.EnableScreen(PanelID.Header);
+        Return(withCamera: true);
     });
+
+    /// <summary>Back where the match was entered: the rank board, or a tournament's way in from the main menu.</summary>
+    private void Return(bool withCamera)
+    {
+        if (Backend.IsMainPVP)
+        {
+            PanelManager.Instance.SwitchToScreen(PanelID.PVPMatch, PanelID.PVPLeaderboard);
+        }
+        else
+        {
+            PanelManager.Instance.SwitchToScreen(PanelID.PVPMatch, PanelID.MainMenu);
+            PanelManager.Get<UIMainMenu>().ForceFestiveButtonClick();
+            if (withCamera)
+                EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_MAINMENU);
+        }
+
+        PanelManager.EnableScreen(PanelID.Header);
+    }
 
     private void UpdateMatchData(object? sender, MatchDataPVP? match)
     {

@@ -18,6 +18,8 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
     private readonly TrialProgressCircles disciplineProgress = new();
     private Column trialTitle = null!;
     private float startTrialTimer = -1;
+    private int activePlayerCameraIndex;
+    private Row arrows = null!;
 
     /// <summary>The course scene's way on, once the trial is to be played.</summary>
     public Action? OnPlay { get; set; }
@@ -56,6 +58,16 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
 
     public override void NavigateBack() => Match.ShowForfeitDialog(PanelID.PVPTrialIntroduction);
 
+    /// <summary>Looks from one rider's horse to the other's; both arrows do the same.</summary>
+    public void ShowNextHorse()
+    {
+        var (camera, index) = activePlayerCameraIndex == 1
+            ? (CameraType.HorseRiding_Multiplayer_Horse_1, 0)
+            : (CameraType.HorseRiding_Multiplayer_Horse_2, 1);
+        activePlayerCameraIndex = index;
+        CameraManager.CutTo(camera);
+    }
+
     protected override Widget Build() => new Column(16)
     {
         new Column(4, Align.Centre)
@@ -69,14 +81,16 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
         new Row(24, Align.Fill, Align.Start)
         {
             localPlayer.Named("LocalPlayer").Width(380),
-            new Column(16, Align.Centre)
-            {
-                new Medallion("versus", 72),
-                disciplineProgress.Width(300),
-                eventTimer.Named("EventTimer"),
-            }.Grow(),
+            new Widget().Grow(),
             opponentPlayer.Named("OpponentPlayer").Width(380),
         }.Grow(),
+        (arrows = new Row(16, Align.Centre)
+        {
+            Buttons.Icon("arrow-left", ShowNextHorse).Named("PreviousHorse"),
+            new Column(8, Align.Centre) { disciplineProgress.Width(280), eventTimer.Named("EventTimer") }
+                .Pad(20, 10).Background(Theme.DarkPaper with { Radius = Theme.SmallRadius }).Ink(Theme.Cream),
+            Buttons.Icon("arrow-right", ShowNextHorse).Named("NextHorse"),
+        }),
         new Row(16, Align.Centre)
         {
             Buttons.Secondary(LocIDs.Screens_RankedPVP_Forfeit, ForfeitMatch, "exit").Named("Forfeit"),
@@ -97,7 +111,8 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
         var watching = Match.Status == PVPState.WatchingReplay;
         trialName.Set(watching ? LocIDs.Screens_Events_PVP_WatchReplay : LocIDs.Screens_Events_PVP_SelectingEvent);
         eventTimer.Active = false;
-        trialTitle.Active = disciplineProgress.Active = Match.Status == PVPState.TrialInProgress;
+        trialTitle.Active = arrows.Active = Match.Status == PVPState.TrialInProgress;
+        activePlayerCameraIndex = 0;
         startTrialTimer = -1;
         if (Match.Status != PVPState.TrialInProgress || Match.CurrentTrial is not { } course)
             return;

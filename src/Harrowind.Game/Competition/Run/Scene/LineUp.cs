@@ -1,6 +1,8 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>The player's horse and the best of its rivals, standing in a row with their riders on foot.</summary>
+/// <summary>
+/// The player's horse and the best of its rivals, or a match's opponent, standing in a row with their riders on foot.
+/// </summary>
 internal sealed class LineUp(Trial trial)
 {
     public const int Rivals = 7;
@@ -15,12 +17,14 @@ internal sealed class LineUp(Trial trial)
     private readonly List<SceneObject> clearedAway = [];
 
     /// <summary>The player, then the rivals from the best down: the order in which they stand.</summary>
-    public IReadOnlyList<PlayerHorseEventLog> Competitors { get; } =
-    [
-        Player(trial.Horse.HorseData!),
-        .. HorseEventsManager.MatchedPlayers
-            .OrderBy(rival => rival.ScoreIn(HorseEventsManager.MultiPartEventTrialIndex)).Take(Rivals),
-    ];
+    public IReadOnlyList<PlayerHorseEventLog> Competitors { get; } = trial.IsPvp
+        ? [Player(trial.Horse.HorseData!), Opponent()]
+        :
+        [
+            Player(trial.Horse.HorseData!),
+            .. HorseEventsManager.MatchedPlayers
+                .OrderBy(rival => rival.ScoreIn(HorseEventsManager.MultiPartEventTrialIndex)).Take(Rivals),
+        ];
 
     /// <summary>Done when every horse is dressed.</summary>
     public Waitable Assemble()
@@ -38,7 +42,9 @@ internal sealed class LineUp(Trial trial)
             if (i > 0)
             {
                 rivals.Add(horse.Owner);
-                dressing.Add(RivalLook.Dress(horse, Competitors[i], sets.Random() ?? [], trial.CourseData.Outfit));
+                dressing.Add(trial.IsPvp && Pvp.PVPManager.Instance.MatchedOpponent is { } opponent
+                    ? DressAs(horse, opponent, trial.CourseData.Outfit)
+                    : RivalLook.Dress(horse, Competitors[i], sets.Random() ?? [], trial.CourseData.Outfit));
             }
             Stand(horse, i, poses[i]);
         }
@@ -63,6 +69,30 @@ internal sealed class LineUp(Trial trial)
         PreviousResults =
             new() { Mount = new() { Name = horse.Name, Breed = horse.BreedId ?? "", Stats = horse.ConditionedStats } },
     };
+
+    private static PlayerHorseEventLog Opponent()
+    {
+        var opponent = Pvp.PVPManager.Instance.MatchedOpponent;
+        var horse = opponent is null ? HorseData.Placeholder() : Pvp.OpponentLook.HorseOf(opponent);
+        return new PlayerHorseEventLog
+        {
+            DisplayName = opponent?.DisplayName ?? "",
+            PreviousResults = new()
+            {
+                Mount = new() { Name = horse.Name, Breed = horse.BreedId ?? "", Stats = horse.ConditionedStats },
+            },
+        };
+    }
+
+    /// <summary>The opponent's own horse, in his tack, with his rider beside it.</summary>
+    private static AsyncResult<bool> DressAs(HorseController horse, OpponentData opponent, OutfitType outfit)
+    {
+        var dressed = horse.Initialise(
+            Pvp.OpponentLook.HorseOf(opponent), outfit, Pvp.OpponentLook.HorseLook(opponent));
+        foreach (var rider in horse.Appearance.AvatarAppearances)
+            rider.LoadAndApply(Pvp.OpponentLook.RiderLook(opponent), outfit);
+        return dressed;
+    }
 
     private void Stand(HorseController horse, int place, int pose)
     {

@@ -137,14 +137,21 @@ internal sealed class RunPhases(Trial trial)
 
     private IEnumerator<Wait> MeetTheOpponent()
     {
+        yield return lineUp.Assemble();
+        lineUp.HideNames();
         Begin(RunPhase.PreGame);
         var (screen, playing) = (PanelManager.Get<Pvp.UIPVPTrialIntroduction>(), false);
         screen.OnPlay = () => playing = true;
         PanelManager.DisableScreen(PanelID.CourseIntroduction);
         PanelManager.EnableScreen(PanelID.PVPTrialIntroduction);
+        CameraManager.CutTo(CameraType.HorseRiding_Multiplayer_Horse_1);
         yield return Wait.Until(() => playing);
         screen.OnPlay = null;
+
+        yield return UIFadeScreen.FadeDown_Force(UIFadeScreen.DEFAULT_FADETIME / 2);
         PanelManager.DisableScreen(PanelID.PVPTrialIntroduction);
+        lineUp.Dismiss();
+        UIFadeScreen.FadeUp_Force();
     }
 
     private void IntroduceHorse()
