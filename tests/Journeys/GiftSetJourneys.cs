@@ -22,7 +22,10 @@ public sealed class GiftSetJourneys
         game.ClearPopups().Click("Shop").Click(card).Expect("UnlockGiftSet").Shot("gift-set-unlock")
             .Click("UnlockGiftSet").Expect("Day 7").Shot("gift-set-days");
         Assert.Equal(gold - 100, game.AskServer(player => player.Wallet["GH"]));
-        game.Click("Day 2").Expect(game.Text(LocIDs.Screens_Season_Item)).Shot("gift-set-info").Click("Confirm");
+        // A day's gift is told of as the set's, not as a season's.
+        game.Click("Day 2").Expect("SeasonItemInfo/Title").Shot("gift-set-info");
+        Assert.Equal(game.Text(LocIDs.Screens_AdventCalendar), game.Read("SeasonItemInfo/Title"));
+        game.Click("Confirm");
         Assert.Empty(Redeemed(game));
 
         game.Click("Day 1").Expect("Continue").Shot("gift-set-claim").Click("Continue").Expect("Day 1");

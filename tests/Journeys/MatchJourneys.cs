@@ -186,6 +186,9 @@ public sealed class MatchJourneys
             game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
                 && game.Phase >= RunPhase.Running, "the opponent's round", 120);
             Assert.True(game.Ask(() => Competing.Trial.IsWatchedReplay));
+
+            // The rider's own buttons give way to the one that skips the round.
+            game.ExpectGone("Btn_Jump", seconds: 1);
             Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
                 game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
             game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);

@@ -20,7 +20,9 @@ public sealed class SocialJourneys
     {
         using var game = Play.AsEstablishedRider(prepare: player =>
             player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4);
-        game.Click("Social").Click("TeamEntry", 2).Expect("Redridge Eventing").Click("Join").Expect("Leave");
+        // The team's region is named in the player's words, not the program's.
+        game.Click("Social").Click("TeamEntry", 2).Expect("Redridge Eventing").Expect("North America")
+            .Click("Join").Expect("Leave");
         Assert.Equal(HouseTeam, Link(game).Id);
         var reward = game.AskServer(player =>
             player.LiveOps.GrandPrixEvents.Single(each => each.Name == Jardy).PrizeOnCompletion.RewardTP);

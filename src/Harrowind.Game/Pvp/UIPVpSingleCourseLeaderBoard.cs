@@ -19,6 +19,7 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
     private readonly Label txtTime = new(Theme.Figure);
     private readonly List<PlayerLeaderboardEntry> entries = [];
     private readonly Spinner loading = new();
+    private readonly EventPhoto photo = new();
     private RecyclingList<ContestRow> rows = null!;
     private int fakeUser;
     private int jumpCount;
@@ -96,7 +97,7 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
                     txtTitle.Named("Title"), txtGameType.Named("GameType"),
                     new Row(8) { new Icon("stopwatch", 24), txtTime.Named("Time") },
                     new Row(8) { new Icon("eg", 24), energy.Named("Energy") },
-                    new Widget().Grow(),
+                    photo.Named("Photo").Grow(),
                     enter,
                 }.Width(380),
                 new Card(gap: 10)
@@ -122,6 +123,7 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
         TimerUpdate();
         energy.Set(
             LocIDs.Screens_Menu_ClaimEnergy, Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergySinglePVPEvent);
+        photo.Show(trial);
         if (string.IsNullOrEmpty(trial?.Name))
             Log.Error("single pvp event title loc is empty!");
         else

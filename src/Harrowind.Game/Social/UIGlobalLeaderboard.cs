@@ -76,11 +76,7 @@ public sealed class UIGlobalLeaderboard() : Panel(PanelID.GlobalLeaderboard)
             .Select(item => item.Tier is { } tier ? AddTierMarker(tier) : EntryRow(item, showTeamLogo)));
     }
 
-    public static Widget AddTierMarker(int tierIndex) => new Row(8, Align.Centre)
-    {
-        new Divider().Grow(), Labels.Overline(LocIDs.Screens_GlobalLeaderboard_Tier, tierIndex).OneLine(),
-        new Divider().Grow(),
-    }.Named("Tier");
+    public static Widget AddTierMarker(int tierIndex) => new TierMarker(tierIndex).Named("Tier");
 
     private static Card Board(LocIDs title, UILocLabelText? days, ScrollView list) => new Card(title)
     {

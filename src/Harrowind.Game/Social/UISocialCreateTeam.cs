@@ -43,8 +43,7 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
 
     protected override Widget Build()
     {
-        regionDropdown.SetOptions(Enum.GetValues<TeamRegion>()
-            .Select(region => Enum.Parse<LocIDs>($"Region_{region}")));
+        regionDropdown.SetOptions(RegionNames.All);
         membershipTypeDropdown.SetOptions(LocIDs.MembershipType_Open, LocIDs.MembershipType_Request);
         minReputationDropdown.SetOptions(MinReputations.Select(level => $"{level}"));
         teamNameInput.Changed += _ => CheckButtons();

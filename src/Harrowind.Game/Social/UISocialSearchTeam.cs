@@ -19,7 +19,7 @@ public sealed class UISocialSearchTeam() : Panel(PanelID.SocialTeamSearch, Panel
 
     protected override Widget Build()
     {
-        region.SetOptions(Enum.GetValues<TeamRegion>().Select(each => Enum.Parse<LocIDs>($"Region_{each}")));
+        region.SetOptions(RegionNames.All);
         membershipType.SetOptions(LocIDs.Screens_Team_AnyType, LocIDs.MembershipType_Open,
             LocIDs.MembershipType_Request);
         minTeamRankPoints.SetOptions(PointBounds.Select(each => $"{each}"));

@@ -76,7 +76,7 @@ public sealed class UISocialTeamJoin() : Panel(PanelID.SocialTeamJoin, PanelLaye
         teamPoints.Label.SetTextDirectly($"{team.Points:N0}");
         teamMemberCount.Label.SetTextDirectly($"{team.Members}/{TeamData.MaxMembers}");
         minReputation.Label.SetTextDirectly($"{team.MinRep}");
-        region.Label.SetTextDirectly($"{team.Region}");
+        region.Label.Set(RegionNames.Of(team.Region));
         joinButton.Label.Set(team.Type == TeamMembershipType.Open ? LocIDs.Screens_Team_Join : LocIDs.Screens_Team_Request);
         (joinButton.Active, cantJoinMessage.Active, joinLoadSpinner.Active) = (false, false, true);
 

@@ -69,7 +69,7 @@ public static class Theme
 
     /// <summary>Lets a little of the 3D view through.</summary>
     public static readonly BoxStyle Glass =
-        new(DeepGreen.WithAlpha(0.8f), Radius) { Border = Cream.WithAlpha(0.16f), BorderWidth = 1 };
+        new(DeepGreen.WithAlpha(0.88f), Radius) { Border = Cream.WithAlpha(0.16f), BorderWidth = 1 };
 
     /// <summary>A hollow in a cream card.</summary>
     public static readonly BoxStyle Well = new(Color.Hex(0x6B5A2E).WithAlpha(0.1f), SmallRadius);

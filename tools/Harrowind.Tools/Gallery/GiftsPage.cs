@@ -1,4 +1,6 @@
+using Harrowind.Game.Core;
 using Harrowind.Game.LiveOps;
+using Harrowind.Game.UI;
 using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Gallery;
@@ -23,8 +25,8 @@ public sealed class GiftsPage : IGalleryPage
         Shoot("days", game.Click("UnlockGiftSet"));
         Shoot("info", game.Click("Day 7"), 1.5);
         Shoot("claimed", game.Click("Confirm").Click("Day 1"), 1.5);
-        Shoot("menu-button", game.Click("Continue").Press(Key.Escape).Quit().Skip(TimeSpan.FromDays(2)).Launch());
-        Shoot("missed", game.Quit().Skip(TimeSpan.FromDays(7)).Launch());
+        Shoot("menu-button", Arrive(game.Click("Continue").Press(Key.Escape).Quit().Skip(TimeSpan.FromDays(2))));
+        Shoot("missed", Arrive(game.Quit().Skip(TimeSpan.FromDays(7))));
 
         // The next week's set ends with a star rider's horse.
         using var star = Play.AsEstablishedRider(studio.Staged() with { Now = Monday.AddDays(13) }).Wait(3);
@@ -36,5 +38,14 @@ public sealed class GiftsPage : IGalleryPage
         Shoot("star-claimed", star.Click("Day 7"), 4);
 
         void Shoot(string name, Play shown, double seconds = 3) => studio.Shoot(name, shown.Wait(seconds));
+    }
+
+    // Starts the game again, waits for the yard past the loading screen, and closes the notices that greet it.
+    private static Play Arrive(Play game)
+    {
+        game.Launch().Until(() => GameManager.SceneLoaded && GameManager.FinishedLoadingManagers, "the yard").Wait(1);
+        while (game.Sees("Close") && game.Ask(() => PanelManager.Popups.IsShowing()))
+            game.Click("Close").Wait(1);
+        return game;
     }
 }

@@ -10,7 +10,11 @@ namespace Harrowind.Game.Engagement;
 public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
 {
     // The player's and the horse's experience, and better stamina. Teams have no booster yet.
-    private static readonly string[] BoosterPacks = ["booster_player_xp", "booster_horse_xp", "booster_stamina"];
+    private static readonly (string Item, string Label)[] BoosterPacks =
+    [
+        ("booster_player_xp", "Rider XP booster"), ("booster_horse_xp", "Horse XP booster"),
+        ("booster_stamina", "Stamina booster"),
+    ];
 
     private readonly TextButton toggleQuality = Buttons.Secondary(LocIDs.Debug_Command).Named("ToggleQuality");
     private readonly Widget debugButtonsParent = new Grid(4, gap: 10);
@@ -53,7 +57,7 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
             .. Celebrities().Select((celebrity, index) => Command(
                 $"Celebrity {index + 1}: {celebrity.RiderName}", () => GrantCelebrity(celebrity, index + 1),
                 $"Celebrity {index + 1}")),
-            .. BoosterPacks.Select(pack => Command(pack, () => GrantBoosterPack(pack))),
+            .. BoosterPacks.Select(pack => Command(pack.Label, () => GrantBoosterPack(pack.Item), pack.Item)),
             Command("Store offer preview", () =>
             {
                 Pressed(nameof(StoreManager.DisplayStoreModal));

@@ -5,6 +5,8 @@ namespace Harrowind.Game.LiveOps;
 /// <summary>The big cards of the events screen's first view, one for each kind of competition.</summary>
 internal static class EventEntries
 {
+    private static readonly float DescriptionHeight = MathF.Ceiling(3 * Theme.Body.Size * Theme.Body.LineHeight);
+
     public static IEnumerable<Widget> Create(Action showLessons, Action<EventSeries> showTiers)
     {
         var backend = PlayFabManager.Instance;
@@ -131,7 +133,9 @@ internal static class EventEntries
     {
         var card = new PictureCard(pictured).Named($"{title}").TutorialTarget($"{title}").Grow();
         card.Mark(new Medallion(icon, 60), Anchor.BottomLeft);
-        card.Details.Add([Labels.Title(title), new Column { description }.MinHeight(50)]);
+
+        // Room for three lines, so that the pictures of a row, and the marks on them, end level.
+        card.Details.Add([Labels.Title(title), new Column { description }.MinHeight(DescriptionHeight)]);
         return card;
     }
 }

@@ -7,20 +7,13 @@ public class PictureCard : Tile
 {
     private static readonly BoxStyle VeilStyle = new(Theme.DeepGreen.WithAlpha(0.68f), Theme.SmallRadius);
 
-    private readonly Image photograph;
-
     public PictureCard(EventData? pictured)
     {
-        photograph = new Image(pictured is null ? null : EventPictures.Of(pictured))
-        {
-            Fit = Fit.Cover,
-            Radius = Theme.SmallRadius,
-        };
-        Picture = new Stack { photograph.Float(Anchor.Fill) }.Background(Theme.Glossy(Theme.Moss, Theme.SmallRadius));
-        Add([Picture.Grow().IgnorePointer(), Details.Pad(6, 4)]);
+        Picture = new EventPhoto(pictured);
+        Add([Picture.Grow(), Details.Pad(6, 4)]);
     }
 
-    public Stack Picture { get; }
+    public EventPhoto Picture { get; }
     public Column Details { get; } = new(8);
 
     /// <summary>Greys the picture under a padlock and the conditions for opening it.</summary>
@@ -31,7 +24,7 @@ public class PictureCard : Tile
 
     private void Veil(Widget[] shown)
     {
-        (photograph.Greyed, Details.Greyed, Details.Alpha) = (true, true, 0.72f);
+        (Picture.Photograph.Greyed, Details.Greyed, Details.Alpha) = (true, true, 0.72f);
         Picture.Add(new Column(8, Align.Centre, Align.Centre) { shown }
             .Named("Locked").Pad(16, 10).Background(VeilStyle).Ink(Theme.Cream).Float(Anchor.Fill));
     }

@@ -15,7 +15,8 @@ public sealed class TimeLimitedGiftDisplay : Tile
 
     public TimeLimitedGiftDisplay()
     {
-        giftButtonContainer = new Column(4, Align.Centre) { itemDisplay, quantity.Centred() };
+        // Takes the room that a gift without a count leaves, so that every card's button stays at its foot.
+        giftButtonContainer = new Column(4) { itemDisplay, quantity.Centred() }.Grow();
         Add([
             daysText.Centred(),
             giftButtonContainer,
@@ -51,6 +52,6 @@ public sealed class TimeLimitedGiftDisplay : Tile
         RemoveAllListeners();
         Interactable = giftButtonContainer.Active && (waits || shown);
         if (Interactable)
-            Clicked += waits ? claim : () => SeasonItemInfo.ShowReward(gift, instantPassId: null);
+            Clicked += waits ? claim : () => SeasonItemInfo.ShowReward(gift, null, LocIDs.Screens_AdventCalendar);
     }
 }

@@ -9,7 +9,9 @@ public sealed class SeasonItemInfo() : PopupWindowContainer(PopupIDs.SeasonItemI
     private readonly Chip rarity = new(LocIDs.None);
     private readonly UILocLabelText description = Labels.Body().Centred();
 
-    public static void ShowReward(SeasonReward reward, string? instantPassId) => Queue(layout =>
+    /// <param name="title">What the popup is headed: the season's, unless the reward belongs elsewhere.</param>
+    public static void ShowReward(
+        SeasonReward reward, string? instantPassId, LocIDs title = LocIDs.Screens_Season_Item) => Queue(title, layout =>
     {
         SeasonRewardLook.SetRewardIcon(layout.icon, reward, instantPassId);
         var kind = instantPassId is null ? SeasonRewardLook.GetRewardRarity(reward) : Rarity.EPIC;
@@ -29,7 +31,7 @@ public sealed class SeasonItemInfo() : PopupWindowContainer(PopupIDs.SeasonItemI
         layout.description.Active = description != LocIDs.None;
     });
 
-    public static void ShowBooster(BoosterPackType type, float value) => Queue(layout =>
+    public static void ShowBooster(BoosterPackType type, float value) => Queue(LocIDs.Screens_Season_Item, layout =>
     {
         layout.icon.Init(empty: false, Rarity.RARE);
         layout.icon.SetSprite(BoosterPackManager.GetBoosterIcon(type));
@@ -46,8 +48,8 @@ public sealed class SeasonItemInfo() : PopupWindowContainer(PopupIDs.SeasonItemI
         description.Named("Txt Description"),
         ButtonRow(Confirm(LocIDs.Confirm_Ok)));
 
-    private static void Queue(Action<SeasonItemInfo> fill) =>
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.SeasonItemInfo, LocIDs.Screens_Season_Item)
+    private static void Queue(LocIDs title, Action<SeasonItemInfo> fill) =>
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.SeasonItemInfo, title)
         {
             OnPreDisplayCallback = layout => fill((SeasonItemInfo)layout),
         });

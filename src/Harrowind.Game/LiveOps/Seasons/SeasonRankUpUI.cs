@@ -21,7 +21,7 @@ public sealed class SeasonRankUpUI : Stack
                 rewardsDisplay,
                 Buttons.Primary(LocIDs.Confirm_Ok, () => Open(false)).Named("RankUpOk").Hotkey(Key.Enter)
                     .At(Anchor.Top),
-            }.Width(520).Pad(28).At(Anchor.Centre),
+            }.With(card => card.Title.Centred()).Width(520).Pad(28).At(Anchor.Centre),
         ]);
     }
 
@@ -58,7 +58,7 @@ public sealed class SeasonRankUpUI : Stack
             rewardsDisplay.Add(new Column(6, Align.Centre)
             {
                 display,
-                new Label(Theme.Strong, $"x{reward.Quantity}") { Active = reward.Quantity > 1 },
+                new Label(Theme.Strong, $"x{reward.Quantity}") { Active = reward.Quantity > 1 }.Centred(),
             });
         }
 

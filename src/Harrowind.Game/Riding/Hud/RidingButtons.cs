@@ -46,6 +46,9 @@ public sealed class RidingButtons : Column
 
     public bool Pulsing { get; set; }
 
+    /// <summary>Off for a round that the rider only watches: the buttons then stay away whatever the horse has.</summary>
+    public bool Wanted { get; set; } = true;
+
     /// <summary>Whether a beginner is told, in words, to jump now.</summary>
     public bool Prompting { get; set; }
 
@@ -56,7 +59,7 @@ public sealed class RidingButtons : Column
     {
         horse = shown;
         var (button, cue) = (shown.GetHorseInput<HorseInput_ActionButton>(), shown.Movement.Jumping.TakeOffCue);
-        Active = button is not null;
+        Active = Wanted && button is not null;
         speedButtons.Active = withSpeedButtons;
         action.Alpha = button is { Locked: true } || shown.Movement.Jumping.JumpButtonLocked ? LockedAlpha : 1;
         action.Zoom = Keyboard.IsDown(Key.Space) || action.IsPressed ? 0.93f

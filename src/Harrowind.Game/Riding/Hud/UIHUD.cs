@@ -91,7 +91,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     public void ToggleHorseshoesEnabled(bool on) => horseshoes.Active = on;
 
     /// <summary>The rider's speed and jump buttons, which a watched replay has no use for.</summary>
-    public void ToggleActionButtons(bool on) => Controls.Active = on;
+    public void ToggleActionButtons(bool on) => Controls.Active = Controls.Wanted = on;
 
     public void ToggleReplayOverlayEnabled(bool on, string playerName = "")
     {

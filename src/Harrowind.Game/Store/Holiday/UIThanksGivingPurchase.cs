@@ -11,6 +11,9 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     private const float PromoSide = 150;
     private const string ChristmasGift = "Christmas_Gift";
 
+    // A deep brass: the gift's figure stands out from the line and still reads on cream.
+    private const string GiftInk = "9A6B14";
+
     private readonly UILocLabelText title = Labels.Heading();
     private readonly Column thanksGivingInfoHolder = new(8);
     private readonly HorseStatsPopupUI horseStatUi = new();
@@ -36,6 +39,9 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         SeasonType.Easter => Color.Hex(0x7FA8D8),
         _ => Color.Hex(0xA8323A),
     };
+
+    /// <summary>The theme's colour darkened enough to be read on the cream of a card.</summary>
+    public static Color ThemeInk => Color.Lerp(ThemeColour, Theme.Ink, 0.4f);
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
     private string Currency => currentItem?.CatalogItem.VirtualCurrencyPrices.Keys.FirstOrDefault()
@@ -137,7 +143,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         if (currentItem is null)
             return false;
 
-        title.Ink = ThemeColour;
+        title.Ink = ThemeInk;
         InitializeInfoList(currentItem);
         return true;
     }
@@ -149,7 +155,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         {
             var row = new UIThanksGivingInfo();
             if (entry == ChristmasGift)
-                row.SetDirectData($"{Text(entry, "")}  <color=#FEBC40>+{item.GetCustomValue(ChristmasGift)}</color> "
+                row.SetDirectData($"{Text(entry, "")}  <color=#{GiftInk}>+{item.GetCustomValue(ChristmasGift)}</color> "
                     + LocManager.Instance.Get(LocIDs.Currency_GoldenHorseshoes));
             else
                 row.SetData(LocManager.TryParseId(entry, out var text) ? text : LocIDs.None);

@@ -18,7 +18,9 @@ public sealed class UI_ItemDisplay : Stack
     public UI_ItemDisplay(float side, bool useRarity = true)
     {
         this.side = side;
-        this.Size(side);
+
+        // A plain icon reads in ink on every rarity's pale fill, whatever the card around it is.
+        this.Size(side).Ink(Theme.Ink);
         frame.Active = useRarity;
         Add([frame, icon.Hidden(), picture.Margin(4).Hidden()]);
     }

@@ -1,28 +1,33 @@
 namespace Harrowind.Game.UI;
 
 /// <summary>
-/// A card in the middle of the screen that dims and blocks everything behind it. Its children form a column.
+/// A card in the middle of the screen that dims and blocks everything behind it. Its children form a column, under a
+/// green band with the title; a card whose title is empty has no band.
 /// </summary>
 public class Modal : Column
 {
     private const float BandHeight = 64;
+    private const float CloseInset = 12;
 
-    private static readonly BoxStyle Band =
+    private static readonly BoxStyle BandBox =
         new(Theme.Moss, Theme.Radius) { FillTo = Theme.Green, Rounded = Corners.Top };
+
+    private readonly Widget band;
 
     public Modal(LocIDs title, Action? close = null, float width = 560) : base(16)
     {
-        this.Width(width).At(Anchor.Centre).Margin(0, 24).Pad(32, BandHeight + 24, 32, 28);
+        this.Width(width).At(Anchor.Centre).Margin(0, 24);
         this.Background(Theme.Paper).Ink(Theme.Ink);
         Title = Labels.Heading(title).Centred().Named("Title");
         CloseButton = Buttons.Close(() => close?.Invoke());
         CloseButton.Active = close is not null;
-        Add(new Stack
+        band = Add(new Stack
         {
             Title.Margin(60, 4),
-            CloseButton.At(Anchor.Right).Margin(12, 0),
             new Widget().Background(new BoxStyle(Theme.Brass)).Height(3).At(Anchor.BottomEdge),
-        }.Background(Band).Ink(Theme.Cream).Height(BandHeight).Float(Anchor.TopEdge));
+        }.Background(BandBox).Ink(Theme.Cream).Height(BandHeight).Float(Anchor.TopEdge));
+        Add(CloseButton.Float(Anchor.TopRight).Margin(0, CloseInset, CloseInset, 0));
+        Banded = true;
     }
 
     public UILocLabelText Title { get; }
@@ -33,11 +38,24 @@ public class Modal : Column
 
     private Rect Everywhere => Area.Grown(2 * Canvas.Current.Size.Length());
 
+    // An empty band over a popup that heads its own body looks unfinished.
+    private bool Banded
+    {
+        set
+        {
+            band.Active = value;
+            CloseButton.Ink(value ? Theme.Cream : Theme.Ink);
+            Padding = new Edges(32, value ? BandHeight + 24 : 28, 32, 28);
+        }
+    }
+
     protected override void OnEnable()
     {
         Zoom = 0.92f;
         this.ZoomTo(1, 0.25f, Ease.OutBack);
     }
+
+    protected override void OnUpdate() => Banded = Title.Text.Length > 0;
 
     protected override bool Catches(Vector2 point) => Dims || base.Catches(point);
 

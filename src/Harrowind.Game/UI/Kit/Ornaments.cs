@@ -25,6 +25,18 @@ public sealed class Divider : Widget
     protected override void Draw(Painter painter) => painter.Box(Area, painter.Ink.WithAlpha(0.14f));
 }
 
+/// <summary>The line that closes a tier of a board, and names it.</summary>
+public sealed class TierMarker : Row
+{
+    public TierMarker(int tier) : base(8, Align.Centre)
+    {
+        Label = Labels.Overline(LocIDs.Screens_GlobalLeaderboard_Tier, tier).OneLine();
+        Add([new Divider().Grow(), Label, new Divider().Grow()]);
+    }
+
+    public UILocLabelText Label { get; }
+}
+
 /// <summary>An icon on a green disc with a brass rim, to head a card or a popup.</summary>
 public sealed class Medallion : Stack
 {

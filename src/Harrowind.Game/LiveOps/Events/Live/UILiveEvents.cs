@@ -13,6 +13,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     private readonly Icon costIcon = new("eg", 26);
     private readonly Label cost = new(Theme.Figure);
     private readonly ScrollView leaderboard = new(Axis.Vertical, 4);
+    private readonly EventPhoto photo = new();
     private ScreenFrame frame = null!;
     private TextButton startButton = null!;
     private TextButton infoButton = null!;
@@ -53,6 +54,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     {
         CurrentEvent = horseEvent;
         PictureCard.Titled(frame.Title, TitleOf(horseEvent));
+        photo.Show(horseEvent.TrialAt(HorseEventsManager.MultiPartEventTrialIndex) ?? horseEvent.TrialAt(0));
         ShowTimeLeft();
         (costIcon.Symbol, cost.Text, cost.Ink) =
             ("eg", $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
@@ -203,10 +205,8 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
             var entryTier = BoardPrizes.LiveEventTier(entry.Position, settings.PlayersPerLiveEventTier);
             if (entryTier != tier)
             {
-                rows.Add(new Row(8, Align.Centre)
-                {
-                    Labels.Overline(LocIDs.Screens_GlobalLeaderboard_Tier, tier).Named("Txt Name"),
-                }.Named("TierSeparator").Pad(0, 6));
+                rows.Add(new TierMarker(tier).With(marker => marker.Label.Named("Txt Name")).Named("TierSeparator")
+                    .Pad(0, 6));
                 tier = entryTier;
             }
 
@@ -235,7 +235,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
                     Labels.Heading(LocIDs.Screens_LiveEvent),
                     new Row(8) { new Icon("stopwatch", 24), timeRemaining.Named("TimeRemaining") },
                     new Row(8) { costIcon, cost.Named("Cost") },
-                    new Widget().Grow(),
+                    photo.Named("Photo").Grow(),
                     infoButton,
                     startButton,
                 }.Width(380),
