@@ -123,6 +123,58 @@ public sealed class DurabilityTests
         Assert.Empty(server.Server.AuditLedger());
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task A_server_killed_while_it_closes_a_tournament_pays_each_prize_exactly_once(Store store)
+    {
+        const int Bystanders = 4000;
+        using var server = new TestServer(store);
+        var riders = Enumerable.Range(0, 40).Select(_ => server.NewPlayer()).ToList();
+        var purses = riders.Select(rider => (rider["GH"], rider["HS"])).ToList();
+        var run = Tournaments.TournamentHostileTests.RunOf(server, SeasonType.Event_Badminton);
+        var queue = run.Description.QueueName;
+        // The killed server keeps the real time, by which this board has ended.
+        var board = server.Server.Inspect(riders[0].Id, player =>
+            Harrowind.Server.Tournaments.TournamentBoards.Of(player, run, run.Description))
+            with
+        { Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1) };
+        server.Server.Inspect(call =>
+        {
+            var standings = board.Open(call.Sql, server.Now);
+            for (var i = 0; i < Bystanders; i++)
+            {
+                call.Sql.Run("INSERT INTO players (id, created) VALUES (@id, 0)", new { id = $"bystander {i}" });
+                standings.Enter($"bystander {i}", $"bystander {i}", null, i % 900, server.Now);
+            }
+
+            foreach (var (rider, i) in riders.Select((rider, i) => (rider, i)))
+                standings.Enter(rider.Id, rider.Id, null, 1_000 + i, server.Now);
+            return true;
+        });
+
+        var random = new Random();
+        for (var life = 0; life < 3; life++)
+        {
+            server.Server.Dispose();
+            await RunUntilKilled(server, random.Next(0, 400), line => Task.WhenAll(riders.Select(rider =>
+                line.Send(new ServerRequest(
+                    Routes.Function("RedeemMultiplayerReward"), Json.Write(new RedeemMultiplayerRewardRequest(queue)))
+                {
+                    Ticket = rider.Ticket, IdempotencyKey = "claim",
+                }))), waitForWarm: false);
+            server.Restart();
+        }
+
+        foreach (var rider in riders)
+            rider.Call(new RedeemMultiplayerRewardRequest(queue));
+        var won = riders.Select((rider, i) => (rider["GH"] - purses[i].Item1, rider["HS"] - purses[i].Item2)).ToList();
+        // The best three by rank, and the rest of the riders within the tenth of the field.
+        Assert.Equal([.. Enumerable.Repeat((0, 5000), riders.Count - 3), (200, 0), (300, 0), (500, 0)], won);
+        Assert.True(riders[^1].Read(player => player.Items.Owns("bundle_tack_73")));
+        var owed = server.Server.Inspect(call => call.Sql.First<long>("SELECT COUNT(*) FROM prizes"));
+        Assert.Equal(Bystanders + riders.Count, owed);
+        Assert.Empty(server.Server.AuditLedger());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(8192)]

@@ -157,8 +157,9 @@ public sealed class MenuJourneys
         game.Click("Festive").Expect("Merry Christmas!").Click("Confirm").Expect(game.Text(LocIDs.Screens_Store_LTO));
         game.Click("Back").Expect(AtTheMenu);
         Assert.Matches(@"^Christmas\W+19:14:\d\d:\d\d$", button);
-        using var spring = Play.AsEstablishedRider();
-        Assert.False(spring.Expect(AtTheMenu).Sees("Festive"));
+        // Between the festive themes a tournament runs, and its button opens its screen.
+        using var tournament = Play.AsEstablishedRider();
+        tournament.Expect(AtTheMenu).Click("Festive").Expect("Map");
     }
 
     [Fact]

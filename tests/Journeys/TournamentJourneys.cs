@@ -1,5 +1,10 @@
 using Harrowind.Engine.UI;
+using Harrowind.Game.Engagement;
+using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+using Harrowind.Game.LiveOps;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
@@ -27,7 +32,8 @@ public sealed class TournamentJourneys
         game.Skip(TimeSpan.FromDays(1)).Expect("Tournament ends in").Click(run.ThreeDayPassId).Click("BuyPass");
         game.Press(Key.Enter).Wait(2).Expect("Badminton Three-Day Pass").Press(Key.Enter).Wait(1);
 
-        Assert.Equal(100, game.AskServer(player => player.Scores.Get(queue)));
+        Assert.Equal(100, game.AskServer(player => player.Call.Sql.First<long?>(
+            "SELECT -standing FROM board_entries WHERE board = @queue AND entrant = @Id", new { queue, player.Id })));
         var expiry = game.AskServer(player => player.Items.Find(run.ThreeDayPassId)!.Expiration);
         Assert.Equal(game.AskServer(player => player.Now).AddDays(3), expiry!.Value, TimeSpan.FromMinutes(1));
         game.Expect("ThreeDayTimer");
@@ -37,10 +43,60 @@ public sealed class TournamentJourneys
     }
 
     [Fact]
+    public void A_seasonal_rider_appears_on_the_board_and_after_the_end_claims_the_prize_once_with_the_pass_gone()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
+
+        game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
+        game.Expect("Leaderboard/PlayerRow");
+        Assert.Equal($"#{game.Ask(() => TournamentRankNotice.Current.Rank)}", game.Read("TournamentRank"));
+
+        game.Skip(run.Ends - game.AskServer(player => player.Now) + TimeSpan.FromMinutes(5)).Restart().Arrive();
+        var heading = game.Text(LocIDs.Event_Badminton_ChampTitleReward);
+        // The next theme's greetings come first.
+        while (game.Sees("Ok"))
+            game.Click("Ok").Wait(1);
+        // The first-login gift's mail is claimed first, and says what it gave.
+        game.Click("mail").Expect(heading).Click("Claim").Click("Confirm");
+        var (gold, silver) = Purse(game);
+        game.Click("Claim").ExpectGone(heading);
+        var won = Purse(game);
+        Assert.True(won.Gold + won.Silver > gold + silver);
+        game.Restart().Arrive();
+        Assert.Equal(won, Purse(game));
+        Assert.DoesNotContain(heading, game.Ask(() => Mail.All().Select(mail => mail.Heading).ToList()));
+        Assert.False(game.Ask(() => Backend.Inventory.Items.Any(item => item.ItemId == run.FullPassId)));
+    }
+
+    [Fact]
+    public void A_seasonal_match_is_ridden_against_recorded_rounds_and_moves_the_rider_on_the_tournaments_board()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var queue = run.Description.QueueName;
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
+        game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
+        game.Expect("Leaderboard/PlayerRow").Click("PlayMatch");
+
+        TournamentMatches.Ride(game);
+        var trophies = game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT -standing FROM board_entries WHERE board = @queue AND entrant = @Id", new { queue, player.Id }));
+        Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));
+        Assert.NotEqual(100, trophies);
+    }
+
+    private static (int Gold, int Silver) Purse(Play game) =>
+        (game.AskServer(player => player.Wallet["GH"]), game.AskServer(player => player.Wallet["HS"]));
+
+    [Fact]
     public void A_description_whose_start_cannot_be_read_is_kept_as_started_long_ago()
     {
         var content = ServerContent.BuiltIn
-            .With("server/liveops/tournaments.json", """{ "days": 14, "countdownDays": 1, "rotation": [] }""")
+            .With(
+                "server/liveops/tournaments.json",
+                """{ "days": 14, "countdownDays": 1, "houseTrophies": { "least": 1, "most": 2 }, "rotation": [] }""")
             .With(
                 "server/published/custom-pvp-rewards/Spring_Main.json",
                 """{ "queueName": "Cup", "startTime": "1/5/2024 09:30:00" }""");

@@ -3,12 +3,16 @@ using Harrowind.Game.LiveOps;
 namespace Harrowind.Game.Pvp;
 
 /// <summary>
-/// The menu of the PVP modes, each with its countdown: the ranked matches, whose week ends on Monday, and the
-/// week's single-course contest.
+/// The menu of the PVP modes, each with its countdown: the ranked matches, whose week ends on Monday, the week's
+/// single-course contest, and the tournament of the season's theme, which the main menu's festive button opens.
 /// </summary>
 public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 {
+    private const float CardWidth = 380;
+
     private readonly UILocLabelText pvpTimeText = Labels.Strong();
+    private readonly UILocLabelText customPvpTitle = Labels.Title();
+    private readonly UILocLabelText customPvpTimeText = Labels.Strong();
 
     // Made again at each showing, as the entries are.
     private UILocLabelText? singlePvpTimeText;
@@ -28,7 +32,13 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
         var left = PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay);
         if (singlePvpTimeText is { } label)
             PvpCountdowns.Show(label, left);
+        if (IsFestiveButtonActive)
+            PvpCountdowns.Show(customPvpTimeText, Backend.SeasonTimeLeft());
     }
+
+    /// <summary>The festive button is shown and a tournament is described.</summary>
+    private static bool IsFestiveButtonActive =>
+        FestiveSeasonButton.For(Backend.CurrentTheme) is not null && Backend.Player.MainRewardData is not null;
 
     protected override Widget Build() => new ScreenFrame(LocIDs.Screens_Events_PVP, NavigateBack, solid: true)
     {
@@ -39,7 +49,7 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
     protected override void OnEnable()
     {
         controls.Active = PanelManager.ScreenExists(PanelID.Controls);
-        entries.SetChildren([RankedEntry(), .. SingleCourseEntry()]);
+        entries.SetChildren([RankedEntry(), .. SingleCourseEntry(), CustomEntry()]);
         TimerUpdate();
         CustomTimerUpdate.Instance.Add(this);
     }
@@ -57,13 +67,39 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
     private PictureCard RankedEntry()
     {
         var card = new PictureCard(Backend.LiveOps.PVPTiers.FirstOrDefault()?.Events.FirstOrDefault()?.Sj
-                .FirstOrDefault()).Named("RankedPvp").TutorialTarget("RankedPvp").Width(520);
+                .FirstOrDefault()).Named("RankedPvp").TutorialTarget("RankedPvp").Width(CardWidth);
         card.Mark(new Medallion("versus", 60), Anchor.BottomLeft);
         card.Details.Add([
             Labels.Title(LocIDs.Screens_RankedPVP_RankedMatch), Labels.Body(LocIDs.Screens_Events_PVP_Descriptions),
             new Row(8) { new Icon("stopwatch", 22), pvpTimeText.Named("Time") },
         ]);
         card.Clicked += () => card.StartRoutine(EventEntries.SwitchTo(PanelID.PVPCustom, PanelID.PVPLeaderboard));
+        return card;
+    }
+
+    /// <summary>The tournament of the theme, locked while there is none.</summary>
+    private Widget CustomEntry()
+    {
+        var theme = $"{Backend.CurrentTheme}";
+        var tournament = Backend.Player.MainRewardData;
+        var key = tournament?.AllSubEventsName.FirstOrDefault() is not { } venue ? theme
+            : tournament.ReplaceEventName.Length > 0 ? venue.Replace(tournament.ReplaceEventName, "")
+            : venue;
+        var cover = ChampionshipSelection.EventFor(key, 1) is { } pictured ? EventPictures.CoverOf(pictured) : null;
+        var card = new PictureCard(cover).Named("CustomPvp").Width(CardWidth);
+        card.Mark(new Medallion("trophy", 60), Anchor.BottomLeft);
+        PictureCard.Titled(customPvpTitle, tournament?.Heading ?? "");
+        card.Details.Add([
+            customPvpTitle.Named("Title"), Labels.Body(LocIDs.T_E),
+            new Row(8) { new Icon("stopwatch", 22), customPvpTimeText.Named("Time") },
+        ]);
+        if (!IsFestiveButtonActive)
+        {
+            card.LockWithReason(LocIDs.Screen_Style_Locked);
+            return card;
+        }
+
+        card.Clicked += () => PanelManager.Get<UIMainMenu>().ForceFestiveButtonClick();
         return card;
     }
 
@@ -78,7 +114,7 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 
         var (singlePvpTitle, singlePvpDescription) = (Labels.Title(), Labels.Body());
         singlePvpTimeText = Labels.Strong();
-        var singlePvpButton = new PictureCard(trial).Named("SinglePvp").TutorialTarget("SinglePvp").Width(520);
+        var singlePvpButton = new PictureCard(trial).Named("SinglePvp").TutorialTarget("SinglePvp").Width(CardWidth);
         singlePvpButton.Mark(new Medallion("showjumping", 60), Anchor.BottomLeft);
         if (string.IsNullOrEmpty(trial.Name))
             Log.Error("single pvp event title loc is empty!");

@@ -71,6 +71,8 @@ public static class Profiles
         "All Players",
         player.General.HardPurchased > 0 ? "Payers" : "Non-Payers",
         .. player.Scores.All().Select(statistic => statistic.StatisticName),
+        .. player.Call.Sql.List<string>(
+            "SELECT board FROM board_entries WHERE player_id = @Id ORDER BY board", new { player.Id }),
     ];
 
     /// <summary>Deletes the session's own account, whatever id is sent.</summary>

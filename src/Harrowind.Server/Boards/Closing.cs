@@ -13,7 +13,7 @@ internal static class Closing
     /// <summary>The entries of a board with their places from 0, in the order of its standings.</summary>
     internal const string Places =
         """
-        SELECT player_id, ROW_NUMBER() OVER (ORDER BY standing, at, entrant) - 1 AS place
+        SELECT player_id, ROW_NUMBER() OVER (ORDER BY standing, at, entrant) - 1 AS place, COUNT(*) OVER () AS field
         FROM board_entries WHERE board = @board
         """;
 
@@ -44,10 +44,15 @@ internal static class Closing
         sql.Run(
             $"""
             INSERT INTO prizes
-            SELECT ranked.player_id, @board, b.reward_path, b.claim_name, ranked.place, p.currency, p.amount, NULL, NULL
+            SELECT ranked.player_id, @board, b.reward_path, b.claim_name, ranked.place, p.currency, p.amount, NULL, NULL,
+                p.item
             FROM ({Places}) AS ranked
             JOIN boards b ON b.name = @board
-            JOIN board_prizes p ON p.board = @board AND ranked.place BETWEEN p.first_place AND p.last_place
+            JOIN board_prizes p ON p.board = @board AND p.priority = (
+                SELECT MIN(q.priority) FROM board_prizes q
+                WHERE q.board = @board AND ranked.place BETWEEN q.first_place AND q.last_place
+                    AND (q.share_percent IS NULL OR ranked.place * 100 <= q.share_percent * ranked.field)
+            )
             WHERE ranked.player_id IS NOT NULL
             """,
             new { board },

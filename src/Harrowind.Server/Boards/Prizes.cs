@@ -14,6 +14,9 @@ public static class Prizes
 
     private const string MailPrefix = "prize/";
 
+    // The mail's key of an item won as well as the amount.
+    private const string CustomRewardKey = "CustomRewardID";
+
     // The notification flag of a mail that the mailbox shows.
     private const ulong InMailbox = 1;
 
@@ -56,7 +59,7 @@ public static class Prizes
     internal static IEnumerable<ServerNotification> Mails(Player player) => player.Call.Sql.List<Prize>(
             """
             SELECT board AS Board, reward_path AS RewardPath, claim_name AS ClaimName, place AS Place,
-                currency AS Currency, amount AS Amount, paid AS Paid
+                currency AS Currency, amount AS Amount, paid AS Paid, item AS Item
             FROM prizes WHERE player_id = @Id AND confirmed IS NULL ORDER BY board
             """,
             new { player.Id })
@@ -79,19 +82,23 @@ public static class Prizes
         var texts = Competition.GlobalBoards.Statistics.Contains(prize.ClaimName) ? "Global_board_rewards"
             : prize.RewardPath == EventRewardPath ? "Live_event_rewards"
             : "PVP_event_rewards";
-        var title = player.Call.Sql.First<string>("SELECT title FROM boards WHERE name = @Board", prize);
-        return new JsonObject
+        var (title, heading, body) = player.Call.Sql.First<(string, string?, string?)>(
+            "SELECT title, mail_heading, mail_body FROM boards WHERE name = @Board", prize);
+        var mail = new JsonObject
         {
             ["Icon"] = prize.Currency == PlayFabCurrencies.GoldenHorseshoes ? "gh" : "hs",
-            ["Heading"] = texts + "_heading",
-            ["Body"] = texts,
+            ["Heading"] = heading ?? texts + "_heading",
+            ["Body"] = body ?? texts,
             ["HeadSubStr"] = title,
             ["BodySubStr"] = $"{prize.ClaimName},{prize.Amount},{prize.Place + 1}",
             ["Date"] = player.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
-        }.ToJsonString();
+        };
+        if (prize.Item is { } item)
+            mail[CustomRewardKey] = item;
+        return mail.ToJsonString();
     }
 
-    /// <summary>Where the prize's board moved its player from and to, and his score on it; zeros if it moves none.</summary>
+    /// <summary>Where the prize's board moved its player from and to, and his score; zeros if it moves no one.</summary>
     private static (int From, int To, int Score) MoveOf(Player player, Prize prize)
     {
         var sql = player.Call.Sql;
@@ -108,7 +115,7 @@ public static class Prizes
     private static List<Prize> Owed(Player player, string path, string claim) => player.Call.Sql.List<Prize>(
         """
         SELECT p.board AS Board, p.reward_path AS RewardPath, p.claim_name AS ClaimName, p.place AS Place,
-            p.currency AS Currency, p.amount AS Amount, p.paid AS Paid
+            p.currency AS Currency, p.amount AS Amount, p.paid AS Paid, p.item AS Item
         FROM prizes p JOIN boards b ON b.name = p.board
         WHERE p.player_id = @Id AND p.reward_path = @path AND p.claim_name = @claim
         ORDER BY b.ends, p.board
@@ -119,7 +126,10 @@ public static class Prizes
     {
         foreach (var prize in owed.Where(prize => prize.Paid is null))
         {
-            player.Wallet.Earn(prize.Currency, prize.Amount, Income.EventRewards);
+            if (prize.Amount > 0)
+                player.Wallet.Earn(prize.Currency, prize.Amount, Income.EventRewards);
+            if (prize.Item is { } item)
+                player.Items.Grant(item);
             player.Call.Sql.Run(
                 "UPDATE prizes SET paid = @Ticks WHERE player_id = @Id AND board = @Board",
                 new { player.Id, prize.Board, player.Now.Ticks });
@@ -135,5 +145,6 @@ public static class Prizes
         public string Currency { get; init; } = "";
         public int Amount { get; init; }
         public long? Paid { get; init; }
+        public string? Item { get; init; }
     }
 }

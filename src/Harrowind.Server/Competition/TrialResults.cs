@@ -82,7 +82,8 @@ public static class TrialResults
         var (trial, book) = (grandPrix.Events[index], RunBook.Of(player));
         if (index == 0)
         {
-            Entries.CheckOpen(player, horse, grandPrix, tier);
+            if (!Tournaments.TournamentEvents.CheckVenueOpen(player, grandPrix))
+                Entries.CheckOpen(player, horse, grandPrix, tier);
             Entries.Admit(player, horse, isOneTrial: grandPrix.EventLengh == 1);
             Placings.DrawOf(player, grandPrix);
         }
@@ -101,6 +102,7 @@ public static class TrialResults
 
         var placing = Placings.Checked(player, grandPrix, request);
         Recordings.Keep(player, grandPrix, horse, request.TrialResults!);
+        Tournaments.ServerSeeding.Record(player, grandPrix, request);
         ChallengeCounts.FinishedGrandPrix(player, tier.TierIndex, placing);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
         Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, earned);

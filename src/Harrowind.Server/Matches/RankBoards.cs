@@ -1,9 +1,10 @@
+using Harrowind.Rules.Randomness;
 using Harrowind.Server.Boards;
 
 namespace Harrowind.Server.Matches;
 
 /// <summary>
-/// A week's board of each rank: the players who rode a ranked match that week in that rank, by their trophies as
+/// A week's board of each rank: the players who started a ranked match that week in that rank, by their trophies as
 /// they stand, among the house riders of the rank. At the week's end the board closes as any board does: its prizes
 /// are owed and its players move up or down a rank; a closed week's boards stay as they ended.
 /// </summary>
@@ -55,20 +56,32 @@ public static class RankBoards
             standings.Set(player.Id, player.Id, null, trophies, player.Now);
     }
 
-    /// <summary>The board of a rank for the week from that Monday, with the rank's house riders and prizes.</summary>
+    /// <summary>
+    /// The board of a rank for the week from that Monday, with its prizes, and its house riders: the rank's riders
+    /// of matches, and riders of the board's own in the seats left.
+    /// </summary>
     internal static BoardDefinition Of(Player player, DateTime monday, MultiplayerSettingsPVP.RankSettings table)
     {
-        var riders = HouseRiders.Of(player.Content).Riders.Where(rider => rider.Rank == table.Rank)
-            .Select((rider, seat) => new Boards.HouseRider(seat, rider.DisplayName, rider.TrophyCount, monday, rider.Id));
+        var name = NameOf(monday, table.Rank);
+        var matched = HouseRiders.Of(player.Content).Riders.Where(rider => rider.Rank == table.Rank)
+            .Select((rider, seat) =>
+                new Boards.HouseRider(seat, rider.DisplayName, rider.TrophyCount, monday, rider.Id))
+            .ToList();
+        var step = player.Content.Read<FillingRiders>(FillingRiders.Path).TrophiesPerRank;
+        var (least, most) = ((table.Rank - 1) * step, (table.Rank + 1) * step);
+        var filling = LiveOps.Events.EventBoards.Riders(player, name, monday, seat =>
+                new SeededRandom(StableHash.Of($"{name}/{seat}")).Range(least, most))
+            .Skip(matched.Count)
+            .Select(rider => rider with { Id = $"house-seat-{rider.Seat:00}" });
         var move = new BoardMove(
             MatchQueues.RankStatistic, table.Rank, 1, Ranks(player).Count, table.PercentOfPlayersToPromote,
             table.PercentOfPlayersToDemote, table.MinPlayersForRankChanging);
         return new BoardDefinition(
-            NameOf(monday, table.Rank), monday.AddDays(7), Prizes.MultiplayerRewardPath, MatchQueues.Ranked, "",
-            PrizesOf(table), [.. riders], move);
+            name, monday.AddDays(7), Prizes.MultiplayerRewardPath, MatchQueues.Ranked, "", PrizesOf(table),
+            [.. matched, .. filling], move);
     }
 
-    /// <summary>Each top place's golden prize, or else its silver one, and the participation prize after them.</summary>
+    /// <summary>Each top place's golden prize, or else its silver one, and then the participation prize.</summary>
     internal static List<PrizeBand> PrizesOf(MultiplayerSettingsPVP.RankSettings table)
     {
         var (gold, silver) = (table.TopPlacesRewardGoldHorseshoes, table.TopPlacesRewardSilverHorseshoes);
@@ -92,4 +105,9 @@ public static class RankBoards
 
     private static IReadOnlyList<MultiplayerSettingsPVP.RankSettings> Ranks(Player player) =>
         player.LiveOps.PVPSettings?.Ranks ?? [];
+
+    private sealed record FillingRiders(int TrophiesPerRank)
+    {
+        public const string Path = "server/matches/board-riders.json";
+    }
 }

@@ -27,6 +27,9 @@ public static class Leaderboards
 
         if (!query.FriendsOnly && LiveOps.Events.EventBoards.ForStatistic(player, query.StatisticName) is { } board)
             return Boards.BoardPages.Page(player, board, query, count);
+        if (!query.FriendsOnly
+            && Tournaments.TournamentBoards.ForStatistic(player, query.StatisticName) is { } tournament)
+            return Tournaments.TournamentBoards.Page(player, tournament, query, count);
 
         if (query.AroundPlayerId is not null)
         {

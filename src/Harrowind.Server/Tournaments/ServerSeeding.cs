@@ -1,8 +1,12 @@
+using System.Globalization;
+using Harrowind.Rules.Competition;
+
 namespace Harrowind.Server.Tournaments;
 
 /// <summary>
 /// The server's own seeding record of a championship run, apart from the player's copy, which is only their word.
-/// Lock-in takes the seeded trophies from this record, and its lock, once set, stays.
+/// Its scores come from the venues' trials as the server took them in; lock-in takes the seeded trophies from this
+/// record, and its lock, once set, stays.
 /// </summary>
 public static class ServerSeeding
 {
@@ -22,5 +26,49 @@ public static class ServerSeeding
 
         seeding.GetAllEventsTotalTrophies(run.Description, run.Venues);
         seeding.IsSeedingLocked = true;
+    }
+
+    /// <summary>
+    /// Keeps the score of a venue's finished seeding run, in a round that is open, before lock-in and with the
+    /// venue's pass; a run that is none of these counts only as the trials it was.
+    /// </summary>
+    public static void Record(Player player, GrandPrixEvent grandPrix, CompletedTrial request)
+    {
+        if (request.SeedingRound is not { } round
+            || TournamentCalendar.Running(player.Content, player.Now) is not { Template.IsChampionship: true } run
+            || run.VenueOfEvent(grandPrix.Name) is not { } venue
+            || !player.Items.Owns(TournamentRun.VenuePassId(run.Description.AllSubEventsName[venue])))
+            return;
+
+        var seeding = Of(player, run);
+        var open = round == 0 || seeding.IsRoundCompleted(round - 1);
+        if (seeding.IsSeedingLocked || !open)
+            return;
+
+        seeding.TryAddScore(round, venue, ScoreOf(run.Description, round, grandPrix, request));
+    }
+
+    /// <summary>
+    /// The first round's score is worked out from the trials' penalties. The later rounds count perfect jumps, the
+    /// dressage's marks and the time, which the server does not keep, so the game's score is taken within the most
+    /// that the courses allow.
+    /// </summary>
+    private static int ScoreOf(MainRewardData championship, int round, GrandPrixEvent grandPrix, CompletedTrial request)
+    {
+        if (round == 0 || championship.ForceRound1Score)
+        {
+            var penalties = request.TrialResults?.Sum(trial => trial.FinalScore) ?? float.PositiveInfinity;
+            return (int)MathF.Round(MathF.Max(championship.Round1BaseScore - penalties, 0));
+        }
+
+        static int Jumps(EventData trial) =>
+            int.TryParse(trial.Courses[0].JumpCount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jumps)
+                ? Math.Max(0, jumps) : 0;
+
+        var ridden = grandPrix.Events.Where(trial => !trial.Courses[0].IsDressage).Sum(Jumps);
+        var marks = grandPrix.Events.Where(trial => trial.Courses[0].IsDressage).Sum(Jumps)
+            * Dressage_EventScoreData.MaxScorePerMove;
+        var most = MathF.Max(0, championship.Round2BaseScore * ridden) + marks;
+        return Math.Clamp(request.SeedingScore ?? 0, 0, (int)most);
     }
 }

@@ -18,18 +18,31 @@ public static class TournamentEvents
             return career;
 
         var template = run.Template;
-        var replaced = run.Description.ReplaceEventName;
         IEnumerable<(string Key, IReadOnlyList<string> Trials)> events = template.IsChampionship
-            ? template.Venues.Select(venue =>
-                (replaced == "" ? venue.Name : venue.Name.Replace(replaced, ""), venue.Trials))
+            ? template.Venues.Select(venue => (run.EventKeyOf(venue.Name), venue.Trials))
             : [(template.Theme.ToString(), template.Trials)];
         var themed = events.Select(each => new GrandPrixEvent
         {
-            Name = $"{each.Key}_Tournament",
+            Name = TournamentRun.EventNameOf(each.Key),
             SeasonTheme = each.Key,
             IsAvailableInGrandpix = HiddenFromTheCareer,
             Events = trialsOf(each.Trials),
         });
         return [career[0] with { Events = [.. career[0].Events, .. themed] }, .. career.Skip(1)];
+    }
+
+    /// <summary>
+    /// Whether a grand prix is a championship venue's event, which opens to the venue's pass while the championship
+    /// runs, rather than by the career's progress; it is refused otherwise.
+    /// </summary>
+    public static bool CheckVenueOpen(Player player, GrandPrixEvent grandPrix)
+    {
+        var run = TournamentCalendar.Open(player.Content, player.Now);
+        if (run?.VenueOfEvent(grandPrix.Name) is not { } venue)
+            return false;
+
+        var pass = TournamentRun.VenuePassId(run.Template.Venues[venue].Name);
+        Refuse.Unless(run.IsRunningAt(player.Now) && player.Items.Owns(pass), "That event is not open to you.");
+        return true;
     }
 }

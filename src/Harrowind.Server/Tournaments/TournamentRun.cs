@@ -34,6 +34,18 @@ public sealed record TournamentRun(TournamentTemplate Template, DateTime Opens, 
 
     public static string VenuePassId(string venue) => PassPrefix + venue;
 
+    /// <summary>The key of a venue's events: its name without the description's text to replace.</summary>
+    public string EventKeyOf(string venue) =>
+        Description.ReplaceEventName is { Length: > 0 } replaced ? venue.Replace(replaced, "") : venue;
+
+    /// <summary>The name of the tournament's event under a key.</summary>
+    public static string EventNameOf(string key) => $"{key}_Tournament";
+
+    /// <summary>The index of the venue whose event has a name, or null.</summary>
+    public int? VenueOfEvent(string eventName) =>
+        Template.Venues.Index().FirstOrDefault(each => EventNameOf(EventKeyOf(each.Item.Name)) == eventName) is
+        { Item: not null } found ? found.Index : null;
+
     /// <summary>Every pass that a run of the template sells.</summary>
     public static IEnumerable<string> PassesOf(TournamentTemplate template) =>
     [

@@ -45,8 +45,9 @@ public static class TournamentStatistics
     private static void Register(Player player, TournamentRun run, string statistic)
     {
         var value = ValueOf(player, run, statistic);
-        if (player.Scores.Get(statistic) is null)
-            player.Scores.Set(statistic, value);
+        var description = run.Description.QueueName == statistic ? run.Description
+            : run.Venues.Values.First(venue => venue.QueueName == statistic);
+        TournamentBoards.Enter(player, TournamentBoards.Of(player, run, description), value);
     }
 
     private static int ValueOf(Player player, TournamentRun run, string statistic)

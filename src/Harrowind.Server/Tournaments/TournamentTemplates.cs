@@ -5,7 +5,9 @@ namespace Harrowind.Server.Tournaments;
 /// <see cref="Days"/>, the last one taking what is left over, and each run goes to the next theme of the rotation.
 /// </summary>
 /// <param name="CountdownDays">From the theme's opening to its tournament's start, while the countdown shows.</param>
-public sealed record TournamentTemplates(int Days, int CountdownDays, IReadOnlyList<TournamentTemplate> Rotation)
+/// <param name="HouseTrophies">The trophies of the house riders on every tournament board.</param>
+public sealed record TournamentTemplates(
+    int Days, int CountdownDays, HouseTrophies HouseTrophies, IReadOnlyList<TournamentTemplate> Rotation)
 {
     public const string Path = "server/liveops/tournaments.json";
 }
@@ -21,3 +23,6 @@ public sealed record TournamentTemplate(
 
 /// <param name="Trials">The ids of the career's trials that are ridden at the venue.</param>
 public sealed record VenueTemplate(string Name, MainRewardData Description, IReadOnlyList<string> Trials);
+
+/// <summary>A house rider's trophies lie between these, by the board and the seat.</summary>
+public sealed record HouseTrophies(int Least, int Most);

@@ -22,26 +22,35 @@ public sealed class RankBoardTests : IDisposable
         Assert.Equal("house-01", match.Opponent!.PlayFabTitleId);
         Assert.Equal(MultiplayerMatchOutcome.Lost, RideAll(rider, match.MatchId).MatchOutcomeForPlayer);
 
+        // The rank's two match riders and eight of the board's own fill it, all ranked with the rider by trophies.
         var board = Board(rider, "2027-52", 1);
-        Assert.Equal([("house-02", 90, 0), (rider.Id, 80, 1), ("house-01", 40, 2)],
-            board.Select(entry => (entry.PlayFabId, entry.TrophyCount, entry.PositionWithinRank)));
+        Assert.Equal(11, board.Count);
+        Assert.Contains(board, entry => (entry.PlayFabId, entry.TrophyCount) == ("house-02", 90));
+        Assert.Equal(board.OrderByDescending(entry => entry.TrophyCount).Select(entry => entry.TrophyCount),
+            board.Select(entry => entry.TrophyCount));
+        Assert.Equal(Enumerable.Range(0, 11), board.Select(entry => entry.PositionWithinRank));
+        var place = board.Single(entry => entry.PlayFabId == rider.Id && entry.TrophyCount == 80).PositionWithinRank;
+        var (silver, gold) = place switch { 0 => (0, 10), 1 => (2000, 0), 2 => (1500, 0), _ => (500, 0) };
         Assert.Equal(board, Board(rider, "2028-52", 1));
         Assert.False(rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
 
         server.Clock.Advance(RankWeek.MondayOf(server.Now).AddDays(7) - server.Now);
-        var horseshoes = rider["HS"];
+        var horseshoes = (rider["HS"], rider["GH"]);
         var mail = Assert.Single(rider.Call(new DeliverPendingNotificationsRequest()).Notifications,
             each => each.Path.StartsWith(Prizes.MultiplayerRewardPath, StringComparison.Ordinal));
-        Assert.Contains($"{MatchQueues.Ranked},2000,2", mail.CustomData);
+        Assert.Contains($"{MatchQueues.Ranked},{silver + gold},{place + 1}", mail.CustomData);
         var prize = rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked));
-        Assert.Equal((1, 1, 2, 80, 2000, 0), Json.Read<MultiplayerRewardData>(prize.RewardData!) is var data
-            ? (data.PreviousRank, data.NewRank, data.FinalPositionInRank, data.FinalTrophyCount,
-                data.SilverHorseshoesReward, data.GoldHorseshoesReward)
-            : default);
-        Assert.Equal(horseshoes + 2000, rider["HS"]);
+        var moved = 1 + board[place].EstimatedRankChange;
+        var data = Json.Read<MultiplayerRewardData>(prize.RewardData!);
+        Assert.Equal(
+            (1, moved, place + 1, 80, silver, gold),
+            (data.PreviousRank, data.NewRank, data.FinalPositionInRank, data.FinalTrophyCount,
+                data.SilverHorseshoesReward, data.GoldHorseshoesReward));
+        Assert.Equal(moved, rider.Read(player => Standing.RankOf(player)));
+        Assert.Equal((horseshoes.Item1 + silver, horseshoes.Item2 + gold), (rider["HS"], rider["GH"]));
         server.Restart();
         Assert.False(rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
-        Assert.Equal(horseshoes + 2000, rider["HS"]);
+        Assert.Equal((horseshoes.Item1 + silver, horseshoes.Item2 + gold), (rider["HS"], rider["GH"]));
 
         rider.Prepare(player => player.Scores.Set(MatchQueues.TrophyStatistic, 500));
         Assert.Equal(board, Board(rider, "2028-52", 1));
@@ -65,15 +74,15 @@ public sealed class RankBoardTests : IDisposable
         foreach (var rider in riders)
             RideAll(rider, Meet(server, rider).MatchId);
         var board = Board(riders[0], RankWeek.Specifier(server.Now), 2);
-        Assert.Equal(11, board.Count);
+        Assert.Equal(20, board.Count);
 
         server.Clock.Advance(RankWeek.MondayOf(server.Now).AddDays(7) - server.Now);
         riders[0].Send(Routes.Inventory);
 
-        // Eleven on the board, the house rider among them: the top two go up, the last two down.
+        // Twenty on the board, ten of them house riders: the top four go up and the last four down.
         var expected = board.Where(entry => !entry.PlayFabId.StartsWith("house", StringComparison.Ordinal))
             .ToDictionary(entry => entry.PlayFabId, entry => 2 + entry.EstimatedRankChange);
-        Assert.Equal([1, 1, -1, -1], board.Where(entry => entry.EstimatedRankChange != 0)
+        Assert.Equal([1, 1, 1, 1, -1, -1, -1, -1], board.Where(entry => entry.EstimatedRankChange != 0)
             .Select(entry => entry.EstimatedRankChange));
         foreach (var rider in riders)
             Assert.Equal(expected[rider.Id], rider.Read(player => Standing.RankOf(player)));
@@ -132,7 +141,11 @@ public sealed class RankBoardTests : IDisposable
         });
         server.Restart();
 
-        Assert.Equal(board, Board(rider, RankWeek.Specifier(monday), 1));
+        // Its places across the ranks count today's house riders of the other ranks.
+        Assert.Equal(board, Board(rider, RankWeek.Specifier(monday), 1).Select(entry => entry with
+        {
+            PositionGlobally = entry.PositionGlobally - 54,
+        }));
         var horseshoes = (rider["HS"], other["HS"]);
         Assert.False(other.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);
         Assert.True(rider.Call(new RedeemMultiplayerRewardRequest(MatchQueues.Ranked)).RewardWasAvailable);

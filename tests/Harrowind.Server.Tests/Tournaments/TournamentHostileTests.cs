@@ -1,3 +1,4 @@
+using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 using Harrowind.Server.Tournaments;
 
 namespace Harrowind.Server.Tests.Tournaments;
@@ -21,13 +22,13 @@ public sealed class TournamentHostileTests
         rider.Refused(entry);
         rider.Call(new BulkPurchaseItemsRequest(run.FullPassId, 1, 150));
         Assert.True(rider.Call(entry).SetSuccess);
-        Assert.Equal(100, rider.Read(player => player.Scores.Get(queue)));
+        Assert.Equal(100, Entry(rider, queue));
         Assert.Equal(run.Ends, rider.Read(player => player.Items.Find(run.FullPassId)!.Expiration));
 
         // Trophies won since are kept when the game registers again, as after every purchase.
-        rider.Prepare(player => player.Scores.Set(queue, 340));
+        rider.Prepare(player => Win(player, queue, 340));
         rider.Call(entry with { TrophyCount = 0 });
-        Assert.Equal(340, rider.Read(player => player.Scores.Get(queue)));
+        Assert.Equal(340, Entry(rider, queue));
 
         server.Clock.SetUtcNow(run.Ends);
         Assert.False(rider.Read(player => player.Items.Owns(run.FullPassId)));
@@ -57,7 +58,7 @@ public sealed class TournamentHostileTests
 
         Assert.Equal(run.Ends, rider.Read(player => player.Items.Find(pass)!.Expiration));
         rider.Call(new UpdatePlayerStatisticRequest(run.Description.QueueName, 0, Password));
-        Assert.Equal(100, rider.Read(player => player.Scores.Get(run.Description.QueueName)));
+        Assert.Equal(100, Entry(rider, run.Description.QueueName));
     }
 
     [Theory]
@@ -110,16 +111,74 @@ public sealed class TournamentHostileTests
         rider.Refused(new UpdatePlayerStatisticRequest(championship, 5000, Password));
         rider.Refused(lockIn with { Data = "not a record" });
         rider.Call(lockIn);
-        Assert.Equal(0, rider.Read(player => player.Scores.Get(venueBoard)));
-        Assert.Equal(0, rider.Read(player => player.Scores.Get(championship)));
+        Assert.Equal(0, Entry(rider, venueBoard));
+        Assert.Equal(0, Entry(rider, championship));
 
-        rider.Prepare(player => player.Scores.Set(venueBoard, 77));
+        rider.Prepare(player => Win(player, venueBoard, 77));
         rider.Call(lockIn);
         rider.Call(new UpdatePlayerStatisticRequest(venueBoard, 0, Password));
-        Assert.Equal(77, rider.Read(player => player.Scores.Get(venueBoard)));
+        Assert.Equal(77, Entry(rider, venueBoard));
         var other = run.Venues[run.Description.AllSubEventsName[1]].QueueName;
         rider.Refused(new UpdatePlayerStatisticRequest(other, 0, Password));
         rider.Refused(new UpdatePlayerStatisticRequest("Global_Weekly_Aggregate", 9999, Password));
+    }
+
+    [Fact]
+    public void Seeding_scores_are_the_servers_own_in_open_rounds_and_lock_in_enters_them()
+    {
+        using var server = new TestServer();
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var venue = run.Description.AllSubEventsName[0];
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
+        void Seed(int round, int claimed)
+        {
+            // Time for the horse to rest between runs.
+            server.Clock.Advance(TimeSpan.FromHours(8));
+            CompletedHorseEventRequest Trial(string trial, string course) =>
+                new(trial, course, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
+                {
+                    GrandPrixEventName = "Event_Kentucky_Tournament",
+                };
+            rider.Call(Trial("t4-kentucky-dr", "dr-4a"));
+            rider.Call(Trial("t4-kentucky-xc", "xc-4a"));
+            rider.Call(Trial("t4-kentucky-sj", "sj-4a") with
+            {
+                Placing = 5,
+                TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = 50 }, 3)],
+                SeedingRound = round,
+                SeedingScore = claimed,
+            });
+        }
+
+        int[] Slots(int round) => rider.Read(player => ServerSeeding.Of(player, run).Rounds![round][0].Score.ToArray());
+
+        // Without the venue's pass the run cannot be ridden, and in a round not yet open it seeds nothing.
+        rider.Refused(new CompletedHorseEventRequest("t4-kentucky-dr", "dr-4a", rider.HorseId, 0, false)
+        {
+            GrandPrixEventName = "Event_Kentucky_Tournament",
+        });
+        rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(venue), 1, 90));
+        Seed(1, 5000);
+        Assert.Equal([-1, -1, -1], Slots(0));
+        Assert.Equal([-1, -1, -1], Slots(1));
+
+        // The first round is worked out from the penalties, whatever the game says; the second is bounded.
+        for (var i = 0; i < 3; i++)
+            Seed(0, 5000);
+        Seed(1, 1_000_000);
+        Assert.Equal([150, 150, 150], Slots(0));
+        var bounded = Slots(1)[0];
+        Assert.InRange(bounded, 1, 999_999);
+
+        var championship = run.Description.QueueName;
+        var venueBoard = run.Venues[venue].QueueName;
+        rider.Call(new UpdatePlayerStatisticsRequest(
+            Json.Write(new LeaderboardTrophiesData([venueBoard, championship], [1, 1])), Password));
+        Assert.Equal(150 + bounded / 3, Entry(rider, venueBoard));
+        Assert.Equal(150 + bounded / 3, Entry(rider, championship));
+        Seed(0, 5000);
+        Assert.Equal([150, 150, 150], Slots(0));
     }
 
     [Fact]
@@ -139,12 +198,20 @@ public sealed class TournamentHostileTests
         Assert.Equal(run.Description.AllSubEventsName, description.AllSubEventsName);
         var venue = Fetch("Event_Burghley2");
         Assert.Equal(
-            (run.Venues["Event_Burghley2"].QueueName, 40f, 180f), (venue.QueueName, venue.MapX, venue.MapY));
+            (run.Venues["Event_Burghley2"].QueueName, -1f, 143f), (venue.QueueName, venue.MapX, venue.MapY));
         Assert.Equal(ErrorCode.NotFound, rider.Send(Routes.Content(MainRewardData.PathFor("Nowhere"))).Refusal());
     }
 
+    /// <summary>The player's trophies on a tournament's board, or null if the player is not on it.</summary>
+    internal static long? Entry(TestPlayer rider, string board) => rider.Read(player => player.Call.Sql.First<long?>(
+        "SELECT -standing FROM board_entries WHERE board = @board AND entrant = @Id", new { board, player.Id }));
+
+    /// <summary>Trophies won in the tournament's matches since the entry.</summary>
+    private static void Win(Player player, string board, long trophies) =>
+        new Boards.Standings(player.Call.Sql, board).Enter(player.Id, player.Id, null, trophies, player.Now);
+
     /// <summary>The first run of a theme after the server's clock.</summary>
-    private static TournamentRun RunOf(TestServer server, SeasonType theme) =>
+    internal static TournamentRun RunOf(TestServer server, SeasonType theme) =>
         TournamentCalendar.Next(ServerContent.BuiltIn, server.Now.AddDays(1), theme) is var run && run.Opens > server.Now
             ? run : TournamentCalendar.Next(ServerContent.BuiltIn, run.Ends, theme);
 }

@@ -19,6 +19,17 @@ public sealed class PlayFabAPI_Leaderboards
         string playerId, string statisticName, int maxResultsCount) =>
         Query(new(statisticName, maxResultsCount, AroundPlayerId: playerId));
 
+    /// <summary>
+    /// Around an account that is kept behind every entry of a tournament's board, so that its position is the
+    /// number of entries.
+    /// </summary>
+    public AsyncResult<Page> GetLeaderboardAroundPlayerDummy(string statisticName, int maxResultsCount, string playfabId) =>
+        GetLeaderboardAroundOtherPlayer(playfabId, statisticName, maxResultsCount);
+
+    /// <summary>Around the signed-in player, whom the server knows by the session.</summary>
+    public AsyncResult<Page> GetLeaderboardAroundPlayerCustom(string statisticName, int maxResultsCount) =>
+        GetLeaderboardAroundPlayer(statisticName, maxResultsCount);
+
     public AsyncResult<Page> GetFriendsLeaderboard(string statisticName, int maxResultsCount) =>
         Query(new(statisticName, maxResultsCount, FriendsOnly: true));
 

@@ -39,6 +39,9 @@ public sealed class PlayerData
     /// <summary>The running theme's tournament, if it has one.</summary>
     public MainRewardData? MainRewardData { get; set; }
 
+    /// <summary>The tournament or championship venue whose match is played, whose board it counts on.</summary>
+    public MainRewardData? CurrentMainRewardData { get; set; }
+
     public Dictionary<string, MainRewardData> AllSubEventsData { get; set; } = [];
     public SeedingData? SeedingData { get; set; }
 

@@ -10,6 +10,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 
     private readonly PrizeDisplay prize = new();
     private readonly PlacingBadge place = new();
+    private readonly SeedingScorePanel seeding = new();
     private readonly Confetti confetti = new();
     private readonly Widget doubledNotice =
         new Chip(LocIDs.EndRewards_Doubled, Theme.Brass, "sparkle").At(Anchor.Centre);
@@ -46,6 +47,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         return Stage(
             Labels.Display(LocIDs.Screens_EOR_Rewards),
             place.At(Anchor.Centre),
+            seeding,
             prize,
             doubledNotice,
             new Row(16, Align.Centre) { NextButton() }.Pad(0, 8, 0, 0),
@@ -59,6 +61,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             return;
 
         place.Show(playerPlacing);
+        seeding.Show(SeedingScores.Current.IsRoundActive && HorseEventsManager.IsLastMultiPartEventTrial);
         var offersVideo = Backend.GeneralSettings.AdRewardSettings.EOR_DoubleRewards_Enabled
             && run.Prize is { RewardSoftCurrency: > 0 } or { RewardHardCurrency: > 0 } or { RewardRP: > 0 };
         prize.Show(run, run.Event is GrandPrixEvent ? playerPlacing : null, earned,

@@ -50,9 +50,20 @@ public static class TournamentPassSale
             ShowSuccess(successName);
     }
 
-    /// <summary>Enters the player on a statistic. The server decides the value and enters nobody twice.</summary>
+    /// <summary>
+    /// Enters the player on a statistic, and reads back the trophies that the server gave. The server decides the
+    /// value and enters nobody twice.
+    /// </summary>
     public static AsyncResult<bool> Register(string statistic, int trophies) => ServerFunctions.Call(
-        new UpdatePlayerStatisticRequest(statistic, trophies, TournamentSettings.Current.StatisticsPassword));
+            new UpdatePlayerStatisticRequest(statistic, trophies, TournamentSettings.Current.StatisticsPassword))
+        .Then(entered => !entered ? AsyncResult<bool>.AlreadyCompleted(false)
+            : PlayFabAPI.Leaderboards.GetLeaderboardAroundPlayerCustom(statistic, 1).Map(answer =>
+            {
+                if (answer.ValueOrDefault?.FirstOrDefault(entry => entry.PlayFabId == PlayFabAPI.Authentication
+                        .PlayFabUserId) is { } own && Backend.Player.MainRewardData?.QueueName == statistic)
+                    Backend.Player.MultiplayerTrophiesPVP_Custom = own.StatValue;
+                return true;
+            }));
 
     private static void ShowSuccess(string name) => PanelManager.Popups.PopupOrQueue(
         new PopupInfo(PopupIDs.Default, LocIDs.Popup_Success, LocIDs.Screens_Store_Successful_Bundle_Purchase)

@@ -10,6 +10,7 @@ public static class TournamentScreens
     {
         ["PopupIcons/BadmintonIcon"] = () => new UIBadmintonPopup(),
         ["PopupIcons/LuhmuhlenIcon"] = () => new UIBadmintonPopup(),
+        ["PopupIcons/WorldChampionshipIcon"] = () => new UIWorldChampionshipPopup(),
     };
 
     public static string TemplateName(string iconName) => $"PopupIcons/{iconName}Icon";

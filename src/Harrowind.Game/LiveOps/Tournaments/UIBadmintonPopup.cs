@@ -23,6 +23,9 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private readonly UiPracticePopup practice = new();
     private readonly Column practicePanel = new(12, Align.Centre);
     private readonly BadmintonReward prizes = new();
+    private readonly UiPvpCustomLeaderBoard leaderboard = new();
+    private readonly Column leaderboardPanel = new(8);
+    private readonly TextButton playMatch = Buttons.Primary(LocIDs.Events_Enter, Play).Named("PlayMatch");
     private TournamentPass? full;
     private TournamentPass? threeDay;
     private TournamentPass? offered;
@@ -40,11 +43,24 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         ]);
         buyPopup.Add(new Column(12, Align.Centre) { buyPopupHeader, buyPopupMessage, buyPopupPrice, buyPopupButton });
         buyPopup.Active = false;
+        leaderboardPanel.Add(
+        [
+            new Row(12, Align.Centre)
+            {
+                Labels.Heading(LocIDs.PVP_Leaderboard).Grow(),
+                playMatch,
+            },
+            leaderboard.Height(180),
+        ]);
+        leaderboardPanel.Active = false;
     }
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     private static string ThemeName => $"{Backend.CurrentTheme}";
+
+    /// <summary>The player is on the tournament's board already.</summary>
+    private static bool IsFound => Backend.Player.MultiplayerTrophiesPVP_Custom > 0;
 
     private bool IsPurchased => TournamentPass.Held($"bundle_{ThemeName}").Owned || HasThreeDayPass;
 
@@ -67,7 +83,11 @@ public sealed class UIBadmintonPopup : GenericPopupItem
             }.Width(300),
             new Stack { new Column(16) { buyPanel, passPanel, buyPopup }, practicePanel }.Grow(),
         },
-        new Column(8) { Labels.Heading(LocIDs.badminton_r_h), prizes.Height(180) },
+        new Row(20, Align.Start)
+        {
+            new Column(8) { Labels.Heading(LocIDs.badminton_r_h), prizes.Height(180) }.Grow(),
+            leaderboardPanel.Grow(),
+        },
     }.Width(1100).At(Anchor.Centre);
 
     protected override void OnEnable()
@@ -109,6 +129,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
             wasBeforeStart = beforeStart;
             timerCaption.Set(beforeStart ? LocIDs.TournamentBegins : LocIDs.T_E);
             ShowPasses(beforeStart);
+            ShowLeaderboard(!beforeStart && !practicePanel.Active);
         }
     }
 
@@ -186,11 +207,28 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         TournamentPassSale.Buy(pass, threeDay is null ? pass.Name : name);
     }
 
+    /// <summary>The tournament's match, for a player with a pass.</summary>
+    private static void Play()
+    {
+        if (Backend.Player.MainRewardData is { } tournament)
+            TournamentMatchEntry.Enter(tournament);
+    }
+
     private void EnablePracticeMode(bool doOpen)
     {
         practicePanel.Active = doOpen;
         buyPanel.Active = !doOpen && !IsPurchased;
         passPanel.Active = !doOpen && IsPurchased;
         buyPopup.Active = false;
+        ShowLeaderboard(!doOpen && wasBeforeStart == false);
+    }
+
+    /// <summary>Once started, a player on the board, or with a pass to be entered by, sees it.</summary>
+    private void ShowLeaderboard(bool started)
+    {
+        leaderboardPanel.Active = started && (IsFound || IsPurchased);
+        playMatch.Active = IsPurchased;
+        if (leaderboardPanel.Active)
+            leaderboard.CheckForReInitialize();
     }
 }

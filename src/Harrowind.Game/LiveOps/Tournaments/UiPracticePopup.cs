@@ -15,13 +15,6 @@ public sealed class UiPracticePopup : Widget
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    /// <summary>The event of the round to practise under a key of the tournament events, or the first there is.</summary>
-    private static GrandPrixEvent? EventFor(string key, int round)
-    {
-        var events = Backend.LiveOps.AllCustomEvents[key].ToList();
-        return events.Find(each => each.TierIndex == round) ?? events.FirstOrDefault();
-    }
-
     protected override Widget Build() => transformContent;
 
     protected override void OnEnable()
@@ -31,11 +24,11 @@ public sealed class UiPracticePopup : Widget
         disableBeforeTournamentStart.Clear();
         enablebeforeTournamentStart.Clear();
         greyed.Clear();
-        var practice = EventFor($"{Backend.CurrentTheme}", 1);
+        var practice = ChampionshipSelection.EventFor($"{Backend.CurrentTheme}", 1);
         if (practice is null)
             Log.Error($"There is nothing to practise for {Backend.CurrentTheme}.");
 
-        transformContent.SetChildren((practice?.Events ?? []).Where(IsValid).Select(Card));
+        transformContent.SetChildren((practice?.Events ?? []).Where(PracticeCards.IsValid).Select(Card));
         OnUpdate();
     }
 
@@ -54,46 +47,17 @@ public sealed class UiPracticePopup : Widget
         greyed.ForEach(each => each.Greyed = beforeStart);
     }
 
-    private static bool IsValid(EventData trial)
-    {
-        if (!trial.IsValid)
-            Log.Error($"Event {trial.Name} is invalid, not creating button");
-        return trial.IsValid;
-    }
-
     private Widget Card(EventData trial)
     {
-        var course = trial.Courses[0];
-        var (discipline, icon) = course.IsCrossCountry ? (LocIDs.Event_Cross_Country, "crosscountry")
-            : course.IsDressage ? (LocIDs.Event_Dressage, "dressage")
-            : (LocIDs.Event_Show_Jumping, "showjumping");
-        var energy = Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyExhibitionEvents;
-        var enter = Buttons.Primary(LocIDs.Screens_Menu_ClaimEnergy, () => StartPractice(trial)).Named("Btn Enter");
-        enter.Label.Set(LocIDs.Screens_Menu_ClaimEnergy, $"{energy}");
-        var hero = new Image(EventPictures.Of(trial)) { Fit = Fit.Cover, Radius = Theme.SmallRadius }.Named("Img Hero");
-        var timer = new Label(Theme.Figure).Named("Txt Timer");
-        timer.Active = false;
-        if (course.IsShowJumping)
+        var card = PracticeCards.Of(trial);
+        if (card.IsShowJumping)
         {
-            disableBeforeTournamentStart.Add(enter);
-            enablebeforeTournamentStart.Add(timer);
-            timerTexts.Add(timer);
-            greyed.Add(hero);
+            disableBeforeTournamentStart.Add(card.Enter);
+            enablebeforeTournamentStart.Add(card.Timer);
+            timerTexts.Add(card.Timer);
+            greyed.Add(card.Hero);
         }
 
-        return new Column(8, Align.Centre)
-        {
-            new Stack { hero.Float(Anchor.Fill), new Medallion(icon, 40).Named("Img Type").Float(Anchor.TopLeft) }
-                .Height(140),
-            Labels.Strong(discipline).Named("Txt TrialType"),
-            new Stack { enter, timer.At(Anchor.Centre) }.Height(Theme.ControlHeight),
-        }.Pad(12).Background(Theme.Well).Named(trial.Id).Grow();
-    }
-
-    private static void StartPractice(EventData trial)
-    {
-        PanelManager.Popups.PopupCancelled();
-        UIEvents.StartEvent(new ExhibitionEvent(trial), trial.Courses[0]);
-        EventManager.FireEvent(null, EventID.FTUE_MAINMENU_EVENT_SELECTED);
+        return card.Root.Grow();
     }
 }

@@ -193,6 +193,19 @@ public static class MatchCalls
             if (manager.MatchTickets.CurrentMatchId is not { } matchId)
                 return Unticketed(nameof(GetOpponentRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(OpponentRound));
 
+            if (!manager.IsMainPVP)
+            {
+                // A tournament's round names its rider, whose replay comes apart.
+                return Ask(new OpponentRoundCustomRequest(matchId, CurrentBundleVersion.Version, roundNumber, true))
+                    .Then(answer => answer switch
+                    {
+                        null => Answered(default),
+                        { OpponentHasForfeited: true } => Answered(new(true, true, null)),
+                        { DataReady: false } => Answered(new(true, false, null)),
+                        { Data: var master } => manager.DownloadReplayData(master ?? ""),
+                    });
+            }
+
             return Ask(new OpponentRoundRequest(matchId, CurrentBundleVersion.Version, roundNumber, true)).Map(
                 answer => answer switch
                 {
@@ -239,11 +252,17 @@ public static class MatchCalls
         }
     }
 
+    private static AsyncResult<OpponentRound> Answered(OpponentRound round) =>
+        AsyncResult<OpponentRound>.AlreadyCompleted(round);
+
     private static string EventData(PlayFabManager manager) =>
-        manager.IsMainPVP ? "" : manager.Player.MainRewardData?.EventData ?? "";
+        manager.IsMainPVP ? "" : Played(manager)?.EventData ?? "";
 
     private static string LeaderboardName(PlayFabManager manager) =>
-        manager.IsMainPVP ? "" : manager.Player.MainRewardData?.QueueName ?? "";
+        manager.IsMainPVP ? "" : Played(manager)?.QueueName ?? "";
+
+    private static MainRewardData? Played(PlayFabManager manager) =>
+        manager.Player.CurrentMainRewardData ?? manager.Player.MainRewardData;
 
     private static void SetTrophies(PlayFabManager manager, int trophies)
     {

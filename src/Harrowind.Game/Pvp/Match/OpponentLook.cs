@@ -18,4 +18,15 @@ public static class OpponentLook
     /// <summary>A copy of his rider's look, which the rider that wears it may keep.</summary>
     public static JsonObject RiderLook(OpponentData opponent) =>
         opponent.CustomisationData?[SavedLooks.RiderKey]?.DeepClone() as JsonObject ?? [];
+
+    /// <summary>Shows both riders' faces and horses on their cards, in the tack of the trial's discipline.</summary>
+    public static void Picture(PvPPlayerDetails local, PvPPlayerDetails? rival, OpponentData? opponent)
+    {
+        var outfit = PVPManager.Instance.CurrentTrial?.Outfit ?? OutfitType.Dressage;
+        var horse = PlayFabManager.Instance.Inventory.ActiveHorse;
+        local.SetPictures(CustomisationStore.LookOf(SavedLooks.RiderKey), horse, CustomisationStore.LookOf(horse.Id),
+            outfit);
+        if (rival is not null && opponent is not null)
+            rival.SetPictures(RiderLook(opponent), HorseOf(opponent), HorseLook(opponent), outfit);
+    }
 }

@@ -9,8 +9,13 @@ public sealed record PvpMatchEvent(PVPEvent Event, PVPManager Match) : IHorseEve
 
     public int EventLengh => Match.SelectedTrials.Count;
 
-    /// <exception cref="ArgumentOutOfRangeException">The match has no such trial.</exception>
-    public EventData TrialAt(int index) => index >= 0 && index < Match.SelectedTrials.Count
-        ? Match.SelectedTrials[index].TrialEvent
-        : throw new ArgumentOutOfRangeException(nameof(index), index, "The match has no such trial.");
+    /// <summary>A trial that the match does not have is a fault, and gives its first.</summary>
+    public EventData? TrialAt(int index)
+    {
+        if (index >= 0 && index < Match.SelectedTrials.Count)
+            return Match.SelectedTrials[index].TrialEvent;
+
+        Log.Error($"[PVPManager] The match has no trial {index}; it has {Match.SelectedTrials.Count}");
+        return Match.SelectedTrials.FirstOrDefault()?.TrialEvent;
+    }
 }

@@ -17,16 +17,23 @@ public static class RoundUpload
     private static IEnumerator<Wait> Upload(PVPManager match, EventScoreData score)
     {
         var (round, replay) = (HorseEventsManager.MultiPartEventTrialIndex + 1, match.PlayerReplay?.ToBase64() ?? "");
+        var backend = PlayFabManager.Instance;
         for (var attempt = 1; ; attempt++)
         {
-            var sent = PlayFabManager.Instance.UploadMatchRoundDataForPVP(round, score.ToCloudString(), replay);
+            if (!backend.IsMainPVP)
+            {
+                var filed = backend.UploadCustomReplay(round, match.PlayerReplay);
+                yield return filed;
+            }
+
+            var sent = backend.UploadMatchRoundDataForPVP(round, score.ToCloudString(), replay);
             yield return sent;
             if (sent.Result.Success)
                 yield break;
 
             if (sent.Result.PlayerHasAlreadyForfeited)
             {
-                match.ForfeitMatch(PanelManager.Instance.PeekLastScreen(), null);
+                match.ForfeitMatch(PanelID.PVPTrialComplete, null);
                 PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default,
                     LocIDs.Screens_RankedPVP_ForfeitMatch, LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut)
                 {

@@ -1,6 +1,11 @@
+using System.Text.Json.Nodes;
+
 namespace Harrowind.Game.Pvp;
 
-/// <summary>One rider of a match: name, trophies and rank, and the horse that he rides, with its stats if asked.</summary>
+/// <summary>
+/// One rider of a match: his face, name, trophies and rank, and the horse that he rides in its tack, with its stats
+/// if asked.
+/// </summary>
 public sealed class PvPPlayerDetails : Card
 {
     private readonly Label playerName = new(Theme.Heading);
@@ -9,18 +14,24 @@ public sealed class PvPPlayerDetails : Card
     private readonly Label horseName = new(Theme.Strong);
     private readonly UILocLabelText horseBreed = Labels.Caption();
     private readonly HorseStatsPreview horseStats = new(6);
+    private readonly Thumbnail portrait = new(fallbackIcon: "rider");
+    private readonly Thumbnail horsePicture = new(fallbackIcon: "horse");
     private Routine? cycling;
 
     public PvPPlayerDetails() : base(gap: 10) => Add(
     [
         new Row(12)
         {
-            new Medallion("rider", 56),
+            portrait.Named("Portrait").Size(56).Background(Theme.Well with { Radius = 28 }),
             new Column(2) { playerName.Named("PlayerName").OneLine(), rank }.Grow(),
             new Row(6) { new Icon("trophy", 24), trophyCount.Named("TrophyCount") },
         },
         new Divider(),
-        new Row(10) { new Icon("horse", 24), new Column(0) { horseName.Named("HorseName").OneLine(), horseBreed } },
+        new Row(10)
+        {
+            horsePicture.Named("HorsePicture").Size(72, 56),
+            new Column(0) { horseName.Named("HorseName").OneLine(), horseBreed },
+        },
         horseStats,
     ]);
 
@@ -41,10 +52,21 @@ public sealed class PvPPlayerDetails : Card
         horseStats.SetStatBars(horse.CurrentStats, horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
     }
 
+    /// <summary>The rider's face and his horse in its tack for the discipline, as their looks are stored.</summary>
+    public void SetPictures(JsonObject? riderLook, HorseData horse, JsonObject? horseLook, OutfitType outfit)
+    {
+        portrait.Show(UI_IconSpawnManager.IconPreGen_AvatarPreview(
+            riderLook ?? [], outfit, IconRenderCategories.AvatarHelmet));
+        horsePicture.Show(UI_IconSpawnManager.IconPreGen_HorsePreview(
+            HorseIdentity.Of(horse) with { Look = horseLook }, horseLook, outfit));
+    }
+
     /// <summary>Names that change every few frames, as if the search were running through riders, until it ends.</summary>
     public void SetOpponentPlaceholderDetails(IReadOnlyList<CompetitorName> names, int changeInterval)
     {
         rank.Active = horseStats.Active = false;
+        portrait.Show(null);
+        horsePicture.Show(null);
         trophyCount.Text = "???";
         StopCycling();
         if (names.Count > 0)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 
 namespace Harrowind.Game.Pvp;
 
@@ -85,10 +86,10 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
         var opponent = PVPManager.Instance.MatchedOpponent;
         var mine = new Standing(Backend.DisplayName, localPlayerInitialTrophyCount,
             result.TrophyCountDifferenceForPlayer, result.RoundScoresForPlayer, result.TotalScoreForPlayer,
-            Backend.Player.MultiplayerRankPVP);
+            Backend.Player.MultiplayerRankPVP, CustomisationStore.LookOf(SavedLooks.RiderKey));
         var theirs = new Standing(opponent?.DisplayName ?? "", opponent?.TrophyCount ?? 0,
             result.TrophyCountDifferenceForOpponent, result.RoundScoresForOpponent, result.TotalScoreForOpponent,
-            opponent?.Rank ?? 1);
+            opponent?.Rank ?? 1, opponent is null ? null : OpponentLook.RiderLook(opponent));
         var (top, bottom, topLook, bottomLook) = result.MatchOutcomeForPlayer switch
         {
             MultiplayerMatchOutcome.Draw => (mine, theirs, LocIDs.PVP_Standing_Draw, LocIDs.PVP_Standing_Draw),
@@ -123,6 +124,9 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
             new Row(12)
             {
                 Labels.Heading(look).Named("Standing").Width(140),
+                new Thumbnail(UI_IconSpawnManager.IconPreGen_AvatarPreview(
+                        standing.RiderLook ?? [], OutfitType.ShowJumping, IconRenderCategories.AvatarHelmet), "rider")
+                    .Size(56).Background(Theme.Well with { Radius = 28 }),
                 new Column(2) { new Label(Theme.Heading, Markup.Escape(standing.Name)).Named("PlayerName"), badge }
                     .Grow(),
                 new Row(6) { new Icon("trophy", 28), trophies.Named("TrophyCount") },
@@ -150,7 +154,8 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
         return (card, trophies, standing.Ending);
     }
 
-    private sealed record Standing(string Name, int Starting, int Change, string Rounds, double Total, int Rank)
+    private sealed record Standing(
+        string Name, int Starting, int Change, string Rounds, double Total, int Rank, JsonObject? RiderLook)
     {
         public int Ending => Math.Max(0, Starting + Change);
     }

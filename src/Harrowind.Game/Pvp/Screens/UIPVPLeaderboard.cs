@@ -110,6 +110,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
         if (FTUEManager.CurrentFTUE == FTUE_ID.MAILBOX)
             FTUEManager.KillCurrentFTUE();
         FTUEManager.ShowFTUE(FTUE_ID.PVP_INTRO);
+        EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_PVP_LEADERBOARD);
         PVPManager.Instance.InitialiseMatchmakingValues();
         rank.Show(Rank);
         energyCost.Set(LocIDs.Screens_Menu_ClaimEnergy,
@@ -142,15 +143,28 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
 
         var zoned = entries.Count >= settings.MinPlayersForRankChanging;
         List<Widget> rows = [];
+        Widget? mine = null;
         for (var i = 0; i < shown.Count; i++)
         {
             if (zoned && i > 0 && Zone(shown[i - 1].EstimatedRankChange, shown[i].EstimatedRankChange) is { } zone)
                 rows.Add(new Row(8, Align.Centre) { Labels.Overline(zone) }.Named("Zone").Pad(0, 6));
-            rows.Add(RowOf(shown[i], shown[i].PlayFabId == me, settings));
+            var row = RowOf(shown[i], shown[i].PlayFabId == me, settings);
+            mine = shown[i].PlayFabId == me ? row : mine;
+            rows.Add(row);
         }
 
         board.SetChildren(rows);
         (searching.Active, enterButton.Active) = (false, true);
+
+        // Once the rows have their places, the player's own is brought into view.
+        if (mine is not null)
+            StartRoutine(ScrollToPlayer(mine));
+    }
+
+    private IEnumerator<Wait> ScrollToPlayer(Widget row)
+    {
+        yield return Wait.Frame;
+        board.ScrollTo(row, instantly: true);
     }
 
     private static LocIDs? Zone(int above, int below) =>

@@ -86,6 +86,7 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
     {
         localPlayer.SetPlayerDetailsAndStats(Backend.DisplayName, Backend.MatchTrophies, Backend.Inventory.ActiveHorse,
             Backend.Player.MultiplayerRankPVP);
+        OpponentLook.Picture(localPlayer, null, null);
         ResetMatchmakingUI();
         EventManager.RegisterEvent<MatchDataPVP>(EventID.PVP_MATCH_DATA_READY, UpdateMatchData);
         EventManager.RegisterEvent(EventID.PVP_MATCHMAKING_START_SUCCESS, MatchmakingStartSuccess);
@@ -224,6 +225,7 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
             disciplineProgress.SetProgressBar(course);
         opponentPlayer.SetPlayerDetailsAndStats(
             opponent.DisplayName, opponent.TrophyCount, OpponentLook.HorseOf(opponent), opponent.Rank);
+        OpponentLook.Picture(localPlayer, opponentPlayer, opponent);
         playerFoundTimer = Match.Timers.MatchUI.PlayerFoundDelay;
 
         // The server took the energy when it opened the match; this only tells it that the game has seen so.

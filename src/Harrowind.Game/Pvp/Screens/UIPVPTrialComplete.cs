@@ -87,6 +87,7 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
         if (Match.MatchedOpponent is { } opponent)
             opponentPlayer.SetPlayerDetails(
                 opponent.DisplayName, opponent.TrophyCount, OpponentLook.HorseOf(opponent), opponent.Rank);
+        OpponentLook.Picture(localPlayer, opponentPlayer, Match.MatchedOpponent);
         if (course is not null)
             progressCircles.SetProgressBar(course);
 

@@ -108,6 +108,7 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
             opponentPlayer.SetPlayerDetailsAndStats(
                 opponent.DisplayName, opponent.TrophyCount, OpponentLook.HorseOf(opponent), opponent.Rank);
 
+        OpponentLook.Picture(localPlayer, opponentPlayer, Match.MatchedOpponent);
         var watching = Match.Status == PVPState.WatchingReplay;
         trialName.Set(watching ? LocIDs.Screens_Events_PVP_WatchReplay : LocIDs.Screens_Events_PVP_SelectingEvent);
         eventTimer.Active = false;

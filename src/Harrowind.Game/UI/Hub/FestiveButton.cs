@@ -1,11 +1,15 @@
 namespace Harrowind.Game.UI;
 
-/// <summary>The main menu's button of the current seasonal theme, with the time that the theme has left.</summary>
+/// <summary>
+/// The main menu's button of the current seasonal theme, with the time that the theme has left, and during a
+/// tournament the player's place on its board once the board has told it.
+/// </summary>
 public sealed class FestiveButton : Widget
 {
     private readonly Icon icon = new(null, 40);
     private readonly UILocLabelText label = new(Theme.Action);
     private readonly Label timer = new(Theme.Figure);
+    private readonly Label rankforPvpCustomTournament = new Label(Theme.Figure with { Size = 15 }).Named("TournamentRank");
     private FestiveSeasonButton? entry;
 
     /// <summary>Shows the button of the theme, or hides it where the theme has none.</summary>
@@ -20,8 +24,22 @@ public sealed class FestiveButton : Widget
         label.Active = entry.ButtonTextLocIds is not null;
         label.Set(entry.ButtonTextLocIds ?? LocIDs.None);
         timer.Active = entry.ShowTimer;
+        SetRankTextForPvpCustom(LiveOps.TournamentRankNotice.Current.Rank);
         RefreshTimer();
     }
+
+    /// <summary>-1 hides the place.</summary>
+    public void SetRankTextForPvpCustom(int rank)
+    {
+        rankforPvpCustomTournament.Active = rank != -1 && entry is { ShowTournamentRank: true };
+        rankforPvpCustomTournament.Text = $"#{rank}";
+    }
+
+    protected override void OnEnable() =>
+        LiveOps.TournamentRankNotice.Current.RankOfUserInCustomTournamentLeaderBoard += SetRankTextForPvpCustom;
+
+    protected override void OnDisable() =>
+        LiveOps.TournamentRankNotice.Current.RankOfUserInCustomTournamentLeaderBoard -= SetRankTextForPvpCustom;
 
     public void RefreshTimer()
     {
@@ -32,8 +50,13 @@ public sealed class FestiveButton : Widget
     /// <summary>Opens the theme's popup, as a press would.</summary>
     public void Press() => entry?.ShowPopup();
 
-    protected override Widget Build() => new SuperButton(ButtonLook.Glass)
+    protected override Widget Build() => new Stack
     {
-        new Column(4, Align.Centre) { icon.Ink(Theme.Gold), label, timer.Pad(8, 2).Background(Theme.Glass) },
-    }.Size(128, 104).Pad(8).Named("Festive").TutorialTarget("Festive").Does(() => entry?.ShowPopup());
+        new SuperButton(ButtonLook.Glass)
+        {
+            new Column(4, Align.Centre) { icon.Ink(Theme.Gold), label, timer.Pad(8, 2).Background(Theme.Glass) },
+        }.Size(128, 104).Pad(8).Named("Festive").TutorialTarget("Festive").Does(() => entry?.ShowPopup()),
+        rankforPvpCustomTournament.Pad(8, 2).Background(new BoxStyle(Theme.Brass, Theme.Pill)).Ink(Theme.DeepGreen)
+            .Float(Anchor.TopRight, 6, -6),
+    };
 }

@@ -5,9 +5,10 @@ namespace Harrowind.Game.UI;
 /// <param name="IconName">The icon of the button and of its popup.</param>
 /// <param name="ShowTimer">The button counts down to the theme's tournament, if it has one, and then to its end.</param>
 /// <param name="IsCustomIcon">The popup is the screen whose template the icon names, such as a tournament's.</param>
+/// <param name="ShowTournamentRank">The button shows the player's place on the theme's tournament board.</param>
 public sealed record FestiveSeasonButton(
     SeasonType SeasonType, LocIDs? ButtonTextLocIds, LocIDs TitleTextLocIds, LocIDs DescriptionTextLocIds,
-    string IconName, bool ShowTimer, bool IsCustomIcon = false)
+    string IconName, bool ShowTimer, bool IsCustomIcon = false, bool ShowTournamentRank = false)
 {
     public const string File = "hub/festive.json";
 

@@ -74,10 +74,14 @@ public sealed record RweardData
     public IReadOnlyList<RankWise> Rankwise { get; init; } = [];
     public IReadOnlyList<PercentageWise> Percentagewise { get; init; } = [];
 
-    /// <summary>The prize of a place, counted from 1, or null if it wins nothing.</summary>
+    /// <summary>
+    /// The prize of a place, counted from 1, or null if it wins nothing. An empty field counts as one entry, so
+    /// that a share of it is never infinite.
+    /// </summary>
     public PrizeRow? PrizeFor(int place, int fieldSize) =>
         Rankwise.FirstOrDefault(row => row.Ranks.Contains(place)) as PrizeRow
-        ?? Percentagewise.FirstOrDefault(row => row.Percentage >= (place - 1) * 100f / fieldSize)
+        ?? Percentagewise.FirstOrDefault(row =>
+            row.Percentage >= 0 && row.Percentage >= (place - 1) * 100f / Math.Max(1, fieldSize))
         ?? Percentagewise.FirstOrDefault(row => row.Percentage == EveryoneElse);
 }
 

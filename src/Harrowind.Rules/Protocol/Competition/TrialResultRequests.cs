@@ -48,6 +48,19 @@ public abstract record CompletedTrial(
 
     [JsonPropertyOrder(2)]
     public int CourseCount { get; init; } = 1;
+
+    /// <summary>
+    /// From 0: the championship's seeding round that a venue's last trial counts for. The server keeps the run's
+    /// score, which it works out or bounds itself, in its own seeding record.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonPropertyOrder(3)]
+    public int? SeedingRound { get; init; }
+
+    /// <summary>The seeding score that the game shows, which the server takes only within what the trials allow.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonPropertyOrder(3)]
+    public int? SeedingScore { get; init; }
 }
 
 /// <summary>A trial of the career, a lesson or a contest. <see cref="Score"/> is a leaderboard statistic.</summary>

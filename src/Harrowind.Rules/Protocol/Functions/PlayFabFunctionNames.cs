@@ -48,6 +48,7 @@ public static class PlayFabFunctionNames
     public const string DownloadPlayerRecordings = "DownloadPlayerRecordings";
     public const string FetchEventsAndSeasonsByVersion = "FetchEventsAndSeasonsByVersion";
     public const string FetchGlobalTeamLeaderboard = "FetchGlobalTeamLeaderboard";
+    public const string GetCustomReplayData = "GetCustomReplayData";
     public const string GetGeneralSettingsByVersion = "GetGeneralSettingsByVersion";
     public const string GetPlayerAvatar = "GetPlayerAvatar";
     public const string GetPlayerCardData = "GetPlayerCardData";
@@ -148,6 +149,7 @@ public static class PlayFabFunctionNames
     public const string UpdateUserCustomSaleData = "UpdateUserCustomSaleData";
     public const string UpdateUserData = "UpdateUserData";
     public const string UpdateUserDataCustom = "UpdateUserDataCustom";
+    public const string UploadCustomReplayDataPVP = "UploadCustomReplayDataPVP";
     public const string UserStoreHorseIds = "UpdateUserStoreHorseIds";
     public const string bonus = "bonus";
     public const string completed = "completed";

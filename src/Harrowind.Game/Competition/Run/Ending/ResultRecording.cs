@@ -35,6 +35,11 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             yield return Wait.For(LevelUp(before));
         if (HorseEventsManager.IsLastMultiPartEventTrial && trial.HorseEvent is GrandPrixEvent grandPrix)
             yield return Social.TeamManager.Instance.AddTeamPoints(grandPrix);
+        if (WasRecorded && SeedingScore() is { } seeded)
+        {
+            var round = SeedingScores.Current.RoundIndex;
+            yield return Backend.AddSeedingScore(round, LiveOps.ChampionshipSelection.Current.EventIndex, seeded);
+        }
         if (HorseEventsManager.OpensEvent)
         {
             var isExhibition = trial.HorseEvent.EventType == HorseEventType.Exhibition;
@@ -152,8 +157,17 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
                 ? true
                 : null,
             CourseCount = trial.HorseEvent.EventLengh,
+            SeedingRound = SeedingScore() is null ? null : SeedingScores.Current.RoundIndex,
+            SeedingScore = SeedingScore(),
         });
     }
+
+    /// <summary>The championship seeding score of the venue's last trial, when it counts for the seeding.</summary>
+    private int? SeedingScore() =>
+        HorseEventsManager.IsLastMultiPartEventTrial && trial.IsSeedingRound
+        && Backend.Player.MainRewardData is { } championship
+            ? SeedingScores.Current.ScoreOf(championship)
+            : null;
 
     /// <param name="eventTotal">That of all the trials, once the last has been ridden.</param>
     private int Statistic(float? eventTotal)

@@ -27,6 +27,12 @@ public sealed class SeedingScores
         0, (CrossCountryFinalScore + ShowJumpingFinalScore) * @base
             + DressageMoveScore - TotalCourseTime * baseForTime);
 
+    /// <summary>The run's score by the championship's constants, of the first round whenever it says so.</summary>
+    public int ScoreOf(MainRewardData championship) => (int)MathF.Round(
+        RoundIndex == 0 || championship.ForceRound1Score ? GetRound1Score(championship.Round1BaseScore)
+        : RoundIndex == 1 ? GetRound2Score(championship.Round2BaseScore)
+        : GetRound3Score(championship.Round2BaseScore, championship.Round3BaseScoreTime));
+
     public void ResetSeedingScore() =>
         DressageFinalScore = DressageMoveScore = CrossCountryFinalScore = ShowJumpingFinalScore = TotalCourseTime = 0;
 
@@ -35,14 +41,15 @@ public sealed class SeedingScores
         if (!IsRoundActive)
             return;
 
-        var figure = RoundIndex == 0 ? score.FinalScore : trial.Course.PerfectCount;
+        var isFirst = RoundIndex == 0 || PlayFabManager.Instance.Player.MainRewardData is { ForceRound1Score: true };
+        var figure = isFirst ? score.FinalScore : trial.Course.PerfectCount;
         if (trial.CourseData.IsCrossCountry)
             CrossCountryFinalScore = figure;
         else if (trial.CourseData.IsShowJumping)
             ShowJumpingFinalScore = figure;
         else
             (DressageFinalScore, DressageMoveScore) =
-                (figure, RoundIndex == 0 ? DressageMoveScore : trial.Course.CurrentPlayerScore);
+                (figure, isFirst ? DressageMoveScore : trial.Course.CurrentPlayerScore);
         if (RoundIndex > 1)
             TotalCourseTime = score.FinalTime + (trial.CourseData.IsDressage ? 0 : TotalCourseTime);
     }

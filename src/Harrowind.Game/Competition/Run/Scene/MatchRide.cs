@@ -19,10 +19,20 @@ internal static class MatchRide
             return;
         }
 
-        if (PVPManager.Instance.OpponentReplay is { } replay)
-            horse.Replay.StartReplayPlayback(replay, trial.Scene.CompleteEventNow);
-        else
+        if (PVPManager.Instance.OpponentReplay is not { } replay)
+        {
             trial.Scene.CompleteEventNow();
+            return;
+        }
+
+        horse.Replay.StartReplayPlayback(replay, trial.Scene.CompleteEventNow);
+        // A tournament's round is shown as its highlights, by the tournament's budget of them.
+        var backend = PlayFabManager.Instance;
+        if (!backend.IsMainPVP && PVPManager.Instance.OpponentRoundResults is { } round)
+        {
+            var tournament = backend.Player.CurrentMainRewardData ?? backend.Player.MainRewardData;
+            ReelDirector.Direct(horse, trial.Course, round, tournament, backend.Player.MainRewardData)?.Begin();
+        }
     }
 
     public static void End(Trial trial)

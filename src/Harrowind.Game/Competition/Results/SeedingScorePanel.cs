@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Harrowind.Game.Competition;
+
+/// <summary>
+/// The seeding score of a championship run, after its last discipline: the first round takes each discipline's
+/// penalties off the base score, and the later rounds add up the points that each discipline earned.
+/// </summary>
+public sealed class SeedingScorePanel : Widget
+{
+    private readonly UILocLabelText title = Labels.Heading();
+    private readonly Column rows = new(2);
+    private readonly Label finalScore = new Label(Theme.Figure with { Size = 26 }).Named("SeedingScore");
+
+    /// <summary>Shows the run's score, or hides the panel when the run was no last seeding trial.</summary>
+    public void Show(bool isLastSeedingTrial)
+    {
+        Active = isLastSeedingTrial && PlayFabManager.Instance.Player.MainRewardData is not null;
+        if (!Active)
+            return;
+
+        var championship = PlayFabManager.Instance.Player.MainRewardData!;
+        var seeding = SeedingScores.Current;
+        var isFirst = seeding.RoundIndex == 0 || championship.ForceRound1Score;
+        title.Set(LocIDs.RoundNumber, (isFirst ? 0 : seeding.RoundIndex) + 1);
+        string Penalty(float value) => string.Format(CultureInfo.InvariantCulture, "-{0:0.00}", value);
+        string Points(float value) => string.Format(CultureInfo.InvariantCulture, "{0:0.00}", value);
+        (LocIDs, string)[] ridden = isFirst
+            ?
+            [
+                (LocIDs.Event_Dressage, Penalty(seeding.DressageFinalScore)),
+                (LocIDs.Event_Cross_Country, Penalty(seeding.CrossCountryFinalScore)),
+                (LocIDs.Event_Show_Jumping, Penalty(seeding.ShowJumpingFinalScore)),
+            ]
+            :
+            [
+                (LocIDs.Event_Dressage, Points(seeding.DressageMoveScore)),
+                (LocIDs.Event_Cross_Country, Points(seeding.CrossCountryFinalScore * championship.Round2BaseScore)),
+                (LocIDs.Event_Show_Jumping, Points(seeding.ShowJumpingFinalScore * championship.Round2BaseScore)),
+            ];
+        var lines = isFirst ? [(LocIDs.Seeding, Points(championship.Round1BaseScore)), .. ridden] : ridden;
+        rows.SetChildren(lines.Select(row => new Row(12, Align.Centre)
+        {
+            Labels.Strong(row.Item1).Grow(), new Label(Theme.Strong, row.Item2),
+        }));
+        finalScore.Text = $"{seeding.ScoreOf(championship)}";
+    }
+
+    protected override Widget Build() => new Column(6)
+    {
+        title,
+        rows,
+        new Divider(),
+        new Row(12, Align.Centre)
+        {
+            Labels.Strong(LocIDs.Final_Score).Grow(), new Icon("trophy", 24).Ink(Theme.Gold), finalScore,
+        },
+    }.Width(420).Pad(20, 12).Background(Theme.Paper with { Radius = Theme.Radius, Shadow = Theme.Low })
+        .Ink(Theme.Ink).At(Anchor.Centre).Named("SeedingScorePanel");
+}

@@ -1,0 +1,69 @@
+namespace Harrowind.Game.LiveOps;
+
+/// <summary>
+/// The way into a tournament's match, from the seasonal tournament's board or a championship venue after lock-in:
+/// a display name first, then a horse with the energy, the time and the condition for it. Each refusal leaves the
+/// screen to be opened again as the festive button opens it.
+/// </summary>
+public static class TournamentMatchEntry
+{
+    private const float LowestFitCondition = 0.25f;
+
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    /// <param name="description">The tournament or venue whose board the match counts on.</param>
+    public static void Enter(MainRewardData description)
+    {
+        if (!Backend.HasDisplayName)
+        {
+            AskForDisplayName();
+            return;
+        }
+
+        var (fee, horse) = (Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent,
+            Backend.Inventory.ActiveHorse);
+        if (horse.EnergyData.StoredHorseEnergy < fee)
+            EnergyPopups.ShowHorseEnergyPopup(true, horse);
+        else if (horse.IsTraining)
+            Tell(LocIDs.Popups_HorseInTrainingTitle, LocIDs.Popups_HorseInTraining);
+        else if (horse.Condition <= LowestFitCondition)
+            Tell(LocIDs.Popups_HorseLowCondition_Title, LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent);
+        else
+            Start(description);
+    }
+
+    private static void Start(MainRewardData description)
+    {
+        PanelManager.Popups.PopupCancelled();
+        PanelManager.DisableScreen(PanelID.PVPCustom);
+        PanelManager.DisableScreen(PanelID.Events);
+        PanelManager.DisableScreen(PanelID.MainMenu);
+        (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (false, description != Backend.Player.MainRewardData);
+        Backend.Player.CurrentMainRewardData = description;
+        Pvp.PVPManager.Instance.InitialiseMatchmakingValues();
+        AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
+        Pvp.PVPManager.Instance.EnterPVPMatchUI();
+    }
+
+    private static void Tell(LocIDs title, LocIDs message) => PanelManager.Popups.PopupOrQueue(
+        new PopupInfo(PopupIDs.Default, title, message)
+        {
+            ConfirmLabelsID = [LocIDs.Confirm_Ok],
+            ConfirmCallback = [TournamentScreens.Reopen],
+        },
+        forceShow: true);
+
+    private static void AskForDisplayName() => PanelManager.Popups.PopupOrQueue(
+        new PopupInfo(PopupIDs.YesNo, LocIDs.Screens_AvatarCreation_Player, LocIDs.Screens_Events_PVP_SetDisplayName)
+        {
+            ConfirmLabelsID = [LocIDs.Confirm_Yes],
+            CancelLabelsID = LocIDs.Confirm_No,
+            ConfirmCallback = [() =>
+            {
+                EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
+                EventManager.FireEvent(null, EventID.PVP_FORCE_EDIT_NAME);
+                PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.AvatarCreation);
+            }],
+        },
+        forceShow: true);
+}

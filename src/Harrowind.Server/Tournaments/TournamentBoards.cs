@@ -1,0 +1,117 @@
+using Harrowind.Rules.Randomness;
+using Harrowind.Server.Boards;
+using static Harrowind.Rules.Economy.PlayFabCurrencies;
+
+namespace Harrowind.Server.Tournaments;
+
+/// <summary>
+/// The boards of a tournament run: a seasonal tournament's one, or a championship's overall board and one for each
+/// venue. Each is named by its statistic, belongs to its run alone, has house riders, and closes at the run's end,
+/// owing the prizes of its description's tables, which the mailbox pays as multiplayer rewards.
+/// </summary>
+public static class TournamentBoards
+{
+    private const int EveryoneElse = -1;
+    private const string MailBody = "champ_r_b";
+    private const string ChampionshipMailHeading = "ChampTitleReward";
+
+    /// <summary>The board of a statistic of a run that opened this year or the last, or null.</summary>
+    internal static BoardDefinition? ForStatistic(Player player, string statistic)
+    {
+        foreach (var run in TournamentCalendar.RunsAround(player.Content, player.Now))
+        {
+            if (Descriptions(run).FirstOrDefault(each => each.QueueName == statistic) is { } description)
+                return Of(player, run, description);
+        }
+
+        return null;
+    }
+
+    public static BoardDefinition Of(Player player, TournamentRun run, MainRewardData description)
+    {
+        var name = description.QueueName;
+        var houses = player.Content.Read<TournamentTemplates>(TournamentTemplates.Path).HouseTrophies;
+        var venue = run.Template.Venues.FirstOrDefault(each => run.Venues[each.Name].QueueName == name);
+        var heading = venue is not null ? $"{run.EventKeyOf(venue.Name)}_{ChampionshipMailHeading}"
+            : run.Template.IsChampionship ? ChampionshipMailHeading
+            : $"{run.Theme}_{ChampionshipMailHeading}";
+        return new BoardDefinition(
+            name, run.Ends, Prizes.MultiplayerRewardPath, name, run.Description.Heading, Bands(description.Rewards),
+            LiveOps.Events.EventBoards.Riders(player, name, run.Starts, seat =>
+                houses.Least + (long)(new SeededRandom(StableHash.Of($"{name}/{seat}")).Value
+                                      * (houses.Most - houses.Least))))
+        {
+            MailTexts = (heading, MailBody),
+        };
+    }
+
+    /// <summary>Enters the player at a value, unless the player is on the board already.</summary>
+    /// <returns>Whether the player was entered now.</returns>
+    internal static bool Enter(Player player, BoardDefinition board, int value)
+    {
+        var standings = board.Open(player.Call.Sql, player.Now);
+        if (standings.Find(player.Id) is not null)
+            return false;
+
+        standings.Enter(player.Id, player.Id, null, value, player.Now);
+        return true;
+    }
+
+    /// <summary>
+    /// Moves an entered player's trophies on the open board of a statistic by a match's points, never below none.
+    /// </summary>
+    /// <returns>The new total, or null when the statistic is no open board that the player is on.</returns>
+    internal static int? Win(Player player, string statistic, int points)
+    {
+        var board = ForStatistic(player, statistic);
+        if (board is null || !Closing.IsOpen(player.Call.Sql, board.Name, player.Now))
+            return null;
+
+        var standings = board.Open(player.Call.Sql, player.Now);
+        if (standings.Find(player.Id) is not { } entry)
+            return null;
+
+        var total = (int)Math.Clamp(entry.Score + points, 0, int.MaxValue);
+        standings.Set(player.Id, player.Id, null, total, player.Now);
+        return total;
+    }
+
+    /// <summary>
+    /// A page of the board. Asked around an account that is not on it, the board answers with that account after
+    /// everyone, so that its position is the number of entries.
+    /// </summary>
+    internal static List<PlayerLeaderboardEntry> Page(
+        Player player, BoardDefinition board, LeaderboardQuery query, int count)
+    {
+        if (query.AroundPlayerId is { } around && around != player.Id)
+        {
+            var standings = board.Open(player.Call.Sql, player.Now);
+            if (standings.Find(around) is null)
+                return [new PlayerLeaderboardEntry(around, null, (int)Math.Min(int.MaxValue, standings.Count), 0)];
+        }
+
+        return BoardPages.Page(player, board, query, count);
+    }
+
+    /// <summary>
+    /// The prize tables as bands: each place of the rank-wise rows, then each share of the field, then the rest.
+    /// </summary>
+    internal static List<PrizeBand> Bands(RweardData rewards)
+    {
+        static string CurrencyOf(PrizeRow row) => row.Type == GoldenHorseshoes ? GoldenHorseshoes : Horseshoes;
+        static string? ItemOf(PrizeRow row) => string.IsNullOrEmpty(row.CustomRewarId) ? null : row.CustomRewarId;
+
+        return
+        [
+            .. rewards.Rankwise.SelectMany(row => row.Ranks.Where(rank => rank >= 1).Select(rank =>
+                new PrizeBand(rank - 1, rank - 1, CurrencyOf(row), row.Reward, Item: ItemOf(row)))),
+            .. rewards.Percentagewise.Where(row => row.Percentage >= 0).Select(row =>
+                new PrizeBand(0, long.MaxValue, CurrencyOf(row), row.Reward, row.Percentage, ItemOf(row))),
+            .. rewards.Percentagewise.Where(row => row.Percentage == EveryoneElse).Take(1).Select(row =>
+                new PrizeBand(0, long.MaxValue, CurrencyOf(row), row.Reward, Item: ItemOf(row))),
+        ];
+    }
+
+    private static IEnumerable<MainRewardData> Descriptions(TournamentRun run) =>
+        run.Template.IsChampionship ? [run.Description, .. run.Venues.Values] : [run.Description];
+}

@@ -1,0 +1,40 @@
+using Harrowind.Server.Tournaments;
+using static Harrowind.Server.Tests.Matches.MatchFixture;
+using static Harrowind.Server.Tests.Tournaments.TournamentHostileTests;
+
+namespace Harrowind.Server.Tests.Tournaments;
+
+public sealed class TournamentMatchTests
+{
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_tournament_match_moves_its_riders_trophies_on_the_board_he_is_on_and_on_no_other(Store store)
+    {
+        using var server = new TestServer(store, Options());
+        var run = RunOf(server, SeasonType.Event_Badminton);
+        var queue = run.Description.QueueName;
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 150));
+        var stranger = server.NewPlayer();
+
+        rider.Call(new BulkPurchaseItemsRequest(run.FullPassId, 1, 150));
+        rider.Call(new UpdatePlayerStatisticRequest(queue, 0, "x"));
+        var match = Meet(server, rider, MatchQueues.Custom);
+        for (var round = 1; round <= 3; round++)
+            Ride(rider, match.MatchId, round);
+        var result = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, queue));
+
+        Assert.Equal(100 + result.TrophyCountDifferenceForPlayer, Entry(rider, queue));
+        Assert.Equal(Entry(rider, queue), result.NewTotalTrophyCountForPlayer);
+
+        // A match counts on no board that its rider is not on, nor on one that is not a tournament's.
+        var other = Meet(server, stranger, MatchQueues.Custom);
+        for (var round = 1; round <= 3; round++)
+            Ride(stranger, other.MatchId, round);
+        stranger.Call(new CompleteMatchRequest(other.MatchId, AppVersion, stranger.HorseId, false, queue));
+        Assert.Null(Entry(stranger, queue));
+        var again = Meet(server, rider, MatchQueues.Custom);
+        var before = Entry(rider, queue);
+        rider.Call(new ForfeitMatchRequest(again.MatchId, AppVersion, "Global_Weekly_Aggregate"));
+        Assert.Equal(before, Entry(rider, queue));
+    }
+}

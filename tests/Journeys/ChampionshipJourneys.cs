@@ -1,0 +1,99 @@
+using Harrowind.Game.Backend;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+using Harrowind.Rules;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
+using Harrowind.Rules.Settings;
+using Harrowind.Server.Titles;
+using Harrowind.Server.Tournaments;
+
+namespace Harrowind.Journeys;
+
+public sealed class ChampionshipJourneys
+{
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    [Fact]
+    public void A_championship_sells_a_venue_at_the_servers_prices_seeds_it_by_a_ride_and_locks_in_onto_its_boards()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc),
+            SeasonType.Event_World_Championship);
+        var (venue, venueBoard, overall) = (
+            run.Description.AllSubEventsName[0], run.Venues[run.Description.AllSubEventsName[0]].QueueName,
+            run.Description.QueueName);
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) });
+
+        game.Click("Festive").Expect("Map").Click("BuyFullPass");
+        Assert.Equal(240, game.ReadNumber("BuyPopup/Price"));
+        game.Click("Confirm_No").Click("BuyVenue").Click("BuyPass").Expect("All done!").Click("Confirm");
+        Assert.True(game.AskServer(player => player.Items.Owns(TournamentRun.VenuePassId(venue))));
+        game.Expect("Enter").Click(run.Description.AllSubEventsName[1]).Click("BuyFullPass");
+        var price = game.AskServer(player => TournamentPasses.FullPassPrice(player, run));
+        Assert.Equal(price, game.ReadNumber("BuyPopup/Price"));
+        game.Click("Confirm_No").Click(venue).Click("Practice").Expect("VenuePractice/Btn Enter")
+            .Click("VenuePractice/Close");
+
+        game.Click("Enter");
+        var shown = Ride(game, trials: 3);
+        var ridden = game.AskServer(player => ServerSeeding.Of(player, run).Rounds![0][0].Score[0]);
+        Assert.InRange(ridden, 0, 300);
+        Assert.Equal(ridden, shown);
+        Assert.Equal(ridden, game.Ask(() => Backend.Player.SeedingData!.Rounds![0][0].Score[0]));
+
+        // The other runs of every round at the venue, as if ridden on other days.
+        game.AskServer(player =>
+        {
+            var seeding = ServerSeeding.Of(player, run);
+            foreach (var round in seeding.Rounds!)
+                Array.Fill(round[0].Score, 120);
+            seeding.Rounds[0][0].Score[0] = ridden;
+            var data = player.Private.Get<Dictionary<string, string>>("userData");
+            data[run.Description.SeedingKey] = Json.Write(seeding);
+            return true;
+        });
+        game.Restart().Arrive().Click("Festive").Click("LoyaltyBegin")
+            .Click("ChampStandings").Click("LockIn").Click("ConfirmLockIn");
+
+        var seeded = (ridden + 120 + 120) / 3 + 120 + 120;
+        Assert.Equal(seeded, Entry(game, venueBoard));
+        Assert.Equal(seeded, Entry(game, overall));
+        game.Expect("Leaderboard/PlayerRow").Click("ChampStandings").Expect("ChampionshipRank");
+        game.Expect("Leaderboard/PlayerRow");
+        Assert.True(game.Ask(() => Backend.Player.SeedingData!.IsSeedingLocked));
+
+        // The venue's match moves the rider on the venue's board alone.
+        game.Click("Close").Click("Enter");
+        TournamentMatches.Ride(game);
+        Assert.NotEqual(seeded, Entry(game, venueBoard));
+        Assert.Equal(seeded, Entry(game, overall));
+        Assert.Equal(Entry(game, venueBoard), game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));
+    }
+
+    private static long? Entry(Play game, string board) => game.AskServer(player => player.Call.Sql.First<long?>(
+        "SELECT -standing FROM board_entries WHERE board = @board AND entrant = @Id", new { board, player.Id }));
+
+    /// <returns>The seeding score that the rewards showed after the last trial.</returns>
+    private static long? Ride(Play game, int trials)
+    {
+        long? shown = null;
+        for (var trial = 0; trial < trials; trial++)
+        {
+            game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
+                .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
+            var last = trial == trials - 1;
+            while (last ? !game.Sees("EndCondition/Continue") : game.Ask(() => GameManager.SceneLoaded))
+            {
+                if (last && game.Sees("SeedingScore"))
+                    shown = game.Shot("seeding-score").ReadNumber("SeedingScore");
+                if (game.Sees("Continue"))
+                    game.Click("Continue");
+                game.Wait(1);
+            }
+        }
+
+        game.Click("EndCondition/Continue").Arrive();
+        return shown;
+    }
+}

@@ -1,0 +1,26 @@
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+
+namespace Harrowind.Journeys;
+
+/// <summary>A tournament's match, ridden as a player rides it, once its entry has been pressed.</summary>
+internal static class TournamentMatches
+{
+    /// <summary>Rides the three trials and watches the opponent's rounds, up to the final standings.</summary>
+    public static void Ride(Play game)
+    {
+        game.Expect("PVPMatch/OpponentPlayer/PlayerName").Until(() => !GameManager.SceneLoaded, "the first trial");
+        for (var trial = 0; trial < 3; trial++)
+        {
+            game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+                .Expect("PVPTrialComplete/LocalScore");
+            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
+                && game.Phase >= RunPhase.Running, "the opponent's round", 120);
+            game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
+            if (trial < 2)
+                game.Click("PVPTrialComplete/Next");
+        }
+
+        game.Expect("PVPFinalStandings/Top", 60).Wait(6);
+    }
+}

@@ -1,0 +1,64 @@
+using Harrowind.Playtest;
+using Harrowind.Rules;
+using Harrowind.Rules.Settings;
+using Harrowind.Server.Titles;
+using Harrowind.Server.Tournaments;
+
+namespace Harrowind.Tools.Gallery;
+
+/// <summary>The championship's map and venue cards, its passes, practice runs, prizes and standings.</summary>
+public sealed class ChampionshipPage : IGalleryPage
+{
+    public void Shoot(Studio studio)
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc),
+            SeasonType.Event_World_Championship);
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddHours(3) }).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        studio.Shoot("championship-map", game.Click("Festive").Wait(2));
+        studio.Shoot("championship-pin", game.Click($"Pin {run.Description.AllSubEventsName[1]}").Wait(2));
+        foreach (var venue in run.Description.AllSubEventsName)
+            studio.Shoot($"championship-venue-{venue}", game.Click(venue).Wait(2));
+        studio.Shoot("championship-buy-venue", game.Click("BuyVenue").Wait(1));
+        game.Click("Confirm_No").Wait(1);
+        studio.Shoot("championship-buy-full", game.Click("BuyFullPass").Wait(1));
+        game.Click("BuyPass").Wait(2).Press(Key.Enter).Wait(2);
+        studio.Shoot("championship-owned", game);
+        studio.Shoot("championship-practice", game.Click("Practice").Wait(1));
+        game.Click("VenuePractice/Close").Wait(1);
+        studio.Shoot("championship-prizes", game.Click("Prizes").Wait(1));
+        game.Click("ChampionshipPrizes/Close").Wait(1);
+        studio.Shoot("championship-standings", game.Click("Championship standings").Wait(3));
+        ShootLockIn(studio, run);
+    }
+
+    /// <summary>A rider whose seeding is complete at every venue, before and after locking it in.</summary>
+    private static void ShootLockIn(Studio studio, TournamentRun run)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddDays(2) }, player =>
+        {
+            foreach (var venue in run.Description.AllSubEventsName)
+                player.Items.Grant(TournamentRun.VenuePassId(venue));
+            var seeding = ServerSeeding.Of(player, run);
+            foreach (var (round, venues) in seeding.Rounds!.Index())
+            {
+                foreach (var (index, venue) in venues.Index())
+                    Array.Fill(venue.Score, 90 + 40 * index + 25 * round);
+            }
+
+            seeding.LoyaltyAdded = true;
+            var data = player.Private.Get<Dictionary<string, string>>("userData");
+            data[run.Description.SeedingKey] = Json.Write(seeding);
+        }).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        game.Click("Festive").Wait(2).Click("Round 3").Wait(1);
+        studio.Shoot("championship-round-3", game);
+        studio.Shoot("championship-lock-in", game.Click("ChampStandings").Wait(2).Click("LockIn").Wait(1));
+        studio.Shoot("championship-locked", game.Click("ConfirmLockIn").Wait(4));
+    }
+}
