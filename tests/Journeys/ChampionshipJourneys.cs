@@ -71,20 +71,50 @@ public sealed class ChampionshipJourneys
         Assert.Equal(Entry(game, venueBoard), game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));
     }
 
+    [Fact]
+    public void A_later_seeding_round_scores_each_trial_by_its_points_and_goes_on_from_the_scoring()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc),
+            SeasonType.Event_World_Championship);
+        var venue = run.Description.AllSubEventsName[0];
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) });
+        game.Click("Festive").Expect("Map").Click("BuyVenue").Click("BuyPass").Expect("All done!").Click("Confirm");
+        Assert.True(game.AskServer(player => player.Items.Owns(TournamentRun.VenuePassId(venue))));
+
+        // The first round at the venue, as if ridden on other days.
+        game.AskServer(player =>
+        {
+            var seeding = ServerSeeding.Of(player, run);
+            Array.Fill(seeding.Rounds![0][0].Score, 150);
+            player.Private.Get<Dictionary<string, string>>("userData")[run.Description.SeedingKey] =
+                Json.Write(seeding);
+            return true;
+        });
+        game.Restart().Arrive().Click("Festive").Click("LoyaltyBegin").Click("Round 2").Click("Enter");
+
+        var shown = Ride(game, trials: 3, firstRound: false);
+        Assert.Equal(game.AskServer(player => ServerSeeding.Of(player, run).Rounds![1][0].Score[0]), shown);
+    }
+
     private static long? Entry(Play game, string board) => game.AskServer(player => player.Call.Sql.First<long?>(
         "SELECT -standing FROM board_entries WHERE board = @board AND entrant = @Id", new { board, player.Id }));
 
     /// <returns>The seeding score that the rewards showed after the last trial.</returns>
-    private static long? Ride(Play game, int trials)
+    private static long? Ride(Play game, int trials, bool firstRound = true)
     {
         long? shown = null;
         for (var trial = 0; trial < trials; trial++)
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
                 .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
+            // A seeding run may be left from its scoring, and goes on from there without a results table.
+            Assert.True(game.Sees("EndScoring/Quit"));
+            Assert.Equal(firstRound, game.Sees("EndScoring_PenaltyPoints_Value"));
             var last = trial == trials - 1;
             while (last ? !game.Sees("EndCondition/Continue") : game.Ask(() => GameManager.SceneLoaded))
             {
+                Assert.False(game.Sees("EndResults/Continue"));
                 if (last && game.Sees("SeedingScore"))
                     shown = game.Shot("seeding-score").ReadNumber("SeedingScore");
                 if (game.Sees("Continue"))

@@ -4,7 +4,8 @@ namespace Harrowind.Game.Competition;
 public static class EndPanels
 {
     /// <summary>
-    /// Scoring, results, rewards, level-ups and last the horse's condition, from which the player leaves.
+    /// Scoring, results (not for an exhibition or a seeding round), rewards, level-ups and last the horse's
+    /// condition, from which the player leaves.
     /// </summary>
     /// <param name="playerLeveledUp">Asked after the rewards, since doubling them may bring a level.</param>
     /// <param name="horseLeveledUp">Asked after the rewards too.</param>
@@ -12,7 +13,8 @@ public static class EndPanels
     {
         var last = PanelID.EndScoring;
         yield return UIEndScoring.ShowEndScore(PanelID.None);
-        if (HorseEventsManager.NextEventType != HorseEventType.Exhibition)
+        // A seeding round is ranked by its seeding score, which the rewards show.
+        if (HorseEventsManager.NextEventType != HorseEventType.Exhibition && !SeedingScores.Current.IsRoundActive)
         {
             yield return UIEndResults.ShowEndResults(last);
             last = PanelID.EndResults;

@@ -25,6 +25,8 @@ public sealed class SeedingScorePanel : Widget
         title.Set(LocIDs.RoundNumber, (isFirst ? 0 : seeding.RoundIndex) + 1);
         string Penalty(float value) => string.Format(CultureInfo.InvariantCulture, "-{0:0.00}", value);
         string Points(float value) => string.Format(CultureInfo.InvariantCulture, "{0:0.00}", value);
+        var timeTaken = seeding.TotalCourseTime * championship.Round3BaseScoreTime;
+        (LocIDs, string)[] timeFree = [];
         (LocIDs, string)[] ridden = isFirst
             ?
             [
@@ -37,6 +39,7 @@ public sealed class SeedingScorePanel : Widget
                 (LocIDs.Event_Dressage, Points(seeding.DressageMoveScore)),
                 (LocIDs.Event_Cross_Country, Points(seeding.CrossCountryFinalScore * championship.Round2BaseScore)),
                 (LocIDs.Event_Show_Jumping, Points(seeding.ShowJumpingFinalScore * championship.Round2BaseScore)),
+                .. seeding.RoundIndex > 1 ? [(LocIDs.EndScoring_TimePenalty, Penalty(timeTaken))] : timeFree,
             ];
         var lines = isFirst ? [(LocIDs.Seeding, Points(championship.Round1BaseScore)), .. ridden] : ridden;
         rows.SetChildren(lines.Select(row => new Row(12, Align.Centre)
