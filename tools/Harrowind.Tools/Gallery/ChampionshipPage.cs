@@ -1,3 +1,4 @@
+using Harrowind.Game.Core;
 using Harrowind.Playtest;
 using Harrowind.Rules;
 using Harrowind.Rules.Settings;
@@ -33,6 +34,31 @@ public sealed class ChampionshipPage : IGalleryPage
         game.Click("ChampionshipPrizes/Close").Wait(1);
         studio.Shoot("championship-standings", game.Click("Championship standings").Wait(3));
         ShootLockIn(studio, run);
+        ShootSeedingRun(studio, run);
+    }
+
+    /// <summary>The scoring of a second-round seeding run: points in place of penalties, and the trials so far.</summary>
+    private static void ShootSeedingRun(Studio studio, TournamentRun run)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddDays(1) }, player =>
+        {
+            player.Items.Grant(TournamentRun.VenuePassId(run.Description.AllSubEventsName[0]));
+            var seeding = ServerSeeding.Of(player, run);
+            Array.Fill(seeding.Rounds![0][0].Score, 150);
+            seeding.LoyaltyAdded = true;
+            var data = player.Private.Get<Dictionary<string, string>>("userData");
+            data[run.Description.SeedingKey] = Json.Write(seeding);
+        }).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        game.Click("Festive").Wait(2).Click("Round 2").Wait(1).Click("Enter");
+        game.SkipToTheRide().RideTrial(skill: 0.9f).Expect("EndScoring/FinalScore").Wait(3);
+        studio.Shoot("championship-seeding-dressage", game);
+        game.Click("EndScoring/Continue").Wait(2);
+        game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
+            .SkipToTheRide().RideTrial(skill: 0.9f).Expect("EndScoring/FinalScore").Wait(3);
+        studio.Shoot("championship-seeding-cross-country", game);
     }
 
     /// <summary>A rider whose seeding is complete at every venue, before and after locking it in.</summary>
