@@ -7,7 +7,8 @@ namespace Harrowind.Tools.Gallery;
 
 /// <summary>
 /// A ranked match from its rank board: the search, each trial's introduction and end, the opponent's round watched
-/// on his own horse, the forfeit question, the final standings and the horse's condition after.
+/// on his own horse, the forfeit question, the final standings, the level-ups that the match brought and the
+/// horse's condition after.
 /// </summary>
 public sealed class MatchesPage : IGalleryPage
 {
@@ -17,7 +18,7 @@ public sealed class MatchesPage : IGalleryPage
     public void Shoot(Studio studio)
     {
         using var game = Play.AsEstablishedRider(
-            studio.Staged() with { Now = Wednesday }, EstablishedRider.PartWay(0.4f, exhibitions: 6)).Wait(3);
+            studio.Staged() with { Now = Wednesday }, EstablishedRider.PartWay(0.99f, exhibitions: 6)).Wait(3);
         while (game.Sees("Close"))
             game.Click("Close").Wait(1);
 
@@ -59,7 +60,9 @@ public sealed class MatchesPage : IGalleryPage
 
         studio.Shoot("match-final-standings", game.Expect("PVPFinalStandings/Top", 60).Wait(6));
         studio.Shoot("match-rewards", game.Click("PVPFinalStandings/Finish").Wait(3));
-        studio.Shoot("match-end-condition", game.Click("EndRewards/Continue").Wait(4));
+        studio.Shoot("match-level-up", game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(3));
+        game.Click("PlayerLevelUp/Continue").Expect("HorseLevelUp").Wait(2);
+        studio.Shoot("match-end-condition", game.Click("HorseLevelUp/Continue").Wait(4));
         studio.Shoot("match-rank-board-after", game.Click("PVPEndCondition/Continue").Expect("PVPLeaderboard/Enter", 60)
             .Wait(3));
     }
