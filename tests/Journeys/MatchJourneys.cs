@@ -86,6 +86,22 @@ public sealed class MatchJourneys
     }
 
     [Fact]
+    public void A_horse_fit_for_a_run_but_worn_for_three_trials_is_kept_out_of_a_match()
+    {
+        using var game = Rider(prepare: player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            foreach (var horse in player.Horses)
+                horse.SetCondition(0.2f);
+        });
+        OpenRankBoard(game).Click("Enter")
+            .Expect(game.Text(LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent)).Click("Confirm");
+        game.Expect("PVPLeaderboard/Enter").Wait(2);
+        Assert.Equal(0, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM matches WHERE player_id = @Id", new { player.Id })));
+    }
+
+    [Fact]
     public void A_match_given_up_at_the_trial_introduction_goes_back_to_the_rank_board()
     {
         using var game = Rider();

@@ -6,8 +6,6 @@ namespace Harrowind.Game.Pvp;
 /// </summary>
 public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
 {
-    private const float LowestFitCondition = 0.25f;
-
     private readonly RankBadge rank = new(64);
     private readonly UILocLabelText endTimer = Labels.Strong();
     private readonly Label trophies = new(Theme.Figure);
@@ -63,24 +61,13 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
     /// <summary>Checks the horse; the energy itself is taken by the server when the match opens.</summary>
     public void SubtractEntryFeeAndContinue()
     {
-        var (fee, horse) = (Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent,
-            Backend.Inventory.ActiveHorse);
-        if (horse.EnergyData.StoredHorseEnergy < fee)
-            EnergyPopups.ShowHorseEnergyPopup(true, horse);
-        else if (horse.IsTraining)
-            Tell(LocIDs.Popups_HorseInTrainingTitle, LocIDs.Popups_HorseInTraining);
-        else if (horse.Condition <= LowestFitCondition)
-            Tell(LocIDs.Popups_HorseLowCondition_Title, LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent);
-        else
-        {
-            (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (true, false);
-            AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
-            AudioController.Play(SoundIDs.UI_EventBell_START);
-            PVPManager.Instance.EnterPVPMatchUI();
-        }
+        if (!EntryChecks.HorseIsFitForMatch(Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent))
+            return;
 
-        static void Tell(LocIDs title, LocIDs message) => PanelManager.Popups.PopupOrQueue(
-            new PopupInfo(PopupIDs.Default, title, message) { ConfirmLabelsID = [LocIDs.Confirm_Ok] });
+        (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (true, false);
+        AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
+        AudioController.Play(SoundIDs.UI_EventBell_START);
+        PVPManager.Instance.EnterPVPMatchUI();
     }
 
     protected override Widget Build()
