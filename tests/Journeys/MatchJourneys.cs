@@ -86,6 +86,22 @@ public sealed class MatchJourneys
     }
 
     [Fact]
+    public void The_first_visit_to_the_rank_board_explains_its_zones_on_a_picture_that_goes_before_the_way_in()
+    {
+        using var game = Rider(prepare: player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            player.General.FtueProgression =
+                [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.PVP_INTRO)];
+        });
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+        game.Click("Events").Click("PVP").Click("RankedPvp").Expect("Dialogue/Next", 60).ExpectGone("Zones");
+        game.Click("Dialogue/Next").Expect("Zones").Expect(game.Text(LocIDs.FTUE_PVPIntro_3));
+        game.Click("Dialogue/Next").Expect(game.Text(LocIDs.FTUE_PVPIntro_2)).ExpectGone("Zones");
+    }
+
+    [Fact]
     public void A_horse_fit_for_a_run_but_worn_for_three_trials_is_kept_out_of_a_match()
     {
         using var game = Rider(prepare: player =>

@@ -12,6 +12,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
     private readonly ScrollView board = new(Axis.Vertical, 4);
     private readonly Spinner searching = new();
     private readonly UILocLabelText energyCost = Labels.Body();
+    private readonly ZoneExplanation zones = new();
     private TextButton enterButton = null!;
     private int asked;
 
@@ -32,6 +33,12 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
         return index >= 0 && index < settings.TopPlacesRewardSilverHorseshoes.Count
             ? (settings.TopPlacesRewardSilverHorseshoes[index], false)
             : (settings.ParticipationRewardSilverHorseshoes, false);
+    }
+
+    public override void Init()
+    {
+        EventManager.RegisterEvent(EventID.PVP_FTUE_LEADERBOARD_ZONE_ACTIVATE, _ => zones.Active = true);
+        EventManager.RegisterEvent(EventID.PVP_FTUE_LEADERBOARD_ZONE_DEACTIVATE, _ => zones.Active = false);
     }
 
     public override void NavigateBack() => PVPManager.Instance.ExitPVPLeaderboardAndFadeToUiEvents();
@@ -87,7 +94,11 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
                     new Row(6) { new Icon("eg", 24), energyCost.Named("EnergyCost") },
                     enterButton,
                 }.Width(380),
-                new Card(gap: 10) { searching.At(Anchor.Centre), board.Named("Board").Grow() }.Grow(),
+                new Card(gap: 10)
+                {
+                    searching.At(Anchor.Centre), board.Named("Board").Grow(),
+                    zones.Named("Zones").Width(440).Float(Anchor.Top, 0, 40),
+                }.Grow(),
             }.Grow(),
         };
     }
