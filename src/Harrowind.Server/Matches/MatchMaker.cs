@@ -34,7 +34,7 @@ public static class MatchMaker
 
         Refuse.If(matchId is not null, "That ticket was matched to no match.", ErrorCode.NotFound);
         foreach (var unfinished in MatchRow.OpenOf(player).Where(match => match.Queue == ticket.Queue))
-            Settlement.Forfeit(player, unfinished);
+            Settlement.Abandon(player, unfinished);
 
         var rider = ticket.Creator.Attributes.DataObject;
         Refuse.If(rider.ActiveHorseInstanceId.Length == 0, "Choose a horse to ride first.");

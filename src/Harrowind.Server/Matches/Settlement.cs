@@ -1,15 +1,27 @@
 namespace Harrowind.Server.Matches;
 
-/// <summary>Ends a match that its player gave up, by word or by staying away. Each is counted once.</summary>
+/// <summary>
+/// Ends a match that its player gave up, by word or by staying away, each counted once. A player who stays away
+/// after the opponent has forfeited has not given up: his match is scored as it stands.
+/// </summary>
 public static class Settlement
 {
     /// <summary>
-    /// Forfeits, on the player's next call, each match whose next step is overdue. A week that has ended was closed
+    /// Settles, on the player's next call, each match whose next step is overdue. A week that has ended was closed
     /// before the call, with the trophies that it ended with.
     /// </summary>
     public static void SettleAbandoned(Player player)
     {
         foreach (var match in MatchRow.OpenOf(player).Where(match => match.Deadline <= player.Now.Ticks))
+            Abandon(player, match);
+    }
+
+    /// <summary>Settles a match that its player left open.</summary>
+    internal static void Abandon(Player player, MatchRow match)
+    {
+        if (match.Rounds > 0 && Rounds.OpponentRounds(player, match) is null)
+            Results.Finish(player, match, null, null);
+        else
             Forfeit(player, match);
     }
 
@@ -45,7 +57,7 @@ public static class Settlement
     {
         var match = MatchRow.Of(player, matchId);
         if (match.State == MatchRow.Open && match.Deadline <= player.Now.Ticks)
-            Forfeit(player, match);
+            Abandon(player, match);
         return match;
     }
 }
