@@ -16,7 +16,7 @@ public static class Results
     {
         var match = Settlement.Current(player, request.MatchId);
         Refuse.If(match.State == MatchRow.Complete, "That match is over.");
-        return new ForfeitAnswer(Settlement.Forfeit(player, match, request.LeaderboardName));
+        return new ForfeitAnswer(Settlement.Forfeit(player, match));
     }
 
     /// <summary>A match that has ended already answers as it ended, and counts no further.</summary>
@@ -33,7 +33,7 @@ public static class Results
             : NoneRecorded;
         var outcome = Outcome(MineOf(player, match), theirs);
         var points = Standing.Points(player, match.Rank, match.OpponentData.Rank, outcome);
-        var total = Settlement.Count(player, match, points, request.LeaderboardName);
+        var total = Settlement.Count(player, match, points);
         var result = Of(player, match, outcome, points, total, theirs);
         (match.State, match.Result) = (MatchRow.Complete, Json.Write(result));
         match.Update(player.Call.Sql);

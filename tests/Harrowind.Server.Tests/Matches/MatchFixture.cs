@@ -50,13 +50,15 @@ public static class MatchFixture
     }
 
     /// <summary>Opens a ticket, lets it give up, and meets whoever the server finds.</summary>
-    public static MatchDataPVP Meet(TestServer server, TestPlayer player, string queue = MatchQueues.Ranked)
+    /// <param name="board">The tournament board that a tournament match names.</param>
+    public static MatchDataPVP Meet(
+        TestServer server, TestPlayer player, string queue = MatchQueues.Ranked, string board = "")
     {
         var ticket = OpenTicket(player, queue);
         server.Clock.Advance(TimeSpan.FromSeconds(5));
         return queue == MatchQueues.Ranked
             ? player.Call(new MatchmakingFailedRequest(ticket, queue, ""))
-            : player.Call(new MatchmakingFailedCustomRequest(ticket, queue, ""));
+            : player.Call(new MatchmakingFailedCustomRequest(ticket, queue, "", board));
     }
 
     /// <summary>The ticket boasts of the top rank and many trophies, which the server must not believe.</summary>
