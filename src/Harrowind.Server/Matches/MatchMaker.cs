@@ -43,7 +43,8 @@ public static class MatchMaker
         var horse = player.Horse(rider.ActiveHorseInstanceId);
         var appMajor = Standing.MajorOf(rider.GameVersion);
         var rank = Standing.RankOf(player);
-        var found = Opponents.Find(player, ticket.Queue, rank, appMajor, rider.HighestUnlockedTierIndex);
+        var counted = ticket.Queue == MatchQueues.Custom ? Tournaments.TournamentBoards.Entered(player, board) : null;
+        var found = Opponents.Find(player, ticket.Queue, rank, appMajor, rider.HighestUnlockedTierIndex, counted);
         Competition.Entries.Prepay(player, horse, player.Settings.RiderEnergySettings.ConsumedEnergyPVPEvent);
 
         var match = new MatchRow
@@ -60,7 +61,7 @@ public static class MatchMaker
             HouseRider = found.HouseRider,
             Created = player.Now.Ticks,
             Deadline = player.Now.Add(StepAllowance).Ticks,
-            Board = ticket.Queue == MatchQueues.Custom ? Tournaments.TournamentBoards.Entered(player, board) : null,
+            Board = counted,
         };
         match.Insert(player.Call.Sql);
         if (ticket.Queue == MatchQueues.Ranked)

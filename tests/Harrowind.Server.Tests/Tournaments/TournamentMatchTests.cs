@@ -23,6 +23,12 @@ public sealed class TournamentMatchTests
             Ride(rider, match.MatchId, round);
         var result = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, queue));
 
+        // The match is ridden on the tournament's own trials, one of each discipline, against the house's rounds.
+        Assert.Equal(
+            new ChosenEventDataPVP(1, TournamentRun.EventNameOf("Event_Badminton"), "dr-2a", "xc-2a", "sj-2a"),
+            ChosenEventDataPVP.FromString(match.SelectedEvent));
+        Assert.Equal((false, MultiplayerMatchOutcome.Won), (result.OpponentForfeited, result.MatchOutcomeForPlayer));
+
         Assert.Equal(100 + result.TrophyCountDifferenceForPlayer, Entry(rider, queue));
         Assert.Equal(Entry(rider, queue), result.NewTotalTrophyCountForPlayer);
 
@@ -63,5 +69,28 @@ public sealed class TournamentMatchTests
         rider.Call(new ForfeitMatchRequest(abandoned.MatchId, AppVersion, queue));
         Ride(rider, next.MatchId, 1);
         Assert.Equal(afterLoss, Entry(rider, queue));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_championship_match_rides_the_venue_whose_board_it_counts_on_and_none_rides_before_the_start(Store store)
+    {
+        using var server = new TestServer(store, Options());
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
+        server.Clock.SetUtcNow(run.Opens);
+        Assert.Equal(ErrorCode.NotFound, rider.Refused(new MatchmakingFailedCustomRequest(
+            OpenTicket(rider, MatchQueues.Custom), MatchQueues.Custom, "", "")));
+
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var venue = run.Description.AllSubEventsName[1];
+        var board = run.Venues[venue].QueueName;
+        rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(venue), 1, 90));
+        rider.Call(new UpdatePlayerStatisticRequest(board, 0, "x"));
+        var match = Meet(server, rider, MatchQueues.Custom, board);
+
+        var chosen = ChosenEventDataPVP.FromString(match.SelectedEvent);
+        Assert.Equal(TournamentRun.EventNameOf(run.EventKeyOf(venue)), chosen.SelectedEventName);
+        var result = RideAll(rider, match.MatchId);
+        Assert.Equal(Math.Max(0, result.TrophyCountDifferenceForPlayer), Entry(rider, board));
     }
 }
