@@ -16,7 +16,7 @@ public sealed class BadmintonReward : Widget
         {
             element.Active = index < rows.Length;
             if (element.Active)
-                element.Bind(index + 1, rows[index], showItems);
+                element.Bind(rows[index], showItems);
         }
     }
 

@@ -7,14 +7,37 @@ public sealed class UIPrizeElement : Widget
     private readonly CurrencyAmount prizeCount = new(PlayFabCurrencies.Horseshoes);
     private readonly Icon itemMark = new("gift", 22);
 
-    public void Bind(int index, PrizeRow prize, bool showItem)
+    public void Bind(PrizeRow prize, bool showItem)
     {
-        prizeText.Set(LocManager.TryParseId($"badminton_r_{index}", out var place) ? place : LocIDs.None);
+        NameFor(prize);
         prizeCount.Amount = prize.Reward;
         prizeCount.Currency = prize.Type == PlayFabCurrencies.GoldenHorseshoes
             ? PlayFabCurrencies.GoldenHorseshoes
             : PlayFabCurrencies.Horseshoes;
         itemMark.Active = showItem && !string.IsNullOrEmpty(prize.CustomRewarId);
+    }
+
+    // Named from the row itself, so that a table of other bands than the usual ones still reads true.
+    private void NameFor(PrizeRow prize)
+    {
+        switch (prize)
+        {
+            case RankWise { Ranks: [var only and >= 1 and <= 3] }:
+                prizeText.Set(LocManager.TryParseId($"badminton_r_{only}", out var place) ? place : LocIDs.None);
+                break;
+            case RankWise { Ranks: [var only] }:
+                prizeText.Set(LocIDs.Prize_Place, only);
+                break;
+            case RankWise { Ranks: [var first, .., var last] }:
+                prizeText.Set(LocIDs.Prize_Places, first, last);
+                break;
+            case PercentageWise { Percentage: > 0 and var share }:
+                prizeText.Set(LocIDs.Prize_TopShare, share);
+                break;
+            default:
+                prizeText.Set(LocIDs.badminton_r_8);
+                break;
+        }
     }
 
     protected override Widget Build() => new Row(12, Align.Centre)
