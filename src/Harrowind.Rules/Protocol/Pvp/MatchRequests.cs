@@ -61,10 +61,12 @@ public sealed record OpponentRoundCustomRequest(
     string MatchId, string AppVersion, int RoundNumber, bool GetForOpponent)
     : IFunctionRequest<OpponentRoundAnswer>, IOpponentRoundQuery;
 
+/// <param name="LeaderboardName">As the game names the board; a match counts on the board that it opened on.</param>
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchForfeitedPVP)]
 public sealed record ForfeitMatchRequest(string MatchId, string AppVersion, string LeaderboardName)
     : IFunctionRequest<ForfeitAnswer>, IMatchCall;
 
+/// <inheritdoc cref="ForfeitMatchRequest"/>
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchCompletePVP)]
 public sealed record CompleteMatchRequest(
     string MatchId,
