@@ -139,7 +139,7 @@ public sealed partial class UISocial() : Panel(PanelID.Social)
                     Stat(LocIDs.Screens_Team_Members, teamMembersCount),
                 },
                 new Row(10) { editTeamButton.Does(EditTeam), leaveTeamButton.Does(ReqestLeaveTeam) },
-            }.Width(520),
+            }.Width(520).At(Anchor.Top),
             new Card { memberTabs, teamMembersList.Grow() }.Grow(),
         ]);
         noTeamContainer.Add([
@@ -160,7 +160,7 @@ public sealed partial class UISocial() : Panel(PanelID.Social)
                 Labels.Body(LocIDs.Screens_Social_Description_Team),
                 createTeamButton.Does(() => PanelManager.EnableScreen(PanelID.SocialCreateTeam)),
                 createTeamLocked,
-            }.Width(420),
+            }.Width(420).At(Anchor.Top),
         ]);
         teamView.Add([myTeamContainer.Named("MyTeam"), noTeamContainer.Named("NoTeam")]);
         return new ScreenFrame(LocIDs.Screens_Social, NavigateBack)

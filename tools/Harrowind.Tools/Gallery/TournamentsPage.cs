@@ -20,7 +20,7 @@ public sealed class TournamentsPage : IGalleryPage
         game.Skip(TimeSpan.FromDays(1)).Wait(1);
         studio.Shoot("tournament-started", game);
         studio.Shoot("tournament-buy", game.Click(run.ThreeDayPassId).Wait(1));
-        studio.Shoot("tournament-practice", game.Click("Practice").Wait(1));
+        studio.Shoot("tournament-practice", game.Click("CloseOffer").Click("Practice").Wait(1));
         game.Click("Confirm_Ok").Wait(1).Click(run.FullPassId).Click("BuyPass").Wait(2).Press(Key.Enter).Wait(2);
         studio.Shoot("tournament-board", game.Press(Key.Enter).Wait(3));
     }

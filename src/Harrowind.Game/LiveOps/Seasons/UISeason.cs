@@ -32,7 +32,7 @@ public sealed class UISeason() : Panel(PanelID.Season)
         {
             var display = new UI_ItemDisplay(side);
             SeasonRewardLook.SetRewardIcon(display, tier.SeasonPassReward, null);
-            var number = new Label(Theme.Caption, $"{tier.Number}").Named("Txt Amount");
+            var number = new Label(Theme.Caption, $"{tier.Number}").Named("Txt Amount").Centred();
             return new Column(2, Align.Centre) { display, number };
         }));
     }

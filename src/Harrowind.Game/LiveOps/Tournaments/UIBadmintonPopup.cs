@@ -41,7 +41,11 @@ public sealed class UIBadmintonPopup : GenericPopupItem
             passHeading, timerFor3DaysPass,
             Buttons.Primary(LocIDs.Practice, () => EnablePracticeMode(true)).Named("Practice"),
         ]);
-        buyPopup.Add(new Column(12, Align.Centre) { buyPopupHeader, buyPopupMessage, buyPopupPrice, buyPopupButton });
+        buyPopup.Add(new Column(12, Align.Centre)
+        {
+            new Row(12, Align.Centre) { buyPopupHeader.Grow(), Buttons.Close(CloseBuyPopup).Named("CloseOffer") },
+            buyPopupMessage, buyPopupPrice, buyPopupButton,
+        });
         buyPopup.Active = false;
         leaderboardPanel.Add(
         [
@@ -182,10 +186,12 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         }.Pad(12, 8).Background(Theme.Well);
     }
 
+    // The offer stands in place of the passes, so that the popup keeps to the screen; closing it brings them back.
     private void ShowBuyPopup(TournamentPass pass, LocIDs header)
     {
         offered = pass;
         buyPopup.Active = true;
+        buyPanel.Active = false;
         buyPopupHeader.Set(header);
         var message = pass == full ? $"{ThemeName}_Full" : $"{ThemeName}_3Day";
         buyPopupMessage.Set(LocManager.TryParseId(message, out var id) ? id : LocIDs.None);
@@ -193,6 +199,12 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         buyPopupPrice.Ink = pass.Product is null && !Backend.Inventory.CanAfford(pass.Price, pass.Currency)
             ? Theme.Red
             : Theme.Ink;
+    }
+
+    private void CloseBuyPopup()
+    {
+        buyPopup.Active = false;
+        buyPanel.Active = !IsPurchased;
     }
 
     private void BuyOffered()

@@ -23,7 +23,8 @@ public sealed class UiLeaderboardEntryCustomPvp : ListRow
                 .Named("PlayerName").OneLine().Grow(),
             new Row(4) { new Icon("trophy", 20), new Label(Theme.Strong, $"{entry.StatValue}").Named("TrophyCount") }
                 .MinWidth(90),
-            new Icon("gift", 20) { Active = !string.IsNullOrEmpty(row.RewardItemId) }.Ink(Theme.Gold),
+            // A row without an item keeps the mark's room, so that the columns stay in line down the board.
+            new Icon("gift", 20) { Alpha = string.IsNullOrEmpty(row.RewardItemId) ? 0 : 1 }.Ink(Theme.Brass),
             new CurrencyAmount(row.IsGH ? PlayFabCurrencies.GoldenHorseshoes : PlayFabCurrencies.Horseshoes,
                 row.Rewards).Named("txtReward").MinWidth(96),
         ]);
