@@ -20,20 +20,19 @@ public static class Settlement
     internal static void Abandon(Player player, MatchRow match)
     {
         if (match.Rounds > 0 && Rounds.OpponentRounds(player, match) is null)
-            Results.Finish(player, match, null, null);
+            Results.Finish(player, match, null);
         else
             Forfeit(player, match);
     }
 
     /// <summary>Takes the points of a loss, and gives the new total.</summary>
-    /// <param name="statistic">The tournament board that a tournament match counts on, as the game names it.</param>
-    public static int Forfeit(Player player, MatchRow match, string? statistic = null)
+    public static int Forfeit(Player player, MatchRow match)
     {
         if (match.State != MatchRow.Open)
             return Standing.TrophiesOf(player, match.Queue);
 
         var points = Standing.Points(player, match.Rank, match.OpponentData.Rank, MultiplayerMatchOutcome.Lost);
-        var total = Count(player, match, points, statistic);
+        var total = Count(player, match, points);
         var result = Results.Of(player, match, MultiplayerMatchOutcome.Lost, points, total, Results.NoneRecorded);
         (match.State, match.Result) = (MatchRow.Forfeited, Json.Write(result));
         match.Update(player.Call.Sql);
@@ -41,14 +40,14 @@ public static class Settlement
     }
 
     /// <summary>
-    /// Counts a match's points on its queue, and for a tournament match on the tournament's open board too, if the
-    /// player is on it; the total is the board's then.
+    /// Counts a match's points on its queue, and for a tournament match on the board it opened on too, while that is
+    /// open; the total is the board's then.
     /// </summary>
-    internal static int Count(Player player, MatchRow match, int points, string? statistic)
+    internal static int Count(Player player, MatchRow match, int points)
     {
         var total = Standing.Add(player, match.Queue, points);
-        return match.Queue == MatchQueues.Custom && statistic is { Length: > 0 }
-            ? Tournaments.TournamentBoards.Win(player, statistic, points) ?? total
+        return match.Board is { Length: > 0 } board
+            ? Tournaments.TournamentBoards.Win(player, board, points) ?? total
             : total;
     }
 
