@@ -10,6 +10,7 @@ using Harrowind.Server.Titles;
 using Harrowind.Server.Http;
 using Harrowind.Server.Matches;
 using Harrowind.Server.Accounts;
+using Harrowind.Server.Players;
 
 namespace Harrowind.Journeys;
 
@@ -22,7 +23,9 @@ public sealed class MatchJourneys
     [Fact]
     public void A_ranked_match_is_ridden_and_watched_trial_by_trial_and_its_trophies_stay_on_the_board()
     {
-        using var game = Rider();
+        // Nearly at the next level, which the match's show jumping brings, for the rider and the horse alike.
+        using var game = Rider(prepare: EstablishedRider.PartWay(0.99f, exhibitions: 6));
+        var level = game.Ask(() => Backend.Inventory.ReputationLevel);
         var energy = StoredEnergy(game);
         OpenRankBoard(game).Expect("Board/PlayerRow").Click("Enter");
 
@@ -40,8 +43,10 @@ public sealed class MatchJourneys
         Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP));
         var mine = game.Read("PVPFinalStandings/Top/PlayerName") == game.Ask(() => Backend.DisplayName) ? "Top" : "Bottom";
         Assert.Equal(trophies, game.ReadNumber($"PVPFinalStandings/{mine}/TrophyCount"));
-        // The show jumping's prize, and then how the horse came out of the match.
-        game.Click("PVPFinalStandings/Finish").Click("EndRewards/Continue").Click("PVPEndCondition/Continue")
+        // The show jumping's prize and the level-ups it brought, and then how the horse came out of the match.
+        game.Click("PVPFinalStandings/Finish").Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
+        Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
+        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Click("PVPEndCondition/Continue")
             .Expect("PVPLeaderboard/Enter");
         // Neither the later trials nor the watched rounds took any more.
         Assert.Equal(stored, StoredEnergy(game));
@@ -78,6 +83,38 @@ public sealed class MatchJourneys
             .Until(() => second.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
                 "the first rider's round", 120);
         Assert.Equal(trophies, Trophies());
+    }
+
+    [Fact]
+    public void The_first_visit_to_the_rank_board_explains_its_zones_on_a_picture_that_goes_before_the_way_in()
+    {
+        using var game = Rider(prepare: player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            player.General.FtueProgression =
+                [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.PVP_INTRO)];
+        });
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+        game.Click("Events").Click("PVP").Click("RankedPvp").Expect("Dialogue/Next", 60).ExpectGone("Zones");
+        game.Click("Dialogue/Next").Expect("Zones").Expect(game.Text(LocIDs.FTUE_PVPIntro_3));
+        game.Click("Dialogue/Next").Expect(game.Text(LocIDs.FTUE_PVPIntro_2)).ExpectGone("Zones");
+    }
+
+    [Fact]
+    public void A_horse_fit_for_a_run_but_worn_for_three_trials_is_kept_out_of_a_match()
+    {
+        using var game = Rider(prepare: player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            foreach (var horse in player.Horses)
+                horse.SetCondition(0.2f);
+        });
+        OpenRankBoard(game).Click("Enter")
+            .Expect(game.Text(LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent)).Click("Confirm");
+        game.Expect("PVPLeaderboard/Enter").Wait(2);
+        Assert.Equal(0, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM matches WHERE player_id = @Id", new { player.Id })));
     }
 
     [Fact]
@@ -200,9 +237,10 @@ public sealed class MatchJourneys
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     // The matches open once the first exhibitions are behind the player.
-    private static Play Rider(ServerContent? content = null) => Play.AsEstablishedRider(
-        new PlayOptions { Now = Wednesday, Embedded = new() { Content = content ?? ServerContent.BuiltIn } }, player =>
-        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
+    private static Play Rider(ServerContent? content = null, Action<Player>? prepare = null) =>
+        Play.AsEstablishedRider(
+            new PlayOptions { Now = Wednesday, Embedded = new() { Content = content ?? ServerContent.BuiltIn } },
+            prepare ?? (player => player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6));
 
     private static int StoredEnergy(Play game) =>
         game.Ask(() => Backend.Inventory.ActiveHorse.EnergyData.StoredHorseEnergy);

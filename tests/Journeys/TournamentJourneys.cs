@@ -85,6 +85,9 @@ public sealed class TournamentJourneys
             "SELECT -standing FROM board_entries WHERE board = @queue AND entrant = @Id", new { queue, player.Id }));
         Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));
         Assert.NotEqual(100, trophies);
+        var ridden = game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT selected_event FROM matches WHERE player_id = @Id", new { player.Id }));
+        Assert.Equal(TournamentRun.EventNameOf($"{run.Theme}"), Rules.Protocol.ChosenEventDataPVP.FromString(ridden!).SelectedEventName);
     }
 
     private static (int Gold, int Silver) Purse(Play game) =>

@@ -12,12 +12,20 @@ public static class MatchRounds
 {
     private const double LongestWatchSeconds = 600;
 
-    /// <summary>Every course of the matches, each with the trial that it is ridden in.</summary>
+    /// <summary>
+    /// Every course of the matches, each with the trial that it is ridden in: the ranked matches' and those of the
+    /// career's trials that any tournament rides, on whatever day.
+    /// </summary>
     public static IReadOnlyList<(string TrialId, EventData.Course Course)> Courses()
     {
+        var tournaments = Server.Titles.ServerContent.BuiltIn
+            .Read<Server.Tournaments.TournamentTemplates>(Server.Tournaments.TournamentTemplates.Path).AllTrials
+            .ToHashSet();
         using var game = Play.AsEstablishedRider();
         return game.Ask(() => PlayFabManager.Instance.LiveOps.PVPTiers
             .SelectMany(tier => tier.Events).SelectMany(each => each.Dg.Concat(each.Cc).Concat(each.Sj))
+            .Concat(PlayFabManager.Instance.LiveOps.GrandPrixEvents.SelectMany(each => each.Events)
+                .Where(trial => tournaments.Contains(trial.Id)))
             .SelectMany(trial => trial.Courses.Select(course => (trial.Id, course)))
             .DistinctBy(pair => pair.course.Id).ToList());
     }

@@ -29,6 +29,9 @@ public sealed class DailyContent
 
         var bundle = content.ReadCopy<JsonObject>(TablesPath);
         bundle["events"] = Json.ToNode(Events());
+        var matches = bundle["pvpEvents"]!.AsObject();
+        matches["pvpEvents"] = Json.ToNode(Tournaments.TournamentEvents.WithTournamentMatches(
+            content, day, Json.Read<List<PVPTierData>>(matches["pvpEvents"]!), TrialsOf));
         bundle["challenges"] =
             new JsonArray([.. bundle["challenges"]!.AsArray().Where(IsCountable).Select(each => each!.DeepClone())]);
         bundle["seasons"] =
@@ -131,17 +134,24 @@ public sealed class DailyContent
         ["SeasonCollectableRewardItemSpriteName"] = theme.CollectableRewardSprite,
     };
 
+    private List<GrandPrixTierData> Career => content.List(CareerFolder)
+        .Select(content.Read<GrandPrixTierData>)
+        .OrderBy(tier => tier.TierIndex)
+        .ToList();
+
+    private EventData[] TrialsOf(IReadOnlyList<string> ids)
+    {
+        var trials = Career.SelectMany(tier => tier.Events).SelectMany(each => each.Events).ToList();
+        return [.. ids.Select(id => trials.Find(trial => trial.Id == id)
+            ?? throw new InvalidDataException($"{CalendarTemplates.Path}: the career has no trial {id}."))];
+    }
+
     private object Events()
     {
-        var career = content.List(CareerFolder)
-            .Select(content.Read<GrandPrixTierData>)
-            .OrderBy(tier => tier.TierIndex)
-            .ToList();
+        var career = Career;
         var trials = career.SelectMany(tier => tier.Events).SelectMany(each => each.Events).ToList();
         var week = Period.Week(day);
         var courses = trials.SelectMany(trial => trial.Courses).Where(course => course.IsShowJumping).ToList();
-        EventData[] TrialsOf(IReadOnlyList<string> ids) => [.. ids.Select(id => trials.Find(trial => trial.Id == id)
-            ?? throw new InvalidDataException($"{CalendarTemplates.Path}: the career has no trial {id}."))];
         return new
         {
             grandPrix = Tournaments.TournamentEvents.WithTournament(content, day, career, TrialsOf),

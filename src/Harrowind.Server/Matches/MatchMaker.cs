@@ -10,22 +10,24 @@ public static class MatchMaker
     public static readonly TimeSpan StepAllowance = TimeSpan.FromMinutes(15);
 
     [Function]
-    public static MatchDataPVP Failed(Player player, MatchmakingFailedRequest request) => Open(player, request, null);
+    public static MatchDataPVP Failed(Player player, MatchmakingFailedRequest request) =>
+        Open(player, request, null, null);
 
     [Function]
     public static MatchDataPVP FailedCustom(Player player, MatchmakingFailedCustomRequest request) =>
-        Open(player, request, null);
+        Open(player, request, null, request.LeaderboardName);
 
     [Function]
     public static MatchDataPVP Succeeded(Player player, MatchmakingSucceededRequest request) =>
-        Open(player, request, request.MatchId);
+        Open(player, request, request.MatchId, null);
 
     [Function]
     public static MatchDataPVP SucceededCustom(Player player, MatchmakingSucceededCustomRequest request) =>
-        Open(player, request, request.MatchId);
+        Open(player, request, request.MatchId, request.LeaderboardName);
 
     /// <param name="matchId">The match that a matched ticket names; only the ticket's own is known.</param>
-    private static MatchDataPVP Open(Player player, IMatchmakingEnded request, string? matchId)
+    /// <param name="board">The tournament board that the game says a tournament match counts on.</param>
+    private static MatchDataPVP Open(Player player, IMatchmakingEnded request, string? matchId, string? board)
     {
         Settlement.SettleAbandoned(player);
         var ticket = Tickets.Find(player, request.QueueName, request.TicketId);
@@ -34,14 +36,15 @@ public static class MatchMaker
 
         Refuse.If(matchId is not null, "That ticket was matched to no match.", ErrorCode.NotFound);
         foreach (var unfinished in MatchRow.OpenOf(player).Where(match => match.Queue == ticket.Queue))
-            Settlement.Forfeit(player, unfinished);
+            Settlement.Abandon(player, unfinished);
 
         var rider = ticket.Creator.Attributes.DataObject;
         Refuse.If(rider.ActiveHorseInstanceId.Length == 0, "Choose a horse to ride first.");
         var horse = player.Horse(rider.ActiveHorseInstanceId);
         var appMajor = Standing.MajorOf(rider.GameVersion);
         var rank = Standing.RankOf(player);
-        var found = Opponents.Find(player, ticket.Queue, rank, appMajor, rider.HighestUnlockedTierIndex);
+        var counted = ticket.Queue == MatchQueues.Custom ? Tournaments.TournamentBoards.Entered(player, board) : null;
+        var found = Opponents.Find(player, ticket.Queue, rank, appMajor, rider.HighestUnlockedTierIndex, counted);
         Competition.Entries.Prepay(player, horse, player.Settings.RiderEnergySettings.ConsumedEnergyPVPEvent);
 
         var match = new MatchRow
@@ -58,6 +61,7 @@ public static class MatchMaker
             HouseRider = found.HouseRider,
             Created = player.Now.Ticks,
             Deadline = player.Now.Add(StepAllowance).Ticks,
+            Board = counted,
         };
         match.Insert(player.Call.Sql);
         if (ticket.Queue == MatchQueues.Ranked)

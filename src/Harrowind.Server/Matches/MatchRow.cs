@@ -12,7 +12,7 @@ public sealed class MatchRow
         id AS Id, player_id AS PlayerId, queue AS Queue, selected_event AS SelectedEvent, rank AS Rank,
         app_major AS AppMajor, horse_id AS HorseId, opponent AS Opponent, opponent_match_id AS OpponentMatchId,
         house_rider AS HouseRider, created AS Created, deadline AS Deadline, rounds AS Rounds, state AS State,
-        result AS Result
+        result AS Result, board AS Board
         """;
 
     public string Id { get; set; } = "";
@@ -43,6 +43,9 @@ public sealed class MatchRow
     /// <summary>The <see cref="MultiplayerMatchResult"/> once complete.</summary>
     public string? Result { get; set; }
 
+    /// <summary>The tournament board that a tournament match counts on, fixed as the match opens, or null.</summary>
+    public string? Board { get; set; }
+
     public ChosenEventDataPVP Event => ChosenEventDataPVP.FromString(SelectedEvent);
 
     public OpponentData OpponentData => Json.Read<OpponentData>(Opponent);
@@ -63,7 +66,8 @@ public sealed class MatchRow
     internal void Insert(Sql sql) => sql.Run(
         """
         INSERT INTO matches VALUES (@Id, @PlayerId, @Queue, @SelectedEvent, @Rank, @AppMajor, @HorseId, @Opponent,
-            @OpponentMatchId, @HouseRider, @Created, @Deadline, @Rounds, @State, @Result)
+            @OpponentMatchId, @HouseRider, @Created, @Deadline, @Rounds, @State, @Result,
+            @Board)
         """,
         this);
 

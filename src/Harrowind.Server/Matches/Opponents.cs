@@ -11,12 +11,21 @@ public static class Opponents
     /// <summary>What a new match meets. It never changes the trophies of the rounds' owner.</summary>
     public sealed record Found(ChosenEventDataPVP Event, OpponentData Opponent, string? MatchId, string? HouseRider);
 
-    public static Found Find(Player player, string queue, int rank, int appMajor, int tier) =>
-        StoredMatch(player, queue, rank, appMajor)
-        ?? HouseRider(player, queue, rank, tier)
-        ?? throw new Refusal(ErrorCode.NotFound, "No rider is free to meet you now. Please try again later.");
+    /// <param name="board">The tournament board that a tournament match counts on, which decides its event.</param>
+    public static Found Find(Player player, string queue, int rank, int appMajor, int tier, string? board)
+    {
+        var events = MatchEvents.Offered(player, queue, tier, board);
+        return StoredMatch(player, queue, rank, appMajor, events)
+               ?? HouseRider(player, rank, events)
+               ?? throw new Refusal(ErrorCode.NotFound, "No rider is free to meet you now. Please try again later.");
+    }
 
-    private static Found? StoredMatch(Player player, string queue, int rank, int appMajor)
+    /// <summary>
+    /// Another player's finished match whose courses are still ridden; a tournament match's must be on one of the
+    /// events offered.
+    /// </summary>
+    private static Found? StoredMatch(Player player, string queue, int rank, int appMajor,
+        IReadOnlyList<(PVPTierData Tier, PVPEvent Event)> events)
     {
         var candidates = player.Call.Sql.List<MatchRow>(
             $"""
@@ -27,7 +36,8 @@ public static class Opponents
             ORDER BY ABS(rank - @rank), created DESC LIMIT {Considered}
             """,
             new { player.Id, queue, appMajor, rank, low = rank - RankReach, high = rank + RankReach });
-        var fit = candidates.FirstOrDefault(match => MatchEvents.StillRidden(player, match.Event));
+        var fit = candidates.FirstOrDefault(match => MatchEvents.StillRidden(player, match.Event)
+            && (queue != MatchQueues.Custom || events.Any(pair => pair.Event.Name == match.Event.SelectedEventName)));
         return fit is null ? null : new Found(fit.Event, RiderOf(player, fit), fit.Id, null);
     }
 
@@ -58,10 +68,9 @@ public static class Opponents
             Statistic(MatchQueues.TrophiesOf(match.Queue)), horse, look, "");
     }
 
-    private static Found? HouseRider(Player player, string queue, int rank, int tier)
+    private static Found? HouseRider(Player player, int rank, IReadOnlyList<(PVPTierData Tier, PVPEvent Event)> events)
     {
         var house = HouseRiders.Of(player.Content);
-        var events = MatchEvents.Offered(player, queue, tier);
         foreach (var rider in house.Riders.OrderBy(rider => Math.Abs(rider.Rank - rank)).ThenBy(rider => rider.Id))
         {
             var choices = events.SelectMany(pair => Courses(pair.Event, rider, house)

@@ -16,7 +16,7 @@ public static class Results
     {
         var match = Settlement.Current(player, request.MatchId);
         Refuse.If(match.State == MatchRow.Complete, "That match is over.");
-        return new ForfeitAnswer(Settlement.Forfeit(player, match, request.LeaderboardName));
+        return new ForfeitAnswer(Settlement.Forfeit(player, match));
     }
 
     /// <summary>A match that has ended already answers as it ended, and counts no further.</summary>
@@ -27,13 +27,24 @@ public static class Results
         if (match.Result is { } ended)
             return Json.Read<MultiplayerMatchResult>(ended);
 
-        Refuse.Unless(match.Rounds == 3, "The match has rounds still to ride.");
-        var theirs = Rounds.OpponentRounds(player, match) is { } rounds
-            ? [.. rounds.Select(round => ScoreOf(player, match, round))]
-            : NoneRecorded;
+        var theirs = Rounds.OpponentRounds(player, match);
+        Refuse.Unless(match.Rounds == 3 || (theirs is null && match.Rounds > 0),
+            "The match has rounds still to ride.");
+        return Finish(player, match, theirs);
+    }
+
+    /// <summary>
+    /// Scores a match whose player has ridden all his rounds, or has met the opponent's forfeit after one of them.
+    /// </summary>
+    internal static MultiplayerMatchResult Finish(
+        Player player, MatchRow match, IReadOnlyList<ReplayDataSingleRound>? opponentRounds)
+    {
+        var theirs = opponentRounds is null
+            ? NoneRecorded
+            : [.. opponentRounds.Select(round => ScoreOf(player, match, round))];
         var outcome = Outcome(MineOf(player, match), theirs);
         var points = Standing.Points(player, match.Rank, match.OpponentData.Rank, outcome);
-        var total = Settlement.Count(player, match, points, request.LeaderboardName);
+        var total = Settlement.Count(player, match, points);
         var result = Of(player, match, outcome, points, total, theirs);
         (match.State, match.Result) = (MatchRow.Complete, Json.Write(result));
         match.Update(player.Call.Sql);

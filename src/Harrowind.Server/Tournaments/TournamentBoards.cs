@@ -57,6 +57,14 @@ public static class TournamentBoards
         return true;
     }
 
+    /// <summary>The statistic if it is an open tournament board that the player is on, else null.</summary>
+    internal static string? Entered(Player player, string? statistic) =>
+        statistic is { Length: > 0 } && ForStatistic(player, statistic) is { } board
+        && Closing.IsOpen(player.Call.Sql, board.Name, player.Now)
+        && board.Open(player.Call.Sql, player.Now).Find(player.Id) is not null
+            ? statistic
+            : null;
+
     /// <summary>
     /// Moves an entered player's trophies on the open board of a statistic by a match's points, never below none.
     /// </summary>

@@ -17,11 +17,7 @@ public static class TournamentEvents
         if (TournamentCalendar.Open(content, day) is not { } run || career.Count == 0)
             return career;
 
-        var template = run.Template;
-        IEnumerable<(string Key, IReadOnlyList<string> Trials)> events = template.IsChampionship
-            ? template.Venues.Select(venue => (run.EventKeyOf(venue.Name), venue.Trials))
-            : [(template.Theme.ToString(), template.Trials)];
-        var themed = events.Select(each => new GrandPrixEvent
+        var themed = EventsOf(run).Select(each => new GrandPrixEvent
         {
             Name = TournamentRun.EventNameOf(each.Key),
             SeasonTheme = each.Key,
@@ -30,6 +26,50 @@ public static class TournamentEvents
         });
         return [career[0] with { Events = [.. career[0].Events, .. themed] }, .. career.Skip(1)];
     }
+
+    /// <summary>
+    /// The tiers of the matches with the open tournament's events among the first tier's, each drawing its rounds
+    /// from the event's trials by discipline. They are not enabled, so the ranked queue never rides them.
+    /// </summary>
+    public static List<PVPTierData> WithTournamentMatches(
+        ServerContent content, DateTime day, List<PVPTierData> tiers, Func<IReadOnlyList<string>, EventData[]> trialsOf)
+    {
+        if (TournamentCalendar.Open(content, day) is not { } run || tiers.Count == 0)
+            return tiers;
+
+        var matches = EventsOf(run).Select(each => trialsOf(each.Trials)).Zip(EventsOf(run), (trials, each) =>
+            new PVPEvent
+            {
+                Name = TournamentRun.EventNameOf(each.Key),
+                RequiredHorseLevel = 1,
+                Dg = [.. trials.Where(trial => trial.Courses.All(course => course.IsDressage))],
+                Cc = [.. trials.Where(trial => trial.Courses.All(course => course.IsCrossCountry))],
+                Sj = [.. trials.Where(trial => trial.Courses.All(course => course.IsShowJumping))],
+            });
+        return [tiers[0] with { Events = [.. tiers[0].Events, .. matches] }, .. tiers.Skip(1)];
+    }
+
+    /// <summary>
+    /// The match events of the running tournament that a tournament match may ride: the venue's whose board it
+    /// counts on, the seasonal one, or any of the run's when it counts on no board. None while no tournament runs.
+    /// </summary>
+    public static IReadOnlySet<string> MatchEventNames(Player player, string? board)
+    {
+        if (TournamentCalendar.Open(player.Content, player.Now) is not { } run || !run.IsRunningAt(player.Now))
+            return new HashSet<string>();
+
+        var venue = run.Template.Venues.FirstOrDefault(each => run.Venues[each.Name].QueueName == board);
+        return EventsOf(run)
+            .Where(each => venue is null || each.Key == run.EventKeyOf(venue.Name))
+            .Select(each => TournamentRun.EventNameOf(each.Key))
+            .ToHashSet();
+    }
+
+    /// <summary>A seasonal tournament's one event under its theme, or one for each venue under the venue's key.</summary>
+    private static IEnumerable<(string Key, IReadOnlyList<string> Trials)> EventsOf(TournamentRun run) =>
+        run.Template.IsChampionship
+            ? run.Template.Venues.Select(venue => (run.EventKeyOf(venue.Name), venue.Trials))
+            : [(run.Template.Theme.ToString(), run.Template.Trials)];
 
     /// <summary>
     /// Whether a grand prix is a championship venue's event, which opens to the venue's pass while the championship

@@ -10,6 +10,11 @@ public sealed record TournamentTemplates(
     int Days, int CountdownDays, HouseTrophies HouseTrophies, IReadOnlyList<TournamentTemplate> Rotation)
 {
     public const string Path = "server/liveops/tournaments.json";
+
+    /// <summary>Every trial that a run of any tournament rides, for its matches among others.</summary>
+    public IEnumerable<string> AllTrials =>
+        Rotation.SelectMany(template => template.Trials.Concat(template.Venues.SelectMany(venue => venue.Trials)))
+            .Distinct();
 }
 
 /// <param name="Description">Everything but what each run makes its own: its start, statistics, key and version.</param>

@@ -36,7 +36,29 @@ public static class MatchFixture
             content = content.With($"{HouseRiders.RoundsFolder}/{courses[round]}.json", Json.Write(recorded));
         }
 
+        // On the other courses, the tournaments' among them, the rider rides the house's weakest recorded rounds.
+        foreach (var file in ServerContent.BuiltIn.List(HouseRiders.RoundsFolder).Where(file => file.EndsWith("-0.json")))
+        {
+            var weakest = ServerContent.BuiltIn.Read<HouseRound>(file);
+            if (!courses.Contains(weakest.CourseId))
+                content = content.With($"{HouseRiders.RoundsFolder}/{weakest.CourseId}.json",
+                    Json.Write(weakest with { Skill = 0.5f }));
+        }
+
         return content;
+    }
+
+    /// <summary>
+    /// A good round on the match's course: the fixture's own on its three courses, else the house's best recorded.
+    /// </summary>
+    public static (string Score, string Replay) GoodOn(TestPlayer player, string matchId, int round)
+    {
+        var course = player.Read(each => MatchRow.Of(each, matchId)).Event.CourseOfRound(round);
+        if (Array.IndexOf([Dressage, CrossCountry, ShowJumping], course) is var own and >= 0)
+            return Good[own];
+
+        var best = ServerContent.BuiltIn.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{course}-80.json");
+        return (best.ScoreData, best.ReplayData);
     }
 
     /// <summary>The header of a replay of the given length, and a little of its body.</summary>
@@ -50,13 +72,15 @@ public static class MatchFixture
     }
 
     /// <summary>Opens a ticket, lets it give up, and meets whoever the server finds.</summary>
-    public static MatchDataPVP Meet(TestServer server, TestPlayer player, string queue = MatchQueues.Ranked)
+    /// <param name="board">The tournament board that a tournament match names.</param>
+    public static MatchDataPVP Meet(
+        TestServer server, TestPlayer player, string queue = MatchQueues.Ranked, string board = "")
     {
         var ticket = OpenTicket(player, queue);
         server.Clock.Advance(TimeSpan.FromSeconds(5));
         return queue == MatchQueues.Ranked
             ? player.Call(new MatchmakingFailedRequest(ticket, queue, ""))
-            : player.Call(new MatchmakingFailedCustomRequest(ticket, queue, ""));
+            : player.Call(new MatchmakingFailedCustomRequest(ticket, queue, "", board));
     }
 
     /// <summary>The ticket boasts of the top rank and many trophies, which the server must not believe.</summary>
@@ -75,8 +99,8 @@ public static class MatchFixture
     {
         if (round > 1)
             player.Call(new RoundStartedRequest(matchId, AppVersion, round));
-        return player.Call(new RoundDataRequest(
-            matchId, AppVersion, round, score ?? Good[round - 1].Score, replay ?? Good[round - 1].Replay));
+        var good = GoodOn(player, matchId, round);
+        return player.Call(new RoundDataRequest(matchId, AppVersion, round, score ?? good.Score, replay ?? good.Replay));
     }
 
     public static MultiplayerMatchResult RideAll(TestPlayer player, string matchId)

@@ -161,6 +161,32 @@ public sealed class MatchTests : IDisposable
         Assert.Equal(40, Trophies(rider));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_whose_opponent_forfeited_wins_whether_he_completes_or_stays_away(bool staysAway)
+    {
+        var rider = Open(Store.Sqlite);
+        var match = Meet(server, rider);
+        Ride(rider, match.MatchId, 1);
+        // The house rider met is retired by a content update: his rounds are gone, which is his forfeit.
+        rider.Prepare(player => player.Call.Sql.Run(
+            "UPDATE matches SET house_rider = 'house-retired' WHERE id = @MatchId", match));
+        Assert.True(rider.Call(new OpponentRoundRequest(match.MatchId, AppVersion, 1, true)).OpponentHasForfeited);
+
+        if (staysAway)
+        {
+            server.Clock.Advance(MatchMaker.StepAllowance);
+            Meet(server, rider);
+        }
+
+        var result = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, ""));
+        Assert.Equal((MultiplayerMatchOutcome.Won, "30;-1;-1", 20, 70), (result.MatchOutcomeForPlayer,
+            result.RoundScoresForPlayer, result.TrophyCountDifferenceForPlayer, result.NewTotalTrophyCountForPlayer));
+        Assert.Equal(result, rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, "")));
+        Assert.Equal(70, Trophies(rider));
+    }
+
     [Fact]
     public void A_match_left_unfinished_is_settled_as_a_loss_when_the_next_one_opens_and_charges_its_own_energy()
     {

@@ -18,23 +18,79 @@ public sealed class TournamentMatchTests
 
         rider.Call(new BulkPurchaseItemsRequest(run.FullPassId, 1, 150));
         rider.Call(new UpdatePlayerStatisticRequest(queue, 0, "x"));
-        var match = Meet(server, rider, MatchQueues.Custom);
+        var match = Meet(server, rider, MatchQueues.Custom, queue);
         for (var round = 1; round <= 3; round++)
             Ride(rider, match.MatchId, round);
         var result = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, queue));
+
+        // The match is ridden on the tournament's own trials, one of each discipline, against the house's rounds.
+        Assert.Equal(
+            new ChosenEventDataPVP(1, TournamentRun.EventNameOf("Event_Badminton"), "dr-2a", "xc-2a", "sj-2a"),
+            ChosenEventDataPVP.FromString(match.SelectedEvent));
+        Assert.Equal((false, MultiplayerMatchOutcome.Won), (result.OpponentForfeited, result.MatchOutcomeForPlayer));
 
         Assert.Equal(100 + result.TrophyCountDifferenceForPlayer, Entry(rider, queue));
         Assert.Equal(Entry(rider, queue), result.NewTotalTrophyCountForPlayer);
 
         // A match counts on no board that its rider is not on, nor on one that is not a tournament's.
-        var other = Meet(server, stranger, MatchQueues.Custom);
+        var other = Meet(server, stranger, MatchQueues.Custom, queue);
         for (var round = 1; round <= 3; round++)
             Ride(stranger, other.MatchId, round);
         stranger.Call(new CompleteMatchRequest(other.MatchId, AppVersion, stranger.HorseId, false, queue));
         Assert.Null(Entry(stranger, queue));
-        var again = Meet(server, rider, MatchQueues.Custom);
         var before = Entry(rider, queue);
-        rider.Call(new ForfeitMatchRequest(again.MatchId, AppVersion, "Global_Weekly_Aggregate"));
+        var elsewhere = Meet(server, rider, MatchQueues.Custom, "Global_Weekly_Aggregate");
+        rider.Call(new ForfeitMatchRequest(elsewhere.MatchId, AppVersion, queue));
         Assert.Equal(before, Entry(rider, queue));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_tournament_match_given_up_by_staying_away_counts_as_lost_on_its_board_once(Store store)
+    {
+        using var server = new TestServer(store, Options());
+        var run = RunOf(server, SeasonType.Event_Badminton);
+        var queue = run.Description.QueueName;
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 150));
+        rider.Call(new BulkPurchaseItemsRequest(run.FullPassId, 1, 150));
+        rider.Call(new UpdatePlayerStatisticRequest(queue, 0, "x"));
+        var won = Meet(server, rider, MatchQueues.Custom, queue);
+        RideAll(rider, won.MatchId);
+        var standing = Entry(rider, queue);
+        Assert.True(standing > 100);
+
+        var abandoned = Meet(server, rider, MatchQueues.Custom, queue);
+        Ride(rider, abandoned.MatchId, 1);
+        server.Clock.Advance(TimeSpan.FromHours(1));
+        var next = Meet(server, rider, MatchQueues.Custom, queue);
+        var afterLoss = Entry(rider, queue);
+
+        Assert.True(afterLoss < standing);
+        rider.Call(new ForfeitMatchRequest(abandoned.MatchId, AppVersion, queue));
+        Ride(rider, next.MatchId, 1);
+        Assert.Equal(afterLoss, Entry(rider, queue));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_championship_match_rides_the_venue_whose_board_it_counts_on_and_none_rides_before_the_start(Store store)
+    {
+        using var server = new TestServer(store, Options());
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
+        server.Clock.SetUtcNow(run.Opens);
+        Assert.Equal(ErrorCode.NotFound, rider.Refused(new MatchmakingFailedCustomRequest(
+            OpenTicket(rider, MatchQueues.Custom), MatchQueues.Custom, "", "")));
+
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var venue = run.Description.AllSubEventsName[1];
+        var board = run.Venues[venue].QueueName;
+        rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(venue), 1, 90));
+        rider.Call(new UpdatePlayerStatisticRequest(board, 0, "x"));
+        var match = Meet(server, rider, MatchQueues.Custom, board);
+
+        var chosen = ChosenEventDataPVP.FromString(match.SelectedEvent);
+        Assert.Equal(TournamentRun.EventNameOf(run.EventKeyOf(venue)), chosen.SelectedEventName);
+        var result = RideAll(rider, match.MatchId);
+        Assert.Equal(Math.Max(0, result.TrophyCountDifferenceForPlayer), Entry(rider, board));
     }
 }

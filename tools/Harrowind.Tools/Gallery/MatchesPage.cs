@@ -1,5 +1,6 @@
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.Pvp;
 using Harrowind.Playtest;
 
@@ -7,7 +8,8 @@ namespace Harrowind.Tools.Gallery;
 
 /// <summary>
 /// A ranked match from its rank board: the search, each trial's introduction and end, the opponent's round watched
-/// on his own horse, the forfeit question, the final standings and the horse's condition after.
+/// on his own horse, the forfeit question, the final standings, the level-ups that the match brought and the
+/// horse's condition after.
 /// </summary>
 public sealed class MatchesPage : IGalleryPage
 {
@@ -17,15 +19,24 @@ public sealed class MatchesPage : IGalleryPage
     public void Shoot(Studio studio)
     {
         using var game = Play.AsEstablishedRider(
-            studio.Staged() with { Now = Wednesday }, EstablishedRider.PartWay(0.4f, exhibitions: 6)).Wait(3);
+            studio.Staged() with { Now = Wednesday }, EstablishedRider.PartWay(0.99f, exhibitions: 6) + (player =>
+                player.General.FtueProgression =
+                    [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.PVP_INTRO)])).Wait(3);
         while (game.Sees("Close"))
             game.Click("Close").Wait(1);
 
         game.Click("Events").Wait(1).Click("PVP").Wait(2);
         studio.Shoot("match-menu", game);
-        game.Click("RankedPvp").Expect("PVPLeaderboard/Enter", 60).Wait(2);
-        while (game.Ask(() => Game.Engagement.PNL_Dialogue.FTUEDialogueVisible))
-            game.Press(Engine.Input.Key.Enter).Wait(0.5);
+        // The tutorial explains the board's zones on a picture of its own along the way, and ends at the way in.
+        game.Click("RankedPvp").Expect("PVPLeaderboard/Enter", 60).Expect("Dialogue/Next").Wait(1);
+        var lastLine = game.Ask(() => LocManager.Instance.Get(LocIDs.FTUE_PVPIntro_2));
+        while (game.Read("Dialogue/Line") != lastLine)
+        {
+            if (game.Sees("PVPLeaderboard/Zones"))
+                studio.Shoot("match-rank-board-zones", game.Wait(1));
+            game.Press(Engine.Input.Key.Enter).Wait(1);
+        }
+
         studio.Shoot("match-rank-board", game.Wait(1));
         studio.Shoot("match-searching", game.Click("Enter").Expect("PVPMatch/SearchTimer").Wait(2));
         game.Until(() => game.Ask(() => PVPManager.Instance.Status >= PVPState.TrialReady), "the opponent");
@@ -59,7 +70,9 @@ public sealed class MatchesPage : IGalleryPage
 
         studio.Shoot("match-final-standings", game.Expect("PVPFinalStandings/Top", 60).Wait(6));
         studio.Shoot("match-rewards", game.Click("PVPFinalStandings/Finish").Wait(3));
-        studio.Shoot("match-end-condition", game.Click("EndRewards/Continue").Wait(4));
+        studio.Shoot("match-level-up", game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(3));
+        game.Click("PlayerLevelUp/Continue").Expect("HorseLevelUp").Wait(2);
+        studio.Shoot("match-end-condition", game.Click("HorseLevelUp/Continue").Wait(4));
         studio.Shoot("match-rank-board-after", game.Click("PVPEndCondition/Continue").Expect("PVPLeaderboard/Enter", 60)
             .Wait(3));
     }

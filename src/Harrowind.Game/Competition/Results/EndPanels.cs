@@ -7,9 +7,8 @@ public static class EndPanels
     /// Scoring, results (not for an exhibition or a seeding round), rewards, level-ups and last the horse's
     /// condition, from which the player leaves.
     /// </summary>
-    /// <param name="playerLeveledUp">Asked after the rewards, since doubling them may bring a level.</param>
-    /// <param name="horseLeveledUp">Asked after the rewards too.</param>
-    public static IEnumerator<Wait> Show(Func<bool> playerLeveledUp, Func<bool> horseLeveledUp)
+    /// <param name="levelUps">Read after the rewards, since doubling them may bring a level.</param>
+    public static IEnumerator<Wait> Show(RunLevelUps levelUps)
     {
         var last = PanelID.EndScoring;
         yield return UIEndScoring.ShowEndScore(PanelID.None);
@@ -21,8 +20,17 @@ public static class EndPanels
         }
 
         yield return UIEndReward.ShowEndRewards(last);
-        last = PanelID.EndRewards;
-        for (var leveledUp = playerLeveledUp(); leveledUp;)
+        yield return Wait.For(ShowLevelUps(levelUps, PanelID.EndRewards,
+            shown => PanelManager.Instance.SwitchToScreen(shown, PanelID.EndCondition)));
+    }
+
+    /// <summary>
+    /// The player's level-ups, one after another while the server grants a further one, then the horse's; then on
+    /// from the last panel shown.
+    /// </summary>
+    public static IEnumerator<Wait> ShowLevelUps(RunLevelUps levelUps, PanelID last, Action<PanelID> then)
+    {
+        for (var leveledUp = levelUps.Player; leveledUp;)
         {
             yield return UIPlayerLevelUp.ShowPlayerLevelUp(last);
             last = PanelID.PlayerLevelUp;
@@ -31,13 +39,13 @@ public static class EndPanels
             leveledUp = further.Result;
         }
 
-        if (horseLeveledUp())
+        if (levelUps.Horse)
         {
             yield return UIHorseLevelUp.ShowHorseLevelUp(last);
             last = PanelID.HorseLevelUp;
         }
 
-        PanelManager.Instance.SwitchToScreen(last, PanelID.EndCondition);
+        then(last);
     }
 
     /// <summary>The one listener of a finished run, so that the panels fill themselves in a known order.</summary>

@@ -133,8 +133,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         doubledNotice.PopIn();
         CoroutineExtensions.GlobalHost.DelayedCallback(
             DoubledNoticeSeconds, () => EventManager.FireEvent(this, EventID.HORSE_EVENT_DOUBLE_REWARDS));
-        if (!HorseEventsManager.IsPVP)
-            yield return Wait.For(LevelUp(horseBefore));
+        yield return Wait.For(LevelUp(horseBefore));
     }
 
     private IEnumerator<Wait> LevelUp(HorseData horseBefore)

@@ -7,8 +7,6 @@ namespace Harrowind.Game.LiveOps;
 /// </summary>
 public static class TournamentMatchEntry
 {
-    private const float LowestFitCondition = 0.25f;
-
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     /// <param name="description">The tournament or venue whose board the match counts on.</param>
@@ -20,15 +18,8 @@ public static class TournamentMatchEntry
             return;
         }
 
-        var (fee, horse) = (Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent,
-            Backend.Inventory.ActiveHorse);
-        if (horse.EnergyData.StoredHorseEnergy < fee)
-            EnergyPopups.ShowHorseEnergyPopup(true, horse);
-        else if (horse.IsTraining)
-            Tell(LocIDs.Popups_HorseInTrainingTitle, LocIDs.Popups_HorseInTraining);
-        else if (horse.Condition <= LowestFitCondition)
-            Tell(LocIDs.Popups_HorseLowCondition_Title, LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent);
-        else
+        var fee = Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent;
+        if (EntryChecks.HorseIsFitForMatch(fee, TournamentScreens.Reopen))
             Start(description);
     }
 
@@ -44,14 +35,6 @@ public static class TournamentMatchEntry
         AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
         Pvp.PVPManager.Instance.EnterPVPMatchUI();
     }
-
-    private static void Tell(LocIDs title, LocIDs message) => PanelManager.Popups.PopupOrQueue(
-        new PopupInfo(PopupIDs.Default, title, message)
-        {
-            ConfirmLabelsID = [LocIDs.Confirm_Ok],
-            ConfirmCallback = [TournamentScreens.Reopen],
-        },
-        forceShow: true);
 
     private static void AskForDisplayName() => PanelManager.Popups.PopupOrQueue(
         new PopupInfo(PopupIDs.YesNo, LocIDs.Screens_AvatarCreation_Player, LocIDs.Screens_Events_PVP_SetDisplayName)

@@ -145,7 +145,8 @@ public static class MatchCalls
 
                 asked = manager.IsMainPVP
                     ? Ask(new MatchmakingSucceededRequest(matched.TicketId, matched.MatchId, queue, eventData))
-                    : Ask(new MatchmakingSucceededCustomRequest(matched.TicketId, matched.MatchId, queue, eventData));
+                    : Ask(new MatchmakingSucceededCustomRequest(
+                        matched.TicketId, matched.MatchId, queue, eventData, LeaderboardName(manager)));
             }
             else
             {
@@ -158,7 +159,7 @@ public static class MatchCalls
 
                 asked = manager.IsMainPVP
                     ? Ask(new MatchmakingFailedRequest(cancelled.TicketId, queue, eventData))
-                    : Ask(new MatchmakingFailedCustomRequest(cancelled.TicketId, queue, eventData));
+                    : Ask(new MatchmakingFailedCustomRequest(cancelled.TicketId, queue, eventData, LeaderboardName(manager)));
             }
 
             return asked.Map(match =>

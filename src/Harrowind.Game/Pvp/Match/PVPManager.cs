@@ -33,6 +33,9 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     public PVPEvent? SelectedEvent { get; private set; }
     public PVPTierData? SelectedTier { get; private set; }
 
+    /// <summary>What the match's show jumping raised, shown once the match is over.</summary>
+    public RunLevelUps LevelUps { get; private set; } = new();
+
     /// <summary>The opponent's replay of this trial; null without his round, or when its replay cannot be read.</summary>
     public BaseReplay? OpponentReplay { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         (MatchedOpponent, IsInPVPMatch, IsWatchingReplay, HighestReplayTrialIndexPlayed) = (null, false, false, -1);
         (OpponentHasForfeited, PlayerHasDebugCheated, OpponentRoundResults) = (false, false, null);
         (PlayerReplay, CurrentTrial, SelectedTrials, SelectedEvent, SelectedTier) = (null, null, [], null, null);
+        LevelUps = new RunLevelUps();
         PvpSettings = Backend.LiveOps.PVPSettings ?? DefaultSettings;
         SetStatus(PVPState.None);
     }

@@ -36,17 +36,21 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
         PVPManager.Instance.StartRoutine(ShowRewardsAndFinish());
     }
 
-    /// <summary>After a match ridden to its end, the prize of its show jumping; then the horse's condition.</summary>
+    /// <summary>
+    /// After a match ridden to its end, the prize of its show jumping and the level-ups it brought; then the horse's
+    /// condition.
+    /// </summary>
     private static IEnumerator<Wait> ShowRewardsAndFinish()
     {
-        var last = PanelID.PVPFinalStandings;
-        if (PVPManager.Instance.CurrentTrial is { IsShowJumping: true })
+        var match = PVPManager.Instance;
+        if (match.CurrentTrial is not { IsShowJumping: true })
         {
-            yield return UIEndReward.ShowEndRewards(last);
-            last = PanelID.EndRewards;
+            match.FinishMatch(PanelID.PVPFinalStandings);
+            yield break;
         }
 
-        PVPManager.Instance.FinishMatch(last);
+        yield return UIEndReward.ShowEndRewards(PanelID.PVPFinalStandings);
+        yield return Wait.For(EndPanels.ShowLevelUps(match.LevelUps, PanelID.EndRewards, match.FinishMatch));
     }
 
     protected override Widget Build()

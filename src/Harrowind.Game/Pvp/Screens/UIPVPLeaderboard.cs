@@ -6,14 +6,13 @@ namespace Harrowind.Game.Pvp;
 /// </summary>
 public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
 {
-    private const float LowestFitCondition = 0.25f;
-
     private readonly RankBadge rank = new(64);
     private readonly UILocLabelText endTimer = Labels.Strong();
     private readonly Label trophies = new(Theme.Figure);
     private readonly ScrollView board = new(Axis.Vertical, 4);
     private readonly Spinner searching = new();
     private readonly UILocLabelText energyCost = Labels.Body();
+    private readonly ZoneExplanation zones = new();
     private TextButton enterButton = null!;
     private int asked;
 
@@ -34,6 +33,12 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
         return index >= 0 && index < settings.TopPlacesRewardSilverHorseshoes.Count
             ? (settings.TopPlacesRewardSilverHorseshoes[index], false)
             : (settings.ParticipationRewardSilverHorseshoes, false);
+    }
+
+    public override void Init()
+    {
+        EventManager.RegisterEvent(EventID.PVP_FTUE_LEADERBOARD_ZONE_ACTIVATE, _ => zones.Active = true);
+        EventManager.RegisterEvent(EventID.PVP_FTUE_LEADERBOARD_ZONE_DEACTIVATE, _ => zones.Active = false);
     }
 
     public override void NavigateBack() => PVPManager.Instance.ExitPVPLeaderboardAndFadeToUiEvents();
@@ -63,24 +68,13 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
     /// <summary>Checks the horse; the energy itself is taken by the server when the match opens.</summary>
     public void SubtractEntryFeeAndContinue()
     {
-        var (fee, horse) = (Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent,
-            Backend.Inventory.ActiveHorse);
-        if (horse.EnergyData.StoredHorseEnergy < fee)
-            EnergyPopups.ShowHorseEnergyPopup(true, horse);
-        else if (horse.IsTraining)
-            Tell(LocIDs.Popups_HorseInTrainingTitle, LocIDs.Popups_HorseInTraining);
-        else if (horse.Condition <= LowestFitCondition)
-            Tell(LocIDs.Popups_HorseLowCondition_Title, LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent);
-        else
-        {
-            (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (true, false);
-            AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
-            AudioController.Play(SoundIDs.UI_EventBell_START);
-            PVPManager.Instance.EnterPVPMatchUI();
-        }
+        if (!EntryChecks.HorseIsFitForMatch(Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent))
+            return;
 
-        static void Tell(LocIDs title, LocIDs message) => PanelManager.Popups.PopupOrQueue(
-            new PopupInfo(PopupIDs.Default, title, message) { ConfirmLabelsID = [LocIDs.Confirm_Ok] });
+        (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (true, false);
+        AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
+        AudioController.Play(SoundIDs.UI_EventBell_START);
+        PVPManager.Instance.EnterPVPMatchUI();
     }
 
     protected override Widget Build()
@@ -100,7 +94,11 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
                     new Row(6) { new Icon("eg", 24), energyCost.Named("EnergyCost") },
                     enterButton,
                 }.Width(380),
-                new Card(gap: 10) { searching.At(Anchor.Centre), board.Named("Board").Grow() }.Grow(),
+                new Card(gap: 10)
+                {
+                    searching.At(Anchor.Centre), board.Named("Board").Grow(),
+                    zones.Named("Zones").Width(440).Float(Anchor.Top, 0, 40),
+                }.Grow(),
             }.Grow(),
         };
     }

@@ -24,9 +24,10 @@ public interface IOpponentRoundQuery : IMatchCall
 public sealed record MatchmakingSucceededRequest(string TicketId, string MatchId, string QueueName, string EventData)
     : IFunctionRequest<MatchDataPVP>, IMatchmakingEnded;
 
+/// <summary>A tournament's way to a match; it counts on the tournament board that it names, if its rider is on it.</summary>
 [ServerFunction(PlayFabFunctionNames.MatchmakingSucceededForPVP_Custom)]
 public sealed record MatchmakingSucceededCustomRequest(
-    string TicketId, string MatchId, string QueueName, string EventData)
+    string TicketId, string MatchId, string QueueName, string EventData, string LeaderboardName)
     : IFunctionRequest<MatchDataPVP>, IMatchmakingEnded;
 
 /// <summary>The usual way to a match: the ticket gave up, and the server finds recorded rounds to meet.</summary>
@@ -34,8 +35,10 @@ public sealed record MatchmakingSucceededCustomRequest(
 public sealed record MatchmakingFailedRequest(string TicketId, string QueueName, string EventData)
     : IFunctionRequest<MatchDataPVP>, IMatchmakingEnded;
 
+/// <inheritdoc cref="MatchmakingSucceededCustomRequest"/>
 [ServerFunction(PlayFabFunctionNames.MatchmakingFailedForPVP_Custom)]
-public sealed record MatchmakingFailedCustomRequest(string TicketId, string QueueName, string EventData)
+public sealed record MatchmakingFailedCustomRequest(
+    string TicketId, string QueueName, string EventData, string LeaderboardName)
     : IFunctionRequest<MatchDataPVP>, IMatchmakingEnded;
 
 /// <summary>Sent as round 2 or 3 loads.</summary>
@@ -58,10 +61,12 @@ public sealed record OpponentRoundCustomRequest(
     string MatchId, string AppVersion, int RoundNumber, bool GetForOpponent)
     : IFunctionRequest<OpponentRoundAnswer>, IOpponentRoundQuery;
 
+/// <param name="LeaderboardName">As the game names the board; a match counts on the board that it opened on.</param>
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchForfeitedPVP)]
 public sealed record ForfeitMatchRequest(string MatchId, string AppVersion, string LeaderboardName)
     : IFunctionRequest<ForfeitAnswer>, IMatchCall;
 
+/// <inheritdoc cref="ForfeitMatchRequest"/>
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchCompletePVP)]
 public sealed record CompleteMatchRequest(
     string MatchId,

@@ -96,7 +96,7 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
 
         UIFadeScreen.FadeUp_Force();
         if (!trial.IsPvp)
-            yield return Wait.For(EndPanels.Show(() => trial.Scene.PlayerLeveledUp, () => trial.Scene.HorseLeveledUp));
+            yield return Wait.For(EndPanels.Show(trial.Scene.LevelUps));
     }
 
     private IEnumerator<Wait> ShowTrialComplete()

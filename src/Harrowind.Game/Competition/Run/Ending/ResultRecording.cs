@@ -28,7 +28,12 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         var before = Backend.Inventory.ActiveHorse;
         yield return Wait.For(LogEventResults(trial.IsPvp ? MatchRequest(before) : Request(before)));
         if (trial.IsPvp)
+        {
+            // The player's own show jumping is the one trial of a match that pays, and so may raise a level.
+            if (WasRecorded && !trial.IsWatchedReplay && trial.CourseData.IsShowJumping)
+                yield return Wait.For(LevelUp(before));
             yield break;
+        }
 
         // The ride took the horse's energy whether or not the server heard of it.
         if (WasRecorded && HorseEventsManager.ClosesEvent)
@@ -95,7 +100,7 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         {
             var growing = horse.LevelUpPotentialStats();
             yield return growing;
-            trial.Scene.HorseLeveledUp = growing.Result;
+            trial.Scene.LevelUps.Horse = growing.Result;
             if (growing.Result)
                 EventManager.FireEvent(
                     trial.Scene,
@@ -105,7 +110,7 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
 
         var rising = Backend.LevelUpPlayer();
         yield return rising;
-        trial.Scene.PlayerLeveledUp = rising.Result;
+        trial.Scene.LevelUps.Player = rising.Result;
     }
 
     private CompletedHorseEventRequest Request(HorseData horse)

@@ -26,15 +26,15 @@ public sealed class HWScene_HorseEvent : HWScene
 
     public RunPhase? Phase => phases?.Current;
 
-    public bool PlayerLeveledUp { get; set; }
-    public bool HorseLeveledUp { get; set; }
+    /// <summary>This run's own, or in a match the match's, which outlive each trial's scene.</summary>
+    public RunLevelUps LevelUps { get; private set; } = new();
 
     public static SceneObject Build() =>
         new("Course Base") { new HWScene_HorseEvent(), new EggHunt(), RidingCameras.Create() };
 
-    public static void FlagShowLevelUp() => Current?.PlayerLeveledUp = true;
+    public static void FlagShowLevelUp() => Current?.LevelUps.Player = true;
 
-    public static void FlagHorseLevelUp() => Current?.HorseLeveledUp = true;
+    public static void FlagHorseLevelUp() => Current?.LevelUps.Horse = true;
 
     /// <inheritdoc cref="RunExit.ExitEvent"/>
     public static void ExitEvent(bool fromPauseMenu) => RunExit.ExitEvent(fromPauseMenu);
@@ -43,9 +43,9 @@ public sealed class HWScene_HorseEvent : HWScene
     {
         yield return Wait.For(base.InitialiseScene(sceneName));
         var (horseEvent, courseData) = (SelectedEvent(), HorseEventsManager.NextCourse);
-        var opponent = Pvp.PVPManager.Existing is { IsWatchingReplay: true, MatchedOpponent: { } watched }
-            ? watched
-            : null;
+        var match = Pvp.PVPManager.Existing is { IsInPVPMatch: true } inMatch ? inMatch : null;
+        var opponent = match is { IsWatchingReplay: true, MatchedOpponent: { } watched } ? watched : null;
+        LevelUps = match?.LevelUps ?? LevelUps;
         var horseData = opponent is null
             ? PlayFabManager.Instance.Inventory.ActiveHorse
             : Pvp.OpponentLook.HorseOf(opponent);

@@ -14,6 +14,10 @@ internal static class MatchRide
         if (!trial.IsWatchedReplay)
         {
             horse.Recorder.StartRecording();
+            // A tournament's round carries when each jump or move was judged, for its rival's highlights.
+            if (!PlayFabManager.Instance.IsMainPVP)
+                trial.Course.Recording.MoveAdded += move =>
+                    horse.Recorder.RecordCustomTimes(JudgementOf(move.Result), move.ObstacleIndex, move.Time);
             if (trial.Course.MaxTimeAllowed > 0)
                 trial.Scene.StartRoutine(ForfeitWhenTimeIsUp(trial));
             return;
@@ -34,6 +38,13 @@ internal static class MatchRide
             ReelDirector.Direct(horse, trial.Course, round, tournament, backend.Player.MainRewardData)?.Begin();
         }
     }
+
+    private static EventID JudgementOf(MoveResult result) => result switch
+    {
+        MoveResult.Perfect => EventID.HORSE_PERFECT_JUMP,
+        MoveResult.Pass => EventID.HORSE_STANDARD_JUMP,
+        _ => EventID.HORSE_FAILED_JUMP,
+    };
 
     public static void End(Trial trial)
     {
