@@ -14,11 +14,35 @@ public abstract class EndPanel(PanelID id) : Panel(id)
     /// <summary>Something is waiting for this panel to be closed.</summary>
     protected bool IsAwaited => onScreenClosed is not null;
 
-    public virtual void NextScreen()
+    public virtual void NextScreen() => Close();
+
+    /// <summary>Lets whatever waits for this panel go on.</summary>
+    protected void Close()
     {
         var closed = onScreenClosed;
         onScreenClosed = null;
         closed?.Complete(true);
+    }
+
+    /// <summary>
+    /// Leaves a trial of a run of several: after the last, on to the rewards with the round's summary; after any
+    /// other, straight to the next trial.
+    /// </summary>
+    protected void GoOnFromTrial(bool wasLast)
+    {
+        Applause.StopCrowd();
+        if (wasLast)
+        {
+            CommentaryManager.TriggerCommentaryEvent(CommentaryEventID.EOR_SUMMARY);
+            AudioController.Play(SoundIDs.UI_EOR_RewardScreen);
+            Close();
+            return;
+        }
+
+        AudioController.Play(SoundIDs.UI_Play);
+        PanelManager.DisableScreen(Id);
+        HorseEventsManager.SetNextMultiPartEventTrial();
+        GameManager.Instance.LoadScene(SceneName.CourseBase);
     }
 
     protected AsyncResult<bool> ShowFrom(PanelID currentPanel)

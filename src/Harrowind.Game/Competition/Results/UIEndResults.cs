@@ -49,19 +49,7 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
             return;
         }
 
-        Applause.StopCrowd();
-        if (HorseEventsManager.ClosesEvent)
-        {
-            CommentaryManager.TriggerCommentaryEvent(CommentaryEventID.EOR_SUMMARY);
-            AudioController.Play(SoundIDs.UI_EOR_RewardScreen);
-            base.NextScreen();
-            return;
-        }
-
-        AudioController.Play(SoundIDs.UI_Play);
-        PanelManager.DisableScreen(Id);
-        HorseEventsManager.SetNextMultiPartEventTrial();
-        GameManager.Instance.LoadScene(SceneName.CourseBase);
+        GoOnFromTrial(HorseEventsManager.ClosesEvent);
     }
 
     protected override Widget Build() => new Stack

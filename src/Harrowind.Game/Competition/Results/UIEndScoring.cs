@@ -49,19 +49,7 @@ public sealed class UIEndScoring() : EndPanel(PanelID.EndScoring)
             return;
         }
 
-        Applause.StopCrowd();
-        if (HorseEventsManager.IsLastMultiPartEventTrial)
-        {
-            CommentaryManager.TriggerCommentaryEvent(CommentaryEventID.EOR_SUMMARY);
-            AudioController.Play(SoundIDs.UI_EOR_RewardScreen);
-            base.NextScreen();
-            return;
-        }
-
-        AudioController.Play(SoundIDs.UI_Play);
-        PanelManager.DisableScreen(Id);
-        HorseEventsManager.SetNextMultiPartEventTrial();
-        GameManager.Instance.LoadScene(SceneName.CourseBase);
+        GoOnFromTrial(HorseEventsManager.IsLastMultiPartEventTrial);
     }
 
     protected override Widget Build()
