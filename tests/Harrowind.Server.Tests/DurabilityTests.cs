@@ -81,32 +81,9 @@ public sealed class DurabilityTests
             Move = new BoardMove("Test_Rank", 2, 1, 3, 0.2, 0.2, 10),
         };
         var prizes = board.Prizes.Concat([new PrizeBand(2, long.MaxValue, "GH", 5)]).ToList();
-        server.Server.Inspect(call =>
-        {
-            var standings = (board with { Prizes = prizes }).Open(call.Sql, server.Now);
-            for (var i = 0; i < Bystanders; i++)
-            {
-                call.Sql.Run("INSERT INTO players (id, created) VALUES (@id, 0)", new { id = $"bystander {i}" });
-                standings.Enter($"bystander {i}", $"bystander {i}", null, i % 900, server.Now);
-            }
-
-            foreach (var (rider, i) in riders.Select((rider, i) => (rider, i)))
-                standings.Enter(rider.Id, rider.Id, null, 1_000 + i, server.Now);
-            return true;
-        });
-
-        var random = new Random();
-        for (var life = 0; life < 3; life++)
-        {
-            server.Server.Dispose();
-            await RunUntilKilled(server, random.Next(0, 400), line => Task.WhenAll(riders.Select(rider =>
-                line.Send(new ServerRequest(
-                    Routes.Function("RedeemEventReward"), Json.Write(new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards)))
-                {
-                    Ticket = rider.Ticket, IdempotencyKey = "claim",
-                }))), waitForWarm: false);
-            server.Restart();
-        }
+        Fill(server, board with { Prizes = prizes }, riders, Bystanders);
+        await KillWhileClaiming(server, riders, "RedeemEventReward",
+            new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards));
 
         foreach (var rider in riders)
             rider.Call(new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards));
@@ -137,32 +114,8 @@ public sealed class DurabilityTests
             Harrowind.Server.Tournaments.TournamentBoards.Of(player, run, run.Description))
             with
         { Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1) };
-        server.Server.Inspect(call =>
-        {
-            var standings = board.Open(call.Sql, server.Now);
-            for (var i = 0; i < Bystanders; i++)
-            {
-                call.Sql.Run("INSERT INTO players (id, created) VALUES (@id, 0)", new { id = $"bystander {i}" });
-                standings.Enter($"bystander {i}", $"bystander {i}", null, i % 900, server.Now);
-            }
-
-            foreach (var (rider, i) in riders.Select((rider, i) => (rider, i)))
-                standings.Enter(rider.Id, rider.Id, null, 1_000 + i, server.Now);
-            return true;
-        });
-
-        var random = new Random();
-        for (var life = 0; life < 3; life++)
-        {
-            server.Server.Dispose();
-            await RunUntilKilled(server, random.Next(0, 400), line => Task.WhenAll(riders.Select(rider =>
-                line.Send(new ServerRequest(
-                    Routes.Function("RedeemMultiplayerReward"), Json.Write(new RedeemMultiplayerRewardRequest(queue)))
-                {
-                    Ticket = rider.Ticket, IdempotencyKey = "claim",
-                }))), waitForWarm: false);
-            server.Restart();
-        }
+        Fill(server, board, riders, Bystanders);
+        await KillWhileClaiming(server, riders, "RedeemMultiplayerReward", new RedeemMultiplayerRewardRequest(queue));
 
         foreach (var rider in riders)
             rider.Call(new RedeemMultiplayerRewardRequest(queue));
@@ -217,6 +170,39 @@ public sealed class DurabilityTests
         // The server may hang up before the whole body is sent.
         var huge = await line.Send(new ServerRequest(Routes.Events, new string(' ', Dispatcher.MaxBodyLength + 1)));
         Assert.True(huge.Error?.Error is ErrorCode.RequestTooLarge or ErrorCode.ConnectionError, huge.ToString());
+    }
+
+    /// <summary>Puts thousands of bystanders on an ended board, and the riders above them all.</summary>
+    private static void Fill(TestServer server, BoardDefinition board, List<TestPlayer> riders, int bystanders) =>
+        server.Server.Inspect(call =>
+        {
+            var standings = board.Open(call.Sql, server.Now);
+            for (var i = 0; i < bystanders; i++)
+            {
+                call.Sql.Run("INSERT INTO players (id, created) VALUES (@id, 0)", new { id = $"bystander {i}" });
+                standings.Enter($"bystander {i}", $"bystander {i}", null, i % 900, server.Now);
+            }
+
+            foreach (var (rider, i) in riders.Select((rider, i) => (rider, i)))
+                standings.Enter(rider.Id, rider.Id, null, 1_000 + i, server.Now);
+            return true;
+        });
+
+    /// <summary>Kills the server three times at random while every rider claims, each with the same key.</summary>
+    private static async Task KillWhileClaiming(
+        TestServer server, List<TestPlayer> riders, string function, object request)
+    {
+        var random = new Random();
+        for (var life = 0; life < 3; life++)
+        {
+            server.Server.Dispose();
+            await RunUntilKilled(server, random.Next(0, 400), line => Task.WhenAll(riders.Select(rider =>
+                line.Send(new ServerRequest(Routes.Function(function), Json.Write(request))
+                {
+                    Ticket = rider.Ticket, IdempotencyKey = "claim",
+                }))), waitForWarm: false);
+            server.Restart();
+        }
     }
 
     private static int Supplies(Player player) => player.Items.Find(TestServer.Supply.ItemId)?.RemainingUses ?? 0;

@@ -10,18 +10,10 @@ public sealed class TournamentMatchTests
     public void A_tournament_match_moves_its_riders_trophies_on_the_board_he_is_on_and_on_no_other(Store store)
     {
         using var server = new TestServer(store, Options());
-        var run = RunOf(server, SeasonType.Event_Badminton);
-        var queue = run.Description.QueueName;
-        server.Clock.SetUtcNow(run.Starts.AddHours(1));
-        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 150));
+        var (queue, rider) = EnteredInBadminton(server);
         var stranger = server.NewPlayer();
-
-        rider.Call(new BulkPurchaseItemsRequest(run.FullPassId, 1, 150));
-        rider.Call(new UpdatePlayerStatisticRequest(queue, 0, "x"));
         var match = Meet(server, rider, MatchQueues.Custom, queue);
-        for (var round = 1; round <= 3; round++)
-            Ride(rider, match.MatchId, round);
-        var result = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, queue));
+        var result = RideAll(rider, match.MatchId);
 
         // The match is ridden on the tournament's own trials, one of each discipline, against the house's rounds.
         Assert.Equal(
@@ -33,10 +25,7 @@ public sealed class TournamentMatchTests
         Assert.Equal(Entry(rider, queue), result.NewTotalTrophyCountForPlayer);
 
         // A match counts on no board that its rider is not on, nor on one that is not a tournament's.
-        var other = Meet(server, stranger, MatchQueues.Custom, queue);
-        for (var round = 1; round <= 3; round++)
-            Ride(stranger, other.MatchId, round);
-        stranger.Call(new CompleteMatchRequest(other.MatchId, AppVersion, stranger.HorseId, false, queue));
+        RideAll(stranger, Meet(server, stranger, MatchQueues.Custom, queue).MatchId);
         Assert.Null(Entry(stranger, queue));
         var before = Entry(rider, queue);
         var elsewhere = Meet(server, rider, MatchQueues.Custom, "Global_Weekly_Aggregate");
@@ -48,12 +37,7 @@ public sealed class TournamentMatchTests
     public void A_tournament_match_given_up_by_staying_away_counts_as_lost_on_its_board_once(Store store)
     {
         using var server = new TestServer(store, Options());
-        var run = RunOf(server, SeasonType.Event_Badminton);
-        var queue = run.Description.QueueName;
-        server.Clock.SetUtcNow(run.Starts.AddHours(1));
-        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 150));
-        rider.Call(new BulkPurchaseItemsRequest(run.FullPassId, 1, 150));
-        rider.Call(new UpdatePlayerStatisticRequest(queue, 0, "x"));
+        var (queue, rider) = EnteredInBadminton(server);
         var won = Meet(server, rider, MatchQueues.Custom, queue);
         RideAll(rider, won.MatchId);
         var standing = Entry(rider, queue);
@@ -92,5 +76,16 @@ public sealed class TournamentMatchTests
         Assert.Equal(TournamentRun.EventNameOf(run.EventKeyOf(venue)), chosen.SelectedEventName);
         var result = RideAll(rider, match.MatchId);
         Assert.Equal(Math.Max(0, result.TrophyCountDifferenceForPlayer), Entry(rider, board));
+    }
+
+    /// <summary>A rider with the full pass of a running Badminton tournament, entered on its board.</summary>
+    private static (string Queue, TestPlayer Rider) EnteredInBadminton(TestServer server)
+    {
+        var run = RunOf(server, SeasonType.Event_Badminton);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 150));
+        rider.Call(new BulkPurchaseItemsRequest(run.FullPassId, 1, 150));
+        rider.Call(new UpdatePlayerStatisticRequest(run.Description.QueueName, 0, "x"));
+        return (run.Description.QueueName, rider);
     }
 }
