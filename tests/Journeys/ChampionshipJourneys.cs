@@ -116,7 +116,14 @@ public sealed class ChampionshipJourneys
             {
                 Assert.False(game.Sees("EndResults/Continue"));
                 if (last && game.Sees("SeedingScore"))
+                {
                     shown = game.Shot("seeding-score").ReadNumber("SeedingScore");
+                    Assert.False(game.Sees("EndRewards/Prize"));
+                    // The first press turns from the score to the prize on the same panel; the next moves on.
+                    game.Click("EndRewards/Continue").Expect("EndRewards/Prize");
+                    Assert.False(game.Sees("SeedingScore"));
+                }
+
                 if (game.Sees("Continue"))
                     game.Click("Continue");
                 game.Wait(1);

@@ -17,7 +17,11 @@ public sealed class PrizeDisplay : Column
     private readonly List<(UIRewardEntry Card, int Doubled)> parts = [];
     private UIRewardEntry? videoCard;
 
-    public PrizeDisplay() : base(16) => Add([cards, boostCards.Named("ActiveBoosts"), extras]);
+    public PrizeDisplay() : base(16)
+    {
+        Name = "Prize";
+        Add([cards, boostCards.Named("ActiveBoosts"), extras]);
+    }
 
     /// <param name="earned">Horseshoes picked up on the course.</param>
     /// <param name="watchVideo">Offers the prize again for a video, on a card of its own; null offers nothing.</param>
@@ -49,7 +53,6 @@ public sealed class PrizeDisplay : Column
         var podium = PodiumBonuses.ElementAtOrDefault(grandPrixPlacing ?? -1);
         AddExtra(podium, payout.Reputation - run.Prize.RewardRP, null, " XP");
         AddExtra(LocIDs.EndRewards_PerfectRiding, earned, SoftCurrencyIcon);
-        cards.RevealRewards();
 
         void AddBoost(BoosterPackType type, int amount, LocIDs label, string icon)
         {
@@ -57,6 +60,9 @@ public sealed class PrizeDisplay : Column
                 boostCards.Add(BoostCard(type, amount, label, icon, boosters[type]));
         }
     }
+
+    /// <summary>Shows the cards one after another, each announcing its part of the prize.</summary>
+    public void Reveal() => cards.RevealRewards();
 
     /// <summary>The video was watched, or failed: its card goes either way.</summary>
     public void WithdrawVideo() => videoCard?.Destroy();

@@ -36,10 +36,21 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     public void Fill(FinishedRun finished) =>
         (run, playerPlacing, earned) = (finished, null, HWScene_HorseEvent.CurrentEventCourse?.EarnedHorseshoes ?? 0);
 
+    /// <summary>After a seeding round the first press turns from its score to the prize, and the next moves on.</summary>
     public override void NextScreen()
     {
-        if (!isDoubling)
-            base.NextScreen();
+        if (isDoubling)
+            return;
+
+        if (seeding.Active)
+        {
+            seeding.Active = false;
+            prize.Active = true;
+            prize.Reveal();
+            return;
+        }
+
+        base.NextScreen();
     }
 
     protected override Widget Build()
@@ -62,10 +73,13 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 
         place.Show(playerPlacing);
         seeding.Show(SeedingScores.Current.IsRoundActive && HorseEventsManager.IsLastMultiPartEventTrial);
+        prize.Active = !seeding.Active;
         var offersVideo = Backend.GeneralSettings.AdRewardSettings.EOR_DoubleRewards_Enabled
             && run.Prize is { RewardSoftCurrency: > 0 } or { RewardHardCurrency: > 0 } or { RewardRP: > 0 };
         prize.Show(run, run.Event is GrandPrixEvent ? playerPlacing : null, earned,
             offersVideo ? () => StartRoutine(WatchVideoAd()) : null);
+        if (prize.Active)
+            prize.Reveal();
     }
 
     // The last placing before the rewards is the one that counts: in a grand prix, the standings'.
