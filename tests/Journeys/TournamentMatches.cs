@@ -1,5 +1,7 @@
+using Harrowind.Engine.Scenes;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.Riding;
 
 namespace Harrowind.Journeys;
 
@@ -7,20 +9,25 @@ namespace Harrowind.Journeys;
 internal static class TournamentMatches
 {
     /// <summary>Rides the three trials and watches the opponent's rounds, up to the final standings.</summary>
-    public static void Ride(Play game)
+    /// <returns>How many of the opponent's rounds were shown as their highlights.</returns>
+    public static int Ride(Play game)
     {
         game.Expect("PVPMatch/OpponentPlayer/PlayerName").Until(() => !GameManager.SceneLoaded, "the first trial");
+        var reels = 0;
         for (var trial = 0; trial < 3; trial++)
         {
             game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
             game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
                 && game.Phase >= RunPhase.Running, "the opponent's round", 120);
+            if (game.Ask(() => Competing.Trial.Horse.Owner.Find<ReelDirector>() is not null))
+                reels++;
             game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
             if (trial < 2)
                 game.Click("PVPTrialComplete/Next");
         }
 
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
+        return reels;
     }
 }

@@ -1,9 +1,4 @@
-using Harrowind.Engine.Input;
-using Harrowind.Engine.Scenes;
-using Harrowind.Game.Competition;
-using Harrowind.Game.Core;
 using Harrowind.Game.Pvp;
-using Harrowind.Game.Riding;
 using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Accounts;
@@ -37,24 +32,10 @@ public sealed class TournamentReelJourneys
         using var second = Play.Fresh(new() { Server = http, Now = now }).PastTheTutorials();
         PlayMatch(first, second, run, "Sam Hollis");
 
-        second.Expect("PVPMatch/OpponentPlayer/PlayerName").Until(() => !GameManager.SceneLoaded, "the first trial");
+        second.Expect("PVPMatch/OpponentPlayer/PlayerName")
+            .Until(() => second.Ask(() => PVPManager.Instance.MatchedOpponent is not null), "the opponent");
         Assert.Equal("Ada Quill", second.Ask(() => PVPManager.Instance.MatchedOpponent!.DisplayName));
-        var reels = 0;
-        for (var trial = 0; trial < 3; trial++)
-        {
-            second.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
-                .Expect("PVPTrialComplete/LocalScore");
-            second.Until(() => second.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
-                "the first rider's round", 120);
-            if (second.Ask(() => Competing.Trial.Horse.Owner.Find<ReelDirector>() is not null))
-                reels++;
-            second.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
-            if (trial < 2)
-                second.Click("PVPTrialComplete/Next");
-        }
-
-        second.Expect("PVPFinalStandings/Top", 60);
-        Assert.Equal(3, reels);
+        Assert.Equal(3, TournamentMatches.Ride(second));
     }
 
     /// <summary>Buys the tournament's pass with gold given by the host's server, and starts a match.</summary>

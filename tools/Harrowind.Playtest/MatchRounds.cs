@@ -30,15 +30,27 @@ public static class MatchRounds
             .DistinctBy(pair => pair.course.Id).ToList());
     }
 
-    /// <summary>The score's text, the replay in Base64 and the replay's length in seconds.</summary>
-    public static (string Score, string Replay, float Seconds) Record(string trialId, EventData.Course course, float skill)
+    /// <summary>A round as recorded: its score's text, its replay in Base64, and the replay's length.</summary>
+    /// <param name="Perfect">By the index of each jump or move judged so, the seconds into the round; also
+    /// <paramref name="Failed"/> and <paramref name="Good"/>.</param>
+    public sealed record Round(
+        string Score, string Replay, float Seconds, Dictionary<int, float> Perfect, Dictionary<int, float> Failed,
+        Dictionary<int, float> Good);
+
+    public static Round Record(string trialId, EventData.Course course, float skill)
     {
         using var game = Enter(trialId, course, out var score);
         var horse = game.Ask(() => Competing.Trial.Horse);
-        game.Within(() => horse.Recorder.StartRecording()).RideTrial(skill);
-        var replay = game.Ask(horse.Recorder.EndRecording) ?? throw game.Failure("Nothing was recorded.");
+        game.Within(() =>
+        {
+            horse.Recorder.StartRecording();
+            horse.Recorder.RecordJudgementsOf(Competing.Trial.Course);
+        }).RideTrial(skill);
+        var replay = game.Ask(horse.Recorder.EndRecording) as InputReplay
+            ?? throw game.Failure("Nothing was recorded.");
         var ridden = score() ?? throw game.Failure("The round gave no score.");
-        return (ridden.ToCloudString(), replay.ToBase64(), ReplayUtil.TimestampToSeconds(replay.Duration));
+        return new(ridden.ToCloudString(), replay.ToBase64(), ReplayUtil.TimestampToSeconds(replay.Duration),
+            replay.TimesOfPerfectJump, replay.TimesOfFailedJump, replay.TimesOfGoodJump);
     }
 
     /// <summary>The score's text that the replay gives when it is watched.</summary>

@@ -1,9 +1,13 @@
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.Randomness;
+
 namespace Harrowind.Server.Matches;
 
 /// <summary>
 /// The replays of a tournament match's rounds, which travel apart from the rounds' results. Each is filed under the
 /// uploader's own open match and its next round, and served to the other side by the asker's match and the round
-/// that the asker last rode, so neither side can name another's replay.
+/// that the asker last rode, so neither side can name another's replay. A house rider's round comes with the jumps
+/// that its recording judged, topped up as a player's upload is.
 /// </summary>
 public static class CustomReplays
 {
@@ -11,6 +15,8 @@ public static class CustomReplays
 
     // Far more fences than any course has.
     private const int MostJumps = 100;
+
+    private static readonly Dictionary<int, float> NoJumps = [];
 
     [Function]
     public static EmptyAnswer Upload(Player player, UploadCustomReplayDataRequest request)
@@ -57,13 +63,37 @@ public static class CustomReplays
                 """,
                 new { opponentMatch, round = match.Rounds })
             : null;
-        return filed is null ? theirs : theirs with
+        if (filed is null)
+            return match.HouseRider is null ? theirs : WithHouseMarks(player, match, theirs);
+
+        return theirs with
         {
             ReplayData = filed.ReplayData,
             PerfectJumpTimes = Read(filed.PerfectJumps),
             FailedJumpTimes = Read(filed.FailedJumps),
         };
     }
+
+    private static ReplayDataSingleRound WithHouseMarks(Player player, MatchRow match, ReplayDataSingleRound theirs)
+    {
+        var house = HouseRiders.Of(player.Content);
+        if (house.Find(match.HouseRider!) is not { } rider
+            || house.Round(rider, match.Event.CourseOfRound(match.Rounds)) is not { } round)
+            return theirs;
+
+        Dictionary<int, float> perfect = new(round.PerfectJumpTimes ?? NoJumps);
+        Dictionary<int, float> failed = new(round.FailedJumpTimes ?? NoJumps);
+        MarkedJumps.TopUp(perfect, failed, round.GoodJumpTimes ?? NoJumps,
+            MarkedJumps.WantedIn(TournamentOf(player, match), match.Rounds),
+            new SeededRandom(StableHash.Of($"{match.Id}/{match.Rounds}")));
+        return theirs with { PerfectJumpTimes = perfect, FailedJumpTimes = failed };
+    }
+
+    /// <summary>The description of the running tournament, or of its venue, whose board the match counts on.</summary>
+    private static MainRewardData? TournamentOf(Player player, MatchRow match) =>
+        Tournaments.TournamentCalendar.Open(player.Content, player.Now) is { } run
+            ? run.Venues.Values.FirstOrDefault(venue => venue.QueueName == match.Board) ?? run.Description
+            : null;
 
     private static string? Jumps(IReadOnlyDictionary<int, float>? times) => times is null ? null : Json.Write(times);
 

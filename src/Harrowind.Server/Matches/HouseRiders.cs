@@ -38,6 +38,17 @@ public sealed class HouseRiders
 public sealed record HouseRider(
     string Id, string DisplayName, int Rank, int TrophyCount, float Skill, ItemInstance Horse, JsonObject Look);
 
-/// <summary>One recorded round of the test rider, with the score that its replay gives.</summary>
+/// <summary>
+/// One recorded round of the test rider, with the score that its replay gives and, by the index of each jump or
+/// move, the seconds at which it was judged perfect, failed or good, for the highlights of a tournament match.
+/// </summary>
 [KeysAsDeclared]
-public sealed record HouseRound(string CourseId, float Skill, string AppVersion, string ScoreData, string ReplayData);
+public sealed record HouseRound(
+    string CourseId,
+    float Skill,
+    string AppVersion,
+    string ScoreData,
+    string ReplayData,
+    IReadOnlyDictionary<int, float>? PerfectJumpTimes = null,
+    IReadOnlyDictionary<int, float>? FailedJumpTimes = null,
+    IReadOnlyDictionary<int, float>? GoodJumpTimes = null);

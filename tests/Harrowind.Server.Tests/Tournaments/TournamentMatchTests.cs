@@ -1,3 +1,5 @@
+using Harrowind.Rules.Competition;
+using Harrowind.Server.Matches;
 using Harrowind.Server.Tournaments;
 using static Harrowind.Server.Tests.Matches.MatchFixture;
 using static Harrowind.Server.Tests.Tournaments.TournamentHostileTests;
@@ -79,6 +81,32 @@ public sealed class TournamentMatchTests
     }
 
     /// <summary>A rider with the full pass of a running Badminton tournament, entered on its board.</summary>
+    [Theory, On(Store.Sqlite)]
+    public void A_house_riders_round_keeps_its_judged_jumps_and_is_topped_up_to_the_rounds_highlights(Store store)
+    {
+        using var server = new TestServer(store, Options());
+        var (queue, rider) = EnteredInBadminton(server);
+        var wanted = RunOf(server, SeasonType.Event_Badminton).Description;
+        var match = Meet(server, rider, MatchQueues.Custom, queue);
+        for (var round = 1; round <= 3; round++)
+        {
+            Ride(rider, match.MatchId, round);
+            var served = rider.Call(new GetCustomReplayDataRequest(match.Opponent!.PlayFabTitleId, "x"));
+            var recorded = rider.Read(player =>
+            {
+                var (house, row) = (HouseRiders.Of(player.Content), MatchRow.Of(player, match.MatchId));
+                return house.Round(house.Find(row.HouseRider!)!, row.Event.CourseOfRound(round))!;
+            });
+
+            var judged = recorded.PerfectJumpTimes!.Keys.Concat(recorded.FailedJumpTimes!.Keys).ToHashSet();
+            var marked = served.PerfectJumpTimes!.Keys.Concat(served.FailedJumpTimes!.Keys).ToList();
+            Assert.Superset(judged, marked.ToHashSet());
+            Assert.Subset(judged.Union(recorded.GoodJumpTimes!.Keys).ToHashSet(), marked.ToHashSet());
+            var topped = Math.Min(MarkedJumps.WantedIn(wanted, round), judged.Count + recorded.GoodJumpTimes!.Count);
+            Assert.Equal(Math.Max(judged.Count, topped), marked.Count);
+        }
+    }
+
     private static (string Queue, TestPlayer Rider) EnteredInBadminton(TestServer server)
     {
         var run = RunOf(server, SeasonType.Event_Badminton);

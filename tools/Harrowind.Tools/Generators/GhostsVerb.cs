@@ -53,8 +53,9 @@ public sealed class GhostsVerb : IVerb
             .AsParallel().AsOrdered().WithDegreeOfParallelism(4)
             .Select(each =>
             {
-                var (score, replay, _) = MatchRounds.Record(each.TrialId, each.Course, each.Skill);
-                return new HouseRound(each.Course.Id, each.Skill, CurrentBundleVersion.Version, score, replay);
+                var round = MatchRounds.Record(each.TrialId, each.Course, each.Skill);
+                return new HouseRound(each.Course.Id, each.Skill, CurrentBundleVersion.Version, round.Score,
+                    round.Replay, round.Perfect, round.Failed, round.Good);
             }),
     ];
 

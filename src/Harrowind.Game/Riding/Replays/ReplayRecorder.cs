@@ -59,6 +59,17 @@ public sealed class ReplayRecorder(HorseMovement horse) : Component
     public void RecordCustomTimes(EventID jumpType, int jumpIndex, float seconds) =>
         (replay as InputReplay)?.AddCustomTime(jumpType, jumpIndex, seconds);
 
+    /// <summary>Notes, from now on, when each jump or move of a course is judged, and how.</summary>
+    public void RecordJudgementsOf(EventCourse course) =>
+        course.Recording.MoveAdded += move => RecordCustomTimes(JudgementOf(move.Result), move.ObstacleIndex, move.Time);
+
+    private static EventID JudgementOf(MoveResult result) => result switch
+    {
+        MoveResult.Perfect => EventID.HORSE_PERFECT_JUMP,
+        MoveResult.Pass => EventID.HORSE_STANDARD_JUMP,
+        _ => EventID.HORSE_FAILED_JUMP,
+    };
+
     protected override void OnCreate()
     {
         horse.RiderSetSpeed += speed => RecordSubInput(open[0], speed);

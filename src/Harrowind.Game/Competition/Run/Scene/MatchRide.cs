@@ -16,8 +16,7 @@ internal static class MatchRide
             horse.Recorder.StartRecording();
             // A tournament's round carries when each jump or move was judged, for its rival's highlights.
             if (!PlayFabManager.Instance.IsMainPVP)
-                trial.Course.Recording.MoveAdded += move =>
-                    horse.Recorder.RecordCustomTimes(JudgementOf(move.Result), move.ObstacleIndex, move.Time);
+                horse.Recorder.RecordJudgementsOf(trial.Course);
             if (trial.Course.MaxTimeAllowed > 0)
                 trial.Scene.StartRoutine(ForfeitWhenTimeIsUp(trial));
             return;
@@ -38,13 +37,6 @@ internal static class MatchRide
             ReelDirector.Direct(horse, trial.Course, round, tournament, backend.Player.MainRewardData)?.Begin();
         }
     }
-
-    private static EventID JudgementOf(MoveResult result) => result switch
-    {
-        MoveResult.Perfect => EventID.HORSE_PERFECT_JUMP,
-        MoveResult.Pass => EventID.HORSE_STANDARD_JUMP,
-        _ => EventID.HORSE_FAILED_JUMP,
-    };
 
     public static void End(Trial trial)
     {
