@@ -80,7 +80,8 @@ public sealed class TournamentJourneys
         game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
         game.Expect("Leaderboard/PlayerRow").Click("PlayMatch");
 
-        TournamentMatches.Ride(game);
+        // A house rider's rounds are shown as their highlights too.
+        Assert.Equal(3, TournamentMatches.Ride(game));
         var trophies = game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT -standing FROM board_entries WHERE board = @queue AND entrant = @Id", new { queue, player.Id }));
         Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));
@@ -88,6 +89,26 @@ public sealed class TournamentJourneys
         var ridden = game.AskServer(player => player.Call.Sql.First<string>(
             "SELECT selected_event FROM matches WHERE player_id = @Id", new { player.Id }));
         Assert.Equal(TournamentRun.EventNameOf($"{run.Theme}"), Rules.Protocol.ChosenEventDataPVP.FromString(ridden!).SelectedEventName);
+    }
+
+    [Fact]
+    public void The_first_tiers_card_of_a_running_tournament_counts_down_the_theme_and_opens_the_tournament()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        using var game = Play.AsEstablishedRider(
+            new PlayOptions { Now = run.Starts.AddHours(3) }, prepare: EstablishedRider.RodeTheFirstTier);
+
+        // The tier's own events alone make up its progress, and it counts as ridden.
+        game.Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Expect("Tier1");
+        Assert.Equal("3 / 3", game.Read("Tier1/Progress"));
+        game.Click("Tier1").Expect("TournamentMode/FestiveTimer");
+        Assert.Matches(@"^\d\d:\d\d:\d\d:\d\d$", game.Read("TournamentMode/FestiveTimer"));
+        Assert.Equal(
+            game.Ask(() => TournamentCountdown.Text(Backend.SeasonTimeLeft()))[..5],
+            game.Read("TournamentMode/FestiveTimer")[..5]);
+
+        game.Shot("tournament-card").Click("TournamentMode").Expect(run.FullPassId);
     }
 
     private static (int Gold, int Silver) Purse(Play game) =>

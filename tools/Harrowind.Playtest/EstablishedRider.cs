@@ -49,5 +49,16 @@ public static class EstablishedRider
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
     };
 
+    /// <summary>Every career event of the first tier won, and the exhibitions that open the grand prix ridden.</summary>
+    public static void RodeTheFirstTier(Player player)
+    {
+        var completed = player.Files.Get<List<CompletedEventData>>(CompletedEventData.FileName);
+        completed.AddRange(player.LiveOps.GrandPrixTiers[0].Events
+            .Where(each => each is { IsSeasonal: false, IsHidden: false, IsFED: false, IsNatCup: false })
+            .SelectMany(each => each.Events)
+            .Select(trial => new CompletedEventData(trial.Id, 0)));
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
+    }
+
     internal static bool HasArrived() => GameManager.SceneLoaded && GameManager.FinishedLoadingManagers;
 }

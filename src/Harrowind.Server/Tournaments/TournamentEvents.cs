@@ -2,11 +2,14 @@ namespace Harrowind.Server.Tournaments;
 
 /// <summary>
 /// The events of the open tournament, made from trials of the career: one for a seasonal tournament under its theme,
-/// and one for each venue of a championship under the venue's key. They join the first tier, hidden from the career.
+/// and one for each venue of a championship under the venue's key. They join the first tier. A seasonal one has a
+/// card there, after the tier's last career event, which leads to the tournament; the venues are reached by the
+/// championship's map alone. None of them is ever an exhibition.
 /// </summary>
 public static class TournamentEvents
 {
     private const int HiddenFromTheCareer = 1;
+    private const int CardOnly = 2;
 
     public static List<GrandPrixTierData> WithTournament(
         ServerContent content,
@@ -21,11 +24,17 @@ public static class TournamentEvents
         {
             Name = TournamentRun.EventNameOf(each.Key),
             SeasonTheme = each.Key,
-            IsAvailableInGrandpix = HiddenFromTheCareer,
+            IsAvailableInGrandpix = run.Template.IsChampionship ? HiddenFromTheCareer : CardOnly,
             Events = trialsOf(each.Trials),
         });
-        return [career[0] with { Events = [.. career[0].Events, .. themed] }, .. career.Skip(1)];
+        var events = career[0].Events.ToList();
+        events.InsertRange(events.FindLastIndex(IsCareerCard) + 1, themed);
+        return [career[0] with { Events = [.. events] }, .. career.Skip(1)];
     }
+
+    /// <summary>A career event with a card of the plain series, after which the tournament's card comes.</summary>
+    private static bool IsCareerCard(GrandPrixEvent each) =>
+        each is { IsHidden: false, IsSeasonal: false, IsFED: false, IsNatCup: false };
 
     /// <summary>
     /// The tiers of the matches with the open tournament's events among the first tier's, each drawing its rounds

@@ -33,6 +33,26 @@ public sealed class CareerTests
         Assert.Equal(isOpen, progress.HasUnlockedGrandPrixEvent(Tier.Events.Single(each => each.Name == name), Tier));
     }
 
+    [Fact]
+    public void A_tournaments_event_in_a_tier_opens_after_the_career_event_before_it_and_holds_back_no_career()
+    {
+        var tournament = Event("tournament") with { SeasonTheme = "Event_Badminton", IsAvailableInGrandpix = 2 };
+        var tier = new GrandPrixTierData
+        {
+            Events = [Event("first"), tournament, Event("second"), Event("lesson") with { IsAvailableInGrandpix = 1 }],
+        };
+        var progress = new GrandPrixProgress([tier], [new("first", 5)], []);
+
+        Assert.Equal(["first", "first", "second"], new[] { "tournament", "second", "lesson" }
+            .Select(name => GrandPrixProgress.EventBefore(tier.Events.Single(each => each.Name == name), tier)!.Name));
+        Assert.True(progress.HasUnlockedGrandPrixEvent(tournament, tier));
+        Assert.True(progress.HasUnlockedGrandPrixEvent(tier.Events[2], tier));
+        Assert.False(progress.GrandPrixTierHasBeenCompleted(tier));
+
+        var ridden = new GrandPrixProgress([tier], [new("first", 5), new("second", 5)], []);
+        Assert.True(ridden.GrandPrixTierHasBeenCompleted(tier));
+    }
+
     [Theory]
     [InlineData("70.25-70.25", 70f)]
     [InlineData("70.75 - 70.75", 71f)]

@@ -6,6 +6,22 @@ public sealed class TournamentCalendarTests
 {
     private static readonly ServerContent Content = ServerContent.BuiltIn;
 
+    [Theory]
+    [InlineData(SeasonType.Event_Badminton)]
+    [InlineData(SeasonType.Event_World_Championship)]
+    public void A_seasonal_tournament_has_a_card_right_after_the_first_tiers_career_and_a_championship_none(
+        SeasonType theme)
+    {
+        var run = TournamentCalendar.Next(Content, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), theme);
+        var first = Content.On(run.Starts.AddHours(1)).Bundle.GrandPrixTiers[0].Events.ToList();
+
+        var themed = first.FindAll(each => each.IsSeasonal);
+        Assert.Equal(run.Template.IsChampionship ? run.Template.Venues.Count : 1, themed.Count);
+        Assert.All(themed, each => Assert.Equal(run.Template.IsChampionship ? 1 : 2, each.IsAvailableInGrandpix));
+        var lastCareerCard = first.FindLastIndex(each => each is { IsSeasonal: false, IsHidden: false, IsFED: false });
+        Assert.Equal(lastCareerCard + 1, first.IndexOf(themed[0]));
+    }
+
     [Fact]
     public void On_every_day_of_two_years_a_tournament_runs_or_the_next_ones_countdown_shows()
     {

@@ -5,14 +5,18 @@ using Harrowind.Server.Tournaments;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>The seasonal tournament's screen before and after its start, with its passes and its practice runs.</summary>
+/// <summary>
+/// The seasonal tournament's screen before and after its start, with its passes and its practice runs, and its card
+/// among the first tier's events.
+/// </summary>
 public sealed class TournamentsPage : IGalleryPage
 {
     public void Shoot(Studio studio)
     {
         var run = TournamentCalendar.Next(
             ServerContent.BuiltIn, new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
-        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Opens.AddHours(3) }).Wait(3);
+        using var game = Play.AsEstablishedRider(
+            studio.Staged() with { Now = run.Opens.AddHours(3) }, EstablishedRider.RodeTheFirstTier).Wait(3);
         while (game.Sees("Close"))
             game.Click("Close").Wait(1);
 
@@ -23,5 +27,7 @@ public sealed class TournamentsPage : IGalleryPage
         studio.Shoot("tournament-practice", game.Click("CloseOffer").Click("Practice").Wait(1));
         game.Click("Confirm_Ok").Wait(1).Click(run.FullPassId).Click("BuyPass").Wait(2).Press(Key.Enter).Wait(2);
         studio.Shoot("tournament-board", game.Press(Key.Enter).Wait(3));
+        game.Click("Close").Wait(1).Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1");
+        studio.Shoot("tournament-event-card", game.Wait(2));
     }
 }

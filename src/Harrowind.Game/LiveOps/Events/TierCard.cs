@@ -11,9 +11,10 @@ public sealed class TierCard : PictureCard
     {
         var (backend, events) = (PlayFabManager.Instance, EventsOf(tier, series));
         var (exhibitions, career) = (backend.Exhibitions, backend.GrandPrix);
+        var careerEvents = events.Where(each => !each.IsSeasonal).ToList();
         var (done, total) = series == EventSeries.Exhibition
             ? (exhibitions.CompletedIn(tier), exhibitions.ExhibitionsOf(tier).Count)
-            : (events.Count(each => career.EventHasBeenCompleted(each.Events[^1])), events.Count);
+            : (careerEvents.Count(each => career.EventHasBeenCompleted(each.Events[^1])), careerEvents.Count);
         this.Named($"Tier{tier.TierIndex}").Grow();
         Details.Add(
         [

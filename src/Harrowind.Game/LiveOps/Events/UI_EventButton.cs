@@ -18,14 +18,18 @@ public sealed class UI_EventButton : PictureCard
             Labels.Strong(LocIDs.Screens_Menu_ClaimEnergy, energy).OneLine(),
         }.Height(Theme.ControlHeight).Pad(16, 0).Background(Theme.Glossy(Theme.Green, Theme.SmallRadius))
             .Ink(Theme.Cream);
+        Tournament = new Tournament_Custom(enter.IgnorePointer());
         Details.Add(
         [
             Labels.Overline(kind).OneLine(),
             new Column { Titled(Labels.Heading(), title) }.Height(54),
             Rewards(prize),
-            enter.IgnorePointer(),
+            Tournament,
         ]);
     }
+
+    /// <summary>Turned on for the card of the current theme's tournament, which a press opens.</summary>
+    public Tournament_Custom Tournament { get; }
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
@@ -85,7 +89,16 @@ public sealed class UI_EventButton : PictureCard
             return card;
         }
 
-        card.Clicked += start;
+        if (grandPrix.SeasonTheme == $"{Backend.CurrentTheme}")
+        {
+            card.Tournament.EnableTournamentMode();
+            card.Clicked += () => PanelManager.Get<UIMainMenu>().ForceFestiveButtonClick();
+        }
+        else
+        {
+            card.Clicked += start;
+        }
+
         card.Mark(
             new Row(4) { grandPrix.Events.Select(trial => new Medallion(trial.Courses[0].DisciplineIcon, 44)) },
             Anchor.BottomLeft);
@@ -151,16 +164,23 @@ public sealed class UI_EventButton : PictureCard
             : (LocIDs.Screens_Events_Complete_Previous_To_Unlock, [previous]);
     }
 
-    private static Widget Rewards(EventData.Prize prize) => new Grid(2, 6)
+    /// <summary>What the event pays; an event that pays nothing shows no prize at all.</summary>
+    private static Widget Rewards(EventData.Prize prize)
     {
-        new (string Icon, int Amount, string Unit)[]
+        var parts = new (string Icon, int Amount, string Unit)[]
         {
             ("hs", prize.RewardSoftCurrency, ""), ("gh", prize.RewardHardCurrency, ""),
             ("rp", prize.RewardRP, " RP"), ("horse", prize.RewardHorseXP, " XP"),
-        }.Where(part => part.Amount > 0).Select(part => new Row(8)
+        }.Where(part => part.Amount > 0).ToList();
+        var rewards = new Grid(2, 6)
         {
-            new Icon(part.Icon, 24).Ink(Theme.Moss),
-            new Label(Theme.Strong, Numbers.Format(part.Amount) + part.Unit).OneLine(),
-        }),
-    }.Pad(12, 10).Background(Theme.Well);
+            parts.Select(part => new Row(8)
+            {
+                new Icon(part.Icon, 24).Ink(Theme.Moss),
+                new Label(Theme.Strong, Numbers.Format(part.Amount) + part.Unit).OneLine(),
+            }),
+        }.Pad(12, 10).Background(Theme.Well).Named("Rewards");
+        rewards.Active = parts.Count > 0;
+        return rewards;
+    }
 }

@@ -58,6 +58,10 @@ public sealed record GrandPrixEvent : MultiPartEvent
     public override HorseEventType EventType => HorseEventType.GrandPrix;
 
     public bool IsHidden => IsAvailableInGrandpix == 1;
+
+    /// <summary>A tournament's event, which the tournament opens: none of the career's progress rests on it.</summary>
+    public bool IsSeasonal => !string.IsNullOrEmpty(SeasonTheme);
+
     public bool DisplayTypeDressage => Shows(DressageDisplayType);
     public bool DisplayTypeShowJumping => Shows(ShowJumpingDisplayType);
     public bool DisplayTypeCrossCountry => Shows(CrossCountryDisplayType);

@@ -27,7 +27,7 @@ public sealed class GrandPrixProgress(
     public int TotalGrandPrixEventsCompleted() => Events.Count(IsComplete);
 
     public bool GrandPrixTierHasBeenCompleted(GrandPrixTierData tier) =>
-        tier.Events.All(each => each.IsHidden || IsComplete(each));
+        tier.Events.All(each => each.IsHidden || each.IsSeasonal || IsComplete(each));
 
     public IEnumerable<GrandPrixTierData> GetGrandPrixCompletedTiers() => tiers.Where(GrandPrixTierHasBeenCompleted);
 
@@ -58,10 +58,16 @@ public sealed class GrandPrixProgress(
                 || EventPlacing(last) < tier.PlacingToUnlockNext);
     }
 
-    /// <summary>The one that must be ridden first; null for the first of a series.</summary>
+    /// <summary>
+    /// The one that must be ridden first; null for the first of a series. A tournament's event is never the one
+    /// before a career event, wherever it stands in the tier.
+    /// </summary>
     public static GrandPrixEvent? EventBefore(GrandPrixEvent target, GrandPrixTierData tier)
     {
-        var series = tier.Events.Where(each => target.IsNatCup ? each.IsNatCup : each.IsFED == target.IsFED).ToList();
+        var series = tier.Events
+            .Where(each => (each.Name == target.Name || !each.IsSeasonal)
+                && (target.IsNatCup ? each.IsNatCup : each.IsFED == target.IsFED))
+            .ToList();
         return series.ElementAtOrDefault(series.FindIndex(each => each.Name == target.Name) - 1);
     }
 
