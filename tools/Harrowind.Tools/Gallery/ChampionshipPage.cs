@@ -37,7 +37,10 @@ public sealed class ChampionshipPage : IGalleryPage
         ShootSeedingRun(studio, run);
     }
 
-    /// <summary>The scoring of a second-round seeding run: points in place of penalties, and the trials so far.</summary>
+    /// <summary>
+    /// A third-round seeding run: its scoring in points in place of penalties with the trials so far, then the
+    /// round's seeding score, and the prize on the next press.
+    /// </summary>
     private static void ShootSeedingRun(Studio studio, TournamentRun run)
     {
         using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddDays(1) }, player =>
@@ -45,6 +48,7 @@ public sealed class ChampionshipPage : IGalleryPage
             player.Items.Grant(TournamentRun.VenuePassId(run.Description.AllSubEventsName[0]));
             var seeding = ServerSeeding.Of(player, run);
             Array.Fill(seeding.Rounds![0][0].Score, 150);
+            Array.Fill(seeding.Rounds![1][0].Score, 150);
             seeding.LoyaltyAdded = true;
             var data = player.Private.Get<Dictionary<string, string>>("userData");
             data[run.Description.SeedingKey] = Json.Write(seeding);
@@ -52,13 +56,18 @@ public sealed class ChampionshipPage : IGalleryPage
         while (game.Sees("Close"))
             game.Click("Close").Wait(1);
 
-        game.Click("Festive").Wait(2).Click("Round 2").Wait(1).Click("Enter");
+        game.Click("Festive").Wait(2).Click("Round 3").Wait(1).Click("Enter");
         game.SkipToTheRide().RideTrial(skill: 0.9f).Expect("EndScoring/FinalScore").Wait(3);
         studio.Shoot("championship-seeding-dressage", game);
         game.Click("EndScoring/Continue").Wait(2);
         game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
             .SkipToTheRide().RideTrial(skill: 0.9f).Expect("EndScoring/FinalScore").Wait(3);
         studio.Shoot("championship-seeding-cross-country", game);
+        game.Click("EndScoring/Continue").Wait(2);
+        game.Until(() => !GameManager.SceneLoaded, "the last trial to load")
+            .SkipToTheRide().RideTrial(skill: 0.9f).Expect("EndScoring/FinalScore").Click("EndScoring/Continue");
+        studio.Shoot("championship-seeding-score", game.Expect("SeedingScore", 60).Wait(2));
+        studio.Shoot("championship-seeding-prize", game.Click("EndRewards/Continue").Wait(3));
     }
 
     /// <summary>A rider whose seeding is complete at every venue, before and after locking it in.</summary>
