@@ -1,11 +1,42 @@
 namespace Harrowind.Game.LiveOps;
 
-/// <summary>One prize of a tournament's list: its place, its amount and, for an item prize, the item.</summary>
-public sealed class UIPrizeElement : Widget
+/// <summary>
+/// One prize of a tournament's list: its place, its amount and, for an item prize, the item's picture. A click on an
+/// item prize shows the item on the shop's detail card, and closing that card leads back to the list.
+/// </summary>
+public sealed class UIPrizeElement : SuperButton
 {
+    private const float AvatarSide = 44;
+
+    private static readonly ButtonLook Plain = new(Theme.Well, Theme.Well, Theme.Well, null);
+
+    private static readonly ButtonLook Clickable = new(
+        Theme.Well, Theme.Well with { Border = Theme.Brass, BorderWidth = 2 },
+        Theme.Well with { Fill = Theme.Brass.WithAlpha(0.24f), Border = Theme.Brass, BorderWidth = 2 }, null);
+
     private readonly UILocLabelText prizeText = Labels.Strong();
     private readonly CurrencyAmount prizeCount = new(PlayFabCurrencies.Horseshoes);
-    private readonly Icon itemMark = new("gift", 22);
+    private readonly Stack avatarImage = new();
+    private CatalogOffer? catalogiTem;
+
+    public UIPrizeElement() : base(Plain)
+    {
+        (DimsWhenDisabled, Interactable) = (false, false);
+        Clicked += OnclickPrizeElement;
+    }
+
+    /// <summary>The shop's offer of a prize's item, to show it by; null for none or for an item that is unknown.</summary>
+    public static CatalogOffer? ItemOffer(string? itemId)
+    {
+        if (string.IsNullOrEmpty(itemId))
+            return null;
+
+        if (PlayFabManager.Instance.GetCatalogItem(itemId) is { } item)
+            return CatalogOffer.Of(item);
+
+        Log.Error($"The prize item {itemId} is not in the catalogue.");
+        return null;
+    }
 
     public void Bind(PrizeRow prize, bool showItem)
     {
@@ -14,8 +45,19 @@ public sealed class UIPrizeElement : Widget
         prizeCount.Currency = prize.Type == PlayFabCurrencies.GoldenHorseshoes
             ? PlayFabCurrencies.GoldenHorseshoes
             : PlayFabCurrencies.Horseshoes;
-        itemMark.Active = showItem && !string.IsNullOrEmpty(prize.CustomRewarId);
+
+        // Cards are reused by place, so one that showed an item before is plain again without one.
+        catalogiTem = showItem ? ItemOffer(prize.CustomRewarId) : null;
+        avatarImage.SetChildren(catalogiTem is null ? [] : [catalogiTem.CreatePicture(AvatarSide)]);
+        avatarImage.Active = Interactable = catalogiTem is not null;
+        Look = catalogiTem is null ? Plain : Clickable;
+        Name = catalogiTem is null ? "Prize" : "ItemPrize";
     }
+
+    protected override Widget Build() => new Row(12, Align.Centre)
+    {
+        avatarImage.Size(AvatarSide), prizeText.OneLine().Grow(), prizeCount,
+    }.Pad(12, 6);
 
     // Named from the row itself, so that a table of other bands than the usual ones still reads true.
     private void NameFor(PrizeRow prize)
@@ -40,8 +82,21 @@ public sealed class UIPrizeElement : Widget
         }
     }
 
-    protected override Widget Build() => new Row(12, Align.Centre)
+    /// <summary>
+    /// The popup that holds the list steps aside while the item is looked at, and comes back when the card has gone,
+    /// unless another popup has taken the screen meanwhile.
+    /// </summary>
+    private void OnclickPrizeElement()
     {
-        prizeText.OneLine().Grow(), itemMark.Ink(Theme.Gold), prizeCount,
-    }.Pad(12, 6).Background(Theme.Well);
+        if (catalogiTem is null)
+            return;
+
+        var popups = PanelManager.Get<PNL_Popups>().Queue;
+        popups.TooglePopup(PopupIDs.Generic, false);
+        UIStoreDetail.Show(catalogiTem, showBuyButton: false, customBackCallback: () =>
+        {
+            if (popups.CurrentPopUpId == PopupIDs.Generic)
+                popups.TooglePopup(PopupIDs.Generic, true);
+        });
+    }
 }

@@ -19,16 +19,27 @@ public sealed class UIStoreDetail() : Panel(PanelID.StoreDetails, PanelLayer.Mod
     private readonly TextButton buy = Buttons.Primary(LocIDs.Screens_Horse_Buy);
     private Modal card = null!;
     private ShelfOffer offer = null!;
+    private bool showBuyButton;
+    private Action? customBackCallback;
 
-    public static void Show(ShelfOffer offer)
+    /// <param name="showBuyButton">False to show the offer only to be looked at, as a prize is.</param>
+    /// <param name="customBackCallback">Runs once, when the card has gone, however it was closed.</param>
+    public static void Show(ShelfOffer offer, bool showBuyButton = true, Action? customBackCallback = null)
     {
         var panel = PanelManager.Get<UIStoreDetail>();
-        panel.offer = offer;
+        (panel.offer, panel.showBuyButton, panel.customBackCallback) = (offer, showBuyButton, customBackCallback);
         PanelManager.EnableScreen(PanelID.StoreDetails);
         panel.Fill();
     }
 
     public override void NavigateBack() => PanelManager.DisableScreen(Id);
+
+    protected override void OnDisable()
+    {
+        var back = customBackCallback;
+        customBackCallback = null;
+        back?.Invoke();
+    }
 
     protected override Widget Build()
     {
@@ -63,6 +74,7 @@ public sealed class UIStoreDetail() : Panel(PanelID.StoreDetails, PanelLayer.Mod
         discount.Active = offer.IsOnSale;
         (description.Text, price.Text) = (offer.Description, offer.FullPriceText);
         tag.Text = offer.Tag == offer.Description ? "" : offer.Tag;
+        buy.Active = showBuyButton;
         buy.Interactable = !offer.IsPurchased;
         buy.Label.Set(offer.IsPurchased ? LocIDs.Screens_Store_AlreadyPurchased : LocIDs.Screens_Horse_Buy);
         pieces.SetChildren(offer.Contents.Select(PlayFabManager.Instance.GetCatalogItem).OfType<CatalogItem>()

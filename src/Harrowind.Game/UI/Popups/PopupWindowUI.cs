@@ -19,6 +19,7 @@ public sealed class PopupWindowUI : PopupMessageBase
 
     public override PopupWindowContainer? ShowContainer(PopupIDs id)
     {
+        Active = true;
         foreach (var layout in Layouts)
             layout.Active = layout.PopupId == id;
 
@@ -29,8 +30,15 @@ public sealed class PopupWindowUI : PopupMessageBase
         return shown;
     }
 
-    public void TooglePopup(PopupIDs id, bool active) =>
+    /// <summary>
+    /// Hides a layout, which stays the current popup meanwhile, or shows it again. With none shown the dimming goes
+    /// too, so that a screen opened from a popup can be used, and the popup can come back once that screen has gone.
+    /// </summary>
+    public void TooglePopup(PopupIDs id, bool active)
+    {
         Layouts.FirstOrDefault(layout => layout.PopupId == id)?.Active = active;
+        Active = Layouts.Any(layout => layout.Active);
+    }
 
     protected override void OnCreate()
     {

@@ -3,24 +3,30 @@ namespace Harrowind.Game.LiveOps;
 /// <summary>
 /// A tournament's board: the riders on its statistic by trophies, a page at a time, opened around the player when
 /// the player takes part and from the top otherwise, with the prize of each place from the description's tables.
-/// A championship has one for the whole and one for the selected venue; the seasonal tournament has one too.
+/// A championship has one for the whole and one for the selected venue; the seasonal tournament has one too. Either
+/// end of the list, once in view, brings the page beyond it, so a board is read from its top to its end.
 /// </summary>
 public sealed class UIWorldChampioshipLeaderboard : Widget
 {
-    private readonly ScrollView screollrect = new(Axis.Vertical, 4);
+    private const float RowGap = 4;
+
+    private readonly RecyclingList<UiLeaderboardEntryCustomPvp> screollrect;
     private readonly Spinner loadingBar = new(44);
     private readonly List<TournamentBoardEntry> playerLeaderboardEntries = [];
     private readonly int displayResultsCount;
     private readonly int leastListedValue;
     private int asked;
     private bool isApiCalling;
+    private bool topReached;
+    private bool endReached;
 
     /// <param name="displayResultsCount">Entries asked for at a time.</param>
     /// <param name="leastListedValue">Entries of fewer trophies are left out.</param>
     public UIWorldChampioshipLeaderboard(int displayResultsCount = 10, int leastListedValue = 0)
     {
         (this.displayResultsCount, this.leastListedValue) = (displayResultsCount, leastListedValue);
-        screollrect.Scrolled += OnScrolled;
+        screollrect = new RecyclingList<UiLeaderboardEntryCustomPvp>(
+            () => new UiLeaderboardEntryCustomPvp(), FillRow, UiLeaderboardEntryCustomPvp.Length, gap: RowGap);
     }
 
     /// <summary>The player's place from 1 when the player's row is bound, or -1 when the player is not on it.</summary>
@@ -62,6 +68,9 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
         loadingBar.Float(Anchor.Centre),
     };
 
+    // A page that was on its way when the board was hidden is asked for again.
+    protected override void OnEnable() => screollrect.Rebind();
+
     protected override void OnDisable()
     {
         isApiCalling = false;
@@ -71,8 +80,9 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
     private IEnumerator<Wait> Load(int ask, MainRewardData rewardData)
     {
         (isApiCalling, TotalEntryCount, IspresentInLeaderBoard, CurrentRewardData) = (false, 0, false, rewardData);
+        (topReached, endReached) = (false, false);
         playerLeaderboardEntries.Clear();
-        screollrect.SetChildren([]);
+        screollrect.Count = 0;
         loadingBar.Active = true;
         var statistic = rewardData.QueueName;
 
@@ -104,22 +114,25 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
             RankFound?.Invoke(-1);
 
         Bind(first.Result.ValueOrDefault ?? [], atTop: false);
+        screollrect.Count = playerLeaderboardEntries.Count;
         IsInitialized = true;
         yield return Wait.Frame;
-        var row = screollrect.Children.OfType<Widget>().FirstOrDefault(each => each.Name == "PlayerRow");
-        if (ask == asked && row is not null)
-            screollrect.ScrollTo(row, instantly: true);
+        var playerRow = playerLeaderboardEntries.FindIndex(row => row.Entry.PlayFabId == Me);
+        if (ask == asked && playerRow >= 0)
+            screollrect.ScrollToIndex(playerRow);
 
-        // A player whose row was left out is not scrolled to; the board simply ends its loading.
+        // A player whose row was left out is not scrolled to; the board simply ends its loading, and the ends of
+        // the list that are in view then ask for their pages.
         (isApiCalling, loadingBar.Active) = (false, false);
+        screollrect.Rebind();
     }
 
     /// <summary>Adds a page's new entries in place, once each, leaving out those below the least value.</summary>
-    /// <returns>How many were added at the top.</returns>
+    /// <returns>How many were added.</returns>
     private int Bind(IReadOnlyList<PlayerLeaderboardEntry> page, bool atTop)
     {
         var rewardData = CurrentRewardData!;
-        var inserted = 0;
+        var (inserted, added) = (0, 0);
         foreach (var entry in page)
         {
             var (reward, isGH, item) = GetPrize(rewardData, entry.Position + 1, TotalEntryCount);
@@ -134,23 +147,28 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
                 playerLeaderboardEntries.Insert(inserted++, row);
             else
                 playerLeaderboardEntries.Add(row);
+            added++;
         }
 
-        screollrect.SetChildren(playerLeaderboardEntries.Select(row => new UiLeaderboardEntryCustomPvp(row)));
-        return inserted;
+        return added;
     }
 
-    /// <summary>Reaching either end asks for the page beyond it, one query at a time.</summary>
-    private void OnScrolled()
+    /// <summary>
+    /// Fills a row as it comes into view. Reaching either end of what is listed asks for the page beyond it, one
+    /// query at a time, so a page that does not fill the view brings the next at once.
+    /// </summary>
+    private void FillRow(UiLeaderboardEntryCustomPvp cell, int index)
     {
-        if (isApiCalling || CurrentRewardData is not { } rewardData || playerLeaderboardEntries.Count == 0)
+        var row = playerLeaderboardEntries[index];
+        cell.BindTileData(row);
+        if (isApiCalling || CurrentRewardData is not { } rewardData)
             return;
 
-        var (top, bottom) = (playerLeaderboardEntries[0].Entry, playerLeaderboardEntries[^1].Entry);
-        if (screollrect.Scroll <= 0 && top.Position > 0)
-            StartRoutine(Page(asked, rewardData.QueueName, Math.Max(0, top.Position - displayResultsCount), true));
-        else if (screollrect.Range > 0 && screollrect.Scroll >= screollrect.Range)
-            StartRoutine(Page(asked, rewardData.QueueName, bottom.Position, false));
+        var position = row.Entry.Position;
+        if (index == 0 && !topReached && position > 0)
+            StartRoutine(Page(asked, rewardData.QueueName, Math.Max(0, position - displayResultsCount), atTop: true));
+        else if (index == playerLeaderboardEntries.Count - 1 && !endReached)
+            StartRoutine(Page(asked, rewardData.QueueName, position, atTop: false));
     }
 
     private IEnumerator<Wait> Page(int ask, string statistic, int start, bool atTop)
@@ -158,12 +176,22 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
         isApiCalling = true;
         var page = PlayFabAPI.Leaderboards.GetLeaderboardFromRankPos(statistic, displayResultsCount, start);
         yield return page;
-        isApiCalling = false;
-        if (ask != asked || !IsActiveInScene || page.Result.ValueOrDefault is not { } entries)
+        if (ask != asked)
             yield break;
 
+        isApiCalling = false;
+        if (!IsActiveInScene || page.Result.ValueOrDefault is not { } entries)
+            yield break;
+
+        // A page that brings nothing new marks its end as reached; either way the rows in view are filled again, so
+        // that the other end asks for its page too.
+        var added = Bind(entries, atTop);
+        if (added == 0)
+            (topReached, endReached) = (topReached || atTop, endReached || !atTop);
+        screollrect.Count = playerLeaderboardEntries.Count;
+
         // The rows on show stay where they were when rows come in above them.
-        if (Bind(entries, atTop) is > 0 and var inserted)
-            screollrect.ScrollTo(screollrect.Children.OfType<Widget>().ElementAt(inserted), instantly: true);
+        if (atTop)
+            screollrect.Scroll += added * (UiLeaderboardEntryCustomPvp.Length + RowGap);
     }
 }

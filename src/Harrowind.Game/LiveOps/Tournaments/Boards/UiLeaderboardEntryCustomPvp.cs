@@ -3,32 +3,54 @@ namespace Harrowind.Game.LiveOps;
 /// <summary>An entry of a tournament's board with the prize that its place wins.</summary>
 public sealed record TournamentBoardEntry(PlayerLeaderboardEntry Entry, int Rewards, bool IsGH, string? RewardItemId);
 
-/// <summary>One row of a tournament's board: the place, the rider, the trophies and the prize.</summary>
+/// <summary>
+/// One row of a tournament's board: the place, the rider, the trophies and the prize, with the item's picture for a
+/// place that wins one. The board binds it again to another entry as it scrolls.
+/// </summary>
 public sealed class UiLeaderboardEntryCustomPvp : ListRow
 {
-    private const int Podium = 3;
+    public const float Length = Theme.ControlHeight;
 
-    public UiLeaderboardEntryCustomPvp(TournamentBoardEntry row)
+    private const int Podium = 3;
+    private const float ItemSide = 32;
+
+    private readonly Label position = new(Theme.Figure with { Size = 17 });
+    private readonly Label playerName = new(Theme.Body);
+    private readonly Label trophies = new(Theme.Strong);
+    private readonly Stack prizeItem = new();
+    private readonly CurrencyAmount reward = new(PlayFabCurrencies.Horseshoes);
+    private string? shownItem;
+
+    public UiLeaderboardEntryCustomPvp() => Add(
+    [
+        position.Named("EntryPosition").Width(52).Centred(),
+        playerName.Named("PlayerName").OneLine().Grow(),
+        new Row(4) { new Icon("trophy", 20), trophies.Named("TrophyCount") }.MinWidth(90),
+        // A row without an item keeps the picture's room, so that the columns stay in line down the board.
+        prizeItem.Named("PrizeItem").Size(ItemSide),
+        reward.Named("txtReward").MinWidth(96),
+    ]);
+
+    public void BindTileData(TournamentBoardEntry row)
     {
         var (entry, isMine) = (row.Entry, row.Entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId);
         var rank = entry.Position + 1;
         var onPodium = rank is >= 1 and <= Podium;
-        Add(
-        [
-            new Label(Theme.Figure with { Size = 17 }, entry.Position < 0 ? "-" : $"{rank}").Named("EntryPosition")
-                .Width(52).Centred()
-                .Background(new BoxStyle(onPodium ? Theme.Brass : Theme.Moss, Theme.SmallRadius))
-                .Ink(onPodium ? Theme.DeepGreen : Theme.Cream),
-            new Label(isMine ? Theme.Strong : Theme.Body, Markup.Escape(entry.DisplayName ?? entry.PlayFabId))
-                .Named("PlayerName").OneLine().Grow(),
-            new Row(4) { new Icon("trophy", 20), new Label(Theme.Strong, $"{entry.StatValue}").Named("TrophyCount") }
-                .MinWidth(90),
-            // A row without an item keeps the mark's room, so that the columns stay in line down the board.
-            new Icon("gift", 20) { Alpha = string.IsNullOrEmpty(row.RewardItemId) ? 0 : 1 }.Ink(Theme.Brass),
-            new CurrencyAmount(row.IsGH ? PlayFabCurrencies.GoldenHorseshoes : PlayFabCurrencies.Horseshoes,
-                row.Rewards).Named("txtReward").MinWidth(96),
-        ]);
+        position.Text = entry.Position < 0 ? "-" : $"{rank}";
+        position.Background(new BoxStyle(onPodium ? Theme.Brass : Theme.Moss, Theme.SmallRadius))
+            .Ink(onPodium ? Theme.DeepGreen : Theme.Cream);
+        playerName.Text = Markup.Escape(entry.DisplayName ?? entry.PlayFabId);
+        playerName.Style = isMine ? Theme.Strong : Theme.Body;
+        trophies.Text = $"{entry.StatValue}";
+        (reward.Currency, reward.Amount) =
+            (row.IsGH ? PlayFabCurrencies.GoldenHorseshoes : PlayFabCurrencies.Horseshoes, row.Rewards);
+        if (row.RewardItemId != shownItem)
+        {
+            shownItem = row.RewardItemId;
+            prizeItem.SetChildren(UIPrizeElement.ItemOffer(shownItem) is { } item ? [item.CreatePicture(ItemSide)] : []);
+        }
+
         Highlighted = isMine;
-        this.Named(isMine ? "PlayerRow" : "EntryRow");
+        Name = isMine ? "PlayerRow" : "EntryRow";
     }
 }
