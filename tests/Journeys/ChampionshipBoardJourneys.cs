@@ -70,7 +70,10 @@ public sealed class ChampionshipBoardJourneys
         // The venue's own prizes have no item, and are not for clicking.
         Assert.Single(game.Ask(() => Eyes.Find("ChampionshipPrizes/ItemPrize").Where(card => card.IsVisible).ToList()));
 
-        game.Click("ChampionshipPrizes/ItemPrize").Expect("StoreDetails").Expect(name);
+        Assert.Equal(name, game.Read("ChampionshipPrizes/ItemPrize/PrizeItemName"));
+
+        game.Click("ChampionshipPrizes/ItemPrize").Expect("StoreDetails");
+        Assert.Contains(name, game.Read("StoreDetails"));
         Assert.False(game.Sees("StoreDetails/Buy"));
         Assert.False(game.Sees("ChampionshipPrizes"));
 

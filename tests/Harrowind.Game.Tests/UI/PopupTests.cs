@@ -74,6 +74,33 @@ public sealed class PopupTests : UIFixture
         Assert.Equal(LocIDs.Confirm_Ok, ((TextButton)Reachable("Confirm")).Label.Id);
     }
 
+    // A screen opened from a popup, such as the shop's card of a prize, is used while the popup waits beneath it.
+    [Fact]
+    public void A_popup_set_aside_leaves_the_screen_beneath_in_reach_and_comes_back_still_waiting_for_its_answer()
+    {
+        var popups = PanelManager.Get<PNL_Popups>().Queue;
+        Panels.EnableScreenInstant(PanelID.MainMenu);
+        Ask("a");
+        Test.Run(0.5);
+
+        popups.TooglePopup(PopupIDs.YesNo, false);
+        Click("Onward");
+        popups.TooglePopup(PopupIDs.YesNo, true);
+        Click("Confirm");
+
+        // One that comes while another is set aside is seen all the same.
+        Ask("b");
+        Test.Run(0.5);
+        popups.TooglePopup(PopupIDs.YesNo, false);
+        Ask("c", force: true);
+        Test.Run(0.5);
+        Assert.Equal("c", Title);
+        Click("Confirm");
+
+        Assert.Equal(["a yes", "c yes"], answers);
+        Assert.Equal([PanelID.Store], PanelManager.ActivePanels());
+    }
+
     private void Ask(string name, Action? onYes = null, bool force = false)
     {
         var info = new PopupInfo(PopupIDs.YesNo)

@@ -7,7 +7,10 @@ using Harrowind.Server.Tournaments;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>The championship's map and venue cards, its passes, practice runs, prizes and standings.</summary>
+/// <summary>
+/// The championship's map and venue cards, its passes, practice runs, prizes, the first prize's item on the shop's
+/// card, and the standings.
+/// </summary>
 public sealed class ChampionshipPage : IGalleryPage
 {
     public void Shoot(Studio studio)
@@ -31,7 +34,8 @@ public sealed class ChampionshipPage : IGalleryPage
         studio.Shoot("championship-practice", game.Click("Practice").Wait(1));
         game.Click("VenuePractice/Close").Wait(1);
         studio.Shoot("championship-prizes", game.Click("Prizes").Wait(1));
-        game.Click("ChampionshipPrizes/Close").Wait(1);
+        studio.Shoot("championship-prize-item", game.Click("ChampionshipPrizes/ItemPrize").Wait(3));
+        game.Press(Key.Escape).Wait(1).Click("ChampionshipPrizes/Close").Wait(1);
         studio.Shoot("championship-standings", game.Click("Championship standings").Wait(3));
         ShootLockIn(studio, run);
         ShootSeedingRun(studio, run);

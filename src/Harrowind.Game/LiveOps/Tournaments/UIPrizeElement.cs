@@ -15,6 +15,7 @@ public sealed class UIPrizeElement : SuperButton
         Theme.Well with { Fill = Theme.Brass.WithAlpha(0.24f), Border = Theme.Brass, BorderWidth = 2 }, null);
 
     private readonly UILocLabelText prizeText = Labels.Strong();
+    private readonly UILocLabelText itemName = Labels.Caption();
     private readonly CurrencyAmount prizeCount = new(PlayFabCurrencies.Horseshoes);
     private readonly Stack avatarImage = new();
     private CatalogOffer? catalogiTem;
@@ -49,14 +50,17 @@ public sealed class UIPrizeElement : SuperButton
         // Cards are reused by place, so one that showed an item before is plain again without one.
         catalogiTem = showItem ? ItemOffer(prize.CustomRewarId) : null;
         avatarImage.SetChildren(catalogiTem is null ? [] : [catalogiTem.CreatePicture(AvatarSide)]);
-        avatarImage.Active = Interactable = catalogiTem is not null;
+        itemName.SetTextDirectly(catalogiTem?.Name ?? "");
+        avatarImage.Active = itemName.Active = Interactable = catalogiTem is not null;
         Look = catalogiTem is null ? Plain : Clickable;
         Name = catalogiTem is null ? "Prize" : "ItemPrize";
     }
 
     protected override Widget Build() => new Row(12, Align.Centre)
     {
-        avatarImage.Size(AvatarSide), prizeText.OneLine().Grow(), prizeCount,
+        avatarImage.Size(AvatarSide),
+        new Column(2) { prizeText.OneLine(), itemName.Named("PrizeItemName").OneLine() }.Grow(),
+        prizeCount,
     }.Pad(12, 6);
 
     // Named from the row itself, so that a table of other bands than the usual ones still reads true.

@@ -74,7 +74,8 @@ public sealed class UIStoreDetail() : Panel(PanelID.StoreDetails, PanelLayer.Mod
         discount.Active = offer.IsOnSale;
         (description.Text, price.Text) = (offer.Description, offer.FullPriceText);
         tag.Text = offer.Tag == offer.Description ? "" : offer.Tag;
-        buy.Active = showBuyButton;
+        // An offer only to be looked at has nothing to pay.
+        buy.Active = price.Active = showBuyButton;
         buy.Interactable = !offer.IsPurchased;
         buy.Label.Set(offer.IsPurchased ? LocIDs.Screens_Store_AlreadyPurchased : LocIDs.Screens_Horse_Buy);
         pieces.SetChildren(offer.Contents.Select(PlayFabManager.Instance.GetCatalogItem).OfType<CatalogItem>()
