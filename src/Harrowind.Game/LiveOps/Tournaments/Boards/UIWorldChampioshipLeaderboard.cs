@@ -9,6 +9,7 @@ namespace Harrowind.Game.LiveOps;
 public sealed class UIWorldChampioshipLeaderboard : Widget
 {
     private const float RowGap = 4;
+    private const float Stride = UiLeaderboardEntryCustomPvp.Length + RowGap;
 
     private readonly RecyclingList<UiLeaderboardEntryCustomPvp> screollrect;
     private readonly Spinner loadingBar = new(44);
@@ -119,7 +120,11 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
         yield return Wait.Frame;
         var playerRow = playerLeaderboardEntries.FindIndex(row => row.Entry.PlayFabId == Me);
         if (ask == asked && playerRow >= 0)
+        {
+            // Near the middle, with whole rows at the top of the view.
             screollrect.ScrollToIndex(playerRow);
+            screollrect.Scroll = MathF.Floor(screollrect.Scroll / Stride) * Stride;
+        }
 
         // A player whose row was left out is not scrolled to; the board simply ends its loading, and the ends of
         // the list that are in view then ask for their pages.
@@ -192,6 +197,6 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
 
         // The rows on show stay where they were when rows come in above them.
         if (atTop)
-            screollrect.Scroll += added * (UiLeaderboardEntryCustomPvp.Length + RowGap);
+            screollrect.Scroll += added * Stride;
     }
 }

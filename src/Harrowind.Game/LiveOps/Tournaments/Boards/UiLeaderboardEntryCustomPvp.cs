@@ -21,15 +21,20 @@ public sealed class UiLeaderboardEntryCustomPvp : ListRow
     private readonly CurrencyAmount reward = new(PlayFabCurrencies.Horseshoes);
     private string? shownItem;
 
-    public UiLeaderboardEntryCustomPvp() => Add(
-    [
-        position.Named("EntryPosition").Width(52).Centred(),
-        playerName.Named("PlayerName").OneLine().Grow(),
-        new Row(4) { new Icon("trophy", 20), trophies.Named("TrophyCount") }.MinWidth(90),
-        // A row without an item keeps the picture's room, so that the columns stay in line down the board.
-        prizeItem.Named("PrizeItem").Size(ItemSide),
-        reward.Named("txtReward").MinWidth(96),
-    ]);
+    public UiLeaderboardEntryCustomPvp()
+    {
+        // The coins of every row in one column down the board, whatever the amounts' lengths.
+        reward.Layout = Layout.Row(6, Align.Start, Align.Centre);
+        Add(
+        [
+            position.Named("EntryPosition").Width(52).Centred(),
+            playerName.Named("PlayerName").OneLine().Grow(),
+            new Row(4) { new Icon("trophy", 20), trophies.Named("TrophyCount") }.MinWidth(90),
+            // A row without an item keeps the picture's room, so that the columns stay in line down the board.
+            prizeItem.Named("PrizeItem").Size(ItemSide),
+            reward.Named("txtReward").MinWidth(96),
+        ]);
+    }
 
     public void BindTileData(TournamentBoardEntry row)
     {
