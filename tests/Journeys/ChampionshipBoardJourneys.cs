@@ -1,7 +1,7 @@
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
-using Harrowind.Game.LiveOps;
 using Harrowind.Game.Backend;
+using Harrowind.Game.LiveOps;
 using Harrowind.Game.Stable;
 using Harrowind.Game.Store;
 using Harrowind.Rules;
@@ -13,8 +13,6 @@ namespace Harrowind.Journeys;
 
 public sealed class ChampionshipBoardJourneys
 {
-    private const string FirstPrizeItem = "bundle_tack_77";
-
     [Fact]
     public void The_championship_standings_of_fifty_riders_are_read_from_the_player_to_their_top_and_their_end()
     {
@@ -45,8 +43,9 @@ public sealed class ChampionshipBoardJourneys
         ScrollUntil(game, "Rival 38", notches: -4);
         Assert.Equal("50", PlaceOf(game, "Rival 38"));
         // Every place once, in order, however the pages overlapped.
-        Assert.Equal(Enumerable.Range(0, 50), game.Ask(() => Canvas.Current.FindAllInTree<UIWorldChampioshipLeaderboard>()
-            .Single(board => board.IsActiveInScene).Entries.Select(row => row.Entry.Position).ToList()));
+        var listed = game.Ask(() => Canvas.Current.FindAllInTree<UIWorldChampioshipLeaderboard>()
+            .Single(board => board.IsActiveInScene).Entries.Select(row => row.Entry.Position).ToList());
+        Assert.Equal(Enumerable.Range(0, 50), listed);
     }
 
     [Fact]
@@ -62,14 +61,14 @@ public sealed class ChampionshipBoardJourneys
             player.Private.Get<Dictionary<string, string>>("userData")[run.Description.SeedingKey] =
                 Json.Write(seeding);
         });
-        var name = game.Ask(() => CatalogOffer.Of(PlayFabManager.Instance.GetCatalogItem(FirstPrizeItem)!).Name);
+        var item = run.Description.Rewards.Rankwise[0].CustomRewarId!;
+        var name = game.Ask(() => CatalogOffer.Of(PlayFabManager.Instance.GetCatalogItem(item)!).Name);
 
         game.Click("Festive").Click(venue).Click("Prizes").Expect("ChampionshipPrizes/ItemPrize");
         Assert.True(game.Ask(() => Eyes.Find("ChampionshipPrizes/ItemPrize")
             .SelectMany(card => card.FindAllInTree<Thumbnail>()).Any(picture => picture.IsVisible)));
-        // The venue's own prizes have no item, and are not for clicking.
+        // The championship's first place alone wins an item; a venue's prizes show none.
         Assert.Single(game.Ask(() => Eyes.Find("ChampionshipPrizes/ItemPrize").Where(card => card.IsVisible).ToList()));
-
         Assert.Equal(name, game.Read("ChampionshipPrizes/ItemPrize/PrizeItemName"));
 
         game.Click("ChampionshipPrizes/ItemPrize").Expect("StoreDetails");
@@ -82,7 +81,8 @@ public sealed class ChampionshipBoardJourneys
     }
 
     private static TournamentRun Championship() => TournamentCalendar.Next(
-        ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_World_Championship);
+        ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc),
+        SeasonType.Event_World_Championship);
 
     private static void ScrollUntil(Play game, string name, float notches)
     {

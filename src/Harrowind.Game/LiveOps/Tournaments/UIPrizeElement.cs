@@ -26,7 +26,7 @@ public sealed class UIPrizeElement : SuperButton
         Clicked += OnclickPrizeElement;
     }
 
-    /// <summary>The shop's offer of a prize's item, to show it by; null for none or for an item that is unknown.</summary>
+    /// <summary>The shop's offer of a prize's item, which shows it; null for none or for an unknown item.</summary>
     public static CatalogOffer? ItemOffer(string? itemId)
     {
         if (string.IsNullOrEmpty(itemId))

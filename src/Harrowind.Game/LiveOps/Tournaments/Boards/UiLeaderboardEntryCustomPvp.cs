@@ -52,7 +52,8 @@ public sealed class UiLeaderboardEntryCustomPvp : ListRow
         if (row.RewardItemId != shownItem)
         {
             shownItem = row.RewardItemId;
-            prizeItem.SetChildren(UIPrizeElement.ItemOffer(shownItem) is { } item ? [item.CreatePicture(ItemSide)] : []);
+            var item = UIPrizeElement.ItemOffer(shownItem);
+            prizeItem.SetChildren(item is null ? [] : [item.CreatePicture(ItemSide)]);
         }
 
         Highlighted = isMine;
