@@ -20,6 +20,8 @@ public sealed class ChampionshipPage : IGalleryPage
             game.Click("Close").Wait(1);
 
         studio.Shoot("championship-map", game.Click("Festive").Wait(2));
+        studio.Shoot("championship-locked-round", game.Click("Round 2").Wait(1));
+        game.Click("Round 1").Wait(1);
         studio.Shoot("championship-pin", game.Click($"Pin {run.Description.AllSubEventsName[1]}").Wait(2));
         foreach (var venue in run.Description.AllSubEventsName)
             studio.Shoot($"championship-venue-{venue}", game.Click(venue).Wait(2));
