@@ -37,6 +37,17 @@ public sealed class ChampionshipPage : IGalleryPage
         studio.Shoot("championship-standings", game.Click("Championship standings").Wait(3));
         ShootLockIn(studio, run);
         ShootSeedingRun(studio, run);
+        ShootCountdown(studio, run);
+    }
+
+    /// <summary>The day before the start: practice and prizes are open, and the passes wait for the start.</summary>
+    private static void ShootCountdown(Studio studio, TournamentRun run)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Opens.AddHours(3) }).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        studio.Shoot("championship-countdown", game.Click("Festive").Wait(2));
     }
 
     /// <summary>
