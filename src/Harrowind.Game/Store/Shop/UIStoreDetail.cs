@@ -27,7 +27,9 @@ public sealed class UIStoreDetail() : Panel(PanelID.StoreDetails, PanelLayer.Mod
     public static void Show(ShelfOffer offer, bool showBuyButton = true, Action? customBackCallback = null)
     {
         var panel = PanelManager.Get<UIStoreDetail>();
-        (panel.offer, panel.showBuyButton, panel.customBackCallback) = (offer, showBuyButton, customBackCallback);
+        (panel.offer, panel.showBuyButton) = (offer, showBuyButton);
+        // A card shown in place of another still owes the other's way back.
+        panel.customBackCallback += customBackCallback;
         PanelManager.EnableScreen(PanelID.StoreDetails);
         panel.Fill();
     }
