@@ -16,16 +16,8 @@ public static class TournamentBoards
     private const string ChampionshipMailHeading = "ChampTitleReward";
 
     /// <summary>The board of a statistic of a run that opened this year or the last, or null.</summary>
-    internal static BoardDefinition? ForStatistic(Player player, string statistic)
-    {
-        foreach (var run in TournamentCalendar.RunsAround(player.Content, player.Now))
-        {
-            if (Descriptions(run).FirstOrDefault(each => each.QueueName == statistic) is { } description)
-                return Of(player, run, description);
-        }
-
-        return null;
-    }
+    internal static BoardDefinition? ForStatistic(Player player, string statistic) =>
+        Find(player, statistic) is var (run, description) ? Of(player, run, description) : null;
 
     public static BoardDefinition Of(Player player, TournamentRun run, MainRewardData description)
     {
@@ -57,13 +49,24 @@ public static class TournamentBoards
         return true;
     }
 
-    /// <summary>The statistic if it is an open tournament board that the player is on, else null.</summary>
-    internal static string? Entered(Player player, string? statistic) =>
-        statistic is { Length: > 0 } && ForStatistic(player, statistic) is { } board
-        && Closing.IsOpen(player.Call.Sql, board.Name, player.Now)
-        && board.Open(player.Call.Sql, player.Now).Find(player.Id) is not null
-            ? statistic
-            : null;
+    /// <summary>
+    /// The statistic if it is an open tournament board that the player is on, else null. A championship's match
+    /// counts on its venue's board: the championship's own is refused.
+    /// </summary>
+    internal static string? Entered(Player player, string? statistic)
+    {
+        if (statistic is not { Length: > 0 } || Find(player, statistic) is not var (run, description))
+            return null;
+
+        Refuse.If(
+            run.Template.IsChampionship && statistic == run.Description.QueueName,
+            "A championship's match counts on its venue's board.");
+        var board = Of(player, run, description);
+        return Closing.IsOpen(player.Call.Sql, board.Name, player.Now)
+            && board.Open(player.Call.Sql, player.Now).Find(player.Id) is not null
+                ? statistic
+                : null;
+    }
 
     /// <summary>
     /// Moves an entered player's trophies on the open board of a statistic by a match's points, never below none.
@@ -118,6 +121,17 @@ public static class TournamentBoards
             .. rewards.Percentagewise.Where(row => row.Percentage == EveryoneElse).Take(1).Select(row =>
                 new PrizeBand(0, long.MaxValue, CurrencyOf(row), row.Reward, Item: ItemOf(row))),
         ];
+    }
+
+    private static (TournamentRun Run, MainRewardData Description)? Find(Player player, string statistic)
+    {
+        foreach (var run in TournamentCalendar.RunsAround(player.Content, player.Now))
+        {
+            if (Descriptions(run).FirstOrDefault(each => each.QueueName == statistic) is { } description)
+                return (run, description);
+        }
+
+        return null;
     }
 
     private static IEnumerable<MainRewardData> Descriptions(TournamentRun run) =>

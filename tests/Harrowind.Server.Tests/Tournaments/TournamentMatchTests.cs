@@ -80,6 +80,47 @@ public sealed class TournamentMatchTests
         Assert.Equal(Math.Max(0, result.TrophyCountDifferenceForPlayer), Entry(rider, board));
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_tournament_match_takes_the_energy_of_an_event_and_a_ranked_one_its_own(Store store)
+    {
+        using var server = new TestServer(store, Options());
+        var (queue, rider) = EnteredInBadminton(server);
+        var costs = rider.Read(player => player.Settings.RiderEnergySettings);
+        Assert.NotEqual(costs.ConsumedEnergyPerEvent, costs.ConsumedEnergyPVPEvent);
+
+        (string Queue, int Cost)[] kinds =
+            [(MatchQueues.Custom, costs.ConsumedEnergyPerEvent), (MatchQueues.Ranked, costs.ConsumedEnergyPVPEvent)];
+        foreach (var (kind, cost) in kinds)
+        {
+            var before = Energy(rider);
+            Meet(server, rider, kind, queue);
+            // The game's own charge afterwards only acknowledges what the opening took.
+            rider.Call(new ConsumeHorseEnergyRequest(cost, 0, 0, rider.HorseId));
+            Assert.Equal((kind, before - cost), (kind, Energy(rider)));
+        }
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_championship_match_cannot_name_the_overall_board_as_its_own(Store store)
+    {
+        using var server = new TestServer(store, Options());
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var (venue, overall) = (run.Description.AllSubEventsName[0], run.Description.QueueName);
+        var venueBoard = run.Venues[venue].QueueName;
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
+        rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(venue), 1, 90));
+        rider.Call(new UpdatePlayerStatisticsRequest(
+            Json.Write(new LeaderboardTrophiesData([venueBoard, overall], [0, 0])), "x"));
+        Assert.Equal(0, Entry(rider, overall));
+
+        var ticket = OpenTicket(rider, MatchQueues.Custom);
+        rider.Refused(new MatchmakingFailedCustomRequest(ticket, MatchQueues.Custom, "", overall));
+        Assert.Equal(0, rider.Read(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM matches WHERE player_id = @Id", new { player.Id })));
+        Assert.Equal(0, Entry(rider, overall));
+    }
+
     /// <summary>A rider with the full pass of a running Badminton tournament, entered on its board.</summary>
     [Theory, On(Store.Sqlite)]
     public void A_house_riders_round_keeps_its_judged_jumps_and_is_topped_up_to_the_rounds_highlights(Store store)
@@ -106,6 +147,9 @@ public sealed class TournamentMatchTests
             Assert.Equal(Math.Max(judged.Count, topped), marked.Count);
         }
     }
+
+    private static int Energy(TestPlayer rider) => rider.Read(
+        player => player.Horses[0].EnergyData.At(player.Now, player.Settings.RiderEnergySettings).Available);
 
     private static (string Queue, TestPlayer Rider) EnteredInBadminton(TestServer server)
     {
