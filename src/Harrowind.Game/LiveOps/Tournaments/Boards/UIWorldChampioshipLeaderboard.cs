@@ -9,6 +9,8 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
 {
     private readonly ScrollView screollrect = new(Axis.Vertical, 4);
     private readonly Spinner loadingBar = new(44);
+    private readonly UILocLabelText failed =
+        Labels.Body(LocIDs.Error_Tournament_Board_Load_Failed).Centred().Named("BoardFailed");
     private readonly List<TournamentBoardEntry> playerLeaderboardEntries = [];
     private readonly int displayResultsCount;
     private readonly int leastListedValue;
@@ -20,13 +22,14 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
     public UIWorldChampioshipLeaderboard(int displayResultsCount = 10, int leastListedValue = 0)
     {
         (this.displayResultsCount, this.leastListedValue) = (displayResultsCount, leastListedValue);
+        failed.Active = false;
         screollrect.Scrolled += OnScrolled;
     }
 
     /// <summary>The player's place from 1 when the player's row is bound, or -1 when the player is not on it.</summary>
     public event Action<int>? RankFound;
 
-    /// <summary>The first page has been bound.</summary>
+    /// <summary>The first page has been bound. Until then, a failed load may be tried again.</summary>
     public bool IsInitialized { get; private set; }
 
     public int TotalEntryCount { get; private set; }
@@ -60,6 +63,7 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
     {
         screollrect.Named("Leaderboard"),
         loadingBar.Float(Anchor.Centre),
+        failed.Pad(24, 0).Float(Anchor.Centre),
     };
 
     protected override void OnDisable()
@@ -73,7 +77,7 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
         (isApiCalling, TotalEntryCount, IspresentInLeaderBoard, CurrentRewardData) = (false, 0, false, rewardData);
         playerLeaderboardEntries.Clear();
         screollrect.SetChildren([]);
-        loadingBar.Active = true;
+        (loadingBar.Active, failed.Active) = (true, false);
         var statistic = rewardData.QueueName;
 
         var segments = PlayFabAPI.User.GetPlayerSegments();
@@ -96,14 +100,24 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
             yield break;
         }
 
-        TotalEntryCount = count.Result.ValueOrDefault is [var field, ..] ? field.Position : 0;
+        // Without the size of the field no share of it can be told, so the board is not shown with wrong prizes.
+        if (count.Result.ValueOrDefault is not [var field, ..] || own.Result.Error is not null
+            || first.Result.Error is not null)
+        {
+            var failure = count.Result.Error ?? own.Result.Error ?? first.Result.Error;
+            Log.Warning($"[UIWorldChampioshipLeaderboard] {statistic}: {failure?.Message ?? "no count of riders"}");
+            (isApiCalling, loadingBar.Active, failed.Active) = (false, false, true);
+            yield break;
+        }
+
+        TotalEntryCount = field.Position;
         var mine = own.Result.ValueOrDefault?.FirstOrDefault(entry => entry.PlayFabId == Me);
         if (!IsChampionshipLeaderboard && mine is not null)
             Backend.Player.MultiplayerTrophiesPVP_Custom = mine.StatValue;
         if (!IspresentInLeaderBoard)
             RankFound?.Invoke(-1);
 
-        Bind(first.Result.ValueOrDefault ?? [], atTop: false);
+        Bind(first.Result.ValueOrDefault!, atTop: false);
         IsInitialized = true;
         yield return Wait.Frame;
         var row = screollrect.Children.OfType<Widget>().FirstOrDefault(each => each.Name == "PlayerRow");
