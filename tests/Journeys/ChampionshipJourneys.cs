@@ -1,9 +1,11 @@
+using System.Text.Json.Nodes;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Rules;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
+using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
@@ -63,12 +65,28 @@ public sealed class ChampionshipJourneys
         game.Expect("Leaderboard/PlayerRow");
         Assert.True(game.Ask(() => Backend.Player.SeedingData!.IsSeedingLocked));
 
-        // The venue's match moves the rider on the venue's board alone.
+        // The venue's match moves the rider on the venue's board, and the championship's by as much: with one venue
+        // they stand alike. The completion names the championship and the venue's seeded trophies after the board.
+        string? completion = null;
+        game.Line.Garbles = (request, answer) =>
+        {
+            if (request.Path.EndsWith("/" + PlayFabFunctionNames.MultiplayerMatchCompletePVP, StringComparison.Ordinal))
+                completion = request.Body;
+            return answer;
+        };
         game.Click("Close").Click("Enter");
         TournamentMatches.Ride(game);
         Assert.NotEqual(seeded, Entry(game, venueBoard));
-        Assert.Equal(seeded, Entry(game, overall));
+        Assert.Equal(Entry(game, venueBoard), Entry(game, overall));
         Assert.Equal(Entry(game, venueBoard), game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));
+        var sent = JsonNode.Parse(completion!)!.AsObject();
+        Assert.Equal(
+            ["leaderboardName", "isWorldChampionShip", "leaderboardNameChamp", "seededValue"],
+            sent.Select(member => member.Key).TakeLast(4));
+        Assert.Equal(
+            ((string?)venueBoard, (bool?)true, (string?)overall, (int?)seeded),
+            ((string?)sent["leaderboardName"], (bool?)sent["isWorldChampionShip"],
+                (string?)sent["leaderboardNameChamp"], (int?)sent["seededValue"]));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public static class TournamentBoards
 
     /// <summary>The board of a statistic of a run that opened this year or the last, or null.</summary>
     internal static BoardDefinition? ForStatistic(Player player, string statistic) =>
-        Find(player, statistic) is var (run, description) ? Of(player, run, description) : null;
+        Find(player, statistic) is { } found ? Of(player, found.Run, found.Description) : null;
 
     public static BoardDefinition Of(Player player, TournamentRun run, MainRewardData description)
     {
@@ -50,18 +50,16 @@ public static class TournamentBoards
     }
 
     /// <summary>
-    /// The statistic if it is an open tournament board that the player is on, else null. A championship's match
-    /// counts on its venue's board: the championship's own is refused.
+    /// The statistic if it is an open tournament board that a match counts on and the player is on, else null. A
+    /// championship's own board moves only with its venues' matches: a match that names it is refused.
     /// </summary>
     internal static string? Entered(Player player, string? statistic)
     {
-        if (statistic is not { Length: > 0 } || Find(player, statistic) is not var (run, description))
+        if (statistic is not { Length: > 0 } || Find(player, statistic) is not { } found)
             return null;
 
-        Refuse.If(
-            run.Template.IsChampionship && statistic == run.Description.QueueName,
-            "A championship's match counts on its venue's board.");
-        var board = Of(player, run, description);
+        Refuse.If(IsChampionshipOwn(found), "A championship's match counts on its venue's board.");
+        var board = Of(player, found.Run, found.Description);
         return Closing.IsOpen(player.Call.Sql, board.Name, player.Now)
             && board.Open(player.Call.Sql, player.Now).Find(player.Id) is not null
                 ? statistic
@@ -69,13 +67,26 @@ public static class TournamentBoards
     }
 
     /// <summary>
-    /// Moves an entered player's trophies on the open board of a statistic by a match's points, never below none.
+    /// Moves an entered player's trophies on the open board of a statistic by a match's points, never below none. A
+    /// championship venue's change moves the championship's own board alike, which so stays what lock-in entered
+    /// plus the changes of the venues' matches.
     /// </summary>
     /// <returns>The new total, or null when the statistic is no open board that the player is on.</returns>
     internal static int? Win(Player player, string statistic, int points)
     {
-        var board = ForStatistic(player, statistic);
-        if (board is null || !Closing.IsOpen(player.Call.Sql, board.Name, player.Now))
+        if (Find(player, statistic) is not { } found
+            || Move(player, Of(player, found.Run, found.Description), points) is not (var total, var change))
+            return null;
+
+        if (found.Run.Template.IsChampionship && !IsChampionshipOwn(found) && change != 0)
+            Move(player, Of(player, found.Run, found.Run.Description), change);
+        return total;
+    }
+
+    /// <returns>The new total and the change that it made, or null when the player is on no such open board.</returns>
+    private static (int Total, int Change)? Move(Player player, BoardDefinition board, int points)
+    {
+        if (!Closing.IsOpen(player.Call.Sql, board.Name, player.Now))
             return null;
 
         var standings = board.Open(player.Call.Sql, player.Now);
@@ -84,7 +95,7 @@ public static class TournamentBoards
 
         var total = (int)Math.Clamp(entry.Score + points, 0, int.MaxValue);
         standings.Set(player.Id, player.Id, null, total, player.Now);
-        return total;
+        return (total, (int)(total - entry.Score));
     }
 
     /// <summary>
@@ -123,6 +134,7 @@ public static class TournamentBoards
         ];
     }
 
+    /// <summary>The run and description of a statistic of a run that opened this year or the last, or null.</summary>
     private static (TournamentRun Run, MainRewardData Description)? Find(Player player, string statistic)
     {
         foreach (var run in TournamentCalendar.RunsAround(player.Content, player.Now))
@@ -133,6 +145,9 @@ public static class TournamentBoards
 
         return null;
     }
+
+    private static bool IsChampionshipOwn((TournamentRun Run, MainRewardData Description) found) =>
+        found.Run.Template.IsChampionship && found.Description.QueueName == found.Run.Description.QueueName;
 
     private static IEnumerable<MainRewardData> Descriptions(TournamentRun run) =>
         run.Template.IsChampionship ? [run.Description, .. run.Venues.Values] : [run.Description];
