@@ -103,6 +103,25 @@ public sealed class TournamentJourneys
     }
 
     [Fact]
+    public void A_board_that_cannot_count_its_riders_says_so_and_loads_when_it_is_shown_again()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
+        var counter = game.Ask(() => TournamentSettings.Current.ParticipantCountAccount);
+        game.Line.LosesRequest = request => request.Path == Rules.Protocol.Routes.Leaderboard.Path
+            && request.Body?.Contains(counter, StringComparison.Ordinal) == true;
+
+        game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
+        game.Expect("BoardFailed").Shot("board-failed").Line.Mend();
+        Assert.False(game.Sees("Leaderboard/PlayerRow"));
+
+        // Back from the practice runs, the same screen asks again.
+        game.Click("Practice").Click("Confirm_Ok").Expect("Leaderboard/PlayerRow");
+        Assert.False(game.Sees("BoardFailed"));
+    }
+
+    [Fact]
     public void The_first_tiers_card_of_a_running_tournament_counts_down_the_theme_and_opens_the_tournament()
     {
         var run = TournamentCalendar.Next(

@@ -23,6 +23,11 @@ public sealed record RiderEnergySettings
         (int)MathF.Round(
             (float)(RechargeCap - Math.Min(RechargeCap, stored)) / RechargeCap * PurchaseEnergyHardCurrencyCost);
 
+    /// <summary>
+    /// A ranked match has a cost of its own; a tournament's match costs what an event of several trials does.
+    /// </summary>
+    public int CostOfMatch(bool isRanked) => isRanked ? ConsumedEnergyPVPEvent : ConsumedEnergyPerEvent;
+
     public int CostOfEvent(bool isSinglePvp, bool isOneTrial) =>
         isSinglePvp ? ConsumedEnergySinglePVPEvent
         : isOneTrial ? ConsumedEnergyExhibitionEvents

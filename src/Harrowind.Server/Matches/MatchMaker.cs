@@ -45,7 +45,8 @@ public static class MatchMaker
         var rank = Standing.RankOf(player);
         var counted = ticket.Queue == MatchQueues.Custom ? Tournaments.TournamentBoards.Entered(player, board) : null;
         var found = Opponents.Find(player, ticket.Queue, rank, appMajor, rider.HighestUnlockedTierIndex, counted);
-        Competition.Entries.Prepay(player, horse, player.Settings.RiderEnergySettings.ConsumedEnergyPVPEvent);
+        var cost = player.Settings.RiderEnergySettings.CostOfMatch(isRanked: ticket.Queue == MatchQueues.Ranked);
+        Competition.Entries.Prepay(player, horse, cost);
 
         var match = new MatchRow
         {

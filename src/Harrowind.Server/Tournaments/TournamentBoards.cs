@@ -51,15 +51,20 @@ public static class TournamentBoards
 
     /// <summary>
     /// The statistic if it is an open tournament board that a match counts on and the player is on, else null. A
-    /// championship's own board moves only with its venues' matches.
+    /// championship's own board moves only with its venues' matches: a match that names it is refused.
     /// </summary>
-    internal static string? Entered(Player player, string? statistic) =>
-        statistic is { Length: > 0 } && Find(player, statistic) is { } found && !IsChampionshipOwn(found)
-        && Of(player, found.Run, found.Description) is var board
-        && Closing.IsOpen(player.Call.Sql, board.Name, player.Now)
-        && board.Open(player.Call.Sql, player.Now).Find(player.Id) is not null
-            ? statistic
-            : null;
+    internal static string? Entered(Player player, string? statistic)
+    {
+        if (statistic is not { Length: > 0 } || Find(player, statistic) is not { } found)
+            return null;
+
+        Refuse.If(IsChampionshipOwn(found), "A championship's match counts on its venue's board.");
+        var board = Of(player, found.Run, found.Description);
+        return Closing.IsOpen(player.Call.Sql, board.Name, player.Now)
+            && board.Open(player.Call.Sql, player.Now).Find(player.Id) is not null
+                ? statistic
+                : null;
+    }
 
     /// <summary>
     /// Moves an entered player's trophies on the open board of a statistic by a match's points, never below none. A

@@ -196,7 +196,8 @@ public sealed class MatchTests : IDisposable
         var next = Meet(server, rider, MatchQueues.Custom);
         Assert.Equal(50, Trophies(rider));
         Meet(server, rider);
-        Assert.Equal((30, energy - 12), (Trophies(rider), Energy(rider)));
+        // Two ranked matches at 4 and a tournament's at 5.
+        Assert.Equal((30, energy - 13), (Trophies(rider), Energy(rider)));
         Assert.Equal(new RoundSetAnswer(true, false), Ride(rider, next.MatchId, 1));
     }
 

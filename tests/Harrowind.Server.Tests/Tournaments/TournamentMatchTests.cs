@@ -81,6 +81,26 @@ public sealed class TournamentMatchTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_tournament_match_takes_the_energy_of_an_event_and_a_ranked_one_its_own(Store store)
+    {
+        using var server = new TestServer(store, Options());
+        var (queue, rider) = EnteredInBadminton(server);
+        var costs = rider.Read(player => player.Settings.RiderEnergySettings);
+        Assert.NotEqual(costs.ConsumedEnergyPerEvent, costs.ConsumedEnergyPVPEvent);
+
+        (string Queue, int Cost)[] kinds =
+            [(MatchQueues.Custom, costs.ConsumedEnergyPerEvent), (MatchQueues.Ranked, costs.ConsumedEnergyPVPEvent)];
+        foreach (var (kind, cost) in kinds)
+        {
+            var before = Energy(rider);
+            Meet(server, rider, kind, queue);
+            // The game's own charge afterwards only acknowledges what the opening took.
+            rider.Call(new ConsumeHorseEnergyRequest(cost, 0, 0, rider.HorseId));
+            Assert.Equal((kind, before - cost), (kind, Energy(rider)));
+        }
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_venue_match_moves_its_venue_and_the_championship_alike_once_whatever_the_game_names(Store store)
     {
         using var server = new TestServer(store, Options());
@@ -118,9 +138,9 @@ public sealed class TournamentMatchTests
         rider.Refused(new ForfeitMatchRequest(won.MatchId, AppVersion, firstBoard) { SeededValue = 99_999 });
         Assert.Equal(afterWin, Standings());
 
-        // A match that names the championship's own board counts on none.
-        var aside = Meet(server, rider, MatchQueues.Custom, championship);
-        Assert.True(RideAll(rider, aside.MatchId).TrophyCountDifferenceForPlayer > 0);
+        // A match that names the championship's own board is refused.
+        rider.Refused(new MatchmakingFailedCustomRequest(
+            OpenTicket(rider, MatchQueues.Custom), MatchQueues.Custom, "", championship));
         Assert.Equal(afterWin, Standings());
 
         // Lost on the second by word, then on the first by staying away; each moves both boards once.
@@ -181,6 +201,9 @@ public sealed class TournamentMatchTests
         rider.Call(new UpdatePlayerStatisticsRequest(
             Json.Write(new LeaderboardTrophiesData([.. venues, run.Description.QueueName], [.. venues.Select(_ => 0), 0])),
             "x"));
+
+    private static int Energy(TestPlayer rider) => rider.Read(
+        player => player.Horses[0].EnergyData.At(player.Now, player.Settings.RiderEnergySettings).Available);
 
     private static (string Queue, TestPlayer Rider) EnteredInBadminton(TestServer server)
     {

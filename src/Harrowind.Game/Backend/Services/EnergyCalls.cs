@@ -23,9 +23,8 @@ public static class EnergyCalls
         public AsyncResult<bool> ConsumeRiderEnergyForPVPEvent() => Consume(manager, PvpCost);
     }
 
-    internal static int PvpCost => PlayFabManager.Instance is { IsMainPVP: true } manager
-        ? manager.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent
-        : PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent;
+    internal static int PvpCost =>
+        PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.CostOfMatch(PlayFabManager.Instance.IsMainPVP);
 
     /// <param name="request">The claim of so many points, with the seconds towards the next.</param>
     internal static AsyncResult<ClaimEnergyBonus?> Claim(

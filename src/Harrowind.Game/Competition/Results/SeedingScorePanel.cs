@@ -4,7 +4,8 @@ namespace Harrowind.Game.Competition;
 
 /// <summary>
 /// The seeding score of a championship run, after its last discipline: the first round takes each discipline's
-/// penalties off the base score, and the later rounds add up the points that each discipline earned.
+/// penalties off the base score, and the later rounds add up the points that each discipline earned, the third
+/// each after its own time.
 /// </summary>
 public sealed class SeedingScorePanel : Widget
 {
@@ -25,8 +26,6 @@ public sealed class SeedingScorePanel : Widget
         title.Set(LocIDs.RoundNumber, (isFirst ? 0 : seeding.RoundIndex) + 1);
         string Penalty(float value) => string.Format(CultureInfo.InvariantCulture, "-{0:0.00}", value);
         string Points(float value) => string.Format(CultureInfo.InvariantCulture, "{0:0.00}", value);
-        var timeTaken = seeding.TotalCourseTime * championship.Round3BaseScoreTime;
-        (LocIDs, string)[] timeFree = [];
         (LocIDs, string)[] ridden = isFirst
             ?
             [
@@ -34,12 +33,18 @@ public sealed class SeedingScorePanel : Widget
                 (LocIDs.Event_Cross_Country, Penalty(seeding.CrossCountryFinalScore)),
                 (LocIDs.Event_Show_Jumping, Penalty(seeding.ShowJumpingFinalScore)),
             ]
-            :
+            : seeding.RoundIndex == 1
+            ?
             [
                 (LocIDs.Event_Dressage, Points(seeding.DressageMoveScore)),
                 (LocIDs.Event_Cross_Country, Points(seeding.CrossCountryFinalScore * championship.Round2BaseScore)),
                 (LocIDs.Event_Show_Jumping, Points(seeding.ShowJumpingFinalScore * championship.Round2BaseScore)),
-                .. seeding.RoundIndex > 1 ? [(LocIDs.EndScoring_TimePenalty, Penalty(timeTaken))] : timeFree,
+            ]
+            :
+            [
+                (LocIDs.Event_Dressage, Points(seeding.DressageFinalScore3Seeding)),
+                (LocIDs.Event_Cross_Country, Points(seeding.CrossCountryFinalScore3Seeding)),
+                (LocIDs.Event_Show_Jumping, Points(seeding.ShowJumpingFinalScore3Seeding)),
             ];
         var lines = isFirst ? [(LocIDs.Seeding, Points(championship.Round1BaseScore)), .. ridden] : ridden;
         rows.SetChildren(lines.Select(row => new Row(12, Align.Centre)

@@ -21,7 +21,7 @@ public sealed class SeedingTrialScore() : Column(8)
         var (perRound, perSecond) = (championship.Round2BaseScore, championship.Round3BaseScoreTime);
         var (block, points) = score is Jumping_EventScoreData jumping
             ? Jumping(jumping, course, round, seeding, perRound, perSecond)
-            : Dressage((Dressage_EventScoreData)score, round, seeding, perRound, perSecond);
+            : Dressage((Dressage_EventScoreData)score, round, seeding, perSecond);
         SetChildren(
         [
             block,
@@ -47,8 +47,9 @@ public sealed class SeedingTrialScore() : Column(8)
                 Invariant($"{earned}"));
         }
 
-        var ridden = course.IsCrossCountry ? seeding.CrossCountryFinalScore : seeding.ShowJumpingFinalScore;
-        var total = MathF.Max(0, ridden * perRound - score.FinalTime * perSecond);
+        var total = course.IsCrossCountry
+            ? seeding.CrossCountryFinalScore3Seeding
+            : seeding.ShowJumpingFinalScore3Seeding;
         return (Block(
             perfects,
             Line("stopwatch", LocIDs.EndScoring_CourseTime, CourseTime(score.FinalTime)),
@@ -57,7 +58,7 @@ public sealed class SeedingTrialScore() : Column(8)
     }
 
     private static (Widget, string) Dressage(
-        Dressage_EventScoreData score, int round, SeedingScores seeding, float perRound, float perSecond)
+        Dressage_EventScoreData score, int round, SeedingScores seeding, float perSecond)
     {
         var marks = new Grid(2, 2)
         {
@@ -73,7 +74,7 @@ public sealed class SeedingTrialScore() : Column(8)
         if (round == 2)
             return (Block(marks, new Divider(), sum), Points(score.DressageMoveScores.Sum()));
 
-        var total = seeding.GetRound3Score(perRound, perSecond);
+        var total = seeding.DressageFinalScore3Seeding;
         return (Block(
             marks,
             new Divider(),

@@ -18,7 +18,7 @@ public static class TournamentMatchEntry
             return;
         }
 
-        var fee = Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent;
+        var fee = Backend.GeneralSettings.RiderEnergySettings.CostOfMatch(isRanked: false);
         if (EntryChecks.HorseIsFitForMatch(fee, TournamentScreens.Reopen))
             Start(description);
     }

@@ -26,6 +26,8 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private readonly UiPvpCustomLeaderBoard leaderboard = new();
     private readonly Column leaderboardPanel = new(8);
     private readonly TextButton playMatch = Buttons.Primary(LocIDs.Events_Enter, Play).Named("PlayMatch");
+    private readonly UILocLabelText energyCost = Labels.Strong();
+    private readonly Row matchCost = new(6, Align.Centre);
     private readonly List<Label> passCountdowns = [];
     private TournamentPass? full;
     private TournamentPass? threeDay;
@@ -48,11 +50,13 @@ public sealed class UIBadmintonPopup : GenericPopupItem
             buyPopupMessage, buyPopupPrice, buyPopupButton,
         });
         buyPopup.Active = false;
+        matchCost.Add([new Icon("eg", 24), energyCost.Named("EnergyCost")]);
         leaderboardPanel.Add(
         [
             new Row(12, Align.Centre)
             {
                 Labels.Heading(LocIDs.PVP_Leaderboard).Grow(),
+                matchCost,
                 playMatch,
             },
             leaderboard.Height(180),
@@ -101,6 +105,8 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         wasBeforeStart = null;
         threeDayPassExpiration = TournamentPass.Held($"{ThemeName}_ThreeDay").Expiry;
         (full, threeDay) = TournamentPass.OfTheme(ThemeName);
+        energyCost.Set(
+            LocIDs.Screens_Menu_ClaimEnergy, Backend.GeneralSettings.RiderEnergySettings.CostOfMatch(isRanked: false));
         if (Backend.Player.MainRewardData is { } tournament)
             SetData(tournament);
         EnablePracticeMode(false);
@@ -252,7 +258,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private void ShowLeaderboard(bool started)
     {
         leaderboardPanel.Active = started && (IsFound || IsPurchased);
-        playMatch.Active = IsPurchased;
+        (playMatch.Active, matchCost.Active) = (IsPurchased, IsPurchased);
         if (leaderboardPanel.Active)
             leaderboard.CheckForReInitialize();
     }

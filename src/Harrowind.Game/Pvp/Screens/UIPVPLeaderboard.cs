@@ -68,7 +68,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
     /// <summary>Checks the horse; the energy itself is taken by the server when the match opens.</summary>
     public void SubtractEntryFeeAndContinue()
     {
-        if (!EntryChecks.HorseIsFitForMatch(Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent))
+        if (!EntryChecks.HorseIsFitForMatch(Backend.GeneralSettings.RiderEnergySettings.CostOfMatch(isRanked: true)))
             return;
 
         (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (true, false);
@@ -112,7 +112,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
         PVPManager.Instance.InitialiseMatchmakingValues();
         rank.Show(Rank);
         energyCost.Set(LocIDs.Screens_Menu_ClaimEnergy,
-            Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPVPEvent);
+            Backend.GeneralSettings.RiderEnergySettings.CostOfMatch(isRanked: true));
         trophies.Text = Numbers.Format(Backend.Player.MultiplayerTrophiesPVP);
         board.SetChildren([]);
         (searching.Active, enterButton.Active) = (true, false);

@@ -18,6 +18,17 @@ public sealed class SeedingScores
     public float ShowJumpingFinalScore { get; set; }
     public float TotalCourseTime { get; set; }
 
+    /// <summary>
+    /// Each trial's own score in the third round, never below none, so that one trial's time cannot eat into the
+    /// points of another.
+    /// </summary>
+    public float DressageFinalScore3Seeding { get; private set; }
+
+    public float CrossCountryFinalScore3Seeding { get; private set; }
+    public float ShowJumpingFinalScore3Seeding { get; private set; }
+
+    private static MainRewardData? Championship => PlayFabManager.Instance.Player.MainRewardData;
+
     public float GetRound1Score(float @base) =>
         MathF.Max(0, @base - (DressageFinalScore + CrossCountryFinalScore + ShowJumpingFinalScore));
 
@@ -31,26 +42,45 @@ public sealed class SeedingScores
     public int ScoreOf(MainRewardData championship) => (int)MathF.Round(
         RoundIndex == 0 || championship.ForceRound1Score ? GetRound1Score(championship.Round1BaseScore)
         : RoundIndex == 1 ? GetRound2Score(championship.Round2BaseScore)
-        : GetRound3Score(championship.Round2BaseScore, championship.Round3BaseScoreTime));
+        : MathF.Max(0, DressageFinalScore3Seeding + CrossCountryFinalScore3Seeding + ShowJumpingFinalScore3Seeding));
 
     public void ResetSeedingScore() =>
-        DressageFinalScore = DressageMoveScore = CrossCountryFinalScore = ShowJumpingFinalScore = TotalCourseTime = 0;
+        DressageFinalScore = DressageMoveScore = CrossCountryFinalScore = ShowJumpingFinalScore = TotalCourseTime =
+            DressageFinalScore3Seeding = CrossCountryFinalScore3Seeding = ShowJumpingFinalScore3Seeding = 0;
 
     public void Take(Trial trial, EventScoreData score)
     {
         if (!IsRoundActive)
             return;
 
-        var isFirst = RoundIndex == 0 || PlayFabManager.Instance.Player.MainRewardData is { ForceRound1Score: true };
-        var figure = isFirst ? score.FinalScore : trial.Course.PerfectCount;
-        if (trial.CourseData.IsCrossCountry)
+        var isFirst = RoundIndex == 0 || Championship is { ForceRound1Score: true };
+        Take(
+            trial.CourseData, isFirst ? score.FinalScore : trial.Course.PerfectCount,
+            isFirst ? DressageMoveScore : trial.Course.CurrentPlayerScore, score.FinalTime, Championship);
+    }
+
+    /// <param name="figure">The trial's penalties in the first round, its perfect jumps or moves in the others.</param>
+    /// <param name="moveScore">The dressage's marks, which the later rounds count.</param>
+    /// <param name="time">How long the trial took, in seconds.</param>
+    public void Take(EventData.Course course, float figure, float moveScore, float time, MainRewardData? championship)
+    {
+        if (course.IsCrossCountry)
             CrossCountryFinalScore = figure;
-        else if (trial.CourseData.IsShowJumping)
+        else if (course.IsShowJumping)
             ShowJumpingFinalScore = figure;
         else
-            (DressageFinalScore, DressageMoveScore) =
-                (figure, isFirst ? DressageMoveScore : trial.Course.CurrentPlayerScore);
-        if (RoundIndex > 1)
-            TotalCourseTime = score.FinalTime + (trial.CourseData.IsDressage ? 0 : TotalCourseTime);
+            (DressageFinalScore, DressageMoveScore) = (figure, moveScore);
+        if (RoundIndex <= 1 || championship is not { ForceRound1Score: false } constants)
+            return;
+
+        TotalCourseTime = time + (course.IsDressage ? 0 : TotalCourseTime);
+        var (perRound, perSecond) = (constants.Round2BaseScore, constants.Round3BaseScoreTime);
+        var ridden = MathF.Max(0, figure * perRound - time * perSecond);
+        if (course.IsCrossCountry)
+            CrossCountryFinalScore3Seeding = ridden;
+        else if (course.IsShowJumping)
+            ShowJumpingFinalScore3Seeding = ridden;
+        else
+            DressageFinalScore3Seeding = GetRound3Score(perRound, perSecond);
     }
 }

@@ -13,6 +13,8 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
 
     private readonly RecyclingList<UiLeaderboardEntryCustomPvp> screollrect;
     private readonly Spinner loadingBar = new(44);
+    private readonly UILocLabelText failed =
+        Labels.Body(LocIDs.Error_Tournament_Board_Load_Failed).Centred().Named("BoardFailed");
     private readonly List<TournamentBoardEntry> playerLeaderboardEntries = [];
     private readonly int displayResultsCount;
     private readonly int leastListedValue;
@@ -26,6 +28,7 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
     public UIWorldChampioshipLeaderboard(int displayResultsCount = 10, int leastListedValue = 0)
     {
         (this.displayResultsCount, this.leastListedValue) = (displayResultsCount, leastListedValue);
+        failed.Active = false;
         screollrect = new RecyclingList<UiLeaderboardEntryCustomPvp>(
             () => new UiLeaderboardEntryCustomPvp(), FillRow, UiLeaderboardEntryCustomPvp.Length, gap: RowGap);
     }
@@ -33,7 +36,7 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
     /// <summary>The player's place from 1 when the player's row is bound, or -1 when the player is not on it.</summary>
     public event Action<int>? RankFound;
 
-    /// <summary>The first page has been bound.</summary>
+    /// <summary>The first page has been bound. Until then, a failed load may be tried again.</summary>
     public bool IsInitialized { get; private set; }
 
     public int TotalEntryCount { get; private set; }
@@ -67,6 +70,7 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
     {
         screollrect.Named("Leaderboard"),
         loadingBar.Float(Anchor.Centre),
+        failed.Pad(24, 0).Float(Anchor.Centre),
     };
 
     // A page that was on its way when the board was hidden is asked for again.
@@ -84,7 +88,7 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
         (topReached, endReached) = (false, false);
         playerLeaderboardEntries.Clear();
         screollrect.Count = 0;
-        loadingBar.Active = true;
+        (loadingBar.Active, failed.Active) = (true, false);
         var statistic = rewardData.QueueName;
 
         var segments = PlayFabAPI.User.GetPlayerSegments();
@@ -107,14 +111,24 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
             yield break;
         }
 
-        TotalEntryCount = count.Result.ValueOrDefault is [var field, ..] ? field.Position : 0;
+        // Without the size of the field no share of it can be told, so the board is not shown with wrong prizes.
+        if (count.Result.ValueOrDefault is not [var field, ..] || own.Result.Error is not null
+            || first.Result.Error is not null)
+        {
+            var failure = count.Result.Error ?? own.Result.Error ?? first.Result.Error;
+            Log.Warning($"[UIWorldChampioshipLeaderboard] {statistic}: {failure?.Message ?? "no count of riders"}");
+            (isApiCalling, loadingBar.Active, failed.Active) = (false, false, true);
+            yield break;
+        }
+
+        TotalEntryCount = field.Position;
         var mine = own.Result.ValueOrDefault?.FirstOrDefault(entry => entry.PlayFabId == Me);
         if (!IsChampionshipLeaderboard && mine is not null)
             Backend.Player.MultiplayerTrophiesPVP_Custom = mine.StatValue;
         if (!IspresentInLeaderBoard)
             RankFound?.Invoke(-1);
 
-        Bind(first.Result.ValueOrDefault ?? [], atTop: false);
+        Bind(first.Result.ValueOrDefault!, atTop: false);
         screollrect.Count = playerLeaderboardEntries.Count;
         IsInitialized = true;
         yield return Wait.Frame;

@@ -9,19 +9,17 @@ public sealed class UiPvpCustomLeaderBoard : Widget
     private const int DisplayResultsCount = 50;
 
     private readonly UIWorldChampioshipLeaderboard board = new(DisplayResultsCount, leastListedValue: 1);
-    private bool canReInitialize = true;
 
     public UiPvpCustomLeaderBoard() => board.RankFound += rank => TournamentRankNotice.Current.Tell(rank);
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    /// <summary>Loads the board, until a load has finished.</summary>
+    /// <summary>Loads the board, until a load has bound its first page: one that failed is tried again.</summary>
     public void CheckForReInitialize()
     {
-        if (!canReInitialize || Backend.Player.MainRewardData is not { } tournament)
+        if (board.IsInitialized || Backend.Player.MainRewardData is not { } tournament)
             return;
 
-        canReInitialize = false;
         StartRoutine(Load(tournament));
     }
 

@@ -250,7 +250,8 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
             }
         }
 
-        energy.Set(LocIDs.Screens_Menu_ClaimEnergy, Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent);
+        energy.Set(LocIDs.Screens_Menu_ClaimEnergy,
+            Backend.GeneralSettings.RiderEnergySettings.CostOfMatch(isRanked: false));
         if (!IsLocked)
             seedingHolder.Add(
         [
