@@ -1,6 +1,7 @@
 using Harrowind.Engine.Scenes;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.Pvp;
 using Harrowind.Game.Riding;
 
 namespace Harrowind.Journeys;
@@ -18,9 +19,16 @@ internal static class TournamentMatches
         {
             game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
-            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
-                && game.Phase >= RunPhase.Running, "the opponent's round", 120);
-            if (game.Ask(() => Competing.Trial.Horse.Owner.Find<ReelDirector>() is not null))
+            // The rival walks his horse to the start under his name; the second time, that is skipped.
+            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
+                "the opponent's round", 120);
+            Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.DisplayName),
+                game.Read("CourseIntroduction/Txt_RiderName"));
+            Assert.Equal(RunPhase.Begin, game.Phase);
+            if (trial == 1)
+                game.Press(Key.Space);
+            game.UntilPhase(RunPhase.Running, trial == 1 ? 1 : 60);
+            if (game.Ask(() => Competing.Trial.Horse.Owner.Find<ReelDirector>() is { ShowsHighlights: true }))
                 reels++;
             game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
             if (trial < 2)
