@@ -80,9 +80,14 @@ public sealed class ReelTests
         var highlights = plan.Highlights.Keys.SkipLast(1).ToList();
         Assert.Equal(2, highlights.Count);
         Assert.True(highlights[1] - highlights[0] > 2, $"The highlights are next to each other: {highlights[0]}.");
-        Assert.All(highlights, move => Assert.InRange(
-            shown.Judged.Single(judged => judged.Index == move).Seconds,
-            plan.Highlights[move] - 0.5f, plan.Highlights[move] + 0.5f));
+        Assert.All(highlights, move =>
+        {
+            var (at, recorded) = (shown.Judged.Single(judged => judged.Index == move), plan.Highlights[move]);
+            var once = whole.ReplayTimes[whole.Judged.Single(judged => judged.Index == move)];
+            Assert.InRange(shown.ReplayTimes[at], once - 0.5f, once + 0.5f);
+            // The test's clock skips with the replay, and runs on only while the reel waits in the dark.
+            Assert.InRange(at.Seconds, recorded - 0.5f, recorded + 2 * highlights.Count);
+        });
         Assert.True(shown.Judged.Count < whole.Judged.Count, "The reel judged every move.");
         Assert.True(shown.Ticks < whole.Ticks * 0.7, $"The reel took {shown.Ticks} ticks, the whole {whole.Ticks}.");
         // Only the point that was next when the reel skipped on is missed; those that it skipped over are not.
@@ -119,7 +124,10 @@ public sealed class ReelTests
             noted.Where(each => each.Result != MoveResult.Perfect).ToDictionary(each => each.Index, each => each.Seconds));
     }
 
-    private sealed record Watched(IReadOnlyList<Judgement> Judged, long Ticks, int MissedPoints, int Rewards);
+    /// <param name="ReplayTimes">Seconds into the replay at each judgement.</param>
+    private sealed record Watched(
+        IReadOnlyList<Judgement> Judged, Dictionary<Judgement, float> ReplayTimes, long Ticks, int MissedPoints,
+        int Rewards);
 
     private static Watched Watch(
         string trialId, EventData.Course course, BaseReplay replay, ReplayDataSingleRound? rival,
@@ -127,11 +135,16 @@ public sealed class ReelTests
     {
         using var game = Play.AsEstablishedRider(options);
         game.EnterTrial(trialId, _ => course).SkipToTheRide();
-        var (judged, missed, rewards, start) = (new List<Judgement>(), 0, 0, game.TicksPlayed);
+        var (judged, times, missed, rewards) = (new List<Judgement>(), new Dictionary<Judgement, float>(), 0, 0);
+        var start = game.TicksPlayed;
         game.Within(() =>
         {
             var trial = Competing.Trial;
-            trial.Course.Judged += judged.Add;
+            trial.Course.Judged += each =>
+            {
+                judged.Add(each);
+                times[each] = trial.Horse.Replay.Playback?.CurrentReplayTime ?? 0;
+            };
             EventManager.RegisterEvent(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, _ => missed++);
             EventManager.RegisterEvent(EventID.HORSE_EARNED_HORSESHOES, _ => rewards++);
             EventManager.RegisterEvent(EventID.INSTANTIATE_SEASONAL_COLLECTALTABLES, _ => rewards++);
@@ -140,6 +153,6 @@ public sealed class ReelTests
                 ReelDirector.Direct(trial.Horse, trial.Course, rival, TwoARound, main: null).Begin();
         });
         game.UntilPhase(RunPhase.Outro, 600);
-        return new(judged, game.TicksPlayed - start, missed, rewards);
+        return new(judged, times, game.TicksPlayed - start, missed, rewards);
     }
 }

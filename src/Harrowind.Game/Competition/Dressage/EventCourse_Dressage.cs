@@ -94,6 +94,8 @@ public sealed class EventCourse_Dressage : EventCourse
     public void SetNextPointCustom(float skipTime)
     {
         CourseStartTimeGameTime -= skipTime;
+        // The snapshot that the skip ended on tells how far along the test the horse is, which has crossings.
+        CoursePath.ActiveAssistSection = new(Place, CoursePath.Spline.Advance(Place, AssistMetres));
         HorseMovement.Course.ForceUpdatePositionOnCourse();
         guidance.PassOver(Place);
         resumed = true;
