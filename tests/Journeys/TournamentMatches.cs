@@ -27,6 +27,7 @@ internal static class TournamentMatches
             Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.DisplayName),
                 game.Read("CourseIntroduction/Txt_RiderName"));
             Assert.Equal(RunPhase.Begin, game.Ask(() => HWScene_HorseEvent.Current!.Phase));
+            game.Wait(1).Shot($"rival-{trial + 1}");
             if (trial == 1)
                 game.Click("CourseIntroduction/Btn_Skip");
             game.UntilPhase(RunPhase.Running, trial == 1 ? 1 : 60);
