@@ -118,10 +118,11 @@ public sealed class ReelTests
     private static (Dictionary<int, float> Perfect, Dictionary<int, float> Failed) Noted(
         IEnumerable<Judgement> judged)
     {
-        var noted = judged.Where(each => each.CanBeHighlight).ToList();
-        return (
-            noted.Where(each => each.Result == MoveResult.Perfect).ToDictionary(each => each.Index, each => each.Seconds),
-            noted.Where(each => each.Result != MoveResult.Perfect).ToDictionary(each => each.Index, each => each.Seconds));
+        var noted = judged.Where(each => each.CanBeHighlight).ToLookup(each => each.Result == MoveResult.Perfect);
+        return (Times(noted[true]), Times(noted[false]));
+
+        static Dictionary<int, float> Times(IEnumerable<Judgement> each) =>
+            each.ToDictionary(judged => judged.Index, judged => judged.Seconds);
     }
 
     /// <param name="ReplayTimes">Seconds into the replay at each judgement.</param>

@@ -172,7 +172,11 @@ public sealed class EventCourse_Dressage : EventCourse
         else if (point.IsLastPointInMove && moveScores.Count == point.CourseIndex)
             moveScores.Add(0);
 
-        (point.Completed, previousPoint, NextMovePoint) = (true, point, next);
+        (point.Completed, NextMovePoint) = (true, next);
+        // After a skip, the point just passed is not the one left behind, and the horse is looked for beyond it.
+        previousPoint = next is { MovePointIndex: var ahead } && ahead > point.MovePointIndex + 1
+            ? DressageCoursePath.MovePoints[ahead - 1]
+            : point;
         guidance.Advance(point, next);
     }
 

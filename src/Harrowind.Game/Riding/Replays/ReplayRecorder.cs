@@ -59,7 +59,7 @@ public sealed class ReplayRecorder(HorseMovement horse) : Component
     public void RecordCustomTimes(EventID jumpType, int jumpIndex, float seconds) =>
         (replay as InputReplay)?.AddCustomTime(jumpType, jumpIndex, seconds);
 
-    /// <summary>Notes, from now on, when each jump or move of a course that may be a highlight is judged, and how.</summary>
+    /// <summary>Notes, from now on, when each jump or move that may be a highlight is judged, and how.</summary>
     public void RecordJudgementsOf(EventCourse course) => course.Judged += judged =>
     {
         if (judged.CanBeHighlight)
