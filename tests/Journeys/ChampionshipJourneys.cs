@@ -1,9 +1,14 @@
+using System.Text.Json.Nodes;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.LiveOps;
+using Harrowind.Game.UI;
 using Harrowind.Rules;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
+using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
@@ -53,7 +58,7 @@ public sealed class ChampionshipJourneys
             data[run.Description.SeedingKey] = Json.Write(seeding);
             return true;
         });
-        game.Restart().Arrive().Click("Festive").Click("LoyaltyBegin")
+        game.Restart().Arrive().Click("Festive").Click("LoyaltyBegin").Expect("LockInNotice")
             .Click("ChampStandings").Click("LockIn").Click("ConfirmLockIn");
 
         var seeded = (ridden + 120 + 120) / 3 + 120 + 120;
@@ -63,12 +68,28 @@ public sealed class ChampionshipJourneys
         game.Expect("Leaderboard/PlayerRow");
         Assert.True(game.Ask(() => Backend.Player.SeedingData!.IsSeedingLocked));
 
-        // The venue's match moves the rider on the venue's board alone.
+        // The venue's match moves the rider on the venue's board, and the championship's by as much: with one venue
+        // they stand alike. The completion names the championship and the venue's seeded trophies after the board.
+        string? completion = null;
+        game.Line.Garbles = (request, answer) =>
+        {
+            if (request.Path.EndsWith("/" + PlayFabFunctionNames.MultiplayerMatchCompletePVP, StringComparison.Ordinal))
+                completion = request.Body;
+            return answer;
+        };
         game.Click("Close").Click("Enter");
         TournamentMatches.Ride(game);
         Assert.NotEqual(seeded, Entry(game, venueBoard));
-        Assert.Equal(seeded, Entry(game, overall));
+        Assert.Equal(Entry(game, venueBoard), Entry(game, overall));
         Assert.Equal(Entry(game, venueBoard), game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));
+        var sent = JsonNode.Parse(completion!)!.AsObject();
+        Assert.Equal(
+            ["leaderboardName", "isWorldChampionShip", "leaderboardNameChamp", "seededValue"],
+            sent.Select(member => member.Key).TakeLast(4));
+        Assert.Equal(
+            ((string?)venueBoard, (bool?)true, (string?)overall, (int?)seeded),
+            ((string?)sent["leaderboardName"], (bool?)sent["isWorldChampionShip"],
+                (string?)sent["leaderboardNameChamp"], (int?)sent["seededValue"]));
     }
 
     [Fact]
@@ -96,6 +117,83 @@ public sealed class ChampionshipJourneys
         var shown = Ride(game, trials: 3, firstRound: false);
         Assert.Equal(game.AskServer(player => ServerSeeding.Of(player, run).Rounds![1][0].Score[0]), shown);
     }
+
+    [Fact]
+    public void A_locked_round_shows_how_to_open_it_in_place_of_its_venues_and_offers_nothing_to_ride()
+    {
+        var run = Championship();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) });
+        var pin = $"Pin {run.Description.AllSubEventsName[0]}";
+
+        game.Click("Festive").Expect(pin).Click("Round 3").Expect("Map");
+        Assert.False(game.Sees("LockInNotice"));
+        var unlock = game.Ask(() => LocManager.Instance.Get(LocIDs.EventUnlockMsg, "3"));
+        game.Shot("championship-locked-round").Expect(unlock);
+        foreach (var hidden in new[] { "Enter", "BuyVenue", "BuyFullPass", "Practice", "Prizes", pin })
+            Assert.False(game.Sees(hidden), $"{hidden} shows on a locked round");
+        game.Press(Key.Enter);
+        Assert.False(game.Ask(() => SeedingScores.Current.IsRoundActive));
+
+        game.Click("Round 1").Expect("BuyVenue").ExpectGone(unlock);
+    }
+
+    [Fact]
+    public void Before_the_start_a_venue_can_be_practised_and_its_prizes_seen_but_no_pass_is_on_sale()
+    {
+        var run = Championship();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Opens.AddHours(3) });
+
+        game.Click("Festive").Expect("Tournament begins in");
+        Assert.False(CanClick(game, "BuyVenue"));
+        Assert.False(CanClick(game, "BuyFullPass"));
+        game.Click("Prizes").Expect("ChampionshipPrizes").Click("ChampionshipPrizes/Close");
+        game.Click("Practice").Expect("VenuePractice/Btn Enter").Click("VenuePractice/Close");
+
+        game.Skip(run.Starts - run.Opens).Expect("Tournament ends in");
+        Assert.True(CanClick(game, "BuyVenue"));
+        Assert.True(CanClick(game, "BuyFullPass"));
+    }
+
+    [Fact]
+    public void The_map_is_dragged_to_a_venue_off_its_edge_and_that_venues_pin_chooses_it()
+    {
+        var run = Championship();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) });
+        var far = run.Description.AllSubEventsName[^1];
+
+        game.Click("Festive").Expect("Map");
+        Assert.False(CanClick(game, $"Pin {far}"));
+        var frame = game.Ask(() => Eyes.Find("Map").Single().ScreenRect);
+        game.Drag(frame.Centre, frame.Centre - frame.Size * 0.7f);
+
+        game.Click($"Pin {far}");
+        Assert.Equal(2, game.Ask(() => ChampionshipSelection.Current.EventIndex));
+    }
+
+    [Fact]
+    public void A_venue_with_fewer_practice_trials_than_the_one_before_shows_only_its_own()
+    {
+        var run = Championship();
+        var (first, second) = (run.Description.AllSubEventsName[0], run.Description.AllSubEventsName[1]);
+        const string Extra = "t3-adelaide-dr";
+        const string Tournaments = "server/liveops/tournaments.json";
+        var content = ServerContent.BuiltIn.With(Tournaments, ServerContent.BuiltIn.Text(Tournaments)!.Replace(
+            "\"t4-kentucky-sj\"]", $"\"t4-kentucky-sj\", \"{Extra}\"]", StringComparison.Ordinal));
+        using var game = Play.AsEstablishedRider(
+            new PlayOptions { Now = run.Starts.AddHours(2), Embedded = new() { Content = content } });
+
+        game.Click("Festive").Click(first).Click("Practice").Expect($"VenuePractice/{Extra}");
+        game.Click("VenuePractice/Close").Click(second).Click("Practice").Expect("VenuePractice/Btn Enter");
+
+        Assert.False(game.Sees($"VenuePractice/{Extra}"));
+        Assert.Equal(3, game.Ask(() => Eyes.Find("VenuePractice/Btn Enter").Count(button => button.IsVisible)));
+    }
+
+    private static TournamentRun Championship() => TournamentCalendar.Next(
+        ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc),
+        SeasonType.Event_World_Championship);
+
+    private static bool CanClick(Play game, string target) => game.Ask(() => Eyes.Find(target).Any(Eyes.CanClick));
 
     private static long? Entry(Play game, string board) => game.AskServer(player => player.Call.Sql.First<long?>(
         "SELECT -standing FROM board_entries WHERE board = @board AND entrant = @Id", new { board, player.Id }));

@@ -5,6 +5,8 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.LiveOps;
+using Harrowind.Rules.Economy;
+using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
@@ -28,8 +30,13 @@ public sealed class TournamentJourneys
         Assert.StartsWith("00:20:5", game.Read("Festive")[^11..]);
         game.Click("Festive").Expect("Tournament begins in");
         Assert.False(game.Ask(() => Backend.Inventory.Items.Any(item => item.ItemId == run.ThreeDayPassId)));
+        // The passes count down with the screen's own timer, and stay away from the practice at the start.
+        game.Wait(2);
+        Assert.Equal(game.Read("Timer"), game.Read("PassCountdown"));
+        game.Click("Practice").Skip(TimeSpan.FromDays(1)).Expect("Tournament ends in");
+        Assert.False(game.Sees(run.ThreeDayPassId));
 
-        game.Skip(TimeSpan.FromDays(1)).Expect("Tournament ends in").Click(run.ThreeDayPassId).Click("BuyPass");
+        game.Click("Confirm_Ok").Click(run.ThreeDayPassId).Click("BuyPass");
         game.Press(Key.Enter).Wait(2).Expect("Badminton Three-Day Pass").Press(Key.Enter).Wait(1);
 
         Assert.Equal(100, game.AskServer(player => player.Call.Sql.First<long?>(
@@ -51,7 +58,11 @@ public sealed class TournamentJourneys
 
         game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
         game.Expect("Leaderboard/PlayerRow");
-        Assert.Equal($"#{game.Ask(() => TournamentRankNotice.Current.Rank)}", game.Read("TournamentRank"));
+        Assert.Equal($"#{game.Read("Leaderboard/PlayerRow/EntryPosition")}", game.Read("TournamentRank"));
+        // Back at the menu, the place waits for the board to tell it again, as it may have moved meanwhile.
+        game.Click("Close").Click("Events").Click("Back").Expect("Festive");
+        Assert.False(game.Sees("TournamentRank"));
+        game.Click("Festive").Expect("Leaderboard/PlayerRow").Expect("TournamentRank").Click("Close");
 
         game.Skip(run.Ends - game.AskServer(player => player.Now) + TimeSpan.FromMinutes(5)).Restart().Arrive();
         var heading = game.Text(LocIDs.Event_Badminton_ChampTitleReward);
@@ -109,6 +120,22 @@ public sealed class TournamentJourneys
             game.Read("TournamentMode/FestiveTimer")[..5]);
 
         game.Shot("tournament-card").Click("TournamentMode").Expect(run.FullPassId);
+    }
+
+    [Fact]
+    public void A_horse_too_tired_for_the_tournaments_match_leaves_the_rider_on_the_tournament_screen()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) }, player =>
+        {
+            player.Items.Grant(run.FullPassId);
+            player.Horses[0].EnergyData =
+                EnergyData.From(new EnergyMeter(1, default, player.Settings.RiderEnergySettings), player.Now);
+        });
+
+        game.Click("Festive").Click("PlayMatch").Expect(game.Text(LocIDs.Popups_Energy_Title));
+        game.Press(Key.Escape).Expect("PlayMatch");
     }
 
     private static (int Gold, int Silver) Purse(Play game) =>

@@ -17,9 +17,15 @@ public static class ServerSeeding
         return seeding;
     }
 
-    /// <summary>Works out the seeded trophies from the record and locks it. A second lock-in changes nothing.</summary>
+    /// <summary>
+    /// Works out the seeded trophies from the record and locks it, for a player with a pass to one venue at least.
+    /// A second lock-in changes nothing.
+    /// </summary>
     public static void LockIn(Player player, TournamentRun run)
     {
+        Refuse.Unless(
+            run.Description.AllSubEventsName.Any(venue => player.Items.Owns(TournamentRun.VenuePassId(venue))),
+            "You have no pass for any of the championship's venues.");
         var seeding = Of(player, run);
         if (seeding.IsSeedingLocked)
             return;

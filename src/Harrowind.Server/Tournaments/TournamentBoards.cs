@@ -16,16 +16,8 @@ public static class TournamentBoards
     private const string ChampionshipMailHeading = "ChampTitleReward";
 
     /// <summary>The board of a statistic of a run that opened this year or the last, or null.</summary>
-    internal static BoardDefinition? ForStatistic(Player player, string statistic)
-    {
-        foreach (var run in TournamentCalendar.RunsAround(player.Content, player.Now))
-        {
-            if (Descriptions(run).FirstOrDefault(each => each.QueueName == statistic) is { } description)
-                return Of(player, run, description);
-        }
-
-        return null;
-    }
+    internal static BoardDefinition? ForStatistic(Player player, string statistic) =>
+        Find(player, statistic) is { } found ? Of(player, found.Run, found.Description) : null;
 
     public static BoardDefinition Of(Player player, TournamentRun run, MainRewardData description)
     {
@@ -57,22 +49,39 @@ public static class TournamentBoards
         return true;
     }
 
-    /// <summary>The statistic if it is an open tournament board that the player is on, else null.</summary>
+    /// <summary>
+    /// The statistic if it is an open tournament board that a match counts on and the player is on, else null. A
+    /// championship's own board moves only with its venues' matches.
+    /// </summary>
     internal static string? Entered(Player player, string? statistic) =>
-        statistic is { Length: > 0 } && ForStatistic(player, statistic) is { } board
+        statistic is { Length: > 0 } && Find(player, statistic) is { } found && !IsChampionshipOwn(found)
+        && Of(player, found.Run, found.Description) is var board
         && Closing.IsOpen(player.Call.Sql, board.Name, player.Now)
         && board.Open(player.Call.Sql, player.Now).Find(player.Id) is not null
             ? statistic
             : null;
 
     /// <summary>
-    /// Moves an entered player's trophies on the open board of a statistic by a match's points, never below none.
+    /// Moves an entered player's trophies on the open board of a statistic by a match's points, never below none. A
+    /// championship venue's change moves the championship's own board alike, which so stays what lock-in entered
+    /// plus the changes of the venues' matches.
     /// </summary>
     /// <returns>The new total, or null when the statistic is no open board that the player is on.</returns>
     internal static int? Win(Player player, string statistic, int points)
     {
-        var board = ForStatistic(player, statistic);
-        if (board is null || !Closing.IsOpen(player.Call.Sql, board.Name, player.Now))
+        if (Find(player, statistic) is not { } found
+            || Move(player, Of(player, found.Run, found.Description), points) is not (var total, var change))
+            return null;
+
+        if (found.Run.Template.IsChampionship && !IsChampionshipOwn(found) && change != 0)
+            Move(player, Of(player, found.Run, found.Run.Description), change);
+        return total;
+    }
+
+    /// <returns>The new total and the change that it made, or null when the player is on no such open board.</returns>
+    private static (int Total, int Change)? Move(Player player, BoardDefinition board, int points)
+    {
+        if (!Closing.IsOpen(player.Call.Sql, board.Name, player.Now))
             return null;
 
         var standings = board.Open(player.Call.Sql, player.Now);
@@ -81,7 +90,7 @@ public static class TournamentBoards
 
         var total = (int)Math.Clamp(entry.Score + points, 0, int.MaxValue);
         standings.Set(player.Id, player.Id, null, total, player.Now);
-        return total;
+        return (total, (int)(total - entry.Score));
     }
 
     /// <summary>
@@ -119,6 +128,21 @@ public static class TournamentBoards
                 new PrizeBand(0, long.MaxValue, CurrencyOf(row), row.Reward, Item: ItemOf(row))),
         ];
     }
+
+    /// <summary>The run and description of a statistic of a run that opened this year or the last, or null.</summary>
+    private static (TournamentRun Run, MainRewardData Description)? Find(Player player, string statistic)
+    {
+        foreach (var run in TournamentCalendar.RunsAround(player.Content, player.Now))
+        {
+            if (Descriptions(run).FirstOrDefault(each => each.QueueName == statistic) is { } description)
+                return (run, description);
+        }
+
+        return null;
+    }
+
+    private static bool IsChampionshipOwn((TournamentRun Run, MainRewardData Description) found) =>
+        found.Run.Template.IsChampionship && found.Description.QueueName == found.Run.Description.QueueName;
 
     private static IEnumerable<MainRewardData> Descriptions(TournamentRun run) =>
         run.Template.IsChampionship ? [run.Description, .. run.Venues.Values] : [run.Description];

@@ -2,9 +2,10 @@ namespace Harrowind.Server.Tournaments;
 
 /// <summary>
 /// Enters players on the running tournament's statistics. The values are the server's: a seasonal tournament's
-/// entry starts at its pass's default trophies, a venue's at its seeded trophies (0 before lock-in), and a
-/// championship's at their total. An entry is only ever made, never set again, so nothing a player has earned is lost.
-/// Nothing is entered outside the tournament or without its pass; the password that the game sends decides nothing.
+/// entry starts at its pass's default trophies, and a championship's venues and its own board are entered from
+/// lock-in on, at the seeded trophies and their total. An entry is only ever made, never set again, so nothing a
+/// player has earned is lost. Nothing is entered outside the tournament or without its pass; the password that the
+/// game sends decides nothing.
 /// </summary>
 public static class TournamentStatistics
 {
@@ -72,6 +73,7 @@ public static class TournamentStatistics
             .FirstOrDefault(each => run.Venues[each.Item].QueueName == statistic);
         Refuse.Unless(venue.Item is not null, "That is not one of the tournament's statistics.", ErrorCode.InvalidParams);
         Refuse.Unless(player.Items.Owns(TournamentRun.VenuePassId(venue.Item)), "You have no pass for that venue.");
+        Refuse.Unless(seeding.IsSeedingLocked, "The seeding is not locked in.");
         return seeding.SeededValues.ElementAtOrDefault(venue.Index);
     }
 }

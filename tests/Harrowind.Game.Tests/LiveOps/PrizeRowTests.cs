@@ -31,4 +31,21 @@ public sealed class PrizeRowTests : UIFixture
 
         Assert.Contains(name, element.FindAllInTree<UILocLabelText>().Select(label => label.Text));
     }
+
+    // A venue's prizes shown after a longer table leave none of the longer table's rows behind.
+    [Fact]
+    public void A_shorter_prize_table_hides_the_rows_left_from_a_longer_one()
+    {
+        var list = Canvas.Current.Add(new BadmintonReward());
+        Test.Tick();
+        RankWise Place(int rank) => new([rank]) { Reward = 100 * rank };
+
+        list.Show(new RweardData { Rankwise = [Place(1), Place(2), Place(3)], Percentagewise = [new(50)] }, false);
+        list.Show(new RweardData { Rankwise = [Place(1)], Percentagewise = [new(25)] }, false);
+        Test.Tick();
+
+        var shown = list.FindAllInTree<UIPrizeElement>().Where(row => row.IsActiveInScene).ToList();
+        Assert.Equal(2, shown.Count);
+        Assert.Contains("Top 25%", shown[1].FindAllInTree<UILocLabelText>().Select(label => label.Text));
+    }
 }

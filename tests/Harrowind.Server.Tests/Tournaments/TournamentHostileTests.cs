@@ -123,6 +123,26 @@ public sealed class TournamentHostileTests
         rider.Refused(new UpdatePlayerStatisticRequest("Global_Weekly_Aggregate", 9999, Password));
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Without_a_venue_pass_the_championship_is_neither_locked_in_nor_entered_nor_paid(Store store)
+    {
+        using var server = new TestServer(store);
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var championship = run.Description.QueueName;
+        var rider = server.NewPlayer();
+
+        rider.Refused(new UpdatePlayerStatisticsRequest(
+            Json.Write(new LeaderboardTrophiesData([championship], [0])), Password));
+        Assert.Null(Entry(rider, championship));
+        Assert.False(rider.Read(player => ServerSeeding.Of(player, run).IsSeedingLocked));
+
+        server.Clock.SetUtcNow(run.Ends.AddMinutes(1));
+        var before = (rider["GH"], rider["HS"]);
+        Assert.False(rider.Call(new RedeemMultiplayerRewardRequest(championship)).RewardWasAvailable);
+        Assert.Equal(before, (rider["GH"], rider["HS"]));
+    }
+
     [Fact]
     public void Seeding_scores_are_the_servers_own_in_open_rounds_and_lock_in_enters_them()
     {
@@ -173,6 +193,9 @@ public sealed class TournamentHostileTests
 
         var championship = run.Description.QueueName;
         var venueBoard = run.Venues[venue].QueueName;
+
+        // A venue entered before lock-in would stand at none of its seeded trophies, for good.
+        rider.Refused(new UpdatePlayerStatisticRequest(venueBoard, 0, Password));
         rider.Call(new UpdatePlayerStatisticsRequest(
             Json.Write(new LeaderboardTrophiesData([venueBoard, championship], [1, 1])), Password));
         Assert.Equal(150 + bounded / 3, Entry(rider, venueBoard));

@@ -71,13 +71,82 @@ public sealed class TournamentMatchTests
         var venue = run.Description.AllSubEventsName[1];
         var board = run.Venues[venue].QueueName;
         rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(venue), 1, 90));
-        rider.Call(new UpdatePlayerStatisticRequest(board, 0, "x"));
+        LockIn(rider, run, board);
         var match = Meet(server, rider, MatchQueues.Custom, board);
 
         var chosen = ChosenEventDataPVP.FromString(match.SelectedEvent);
         Assert.Equal(TournamentRun.EventNameOf(run.EventKeyOf(venue)), chosen.SelectedEventName);
         var result = RideAll(rider, match.MatchId);
         Assert.Equal(Math.Max(0, result.TrophyCountDifferenceForPlayer), Entry(rider, board));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_venue_match_moves_its_venue_and_the_championship_alike_once_whatever_the_game_names(Store store)
+    {
+        using var server = new TestServer(store, Options());
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var rider = server.NewPlayer(player => player.Wallet.Set("GH", 1000));
+        var (first, second) = (run.Description.AllSubEventsName[0], run.Description.AllSubEventsName[1]);
+        var (firstBoard, secondBoard) = (run.Venues[first].QueueName, run.Venues[second].QueueName);
+        var championship = run.Description.QueueName;
+        rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(first), 1, 90));
+        rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(second), 1, 90));
+        rider.Prepare(player =>
+        {
+            var seeding = ServerSeeding.Of(player, run);
+            Array.Fill(seeding.Rounds![0][0].Score, 90);
+            Array.Fill(seeding.Rounds[0][1].Score, 60);
+        });
+        LockIn(rider, run, firstBoard, secondBoard);
+        Assert.Equal((90, 60, 150), Standings());
+
+        // Won on the first venue; the championship moves by the venue's change, and answering again moves nothing.
+        var won = Meet(server, rider, MatchQueues.Custom, firstBoard);
+        var result = RideAll(rider, won.MatchId);
+        Assert.Equal(MultiplayerMatchOutcome.Won, result.MatchOutcomeForPlayer);
+        var afterWin = (90 + result.TrophyCountDifferenceForPlayer, 60, 150 + result.TrophyCountDifferenceForPlayer);
+        Assert.Equal(afterWin, Standings());
+        Assert.Equal(afterWin.Item1, result.NewTotalTrophyCountForPlayer);
+        var hostile = new CompleteMatchRequest(won.MatchId, AppVersion, rider.HorseId, false, secondBoard)
+        {
+            IsWorldChampionShip = true,
+            LeaderboardNameChamp = secondBoard,
+            SeededValue = 99_999,
+        };
+        Assert.Equal(result, rider.Call(hostile));
+        rider.Refused(new ForfeitMatchRequest(won.MatchId, AppVersion, firstBoard) { SeededValue = 99_999 });
+        Assert.Equal(afterWin, Standings());
+
+        // A match that names the championship's own board counts on none.
+        var aside = Meet(server, rider, MatchQueues.Custom, championship);
+        Assert.True(RideAll(rider, aside.MatchId).TrophyCountDifferenceForPlayer > 0);
+        Assert.Equal(afterWin, Standings());
+
+        // Lost on the second by word, then on the first by staying away; each moves both boards once.
+        var forfeited = Meet(server, rider, MatchQueues.Custom, secondBoard);
+        var left = rider.Call(new ForfeitMatchRequest(forfeited.MatchId, AppVersion, secondBoard)
+        {
+            IsWorldChampionShip = true,
+            LeaderboardNameChamp = championship,
+            SeededValue = 99_999,
+        }).TrophyCount;
+        Assert.True(left < 60);
+        Assert.Equal((afterWin.Item1, left, afterWin.Item3 - (60 - left)), Standings());
+        var afterForfeit = Standings();
+
+        var abandoned = Meet(server, rider, MatchQueues.Custom, firstBoard);
+        Ride(rider, abandoned.MatchId, 1);
+        server.Clock.Advance(TimeSpan.FromHours(1));
+        Meet(server, rider, MatchQueues.Custom, secondBoard);
+        var (venueOne, venueTwo, overall) = Standings();
+        Assert.True(venueOne < afterForfeit.Item1);
+        Assert.Equal((afterForfeit.Item2, afterForfeit.Item3 - (afterForfeit.Item1 - venueOne)), (venueTwo, overall));
+        rider.Call(new ForfeitMatchRequest(abandoned.MatchId, AppVersion, firstBoard));
+        Assert.Equal((venueOne, venueTwo, overall), Standings());
+
+        (int, int, int) Standings() => (Trophies(firstBoard), Trophies(secondBoard), Trophies(championship));
+        int Trophies(string board) => (int)(Entry(rider, board) ?? -1);
     }
 
     /// <summary>A rider with the full pass of a running Badminton tournament, entered on its board.</summary>
@@ -106,6 +175,12 @@ public sealed class TournamentMatchTests
             Assert.Equal(Math.Max(judged.Count, topped), marked.Count);
         }
     }
+
+    /// <summary>Locks the seeding in as the game does, naming the owned venues and the championship.</summary>
+    private static void LockIn(TestPlayer rider, TournamentRun run, params string[] venues) =>
+        rider.Call(new UpdatePlayerStatisticsRequest(
+            Json.Write(new LeaderboardTrophiesData([.. venues, run.Description.QueueName], [.. venues.Select(_ => 0), 0])),
+            "x"));
 
     private static (string Queue, TestPlayer Rider) EnteredInBadminton(TestServer server)
     {

@@ -20,6 +20,8 @@ public sealed class ChampionshipPage : IGalleryPage
             game.Click("Close").Wait(1);
 
         studio.Shoot("championship-map", game.Click("Festive").Wait(2));
+        studio.Shoot("championship-locked-round", game.Click("Round 2").Wait(1));
+        game.Click("Round 1").Wait(1);
         studio.Shoot("championship-pin", game.Click($"Pin {run.Description.AllSubEventsName[1]}").Wait(2));
         foreach (var venue in run.Description.AllSubEventsName)
             studio.Shoot($"championship-venue-{venue}", game.Click(venue).Wait(2));
@@ -35,6 +37,17 @@ public sealed class ChampionshipPage : IGalleryPage
         studio.Shoot("championship-standings", game.Click("Championship standings").Wait(3));
         ShootLockIn(studio, run);
         ShootSeedingRun(studio, run);
+        ShootCountdown(studio, run);
+    }
+
+    /// <summary>The day before the start: practice and prizes are open, and the passes wait for the start.</summary>
+    private static void ShootCountdown(Studio studio, TournamentRun run)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Opens.AddHours(3) }).Wait(3);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        studio.Shoot("championship-countdown", game.Click("Festive").Wait(2));
     }
 
     /// <summary>

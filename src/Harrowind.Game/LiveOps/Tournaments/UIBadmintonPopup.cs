@@ -26,6 +26,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private readonly UiPvpCustomLeaderBoard leaderboard = new();
     private readonly Column leaderboardPanel = new(8);
     private readonly TextButton playMatch = Buttons.Primary(LocIDs.Events_Enter, Play).Named("PlayMatch");
+    private readonly List<Label> passCountdowns = [];
     private TournamentPass? full;
     private TournamentPass? threeDay;
     private TournamentPass? offered;
@@ -115,6 +116,8 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         var toStart = TournamentCountdown.ToStart();
         var beforeStart = toStart > TimeSpan.Zero;
         timerText.Text = TournamentCountdown.Text(TournamentCountdown.Left());
+        foreach (var countdown in passCountdowns)
+            countdown.Text = TournamentCountdown.Text(toStart);
         if (threeDayPassExpiration is { } expiry)
         {
             if (expiry <= Backend.ServerUTCNow)
@@ -160,8 +163,9 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private void ShowPasses(bool beforeStart)
     {
         buyPopup.Active = false;
-        buyPanel.Active = !IsPurchased;
-        passPanel.Active = IsPurchased;
+        buyPanel.Active = !IsPurchased && !practicePanel.Active;
+        passPanel.Active = IsPurchased && !practicePanel.Active;
+        passCountdowns.Clear();
         buyPanel.SetChildren(new[] { (full, LocIDs.FullPass), (threeDay, LocIDs.ThreeDayPass) }
             .Where(each => each.Item1 is not null)
             .Select(each => PassOffer(each.Item1!, each.Item2, beforeStart)));
@@ -181,9 +185,18 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         return new Row(16, Align.Centre)
         {
             Labels.Strong(header).Grow(),
-            beforeStart ? new Label(Theme.Figure, TournamentCountdown.Text(TournamentCountdown.ToStart())) : price,
+            beforeStart ? PassCountdown() : price,
             open,
         }.Pad(12, 8).Background(Theme.Well);
+    }
+
+    /// <summary>Until the start a pass shows the time to it in place of its price.</summary>
+    private Label PassCountdown()
+    {
+        var countdown = new Label(Theme.Figure, TournamentCountdown.Text(TournamentCountdown.ToStart()))
+            .Named("PassCountdown");
+        passCountdowns.Add(countdown);
+        return countdown;
     }
 
     // The offer stands in place of the passes, so that the popup keeps to the screen; closing it brings them back.

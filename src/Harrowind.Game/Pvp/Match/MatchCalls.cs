@@ -224,8 +224,14 @@ public static class MatchCalls
             if (manager.MatchTickets.CurrentMatchId is not { } matchId)
                 return Unticketed(nameof(ForfeitMatchPVP), queue, false);
 
-            return Call(new ForfeitMatchRequest(matchId, CurrentBundleVersion.Version, LeaderboardName(manager)),
-                answer => SetTrophies(manager, answer.TrophyCount)).OnComplete(answered =>
+            var championship = Championship(manager);
+            var request = new ForfeitMatchRequest(matchId, CurrentBundleVersion.Version, LeaderboardName(manager))
+            {
+                IsWorldChampionShip = championship?.IsWorldChampionShip,
+                LeaderboardNameChamp = championship?.LeaderboardNameChamp,
+                SeededValue = championship?.SeededValue,
+            };
+            return Call(request, answer => SetTrophies(manager, answer.TrophyCount)).OnComplete(answered =>
             {
                 if (answered)
                     manager.MatchTickets.ForgetEnded(queue);
@@ -239,17 +245,23 @@ public static class MatchCalls
                 return Unticketed<MultiplayerMatchResult?>(nameof(CompleteMatchPVP), queue, null);
 
             var horse = manager.Inventory.Horses.Count > 0 ? manager.Inventory.ActiveHorse.Id : null;
-            return Ask(new CompleteMatchRequest(
-                matchId, CurrentBundleVersion.Version, horse, playerHasDebugCheated, LeaderboardName(manager)))
-                .Map(result =>
-                {
-                    if (result is null)
-                        return null;
+            var championship = Championship(manager);
+            var request = new CompleteMatchRequest(
+                matchId, CurrentBundleVersion.Version, horse, playerHasDebugCheated, LeaderboardName(manager))
+            {
+                IsWorldChampionShip = championship?.IsWorldChampionShip,
+                LeaderboardNameChamp = championship?.LeaderboardNameChamp,
+                SeededValue = championship?.SeededValue,
+            };
+            return Ask(request).Map(result =>
+            {
+                if (result is null)
+                    return null;
 
-                    manager.MatchTickets.ForgetEnded(queue);
-                    SetTrophies(manager, result.NewTotalTrophyCountForPlayer);
-                    return result;
-                });
+                manager.MatchTickets.ForgetEnded(queue);
+                SetTrophies(manager, result.NewTotalTrophyCountForPlayer);
+                return result;
+            });
         }
     }
 
@@ -261,6 +273,22 @@ public static class MatchCalls
 
     private static string LeaderboardName(PlayFabManager manager) =>
         manager.IsMainPVP ? "" : Played(manager)?.QueueName ?? "";
+
+    /// <summary>
+    /// What a championship venue's forfeit and completion add: the championship's statistic and the selected venue's
+    /// seeded trophies, 0 when the seeding has none for it. Null in the other queues.
+    /// </summary>
+    private static (bool IsWorldChampionShip, string LeaderboardNameChamp, int SeededValue)? Championship(
+        PlayFabManager manager)
+    {
+        if (manager.IsMainPVP || !manager.IsCustomWorldPVP)
+            return null;
+
+        var seeded = manager.Player.SeedingData?.SeededValues ?? [];
+        var venue = LiveOps.ChampionshipSelection.Current.EventIndex;
+        return (true, manager.Player.MainRewardData?.QueueName ?? "",
+            venue >= 0 && venue < seeded.Length ? seeded[venue] : 0);
+    }
 
     private static MainRewardData? Played(PlayFabManager manager) =>
         manager.Player.CurrentMainRewardData ?? manager.Player.MainRewardData;

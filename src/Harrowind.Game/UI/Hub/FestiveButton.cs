@@ -24,7 +24,8 @@ public sealed class FestiveButton : Widget
         label.Active = entry.ButtonTextLocIds is not null;
         label.Set(entry.ButtonTextLocIds ?? LocIDs.None);
         timer.Active = entry.ShowTimer;
-        SetRankTextForPvpCustom(LiveOps.TournamentRankNotice.Current.Rank);
+        // The place may be another tournament's, or another rider's, until the board tells it again.
+        SetRankTextForPvpCustom(-1);
         RefreshTimer();
     }
 

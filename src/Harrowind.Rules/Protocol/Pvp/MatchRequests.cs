@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Harrowind.Rules.Protocol;
 
 /// <summary>What both matchmaking answers ask: the ticket that found, or gave up finding, an opponent.</summary>
@@ -62,9 +64,24 @@ public sealed record OpponentRoundCustomRequest(
     : IFunctionRequest<OpponentRoundAnswer>, IOpponentRoundQuery;
 
 /// <param name="LeaderboardName">As the game names the board; a match counts on the board that it opened on.</param>
+/// <remarks>
+/// A championship venue's match also names the championship's statistic and the venue's seeded trophies, as the game
+/// holds them. The server moves the championship's board from the match's own, so they decide nothing; the ranked
+/// and seasonal matches send none of them.
+/// </remarks>
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchForfeitedPVP)]
 public sealed record ForfeitMatchRequest(string MatchId, string AppVersion, string LeaderboardName)
-    : IFunctionRequest<ForfeitAnswer>, IMatchCall;
+    : IFunctionRequest<ForfeitAnswer>, IMatchCall
+{
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public bool? IsWorldChampionShip { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? LeaderboardNameChamp { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? SeededValue { get; init; }
+}
 
 /// <inheritdoc cref="ForfeitMatchRequest"/>
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchCompletePVP)]
@@ -73,7 +90,17 @@ public sealed record CompleteMatchRequest(
     string AppVersion,
     string? ActiveHorseInstanceId,
     bool PlayerHasDebugCheated,
-    string LeaderboardName) : IFunctionRequest<MultiplayerMatchResult>, IMatchCall;
+    string LeaderboardName) : IFunctionRequest<MultiplayerMatchResult>, IMatchCall
+{
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public bool? IsWorldChampionShip { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? LeaderboardNameChamp { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? SeededValue { get; init; }
+}
 
 /// <summary>Pays the prize of the last week's rank board, once.</summary>
 [ServerFunction(PlayFabFunctionNames.RedeemMultiplayerReward)]

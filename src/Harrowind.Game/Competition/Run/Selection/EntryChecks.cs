@@ -19,7 +19,7 @@ internal static class EntryChecks
     {
         var horse = PlayFabManager.Instance.Inventory.ActiveHorse;
         if (horse.EnergyData.StoredHorseEnergy < energyCost)
-            EnergyPopups.ShowHorseEnergyPopup(forceShow, horse);
+            EnergyPopups.ShowHorseEnergyPopup(forceShow, horse, toldWhy);
         else if (horse.IsTraining)
             Tell(LocIDs.Popups_HorseInTrainingTitle, LocIDs.Popups_HorseInTraining);
         else if (horse.Condition <= unfit)

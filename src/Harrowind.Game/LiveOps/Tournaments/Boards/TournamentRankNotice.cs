@@ -7,12 +7,5 @@ public sealed class TournamentRankNotice
 
     public event Action<int>? RankOfUserInCustomTournamentLeaderBoard;
 
-    /// <summary>The last place told, or -1.</summary>
-    public int Rank { get; private set; } = -1;
-
-    public void Tell(int rank)
-    {
-        Rank = rank;
-        RankOfUserInCustomTournamentLeaderBoard?.Invoke(rank);
-    }
+    public void Tell(int rank) => RankOfUserInCustomTournamentLeaderBoard?.Invoke(rank);
 }

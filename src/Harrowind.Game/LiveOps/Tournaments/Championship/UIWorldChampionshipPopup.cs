@@ -10,7 +10,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
     private const float MapWidth = 960;
     private const float MapHeight = 480;
     private const float FrameWidth = 620;
-    private const float FrameHeight = 330;
+    private const float FrameHeight = 272;
     private const float ScrollSpeed = 5;
     private const float MinDistance = 0.5f;
 
@@ -19,7 +19,8 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
     private readonly Label timerText = new Label(Theme.Figure with { Size = 24 }).Named("Timer");
     private readonly UILocLabelText timerCaption = Labels.Overline();
     private readonly Stack map = new();
-    private readonly Stack mapFrame = new();
+    private readonly Stack pinsHolder = new();
+    private readonly PointerArea mapFrame = new();
     private readonly Column eventHolder = new(8);
     private readonly Row seedingRoundContainer = new(6);
     private readonly UILocLabelText seedingRoundText = Labels.Heading();
@@ -30,8 +31,11 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
     private readonly Column championShipHolder = new(8);
     private readonly Label championshipRankText = new(Theme.Figure with { Size = 22 });
     private readonly Column buttonHolderWhichCanDisabled = new(8);
-    private readonly Row buyPanel = new(8, Align.Centre);
+    private readonly Row buyPanel = new(8, Align.End, Align.Centre);
     private readonly Row enterPanel = new(8, Align.Centre);
+    private readonly TextButton buyVenue;
+    private readonly TextButton buyFullPass;
+    private readonly Badge trophyHolderNotification = new Badge().Named("LockInNotice").Hidden();
     private readonly UILocLabelText singlePassText = Labels.Strong();
     private readonly UILocLabelText energy = Labels.Caption();
     private readonly UIWorldChampioshipLeaderboard uIWorldChampioshipLeaderboardSingle = new();
@@ -53,6 +57,8 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
         passes = new ChampionshipPasses(this);
         seedingLockEnterButton = Buttons.Primary(LocIDs.LockIn, passes.ShowLockInPanel).Named("LockIn");
         enterButton = Buttons.Primary(LocIDs.Events_Enter, StartCurrentEvent).Named("Enter");
+        buyVenue = Buttons.Primary(LocIDs.Screens_Horse_Buy, passes.ShowBuyPopupForCurrentEvent).Named("BuyVenue");
+        buyFullPass = Buttons.Secondary(LocIDs.FullPass, passes.ShowBuyPopupForFullPass).Named("BuyFullPass");
         tabs.Changed += tab => ShowChampionshipTab(tab == 1);
         Build_();
     }
@@ -83,6 +89,9 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
     private static MainRewardData? Championship => Backend.Player.MainRewardData;
     private static bool IsLocked => Backend.Player.SeedingData?.IsSeedingLocked == true;
 
+    /// <summary>How far the map moves each way from its centre before its edge would show.</summary>
+    private static Vector2 MapLimit => new Vector2(MapWidth - FrameWidth, MapHeight - FrameHeight) / 2;
+
     protected override Widget Build() => new Stack
     {
         new Card(gap: 12)
@@ -98,7 +107,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
                 new Column(10)
                 {
                     mapFrame.Size(FrameWidth, FrameHeight).Named("Map"),
-                    new Row(8, Align.Centre) { energy.Grow(), buyPanel, enterPanel },
+                    buttonHolderWhichCanDisabled,
                     new Column(4)
                     {
                         Labels.Overline(LocIDs.HelpTitle),
@@ -169,30 +178,35 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
                 card.UpdateTrophiesAndScoreForSeedingRound(tab.RoundIndex);
         }
 
-        (eventHolder.Active, buttonHolderWhichCanDisabled.Active, map.Active) = (open, open, open);
+        (eventHolder.Active, buttonHolderWhichCanDisabled.Active, pinsHolder.Active) = (open, open, open);
         seedingUnlockCondition.Active = !open;
     }
 
     /// <summary>Builds the cards, pins and rounds from the descriptions and the seeding as they stand.</summary>
     private void Build_()
     {
-        map.Add(new Illustration("art/world-map.svg") { Fit = Fit.Stretch }.Float(Anchor.Fill));
+        map.Add([new Illustration("art/world-map.svg") { Fit = Fit.Stretch }.Float(Anchor.Fill), pinsHolder]);
         mapFrame.Clips = true;
+        mapFrame.Cursor = CursorShape.Hand;
         mapFrame.Background(new BoxStyle(Theme.DeepGreen, Theme.Radius));
         mapFrame.Add(map.Size(MapWidth, MapHeight).At(Anchor.Centre));
+        mapFrame.Dragged += (_, delta) => DragMap(delta);
         singlePassText.OneLine();
-        buyPanel.Add(
+        buyPanel.Add([singlePassText, buyVenue, buyFullPass]);
+        enterPanel.Add(enterButton);
+        // Practice and the prizes need no pass, so they stay whether the venue is owned or not.
+        buttonHolderWhichCanDisabled.Add(
         [
-            singlePassText,
-            Buttons.Primary(LocIDs.Screens_Horse_Buy, passes.ShowBuyPopupForCurrentEvent).Named("BuyVenue"),
-            Buttons.Secondary(LocIDs.FullPass, passes.ShowBuyPopupForFullPass).Named("BuyFullPass"),
+            new Row(8, Align.Centre)
+            {
+                energy.Grow(),
+                Buttons.Quiet(LocIDs.ChampTitleReward, ShowCurrentEventReward, "trophy").Named("Prizes"),
+                Buttons.Secondary(LocIDs.Practice, ShowCurrentEventPracticePopup).Named("Practice"),
+                enterPanel,
+            },
+            buyPanel,
         ]);
-        enterPanel.Add(
-        [
-            Buttons.Quiet(LocIDs.ChampTitleReward, ShowCurrentEventReward, "trophy").Named("Prizes"),
-            Buttons.Secondary(LocIDs.Practice, ShowCurrentEventPracticePopup).Named("Practice"),
-            enterButton,
-        ]);
+        tabs[1].Add(trophyHolderNotification);
         seedingUnlockCondition.Active = false;
         tournamentNotStartedPanel.Add(Labels.Body(LocIDs.TournamentBegins).Centred());
         championshipBoardPanel.Active = false;
@@ -226,7 +240,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
             var card = new WorldchampionshipEvent(
                 venue, OnSelectedEvent, pin, seeded.ElementAtOrDefault(i), championship.ReplaceEventName);
             pin.Does(() => OnSelectedEvent(card));
-            map.Add(pin.Float(Anchor.Centre, pin.MapPosition.X, -pin.MapPosition.Y));
+            pinsHolder.Add(pin.Float(Anchor.Centre, pin.MapPosition.X, -pin.MapPosition.Y));
             allEvents.Add(card);
             eventHolder.Add(card);
             if (i == CurrentEventIndex)
@@ -247,7 +261,6 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
                 seedingTotalText.Named("SeedingTotal"),
             },
             new Stack { eventHolder, seedingUnlockCondition.At(Anchor.Centre) }.Grow(),
-            Labels.Caption(LocIDs.EventUnlockMsg, championship.AveragePlay).Centred(),
         ]);
         seedingHolder.Pad(12);
         if (IsLocked)
@@ -277,9 +290,10 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
         if (rounds.ElementAtOrDefault(CurrentSeedingRoundIndex) is { } selected)
             OnSelectedRound(selected);
         seedingTotalText.Text = $"{total}";
+        trophyHolderNotification.Active =
+            Backend.Player.SeedingData?.IsRoundCompleted(championship.Rounds.Count - 1) == true;
         seedingUnlockMsg.Set(LocIDs.SeedingUnlock, championship.Rounds.Count);
-        seedingUnlockCondition.Set(LocIDs.Screens_Events_Complete_Previous_To_Unlock,
-            LocManager.Instance.Get(LocIDs.RoundNumber, $"{CurrentSeedingRoundIndex}"));
+        seedingUnlockCondition.Set(LocIDs.EventUnlockMsg, championship.AveragePlay);
     }
 
     /// <summary>After lock-in: each venue's rank on its board, then the championship's, behind the overlay.</summary>
@@ -336,6 +350,8 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
         var wasShown = wasBeforeStart is not null;
         wasBeforeStart = beforeStart;
         timerCaption.Set(beforeStart ? LocIDs.TournamentBegins : LocIDs.T_E);
+        // Passes are sold only once the championship has begun.
+        (buyVenue.Interactable, buyFullPass.Interactable) = (!beforeStart, !beforeStart);
         tournamentNotStartedPanel.Active = beforeStart;
         uIWorldChampioshipLeaderboard.Active = !beforeStart;
         if (wasShown && !beforeStart && championshipBoardPanel.Active)
@@ -375,12 +391,18 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
         if (card is null)
             return;
 
-        var limit = new Vector2(MapWidth - FrameWidth, MapHeight - FrameHeight) / 2;
         targetAnchoredPosition = Vector2.Clamp(
-            new Vector2(-card.Pin.MapPosition.X, card.Pin.MapPosition.Y), -limit, limit);
+            new Vector2(-card.Pin.MapPosition.X, card.Pin.MapPosition.Y), -MapLimit, MapLimit);
         isAutoScrolling = !instantly && map.Offset != targetAnchoredPosition;
         if (instantly)
             map.Offset = targetAnchoredPosition;
+    }
+
+    /// <summary>Moves the map with the pointer, except while it glides to a venue.</summary>
+    private void DragMap(Vector2 delta)
+    {
+        if (!isAutoScrolling)
+            map.Offset = Vector2.Clamp(map.Offset + delta, -MapLimit, MapLimit);
     }
 
     private void ShowCurrentEventReward()
