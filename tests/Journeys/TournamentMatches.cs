@@ -1,7 +1,10 @@
 using Harrowind.Engine.Scenes;
+using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.Pvp;
 using Harrowind.Game.Riding;
+using Harrowind.Rules.Competition;
 
 namespace Harrowind.Journeys;
 
@@ -18,16 +21,40 @@ internal static class TournamentMatches
         {
             game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
-            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
-                && game.Phase >= RunPhase.Running, "the opponent's round", 120);
-            if (game.Ask(() => Competing.Trial.Horse.Owner.Find<ReelDirector>() is not null))
+            // The rival walks his horse to the start under his name; the second time, that is skipped.
+            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
+                "the opponent's round", 120);
+            Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.DisplayName),
+                game.Read("CourseIntroduction/Txt_RiderName"));
+            Assert.Equal(RunPhase.Begin, game.Ask(() => HWScene_HorseEvent.Current!.Phase));
+            game.Wait(1).Shot($"rival-{trial + 1}");
+            if (trial == 1)
+                game.Click("CourseIntroduction/Btn_Skip");
+            game.UntilPhase(RunPhase.Running, trial == 1 ? 1 : 60);
+            if (game.Ask(() => Competing.Trial.Horse.Owner.Find<ReelDirector>() is { ShowsHighlights: true }))
                 reels++;
-            game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
+            game.UntilPhase(RunPhase.Outro, 600);
+            AssertTheRivalsMarks(game);
+            game.Expect("PVPTrialComplete/OpponentScore", 120);
             if (trial < 2)
                 game.Click("PVPTrialComplete/Next");
         }
 
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
         return reels;
+    }
+
+    // A watched dressage test is marked by the judges of the rival's own round, not by his replayed presses.
+    private static void AssertTheRivalsMarks(Play game)
+    {
+        if (game.Ask(() => Competing.Trial.Course) is not EventCourse_Dressage test)
+            return;
+
+        var (shown, theirs) = game.Ask(() => (
+            test.Recording.Moves.Select(move => move.Score).ToHashSet(),
+            Dressage_EventScoreData.Parse(PVPManager.Instance.OpponentRoundResults?.ScoreData,
+                PlayFabManager.Instance.GeneralSettings.ScoringSettings, _ => { }).DressageMoveScores.ToHashSet()));
+        Assert.NotEmpty(shown);
+        Assert.Subset(theirs, shown);
     }
 }

@@ -1,4 +1,5 @@
 using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
@@ -43,43 +44,116 @@ public sealed class ReelTests
     [Fact]
     public void A_reel_skips_from_highlight_to_highlight_judging_each_and_ends_the_round()
     {
-        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.IsShowJumping);
-        var house = HouseRiders.Of(ServerContent.BuiltIn);
-        var round = house.Round(house.Riders[0], course.Id)!;
+        var (trialId, course, round) = HouseRound(each => each.IsShowJumping);
         var replay = BaseReplay.FromBase64(round.ReplayData)!;
-        var (whole, wholeTicks) = Watch(trialId, course, replay, rival: null);
-        var perfect = whole.Where(move => move.Result == MoveResult.Perfect)
-            .ToDictionary(move => move.ObstacleIndex, move => move.Time);
-        var failed = whole.Where(move => move.Result != MoveResult.Perfect)
-            .ToDictionary(move => move.ObstacleIndex, move => move.Time);
+        var whole = Watch(trialId, course, replay, rival: null);
+        var (perfect, failed) = Noted(whole.Judged);
 
         var recorded = new ReplayDataSingleRound(
             "house", "1.0.0", "", 0, 3, round.ScoreData, round.ReplayData, 0, perfect, failed);
         var plan = HighlightReel.Plan(
             3, perfect, failed, ReplayUtil.TimestampToSeconds(replay.Duration), TwoARound, main: null, []);
-        var (shown, shownTicks) = Watch(trialId, course, replay, recorded);
+        var shown = Watch(trialId, course, replay, recorded);
 
         Assert.InRange(plan.Highlights.Count, 3, 6);
         Assert.All(plan.Highlights.Keys.SkipLast(1), obstacle =>
-            Assert.Contains(shown, move => move.ObstacleIndex == obstacle
-                && move.Result == whole.First(each => each.ObstacleIndex == obstacle).Result));
-        Assert.True(shownTicks < wholeTicks * 0.8, $"The reel took {shownTicks} ticks, the whole round {wholeTicks}.");
+            Assert.Contains(shown.Judged, judged => judged.Index == obstacle
+                && judged.Result == whole.Judged.First(each => each.Index == obstacle).Result));
+        Assert.True(shown.Ticks < whole.Ticks * 0.8, $"The reel took {shown.Ticks} ticks, the whole {whole.Ticks}.");
     }
 
-    private static (IReadOnlyList<HorseMove> Moves, long Ticks) Watch(
-        string trialId, EventData.Course course, BaseReplay replay, ReplayDataSingleRound? rival)
+    [Fact]
+    public void A_dressage_reel_finds_each_highlight_by_where_its_move_ends_and_keeps_the_test_clock()
     {
-        using var game = Play.AsEstablishedRider();
+        var (trialId, course, round) = HouseRound(each => each.IsDressage);
+        var replay = BaseReplay.FromBase64(round.ReplayData)!;
+        var whole = Watch(trialId, course, replay, rival: null);
+        var (perfect, failed) = Noted(whole.Judged);
+
+        var recorded = new ReplayDataSingleRound(
+            "house", "1.0.0", "", 0, 1, round.ScoreData, round.ReplayData, 0, perfect, failed);
+        var plan = HighlightReel.Plan(
+            1, perfect, failed, ReplayUtil.TimestampToSeconds(replay.Duration), TwoARound, main: null, []);
+        var shown = Watch(trialId, course, replay, recorded);
+
+        // Skipped moves are never judged, so a count of the moves judged would fall behind the recording's.
+        var highlights = plan.Highlights.Keys.SkipLast(1).ToList();
+        Assert.Equal(2, highlights.Count);
+        Assert.True(highlights[1] - highlights[0] > 2, $"The highlights are next to each other: {highlights[0]}.");
+        Assert.All(highlights, move =>
+        {
+            var (at, recorded) = (shown.Judged.Single(judged => judged.Index == move), plan.Highlights[move]);
+            var once = whole.ReplayTimes[whole.Judged.Single(judged => judged.Index == move)];
+            Assert.InRange(shown.ReplayTimes[at], once - 0.5f, once + 0.5f);
+            // The test's clock skips with the replay, and runs on only while the reel waits in the dark.
+            Assert.InRange(at.Seconds, recorded - 0.5f, recorded + 2 * highlights.Count);
+        });
+        Assert.True(shown.Judged.Count < whole.Judged.Count, "The reel judged every move.");
+        Assert.True(shown.Ticks < whole.Ticks * 0.7, $"The reel took {shown.Ticks} ticks, the whole {whole.Ticks}.");
+        // Only the point that was next when the reel skipped on is missed; those that it skipped over are not.
+        Assert.InRange(shown.MissedPoints, 0, whole.MissedPoints + highlights.Count);
+    }
+
+    [Fact]
+    public void Watching_a_rivals_perfect_jumps_at_easter_earns_neither_horseshoes_nor_eggs()
+    {
+        var (trialId, course, round) = HouseRound(each => each.IsShowJumping);
+        var easter = new PlayOptions { Now = new(2027, 4, 8, 11, 0, 0, TimeSpan.Zero) };
+
+        var watched = Watch(trialId, course, BaseReplay.FromBase64(round.ReplayData)!, rival: null, easter);
+
+        Assert.Contains(watched.Judged, judged => judged.Result == MoveResult.Perfect);
+        Assert.Equal(0, watched.Rewards);
+    }
+
+    private static (string TrialId, EventData.Course Course, HouseRound Round) HouseRound(
+        Func<EventData.Course, bool> kind)
+    {
+        var (trialId, course) = MatchRounds.Courses().First(pair => kind(pair.Course));
+        var house = HouseRiders.Of(ServerContent.BuiltIn);
+        return (trialId, course, house.Round(house.Riders[0], course.Id)!);
+    }
+
+    /// <summary>The perfect and the other jumps or moves, as a recording notes them.</summary>
+    private static (Dictionary<int, float> Perfect, Dictionary<int, float> Failed) Noted(
+        IEnumerable<Judgement> judged)
+    {
+        var noted = judged.Where(each => each.CanBeHighlight).ToLookup(each => each.Result == MoveResult.Perfect);
+        return (Times(noted[true]), Times(noted[false]));
+
+        static Dictionary<int, float> Times(IEnumerable<Judgement> each) =>
+            each.ToDictionary(judged => judged.Index, judged => judged.Seconds);
+    }
+
+    /// <param name="ReplayTimes">Seconds into the replay at each judgement.</param>
+    private sealed record Watched(
+        IReadOnlyList<Judgement> Judged, Dictionary<Judgement, float> ReplayTimes, long Ticks, int MissedPoints,
+        int Rewards);
+
+    private static Watched Watch(
+        string trialId, EventData.Course course, BaseReplay replay, ReplayDataSingleRound? rival,
+        PlayOptions? options = null)
+    {
+        using var game = Play.AsEstablishedRider(options);
         game.EnterTrial(trialId, _ => course).SkipToTheRide();
+        var (judged, times, missed, rewards) = (new List<Judgement>(), new Dictionary<Judgement, float>(), 0, 0);
         var start = game.TicksPlayed;
         game.Within(() =>
         {
             var trial = Competing.Trial;
+            trial.Course.Judged += each =>
+            {
+                judged.Add(each);
+                times[each] = trial.Horse.Replay.Playback?.CurrentReplayTime ?? 0;
+            };
+            EventManager.RegisterEvent(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, _ => missed++);
+            EventManager.RegisterEvent(EventID.HORSE_EARNED_HORSESHOES, _ => rewards++);
+            EventManager.RegisterEvent(EventID.INSTANTIATE_SEASONAL_COLLECTALTABLES, _ => rewards++);
             trial.Horse.Replay.StartReplayPlayback(replay);
             if (rival is not null)
-                ReelDirector.Direct(trial.Horse, trial.Course, rival, TwoARound, main: null)!.Begin();
+                ReelDirector.Direct(trial.Horse, trial.Course, rival, TwoARound, main: null).Begin();
         });
         game.UntilPhase(RunPhase.Outro, 600);
-        return (game.Ask(() => Competing.Trial.Course.Recording.Moves.ToList()), game.TicksPlayed - start);
+        return new(judged, times, game.TicksPlayed - start, missed, rewards);
     }
 }

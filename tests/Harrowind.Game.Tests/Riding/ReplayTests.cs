@@ -128,6 +128,35 @@ public sealed class ReplayTests
         Assert.Equal(new Dictionary<int, float> { [0] = 0, [3] = 30, [5] = 50, [6] = 50, [7] = 50 }, chosen);
     }
 
+    [Theory]
+    // Dressage needs every change of move on the way.
+    [InlineData(1, "SYNC@0 SYNC@1 JUMP@1 SPEED@2 | SPEED@4 SYNC@5 JUMP@5")]
+    // Elsewhere the jumps on the way are left out for good, and what steers next is handed out at once, and again.
+    [InlineData(3, "SYNC@0 SYNC@1 SPEED@2 SPEED@4 | SPEED@4 SYNC@5 JUMP@5")]
+    public void A_skip_hands_out_what_it_passes_by_the_round(int round, string expected)
+    {
+        using var test = new TestWorld();
+        static uint At(float seconds) => ReplayUtil.SecondsToTimestamp(seconds);
+        var replay = new InputReplay { Duration = At(9) };
+        foreach (var input in (IReplayInput[])
+        [
+            new SyncInput(At(0), default), new SyncInput(At(1), default), new JumpInput(At(1), default),
+            new ContinuousInput(InputType.SPEED) { SubInputs = { new(At(2), 0.5f), new(At(2.5f), 1) } },
+            new ContinuousInput(InputType.SPEED) { SubInputs = { new(At(4), 1), new(At(4.5f), 0.5f) } },
+            new SyncInput(At(5), default), new JumpInput(At(5), default), new SyncInput(At(6), default),
+        ])
+            replay.AddInput(input);
+        var playback = new ReplayPlayback(replay);
+        var handed = new List<string>();
+        playback.InputDue += input => handed.Add($"{input.Type}@{ReplayUtil.TimestampToSeconds(input.StartTimestamp)}");
+
+        playback.CustomUpdate(3, round);
+        handed.Add("|");
+        playback.PlaybackUpdate(2.5f);
+
+        Assert.Equal(expected, string.Join(" ", handed));
+    }
+
     private static byte[] SmallReplay() => new InputReplay
     {
         Duration = 100,

@@ -26,8 +26,16 @@ internal sealed class DressageGuidance(EventCourse_Dressage course)
     {
         (previousDistance, hasPulsed) = (float.MaxValue, false);
         icons[left.MovePointIndex].Visible = false;
-        if (left.IsLastPointInMove)
+        // After a skip, the next point may be of a later move.
+        if (left.IsLastPointInMove || next?.MovePointIndex != left.MovePointIndex + 1)
             Announce(next, pulse: true);
+    }
+
+    /// <summary>A replay has skipped the horse on: the points that it passed by are shown no longer.</summary>
+    public void PassOver(float place)
+    {
+        foreach (var point in course.DressageCoursePath.MovePoints.TakeWhile(point => point.PositionOnPath < place))
+            icons[point.MovePointIndex].Visible = false;
     }
 
     public void Update(DressageMovePoint next, float distance)

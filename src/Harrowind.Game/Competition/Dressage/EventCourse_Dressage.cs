@@ -20,6 +20,8 @@ public sealed class EventCourse_Dressage : EventCourse
     private int currentPerfectSemitone = -1;
     private int perfects;
     private bool courseCompleted;
+    private bool resumed;
+    private Dressage_EventScoreData? rivalMarks;
 
     private EventCourse_Dressage(DressageCoursePath path, SceneObject root)
     {
@@ -85,9 +87,24 @@ public sealed class EventCourse_Dressage : EventCourse
             Hit(point, guidance.EndCoaching() ? 1 : 1 - distance / settings.MoveMarkerHitDistance);
     }
 
+    /// <summary>
+    /// Takes the test up from wherever a replay has skipped the horse to. Of the points passed by, only the one that
+    /// was next is judged as left behind.
+    /// </summary>
+    public void SetNextPointCustom(float skipTime)
+    {
+        CourseStartTimeGameTime -= skipTime;
+        // The snapshot that the skip ended on tells how far along the test the horse is, which has crossings.
+        CoursePath.ActiveAssistSection = new(Place, CoursePath.Spline.Advance(Place, AssistMetres));
+        HorseMovement.Course.ForceUpdatePositionOnCourse();
+        guidance.PassOver(Place);
+        resumed = true;
+    }
+
     protected override void OnStartCourse()
     {
         var first = NextMovePoint = DressageCoursePath.MovePoints[0];
+        rivalMarks = RivalMarks();
         LimitAssist();
         HorseMovement.Course.ForceUpdatePositionOnCourse();
         HorseMovement.Course.SpeedAssistLevel = SpeedAssistLevel.Off;
@@ -113,8 +130,11 @@ public sealed class EventCourse_Dressage : EventCourse
             return;
 
         var next = DressageCoursePath.GetNextMovePoint(Place, Forefeet, settings.MoveMarkerHitDistance);
+        if (resumed && NextMovePoint is { } current && current != next)
+            Leave(current, next);
         while (NextMovePoint is { } point && point.MovePointIndex < (next?.MovePointIndex ?? int.MaxValue))
-            Leave(point);
+            Leave(point, DressageCoursePath.MovePoints.ElementAtOrDefault(point.MovePointIndex + 1));
+        resumed = false;
 
         if (NextMovePoint is not { } ahead)
         {
@@ -142,7 +162,7 @@ public sealed class EventCourse_Dressage : EventCourse
         CoursePath.ActiveAssistSection = new(from, CoursePath.Spline.Advance(Place, AssistMetres));
     }
 
-    private void Leave(DressageMovePoint point)
+    private void Leave(DressageMovePoint point, DressageMovePoint? next)
     {
         if (!point.Completed)
             Fault(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, new MovePointMissed(false, point.MovePointIndex));
@@ -152,9 +172,12 @@ public sealed class EventCourse_Dressage : EventCourse
         else if (point.IsLastPointInMove && moveScores.Count == point.CourseIndex)
             moveScores.Add(0);
 
-        (point.Completed, previousPoint) = (true, point);
-        NextMovePoint = DressageCoursePath.MovePoints.ElementAtOrDefault(point.MovePointIndex + 1);
-        guidance.Advance(point, NextMovePoint);
+        (point.Completed, NextMovePoint) = (true, next);
+        // After a skip, the point just passed is not the one left behind, and the horse is looked for beyond it.
+        previousPoint = next is { MovePointIndex: var ahead } && ahead > point.MovePointIndex + 1
+            ? DressageCoursePath.MovePoints[ahead - 1]
+            : point;
+        guidance.Advance(point, next);
     }
 
     private void Miss(DressageMovePoint point, float distance)
@@ -213,12 +236,15 @@ public sealed class EventCourse_Dressage : EventCourse
 
     private void CompleteMove(DressageMovePoint last)
     {
-        var mark = Rounded(settings.Mark(movePointScores, DressageCoursePath.GetTotalMovePointsInPastSection(last)));
+        var mark = rivalMarks is { DressageMoveScores: var theirs } && last.CourseIndex < theirs.Count
+            ? theirs[last.CourseIndex]
+            : Rounded(settings.Mark(movePointScores, DressageCoursePath.GetTotalMovePointsInPastSection(last)));
         var result = mark >= Dressage_EventScoreData.MaxScorePerMove ? MoveResult.Perfect
             : mark == 0 ? MoveResult.Fail : MoveResult.Pass;
         var isFinal = last == DressageCoursePath.MovePoints[^1];
         CommentaryManager.TriggerCommentaryEvent(DressageCommentary.For(mark, isFinal, Recording, Place));
         Recording.AddMove(result, CurrentCourseTimeGameTime, Recording.Moves.Count, mark);
+        Judge(last.MovePointIndex, result, canBeHighlight: true);
         moveScores.Add(mark);
         movePointScores.Clear();
         (currentScore, currentMove) = (currentScore + mark, HorseGait.None);
@@ -260,6 +286,13 @@ public sealed class EventCourse_Dressage : EventCourse
             WaitNotificationCourseComplete, () =>
                 OnCourseComplete(Rounded(100 - currentScore / MaxPossibleScore * 100)));
     }
+
+    // While a tournament's rival is watched, the judges' marks of his round stand for those of his replayed presses.
+    private Dressage_EventScoreData? RivalMarks() =>
+        Pvp.PVPManager.Existing is { IsWatchingReplay: true, OpponentRoundResults: { } round }
+        && !PlayFabManager.Instance.IsMainPVP
+            ? Dressage_EventScoreData.Parse(round.ScoreData, ScoringSettings, Log.Warning)
+            : null;
 
     private static float Rounded(float score) =>
         HorseEventsManager.NextEventType.RoundsScores() ? Scoring.ToHalves(score) : score;

@@ -7,9 +7,6 @@ public sealed class CourseRecording
 {
     private readonly List<HorseMove> moves = [];
 
-    /// <summary>Each obstacle or dressage move as it is logged.</summary>
-    public event Action<HorseMove>? MoveAdded;
-
     public IReadOnlyList<HorseMove> Moves => moves;
     public int ErrorCount { get; private set; }
     public int RefusalCount { get; private set; }
@@ -30,7 +27,6 @@ public sealed class CourseRecording
         moves.Add(new HorseMove(result, time, obstacleIndex, score));
         RefusalCount += result == MoveResult.Refuse ? 1 : 0;
         ErrorCount += result == MoveResult.Fail ? 1 : 0;
-        MoveAdded?.Invoke(moves[^1]);
     }
 
     public void AddPoleHit(bool shouldPlayCommentary = false)

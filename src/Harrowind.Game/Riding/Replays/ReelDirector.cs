@@ -22,16 +22,18 @@ public sealed class ReelDirector : Component
     private ReelDirector(ReelPlan plan, EventCourse course) =>
         (this.plan, this.course, left) = (plan, course, [.. plan.Highlights.Keys]);
 
+    public bool ShowsHighlights => !plan.ShowFullReplay;
+
     private HorseController Horse => Owner.Get<HorseController>()!;
     private ReplayPlayback? Playback => Horse.Replay.Playback;
 
     /// <summary>
     /// Takes over a horse on which a rival's round of a tournament has begun to play, by the tournament's budget
-    /// of highlights; null when it shows the whole round.
+    /// of highlights, holding it still until <see cref="Begin"/>.
     /// </summary>
     /// <param name="tournament">The tournament in force.</param>
     /// <param name="main">The season's tournament.</param>
-    public static ReelDirector? Direct(HorseController horse, EventCourse course, ReplayDataSingleRound round,
+    public static ReelDirector Direct(HorseController horse, EventCourse course, ReplayDataSingleRound round,
         MainRewardData? tournament, MainRewardData? main)
     {
         var seconds = horse.Replay.Playback is { } playback
@@ -46,21 +48,21 @@ public sealed class ReelDirector : Component
     }
 
     /// <summary>
-    /// Takes over a horse whose replay has begun on the course, holding it still until <see cref="Begin"/>. Null
-    /// for a plan that shows the whole replay.
+    /// Takes over a horse whose replay has begun on the course, holding it still until <see cref="Begin"/>. A plan
+    /// without highlights then shows the whole replay.
     /// </summary>
-    public static ReelDirector? Direct(HorseController horse, EventCourse course, ReelPlan plan)
+    public static ReelDirector Direct(HorseController horse, EventCourse course, ReelPlan plan)
     {
-        if (plan.ShowFullReplay)
-            return null;
-
         var director = horse.Owner.Add(new ReelDirector(plan, course));
-        course.Recording.MoveAdded += director.OnMove;
+        course.Judged += director.OnJudged;
         horse.Replay.Paused = true;
         return director;
     }
 
-    /// <summary>The introduction is over: after a moment in the dark, the first highlight, or the only one.</summary>
+    /// <summary>
+    /// The introduction is over: after a moment in the dark, the first highlight, or the only one, or the whole
+    /// round from its start.
+    /// </summary>
     public void Begin()
     {
         HoldStill();
@@ -81,7 +83,7 @@ public sealed class ReelDirector : Component
             ShowNext(firstTime: false);
     }
 
-    protected override void OnDestroy() => course.Recording.MoveAdded -= OnMove;
+    protected override void OnDestroy() => course.Judged -= OnJudged;
 
     /// <summary>False while there is nothing to skip to, or the horse is in the air or refusing.</summary>
     private bool ShowNext(bool firstTime)
@@ -122,16 +124,15 @@ public sealed class ReelDirector : Component
         }
 
         var skip = from - playback.CurrentReplayTime;
-        var isDressage = plan.Round == 1;
-        playback.CustomUpdate(skip, withJumps: isDressage);
+        playback.CustomUpdate(skip, plan.Round);
         if (course is EventCourse_Jumping jumping)
         {
             jumping.SetNextJumpCustom(skip);
             ClearTheWay(jumping);
         }
-        else
-            horse.Movement.Course.ForceUpdatePositionOnCourse();
-        Owner.Scene?.Find<HorseCameraController>()?.UpdatePosition(isDressage);
+        else if (course is EventCourse_Dressage dressage)
+            dressage.SetNextPointCustom(skip);
+        Owner.Scene?.Find<HorseCameraController>()?.UpdatePosition(isDressage: plan.Round == 1);
         UIFadeScreen.FadeUp_Force(FadeSeconds);
     }
 
@@ -154,14 +155,14 @@ public sealed class ReelDirector : Component
         Horse.Replay.Paused = true;
     }
 
-    private void OnMove(HorseMove move)
+    private void OnJudged(Judgement judged)
     {
-        if (left.Count == 0 || left[0] != move.ObstacleIndex || Playback is not { CurrentReplayTime: > 0 } playback)
+        if (left.Count == 0 || left[0] != judged.Index || Playback is not { CurrentReplayTime: > 0 } playback)
             return;
 
         left.RemoveAt(0);
         // A refusal goes round again by itself, and the highlight is not over until the obstacle is taken.
-        if (plan.Round != 1 && move.Result == MoveResult.Refuse)
+        if (plan.Round != 1 && judged.Result == MoveResult.Refuse)
             return;
         moveOnAt = playback.CurrentReplayTime + plan.After;
     }

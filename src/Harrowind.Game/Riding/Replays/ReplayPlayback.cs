@@ -33,43 +33,79 @@ public sealed class ReplayPlayback(BaseReplay replay)
     {
         var before = timer;
         timer += seconds;
-        pastDeltas[deltasStored++ % PastDeltaCount] = seconds;
+        Remember(seconds);
         if (replay is InputReplay inputs)
-            StepInputs(inputs.Inputs, withJumps: true);
+            StepInputs(inputs.Inputs);
         else if (replay is FrameReplay frames)
             StepFrames(frames, (float)before * Time.TicksPerSecond);
     }
 
-    /// <summary>Skips ahead. Dressage needs the changes of move on the way; jumps on the way are not wanted.</summary>
-    public void CustomUpdate(float seconds, bool withJumps)
+    /// <summary>
+    /// Skips ahead. A dressage test needs the changes of move on the way. In any other round the jumps on the way
+    /// are left out, and what steers the horse next is handed out at once: the last snapshot may be from before a
+    /// take-off, which would leave the horse facing the fence.
+    /// </summary>
+    /// <param name="currentRoundNumber">1 dressage, 2 cross-country, 3 show jumping.</param>
+    public void CustomUpdate(float deltaTime, int currentRoundNumber)
     {
-        timer += seconds;
+        timer += deltaTime;
+        if (deltaTime > 0)
+            RememberTicksOf(deltaTime);
         if (replay is not InputReplay { Inputs: var inputs })
             return;
 
-        StepInputs(inputs, withJumps);
+        if (currentRoundNumber == 1)
+        {
+            StepInputs(inputs);
+            return;
+        }
 
-        // The last snapshot may be from before a take-off, which would leave the horse facing the fence.
-        if (!withJumps && inputs.Skip(next).OfType<SyncInput>().FirstOrDefault() is { } ahead)
-            InputDue?.Invoke(ahead);
+        var threshold = Threshold;
+        for (; next < inputs.Count; next++)
+        {
+            if (inputs[next].Type == InputType.JUMP)
+                continue;
+
+            // The first that is not yet due is handed out early, and again when it falls due.
+            Hand(inputs[next]);
+            if (inputs[next].StartTimestamp >= threshold)
+                break;
+        }
+        FollowActiveInputs(threshold);
     }
 
     private static uint Stamp(double seconds) =>
         ReplayUtil.SecondsToTimestamp((float)Math.Clamp(seconds, 0, ReplayUtil.LongestSeconds));
 
-    private void StepInputs(List<IReplayInput> inputs, bool withJumps)
+    private void Remember(float delta) => pastDeltas[deltasStored++ % PastDeltaCount] = delta;
+
+    // The skipped span counts as ticks of the present length. Only the last few are remembered, so no more are stored.
+    private void RememberTicksOf(float span)
+    {
+        var tick = Time.Delta;
+        var ticks = tick > 0 ? Math.Clamp((int)MathF.Ceiling(span / tick), 1, PastDeltaCount) : 1;
+        for (var i = 0; i < ticks; i++)
+            Remember(tick);
+    }
+
+    private void StepInputs(List<IReplayInput> inputs)
     {
         var threshold = Threshold;
         for (; next < inputs.Count && inputs[next].StartTimestamp < threshold; next++)
-        {
-            if (inputs[next] is ContinuousInput { SubInputs.Count: > 0 } continuous)
-                activeInputs.Add((continuous, 0));
+            Hand(inputs[next]);
+        FollowActiveInputs(threshold);
+    }
 
-            if (withJumps || inputs[next].Type != InputType.JUMP)
-                InputDue?.Invoke(inputs[next]);
-        }
+    private void Hand(IReplayInput input)
+    {
+        if (input is ContinuousInput { SubInputs.Count: > 0 } continuous)
+            activeInputs.Add((continuous, 0));
+        InputDue?.Invoke(input);
+    }
 
-        // Oldest first, so that of two that fall in one tick the later has the last word.
+    // Oldest first, so that of two that fall in one tick the later has the last word.
+    private void FollowActiveInputs(long threshold)
+    {
         for (var i = 0; i < activeInputs.Count; i++)
         {
             var (input, index) = activeInputs[i];

@@ -59,9 +59,12 @@ public sealed class ReplayRecorder(HorseMovement horse) : Component
     public void RecordCustomTimes(EventID jumpType, int jumpIndex, float seconds) =>
         (replay as InputReplay)?.AddCustomTime(jumpType, jumpIndex, seconds);
 
-    /// <summary>Notes, from now on, when each jump or move of a course is judged, and how.</summary>
-    public void RecordJudgementsOf(EventCourse course) =>
-        course.Recording.MoveAdded += move => RecordCustomTimes(JudgementOf(move.Result), move.ObstacleIndex, move.Time);
+    /// <summary>Notes, from now on, when each jump or move that may be a highlight is judged, and how.</summary>
+    public void RecordJudgementsOf(EventCourse course) => course.Judged += judged =>
+    {
+        if (judged.CanBeHighlight)
+            RecordCustomTimes(JudgementOf(judged.Result), judged.Index, judged.Seconds);
+    };
 
     private static EventID JudgementOf(MoveResult result) => result switch
     {

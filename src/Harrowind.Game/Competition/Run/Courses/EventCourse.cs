@@ -8,6 +8,12 @@ public abstract class EventCourse : Component
     /// <summary>The run was scored. Raised once.</summary>
     public event Action<EventScoreData, CourseRecording>? CourseComplete;
 
+    /// <summary>
+    /// A jump or a dressage move has been judged. A replay's highlights name it by the same index, which depends
+    /// only on where it is, so that a watcher who skips ahead still knows it.
+    /// </summary>
+    public event Action<Judgement>? Judged;
+
     /// <summary>The run is being abandoned.</summary>
     public static bool QuitCourse
     {
@@ -130,6 +136,10 @@ public abstract class EventCourse : Component
 
     protected virtual IEnumerable<EventCourseScoreModifier> GetScoreMultipliers() =>
         [ScoringSettings.Controls, ScoringSettings.CelebrityRider];
+
+    /// <param name="canBeHighlight">Whether a recording notes when it was judged, for a reel of highlights.</param>
+    protected void Judge(int index, MoveResult result, bool canBeHighlight) =>
+        Judged?.Invoke(new Judgement(index, result, CurrentCourseTimeGameTime, canBeHighlight));
 
     protected void OnCourseComplete(float rawScore)
     {

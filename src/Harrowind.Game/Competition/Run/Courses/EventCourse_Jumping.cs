@@ -159,6 +159,8 @@ public sealed class EventCourse_Jumping : EventCourse
         JumpCommentary.React(result, jump.ComboType == JumpCombinationType.End, isFinal, this);
         var index = (jump.Branch?.Jumps ?? Jumps).IndexOf(each => each == jump);
         Recording.AddMove(result, CurrentCourseTimeGameTime, index, score: 0);
+        // The first fence and the last, just before the finish, make no highlight of their own.
+        Judge(index, result, canBeHighlight: index >= 1 && !isFinal);
 
         if (result == MoveResult.Perfect)
             CountPerfect(jump);
@@ -179,6 +181,10 @@ public sealed class EventCourse_Jumping : EventCourse
     {
         EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP, new JumpJudged(jump.JumpId, !HasCrossCountryKits));
         EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP_VALUE, new PerfectCount(++PerfectJumps, Jumps.Count));
+        // A rival's perfect jump earns the watcher nothing.
+        if (HorseMovement.HorseController.Replay.Playing)
+            return;
+
         EventManager.FireEvent(
             this, EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(settings.PerfectJumpHorseshoesEarned));
         if (PlayFabManager.Instance.CurrentTheme == SeasonType.Easter)

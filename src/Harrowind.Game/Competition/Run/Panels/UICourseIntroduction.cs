@@ -62,7 +62,8 @@ public sealed class UICourseIntroduction() : Panel(PanelID.CourseIntroduction, P
             new Divider(),
             facts,
         ])).MinWidth(400).MaxWidth(760).At(Anchor.BottomLeft),
-        playerCard.With(card => card.Add([playerName.Ink(Theme.Gold), horseName.Named("Txt_HorseName"), breed]))
+        playerCard.With(card => card.Add(
+            [playerName.Ink(Theme.Gold).Named("Txt_RiderName"), horseName.Named("Txt_HorseName"), breed]))
             .MinWidth(320).At(Anchor.BottomLeft),
         new SkipButton(() => OnSkip?.Invoke()),
     }.Margin(Theme.ScreenMargin);

@@ -29,12 +29,13 @@ internal static class MatchRide
         }
 
         horse.Replay.StartReplayPlayback(replay, trial.Scene.CompleteEventNow);
-        // A tournament's round is shown as its highlights, by the tournament's budget of them.
+        // A tournament's round is shown as its highlights, by the tournament's budget of them, once its rider has
+        // been introduced.
         var backend = PlayFabManager.Instance;
-        if (!backend.IsMainPVP && PVPManager.Instance.OpponentRoundResults is { } round)
+        if (trial.IsWatchedCustomRound && PVPManager.Instance.OpponentRoundResults is { } round)
         {
             var tournament = backend.Player.CurrentMainRewardData ?? backend.Player.MainRewardData;
-            ReelDirector.Direct(horse, trial.Course, round, tournament, backend.Player.MainRewardData)?.Begin();
+            ReelDirector.Direct(horse, trial.Course, round, tournament, backend.Player.MainRewardData);
         }
     }
 

@@ -16,6 +16,7 @@ internal sealed class RunPhases(Trial trial)
     private readonly UICourseIntroduction introduction = PanelManager.Get<UICourseIntroduction>();
     private readonly LineUp lineUp = new(trial);
     private Routine? walk;
+    private Action? afterWalk;
     private bool skipped;
 
     public RunPhase Current { get; private set; }
@@ -37,13 +38,20 @@ internal sealed class RunPhases(Trial trial)
         RunHorse.Prepare(trial);
         RunHud.Prepare(trial);
 
-        if (trial.IsTutorial || trial.IsWatchedReplay)
+        if (trial.IsWatchedCustomRound)
+            trial.Scene.StartRoutine(IntroduceRival());
+        else if (trial.IsTutorial || trial.IsWatchedReplay)
             SkipToTheStart();
         else
             trial.Scene.StartRoutine(Open());
     }
 
-    public void ShowHorseIntro(Action? callback) => walk = trial.Scene.StartRoutine(WalkToTheStart(callback));
+    /// <summary>Walks the horse to the start, and calls back once the ride has begun, walked or skipped.</summary>
+    public void ShowHorseIntro(Action? callback)
+    {
+        afterWalk = callback;
+        walk = trial.Scene.StartRoutine(WalkToTheStart());
+    }
 
     public void ChangeStateToEventRunning()
     {
@@ -166,7 +174,18 @@ internal sealed class RunPhases(Trial trial)
         ShowHorseIntro(null);
     }
 
-    private IEnumerator<Wait> WalkToTheStart(Action? callback)
+    // A tournament's rival rides his horse to the start under his name, and his round begins after a moment in the
+    // dark: its first highlight, or the whole of it.
+    private IEnumerator<Wait> IntroduceRival()
+    {
+        // The walk would otherwise pass unseen, behind the loading screen.
+        yield return Wait.While(() => PanelManager.IsScreenEnabled(PanelID.Loading));
+        var rival = Pvp.PVPManager.Instance.MatchedOpponent?.DisplayName ?? "";
+        introduction.ShowOponentInfo(rival, Horse.HorseData!);
+        ShowHorseIntro(() => Horse.Owner.Find<ReelDirector>()?.Begin());
+    }
+
+    private IEnumerator<Wait> WalkToTheStart()
     {
         Timelines.HorseIntroductionTimeline.Play();
         var (start, gait) =
@@ -178,6 +197,13 @@ internal sealed class RunPhases(Trial trial)
             yield return Wait.Seconds(AfterSaluteSeconds);
         }
         ChangeStateToEventRunning();
+        AfterWalk();
+    }
+
+    private void AfterWalk()
+    {
+        var callback = afterWalk;
+        afterWalk = null;
         callback?.Invoke();
     }
 
@@ -196,6 +222,7 @@ internal sealed class RunPhases(Trial trial)
         walk?.Stop();
         RunHorse.StandAt(Horse, trial.Stage.Start);
         ChangeStateToEventRunning();
+        AfterWalk();
     }
 
     private void ShowLesson()

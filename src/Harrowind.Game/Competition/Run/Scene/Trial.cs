@@ -27,6 +27,9 @@ public sealed record Trial(
     /// <summary>The opponent's round of a match is being watched, not ridden.</summary>
     public bool IsWatchedReplay { get; } = IsPvpReplay(HorseEvent);
 
+    /// <summary>A tournament rival's round is watched: he is introduced, and it is shown as its highlights.</summary>
+    public bool IsWatchedCustomRound => IsWatchedReplay && !PlayFabManager.Instance.IsMainPVP;
+
     /// <summary>The tutorial that this run teaches, if any.</summary>
     public FTUE_ID? Lesson => IsTutorial ? FTUE_ID.GAMEPLAY_SHOWJUMPING_INTRO
         : HorseEvent is not ExhibitionEvent { IsLearnModeOn: true } ? null
