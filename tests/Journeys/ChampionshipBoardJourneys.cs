@@ -4,9 +4,6 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.LiveOps;
 using Harrowind.Game.Stable;
 using Harrowind.Game.Store;
-using Harrowind.Rules;
-using Harrowind.Rules.Settings;
-using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
 
 namespace Harrowind.Journeys;
@@ -16,7 +13,7 @@ public sealed class ChampionshipBoardJourneys
     [Fact]
     public void The_championship_standings_of_fifty_riders_are_read_from_the_player_to_their_top_and_their_end()
     {
-        var run = Championship();
+        var run = TournamentRuns.Championship();
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) });
         game.AskServer(player =>
         {
@@ -51,16 +48,12 @@ public sealed class ChampionshipBoardJourneys
     [Fact]
     public void A_championship_prize_item_is_pictured_and_opens_on_the_shops_card_which_leads_back_to_the_prizes()
     {
-        var run = Championship();
+        var run = TournamentRuns.Championship();
         var venue = run.Description.AllSubEventsName[0];
-        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) }, player =>
-        {
-            player.Items.Grant(TournamentRun.VenuePassId(venue));
-            var seeding = ServerSeeding.Of(player, run);
-            seeding.LoyaltyAdded = true;
-            player.Private.Get<Dictionary<string, string>>("userData")[run.Description.SeedingKey] =
-                Json.Write(seeding);
-        });
+        using var game = Play.AsEstablishedRider(
+            new PlayOptions { Now = run.Starts.AddHours(2) },
+            (player => player.Items.Grant(TournamentRun.VenuePassId(venue)))
+            + EstablishedRider.Seeded(run, seeding => seeding.LoyaltyAdded = true));
         var item = run.Description.Rewards.Rankwise[0].CustomRewarId!;
         var name = game.Ask(() => CatalogOffer.Of(PlayFabManager.Instance.GetCatalogItem(item)!).Name);
 
@@ -80,9 +73,6 @@ public sealed class ChampionshipBoardJourneys
         game.Click("ChampionshipPrizes/Close").ExpectGone("ChampionshipPrizes").Expect("Map");
     }
 
-    private static TournamentRun Championship() => TournamentCalendar.Next(
-        ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc),
-        SeasonType.Event_World_Championship);
 
     private static void ScrollUntil(Play game, string name, float notches)
     {

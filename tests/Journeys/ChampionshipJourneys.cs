@@ -5,11 +5,7 @@ using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.LiveOps;
 using Harrowind.Game.UI;
-using Harrowind.Rules;
-using Harrowind.Rules.LiveOps;
-using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
-using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
 
@@ -22,9 +18,7 @@ public sealed class ChampionshipJourneys
     [Fact]
     public void A_championship_sells_a_venue_at_the_servers_prices_seeds_it_by_a_ride_and_locks_in_onto_its_boards()
     {
-        var run = TournamentCalendar.Next(
-            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc),
-            SeasonType.Event_World_Championship);
+        var run = TournamentRuns.Championship();
         var (venue, venueBoard, overall) = (
             run.Description.AllSubEventsName[0], run.Venues[run.Description.AllSubEventsName[0]].QueueName,
             run.Description.QueueName);
@@ -50,12 +44,12 @@ public sealed class ChampionshipJourneys
         // The other runs of every round at the venue, as if ridden on other days.
         game.AskServer(player =>
         {
-            var seeding = ServerSeeding.Of(player, run);
-            foreach (var round in seeding.Rounds!)
-                Array.Fill(round[0].Score, 120);
-            seeding.Rounds[0][0].Score[0] = ridden;
-            var data = player.Private.Get<Dictionary<string, string>>("userData");
-            data[run.Description.SeedingKey] = Json.Write(seeding);
+            EstablishedRider.Seeded(run, seeding =>
+            {
+                foreach (var round in seeding.Rounds!)
+                    Array.Fill(round[0].Score, 120);
+                seeding.Rounds[0][0].Score[0] = ridden;
+            })(player);
             return true;
         });
         game.Restart().Arrive().Click("Festive").Click("LoyaltyBegin").Expect("LockInNotice")
@@ -95,9 +89,7 @@ public sealed class ChampionshipJourneys
     [Fact]
     public void A_later_seeding_round_scores_each_trial_by_its_points_and_goes_on_from_the_scoring()
     {
-        var run = TournamentCalendar.Next(
-            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc),
-            SeasonType.Event_World_Championship);
+        var run = TournamentRuns.Championship();
         var venue = run.Description.AllSubEventsName[0];
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) });
         game.Click("Festive").Expect("Map").Click("BuyVenue").Click("BuyPass").Expect("All done!").Click("Confirm");
@@ -106,10 +98,7 @@ public sealed class ChampionshipJourneys
         // The first round at the venue, as if ridden on other days.
         game.AskServer(player =>
         {
-            var seeding = ServerSeeding.Of(player, run);
-            Array.Fill(seeding.Rounds![0][0].Score, 150);
-            player.Private.Get<Dictionary<string, string>>("userData")[run.Description.SeedingKey] =
-                Json.Write(seeding);
+            EstablishedRider.Seeded(run, seeding => Array.Fill(seeding.Rounds![0][0].Score, 150))(player);
             return true;
         });
         game.Restart().Arrive().Click("Festive").Click("LoyaltyBegin").Click("Round 2").Click("Enter");
@@ -121,7 +110,7 @@ public sealed class ChampionshipJourneys
     [Fact]
     public void A_locked_round_shows_how_to_open_it_in_place_of_its_venues_and_offers_nothing_to_ride()
     {
-        var run = Championship();
+        var run = TournamentRuns.Championship();
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) });
         var pin = $"Pin {run.Description.AllSubEventsName[0]}";
 
@@ -140,7 +129,7 @@ public sealed class ChampionshipJourneys
     [Fact]
     public void Before_the_start_a_venue_can_be_practised_and_its_prizes_seen_but_no_pass_is_on_sale()
     {
-        var run = Championship();
+        var run = TournamentRuns.Championship();
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Opens.AddHours(3) });
 
         game.Click("Festive").Expect("Tournament begins in");
@@ -157,7 +146,7 @@ public sealed class ChampionshipJourneys
     [Fact]
     public void The_map_is_dragged_to_a_venue_off_its_edge_and_that_venues_pin_chooses_it()
     {
-        var run = Championship();
+        var run = TournamentRuns.Championship();
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) });
         var far = run.Description.AllSubEventsName[^1];
 
@@ -173,7 +162,7 @@ public sealed class ChampionshipJourneys
     [Fact]
     public void A_venue_with_fewer_practice_trials_than_the_one_before_shows_only_its_own()
     {
-        var run = Championship();
+        var run = TournamentRuns.Championship();
         var (first, second) = (run.Description.AllSubEventsName[0], run.Description.AllSubEventsName[1]);
         const string Extra = "t3-adelaide-dr";
         const string Tournaments = "server/liveops/tournaments.json";
@@ -189,9 +178,6 @@ public sealed class ChampionshipJourneys
         Assert.Equal(3, game.Ask(() => Eyes.Find("VenuePractice/Btn Enter").Count(button => button.IsVisible)));
     }
 
-    private static TournamentRun Championship() => TournamentCalendar.Next(
-        ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc),
-        SeasonType.Event_World_Championship);
 
     private static bool CanClick(Play game, string target) => game.Ask(() => Eyes.Find(target).Any(Eyes.CanClick));
 

@@ -1,14 +1,9 @@
-using Harrowind.Engine.UI;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
-using Harrowind.Game.Competition;
-using Harrowind.Game.Core;
 using Harrowind.Game.LiveOps;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
-using Harrowind.Rules.LiveOps;
-using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
 
@@ -21,8 +16,7 @@ public sealed class TournamentJourneys
     [Fact]
     public void A_seasonal_tournament_counts_down_starts_sells_a_three_day_pass_and_enters_the_rider_once()
     {
-        var run = TournamentCalendar.Next(
-            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var run = TournamentRuns.Badminton();
         var queue = run.Description.QueueName;
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Opens.AddHours(3) });
 
@@ -52,8 +46,7 @@ public sealed class TournamentJourneys
     [Fact]
     public void A_seasonal_rider_appears_on_the_board_and_after_the_end_claims_the_prize_once_with_the_pass_gone()
     {
-        var run = TournamentCalendar.Next(
-            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var run = TournamentRuns.Badminton();
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
 
         game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
@@ -84,8 +77,7 @@ public sealed class TournamentJourneys
     [Fact]
     public void A_seasonal_match_is_ridden_against_recorded_rounds_and_moves_the_rider_on_the_tournaments_board()
     {
-        var run = TournamentCalendar.Next(
-            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var run = TournamentRuns.Badminton();
         var queue = run.Description.QueueName;
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
         game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
@@ -105,8 +97,7 @@ public sealed class TournamentJourneys
     [Fact]
     public void A_board_that_cannot_count_its_riders_says_so_and_loads_when_it_is_shown_again()
     {
-        var run = TournamentCalendar.Next(
-            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var run = TournamentRuns.Badminton();
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
         var counter = game.Ask(() => TournamentSettings.Current.ParticipantCountAccount);
         game.Line.LosesRequest = request => request.Path == Rules.Protocol.Routes.Leaderboard.Path
@@ -124,8 +115,7 @@ public sealed class TournamentJourneys
     [Fact]
     public void The_first_tiers_card_of_a_running_tournament_counts_down_the_theme_and_opens_the_tournament()
     {
-        var run = TournamentCalendar.Next(
-            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var run = TournamentRuns.Badminton();
         using var game = Play.AsEstablishedRider(
             new PlayOptions { Now = run.Starts.AddHours(3) }, prepare: EstablishedRider.RodeTheFirstTier);
 
@@ -144,8 +134,7 @@ public sealed class TournamentJourneys
     [Fact]
     public void A_horse_too_tired_for_the_tournaments_match_leaves_the_rider_on_the_tournament_screen()
     {
-        var run = TournamentCalendar.Next(
-            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var run = TournamentRuns.Badminton();
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) }, player =>
         {
             player.Items.Grant(run.FullPassId);

@@ -1,9 +1,7 @@
 using Harrowind.Game.Pvp;
 using Harrowind.Rules.Protocol;
-using Harrowind.Rules.Settings;
 using Harrowind.Server.Accounts;
 using Harrowind.Server.Http;
-using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
 
 namespace Harrowind.Journeys;
@@ -13,8 +11,7 @@ public sealed class TournamentReelJourneys
     [Fact]
     public async Task A_second_tournament_rider_watches_the_first_riders_rounds_as_their_highlights()
     {
-        var run = TournamentCalendar.Next(
-            ServerContent.BuiltIn, new DateTime(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Badminton);
+        var run = TournamentRuns.Badminton();
         var now = run.Starts.AddHours(3);
         using var first = Play.Fresh(new()
         {

@@ -1,12 +1,15 @@
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Rules;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Accounts;
 using Harrowind.Server.Horses;
 using Harrowind.Server.Players;
+using Harrowind.Server.Tournaments;
 
 namespace Harrowind.Playtest;
 
@@ -59,6 +62,17 @@ public static class EstablishedRider
             .Select(trial => new CompletedEventData(trial.Id, 0)));
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
     }
+
+    /// <summary>
+    /// Seeding runs of a championship, as if ridden on other days: filled into the server's record, and the game
+    /// given the same copy.
+    /// </summary>
+    public static Action<Player> Seeded(TournamentRun run, Action<SeedingData> ridden) => player =>
+    {
+        var seeding = ServerSeeding.Of(player, run);
+        ridden(seeding);
+        player.Private.Get<Dictionary<string, string>>("userData")[run.Description.SeedingKey] = Json.Write(seeding);
+    };
 
     internal static bool HasArrived() => GameManager.SceneLoaded && GameManager.FinishedLoadingManagers;
 }

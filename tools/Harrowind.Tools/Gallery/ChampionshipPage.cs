@@ -1,6 +1,4 @@
-using Harrowind.Game.Core;
 using Harrowind.Playtest;
-using Harrowind.Rules;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
@@ -60,16 +58,15 @@ public sealed class ChampionshipPage : IGalleryPage
     /// </summary>
     private static void ShootSeedingRun(Studio studio, TournamentRun run)
     {
-        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddDays(1) }, player =>
-        {
-            player.Items.Grant(TournamentRun.VenuePassId(run.Description.AllSubEventsName[0]));
-            var seeding = ServerSeeding.Of(player, run);
-            Array.Fill(seeding.Rounds![0][0].Score, 150);
-            Array.Fill(seeding.Rounds![1][0].Score, 150);
-            seeding.LoyaltyAdded = true;
-            var data = player.Private.Get<Dictionary<string, string>>("userData");
-            data[run.Description.SeedingKey] = Json.Write(seeding);
-        }).Wait(3);
+        using var game = Play.AsEstablishedRider(
+            studio.Staged() with { Now = run.Starts.AddDays(1) },
+            (player => player.Items.Grant(TournamentRun.VenuePassId(run.Description.AllSubEventsName[0])))
+            + EstablishedRider.Seeded(run, seeding =>
+            {
+                Array.Fill(seeding.Rounds![0][0].Score, 150);
+                Array.Fill(seeding.Rounds![1][0].Score, 150);
+                seeding.LoyaltyAdded = true;
+            })).Wait(3);
         while (game.Sees("Close"))
             game.Click("Close").Wait(1);
 
@@ -90,21 +87,23 @@ public sealed class ChampionshipPage : IGalleryPage
     /// <summary>A rider whose seeding is complete at every venue, before and after locking it in.</summary>
     private static void ShootLockIn(Studio studio, TournamentRun run)
     {
-        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddDays(2) }, player =>
-        {
-            foreach (var venue in run.Description.AllSubEventsName)
-                player.Items.Grant(TournamentRun.VenuePassId(venue));
-            var seeding = ServerSeeding.Of(player, run);
-            foreach (var (round, venues) in seeding.Rounds!.Index())
+        using var game = Play.AsEstablishedRider(
+            studio.Staged() with { Now = run.Starts.AddDays(2) },
+            (player =>
             {
-                foreach (var (index, venue) in venues.Index())
-                    Array.Fill(venue.Score, 90 + 40 * index + 25 * round);
-            }
+                foreach (var venue in run.Description.AllSubEventsName)
+                    player.Items.Grant(TournamentRun.VenuePassId(venue));
+            })
+            + EstablishedRider.Seeded(run, seeding =>
+            {
+                foreach (var (round, venues) in seeding.Rounds!.Index())
+                {
+                    foreach (var (index, venue) in venues.Index())
+                        Array.Fill(venue.Score, 90 + 40 * index + 25 * round);
+                }
 
-            seeding.LoyaltyAdded = true;
-            var data = player.Private.Get<Dictionary<string, string>>("userData");
-            data[run.Description.SeedingKey] = Json.Write(seeding);
-        }).Wait(3);
+                seeding.LoyaltyAdded = true;
+            })).Wait(3);
         while (game.Sees("Close"))
             game.Click("Close").Wait(1);
 

@@ -63,25 +63,30 @@ public sealed record OpponentRoundCustomRequest(
     string MatchId, string AppVersion, int RoundNumber, bool GetForOpponent)
     : IFunctionRequest<OpponentRoundAnswer>, IOpponentRoundQuery;
 
-/// <param name="LeaderboardName">As the game names the board; a match counts on the board that it opened on.</param>
-/// <remarks>
-/// A championship venue's match also names the championship's statistic and the venue's seeded trophies, as the game
-/// holds them. The server moves the championship's board from the match's own, so they decide nothing; the ranked
-/// and seasonal matches send none of them.
-/// </remarks>
-[ServerFunction(PlayFabFunctionNames.MultiplayerMatchForfeitedPVP)]
-public sealed record ForfeitMatchRequest(string MatchId, string AppVersion, string LeaderboardName)
-    : IFunctionRequest<ForfeitAnswer>, IMatchCall
+/// <summary>
+/// What a championship venue's match adds to its forfeit and completion, after the board's name: the championship's
+/// statistic and the venue's seeded trophies, as the game holds them. The server moves the championship's board from
+/// the match's own, so they decide nothing; the ranked and seasonal matches send none of them.
+/// </summary>
+public abstract record ChampionshipVenueCall
 {
+    [JsonPropertyOrder(1)]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public bool? IsWorldChampionShip { get; init; }
 
+    [JsonPropertyOrder(1)]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? LeaderboardNameChamp { get; init; }
 
+    [JsonPropertyOrder(1)]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? SeededValue { get; init; }
 }
+
+/// <param name="LeaderboardName">As the game names the board; a match counts on the board that it opened on.</param>
+[ServerFunction(PlayFabFunctionNames.MultiplayerMatchForfeitedPVP)]
+public sealed record ForfeitMatchRequest(string MatchId, string AppVersion, string LeaderboardName)
+    : ChampionshipVenueCall, IFunctionRequest<ForfeitAnswer>, IMatchCall;
 
 /// <inheritdoc cref="ForfeitMatchRequest"/>
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchCompletePVP)]
@@ -90,17 +95,7 @@ public sealed record CompleteMatchRequest(
     string AppVersion,
     string? ActiveHorseInstanceId,
     bool PlayerHasDebugCheated,
-    string LeaderboardName) : IFunctionRequest<MultiplayerMatchResult>, IMatchCall
-{
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public bool? IsWorldChampionShip { get; init; }
-
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public string? LeaderboardNameChamp { get; init; }
-
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public int? SeededValue { get; init; }
-}
+    string LeaderboardName) : ChampionshipVenueCall, IFunctionRequest<MultiplayerMatchResult>, IMatchCall;
 
 /// <summary>Pays the prize of the last week's rank board, once.</summary>
 [ServerFunction(PlayFabFunctionNames.RedeemMultiplayerReward)]
