@@ -1,0 +1,24 @@
+namespace Harrowind.Rules.Competition.Judging;
+
+/// <summary>
+/// Rides a round again, headless, from its ride record and the start that the server pinned when the run began, and
+/// says what it scored. The server takes this score, never the one the game claims.
+/// </summary>
+public interface IRideJudge
+{
+    /// <summary>Bounded by the course's time limit; a judgement cut short by <paramref name="cancel"/> throws.</summary>
+    RideJudgement Judge(RideToJudge ride, CancellationToken cancel);
+}
+
+/// <param name="Record">The ride record in Base64: the input that the riding read on each tick.</param>
+/// <param name="Replay">The watchable replay in Base64, which must agree with the judged ride; null where none travels.</param>
+public sealed record RideToJudge(RideStart Start, string Record, string? Replay);
+
+/// <summary>A judged ride: its score text and score, or why it was refused.</summary>
+/// <param name="Refusal">The player's words for what was wrong; null when the ride was judged.</param>
+public sealed record RideJudgement(string? ScoreText, float Score, float Seconds, string? Refusal)
+{
+    public bool Judged => Refusal is null;
+
+    public static RideJudgement Refused(string why) => new(null, 0, 0, why);
+}

@@ -1,0 +1,23 @@
+using Harrowind.Rules.Horses;
+using Harrowind.Rules.Players;
+
+namespace Harrowind.Rules.Competition.Judging;
+
+/// <summary>
+/// Everything a ride starts from, as the server pinned it when the run began from its own records: never from the
+/// ride's header or the game's word.
+/// </summary>
+/// <param name="Course">The course's id, as a trial's gameplay names it.</param>
+/// <param name="Stats">The horse's conditioned stats.</param>
+/// <param name="Build">The game's build that rode it, whose riding the record speaks.</param>
+public sealed record RideStart(
+    string Course,
+    string Breed,
+    HorseStats Stats,
+    float Condition,
+    bool StaminaBooster,
+    HorseControlMode ControlMode,
+    bool TutorialPacing,
+    IReadOnlyList<string> Tack,
+    IReadOnlyList<string> Outfit,
+    string Build);
