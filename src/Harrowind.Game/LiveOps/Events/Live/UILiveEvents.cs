@@ -167,8 +167,11 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         ClearLeaderboard();
         PlayFabAPI.Leaderboards.GetLeaderboardAroundPlayer(statistic, BoardRows).OnComplete(around =>
         {
-            if (ask != asked || !IsActiveInScene || around.Value is not { } entries)
+            // A board that cannot be read stays empty; the player is told nothing.
+            if (ask != asked || !IsActiveInScene || !around.WasSuccessful)
                 return;
+
+            var entries = around.Value;
 
             var mine = entries.FirstOrDefault(entry => entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId);
             if (entries.Count == 0 || mine is { StatValue: not 0 })
@@ -179,17 +182,21 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
 
             PlayFabAPI.Leaderboards.GetLeaderboardTop(statistic, BoardRows).OnComplete(top =>
             {
-                if (ask == asked && IsActiveInScene && top.Value is { } leaders)
-                    BindLeaderboardEntires(leaders);
+                if (ask == asked && IsActiveInScene && top.WasSuccessful)
+                    BindLeaderboardEntires(top.Value);
             });
         });
     }
 
     public void ClearLeaderboard() => leaderboard.SetChildren([]);
 
-    /// <summary>The rows in the board's order, with a line under each tier but the last.</summary>
-    public void BindLeaderboardEntires(IReadOnlyList<PlayerLeaderboardEntry> entries)
+    /// <summary>
+    /// The rows in the board's order, with a line under each tier but the last. A statistic of 0 is no ride at all, so
+    /// whoever has it is left out.
+    /// </summary>
+    public void BindLeaderboardEntires(IReadOnlyList<PlayerLeaderboardEntry> ranked)
     {
+        var entries = ranked.Where(entry => entry.StatValue != 0).ToList();
         if (entries.Count == 0)
             return;
 
@@ -199,9 +206,6 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         foreach (var entry in entries)
         {
             var isMine = entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId;
-            if (isMine && entry.StatValue == 0)
-                continue;
-
             var entryTier = BoardPrizes.LiveEventTier(entry.Position, settings.PlayersPerLiveEventTier);
             if (entryTier != tier)
             {
