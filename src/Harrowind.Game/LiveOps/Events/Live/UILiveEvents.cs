@@ -14,7 +14,10 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     private readonly Label cost = new(Theme.Figure);
     private readonly ScrollView leaderboard = new(Axis.Vertical, 4);
     private readonly EventPhoto photo = new();
-    private ScreenFrame frame = null!;
+
+    // In the card, where a long name has room to wrap; the top bar keeps the screen's own short title, clear of the
+    // purse beside it.
+    private readonly UILocLabelText eventTitle = Labels.Heading();
     private TextButton startButton = null!;
     private TextButton infoButton = null!;
     private int asked;
@@ -53,7 +56,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     public void BindEvent(IHorseEvent horseEvent)
     {
         CurrentEvent = horseEvent;
-        PictureCard.Titled(frame.Title, TitleOf(horseEvent));
+        PictureCard.Titled(eventTitle, TitleOf(horseEvent));
         photo.Show(horseEvent.TrialAt(HorseEventsManager.MultiPartEventTrialIndex) ?? horseEvent.TrialAt(0));
         ShowTimeLeft();
         (costIcon.Symbol, cost.Text, cost.Ink) =
@@ -230,13 +233,13 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     {
         startButton = Buttons.Primary(LocIDs.Events_Enter, StartEvent).Named("Start");
         infoButton = Buttons.Secondary(LocIDs.Terms___Conditions, OpenLiveEventInfoPopup).Named("Info");
-        return frame = new ScreenFrame(LocIDs.Screens_LiveEvent, NavigateBack, solid: true)
+        return new ScreenFrame(LocIDs.Screens_LiveEvent, NavigateBack, solid: true)
         {
             new Row(24, Align.Start, Align.Fill)
             {
                 new Card(gap: 16)
                 {
-                    Labels.Heading(LocIDs.Screens_LiveEvent),
+                    eventTitle.Named("EventTitle"),
                     new Row(8) { new Icon("stopwatch", 24), timeRemaining.Named("TimeRemaining") },
                     new Row(8) { costIcon, cost.Named("Cost") },
                     photo.Named("Photo").Grow(),
