@@ -32,6 +32,21 @@ public sealed class StableJourneys
     }
 
     [Fact]
+    public void A_training_whose_answer_the_line_lost_is_asked_for_again_as_it_was_and_paid_once()
+    {
+        using var game = Play.AsEstablishedRider().Click("Horses").Hover("TrainButton");
+        var price = game.ReadNumber("TrainButton");
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/StartTrainingHorse", StringComparison.Ordinal);
+
+        game.Click("Train").ExpectError("StartTrainingHorse").Click("Confirm");
+        game.Line.LosesAnswer = _ => false;
+
+        // The server trains the horse when first asked, and the second press hears of it rather than be refused.
+        game.Click("Train").Expect("is away training");
+        Assert.Equal(EstablishedRider.Horseshoes - price, game.AskServer(player => player.Wallet["HS"]));
+    }
+
+    [Fact]
     public void A_video_that_covers_the_rest_of_a_training_says_that_it_finishes_it_and_does()
     {
         using var game = Play.AsEstablishedRider().Click("Horses").Click("Train").Expect("is away training");

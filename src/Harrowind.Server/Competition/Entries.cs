@@ -1,3 +1,4 @@
+using Harrowind.Server.Tournaments;
 using Harrowind.Server.Horses;
 
 namespace Harrowind.Server.Competition;
@@ -18,9 +19,12 @@ public static class Entries
             costs.ConsumedEnergyPerEvent, costs.ConsumedEnergyExhibitionEvents, costs.ConsumedEnergyPVPEvent,
             costs.ConsumedEnergySinglePVPEvent,
         ];
-        Refuse.Unless(prices.Contains(request.Energy), "No event costs that much energy.");
+        // The game names only what the horse's store pays; the points waiting to be claimed make up the rest. So
+        // the price is the least of the events' that covers it.
+        var price = prices.Where(each => each >= request.Energy).DefaultIfEmpty(-1).Min();
+        Refuse.If(request.Energy < 0 || price < 0, "No event costs that much energy.");
         if (book.PrepaidHorseId != horse.Id)
-            SpendEnergy(player, horse, Math.Max(request.Energy, LeastOwedWithoutResult(player, book)));
+            SpendEnergy(player, horse, Math.Max(price, LeastOwedWithoutResult(player, book)));
 
         book.PrepaidHorseId = null;
         return new(player.Inventory, player.General);
@@ -45,9 +49,18 @@ public static class Entries
     public static InventoryResult PayHorseshoes(Player player, PurchaseSoftGenericItemRequest request) =>
         Pay(player, PlayFabCurrencies.Horseshoes, request.ItemCost);
 
-    /// <summary>Refuses a trial that the player has not opened as an exhibition or a lesson.</summary>
+    /// <summary>
+    /// Refuses a trial that the player has not opened as an exhibition or a lesson, and that is not a practice of the
+    /// open tournament, whose trials anyone may ride as exhibitions.
+    /// </summary>
     internal static EventData OpenExhibition(Player player, string trialId) =>
-        Exhibitions(player).FindOpen(trialId) ?? throw NotOpen();
+        Exhibitions(player).FindOpen(trialId) ?? TournamentPractice(player, trialId) ?? throw NotOpen();
+
+    private static EventData? TournamentPractice(Player player, string trialId) => player.LiveOps.GrandPrixTiers
+        .Take(1).SelectMany(tier => tier.Events)
+        .Where(each => each.SeasonTheme is { Length: > 0 } key && each.Name == TournamentRun.EventNameOf(key))
+        .SelectMany(each => each.Events)
+        .FirstOrDefault(trial => trial.Id == trialId);
 
     /// <summary>Refuses a grand prix that the player and this horse have not opened.</summary>
     internal static void CheckOpen(Player player, OwnedHorse horse, GrandPrixEvent grandPrix, GrandPrixTierData tier)
