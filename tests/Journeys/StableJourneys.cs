@@ -14,6 +14,8 @@ public sealed class StableJourneys
 {
     private const int Gold = EstablishedRider.GoldenHorseshoes;
 
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
     [Fact]
     public void A_horse_is_trained_brought_back_early_and_is_the_better_for_it()
     {
@@ -29,6 +31,20 @@ public sealed class StableJourneys
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
         Assert.True(game.ReadNumber("Gold") < Gold);
         Assert.False(game.Restart().Click("Horses").Expect("Stall 1").Wait(2).Sees("Training complete!"));
+    }
+
+    [Fact]
+    public void With_the_stable_full_breeding_stays_on_the_menu_greyed()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            for (var foal = 0; foal < 8; foal++)
+                new NewHorse($"Filler {foal}", "horse_thoroughbred", new(30), new(60), new(120)).GiveTo(player);
+        });
+
+        game.Expect("Hub_Breed");
+        Assert.True(game.Ask(() => Backend.Inventory.StableFull));
+        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("Hub_Breed").First())));
     }
 
     [Fact]

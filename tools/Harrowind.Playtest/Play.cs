@@ -71,7 +71,7 @@ public sealed class Play : IDisposable
         files = new MortalFileStore(disk);
         var world = new WorldOptions
         {
-            Clock = options.DeviceClockAhead == TimeSpan.Zero ? Clock : new SkewedClock(Clock, options.DeviceClockAhead),
+            Clock = options.DeviceClockAhead == TimeSpan.Zero ? Clock : new Server.Http.OffsetClock(Clock, options.DeviceClockAhead),
             Window = window, Files = files, Content = options.Content, Seed = options.Seed,
         };
         session = new GameSession(world, options.Game, Line, Equip);

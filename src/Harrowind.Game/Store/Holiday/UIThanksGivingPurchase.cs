@@ -98,7 +98,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             return;
 
         var item = currentItem!;
-        title.SetTextDirectly(Text(item.GetCustomValue("bundle_key_loc"), item.CatalogItem.DisplayName));
+        title.SetTextDirectly(HolidayBundle.TitleOf(item));
         panel.Title.Set(Season switch
         {
             SeasonType.StPatricks => LocIDs.StPatBundle,
