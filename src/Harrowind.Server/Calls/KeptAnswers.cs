@@ -1,9 +1,9 @@
 namespace Harrowind.Server.Calls;
 
 /// <summary>
-/// The first answer to each call sent with a key, for the game to ask for again if it was lost. The game sends a key
-/// again only while it runs, at once or when the player asks to try again, so an answer is kept for a while
-/// (<see cref="Expiry.AnswersKept"/>), and a player keeps only their latest, however many calls they send.
+/// The first answer to each call sent with a key, for the game to ask for again if it was lost: at once, or when the
+/// player asks to try again. Each is kept for <see cref="Expiry.AnswersKept"/>, and a player keeps only their latest,
+/// however many calls they send.
 /// </summary>
 internal static class KeptAnswers
 {
