@@ -117,6 +117,17 @@ public sealed class LiveEventJourneys
         game.Click("Back").Click("mail").Expect("Dismiss").ExpectGone("liveEventPannel");
     }
 
+    [Fact]
+    public void The_mail_of_the_week_s_event_offers_no_way_in_to_a_rider_whom_the_events_screen_keeps_out()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = Tuesday });
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Expect(game.Text(LocIDs.UnlockExhibitionEvents)).Click("Close").Click("Back").Click("mail")
+            .Expect(game.Text(LocIDs.New_live_event_active_heading)).Wait(1);
+
+        Assert.False(game.Sees("liveEventPannel/Go"));
+    }
+
     [Theory]
     [InlineData(true, "PVP", "PVPComingSoon")]
     [InlineData(false, "PVPComingSoon", "PVP")]
