@@ -63,7 +63,8 @@ public sealed class HolidayOfferJourneys
         var name = game.Text(LocIDs.Christmas_Bundle);
 
         game.ClearPopups().Click("Screens_Store").Expect("holiday_christmas").Expect(name);
-        Assert.Equal(name, game.Click("holiday_christmas").Expect("BuyHoliday").Read("OfferTitle"));
+        game.Click("holiday_christmas").Expect("BuyHoliday");
+        Assert.Equal(name, game.Read("ThanksGiving/Title"));
         Assert.False(game.Sees("Winter bundle"));
     }
 
