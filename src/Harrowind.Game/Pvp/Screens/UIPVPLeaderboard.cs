@@ -132,7 +132,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
 
     public void BindPVPLeaderboard(IReadOnlyList<PlayerLeaderboardEntryRanked> entries)
     {
-        var settings = PVPManager.Instance.PvpSettings.GetRankSettings(Rank) ?? new();
+        var settings = PVPManager.Instance.PvpSettings.GetRankSettings(Rank, Log.Warning) ?? new();
         var me = PlayFabAPI.Authentication.PlayFabUserId;
         var shown = entries.ToList();
         if (shown.All(entry => entry.PlayFabId != me))
