@@ -9,7 +9,7 @@ public static class ScreenHint
         MiniFTUE? hints = null;
         var hint = new Column(8)
         {
-            new Row(10, Align.Start) { new Icon("info", 22).Ink(Theme.Gold), Labels.Body(text).Grow() },
+            new Row(10, align: Align.Start) { new Icon("info", 22).Ink(Theme.Gold), Labels.Body(text).Grow() },
             Buttons.Secondary(LocIDs.Hint_GotIt, () => hints!.MiniFTUEComplete()).Named("GotIt").At(Anchor.Right),
         }.Named(name);
         var overlay = new Column { hint }.Pad(16, 12).Background(Theme.DarkPaper).Ink(Theme.Cream).Named("Hints");

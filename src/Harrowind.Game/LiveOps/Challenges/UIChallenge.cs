@@ -63,7 +63,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
                 new Widget().Grow(),
                 claimAllButton,
             },
-            ScreenHint.Of("ChallengesHint", LocIDs.Hint_Challenges).MaxWidth(1100).At(Anchor.Top),
+            ScreenHint.Of("ChallengesHint", LocIDs.Hint_Challenges).MaxWidth(680).At(Anchor.Top),
             challengeContainer.MaxWidth(1100).At(Anchor.Top).Grow().TutorialTarget("DailyChallenges"),
             seasonRankUpDisplay.Float(Anchor.Fill),
         };
