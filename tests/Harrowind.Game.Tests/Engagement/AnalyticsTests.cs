@@ -78,7 +78,7 @@ public sealed class AnalyticsTests : IDisposable
         analytics.StartRoutine(service.Initialise());
 
         service.LogEvent("horse_event_started", []);
-        service.LogTransaction("pack", TransactionType.PURCHASE, null, null, null, null, null,
+        service.LogTransaction("pack", TransactionType.PURCHASE, null,
             [CreateVirtualCurrency("GH", 50)], [CreateRealCurrency("EUR", 4.99m)], null);
         service.LogException("Boom", "at Somewhere()");
         service.LogLowMemoryException();
@@ -92,14 +92,14 @@ public sealed class AnalyticsTests : IDisposable
     public void Each_kind_of_line_spent_gives_its_own_event_and_only_currencies_received_are_sources()
     {
         var (service, outbox) = Initialised();
-        service.LogTransaction("pack", TransactionType.PURCHASE, "gh_pack_1", "t1", "receipt", "signed", null,
+        service.LogTransaction("pack", TransactionType.PURCHASE, new("gh_pack_1", "t1", "receipt", "signed", null),
             [CreateRealCurrency("EUR", 0)], [CreateRealCurrency("EUR", 4.99m)], null);
-        service.LogTransaction("tack", TransactionType.PURCHASE, null, null, null, null, null,
+        service.LogTransaction("tack", TransactionType.PURCHASE, null,
             [null, CreateItem("saddle_1", "Accessory", 1), CreateVirtualCurrency("HS", 5)],
             [CreateVirtualCurrency("GH", 50)], null);
-        service.LogTransaction("swap", TransactionType.PURCHASE, null, null, null, null, null,
+        service.LogTransaction("swap", TransactionType.PURCHASE, null,
             [CreateRealCurrency("USD", 1)], [CreateItem("carrot", "Supply", 3)], null);
-        service.LogTransaction("gift", TransactionType.PURCHASE, null, null, null, null, null,
+        service.LogTransaction("gift", TransactionType.PURCHASE, null,
             [CreateRealCurrency("USD", 1)], null, null);
         outbox.Flush();
 
@@ -141,9 +141,8 @@ public sealed class AnalyticsTests : IDisposable
             {
                 () => alt.RequestEngagement("offer", null), () => alt.LogException("Boom", "at Somewhere()"),
                 alt.LogLowMemoryException,
-                () => alt.LogTransaction("pack", TransactionType.PURCHASE, null, null, null, null, null, [], [], null),
-                () => alt.LogTransaction("pack", AccessoryCategory.Saddles, TransactionType.PURCHASE, null, null, null,
-                    null, null, [], [], null),
+                () => alt.LogTransaction("pack", TransactionType.PURCHASE, null, [], [], null),
+                () => alt.LogTransaction("pack", AccessoryCategory.Saddles, TransactionType.PURCHASE, null, [], [], null),
             },
             call => Assert.Throws<NotImplementedException>(call));
     }

@@ -93,7 +93,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
     public void LogTransaction(
         string name, TransactionType type, AnalyticsTransactionItem? received, AnalyticsTransactionItem? spent) =>
         Report(name, () => analyticsService.LogTransaction(
-            name, type, null, null, null, null, null, [received], [spent], null));
+            name, type, null, [received], [spent], null));
 
     /// <summary>
     /// With the player's balances attached. The sequence is read here, so it may be lazy and may fail.
@@ -105,7 +105,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
         AnalyticsTransactionItem? spent,
         AnalyticsParameters? parameters = null) =>
         Report(name, () => analyticsService.LogTransaction(
-            name, type, null, null, null, null, null, [.. received], [spent], WithDefaults(parameters)));
+            name, type, null, [.. received], [spent], WithDefaults(parameters)));
 
     private static CatalogItem Listed(string itemId) => PlayFabManager.Instance.GetCatalogItem(itemId)
         ?? throw new InvalidOperationException($"Could not find PlayFab item with id: {itemId}");

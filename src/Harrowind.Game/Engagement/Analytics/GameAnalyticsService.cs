@@ -60,11 +60,7 @@ public sealed class GameAnalyticsService(AnalyticsOutbox outbox) : IAnalyticsSer
     public void LogTransaction(
         string transactionName,
         TransactionType transactionType,
-        string? productId,
-        string? transactionId,
-        string? receipt,
-        string? receiptSignature,
-        string? server,
+        PurchaseRecord? store,
         IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
         IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
         AnalyticsParameters? parameters)
@@ -83,15 +79,15 @@ public sealed class GameAnalyticsService(AnalyticsOutbox outbox) : IAnalyticsSer
         var cents = ConvertDecimalToCents(spent?.DecimalAmount ?? 0);
         switch (spent?.Type)
         {
-            case ItemType.RealCurrency when receipt is null:
+            case ItemType.RealCurrency when store?.Receipt is null:
                 outbox.Add("business", transactionName,
                     new { currency = spent.CurrencyCode, amount = cents, itemType, cartType = "IAP", custom });
                 break;
             case ItemType.RealCurrency:
                 outbox.Add("business", transactionName, new
                 {
-                    currency = spent.CurrencyCode, amount = cents, itemType, cartType = "IAP", receipt,
-                    signature = receiptSignature, custom,
+                    currency = spent.CurrencyCode, amount = cents, itemType, cartType = "IAP", receipt = store.Receipt,
+                    signature = store.ReceiptSignature, custom,
                 });
                 break;
             case ItemType.VirtualCurrency or ItemType.Item:
@@ -111,16 +107,11 @@ public sealed class GameAnalyticsService(AnalyticsOutbox outbox) : IAnalyticsSer
         string transactionName,
         AccessoryCategory accessoryCategory,
         TransactionType transactionType,
-        string? productId,
-        string? transactionId,
-        string? receipt,
-        string? receiptSignature,
-        string? server,
+        PurchaseRecord? store,
         IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
         IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
-        AnalyticsParameters? parameters) => LogTransaction(
-        transactionName, transactionType, productId, transactionId, receipt, receiptSignature, server, itemsReceived,
-        itemsSpent, parameters);
+        AnalyticsParameters? parameters) =>
+        LogTransaction(transactionName, transactionType, store, itemsReceived, itemsSpent, parameters);
 
     public AsyncResult<Dictionary<string, object?>> RequestEngagement(
         string engagementName, AnalyticsParameters? parameters) => throw new NotImplementedException();

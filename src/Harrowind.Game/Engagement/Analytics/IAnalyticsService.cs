@@ -8,16 +8,12 @@ public interface IAnalyticsService
 
     void LogEvent(string eventName, AnalyticsParameters parameters);
 
-    /// <param name="server">The store that took the money, when a transaction id was given.</param>
+    /// <param name="store">What the store said of a purchase with real money, if it was one.</param>
     /// <param name="itemsSpent">Only the first line counts.</param>
     void LogTransaction(
         string transactionName,
         TransactionType transactionType,
-        string? productId,
-        string? transactionId,
-        string? receipt,
-        string? receiptSignature,
-        string? server,
+        PurchaseRecord? store,
         IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
         IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
         AnalyticsParameters? parameters);
@@ -26,11 +22,7 @@ public interface IAnalyticsService
         string transactionName,
         AccessoryCategory accessoryCategory,
         TransactionType transactionType,
-        string? productId,
-        string? transactionId,
-        string? receipt,
-        string? receiptSignature,
-        string? server,
+        PurchaseRecord? store,
         IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
         IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
         AnalyticsParameters? parameters);
@@ -41,3 +33,7 @@ public interface IAnalyticsService
 
     void LogLowMemoryException();
 }
+
+/// <param name="Server">The store that took the money, when there is a transaction id.</param>
+public sealed record PurchaseRecord(
+    string? ProductId, string? TransactionId, string? Receipt, string? ReceiptSignature, string? Server);

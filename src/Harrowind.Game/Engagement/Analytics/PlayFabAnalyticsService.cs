@@ -18,11 +18,7 @@ public sealed class PlayFabAnalyticsService : IAnalyticsService
     public void LogTransaction(
         string transactionName,
         TransactionType transactionType,
-        string? productId,
-        string? transactionId,
-        string? receipt,
-        string? receiptSignature,
-        string? server,
+        PurchaseRecord? store,
         IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
         IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
         AnalyticsParameters? parameters) => throw new NotImplementedException();
@@ -31,11 +27,7 @@ public sealed class PlayFabAnalyticsService : IAnalyticsService
         string transactionName,
         AccessoryCategory accessoryCategory,
         TransactionType transactionType,
-        string? productId,
-        string? transactionId,
-        string? receipt,
-        string? receiptSignature,
-        string? server,
+        PurchaseRecord? store,
         IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
         IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
         AnalyticsParameters? parameters) => throw new NotImplementedException();
