@@ -6,8 +6,9 @@ internal static class Identities
     /// <summary>Its user id is the hash of the device's id.</summary>
     public const string Device = "Device";
 
+    public const int MaxUserIdLength = 200;
+
     private const string TestTokenPrefix = "test:";
-    private const int MaxUserIdLength = 200;
 
     public static string? Holder(Call call, ProviderIdentity identity) => call.Sql.First<string>(
         "SELECT player_id FROM identities WHERE provider = @Provider AND user_id = @UserId", identity);
@@ -33,9 +34,19 @@ internal static class Identities
     public static void Unlink(Call call, ProviderIdentity identity) =>
         call.Sql.Run("DELETE FROM identities WHERE provider = @Provider AND user_id = @UserId", identity);
 
-    /// <summary>The identity that a provider vouches for. Only the test provider exists.</summary>
+    /// <summary>The identity that a provider vouches for: the issuer that the server names for it, or the test one.</summary>
     public static ProviderIdentity Verify(Call call, string provider, string token)
     {
+        if (call.Options.Issuers.FirstOrDefault(issuer => issuer.Named.Provider == provider) is { } issuer)
+        {
+            var (subject, nonce) = issuer.Check(token, call.Now);
+            Refuse.Unless(
+                SignInNonces.IsLive(call, nonce),
+                "That sign-in was not asked for here, or has lapsed.",
+                ErrorCode.InvalidProviderToken);
+            return new ProviderIdentity(provider, Refuse.BadText(subject, 1, MaxUserIdLength, "user id"));
+        }
+
         Refuse.Unless(
             call.Options.TestProviders
                 && provider != Device && token.StartsWith(TestTokenPrefix, StringComparison.Ordinal),

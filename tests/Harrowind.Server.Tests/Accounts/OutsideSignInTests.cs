@@ -1,0 +1,111 @@
+using System.Text.Json.Nodes;
+using Harrowind.Server.Accounts;
+using Microsoft.IdentityModel.JsonWebTokens;
+using Microsoft.IdentityModel.Tokens;
+
+namespace Harrowind.Server.Tests;
+
+public sealed class OutsideSignInTests : IAsyncLifetime
+{
+    private const string Provider = "Google";
+
+    private readonly TestIssuer issuer = new();
+    private TestServer server = null!;
+
+    public static TheoryData<string> Forgeries =>
+        ["another key", "an unknown key", "unsigned", "another audience", "another issuer", "expired", "foreign nonce"];
+
+    public Task InitializeAsync()
+    {
+        server = new TestServer(options: new ServerOptions
+        {
+            SingleDevice = false, Issuers = [new IdTokenIssuer(issuer.For(Provider))],
+        });
+        issuer.Clock = server.Clock;
+        return Task.CompletedTask;
+    }
+
+    public async Task DisposeAsync()
+    {
+        server.Dispose();
+        await issuer.DisposeAsync();
+    }
+
+    [Fact]
+    public void The_issuers_subject_opens_one_account_which_a_second_device_reaches_by_the_same_subject()
+    {
+        Assert.Equal([issuer.For(Provider)], server.Send(Routes.SignInIssuers).Read<OutsideSignIn>().Issuers);
+        var first = server.SignIn();
+        var token = issuer.Mint(Nonce());
+
+        Assert.Equal(ErrorCode.AccountNotFound, server.Send(Routes.LoginProvider, Login(token)).Refusal());
+        first.Send(Routes.LinkProvider, new ProviderLink(Provider, token)).Read<JsonNode>();
+
+        var again = server.Send(Routes.LoginProvider, Login(issuer.Mint(Nonce()))).Read<LoginResult>();
+        Assert.Equal(first.Id, again.PlayerId);
+        Assert.Equal(
+            "robin", first.Send(Routes.Account, new AccountQuery()).Read<AccountInfo>().Providers[Provider]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void A_token_that_the_issuer_did_not_sign_for_us_lately_opens_nothing(string forgery)
+    {
+        var nonce = Nonce();
+        var token = forgery switch
+        {
+            "another key" => issuer.Mint(nonce, key: TestIssuer.NewKey(issuer.Key.KeyId!)),
+            "an unknown key" => issuer.Mint(nonce, key: TestIssuer.NewKey("stranger")),
+            "unsigned" => new JsonWebTokenHandler().CreateToken(
+                $$"""{"iss":"{{issuer.Issuer}}","aud":"{{TestIssuer.ClientId}}","sub":"robin","nonce":"{{nonce}}","exp":{{EpochTime.GetIntDate(server.Now.AddHours(1))}}}"""),
+            "another audience" => issuer.Mint(nonce, audience: "another-game"),
+            "another issuer" => issuer.Mint(nonce, issuer: "https://elsewhere.example"),
+            "expired" => issuer.Mint(nonce, lifetime: TimeSpan.FromMinutes(-10)),
+            _ => issuer.Mint("0123456789abcdef0123456789abcdef"),
+        };
+
+        var answer = server.Send(Routes.LoginProvider, Login(token) with { CreateAccount = true });
+
+        Assert.Equal(ErrorCode.InvalidProviderToken, answer.Refusal());
+    }
+
+    [Fact]
+    public void A_nonce_lapses_and_only_the_named_provider_takes_the_issuers_tokens()
+    {
+        var nonce = Nonce();
+        var token = issuer.Mint(nonce);
+        Assert.Equal(
+            ErrorCode.InvalidProviderToken,
+            server.Send(Routes.LoginProvider, new ProviderLogin("Apple", token, true)).Refusal());
+
+        server.Clock.Advance(SignInNonces.Lifetime + TimeSpan.FromMinutes(1));
+
+        Assert.Equal(ErrorCode.InvalidProviderToken, server.Send(Routes.LoginProvider, Login(token, true)).Refusal());
+    }
+
+    [Fact]
+    public void A_server_that_names_no_issuer_offers_none_and_hands_out_no_nonce()
+    {
+        using var plain = new TestServer(options: new ServerOptions { SingleDevice = false });
+
+        Assert.Empty(plain.Send(Routes.SignInIssuers).Read<OutsideSignIn>().Issuers);
+        Assert.Equal(ErrorCode.NotFound, plain.Send(Routes.SignInNonce).Refusal());
+    }
+
+    [Theory]
+    [InlineData("Google,ftp://issuer.example,game")]
+    [InlineData("Google,http://issuer.example,game")]
+    [InlineData("Google,https://issuer.example")]
+    [InlineData(",https://issuer.example,game")]
+    public void An_issuer_that_could_be_overheard_or_is_half_named_is_refused_at_start(string option)
+    {
+        var parse = Http.IssuerOption.Declare();
+        var command = new System.CommandLine.RootCommand { parse };
+
+        Assert.Throws<FormatException>(() => Http.IssuerOption.Read(command.Parse(["--openid-issuer", option]), parse));
+    }
+
+    private static ProviderLogin Login(string token, bool create = false) => new(Provider, token, create);
+
+    private string Nonce() => server.Send(Routes.SignInNonce).Read<SignInNonce>().Nonce;
+}
