@@ -1,3 +1,4 @@
+using Harrowind.Rules.Protocol;
 using System.Collections.Concurrent;
 using System.Security.Claims;
 using System.Security.Cryptography;
