@@ -51,7 +51,7 @@ public sealed class OutsideSignInJourneys : IAsyncLifetime
 
         using var away = Play.Fresh(On(method) with { Server = home.Embedded }).PastTheTutorials();
         var own = away.PlayerId;
-        away.LogOut().Click(button).Arrive();
+        away.Click("SignIn").Click(button).Arrive();
         Assert.Equal(home.PlayerId, away.PlayerId);
         Assert.Equal(home.PlayerId, away.Restart().Arrive().PlayerId);
 
@@ -69,7 +69,7 @@ public sealed class OutsideSignInJourneys : IAsyncLifetime
             options with { Embedded = options.Embedded with { Content = content, SingleDevice = true } });
         issuer.Clock = game.Clock;
 
-        game.LogOut().Click("ContinueApple").Arrive();
+        game.Click("SignIn").Click("ContinueApple").Arrive();
 
         Assert.True(game.AskServer(player => player.Custom.IsAppleRelinked));
         Assert.Equal("robin", game.Ask(() => Prefs.AppleId.Value));
