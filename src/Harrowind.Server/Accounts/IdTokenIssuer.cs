@@ -17,28 +17,41 @@ public sealed class IdTokenIssuer
     private static readonly TimeSpan ClockSkew = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan FetchTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>How long the document and keys are kept before they are read again.</summary>
+    private static readonly TimeSpan KeptFor = TimeSpan.FromHours(12);
+
+    /// <summary>
+    /// An unknown key has the keys read again, but no sooner than this after the last reading, so that tokens naming
+    /// made-up keys cannot have the server knock at the issuer's door on every call.
+    /// </summary>
+    private static readonly TimeSpan RereadAfter = TimeSpan.FromMinutes(1);
+
     private static readonly string[] Algorithms =
     [
         SecurityAlgorithms.RsaSha256, SecurityAlgorithms.RsaSha384, SecurityAlgorithms.RsaSha512,
         SecurityAlgorithms.RsaSsaPssSha256, SecurityAlgorithms.EcdsaSha256, SecurityAlgorithms.EcdsaSha384,
     ];
 
-    private readonly ConfigurationManager<OpenIdConnectConfiguration> configuration;
+    private readonly string discovery;
+    private readonly HttpDocumentRetriever retriever;
     private readonly JsonWebTokenHandler tokens = new();
+    private readonly Lock gate = new();
+    private (OpenIdConnectConfiguration Document, DateTime At)? kept;
 
     public IdTokenIssuer(OutsideIssuer named)
     {
         if (string.IsNullOrWhiteSpace(named.Provider) || string.IsNullOrWhiteSpace(named.ClientId))
             throw new FormatException("An issuer needs a provider's name and a client id.");
+        if (named.Provider == Identities.Device)
+            throw new FormatException($"\"{Identities.Device}\" names the devices' own sign-in.");
         if (!Uri.TryCreate(named.Issuer, UriKind.Absolute, out var issuer)
             || (issuer.Scheme != Uri.UriSchemeHttps && !(issuer.Scheme == Uri.UriSchemeHttp && issuer.IsLoopback)))
             throw new FormatException($"The issuer \"{named.Issuer}\" is not an https address.");
 
         Named = named;
-        var retriever =
+        discovery = named.Issuer.TrimEnd('/') + DiscoveryPath;
+        retriever =
             new HttpDocumentRetriever(new HttpClient { Timeout = FetchTimeout }) { RequireHttps = !issuer.IsLoopback };
-        configuration = new ConfigurationManager<OpenIdConnectConfiguration>(
-            named.Issuer.TrimEnd('/') + DiscoveryPath, new OpenIdConnectConfigurationRetriever(), retriever);
     }
 
     public OutsideIssuer Named { get; }
@@ -61,21 +74,7 @@ public sealed class IdTokenIssuer
 
     private TokenValidationResult Validate(string token, DateTime now, bool refresh)
     {
-        if (refresh)
-            configuration.RequestRefresh();
-
-        OpenIdConnectConfiguration published;
-        try
-        {
-            // A call runs synchronously; the document and its keys are fetched once and then kept for hours.
-            published = configuration.GetConfigurationAsync(CancellationToken.None).GetAwaiter().GetResult();
-        }
-        catch (InvalidOperationException)
-        {
-            throw new Refusal(
-                ErrorCode.InvalidProviderToken, $"{Named.Issuer} did not answer, so the sign-in could not be checked.");
-        }
-
+        var published = Published(now, refresh);
         Refuse.Unless(
             published.Issuer == Named.Issuer,
             $"{Named.Issuer} names itself otherwise.",
@@ -91,5 +90,31 @@ public sealed class IdTokenIssuer
                 expires is { } end && now - ClockSkew < end && !(notBefore > now + ClockSkew),
         };
         return tokens.ValidateTokenAsync(token, parameters).GetAwaiter().GetResult();
+    }
+
+    private OpenIdConnectConfiguration Published(DateTime now, bool refresh)
+    {
+        lock (gate)
+        {
+            if (kept is ({ } document, var at) && now - at < (refresh ? RereadAfter : KeptFor) && now >= at)
+                return document;
+        }
+
+        try
+        {
+            // A call runs synchronously, and this happens only twice a day or on a new key.
+            var document = OpenIdConnectConfigurationRetriever.GetAsync(discovery, retriever, CancellationToken.None)
+                .GetAwaiter().GetResult();
+            lock (gate)
+                kept = (document, now);
+            return document;
+        }
+        catch (Exception exception) when (exception is IOException or HttpRequestException
+                                          or InvalidOperationException or OperationCanceledException
+                                          or ArgumentException)
+        {
+            throw new Refusal(
+                ErrorCode.InvalidProviderToken, $"{Named.Issuer} did not answer, so the sign-in could not be checked.");
+        }
     }
 }

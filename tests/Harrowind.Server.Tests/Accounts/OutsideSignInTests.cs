@@ -32,7 +32,7 @@ public sealed class OutsideSignInTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_issuers_subject_opens_one_account_which_a_second_device_reaches_by_the_same_subject()
+    public void The_issuers_subject_opens_one_account_which_a_second_device_reaches_even_after_a_new_key()
     {
         Assert.Equal([issuer.For(Provider)], server.Send(Routes.SignInIssuers).Read<OutsideSignIn>().Issuers);
         var first = server.SignIn();
@@ -41,6 +41,8 @@ public sealed class OutsideSignInTests : IAsyncLifetime
         Assert.Equal(ErrorCode.AccountNotFound, server.Send(Routes.LoginProvider, Login(token)).Refusal());
         first.Send(Routes.LinkProvider, new ProviderLink(Provider, token)).Read<JsonNode>();
 
+        issuer.Key = TestIssuer.NewKey("next-key");
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
         var again = server.Send(Routes.LoginProvider, Login(issuer.Mint(Nonce()))).Read<LoginResult>();
         Assert.Equal(first.Id, again.PlayerId);
         Assert.Equal(
@@ -97,7 +99,8 @@ public sealed class OutsideSignInTests : IAsyncLifetime
     [InlineData("Google,http://issuer.example,game")]
     [InlineData("Google,https://issuer.example")]
     [InlineData(",https://issuer.example,game")]
-    public void An_issuer_that_could_be_overheard_or_is_half_named_is_refused_at_start(string option)
+    [InlineData("Device,https://issuer.example,game")]
+    public void An_issuer_that_could_be_overheard_or_is_misnamed_is_refused_at_start(string option)
     {
         var parse = Http.IssuerOption.Declare();
         var command = new System.CommandLine.RootCommand { parse };

@@ -38,7 +38,8 @@ public sealed class TestIssuer : IAsyncDisposable
     }
 
     public string Issuer { get; }
-    public RsaSecurityKey Key { get; } = NewKey("test-key");
+    /// <summary>The key that it signs with and publishes, which a test may turn to another.</summary>
+    public RsaSecurityKey Key { get; set; } = NewKey("test-key");
 
     /// <summary>Who is signed in at the issuer; none turns every sign-in down.</summary>
     public string? Subject { get; set; } = "robin";

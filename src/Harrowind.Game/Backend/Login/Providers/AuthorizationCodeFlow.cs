@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -70,8 +71,7 @@ internal static class AuthorizationCodeFlow
         if (parts.Length != 3)
             throw new FormatException("The issuer's ID token is not a signed token.");
 
-        var payload = Convert.FromBase64String(parts[1].Replace('-', '+').Replace('_', '/')
-            .PadRight(parts[1].Length + ((4 - (parts[1].Length % 4)) % 4), '='));
+        var payload = Base64Url.DecodeFromChars(parts[1]);
         return JsonNode.Parse(payload)?["sub"]?.GetValue<string>()
             ?? throw new FormatException("The issuer's ID token names nobody.");
     }
@@ -127,9 +127,8 @@ internal static class AuthorizationCodeFlow
             : throw new HttpRequestException($"{endpoint} gave no ID token: {answer?["error"]}");
     }
 
-    private static string Challenge(string verifier) => Convert.ToBase64String(
-            SHA256.HashData(Encoding.ASCII.GetBytes(verifier)))
-        .TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string Challenge(string verifier) =>
+        Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(verifier)));
 
     /// <summary>
     /// Only an encrypted address, or one of this computer's own, is fit to carry a sign-in, or to hand to the
