@@ -33,28 +33,23 @@ internal sealed class LoopbackRedirect : IDisposable
 
     public Uri Address { get; }
 
-    /// <summary>The query of the first redirect that carries this state; any other visit is turned away.</summary>
+    /// <summary>
+    /// The query of the first redirect that carries this state; any other visit is turned away. Each visitor is heard
+    /// on its own, since a browser may open a connection ahead and say nothing on it.
+    /// </summary>
     public async Task<NameValueCollection> Answer(string state, CancellationToken stop)
     {
-        while (true)
+        var found = new TaskCompletionSource<NameValueCollection>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var done = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        var accepting = Accept(state, found, done.Token);
+        try
         {
-            using var client = await listener.AcceptTcpClientAsync(stop).ConfigureAwait(false);
-            using var visit = CancellationTokenSource.CreateLinkedTokenSource(stop);
-            visit.CancelAfter(VisitTimeout);
-            try
-            {
-                await using var stream = client.GetStream();
-                var query = await ReadQuery(stream, visit.Token).ConfigureAwait(false);
-                var isOurs = query?["state"] == state;
-                await Respond(stream, isOurs, visit.Token).ConfigureAwait(false);
-                if (isOurs)
-                    return query!;
-            }
-            catch (Exception exception) when (exception is IOException
-                                              || (exception is OperationCanceledException && !stop.IsCancellationRequested))
-            {
-                // That visitor went away; the browser may still come.
-            }
+            return await found.Task.WaitAsync(stop).ConfigureAwait(false);
+        }
+        finally
+        {
+            await done.CancelAsync().ConfigureAwait(false);
+            await accepting.ConfigureAwait(false);
         }
     }
 
@@ -79,5 +74,46 @@ internal sealed class LoopbackRedirect : IDisposable
             + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop).ConfigureAwait(false);
         await stream.WriteAsync(body, stop).ConfigureAwait(false);
+    }
+
+    private static async Task Visit(
+        TcpClient client, string state, TaskCompletionSource<NameValueCollection> found, CancellationToken stop)
+    {
+        using var visitor = client;
+        using var visit = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        visit.CancelAfter(VisitTimeout);
+        try
+        {
+            await using var stream = client.GetStream();
+            var query = await ReadQuery(stream, visit.Token).ConfigureAwait(false);
+            var isOurs = query?["state"] == state;
+            await Respond(stream, isOurs, visit.Token).ConfigureAwait(false);
+            if (isOurs)
+                found.TrySetResult(query!);
+        }
+        catch (Exception exception) when (exception is IOException or OperationCanceledException)
+        {
+            // That visitor went away, or said nothing; the browser may still come.
+        }
+    }
+
+    private async Task Accept(
+        string state, TaskCompletionSource<NameValueCollection> found, CancellationToken stop)
+    {
+        while (true)
+        {
+            TcpClient client;
+            try
+            {
+                client = await listener.AcceptTcpClientAsync(stop).ConfigureAwait(false);
+            }
+            catch (Exception exception) when (exception is OperationCanceledException or SocketException
+                                              or ObjectDisposedException)
+            {
+                return;
+            }
+
+            _ = Visit(client, state, found, stop);
+        }
     }
 }
