@@ -10,40 +10,36 @@ public sealed class OutsideSignInTests : IAsyncLifetime
     private const string Provider = "Google";
 
     private readonly TestIssuer issuer = new();
-    private TestServer server = null!;
+    private TestServer? server;
 
     public static TheoryData<string> Forgeries =>
         ["another key", "an unknown key", "unsigned", "another audience", "another issuer", "expired", "foreign nonce"];
 
-    public Task InitializeAsync()
-    {
-        server = new TestServer(options: new ServerOptions
-        {
-            SingleDevice = false, Issuers = [new IdTokenIssuer(issuer.For(Provider))],
-        });
-        issuer.Clock = server.Clock;
-        return Task.CompletedTask;
-    }
+    /// <summary>On SQLite, unless the test has opened one on another store.</summary>
+    private TestServer Server => server ??= NewServer(Store.Sqlite);
+
+    public Task InitializeAsync() => Task.CompletedTask;
 
     public async Task DisposeAsync()
     {
-        server.Dispose();
+        server?.Dispose();
         await issuer.DisposeAsync();
     }
 
-    [Fact]
-    public void The_issuers_subject_opens_one_account_which_a_second_device_reaches_even_after_a_new_key()
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void The_issuers_subject_opens_one_account_which_a_second_device_reaches_even_after_a_new_key(Store store)
     {
-        Assert.Equal([issuer.For(Provider)], server.Send(Routes.SignInIssuers).Read<OutsideSignIn>().Issuers);
-        var first = server.SignIn();
+        server = NewServer(store);
+        Assert.Equal([issuer.For(Provider)], Server.Send(Routes.SignInIssuers).Read<OutsideSignIn>().Issuers);
+        var first = Server.SignIn();
         var token = issuer.Mint(Nonce());
 
-        Assert.Equal(ErrorCode.AccountNotFound, server.Send(Routes.LoginProvider, Login(token)).Refusal());
+        Assert.Equal(ErrorCode.AccountNotFound, Server.Send(Routes.LoginProvider, Login(token)).Refusal());
         first.Send(Routes.LinkProvider, new ProviderLink(Provider, token)).Read<JsonNode>();
 
         issuer.Key = TestIssuer.NewKey("next-key");
-        server.Clock.Advance(TimeSpan.FromMinutes(1));
-        var again = server.Send(Routes.LoginProvider, Login(issuer.Mint(Nonce()))).Read<LoginResult>();
+        Server.Clock.Advance(TimeSpan.FromMinutes(1));
+        var again = Server.Send(Routes.LoginProvider, Login(issuer.Mint(Nonce()))).Read<LoginResult>();
         Assert.Equal(first.Id, again.PlayerId);
         Assert.Equal(
             "robin", first.Send(Routes.Account, new AccountQuery()).Read<AccountInfo>().Providers[Provider]);
@@ -59,14 +55,14 @@ public sealed class OutsideSignInTests : IAsyncLifetime
             "another key" => issuer.Mint(nonce, key: TestIssuer.NewKey(issuer.Key.KeyId!)),
             "an unknown key" => issuer.Mint(nonce, key: TestIssuer.NewKey("stranger")),
             "unsigned" => new JsonWebTokenHandler().CreateToken(
-                $$"""{"iss":"{{issuer.Issuer}}","aud":"{{TestIssuer.ClientId}}","sub":"robin","nonce":"{{nonce}}","exp":{{EpochTime.GetIntDate(server.Now.AddHours(1))}}}"""),
+                $$"""{"iss":"{{issuer.Issuer}}","aud":"{{TestIssuer.ClientId}}","sub":"robin","nonce":"{{nonce}}","exp":{{EpochTime.GetIntDate(Server.Now.AddHours(1))}}}"""),
             "another audience" => issuer.Mint(nonce, audience: "another-game"),
             "another issuer" => issuer.Mint(nonce, issuer: "https://elsewhere.example"),
             "expired" => issuer.Mint(nonce, lifetime: TimeSpan.FromMinutes(-10)),
             _ => issuer.Mint("0123456789abcdef0123456789abcdef"),
         };
 
-        var answer = server.Send(Routes.LoginProvider, Login(token) with { CreateAccount = true });
+        var answer = Server.Send(Routes.LoginProvider, Login(token) with { CreateAccount = true });
 
         Assert.Equal(ErrorCode.InvalidProviderToken, answer.Refusal());
     }
@@ -78,11 +74,11 @@ public sealed class OutsideSignInTests : IAsyncLifetime
         var token = issuer.Mint(nonce);
         Assert.Equal(
             ErrorCode.InvalidProviderToken,
-            server.Send(Routes.LoginProvider, new ProviderLogin("Apple", token, true)).Refusal());
+            Server.Send(Routes.LoginProvider, new ProviderLogin("Apple", token, true)).Refusal());
 
-        server.Clock.Advance(SignInNonces.Lifetime + TimeSpan.FromMinutes(1));
+        Server.Clock.Advance(SignInNonces.Lifetime + TimeSpan.FromMinutes(1));
 
-        Assert.Equal(ErrorCode.InvalidProviderToken, server.Send(Routes.LoginProvider, Login(token, true)).Refusal());
+        Assert.Equal(ErrorCode.InvalidProviderToken, Server.Send(Routes.LoginProvider, Login(token, true)).Refusal());
     }
 
     [Fact]
@@ -108,7 +104,17 @@ public sealed class OutsideSignInTests : IAsyncLifetime
         Assert.Throws<FormatException>(() => Http.IssuerOption.Read(command.Parse(["--openid-issuer", option]), parse));
     }
 
+    private TestServer NewServer(Store store)
+    {
+        var opened = new TestServer(store, new ServerOptions
+        {
+            SingleDevice = false, Issuers = [new IdTokenIssuer(issuer.For(Provider))],
+        });
+        issuer.Clock = opened.Clock;
+        return opened;
+    }
+
     private static ProviderLogin Login(string token, bool create = false) => new(Provider, token, create);
 
-    private string Nonce() => server.Send(Routes.SignInNonce).Read<SignInNonce>().Nonce;
+    private string Nonce() => Server.Send(Routes.SignInNonce).Read<SignInNonce>().Nonce;
 }
