@@ -56,25 +56,48 @@ public sealed class IdTokenIssuer
 
     public OutsideIssuer Named { get; }
 
+    /// <summary>
+    /// Reads the issuer's document and keys if they are not at hand, or are old, or lack the key that the token names.
+    /// It runs before the call's transaction, so that a slow issuer holds up nobody else's call.
+    /// </summary>
+    public async Task Prepare(string token, DateTime now)
+    {
+        var known = Kept(now);
+        if (known is not null && (KeyIdOf(token) is not { } keyId || known.SigningKeys.Any(key => key.KeyId == keyId)))
+            return;
+
+        lock (gate)
+        {
+            if (kept is (_, var at) && now - at < RereadAfter && now >= at)
+                return;
+        }
+
+        try
+        {
+            var document = await OpenIdConnectConfigurationRetriever
+                .GetAsync(discovery, retriever, CancellationToken.None).ConfigureAwait(false);
+            lock (gate)
+                kept = (document, now);
+        }
+        catch (Exception exception) when (exception is IOException or HttpRequestException
+                                          or InvalidOperationException or OperationCanceledException
+                                          or ArgumentException)
+        {
+            // Keys read before still serve; without any, the check refuses the token.
+        }
+    }
+
     /// <summary>The account's user id at the issuer, and the nonce that the token carries.</summary>
     internal (string Subject, string Nonce) Check(string token, DateTime now)
     {
-        var result = Validate(token, now, refresh: false);
+        OpenIdConnectConfiguration? published;
+        lock (gate)
+            published = kept?.Document;
 
-        // The issuer may have turned to a new key since its keys were read.
-        if (result.Exception is SecurityTokenSignatureKeyNotFoundException)
-            result = Validate(token, now, refresh: true);
-
-        if (result is not { IsValid: true, SecurityToken: JsonWebToken checkedToken }
-            || !checkedToken.TryGetPayloadValue<string>("nonce", out var nonce))
-            throw new Refusal(ErrorCode.InvalidProviderToken, $"The sign-in at {Named.Issuer} could not be checked.");
-
-        return (checkedToken.Subject, nonce);
-    }
-
-    private TokenValidationResult Validate(string token, DateTime now, bool refresh)
-    {
-        var published = Published(now, refresh);
+        Refuse.If(
+            published is null,
+            $"{Named.Issuer} did not answer, so the sign-in could not be checked.",
+            ErrorCode.InvalidProviderToken);
         Refuse.Unless(
             published.Issuer == Named.Issuer,
             $"{Named.Issuer} names itself otherwise.",
@@ -89,32 +112,31 @@ public sealed class IdTokenIssuer
             LifetimeValidator = (notBefore, expires, _, _) =>
                 expires is { } end && now - ClockSkew < end && !(notBefore > now + ClockSkew),
         };
-        return tokens.ValidateTokenAsync(token, parameters).GetAwaiter().GetResult();
+
+        // Synchronous, since a call is: with the keys at hand, it does no input or output.
+        var result = tokens.ValidateTokenAsync(token, parameters).GetAwaiter().GetResult();
+        if (result is not { IsValid: true, SecurityToken: JsonWebToken checkedToken }
+            || !checkedToken.TryGetPayloadValue<string>("nonce", out var nonce))
+            throw new Refusal(ErrorCode.InvalidProviderToken, $"The sign-in at {Named.Issuer} could not be checked.");
+
+        return (checkedToken.Subject, nonce);
     }
 
-    private OpenIdConnectConfiguration Published(DateTime now, bool refresh)
+    private static string? KeyIdOf(string token)
     {
-        lock (gate)
-        {
-            if (kept is ({ } document, var at) && now - at < (refresh ? RereadAfter : KeptFor) && now >= at)
-                return document;
-        }
-
         try
         {
-            // A call runs synchronously, and this happens only twice a day or on a new key.
-            var document = OpenIdConnectConfigurationRetriever.GetAsync(discovery, retriever, CancellationToken.None)
-                .GetAwaiter().GetResult();
-            lock (gate)
-                kept = (document, now);
-            return document;
+            return new JsonWebToken(token).Kid;
         }
-        catch (Exception exception) when (exception is IOException or HttpRequestException
-                                          or InvalidOperationException or OperationCanceledException
-                                          or ArgumentException)
+        catch (ArgumentException)
         {
-            throw new Refusal(
-                ErrorCode.InvalidProviderToken, $"{Named.Issuer} did not answer, so the sign-in could not be checked.");
+            return null;
         }
+    }
+
+    private OpenIdConnectConfiguration? Kept(DateTime now)
+    {
+        lock (gate)
+            return kept is ({ } document, var at) && now - at < KeptFor && now >= at ? document : null;
     }
 }

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Harrowind.Server.Accounts;
 
 /// <summary>The devices and outside identities that open each account.</summary>
@@ -33,6 +36,31 @@ internal static class Identities
 
     public static void Unlink(Call call, ProviderIdentity identity) =>
         call.Sql.Run("DELETE FROM identities WHERE provider = @Provider AND user_id = @UserId", identity);
+
+    /// <summary>
+    /// Before a sign-in or a link is run, has the issuer that it names read its keys if they are needed, outside the
+    /// call's transaction. The body is only glanced at here; the call reads it strictly.
+    /// </summary>
+    public static Task Prepare(ServerOptions options, ServerRequest request, DateTime now)
+    {
+        if (options.Issuers.Count == 0 || request.Body is not { } body
+            || (request.Path != Routes.LoginProvider.Path && request.Path != Routes.LinkProvider.Path))
+            return Task.CompletedTask;
+
+        try
+        {
+            var fields = JsonNode.Parse(body);
+            var (provider, token) = (fields?["provider"]?.GetValue<string>(), fields?["token"]?.GetValue<string>());
+            return options.Issuers.FirstOrDefault(issuer => issuer.Named.Provider == provider) is { } named
+                && token is not null
+                ? named.Prepare(token, now)
+                : Task.CompletedTask;
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        {
+            return Task.CompletedTask;
+        }
+    }
 
     /// <summary>The identity that a provider vouches for: the issuer that the server names for it, or the test one.</summary>
     public static ProviderIdentity Verify(Call call, string provider, string token)

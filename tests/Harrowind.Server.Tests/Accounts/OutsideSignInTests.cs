@@ -82,6 +82,22 @@ public sealed class OutsideSignInTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Keys_once_read_serve_while_the_issuer_is_away_and_an_issuer_never_reached_opens_nothing()
+    {
+        var created = Server.Send(Routes.LoginProvider, Login(issuer.Mint(Nonce()), create: true)).Read<LoginResult>();
+        await issuer.DisposeAsync();
+        Server.Clock.Advance(TimeSpan.FromHours(13));
+
+        var again = Server.Send(Routes.LoginProvider, Login(issuer.Mint(Nonce()))).Read<LoginResult>();
+        using var stranger = NewServer(Store.Sqlite);
+        var refused = stranger.Send(
+            Routes.LoginProvider, new ProviderLogin(Provider, issuer.Mint(Nonce(stranger)), true));
+
+        Assert.Equal(created.PlayerId, again.PlayerId);
+        Assert.Equal(ErrorCode.InvalidProviderToken, refused.Refusal());
+    }
+
+    [Fact]
     public void A_server_that_names_no_issuer_offers_none_and_hands_out_no_nonce()
     {
         using var plain = new TestServer(options: new ServerOptions { SingleDevice = false });
@@ -116,5 +132,6 @@ public sealed class OutsideSignInTests : IAsyncLifetime
 
     private static ProviderLogin Login(string token, bool create = false) => new(Provider, token, create);
 
-    private string Nonce() => Server.Send(Routes.SignInNonce).Read<SignInNonce>().Nonce;
+    private string Nonce(TestServer? other = null) =>
+        (other ?? Server).Send(Routes.SignInNonce).Read<SignInNonce>().Nonce;
 }
