@@ -61,6 +61,17 @@ public sealed class OutsideSignInJourneys : IAsyncLifetime
     }
 
     [Fact]
+    public void A_page_that_is_not_on_the_web_is_never_handed_to_the_browser()
+    {
+        issuer.AuthorizationEndpoint = "file:///etc/passwd";
+        using var game = Play.Fresh(On(SignInMethod.Google)).PastTheTutorials().Click("SaveProgress");
+
+        game.Click("ContinueGoogle").Dismiss(LocIDs.GoogleLoginGenError);
+
+        Assert.Equal(0, browser.Opened);
+    }
+
+    [Fact]
     public void After_a_transfer_an_identity_that_needs_no_moving_is_marked_as_checked()
     {
         var content = ServerContent.BuiltIn.With("server/title/AppTransferInitiated.json", "true");
@@ -90,11 +101,17 @@ public sealed class OutsideSignInJourneys : IAsyncLifetime
     {
         private readonly HttpClient http = new(new HttpClientHandler { AllowAutoRedirect = false });
 
-        public void Open(Uri address) => Task.Run(async () =>
+        public int Opened { get; private set; }
+
+        public void Open(Uri address)
         {
-            using var issuerAnswer = await http.GetAsync(address);
-            using var gameAnswer = await http.GetAsync(issuerAnswer.Headers.Location);
-            gameAnswer.EnsureSuccessStatusCode();
-        });
+            Opened++;
+            Task.Run(async () =>
+            {
+                using var issuerAnswer = await http.GetAsync(address);
+                using var gameAnswer = await http.GetAsync(issuerAnswer.Headers.Location);
+                gameAnswer.EnsureSuccessStatusCode();
+            });
+        }
     }
 }

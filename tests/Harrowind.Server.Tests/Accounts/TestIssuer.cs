@@ -47,6 +47,9 @@ public sealed class TestIssuer : IAsyncDisposable
     /// <summary>The moment of the tokens that it signs, which should be the server's.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>Where its discovery document sends the browser; by default its own page.</summary>
+    public string? AuthorizationEndpoint { get; set; }
+
     /// <summary>How many codes it has handed out.</summary>
     public int Authorisations => grants.Count;
 
@@ -92,7 +95,7 @@ public sealed class TestIssuer : IAsyncDisposable
     private object Discovery() => new
     {
         issuer = Issuer,
-        authorization_endpoint = $"{Issuer}/authorize",
+        authorization_endpoint = AuthorizationEndpoint ?? $"{Issuer}/authorize",
         token_endpoint = $"{Issuer}/token",
         jwks_uri = $"{Issuer}/keys",
         response_types_supported = new[] { "code" },

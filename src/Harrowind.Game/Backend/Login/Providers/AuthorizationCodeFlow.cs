@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Collections.Specialized;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -25,9 +26,8 @@ internal static class AuthorizationCodeFlow
 
     /// <summary>Runs outside the world, so it tells what went wrong instead of logging it.</summary>
     /// <param name="interactive">False lets the issuer answer only if the player is signed in there already.</param>
-    /// <param name="stop">Ends the wait for the browser, as the player giving up.</param>
     public static async Task<(ProviderCredential Credential, string? Problem)> Run(
-        OutsideIssuer issuer, string nonce, bool interactive, ISystemBrowser browser, CancellationToken stop)
+        OutsideIssuer issuer, string nonce, bool interactive, ISystemBrowser browser)
     {
         try
         {
@@ -38,9 +38,18 @@ internal static class AuthorizationCodeFlow
             browser.Open(AuthorizationAddress(endpoints.Authorization, issuer, redirect.Address, verifier, state,
                 nonce, interactive));
 
-            using var wait = CancellationTokenSource.CreateLinkedTokenSource(stop);
-            wait.CancelAfter(interactive ? PlayerPatience : SilentPatience);
-            var answer = await redirect.Answer(state, wait.Token).ConfigureAwait(false);
+            using var wait = new CancellationTokenSource(interactive ? PlayerPatience : SilentPatience);
+            NameValueCollection answer;
+            try
+            {
+                answer = await redirect.Answer(state, wait.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                // The player has left the issuer's page, or never came.
+                return (new(ProviderStatus.Canceled), null);
+            }
+
             if (answer["code"] is not { Length: > 0 } code)
             {
                 var error = answer["error"];
@@ -53,12 +62,9 @@ internal static class AuthorizationCodeFlow
             var token = await Redeem(endpoints.Token, issuer, code, redirect.Address, verifier).ConfigureAwait(false);
             return (new(ProviderStatus.Success, SubjectOf(token), token), null);
         }
-        catch (OperationCanceledException)
-        {
-            return (new(ProviderStatus.Canceled), null);
-        }
         catch (Exception exception) when (exception is HttpRequestException or JsonException or FormatException
-                                          or IOException or System.Net.Sockets.SocketException)
+                                          or IOException or System.Net.Sockets.SocketException
+                                          or TaskCanceledException)
         {
             return (new(ProviderStatus.InternalError), $"Signing in at {issuer.Issuer} failed: {exception.Message}");
         }

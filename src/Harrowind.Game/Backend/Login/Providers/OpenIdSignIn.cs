@@ -29,8 +29,8 @@ public sealed class OpenIdSignIn(SignInMethod method, OutsideIssuer issuer, ISys
 
         foreach (var each in named.Result.Value.Issuers)
         {
-            if (Enum.TryParse<SignInMethod>(each.Provider, out var button) && Buttons.Contains(button)
-                && SignInProviders.Of(button) is null)
+            var button = Array.Find(Buttons, candidate => $"{candidate}" == each.Provider);
+            if (button != SignInMethod.None && SignInProviders.Of(button) is null)
                 providers.Add(new OpenIdSignIn(button, each, browser));
             else
                 Log.Warning($"The server names an issuer for \"{each.Provider}\", which has no sign-in button.");
@@ -49,7 +49,7 @@ public sealed class OpenIdSignIn(SignInMethod method, OutsideIssuer issuer, ISys
             }
 
             var flow = Task.Run(() =>
-                AuthorizationCodeFlow.Run(issuer, nonce.Value.Nonce, interactive, browser, CancellationToken.None));
+                AuthorizationCodeFlow.Run(issuer, nonce.Value.Nonce, interactive, browser));
             World.Current.Background.Watch(flow).Then(
                 outcome =>
                 {
