@@ -16,11 +16,18 @@ public static class IssuerOption
         DefaultValueFactory = _ => [],
     };
 
-    public static IReadOnlyList<IdTokenIssuer> Read(ParseResult parsed, Option<string[]> option) =>
-    [
-        .. parsed.GetRequiredValue(option).Select(text => text.Split(',', StringSplitOptions.TrimEntries) is
-            [var provider, var issuer, var clientId]
-            ? new IdTokenIssuer(new OutsideIssuer(provider, issuer, clientId))
-            : throw new FormatException($"{option.Name}: \"{text}\" is not PROVIDER,ISSUER,CLIENT_ID.")),
-    ];
+    public static IReadOnlyList<IdTokenIssuer> Read(ParseResult parsed, Option<string[]> option)
+    {
+        List<IdTokenIssuer> issuers =
+        [
+            .. parsed.GetRequiredValue(option).Select(text => text.Split(',', StringSplitOptions.TrimEntries) is
+                [var provider, var issuer, var clientId]
+                ? new IdTokenIssuer(new OutsideIssuer(provider, issuer, clientId))
+                : throw new FormatException($"{option.Name}: \"{text}\" is not PROVIDER,ISSUER,CLIENT_ID.")),
+        ];
+        return issuers.CountBy(issuer => issuer.Named.Provider).FirstOrDefault(named => named.Value > 1) is
+        { Key: { } twice }
+            ? throw new FormatException($"{option.Name}: \"{twice}\" is named twice.")
+            : issuers;
+    }
 }

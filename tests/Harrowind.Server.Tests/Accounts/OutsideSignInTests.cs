@@ -112,12 +112,14 @@ public sealed class OutsideSignInTests : IAsyncLifetime
     [InlineData("Google,https://issuer.example")]
     [InlineData(",https://issuer.example,game")]
     [InlineData("Device,https://issuer.example,game")]
-    public void An_issuer_that_could_be_overheard_or_is_misnamed_is_refused_at_start(string option)
+    [InlineData("Google,https://issuer.example,game", "Google,https://other.example,game")]
+    public void An_issuer_that_could_be_overheard_or_is_misnamed_is_refused_at_start(params string[] options)
     {
         var parse = Http.IssuerOption.Declare();
         var command = new System.CommandLine.RootCommand { parse };
+        var line = command.Parse([.. options.SelectMany(option => new[] { "--openid-issuer", option })]);
 
-        Assert.Throws<FormatException>(() => Http.IssuerOption.Read(command.Parse(["--openid-issuer", option]), parse));
+        Assert.Throws<FormatException>(() => Http.IssuerOption.Read(line, parse));
     }
 
     private TestServer NewServer(Store store)
