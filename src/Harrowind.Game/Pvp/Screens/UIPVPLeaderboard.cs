@@ -91,6 +91,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
                     new Row(8) { new Icon("trophy", 24), trophies.Named("Trophies") },
                     new Row(8) { new Icon("stopwatch", 24), endTimer.Named("WeekLeft") },
                     new Widget().Grow(),
+                    ScreenHint.Of("RankBoardHint", LocIDs.Hint_PVPLeaderboard),
                     new Row(6) { new Icon("eg", 24), energyCost.Named("EnergyCost") },
                     enterButton,
                 }.Width(380),
