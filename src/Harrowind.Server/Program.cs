@@ -57,11 +57,13 @@ internal static class Program
             DefaultValueFactory = _ => [],
         };
 
+        var issuers = IssuerOption.Declare();
+
         var command =
             new RootCommand("Harrowind's server.")
             {
                 urls, dataDir, postgres, testStore, development, clockOffset, maintenance, smtp, mailFrom, supportAddress,
-                signIns, accountSignIns, trustedProxies,
+                signIns, accountSignIns, trustedProxies, issuers,
             };
         command.SetAction((parsed, stop) =>
         {
@@ -79,6 +81,7 @@ internal static class Program
                 TestStore = parsed.GetValue(testStore),
                 Development = parsed.GetValue(development),
                 SingleDevice = false,
+                Issuers = IssuerOption.Read(parsed, issuers),
             };
 
             HttpOptions Limits() => new()

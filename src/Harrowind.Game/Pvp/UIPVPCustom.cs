@@ -131,7 +131,7 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
 
     // The calendar lists the next run of each tournament's theme.
     private static DateTime? NextTournamentOpens() => Backend.LiveOps.SeasonThemeSettings?
-        .Where(row => row.SeasonType.IsTournament() && row.DateStart > Backend.ServerUTCNow)
+        .Where(row => row.IsTournament && row.DateStart > Backend.ServerUTCNow)
         .Select(row => (DateTime?)row.DateStart)
         .Min();
 

@@ -1,4 +1,3 @@
-using Harrowind.Server.Tournaments;
 using Harrowind.Server.Horses;
 
 namespace Harrowind.Server.Competition;
@@ -50,17 +49,11 @@ public static class Entries
         Pay(player, PlayFabCurrencies.Horseshoes, request.ItemCost);
 
     /// <summary>
-    /// Refuses a trial that the player has not opened as an exhibition or a lesson, and that is not a practice of the
-    /// open tournament, whose trials anyone may ride as exhibitions.
+    /// Refuses a trial that the player has not opened as an exhibition or a lesson, unless it is a tournament's, which
+    /// anyone may practise as an exhibition while the tournament is offered.
     /// </summary>
     internal static EventData OpenExhibition(Player player, string trialId) =>
-        Exhibitions(player).FindOpen(trialId) ?? TournamentPractice(player, trialId) ?? throw NotOpen();
-
-    private static EventData? TournamentPractice(Player player, string trialId) => player.LiveOps.GrandPrixTiers
-        .Take(1).SelectMany(tier => tier.Events)
-        .Where(each => each.SeasonTheme is { Length: > 0 } key && each.Name == TournamentRun.EventNameOf(key))
-        .SelectMany(each => each.Events)
-        .FirstOrDefault(trial => trial.Id == trialId);
+        Exhibitions(player).FindOpen(trialId) ?? Practice(player, trialId) ?? throw NotOpen();
 
     /// <summary>Refuses a grand prix that the player and this horse have not opened.</summary>
     internal static void CheckOpen(Player player, OwnedHorse horse, GrandPrixEvent grandPrix, GrandPrixTierData tier)
@@ -91,6 +84,10 @@ public static class Entries
     }
 
     internal static void Tire(OwnedHorse horse, float loss) => horse.SetCondition(horse.CoreStats.Condition - loss);
+
+    private static EventData? Practice(Player player, string trialId) => player.LiveOps.AllCustomEvents
+        .SelectMany(theme => theme).SelectMany(tournament => tournament.Events)
+        .FirstOrDefault(trial => trial.Id == trialId);
 
     internal static Refusal NotOpen() => new(ErrorCode.NotAllowed, "That event is not open to you.");
 
