@@ -54,12 +54,8 @@ public sealed class HolidayOfferJourneys
     [InlineData(LocLanguages.French)]
     public void The_christmas_bundle_has_the_same_name_on_its_card_and_in_its_offer(LocLanguages language)
     {
-        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 12, 14, 10, 0, 0, TimeSpan.Zero) });
-        game.Ask(() =>
-        {
-            LocManager.Instance.SetLanguage(language);
-            return true;
-        });
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 12, 14, 10, 0, 0, TimeSpan.Zero) })
+            .Speak(language);
         var name = game.Text(LocIDs.Christmas_Bundle);
 
         game.ClearPopups().Click("Screens_Store").Expect("holiday_christmas").Expect(name);

@@ -67,15 +67,11 @@ public sealed class LiveEventJourneys
                 .Enter("rival/idle", null, "Idle Rival", 0, player.Now);
             return true;
         });
-        game.Ask(() =>
-        {
-            LocManager.Instance.SetLanguage(language);
-            return true;
-        });
-
-        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent").Click("Document");
+        game.Speak(language).Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Click("Document");
         var opened = game.Ask(() => WebBrowser.Current.LastOpened)!;
-        Assert.True(opened.IsFile && File.Exists(opened.LocalPath) && opened.LocalPath.EndsWith(page, StringComparison.Ordinal));
+        Assert.True(opened.IsFile && File.Exists(opened.LocalPath));
+        Assert.EndsWith(page, opened.LocalPath, StringComparison.Ordinal);
 
         game.Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
         Assert.False(game.Sees("Idle Rival"));

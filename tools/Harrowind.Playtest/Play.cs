@@ -1,6 +1,7 @@
 using Harrowind.Desktop;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
+using Harrowind.Game.UI;
 using Harrowind.Server;
 using Harrowind.Server.Players;
 
@@ -158,6 +159,18 @@ public sealed class Play : IDisposable
         using var scope = World.Enter();
         return question();
     }
+
+    /// <summary>Does something inside the game's world between two ticks, to set a journey up.</summary>
+    public Play Do(Action action) => Until(
+        () =>
+        {
+            action();
+            return true;
+        },
+        "nothing");
+
+    /// <summary>Switches the game to a language, as its settings do.</summary>
+    public Play Speak(LocLanguages language) => Do(() => LocManager.Instance.SetLanguage(language));
 
     /// <summary>Waits for an error with this text in it, and forgives it.</summary>
     public Play ExpectError(string part) => Until(() => Forgive(part) > 0, $"an error saying \"{part}\"");

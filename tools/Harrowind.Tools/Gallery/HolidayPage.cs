@@ -38,14 +38,7 @@ public sealed class HolidayPage : IGalleryPage
         }
 
         // In French, where the card and the offer name the bundle alike.
-        using var french = Arrive(studio, Offers[^1].Day);
-        french.Until(
-            () =>
-            {
-                LocManager.Instance.SetLanguage(LocLanguages.French);
-                return true;
-            },
-            "nothing");
+        using var french = Arrive(studio, Offers[^1].Day).Speak(LocLanguages.French);
         studio.Shoot("holiday_christmas-card-fr", french.Click("Screens_Store").Wait(2));
         studio.Shoot("holiday_christmas-offer-fr", french.Click("holiday_christmas").Wait(2));
 

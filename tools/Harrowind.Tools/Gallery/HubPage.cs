@@ -39,14 +39,7 @@ public sealed class HubPage : IGalleryPage
                 for (var foal = 0; foal < 8; foal++)
                     new NewHorse($"Filler {foal}", "horse_thoroughbred", new(30), new(60), new(120)).GiveTo(player);
             });
-            crowded.Until(
-                () =>
-                {
-                    LocManager.Instance.SetLanguage(language);
-                    return true;
-                },
-                "nothing");
-            studio.Shoot($"menu-stable-full{suffix}", crowded.Wait(2));
+            studio.Shoot($"menu-stable-full{suffix}", crowded.Speak(language).Wait(2));
         }
 
         using var update = Play.AsEstablishedRider(studio.Staged(new PlayOptions

@@ -65,7 +65,7 @@ public sealed class LiveEventsPage : IGalleryPage
         // German, whose titles run longest.
         using var german = Play.AsEstablishedRider(
             studio.Staged() with { Now = Tuesday }, EstablishedRider.PartWay(0.4f, exhibitions: 6)).Wait(3);
-        Speak(german, LocLanguages.German);
+        german.Speak(LocLanguages.German);
         while (german.Sees("Close"))
             german.Click("Close").Wait(1);
         studio.Shoot("live-event-terms-de", german.Click("Events").Wait(1).Click("LiveEvent").Wait(2));
@@ -88,19 +88,11 @@ public sealed class LiveEventsPage : IGalleryPage
         using var game = Play.AsEstablishedRider(
             studio.Staged() with { Now = new(2026, 12, 15, 10, 0, 0, default) },
             EstablishedRider.PartWay(0.4f, exhibitions: 6)).Wait(3);
-        Speak(game, language);
+        game.Speak(language);
         while (game.Sees("Ok") || game.Sees("Confirm"))
             game.Click(game.Sees("Ok") ? "Ok" : "Confirm").Wait(1);
         studio.Shoot($"pvp-menu-christmas{suffix}", game.Click("Events").Wait(1).Click("PVP").Wait(2));
     }
-
-    private static void Speak(Play game, LocLanguages language) => game.Until(
-        () =>
-        {
-            LocManager.Instance.SetLanguage(language);
-            return true;
-        },
-        "nothing");
 
     // The week's event ranks nobody until its last trial.
     private static void ShootFirstTrialResults(Studio studio, Play game, string suffix)
