@@ -55,10 +55,16 @@ public static class LeftMatch
             return;
 
         isToTell = false;
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Screens_RankedPVP_ForfeitMatch,
-            LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp)
-        { ConfirmLabelsID = [LocIDs.Confirm_Ok] });
+        Queue();
     }
+
+    // An offer that pushes every popup aside may come with the same greeting; the notice waits behind it.
+    private static void Queue() => PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default,
+        LocIDs.Screens_RankedPVP_ForfeitMatch, LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp)
+    {
+        ConfirmLabelsID = [LocIDs.Confirm_Ok],
+        DisplacedCallback = Queue,
+    });
 
     private sealed record KeptForfeit(string PlayerId, ForfeitMatchRequest Forfeit);
 }
