@@ -6,8 +6,11 @@ namespace Harrowind.Server.Calls;
 /// </summary>
 internal static class Expiry
 {
-    /// <summary>How long a request repeated with its key gets its first answer.</summary>
-    public static readonly TimeSpan AnswersKept = TimeSpan.FromDays(2);
+    /// <summary>
+    /// How long a request repeated with its key gets its first answer. The game repeats one only in the launch that
+    /// sent it.
+    /// </summary>
+    public static readonly TimeSpan AnswersKept = TimeSpan.FromDays(1);
 
     /// <summary>How long the events of the analytics outbox wait for the operator to read them.</summary>
     public static readonly TimeSpan EventsKept = TimeSpan.FromDays(30);
@@ -25,7 +28,9 @@ internal static class Expiry
             DELETE FROM outbox WHERE at < @events AND (player_id, seq) IN
                 (SELECT player_id, seq FROM outbox WHERE at < @events LIMIT @RowsEach {skip});
             DELETE FROM sessions WHERE ticket_hash IN
-                (SELECT ticket_hash FROM sessions WHERE expires < @now LIMIT @RowsEach {skip})
+                (SELECT ticket_hash FROM sessions WHERE expires < @now LIMIT @RowsEach {skip});
+            DELETE FROM sign_in_nonces WHERE nonce_hash IN
+                (SELECT nonce_hash FROM sign_in_nonces WHERE expires < @now LIMIT @RowsEach {skip})
             """,
             new
             {
