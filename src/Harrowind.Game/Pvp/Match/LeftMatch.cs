@@ -3,21 +3,21 @@ namespace Harrowind.Game.Pvp;
 /// <summary>
 /// The match that the game was left in. Its forfeit is kept on the device while the match runs, since a game that is
 /// closed, or dies, cannot be relied on to send it; the next start sends it, and the hub then tells the player that
-/// the match was lost.
+/// the match was lost. The match manager holds the one of its world.
 /// </summary>
-public static class LeftMatch
+public sealed class LeftMatch
 {
-    private static bool isToTell;
+    private bool isToTell;
 
     /// <summary>Keeps the forfeit of the match that has just begun.</summary>
-    public static void Remember(ForfeitMatchRequest forfeit)
+    public void Remember(ForfeitMatchRequest forfeit)
     {
         Prefs.LeftMatch.Value = Json.Write(new KeptForfeit(PlayFabAPI.Authentication.PlayFabUserId ?? "", forfeit));
         Preferences.Current.Save();
     }
 
     /// <summary>The match has ended in the game, by its result or its forfeit.</summary>
-    public static void Forget()
+    public void Forget()
     {
         if (Prefs.LeftMatch.Value.Length == 0)
             return;
@@ -27,7 +27,7 @@ public static class LeftMatch
     }
 
     /// <summary>After a sign-in: forfeits a match of this player's that the last game left, before the hub opens.</summary>
-    public static IEnumerator<Wait> Settle()
+    public IEnumerator<Wait> Settle()
     {
         isToTell = false;
         if (!Json.TryRead<KeptForfeit>(Prefs.LeftMatch.Value, out var kept)
@@ -49,7 +49,7 @@ public static class LeftMatch
     }
 
     /// <summary>Tells once, as the hub greets the player, of the match that the server counted as lost.</summary>
-    public static void Tell()
+    public void Tell()
     {
         if (!isToTell)
             return;
@@ -59,7 +59,7 @@ public static class LeftMatch
     }
 
     // An offer that pushes every popup aside may come with the same greeting; the notice waits behind it.
-    private static void Queue() => PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default,
+    private void Queue() => PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default,
         LocIDs.Screens_RankedPVP_ForfeitMatch, LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp)
     {
         ConfirmLabelsID = [LocIDs.Confirm_Ok],

@@ -62,6 +62,9 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     /// <summary>The trial being ridden or watched, from 0.</summary>
     private static int TrialIndex => HorseEventsManager.MultiPartEventTrialIndex;
 
+    /// <summary>The match that the last game was left in, if it was.</summary>
+    public LeftMatch LeftMatch { get; } = new();
+
     public IEnumerator<Wait> OnLogin() => LeftMatch.Settle();
 
     public void InitialiseMatchmakingValues()

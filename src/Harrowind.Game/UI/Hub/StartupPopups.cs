@@ -21,7 +21,7 @@ public static class StartupPopups
         if (!hasBoughtAHorse || FTUEManager.FTUERunning)
             return;
 
-        LeftMatch.Tell();
+        PVPManager.Existing?.LeftMatch.Tell();
         UIUnclaimedTLDGGifts.ShowIfDue();
         if (SaleAnnouncements.ShowNext())
             return;
