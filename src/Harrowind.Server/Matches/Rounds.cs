@@ -18,31 +18,28 @@ public static class Rounds
         return new RoundSetAnswer(true, false);
     }
 
+    /// <summary>A ranked round, whose replay comes with it.</summary>
     [Function]
     public static RoundSetAnswer Record(Player player, RoundDataRequest request)
     {
         if (Riding(player, request.MatchId) is not { } match)
             return Forfeited;
 
-        Refuse.If(request.RoundNumber is >= 1 and <= 3 && request.RoundNumber <= match.Rounds,
-            "That round is recorded already.");
-        Refuse.Unless(request.RoundNumber == match.Rounds + 1, "Ride the rounds in order.");
-        var course = MatchEvents.CourseOf(player, match.Event, request.RoundNumber)
-            ?? throw new Refusal(ErrorCode.NotAllowed, "That match's course is no longer ridden.");
-        var score = RoundCheck.ScoreOf(course, request.RoundScoreData, request.RoundReplayData, player.Settings);
+        Refuse.If(match.Queue == MatchQueues.Custom, "A tournament's round is sent with its replay apart.");
+        return Record(player, match, request, request.RoundNumber, request.RoundScoreData, request.RoundReplayData);
+    }
 
-        player.Call.Sql.Run(
-            "INSERT INTO match_rounds VALUES (@MatchId, @RoundNumber, @score, @RoundScoreData, @RoundReplayData, "
-            + "@AppVersion, @Ticks)",
-            new
-            {
-                request.MatchId, request.RoundNumber, score = (double)score, request.RoundScoreData,
-                request.RoundReplayData, request.AppVersion, player.Now.Ticks,
-            });
-        match.Rounds = request.RoundNumber;
-        match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
-        match.Update(player.Call.Sql);
-        return new RoundSetAnswer(true, false);
+    /// <summary>A tournament's round, whose replay is the one filed under the match and that round.</summary>
+    [Function]
+    public static RoundSetAnswer RecordCustom(Player player, RoundDataCustomRequest request)
+    {
+        if (Riding(player, request.MatchId) is not { } match)
+            return Forfeited;
+
+        Refuse.Unless(match.Queue == MatchQueues.Custom, "Only a tournament's round is sent without its replay.");
+        var replay = CustomReplays.ReplayOf(player, match.Id, request.RoundNumber)
+            ?? throw new Refusal(ErrorCode.NotFound, "The round's replay has not come in.");
+        return Record(player, match, request, request.RoundNumber, request.RoundScoreData, replay);
     }
 
     [Function]
@@ -80,6 +77,27 @@ public static class Rounds
             ? null
             : [.. stored.Select(row => new ReplayDataSingleRound(row.Owner, row.Version, match.Event.SelectedEventName,
                 0, row.Round, row.Score, row.Replay, row.At))];
+    }
+
+    private static RoundSetAnswer Record(
+        Player player, MatchRow match, IMatchCall call, int roundNumber, string scoreText, string replay)
+    {
+        Refuse.If(roundNumber is >= 1 and <= 3 && roundNumber <= match.Rounds, "That round is recorded already.");
+        Refuse.Unless(roundNumber == match.Rounds + 1, "Ride the rounds in order.");
+        var course = MatchEvents.CourseOf(player, match.Event, roundNumber)
+            ?? throw new Refusal(ErrorCode.NotAllowed, "That match's course is no longer ridden.");
+        var score = RoundCheck.ScoreOf(course, scoreText, replay, player.Settings);
+
+        player.Call.Sql.Run(
+            "INSERT INTO match_rounds VALUES (@MatchId, @roundNumber, @score, @scoreText, @replay, @AppVersion, @Ticks)",
+            new
+            {
+                call.MatchId, roundNumber, score = (double)score, scoreText, replay, call.AppVersion, player.Now.Ticks,
+            });
+        match.Rounds = roundNumber;
+        match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
+        match.Update(player.Call.Sql);
+        return new RoundSetAnswer(true, false);
     }
 
     /// <summary>The player's match while it is ridden; null once he has forfeited it.</summary>

@@ -184,10 +184,31 @@ public static class MatchCalls
                 ? Ask(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber)).Map(Set)
                 : Unticketed(nameof(MultiplayerMatchSetRoundStartedPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
 
-        public AsyncResult<RoundSet> UploadMatchRoundDataForPVP(int roundNumber, string score, string replay) =>
-            manager.MatchTickets.CurrentMatchId is { } matchId
-                ? Ask(new RoundDataRequest(matchId, CurrentBundleVersion.Version, roundNumber, score, replay)).Map(Set)
-                : Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+        /// <summary>
+        /// Sends a ridden round. A ranked round carries its replay; a tournament's sends its replay first, and its
+        /// score only once the replay is in.
+        /// </summary>
+        /// <param name="key">The same for each attempt at one round, so that a round is recorded once.</param>
+        public AsyncResult<RoundSet> UploadMatchRoundDataForPVP(
+            int roundNumber, string score, BaseReplay? replay, string? key = null)
+        {
+            if (manager.MatchTickets.CurrentMatchId is not { } matchId)
+                return Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+
+            var version = CurrentBundleVersion.Version;
+            if (manager.IsMainPVP)
+                return Ask(new RoundDataRequest(matchId, version, roundNumber, score, replay?.ToBase64() ?? ""), key)
+                    .Map(Set);
+
+            return manager.UploadCustomReplay(roundNumber, replay).Then(uploaded =>
+            {
+                if (uploaded)
+                    return Ask(new RoundDataCustomRequest(matchId, version, roundNumber, score), key).Map(Set);
+
+                Log.Error("[PlayFabManager] UploadMatchRoundDataForPVP failed to upload custom replay data");
+                return AsyncResult<RoundSet>.AlreadyCompleted(default);
+            });
+        }
 
         public AsyncResult<OpponentRound> GetOpponentRoundDataForPVP(int roundNumber)
         {
@@ -198,23 +219,13 @@ public static class MatchCalls
             {
                 // A tournament's round names its rider, whose replay comes apart.
                 return Ask(new OpponentRoundCustomRequest(matchId, CurrentBundleVersion.Version, roundNumber, true))
-                    .Then(answer => answer switch
-                    {
-                        null => Answered(default),
-                        { OpponentHasForfeited: true } => Answered(new(true, true, null)),
-                        { DataReady: false } => Answered(new(true, false, null)),
-                        { Data: var master } => manager.DownloadReplayData(master ?? ""),
-                    });
+                    .Then(answer => NotYetRead(answer) is { } settled
+                        ? AsyncResult<OpponentRound>.AlreadyCompleted(settled)
+                        : manager.DownloadReplayData(answer!.Data ?? ""));
             }
 
-            return Ask(new OpponentRoundRequest(matchId, CurrentBundleVersion.Version, roundNumber, true)).Map(
-                answer => answer switch
-                {
-                    null => default,
-                    { OpponentHasForfeited: true } => new OpponentRound(true, true, null),
-                    { DataReady: false } => new OpponentRound(true, false, null),
-                    { Data: var data } => ReadRound(data),
-                });
+            return Ask(new OpponentRoundRequest(matchId, CurrentBundleVersion.Version, roundNumber, true))
+                .Map(ReadRankedRound);
         }
 
         /// <summary>True once the server has taken the forfeit and told the queue's trophies.</summary>
@@ -265,8 +276,22 @@ public static class MatchCalls
         }
     }
 
-    private static AsyncResult<OpponentRound> Answered(OpponentRound round) =>
-        AsyncResult<OpponentRound>.AlreadyCompleted(round);
+    /// <summary>A ranked queue's answer to the poll for the opponent's round, which carries the round itself.</summary>
+    public static OpponentRound ReadRankedRound(OpponentRoundAnswer? answer) =>
+        NotYetRead(answer) ?? ReadRound(answer!.Data);
+
+    /// <summary>
+    /// What an answer says when it holds no round to read: unanswered, the opponent gone, or his round not yet in.
+    /// Null when the round is there. An answer that does not say whether it is reads as unanswered.
+    /// </summary>
+    public static OpponentRound? NotYetRead(OpponentRoundAnswer? answer) => answer switch
+    {
+        null => default(OpponentRound),
+        { OpponentHasForfeited: true } => new OpponentRound(true, true, null),
+        { DataReady: null } => default(OpponentRound),
+        { DataReady: false } => new OpponentRound(true, false, null),
+        _ => null,
+    };
 
     private static string EventData(PlayFabManager manager) =>
         manager.IsMainPVP ? "" : Played(manager)?.EventData ?? "";

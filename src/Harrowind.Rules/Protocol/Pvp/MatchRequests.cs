@@ -54,6 +54,14 @@ public sealed record RoundDataRequest(
     string MatchId, string AppVersion, int RoundNumber, string RoundScoreData, string RoundReplayData)
     : IFunctionRequest<RoundSetAnswer>, IMatchCall;
 
+/// <summary>
+/// A tournament's ridden round: its score text only. Its replay has gone ahead on its own, and the server takes the
+/// one filed under the match and this round.
+/// </summary>
+[ServerFunction(PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP_Custom)]
+public sealed record RoundDataCustomRequest(string MatchId, string AppVersion, int RoundNumber, string RoundScoreData)
+    : IFunctionRequest<RoundSetAnswer>, IMatchCall;
+
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchGetRoundDataPVP, ReadOnly = true)]
 public sealed record OpponentRoundRequest(string MatchId, string AppVersion, int RoundNumber, bool GetForOpponent)
     : IFunctionRequest<OpponentRoundAnswer>, IOpponentRoundQuery;
