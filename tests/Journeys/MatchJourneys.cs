@@ -200,6 +200,25 @@ public sealed class MatchJourneys
             Competing.Trial.IsWatchedReplay)));
     }
 
+    [Fact]
+    public void A_round_that_cannot_be_sent_asks_the_player_at_once_and_a_forfeit_then_ends_the_match()
+    {
+        using var game = Rider();
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        game.Line.LosesRequest = request =>
+            request.Path.EndsWith($"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}", StringComparison.Ordinal);
+
+        // Far sooner than the attempts that a server which only answers late is given.
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore")
+            .Expect(game.Text(LocIDs.Popups_ResultNotRecorded), seconds: 3)
+            .ExpectError(PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP);
+        game.Line.Mend();
+        game.Click("Cancel").Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
+        Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+    }
+
     /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>
     private static void Matchable(Play host, Play rider, string name)
     {

@@ -64,6 +64,8 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
 
     public void InitialiseMatchmakingValues()
     {
+        // A match given up asks no more for the opponent's round.
+        poll.Stop();
         SearchingForOpponent = false;
         (MatchmakingTimeStarted, LastMatchmakingStatusCheck) = (DateTime.MinValue, DateTime.MinValue);
         (MatchedOpponent, IsInPVPMatch, IsWatchingReplay, HighestReplayTrialIndexPlayed) = (null, false, false, -1);
