@@ -1,3 +1,4 @@
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Mail;
 
 namespace Harrowind.Server;
@@ -36,6 +37,21 @@ public sealed record ServerOptions
 
     /// <summary>Carries the mail of a server that others reach. With none, such a server mails nothing.</summary>
     public IMailer? Mail { get; init; }
+
+    /// <summary>
+    /// Rides again every round that meets other riders, and its score is the one that counts. With none, a round is
+    /// held only to what its course and its replay's length allow.
+    /// </summary>
+    public IRideJudge? Judge { get; init; }
+
+    /// <summary>How many rounds are judged at once; the others wait their turn.</summary>
+    public int JudgedAtOnce { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>
+    /// How long a round may wait for its turn and its judgement together before it is answered "try again". Well
+    /// under the time that the game gives one attempt at sending it.
+    /// </summary>
+    public TimeSpan JudgingPatience { get; init; } = TimeSpan.FromSeconds(6);
 
     /// <summary>Where the players' support tickets are mailed.</summary>
     public string SupportAddress { get; init; } = "support@localhost";

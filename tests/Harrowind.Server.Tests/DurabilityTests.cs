@@ -213,7 +213,7 @@ public sealed class DurabilityTests
         string[] database =
             server.Options.Postgres is { } postgres ? ["--postgres", postgres] : ["--data-dir", server.Folder];
         var start = new ProcessStartInfo(
-            "dotnet", [typeof(Dispatcher).Assembly.Location, "--urls", "http://127.0.0.1:0", .. database]);
+            "dotnet", [Path.Combine(AppContext.BaseDirectory, "Harrowind.Server.Host.dll"), "--urls", "http://127.0.0.1:0", .. database]);
         start.RedirectStandardOutput = true;
         using var process = Process.Start(start)!;
         try

@@ -1,3 +1,5 @@
+using Harrowind.Server.Competition.Judging;
+
 namespace Harrowind.Server.Matches;
 
 /// <summary>The rounds of a match: the player's, in order and once each, and the opponent's, once his own is in.</summary>
@@ -15,7 +17,15 @@ public static class Rounds
             "That round does not come next.");
         match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
         match.Update(player.Call.Sql);
+        PinRound(player, match, request.RoundNumber);
         return new RoundSetAnswer(true, false);
+    }
+
+    /// <summary>Pins what the round starts from: the match's horse as it is now, on the round's course.</summary>
+    public static void PinRound(Player player, MatchRow match, int round, string? build = null)
+    {
+        build ??= RidePins.Of(player.Call.Sql, match.Id, 1)?.Build ?? "";
+        RidePins.Pin(player, match.Id, round, match.Event.CourseOfRound(round), match.HorseId, build);
     }
 
     /// <summary>A ranked round, whose replay comes with it.</summary>
@@ -86,13 +96,26 @@ public static class Rounds
         Refuse.Unless(roundNumber == match.Rounds + 1, "Ride the rounds in order.");
         var course = MatchEvents.CourseOf(player, match.Event, roundNumber)
             ?? throw new Refusal(ErrorCode.NotAllowed, "That match's course is no longer ridden.");
-        var score = RoundCheck.ScoreOf(course, scoreText, replay, player.Settings);
+        // A judged ride is the round; what the game claimed is kept beside it, to show any difference.
+        string? claimed = null;
+        float score;
+        if (player.Call.Options.Judge is null)
+            score = RoundCheck.ScoreOf(course, scoreText, replay, player.Settings);
+        else
+        {
+            var judged = Judging.Verdict(player);
+            (score, claimed, scoreText) = (judged.Score, scoreText, judged.ScoreText!);
+        }
 
         player.Call.Sql.Run(
-            "INSERT INTO match_rounds VALUES (@MatchId, @roundNumber, @score, @scoreText, @replay, @AppVersion, @Ticks)",
+            """
+            INSERT INTO match_rounds (match_id, round, score, score_data, replay_data, app_version, at, claimed_score_data)
+            VALUES (@MatchId, @roundNumber, @score, @scoreText, @replay, @AppVersion, @Ticks, @claimed)
+            """,
             new
             {
                 call.MatchId, roundNumber, score = (double)score, scoreText, replay, call.AppVersion, player.Now.Ticks,
+                claimed,
             });
         match.Rounds = roundNumber;
         match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
