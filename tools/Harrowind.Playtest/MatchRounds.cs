@@ -1,3 +1,4 @@
+using System.Numerics;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Riding;
@@ -30,17 +31,22 @@ public static class MatchRounds
             .DistinctBy(pair => pair.course.Id).ToList());
     }
 
-    /// <summary>A round as recorded: its score's text, its replay in Base64, and the replay's length.</summary>
+    /// <summary>A round as recorded: its score's text, its replay and its ride record in Base64, and its length.</summary>
     /// <param name="Perfect">By the index of each jump or move judged so, the seconds into the round; also
     /// <paramref name="Failed"/> and <paramref name="Good"/>.</param>
+    /// <param name="Trace">Where the horse was on each tick of the ride.</param>
     public sealed record Round(
-        string Score, string Replay, float Seconds, Dictionary<int, float> Perfect, Dictionary<int, float> Failed,
-        Dictionary<int, float> Good);
+        string Score, string Replay, string Record, float Seconds, Dictionary<int, float> Perfect,
+        Dictionary<int, float> Failed, Dictionary<int, float> Good, IReadOnlyDictionary<int, Vector3> Trace);
+
+    /// <summary>A round ridden again from its record alone: its score's text, or null, and where the horse went.</summary>
+    public sealed record Ridden(string? Score, IReadOnlyDictionary<int, Vector3> Trace);
 
     public static Round Record(string trialId, EventData.Course course, float skill)
     {
         using var game = Enter(trialId, course, out var score);
         var horse = game.Ask(() => Competing.Trial.Horse);
+        var trace = game.Ask(() => horse.Owner.Add(new Trace()));
         game.Within(() =>
         {
             horse.Recorder.StartRecording();
@@ -49,8 +55,41 @@ public static class MatchRounds
         var replay = game.Ask(horse.Recorder.EndRecording) as InputReplay
             ?? throw game.Failure("Nothing was recorded.");
         var ridden = score() ?? throw game.Failure("The round gave no score.");
-        return new(ridden.ToCloudString(), replay.ToBase64(), ReplayUtil.TimestampToSeconds(replay.Duration),
-            replay.TimesOfPerfectJump, replay.TimesOfFailedJump, replay.TimesOfGoodJump);
+        var record = game.Ask(() => RideRecords.Current.Last) ?? throw game.Failure("The ride left no record.");
+        return new(ridden.ToCloudString(), replay.ToBase64(), record.ToBase64(),
+            ReplayUtil.TimestampToSeconds(replay.Duration), replay.TimesOfPerfectJump, replay.TimesOfFailedJump,
+            replay.TimesOfGoodJump, trace.Points);
+    }
+
+    /// <summary>Rides a round again from its record, with nobody at the controls.</summary>
+    public static Ridden Ride(string trialId, EventData.Course course, string record)
+    {
+        var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        using (game)
+        {
+            EventScoreData? result = null;
+            game.Within(() => RideRecords.Current.ToRide = RideRecord.FromBase64(record))
+                .EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
+            var trace = game.Ask(() =>
+            {
+                Competing.Trial.Course.CourseComplete += (ridden, _) => result = ridden;
+                return Competing.Trial.Horse.Owner.Add(new Trace());
+            });
+            game.SkipToTheRide().UntilPhase(RunPhase.Outro, LongestWatchSeconds);
+            return new(result?.ToCloudString(), trace.Points);
+        }
+    }
+
+    /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>
+    private sealed class Trace : Component
+    {
+        public Dictionary<int, Vector3> Points { get; } = [];
+
+        protected override void OnLateUpdate()
+        {
+            if (Time.Delta > 0 && Owner.Get<HorseController>().Record is { Recording: true, Tick: >= 0 and var tick })
+                Points[tick] = Owner.Position;
+        }
     }
 
     /// <summary>The score's text that the replay gives when it is watched.</summary>
