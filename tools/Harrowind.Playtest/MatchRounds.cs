@@ -31,6 +31,9 @@ public static class MatchRounds
             .DistinctBy(pair => pair.course.Id).ToList());
     }
 
+    /// <summary>The condition of the test rider's horse, which its score is judged by.</summary>
+    public const float TestHorseCondition = 1;
+
     /// <summary>A round as recorded: its score's text, its replay and its ride record in Base64, and its length.</summary>
     /// <param name="Perfect">By the index of each jump or move judged so, the seconds into the round; also
     /// <paramref name="Failed"/> and <paramref name="Good"/>.</param>
@@ -39,8 +42,13 @@ public static class MatchRounds
         string Score, string Replay, string Record, float Seconds, Dictionary<int, float> Perfect,
         Dictionary<int, float> Failed, Dictionary<int, float> Good, IReadOnlyDictionary<int, Vector3> Trace);
 
-    /// <summary>A round ridden again from its record alone: its score's text, or null, and where the horse went.</summary>
-    public sealed record Ridden(string? Score, IReadOnlyDictionary<int, Vector3> Trace);
+    /// <summary>A round ridden again from its record alone: its score, or null, and where the horse went.</summary>
+    /// <param name="Seconds">By the tick, the game seconds since the start of the ride.</param>
+    public sealed record Ridden(
+        EventScoreData? Result, IReadOnlyDictionary<int, Vector3> Trace, IReadOnlyDictionary<int, float> Seconds)
+    {
+        public string? Score => Result?.ToCloudString();
+    }
 
     public static Round Record(string trialId, EventData.Course course, float skill)
     {
@@ -61,34 +69,46 @@ public static class MatchRounds
             replay.TimesOfGoodJump, trace.Points);
     }
 
-    /// <summary>Rides a round again from its record, with nobody at the controls.</summary>
-    public static Ridden Ride(string trialId, EventData.Course course, string record)
+    /// <summary>Rides a round again from its record, with nobody at the controls, on the test rider's horse.</summary>
+    public static Ridden Ride(string trialId, EventData.Course course, string record) =>
+        Ride(trialId, course, RideRecord.FromBase64(record), HorseControlMode.Normal, null, CancellationToken.None);
+
+    /// <summary>
+    /// Rides a round again from its record, with nobody at the controls, until the finish or until the record runs
+    /// out. <paramref name="pin"/>, called once the course has loaded, gives the horse what the ride started with.
+    /// </summary>
+    public static Ridden Ride(
+        string trialId, EventData.Course course, RideRecord record, HorseControlMode mode, Action<Trial>? pin,
+        CancellationToken cancel)
     {
-        var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
-        using (game)
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = mode);
+        EventScoreData? result = null;
+        game.Within(() => RideRecords.Current.ToRide = record)
+            .EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
+        var (trace, horse) = game.Ask(() =>
         {
-            EventScoreData? result = null;
-            game.Within(() => RideRecords.Current.ToRide = RideRecord.FromBase64(record))
-                .EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
-            var trace = game.Ask(() =>
-            {
-                Competing.Trial.Course.CourseComplete += (ridden, _) => result = ridden;
-                return Competing.Trial.Horse.Owner.Add(new Trace());
-            });
-            game.SkipToTheRide().UntilPhase(RunPhase.Outro, LongestWatchSeconds);
-            return new(result?.ToCloudString(), trace.Points);
-        }
+            Competing.Trial.Course.CourseComplete += (ridden, _) => result = ridden;
+            pin?.Invoke(Competing.Trial);
+            return (Competing.Trial.Horse.Owner.Add(new Trace()), Competing.Trial.Horse);
+        });
+        game.SkipToTheRide().Until(
+            () => !cancel.IsCancellationRequested && (game.Phase >= RunPhase.Outro || horse.Record.RanOut),
+            "the ride to finish or its record to run out", LongestWatchSeconds);
+        cancel.ThrowIfCancellationRequested();
+        return new(result, trace.Points, trace.Seconds);
     }
 
     /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>
     private sealed class Trace : Component
     {
         public Dictionary<int, Vector3> Points { get; } = [];
+        public Dictionary<int, float> Seconds { get; } = [];
 
         protected override void OnLateUpdate()
         {
-            if (Time.Delta > 0 && Owner.Get<HorseController>().Record is { Recording: true, Tick: >= 0 and var tick })
-                Points[tick] = Owner.Position;
+            var horse = Owner.Get<HorseController>();
+            if (Time.Delta > 0 && horse.Record is { Recording: true, Tick: >= 0 and var tick })
+                (Points[tick], Seconds[tick]) = (Owner.Position, horse.Movement.RunTime);
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class RideRecorder(HorseMovement horse) : Component
 
     public bool Recording => writing is not null;
 
+    /// <summary>The record that was ridden came to its end before the ride did.</summary>
+    public bool RanOut { get; private set; }
+
     /// <summary>A record is being ridden, and has commands left or ticks to go.</summary>
     public bool Riding => riding is not null;
 
@@ -41,7 +44,7 @@ public sealed class RideRecorder(HorseMovement horse) : Component
     /// <summary>Rides the record from the next tick on, with the rider's own controls muted.</summary>
     public void Ride(RideRecord record)
     {
-        (riding, next, Tick, horse.Rider.Muted) = (record, 0, -1, true);
+        (riding, next, Tick, RanOut, horse.Rider.Muted) = (record, 0, -1, false, true);
     }
 
     public void StopRiding() => (riding, horse.Rider.Muted) = (null, false);
@@ -54,6 +57,13 @@ public sealed class RideRecorder(HorseMovement horse) : Component
         (Tick, countedTick) = (Tick + 1, Time.Tick);
         if (riding is not { } record)
             return;
+
+        if (Tick >= record.Ticks)
+        {
+            RanOut = true;
+            StopRiding();
+            return;
+        }
 
         for (; next < record.Actions.Count && record.Actions[next].Tick <= Tick; next++)
             horse.Rider.Carry(record.Actions[next].Command, record.Actions[next].Value);
