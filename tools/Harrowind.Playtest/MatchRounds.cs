@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
@@ -43,28 +44,39 @@ public static class MatchRounds
         Dictionary<int, float> Failed, Dictionary<int, float> Good, IReadOnlyDictionary<int, Vector3> Trace);
 
     /// <summary>A round ridden again from its record alone: its score, or null, and where the horse went.</summary>
+    /// <param name="Ticks">From the start to the finish.</param>
     /// <param name="Seconds">By the tick, the game seconds since the start of the ride.</param>
     public sealed record Ridden(
-        EventScoreData? Result, IReadOnlyDictionary<int, Vector3> Trace, IReadOnlyDictionary<int, float> Seconds)
+        EventScoreData? Result, int Ticks, IReadOnlyDictionary<int, Vector3> Trace,
+        IReadOnlyDictionary<int, float> Seconds)
     {
         public string? Score => Result?.ToCloudString();
     }
 
+    /// <summary>
+    /// Rides the course as the test rider. The replay is recorded from the start to the finish, as a match's is.
+    /// </summary>
     public static Round Record(string trialId, EventData.Course course, float skill)
     {
-        using var game = Enter(trialId, course, out var score);
-        var horse = game.Ask(() => Competing.Trial.Horse);
-        var trace = game.Ask(() => horse.Owner.Add(new Trace()));
-        game.Within(() =>
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        (EventScoreData Score, InputReplay Replay)? ridden = null;
+        game.EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
+        var trace = game.Ask(() =>
         {
-            horse.Recorder.StartRecording();
-            horse.Recorder.RecordJudgementsOf(Competing.Trial.Course);
-        }).RideTrial(skill);
-        var replay = game.Ask(horse.Recorder.EndRecording) as InputReplay
-            ?? throw game.Failure("Nothing was recorded.");
-        var ridden = score() ?? throw game.Failure("The round gave no score.");
+            var (trial, horse) = (Competing.Trial, Competing.Trial.Horse);
+            EventManager.RegisterEvent(EventID.FTUE_EVENT_EVENTSTARTED, _ =>
+            {
+                horse.Recorder.StartRecording();
+                horse.Recorder.RecordJudgementsOf(trial.Course);
+            });
+            trial.Course.CourseComplete += (score, _) =>
+                ridden = (score, horse.Recorder.EndRecording() as InputReplay ?? throw new JourneyException("No replay."));
+            return horse.Owner.Add(new Trace());
+        });
+        game.SkipToTheRide().RideTrial(skill);
+        var (result, replay) = ridden ?? throw game.Failure("The round gave no score.");
         var record = game.Ask(() => RideRecords.Current.Last) ?? throw game.Failure("The ride left no record.");
-        return new(ridden.ToCloudString(), replay.ToBase64(), record.ToBase64(),
+        return new(result.ToCloudString(), replay.ToBase64(), record.ToBase64(),
             ReplayUtil.TimestampToSeconds(replay.Duration), replay.TimesOfPerfectJump, replay.TimesOfFailedJump,
             replay.TimesOfGoodJump, trace.Points);
     }
@@ -83,11 +95,13 @@ public static class MatchRounds
     {
         using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = mode);
         EventScoreData? result = null;
+        var ticks = 0;
         game.Within(() => RideRecords.Current.ToRide = record)
             .EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
         var (trace, horse) = game.Ask(() =>
         {
-            Competing.Trial.Course.CourseComplete += (ridden, _) => result = ridden;
+            Competing.Trial.Course.CourseComplete += (ridden, _) =>
+                (result, ticks) = (ridden, Competing.Trial.Horse.Record.Tick + 1);
             pin?.Invoke(Competing.Trial);
             return (Competing.Trial.Horse.Owner.Add(new Trace()), Competing.Trial.Horse);
         });
@@ -95,7 +109,7 @@ public static class MatchRounds
             () => !cancel.IsCancellationRequested && (game.Phase >= RunPhase.Outro || horse.Record.RanOut),
             "the ride to finish or its record to run out", LongestWatchSeconds);
         cancel.ThrowIfCancellationRequested();
-        return new(result, trace.Points, trace.Seconds);
+        return new(result, ticks, trace.Points, trace.Seconds);
     }
 
     /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>
@@ -115,20 +129,17 @@ public static class MatchRounds
     /// <summary>The score's text that the replay gives when it is watched.</summary>
     public static string? Watch(string trialId, EventData.Course course, string replay)
     {
-        using var game = Enter(trialId, course, out var score);
-        var recorded = BaseReplay.FromBase64(replay) ?? throw game.Failure("The replay cannot be played.");
-        game.Within(() => Competing.Trial.Horse.Replay.StartReplayPlayback(recorded))
-            .UntilPhase(RunPhase.Outro, LongestWatchSeconds);
-        return score()?.ToCloudString();
-    }
-
-    private static Play Enter(string trialId, EventData.Course course, out Func<EventScoreData?> score)
-    {
-        var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        var recorded = BaseReplay.FromBase64(replay) ?? throw new JourneyException("The replay cannot be played.");
         EventScoreData? result = null;
-        game.EnterTrial(trialId, _ => course).SkipToTheRide()
-            .Ask(() => Competing.Trial.Course).CourseComplete += (ridden, _) => result = ridden;
-        score = () => result;
-        return game;
+        game.EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover).Within(() =>
+        {
+            var trial = Competing.Trial;
+            trial.Course.CourseComplete += (score, _) => result = score;
+            EventManager.RegisterEvent(EventID.FTUE_EVENT_EVENTSTARTED, _ =>
+                trial.Horse.Replay.StartReplayPlayback(recorded));
+        });
+        game.SkipToTheRide().UntilPhase(RunPhase.Outro, LongestWatchSeconds);
+        return result?.ToCloudString();
     }
 }

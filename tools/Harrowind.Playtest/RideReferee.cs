@@ -55,7 +55,7 @@ public sealed class RideReferee : IRideJudge
         var ridden = MatchRounds.Ride(trialId, course, record, start.ControlMode, trial => Pin(trial, start), cancel);
         if (ridden.Result is not { } score)
             return RideJudgement.Refused("The ride record ends before the finish.");
-        if (ridden.Trace.Count != record.Ticks)
+        if (ridden.Ticks != record.Ticks)
             return RideJudgement.Refused("The ride record goes on past the finish.");
         if (replay is not null && Strays(replay, ridden) is { } seconds)
             return RideJudgement.Refused($"The replay leaves the ridden line {seconds:0.0} s into the round.");
