@@ -39,12 +39,13 @@ public sealed record ServerOptions
     public IMailer? Mail { get; init; }
 
     /// <summary>
-    /// Rides again every round that meets other riders, and its score is the one that counts. With none, a round is
-    /// held only to what its course and its replay's length allow.
+    /// Makes a rider that rides again every round that meets other riders, one round at a time, and its score is the
+    /// one that counts. Riders are kept warm for the next round. With none, a round is held only to what its course
+    /// and its replay's length allow.
     /// </summary>
-    public IRideJudge? Judge { get; init; }
+    public Func<IRideJudge>? Judge { get; init; }
 
-    /// <summary>How many rounds are judged at once; the others wait their turn.</summary>
+    /// <summary>How many rounds are judged at once, each by a rider of its own; the others wait their turn.</summary>
     public int JudgedAtOnce { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>

@@ -37,6 +37,16 @@ public sealed class MatchJourneys
 
         RideMatch(game);
 
+        // The server rode each round again from its record; the jumping rounds came to the score that the game showed.
+        var rounds = game.AskServer(player => player.Call.Sql.List<(int Round, string Judged, string? Claimed)>(
+            """
+            SELECT r.round, r.score_data, r.claimed_score_data FROM match_rounds AS r
+            JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id ORDER BY r.round
+            """, new { player.Id }));
+        Assert.Equal([1, 2, 3], rounds.Select(round => round.Round));
+        Assert.All(rounds, round => Assert.NotNull(round.Claimed));
+        Assert.All(rounds.Skip(1), round => Assert.Equal(round.Claimed, round.Judged));
+
         // The standings count up to the server's new total, whatever the outcome.
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
         var trophies = game.AskServer(player => player.Scores.Get(MatchQueues.TrophyStatistic) ?? 0);

@@ -18,7 +18,7 @@ public sealed class JudgedRoundTests
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Every_forged_round_is_refused_with_its_reason_and_an_honest_one_counts_as_judged(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = () => new RuledJudge() });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
@@ -45,7 +45,7 @@ public sealed class JudgedRoundTests
         var judge = new RuledJudge();
         using var server = TestServer.OverHttp(store, Options() with
         {
-            Judge = judge,
+            Judge = () => judge,
             JudgingPatience = TimeSpan.FromMilliseconds(200),
         });
         var rider = server.NewPlayer();

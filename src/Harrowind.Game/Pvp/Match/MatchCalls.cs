@@ -189,21 +189,23 @@ public static class MatchCalls
         /// score only once the replay is in.
         /// </summary>
         /// <param name="key">The same for each attempt at one round, so that a round is recorded once.</param>
+        /// <param name="record">What the server rides the round again from.</param>
         public AsyncResult<RoundSet> UploadMatchRoundDataForPVP(
-            int roundNumber, string score, BaseReplay? replay, string? key = null)
+            int roundNumber, string score, BaseReplay? replay, RideRecord? record, string? key = null)
         {
             if (manager.MatchTickets.CurrentMatchId is not { } matchId)
                 return Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
 
             var version = CurrentBundleVersion.Version;
             if (manager.IsMainPVP)
-                return Ask(new RoundDataRequest(matchId, version, roundNumber, score, replay?.ToBase64() ?? ""), key)
-                    .Map(Set);
+                return Ask(new RoundDataRequest(matchId, version, roundNumber, score, replay?.ToBase64() ?? "",
+                    record?.ToBase64()), key).Map(Set);
 
             return manager.UploadCustomReplay(roundNumber, replay).Then(uploaded =>
             {
                 if (uploaded)
-                    return Ask(new RoundDataCustomRequest(matchId, version, roundNumber, score), key).Map(Set);
+                    return Ask(new RoundDataCustomRequest(matchId, version, roundNumber, score, record?.ToBase64()), key)
+                        .Map(Set);
 
                 Log.Error("[PlayFabManager] UploadMatchRoundDataForPVP failed to upload custom replay data");
                 return AsyncResult<RoundSet>.AlreadyCompleted(default);

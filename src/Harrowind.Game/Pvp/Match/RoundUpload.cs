@@ -26,7 +26,8 @@ public static class RoundUpload
         var key = ServerLine.NewKey();
         for (var attempt = 1; ; attempt++)
         {
-            var sent = PlayFabManager.Instance.UploadMatchRoundDataForPVP(round, text, match.PlayerReplay, key);
+            var sent = PlayFabManager.Instance.UploadMatchRoundDataForPVP(
+                round, text, match.PlayerReplay, match.PlayerRecord, key);
             var due = Time.Elapsed + AttemptSeconds;
             yield return Wait.Until(() => sent.IsDone || Time.Elapsed >= due);
             if (sent.IsDone && sent.Result.Success)

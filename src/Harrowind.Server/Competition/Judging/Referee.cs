@@ -1,15 +1,17 @@
+using System.Collections.Concurrent;
 using Harrowind.Rules.Competition.Judging;
 
 namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
-/// Judges rounds a few at a time, each on a thread of its own. A round whose turn does not come, or whose judgement
-/// does not end, within the server's patience is answered "try again", and is never taken unjudged. Those waiting hold
-/// no thread, so the rest of the server is not slowed.
+/// Judges rounds a few at a time, each by a warm rider of its own on a thread of its own. A round whose turn does not
+/// come, or whose judgement does not end, within the server's patience is answered "try again", and is never taken
+/// unjudged. Those waiting hold no thread, so the rest of the server is not slowed.
 /// </summary>
-internal sealed class Referee(IRideJudge judge, int atOnce, TimeSpan patience) : IDisposable
+internal sealed class Referee(Func<IRideJudge> newJudge, int atOnce, TimeSpan patience) : IDisposable
 {
     private readonly SemaphoreSlim seats = new(atOnce, atOnce);
+    private readonly ConcurrentBag<IRideJudge> warm = [];
 
     public async Task<RideJudgement> Judge(RideToJudge ride)
     {
@@ -23,6 +25,7 @@ internal sealed class Referee(IRideJudge judge, int atOnce, TimeSpan patience) :
             throw Busy();
         }
 
+        var judge = warm.TryTake(out var idle) ? idle : newJudge();
         try
         {
             return await Task.Factory.StartNew(() => judge.Judge(ride, timeout.Token), timeout.Token,
@@ -34,6 +37,7 @@ internal sealed class Referee(IRideJudge judge, int atOnce, TimeSpan patience) :
         }
         finally
         {
+            warm.Add(judge);
             seats.Release();
         }
     }
