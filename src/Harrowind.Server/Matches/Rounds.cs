@@ -104,6 +104,7 @@ public static class Rounds
         else
         {
             var judged = Judging.Verdict(player);
+            RoundCheck.LengthAgrees(replay, judged.Seconds);
             (score, claimed, scoreText) = (judged.Score, scoreText, judged.ScoreText!);
         }
 

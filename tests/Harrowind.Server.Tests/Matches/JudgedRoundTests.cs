@@ -5,14 +5,20 @@ namespace Harrowind.Server.Tests.Matches;
 
 public sealed class JudgedRoundTests
 {
-    private static readonly Func<RuledRide, RuledRide>[] Forgeries =
+    /// <summary>Each makes of an honest round a forged record, and the replay sent with it.</summary>
+    private static readonly Func<RuledRide, (RuledRide Record, string Replay)>[] Forgeries =
     [
-        ride => ride with { Course = "sj-9z" },
-        ride => ride with { Breed = "Breed_Shire" },
-        ride => ride with { ControlMode = ride.ControlMode == HorseControlMode.Expert ? HorseControlMode.Simple : HorseControlMode.Expert },
-        ride => ride with { Build = "0.9.0" },
-        ride => ride with { Finished = false },
-        ride => ride with { Replay = Replay(40) },
+        ride => (ride with { Course = "sj-9z" }, ride.Replay),
+        ride => (ride with { Breed = "Breed_Shire" }, ride.Replay),
+        ride => (ride with
+        {
+            ControlMode = ride.ControlMode == HorseControlMode.Expert ? HorseControlMode.Simple : HorseControlMode.Expert,
+        }, ride.Replay),
+        ride => (ride with { Build = "0.9.0" }, ride.Replay),
+        ride => (ride with { Finished = false }, ride.Replay),
+        ride => (ride, Replay(ride.Seconds + 30)),
+        // A replay whose header claims another length than the ride, though the record names that replay.
+        ride => (ride with { Replay = Replay(ride.Seconds * 0.7) }, Replay(ride.Seconds * 0.7)),
     ];
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -22,17 +28,21 @@ public sealed class JudgedRoundTests
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
-        RoundDataRequest Sent(RuledRide ride, string? record = null) =>
-            new(match, AppVersion, 1, ride.ScoreText, honest.Replay, record ?? ride.ToRecord());
+        RoundDataRequest Sent(RuledRide ride, string replay, string? record = null) =>
+            new(match, AppVersion, 1, ride.ScoreText, replay, record ?? ride.ToRecord());
 
-        Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(honest, "bm90IGEgcmVjb3Jk")));
-        Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(honest) with { RideRecord = null }));
+        Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(honest, honest.Replay, "bm90IGEgcmVjb3Jk")));
+        Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(honest, honest.Replay) with { RideRecord = null }));
         foreach (var forge in Forgeries)
-            Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(forge(honest))));
+        {
+            var (record, replay) = forge(honest);
+            Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(record, replay)));
+        }
+
         Assert.Equal(0, Recorded(rider, match));
 
         // The game claims a clear round; the judged one had a fault, and that is the one that the match keeps.
-        var answer = rider.Call(Sent(honest) with { RoundScoreData = Good[0].Score });
+        var answer = rider.Call(Sent(honest, honest.Replay) with { RoundScoreData = Good[0].Score });
         Assert.True(answer.SetSuccess);
         var (score, text, claimed) = rider.Read(player => player.Call.Sql.First<(double, string, string)>(
             "SELECT score, score_data, claimed_score_data FROM match_rounds WHERE match_id = @match", new { match }));
@@ -66,7 +76,9 @@ public sealed class JudgedRoundTests
         var (course, breed, mode) = rider.Read(player => (MatchRow.Of(player, match).Event.CourseOfRound(round),
             player.Horse(MatchRow.Of(player, match).HorseId).Breed, player.General.ControlMode));
         var good = GoodOn(rider, match, round);
-        return new RuledRide(course, breed, mode, AppVersion, true, good.Replay, "12;60;12;0;4;1;8;7;5", 12, 60);
+        var seconds = (float)RoundCheck.DurationOf(good.Replay);
+        return new RuledRide(course, breed, mode, AppVersion, true, good.Replay, $"12;{seconds};12;0;4;1;8;7;5", 12,
+            seconds);
     }
 
     private static long Recorded(TestPlayer rider, string match) => rider.Read(player => player.Call.Sql.First<long>(
