@@ -43,9 +43,28 @@ public sealed class ForgedRoundJourneys
         }
     }
 
-    private static async Task Forge(string? postgres)
+    [Fact]
+    public void A_round_that_the_server_does_not_accept_says_why_at_once_and_the_match_can_only_be_given_up()
     {
-        using var game = Play.AsEstablishedRider(
+        using var game = AtTheFirstTrial(null);
+
+        // The server pinned the round on a horse far faster than the one ridden.
+        var match = game.AskServer(player => player.Call.Sql.First<string?>(
+            "SELECT id FROM matches WHERE player_id = @Id", new { player.Id }))!;
+        var pinned = Rules.Json.Read<RideStart>(Pinned(game, match));
+        Repin(game, match, Rules.Json.Write(pinned with { Stats = new HorseStats(pinned.Stats.Speed + 40) }));
+
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore").Expect("The round was not accepted", 10)
+            .Expect(game.Text(LocIDs.Popups_RoundNotAccepted).Replace("[0]", "", StringComparison.Ordinal).Trim(), 0)
+            .ExpectGone(game.Text(LocIDs.Confirm_Retry), 0).ExpectError("The round was not accepted");
+        game.Click("Confirm").Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
+        Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE id = @match", new { match })));
+    }
+
+    private static Play AtTheFirstTrial(string? postgres)
+    {
+        var game = Play.AsEstablishedRider(
             new PlayOptions { Now = Wednesday, Embedded = new() { TestProviders = true, Postgres = postgres } },
             player => player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
         while (game.Sees("Close"))
@@ -53,8 +72,13 @@ public sealed class ForgedRoundJourneys
         game.Click("Events").Click("PVP").Click("RankedPvp").Expect("PVPLeaderboard/Enter", 60);
         while (game.Ask(() => PNL_Dialogue.FTUEDialogueVisible))
             game.Press(Key.Enter).Wait(0.5);
-        game.Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+        return game.Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
             .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+    }
+
+    private static async Task Forge(string? postgres)
+    {
+        using var game = AtTheFirstTrial(postgres);
 
         // The honest round is held back, for the forgeries to go first.
         ServerRequest? held = null;

@@ -5,8 +5,11 @@ namespace Harrowind.Game.Pvp;
 /// <summary>How far a ticket has got.</summary>
 public enum MatchmakingStatus { Invalid, Waiting, Canceled, Matched }
 
-/// <summary>The answer of a round's upload or start: whether it was taken, and whether the match was lost already.</summary>
-public readonly record struct RoundSet(bool Success, bool PlayerHasAlreadyForfeited);
+/// <summary>
+/// The answer of a round's upload or start: whether it was taken, and whether the match was lost already. A round
+/// that the server rode again and would not take says why.
+/// </summary>
+public readonly record struct RoundSet(bool Success, bool PlayerHasAlreadyForfeited, string? NotAccepted = null);
 
 /// <summary>
 /// An answer to the poll for the opponent's round: whether the server answered, whether he has left the match, and
@@ -198,14 +201,13 @@ public static class MatchCalls
 
             var version = CurrentBundleVersion.Version;
             if (manager.IsMainPVP)
-                return Ask(new RoundDataRequest(matchId, version, roundNumber, score, replay?.ToBase64() ?? "",
-                    record?.ToBase64()), key).Map(Set);
+                return SetRound(new RoundDataRequest(matchId, version, roundNumber, score, replay?.ToBase64() ?? "",
+                    record?.ToBase64()), key);
 
             return manager.UploadCustomReplay(roundNumber, replay).Then(uploaded =>
             {
                 if (uploaded)
-                    return Ask(new RoundDataCustomRequest(matchId, version, roundNumber, score, record?.ToBase64()), key)
-                        .Map(Set);
+                    return SetRound(new RoundDataCustomRequest(matchId, version, roundNumber, score, record?.ToBase64()), key);
 
                 Log.Error("[PlayFabManager] UploadMatchRoundDataForPVP failed to upload custom replay data");
                 return AsyncResult<RoundSet>.AlreadyCompleted(default);
@@ -327,6 +329,15 @@ public static class MatchCalls
         else
             manager.Player.MultiplayerTrophiesPVP_Custom = trophies;
     }
+
+    /// <summary>Sends a ridden round; a refusal of the round itself, once it was judged, keeps the server's words.</summary>
+    private static AsyncResult<RoundSet> SetRound(IFunctionRequest<RoundSetAnswer> request, string? key) =>
+        PlayFabAPI.Cloudscript.Execute(request, key).Map(response => response switch
+        {
+            { WasSuccessful: true } => Set(response.Value),
+            { Error: { Error: ErrorCode.InvalidParams, Message: var why } } => new RoundSet(false, false, why),
+            _ => default,
+        });
 
     private static RoundSet Set(RoundSetAnswer? answer) =>
         answer is null ? default : new RoundSet(answer.SetSuccess, answer.PlayerHasAlreadyForfeited);

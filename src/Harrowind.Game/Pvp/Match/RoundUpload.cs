@@ -44,6 +44,22 @@ public static class RoundUpload
                 yield break;
             }
 
+            if (sent.Result.NotAccepted is { } why)
+            {
+                // Sending it again would change nothing: the ride itself was not taken.
+                Log.Warning($"[RoundUpload] Round {round} was not accepted: {why}");
+                PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error,
+                    LocIDs.Popups_RoundNotAccepted)
+                {
+                    MessageSubstrings = [why],
+                    ConfirmLabelsID = [LocIDs.Screens_RankedPVP_Forfeit],
+                    ConfirmCallback = [() => match.ForfeitMatch(PanelID.PVPTrialComplete, null)],
+                    DisplacedCallback = () => match.ForfeitMatch(PanelID.PVPTrialComplete, null),
+                    CanBeCancelled = false,
+                });
+                yield break;
+            }
+
             if (!sent.IsDone)
             {
                 Log.Warning($"[RoundUpload] Round {round} had no answer in {AttemptSeconds} s");
