@@ -20,6 +20,9 @@ public sealed class Play : IDisposable
     /// <summary>The embedded server judges the rounds that meet other riders as a shared one does.</summary>
     private static readonly Func<IRideJudge> NewReferee = () => new RideReferee();
 
+    // Many games ride side by side in the tests, each with a server of its own: a round may wait long for its rider.
+    private static readonly TimeSpan RefereePatience = TimeSpan.FromMinutes(3);
+
     private readonly PlayOptions options;
     private readonly DiskFileStore disk;
     private readonly List<LogEntry> errors = [];
@@ -39,6 +42,7 @@ public sealed class Play : IDisposable
             Seed = options.Seed,
             HadPlayer = DeviceIdentity.WasMade(disk),
             Judge = options.Embedded.Judge ?? NewReferee,
+            JudgingPatience = options.Embedded.Judge is null ? RefereePatience : options.Embedded.JudgingPatience,
         };
         if (!options.OfferPreviews)
             server = server with { Content = OfferPreviews.HeldBack(server.Content) };

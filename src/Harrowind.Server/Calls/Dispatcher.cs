@@ -64,11 +64,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     public static int BodyLimit(string path) =>
         path == FunctionContract.Of(typeof(SupportTicketRequest)).Route.Path ? MaxTicketLength : MaxBodyLength;
 
-    public void Dispose()
-    {
-        database.Dispose();
-        referee?.Dispose();
-    }
+    public void Dispose() => database.Dispose();
 
     internal async Task<T> Run<T>(string name, Func<Call, T> work)
     {

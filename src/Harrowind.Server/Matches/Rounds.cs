@@ -96,6 +96,7 @@ public static class Rounds
         Refuse.Unless(roundNumber == match.Rounds + 1, "Ride the rounds in order.");
         var course = MatchEvents.CourseOf(player, match.Event, roundNumber)
             ?? throw new Refusal(ErrorCode.NotAllowed, "That match's course is no longer ridden.");
+
         // A judged ride is the round; what the game claimed is kept beside it, to show any difference.
         string? claimed = null;
         float score;
