@@ -6,7 +6,6 @@ using Harrowind.Server;
 using Harrowind.Server.Calls;
 using Harrowind.Server.Matches;
 using Harrowind.Server.Titles;
-using Npgsql;
 
 namespace Harrowind.Tools.Benches;
 
@@ -26,49 +25,20 @@ public sealed class RefereeBench : IBench
 
     public object Measure()
     {
-        var folder = Directory.CreateTempSubdirectory("harrowind-bench-");
-        try
-        {
-            var postgres = Environment.GetEnvironmentVariable("HARROWIND_POSTGRES");
-            return new
-            {
-                riders = Riders,
-                sqlite = Uploads(folder.FullName, null),
-                postgres = postgres is null ? null : OnSchema(folder.FullName, postgres),
-            };
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    private static object OnSchema(string folder, string postgres)
-    {
-        var schema = $"bench_{Guid.NewGuid():N}";
-        using var source = NpgsqlDataSource.Create(postgres);
-        source.CreateCommand($"CREATE SCHEMA {schema}").ExecuteNonQuery();
-        try
-        {
-            return Uploads(folder, $"{postgres};Search Path={schema}");
-        }
-        finally
-        {
-            source.CreateCommand($"DROP SCHEMA {schema} CASCADE").ExecuteNonQuery();
-        }
+        var (sqlite, postgres) = BenchDatabases.OnEach(Uploads);
+        return new { riders = Riders, sqlite, postgres };
     }
 
     private static object Uploads(string folder, string? postgres)
     {
-        var clock = new Clock(Start);
+        var clock = new BenchClock(Start);
         var options = new ServerOptions
         {
             Postgres = postgres, SingleDevice = false, Judge = () => new RideReferee(), JudgedAtOnce = Riders,
             // Only the time to an answer is measured here, never a round sent back to be tried again.
             JudgingPatience = TimeSpan.FromMinutes(1),
         };
-        var data = Directory.CreateDirectory(Path.Combine(folder, postgres is null ? "sqlite" : "postgres")).FullName;
-        using var server = new Dispatcher(data, clock, options);
+        using var server = new Dispatcher(folder, clock, options);
         var house = HouseRiders.Of(ServerContent.BuiltIn);
         List<double> answered = [];
         var cold = 0.0;
@@ -116,7 +86,7 @@ public sealed class RefereeBench : IBench
     }
 
     /// <summary>Opens a match for the rider and makes his first round of a house round's record on its course.</summary>
-    private static ServerRequest RoundOf(Dispatcher server, Clock clock, (string Ticket, string Horse) rider, HouseRiders house)
+    private static ServerRequest RoundOf(Dispatcher server, BenchClock clock, (string Ticket, string Horse) rider, HouseRiders house)
     {
         var data = new PlayFabMatchmakingPlayerData(
             CurrentBundleVersion.Version, "", "", "", 1, 0, 1, rider.Horse, "", "");
@@ -147,12 +117,5 @@ public sealed class RefereeBench : IBench
         return answer.Succeeded
             ? Json.Read<T>(answer.Body)
             : throw new InvalidOperationException($"{request} was refused: {answer}");
-    }
-
-    private sealed class Clock(DateTime now) : TimeProvider
-    {
-        public DateTime Now { get; set; } = now;
-
-        public override DateTimeOffset GetUtcNow() => Now;
     }
 }
