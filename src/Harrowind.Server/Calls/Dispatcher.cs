@@ -39,6 +39,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             if (Handler.Find(request) is not { } handler || (handler.Endpoint.Debug && !options.Development))
                 return ServerAnswer.Failure(ErrorCode.NotFound, $"There is no {request}.");
 
+            await Identities.Prepare(options, request, clock.GetUtcNow().UtcDateTime).ConfigureAwait(false);
             var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
             var judgement = await Judge(name, handler, request).ConfigureAwait(false);
             var body = await Run(name, call =>
