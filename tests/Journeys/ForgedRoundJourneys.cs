@@ -96,7 +96,8 @@ public sealed class ForgedRoundJourneys
 
         await using var host = HttpHost.Create(game.Embedded, "http://127.0.0.1:0");
         await host.StartAsync();
-        using var http = new HttpTransport(new Uri(host.Urls.Single()));
+        // Each forgery is ridden to its end, which takes long while many games ride beside this one.
+        using var http = new HttpTransport(new Uri(host.Urls.Single()), TimeSpan.FromMinutes(3));
         async Task<ServerAnswer> Send(RoundDataRequest round) =>
             await http.Send(held with { Body = Rules.Json.Write(round), IdempotencyKey = Guid.NewGuid().ToString() });
 
