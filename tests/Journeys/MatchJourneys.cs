@@ -56,8 +56,16 @@ public sealed class MatchJourneys
         Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP));
         var mine = game.Read("PVPFinalStandings/Top/PlayerName") == game.Ask(() => Backend.DisplayName) ? "Top" : "Bottom";
         Assert.Equal(trophies, game.ReadNumber($"PVPFinalStandings/{mine}/TrophyCount"));
-        // The show jumping's prize and the level-ups it brought, and then how the horse came out of the match.
-        game.Click("PVPFinalStandings/Finish").Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
+        // The show jumping's prize, as the server paid it and without a line for the course's horseshoes; then the
+        // level-ups it brought, and how the horse came out of the match.
+        game.Click("PVPFinalStandings/Finish").Expect("EndRewards/Continue").Wait(3);
+        var prize = game.Ask(() => Competing.Trial.Record.PrizeOnCompletion.RewardSoftCurrency);
+        var paid = game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = 'HS' "
+            + "AND reason = 'CompletedHorseEvent'", new { player.Id }));
+        Assert.Equal((prize, prize), (paid, game.ReadNumber($"Reward_{LocIDs.Currency_Horseshoes}/Amount")));
+        Assert.False(game.Sees(game.Text(LocIDs.EndRewards_PerfectRiding)));
+        game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
         Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
         game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Click("PVPEndCondition/Continue")
             .Expect("PVPLeaderboard/Enter");
@@ -155,15 +163,51 @@ public sealed class MatchJourneys
     }
 
     [Fact]
-    public void A_match_given_up_at_the_trial_introduction_goes_back_to_the_rank_board()
+    public void Forfeit_asks_first_at_the_opponent_and_at_the_trial_and_a_match_given_up_leads_home_from_its_board()
     {
         using var game = Rider();
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").Expect("PVPTrialIntroduction/Forfeit")
-            .Click("PVPTrialIntroduction/Forfeit").Click("Confirm")
+        var question = game.Text(LocIDs.Screens_RankedPVP_ForfeitMessage);
+        OpenRankBoard(game).Click("Enter").Expect(game.Text(LocIDs.PVP_Opponent_Found));
+
+        // A newcomer looks at the rider found, presses Forfeit, and takes a moment to read the question.
+        game.Wait(1).Click("PVPMatch/Back").Expect(question).Wait(2).Click("Cancel").ExpectGone(question);
+
+        // At the trial, Escape asks too, and answers no; a second thought gives the match up.
+        game.Until(() => GameManager.SceneLoaded, "the trial to load").Hover("PVPTrialIntroduction/Forfeit")
+            .Press(Key.Escape).Expect(question).Wait(1).Press(Key.Escape).ExpectGone(question)
+            .Press(Key.Escape).Expect(question).Click("Confirm")
             .Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
         Assert.Equal(1, game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COUNT(*) FROM matches WHERE player_id = @Id AND state = 'forfeited'", new { player.Id })));
+
+        // The hub opens on the rank board, as after any match; back leads through the PVP menu and the events home.
+        game.Click("Back").Hover("PVPCustom/Back").Press(Key.Escape).Expect("Events/Back").Click("Events/Back")
+            .Until(() => game.Ask(() => PanelManager.IsScreenStaying(PanelID.MainMenu)), "the main menu");
+    }
+
+    [Fact]
+    public void A_match_left_by_closing_the_game_is_told_as_forfeited_at_the_next_start()
+    {
+        using var game = Rider(prepare: player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            player.Scores.Set(MatchQueues.TrophyStatistic, 60);
+        });
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+
+        game.Kill().Launch().Arrive().Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp)).Click("Confirm");
+        var trophies = game.AskServer(player => player.Scores.Get(MatchQueues.TrophyStatistic) ?? 0);
+        Assert.True(trophies < 60);
+        Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+        OpenRankBoard(game).Expect("Board/PlayerRow");
+        Assert.Equal(trophies, game.ReadNumber("Board/PlayerRow/Trophies"));
+
+        // Told once: the next start is quiet.
+        game.Restart().Arrive().Wait(5).ExpectGone(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp));
     }
 
     [Fact]
@@ -272,7 +316,13 @@ public sealed class MatchJourneys
     {
         for (var trial = 0; trial < 3; trial++)
         {
-            game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+            // The card's countdown tells the first trial from the later ones.
+            var countdown = trial == 0
+                ? LocIDs.Screens_Events_PVP_TrialAutoStartTime_First
+                : LocIDs.Screens_Events_PVP_TrialAutoStartTime_Next;
+            game.Until(() => GameManager.SceneLoaded, "the trial to load")
+                .Expect(game.Ask(() => LocManager.Instance.Get(countdown, "").Trim()))
+                .SkipToTheRide().RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
 
             // The opponent's round starts by itself, on his horse, and is judged again as it goes.

@@ -6,6 +6,7 @@ using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Players;
+using Harrowind.Server.Teams;
 
 namespace Harrowind.Journeys;
 
@@ -171,6 +172,20 @@ public sealed class SocialJourneys
         game.Fill(nameof(LocIDs.Screens_Social_Search_Name), "Sam Hollis").Click("SearchFriends")
             .ExpectError("GetPlayerCardData").Expect(game.Text(LocIDs.Screens_Social_Empty_Friend_Search))
             .ExpectGone("Txt Name");
+    }
+
+    [Fact]
+    public void A_friend_request_comes_by_mail_in_the_name_of_the_rider_who_asked()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Embedded = new() { TestProviders = true } });
+        var me = game.PlayerId;
+        OtherRiders.Make(game, "Sam Hollis, Jr", player => Friends.Send(player, new SendFriendRequestRequest(me)));
+
+        game.Restart().Arrive();
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+        // The name's own comma stays in it, though the mail's values are told apart by commas.
+        game.Click("mail").Expect("Sam Hollis\u201A Jr would like to be your friend.");
     }
 
     /// <summary>Rides the first tier's grand prix from the main menu, to its rewards.</summary>

@@ -171,9 +171,12 @@ public static partial class TextFit
     private static bool IsInTheHub() =>
         GameManager.SceneLoaded && GameManager.Instance.CurrentGameType == SceneName.Structure;
 
-    // As the game's own buttons do: a screen takes the place of those it would replace, and a modal one lies over them.
-    // One that is open already is looked at as it stands.
-    private static List<PanelID> Open(PanelID screen)
+    /// <summary>
+    /// As the game's own buttons do: a screen takes the place of those it would replace, and a modal one lies over
+    /// them. One that is open already is looked at as it stands.
+    /// </summary>
+    /// <returns>The screens that it replaced.</returns>
+    public static List<PanelID> Open(PanelID screen)
     {
         List<PanelID> left = [];
         if (PanelManager.ActivePanels().Contains(screen))
@@ -190,7 +193,7 @@ public static partial class TextFit
         return left;
     }
 
-    private static PanelLayer LayerOf(PanelID id) => PanelManager.Instance.Panels.First(panel => panel.Id == id).PanelLayer;
+    public static PanelLayer LayerOf(PanelID id) => PanelManager.Instance.Panels.First(panel => panel.Id == id).PanelLayer;
 
     private static void Close(PanelID screen, List<PanelID> left)
     {
@@ -199,13 +202,15 @@ public static partial class TextFit
         left.ForEach(PanelManager.EnableScreen);
     }
 
-    private static List<PanelID> Screens() =>
+    /// <summary>Every screen that the hub can open.</summary>
+    public static List<PanelID> Screens() =>
         [.. Enum.GetValues<PanelID>().Where(id => !NotFromTheHub.Contains(id) && PanelManager.ScreenExists(id))];
 
-    private static List<PopupIDs> Layouts() =>
+    public static List<PopupIDs> Layouts() =>
         [.. PanelManager.Get<PNL_Popups>().Queue.Layouts.Select(layout => layout.PopupId).Distinct()];
 
-    private static PopupInfo LongestPopup(PopupIDs layout, LocLanguages language)
+    /// <summary>The layout with the longest title and message that any popup has.</summary>
+    public static PopupInfo LongestPopup(PopupIDs layout, LocLanguages language)
     {
         var texts = Enum.GetValues<LocIDs>().Where(id => id.ToString().StartsWith("Popup", StringComparison.Ordinal))
             .Select(id => (Id: id, Text: LocManager.Instance.Get(id, language))).ToList();

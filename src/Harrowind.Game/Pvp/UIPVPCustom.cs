@@ -40,6 +40,19 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
     private static bool IsFestiveButtonActive =>
         FestiveSeasonButton.For(Backend.CurrentTheme) is not null && Backend.Player.MainRewardData is not null;
 
+    /// <summary>
+    /// To the events screen, whatever came between: after a match the hub opens on the rank board, whose back leads
+    /// here, so the history is cut back to the events screen, or to the main menu that leads to it.
+    /// </summary>
+    public override void NavigateBack()
+    {
+        var panels = PanelManager.Instance;
+        panels.TrimNavHistoryTo(panels.IsInNavHistory(PanelID.Events) ? PanelID.Events : PanelID.MainMenu);
+        if (!panels.IsInNavHistory(PanelID.Events) && !panels.IsInNavHistory(PanelID.MainMenu))
+            panels.AddScreenToNavHistory(PanelID.MainMenu);
+        panels.SwitchToScreen(PanelID.PVPCustom, PanelID.Events);
+    }
+
     protected override Widget Build() => new ScreenFrame(LocIDs.Screens_Events_PVP, NavigateBack, solid: true)
     {
         new Row { new Widget().Grow(), controls }.Height(Theme.ControlHeight),

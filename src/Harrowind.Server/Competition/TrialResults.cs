@@ -13,7 +13,10 @@ public static class TrialResults
     public static CompletedHorseEventAnswer Complete(Player player, CompletedHorseEventRequest request) =>
         Record(player, request);
 
-    /// <summary>A match's show jumping pays its trial's prize, once for each match and without another entry.</summary>
+    /// <summary>
+    /// A match's show jumping pays its trial's prize, once for each match and without another entry. The match's
+    /// reward panel shows that prize alone, so the horseshoes picked up on the course are not paid.
+    /// </summary>
     [Function]
     public static CompletedHorseEventAnswer CompletePvpTrial(Player player, CompletedPvpTrialRequest request)
     {
@@ -22,7 +25,8 @@ public static class TrialResults
             ?? throw Entries.NotOpen();
         RunBook.Of(player).Doublable = null;
         Entries.Tire(horse, trial.ConditionDepletion);
-        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, EarnedOnCourse(player, trial, request));
+        Rode(player, trial, request);
+        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, earned: 0);
         RunBook.Of(player).LastTrialId = request.EventId;
         return new(player.Inventory, player.General);
     }
@@ -115,10 +119,17 @@ public static class TrialResults
     /// <param name="isLiveEvent">A trial of the live or three-day event that runs now.</param>
     internal static int EarnedOnCourse(Player player, EventData trial, CompletedTrial request, bool isLiveEvent = false)
     {
-        var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
-        ChallengeCounts.Rode(player, course, request.Tally, isLiveEvent);
+        var course = Rode(player, trial, request, isLiveEvent);
         var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
         return Math.Clamp(request.EarnedSoftCurrency, 0, most);
+    }
+
+    /// <summary>The course that the report names, counted for the challenges.</summary>
+    private static EventData.Course Rode(Player player, EventData trial, CompletedTrial request, bool isLiveEvent = false)
+    {
+        var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
+        ChallengeCounts.Rode(player, course, request.Tally, isLiveEvent);
+        return course;
     }
 
     internal static void Award(

@@ -22,7 +22,8 @@ public static class Notices
         {
             ["Heading"] = heading,
             ["Body"] = heading[..^"_heading".Length],
-            ["BodySubStr"] = name,
+            // The game splits the body's values at commas, so a name's own commas become look-alikes.
+            ["BodySubStr"] = name.Replace(',', '\u201A'),
             ["Icon"] = Icon,
             ["Date"] = $"{call.Now.Ticks}",
             ["InMailBox"] = bool.TrueString,

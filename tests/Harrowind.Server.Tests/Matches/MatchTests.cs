@@ -205,7 +205,10 @@ public sealed class MatchTests : IDisposable
     public void A_matchs_show_jumping_pays_its_prize_once_and_takes_no_more_energy()
     {
         var rider = Open(Store.Sqlite);
-        var trial = new CompletedPvpTrialRequest("t1-jardy-sj", ShowJumping, rider.HorseId, 124, IsPVP: true);
+        var trial = new CompletedPvpTrialRequest("t1-jardy-sj", ShowJumping, rider.HorseId, 124, IsPVP: true)
+        {
+            EarnedSoftCurrency = 40,
+        };
         Assert.Equal(ErrorCode.NotAllowed, rider.Refused(trial));
 
         var match = Meet(server, rider);
@@ -214,7 +217,10 @@ public sealed class MatchTests : IDisposable
         Ride(rider, match.MatchId, 2);
         var (energy, silver) = (Energy(rider), rider.Read(player => player.Wallet["HS"]));
         rider.Call(trial);
-        Assert.True(rider.Read(player => player.Wallet["HS"]) > silver);
+        // The prize alone: the horseshoes picked up on the course are not the match's to pay.
+        var prize = rider.Read(player => player.LiveOps.PVPTiers.SelectMany(tier => tier.Events)
+            .SelectMany(each => each.Sj).First(each => each.Id == "t1-jardy-sj").PrizeOnCompletion.RewardSoftCurrency);
+        Assert.Equal(silver + prize, rider.Read(player => player.Wallet["HS"]));
         Assert.Equal(energy, Energy(rider));
 
         silver = rider.Read(player => player.Wallet["HS"]);

@@ -55,8 +55,9 @@ public abstract class EndPanel(PanelID id) : Panel(id)
         return closed;
     }
 
+    /// <summary>The one way on, so Escape takes it too.</summary>
     protected TextButton NextButton(LocIDs text = LocIDs.Screens_Events_Continue) =>
-        Buttons.Primary(text, NextScreen).Named("Continue").Hotkey(Key.Enter).MinWidth(200);
+        Buttons.Primary(text, NextScreen).Named("Continue").Hotkey(Key.Enter).Hotkey(Key.Escape).MinWidth(200);
 
     /// <summary>A card at the right, which leaves the horse in view.</summary>
     protected static Widget Sheet(Card card, float top = Theme.ScreenMargin) =>

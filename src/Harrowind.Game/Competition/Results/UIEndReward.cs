@@ -32,9 +32,12 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             EventID.HORSE_LEADERBOARD_PLACING, (_, trial) => OnPlacing(trial?.Position));
     }
 
-    /// <summary>Forgets the last run's placing: this run's, if it has one, comes with the standings.</summary>
-    public void Fill(FinishedRun finished) =>
-        (run, playerPlacing, earned) = (finished, null, HWScene_HorseEvent.CurrentEventCourse?.EarnedHorseshoes ?? 0);
+    /// <summary>
+    /// Forgets the last run's placing: this run's, if it has one, comes with the standings. A match pays its prize
+    /// and no horseshoes for the course, so its panel shows the prize alone.
+    /// </summary>
+    public void Fill(FinishedRun finished) => (run, playerPlacing, earned) = (finished, null,
+        HorseEventsManager.IsPVP ? 0 : HWScene_HorseEvent.CurrentEventCourse?.EarnedHorseshoes ?? 0);
 
     /// <summary>After a seeding round the first press turns from its score to the prize, and the next moves on.</summary>
     public override void NextScreen()

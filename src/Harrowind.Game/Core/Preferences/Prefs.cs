@@ -49,6 +49,9 @@ public static class Prefs
     public static IntPref PreviousSeasonTheme { get; } = new("PlayerPref_PreviousSeasonTheme");
     public static FlagPref PreviousSeasonThemeShown { get; } = new("PlayerPref_PreviousSeasonTheme_Shown");
 
+    // Matches: the forfeit of the one under way, sent at the next start if the game is left during it.
+    public static TextPref LeftMatch { get; } = new("LeftMatch");
+
     // Badges, news and the notes that the calendar brings.
     public static TextPref NewContentTracker { get; } = new("NewContentTracker");
     public static TextPref DelayedNotificationTracker { get; } = new("DelayedNotificaionTracker");

@@ -104,6 +104,6 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     private string Text(string readyKey, string idKey, string valuesKey) =>
         Data.TryGetValue(readyKey, out var ready) ? ready
         : (LocIDs)Number(idKey) is not LocIDs.None and var id && Data.ContainsKey(idKey) && Enum.IsDefined(id)
-            ? LocManager.Instance.Get(id, this[valuesKey].Split(','))
+            ? LocManager.Instance.Get(id, [.. this[valuesKey].Split(',').Select(Markup.Escape)])
             : "";
 }

@@ -232,20 +232,28 @@ public static class MatchCalls
                 .Map(ReadRankedRound);
         }
 
-        /// <summary>True once the server has taken the forfeit and told the queue's trophies.</summary>
-        public AsyncResult<bool> ForfeitMatchPVP()
+        /// <summary>The forfeit of the match in hand, or null without one.</summary>
+        public ForfeitMatchRequest? ForfeitRequest()
         {
-            var queue = manager.MatchTickets.CurrentQueue;
             if (manager.MatchTickets.CurrentMatchId is not { } matchId)
-                return Unticketed(nameof(ForfeitMatchPVP), queue, false);
+                return null;
 
             var championship = Championship(manager);
-            var request = new ForfeitMatchRequest(matchId, CurrentBundleVersion.Version, LeaderboardName(manager))
+            return new ForfeitMatchRequest(matchId, CurrentBundleVersion.Version, LeaderboardName(manager))
             {
                 IsWorldChampionShip = championship?.IsWorldChampionShip,
                 LeaderboardNameChamp = championship?.LeaderboardNameChamp,
                 SeededValue = championship?.SeededValue,
             };
+        }
+
+        /// <summary>True once the server has taken the forfeit and told the queue's trophies.</summary>
+        public AsyncResult<bool> ForfeitMatchPVP()
+        {
+            var queue = manager.MatchTickets.CurrentQueue;
+            if (manager.ForfeitRequest() is not { } request)
+                return Unticketed(nameof(ForfeitMatchPVP), queue, false);
+
             return Call(request, answer => SetTrophies(manager, answer.TrophyCount)).OnComplete(answered =>
             {
                 if (answered)

@@ -54,6 +54,7 @@ public static class MatchExits
             var mainQueue = PlayFabManager.Instance.IsMainPVP;
             UILoadingOverlay.ShowLoadingOverlay(PlayFabManager.Instance.ForfeitMatchPVP().OnComplete(_ =>
             {
+                match.LeftMatch.Forget();
                 match.InitialiseMatchmakingValues();
                 EventManager.FireEvent(match, EventID.PVP_MATCH_FORFEITED);
                 AnalyticsManager.Existing?.LogAttribution("PVP_match_abandonned", "n/a");

@@ -65,6 +65,11 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     /// <summary>The trial being ridden or watched, from 0.</summary>
     private static int TrialIndex => HorseEventsManager.MultiPartEventTrialIndex;
 
+    /// <summary>The match that the last game was left in, if it was.</summary>
+    public LeftMatch LeftMatch { get; } = new();
+
+    public IEnumerator<Wait> OnLogin() => LeftMatch.Settle();
+
     public void InitialiseMatchmakingValues()
     {
         // A match given up asks no more for the opponent's round.
@@ -225,6 +230,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     {
         var completing = Backend.CompleteMatchPVP(PlayerHasDebugCheated).OnComplete(_ =>
         {
+            LeftMatch.Forget();
             (SearchingForOpponent, IsInPVPMatch) = (false, false);
             SetStatus(PVPState.MatchComplete);
             AnalyticsManager.Existing?.LogAttribution("PVP_match_complete", "n/a");
@@ -318,6 +324,8 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         }
 
         MatchedOpponent = opponent;
+        if (Backend.ForfeitRequest() is { } forfeit)
+            LeftMatch.Remember(forfeit);
         EventManager.FireEvent(this, EventID.PVP_MATCH_DATA_READY, match);
     }
 

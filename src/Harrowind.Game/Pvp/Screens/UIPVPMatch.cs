@@ -51,7 +51,8 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
 
     protected override Widget Build()
     {
-        backButton = Buttons.Secondary(LocIDs.Screens_RankedPVP_Forfeit, BackButtonWasPressed, "back").Named("Back");
+        backButton = Buttons.Secondary(LocIDs.Screens_RankedPVP_Forfeit, BackButtonWasPressed, "back").Named("Back")
+            .Hotkey(Key.Escape);
         return new Column(16)
         {
             new Row(16)

@@ -93,7 +93,8 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
         }),
         new Row(16, Align.Centre)
         {
-            Buttons.Secondary(LocIDs.Screens_RankedPVP_Forfeit, ForfeitMatch, "exit").Named("Forfeit"),
+            Buttons.Secondary(LocIDs.Screens_RankedPVP_Forfeit, ForfeitMatch, "exit").Named("Forfeit")
+                .Hotkey(Key.Escape),
             Buttons.Primary(LocIDs.Screens_Events_Continue, PlayStage, "play").Named("Play").Hotkey(Key.Enter),
         },
     }.Pad(Theme.ScreenMargin);
@@ -130,7 +131,9 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
         if (startTrialTimer <= 0 || PanelManager.IsScreenEnabled(PanelID.Loading))
             return;
 
-        eventTimer.Set(LocIDs.Screens_Events_PVP_TrialAutoStartTime_First, (int)MathF.Ceiling(startTrialTimer));
+        eventTimer.Set(HorseEventsManager.MultiPartEventTrialIndex == 0
+            ? LocIDs.Screens_Events_PVP_TrialAutoStartTime_First
+            : LocIDs.Screens_Events_PVP_TrialAutoStartTime_Next, (int)MathF.Ceiling(startTrialTimer));
         startTrialTimer -= Time.Delta;
         if (startTrialTimer > 0)
             return;

@@ -1,3 +1,4 @@
+using Harrowind.Game.Pvp;
 using System.Globalization;
 using Harrowind.Game.LiveOps;
 
@@ -20,6 +21,7 @@ public static class StartupPopups
         if (!hasBoughtAHorse || FTUEManager.FTUERunning)
             return;
 
+        PVPManager.Existing?.LeftMatch.Tell();
         UIUnclaimedTLDGGifts.ShowIfDue();
         if (SaleAnnouncements.ShowNext())
             return;

@@ -38,5 +38,12 @@ internal sealed class NavigationHistory
             entries.RemoveAt(index);
     }
 
+    /// <summary>Removes the entries above the topmost occurrence of the id, or every entry when it has none.</summary>
+    public void TrimTo(PanelID id)
+    {
+        var kept = entries.LastIndexOf(id) + 1;
+        entries.RemoveRange(kept, Count - kept);
+    }
+
     public void Clear() => entries.Clear();
 }

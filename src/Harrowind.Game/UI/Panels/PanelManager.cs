@@ -153,6 +153,11 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
 
     public void AddScreenToNavHistory(PanelID id) => navHistory.Push(id);
 
+    public bool IsInNavHistory(PanelID id) => navHistory.Contains(id);
+
+    /// <summary>Forgets the screens visited since the id's last visit, or all of them when it has none; shows none.</summary>
+    public void TrimNavHistoryTo(PanelID id) => navHistory.TrimTo(id);
+
     public void ClearNavHistory() => navHistory.Clear();
 
     public PanelID PeekLastScreen() => navHistory.Peek();
