@@ -40,6 +40,16 @@ public sealed class MatchJourneys
 
         RideMatch(game);
 
+        // The server rode each round again from its record; the jumping rounds came to the score that the game showed.
+        var rounds = game.AskServer(player => player.Call.Sql.List<(int Round, string Judged, string? Claimed)>(
+            """
+            SELECT r.round, r.score_data, r.claimed_score_data FROM match_rounds AS r
+            JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id ORDER BY r.round
+            """, new { player.Id }));
+        Assert.Equal([1, 2, 3], rounds.Select(round => round.Round));
+        Assert.All(rounds, round => Assert.NotNull(round.Claimed));
+        Assert.All(rounds.Skip(1), round => Assert.Equal(round.Claimed, round.Judged));
+
         // The standings count up to the server's new total, whatever the outcome.
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
         var trophies = game.AskServer(player => player.Scores.Get(MatchQueues.TrophyStatistic) ?? 0);
@@ -269,6 +279,25 @@ public sealed class MatchJourneys
             .Expect("PVPTrialIntroduction/Play", 60);
         Assert.Equal((1, false), game.Ask(() => (HorseEventsManager.MultiPartEventTrialIndex,
             Competing.Trial.IsWatchedReplay)));
+    }
+
+    [Fact]
+    public void A_round_that_cannot_be_sent_asks_the_player_at_once_and_a_forfeit_then_ends_the_match()
+    {
+        using var game = Rider();
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        game.Line.LosesRequest = request =>
+            request.Path.EndsWith($"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}", StringComparison.Ordinal);
+
+        // Far sooner than the attempts that a server which only answers late is given.
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore")
+            .Expect(game.Text(LocIDs.Popups_ResultNotRecorded), seconds: 3)
+            .ExpectError(PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP);
+        game.Line.Mend();
+        game.Click("Cancel").Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
+        Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
     }
 
     /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>

@@ -55,7 +55,7 @@ public sealed class GhostsVerb : IVerb
             {
                 var round = MatchRounds.Record(each.TrialId, each.Course, each.Skill);
                 return new HouseRound(each.Course.Id, each.Skill, CurrentBundleVersion.Version, round.Score,
-                    round.Replay, round.Perfect, round.Failed, round.Good);
+                    round.Replay, round.Perfect, round.Failed, round.Good, round.Record);
             }),
     ];
 
