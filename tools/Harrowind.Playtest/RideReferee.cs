@@ -69,7 +69,7 @@ public sealed class RideReferee : IRideJudge
         if (!Courses.Value.TryGetValue(start.Course, out var pinned))
             return "No match is ridden on that course.";
         if (record.Course != start.Course)
-            return Courses.Value.TryGetValue(record.Course, out var other) && other.Course.Gameplay != pinned.Course.Gameplay
+            return Courses.Value.TryGetValue(record.Course, out var other) && other.Course.Type != pinned.Course.Type
                 ? "The ride record is of another discipline."
                 : "The ride record is of another course.";
         if (record.Build != start.Build || start.Build != CurrentBundleVersion.Version)

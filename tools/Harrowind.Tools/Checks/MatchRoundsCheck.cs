@@ -51,13 +51,18 @@ public sealed class MatchRoundsCheck : IContentCheck
     }
 
     /// <summary>The round ridden from its record alone, on the horse that its replay was ridden with.</summary>
-    public static RideJudgement? Judge(HouseRound round)
+    public static RideJudgement? Judge(HouseRound round) => ToJudge(round) is { } ride
+        ? new RideReferee().Judge(ride, CancellationToken.None)
+        : null;
+
+    /// <summary>The round, with the start that its ride had: the test rider's horse, as its replay holds it.</summary>
+    public static RideToJudge? ToJudge(HouseRound round)
     {
         if (round.RecordData is not { } record || BaseReplay.FromBase64(round.ReplayData) is not InputReplay replay)
             return null;
 
         var start = new RideStart(round.CourseId, "", replay.Stats, MatchRounds.TestHorseCondition, false,
             replay.ControlMode, false, [], [], CurrentBundleVersion.Version);
-        return new RideReferee().Judge(new RideToJudge(start, record, round.ReplayData), CancellationToken.None);
+        return new RideToJudge(start, record, round.ReplayData);
     }
 }

@@ -28,7 +28,7 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     /// <summary>For a beginner: all but stops time as a distance falls to nothing. Returns how near, up to 1.</summary>
     public static float LingerNear(float distance, float range)
     {
-        var near = Maths.InverseLerp(range, 0, MathF.Pow(MathF.Max(0, distance), TutorialSharpness));
+        var near = Maths.InverseLerp(range, 0, Portable.Pow(MathF.Max(0, distance), TutorialSharpness));
         if (near > 0 && MayTouchTime)
             Time.Scale = MathF.Max(TutorialSlowest, 1 - near);
 
@@ -78,7 +78,7 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     {
         effectElapsed = elapsed < EffectSeconds ? elapsed : null;
         Time.Scale =
-            effectElapsed is null ? 1 : float.Lerp(1, effectScale, MathF.Sin(elapsed / EffectSeconds * MathF.PI));
+            effectElapsed is null ? 1 : Maths.LerpUnclamped(1, effectScale, Portable.Sin(elapsed / EffectSeconds * MathF.PI));
     }
 
     private void Approach(Jump next)
@@ -93,7 +93,7 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
         var near =
             Maths.InverseLerp(settings.JumpSlowDownTimeMaxDistance, settings.JumpSlowDownTimeMinDistance, distance);
         if (near > 0)
-            Time.Scale = float.Lerp(1, settings.JumpApproachSlowDownTimeAmount, near);
+            Time.Scale = Maths.LerpUnclamped(1, settings.JumpApproachSlowDownTimeAmount, near);
     }
 
     private void Coach(Jump next)
