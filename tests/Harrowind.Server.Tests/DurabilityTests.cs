@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Harrowind.Server.Boards;
 using Harrowind.Server.Http;
 
@@ -72,32 +71,36 @@ public sealed class DurabilityTests
     {
         const int Bystanders = 4000;
         using var server = new TestServer(store);
-        var riders = Enumerable.Range(0, 40).Select(_ => server.NewPlayer()).ToList();
-        var gold = riders.Select(rider => rider["GH"]).ToList();
-        // The killed server keeps the real time, by which this board has ended.
-        var board = Events.BoardTests.Definition("killed", riders: 10) with
-        {
-            Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1),
-            Move = new BoardMove("Test_Rank", 2, 1, 3, 0.2, 0.2, 10),
-        };
-        var prizes = board.Prizes.Concat([new PrizeBand(2, long.MaxValue, "GH", 5)]).ToList();
-        Fill(server, board with { Prizes = prizes }, riders, Bystanders);
+        var (riders, gold) = EndedBoard(server, Bystanders);
         await KillWhileClaiming(server, riders, "RedeemEventReward",
             new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards));
 
-        foreach (var rider in riders)
-            rider.Call(new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards));
-        var won = riders.Select((rider, i) => rider["GH"] - gold[i]).ToList();
-        Assert.Equal([.. Enumerable.Repeat(5, riders.Count - 2), 20, 30], won);
-        var owed = server.Server.Inspect(call => call.Sql.First<long>("SELECT COUNT(*) FROM prizes"));
-        Assert.Equal(Bystanders + riders.Count, owed);
+        EachPlaceIsPaidOnce(server, riders, gold, Bystanders);
+    }
 
-        // The same closing moved the top fifth up and the bottom fifth, less the house riders there, down.
-        var moved = server.Server.Inspect(call => call.Sql.List<(long, long)>(
-            "SELECT score, COUNT(*) FROM scores WHERE board = 'Test_Rank' GROUP BY score ORDER BY score"));
-        Assert.Equal([(1, 810 - 10), (3, 810)], moved);
-        Assert.All(riders, rider => Assert.Equal(3, rider.Read(player => player.Scores.Get("Test_Rank"))));
-        Assert.Empty(server.Server.AuditLedger());
+    /// <summary>
+    /// The server closes the ended board as it starts, in one transaction, and is killed in the middle of it. The
+    /// board stays open and owes nothing, until the close after the last kill, which pays every place once.
+    /// </summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task A_server_killed_inside_a_boards_close_leaves_it_whole_to_be_closed_once_later(Store store)
+    {
+        // Enough that the close on SQLite outlasts the moment between catching it and the kill.
+        var bystanders = store == Store.Sqlite ? 40_000 : 4000;
+        using var server = new TestServer(store);
+        var (riders, gold) = EndedBoard(server, bystanders);
+        using var database = new DatabasePeek(server);
+        for (var life = 0; life < 3; life++)
+        {
+            server.Server.Dispose();
+            await using (var process = ServerProcess.Launch(server, database.ServerConnection))
+                await database.KillInsideClose(process).WaitAsync(TimeSpan.FromMinutes(2));
+
+            Assert.Equal((0, 0), await database.AfterKill());
+            server.Restart();
+        }
+
+        EachPlaceIsPaidOnce(server, riders, gold, bystanders);
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -172,6 +175,43 @@ public sealed class DurabilityTests
         Assert.True(huge.Error?.Error is ErrorCode.RequestTooLarge or ErrorCode.ConnectionError, huge.ToString());
     }
 
+    /// <summary>
+    /// Forty riders above many bystanders on a board that has ended, which pays its top two and every place after
+    /// them, and moves the top fifth and the bottom fifth a rank.
+    /// </summary>
+    private static (List<TestPlayer> Riders, List<int> Gold) EndedBoard(TestServer server, int bystanders)
+    {
+        var riders = Enumerable.Range(0, 40).Select(_ => server.NewPlayer()).ToList();
+        var gold = riders.Select(rider => rider["GH"]).ToList();
+        // The killed server keeps the real time, by which this board has ended.
+        var board = Events.BoardTests.Definition("killed", riders: 10) with
+        {
+            Ends = TimeProvider.System.GetUtcNow().UtcDateTime.AddMinutes(-1),
+            Move = new BoardMove("Test_Rank", 2, 1, 3, 0.2, 0.2, 10),
+        };
+        var prizes = board.Prizes.Concat([new PrizeBand(2, long.MaxValue, "GH", 5)]).ToList();
+        Fill(server, board with { Prizes = prizes }, riders, bystanders);
+        return (riders, gold);
+    }
+
+    private static void EachPlaceIsPaidOnce(TestServer server, List<TestPlayer> riders, List<int> gold, int bystanders)
+    {
+        foreach (var rider in riders)
+            rider.Call(new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards));
+        var won = riders.Select((rider, i) => rider["GH"] - gold[i]).ToList();
+        Assert.Equal([.. Enumerable.Repeat(5, riders.Count - 2), 20, 30], won);
+        var owed = server.Server.Inspect(call => call.Sql.First<long>("SELECT COUNT(*) FROM prizes"));
+        Assert.Equal(bystanders + riders.Count, owed);
+
+        // The same closing moved the top fifth up and the bottom fifth, less the house riders there, down.
+        var fifth = (long)((bystanders + riders.Count + 10) * 0.2);
+        var moved = server.Server.Inspect(call => call.Sql.List<(long, long)>(
+            "SELECT score, COUNT(*) FROM scores WHERE board = 'Test_Rank' GROUP BY score ORDER BY score"));
+        Assert.Equal([(1, fifth - 10), (3, fifth)], moved);
+        Assert.All(riders, rider => Assert.Equal(3, rider.Read(player => player.Scores.Get("Test_Rank"))));
+        Assert.Empty(server.Server.AuditLedger());
+    }
+
     /// <summary>Puts thousands of bystanders on an ended board, and the riders above them all.</summary>
     private static void Fill(TestServer server, BoardDefinition board, List<TestPlayer> riders, int bystanders) =>
         server.Server.Inspect(call =>
@@ -210,29 +250,15 @@ public sealed class DurabilityTests
     private static async Task RunUntilKilled(
         TestServer server, int milliseconds, Func<IServerTransport, Task> traffic, bool waitForWarm = true)
     {
-        string[] database =
-            server.Options.Postgres is { } postgres ? ["--postgres", postgres] : ["--data-dir", server.Folder];
-        var start = new ProcessStartInfo(
-            "dotnet", [typeof(Dispatcher).Assembly.Location, "--urls", "http://127.0.0.1:0", .. database]);
-        start.RedirectStandardOutput = true;
-        using var process = Process.Start(start)!;
-        try
-        {
-            var greeting = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
-            using var line = new HttpTransport(new Uri(greeting!.Split(' ')[^1]));
-            var warm = new TaskCompletionSource();
-            var buying = traffic(new Watched(line, warm));
-            if (waitForWarm)
-                await Task.WhenAny(warm.Task, buying);
-            await Task.Delay(milliseconds);
-            process.Kill();
-            await buying;
-        }
-        finally
-        {
-            process.Kill();
-            await process.WaitForExitAsync();
-        }
+        await using var process = ServerProcess.Launch(server);
+        using var line = new HttpTransport(await process.Listening());
+        var warm = new TaskCompletionSource();
+        var buying = traffic(new Watched(line, warm));
+        if (waitForWarm)
+            await Task.WhenAny(warm.Task, buying);
+        await Task.Delay(milliseconds);
+        process.Kill();
+        await buying;
     }
 
     /// <summary>Tells when the purchases are well under way.</summary>

@@ -1,8 +1,10 @@
+using System.Collections.Concurrent;
 using Harrowind.Rules.Care;
 using Harrowind.Rules.Competition;
 using Harrowind.Server.Accounts;
 using Harrowind.Server.Competition;
 using Harrowind.Server.Http;
+using Microsoft.Extensions.Logging;
 using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests;
@@ -132,6 +134,29 @@ public sealed class HostileClientTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_player_keeps_only_the_latest_answers_for_a_day_and_a_repeat_of_one_pays_once(Store store)
+    {
+        using var server = TestServer.OverHttp(store);
+        var (rider, other) = (server.NewPlayer(player => player.Wallet.Set("HS", Money)), server.NewPlayer());
+        var price = TestServer.Supply.VirtualCurrencyPrices["HS"];
+        var bought = new PurchaseRequest(TestServer.Supply.ItemId, "HS", price);
+        var calls = KeptAnswers.MostPerPlayer + 20;
+        for (var i = 0; i < calls; i++)
+            rider.Send(Routes.Purchase, bought, key: $"key {i}").Read<PurchaseResult>();
+        long Kept() => Count(server, $"answers WHERE player_id = '{rider.Id}'");
+
+        Assert.Equal(KeptAnswers.MostPerPlayer, Kept());
+        rider.Send(Routes.Purchase, bought, key: $"key {calls - 1}").Read<PurchaseResult>();
+        Assert.Equal(Money - (calls * price), rider["HS"]);
+
+        // A day on, another player's calls sweep them away.
+        server.Clock.Advance(Expiry.AnswersKept + TimeSpan.FromMinutes(1));
+        for (var i = 0; i < KeptAnswers.MostPerPlayer / 10; i++)
+            other.Call(new SetUserLanguageRequest("en"));
+        Assert.Equal(0, Kept());
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_session_in_use_lasts_while_an_idle_one_ends_and_an_account_holds_only_its_latest(Store store)
     {
         using var server = TestServer.OverHttp(store);
@@ -155,14 +180,16 @@ public sealed class HostileClientTests
 
     /// <summary>
     /// Behind a trusted proxy each caller is rationed by the address that the proxy forwards; a caller that is no proxy
-    /// gains nothing by naming another address; and guesses at one account from many addresses are rationed too.
+    /// gains nothing by naming another address, and the server warns once that it came through an untrusted proxy;
+    /// and guesses at one account from many addresses are rationed too.
     /// </summary>
     [Fact]
     public async Task Sign_ins_are_rationed_by_the_forwarded_address_and_by_the_account()
     {
         var limits = new HttpOptions { SignInsPerMinute = 3, AccountSignInsPerMinute = 2 };
-        using var behindProxy = TestServer.OverHttp(http: limits with { TrustedProxies = Loopback });
-        using var exposed = TestServer.OverHttp(http: limits);
+        var (trusting, untrusting) = (new Warnings(), new Warnings());
+        using var behindProxy = TestServer.OverHttp(http: limits with { TrustedProxies = Loopback }, logs: trusting);
+        using var exposed = TestServer.OverHttp(http: limits, logs: untrusting);
         using var client = new HttpClient();
 
         async Task<ErrorCode?> SignIn(TestServer server, string from, Route route, object body)
@@ -194,9 +221,36 @@ public sealed class HostileClientTests
             await SignIn(behindProxy, "198.51.100.5", Routes.LoginEmail, guess with { Email = "Robin@Example.org " }));
         Assert.Equal(ErrorCode.InvalidEmailOrPassword,
             await SignIn(behindProxy, "198.51.100.5", Routes.LoginEmail, guess with { Email = "kim@example.org" }));
+
+        Assert.Empty(trusting.Written);
+        var warning = Assert.Single(untrusting.Written);
+        Assert.Contains("--trusted-proxy 127.0.0.1", warning, StringComparison.Ordinal);
     }
 
     private static HashSet<System.Net.IPAddress> Loopback => [System.Net.IPAddress.Loopback];
+
+    /// <summary>What a server warns of.</summary>
+    private sealed class Warnings : ILoggerProvider, ILogger
+    {
+        public ConcurrentQueue<string> Written { get; } = [];
+
+        public ILogger CreateLogger(string categoryName) => this;
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Warning;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception,
+            Func<TState, Exception?, string> formatter)
+        {
+            if (IsEnabled(logLevel))
+                Written.Enqueue(formatter(state, exception));
+        }
+
+        public void Dispose()
+        {
+        }
+    }
 
     private static long Count(TestServer server, string rows) =>
         server.Server.Inspect(call => call.Sql.First<long>($"SELECT COUNT(*) FROM {rows}"));

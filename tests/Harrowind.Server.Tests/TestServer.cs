@@ -30,11 +30,13 @@ public sealed class TestServer : IDisposable
     }
 
     /// <summary>A server that every request reaches over HTTP, as a standalone server's players reach it.</summary>
+    /// <param name="logs">Where the server's warnings go, if not to the console.</param>
     public static TestServer OverHttp(
-        Store store = Store.Sqlite, ServerOptions? options = null, HttpOptions? http = null)
+        Store store = Store.Sqlite, ServerOptions? options = null, HttpOptions? http = null,
+        Microsoft.Extensions.Logging.ILoggerProvider? logs = null)
     {
         var server = new TestServer(store, options);
-        server.host = HttpHost.Create(server.Server, "http://127.0.0.1:0", http);
+        server.host = HttpHost.Create(server.Server, "http://127.0.0.1:0", http, logs);
         server.host.StartAsync().GetAwaiter().GetResult();
         server.Address = new Uri(server.host.Urls.Single());
         server.line = new HttpTransport(server.Address);

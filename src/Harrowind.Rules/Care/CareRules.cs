@@ -13,7 +13,8 @@ public sealed record CareRules(
     int HorseshoesPerSweetSpot,
     int GoldenSpotStages,
     int GoldenSpotCooldownMinutes,
-    int GoldenSpotBondPoints)
+    int GoldenSpotBondPoints,
+    Dictionary<MinigameType, int> QuickestSeconds)
 {
     public const string Path = "server/care.json";
 
@@ -58,6 +59,9 @@ public sealed record CareRules(
 
     public int MostHorseshoes(MinigameType care) =>
         care is MinigameType.BRUSHING or MinigameType.WASHING ? SweetSpotCountPerRound * HorseshoesPerSweetSpot : 0;
+
+    /// <summary>The least time from one report of a task on a horse to the next in which the task can be played.</summary>
+    public TimeSpan QuickestTask(MinigameType care) => TimeSpan.FromSeconds(QuickestSeconds.GetValueOrDefault(care));
 
     public bool GoldenSpotIsDue(DateTime lastFilled, DateTime now) =>
         (now - lastFilled).TotalMinutes >= GoldenSpotCooldownMinutes;

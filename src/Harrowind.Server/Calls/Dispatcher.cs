@@ -99,30 +99,12 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
         // The body counts too, so that a key sent again with other goods is not taken for the first purchase.
         var hash = Secrets.Hash($"{request.Path}\n{request.Body}");
-        var (firstHash, firstAnswer, at) = call.Sql.First<(string?, string?, long)>(
-            "SELECT request_hash, body, at FROM answers WHERE player_id = @Id AND idempotency_key = @key",
-            new { player.Id, key });
-        if (firstAnswer is not null && at < (call.Now - Expiry.AnswersKept).Ticks)
-        {
-            call.Sql.Run(
-                "DELETE FROM answers WHERE player_id = @Id AND idempotency_key = @key", new { player.Id, key });
-            firstAnswer = null;
-        }
-
-        if (firstAnswer is not null)
-        {
-            Refuse.Unless(firstHash == hash, "That key was used for another request.", ErrorCode.InvalidParams);
-            return firstAnswer;
-        }
+        if (KeptAnswers.Find(call, player.Id, key, hash) is { } first)
+            return first;
 
         var answer = handler.Invoke(player, handler.ReadParameters(request));
         if (call.Holds(player))
-        {
-            call.Sql.Run(
-                "INSERT INTO answers VALUES (@Id, @key, @hash, @answer, @Ticks)",
-                new { player.Id, key, hash, answer, call.Now.Ticks });
-        }
-
+            KeptAnswers.Keep(call, player.Id, key, hash, answer);
         return answer;
     }
 

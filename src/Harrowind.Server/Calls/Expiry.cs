@@ -6,8 +6,11 @@ namespace Harrowind.Server.Calls;
 /// </summary>
 internal static class Expiry
 {
-    /// <summary>How long a request repeated with its key gets its first answer.</summary>
-    public static readonly TimeSpan AnswersKept = TimeSpan.FromDays(2);
+    /// <summary>
+    /// How long a request repeated with its key gets its first answer. The game repeats one only in the launch that
+    /// sent it.
+    /// </summary>
+    public static readonly TimeSpan AnswersKept = TimeSpan.FromDays(1);
 
     /// <summary>How long the events of the analytics outbox wait for the operator to read them.</summary>
     public static readonly TimeSpan EventsKept = TimeSpan.FromDays(30);

@@ -37,7 +37,8 @@ public static class HorseCare
         var stat = CareRules.StatOf(care, SettingsOf(player));
         horse.SetCondition(horse.Condition + CareRules.ConditionFrom(stat, report.UsedPreferedTool && preferred));
         horse.BoostedStats = HorseStats.Zip(horse.BoostedStats, CareRules.BoostFrom(stat), Math.Max);
-        AddBond(horse, Math.Clamp(report.BondPoints, 0, rules.MostBondPoints.GetValueOrDefault(care)));
+        if (CareLog.EarnsBond(player, horse, care, rules))
+            AddBond(horse, Math.Clamp(report.BondPoints, 0, rules.MostBondPoints.GetValueOrDefault(care)));
         if (report.GoldenSpot is { } spot)
             AcceptGoldenSpot(horse, spot, rules, player.Now);
         if (isNeeded && Math.Min(report.EarnedSoftCurrency, rules.MostHorseshoes(care)) is > 0 and var earned)

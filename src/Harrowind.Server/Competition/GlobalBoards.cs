@@ -27,9 +27,10 @@ public static class GlobalBoards
         var standings = board.Open(sql, player.Now);
 
         // Every player's call moves the same riders, so one call at a time does it, and a call that finds another
-        // at it leaves it to that one: a rider's move read before another's was saved would count it twice.
+        // at it leaves it to that one: a rider's move read before another's was saved would count it twice. A closed
+        // board stays as it closed.
         var free = sql.First<string>(
-            $"SELECT name FROM boards WHERE name = @Name {sql.SkipLocked}", new { board.Name });
+            $"SELECT name FROM boards WHERE name = @Name AND closed IS NULL {sql.SkipLocked}", new { board.Name });
         if (free is null)
             return standings;
 
@@ -44,8 +45,10 @@ public static class GlobalBoards
         if (points <= 0)
             return;
 
-        var standings = Open(player, Of(player, statistic));
-        standings.Enter(player.Id, player.Id, null, PointsOf(standings, player) + points, player.Now);
+        var board = Of(player, statistic);
+        var standings = Open(player, board);
+        if (Boards.Closing.IsOpen(player.Call.Sql, board.Name, player.Now))
+            standings.Enter(player.Id, player.Id, null, PointsOf(standings, player) + points, player.Now);
     }
 
     /// <summary>The player's points of the week so far.</summary>

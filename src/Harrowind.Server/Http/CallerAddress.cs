@@ -6,7 +6,7 @@ namespace Harrowind.Server.Http;
 /// <summary>Who is really calling, seen through the proxies that the server trusts.</summary>
 internal static class CallerAddress
 {
-    private const string ForwardedHeader = "X-Forwarded-For";
+    public const string ForwardedHeader = "X-Forwarded-For";
 
     /// <summary>
     /// Each proxy adds the address that it heard from at the end, so the list is read from the end, past the trusted
@@ -32,6 +32,6 @@ internal static class CallerAddress
         return caller;
     }
 
-    private static IPAddress? Plain(IPAddress? address) =>
+    public static IPAddress? Plain(IPAddress? address) =>
         address is { IsIPv4MappedToIPv6: true } ? address.MapToIPv4() : address;
 }

@@ -18,11 +18,17 @@ public static class HttpHost
     /// <param name="server">What answers the requests.</param>
     /// <param name="urls">Where to listen, separated by semicolons. Port 0 takes any free port.</param>
     /// <param name="options">The rations of sign-ins, and the proxies that are trusted.</param>
-    public static WebApplication Create(IServerTransport server, string urls, HttpOptions? options = null)
+    /// <param name="logs">Where warnings go, if not to the console.</param>
+    public static WebApplication Create(
+        IServerTransport server, string urls, HttpOptions? options = null, ILoggerProvider? logs = null)
     {
         options ??= new HttpOptions();
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
+        if (logs is null)
+            builder.Logging.AddSimpleConsole();
+        else
+            builder.Logging.AddProvider(logs);
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.WebHost
             .UseKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = Dispatcher.MaxBodyLength)
             .UseUrls(urls);
@@ -39,6 +45,12 @@ public static class HttpHost
 
         var app = builder.Build();
         var accounts = app.Services.GetRequiredService<PartitionedRateLimiter<string>>();
+        var proxies = new ProxyWarning(options.TrustedProxies, app.Logger);
+        app.Use((http, next) =>
+        {
+            proxies.Note(http);
+            return next(http);
+        });
         app.UseRateLimiter();
         app.Run(async http => await Write(http, await Answer(server, http, accounts)));
         return app;

@@ -9,7 +9,8 @@ internal static class HolidaySales
     public static void Sell(Player player, PurchaseHorseRequest order)
     {
         var stats = player.Items.Entries
-            .Select(item => Json.TryRead<HorsStatsData>(item.Data()?["horseData"], out var horse) ? horse : null)
+            .Select(item =>
+                Json.TryRead<HorsStatsData>(item.Data()?[Catalog.BundledHorseKey], out var horse) ? horse : null)
             .FirstOrDefault(horse => horse?.BreedId == order.HorseBreed) ?? throw HorseDealer.NotOnOffer();
         var delivered = player.Private.Get<List<string>>("outsideHorses");
         Refuse.If(delivered.Contains(order.HorseBreed), "You have had that horse already.");

@@ -43,16 +43,21 @@ public static class RankBoards
         if (Ranks(player).FirstOrDefault(each => each.Rank == rank) is not { } table)
             return;
 
-        var standings = Of(player, RankWeek.MondayOf(player.Now), table).Open(player.Call.Sql, player.Now);
-        if (standings.Find(player.Id) is null)
+        var board = Of(player, RankWeek.MondayOf(player.Now), table);
+        var standings = board.Open(player.Call.Sql, player.Now);
+        if (Closing.IsOpen(player.Call.Sql, board.Name, player.Now) && standings.Find(player.Id) is null)
             standings.Set(player.Id, player.Id, null, Standing.TrophiesOf(player, MatchQueues.Ranked), player.Now);
     }
 
-    /// <summary>Shows a player's new trophies on this week's board, if he is on it.</summary>
+    /// <summary>
+    /// Shows a player's new trophies on this week's board, if he is on it and it is open. A match that ends after
+    /// its week has closed moves his trophies only, which the next week's board takes when he starts a match there.
+    /// </summary>
     public static void Update(Player player, int trophies)
     {
-        var standings = new Standings(player.Call.Sql, NameOf(RankWeek.MondayOf(player.Now), Standing.RankOf(player)));
-        if (standings.Find(player.Id) is not null)
+        var (sql, name) = (player.Call.Sql, NameOf(RankWeek.MondayOf(player.Now), Standing.RankOf(player)));
+        var standings = new Standings(sql, name);
+        if (Closing.IsOpen(sql, name, player.Now) && standings.Find(player.Id) is not null)
             standings.Set(player.Id, player.Id, null, trophies, player.Now);
     }
 

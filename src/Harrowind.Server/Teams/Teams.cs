@@ -106,7 +106,9 @@ public static class Teams
         HouseTeams.Open(player.Call);
         var count = Refuse.Outside(request.Count, 1, MaxSearchCount, "number of teams");
         Refuse.Outside(request.Type, -1, (int)TeamMembershipType.Request, "membership type");
-        var pattern = "%" + TeamBook.NameKey(request.Name).Replace("\\", "\\\\", StringComparison.Ordinal)
+        // The text is part of a name, so no longer than one; it matches itself only, wildcards and all.
+        var text = TeamBook.NameKey(Refuse.BadText(request.Name, 0, TeamData.MaxNameLength, "name searched for"));
+        var pattern = "%" + text.Replace("\\", "\\\\", StringComparison.Ordinal)
             .Replace("%", "\\%", StringComparison.Ordinal).Replace("_", "\\_", StringComparison.Ordinal) + "%";
         return Rows(player,
             $"""

@@ -7,6 +7,9 @@ public sealed class Catalog
 {
     public const string Folder = "server/catalog";
 
+    /// <summary>The custom data of a bundle that brings a horse, which is fetched by a purchase of its own.</summary>
+    public const string BundledHorseKey = "horseData";
+
     private readonly OrderedDictionary<string, CatalogItem> items = [];
 
     internal Catalog(ServerContent content)
@@ -27,10 +30,13 @@ public sealed class Catalog
     public CatalogItem this[string itemId] =>
         Find(itemId) ?? throw new Refusal(ErrorCode.ItemNotFound, "The catalogue has no such item.");
 
-    /// <summary>A second one would be of no use.</summary>
+    /// <summary>
+    /// A second one would be of no use, or would pay for what cannot come again, as the horse of a holiday bundle.
+    /// </summary>
     public static bool IsOwnedOnce(CatalogItem item) =>
         item.ItemClass is ItemClasses.Accessory or ItemClasses.StablePen or ItemClasses.InstantPass
-        || item is { ItemClass: ItemClasses.Bundle, IsStackable: false };
+        || item is { ItemClass: ItemClasses.Bundle, IsStackable: false }
+        || (item.Bundle is not null && Data(item, BundledHorseKey) is not null);
 
     /// <summary>A member of an item's custom data, as text.</summary>
     public static string? Data(CatalogItem item, string key) =>

@@ -89,6 +89,26 @@ public sealed class HorseCareTests : IDisposable
         }
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_tasks_bond_comes_again_on_a_horse_only_once_the_task_could_have_been_played_again(Store store)
+    {
+        rider = (server = TestServer.OverHttp(store)).NewPlayer();
+        var quickest = rider.Read(player => player.Content.Read<CareRules>(CareRules.Path))
+            .QuickestTask(MinigameType.WASHING);
+        var washing = Report("WASHING", Shampoo) with { BondPoints = 4 };
+        var brushing = Report("BRUSHING", "supply_body_brush_soft", "supply_curry_comb_rubber") with { BondPoints = 8 };
+
+        rider.Call(washing);
+        server.Clock.Advance(quickest - TimeSpan.FromSeconds(1));
+        rider.Call(washing);
+        Assert.Equal(4, Horse.RawBondPoints);
+
+        rider.Call(brushing);
+        server.Clock.Advance(quickest);
+        rider.Call(washing);
+        Assert.Equal(4 + 8 + 4, Horse.RawBondPoints);
+    }
+
     private HorseCareTaskCompleteRequest Report(string care, params string[] supplies) => new(
         rider.HorseId, care, BondPoints: 0, GoldenSpot: null, GameCompleted: true, EarnedSoftCurrency: 0,
         UsedPreferedTool: false,

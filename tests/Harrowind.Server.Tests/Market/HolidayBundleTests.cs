@@ -10,7 +10,7 @@ public sealed class HolidayBundleTests
     public void A_bundle_lists_the_running_season_beside_earlier_ones_and_its_horse_comes_once_and_only_with_it(
         Store store)
     {
-        using var server = new TestServer(store);
+        using var server = TestServer.OverHttp(store);
         server.Clock.SetUtcNow(Valentines);
         var rider = server.NewPlayer(player =>
         {
@@ -21,13 +21,16 @@ public sealed class HolidayBundleTests
         rider.Refused(Horse());
 
         rider.Send(Routes.Purchase, new PurchaseRequest(Bundle, "GH", 350)).Read<PurchaseResult>();
+        Assert.Equal(ErrorCode.NotAllowed, rider.Send(Routes.Purchase, new PurchaseRequest(Bundle, "GH", 350)).Refusal());
         var running = rider.Read(player => player.Calendar.CurrentSeason.SeasonName!);
         Assert.Equal(["Season_2027-12-01", running], rider.Read(player => player.Custom.SeasonPassList));
         rider.Call(new PurchaseSeasonPassRequest(PaymentMade: true, "v"));
 
         rider.Call(Horse());
         rider.Refused(Horse());
+        Assert.Equal(ErrorCode.NotAllowed, rider.Send(Routes.Purchase, new PurchaseRequest(Bundle, "GH", 350)).Refusal());
         Assert.Equal(1, rider.Read(player => player.Horses.Count(horse => horse.Item.ItemId == Breed)));
+        Assert.Equal(1000 - 350, rider["GH"]);
     }
 
     private static PurchaseHorseRequest Horse() => new(

@@ -6,6 +6,8 @@ namespace Harrowind.Server.Tests.Matches;
 
 public sealed class RankBoardTests : IDisposable
 {
+    private const string RankBoards = $"{MatchQueues.Ranked}_%";
+
     private TestServer server = null!;
 
     public void Dispose() => server?.Dispose();
@@ -88,6 +90,52 @@ public sealed class RankBoardTests : IDisposable
             Assert.Equal(expected[rider.Id], rider.Read(player => Standing.RankOf(player)));
     }
 
+    /// <summary>
+    /// A week closed early by moving its end into the past, and a real week's end, which a match opened on Sunday
+    /// night and completed on Monday straddles.
+    /// </summary>
+    [Theory]
+    [OnEachStore(true)]
+    [OnEachStore(false)]
+    public void A_match_completed_after_its_week_closed_leaves_that_board_and_its_prizes_as_they_closed(
+        bool isEarly, Store store)
+    {
+        server = TestServer.OverHttp(store);
+        var sunday = RankWeek.MondayOf(server.Now).AddDays(7).AddMinutes(-5);
+        if (!isEarly)
+            server.Clock.Advance(sunday - server.Now);
+        var rider = server.NewPlayer(player => player.Scores.Set(MatchQueues.TrophyStatistic, 100));
+        var week = RankWeek.Specifier(server.Now);
+        var match = Meet(server, rider).MatchId;
+        Ride(rider, match, 1);
+        if (isEarly)
+        {
+            server.Server.Inspect(call => call.Sql.Run(
+                "UPDATE boards SET ends = @Ticks WHERE name LIKE @RankBoards", new { server.Now.Ticks, RankBoards }));
+        }
+        else
+        {
+            server.Clock.Advance(TimeSpan.FromMinutes(10));
+        }
+
+        var closed = Board(rider, week, 1);
+        Assert.NotNull(server.Server.Inspect(call => call.Sql.First<long?>(
+            "SELECT closed FROM boards WHERE name LIKE @RankBoards", new { RankBoards })));
+        var prizes = PrizesOf(rider);
+        Assert.Equal(100, closed.Single(entry => entry.PlayFabId == rider.Id).TrophyCount);
+        Ride(rider, match, 2);
+        Ride(rider, match, 3);
+        var total = rider.Call(new CompleteMatchRequest(match, AppVersion, rider.HorseId, false, "")).NewTotalTrophyCountForPlayer;
+        Meet(server, rider);
+
+        Assert.NotEqual(100, total);
+        Assert.Equal(closed, Board(rider, week, 1));
+        Assert.Equal(prizes, PrizesOf(rider));
+        // A new week's board takes the match's points as the rider enters it, and a closed one keeps what it had.
+        var now = Board(rider, RankWeek.Specifier(server.Now), rider.Read(Standing.RankOf));
+        Assert.Equal(isEarly ? 100 : total, now.Single(entry => entry.PlayFabId == rider.Id).TrophyCount);
+    }
+
     [Theory]
     [InlineData(1, 0, 10, 1)]
     [InlineData(1, 1, 10, 1)]
@@ -168,6 +216,10 @@ public sealed class RankBoardTests : IDisposable
         foreach (var name in new[] { $"Player_Avatar_{other.Id}_128.png", "house-01", $"{rider.Id}_128.png" })
             Assert.Equal(ErrorCode.NotFound, rider.Send(new Route("GET", Routes.PicturePrefix + name)).Refusal());
     }
+
+    private List<(string, long, int)> PrizesOf(TestPlayer rider) => server.Server.Inspect(call =>
+        call.Sql.List<(string, long, int)>(
+            "SELECT board, place, amount FROM prizes WHERE player_id = @Id ORDER BY board", new { rider.Id }));
 
     private static Route Board(string week, int rank) =>
         new("GET", Routes.RankBoardPrefix + week + "/" + RankWeek.FileOf(rank));

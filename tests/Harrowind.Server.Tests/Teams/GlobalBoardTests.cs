@@ -46,6 +46,25 @@ public sealed class GlobalBoardTests : IDisposable
         Assert.DoesNotContain(monday, row => row.PlayFabId == rider.Id);
     }
 
+    /// <summary>A week's board closed early keeps its places: neither a grand prix nor the house riders move them.</summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_weeks_board_closed_early_stays_as_it_closed(Store store)
+    {
+        server = TestServer.OverHttp(store);
+        var rider = server.NewPlayer(player =>
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4);
+        GrandPrixRides.RideJardy(rider);
+        server.Server.Inspect(call => call.Sql.Run(
+            "UPDATE boards SET ends = @Ticks WHERE name LIKE @weekly",
+            new { server.Now.Ticks, weekly = $"{GlobalBoards.Weekly}_%" }));
+        var closed = Page(rider);
+
+        server.Clock.Advance(TimeSpan.FromHours(10));
+        GrandPrixRides.RideJardy(rider);
+
+        Assert.Equal(closed, Page(rider));
+    }
+
     /// <summary>
     /// Every player's look at the board moves the same house riders; two at once must not count one move twice.
     /// </summary>

@@ -129,6 +129,23 @@ public sealed class TeamTests : IDisposable
         rider.Refused(new JoinTeamRequest(found[1].Id!));
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_search_is_for_part_of_a_name_as_it_is_written_and_no_longer_than_a_name(Store store)
+    {
+        server = TestServer.OverHttp(store);
+        var rider = Rider();
+        Create(Rider(), "100% Ponies", TeamMembershipType.Open);
+        Create(Rider(), "1000 Ponies", TeamMembershipType.Open);
+        List<string?> Found(string text) =>
+            [.. rider.Call(new SearchTeamsRequest(text, Count: 50)).Select(team => team.Name)];
+
+        Assert.Equal(["100% Ponies"], Found("100%"));
+        Assert.Empty(Found("0_p"));
+        Assert.Equal(["1000 Ponies"], Found("  1000 PONIES".PadRight(TeamData.MaxNameLength + 10)));
+        foreach (var text in (string[])[new string('%', TeamData.MaxNameLength + 1), new string('a', 1_000_000)])
+            Assert.Equal(ErrorCode.InvalidParams, rider.Refused(new SearchTeamsRequest(text)));
+    }
+
     [Fact]
     public void House_teams_gain_points_through_the_week_and_start_again_on_monday()
     {
