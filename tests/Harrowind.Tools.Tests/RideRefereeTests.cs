@@ -1,8 +1,13 @@
 using System.Diagnostics;
+using Harrowind.Engine;
 using Harrowind.Engine.Content;
+using Harrowind.Engine.Input;
+using Harrowind.Game.Competition;
 using Harrowind.Game.Riding;
 using Harrowind.Playtest;
+using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
+using Harrowind.Rules.Players;
 using Harrowind.Server.Matches;
 using Harrowind.Tools.Checks;
 using Harrowind.Tools.Referee;
@@ -59,6 +64,25 @@ public sealed class RideRefereeTests
         var judged = new RideReferee().Judge(ride, CancellationToken.None);
 
         Assert.Contains(why, judged.Refusal);
+    }
+
+    [Fact]
+    public void A_ride_paused_in_the_slowed_time_before_a_fence_is_judged_from_its_record_to_the_score_that_was_shown()
+    {
+        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        EventScoreData? shown = null;
+        game.EnterTrial(trialId, _ => course).SkipToTheRide()
+            .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
+            .RideTrial(0.4f, until: () => Time.Scale is > 0 and < 0.9f)
+            .Press(Key.Escape).Expect("Pause").Wait(1).Press(Key.Enter).ExpectGone("Pause")
+            .RideTrial(0.4f);
+        var (record, stats) = game.Ask(() => (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats));
+        var start = Honest("sj-1a-40").Start with { Stats = stats };
+
+        var judged = new RideReferee().Judge(new RideToJudge(start, record.ToBase64(), null), CancellationToken.None);
+
+        Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
     }
 
     [Fact]
