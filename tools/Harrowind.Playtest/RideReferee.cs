@@ -96,6 +96,7 @@ public sealed class RideReferee : IRideJudge
                 System.Globalization.CultureInfo.InvariantCulture, out var boost)
                 ? boost
                 : 0;
+        RideRecords.Current.PinnedKind = start.Kind;
         RideRecords.Current.PinnedTurnout = new ScoredRide(
             start.ControlMode, start.Condition, IsCelebrity(start.Outfit), IsMatchingSet(start.Tack, start.Outfit));
     }

@@ -3,6 +3,7 @@ using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules;
 using Harrowind.Rules.Competition.Judging;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Server.Matches;
 
 namespace Harrowind.Tools.Checks;
@@ -55,14 +56,16 @@ public sealed class MatchRoundsCheck : IContentCheck
         ? new RideReferee().Judge(ride, CancellationToken.None)
         : null;
 
-    /// <summary>The round, with the start that its ride had: the test rider's horse, as its replay holds it.</summary>
+    /// <summary>
+    /// The round, with the start that its ride had: the test rider's horse, as its replay holds it, in an exhibition.
+    /// </summary>
     public static RideToJudge? ToJudge(HouseRound round)
     {
         if (round.RecordData is not { } record || BaseReplay.FromBase64(round.ReplayData) is not InputReplay replay)
             return null;
 
         var start = new RideStart(round.CourseId, "", replay.Stats, MatchRounds.TestHorseCondition, false,
-            replay.ControlMode, false, [], [], CurrentBundleVersion.Version);
+            replay.ControlMode, false, [], [], CurrentBundleVersion.Version, HorseEventType.Exhibition);
         return new RideToJudge(start, record, round.ReplayData);
     }
 }
