@@ -53,6 +53,17 @@ public sealed class MatchTests : IDisposable
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void The_house_never_sends_the_same_rider_twice_running(Store store)
+    {
+        server = new TestServer(store, new ServerOptions { SingleDevice = false, TestProviders = true });
+        var rider = server.NewPlayer(player => player.Scores.Set(MatchQueues.TrophyStatistic, 50));
+
+        var met = Enumerable.Range(0, 4).Select(_ => Meet(server, rider).Opponent!.PlayFabTitleId).ToList();
+
+        Assert.All(met.Zip(met.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_second_player_meets_the_first_players_rounds_and_leaves_his_trophies_alone(Store store)
     {
         var first = Open(store, overHttp: true);
