@@ -77,8 +77,9 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f, until: () => Time.Scale is > 0 and < 0.9f)
             .Press(Key.Escape).Expect("Pause").Wait(1).Press(Key.Enter).ExpectGone("Pause")
             .RideTrial(0.4f);
-        var (record, stats) = game.Ask(() => (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats));
-        var start = Honest("sj-1a-40").Start with { Stats = stats };
+        var (record, stats, breed) = game.Ask(() =>
+            (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
+        var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
 
         var judged = new RideReferee().Judge(new RideToJudge(start, record.ToBase64(), null), CancellationToken.None);
 

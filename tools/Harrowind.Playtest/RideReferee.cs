@@ -90,7 +90,7 @@ public sealed class RideReferee : IRideJudge
     private static void Pin(Trial trial, RideStart start)
     {
         var horse = trial.Horse;
-        horse.Initialise(start.Stats);
+        MatchRounds.Saddle(horse, new MatchRounds.Mount(start.Breed, start.Stats));
         horse.Movement.Stamina.ImprovedStaminaBoost = start.StaminaBooster
             && float.TryParse(PlayFabManager.Instance.GetCatalogItem(StaminaBooster)?.DataText("BoosterValue"),
                 System.Globalization.CultureInfo.InvariantCulture, out var boost)

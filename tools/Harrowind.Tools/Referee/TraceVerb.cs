@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.Numerics;
 using Harrowind.Engine.Content;
+using Harrowind.Game.Riding;
 using Harrowind.Playtest;
+using Harrowind.Rules.Players;
 using Harrowind.Server.Matches;
 
 namespace Harrowind.Tools.Referee;
@@ -55,7 +57,9 @@ public sealed class TraceVerb : IVerb
             .Select(each =>
             {
                 var (trialId, data) = courses[each.Round.CourseId];
-                var ridden = MatchRounds.Ride(trialId, data, each.Round.RecordData!);
+                var mount = Generators.GhostsVerb.MountOf(each.Round.Skill);
+                var ridden = MatchRounds.Ride(trialId, data, RideRecord.FromBase64(each.Round.RecordData!),
+                    HorseControlMode.Normal, trial => MatchRounds.Saddle(trial.Horse, mount), CancellationToken.None);
                 return new Line(Path.GetFileName(each.File), ridden.Score, Sum(ridden.Trace));
             });
     }
