@@ -71,6 +71,7 @@ internal static class Launcher
             world.Set<IDeviceNotifications>(notifications);
             world.Set<IScreenCapture>(new WindowCapture(window));
             world.Set<IVibration>(rumble);
+            world.Set<ISystemBrowser>(new SystemBrowser());
             RenderScene.Current.Quality = window.StartingQuality;
         });
         new MainLoop(window, session, notifications).Run();

@@ -52,11 +52,13 @@ internal static class Program
             DefaultValueFactory = _ => [],
         };
 
+        var issuers = IssuerOption.Declare();
+
         var command =
             new RootCommand("Harrowind's server.")
             {
                 urls, dataDir, postgres, testStore, development, maintenance, smtp, mailFrom, supportAddress, signIns,
-                accountSignIns, trustedProxies,
+                accountSignIns, trustedProxies, issuers,
             };
         command.SetAction((parsed, stop) =>
         {
@@ -74,6 +76,7 @@ internal static class Program
                 TestStore = parsed.GetValue(testStore),
                 Development = parsed.GetValue(development),
                 SingleDevice = false,
+                Issuers = IssuerOption.Read(parsed, issuers),
             };
 
             HttpOptions Limits() => new()

@@ -1,3 +1,4 @@
+using Harrowind.Server.Accounts;
 using Harrowind.Server.Mail;
 
 namespace Harrowind.Server;
@@ -15,6 +16,9 @@ public sealed record ServerOptions
 
     /// <summary>Switches the debug functions on.</summary>
     public bool Development { get; init; }
+
+    /// <summary>The OpenID Connect issuers whose ID tokens sign players in, each under a provider's name.</summary>
+    public IReadOnlyList<IdTokenIssuer> Issuers { get; init; } = [];
 
     /// <summary>Accepts "test:USERID" as an outside provider's token.</summary>
     public bool TestProviders { get; init; }

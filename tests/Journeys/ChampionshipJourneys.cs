@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
@@ -201,7 +202,10 @@ public sealed class ChampionshipJourneys
                 Assert.False(game.Sees("EndResults/Continue"));
                 if (last && game.Sees("SeedingScore"))
                 {
-                    shown = game.Shot("seeding-score").ReadNumber("SeedingScore");
+                    // The first round shows its score with its fraction, and keeps it whole.
+                    var score = game.Shot("seeding-score").Read("SeedingScore");
+                    Assert.Matches(@"^\d+\.\d\d$", score);
+                    shown = (long)Math.Round(double.Parse(score, CultureInfo.InvariantCulture));
                     Assert.False(game.Sees("EndRewards/Prize"));
                     // The first press turns from the score to the prize on the same panel; the next moves on.
                     game.Click("EndRewards/Continue").Expect("EndRewards/Prize");

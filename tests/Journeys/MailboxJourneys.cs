@@ -103,6 +103,33 @@ public sealed class MailboxJourneys
         Assert.Equal(EstablishedRider.GoldenHorseshoes + 7, game.AskServer(player => player.Wallet["GH"]));
     }
 
+    [Theory]
+    [InlineData("MultiplayerReward/week", "CustomRewardID", "", LocIDs.PVP_event_rewards_heading, LocIDs.PVP_Reward_Failed)]
+    [InlineData("MultiplayerReward/cup", "CustomRewardID", "gone_saddle", LocIDs.News_Item_Fail_Heading, LocIDs.News_Item_Fail_Body)]
+    [InlineData("News/1", "RewardItem", "booster_horseshoes", LocIDs.News_Item_Fail_Heading, LocIDs.News_Item_Fail_Body)]
+    public void A_prize_or_an_item_that_cannot_be_had_says_so_and_its_mail_stays(
+        string path, string itemKey, string item, LocIDs heading, LocIDs message)
+    {
+        // Mails that the server owes nothing for, one with an item that the catalogue has since dropped; the newest.
+        using var game = Play.AsEstablishedRider().Expect("Free ride").Do(() =>
+            NewContentTrackerManager.Instance.Tracker.RaiseNotificationAtAddress(path, new NotificationInfo
+            {
+                CustomData = Rules.Json.Write(new Dictionary<string, string>
+                {
+                    ["TranslatedHeading"] = "A prize for you", ["BodySubStr"] = "Ranked,10,1", [itemKey] = item,
+                    ["Date"] = $"{DateTime.MaxValue.Ticks}",
+                }),
+                Flags = NotificationHardCodedValues.ShowInMailboxFlag,
+            }));
+
+        game.Click("mail").Expect("A prize for you").Click("Claim")
+            .Expect(game.Text(heading)).Expect(game.Text(message)).Click("Confirm").ExpectGone(game.Text(message));
+        game.TakeErrors();
+
+        game.Wait(1).Expect("A prize for you");
+        Assert.False(game.Sees(game.Text(LocIDs.PVP_Reward_Failed)));
+    }
+
     [Fact]
     public void The_games_own_news_is_read_in_the_players_language_and_other_news_as_written()
     {

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Harrowind.Engine.Scenes;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
@@ -57,6 +60,30 @@ public sealed class MatchJourneys
         game.Restart().Arrive();
         OpenRankBoard(game).Expect("Board/PlayerRow");
         Assert.Equal(trophies, game.ReadNumber("Board/PlayerRow/Trophies"));
+    }
+
+    [Fact]
+    public void A_rider_not_yet_on_the_weeks_board_is_shown_above_those_with_his_trophies()
+    {
+        using var game = Rider();
+        OpenRankBoard(game).Expect("Board/EntryRow");
+        var others = RankBoardTrophies(game);
+        Assert.True(others.Count >= 3, "The week's board has too few riders.");
+
+        // The same trophies as the third rider of the board, which the board's file does not know of.
+        game.AskServer(player =>
+        {
+            player.Scores.Set(MatchQueues.TrophyStatistic, (int)others[2]);
+            return true;
+        });
+        game.Restart().Arrive();
+        OpenRankBoard(game).Expect("Board/PlayerRow");
+
+        Assert.Equal(others[2], game.ReadNumber("Board/PlayerRow/Trophies"));
+        Assert.Equal(others.Count(trophies => trophies > others[2]) + 1, game.ReadNumber("Board/PlayerRow/Place"));
+        var rows = game.Ask(() => Eyes.Find("Board").Single().FindAllInTree<Widget>()
+            .Where(row => row.Name is "EntryRow" or "PlayerRow").Select(row => row.Name).ToList());
+        Assert.Equal("PlayerRow", rows[others.FindIndex(trophies => trophies == others[2])]);
     }
 
     [Fact]
@@ -257,6 +284,11 @@ public sealed class MatchJourneys
         Play.AsEstablishedRider(
             new PlayOptions { Now = Wednesday, Embedded = new() { Content = content ?? ServerContent.BuiltIn } },
             prepare ?? (player => player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6));
+
+    /// <summary>The trophies of the other riders on the rank board, from the top.</summary>
+    private static List<long> RankBoardTrophies(Play game) => game.Ask(() => Eyes.Find("Board/EntryRow")
+        .Select(row => long.Parse(string.Concat(row.FindAllInTree<Label>().Single(label => label.Name == "Trophies")
+            .Text.Where(char.IsAsciiDigit)), CultureInfo.InvariantCulture)).ToList());
 
     private static int StoredEnergy(Play game) =>
         game.Ask(() => Backend.Inventory.ActiveHorse.EnergyData.StoredHorseEnergy);

@@ -51,6 +51,25 @@ public sealed class SeasonJourneys
     }
 
     [Fact]
+    public void The_fences_of_a_round_count_alike_in_the_game_and_on_the_server_and_their_challenge_is_claimed()
+    {
+        var pool = Pool(new { id = "ShowJumpingJump25Fences", quantity = 3, xp = 90, enabled = true });
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = pool } },
+            player => player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4);
+
+        game.EnterTrial("t1-jardy-sj").SkipToTheRide().RideTrial();
+        game.Until(() => Counted(game, ChallengeType.ShowJumpingJump25Fences) >= 3, "the server to count the fences");
+        var shown = game.Ask(() => ChallengeManager.Instance.GetChallengeCompletedQuantity(
+            ChallengeManager.Instance.DailyChallenges.First(each => each.Id == ChallengeType.ShowJumpingJump25Fences)));
+        Assert.Equal(Counted(game, ChallengeType.ShowJumpingJump25Fences), shown);
+
+        game.Restart().Click("Challenges").Click("Challenge_ShowJumpingJump25Fences/Claim")
+            .Expect("Challenge_ShowJumpingJump25Fences/Claimed");
+        Assert.Equal(90, game.AskServer(player => player.Wallet["SP"]));
+    }
+
+    [Fact]
     public void Claim_all_claims_the_level_up_and_every_challenge_done_once_and_tells_of_the_tier_once()
     {
         var pool = Pool(

@@ -4,7 +4,6 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Protocol;
-using Harrowind.Server.Titles;
 using Harrowind.Server.Http;
 
 namespace Harrowind.Journeys;
@@ -94,18 +93,6 @@ public sealed class SignInJourneys
         away.OpenSaveProgress().Click(button).Click("Confirm").Click("Confirm_Cancel");
         Assert.Equal(home.PlayerId, away.LogOut().Click(button).Arrive().PlayerId);
         Assert.Equal(home.PlayerId, WithProvider(away.Restart(), method).Arrive().PlayerId);
-    }
-
-    [Fact]
-    public void After_a_transfer_an_identity_that_needs_no_moving_is_marked_as_checked()
-    {
-        var content = ServerContent.BuiltIn.With("server/title/AppTransferInitiated.json", "true");
-        using var game =
-            Play.AsEstablishedRider(new() { Embedded = new() { Content = content, TestProviders = true } });
-
-        WithProvider(game, SignInMethod.Apple).LogOut().Click("ContinueApple").Arrive();
-
-        Assert.True(game.AskServer(player => player.Custom.IsAppleRelinked));
     }
 
     [Fact]

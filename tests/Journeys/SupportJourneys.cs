@@ -121,12 +121,17 @@ public sealed class SupportJourneys
         };
         using (var game = Play.AsEstablishedRider(development))
         {
+            var logged = new List<string>();
+            game.Do(() => World.Current.LogBook.Written += entry => logged.Add(entry.Message));
             game.Click("settings").Click("Debug").Expect("ToggleQuality");
-            foreach (var command in (string[])["booster_horse_xp", "Tracker test", "Delayed notifications test"])
+            foreach (var command in (string[])
+                ["boosterpack_team_point_1", "Check the video service", "Tracker test", "Delayed notifications test"])
                 game.Click(command).Wait(1);
             game.Wait(12).Click("Badge the store").Wait(1);
             Assert.True(game.Ask(() => NewContentTrackerManager.Instance.Tracker.CheckForNotificationAtAddress("Store") > 0));
-            Assert.NotNull(game.AskServer(player => player.Items.Find("booster_horse_xp")));
+            Assert.NotNull(game.AskServer(player => player.Items.Find("boosterpack_team_point_1")));
+            Assert.Contains("[DEBUG] pressed Debug_Check Iron Source Integration", logged);
+            Assert.Contains("[ClipAdService] Videos can be shown: the clip's screen is built.", logged);
             game.Click("Celebrity 1").Wait(2);
             Assert.Contains(game.AskServer(player => player.Horses.Select(horse => horse.BundleId)), id => id is not null);
             game.Click("Reset account").Expect("Events");

@@ -1,5 +1,7 @@
 using Harrowind.Engine.Scenes;
+using Harrowind.Game.Art;
 using Harrowind.Game.Riding;
+using Harrowind.Game.Viewers;
 
 namespace Harrowind.Journeys;
 
@@ -27,6 +29,22 @@ public sealed class ViewerJourneys
         Assert.Equal(HorseGait.Trot, game.Ask(() => Horse().Movement.CurrentGait));
     }
 
+    [Fact]
+    public void The_coats_viewer_bakes_a_prototype_in_high_socks_from_coat_ramps_only()
+    {
+        using var game = Open("Coats").Expect("Pattern").Wait(2);
+        var before = game.Ask(() => Horse().Model.Coat);
+
+        game.Click("Prototype").Until(() => Prototype()?.IsBaked == true, "the prototype's coat");
+
+        var (recipe, coat) = game.Ask(() => (Prototype()!.Recipe!, Horse().Model.Coat));
+        Assert.NotSame(before, coat);
+        Assert.Equal(new Vector4(CoatRecipe.HighestSockMetres), recipe.Socks);
+        var coatRamps = game.Ask(() => CoatTextures.Current.RampNames(ofHair: false).ToList());
+        Assert.Contains(recipe.RampA, coatRamps);
+        Assert.Contains(recipe.RampB, coatRamps);
+    }
+
     [Theory]
     [InlineData("Coats", "Pattern")]
     [InlineData("Celebrities", "Celebrity")]
@@ -39,6 +57,8 @@ public sealed class ViewerJourneys
     private static Play Open(string scene) => Play.AsEstablishedRider(new() { Game = new() { Scene = scene } });
 
     private static HorseController Horse() => SceneSet.Current.FindAll<HorseController>().Single();
+
+    private static GenerateHorsePrototype? Prototype() => Horse().Owner.Find<GenerateHorsePrototype>();
 
     private static string Boots(Play game) =>
         game.Ask(() => Horse().Appearance.Boots.GetItemId(Horse().Appearance.SelectedOutfitType));

@@ -18,7 +18,7 @@ public sealed partial class RandomPlayer
     private static readonly IReadOnlyList<string> Series =
         [nameof(LocIDs.Learn), nameof(LocIDs.Screens_Events_Exhibition), nameof(LocIDs.Screens_Events_GrandPrix)];
 
-    private static readonly IReadOnlyList<string> ErrandNames = ["care", "event", "training", "supplies"];
+    private static readonly IReadOnlyList<string> ErrandNames = ["care", "event", "training", "supplies", "match"];
 
     private void Steer()
     {
@@ -35,6 +35,7 @@ public sealed partial class RandomPlayer
                 "care" => CareForTheHorse,
                 "event" => RideAnEvent,
                 "training" => HurryTraining,
+                "match" => LookAtTheRankBoard,
                 _ => OrderSupplies,
             });
         }
@@ -124,6 +125,17 @@ public sealed partial class RandomPlayer
         }
 
         return null;
+    }
+
+    /// <summary>Looks at the week's rank board, where a ranked match begins, once head-to-head play is open.</summary>
+    private Play LookAtTheRankBoard()
+    {
+        game.Click("Events").Wait(1);
+        if (Open("PVP").Count == 0)
+            return game;
+
+        game.Click("PVP").Wait(1);
+        return Open("RankedPvp").Count == 0 ? game : game.Click("RankedPvp").Wait(2);
     }
 
     /// <summary>Sends the horse to training, or brings it back early by a video or for gold.</summary>

@@ -13,6 +13,12 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
     /// <summary>The server's time or, in a world without a backend, the device's.</summary>
     public static DateTime Now => Existing?.ServerUTCNow ?? Time.UtcNow;
 
+    /// <summary>The game plays against a server for players. In a world without a backend, neither mode holds.</summary>
+    public static bool ProductionMode => Existing is not null && !GameOptions.Current.Development;
+
+    /// <summary>The game plays for its developers, whose runs their reports should keep apart.</summary>
+    public static bool DevelopmentMode => Existing is not null && GameOptions.Current.Development;
+
     public ServerClock Clock => field ??= new ServerClock();
     public DateTime ServerUTCNow => Clock.Now;
     public FunctionExecutionScheduler FunctionInProgressTracker { get; } = new();

@@ -6,6 +6,9 @@ namespace Harrowind.Game.Social;
 /// </summary>
 public sealed class TeamManager : Singleton<TeamManager>, IManager
 {
+    /// <summary>How often team points are asked for while the server cannot store them.</summary>
+    private const int TeamPointAttempts = 5;
+
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     /// <summary>The logo colours, in the order that teams store them.</summary>
@@ -179,26 +182,46 @@ public sealed class TeamManager : Singleton<TeamManager>, IManager
         ServerFunctions.Call(new ClearPlayerRequestsRequest(player));
 
     /// <summary>
-    /// Asks for the team points of the grand prix just finished, or of its doubled rewards. Without a team or
-    /// points to win it completes true on the next frame and sends nothing.
+    /// Asks for the team points of the grand prix just finished, or of its doubled rewards, trying again at once
+    /// while the server says that it could not store them. Without a team or points to win it completes true on the
+    /// next frame and sends nothing.
     /// </summary>
     public AsyncResult<bool> AddTeamPoints(GrandPrixEvent grandPrix)
     {
-        if (grandPrix.PrizeOnCompletion.RewardTP <= 0 || !Link.HasTeam)
+        var reward = grandPrix.PrizeOnCompletion.RewardTP;
+        var result = new AsyncResult<bool>();
+        if (reward <= 0 || !Link.HasTeam)
         {
-            var nothing = new AsyncResult<bool>();
-            CoroutineExtensions.GlobalHost.NextFrame(() => nothing.Complete(true));
-            return nothing;
+            CoroutineExtensions.GlobalHost.NextFrame(() => result.Complete(true));
+            return result;
         }
 
-        var request = new AddTeamPointsRequest(grandPrix.Name, ServerFunctions.VersionNumber,
-            BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.TeamPoints));
-        return ServerFunctions.Call(request, answer =>
+        Attempt(TeamPointAttempts - 1);
+        return result;
+
+        void Attempt(int attemptsLeft)
         {
-            Backend.Player.PlayerTeam = Link with { Points = Link.Points + answer.Points };
-            if (Backend.Player.PlayerTeamData is { } team)
-                Backend.Player.PlayerTeamData = team with { Points = team.Points + answer.Points };
-        });
+            var request = new AddTeamPointsRequest(grandPrix.Name, ServerFunctions.VersionNumber,
+                BoosterPackManager.GetBoosterPackValueTotal(BoosterPackType.TeamPoints));
+            ServerFunctions.Ask(request).OnComplete(answer =>
+            {
+                if (answer is { DbUpdateFailed: true })
+                {
+                    Log.Error($"Failed to update team points on DB, retrying ({attemptsLeft} remaining attempts): "
+                        + answer.Error);
+                    if (attemptsLeft > 0)
+                        Attempt(attemptsLeft - 1);
+                    else
+                        result.Complete(false);
+                    return;
+                }
+
+                // The link shows the prize's own points; what boosters added is the server's to tell.
+                if (answer is { Success: true })
+                    Backend.Player.PlayerTeam = Link with { Points = Link.Points + reward };
+                result.Complete(answer is not null);
+            });
+        }
     }
 
     /// <summary>From the first five colours and icons, whether or not the player has opened them.</summary>

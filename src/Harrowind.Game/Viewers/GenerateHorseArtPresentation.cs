@@ -5,16 +5,15 @@ namespace Harrowind.Game.Viewers;
 /// <summary>Mixes a coat by hand from the ramps and stencils, or at random. H hides the controls.</summary>
 public sealed class GenerateHorseArtPresentation : TurntableScene
 {
-    private const string HairPrefix = "Hair_";
-    private const float HighestSockMetres = 0.6f;
+    private const float HighestSockMetres = CoatRecipe.HighestSockMetres;
 
     private static readonly IReadOnlyList<string> Legs = ["Front right", "Front left", "Hind right", "Hind left"];
 
-    private readonly Choice rampA = new("Ramp A", Ramps(ofHair: false));
-    private readonly Choice rampB = new("Ramp B", Ramps(ofHair: false));
+    private readonly Choice rampA = new("Ramp A", CoatTextures.Current.RampNames(ofHair: false));
+    private readonly Choice rampB = new("Ramp B", CoatTextures.Current.RampNames(ofHair: false));
     private readonly Choice pattern = new("Pattern", CoatTextures.Current.BaseStencils.Keys);
     private readonly Choice face = new("Face", CoatTextures.Current.HeadStencils.Keys);
-    private readonly Choice hair = new("Hair", Ramps(ofHair: true));
+    private readonly Choice hair = new("Hair", CoatTextures.Current.RampNames(ofHair: true));
     private readonly Slider[] socks = [.. Legs.Select(_ => Fields.Slider(0, HighestSockMetres))];
     private readonly Card allUI = new();
     private int bakes;
@@ -51,13 +50,21 @@ public sealed class GenerateHorseArtPresentation : TurntableScene
             allUI.Add(Labelled(leg, sock));
         }
 
-        allUI.Add(
-            new Row(justify: Align.End) { Buttons.Icon("dice", GenerateSkin), Buttons.Icon("refresh", ResetHorse) });
+        allUI.Add(new Row(justify: Align.End)
+        {
+            Buttons.Icon("sparkle", BakePrototype).Named("Prototype"), Buttons.Icon("dice", GenerateSkin),
+            Buttons.Icon("refresh", ResetHorse),
+        });
         return allUI;
     }
 
-    private static IEnumerable<string> Ramps(bool ofHair) =>
-        CoatTextures.Current.Ramps.Keys.Where(name => name.StartsWith(HairPrefix, StringComparison.Ordinal) == ofHair);
+    // The prototype's own bake, in place of the choices on the card.
+    private void BakePrototype()
+    {
+        bakes++;
+        Horse.Owner.Find<GenerateHorsePrototype>()?.DestroyNow();
+        Horse.Owner.Add(new GenerateHorsePrototype(Horse));
+    }
 
     private void GenerateSkin() => SetAll(choice => GameRandom.Range(1, choice.Options.Length), HighestSockMetres / 2);
 

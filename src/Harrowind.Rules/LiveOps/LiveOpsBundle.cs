@@ -49,6 +49,9 @@ public sealed class LiveOpsBundle
     public SeasonThemeInfo? ThemeInfo(SeasonType theme) =>
         SeasonThemeSettings?.FirstOrDefault(row => row.SeasonType == theme);
 
+    /// <summary>Whether a theme is a tournament's, as its row in the calendar of themes says.</summary>
+    public bool IsTournament(SeasonType theme) => ThemeInfo(theme) is { IsTournament: true };
+
     public SeasonalCollectableSettingsRow? GetSeasonalCollectableSetting(SeasonType theme, int id) =>
         SeasonalCollectableSettings.FirstOrDefault(row => row.SeasonTheme == theme && row.ID == id);
 

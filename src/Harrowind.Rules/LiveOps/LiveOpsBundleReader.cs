@@ -117,6 +117,7 @@ public sealed class LiveOpsBundleReader(GeneralSettings settings, Action<string>
             SeasonCollectableRewardItemInstanceID = Text(row, "SeasonCollectableRewardItemID"),
             SeasonCollectableRewardItemCount = Count(row, "SeasonCollectableRewardItemCount"),
             SeasonCollectableRewardItemSpriteName = Text(row, "SeasonCollectableRewardItemSpriteName"),
+            IsTournament = row?["IsTournament"]?.GetValue<bool>() ?? false,
         });
         bundle.SeasonThemeSettings = [.. rows.OrderBy(row => row.DateStart)];
     }

@@ -12,6 +12,17 @@ public sealed record ProviderLink(string Provider, string Token, bool ForceLink 
 
 public sealed record ProviderIdentity(string Provider, string UserId);
 
+/// <summary>
+/// An OpenID Connect issuer that vouches for players under a provider's name. The game signs in there as the public
+/// client <see cref="ClientId"/>, and presents the ID token that it gets back as a provider token.
+/// </summary>
+public sealed record OutsideIssuer(string Provider, string Issuer, string ClientId);
+
+public sealed record OutsideSignIn(IReadOnlyList<OutsideIssuer> Issuers);
+
+/// <summary>A value that the server gave out lately, by which it knows that an ID token was asked for its sake.</summary>
+public sealed record SignInNonce(string Nonce);
+
 public sealed record LoginResult(string SessionTicket, string PlayerId, bool NewUser);
 
 public sealed record RecoveryRequest(string Email);

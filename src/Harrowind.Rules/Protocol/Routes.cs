@@ -26,6 +26,12 @@ public static class Routes
     /// <summary><see cref="ProviderLogin"/> to <see cref="LoginResult"/>.</summary>
     public static readonly Route LoginProvider = Post("/v1/login/provider");
 
+    /// <summary><see cref="OutsideSignIn"/>: the outside issuers whose ID tokens the server takes.</summary>
+    public static readonly Route SignInIssuers = Get("/v1/login/issuers");
+
+    /// <summary><see cref="SignInNonce"/>, to be carried by the next ID token that an issuer signs.</summary>
+    public static readonly Route SignInNonce = Post("/v1/login/nonce");
+
     /// <summary><see cref="RecoveryRequest"/> to <see cref="RecoveryAnswer"/>: a code for <see cref="ResetPassword"/>.</summary>
     public static readonly Route Recovery = Post("/v1/login/recovery");
 

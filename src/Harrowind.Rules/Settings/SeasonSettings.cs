@@ -26,12 +26,6 @@ public enum SeasonType
     Event_Shamrock_Cup,
 }
 
-public static class SeasonTypes
-{
-    /// <summary>The tournaments' themes, which follow the time of year's in the list.</summary>
-    public static bool IsTournament(this SeasonType theme) => theme >= SeasonType.Event_Badminton;
-}
-
 [KeysAsDeclared]
 public sealed record SeasonThemeGeneralSettings
 {

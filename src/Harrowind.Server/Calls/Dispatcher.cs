@@ -34,6 +34,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             if (Handler.Find(request) is not { } handler || (handler.Endpoint.Debug && !options.Development))
                 return ServerAnswer.Failure(ErrorCode.NotFound, $"There is no {request}.");
 
+            await Identities.Prepare(options, request, clock.GetUtcNow().UtcDateTime).ConfigureAwait(false);
             var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
             var body = await Run(name, call => Answer(call, handler, request)).ConfigureAwait(false);
             return new ServerAnswer(ServerAnswer.Ok, body);

@@ -28,7 +28,9 @@ internal static class Expiry
             DELETE FROM outbox WHERE at < @events AND (player_id, seq) IN
                 (SELECT player_id, seq FROM outbox WHERE at < @events LIMIT @RowsEach {skip});
             DELETE FROM sessions WHERE ticket_hash IN
-                (SELECT ticket_hash FROM sessions WHERE expires < @now LIMIT @RowsEach {skip})
+                (SELECT ticket_hash FROM sessions WHERE expires < @now LIMIT @RowsEach {skip});
+            DELETE FROM sign_in_nonces WHERE nonce_hash IN
+                (SELECT nonce_hash FROM sign_in_nonces WHERE expires < @now LIMIT @RowsEach {skip})
             """,
             new
             {

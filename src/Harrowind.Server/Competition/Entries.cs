@@ -45,9 +45,12 @@ public static class Entries
     public static InventoryResult PayHorseshoes(Player player, PurchaseSoftGenericItemRequest request) =>
         Pay(player, PlayFabCurrencies.Horseshoes, request.ItemCost);
 
-    /// <summary>Refuses a trial that the player has not opened as an exhibition or a lesson.</summary>
+    /// <summary>
+    /// Refuses a trial that the player has not opened as an exhibition or a lesson, unless it is a tournament's, which
+    /// anyone may practise as an exhibition while the tournament is offered.
+    /// </summary>
     internal static EventData OpenExhibition(Player player, string trialId) =>
-        Exhibitions(player).FindOpen(trialId) ?? throw NotOpen();
+        Exhibitions(player).FindOpen(trialId) ?? Practice(player, trialId) ?? throw NotOpen();
 
     /// <summary>Refuses a grand prix that the player and this horse have not opened.</summary>
     internal static void CheckOpen(Player player, OwnedHorse horse, GrandPrixEvent grandPrix, GrandPrixTierData tier)
@@ -78,6 +81,10 @@ public static class Entries
     }
 
     internal static void Tire(OwnedHorse horse, float loss) => horse.SetCondition(horse.CoreStats.Condition - loss);
+
+    private static EventData? Practice(Player player, string trialId) => player.LiveOps.AllCustomEvents
+        .SelectMany(theme => theme).SelectMany(tournament => tournament.Events)
+        .FirstOrDefault(trial => trial.Id == trialId);
 
     internal static Refusal NotOpen() => new(ErrorCode.NotAllowed, "That event is not open to you.");
 

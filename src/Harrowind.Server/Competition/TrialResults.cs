@@ -112,10 +112,11 @@ public static class TrialResults
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
     }
 
-    internal static int EarnedOnCourse(Player player, EventData trial, CompletedTrial request)
+    /// <param name="isLiveEvent">A trial of the live or three-day event that runs now.</param>
+    internal static int EarnedOnCourse(Player player, EventData trial, CompletedTrial request, bool isLiveEvent = false)
     {
         var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
-        ChallengeCounts.Rode(player, course);
+        ChallengeCounts.Rode(player, course, request.Tally, isLiveEvent);
         var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
         return Math.Clamp(request.EarnedSoftCurrency, 0, most);
     }

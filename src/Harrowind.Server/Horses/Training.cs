@@ -15,6 +15,8 @@ public static class Training
         var (horse, settings) = (player.Horse(request.HorseId), player.Settings.HorseTrainingSettings);
         Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "The horse is training already.");
 
+        // The session before is over, and is forgotten now, so it is counted first.
+        FinishedTrainings.Count(player);
         var session = settings.NextSession(horse.TrainingData);
         if (!(request.IsFTUE && IsInTutorial(player) && TutorialFavours.TryGive(player, TutorialFavour.Training)))
             player.Wallet.Spend(Horseshoes, session.Cost);
@@ -69,6 +71,7 @@ public static class Training
     {
         var horse = player.Horse(request.HorseId);
         Refuse.If(horse.TrainingData.IsRunningAt(player.Now), "The horse is still training.");
+        FinishedTrainings.Count(player);
         horse.TrainingData = new HorseTrainingData { TotalTrainingSessions = horse.TrainingData.TotalTrainingSessions };
         return player.Inventory;
     }

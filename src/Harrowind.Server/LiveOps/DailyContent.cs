@@ -38,11 +38,13 @@ public sealed class DailyContent
             Json.ToNode(Months.ToDictionary(SeasonName, month => Numbered(month.Pick(templates.Seasons))));
         bundle["timeLimitedDailyGift"] =
             Json.ToNode(GiftWeeks.ToDictionary(GiftSetName, week => Numbered(week.Pick(templates.GiftSets))));
+        var tournaments = content.Read<Tournaments.TournamentTemplates>(Tournaments.TournamentTemplates.Path).Rotation
+            .Select(template => template.Theme).ToHashSet();
         bundle["seasonThemeSettings"] = Json.ToNode(templates.Themes
             .Select(theme => (theme, Start: theme.StartFor(day), End: theme.StartFor(day).AddDays(theme.Days)))
             .Concat(Tournaments.TournamentCalendar.NextOfEachTheme(content, day)
                 .Select(run => (theme: new ThemeTemplate(run.Theme, 0, 0, 0), Start: run.Opens, End: run.Ends)))
-            .ToDictionary(row => row.theme.Theme.ToString(), row => ThemeRow(row.theme, row.Start, row.End)));
+            .ToDictionary(row => row.theme.Theme.ToString(), row => ThemeRow(row.theme, row.Start, row.End, tournaments)));
         BundleJson = bundle.ToJsonString();
         Bundle = new LiveOpsBundleReader(Settings, problem => throw new InvalidDataException(problem)).Read(bundle);
         bundle["challenges"] = new JsonArray([.. bundle["challenges"]!.AsArray()
@@ -123,16 +125,18 @@ public sealed class DailyContent
             ?? SeasonType.Spring;
     }
 
-    private static JsonObject ThemeRow(ThemeTemplate theme, DateTime start, DateTime end) => new()
-    {
-        ["date_Start"] = CalendarText.Moment(start),
-        ["date_End"] = CalendarText.Moment(end),
-        ["FreeSeasonItemID"] = theme.FreeItem.Name,
-        ["FreeSeasonItemCount"] = theme.FreeItem.Quantity,
-        ["SeasonCollectableRewardItemID"] = theme.CollectableReward.Name,
-        ["SeasonCollectableRewardItemCount"] = theme.CollectableReward.Quantity,
-        ["SeasonCollectableRewardItemSpriteName"] = theme.CollectableRewardSprite,
-    };
+    private static JsonObject ThemeRow(
+        ThemeTemplate theme, DateTime start, DateTime end, IReadOnlySet<SeasonType> tournaments) => new()
+        {
+            ["IsTournament"] = tournaments.Contains(theme.Theme),
+            ["date_Start"] = CalendarText.Moment(start),
+            ["date_End"] = CalendarText.Moment(end),
+            ["FreeSeasonItemID"] = theme.FreeItem.Name,
+            ["FreeSeasonItemCount"] = theme.FreeItem.Quantity,
+            ["SeasonCollectableRewardItemID"] = theme.CollectableReward.Name,
+            ["SeasonCollectableRewardItemCount"] = theme.CollectableReward.Quantity,
+            ["SeasonCollectableRewardItemSpriteName"] = theme.CollectableRewardSprite,
+        };
 
     private List<GrandPrixTierData> Career => content.List(CareerFolder)
         .Select(content.Read<GrandPrixTierData>)

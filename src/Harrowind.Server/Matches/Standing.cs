@@ -21,7 +21,9 @@ public static class Standing
     /// <summary>The points of the player's rank for an outcome against a rider of another rank.</summary>
     public static int Points(Player player, int rank, int opponentRank, MultiplayerMatchOutcome outcome)
     {
-        var table = player.LiveOps.PVPSettings?.GetRankSettings(rank) ?? new MultiplayerSettingsPVP.RankSettings();
+        // A rank that the table lacks plays by the default points.
+        var table = player.LiveOps.PVPSettings?.GetRankSettings(rank, _ => { })
+            ?? new MultiplayerSettingsPVP.RankSettings();
         var against = opponentRank.CompareTo(rank);
         return (outcome, against) switch
         {

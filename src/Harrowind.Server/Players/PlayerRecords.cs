@@ -45,7 +45,7 @@ public static class PlayerRecords
 
     [Function]
     public static void SaveAnalytics(Player player, SaveAnalyticDataRequest request) =>
-        player.Objects.Set("analyticData", Bounded(request.Data));
+        player.Objects.Set(AnalyticData.ObjectName, Bounded(request.Data));
 
     [Function]
     public static void SaveCustom(Player player, SaveCustomDataRequest request) =>

@@ -118,6 +118,19 @@ public sealed class HelperTests : IDisposable
         Assert.Equal(RenderQuality.Low.RenderScale, scene.Quality.RenderScale);
     }
 
+    [Fact]
+    public void A_developers_object_stays_off_however_often_it_is_turned_on()
+    {
+        var marker = test.Scene.Add(new SceneObject("Marker") { new DisableInFinal() });
+        test.Tick();
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            marker.Active = true;
+            test.Tick();
+            Assert.False(marker.Active);
+        }
+    }
+
     private VirtualClock StartWatchdog(float fps)
     {
         var watchdog = test.Scene.Host(new PerformanceManager());

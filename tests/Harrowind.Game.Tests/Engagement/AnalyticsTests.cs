@@ -1,9 +1,11 @@
 using System.Text.Json.Nodes;
 using Harrowind.Engine.Storage;
 using Harrowind.Engine.Tests;
+using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.Store;
+using Harrowind.Rules.Economy;
 using static Harrowind.Game.Engagement.AnalyticsTransactionItem;
 
 namespace Harrowind.Game.Tests.Engagement;
@@ -16,6 +18,7 @@ public sealed class AnalyticsTests : IDisposable
     public AnalyticsTests()
     {
         test.Scene.Host(new EventManager());
+        test.Scene.Host(new PlayFabManager());
         analytics = test.Scene.Host(new AnalyticsManager());
         analytics.StartRoutine(analytics.Init());
     }
@@ -65,6 +68,98 @@ public sealed class AnalyticsTests : IDisposable
 
         Assert.Equal([null, "0", null], Written("custom", "elapsed_time"));
     }
+
+    [Fact]
+    public void Without_a_backend_the_main_service_writes_nothing_of_any_kind()
+    {
+        PlayFabManager.Instance.Owner.DestroyNow();
+        var outbox = new AnalyticsOutbox();
+        var service = new GameAnalyticsService(outbox);
+        analytics.StartRoutine(service.Initialise());
+
+        service.LogEvent("horse_event_started", []);
+        service.LogTransaction("pack", TransactionType.PURCHASE, null,
+            [CreateVirtualCurrency("GH", 50)], [CreateRealCurrency("EUR", 4.99m)], null);
+        service.LogException("Boom", "at Somewhere()");
+        service.LogLowMemoryException();
+        outbox.Flush();
+
+        Assert.False(service.IsInitialised);
+        Assert.Null(test.World.Files.ReadText(AnalyticsOutbox.FileName));
+    }
+
+    [Fact]
+    public void Each_kind_of_line_spent_gives_its_own_event_and_only_currencies_received_are_sources()
+    {
+        var (service, outbox) = Initialised();
+        service.LogTransaction("pack", TransactionType.PURCHASE, new("gh_pack_1", "t1", "receipt", "signed", null),
+            [CreateRealCurrency("EUR", 0)], [CreateRealCurrency("EUR", 4.99m)], null);
+        service.LogTransaction("tack", TransactionType.PURCHASE, null,
+            [null, CreateItem("saddle_1", "Accessory", 1), CreateVirtualCurrency("HS", 5)],
+            [CreateVirtualCurrency("GH", 50)], null);
+        service.LogTransaction("swap", TransactionType.PURCHASE, null,
+            [CreateRealCurrency("USD", 1)], [CreateItem("carrot", "Supply", 3)], null);
+        service.LogTransaction("gift", TransactionType.PURCHASE, null,
+            [CreateRealCurrency("USD", 1)], null, null);
+        outbox.Flush();
+
+        var lines = Lines().Where(line => (string?)line["kind"] != "settings")
+            .Select(line => $"{line["name"]} {line["kind"]} {Field(line, "flow")}{Field(line, "receipt")}"
+                + $" {Field(line, "currency")} {Field(line, "amount")}");
+        Assert.Equal(
+            ["pack business receipt EUR 499", "pack resource source EUR 499", "tack resource sink GH 50",
+                "tack resource source HS 5", "swap resource sink  3", "swap resource source USD 0",
+                "gift resource source USD 0"],
+            lines);
+        Assert.Equal("Purchase", Field(Lines().First(line => (string?)line["name"] == "tack"), "itemType"));
+    }
+
+    [Fact]
+    public void Low_memory_is_a_warning_that_names_the_scene_and_engagement_is_not_offered()
+    {
+        var (service, outbox) = Initialised();
+        service.LogLowMemoryException();
+        service.LogException("Boom", "");
+        outbox.Flush();
+
+        var error = Assert.Single(Lines(), line => (string?)line["kind"] == "error");
+        Assert.Equal(("low memory", "warning", "Not Set Yet "),
+            ((string?)error["name"], Field(error, "severity"), Field(error, "activeScene")));
+        Assert.Throws<NotImplementedException>(() => service.RequestEngagement("offer", null));
+    }
+
+    [Fact]
+    public void The_second_service_takes_events_and_refuses_everything_else()
+    {
+        var alt = new PlayFabAnalyticsService();
+        alt.LogEvent("horse_event_started", []);
+        alt.LogTransaction("pack", TransactionType.PURCHASE, [], null);
+
+        Assert.False(alt.Initialise().MoveNext());
+        Assert.All(
+            new Action[]
+            {
+                () => alt.RequestEngagement("offer", null), () => alt.LogException("Boom", "at Somewhere()"),
+                alt.LogLowMemoryException,
+                () => alt.LogTransaction("pack", TransactionType.PURCHASE, null, [], [], null),
+                () => alt.LogTransaction("pack", AccessoryCategory.Saddles, TransactionType.PURCHASE, null, [], [], null),
+            },
+            call => Assert.Throws<NotImplementedException>(call));
+    }
+
+    private (GameAnalyticsService Service, AnalyticsOutbox Outbox) Initialised()
+    {
+        var outbox = new AnalyticsOutbox();
+        var service = new GameAnalyticsService(outbox);
+        analytics.StartRoutine(service.Initialise());
+        Assert.True(service.IsInitialised);
+        return (service, outbox);
+    }
+
+    private List<JsonNode> Lines() => [.. test.World.Files.ReadText(AnalyticsOutbox.FileName)!.TrimEnd().Split('\n')
+        .Select(line => JsonNode.Parse(line)!)];
+
+    private static string? Field(JsonNode line, string name) => line["fields"]?[name]?.ToString();
 
     private IEnumerable<string?> Written(string kind, string field)
     {

@@ -2,6 +2,7 @@ using Harrowind.Engine;
 using Harrowind.Engine.Tests;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Game.UI;
 using Kind = Harrowind.Game.Engagement.MobileConsole.LogType;
 
 namespace Harrowind.Game.Tests.Engagement;
@@ -87,4 +88,32 @@ public sealed class SupportTests : IDisposable
         Assert.Matches("Console Logs: \\s+Log: saddled\\s+Warning: stumbled", ticket.Text);
         Assert.Null(ticket.ToRequest().AttachmentName);
     }
+
+    [Fact]
+    public void A_shop_tried_out_on_its_own_brings_up_the_screens_and_opens_the_list()
+    {
+        var panels = test.Scene.Host(new PanelManager([new ShopList()]));
+        test.Scene.Host(new StorePrototypeSetup());
+        Assert.False(PanelManager.ScreenExists(PanelID.ShopList));
+
+        test.Tick(2);
+
+        Assert.Same(panels, PanelManager.Instance);
+        Assert.True(PanelManager.IsScreenEnabled(PanelID.ShopList));
+    }
+
+    [Fact]
+    public void The_video_recorder_is_in_the_list_and_never_has_a_recording_ready()
+    {
+        var recorder = test.Scene.Host(ManagerList.All.Select(make => make()).OfType<VideoRecorderManager>().Single());
+        var wait = recorder.WaitForRecordingFileReady();
+        recorder.StartRecording();
+        recorder.StopRecording();
+        test.Run(2);
+
+        Assert.False(wait.IsDone || recorder.IsRecording || recorder.RecordingFileReady || recorder.Share());
+        Assert.NotSame(wait, recorder.WaitForRecordingFileReady());
+    }
+
+    private sealed class ShopList() : Panel(PanelID.ShopList);
 }

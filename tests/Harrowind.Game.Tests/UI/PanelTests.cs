@@ -132,18 +132,23 @@ public sealed class PanelTests : UIFixture
     }
 
     [Fact]
-    public void Hints_come_one_for_each_opening_and_never_again()
+    public void Hints_come_one_for_each_opening_and_never_again_and_the_overlay_only_with_one()
     {
-        var hints = Canvas.Current.Add(new MiniFTUE { new Widget().Named("First"), new Widget().Named("Second") });
-        foreach (var expected in (string[])["First", "Second"])
+        Widget first = new Widget().Named("First"), second = new Widget().Named("Second");
+        var overlay = new Widget { first, second };
+        var hints = Canvas.Current.Add(new MiniFTUE(overlay, first, second));
+        foreach (var expected in new[] { first, second })
         {
-            Assert.Equal(expected, hints.Children.Single(hint => hint.Active).Name);
+            Assert.Equal([expected], new[] { first, second }.Where(hint => hint.Active));
+            Assert.True(overlay.Active);
             hints.MiniFTUEComplete();
+            Assert.False(overlay.Active || second.Active);
             hints.Active = false;
             hints.Active = true;
         }
 
-        Assert.DoesNotContain(hints.Children, hint => hint.Active);
+        Assert.False(overlay.Active || first.Active || second.Active);
+        Assert.Throws<InvalidOperationException>(hints.MiniFTUEComplete);
     }
 
     [Fact]

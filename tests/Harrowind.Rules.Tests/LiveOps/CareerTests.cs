@@ -61,17 +61,21 @@ public sealed class CareerTests
     public void A_rivals_score_is_rounded_to_a_half(string range, float? score) =>
         Assert.Equal(score, new EventData.Course { NpcScoreRange = range }.GetRandomNPCScore("rival", 2, default));
 
+    /// <summary>With nobody counted yet, the share of any place is beyond every band, so the rest pays.</summary>
     [Theory]
-    [InlineData(1, 100)]
-    [InlineData(21, 10)]
-    [InlineData(22, 1)]
-    public void A_place_is_paid_by_its_rank_then_its_band_then_the_rest(int place, int reward)
+    [InlineData(5, 200, 100)]
+    [InlineData(1, 200, 10)]
+    [InlineData(21, 200, 10)]
+    [InlineData(22, 200, 1)]
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 0, 1)]
+    public void A_place_is_paid_by_its_rank_then_its_band_then_the_rest(int place, int field, int reward)
     {
         var prizes = new RweardData
         {
-            Rankwise = [new([1]) { Reward = 100 }], Percentagewise = [new(-1) { Reward = 1 }, new(10) { Reward = 10 }],
+            Rankwise = [new([5]) { Reward = 100 }], Percentagewise = [new(-1) { Reward = 1 }, new(10) { Reward = 10 }],
         };
-        Assert.Equal(reward, prizes.PrizeFor(place, 200)?.Reward);
+        Assert.Equal(reward, prizes.PrizeFor(place, field)?.Reward);
     }
 
     private static GrandPrixEvent Event(string name) => new() { Name = name, Events = [new EventData { Id = name }] };

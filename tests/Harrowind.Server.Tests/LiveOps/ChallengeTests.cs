@@ -1,6 +1,8 @@
+using System.Globalization;
 using Harrowind.Rules.Care;
 using Harrowind.Server.LiveOps;
 using Counted = Harrowind.Rules.LiveOps.PlayerChallengeProgression.Progression;
+using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests.LiveOps;
 
@@ -114,7 +116,7 @@ public sealed class ChallengeTests : IDisposable
     {
         Open(store);
         ChallengeType[] unpooled =
-            [ChallengeType.Earn500TeamPoints, ChallengeType.ShowJumpingJump25Fences, (ChallengeType)99];
+            [ChallengeType.Earn500TeamPoints, ChallengeType.Run1000PerfectLineCrossCountry, (ChallengeType)99];
         foreach (var type in unpooled)
             rider.Refused(Claim(type, Boast(type)));
 
@@ -194,6 +196,101 @@ public sealed class ChallengeTests : IDisposable
                 && ChallengeCounts.Of(each, type) > 0).ToArray());
         Assert.Equal(counted, placed);
         Assert.Equal(1, player.Read(each => ChallengeCounts.Of(each, ChallengeType.CompleteGrandPrix)));
+    }
+
+    /// <summary>
+    /// A grand prix whose dressage claims more than its test has (dr-1a: eight moves of 17 points in all), whose
+    /// cross-country had a fault, and whose show jumping claims more fences than it has.
+    /// </summary>
+    [Fact]
+    public void A_ridden_trial_counts_what_the_game_tallied_within_what_its_course_allows()
+    {
+        server = new TestServer();
+        rider = server.NewPlayer(player =>
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4);
+        int Fences(string course) => rider.Read(player => int.Parse(player.LiveOps.GrandPrixEvents
+            .SelectMany(each => each.Events).SelectMany(trial => trial.Courses).First(each => each.Id == course)
+            .JumpCount, CultureInfo.InvariantCulture));
+        CompletedHorseEventRequest Trial(string trial, string course, RunTally tally) =>
+            new(trial, course, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
+            {
+                GrandPrixEventName = Teams.GrandPrixRides.Jardy, Tally = tally,
+            };
+
+        rider.Call(Trial("t1-jardy-dr", "dr-1a", new RunTally(99, 99, NoMissOrRefusal: true)));
+        rider.Call(Trial("t1-jardy-xc", "xc-1a", new RunTally(3, 1, NoMissOrRefusal: false)));
+        rider.Call(Trial("t1-jardy-sj", "sj-1a", new RunTally(99, 2, NoMissOrRefusal: true)) with
+        {
+            Placing = 5,
+            TrialResults = [.. Enumerable.Repeat(new TrialScore { FinalScore = 50 }, 3)],
+        });
+
+        (ChallengeType, int)[] counted =
+        [
+            (ChallengeType.DressageComplete25Moves, 8), (ChallengeType.DressageComplete25PerfectMoves, 17),
+            (ChallengeType.CompleteDressageWithoutMiss, 1), (ChallengeType.CompleteCrossCountryNoRefuse, 0),
+            (ChallengeType.CompleteShowJumpingWithoutHit, 1), (ChallengeType.ShowJumpingJump25Perfect, 3),
+            (ChallengeType.ShowJumpingJump25Fences, 3 + Fences("sj-1a")), (ChallengeType.CompleteLiveEvent, 0),
+        ];
+        Assert.Equal(counted, counted.Select(each => (each.Item1, rider.Read(player => ChallengeCounts.Of(player,
+            each.Item1)))));
+    }
+
+    [Fact]
+    public void Only_the_live_events_trials_count_as_live_and_a_clean_one_as_clean_too()
+    {
+        server = new TestServer();
+        rider = server.NewPlayer(player =>
+        {
+            player.Wallet.Set("GH", 1000);
+            player.Wallet.Set("HS", 10_000);
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
+        });
+        var live = rider.Read(player => player.LiveOps.LiveEvent)!;
+        rider.Call<InventoryResult>(live.CostType == "GH"
+            ? new PurchaseHardGenericItemRequest(live.CostToEnter)
+            : new PurchaseSoftGenericItemRequest(live.CostToEnter));
+
+        foreach (var (trial, i) in live.Events.Select((trial, i) => (trial, i)))
+        {
+            rider.Call(new CompletedHorseEventRequest(
+                trial.Id, trial.Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
+            {
+                IsLiveEvent = true,
+                Tally = new RunTally(1, 0, NoMissOrRefusal: i == 0),
+                TrialResults = i == live.Events.Count - 1
+                    ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 10 }, i + 1)]
+                    : null,
+            });
+        }
+
+        Assert.Equal((live.Events.Count, 1), rider.Read(player => (
+            ChallengeCounts.Of(player, ChallengeType.CompleteLiveEvent),
+            ChallengeCounts.Of(player, ChallengeType.CompleteLiveEventNoPenalties))));
+    }
+
+    /// <summary>Nothing happens on the server as a session ends, so it is counted when next looked at, once.</summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_training_session_counts_as_complete_once_it_is_over_and_only_once(Store store)
+    {
+        Open(store);
+        rider.Prepare(player => player.Wallet.Set("HS", 100_000));
+        var claim = Claim(ChallengeType.CompleteHorseTraining, Boast(ChallengeType.CompleteHorseTraining));
+        int Trainings() => rider.Read(player => ChallengeCounts.Of(player, ChallengeType.Complete3HorseTraining));
+
+        rider.Call(new StartTrainingHorseRequest(rider.HorseId, IsFTUE: false, "v"));
+        rider.Refused(claim);
+        Assert.Equal(0, Trainings());
+        server.Clock.Advance(TimeSpan.FromDays(1));
+        rider.Call(claim);
+        rider.Call(new StartTrainingHorseRequest(rider.HorseId, IsFTUE: false, "v"));
+        Assert.Equal(1, Trainings());
+
+        rider.WatchVideo();
+        rider.Call(new SkipHorseTrainingRequest(rider.HorseId, Cost: 0));
+        rider.Call(new RemoveTrainingDataRequest(rider.HorseId));
+        Assert.Equal(2, Trainings());
+        Assert.Equal(Pooled(ChallengeType.CompleteHorseTraining).Xp, Experience);
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]

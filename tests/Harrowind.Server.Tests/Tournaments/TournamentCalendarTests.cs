@@ -32,6 +32,8 @@ public sealed class TournamentCalendarTests
             var day = Content.On(now);
             var theme = SeasonThemeInfo.GetCurrentSeasonTheme(day.Bundle.SeasonThemeSettings ?? [], now);
             var run = TournamentCalendar.Open(Content, now);
+            // The row of the theme says whether it is a tournament's.
+            Assert.Equal(run is not null, day.Bundle.IsTournament(theme));
             if (run is null)
             {
                 Assert.NotEqual(SeasonType.Spring, theme);

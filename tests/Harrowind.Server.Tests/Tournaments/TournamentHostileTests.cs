@@ -123,6 +123,20 @@ public sealed class TournamentHostileTests
         rider.Refused(new UpdatePlayerStatisticRequest("Global_Weekly_Aggregate", 9999, Password));
     }
 
+    [Fact]
+    public void A_tournaments_trial_is_practised_without_a_pass_and_no_other_trial_is_ridden_as_an_exhibition()
+    {
+        using var server = new TestServer(Store.Sqlite);
+        var run = RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var rider = server.NewPlayer();
+        var trial = rider.Read(player => player.LiveOps.AllCustomEvents.SelectMany(theme => theme).First().Events[0]);
+        var practice = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId, 0, false);
+
+        rider.Call(practice);
+        rider.Refused(practice with { EventId = "no-such-trial" });
+    }
+
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Without_a_venue_pass_the_championship_is_neither_locked_in_nor_entered_nor_paid(Store store)
     {

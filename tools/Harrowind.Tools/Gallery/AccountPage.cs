@@ -1,6 +1,7 @@
 using Harrowind.Game.Backend;
 using Harrowind.Game.Store;
 using Harrowind.Playtest;
+using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
 
 namespace Harrowind.Tools.Gallery;
@@ -21,6 +22,19 @@ public sealed class AccountPage : IGalleryPage
             studio.Shoot("account-register", game.Click("ContinueEmail").Fill("Email", "robin@example.com"));
             game.Press(Engine.Input.Key.Escape).Click("Confirm_Cancel");
 
+            game.Ask(() =>
+            {
+                foreach (var method in new[] { SignInMethod.Google, SignInMethod.Apple, SignInMethod.Facebook })
+                {
+                    var issuer = new OutsideIssuer($"{method}", "https://issuer.example", "harrowind");
+                    SignInProviders.Current.Add(new OpenIdSignIn(method, issuer, new UnusedBrowser()));
+                }
+
+                return UILogin.ShowSaveProgress();
+            });
+            studio.Shoot("account-outside", game.Wait(1));
+            game.Click("Confirm_Cancel");
+
             game.Click("settings").Click("Screens_Settings_DeleteAccount");
             studio.Shoot("account-delete", game.Click("Proceed").Click("Agree"));
             game.Ask(() => Game.Core.GameManager.Instance.SignInUser());
@@ -31,5 +45,11 @@ public sealed class AccountPage : IGalleryPage
             ServerContent.BuiltIn.With("server/title/MaintenanceModeVersions.json", """{"hardOverride":true}""");
         using var stopped = Play.Fresh(studio.Staged(new() { Embedded = new() { Content = closed } }));
         studio.Shoot("account-maintenance", stopped.Expect("Confirm_Retry").Wait(1));
+    }
+
+    /// <summary>The picture is taken before anyone signs in.</summary>
+    private sealed class UnusedBrowser : ISystemBrowser
+    {
+        public void Open(Uri address) => throw new InvalidOperationException("The gallery signs in nowhere.");
     }
 }

@@ -38,7 +38,8 @@ public sealed class ChampionshipPage : IGalleryPage
         game.Press(Key.Escape).Wait(1).Click("ChampionshipPrizes/Close").Wait(1);
         studio.Shoot("championship-standings", game.Click("Championship standings").Wait(3));
         ShootLockIn(studio, run);
-        ShootSeedingRun(studio, run);
+        foreach (var round in new[] { 1, 2, 3 })
+            ShootSeedingRun(studio, run, round);
         ShootCountdown(studio, run);
     }
 
@@ -53,35 +54,39 @@ public sealed class ChampionshipPage : IGalleryPage
     }
 
     /// <summary>
-    /// A third-round seeding run: its scoring in points in place of penalties with the trials so far, then the
-    /// round's seeding score, and the prize on the next press.
+    /// A seeding run of each round: in the third, its scoring in points in place of penalties with the trials so far;
+    /// in each, the round's seeding score after its last trial, and in the third the prize on the next press.
     /// </summary>
-    private static void ShootSeedingRun(Studio studio, TournamentRun run)
+    private static void ShootSeedingRun(Studio studio, TournamentRun run, int round)
     {
         using var game = Play.AsEstablishedRider(
             studio.Staged() with { Now = run.Starts.AddDays(1) },
             (player => player.Items.Grant(TournamentRun.VenuePassId(run.Description.AllSubEventsName[0])))
             + EstablishedRider.Seeded(run, seeding =>
             {
-                Array.Fill(seeding.Rounds![0][0].Score, 150);
-                Array.Fill(seeding.Rounds![1][0].Score, 150);
+                for (var before = 0; before < round - 1; before++)
+                    Array.Fill(seeding.Rounds![before][0].Score, 150);
                 seeding.LoyaltyAdded = true;
             })).Wait(3);
         while (game.Sees("Close"))
             game.Click("Close").Wait(1);
 
-        game.Click("Festive").Wait(2).Click("Round 3").Wait(1).Click("Enter");
+        var isLast = round == 3;
+        game.Click("Festive").Wait(2).Click($"Round {round}").Wait(1).Click("Enter");
         game.SkipToTheRide().RideTrial(skill: 0.9f).Expect("EndScoring/FinalScore").Wait(3);
-        studio.Shoot("championship-seeding-dressage", game);
+        if (isLast)
+            studio.Shoot("championship-seeding-dressage", game);
         game.Click("EndScoring/Continue").Wait(2);
         game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
             .SkipToTheRide().RideTrial(skill: 0.9f).Expect("EndScoring/FinalScore").Wait(3);
-        studio.Shoot("championship-seeding-cross-country", game);
+        if (isLast)
+            studio.Shoot("championship-seeding-cross-country", game);
         game.Click("EndScoring/Continue").Wait(2);
         game.Until(() => !GameManager.SceneLoaded, "the last trial to load")
             .SkipToTheRide().RideTrial(skill: 0.9f).Expect("EndScoring/FinalScore").Click("EndScoring/Continue");
-        studio.Shoot("championship-seeding-score", game.Expect("SeedingScore", 60).Wait(2));
-        studio.Shoot("championship-seeding-prize", game.Click("EndRewards/Continue").Wait(3));
+        studio.Shoot($"championship-seeding-score-round{round}", game.Expect("SeedingScore", 60).Wait(2));
+        if (isLast)
+            studio.Shoot("championship-seeding-prize", game.Click("EndRewards/Continue").Wait(3));
     }
 
     /// <summary>A rider whose seeding is complete at every venue, before and after locking it in.</summary>

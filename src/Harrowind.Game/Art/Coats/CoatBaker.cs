@@ -12,6 +12,9 @@ namespace Harrowind.Game.Art;
 /// <param name="Socks">How high the white reaches, in metres: front right, front left, back right, back left.</param>
 public sealed record CoatRecipe(string? RampA, string? RampB, string? BaseStencil, string? HeadStencil, Vector4 Socks)
 {
+    /// <summary>A leg marking at its fullest: the height of the sock, in metres.</summary>
+    public const float HighestSockMetres = 0.6f;
+
     public static CoatRecipe Bay { get; } = new("Bay", "Bay_Bright", "Bloom", "Star", new Vector4(0, 0, 0.26f, 0.14f));
 
     public string BirthMark { get; init; } = "birth";

@@ -16,7 +16,14 @@ public sealed record CoatTextures(
 {
     public const string Path = "horse/coat-textures.json";
 
+    /// <summary>Begins the name of every ramp of a mane and tail.</summary>
+    public const string HairPrefix = "Hair_";
+
     public static CoatTextures Current => ContentLibrary.Current.Read<CoatTextures>(Path);
+
+    /// <summary>The names of the ramps of a coat, or of a mane and tail.</summary>
+    public IEnumerable<string> RampNames(bool ofHair) =>
+        Ramps.Keys.Where(name => name.StartsWith(HairPrefix, StringComparison.Ordinal) == ofHair);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 Sample(Color[] ramp, float t)

@@ -25,6 +25,9 @@ internal sealed class Launch(PlayFabManager manager)
 
         if (manager.LaunchFailure is null)
             manager.UpdateCurrentSeason();
+
+        if (manager.LaunchFailure is null)
+            yield return Wait.For(OpenIdSignIn.Register());
     }
 
     private static LiveOpsBundle? ReadBundle(JsonNode? answer, GeneralSettings settings)

@@ -25,6 +25,7 @@ internal sealed class PlayerLoad(PlayFabManager manager)
     {
         yield return Wait.For(Insist(FetchObjects));
         player.GeneralData = Stored<GeneralData>(GeneralData.ObjectName);
+        player.AnalyticData = Stored<AnalyticData>(AnalyticData.ObjectName);
     }
 
     public IEnumerator<Wait> LoadPlayFabUserData()

@@ -12,6 +12,7 @@ public sealed class PlayerData
     public Inventory Inventory { get; set; } = new(new InventoryResult());
     public GeneralData GeneralData { get; set; } = new();
     public CustomData CustomData { get; set; } = new();
+    public AnalyticData AnalyticData { get; set; } = new();
     public AdViewCountData AdViews { get; set; } = new();
     public PlayerTeam PlayerTeam { get; set; } = new();
 

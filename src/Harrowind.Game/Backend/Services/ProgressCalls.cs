@@ -38,17 +38,12 @@ public static class ProgressCalls
         public AsyncResult<bool> SetSkipLogin() => Call(new SetSkipLoginRequest());
 
         /// <summary>One save runs at a time, and sends the record as it is when its turn comes.</summary>
-        public AsyncResult<bool> SaveGeneralData()
-        {
-            var result = new AsyncResult<bool>();
-            manager.FunctionInProgressTracker.QueueForFunction("SaveGeneralData", finished =>
-                Call(new SaveGeneralDataRequest(manager.GeneralData)).OnError(_ => finished()).OnComplete(saved =>
-                {
-                    finished();
-                    result.Complete(saved);
-                }));
-            return result;
-        }
+        public AsyncResult<bool> SaveGeneralData() =>
+            Queued(manager, "SaveGeneralData", () => new SaveGeneralDataRequest(manager.GeneralData));
+
+        /// <summary>As the general data's, one save at a time.</summary>
+        public AsyncResult<bool> SaveAnalyticData() =>
+            Queued(manager, "SaveAnalyticData", () => new SaveAnalyticDataRequest(manager.Player.AnalyticData));
 
         public AsyncResult<bool> LevelUpPlayer(bool showLoadingOverlay = false)
         {
@@ -86,6 +81,19 @@ public static class ProgressCalls
                 Log.Error($"SetLanguage Failed with message: {error.Message}");
                 return AsyncResult<bool>.AlreadyCompleted(false);
             });
+    }
+
+    /// <summary>Waits for the save of the same kind before it to be answered, then makes its request.</summary>
+    private static AsyncResult<bool> Queued<T>(PlayFabManager manager, string kind, Func<IFunctionRequest<T>> request)
+    {
+        var result = new AsyncResult<bool>();
+        manager.FunctionInProgressTracker.QueueForFunction(kind, finished =>
+            Call(request()).OnError(_ => finished()).OnComplete(saved =>
+            {
+                finished();
+                result.Complete(saved);
+            }));
+        return result;
     }
 
     private static AsyncResult<CompletedExEventData> RecordExhibition(

@@ -24,35 +24,48 @@ public sealed class SeedingScorePanel : Widget
         var seeding = SeedingScores.Current;
         var isFirst = seeding.RoundIndex == 0 || championship.ForceRound1Score;
         title.Set(LocIDs.RoundNumber, (isFirst ? 0 : seeding.RoundIndex) + 1);
-        string Penalty(float value) => string.Format(CultureInfo.InvariantCulture, "-{0:0.00}", value);
-        string Points(float value) => string.Format(CultureInfo.InvariantCulture, "{0:0.00}", value);
         (LocIDs, string)[] ridden = isFirst
             ?
             [
-                (LocIDs.Event_Dressage, Penalty(seeding.DressageFinalScore)),
-                (LocIDs.Event_Cross_Country, Penalty(seeding.CrossCountryFinalScore)),
-                (LocIDs.Event_Show_Jumping, Penalty(seeding.ShowJumpingFinalScore)),
+                (LocIDs.Event_Dressage, Format("-{0:0.00}", seeding.DressageFinalScore)),
+                (LocIDs.Event_Cross_Country, Format("-{0:0.00}", seeding.CrossCountryFinalScore)),
+                (LocIDs.Event_Show_Jumping, Format("-{0:0.00}", seeding.ShowJumpingFinalScore)),
             ]
             : seeding.RoundIndex == 1
             ?
             [
-                (LocIDs.Event_Dressage, Points(seeding.DressageMoveScore)),
-                (LocIDs.Event_Cross_Country, Points(seeding.CrossCountryFinalScore * championship.Round2BaseScore)),
-                (LocIDs.Event_Show_Jumping, Points(seeding.ShowJumpingFinalScore * championship.Round2BaseScore)),
+                (LocIDs.Event_Dressage, Format("{0:0.00}", seeding.DressageMoveScore)),
+                (LocIDs.Event_Cross_Country,
+                    Format("{0}", seeding.CrossCountryFinalScore * championship.Round2BaseScore)),
+                (LocIDs.Event_Show_Jumping,
+                    Format("{0}", seeding.ShowJumpingFinalScore * championship.Round2BaseScore)),
             ]
             :
             [
-                (LocIDs.Event_Dressage, Points(seeding.DressageFinalScore3Seeding)),
-                (LocIDs.Event_Cross_Country, Points(seeding.CrossCountryFinalScore3Seeding)),
-                (LocIDs.Event_Show_Jumping, Points(seeding.ShowJumpingFinalScore3Seeding)),
+                (LocIDs.Event_Dressage, Format("{0:0.00}", seeding.DressageFinalScore3Seeding)),
+                (LocIDs.Event_Cross_Country, Format("{0:0.00}", seeding.CrossCountryFinalScore3Seeding)),
+                (LocIDs.Event_Show_Jumping, Format("{0:0.00}", seeding.ShowJumpingFinalScore3Seeding)),
             ];
-        var lines = isFirst ? [(LocIDs.Seeding, Points(championship.Round1BaseScore)), .. ridden] : ridden;
+        var lines = isFirst ? [(LocIDs.Seeding, Format("{0}", championship.Round1BaseScore)), .. ridden] : ridden;
         rows.SetChildren(lines.Select(row => new Row(12, Align.Centre)
         {
             Labels.Strong(row.Item1).Grow(), new Label(Theme.Strong, row.Item2),
         }));
-        finalScore.Text = $"{seeding.ScoreOf(championship)}";
+        finalScore.Text = FinalScore(seeding, championship, isFirst);
     }
+
+    /// <summary>
+    /// The first round shows its score with its fraction; the second the whole of the three rows as shown; the third
+    /// the whole score that is kept.
+    /// </summary>
+    private static string FinalScore(SeedingScores seeding, MainRewardData championship, bool isFirst) =>
+        isFirst ? Format("{0:0.00}", seeding.GetRound1Score(championship.Round1BaseScore))
+        : seeding.RoundIndex == 1 ? Format("{0:0.00}", MathF.Round(seeding.DressageMoveScore
+            + (seeding.CrossCountryFinalScore + seeding.ShowJumpingFinalScore) * championship.Round2BaseScore))
+        : Format("{0}", seeding.ScoreOf(championship));
+
+    private static string Format(string format, float value) =>
+        string.Format(CultureInfo.InvariantCulture, format, value);
 
     protected override Widget Build() => new Column(6)
     {

@@ -30,6 +30,7 @@ public static class ManagerList
         () => new PushNotificationManager(),
         () => new ReviewPromptManager(),
         () => new HapticsManager(),
+        () => new VideoRecorderManager(),
         () => new StoreManager(),
         () => new LoginRewardManager(),
         () => new TitleNewsFeedManager(),

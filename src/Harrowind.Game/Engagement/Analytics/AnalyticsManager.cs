@@ -6,10 +6,13 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
     private const double FlushSeconds = 5;
 
     private readonly AnalyticsOutbox outbox = new();
-    private readonly GameAnalyticsService service;
+    private readonly IAnalyticsService analyticsService;
+
+    // Hears every event, as the main back-end does, and nothing else.
+    private readonly IAnalyticsService altService = new PlayFabAnalyticsService();
     private readonly Dictionary<string, double> enteredAt = [];
 
-    public AnalyticsManager() => service = new GameAnalyticsService(outbox);
+    public AnalyticsManager() => analyticsService = new GameAnalyticsService(outbox);
 
     /// <summary>Lazy: an id that is not in the catalogue throws only when the sequence is read.</summary>
     public static IEnumerable<AnalyticsTransactionItem> CreateTransactionItemsFromBundle(string bundleId)
@@ -28,20 +31,25 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
     public IEnumerator<Wait> Init()
     {
         outbox.Trim();
+        yield return Wait.For(analyticsService.Initialise());
+        yield return Wait.For(altService.Initialise());
         foreach (var row in AnalyticsEventTable.Rows)
             RegisterEvent(row);
 
         World.Current.LogBook.Written += OnLogged;
         World.Current.Quitting += outbox.Flush;
         StartRoutine(FlushRegularly());
-        yield break;
     }
 
     public void RegisterEvent(AnalyticsEvent row) =>
         EventManager.RegisterEvent<object>(row.Id, (_, payload) => Report(row.Name, () =>
     {
-        if (row.When?.Invoke(payload) != false)
-            service.LogEvent(row.Name, WithDefaults(row.Parameters?.Invoke(payload)));
+        if (row.When?.Invoke(payload) == false)
+            return;
+
+        var parameters = WithDefaults(row.Parameters?.Invoke(payload));
+        analyticsService.LogEvent(row.Name, parameters);
+        altService.LogEvent(row.Name, parameters);
     }));
 
     public void LogUGSAnalyticsCustomEvent(string name, AnalyticsParameters? parameters = null) =>
@@ -84,7 +92,8 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
 
     public void LogTransaction(
         string name, TransactionType type, AnalyticsTransactionItem? received, AnalyticsTransactionItem? spent) =>
-        Report(name, () => service.LogTransaction(name, received is null ? [] : [received], spent, null));
+        Report(name, () => analyticsService.LogTransaction(
+            name, type, null, [received], [spent], null));
 
     /// <summary>
     /// With the player's balances attached. The sequence is read here, so it may be lazy and may fail.
@@ -95,8 +104,8 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
         IEnumerable<AnalyticsTransactionItem?> received,
         AnalyticsTransactionItem? spent,
         AnalyticsParameters? parameters = null) =>
-        Report(name, () => service.LogTransaction(
-            name, [.. received.OfType<AnalyticsTransactionItem>()], spent, WithDefaults(parameters)));
+        Report(name, () => analyticsService.LogTransaction(
+            name, type, null, [.. received], [spent], WithDefaults(parameters)));
 
     private static CatalogItem Listed(string itemId) => PlayFabManager.Instance.GetCatalogItem(itemId)
         ?? throw new InvalidOperationException($"Could not find PlayFab item with id: {itemId}");
@@ -134,7 +143,8 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
         }
     }
 
-    private void OnLogged(LogEntry entry) => service.LogException(entry.Message, entry.Exception?.StackTrace);
+    private void OnLogged(LogEntry entry) =>
+        analyticsService.LogException(entry.Message, entry.Exception?.StackTrace);
 
     private IEnumerator<Wait> FlushRegularly()
     {

@@ -11,6 +11,10 @@ public sealed record AnalyticsTransactionItem(AnalyticsTransactionItem.ItemType 
 
     public string? Name { get; init; }
     public string? Category { get; init; }
+
+    /// <summary>Extra data, which no line made here carries.</summary>
+    public IReadOnlyDictionary<string, string>? Parameters { get; init; }
+
     public int Amount { get; init; }
 
     /// <summary>One of the game's currencies, or the ISO code of real money.</summary>

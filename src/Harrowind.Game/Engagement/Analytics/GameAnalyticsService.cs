@@ -4,44 +4,133 @@ using static Harrowind.Game.Engagement.AnalyticsTransactionItem;
 namespace Harrowind.Game.Engagement;
 
 /// <summary>
-/// Turns events, transactions and errors into the outbox's design, resource, business and error lines.
+/// The main analytics back-end: turns events, transactions and errors into the design, business, resource and error
+/// lines of the local event log. Until it has been initialised, and in a world without a backend, it writes nothing.
 /// </summary>
-public sealed class GameAnalyticsService(AnalyticsOutbox outbox)
+public sealed class GameAnalyticsService(AnalyticsOutbox outbox) : IAnalyticsService
 {
-    private const string PurchaseItemType = "Purchase";
+    private const string NoScene = "Not Set Yet";
+
+    private static readonly Dictionary<TransactionType, string> transactionTypeToStringTable = new()
+    {
+        [TransactionType.PURCHASE] = "Purchase",
+    };
+
+    /// <summary>The currencies whose flows the resource lines may name.</summary>
+    private static readonly string[] ResourceCurrencies =
+    [
+        PlayFabCurrencies.Horseshoes, PlayFabCurrencies.GoldenHorseshoes, PlayFabCurrencies.ReputationPoints,
+        PlayFabCurrencies.SeasonPoints, PlayFabCurrencies.Energy,
+    ];
+
+    public static bool ProductionMode => PlayFabManager.ProductionMode;
+    public static bool DevelopmentMode => PlayFabManager.DevelopmentMode;
+
+    public bool IsInitialised { get; private set; }
+
+    public static string TransactionTypeToString(TransactionType type) =>
+        transactionTypeToStringTable.GetValueOrDefault(type, "");
 
     public static int ConvertDecimalToCents(decimal amount) => (int)(amount * 100);
 
-    public void LogEvent(string name, AnalyticsParameters parameters) => outbox.Add("design", name, parameters);
+    public static T? FirstOrNull<T>(IEnumerable<T?>? items) where T : class => items?.FirstOrDefault();
+
+    public static List<T> WhereNotNull<T>(IEnumerable<T?>? items) where T : class => [.. items?.OfType<T>() ?? []];
+
+    public IEnumerator<Wait> Initialise()
+    {
+        if (!ProductionMode && !DevelopmentMode)
+            yield break;
+
+        // The log's first line for this run says which currencies and item types its resource lines may name.
+        outbox.Add("settings", "resources", new
+        {
+            currencies = ResourceCurrencies,
+            itemTypes = new[] { TransactionTypeToString(TransactionType.PURCHASE) },
+        });
+        IsInitialised = true;
+    }
+
+    public void LogEvent(string eventName, AnalyticsParameters parameters)
+    {
+        if (IsInitialised)
+            outbox.Add("design", eventName, parameters);
+    }
 
     public void LogTransaction(
-        string name,
-        List<AnalyticsTransactionItem> received,
-        AnalyticsTransactionItem? spent,
+        string transactionName,
+        TransactionType transactionType,
+        PurchaseRecord? store,
+        IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
+        IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
         AnalyticsParameters? parameters)
     {
-        var custom = new { itemsReceived = JsonSerializer.Serialize(received), parameters };
+        if (!IsInitialised)
+            return;
+
+        var received = WhereNotNull(itemsReceived);
+        var spent = FirstOrNull(itemsSpent);
+        var custom = new
+        {
+            itemsReceived = JsonSerializer.Serialize(received),
+            parameters = JsonSerializer.Serialize(parameters),
+        };
+        var itemType = TransactionTypeToString(transactionType);
         var cents = ConvertDecimalToCents(spent?.DecimalAmount ?? 0);
-        if (spent is { Type: ItemType.RealCurrency, CurrencyCode: var money })
+        switch (spent?.Type)
         {
-            outbox.Add("business", name,
-                new { currency = money, amount = cents, itemType = PurchaseItemType, cartType = "IAP", custom });
-        }
-        else if (spent is not null)
-        {
-            LogResource("sink", spent.CurrencyCode, spent.Amount);
+            case ItemType.RealCurrency when store?.Receipt is null:
+                outbox.Add("business", transactionName,
+                    new { currency = spent.CurrencyCode, amount = cents, itemType, cartType = "IAP", custom });
+                break;
+            case ItemType.RealCurrency:
+                outbox.Add("business", transactionName, new
+                {
+                    currency = spent.CurrencyCode, amount = cents, itemType, cartType = "IAP", receipt = store.Receipt,
+                    signature = store.ReceiptSignature, custom,
+                });
+                break;
+            case ItemType.VirtualCurrency or ItemType.Item:
+                Resource("sink", spent.CurrencyCode, spent.Amount);
+                break;
         }
 
         foreach (var line in received.Where(line => line.Type != ItemType.Item))
-            LogResource("source", line.CurrencyCode, line.Type == ItemType.RealCurrency ? cents : line.Amount);
+            Resource("source", line.CurrencyCode, line.Type == ItemType.RealCurrency ? cents : line.Amount);
 
-        void LogResource(string flow, string? currency, int amount) =>
-            outbox.Add("resource", name, new { flow, currency, amount, itemType = PurchaseItemType, custom });
+        void Resource(string flow, string? currency, int amount) =>
+            outbox.Add("resource", transactionName, new { flow, currency, amount, itemType, custom });
     }
 
-    public void LogException(string title, string? stackTrace)
+    /// <summary>The shop's category of an accessory is not reported.</summary>
+    public void LogTransaction(
+        string transactionName,
+        AccessoryCategory accessoryCategory,
+        TransactionType transactionType,
+        PurchaseRecord? store,
+        IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
+        IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
+        AnalyticsParameters? parameters) =>
+        LogTransaction(transactionName, transactionType, store, itemsReceived, itemsSpent, parameters);
+
+    public AsyncResult<Dictionary<string, object?>> RequestEngagement(
+        string engagementName, AnalyticsParameters? parameters) => throw new NotImplementedException();
+
+    public void LogException(string exceptionTitle, string? stackTrace)
     {
-        if (title != "" && !string.IsNullOrEmpty(stackTrace))
-            outbox.Add("error", "exception", new { severity = "critical", title, stackTrace });
+        if (IsInitialised && exceptionTitle != "" && !string.IsNullOrEmpty(stackTrace))
+            outbox.Add("error", "exception", new { severity = "critical", title = exceptionTitle, stackTrace });
+    }
+
+    public void LogLowMemoryException()
+    {
+        if (!IsInitialised)
+            return;
+
+        var scene = GameManager.GetActiveScene()?.Owner.Name ?? NoScene;
+        outbox.Add("error", "low memory", new
+        {
+            severity = "warning", activeScene = $"{scene} {GameManager.Existing?.ActiveCourseName}",
+        });
     }
 }

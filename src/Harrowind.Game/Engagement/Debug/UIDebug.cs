@@ -9,11 +9,11 @@ namespace Harrowind.Game.Engagement;
 /// </summary>
 public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
 {
-    // The player's and the horse's experience, and better stamina. Teams have no booster yet.
+    // The player's, the horse's and the team's experience, and better stamina.
     private static readonly (string Item, string Label)[] BoosterPacks =
     [
-        ("booster_player_xp", "Rider XP booster"), ("booster_horse_xp", "Horse XP booster"),
-        ("booster_stamina", "Stamina booster"),
+        ("boosterpack_player_xp_1", "Rider XP booster"), ("boosterpack_horse_xp_1", "Horse XP booster"),
+        ("boosterpack_team_point_1", "Team points booster"), ("boosterpack_improved_stamina_1", "Stamina booster"),
     ];
 
     private readonly TextButton toggleQuality = Buttons.Secondary(LocIDs.Debug_Command).Named("ToggleQuality");
@@ -58,6 +58,11 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
                 $"Celebrity {index + 1}: {celebrity.RiderName}", () => GrantCelebrity(celebrity, index + 1),
                 $"Celebrity {index + 1}")),
             .. BoosterPacks.Select(pack => Command(pack.Label, () => GrantBoosterPack(pack.Item), pack.Item)),
+            Command("Check the video service", () =>
+            {
+                MDebug.Log("[DEBUG] pressed Debug_Check Iron Source Integration");
+                AdsManager.Service.ValidateIntegration();
+            }),
             Command("Store offer preview", () =>
             {
                 Pressed(nameof(StoreManager.DisplayStoreModal));

@@ -10,6 +10,9 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     private const string GoldKey = "RewardGoldHorseShoes";
     private const string ItemKey = "RewardItem";
 
+    // The item that a prize gives besides its amount.
+    private const string CustomRewardKey = "CustomRewardID";
+
     private static readonly TimeSpan FirstLoginLead = TimeSpan.FromMinutes(5);
 
     // The tree keeps only the hashes of a path, and the server needs its text.
@@ -25,6 +28,7 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
             : "";
     public MailReward Reward => new((int)Number(SilverKey), (int)Number(GoldKey), this[ItemKey]);
     public string[] BodyValues => this["BodySubStr"].Split(',');
+    public string CustomRewardItem => this[CustomRewardKey].Trim();
     public bool IsEventReward => IsUnder(ContentPathConst.EventReward);
     public bool IsMultiplayerReward => IsUnder(ContentPathConst.MultiplayerReward);
     public bool CanBeClaimed => IsEventReward || IsMultiplayerReward || !Reward.IsEmpty;

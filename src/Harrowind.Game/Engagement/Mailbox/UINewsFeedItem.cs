@@ -61,37 +61,17 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
         var from = this.ScreenRect.Centre;
         var gold = Backend.Inventory.GoldenHorseshoes;
         var silver = Backend.Inventory.Horseshoes;
-        var call = mail.IsEventReward ? Backend.ClaimEventRewards(mail.BodyValues[0])
-            : mail.IsMultiplayerReward ? ServerFunctions.Call(new RedeemMultiplayerRewardRequest(mail.BodyValues[0]))
-            : ServerFunctions.Call(new ClaimMailRewardRequest(mail.ClaimPath), answer => Tell(answer.Claim));
-        UILoadingOverlay.Await(call, LocIDs.News_Item_Fail_Body, () =>
+        UILoadingOverlay.ShowLoadingOverlay(MailClaims.Claim(mail).OnComplete(claimed =>
         {
+            if (!claimed)
+                return;
+
             var header = PanelManager.Get<UIHeader>();
             ClaimEnergyRewardParticles.Emit(
                 "gh", Backend.Inventory.GoldenHorseshoes - gold, from, header.HardCurrency, MostClaimParticles);
             ClaimEnergyRewardParticles.Emit(
                 "hs", Backend.Inventory.Horseshoes - silver, from, header.SoftCurrency, MostClaimParticles);
             mail.Remove();
-        });
-    }
-
-    private static void Tell(MailClaim claim)
-    {
-        foreach (var item in claim.Items.Select(Backend.GetCatalogItem).OfType<CatalogItem>())
-            NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(item);
-
-        var popups = PanelManager.Popups;
-        if (claim.Compensation > 0)
-        {
-            popups.PopupOrQueue(
-                new PopupInfo(PopupIDs.Default, LocIDs.News_Item_Converted_Heading, LocIDs.News_Item_Converted_Body));
-        }
-
-        var message = claim.Paid.IsEmpty ? LocIDs.Screens_Store_AlreadyPurchased : LocIDs.Popups_NewsFeed_Reward;
-        popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Popups_NewsFeed_Reward_Title, message)
-        {
-            MessageSubstrings = [LoginRewardManager.TranslatedRewardString(claim.Paid)],
-            ImagePrefab = () => new Medallion("gift"),
-        });
+        }));
     }
 }

@@ -8,6 +8,9 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
 {
     private const float ClaimPopupSeconds = 2.25f;
     private const float ClaimAllPauseSeconds = 0.25f;
+
+    // In the room beside the cards, so that the list keeps its length.
+    private const float HintWidth = 232;
     private const string NewChallengesBadge =
         $"{ContentPathConst.ChallengeSubPath}/{ContentPathConst.DailyChallengeSubPath}";
 
@@ -63,7 +66,11 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
                 new Widget().Grow(),
                 claimAllButton,
             },
-            challengeContainer.MaxWidth(1100).At(Anchor.Top).Grow().TutorialTarget("DailyChallenges"),
+            new Widget
+            {
+                challengeContainer.MaxWidth(1100).At(Anchor.Top).TutorialTarget("DailyChallenges"),
+                ScreenHint.Of("ChallengesHint", LocIDs.Hint_Challenges).Width(HintWidth).At(Anchor.TopRight),
+            }.Grow(),
             seasonRankUpDisplay.Float(Anchor.Fill),
         };
     }

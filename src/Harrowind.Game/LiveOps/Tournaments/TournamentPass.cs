@@ -50,7 +50,7 @@ public sealed class TournamentPass
     /// offer it.
     /// </summary>
     public static bool IsOutOfSeason(string? bundleId) => Enum.GetValues<SeasonType>().Any(theme =>
-        theme.IsTournament() && theme != Backend.CurrentTheme
+        Backend.LiveOps.IsTournament(theme) && theme != Backend.CurrentTheme
         && (bundleId == $"bundle_{theme}" || bundleId == $"{theme}_ThreeDay"));
 
     /// <summary>Whether the inventory holds it, and when it runs out, if it does.</summary>

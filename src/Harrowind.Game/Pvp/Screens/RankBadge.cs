@@ -32,8 +32,11 @@ public sealed class RankBadge : Row
     /// <summary>Shows a rank of the table; a rank that the table lacks shows none.</summary>
     public void Show(int rank)
     {
-        var settings = PVPManager.Existing?.PvpSettings.GetRankSettings(rank)
-            ?? PlayFabManager.Instance.LiveOps.PVPSettings?.GetRankSettings(rank);
+        // Before the match manager has read the table, the bundle's own is asked.
+        var table = PVPManager.Existing?.PvpSettings is { Ranks.Count: > 0 } read
+            ? read
+            : PlayFabManager.Instance.LiveOps.PVPSettings;
+        var settings = table?.GetRankSettings(rank, Log.Warning);
         Active = settings is not null;
         if (settings is null)
             return;

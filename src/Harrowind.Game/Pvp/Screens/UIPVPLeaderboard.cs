@@ -91,6 +91,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
                     new Row(8) { new Icon("trophy", 24), trophies.Named("Trophies") },
                     new Row(8) { new Icon("stopwatch", 24), endTimer.Named("WeekLeft") },
                     new Widget().Grow(),
+                    ScreenHint.Of("RankBoardHint", LocIDs.Hint_PVPLeaderboard),
                     new Row(6) { new Icon("eg", 24), energyCost.Named("EnergyCost") },
                     enterButton,
                 }.Width(380),
@@ -132,31 +133,23 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
 
     public void BindPVPLeaderboard(IReadOnlyList<PlayerLeaderboardEntryRanked> entries)
     {
-        var settings = PVPManager.Instance.PvpSettings.GetRankSettings(Rank) ?? new();
+        var settings = PVPManager.Instance.PvpSettings.GetRankSettings(Rank, Log.Warning) ?? new();
         var me = PlayFabAPI.Authentication.PlayFabUserId;
-        var shown = entries.ToList();
-        if (shown.All(entry => entry.PlayFabId != me))
-            shown.Add(new PlayerLeaderboardEntryRanked(me, Backend.DisplayName, Rank,
-                Backend.Player.MultiplayerTrophiesPVP, -1, -1, true, true, 0));
-
-        var zoned = entries.Count >= settings.MinPlayersForRankChanging;
-        List<Widget> rows = [];
-        Widget? mine = null;
-        for (var i = 0; i < shown.Count; i++)
+        var tiles = new RankBoardTiles(entries, me, Backend.DisplayName, Backend.Player.MultiplayerTrophiesPVP,
+            settings.MinPlayersForRankChanging);
+        var rows = tiles.Tiles.Select(tile => tile.Kind switch
         {
-            if (zoned && i > 0 && Zone(shown[i - 1].EstimatedRankChange, shown[i].EstimatedRankChange) is { } zone)
-                rows.Add(new Row(8, Align.Centre) { Labels.Overline(zone) }.Named("Zone").Pad(0, 6));
-            var row = RowOf(shown[i], shown[i].PlayFabId == me, settings);
-            mine = shown[i].PlayFabId == me ? row : mine;
-            rows.Add(row);
-        }
+            RankBoardTiles.TileKind.PromotionZone => ZoneRow(LocIDs.Screens_Events_PVP_LeaderboardPromotionZone),
+            RankBoardTiles.TileKind.DemotionZone => ZoneRow(LocIDs.Screens_Events_PVP_LeaderboardDemotionZone),
+            _ => RowOf(tile, tile.Id == me, settings),
+        }).ToList();
 
         board.SetChildren(rows);
         (searching.Active, enterButton.Active) = (false, true);
 
         // Once the rows have their places, the player's own is brought into view.
-        if (mine is not null)
-            StartRoutine(ScrollToPlayer(mine));
+        if (rows.Count > 0)
+            StartRoutine(ScrollToPlayer(rows[Math.Clamp(tiles.PlayerEntryIndex, 0, rows.Count - 1)]));
     }
 
     private IEnumerator<Wait> ScrollToPlayer(Widget row)
@@ -165,29 +158,26 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
         board.ScrollTo(row, instantly: true);
     }
 
-    private static LocIDs? Zone(int above, int below) =>
-        above >= 1 && below == 0 ? LocIDs.Screens_Events_PVP_LeaderboardPromotionZone
-        : above == 0 && below < 0 ? LocIDs.Screens_Events_PVP_LeaderboardDemotionZone
-        : null;
+    private static Widget ZoneRow(LocIDs zone) =>
+        new Row(8, Align.Centre) { Labels.Overline(zone) }.Named("Zone").Pad(0, 6);
 
-    private static ListRow RowOf(PlayerLeaderboardEntryRanked entry, bool isMine,
-        MultiplayerSettingsPVP.RankSettings settings)
+    private static ListRow RowOf(RankBoardTiles.Tile tile, bool isMine, MultiplayerSettingsPVP.RankSettings settings)
     {
-        var place = entry.PositionWithinRank + 1;
+        var place = tile.Place;
         var (prize, golden) = PrizeOf(settings, place);
-        var lead = entry.EstimatedRankChange > 0 ? Theme.Leaf : entry.EstimatedRankChange < 0 ? Theme.Red : Theme.Moss;
+        var lead = tile.Change > 0 ? Theme.Leaf : tile.Change < 0 ? Theme.Red : Theme.Moss;
         var picture = new Image { Radius = 16 }.Size(32);
-        PlayerPictures.GetPlayerAvatarImage(entry.PlayFabId).OnComplete(texture => picture.Texture = texture);
+        PlayerPictures.GetPlayerAvatarImage(tile.Id ?? "").OnComplete(texture => picture.Texture = texture);
         var row = new ListRow
         {
             new Label(Theme.Figure with { Size = 17 }, place > 0 ? $"{place}" : "-").Named("Place").Width(36)
                 .Centred().Background(new BoxStyle(place is >= 1 and <= 3 ? Theme.Brass : lead, Theme.SmallRadius))
                 .Ink(place is >= 1 and <= 3 ? Theme.DeepGreen : Theme.Cream),
             new Stack { new Icon("rider", 24) { Alpha = 0.4f }, picture }.Size(32).Named("Picture"),
-            new Label(isMine ? Theme.Strong : Theme.Body, Markup.Escape(entry.DisplayName)).Named("Name")
+            new Label(isMine ? Theme.Strong : Theme.Body, Markup.Escape(tile.Name)).Named("Name")
                 .OneLine().Grow(),
             new Row(4) { new Icon("trophy", 20), new Label(Theme.Figure with { Size = 17 },
-                Numbers.Format(entry.TrophyCount)).Named("Trophies") }.MinWidth(80),
+                Numbers.Format(tile.Trophies)).Named("Trophies") }.MinWidth(80),
             new Row(4) { new Icon(golden ? "gh" : "hs", 20),
                 new Label(Theme.Strong, place > 0 ? Numbers.Format(prize) : "?").Named("Prize") }.MinWidth(80),
         }.Named(isMine ? "PlayerRow" : "EntryRow");

@@ -15,6 +15,9 @@ public interface IAdService
 
     /// <summary>False at once when none is due.</summary>
     AsyncResult<bool> ShowInterstitialAd();
+
+    /// <summary>Checks that videos can be shown at all, and reports what it found to the log.</summary>
+    void ValidateIntegration();
 }
 
 /// <summary>Holds this world's video service.</summary>

@@ -37,6 +37,14 @@ public sealed class ClipAdService : IAdService
         return PanelManager.Get<PNL_AdClip>().Play(forReward: false).Map(_ => true);
     }
 
+    public void ValidateIntegration()
+    {
+        if (PanelManager.ScreenExists(PanelID.AdClip))
+            Log.Info("[ClipAdService] Videos can be shown: the clip's screen is built.");
+        else
+            Log.Warning("[ClipAdService] No video can be shown: the clip's screen is missing.");
+    }
+
     private static AsyncResult<RewardVideoResult> Record(string placement) =>
         PlayFabAPI.Events.RecordVideoView(placement).Map(response =>
         {

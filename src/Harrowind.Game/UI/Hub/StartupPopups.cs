@@ -57,7 +57,7 @@ public static class StartupPopups
         }
 
         // A tournament announces itself only through its festive button, and one without a button has no screen.
-        if (theme == SeasonType.Spring || theme.IsTournament())
+        if (theme == SeasonType.Spring || Backend.LiveOps.IsTournament(theme))
             return;
 
         if (!UI_NewEvent.HasValidSeasonPopup(theme))

@@ -75,13 +75,12 @@ public sealed record RweardData
     public IReadOnlyList<PercentageWise> Percentagewise { get; init; } = [];
 
     /// <summary>
-    /// The prize of a place, counted from 1, or null if it wins nothing. An empty field counts as one entry, so
-    /// that a share of it is never infinite.
+    /// The prize of a place, counted from 1, or null if it wins nothing. With no entries counted, the share of a
+    /// place is infinite or not a number, which no share row holds, so the row for everyone else pays.
     /// </summary>
     public PrizeRow? PrizeFor(int place, int fieldSize) =>
         Rankwise.FirstOrDefault(row => row.Ranks.Contains(place)) as PrizeRow
-        ?? Percentagewise.FirstOrDefault(row =>
-            row.Percentage >= 0 && row.Percentage >= (place - 1) * 100f / Math.Max(1, fieldSize))
+        ?? Percentagewise.FirstOrDefault(row => row.Percentage >= (place - 1) * 100f / fieldSize)
         ?? Percentagewise.FirstOrDefault(row => row.Percentage == EveryoneElse);
 }
 

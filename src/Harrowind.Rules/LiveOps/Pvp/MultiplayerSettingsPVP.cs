@@ -5,8 +5,21 @@ namespace Harrowind.Rules.LiveOps;
 public sealed record MultiplayerSettingsPVP(
     IReadOnlyList<MultiplayerSettingsPVP.RankSettings> Ranks, MultiplayerSettingsPVP.TimerSettings Timers)
 {
-    /// <summary>Null for a rank that the table lacks.</summary>
-    public RankSettings? GetRankSettings(int rank) => Ranks.FirstOrDefault(entry => entry.Rank == rank);
+    /// <summary>Null for a rank below 1 or one that the table lacks, each of which is reported.</summary>
+    public RankSettings? GetRankSettings(int rank, Action<string> report)
+    {
+        const string Prefix = "[MultiplayerSettingsPVP] GetRankSettings was passed a value of";
+        if (rank < 1)
+        {
+            report($"{Prefix} '{rank}' for rank but this value must be 1 or greater");
+            return null;
+        }
+
+        var settings = Ranks.FirstOrDefault(entry => entry.Rank == rank);
+        if (settings is null)
+            report($"{Prefix} '{rank}' for rank but this value doesn't have any settings");
+        return settings;
+    }
 
     [KeysAsDeclared]
     public sealed record RankSettings

@@ -13,6 +13,9 @@ public sealed record SeasonThemeInfo(SeasonType SeasonType, DateTime DateStart, 
     public int SeasonCollectableRewardItemCount { get; init; }
     public string SeasonCollectableRewardItemSpriteName { get; init; } = "";
 
+    /// <summary>The theme is a tournament's, which its row says, whatever its place among the themes.</summary>
+    public bool IsTournament { get; init; }
+
     /// <summary>Only "0" means no free item; an empty id still counts as one.</summary>
     public bool HasFreeReward => FreeSeasonItemInstanceID != NoItem;
 

@@ -61,7 +61,18 @@ public abstract record CompletedTrial(
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     [JsonPropertyOrder(3)]
     public int? SeedingScore { get; init; }
+
+    /// <summary>What the ride did, which the server counts for the daily challenges within what the course allows.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonPropertyOrder(3)]
+    public RunTally? Tally { get; init; }
 }
+
+/// <summary>What a ridden trial did towards the daily challenges.</summary>
+/// <param name="Cleared">The fences jumped, or the dressage moves completed.</param>
+/// <param name="Perfects">The fences jumped perfectly, or the dressage moves' points hit perfectly.</param>
+/// <param name="NoMissOrRefusal">No fence was knocked, refused or run out, and no dressage point was missed.</param>
+public sealed record RunTally(int Cleared, int Perfects, bool NoMissOrRefusal);
 
 /// <summary>A trial of the career, a lesson or a contest. <see cref="Score"/> is a leaderboard statistic.</summary>
 [ServerFunction(PlayFabFunctionNames.CompletedHorseEvent)]

@@ -8,7 +8,7 @@ namespace Harrowind.Rules.Protocol;
 public sealed record SaveGeneralDataRequest(GeneralData Data) : IFunctionRequest<EmptyAnswer>;
 
 [ServerFunction(PlayFabFunctionNames.SaveAnalyticData)]
-public sealed record SaveAnalyticDataRequest(JsonObject Data) : IFunctionRequest<EmptyAnswer>;
+public sealed record SaveAnalyticDataRequest(AnalyticData Data) : IFunctionRequest<EmptyAnswer>;
 
 /// <summary>The server keeps its own list of season passes and the stable's structure.</summary>
 [ServerFunction(PlayFabFunctionNames.SaveCustomData)]

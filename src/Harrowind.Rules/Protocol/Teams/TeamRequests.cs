@@ -120,4 +120,9 @@ public sealed record AddTeamPointsRequest(
     [property: JsonPropertyName("boostedValues_Team")] float BoostedValuesTeam) : IFunctionRequest<AddTeamPointsAnswer>;
 
 /// <param name="Points">What the server added, boosters included.</param>
-public sealed record AddTeamPointsAnswer(bool Success, int Points);
+/// <param name="DbUpdateFailed">The points could not be stored, for the reason in <paramref name="Error"/>.</param>
+public sealed record AddTeamPointsAnswer(
+    bool Success,
+    int Points,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] bool? DbUpdateFailed = null,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? Error = null);

@@ -24,7 +24,13 @@ public static class ChallengeCounts
     [
         ChallengeType.CompleteGrandPrix, ChallengeType.CompleteBrushing, ChallengeType.CompleteWashing,
         ChallengeType.GiveHorseTreat, ChallengeType.CompleteHoofCare, ChallengeType.SendHorseTraining,
+        ChallengeType.CompleteHorseTraining, ChallengeType.Complete3HorseTraining,
         ChallengeType.Complete5Dressage, ChallengeType.Complete5CrossCountry, ChallengeType.Complete5ShowJumping,
+        ChallengeType.CompleteDressageWithoutMiss, ChallengeType.CompleteShowJumpingWithoutHit,
+        ChallengeType.CompleteCrossCountryNoRefuse, ChallengeType.CompleteLiveEvent,
+        ChallengeType.CompleteLiveEventNoPenalties, ChallengeType.ShowJumpingJump25Fences,
+        ChallengeType.ShowJumpingJump25Perfect, ChallengeType.DressageComplete25Moves,
+        ChallengeType.DressageComplete25PerfectMoves,
         ChallengeType.Watch3RewardAds, ChallengeType.JoinOrCreateTeam, ChallengeType.SendFriendRequest,
         ChallengeType.AcceptFriendRequest,
         .. Enumerable.Range((int)FirstPlacing, LastPlacing - FirstPlacing + 1).Select(type => (ChallengeType)type),
@@ -53,9 +59,14 @@ public static class ChallengeCounts
     }
 
     /// <summary>How often the player did it today.</summary>
-    public static int Of(Player player, ChallengeType type) => type == ChallengeType.Watch3RewardAds
-        ? VideosToday(player)
-        : Entry(Today(player), type).Quantity;
+    public static int Of(Player player, ChallengeType type)
+    {
+        if (type == ChallengeType.Watch3RewardAds)
+            return VideosToday(player);
+
+        FinishedTrainings.Count(player);
+        return Entry(Today(player), type).Quantity;
+    }
 
     public static PlayerChallengeProgression.Progression Entry(PlayerChallengeProgression record, ChallengeType type)
     {
@@ -90,11 +101,41 @@ public static class ChallengeCounts
 
     public static void AcceptedFriendRequest(Player player) => Add(player, ChallengeType.AcceptFriendRequest);
 
-    public static void Rode(Player player, EventData.Course course) => Add(
-        player,
-        course.IsDressage ? ChallengeType.Complete5Dressage
-        : course.IsCrossCountry ? ChallengeType.Complete5CrossCountry
-        : ChallengeType.Complete5ShowJumping);
+    /// <summary>Called as a session that the server has not counted yet is seen to be over.</summary>
+    public static void FinishedTraining(Player player)
+    {
+        Add(player, ChallengeType.CompleteHorseTraining);
+        Add(player, ChallengeType.Complete3HorseTraining);
+    }
+
+    /// <param name="tally">What the game said of the ride, which the course bounds.</param>
+    /// <param name="isLiveEvent">A trial of the live or three-day event that runs now.</param>
+    public static void Rode(Player player, EventData.Course course, RunTally? tally, bool isLiveEvent)
+    {
+        Add(player, course.IsDressage ? ChallengeType.Complete5Dressage
+            : course.IsCrossCountry ? ChallengeType.Complete5CrossCountry
+            : ChallengeType.Complete5ShowJumping);
+        if (isLiveEvent)
+            Add(player, ChallengeType.CompleteLiveEvent);
+        if (tally is null)
+            return;
+
+        var (most, mostPerfect) = CourseTallies.Bounds(player.Content, course);
+        var cleared = Math.Clamp(tally.Cleared, 0, most);
+        Add(player, course.IsDressage ? ChallengeType.DressageComplete25Moves : ChallengeType.ShowJumpingJump25Fences,
+            cleared);
+        Add(player,
+            course.IsDressage ? ChallengeType.DressageComplete25PerfectMoves : ChallengeType.ShowJumpingJump25Perfect,
+            Math.Clamp(tally.Perfects, 0, course.IsDressage ? mostPerfect : cleared));
+        if (!tally.NoMissOrRefusal)
+            return;
+
+        Add(player, course.IsDressage ? ChallengeType.CompleteDressageWithoutMiss
+            : course.IsCrossCountry ? ChallengeType.CompleteCrossCountryNoRefuse
+            : ChallengeType.CompleteShowJumpingWithoutHit);
+        if (isLiveEvent)
+            Add(player, ChallengeType.CompleteLiveEventNoPenalties);
+    }
 
     /// <param name="tierIndex">From 1, the qualifiers.</param>
     /// <param name="placing">From 0, as the server allowed it.</param>
@@ -111,9 +152,12 @@ public static class ChallengeCounts
     }
 
     /// <summary>Also into the record that the game reads at sign-in, so that no count is lost to a restart.</summary>
-    private static void Add(Player player, ChallengeType type)
+    private static void Add(Player player, ChallengeType type, int times = 1)
     {
-        var count = ++Entry(Today(player), type).Quantity;
+        if (times <= 0)
+            return;
+
+        var count = Entry(Today(player), type).Quantity += times;
         var shown = player.Objects.Get<PlayerChallengeProgression>(PlayerChallengeProgression.ObjectName);
         if (shown.Day != player.Now.Date)
         {

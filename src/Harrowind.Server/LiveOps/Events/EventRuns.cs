@@ -54,7 +54,7 @@ internal static class EventRuns
             Refuse.Unless(book.Due == new RunBook.DueTrial(trial.Id, horse.Id), "The trials are ridden in order.");
         }
 
-        var earned = TrialResults.EarnedOnCourse(player, trial, request);
+        var earned = TrialResults.EarnedOnCourse(player, trial, request, isLiveEvent: true);
         book.Due = competition.Events.ElementAtOrDefault(index + 1) is { } next ? new(next.Id, horse.Id) : null;
         if (book.Due is not null)
         {

@@ -18,14 +18,20 @@ public sealed class PlayfabAppleAuth
 
     private PlayfabAppleAuth(ProviderCredential credential) => this.credential = credential;
 
-    /// <summary>This provider has no silent sign-in: its last token is kept and presented again.</summary>
-    internal static AsyncResult<ProviderCredential> Credential(ISignInProvider provider, bool interactive) =>
-        interactive
-            ? provider.SignIn(interactive).OnComplete(Keep)
-            : AsyncResult<ProviderCredential>.AlreadyCompleted(new(
-                ProviderStatus.Success,
-                Prefs.AppleId.Value,
-                Prefs.AppleIdentityToken.Value));
+    /// <summary>
+    /// Its sign-in is repeated only where it was kept. A token expires within the hour, and the server takes it only
+    /// fresh, so a kept one is renewed by the provider without a word to the player.
+    /// </summary>
+    internal static AsyncResult<ProviderCredential> Credential(ISignInProvider provider, bool interactive)
+    {
+        if (!interactive && Prefs.AppleId.Value == "" && Prefs.AppleIdentityToken.Value == "")
+        {
+            Log.Warning("There is no kept sign-in to repeat.");
+            return AsyncResult<ProviderCredential>.AlreadyCompleted(new(ProviderStatus.InternalError));
+        }
+
+        return provider.SignIn(interactive).OnComplete(Keep);
+    }
 
     /// <summary>
     /// Never completes if the earlier account cannot be reached: the game then shows the support screen.

@@ -236,6 +236,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
                     new Row(8) { new Icon("stopwatch", 24), timeRemaining.Named("TimeRemaining") },
                     new Row(8) { costIcon, cost.Named("Cost") },
                     photo.Named("Photo").Grow(),
+                    ScreenHint.Of("LiveEventHint", LocIDs.Hint_LiveEvents),
                     infoButton,
                     startButton,
                 }.Width(380),

@@ -49,10 +49,7 @@ public sealed class UIWorldChampioshipLeaderboard : Widget
 
     private static string? Me => PlayFabAPI.Authentication.PlayFabUserId;
 
-    /// <summary>
-    /// The prize of a place from 1 and whether it is gold, and its item. A field of none counts as one, so that a
-    /// share of it is never infinite.
-    /// </summary>
+    /// <summary>The prize of a place from 1 and whether it is gold, and its item.</summary>
     public static (int Reward, bool IsGH, string? Item) GetPrize(
         MainRewardData tournament, int rank, int participants) =>
         tournament.Rewards.PrizeFor(rank, participants) is { } prize
