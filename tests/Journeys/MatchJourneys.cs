@@ -7,6 +7,9 @@ using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.Pvp;
 using Harrowind.Game.UI;
+using Harrowind.Rules;
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
@@ -320,10 +323,14 @@ public sealed class MatchJourneys
             var countdown = trial == 0
                 ? LocIDs.Screens_Events_PVP_TrialAutoStartTime_First
                 : LocIDs.Screens_Events_PVP_TrialAutoStartTime_Next;
+            EventScoreData? shown = null;
             game.Until(() => GameManager.SceneLoaded, "the trial to load")
                 .Expect(game.Ask(() => LocManager.Instance.Get(countdown, "").Trim()))
-                .SkipToTheRide().RideTrial()
+                .SkipToTheRide()
+                .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score).RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
+            // The referee rides the round again from its record, on the horse that began it, to the same score.
+            Assert.Equal(shown?.ToCloudString(), new RideReferee().Judge(RoundToJudge(game), CancellationToken.None).ScoreText);
 
             // The opponent's round starts by itself, on his horse, and is judged again as it goes.
             game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
@@ -339,6 +346,15 @@ public sealed class MatchJourneys
                 game.Click("PVPTrialComplete/Next");
         }
     }
+
+    /// <summary>The round just ridden, as the match sends it, with what its ride began from.</summary>
+    private static RideToJudge RoundToJudge(Play game) => game.Ask(() =>
+    {
+        var (horse, match) = (Competing.Trial.Horse, PVPManager.Instance);
+        var start = new RideStart(Competing.Trial.CourseData.Id, horse.HorseData!.BreedId ?? "", horse.HorseStats,
+            horse.HorseData.Condition, false, Backend.GeneralData.ControlMode, false, [], [], CurrentBundleVersion.Version);
+        return new RideToJudge(start, match.PlayerRecord!.ToBase64(), match.PlayerReplay?.ToBase64());
+    });
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 

@@ -4,6 +4,7 @@ using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 
@@ -56,7 +57,7 @@ public static class MatchRounds
     /// <summary>
     /// Rides the course as the test rider. The replay is recorded from the start to the finish, as a match's is.
     /// </summary>
-    public static Round Record(string trialId, EventData.Course course, float skill)
+    public static Round Record(string trialId, EventData.Course course, float skill, Mount? mount = null)
     {
         using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
         (EventScoreData Score, InputReplay Replay)? ridden = null;
@@ -64,6 +65,8 @@ public static class MatchRounds
         var trace = game.Ask(() =>
         {
             var (trial, horse) = (Competing.Trial, Competing.Trial.Horse);
+            if (mount is not null)
+                Saddle(horse, mount);
             EventManager.RegisterEvent(EventID.FTUE_EVENT_EVENTSTARTED, _ =>
             {
                 horse.Recorder.StartRecording();
@@ -80,10 +83,6 @@ public static class MatchRounds
             ReplayUtil.TimestampToSeconds(replay.Duration), replay.TimesOfPerfectJump, replay.TimesOfFailedJump,
             replay.TimesOfGoodJump, trace.Points);
     }
-
-    /// <summary>Rides a round again from its record, with nobody at the controls, on the test rider's horse.</summary>
-    public static Ridden Ride(string trialId, EventData.Course course, string record) =>
-        Ride(trialId, course, RideRecord.FromBase64(record), HorseControlMode.Normal, null, CancellationToken.None);
 
     /// <summary>
     /// Rides a round again from its record, with nobody at the controls, until the finish or until the record runs
@@ -110,6 +109,17 @@ public static class MatchRounds
             "the ride to finish or its record to run out", LongestWatchSeconds);
         cancel.ThrowIfCancellationRequested();
         return new(result, ticks, trace.Points, trace.Seconds);
+    }
+
+    /// <summary>A breed, and the stats that a horse of it rides with.</summary>
+    public sealed record Mount(string Breed, HorseStats Stats);
+
+    /// <summary>Makes the trial's horse of a breed, with the stats given, before the ride begins.</summary>
+    public static void Saddle(HorseController horse, Mount mount)
+    {
+        if (Game.Art.HorseBuilds.Current.Breeds.ContainsKey(mount.Breed))
+            horse.Model.SetBreed(mount.Breed);
+        horse.Initialise(mount.Stats);
     }
 
     /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>

@@ -69,7 +69,7 @@ public sealed class RideReferee : IRideJudge
         if (!Courses.Value.TryGetValue(start.Course, out var pinned))
             return "No match is ridden on that course.";
         if (record.Course != start.Course)
-            return Courses.Value.TryGetValue(record.Course, out var other) && other.Course.Gameplay != pinned.Course.Gameplay
+            return Courses.Value.TryGetValue(record.Course, out var other) && other.Course.Type != pinned.Course.Type
                 ? "The ride record is of another discipline."
                 : "The ride record is of another course.";
         if (record.Build != start.Build || start.Build != CurrentBundleVersion.Version)
@@ -90,12 +90,13 @@ public sealed class RideReferee : IRideJudge
     private static void Pin(Trial trial, RideStart start)
     {
         var horse = trial.Horse;
-        horse.Initialise(start.Stats);
+        MatchRounds.Saddle(horse, new MatchRounds.Mount(start.Breed, start.Stats));
         horse.Movement.Stamina.ImprovedStaminaBoost = start.StaminaBooster
             && float.TryParse(PlayFabManager.Instance.GetCatalogItem(StaminaBooster)?.DataText("BoosterValue"),
                 System.Globalization.CultureInfo.InvariantCulture, out var boost)
                 ? boost
                 : 0;
+        RideRecords.Current.PinnedKind = start.Kind;
         RideRecords.Current.PinnedTurnout = new ScoredRide(
             start.ControlMode, start.Condition, IsCelebrity(start.Outfit), IsMatchingSet(start.Tack, start.Outfit));
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Harrowind.Engine.Content;
 using Harrowind.Playtest;
 using Harrowind.Rules;
 using Harrowind.Rules.Protocol;
@@ -6,27 +7,56 @@ using Harrowind.Server;
 using Harrowind.Server.Calls;
 using Harrowind.Server.Matches;
 using Harrowind.Server.Titles;
+using Harrowind.Tools.Checks;
 
 namespace Harrowind.Tools.Benches;
 
 /// <summary>
-/// Eight riders of a standalone server send a match round at the same moment, each judged by the game's referee from
-/// a house round's ride record, on SQLite, and on PostgreSQL when HARROWIND_POSTGRES names one: how long each upload
-/// takes to be answered, as a rider waits for it. Each batch is of new riders in new matches, whose rounds are sent together.
+/// What judging costs. First, how many times faster than real time the referee judges a house round of each discipline
+/// from its record, one judgement at a time: the first of the process (cold), and the mean of those after it (warm);
+/// with the memory that the process holds and what one judgement allocates. Then eight riders of a standalone server
+/// send a match round at the same moment, each judged from a house round's ride record, on SQLite, and on PostgreSQL
+/// when HARROWIND_POSTGRES names one: how long each upload takes to be answered. Each batch is of new riders in new
+/// matches, whose rounds are sent together.
 /// </summary>
 public sealed class RefereeBench : IBench
 {
     private const int Riders = 8;
     private const int Batches = 6;
+    private const int WarmJudgements = 3;
 
     private static readonly DateTime Start = new(2027, 5, 12, 10, 0, 0, DateTimeKind.Utc);
+    private static readonly string[] Rounds = ["sj-1a-40", "dr-1a-40", "xc-1a-40"];
 
     public string Name => "referee";
 
     public object Measure()
     {
+        var judgements = Judgements();
         var (sqlite, postgres) = BenchDatabases.OnEach(Uploads);
-        return new { riders = Riders, sqlite, postgres };
+        return new { judgements, uploads = new { riders = Riders, sqlite, postgres } };
+    }
+
+    private static object Judgements()
+    {
+        var referee = new RideReferee();
+        var figures = Rounds.Select(name =>
+        {
+            var ride = MatchRoundsCheck.ToJudge(
+                ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json"))!;
+            var (cold, seconds, _) = Time(() => referee.Judge(ride, CancellationToken.None).Seconds);
+            var warm = Enumerable.Range(0, WarmJudgements)
+                .Select(_ => Time(() => referee.Judge(ride, CancellationToken.None).Seconds)).ToList();
+            return new
+            {
+                Round = name, RiddenSeconds = seconds,
+                ColdTimesRealTime = Math.Round(seconds / cold, 1),
+                WarmTimesRealTime = Math.Round(seconds / warm.Average(each => each.Elapsed), 1),
+                AllocatedMbPerJudgement = Math.Round(warm.Average(each => each.Allocated) / 1e6),
+            };
+        }).ToList();
+        using var process = Process.GetCurrentProcess();
+        return new { figures, peakWorkingSetMb = process.PeakWorkingSet64 / 1_000_000 };
     }
 
     private static object Uploads(string folder, string? postgres)
@@ -117,5 +147,13 @@ public sealed class RefereeBench : IBench
         return answer.Succeeded
             ? Json.Read<T>(answer.Body)
             : throw new InvalidOperationException($"{request} was refused: {answer}");
+    }
+
+    private static (double Elapsed, float Seconds, long Allocated) Time(Func<float> judge)
+    {
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var clock = Stopwatch.StartNew();
+        var seconds = judge();
+        return (clock.Elapsed.TotalSeconds, seconds, GC.GetTotalAllocatedBytes(precise: true) - allocated);
     }
 }

@@ -3,7 +3,10 @@ using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules;
 using Harrowind.Rules.Competition.Judging;
+using Harrowind.Rules.Horses;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Server.Matches;
+using Harrowind.Tools.Generators;
 
 namespace Harrowind.Tools.Checks;
 
@@ -41,8 +44,11 @@ public sealed class MatchRoundsCheck : IContentCheck
                     $"the referee judges {judgement.ScoreText ?? judgement.Refusal}, not {round.ScoreData}");
         }
 
-        foreach (var skill in content.Read<List<HouseRider>>(HouseRiders.RidersPath).Select(rider => rider.Skill)
-            .Distinct())
+        var riders = content.Read<List<HouseRider>>(HouseRiders.RidersPath);
+        foreach (var rider in riders.Where(rider => !RidesItsRounds(rider)))
+            yield return new(HouseRiders.RidersPath, rider.Id, "the horse is not of the build that its rounds were ridden on");
+
+        foreach (var skill in riders.Select(rider => rider.Skill).Distinct())
         {
             foreach (var course in courses.Keys.Where(id => !rounds.Any(each => each.Round.CourseId == id
                 && each.Round.Skill.Equals(skill))))
@@ -50,14 +56,29 @@ public sealed class MatchRoundsCheck : IContentCheck
         }
     }
 
+    /// <summary>The rider's horse is of the breed and stats that the rounds of its skill were ridden with.</summary>
+    private static bool RidesItsRounds(HouseRider rider) =>
+        GhostsVerb.Mounts.TryGetValue(rider.Skill, out var mount) && rider.Horse.ItemId == mount.Mount.Breed
+        && rider.Horse.CustomData.GetValueOrDefault("currentStats") is { } stats
+        && Json.Read<HorseStats>(stats) == mount.Mount.Stats;
+
     /// <summary>The round ridden from its record alone, on the horse that its replay was ridden with.</summary>
-    public static RideJudgement? Judge(HouseRound round)
+    public static RideJudgement? Judge(HouseRound round) => ToJudge(round) is { } ride
+        ? new RideReferee().Judge(ride, CancellationToken.None)
+        : null;
+
+    /// <summary>
+    /// The round, with the start that its ride had: the horse of its skill's riders, as its replay holds it, in an
+    /// exhibition.
+    /// </summary>
+    public static RideToJudge? ToJudge(HouseRound round)
     {
         if (round.RecordData is not { } record || BaseReplay.FromBase64(round.ReplayData) is not InputReplay replay)
             return null;
 
-        var start = new RideStart(round.CourseId, "", replay.Stats, MatchRounds.TestHorseCondition, false,
-            replay.ControlMode, false, [], [], CurrentBundleVersion.Version);
-        return new RideReferee().Judge(new RideToJudge(start, record, round.ReplayData), CancellationToken.None);
+        var start = new RideStart(round.CourseId, GhostsVerb.MountOf(round.Skill).Breed, replay.Stats,
+            MatchRounds.TestHorseCondition, false,
+            replay.ControlMode, false, [], [], CurrentBundleVersion.Version, HorseEventType.Exhibition);
+        return new RideToJudge(start, record, round.ReplayData);
     }
 }

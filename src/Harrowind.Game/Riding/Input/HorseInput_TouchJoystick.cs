@@ -79,7 +79,7 @@ public sealed class HorseInput_TouchJoystick : HorseInput
     }
 
     private static float Response(float pull, float exponent) =>
-        MathF.CopySign(MathF.Pow(MathF.Abs(pull), exponent), pull);
+        MathF.CopySign(Portable.Pow(MathF.Abs(pull), exponent), pull);
 
     private void TakeUp()
     {

@@ -17,6 +17,9 @@ public sealed class RideRecords
     /// <summary>What a ride ridden from a record is scored by, as its start pinned it, in place of the horse's look.</summary>
     public ScoredRide? PinnedTurnout { get; set; }
 
+    /// <summary>What a ride ridden from a record counts for, as its start pinned it, in place of the event's.</summary>
+    public HorseEventType? PinnedKind { get; set; }
+
     /// <summary>Starts writing down the ride that begins, and rides it from a record if one waits.</summary>
     public void Begin(HorseController horse, string course)
     {
