@@ -1,3 +1,4 @@
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Accounts;
 using Harrowind.Server.Mail;
 
@@ -40,6 +41,22 @@ public sealed record ServerOptions
 
     /// <summary>Carries the mail of a server that others reach. With none, such a server mails nothing.</summary>
     public IMailer? Mail { get; init; }
+
+    /// <summary>
+    /// Makes a rider that rides again every round that meets other riders, one round at a time, and its score is the
+    /// one that counts. Riders are kept warm for the next round. With none, a round is held only to what its course
+    /// and its replay's length allow.
+    /// </summary>
+    public Func<IRideJudge>? Judge { get; init; }
+
+    /// <summary>How many rounds are judged at once, each by a rider of its own; the others wait their turn.</summary>
+    public int JudgedAtOnce { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>
+    /// How long a round may wait for its turn and its judgement together before it is answered "try again". Well
+    /// under the time that the game gives one attempt at sending it.
+    /// </summary>
+    public TimeSpan JudgingPatience { get; init; } = TimeSpan.FromSeconds(6);
 
     /// <summary>Where the players' support tickets are mailed.</summary>
     public string SupportAddress { get; init; } = "support@localhost";

@@ -16,7 +16,7 @@ public sealed class ServerProcess : IAsyncDisposable
             ? ["--postgres", connection]
             : ["--data-dir", server.Folder];
         var start = new ProcessStartInfo(
-            "dotnet", [typeof(Dispatcher).Assembly.Location, "--urls", "http://127.0.0.1:0", .. database])
+            "dotnet", [Path.Combine(AppContext.BaseDirectory, "Harrowind.Server.Host.dll"), "--urls", "http://127.0.0.1:0", .. database])
         {
             RedirectStandardOutput = true,
         };

@@ -7,6 +7,9 @@ using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.Pvp;
 using Harrowind.Game.UI;
+using Harrowind.Rules;
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
@@ -39,6 +42,16 @@ public sealed class MatchJourneys
         Assert.Equal(energy - cost, stored);
 
         RideMatch(game);
+
+        // The server rode each round again from its record; the jumping rounds came to the score that the game showed.
+        var rounds = game.AskServer(player => player.Call.Sql.List<(int Round, string Judged, string? Claimed)>(
+            """
+            SELECT r.round, r.score_data, r.claimed_score_data FROM match_rounds AS r
+            JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id ORDER BY r.round
+            """, new { player.Id }));
+        Assert.Equal([1, 2, 3], rounds.Select(round => round.Round));
+        Assert.All(rounds, round => Assert.NotNull(round.Claimed));
+        Assert.All(rounds.Skip(1), round => Assert.Equal(round.Claimed, round.Judged));
 
         // The standings count up to the server's new total, whatever the outcome.
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
@@ -271,6 +284,25 @@ public sealed class MatchJourneys
             Competing.Trial.IsWatchedReplay)));
     }
 
+    [Fact]
+    public void A_round_that_cannot_be_sent_asks_the_player_at_once_and_a_forfeit_then_ends_the_match()
+    {
+        using var game = Rider();
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        game.Line.LosesRequest = request =>
+            request.Path.EndsWith($"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}", StringComparison.Ordinal);
+
+        // Far sooner than the attempts that a server which only answers late is given.
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore")
+            .Expect(game.Text(LocIDs.Popups_ResultNotRecorded), seconds: 3)
+            .ExpectError(PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP);
+        game.Line.Mend();
+        game.Click("Cancel").Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
+        Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+    }
+
     /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>
     private static void Matchable(Play host, Play rider, string name)
     {
@@ -291,10 +323,14 @@ public sealed class MatchJourneys
             var countdown = trial == 0
                 ? LocIDs.Screens_Events_PVP_TrialAutoStartTime_First
                 : LocIDs.Screens_Events_PVP_TrialAutoStartTime_Next;
+            EventScoreData? shown = null;
             game.Until(() => GameManager.SceneLoaded, "the trial to load")
                 .Expect(game.Ask(() => LocManager.Instance.Get(countdown, "").Trim()))
-                .SkipToTheRide().RideTrial()
+                .SkipToTheRide()
+                .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score).RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
+            // The referee rides the round again from its record, on the horse that began it, to the same score.
+            Assert.Equal(shown?.ToCloudString(), new RideReferee().Judge(RoundToJudge(game), CancellationToken.None).ScoreText);
 
             // The opponent's round starts by itself, on his horse, and is judged again as it goes.
             game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
@@ -310,6 +346,15 @@ public sealed class MatchJourneys
                 game.Click("PVPTrialComplete/Next");
         }
     }
+
+    /// <summary>The round just ridden, as the match sends it, with what its ride began from.</summary>
+    private static RideToJudge RoundToJudge(Play game) => game.Ask(() =>
+    {
+        var (horse, match) = (Competing.Trial.Horse, PVPManager.Instance);
+        var start = new RideStart(Competing.Trial.CourseData.Id, horse.HorseData!.BreedId ?? "", horse.HorseStats,
+            horse.HorseData.Condition, false, Backend.GeneralData.ControlMode, false, [], [], CurrentBundleVersion.Version);
+        return new RideToJudge(start, match.PlayerRecord!.ToBase64(), match.PlayerReplay?.ToBase64());
+    });
 
     private static PlayFabManager Backend => PlayFabManager.Instance;
 

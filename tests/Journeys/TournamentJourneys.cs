@@ -1,10 +1,14 @@
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Game.Pvp;
 using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.LiveOps;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
 
@@ -114,6 +118,40 @@ public sealed class TournamentJourneys
             "SELECT selected_event FROM matches WHERE player_id = @Id", new { player.Id }));
         Assert.Equal(TournamentRun.EventNameOf($"{run.Theme}"), Rules.Protocol.ChosenEventDataPVP.FromString(ridden!).SelectedEventName);
     }
+
+    [Fact]
+    public void A_tournament_round_whose_replay_cannot_be_sent_is_not_recorded_until_the_player_sends_it_again()
+    {
+        var run = TournamentRuns.Badminton();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
+        game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
+        game.Expect("Leaderboard/PlayerRow").Click("PlayMatch").Expect("PVPMatch/OpponentPlayer/PlayerName")
+            .Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        game.Line.LosesRequest = request =>
+            request.Path.EndsWith($"/{PlayFabFunctionNames.UploadCustomReplayDataPVP}", StringComparison.Ordinal);
+
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore").Expect(game.Text(LocIDs.Popups_ResultNotRecorded), 3)
+            .ExpectError("UploadMatchRoundDataForPVP failed to upload custom replay data");
+        game.TakeErrors();
+        Assert.Equal(0, Recorded(game));
+
+        // Sent again, the round is recorded with the replay that went ahead of it, and the rival's round follows.
+        game.Line.Mend();
+        game.Click("Confirm").Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
+            "the rival's round", 120);
+        Assert.Equal(1, Recorded(game));
+        Assert.Equal(game.Ask(() => PVPManager.Instance.PlayerReplay!.ToBase64()), game.AskServer(player =>
+            player.Call.Sql.First<string>(
+                """
+                SELECT r.replay_data FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id
+                WHERE m.player_id = @Id
+                """, new { player.Id })));
+    }
+
+    private static long Recorded(Play game) => game.AskServer(player => player.Call.Sql.First<long>(
+        "SELECT COUNT(*) FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id",
+        new { player.Id }));
 
     [Fact]
     public void A_board_that_cannot_count_its_riders_says_so_and_loads_when_it_is_shown_again()

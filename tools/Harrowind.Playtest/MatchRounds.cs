@@ -1,7 +1,10 @@
+using System.Numerics;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 
@@ -30,46 +33,123 @@ public static class MatchRounds
             .DistinctBy(pair => pair.course.Id).ToList());
     }
 
-    /// <summary>A round as recorded: its score's text, its replay in Base64, and the replay's length.</summary>
+    /// <summary>The condition of the test rider's horse, which its score is judged by.</summary>
+    public const float TestHorseCondition = 1;
+
+    /// <summary>A round as recorded: its score's text, its replay and its ride record in Base64, and its length.</summary>
     /// <param name="Perfect">By the index of each jump or move judged so, the seconds into the round; also
     /// <paramref name="Failed"/> and <paramref name="Good"/>.</param>
+    /// <param name="Trace">Where the horse was on each tick of the ride.</param>
     public sealed record Round(
-        string Score, string Replay, float Seconds, Dictionary<int, float> Perfect, Dictionary<int, float> Failed,
-        Dictionary<int, float> Good);
+        string Score, string Replay, string Record, float Seconds, Dictionary<int, float> Perfect,
+        Dictionary<int, float> Failed, Dictionary<int, float> Good, IReadOnlyDictionary<int, Vector3> Trace);
 
-    public static Round Record(string trialId, EventData.Course course, float skill)
+    /// <summary>A round ridden again from its record alone: its score, or null, and where the horse went.</summary>
+    /// <param name="Ticks">From the start to the finish.</param>
+    /// <param name="Seconds">By the tick, the game seconds since the start of the ride.</param>
+    public sealed record Ridden(
+        EventScoreData? Result, int Ticks, IReadOnlyDictionary<int, Vector3> Trace,
+        IReadOnlyDictionary<int, float> Seconds)
     {
-        using var game = Enter(trialId, course, out var score);
-        var horse = game.Ask(() => Competing.Trial.Horse);
-        game.Within(() =>
+        public string? Score => Result?.ToCloudString();
+    }
+
+    /// <summary>
+    /// Rides the course as the test rider. The replay is recorded from the start to the finish, as a match's is.
+    /// </summary>
+    public static Round Record(string trialId, EventData.Course course, float skill, Mount? mount = null)
+    {
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        (EventScoreData Score, InputReplay Replay)? ridden = null;
+        game.EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
+        var trace = game.Ask(() =>
         {
-            horse.Recorder.StartRecording();
-            horse.Recorder.RecordJudgementsOf(Competing.Trial.Course);
-        }).RideTrial(skill);
-        var replay = game.Ask(horse.Recorder.EndRecording) as InputReplay
-            ?? throw game.Failure("Nothing was recorded.");
-        var ridden = score() ?? throw game.Failure("The round gave no score.");
-        return new(ridden.ToCloudString(), replay.ToBase64(), ReplayUtil.TimestampToSeconds(replay.Duration),
-            replay.TimesOfPerfectJump, replay.TimesOfFailedJump, replay.TimesOfGoodJump);
+            var (trial, horse) = (Competing.Trial, Competing.Trial.Horse);
+            if (mount is not null)
+                Saddle(horse, mount);
+            EventManager.RegisterEvent(EventID.FTUE_EVENT_EVENTSTARTED, _ =>
+            {
+                horse.Recorder.StartRecording();
+                horse.Recorder.RecordJudgementsOf(trial.Course);
+            });
+            trial.Course.CourseComplete += (score, _) =>
+                ridden = (score, horse.Recorder.EndRecording() as InputReplay ?? throw new JourneyException("No replay."));
+            return horse.Owner.Add(new Trace());
+        });
+        game.SkipToTheRide().RideTrial(skill);
+        var (result, replay) = ridden ?? throw game.Failure("The round gave no score.");
+        var record = game.Ask(() => RideRecords.Current.Last) ?? throw game.Failure("The ride left no record.");
+        return new(result.ToCloudString(), replay.ToBase64(), record.ToBase64(),
+            ReplayUtil.TimestampToSeconds(replay.Duration), replay.TimesOfPerfectJump, replay.TimesOfFailedJump,
+            replay.TimesOfGoodJump, trace.Points);
+    }
+
+    /// <summary>
+    /// Rides a round again from its record, with nobody at the controls, until the finish or until the record runs
+    /// out. <paramref name="pin"/>, called once the course has loaded, gives the horse what the ride started with.
+    /// </summary>
+    public static Ridden Ride(
+        string trialId, EventData.Course course, RideRecord record, HorseControlMode mode, Action<Trial>? pin,
+        CancellationToken cancel)
+    {
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = mode);
+        EventScoreData? result = null;
+        var ticks = 0;
+        game.Within(() => RideRecords.Current.ToRide = record)
+            .EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
+        var (trace, horse) = game.Ask(() =>
+        {
+            Competing.Trial.Course.CourseComplete += (ridden, _) =>
+                (result, ticks) = (ridden, Competing.Trial.Horse.Record.Tick + 1);
+            pin?.Invoke(Competing.Trial);
+            return (Competing.Trial.Horse.Owner.Add(new Trace()), Competing.Trial.Horse);
+        });
+        game.SkipToTheRide().Until(
+            () => !cancel.IsCancellationRequested && (game.Phase >= RunPhase.Outro || horse.Record.RanOut),
+            "the ride to finish or its record to run out", LongestWatchSeconds);
+        cancel.ThrowIfCancellationRequested();
+        return new(result, ticks, trace.Points, trace.Seconds);
+    }
+
+    /// <summary>A breed, and the stats that a horse of it rides with.</summary>
+    public sealed record Mount(string Breed, HorseStats Stats);
+
+    /// <summary>Makes the trial's horse of a breed, with the stats given, before the ride begins.</summary>
+    public static void Saddle(HorseController horse, Mount mount)
+    {
+        if (Game.Art.HorseBuilds.Current.Breeds.ContainsKey(mount.Breed))
+            horse.Model.SetBreed(mount.Breed);
+        horse.Initialise(mount.Stats);
+    }
+
+    /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>
+    private sealed class Trace : Component
+    {
+        public Dictionary<int, Vector3> Points { get; } = [];
+        public Dictionary<int, float> Seconds { get; } = [];
+
+        protected override void OnLateUpdate()
+        {
+            var horse = Owner.Get<HorseController>();
+            if (Time.Delta > 0 && horse.Record is { Recording: true, Tick: >= 0 and var tick })
+                (Points[tick], Seconds[tick]) = (Owner.Position, horse.Movement.RunTime);
+        }
     }
 
     /// <summary>The score's text that the replay gives when it is watched.</summary>
     public static string? Watch(string trialId, EventData.Course course, string replay)
     {
-        using var game = Enter(trialId, course, out var score);
-        var recorded = BaseReplay.FromBase64(replay) ?? throw game.Failure("The replay cannot be played.");
-        game.Within(() => Competing.Trial.Horse.Replay.StartReplayPlayback(recorded))
-            .UntilPhase(RunPhase.Outro, LongestWatchSeconds);
-        return score()?.ToCloudString();
-    }
-
-    private static Play Enter(string trialId, EventData.Course course, out Func<EventScoreData?> score)
-    {
-        var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        var recorded = BaseReplay.FromBase64(replay) ?? throw new JourneyException("The replay cannot be played.");
         EventScoreData? result = null;
-        game.EnterTrial(trialId, _ => course).SkipToTheRide()
-            .Ask(() => Competing.Trial.Course).CourseComplete += (ridden, _) => result = ridden;
-        score = () => result;
-        return game;
+        game.EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover).Within(() =>
+        {
+            var trial = Competing.Trial;
+            trial.Course.CourseComplete += (score, _) => result = score;
+            EventManager.RegisterEvent(EventID.FTUE_EVENT_EVENTSTARTED, _ =>
+                trial.Horse.Replay.StartReplayPlayback(recorded));
+        });
+        game.SkipToTheRide().UntilPhase(RunPhase.Outro, LongestWatchSeconds);
+        return result?.ToCloudString();
     }
 }

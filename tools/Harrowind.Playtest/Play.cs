@@ -1,3 +1,4 @@
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Desktop;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
@@ -17,6 +18,12 @@ public sealed class Play : IDisposable
 
     private static readonly TimeSpan TickLength = TimeSpan.FromSeconds(Time.UnscaledDelta);
 
+    /// <summary>The embedded server judges the rounds that meet other riders as a shared one does.</summary>
+    private static readonly Func<IRideJudge> NewReferee = () => new RideReferee();
+
+    // Many games ride side by side in the tests, each with a server of its own: a round may wait long for its rider.
+    private static readonly TimeSpan RefereePatience = TimeSpan.FromMinutes(3);
+
     private readonly PlayOptions options;
     private readonly DiskFileStore disk;
     private readonly List<LogEntry> errors = [];
@@ -31,7 +38,13 @@ public sealed class Play : IDisposable
         disk = new DiskFileStore(options.DataFolder ?? Directory.CreateTempSubdirectory("harrowind-").FullName);
         Clock = options.Now is { } now ? new VirtualClock(now) : new VirtualClock();
         options.Save?.Invoke(disk);
-        var server = options.Embedded with { Seed = options.Seed, HadPlayer = DeviceIdentity.WasMade(disk) };
+        var server = options.Embedded with
+        {
+            Seed = options.Seed,
+            HadPlayer = DeviceIdentity.WasMade(disk),
+            Judge = options.Embedded.Judge ?? NewReferee,
+            JudgingPatience = options.Embedded.Judge is null ? RefereePatience : options.Embedded.JudgingPatience,
+        };
         if (!options.OfferPreviews)
             server = server with { Content = OfferPreviews.HeldBack(server.Content) };
         Embedded = new EmbeddedServer(disk.Root, Clock, server);

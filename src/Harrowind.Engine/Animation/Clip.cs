@@ -43,5 +43,5 @@ public readonly record struct RootMotion(Vector3 Travel, float Yaw = 0)
         new(first.Travel + then.Travel.Rotated(Rotations.Yaw(first.Yaw)), first.Yaw + then.Yaw);
 
     public static RootMotion Lerp(RootMotion from, RootMotion to, float t) =>
-        new(Vector3.Lerp(from.Travel, to.Travel, t), float.Lerp(from.Yaw, to.Yaw, t));
+        new(Vectors.Lerp(from.Travel, to.Travel, t), Maths.LerpUnclamped(from.Yaw, to.Yaw, t));
 }

@@ -50,7 +50,7 @@ internal sealed class Voice(SoundTake take, bool loop, Task<ISampleSource> openi
             }
 
             level += glide;
-            frame += Vector2.Lerp(earlier, later, between) * level;
+            frame += Vectors.Lerp(earlier, later, between) * level;
             between += step;
         }
 

@@ -26,7 +26,7 @@ public sealed class ChaseMount(Vector3 offset) : ICameraMount
     public Vector3 PositionFor(SceneObject target, float seconds)
     {
         yaw = Maths.LerpAngle(yaw ?? target.Yaw, target.Yaw, Maths.Damping(YawLag, seconds));
-        anchor = Vector3.Lerp(anchor ?? target.Position, target.Position, Maths.Damping(Lag, seconds));
+        anchor = Vectors.Lerp(anchor ?? target.Position, target.Position, Maths.Damping(Lag, seconds));
         return anchor.Value + Offset.Rotated(Rotations.Yaw(yaw.Value));
     }
 

@@ -70,13 +70,13 @@ public sealed class VirtualCamera : Component
             Mount?.Reset();
 
         if (Target is { } target)
-            aimPoint = continues ? Vector3.Lerp(aimPoint, target, Maths.Damping(AimLag, seconds)) : target;
+            aimPoint = continues ? Vectors.Lerp(aimPoint, target, Maths.Damping(AimLag, seconds)) : target;
 
         if (Mount is not null && Follow.IsAlive())
         {
             var wanted = Mount.PositionFor(Follow, seconds);
             unobstructedPosition = continues
-                ? Vector3.Lerp(unobstructedPosition, wanted, Maths.Damping(FollowLag, seconds))
+                ? Vectors.Lerp(unobstructedPosition, wanted, Maths.Damping(FollowLag, seconds))
                 : wanted;
             Owner.Position = Confined(InFrontOfScenery(continues ? Maths.Damping(ReturnLagSeconds, seconds) : 1));
         }
@@ -97,7 +97,7 @@ public sealed class VirtualCamera : Component
         var open = PhysicsWorld.Current.SphereCast(ray, ClearanceMetres, back.Length(), Avoid, out var hit)
             ? Maths.InverseLerp(0, back.Length(), hit.Distance)
             : 1;
-        openShare = MathF.Min(open, float.Lerp(openShare, open, returning));
+        openShare = MathF.Min(open, Maths.LerpUnclamped(openShare, open, returning));
         return aimPoint + back * openShare;
     }
 
@@ -116,11 +116,11 @@ internal readonly record struct CameraPose(Vector3 Position, Quaternion Rotation
     {
         // By yaw and pitch, since the shortest rotation between two level cameras tilts the horizon on the way.
         var (a, b) = (Vector3.UnitZ.Rotated(from.Rotation), Vector3.UnitZ.Rotated(to.Rotation));
-        var pitch = float.Lerp(Rotations.PitchOf(a), Rotations.PitchOf(b), t);
+        var pitch = Maths.LerpUnclamped(Rotations.PitchOf(a), Rotations.PitchOf(b), t);
         var yaw = Maths.LerpAngle(Rotations.YawOf(a), Rotations.YawOf(b), t);
         return new CameraPose(
-            Vector3.Lerp(from.Position, to.Position, t),
+            Vectors.Lerp(from.Position, to.Position, t),
             Rotations.Euler(pitch, yaw, 0),
-            float.Lerp(from.FieldOfView, to.FieldOfView, t));
+            Maths.LerpUnclamped(from.FieldOfView, to.FieldOfView, t));
     }
 }

@@ -29,7 +29,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public static Color Hex(uint rgb) => From(new Vector3(rgb >> 16 & 255, rgb >> 8 & 255, rgb & 255) / 255);
 
-    public static Color Lerp(Color from, Color to, float t) => From(Vector4.Lerp(from.Rgba, to.Rgba, Maths.Clamp01(t)));
+    public static Color Lerp(Color from, Color to, float t) => From(Vectors.Lerp(from.Rgba, to.Rgba, Maths.Clamp01(t)));
 
     public static Color Parse(ReadOnlySpan<char> text) =>
         TryParse(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a #RRGGBB colour.");

@@ -44,7 +44,7 @@ public sealed class Curve
         var span = keys[i + 1].Time - keys[i].Time;
         var t = (time - keys[i].Time) / span;
         var eased = t * t * (3 - 2 * t);
-        return float.Lerp(keys[i].Value, keys[i + 1].Value, eased)
+        return Maths.LerpUnclamped(keys[i].Value, keys[i + 1].Value, eased)
             + span * t * (1 - t) * (slopes[i] * (1 - t) - slopes[i + 1] * t);
     }
 

@@ -11,6 +11,10 @@ public static class Maths
     /// <summary>Stays between the two ends; <see cref="float.Lerp"/> does not.</summary>
     public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);
 
+    /// <summary>Goes beyond the two ends when <paramref name="t"/> does, as <see cref="float.Lerp"/> does, but with
+    /// the same bits on every machine.</summary>
+    public static float LerpUnclamped(float from, float to, float t) => from + (to - from) * t;
+
     /// <summary>How far a value lies between two ends, from 0 to 1; 0 when the ends are equal.</summary>
     public static float InverseLerp(float from, float to, float value) =>
         from == to ? 0 : Clamp01((value - from) / (to - from));
@@ -39,13 +43,13 @@ public static class Maths
     /// <summary>
     /// The share of a gap to close in one step, so that it shrinks to 1/e every <paramref name="lag"/>.
     /// </summary>
-    public static float Damping(float lag, float seconds) => lag <= 0 ? 1 : 1 - MathF.Exp(-seconds / lag);
+    public static float Damping(float lag, float seconds) => lag <= 0 ? 1 : 1 - Portable.Exp(-seconds / lag);
 
     /// <summary>A critically damped spring that reaches its target in about <paramref name="smoothTime"/>.</summary>
     public static float Spring(float current, float target, ref float velocity, float smoothTime, float seconds)
     {
         var omega = 2 / MathF.Max(smoothTime, 1e-4f);
-        var decay = MathF.Exp(-omega * seconds);
+        var decay = Portable.Exp(-omega * seconds);
         var push = (velocity + omega * (current - target)) * seconds;
         velocity = (velocity - omega * push) * decay;
         return target + (current - target + push) * decay;

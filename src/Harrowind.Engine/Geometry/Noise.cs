@@ -24,9 +24,9 @@ public static class Noise
         var (x, y) = ((int)MathF.Floor(point.X), (int)MathF.Floor(point.Y));
         var (u, v) = (Fade(point.X - x), Fade(point.Y - y));
         var (x0, x1, y0, y1) = (Wrap(x, period), Wrap(x + 1, period), Wrap(y, period), Wrap(y + 1, period));
-        return float.Lerp(
-            float.Lerp(Hash(x0, y0, seed), Hash(x1, y0, seed), u),
-            float.Lerp(Hash(x0, y1, seed), Hash(x1, y1, seed), u),
+        return Maths.LerpUnclamped(
+            Maths.LerpUnclamped(Hash(x0, y0, seed), Hash(x1, y0, seed), u),
+            Maths.LerpUnclamped(Hash(x0, y1, seed), Hash(x1, y1, seed), u),
             v);
     }
 
@@ -35,7 +35,7 @@ public static class Noise
     {
         var z = (int)MathF.Floor(point.Z);
         var (plan, layer) = (new Vector2(point.X, point.Y), z + seed * 7919);
-        return float.Lerp(Smooth(plan, layer), Smooth(plan, layer + 1), Fade(point.Z - z));
+        return Maths.LerpUnclamped(Smooth(plan, layer), Smooth(plan, layer + 1), Fade(point.Z - z));
     }
 
     /// <summary>Layers of smooth noise, each twice as fine and half as strong as the last.</summary>

@@ -12,19 +12,51 @@ public static class Rotations
 
     public static Quaternion Roll(float degrees) => About(Vector3.UnitZ, degrees);
 
-    public static Quaternion About(Vector3 unitAxis, float degrees) =>
-        Quaternion.CreateFromAxisAngle(unitAxis, degrees * Maths.Radians);
+    public static Quaternion About(Vector3 unitAxis, float degrees)
+    {
+        var (sin, cos) = Portable.SinCos(degrees * Maths.Radians / 2);
+        return new Quaternion(unitAxis * sin, cos);
+    }
 
     /// <summary>Roll, then pitch, then yaw.</summary>
-    public static Quaternion Euler(float pitch, float yaw, float roll) =>
-        Quaternion.CreateFromYawPitchRoll(yaw * Maths.Radians, pitch * Maths.Radians, roll * Maths.Radians);
+    public static Quaternion Euler(float pitch, float yaw, float roll)
+    {
+        var (sr, cr) = Portable.SinCos(roll * Maths.Radians / 2);
+        var (sp, cp) = Portable.SinCos(pitch * Maths.Radians / 2);
+        var (sy, cy) = Portable.SinCos(yaw * Maths.Radians / 2);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr, sy * cp * cr - cy * sp * sr, cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
+
+    /// <summary>Blends along the shorter way round, and normalises.</summary>
+    public static Quaternion Lerp(Quaternion from, Quaternion to, float t)
+    {
+        var toward = Quaternion.Dot(from, to) >= 0 ? to : -to;
+        return Quaternion.Normalize(from * (1 - t) + toward * t);
+    }
+
+    /// <summary>Turns at an even rate along the shorter way round.</summary>
+    public static Quaternion Slerp(Quaternion from, Quaternion to, float t)
+    {
+        const float nearlyOne = 1 - 1e-6f;
+        var cos = Quaternion.Dot(from, to);
+        var toward = cos < 0 ? -to : to;
+        cos = MathF.Abs(cos);
+        if (cos > nearlyOne)
+            return from * (1 - t) + toward * t;
+
+        var angle = Portable.Acos(cos);
+        var sin = Portable.Sin(angle);
+        return from * (Portable.Sin((1 - t) * angle) / sin) + toward * (Portable.Sin(t * angle) / sin);
+    }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
-    public static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * Maths.Degrees;
+    public static float YawOf(Vector3 direction) => Portable.Atan2(direction.X, direction.Z) * Maths.Degrees;
 
     public static float PitchOf(Vector3 direction) =>
-        MathF.Atan2(-direction.Y, direction.XZ().Length()) * Maths.Degrees;
+        Portable.Atan2(-direction.Y, direction.XZ().Length()) * Maths.Degrees;
 
     /// <summary>Points +z along a direction, without roll.</summary>
     public static Quaternion Look(Vector3 forward) => Euler(PitchOf(forward), YawOf(forward), 0);
@@ -55,5 +87,5 @@ public static class Rotations
     }
 
     public static float Angle(Quaternion a, Quaternion b) =>
-        2 * MathF.Acos(MathF.Min(1, MathF.Abs(Quaternion.Dot(a, b)))) * Maths.Degrees;
+        2 * Portable.Acos(MathF.Min(1, MathF.Abs(Quaternion.Dot(a, b)))) * Maths.Degrees;
 }

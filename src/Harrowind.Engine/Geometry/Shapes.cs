@@ -35,7 +35,7 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         var size = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * Size.X
             + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * Size.Y
             + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * Size.Z;
-        return Around(Vector3.Transform(Centre, m), size);
+        return Around(Vectors.Transform(Centre, m), size);
     }
 }
 

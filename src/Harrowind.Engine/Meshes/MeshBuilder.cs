@@ -35,7 +35,7 @@ public sealed class MeshBuilder
         {
             field = value;
             mirrored = value.GetDeterminant() < 0;
-            normalTransform = Matrix4x4.Invert(value, out var inverse) ? Matrix4x4.Transpose(inverse) : value;
+            normalTransform = Matrices.Invert(value, out var inverse) ? Matrix4x4.Transpose(inverse) : value;
         }
     } = Matrix4x4.Identity;
 
@@ -134,8 +134,8 @@ public sealed class MeshBuilder
 
     private int Add(Vertex vertex, SkinWeights? weights)
     {
-        vertex.Position = Vector3.Transform(vertex.Position, Transform);
-        vertex.Normal = Vector3.TransformNormal(vertex.Normal, normalTransform).Normalised();
+        vertex.Position = Vectors.Transform(vertex.Position, Transform);
+        vertex.Normal = Vectors.TransformNormal(vertex.Normal, normalTransform).Normalised();
         vertex.Uv = UvArea.Min + vertex.Uv * UvArea.Size;
         vertex.Color = (Color.Unpack(vertex.Color) * Color).Packed;
         vertex.Occlusion = 1 - (1 - vertex.Occlusion) * (1 - Occlusion);

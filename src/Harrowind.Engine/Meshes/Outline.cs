@@ -9,7 +9,7 @@ internal static class Outline
 
     /// <summary>An edge's normal at one end: blended with its neighbour's, unless they meet at a crease.</summary>
     public static Vector2 CornerNormal(Vector2 own, Vector2 neighbour, float creaseDegrees) =>
-        own != neighbour && Vector2.Dot(own, neighbour) >= MathF.Cos(creaseDegrees * Maths.Radians)
+        own != neighbour && Vector2.Dot(own, neighbour) >= Portable.Cos(creaseDegrees * Maths.Radians)
             ? (own + neighbour).Normalised()
             : own;
 

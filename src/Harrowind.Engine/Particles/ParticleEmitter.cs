@@ -89,8 +89,8 @@ public sealed class ParticleEmitter : Renderer
         {
             var life = particle.Age / particle.Seconds;
             var alpha = particle.Color.A * Maths.InverseLerp(0, 0.08f, life) * Maths.SmoothStep(1, 0.5f, life);
-            var half = particle.Size * float.Lerp(1, Recipe.Growth, Ease.Out.Apply(life)) / 2;
-            var (sin, cos) = MathF.SinCos(particle.Spin * (particle.Age + 1) * Maths.Radians);
+            var half = particle.Size * Maths.LerpUnclamped(1, Recipe.Growth, Ease.Out.Apply(life)) / 2;
+            var (sin, cos) = Portable.SinCos(particle.Spin * (particle.Age + 1) * Maths.Radians);
             quads.Add(particle.Position, (right * cos + up * sin) * half, (up * cos - right * sin) * half,
                 Sprites.AreaOf(Recipe.Sprite), particle.Color.WithAlpha(alpha));
         }
@@ -122,7 +122,7 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Particles draw from a generator of their own, so that they never change how a run goes.</summary>
     private sealed class Dice() : Random(World.Current.Seed)
     {
-        public float In(Vector2 range) => float.Lerp(range.X, range.Y, NextSingle());
+        public float In(Vector2 range) => Maths.LerpUnclamped(range.X, range.Y, NextSingle());
 
         public Vector3 InCube() => new Vector3(NextSingle(), NextSingle(), NextSingle()) * 2 - Vector3.One;
     }

@@ -32,7 +32,7 @@ public static class Sprites
                 Within(MathF.Sqrt(fold.X) + MathF.Sqrt(fold.Y) - 1) + 0.35f * Maths.SmoothStep(0.7f, 0, radius),
             Sprite.Heart =>
                 Within(new Vector2(fold.X, point.Y * 1.15f + 0.3f - 0.62f * MathF.Sqrt(fold.X)).Length() - 0.8f),
-            Sprite.Bubble => Within(radius - 0.95f) * (0.2f + 0.7f * MathF.Pow(radius, 5))
+            Sprite.Bubble => Within(radius - 0.95f) * (0.2f + 0.7f * Portable.Pow(radius, 5))
                 + Within(Vector2.Distance(point, new Vector2(-0.35f, 0.4f)) - 0.16f),
             Sprite.Scrap => Within(MathF.Max(fold.X - 0.9f, fold.Y - 0.5f)),
             Sprite.Ring => Maths.SmoothStep(0.14f, 0, MathF.Abs(radius - 0.84f)),

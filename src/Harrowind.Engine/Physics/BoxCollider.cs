@@ -16,7 +16,7 @@ public sealed class BoxCollider(Vector3 size, Vector3 centre = default) : Convex
 
     private protected override Bounds Place(in Matrix4x4 toWorld)
     {
-        placedCentre = Vector3.Transform(Centre, toWorld);
+        placedCentre = Vectors.Transform(Centre, toWorld);
         half = Vector3.Abs(Size * Owner.Scale) / 2;
         rotation = Owner.Rotation;
         return Bounds.Around(Centre, Size).Transformed(toWorld);

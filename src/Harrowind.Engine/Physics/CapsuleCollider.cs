@@ -29,8 +29,8 @@ public sealed class CapsuleCollider(Vector3 start, Vector3 end, float startRadiu
     private protected override Bounds Place(in Matrix4x4 toWorld)
     {
         var scale = LargestScale(toWorld);
-        (a, radiusA) = (Vector3.Transform(start, toWorld), startRadius * scale);
-        (b, radiusB) = (Vector3.Transform(end, toWorld), endRadius * scale);
+        (a, radiusA) = (Vectors.Transform(start, toWorld), startRadius * scale);
+        (b, radiusB) = (Vectors.Transform(end, toWorld), endRadius * scale);
         return Bounds.Around(a, new Vector3(2 * radiusA)).Including(Bounds.Around(b, new Vector3(2 * radiusB)));
     }
 
@@ -43,9 +43,9 @@ public sealed class CapsuleCollider(Vector3 start, Vector3 end, float startRadiu
         var aside = (point - a).OnPlane(axis).Length();
         var along = Vector3.Dot(point - a, axis) + aside * slope / MathF.Sqrt(1 - slope * slope);
         var share = Maths.Clamp01(along / length);
-        var fromCentre = point - Vector3.Lerp(a, b, share);
+        var fromCentre = point - Vectors.Lerp(a, b, share);
         outward = fromCentre.Normalised();
-        return fromCentre.Length() - float.Lerp(radiusA, radiusB, share);
+        return fromCentre.Length() - Maths.LerpUnclamped(radiusA, radiusB, share);
     }
 
     private protected override Vector3 Furthest(Vector3 direction)

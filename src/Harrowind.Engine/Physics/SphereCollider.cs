@@ -15,7 +15,7 @@ public sealed class SphereCollider(float radius, Vector3 centre = default) : Con
 
     private protected override Bounds Place(in Matrix4x4 toWorld)
     {
-        placedCentre = Vector3.Transform(Centre, toWorld);
+        placedCentre = Vectors.Transform(Centre, toWorld);
         placedRadius = Radius * LargestScale(toWorld);
         return Bounds.Around(placedCentre, new Vector3(2 * placedRadius));
     }

@@ -81,7 +81,7 @@ public sealed class Camera : Component
                 LensShift.X, LensShift.Y, (Far + Near) / depth, 1, 0, 0, -2 * Far * Near / depth, 0);
         var toCamera = Matrix4x4.CreateTranslation(-Owner.Position)
             * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Owner.Rotation));
-        var zoom = OrthographicHeight > 0 ? 0 : half.Y / MathF.Tan(25 * Maths.Radians);
+        var zoom = OrthographicHeight > 0 ? 0 : half.Y / Portable.Tan(25 * Maths.Radians);
         return new View(Owner.Position, Owner.Rotation, toCamera * projection, zoom / detailBias);
     }
 
@@ -91,7 +91,7 @@ public sealed class Camera : Component
 
     /// <summary>Half of the picture's size: in metres without perspective, otherwise at a depth of one metre.</summary>
     private Vector2 HalfExtent(Vector2 size) => new Vector2(size.X / size.Y, 1)
-        * (OrthographicHeight > 0 ? OrthographicHeight / 2 : MathF.Tan(FieldOfView * Maths.Radians / 2));
+        * (OrthographicHeight > 0 ? OrthographicHeight / 2 : Portable.Tan(FieldOfView * Maths.Radians / 2));
 }
 
 /// <summary>A camera at one moment. Clip space runs from -1 to 1 on all three axes.</summary>

@@ -73,12 +73,12 @@ public abstract class Placement
 
     public void LookAt(Vector3 point) => Rotation = Rotations.Look(point - Position);
 
-    public Vector3 ToWorldPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 ToWorldPoint(Vector3 local) => Vectors.Transform(local, WorldMatrix);
 
     public Vector3 ToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public Vector3 ToLocalPoint(Vector3 point) =>
-        Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(point, inverse) : Vector3.Zero;
+        Matrices.Invert(WorldMatrix, out var inverse) ? Vectors.Transform(point, inverse) : Vector3.Zero;
 
     public Vector3 ToLocalDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Conjugate(Rotation));
 

@@ -64,9 +64,9 @@ public sealed class Spline
     public Vector3 DirectionAt(float place)
     {
         var (from, to, t) = CurveAt(ParameterAt(place));
-        var first = Vector3.Lerp(from.Following - from.Position, to.Preceding - from.Following, t);
-        var second = Vector3.Lerp(to.Preceding - from.Following, to.Position - to.Preceding, t);
-        var direction = Vector3.Lerp(first, second, t).Normalised();
+        var first = Vectors.Lerp(from.Following - from.Position, to.Preceding - from.Following, t);
+        var second = Vectors.Lerp(to.Preceding - from.Following, to.Position - to.Preceding, t);
+        var direction = Vectors.Lerp(first, second, t).Normalised();
         return direction == Vector3.Zero ? (to.Position - from.Position).Normalised() : direction;
     }
 

@@ -86,7 +86,7 @@ public sealed class CareCameras
 
         var wanted =
             Math.Clamp(AxisManipulator + Held(Key.A, Key.Left) - Held(Key.D, Key.Right), -1, 1) * DegreesPerSecond;
-        walkSpeed = float.Lerp(walkSpeed, wanted, Maths.Damping(WalkLagSeconds, Time.Delta));
+        walkSpeed = Maths.LerpUnclamped(walkSpeed, wanted, Maths.Damping(WalkLagSeconds, Time.Delta));
         shot.Mount.Angle += walkSpeed * Time.Delta + drag.X * DegreesPerPixel;
         shot.Mount.Elevation += drag.Y * RisePerPixel;
         if (!Canvas.Current.IsPointerOverUI)

@@ -23,6 +23,7 @@ public sealed class HorseController : Component
         Audio = root.Add(new HorseAudio(this));
         Recorder = root.Add(new ReplayRecorder(Movement));
         Replay = root.Add(new ReplayRider(Movement));
+        Record = root.Add(new RideRecorder(Movement));
         root.Add(new HorseEffects(this));
         Rider = RiderAnimation.Mount(this);
         RiderOffHorse = RiderOffHorse.AddTo(this);
@@ -42,6 +43,7 @@ public sealed class HorseController : Component
     public HorseAudio Audio { get; }
     public ReplayRecorder Recorder { get; }
     public ReplayRider Replay { get; }
+    public RideRecorder Record { get; }
     public RiderAnimation Rider { get; }
     public RiderOffHorse RiderOffHorse { get; }
 

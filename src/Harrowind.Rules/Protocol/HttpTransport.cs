@@ -4,11 +4,12 @@ using System.Text;
 namespace Harrowind.Rules.Protocol;
 
 /// <summary>Reaches a standalone server.</summary>
-public sealed class HttpTransport(Uri server) : IServerTransport, IDisposable
+/// <param name="patience">How long an answer may take; 20 s unless said.</param>
+public sealed class HttpTransport(Uri server, TimeSpan? patience = null) : IServerTransport, IDisposable
 {
     public const string IdempotencyHeader = "Idempotency-Key";
 
-    private readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(20) };
+    private readonly HttpClient http = new() { Timeout = patience ?? TimeSpan.FromSeconds(20) };
 
     public async Task<ServerAnswer> Send(ServerRequest request)
     {

@@ -1,4 +1,6 @@
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Accounts;
+using Harrowind.Server.Competition.Judging;
 
 namespace Harrowind.Server.Calls;
 
@@ -21,6 +23,9 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         ? new PostgresDatabase(postgres)
         : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)), options.HadPlayer);
 
+    private readonly Referee? referee =
+        options.Judge is { } judge ? new Referee(judge, options.JudgedAtOnce, options.JudgingPatience) : null;
+
     private readonly Lock seeding = new();
     private Random? seeds;
 
@@ -36,7 +41,12 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
             await Identities.Prepare(options, request, clock.GetUtcNow().UtcDateTime).ConfigureAwait(false);
             var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
-            var body = await Run(name, call => Answer(call, handler, request)).ConfigureAwait(false);
+            var judgement = await Judge(name, handler, request).ConfigureAwait(false);
+            var body = await Run(name, call =>
+            {
+                call.Judgement = judgement;
+                return Answer(call, handler, request);
+            }).ConfigureAwait(false);
             return new ServerAnswer(ServerAnswer.Ok, body);
         }
         catch (Refusal refusal)
@@ -83,6 +93,25 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             // A board that has ended is closed first, on a transaction of its own, so that the call cannot undo it.
             await database.Transact(sql => Boards.Closing.CloseDue(sql, now)).ConfigureAwait(false);
         }
+    }
+
+    /// <summary>
+    /// Rides again the run that a request carries, before its transaction and outside it, so that a judgement holds
+    /// no lock. Each server judges the calls that come to it.
+    /// </summary>
+    private async Task<RideJudgement?> Judge(string name, Handler handler, ServerRequest request)
+    {
+        if (referee is null || !handler.NeedsSession || !typeof(ICarriesRideRecord).IsAssignableFrom(handler.RequestType))
+            return null;
+
+        var parameters = handler.ReadParameters(request);
+        var now = clock.GetUtcNow().UtcDateTime;
+        var ride = await database.Transact(sql =>
+        {
+            var call = new Call(name, sql, now, options, new Random(0));
+            return Judging.RideOf(Sessions.PlayerOf(call, request.Ticket), parameters!);
+        }).ConfigureAwait(false);
+        return ride is null ? null : await referee.Judge(ride).ConfigureAwait(false);
     }
 
     private static string Answer(Call call, Handler handler, ServerRequest request)

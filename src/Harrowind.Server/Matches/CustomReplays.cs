@@ -74,6 +74,10 @@ public static class CustomReplays
         };
     }
 
+    /// <summary>The replay that the player filed for his match's round, or null.</summary>
+    public static string? ReplayOf(Player player, string matchId, int round) => player.Call.Sql.First<string?>(
+        "SELECT replay_data FROM custom_replays WHERE match_id = @matchId AND round = @round", new { matchId, round });
+
     private static ReplayDataSingleRound WithHouseMarks(Player player, MatchRow match, ReplayDataSingleRound theirs)
     {
         var house = HouseRiders.Of(player.Content);

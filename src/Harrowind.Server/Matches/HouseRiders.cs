@@ -51,4 +51,5 @@ public sealed record HouseRound(
     string ReplayData,
     IReadOnlyDictionary<int, float>? PerfectJumpTimes = null,
     IReadOnlyDictionary<int, float>? FailedJumpTimes = null,
-    IReadOnlyDictionary<int, float>? GoodJumpTimes = null);
+    IReadOnlyDictionary<int, float>? GoodJumpTimes = null,
+    string? RecordData = null);

@@ -65,6 +65,7 @@ public static class MatchMaker
             Board = counted,
         };
         match.Insert(player.Call.Sql);
+        Rounds.PinRound(player, match, 1, rider.GameVersion);
         if (ticket.Queue == MatchQueues.Ranked)
             RankBoards.Enter(player, rank);
         Tickets.Matched(player, ticket, match.Id);

@@ -68,25 +68,34 @@ public static class Opponents
             Statistic(MatchQueues.TrophiesOf(match.Queue)), horse, look, "");
     }
 
+    /// <summary>
+    /// One of the house riders nearest the player's rank who has rounds on an offered event, drawn at random, and not
+    /// the one that the player met last while another can ride.
+    /// </summary>
     private static Found? HouseRider(Player player, int rank, IReadOnlyList<(PVPTierData Tier, PVPEvent Event)> events)
     {
         var house = HouseRiders.Of(player.Content);
-        foreach (var rider in house.Riders.OrderBy(rider => Math.Abs(rider.Rank - rank)).ThenBy(rider => rider.Id))
-        {
-            var choices = events.SelectMany(pair => Courses(pair.Event, rider, house)
+        var able = house.Riders
+            .Select(rider => (Rider: rider, Choices: events.SelectMany(pair => Courses(pair.Event, rider, house)
                     .Select(courses => new ChosenEventDataPVP(
                         pair.Tier.TierIndex, pair.Event.Name, courses[0], courses[1], courses[2])))
-                .ToList();
-            if (choices.Count == 0)
-                continue;
+                .ToList()))
+            .Where(each => each.Choices.Count > 0).ToList();
+        var last = player.Call.Sql.First<string>(
+            "SELECT house_rider FROM matches WHERE player_id = @Id AND house_rider IS NOT NULL ORDER BY created DESC LIMIT 1",
+            new { player.Id });
+        var pool = able.Any(each => each.Rider.Id != last) ? [.. able.Where(each => each.Rider.Id != last)] : able;
+        if (pool.Count == 0)
+            return null;
 
-            var chosen = choices[player.Call.Random.Next(choices.Count)];
-            var opponent = new OpponentData(rider.Id, rider.Id, rider.DisplayName, rider.Rank, rider.TrophyCount,
-                rider.Horse, (JsonObject)rider.Look.DeepClone(), "");
-            return new Found(chosen, opponent, null, rider.Id);
-        }
-
-        return null;
+        var nearest = pool.Min(each => Math.Abs(each.Rider.Rank - rank));
+        var closest = pool.Where(each => Math.Abs(each.Rider.Rank - rank) == nearest).OrderBy(each => each.Rider.Id)
+            .ToList();
+        var (rider, choices) = closest.Count == 1 ? closest[0] : closest[player.Call.Random.Next(closest.Count)];
+        var chosen = choices[player.Call.Random.Next(choices.Count)];
+        var opponent = new OpponentData(rider.Id, rider.Id, rider.DisplayName, rider.Rank, rider.TrophyCount,
+            rider.Horse, (JsonObject)rider.Look.DeepClone(), "");
+        return new Found(chosen, opponent, null, rider.Id);
     }
 
     /// <summary>Every choice of one course a round that the rider has recorded.</summary>

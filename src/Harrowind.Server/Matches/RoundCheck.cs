@@ -31,12 +31,24 @@ public static class RoundCheck
             : Dressage(Dressage_EventScoreData.Parse(scoreText, settings.ScoringSettings, faults.Add), faults);
         if (!float.IsFinite(score.FinalScore) || score.FinalScore < 0)
             faults.Add("the score is no penalty");
-        if (score.FinalTime > seconds + Leeway || score.FinalTime < seconds - LongestRunOut)
+        if (!Agree(score.FinalTime, seconds))
             faults.Add($"the time {score.FinalTime:0.##} s is not the replay's {seconds:0.##} s");
         Refuse.If(faults.Count > 0, $"The round's score does not agree with it: {string.Join("; ", faults)}.",
             ErrorCode.InvalidParams);
         return score.FinalScore;
     }
+
+    /// <summary>Refuses a replay whose header gives another length than the judged ride's time.</summary>
+    public static void LengthAgrees(string replay, float judgedSeconds)
+    {
+        var seconds = DurationOf(replay);
+        Refuse.Unless(Agree(judgedSeconds, seconds),
+            $"The round was not accepted: its replay says {seconds:0.##} s, and the round was ridden in "
+            + $"{judgedSeconds:0.##} s.", ErrorCode.InvalidParams);
+    }
+
+    private static bool Agree(float time, double replaySeconds) =>
+        time <= replaySeconds + Leeway && time >= replaySeconds - LongestRunOut;
 
     /// <summary>The replay's length in seconds, from its header.</summary>
     public static double DurationOf(string replay)

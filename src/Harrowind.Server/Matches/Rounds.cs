@@ -1,3 +1,5 @@
+using Harrowind.Server.Competition.Judging;
+
 namespace Harrowind.Server.Matches;
 
 /// <summary>The rounds of a match: the player's, in order and once each, and the opponent's, once his own is in.</summary>
@@ -15,34 +17,39 @@ public static class Rounds
             "That round does not come next.");
         match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
         match.Update(player.Call.Sql);
+        PinRound(player, match, request.RoundNumber);
         return new RoundSetAnswer(true, false);
     }
 
+    /// <summary>Pins what the round starts from: the match's horse as it is now, on the round's course.</summary>
+    public static void PinRound(Player player, MatchRow match, int round, string? build = null)
+    {
+        build ??= RidePins.Of(player.Call.Sql, match.Id, 1)?.Build ?? "";
+        RidePins.Pin(player, match.Id, round, match.Event.CourseOfRound(round), match.HorseId, build);
+    }
+
+    /// <summary>A ranked round, whose replay comes with it.</summary>
     [Function]
     public static RoundSetAnswer Record(Player player, RoundDataRequest request)
     {
         if (Riding(player, request.MatchId) is not { } match)
             return Forfeited;
 
-        Refuse.If(request.RoundNumber is >= 1 and <= 3 && request.RoundNumber <= match.Rounds,
-            "That round is recorded already.");
-        Refuse.Unless(request.RoundNumber == match.Rounds + 1, "Ride the rounds in order.");
-        var course = MatchEvents.CourseOf(player, match.Event, request.RoundNumber)
-            ?? throw new Refusal(ErrorCode.NotAllowed, "That match's course is no longer ridden.");
-        var score = RoundCheck.ScoreOf(course, request.RoundScoreData, request.RoundReplayData, player.Settings);
+        Refuse.If(match.Queue == MatchQueues.Custom, "A tournament's round is sent with its replay apart.");
+        return Record(player, match, request, request.RoundNumber, request.RoundScoreData, request.RoundReplayData);
+    }
 
-        player.Call.Sql.Run(
-            "INSERT INTO match_rounds VALUES (@MatchId, @RoundNumber, @score, @RoundScoreData, @RoundReplayData, "
-            + "@AppVersion, @Ticks)",
-            new
-            {
-                request.MatchId, request.RoundNumber, score = (double)score, request.RoundScoreData,
-                request.RoundReplayData, request.AppVersion, player.Now.Ticks,
-            });
-        match.Rounds = request.RoundNumber;
-        match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
-        match.Update(player.Call.Sql);
-        return new RoundSetAnswer(true, false);
+    /// <summary>A tournament's round, whose replay is the one filed under the match and that round.</summary>
+    [Function]
+    public static RoundSetAnswer RecordCustom(Player player, RoundDataCustomRequest request)
+    {
+        if (Riding(player, request.MatchId) is not { } match)
+            return Forfeited;
+
+        Refuse.Unless(match.Queue == MatchQueues.Custom, "Only a tournament's round is sent without its replay.");
+        var replay = CustomReplays.ReplayOf(player, match.Id, request.RoundNumber)
+            ?? throw new Refusal(ErrorCode.NotFound, "The round's replay has not come in.");
+        return Record(player, match, request, request.RoundNumber, request.RoundScoreData, replay);
     }
 
     [Function]
@@ -80,6 +87,42 @@ public static class Rounds
             ? null
             : [.. stored.Select(row => new ReplayDataSingleRound(row.Owner, row.Version, match.Event.SelectedEventName,
                 0, row.Round, row.Score, row.Replay, row.At))];
+    }
+
+    private static RoundSetAnswer Record(
+        Player player, MatchRow match, IMatchCall call, int roundNumber, string scoreText, string replay)
+    {
+        Refuse.If(roundNumber is >= 1 and <= 3 && roundNumber <= match.Rounds, "That round is recorded already.");
+        Refuse.Unless(roundNumber == match.Rounds + 1, "Ride the rounds in order.");
+        var course = MatchEvents.CourseOf(player, match.Event, roundNumber)
+            ?? throw new Refusal(ErrorCode.NotAllowed, "That match's course is no longer ridden.");
+
+        // A judged ride is the round; what the game claimed is kept beside it, to show any difference.
+        string? claimed = null;
+        float score;
+        if (player.Call.Options.Judge is null)
+            score = RoundCheck.ScoreOf(course, scoreText, replay, player.Settings);
+        else
+        {
+            var judged = Judging.Verdict(player);
+            RoundCheck.LengthAgrees(replay, judged.Seconds);
+            (score, claimed, scoreText) = (judged.Score, scoreText, judged.ScoreText!);
+        }
+
+        player.Call.Sql.Run(
+            """
+            INSERT INTO match_rounds (match_id, round, score, score_data, replay_data, app_version, at, claimed_score_data)
+            VALUES (@MatchId, @roundNumber, @score, @scoreText, @replay, @AppVersion, @Ticks, @claimed)
+            """,
+            new
+            {
+                call.MatchId, roundNumber, score = (double)score, scoreText, replay, call.AppVersion, player.Now.Ticks,
+                claimed,
+            });
+        match.Rounds = roundNumber;
+        match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
+        match.Update(player.Call.Sql);
+        return new RoundSetAnswer(true, false);
     }
 
     /// <summary>The player's match while it is ridden; null once he has forfeited it.</summary>

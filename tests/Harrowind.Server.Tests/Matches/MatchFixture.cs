@@ -94,13 +94,20 @@ public static class MatchFixture
             .Read<MatchmakingTicketCreated>().TicketId;
     }
 
+    /// <param name="replayFiled">A tournament round's replay is sent already, and is not sent again here.</param>
     public static RoundSetAnswer Ride(TestPlayer player, string matchId, int round, string? score = null,
-        string? replay = null)
+        string? replay = null, bool replayFiled = false)
     {
         if (round > 1)
             player.Call(new RoundStartedRequest(matchId, AppVersion, round));
         var good = GoodOn(player, matchId, round);
-        return player.Call(new RoundDataRequest(matchId, AppVersion, round, score ?? good.Score, replay ?? good.Replay));
+        if (player.Read(each => MatchRow.Of(each, matchId)).Queue == MatchQueues.Ranked)
+            return player.Call(new RoundDataRequest(matchId, AppVersion, round, score ?? good.Score, replay ?? good.Replay));
+
+        // A tournament's replay goes first, on its own.
+        if (!replayFiled)
+            player.Call(new UploadCustomReplayDataRequest(player.Id, "", replay ?? good.Replay, null, null));
+        return player.Call(new RoundDataCustomRequest(matchId, AppVersion, round, score ?? good.Score));
     }
 
     public static MultiplayerMatchResult RideAll(TestPlayer player, string matchId)

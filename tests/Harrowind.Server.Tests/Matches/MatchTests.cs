@@ -52,6 +52,30 @@ public sealed class MatchTests : IDisposable
         Assert.Equal(70, Trophies(rider));
     }
 
+    [Fact]
+    public void Every_rank_has_three_house_riders_each_on_a_horse_and_in_a_look_of_their_own()
+    {
+        var riders = HouseRiders.Of(ServerContent.BuiltIn).Riders;
+
+        Assert.All(Enumerable.Range(1, 7), rank => Assert.InRange(riders.Count(rider => rider.Rank == rank), 3, 99));
+        Assert.Equal(riders.Count, riders.Select(rider => rider.Horse.CustomData["name"]).Distinct().Count());
+        Assert.Equal(riders.Count, riders.Select(rider => rider.Horse.ItemInstanceId).Distinct().Count());
+        Assert.Equal(riders.Count, riders.Select(rider => rider.Look[rider.Horse.ItemInstanceId]!.ToJsonString()).Distinct().Count());
+        Assert.Equal(riders.Count, riders.Select(rider => rider.Look[SavedLooks.RiderKey]!.ToJsonString()).Distinct().Count());
+        Assert.True(riders.Select(rider => rider.Horse.CustomData["CoatId"]).Distinct().Count() > riders.Count / 2);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void The_house_never_sends_the_same_rider_twice_running(Store store)
+    {
+        server = new TestServer(store, new ServerOptions { SingleDevice = false, TestProviders = true });
+        var rider = server.NewPlayer(player => player.Scores.Set(MatchQueues.TrophyStatistic, 50));
+
+        var met = Enumerable.Range(0, 4).Select(_ => Meet(server, rider).Opponent!.PlayFabTitleId).ToList();
+
+        Assert.All(met.Zip(met.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_second_player_meets_the_first_players_rounds_and_leaves_his_trophies_alone(Store store)
     {
@@ -261,7 +285,7 @@ public sealed class MatchTests : IDisposable
                 return RoundCheck.ScoreOf(course, recorded.ScoreData, recorded.ReplayData, player.Settings);
             })).ToList();
         });
-        Assert.Equal(8 * 3, scores.Count);
+        Assert.Equal(HouseRiders.Of(ServerContent.BuiltIn).Riders.Count * 3, scores.Count);
         Assert.Contains(scores, score => score > 0);
     }
 

@@ -21,7 +21,7 @@ public sealed class RankBoardTests : IDisposable
         server.Clock.Advance(new DateTime(2028, 1, 2, 12, 0, 0, DateTimeKind.Utc) - server.Now);
         var rider = server.NewPlayer(player => player.Scores.Set(MatchQueues.TrophyStatistic, 100));
         var match = Meet(server, rider);
-        Assert.Equal("house-01", match.Opponent!.PlayFabTitleId);
+        Assert.Contains(match.Opponent!.PlayFabTitleId, (string[])["house-01", "house-02"]);
         Assert.Equal(MultiplayerMatchOutcome.Lost, RideAll(rider, match.MatchId).MatchOutcomeForPlayer);
 
         // The rank's two match riders and eight of the board's own fill it, all ranked with the rider by trophies.

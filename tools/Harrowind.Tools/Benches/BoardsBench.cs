@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Harrowind.Server;
 using Harrowind.Server.Boards;
-using Npgsql;
 
 namespace Harrowind.Tools.Benches;
 
@@ -22,40 +21,13 @@ public sealed class BoardsBench : IBench
 
     public object Measure()
     {
-        var folder = Directory.CreateTempSubdirectory("harrowind-bench-");
-        try
-        {
-            var postgres = Environment.GetEnvironmentVariable("HARROWIND_POSTGRES");
-            return new
-            {
-                sqlite = OnDatabase(folder.FullName, null),
-                postgres = postgres is null ? null : OnSchema(folder.FullName, postgres),
-            };
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    private static object OnSchema(string folder, string postgres)
-    {
-        var schema = $"bench_{Guid.NewGuid():N}";
-        using var source = NpgsqlDataSource.Create(postgres);
-        source.CreateCommand($"CREATE SCHEMA {schema}").ExecuteNonQuery();
-        try
-        {
-            return OnDatabase(folder, $"{postgres};Search Path={schema}");
-        }
-        finally
-        {
-            source.CreateCommand($"DROP SCHEMA {schema} CASCADE").ExecuteNonQuery();
-        }
+        var (sqlite, postgres) = BenchDatabases.OnEach(OnDatabase);
+        return new { sqlite, postgres };
     }
 
     private static object OnDatabase(string folder, string? postgres)
     {
-        var clock = new Clock(Start);
+        var clock = new BenchClock(Start);
         using var server = new EmbeddedServer(folder, clock, new ServerOptions { Postgres = postgres });
         Fill(server);
         var random = new Random(1);
@@ -128,12 +100,5 @@ public sealed class BoardsBench : IBench
         }
 
         return Math.Round(milliseconds.Order().ElementAt(Queries * 99 / 100), 2);
-    }
-
-    private sealed class Clock(DateTime now) : TimeProvider
-    {
-        public DateTime Now { get; set; } = now;
-
-        public override DateTimeOffset GetUtcNow() => Now;
     }
 }

@@ -48,12 +48,12 @@ public sealed class BonePalette
     public Matrix4x4 MeshToWorld(int bone) => meshToBone[bone] * bones[bone].WorldMatrix;
 
     public Vector3 ToWorldPoint(Vector3 bindPosition, in SkinWeights skin) =>
-        Vector3.Transform(bindPosition, MeshToWorld(skin.Bone0)) * skin.Weights.X
-        + Vector3.Transform(bindPosition, MeshToWorld(skin.Bone1)) * skin.Weights.Y
-        + Vector3.Transform(bindPosition, MeshToWorld(skin.Bone2)) * skin.Weights.Z
-        + Vector3.Transform(bindPosition, MeshToWorld(skin.Bone3)) * skin.Weights.W;
+        Vectors.Transform(bindPosition, MeshToWorld(skin.Bone0)) * skin.Weights.X
+        + Vectors.Transform(bindPosition, MeshToWorld(skin.Bone1)) * skin.Weights.Y
+        + Vectors.Transform(bindPosition, MeshToWorld(skin.Bone2)) * skin.Weights.Z
+        + Vectors.Transform(bindPosition, MeshToWorld(skin.Bone3)) * skin.Weights.W;
 
-    private static Matrix4x4 Inverse(Matrix4x4 matrix) => Matrix4x4.Invert(matrix, out var inverse)
+    private static Matrix4x4 Inverse(Matrix4x4 matrix) => Matrices.Invert(matrix, out var inverse)
         ? inverse
         : throw new ArgumentException("A bone cannot be bound at a scale of zero.", nameof(matrix));
 }

@@ -74,7 +74,7 @@ public sealed class Painter
         Span<Vector2> points = stackalloc Vector2[2 + (int)(MathF.Abs(sweep) / DegreesPerStep)];
         for (var i = 0; i < points.Length; i++)
         {
-            var (sin, cos) = MathF.SinCos((from + sweep * i / (points.Length - 1)) * Maths.Radians);
+            var (sin, cos) = Portable.SinCos((from + sweep * i / (points.Length - 1)) * Maths.Radians);
             points[i] = centre + new Vector2(sin, -cos) * radius;
         }
 

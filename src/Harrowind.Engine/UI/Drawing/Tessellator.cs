@@ -144,7 +144,7 @@ internal sealed class Tessellator(DrawList list)
         Vertex(rect.Centre, color);
         for (var i = 0; i <= (int)MathF.Ceiling(share / Step); i++)
         {
-            var (sin, cos) = MathF.SinCos(MathF.Min(share, i * Step) * MathF.Tau);
+            var (sin, cos) = Portable.SinCos(MathF.Min(share, i * Step) * MathF.Tau);
             Vertex(rect.Centre + new Vector2(sin, -cos) / MathF.Max(MathF.Abs(sin), MathF.Abs(cos)) * rect.Size / 2,
                 color);
             if (i > 0)
@@ -185,7 +185,7 @@ internal sealed class Tessellator(DrawList list)
             var centre = outline.Rect.Centre + sign * (half - new Vector2(radius));
             for (var i = 0; i <= outline.Steps; i++)
             {
-                var (sin, cos) = MathF.SinCos(MathF.PI / 2 * i / outline.Steps);
+                var (sin, cos) = Portable.SinCos(MathF.PI / 2 * i / outline.Steps);
                 var point = centre + sign * radius * (sign.X == sign.Y ? new Vector2(cos, sin) : new Vector2(sin, cos));
                 var color = brush.At(point);
                 Vertex(point, color.WithAlpha(color.A * strength));

@@ -74,7 +74,7 @@ public sealed class UIParticles(UIParticleStyle style) : Widget
 
     private Particle Born()
     {
-        var (sin, cos) = MathF.SinCos((style.Direction + style.Spread * Between(-0.5f, 0.5f)) * Maths.Radians);
+        var (sin, cos) = Portable.SinCos((style.Direction + style.Spread * Between(-0.5f, 0.5f)) * Maths.Radians);
         return new Particle
         {
             Position = Size * new Vector2(Between(0, 1), Between(0, 1)),

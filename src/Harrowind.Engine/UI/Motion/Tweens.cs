@@ -19,19 +19,19 @@ public static class Tweens
         public Tween FadeTo(float alpha, float seconds = Brief, Ease ease = Ease.Out)
         {
             var from = widget.Alpha;
-            return widget.Animate(seconds, t => widget.Alpha = float.Lerp(from, alpha, t), ease, nameof(Widget.Alpha));
+            return widget.Animate(seconds, t => widget.Alpha = Maths.LerpUnclamped(from, alpha, t), ease, nameof(Widget.Alpha));
         }
 
         public Tween ZoomTo(float zoom, float seconds = Brief, Ease ease = Ease.Out)
         {
             var from = widget.Zoom;
-            return widget.Animate(seconds, t => widget.Zoom = float.Lerp(from, zoom, t), ease, nameof(Widget.Zoom));
+            return widget.Animate(seconds, t => widget.Zoom = Maths.LerpUnclamped(from, zoom, t), ease, nameof(Widget.Zoom));
         }
 
         public Tween SlideTo(Vector2 offset, float seconds = Brief, Ease ease = Ease.Out)
         {
             var from = widget.Offset;
-            return widget.Animate(seconds, t => widget.Offset = Vector2.Lerp(from, offset, t), ease,
+            return widget.Animate(seconds, t => widget.Offset = Vectors.Lerp(from, offset, t), ease,
                 nameof(Widget.Offset));
         }
 
@@ -56,6 +56,6 @@ public static class Tweens
         /// <summary>Swells once, to draw the eye.</summary>
         public Tween Pulse(float amount = 0.18f, float seconds = 0.3f) => widget.Animate(
             seconds, t =>
-                widget.Zoom = t >= 1 ? 1 : 1 + amount * MathF.Sin(t * MathF.PI), Ease.Out, nameof(Widget.Zoom));
+                widget.Zoom = t >= 1 ? 1 : 1 + amount * Portable.Sin(t * MathF.PI), Ease.Out, nameof(Widget.Zoom));
     }
 }

@@ -84,13 +84,13 @@ public sealed class CoatBaker
         var fibres = SolidNoise.Smooth(new Vector3(p.X * 170, p.Y * 8, (p.Z + p.Y * 0.7f) * 170));
         var wall =
             (pale ? PaleHorn : DarkHorn) * (0.82f + 0.22f * fibres + 0.14f * SolidNoise.Smooth(new(0, depth * 150, 0)));
-        wall = Vector3.Lerp(wall, PaleHorn, 0.35f * SmoothStep(0.02f, 0.004f, depth));
+        wall = Vectors.Lerp(wall, PaleHorn, 0.35f * SmoothStep(0.02f, 0.004f, depth));
 
         var inFrog = SmoothStep(0.002f, -0.002f, across - (0.03f - ahead) * 0.29f);
         var underside = SmoothStep(1.02f, 0.94f, new Vector2(across / 0.048f, ahead / 0.056f).Length());
-        var shod = Vector3.Lerp(wall, Vector3.Lerp(Shoe, Frog, inFrog), SmoothStep(0.009f, 0.006f, p.Y));
-        var inside = Vector3.Lerp(Sole * (0.8f + 0.35f * SolidNoise.Smooth(p * 120)), Frog, inFrog);
-        return Vector3.Lerp(shod, inside, p.Y < 0.025f ? underside : 0);
+        var shod = Vectors.Lerp(wall, Vectors.Lerp(Shoe, Frog, inFrog), SmoothStep(0.009f, 0.006f, p.Y));
+        var inside = Vectors.Lerp(Sole * (0.8f + 0.35f * SolidNoise.Smooth(p * 120)), Frog, inFrog);
+        return Vectors.Lerp(shod, inside, p.Y < 0.025f ? underside : 0);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -99,21 +99,21 @@ public sealed class CoatBaker
         var p = texel.Position;
         var color = CoatTextures.Sample(rampA, texel.Tone);
         if (stencil is not null)
-            color = Vector3.Lerp(color, CoatTextures.Sample(rampB, texel.Tone), stencil.Cover(p));
+            color = Vectors.Lerp(color, CoatTextures.Sample(rampB, texel.Tone), stencil.Cover(p));
 
         var sock = recipe.Socks[(p.Z > 0 ? 0 : 2) + (p.X > 0 ? 0 : 1)];
         var white = p.Z > 1.15f
             ? FaceWhite(texel)
             : SmoothStep(0.004f, -0.004f, p.Y + texel.Waver * 3 - sock);
-        color = Vector3.Lerp(Vector3.Lerp(color, DarkSkin, texel.Bare), Vector3.Lerp(White, PinkSkin, texel.Bare),
+        color = Vectors.Lerp(Vectors.Lerp(color, DarkSkin, texel.Bare), Vectors.Lerp(White, PinkSkin, texel.Bare),
             white);
         if (birthMark is { Strokes.Length: > 0 } && p.Y > 1)
-            color = Vector3.Lerp(color, birthMark.Color.Rgb, BirthMarkCover(birthMark, texel));
+            color = Vectors.Lerp(color, birthMark.Color.Rgb, BirthMarkCover(birthMark, texel));
 
         if (p.Y < 0.11f)
         {
             var horn = SmoothStep(0.002f, -0.002f, HorseAnatomy.AboveCoronet(p) + texel.Waver * 0.6f);
-            color = Vector3.Lerp(color, Hoof(p, pale: sock > 0.09f), horn);
+            color = Vectors.Lerp(color, Hoof(p, pale: sock > 0.09f), horn);
         }
 
         return color * texel.Shade;

@@ -30,7 +30,7 @@ public sealed record CoatTextures(
     {
         var place = Maths.Clamp01(t) * (ramp.Length - 1);
         var i = (int)place;
-        return Vector3.Lerp(ramp[i].Rgb, ramp[Math.Min(i + 1, ramp.Length - 1)].Rgb, place - i);
+        return Vectors.Lerp(ramp[i].Rgb, ramp[Math.Min(i + 1, ramp.Length - 1)].Rgb, place - i);
     }
 }
 
@@ -48,7 +48,7 @@ public sealed record Stroke(Vector3 A, Vector3 B)
         {
             var along = (b - a).AsVector2();
             var t = Maths.Clamp01(Vector2.Dot(point - a.AsVector2(), along) / (along.LengthSquared() + 1e-9f));
-            var at = Vector3.Lerp(a, b, t);
+            var at = Vectors.Lerp(a, b, t);
             nearest = MathF.Min(nearest, Vector2.Distance(point, at.AsVector2()) - at.Z);
         }
 

@@ -11,7 +11,7 @@ internal static class ForelockModel
         if (style.Cut == HairCut.Plaited)
         {
             var button = head.Project(skull.FromLocal(new Vector3(0, 0, 0.01f)), 0.018f);
-            hair.Knot(Vector3.Lerp(root, button, 0.5f), button - root, 0.018f, 0.045f, rigid);
+            hair.Knot(Vectors.Lerp(root, button, 0.5f), button - root, 0.018f, 0.045f, rigid);
             hair.Knot(button, Vector3.UnitX, 0.019f, 0.022f, rigid);
             hair.Band(button, button - root, 0.022f, rigid);
             return;

@@ -29,7 +29,7 @@ public static class HairTexture
             var (fine, clump) =
                 (Noise.Smooth(new Vector2(strand / 1.6f, uv.Y * 2), 2), Noise.Smooth(new Vector2(strand / 5, 0), 3));
             var end = 0.78f + 0.28f * clump - 0.1f * Noise.Smooth(new Vector2(strand / 2, 0), 4)
-                - 0.36f * MathF.Pow(MathF.Abs(across), 3);
+                - 0.36f * Portable.Pow(MathF.Abs(across), 3);
             var color =
                 CoatTextures.Sample(ramp, uv.Y + (clump - 0.5f) * 0.25f) * (0.86f + 0.17f * fine + 0.1f * clump);
             return Color.From(color, Maths.SmoothStep(0.06f, -0.02f, uv.Y - end));

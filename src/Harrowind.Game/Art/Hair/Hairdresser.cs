@@ -21,8 +21,8 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
         for (var i = 1; i <= segments; i++)
         {
             // Steps are short at the root, where the lock bends most.
-            var (before, along) = (MathF.Pow((i - 1f) / segments, 1.6f), MathF.Pow((float)i / segments, 1.6f));
-            var way = Vector3.Lerp(outset, ending, Maths.SmoothStep(0, 0.11f, before * length));
+            var (before, along) = (Portable.Pow((i - 1f) / segments, 1.6f), Portable.Pow((float)i / segments, 1.6f));
+            var way = Vectors.Lerp(outset, ending, Maths.SmoothStep(0, 0.11f, before * length));
             if (Vector3.Dot(way, path[i - 1].Facing) < 0)
                 way = way.OnPlane(path[i - 1].Facing).Normalised() - path[i - 1].Facing * 0.25f;
 
@@ -55,7 +55,7 @@ internal sealed class Hairdresser(ModelKit kit, HairStyle style)
             travelled += Vector3.Distance(before, point);
             var along = travelled / length;
             var right = Vector3.Cross(facing, path[Math.Min(i + 1, path.Length - 1)].Position - before).Normalised();
-            point += right * MathF.Sin(travelled * 20 + phase) * style.Wave * MathF.Min(1, along * 2);
+            point += right * Portable.Sin(travelled * 20 + phase) * style.Wave * MathF.Min(1, along * 2);
             var halfWidth = width / 2 * (style.Cut == HairCut.Level ? 1 : 1 - 0.4f * along * along);
             mesh.Skin = weightsAt(point, along);
             for (var column = 0; column < columns; column++)

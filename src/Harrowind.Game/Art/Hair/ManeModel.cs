@@ -56,7 +56,7 @@ internal sealed class ManeModel
                 * Maths.Lerp(0.6f, 1, Maths.SmoothStep(0, 0.22f, place));
 
             // Neighbours drift together, which gathers the mane into tresses.
-            var drift = MathF.Sin(place * 43 + layer * 2) * 0.13f + hair.Between(-0.06f, 0.06f);
+            var drift = Portable.Sin(place * 43 + layer * 2) * 0.13f + hair.Between(-0.06f, 0.06f);
             var bulk = Maths.Lerp(0.3f, 1, Maths.SmoothStep(0, 0.14f, place) * Maths.SmoothStep(1, 0.75f, place));
             var outset = new Vector3(side, 0, 0) + body.Normal(root, 0.03f) * (0.1f + 0.16f * layer) * bulk;
             var ending = new Vector3(0, -1, 0.14f - 0.3f * Maths.SmoothStep(0.2f, 0, place) + drift);
@@ -115,7 +115,7 @@ internal sealed class ManeModel
             var path = Hairdresser.Fall(body, crest.PointAt(place) - Vector3.UnitX * 0.022f, Vector3.UnitX,
                 new Vector3(0, -1, -0.2f), drop + 0.05f, 0.008f, hair.Kit.Detail(5, 3, 2));
             hair.Lock(path, 2.4f / count, 0.2f, (point, _) => hair.Anatomy.WeightsAt(point));
-            var (hem, facing) = (Vector3.Lerp(path[^2].Position, path[^1].Position, 0.3f), path[^2].Facing);
+            var (hem, facing) = (Vectors.Lerp(path[^2].Position, path[^1].Position, 0.3f), path[^2].Facing);
             return new StrapPoint(hem + facing * 0.006f, facing);
         });
         hair.Braid(line, along => 0.015f * hair.Style.Fullness * (1 - 0.25f * along), hair.Anatomy.WeightsAt);

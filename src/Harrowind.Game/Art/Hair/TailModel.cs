@@ -75,7 +75,7 @@ internal sealed class TailModel(Hairdresser hair)
             var (turns, wander) = ((i + hair.Between(0, 0.8f)) / count, hair.Between(-0.06f, 0.06f));
             var (outward, stray) = (0.4f + layer * 0.26f + hair.Between(0, 0.2f), hair.Between(-0.15f, 0.4f));
             var path = Draping.Sample(hair.Kit.Detail(13, 9, 5), t => At(
-                float.Lerp(start, style.Length * share, t * (0.5f + 0.5f * t)), turns + wander * t,
+                Maths.LerpUnclamped(start, style.Length * share, t * (0.5f + 0.5f * t)), turns + wander * t,
                 outward * SmoothStep(-0.05f, 0.15f, t) + stray * t * t));
             hair.Lock(path, hair.Kit.Detail(0.046f, 0.07f, 0.15f), 1 - layer / 2f, (point, _) => WeightsAt(point));
         }

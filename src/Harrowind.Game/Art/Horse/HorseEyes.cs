@@ -67,9 +67,9 @@ public static class HorseEyes
     /// <summary>The lid's edge is an almond's, and rolls in to meet the eyeball.</summary>
     private static Vector3 OnLid(float u, float fromEdge, float edgeDegrees, float backDegrees, float thickness)
     {
-        var edge = edgeDegrees * MathF.Max(0, 1 - MathF.Pow(MathF.Abs(u - 0.5f) / 0.42f, 2.6f));
+        var edge = edgeDegrees * MathF.Max(0, 1 - Portable.Pow(MathF.Abs(u - 0.5f) / 0.42f, 2.6f));
         var lift = thickness * Maths.SmoothStep(0, 0.2f, fromEdge);
-        return OnGlobe(u, float.Lerp(edge, backDegrees, MathF.Pow(fromEdge, 2.2f)), Radius + lift);
+        return OnGlobe(u, Maths.LerpUnclamped(edge, backDegrees, Portable.Pow(fromEdge, 2.2f)), Radius + lift);
     }
 
     private static Color Rim(float fromEdge) =>

@@ -55,8 +55,8 @@ internal static class CrossCountryPieces
     {
         const int Staves = 16;
         var half = site.Design.Spread / 2;
-        Vector2 Rim(int i) => new(-half * MathF.Cos(MathF.PI * i / Staves),
-            (top - 0.03f) * MathF.Pow(MathF.Abs(MathF.Sin(MathF.PI * i / Staves)), 0.8f));
+        Vector2 Rim(int i) => new(-half * Portable.Cos(MathF.PI * i / Staves),
+            (top - 0.03f) * Portable.Pow(MathF.Abs(Portable.Sin(MathF.PI * i / Staves)), 0.8f));
         for (var i = 0; i < Staves; i++)
             site.Boards(Rim(i), Rim(i + 1));
 
@@ -123,7 +123,7 @@ internal static class CrossCountryPieces
         var (lip, depths) = (Color.Hex(0x4A3826), Color.Hex(0x120E0A));
         site.Natural.Paint(Color.White).Grid(
             new Rect(-x, -z, 2 * x, 2 * z), 6, 6, _ => 0.03f,
-        at => Color.Lerp(depths, lip, MathF.Pow(MathF.Abs(at.Y) / z, 3)));
+        at => Color.Lerp(depths, lip, Portable.Pow(MathF.Abs(at.Y) / z, 3)));
         foreach (var side in ObstacleDressing.Sides)
         {
             site.Log(new Vector3(-x, 0.08f, side * z), new Vector3(x, 0.08f, side * z), 0.11f);
@@ -137,9 +137,9 @@ internal static class CrossCountryPieces
         var (centre, radii) = (new Vector3(0, 0, 7.6f), new Vector3(5.5f, 0, 7));
         Vector3 Shore(float around, float outward)
         {
-            var (sin, cos) = MathF.SinCos(MathF.Tau * around);
+            var (sin, cos) = Portable.SinCos(MathF.Tau * around);
             return centre
-                + new Vector3(sin, 0, cos) * radii * outward * (1 + 0.06f * MathF.Sin(5 * MathF.Tau * around));
+                + new Vector3(sin, 0, cos) * radii * outward * (1 + 0.06f * Portable.Sin(5 * MathF.Tau * around));
         }
 
         var (bed, gravel) = (Color.Hex(0x2F5560), Color.Hex(0xB7A47E));
@@ -187,8 +187,8 @@ internal static class CrossCountryPieces
         var size = new Vector3(site.Design.Width, 0.055f, Vector2.Distance(from, to) / count - 0.012f);
         for (var i = 0; i < count; i++)
         {
-            var centre = Vector2.Lerp(from, to, (i + 0.5f) / count);
-            var slope = Rotations.Pitch(-MathF.Atan2(to.Y - from.Y, to.X - from.X) * Maths.Degrees);
+            var centre = Vectors.Lerp(from, to, (i + 0.5f) / count);
+            var slope = Rotations.Pitch(-Portable.Atan2(to.Y - from.Y, to.X - from.X) * Maths.Degrees);
             using (site.Natural.At(new Vector3(site.Vary(-0.015f, 0.015f), centre.Y, centre.X), slope))
                 site.Natural.Paint(Timber * site.Vary(0.84f, 1.12f)).BevelledBox(default, size, 0.01f);
         }

@@ -47,7 +47,7 @@ public sealed class ObstacleBuilder
     }
 
     /// <summary>A number in a range that is the same each time this obstacle is built.</summary>
-    internal float Vary(float from, float to) => float.Lerp(from, to, Noise.Hash(draws++, Placing.Number));
+    internal float Vary(float from, float to) => Maths.LerpUnclamped(from, to, Noise.Hash(draws++, Placing.Number));
 
     internal Vector3 Scatter() => new(Vary(-1, 1), Vary(-1, 1), Vary(-1, 1));
 

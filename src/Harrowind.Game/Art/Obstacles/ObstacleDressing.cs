@@ -18,7 +18,7 @@ internal static class ObstacleDressing
                 .Cylinder(new Vector3(x, foot, z + 0.08f), new Vector3(x, top, z + 0.08f), 0.014f, 6);
             site.Leaves.Paint(colour).Surface(5, 1, (u, v) =>
                 new Vector3(x + 0.36f * (u - (side < 0 ? 1 : 0)), top - 0.27f + 0.25f * v,
-                    z + 0.08f + 0.03f * MathF.Sin(6 * u)));
+                    z + 0.08f + 0.03f * Portable.Sin(6 * u)));
         }
     }
 
@@ -94,7 +94,7 @@ internal static class ObstacleDressing
         var first = mesh.VertexCount;
         for (var i = 0; i < Corners; i++)
         {
-            var (sin, cos) = MathF.SinCos(MathF.Tau * i / Corners);
+            var (sin, cos) = Portable.SinCos(MathF.Tau * i / Corners);
             mesh.AddVertex(centre + new Vector3(-sin * size.X, cos * size.Y, 0).Rotated(turn), normal);
         }
 

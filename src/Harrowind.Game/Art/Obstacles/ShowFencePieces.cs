@@ -70,8 +70,8 @@ internal static class ShowFencePieces
             for (var stripe = 0; stripe < Stripes; stripe++)
             {
                 var colour = stripe % 2 == 1 ? White : stripe == Stripes / 2 ? site.Scheme.Accent : site.Scheme.Main;
-                var (from, to) = (Vector3.Lerp(-end, end, (float)stripe / Stripes),
-                    Vector3.Lerp(-end, end, (stripe + 1f) / Stripes));
+                var (from, to) = (Vectors.Lerp(-end, end, (float)stripe / Stripes),
+                    Vectors.Lerp(-end, end, (stripe + 1f) / Stripes));
                 mesh.Paint(colour).Cylinder(from, to, PoleRadius, 12, caps: stripe is 0 or Stripes - 1);
             }
 

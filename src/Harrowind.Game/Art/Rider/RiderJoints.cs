@@ -18,7 +18,7 @@ internal static class RiderJoints
         var (pelvis, halfBack) = (Rotations.Euler(pose.Pelvis), Rotations.Euler(pose.Back / 2));
         var (hips, chest) = (BindPosition(Pelvis) + pose.Hips, pelvis * halfBack * halfBack);
         var chestAt = hips + BindOffset(Spine).Rotated(pelvis) + BindOffset(Chest).Rotated(pelvis * halfBack);
-        var halfHead = Quaternion.Slerp(Quaternion.Identity, Local(chest, Rotations.Euler(pose.Head)), 0.5f);
+        var halfHead = Rotations.Slerp(Quaternion.Identity, Local(chest, Rotations.Euler(pose.Head)), 0.5f);
         model[Root].SetLocal(pose.Place, Rotations.Yaw(pose.Facing));
         model[Pelvis].SetLocal(hips, pelvis);
         model[Spine].LocalRotation = model[Chest].LocalRotation = halfBack;

@@ -32,7 +32,7 @@ internal static class Patterns
         const int tiles = 9;
         var row = (int)(uv.Y * rows);
         var along = uv.X * tiles + row % 2 * 0.5f;
-        var overlap = float.Lerp(0.7f, 1, Maths.SmoothStep(0, 0.45f, uv.Y * rows - row));
+        var overlap = Maths.LerpUnclamped(0.7f, 1, Maths.SmoothStep(0, 0.45f, uv.Y * rows - row));
         return (0.8f + 0.2f * Noise.Hash((int)along % tiles, row)) * overlap * Joint(along, 0.06f, 0.75f);
     });
 
@@ -64,14 +64,14 @@ internal static class Patterns
     {
         var wander = Noise.Smooth(uv * 3, 1, period: 3) * 1.6f;
         var untrodden = Maths.SmoothStep(0.35f, 0.65f, Noise.Fractal(uv * 5, 3, seed: 2, period: 5));
-        var furrows = MathF.Sin((uv.X * 44 + wander) * MathF.Tau) * 0.022f * untrodden;
+        var furrows = Portable.Sin((uv.X * 44 + wander) * MathF.Tau) * 0.022f * untrodden;
         var prints = (Maths.SmoothStep(0.1f, 0.4f, Noise.Cells(uv * 22, 4, period: 22)) - 1) * 0.05f * (1 - untrodden);
         return 0.5f + furrows + prints + 0.05f * (Noise.Fractal(uv * 12, 3, seed: 6, period: 12) - 0.5f)
             + 0.07f * (Noise.Smooth(uv * 256, 7, period: 256) - 0.5f);
     });
 
     private static float Joint(float position, float width, float darkness) =>
-        float.Lerp(darkness, 1, Maths.SmoothStep(0, width, MathF.Abs(position - MathF.Round(position))));
+        Maths.LerpUnclamped(darkness, 1, Maths.SmoothStep(0, width, MathF.Abs(position - MathF.Round(position))));
 
     private static Texture Grey(int size, Func<Vector2, float> valueAt) =>
         Texture.Generate(size, size, uv => Color.White * valueAt(uv));

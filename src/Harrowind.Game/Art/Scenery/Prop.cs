@@ -74,7 +74,7 @@ public abstract record LineProp : Prop
         foreach (var (from, to) in line.Zip(line.Skip(1)).Where(leg => Vector2.Distance(leg.First, leg.Second) > 0.01f))
         {
             var steps = spacing > 0 ? (int)MathF.Ceiling(Vector2.Distance(from, to) / spacing) : 1;
-            spots.AddRange(Enumerable.Range(1, steps).Select(step => Vector2.Lerp(from, to, (float)step / steps)));
+            spots.AddRange(Enumerable.Range(1, steps).Select(step => Vectors.Lerp(from, to, (float)step / steps)));
         }
 
         return spots;

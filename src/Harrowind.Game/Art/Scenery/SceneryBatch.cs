@@ -31,7 +31,7 @@ public sealed class SceneryBatch(
         foreach (var (finish, mesh) in forms[0].Meshes)
         {
             var width = areaOf?.Invoke(finish) ?? areaMetres;
-            var key = (finish, Vector2.Round(Vector3.Transform(mesh.Bounds.Centre, place).XZ() / width));
+            var key = (finish, Vector2.Round(Vectors.Transform(mesh.Bounds.Centre, place).XZ() / width));
             if (!areas.TryGetValue(key, out var area))
                 areas[key] = area = new Area();
 

@@ -26,7 +26,7 @@ public sealed class Site(
 
     public void Place(SceneryModel model, Vector2 at, float yaw = 0, float scale = 1, Color? tint = null) => batch.Add(
         model,
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw * Maths.Radians)
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.Yaw(yaw))
             * Matrix4x4.CreateTranslation(Ground(at)),
         tint);
 

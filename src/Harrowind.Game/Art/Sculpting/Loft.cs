@@ -24,7 +24,7 @@ public sealed class Loft
         var extent = Bounds.Empty;
         for (var i = 0; i <= Samples; i++)
         {
-            var station = float.Lerp(first, last, (float)i / Samples);
+            var station = Maths.LerpUnclamped(first, last, (float)i / Samples);
             var (low, high, width, x) = (At(station, 1), At(station, 2), At(station, 3), At(station, 4));
             ovals[i] = new Vector4(x, (low + high) / 2, width, (high - low) / 2);
             forms[i] = new Vector2(At(station, 5), At(station, 6));
@@ -46,8 +46,8 @@ public sealed class Loft
         var p = Swizzle(point);
         var place = Maths.InverseLerp(first, last, p.Z) * Samples;
         var i = Math.Min((int)place, Samples - 1);
-        var oval = Vector4.Lerp(ovals[i], ovals[i + 1], place - i);
-        var form = Vector2.Lerp(forms[i], forms[i + 1], place - i);
+        var oval = Vectors.Lerp(ovals[i], ovals[i + 1], place - i);
+        var form = Vectors.Lerp(forms[i], forms[i + 1], place - i);
         var slope = (ovals[i + 1] - ovals[i]) * (Samples / (last - first));
 
         var v = (p.Y - oval.Y) / oval.W;
@@ -84,7 +84,7 @@ public sealed class Loft
         var t = (station - Ribs[i][0]) / length;
         var (from, to) = (Value(i), Value(i + 1));
         var (leave, arrive) = (Slope(i) * length - (to - from), Slope(i + 1) * length - (to - from));
-        return float.Lerp(from, to, t) + t * (1 - t) * (leave * (1 - t) - arrive * t);
+        return Maths.LerpUnclamped(from, to, t) + t * (1 - t) * (leave * (1 - t) - arrive * t);
 
         float Value(int rib) => column < Ribs[rib].Length ? Ribs[rib][column] : 0;
 

@@ -98,6 +98,6 @@ public sealed class SculptShape
     {
         var offset = point * squeeze - start;
         var t = B is null ? 0 : Maths.Clamp01(Vector3.Dot(offset, along) / along.LengthSquared());
-        return (offset - along * t, float.Lerp(startRadius, endRadius, t));
+        return (offset - along * t, Maths.LerpUnclamped(startRadius, endRadius, t));
     }
 }

@@ -23,9 +23,9 @@ public static class SolidNoise
         var (x, y, z) = ((int)MathF.Floor(point.X), (int)MathF.Floor(point.Y), (int)MathF.Floor(point.Z));
         var t = point - new Vector3(x, y, z);
         t *= t * (new Vector3(3) - 2 * t);
-        return Vector3.Lerp(
-            Vector3.Lerp(Row(x, y, z, t.X), Row(x, y + 1, z, t.X), t.Y),
-            Vector3.Lerp(Row(x, y, z + 1, t.X), Row(x, y + 1, z + 1, t.X), t.Y), t.Z);
+        return Vectors.Lerp(
+            Vectors.Lerp(Row(x, y, z, t.X), Row(x, y + 1, z, t.X), t.Y),
+            Vectors.Lerp(Row(x, y, z + 1, t.X), Row(x, y + 1, z + 1, t.X), t.Y), t.Z);
     }
 
     /// <summary>Three sizes of smooth noise together, from 0 to 1.</summary>
@@ -53,7 +53,7 @@ public static class SolidNoise
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Vector3 Row(int x, int y, int z, float t) => Vector3.Lerp(At(x, y, z), At(x + 1, y, z), t);
+    private static Vector3 Row(int x, int y, int z, float t) => Vectors.Lerp(At(x, y, z), At(x + 1, y, z), t);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 At(int x, int y, int z) => Lattice[(x & Mask) + ((y & Mask) + (z & Mask) * Period) * Period];

@@ -15,7 +15,7 @@ internal sealed class BackPanel(Vector3[] rows, Func<Vector2, float> liftAt)
     {
         // Rows crowd at the top, where the withers bend the panel most.
         var row = cut.PointAt(v * (0.55f + 0.45f * v));
-        return new Vector2(float.Lerp(row.Y, row.Z, u), MathF.Max(0, row.X));
+        return new Vector2(Maths.LerpUnclamped(row.Y, row.Z, u), MathF.Max(0, row.X));
     }
 
     public StrapPoint At(float u, float v, float above = 0)

@@ -16,11 +16,11 @@ internal static class BonnetModel
         // u runs from the middle of the face to the side, and v from behind the ears to the edge.
         Vector3 Cap(float u, float v)
         {
-            var point = set.Pad == PadCut.Square ? 1 - MathF.Pow(u, 2.2f) : 1 - u;
+            var point = set.Pad == PadCut.Square ? 1 - Portable.Pow(u, 2.2f) : 1 - u;
             var edge = 0.072f + 0.12f * point * Maths.SmoothStep(1.05f, 0.1f, u);
             var axis = new Vector3(0, -0.1f, 0.04f);
             var aim = new Vector3(0.09f * float.SinPi(u * 0.48f), 0.1f * float.CosPi(u * 0.48f),
-                float.Lerp(-0.17f + 0.14f * u * u, edge - axis.Z, v));
+                Maths.LerpUnclamped(-0.17f + 0.14f * u * u, edge - axis.Z, v));
             var skin = anatomy.HeadAndNeck.Exit(anatomy.Skull.FromLocal(axis),
                 (anatomy.Skull.FromLocal(aim) - anatomy.Skull.Origin).Normalised());
             return skin + anatomy.HeadAndNeck.Normal(skin, 0.01f) * Lift;

@@ -43,8 +43,8 @@ internal sealed class BootsModel(ModelKit kit, TackSet set)
         // A tendon boot is a hard shell, open at the front.
         var (isShell, inside) = (set.Boots == BootCut.Tendon, fetlock with { Y = (top + bottom) / 2 });
         var gap = isShell ? 0.11f : 0;
-        Vector3 Shell(float u, float v) => Around(fetlock, float.Lerp(gap, 1 - gap, u),
-            float.Lerp(bottom + 0.022f * float.CosPi(u * 2), top, v),
+        Vector3 Shell(float u, float v) => Around(fetlock, Maths.LerpUnclamped(gap, 1 - gap, u),
+            Maths.LerpUnclamped(bottom + 0.022f * float.CosPi(u * 2), top, v),
             0.004f + 0.007f * SmoothStep(0.5f, 0.35f, MathF.Abs(v - 0.5f))).Position;
         kit.In(TackSet.Hide, set.Cloth).Sheet(sides, kit.Detail(8, 4), inside, Shell);
         for (var end = 0; end < 2; end++)
@@ -68,7 +68,7 @@ internal sealed class BootsModel(ModelKit kit, TackSet set)
     {
         const float Turns = 6;
         kit.In(Material.Cloth, set.Cloth).Sheet(sides, kit.Detail(24, 4), fetlock with { Y = (top + bottom) / 2 },
-            (u, v) => Around(fetlock, u, float.Lerp(bottom, top, v) + 0.012f * float.CosPi(u * 2),
+            (u, v) => Around(fetlock, u, Maths.LerpUnclamped(bottom, top, v) + 0.012f * float.CosPi(u * 2),
                 (0.011f - 0.003f * (v * Turns % 1)) * SmoothStep(0.51f, 0.45f, MathF.Abs(v - 0.5f))).Position,
             (_, v) => (default, Color.White * (kit.IsNear && v * Turns % 1 > 0.7f ? 0.8f : 1)));
         kit.In(Material.Cloth, set.Trim).Strap(

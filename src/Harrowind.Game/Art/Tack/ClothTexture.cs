@@ -44,7 +44,7 @@ internal static class ClothTexture
             Quilting.Diamond => FromLines(at.X + at.Y * 0.7f, at.X - at.Y * 0.7f, 0.052f),
             Quilting.Square => FromLines(at.X, at.Y, 0.04f),
             Quilting.Wave =>
-                FromLines(at.X + 0.014f * MathF.Sin(at.Y * 70), at.X - 0.014f * MathF.Sin(at.Y * 70), 0.028f * 2),
+                FromLines(at.X + 0.014f * Portable.Sin(at.Y * 70), at.X - 0.014f * Portable.Sin(at.Y * 70), 0.028f * 2),
             Quilting.Channel => FromLine(at.X + at.Y * 0.25f, 0.03f),
             _ => 0.021f - MathF.Max(cell.X, cell.X * 0.5f + cell.Y * 0.866f),
         };
@@ -53,7 +53,7 @@ internal static class ClothTexture
     public static Color Dye(ClothPattern pattern, Color cloth, Color accentColor, Color trimColor, Vector2 at)
     {
         var spot = FromSpot(at, 0.085f);
-        var petal = MathF.Abs(Repeat(MathF.Atan2(spot.X, -spot.Y) / MathF.Tau * 5, 1) * 2 - 1);
+        var petal = MathF.Abs(Repeat(Portable.Atan2(spot.X, -spot.Y) / MathF.Tau * 5, 1) * 2 - 1);
         var (accent, trim) = pattern switch
         {
             ClothPattern.Hoops =>

@@ -74,8 +74,8 @@ internal sealed class HorseBack
         var (along, down) =
             (Math.Clamp((z - Rear) / Step, 0, Stations - 1.001f), MathF.Min(MathF.Abs(drop) / Step, Drops - 1.001f));
         var (station, row) = ((int)along, (int)down);
-        Vector3 Down(Vector3[] section) => Vector3.Lerp(section[row], section[row + 1], down - row);
-        var point = Vector3.Lerp(Down(sections[station]), Down(sections[station + 1]), along - station);
+        Vector3 Down(Vector3[] section) => Vectors.Lerp(section[row], section[row + 1], down - row);
+        var point = Vectors.Lerp(Down(sections[station]), Down(sections[station + 1]), along - station);
         return drop < 0 ? point with { X = -point.X } : point;
     }
 }

@@ -52,7 +52,7 @@ internal sealed class SaddleModel(ModelKit kit, TackSet set)
         kit.In(TackSet.Hide, set.Leather * 0.88f).Sheet(segments, kit.Detail(5, 2), HorseBack.Inside, (u, v) =>
         {
             var rim = Rim.PointAt(u);
-            return Deepened(new Vector3(rim.X * v, float.Lerp(SeatLine.Evaluate(rim.Z), rim.Y, v * v), rim.Z));
+            return Deepened(new Vector3(rim.X * v, Maths.LerpUnclamped(SeatLine.Evaluate(rim.Z), rim.Y, v * v), rim.Z));
         });
         kit.In(TackSet.Hide, set.Leather).Sheet(segments, kit.Detail(8, 5), new Vector3(0, 1.55f, 0.05f), Wall,
             (u, v) => (default,
@@ -69,11 +69,11 @@ internal sealed class SaddleModel(ModelKit kit, TackSet set)
         var rim = Deepened(Rim.PointAt(u));
         var rear = SmoothStep(0.08f, -0.1f, rim.Z);
         var foot = back.At(rim.Z - 0.02f * rear + 0.012f * SmoothStep(0.2f, 0.3f, rim.Z),
-            rim.X * float.Lerp(1.7f, 1.12f, SmoothStep(0.25f, -0.05f, rim.Z)), PadModel.Thickness * 0.8f).Position;
+            rim.X * Maths.LerpUnclamped(1.7f, 1.12f, SmoothStep(0.25f, -0.05f, rim.Z)), PadModel.Thickness * 0.8f).Position;
         var outward = (rim - new Vector3(0, rim.Y, Math.Clamp(rim.Z, -0.05f, 0.22f))).Normalised();
         var swell = 0.01f * MathF.Sqrt(MathF.Abs(float.SinPi(v)))
             + rear * (0.016f * float.SinPi(Clamp01(v * 2 - 1)) - 0.02f * float.SinPi(Clamp01(v * 2 - 0.4f)));
-        return Vector3.Lerp(rim, foot, v) + outward * swell;
+        return Vectors.Lerp(rim, foot, v) + outward * swell;
     }
 
     private void AddFlap()
@@ -156,7 +156,7 @@ internal sealed class SaddleModel(ModelKit kit, TackSet set)
         using (iron.At(tread, Rotations.Roll(3.5f)))
         {
             iron.Tube(Draping.Sample(kit.Detail(12, 6), t =>
-                new Vector3(0.06f * float.CosPi(t), 0.128f * MathF.Pow(MathF.Abs(float.SinPi(t)), 0.8f) - 0.006f, 0)),
+                new Vector3(0.06f * float.CosPi(t), 0.128f * Portable.Pow(MathF.Abs(float.SinPi(t)), 0.8f) - 0.006f, 0)),
                 0.006f, kit.Detail(6, 3), caps: false);
             iron.Box(new Vector3(0, -0.009f, 0), new Vector3(0.13f, 0.008f, 0.046f));
         }

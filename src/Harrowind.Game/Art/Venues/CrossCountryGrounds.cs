@@ -107,7 +107,7 @@ public sealed class CrossCountryGrounds
 
         // Even cells under the course, and ever wider ones out to the horizon.
         static float Spread(float cell, int count) =>
-            cell * CellMetres + 0.2f * MathF.Pow(cell - Math.Clamp(cell, 0, count), 3);
+            cell * CellMetres + 0.2f * Portable.Pow(cell - Math.Clamp(cell, 0, count), 3);
     }
 
     /// <summary>
@@ -123,7 +123,7 @@ public sealed class CrossCountryGrounds
 
     private MergedScenery BuildStretch(int index)
     {
-        var middle = Vector3.Lerp(StartOf(index).Origin, StartOf(index + 1).Origin, 0.5f).XZ();
+        var middle = Vectors.Lerp(StartOf(index).Origin, StartOf(index + 1).Origin, 0.5f).XZ();
         var area = new Patch(new Vector2(StretchMetres * 2), middle);
         var (nearest, farthest) = (0f, 0f);
         var site = new Site(

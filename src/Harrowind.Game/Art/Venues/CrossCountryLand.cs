@@ -47,7 +47,7 @@ public sealed class CrossCountryLand
             (sum, weights, hold) = (sum + height * weight, weights + weight, MathF.Max(hold, pull));
         }
 
-        return float.Lerp(Swell(plan), sum / weights, hold) + beyond.HeightAt(plan - Extent.Centre.XZ());
+        return Maths.LerpUnclamped(Swell(plan), sum / weights, hold) + beyond.HeightAt(plan - Extent.Centre.XZ());
     }
 
     public float DistanceToTrack(Vector2 plan)

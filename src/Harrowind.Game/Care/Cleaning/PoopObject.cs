@@ -26,13 +26,13 @@ public sealed class PoopObject(SceneObject barrow, Action<PoopObject> collected)
         timer += Time.Delta;
         if (tossedFrom is not { } from)
         {
-            var swell = MathF.Sin(MathF.PI * Maths.Clamp01(timer % HighlightInterval / HighlightSeconds));
+            var swell = Portable.Sin(MathF.PI * Maths.Clamp01(timer % HighlightInterval / HighlightSeconds));
             Owner.LocalScale = new Vector3(IsHeld ? 0.85f : 1 + 0.25f * swell);
             return;
         }
 
         var flight = Maths.Clamp01(timer / TossSeconds);
-        Owner.Position = Vector3.Lerp(from, landing, flight) + Vector3.UnitY * 0.8f * MathF.Sin(MathF.PI * flight);
+        Owner.Position = Vectors.Lerp(from, landing, flight) + Vector3.UnitY * 0.8f * Portable.Sin(MathF.PI * flight);
         if (flight == 1)
             collected(this);
     }

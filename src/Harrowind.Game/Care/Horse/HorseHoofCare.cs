@@ -32,12 +32,12 @@ public sealed class HorseHoofCare(HorseRig rig) : Component
 
     public void SetPicked(float progress) => target = progress * PickedShare;
 
-    public void SetBrushed(float progress) => target = float.Lerp(PickedShare, 1, progress);
+    public void SetBrushed(float progress) => target = Maths.LerpUnclamped(PickedShare, 1, progress);
 
     protected override void OnUpdate()
     {
-        shown = float.Lerp(shown, target, Maths.Damping(LagSeconds, Time.Delta));
+        shown = Maths.LerpUnclamped(shown, target, Maths.Damping(LagSeconds, Time.Delta));
         for (var i = 0; i < clods.Length; i++)
-            clods[i].SetMorph(HoofMud.Picked, Maths.Clamp01(MathF.Pow(shown, 1.5f + 2 * i)));
+            clods[i].SetMorph(HoofMud.Picked, Maths.Clamp01(Portable.Pow(shown, 1.5f + 2 * i)));
     }
 }

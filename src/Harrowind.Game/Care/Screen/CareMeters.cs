@@ -105,7 +105,7 @@ internal sealed class CareScreenParticles : Widget
         var from = Mouse.Position / Canvas.Current.PixelsPerUnit - this.CanvasRect.Centre;
         for (var i = 0; i < count; i++)
         {
-            var (sin, cos) = MathF.SinCos(GameRandom.Range(0, MathF.Tau));
+            var (sin, cos) = Portable.SinCos(GameRandom.Range(0, MathF.Tau));
             var particle = Add(create().Float(Anchor.Centre));
             particle.Offset = from;
             particle.Animate(FlightSeconds + i * StaggerSeconds, Fly, Ease.Linear).Then(() =>
@@ -114,7 +114,7 @@ internal sealed class CareScreenParticles : Widget
                 arrived();
             });
 
-            void Fly(float t) => particle.Offset = Vector2.Lerp(
+            void Fly(float t) => particle.Offset = Vectors.Lerp(
                 from + new Vector2(sin, cos) * BurstUnits * t,
                 counter.CanvasRect.Centre - this.CanvasRect.Centre, t * t);
         }

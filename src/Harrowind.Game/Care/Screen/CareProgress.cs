@@ -31,7 +31,7 @@ internal sealed class CareProgress : CareWidget
     }.IgnorePointer();
 
     protected override void OnUpdate() =>
-        bar.Value = float.Lerp(bar.Value, Maths.Clamp01(target), Time.Delta * FillSpeed);
+        bar.Value = Maths.LerpUnclamped(bar.Value, Maths.Clamp01(target), Time.Delta * FillSpeed);
 
     protected override void OnEventReceived(object? sender, EventID id, object? payload)
     {

@@ -28,7 +28,7 @@ internal sealed class GestureHint : CareWidget
     {
         afkTimer = isDragging ? AFKTime : afkTimer - Time.Delta;
         Alpha = Maths.MoveTowards(Alpha, afkTimer <= 0 ? 1 : 0, 4 * Time.Delta);
-        var (sin, cos) = MathF.SinCos((float)Time.Unscaled * MathF.Tau);
+        var (sin, cos) = Portable.SinCos((float)Time.Unscaled * MathF.Tau);
         var (words, place) = step switch
         {
             _ when IsPetting => (LocIDs.Care_Hint_Pat, new Vector2(sin, 0)),

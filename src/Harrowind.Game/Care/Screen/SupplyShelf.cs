@@ -92,7 +92,7 @@ internal sealed class SupplyShelf : CareWidget
     protected override void OnUpdate()
     {
         const float PulsesPerSecond = 1.2f;
-        var zoom = 1.02f + 0.025f * MathF.Sin((float)Time.Unscaled * MathF.Tau * PulsesPerSecond);
+        var zoom = 1.02f + 0.025f * Portable.Sin((float)Time.Unscaled * MathF.Tau * PulsesPerSecond);
         foreach (var tile in shown)
             tile.Zoom = chosen is null && tile.Pointer != PointerMode.Ignore ? zoom : 1;
     }

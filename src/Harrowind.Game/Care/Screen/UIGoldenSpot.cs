@@ -24,7 +24,7 @@ internal sealed class UIGoldenSpot : CareWidget
     {
         upTimer -= Time.Delta;
         Alpha = Maths.MoveTowards(Alpha, upTimer > 0 ? 1 : 0, 4 * Time.Delta);
-        ring.Value = float.Lerp(ring.Value, targetFillAmount, Time.Delta * FillSpeed);
+        ring.Value = Maths.LerpUnclamped(ring.Value, targetFillAmount, Time.Delta * FillSpeed);
     }
 
     protected override void OnEventReceived(object? sender, EventID id, object? payload)

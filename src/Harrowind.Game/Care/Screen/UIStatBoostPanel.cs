@@ -84,7 +84,7 @@ internal sealed class UIStatBoostPanel : CareWidget
 
         void ShowBetween(float t)
         {
-            condition.Fill = float.Lerp(before.Condition, after.Condition, t);
+            condition.Fill = Maths.LerpUnclamped(before.Condition, after.Condition, t);
             statBars.SetStatBarsLerp(
                 before.ConditionedStats, after.ConditionedStats, before.PotentialStats, after.PotentialStats,
                 before.BoostedStats, after.BoostedStats, before.PotentialStatsCap, after.PotentialStatsCap, t);

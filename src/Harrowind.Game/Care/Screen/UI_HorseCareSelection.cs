@@ -99,7 +99,7 @@ public sealed class UI_HorseCareSelection : Panel
         const float PulsesPerSecond = 1.5f;
         machine.Update();
         var urgent = Horse is { Temper.IsHappy: false } && GetInteractionMode == InteractionMode.Tool;
-        pat.Zoom = urgent ? 1.06f + 0.06f * MathF.Sin((float)Time.Unscaled * MathF.Tau * PulsesPerSecond) : 1;
+        pat.Zoom = urgent ? 1.06f + 0.06f * Portable.Sin((float)Time.Unscaled * MathF.Tau * PulsesPerSecond) : 1;
     }
 
     private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);

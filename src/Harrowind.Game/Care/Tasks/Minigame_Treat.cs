@@ -64,7 +64,7 @@ public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameTool
                 Horse.Manners.TriggerChewing();
                 break;
             case MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS when payload is PatPoint(var patted):
-                targetPettingLocation = Vector3.Lerp(centre, patted, Lean);
+                targetPettingLocation = Vectors.Lerp(centre, patted, Lean);
                 break;
             case MINIGAME_PETTING_END:
                 targetPettingLocation = centre;
@@ -79,7 +79,7 @@ public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameTool
     protected override void OnUpdate()
     {
         if (IsInPettingStage)
-            LookAt.Position = Vector3.Lerp(LookAt.Position, targetPettingLocation, Time.Delta);
+            LookAt.Position = Vectors.Lerp(LookAt.Position, targetPettingLocation, Time.Delta);
     }
 
     protected override void OnReported()

@@ -118,18 +118,18 @@ public abstract class Minigame_Tool : PointerTarget
     protected void MoveTo(Vector3 position, Quaternion rotation, float scale)
     {
         var (follow, turn) = (Maths.Damping(FollowLagSeconds, Time.Delta), Maths.Damping(TurnLagSeconds, Time.Delta));
-        Owner.Position = Vector3.Lerp(Owner.Position, position, follow);
-        Owner.Rotation = Quaternion.Slerp(Owner.Rotation, rotation, turn);
-        Owner.LocalScale = Vector3.Lerp(Owner.LocalScale, new Vector3(scale), turn);
+        Owner.Position = Vectors.Lerp(Owner.Position, position, follow);
+        Owner.Rotation = Rotations.Slerp(Owner.Rotation, rotation, turn);
+        Owner.LocalScale = Vectors.Lerp(Owner.LocalScale, new Vector3(scale), turn);
     }
 
     protected void UpdateAudio(MinigameTool_EventPacket stroke)
     {
         var speed = Maths.Clamp01(stroke.TouchDistanceTravelled / FastestStrokePixels);
         loudness = stroke.HitTarget
-            ? float.Lerp(loudness, MathF.Sqrt(speed), Maths.Damping(SoundLagSeconds, CareStep.Seconds)) : 0;
+            ? Maths.LerpUnclamped(loudness, MathF.Sqrt(speed), Maths.Damping(SoundLagSeconds, CareStep.Seconds)) : 0;
         Fire(EventID.MINIGAME_TOOL_AUDIOEVENT,
-            new MinigameTool_AudioEvent(loudness, float.Lerp(0.85f, 1.15f, loudness)));
+            new MinigameTool_AudioEvent(loudness, Maths.LerpUnclamped(0.85f, 1.15f, loudness)));
     }
 
     protected ParticleEffect AddEffect(string name)

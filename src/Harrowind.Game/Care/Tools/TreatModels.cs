@@ -20,8 +20,8 @@ internal static class TreatModels
                 break;
             case "banana":
                 mesh.Paint(Color.Hex(0xF4D240))
-                    .Tube(Along(t => new Vector3(0.18f * (t - 0.5f), 0.03f - 0.05f * MathF.Sin(MathF.PI * t), 0)),
-                    t => 0.004f + 0.015f * MathF.Sqrt(MathF.Abs(MathF.Sin(MathF.PI * t))));
+                    .Tube(Along(t => new Vector3(0.18f * (t - 0.5f), 0.03f - 0.05f * Portable.Sin(MathF.PI * t), 0)),
+                    t => 0.004f + 0.015f * MathF.Sqrt(MathF.Abs(Portable.Sin(MathF.PI * t))));
                 mesh.Paint(Color.Hex(0x5A4420)).Sphere(new Vector3(-0.09f, 0.03f, 0), 0.005f)
                     .Sphere(new Vector3(0.09f, 0.03f, 0), 0.006f);
                 break;
@@ -52,14 +52,14 @@ internal static class TreatModels
                 break;
             case "cookie":
                 var heart = Enumerable.Range(0, 32).Select(i => -i * MathF.Tau / 32).Select(t => 0.0033f * new Vector2(
-                    16 * MathF.Pow(MathF.Sin(t), 3),
-                        13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t))).ToArray();
+                    16 * Portable.Pow(Portable.Sin(t), 3),
+                        13 * Portable.Cos(t) - 5 * Portable.Cos(2 * t) - 2 * Portable.Cos(3 * t) - Portable.Cos(4 * t))).ToArray();
                 mesh.Paint(Color.Hex(0xC88C48)).Extrude(heart, 0.012f);
                 mesh.Paint(Color.Hex(0xF48CA8)).Extrude([.. heart.Select(point => point * 0.78f)], 0.017f);
                 break;
             default:
                 mesh.Paint(Color.Hex(0xF07C1C)).Tube(Along(t => new Vector3(0.16f, 0.08f, 0) * (t - 0.5f)), t =>
-                    0.003f + 0.017f * MathF.Pow(t, 0.7f), 12)
+                    0.003f + 0.017f * Portable.Pow(t, 0.7f), 12)
                     .Sphere(new Vector3(0.08f, 0.04f, 0), 0.02f);
                 Sprig(mesh, new Vector3(0.09f, 0.045f, 0));
                 break;

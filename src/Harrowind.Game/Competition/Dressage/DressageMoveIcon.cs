@@ -46,7 +46,7 @@ public sealed class DressageMoveIcon : Component
     public void Approach(float size, bool showName)
     {
         (isNext, showsName) = (size < 1, showName);
-        circle.Owner.LocalScale = new Vector3(float.Lerp(1, CircleMaxScale, size));
+        circle.Owner.LocalScale = new Vector3(Maths.LerpUnclamped(1, CircleMaxScale, size));
     }
 
     protected override void OnUpdate()

@@ -32,5 +32,5 @@ public sealed record DressageSettings
     /// The mark out of ten for a move of some points, of which those that were hit scored from 0 to 1.
     /// </summary>
     public float Mark(IEnumerable<float> pointScores, int points) => Dressage_EventScoreData.MaxScorePerMove / points
-        * pointScores.Sum(score => float.Lerp(MoveMarkerHitMinScore, 1, score));
+        * pointScores.Sum(score => Maths.LerpUnclamped(MoveMarkerHitMinScore, 1, score));
 }

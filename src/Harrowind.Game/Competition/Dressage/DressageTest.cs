@@ -55,7 +55,7 @@ public sealed record DressageTest(IReadOnlyList<DressageFigure> Figures)
         var gait = HorsePhysicsSettings.Current.StandardGait(figure.Move);
         var margin = MathF.Min(SettlingSeconds * GaitTable.Current.SpeedAt((int)gait, speedStat: 0), (to - from) / 3);
         return Enumerable.Range(0, figure.Points).Select(
-            i => float.Lerp(from + margin, to - margin, figure.Points == 1 ? 0.5f : i / (figure.Points - 1f)));
+            i => Maths.LerpUnclamped(from + margin, to - margin, figure.Points == 1 ? 0.5f : i / (figure.Points - 1f)));
     }
 
     // From a long side to a short one, or back, the track goes through the corner.
@@ -75,7 +75,7 @@ public sealed record DressageTest(IReadOnlyList<DressageFigure> Figures)
         var from = line[^1];
         var steps = (int)MathF.Round(Vector2.Distance(from, to) / SampleMetres);
         line.AddRange(
-            Enumerable.Range(1, steps).Select(i => i == steps ? to : Vector2.Lerp(from, to, (float)i / steps)));
+            Enumerable.Range(1, steps).Select(i => i == steps ? to : Vectors.Lerp(from, to, (float)i / steps)));
     }
 
     private static void AddCircle(List<Vector2> line)
@@ -85,7 +85,7 @@ public sealed record DressageTest(IReadOnlyList<DressageFigure> Figures)
         var steps = (int)(MathF.Tau * radius / SampleMetres);
         for (var i = 1; i < steps; i++)
         {
-            var (sine, cosine) = MathF.SinCos(MathF.Tau * i / steps);
+            var (sine, cosine) = Portable.SinCos(MathF.Tau * i / steps);
             line.Add(start + (ahead * sine + inward * (1 - cosine)) * radius);
         }
 

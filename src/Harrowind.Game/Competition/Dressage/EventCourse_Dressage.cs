@@ -295,7 +295,7 @@ public sealed class EventCourse_Dressage : EventCourse
             : null;
 
     private static float Rounded(float score) =>
-        HorseEventsManager.NextEventType.RoundsScores() ? Scoring.ToHalves(score) : score;
+        ScoredAs.RoundsScores() ? Scoring.ToHalves(score) : score;
 
     private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
 

@@ -68,7 +68,7 @@ public sealed class HorseWearCard : Card
         var horse = Horse;
         var (from, to) =
             (HorseCondition.GetHorseCondition(start.Condition), HorseCondition.GetHorseCondition(horse.Condition));
-        conditionFill.Value = float.Lerp(start.Condition, horse.Condition, amount);
+        conditionFill.Value = Maths.LerpUnclamped(start.Condition, horse.Condition, amount);
         conditionFill.Color = Color.Lerp(from.FillColor, to.FillColor, amount);
         conditionLabel.Set(amount < 0.5f ? from.Label : to.Label);
         statBars.SetStatBars(

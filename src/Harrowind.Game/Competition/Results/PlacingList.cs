@@ -42,7 +42,7 @@ public sealed class PlacingList() : ScrollView(Axis.Vertical, RowGap)
             Row: row, Rows: before.FindIndex(then => then.PlayerIndex == now.PlayerIndex) - now.Position)).ToList();
         Place(0);
         this.Animate(
-            delaySeconds + MoveSeconds, t => Place(float.Lerp(-delaySeconds / MoveSeconds, 1, t)), Ease.Linear);
+            delaySeconds + MoveSeconds, t => Place(Maths.LerpUnclamped(-delaySeconds / MoveSeconds, 1, t)), Ease.Linear);
 
         void Place(float progress)
         {

@@ -11,7 +11,7 @@ public sealed class QV_ParentConstraint(SceneObject targetParent) : Component
             return;
 
         var weight = Maths.Clamp01(Weight);
-        Owner.Position = Vector3.Lerp(parent.Position, targetParent.Position, weight);
-        Owner.Rotation = Quaternion.Slerp(parent.Rotation, targetParent.Rotation, weight);
+        Owner.Position = Vectors.Lerp(parent.Position, targetParent.Position, weight);
+        Owner.Rotation = Rotations.Slerp(parent.Rotation, targetParent.Rotation, weight);
     }
 }

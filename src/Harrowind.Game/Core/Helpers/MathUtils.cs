@@ -17,7 +17,7 @@ public static class MathUtils
         (value - fromMin) / (fromMax - fromMin) * (toMax - toMin) + toMin;
 
     public static float ExponentialDecayLerp(float from, float to, float seconds, float smoothing) =>
-        Maths.Lerp(from, to, 1 - MathF.Pow(1 - smoothing, seconds));
+        Maths.Lerp(from, to, 1 - Portable.Pow(1 - smoothing, seconds));
 
     /// <summary>Light-like falloff: 1 at the inner radius, and 0 where it would drop below the cut-off.</summary>
     public static float Attenuation(float distance, float innerRadius, float outerRadius, float cutOff)

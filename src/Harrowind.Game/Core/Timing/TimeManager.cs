@@ -1,20 +1,45 @@
 namespace Harrowind.Game.Core;
 
-/// <summary>Sets the time scale when a pause, unpause or slow motion is requested. Requests do not nest.</summary>
+/// <summary>
+/// Sets the time scale when a pause, unpause or slow motion is requested. Requests do not nest. An unpause gives back
+/// the scale that the pause found, so that a ride goes on as if it had never stopped.
+/// </summary>
 public sealed class TimeManager : Singleton<TimeManager>, IManager
 {
     private const float DefaultSlowMotion = 0.5f;
+
+    private float scaleBeforePause = 1;
+
+    public bool IsPaused { get; private set; }
 
     /// <summary>While set, slow-motion requests are ignored.</summary>
     public bool DebugTimeEnabled { get; set; }
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED, _ => Time.Scale = 1);
-        EventManager.RegisterEvent(EventID.PAUSEREASON_REQUESTPAUSE_PAUSED, _ => Time.Scale = 0);
+        EventManager.RegisterEvent(EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED, _ => Resume());
+        EventManager.RegisterEvent(EventID.PAUSEREASON_REQUESTPAUSE_PAUSED, _ => Pause());
         EventManager.RegisterEvent<SlowMotion>(EventID.PAUSEREASON_REQUESTPAUSE_SLOWMO, OnSlowMotion);
         yield break;
     }
+
+    /// <summary>Sets how fast game time runs; during a pause, how fast it runs once the pause ends.</summary>
+    public void SetPace(float scale)
+    {
+        if (IsPaused)
+            scaleBeforePause = scale;
+        else
+            Time.Scale = scale;
+    }
+
+    private void Pause()
+    {
+        if (!IsPaused)
+            scaleBeforePause = Time.Scale;
+        (IsPaused, Time.Scale) = (true, 0);
+    }
+
+    private void Resume() => (IsPaused, Time.Scale) = (false, scaleBeforePause);
 
     private void OnSlowMotion(object? sender, SlowMotion? request)
     {

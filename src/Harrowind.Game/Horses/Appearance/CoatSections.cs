@@ -75,7 +75,7 @@ public sealed class WetSection(Renderer renderer, CoatRegion region, params Hors
         if (waited >= SecondsBeforeDrying && (dried > 0 || !isBeingWashed))
         {
             dried += seconds;
-            TargetWetAmount *= MathF.Pow(1 - MathF.Min(dried / DryingSeconds, 1), seconds * FramesPerSecond);
+            TargetWetAmount *= Portable.Pow(1 - MathF.Min(dried / DryingSeconds, 1), seconds * FramesPerSecond);
         }
 
         WetAmount = Maths.MoveTowards(WetAmount, TargetWetAmount, ChangePerSecond * seconds);

@@ -54,7 +54,7 @@ public static class CollectableArt
     {
         for (var leaf = 0; leaf < 3; leaf++)
         {
-            var (sin, cos) = MathF.SinCos((leaf * 120 + 90) * Maths.Radians);
+            var (sin, cos) = Portable.SinCos((leaf * 120 + 90) * Maths.Radians);
             mesh.Ellipsoid(new Vector3(cos, sin, 0) * Size * 0.3f, new Vector3(0.28f, 0.28f, 0.08f) * Size, 12);
         }
     }

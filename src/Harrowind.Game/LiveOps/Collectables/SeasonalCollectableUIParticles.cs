@@ -44,7 +44,7 @@ public sealed class SeasonalCollectableUIParticles : Component
             PanelManager.Get<UIHeader>().UpdateSeasonalCollectableInfo();
         });
 
-        void Fly(float t) => particle.PinToScreen(Vector2.Lerp(start, Target(), MathF.Pow(t, attractToTextSpeed)));
+        void Fly(float t) => particle.PinToScreen(Vectors.Lerp(start, Target(), Portable.Pow(t, attractToTextSpeed)));
 
         Vector2 Target() => PanelManager.IsScreenEnabled(PanelID.Header)
             ? PanelManager.Get<UIHeader>().GetSeasonCollectionSpriteTransform().ScreenRect.Centre

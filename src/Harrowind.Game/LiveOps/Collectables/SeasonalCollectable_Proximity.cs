@@ -32,7 +32,7 @@ public sealed class SeasonalCollectable_Proximity : SeasonalCollectable
     public ParticleEffect? Particles_Appear { get; private set; }
 
     /// <summary>The bob over one period, from 0 to 1.</summary>
-    public Func<float, float> AnimationCurve { get; init; } = t => BobMetres * MathF.Sin(t * MathF.Tau);
+    public Func<float, float> AnimationCurve { get; init; } = t => BobMetres * Portable.Sin(t * MathF.Tau);
 
     public float AnimationTime { get; init; } = 2;
 

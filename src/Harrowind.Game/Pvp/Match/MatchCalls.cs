@@ -5,8 +5,11 @@ namespace Harrowind.Game.Pvp;
 /// <summary>How far a ticket has got.</summary>
 public enum MatchmakingStatus { Invalid, Waiting, Canceled, Matched }
 
-/// <summary>The answer of a round's upload or start: whether it was taken, and whether the match was lost already.</summary>
-public readonly record struct RoundSet(bool Success, bool PlayerHasAlreadyForfeited);
+/// <summary>
+/// The answer of a round's upload or start: whether it was taken, and whether the match was lost already. A round
+/// that the server rode again and would not take says why.
+/// </summary>
+public readonly record struct RoundSet(bool Success, bool PlayerHasAlreadyForfeited, string? NotAccepted = null);
 
 /// <summary>
 /// An answer to the poll for the opponent's round: whether the server answered, whether he has left the match, and
@@ -184,10 +187,32 @@ public static class MatchCalls
                 ? Ask(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber)).Map(Set)
                 : Unticketed(nameof(MultiplayerMatchSetRoundStartedPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
 
-        public AsyncResult<RoundSet> UploadMatchRoundDataForPVP(int roundNumber, string score, string replay) =>
-            manager.MatchTickets.CurrentMatchId is { } matchId
-                ? Ask(new RoundDataRequest(matchId, CurrentBundleVersion.Version, roundNumber, score, replay)).Map(Set)
-                : Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+        /// <summary>
+        /// Sends a ridden round. A ranked round carries its replay; a tournament's sends its replay first, and its
+        /// score only once the replay is in.
+        /// </summary>
+        /// <param name="key">The same for each attempt at one round, so that a round is recorded once.</param>
+        /// <param name="record">What the server rides the round again from.</param>
+        public AsyncResult<RoundSet> UploadMatchRoundDataForPVP(
+            int roundNumber, string score, BaseReplay? replay, RideRecord? record, string? key = null)
+        {
+            if (manager.MatchTickets.CurrentMatchId is not { } matchId)
+                return Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+
+            var version = CurrentBundleVersion.Version;
+            if (manager.IsMainPVP)
+                return SetRound(new RoundDataRequest(matchId, version, roundNumber, score, replay?.ToBase64() ?? "",
+                    record?.ToBase64()), key);
+
+            return manager.UploadCustomReplay(roundNumber, replay).Then(uploaded =>
+            {
+                if (uploaded)
+                    return SetRound(new RoundDataCustomRequest(matchId, version, roundNumber, score, record?.ToBase64()), key);
+
+                Log.Error("[PlayFabManager] UploadMatchRoundDataForPVP failed to upload custom replay data");
+                return AsyncResult<RoundSet>.AlreadyCompleted(default);
+            });
+        }
 
         public AsyncResult<OpponentRound> GetOpponentRoundDataForPVP(int roundNumber)
         {
@@ -198,23 +223,13 @@ public static class MatchCalls
             {
                 // A tournament's round names its rider, whose replay comes apart.
                 return Ask(new OpponentRoundCustomRequest(matchId, CurrentBundleVersion.Version, roundNumber, true))
-                    .Then(answer => answer switch
-                    {
-                        null => Answered(default),
-                        { OpponentHasForfeited: true } => Answered(new(true, true, null)),
-                        { DataReady: false } => Answered(new(true, false, null)),
-                        { Data: var master } => manager.DownloadReplayData(master ?? ""),
-                    });
+                    .Then(answer => NotYetRead(answer) is { } settled
+                        ? AsyncResult<OpponentRound>.AlreadyCompleted(settled)
+                        : manager.DownloadReplayData(answer!.Data ?? ""));
             }
 
-            return Ask(new OpponentRoundRequest(matchId, CurrentBundleVersion.Version, roundNumber, true)).Map(
-                answer => answer switch
-                {
-                    null => default,
-                    { OpponentHasForfeited: true } => new OpponentRound(true, true, null),
-                    { DataReady: false } => new OpponentRound(true, false, null),
-                    { Data: var data } => ReadRound(data),
-                });
+            return Ask(new OpponentRoundRequest(matchId, CurrentBundleVersion.Version, roundNumber, true))
+                .Map(ReadRankedRound);
         }
 
         /// <summary>The forfeit of the match in hand, or null without one.</summary>
@@ -273,8 +288,22 @@ public static class MatchCalls
         }
     }
 
-    private static AsyncResult<OpponentRound> Answered(OpponentRound round) =>
-        AsyncResult<OpponentRound>.AlreadyCompleted(round);
+    /// <summary>A ranked queue's answer to the poll for the opponent's round, which carries the round itself.</summary>
+    public static OpponentRound ReadRankedRound(OpponentRoundAnswer? answer) =>
+        NotYetRead(answer) ?? ReadRound(answer!.Data);
+
+    /// <summary>
+    /// What an answer says when it holds no round to read: unanswered, the opponent gone, or his round not yet in.
+    /// Null when the round is there. An answer that does not say whether it is reads as unanswered.
+    /// </summary>
+    public static OpponentRound? NotYetRead(OpponentRoundAnswer? answer) => answer switch
+    {
+        null => default(OpponentRound),
+        { OpponentHasForfeited: true } => new OpponentRound(true, true, null),
+        { DataReady: null } => default(OpponentRound),
+        { DataReady: false } => new OpponentRound(true, false, null),
+        _ => null,
+    };
 
     private static string EventData(PlayFabManager manager) =>
         manager.IsMainPVP ? "" : Played(manager)?.EventData ?? "";
@@ -308,6 +337,15 @@ public static class MatchCalls
         else
             manager.Player.MultiplayerTrophiesPVP_Custom = trophies;
     }
+
+    /// <summary>Sends a ridden round; a refusal of the round itself, once it was judged, keeps the server's words.</summary>
+    private static AsyncResult<RoundSet> SetRound(IFunctionRequest<RoundSetAnswer> request, string? key) =>
+        PlayFabAPI.Cloudscript.Execute(request, key).Map(response => response switch
+        {
+            { WasSuccessful: true } => Set(response.Value),
+            { Error: { Error: ErrorCode.InvalidParams, Message: var why } } => new RoundSet(false, false, why),
+            _ => default,
+        });
 
     private static RoundSet Set(RoundSetAnswer? answer) =>
         answer is null ? default : new RoundSet(answer.SetSuccess, answer.PlayerHasAlreadyForfeited);

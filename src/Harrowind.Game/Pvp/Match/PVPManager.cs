@@ -24,6 +24,9 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     public bool IsWatchingReplay { get; private set; }
     public bool ForfeitDialogIsShowing { get; internal set; }
     public BaseReplay? PlayerReplay { get; private set; }
+
+    /// <summary>What the referee rides the player's round again from; sent beside <see cref="PlayerReplay"/>.</summary>
+    public RideRecord? PlayerRecord { get; private set; }
     public int HighestReplayTrialIndexPlayed { get; private set; } = -1;
     public bool OpponentHasForfeited { get; internal set; }
     public bool PlayerHasDebugCheated { get; set; }
@@ -69,11 +72,14 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
 
     public void InitialiseMatchmakingValues()
     {
+        // A match given up asks no more for the opponent's round.
+        poll.Stop();
         SearchingForOpponent = false;
         (MatchmakingTimeStarted, LastMatchmakingStatusCheck) = (DateTime.MinValue, DateTime.MinValue);
         (MatchedOpponent, IsInPVPMatch, IsWatchingReplay, HighestReplayTrialIndexPlayed) = (null, false, false, -1);
         (OpponentHasForfeited, PlayerHasDebugCheated, OpponentRoundResults) = (false, false, null);
-        (PlayerReplay, CurrentTrial, SelectedTrials, SelectedEvent, SelectedTier) = (null, null, [], null, null);
+        (PlayerReplay, PlayerRecord, CurrentTrial, SelectedTrials, SelectedEvent, SelectedTier) =
+            (null, null, null, [], null, null);
         LevelUps = new RunLevelUps();
         PvpSettings = Backend.LiveOps.PVPSettings ?? DefaultSettings;
         SetStatus(PVPState.None);
@@ -200,7 +206,8 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         SetStatus(watching ? PVPState.WatchingReplay : PVPState.TrialInProgress);
     }
 
-    public void SetRoundReplay(BaseReplay? replay) => PlayerReplay = replay;
+    public void SetRoundReplay(BaseReplay? replay, RideRecord? record) =>
+        (PlayerReplay, PlayerRecord) = (replay, record);
 
     public void CompleteTrial()
     {
@@ -237,7 +244,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     public void FinishMatch(PanelID lastScreen)
     {
         (CurrentTrial, IsInPVPMatch, IsWatchingReplay, HighestReplayTrialIndexPlayed) = (null, false, false, -1);
-        (PlayerReplay, OpponentRoundResults) = (null, null);
+        (PlayerReplay, PlayerRecord, OpponentRoundResults) = (null, null, null);
         poll.Stop();
         SetStatus(PVPState.None);
         PanelManager.Instance.SwitchToScreen(lastScreen, PanelID.PVPEndCondition);

@@ -1,13 +1,17 @@
 namespace Harrowind.Game.Pvp;
 
 /// <summary>
-/// Sends the player's ride of a trial, a few times if it must; then asks the player, who may try again or give the
-/// match up. A round is never dropped without a word.
+/// Sends the player's ride of a trial. A server that does not answer in time is asked again, a few times; any other
+/// failure, and the last time-out, asks the player at once, who may try again or give the match up. A round is never
+/// dropped without a word.
 /// </summary>
 public static class RoundUpload
 {
-    private const int UploadAttempts = 3;
-    private const float UploadRetrySeconds = 2;
+    /// <summary>How long one attempt may wait for the server's answer, the replay's own upload included.</summary>
+    public const double AttemptSeconds = 10;
+
+    /// <summary>How many attempts in a row may time out before the player is asked.</summary>
+    public const int TimedOutAttempts = 3;
 
     extension(PVPManager match)
     {
@@ -16,22 +20,20 @@ public static class RoundUpload
 
     private static IEnumerator<Wait> Upload(PVPManager match, EventScoreData score)
     {
-        var (round, replay) = (HorseEventsManager.MultiPartEventTrialIndex + 1, match.PlayerReplay?.ToBase64() ?? "");
-        var backend = PlayFabManager.Instance;
+        var (round, text) = (HorseEventsManager.MultiPartEventTrialIndex + 1, score.ToCloudString());
+
+        // One key for every attempt: a round whose answer was lost is answered again, not recorded twice.
+        var key = ServerLine.NewKey();
         for (var attempt = 1; ; attempt++)
         {
-            if (!backend.IsMainPVP)
-            {
-                var filed = backend.UploadCustomReplay(round, match.PlayerReplay);
-                yield return filed;
-            }
-
-            var sent = backend.UploadMatchRoundDataForPVP(round, score.ToCloudString(), replay);
-            yield return sent;
-            if (sent.Result.Success)
+            var sent = PlayFabManager.Instance.UploadMatchRoundDataForPVP(
+                round, text, match.PlayerReplay, match.PlayerRecord, key);
+            var due = Time.Elapsed + AttemptSeconds;
+            yield return Wait.Until(() => sent.IsDone || Time.Elapsed >= due);
+            if (sent.IsDone && sent.Result.Success)
                 yield break;
 
-            if (sent.Result.PlayerHasAlreadyForfeited)
+            if (sent.IsDone && sent.Result.PlayerHasAlreadyForfeited)
             {
                 match.ForfeitMatch(PanelID.PVPTrialComplete, null);
                 PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default,
@@ -42,10 +44,27 @@ public static class RoundUpload
                 yield break;
             }
 
-            if (attempt < UploadAttempts)
+            if (sent.Result.NotAccepted is { } why)
             {
-                yield return Wait.Seconds(UploadRetrySeconds);
-                continue;
+                // Sending it again would change nothing: the ride itself was not taken.
+                Log.Warning($"[RoundUpload] Round {round} was not accepted: {why}");
+                PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error,
+                    LocIDs.Popups_RoundNotAccepted)
+                {
+                    MessageSubstrings = [why],
+                    ConfirmLabelsID = [LocIDs.Screens_RankedPVP_Forfeit],
+                    ConfirmCallback = [() => match.ForfeitMatch(PanelID.PVPTrialComplete, null)],
+                    DisplacedCallback = () => match.ForfeitMatch(PanelID.PVPTrialComplete, null),
+                    CanBeCancelled = false,
+                });
+                yield break;
+            }
+
+            if (!sent.IsDone)
+            {
+                Log.Warning($"[RoundUpload] Round {round} had no answer in {AttemptSeconds} s");
+                if (attempt < TimedOutAttempts)
+                    continue;
             }
 
             var retry = AskToRetry();

@@ -100,7 +100,7 @@ public sealed class CameraManager : Singleton<CameraManager>, IManager
     protected override void OnUpdate()
     {
         if (targetFieldOfView is { } target && active.IsAlive())
-            active.FieldOfView = float.Lerp(active.FieldOfView, target, Maths.Clamp01(ZoomPerSecond * Time.Delta));
+            active.FieldOfView = Maths.LerpUnclamped(active.FieldOfView, target, Maths.Clamp01(ZoomPerSecond * Time.Delta));
     }
 
     protected override void OnPlaceCamera() =>

@@ -120,9 +120,9 @@ public sealed class HorseCameraController(RidingCameraSettings settings, Diction
             CameraLeft = turn < 0;
 
         var (side, near) = (CameraLeft ? -1 : 1, NearnessOfJump(movement));
-        var body = side * float.Lerp(MathF.Abs(follow.Left.Offset.X), settings.ApproachingJumpFollowOffset, near)
+        var body = side * Maths.LerpUnclamped(MathF.Abs(follow.Left.Offset.X), settings.ApproachingJumpFollowOffset, near)
             + settings.TurnCameraOffsetBodyDistance * turn;
-        var aim = side * float.Lerp(MathF.Abs(follow.Left.Aim.X), settings.ApproachingJumpAimOffset, near)
+        var aim = side * Maths.LerpUnclamped(MathF.Abs(follow.Left.Aim.X), settings.ApproachingJumpAimOffset, near)
             + settings.TurnCameraOffsetAimDistance * turn;
         if (bends)
         {

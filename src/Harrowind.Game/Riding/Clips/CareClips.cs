@@ -39,7 +39,7 @@ internal static class CareClips
         }
     }
 
-    private static float Swell(float time) => MathF.Sin(MathF.PI * Maths.Clamp01(time));
+    private static float Swell(float time) => Portable.Sin(MathF.PI * Maths.Clamp01(time));
 
     private static void Attend(float time, ref HorsePose pose)
     {

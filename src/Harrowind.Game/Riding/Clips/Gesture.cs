@@ -8,7 +8,7 @@ internal sealed class Gesture(float seconds, Gesture.Posing posing, bool loops) 
     public override float Duration => seconds;
     public override bool Loops => loops;
 
-    public static float Wave(float time, float cycles) => MathF.Sin(MathF.Tau * cycles * time);
+    public static float Wave(float time, float cycles) => Portable.Sin(MathF.Tau * cycles * time);
 
     /// <summary>Rises from nothing, holds at 1 and falls again, taking a share of the clip at each end.</summary>
     public static float Held(float time, float share) =>

@@ -31,7 +31,7 @@ public sealed class RefusalClip(HorseAnimation horse) : Clip<HorsePose>
         pose.Jaw = 6 * shy;
         (pose.LeftEar, pose.RightEar) = (2 * shy - 1, 2 * shy - 1);
         pose.TailLift = 30 * sit;
-        pose.TailSwing = 25 * shy * MathF.Sin(14 * seconds);
+        pose.TailSwing = 25 * shy * Portable.Sin(14 * seconds);
 
         // Held just clear of the ground, the hooves are free to skid.
         var skid = seconds < SkidSeconds ? 2 * HoofPose.GroundedHeight : 0;
@@ -51,5 +51,5 @@ public sealed class RefusalClip(HorseAnimation horse) : Clip<HorsePose>
         }
     }
 
-    private float Skidded(float time) => 1 - MathF.Pow(1 - Maths.Clamp01(time * Duration / SkidSeconds), 2);
+    private float Skidded(float time) => 1 - Portable.Pow(1 - Maths.Clamp01(time * Duration / SkidSeconds), 2);
 }

@@ -12,7 +12,7 @@ public sealed class StumbleClip(Animator animator) : Clip<HorsePose>
     public override void Sample(float time, ref HorsePose pose)
     {
         // One that follows a jump has the landing's weight behind it.
-        var dip = Dip.Evaluate(time) * float.Lerp(0.8f, 1, animator.GetFloat(HorseParameters.StumbleType));
+        var dip = Dip.Evaluate(time) * Maths.LerpUnclamped(0.8f, 1, animator.GetFloat(HorseParameters.StumbleType));
         var sunk = MathF.Max(0, dip);
         pose.BodyOffset.Y -= 0.15f * sunk;
         pose.BodyPitch += 10 * dip;
@@ -20,7 +20,7 @@ public sealed class StumbleClip(Animator animator) : Clip<HorsePose>
         pose.NeckPitch += 30 * dip;
         pose.HeadPitch -= 28 * dip;
         pose.TailLift += 25 * sunk;
-        (pose.LeftEar, pose.RightEar) = (float.Lerp(pose.LeftEar, 1, sunk), float.Lerp(pose.RightEar, 1, sunk));
+        (pose.LeftEar, pose.RightEar) = (Maths.LerpUnclamped(pose.LeftEar, 1, sunk), Maths.LerpUnclamped(pose.RightEar, 1, sunk));
         pose[Leg.LeftFore].Load *= 1 - sunk;
         pose[Leg.RightFore].Load *= 1 - sunk;
     }

@@ -42,7 +42,7 @@ public sealed record BodyShape(HorseBodyPart Part, HorseBone Bone, Vector4 A, Ve
         var axis = From == To ? Vector3.UnitY : Vector3.Normalize(To - From);
         var across = Vector3.Normalize(Vector3.Cross(axis, MathF.Abs(axis.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY));
         Vector3[] rim = [.. Enumerable.Range(0, 8)
-            .Select(i => Vector3.Transform(across, Quaternion.CreateFromAxisAngle(axis, i * MathF.PI / 4)))];
+            .Select(i => Vector3.Transform(across, Rotations.About(axis, i * 45)))];
 
         Vector4 End(Vector4 end)
         {

@@ -46,9 +46,9 @@ public sealed class HorseCollider : Component
         var (holder, skin) = (FullBodyCollider.Owner, model.Body.Mesh);
         if (enabled)
         {
-            Matrix4x4.Invert(holder.WorldMatrix, out var toHolder);
+            Matrices.Invert(holder.WorldMatrix, out var toHolder);
             var posed = skin.Vertices.Select((vertex, i) => model.Palette.ToWorldPoint(vertex.Position, skin.Skin![i]));
-            FullBodyCollider.SetTriangles([.. posed.Select(point => Vector3.Transform(point, toHolder))], skin.Indices);
+            FullBodyCollider.SetTriangles([.. posed.Select(point => Vectors.Transform(point, toHolder))], skin.Indices);
         }
 
         holder.Active = enabled;

@@ -73,7 +73,7 @@ public static class CourseBuilder
     // The handle that makes a curve between two headings as nearly a circular arc as it can be.
     private static float Handle((Vector3 At, Vector3 Way) from, (Vector3 At, Vector3 Way) to)
     {
-        var cosine = MathF.Cos(Vectors.Angle(from.Way, to.Way) * Maths.Radians / 4);
+        var cosine = Portable.Cos(Vectors.Angle(from.Way, to.Way) * Maths.Radians / 4);
         return Vector3.Distance(from.At, to.At) / (3 * cosine * cosine);
     }
 

@@ -21,9 +21,9 @@ public sealed class SpeedLines : Widget
         {
             var sweeps = Time.Elapsed * SweepsPerSecond + (double)i / Count;
             var (along, angle) = ((float)(sweeps % 1), (float)((i * 7 + Math.Floor(sweeps) * 3) * GoldenAngle));
-            var outward = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Size / 2;
-            var from = Area.Centre + outward * float.Lerp(0.7f, 1.15f, along);
-            var alpha = Brightest * strength * MathF.Sin(along * MathF.PI);
+            var outward = new Vector2(Portable.Cos(angle), Portable.Sin(angle)) * Size / 2;
+            var from = Area.Centre + outward * Maths.LerpUnclamped(0.7f, 1.15f, along);
+            var alpha = Brightest * strength * Portable.Sin(along * MathF.PI);
             painter.Line([from, from + outward * 0.2f], 1.6f, Color.White.WithAlpha(alpha));
         }
     }

@@ -40,7 +40,7 @@ public sealed class HUDHorseshoeParticles : Row
         var shoes = Math.Min(amount, MostInFlight);
         var horse = this.FromScreen(World.Current.Window.Size / 2);
         for (var i = 0; i < shoes; i++)
-            Fly(horse + Scatter * new Vector2(MathF.Cos(i * 2.4f), MathF.Sin(i * 2.4f)), i, (amount + i) / shoes);
+            Fly(horse + Scatter * new Vector2(Portable.Cos(i * 2.4f), Portable.Sin(i * 2.4f)), i, (amount + i) / shoes);
     }
 
     private void Fly(Vector2 from, int place, int worth)

@@ -63,7 +63,7 @@ public sealed class RidingButtons : Column
         speedButtons.Active = withSpeedButtons;
         action.Alpha = button is { Locked: true } || shown.Movement.Jumping.JumpButtonLocked ? LockedAlpha : 1;
         action.Zoom = Keyboard.IsDown(Key.Space) || action.IsPressed ? 0.93f
-            : Pulsing ? 1 + 0.1f * MathF.Abs(MathF.Sin(8 * (float)Time.Unscaled)) : 1;
+            : Pulsing ? 1 + 0.1f * MathF.Abs(Portable.Sin(8 * (float)Time.Unscaled)) : 1;
         prompt.Active = Prompting;
         ring.Active = cue is > 0 and < 1;
         (ring.Alpha, ring.Zoom) = (cue, Maths.Lerp(WidestRing, 1, cue));

@@ -25,7 +25,7 @@ public sealed class SpeedGauge : Column
     public bool WantedFlashes { get => bar.Flashes; set => bar.Flashes = value; }
     public bool StaminaPulses { get; set; }
 
-    private static float Throb => MathF.Abs(MathF.Sin((float)Time.Unscaled * MathF.PI / PulseSeconds));
+    private static float Throb => MathF.Abs(Portable.Sin((float)Time.Unscaled * MathF.PI / PulseSeconds));
 
     public void Show(HorseMovement movement, bool withStamina)
     {

@@ -38,10 +38,10 @@ public abstract class HorseInput_ActionButton : HorseInput
             return;
 
         if (buttons.SpeedUp.Held)
-            Movement.SpeedUpGradual(1, userInput: true);
+            Movement.Rider.Give(RiderCommand.Urge, 1);
 
         if (buttons.SlowDown.Held)
-            Movement.SpeedUpGradual(-1, userInput: true);
+            Movement.Rider.Give(RiderCommand.Urge, -1);
     }
 }
 
@@ -57,7 +57,7 @@ public sealed class HorseInput_JumpingButtons : HorseInput_ActionButton
         if (Movement.InAir)
             wantedUntil = Time.Elapsed + Settings.JumpBufferTime;
         else
-            Movement.Jumping.Jump();
+            Movement.Rider.Give(RiderCommand.Jump);
     }
 
     protected override void OnUpdate()
@@ -65,7 +65,7 @@ public sealed class HorseInput_JumpingButtons : HorseInput_ActionButton
         if (Time.Elapsed <= wantedUntil && !Movement.InAir && IsAvailable)
         {
             wantedUntil = double.NegativeInfinity;
-            Movement.Jumping.Jump();
+            Movement.Rider.Give(RiderCommand.Jump);
         }
 
         base.OnUpdate();
@@ -76,5 +76,7 @@ public sealed class HorseInput_DressageButtons : HorseInput_ActionButton
 {
     public event Action? ChangeDressageMove;
 
-    protected override void Act() => ChangeDressageMove?.Invoke();
+    protected override void Act() => Movement.Rider.Give(RiderCommand.ChangeMove);
+
+    internal void AskForNextMove() => ChangeDressageMove?.Invoke();
 }

@@ -17,7 +17,7 @@ public sealed class HorseInput_KeyboardControls : HorseInput
             reins?.HandOverToKeys(steering: side != 0);
 
         if (urge != 0)
-            Movement.SpeedUpGradual(urge, userInput: true);
+            Movement.Rider.Give(RiderCommand.Urge, urge);
 
         if (Keyboard.WasPressed(Key.Space))
             Horse.GetHorseInput<HorseInput_ActionButton>()?.Press();
@@ -26,7 +26,7 @@ public sealed class HorseInput_KeyboardControls : HorseInput
         var rampTime = side == 0 || side * rein < 0 ? Settings.KeyTurnReleaseTime : Settings.KeyTurnRampTime;
         rein = Maths.MoveTowards(rein, side, Time.UnscaledDelta / rampTime);
         if (reins is not { InUse: true })
-            Movement.Steering.Turn(rein, userInput: true);
+            Movement.Rider.Give(RiderCommand.Rein, rein);
     }
 
     private static int Axis(Key letter, Key arrow) => Keyboard.IsDown(letter) || Keyboard.IsDown(arrow) ? 1 : 0;

@@ -3,13 +3,10 @@ namespace Harrowind.Game.Riding;
 /// <summary>The two speed buttons: a tap changes the speed by a step, and holding changes it steadily.</summary>
 public sealed class HorseInput_SpeedButtons : HorseInput
 {
-    private const float GraceAfterTap = 1;
-    private const float GraceAfterHold = 0.5f;
-
     public HorseInput_SpeedButtons()
     {
-        SpeedUp.Clicked += () => Tap(1);
-        SlowDown.Clicked += () => Tap(-1);
+        SpeedUp.Clicked += () => Movement.Rider.Give(RiderCommand.Tap, 1);
+        SlowDown.Clicked += () => Movement.Rider.Give(RiderCommand.Tap, -1);
         SpeedUp.ReleasedAfterHold += KeepSpeed;
         SlowDown.ReleasedAfterHold += KeepSpeed;
     }
@@ -20,26 +17,10 @@ public sealed class HorseInput_SpeedButtons : HorseInput
     protected override void OnUpdate()
     {
         if (SpeedUp.Held || SlowDown.Held)
-            Movement.SpeedUpGradual(SpeedUp.Held ? 1 : -1, userInput: true);
+            Movement.Rider.Give(RiderCommand.Urge, SpeedUp.Held ? 1 : -1);
     }
 
-    private void Tap(int direction)
-    {
-        Movement.AddTargetSpeed(direction * Settings.SpeedButtonIncrements, userInput: true);
-        PutOffSlowdown(GraceAfterTap);
-    }
-
-    private void KeepSpeed()
-    {
-        Movement.TargetToCurrentSpeed(userInput: true);
-        PutOffSlowdown(GraceAfterHold);
-    }
-
-    private void PutOffSlowdown(float seconds)
-    {
-        if (Movement.AllowNoInputSlowDown)
-            Movement.DelayNoInputSlowdown(seconds);
-    }
+    private void KeepSpeed() => Movement.Rider.Give(RiderCommand.Keep);
 }
 
 /// <summary>Tells a tap from a hold. The button on the screen presses and releases it.</summary>

@@ -75,11 +75,11 @@ public sealed class HorseInput_TouchJoystick : HorseInput
         else if (Mouse.WasPressed() && Mouse.Position.X < World.Current.Window.Size.X / 2 && ControlModeNeedsJoystick)
             TakeUp();
 
-        Movement.NoInputSlowdownActive = InUse && !IsHeld;
+        Movement.Rider.Give(RiderCommand.DropReins, InUse && !IsHeld ? 1 : 0);
     }
 
     private static float Response(float pull, float exponent) =>
-        MathF.CopySign(MathF.Pow(MathF.Abs(pull), exponent), pull);
+        MathF.CopySign(Portable.Pow(MathF.Abs(pull), exponent), pull);
 
     private void TakeUp()
     {
@@ -94,7 +94,7 @@ public sealed class HorseInput_TouchJoystick : HorseInput
     private void LetGo()
     {
         IsHeld = false;
-        Movement.Steering.Turn(0, userInput: true);
+        Movement.Rider.Give(RiderCommand.Rein, 0);
     }
 
     private void Ride()
@@ -103,10 +103,10 @@ public sealed class HorseInput_TouchJoystick : HorseInput
             return;
 
         if (Movement.ControlMode >= HorseControlMode.Normal)
-            Movement.Steering.Turn(Response(Pull.X, Settings.TouchJoystickTurnSensitivity), userInput: true);
+            Movement.Rider.Give(RiderCommand.Rein, Response(Pull.X, Settings.TouchJoystickTurnSensitivity));
 
         if (SpeedControlEnabled)
-            Movement.SpeedUpGradual(Response(-Pull.Y, Settings.TouchJoystickSpeedSensitivity), userInput: true);
+            Movement.Rider.Give(RiderCommand.Urge, Response(-Pull.Y, Settings.TouchJoystickSpeedSensitivity));
     }
 
     private void TouchReins()

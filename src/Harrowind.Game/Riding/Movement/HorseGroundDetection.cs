@@ -40,7 +40,7 @@ public sealed class HorseGroundDetection(HorseMovement horse, SceneObject mesh)
         var tilt = flying ? Quaternion.Identity : Rotations.Between(Vector3.UnitY, root.ToLocalDirection(GroundNormal));
         var share = snapRotation ? 1 : Maths.Damping(flying ? AirTiltLag : GroundTiltLag, Time.Delta);
         if (tilt != mesh.LocalRotation)
-            mesh.LocalRotation = Quaternion.Slerp(mesh.LocalRotation, tilt, share);
+            mesh.LocalRotation = Rotations.Slerp(mesh.LocalRotation, tilt, share);
     }
 
     private Vector3 GroundAt(Vector3 local)

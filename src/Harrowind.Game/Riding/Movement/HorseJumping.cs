@@ -188,7 +188,7 @@ public sealed class HorseJumping(HorseMovement horse)
     private float DistanceAt(float speed) => horse.Settings.JumpDistanceBySpeed.Evaluate(speed);
 
     // A spread is a larger share of a short jump, and asks that much more of it.
-    private float Effort(float spread) => spread * MathF.Pow(WorkingJumpDistance / DistanceAt(horse.CurrentSpeed), 2);
+    private float Effort(float spread) => spread * Portable.Pow(WorkingJumpDistance / DistanceAt(horse.CurrentSpeed), 2);
 
     private void FitToTerrain()
     {
@@ -227,7 +227,7 @@ public sealed class HorseJumping(HorseMovement horse)
 
         // The forehand lands first, so the horse stands on that ground until the hinds are down too.
         GroundContactTriggered = true;
-        var height = float.Lerp(underFore, horse.Ground.GroundHeight, horse.Animation.LandedShare);
+        var height = Maths.LerpUnclamped(underFore, horse.Ground.GroundHeight, horse.Animation.LandedShare);
         horse.SetPosition(root with { Y = height }, HorseMovementReason.KeepFrontHoofsAboveGroundOnJumpLand);
     }
 

@@ -28,6 +28,7 @@ public sealed class HorseMovement : Component
         Ground = new HorseGroundDetection(this, mesh);
         Automatic = new AutomaticRiding(this);
         Scripted = new ScriptedMove(this);
+        Rider = new RiderCommands(this);
     }
 
     public event Action<HorseGait>? GaitChanged;
@@ -54,6 +55,7 @@ public sealed class HorseMovement : Component
     public HorseGroundDetection Ground { get; }
     public AutomaticRiding Automatic { get; }
     public ScriptedMove Scripted { get; }
+    public RiderCommands Rider { get; }
 
     public bool Initialised { get; private set; }
     public bool InputEnabled { get; private set; } = true;

@@ -61,7 +61,7 @@ public sealed class HorseStamina(HorseMovement horse)
         var now = horse.RunTime;
         var rate =
             horse.PerfectLine.OnPerfectLine ? Settings.OnPerfectLineEnduranceDrain : Settings.GallopEnduranceDrain;
-        var swell = (MathF.Sin(now * Settings.EnduranceDrainModifierOscillationFrequency) + 1) / 2;
+        var swell = (Portable.Sin(now * Settings.EnduranceDrainModifierOscillationFrequency) + 1) / 2;
         var noise = Noise.Smooth(new Vector2(now, 0)) * Settings.EnduranceDrainModifierNoise;
         var wobble = Settings.EnduranceDrainRandomRangeModifier.Lerp(noise + swell);
         var spent = Time.Delta * rate.Lerp(Endurance) * wobble * (1 - ImprovedStaminaBoost / 100);

@@ -84,7 +84,7 @@ public sealed class HorseSteering(HorseMovement horse)
         var target = Vectors.MoveTowards(default, ahead, furthest);
         var heading = Vectors.MoveTowards(default, (forward * ahead.Length()) with { Y = ahead.Y }, furthest);
         var angle = Vectors.SignedAngle(forward, target.Flat(), Vector3.UnitY);
-        var keenness = MathF.Pow(Vector3.Distance(heading, target), assist.AutoSteerCorrectionPower);
+        var keenness = Portable.Pow(Vector3.Distance(heading, target), assist.AutoSteerCorrectionPower);
         return Math.Clamp(angle * assist.AutoSteerReturnCourseSensitivity * keenness, -1, 1);
     }
 }

@@ -37,8 +37,8 @@ internal sealed class BarSweep(SceneObject obstacle, JumpBar[] bars)
         var gaps = (int)MathF.Ceiling(Vector3.Distance(shape.From, shape.To) / (shape.FromRadius + shape.ToRadius));
         return from i in Enumerable.Range(0, gaps + 1)
                let t = gaps == 0 ? 0 : (float)i / gaps
-               select (shape.Bone, Vector3.Lerp(shape.FromOnBone, shape.ToOnBone, t),
-                   float.Lerp(shape.FromRadius, shape.ToRadius, t));
+               select (shape.Bone, Vectors.Lerp(shape.FromOnBone, shape.ToOnBone, t),
+                   Maths.LerpUnclamped(shape.FromRadius, shape.ToRadius, t));
     }
 
     private bool IsNear(Vector3 position)

@@ -159,6 +159,6 @@ public abstract class Jump : Component
     private void Glow(float progress)
     {
         foreach (var renderer in body)
-            renderer.Tint = Color.White * (1 + FlashGain * MathF.Sin(MathF.PI * progress));
+            renderer.Tint = Color.White * (1 + FlashGain * Portable.Sin(MathF.PI * progress));
     }
 }

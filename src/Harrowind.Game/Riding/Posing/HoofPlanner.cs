@@ -35,7 +35,7 @@ internal sealed class HoofPlanner(SceneObject model)
         if (moved > TeleportMetres)
             Release();
 
-        Matrix4x4.Invert(model.WorldMatrix, out var toModel);
+        Matrices.Invert(model.WorldMatrix, out var toModel);
         foreach (var leg in Legs.All)
         {
             ref var hoof = ref pose[leg];
@@ -53,7 +53,7 @@ internal sealed class HoofPlanner(SceneObject model)
         ref var drift = ref drifts[(int)leg];
         var wanted = leg.Home() + hoof.Offset;
         if (anchors[(int)leg] is { } anchor)
-            drift = Vectors.MoveTowards(default, (Vector3.Transform(anchor, toModel) - wanted).Flat(), MostDrift);
+            drift = Vectors.MoveTowards(default, (Vectors.Transform(anchor, toModel) - wanted).Flat(), MostDrift);
 
         anchors[(int)leg] = model.ToWorldPoint(wanted + drift);
         hoof.Offset += drift;
@@ -72,7 +72,7 @@ internal sealed class HoofPlanner(SceneObject model)
     private void Step(Leg leg, ref HoofPose hoof, float stepped)
     {
         steps[(int)leg] = stepped;
-        var lift = MathF.Sin(MathF.PI * stepped);
+        var lift = Portable.Sin(MathF.PI * stepped);
         hoof.Offset += drifts[(int)leg] * (1 - Ease.InOut.Apply(stepped)) + Vector3.UnitY * StepHeight * lift;
         hoof.Pitch += StepPitch * lift;
         if (stepped >= 1)

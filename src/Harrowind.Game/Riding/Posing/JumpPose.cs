@@ -66,10 +66,10 @@ public static class JumpPose
     /// The part of the body's rise that carries the whole horse, and with it the camera. It has no corners.
     /// </summary>
     public static float RootLift(float phase, float lift) =>
-        0.75f * lift * MathF.Pow(MathF.Sin(MathF.PI * Maths.InverseLerp(HindsLeave, ForeLands, phase)), 2);
+        0.75f * lift * Portable.Pow(Portable.Sin(MathF.PI * Maths.InverseLerp(HindsLeave, ForeLands, phase)), 2);
 
     /// <summary>How much of a change of level has been made.</summary>
-    public static float Descent(float phase) => MathF.Pow(Maths.InverseLerp(HindsLeave, ForeLands, phase), 2);
+    public static float Descent(float phase) => Portable.Pow(Maths.InverseLerp(HindsLeave, ForeLands, phase), 2);
 
     /// <param name="stride">Metres travelled for one unit of phase.</param>
     /// <param name="lift">How far the body rises.</param>
@@ -80,7 +80,7 @@ public static class JumpPose
         var onTheLevel = Maths.Remap(lift, 0.3f, 1.1f, 0.55f, 1);
         var up = Math.Clamp(onTheLevel + 0.4f * step, 0.25f, 1.05f);
         var down = Math.Clamp(onTheLevel - 0.4f * step, 0.4f, 1.05f);
-        var effort = float.Lerp(up, down, Maths.SmoothStep(0.55f, 0.85f, phase));
+        var effort = Maths.LerpUnclamped(up, down, Maths.SmoothStep(0.55f, 0.85f, phase));
         var height = Height.Evaluate(phase);
         height = height > 0 ? height * effort : height;
         var flown = Maths.InverseLerp(HindsLeave, ForeLands, phase);
@@ -134,7 +134,7 @@ public static class JumpPose
             {
                 Offset = Vector3.UnitZ * (At + ((AtEnd ? 1 : 0) - t) * Length * stride - leg.Home().Z),
                 Pitch = 60 * heel * heel,
-                Load = 1.5f * MathF.Max(0, MathF.Sin(MathF.PI * t)),
+                Load = 1.5f * MathF.Max(0, Portable.Sin(MathF.PI * t)),
             };
         }
     }

@@ -90,7 +90,7 @@ internal static class LegSolver
         joints.Aim(top + 2, tilt * pairedTurn);
     }
 
-    private static float Angle(Vector3 v) => MathF.Atan2(-v.Z, -v.Y) * Maths.Degrees;
+    private static float Angle(Vector3 v) => Portable.Atan2(-v.Z, -v.Y) * Maths.Degrees;
 
     private static float Length(Vector3 v) => MathF.Sqrt(v.Y * v.Y + v.Z * v.Z);
 
@@ -98,7 +98,7 @@ internal static class LegSolver
     private static float Corner(float first, float second, float span)
     {
         var cosine = (first * first + span * span - second * second) / (2 * first * span);
-        return MathF.Acos(Math.Clamp(cosine, -1, 1)) * Maths.Degrees;
+        return Portable.Acos(Math.Clamp(cosine, -1, 1)) * Maths.Degrees;
     }
 
     private static Vector3 Overreach(Vector3 target, float length, float most) =>

@@ -37,10 +37,10 @@ public sealed class StrideCycle
     {
         (style, velocity, yawRate) = (way, metresPerSecond, degreesPerSecond);
         var speed = velocity.Length();
-        var haste = style.Speed > 0 ? MathF.Pow(speed / style.Speed, CadenceFollowsSpeed) : 1;
+        var haste = style.Speed > 0 ? Portable.Pow(speed / style.Speed, CadenceFollowsSpeed) : 1;
         Cadence = style.Cadence * MathF.Max(SlowestCadence, haste);
         duty = MathF.Min(style.Duty, LongestStance * Cadence / MathF.Max(speed, 0.01f));
-        var balance = MathF.Atan2(velocity.Z * yawRate * Maths.Radians, PhysicsWorld.Gravity) * Maths.Degrees;
+        var balance = Portable.Atan2(velocity.Z * yawRate * Maths.Radians, PhysicsWorld.Gravity) * Maths.Degrees;
         Lean = Math.Clamp(balance * LeanShare, -MostLean, MostLean);
     }
 
@@ -77,11 +77,11 @@ public sealed class StrideCycle
     }
 
     private static float Wave(Vector2 wave, float phase, int perStride = 1) =>
-        wave.X * MathF.Cos(MathF.Tau * perStride * (phase - wave.Y));
+        wave.X * Portable.Cos(MathF.Tau * perStride * (phase - wave.Y));
 
     /// <summary>Rises from 0 to 1 at a peak, and falls back to 0.</summary>
     private static float Hump(float t, float peak) =>
-        MathF.Max(0, MathF.Sin(MathF.PI / 2 * (t < peak ? t / peak : (1 - t) / (1 - peak))));
+        MathF.Max(0, Portable.Sin(MathF.PI / 2 * (t < peak ? t / peak : (1 - t) / (1 - peak))));
 
     private float ToPhase(float own) => own < 1 ? own * duty : duty + (own - 1) * (1 - duty);
 
@@ -96,7 +96,7 @@ public sealed class StrideCycle
         var sway = Wave(style.Sway, phase) * vigour;
         var dip = Wave(style.Nod, phase, 2) + Wave(style.Plunge, phase);
         var rise = Wave(style.Bounce, phase, 2) + Wave(style.Heave, phase) - style.Crouch;
-        var (inwards, upright) = MathF.SinCos(Lean * Maths.Radians);
+        var (inwards, upright) = Portable.SinCos(Lean * Maths.Radians);
         pose.BodyOffset = new Vector3(inwards, upright - 1, 0) * 1.1f + Vector3.UnitY * rise * vigour;
         pose.BodyPitch = (style.Pitch + Wave(style.Rock, phase)) * vigour;
         pose.BodyRoll = 0.25f * sway - Lean;
@@ -149,7 +149,7 @@ public sealed class StrideCycle
         {
             Offset = centre + sweep * (along - 0.5f) + Vector3.UnitY * height + extension,
             Pitch = t < 0.25f
-                ? float.Lerp(rollOver, flex, Hump(t, 0.25f))
+                ? Maths.LerpUnclamped(rollOver, flex, Hump(t, 0.25f))
                 : flex * (1 - Maths.SmoothStep(0.3f, 0.9f, t)) - toeUp,
             Reach = style.Reach * vigour * Hump(t, 0.6f),
         };

@@ -127,7 +127,7 @@ public sealed class ReplayPlayback(BaseReplay replay)
 
         // A full swing of the reins does not pass through straight ahead.
         var swings = MathF.Abs(to.Value - from.Value) > 1;
-        ValueDue?.Invoke(input.Type, float.Lerp(from.Value, to.Value, swings ? MathF.Round(share) : share));
+        ValueDue?.Invoke(input.Type, Maths.LerpUnclamped(from.Value, to.Value, swings ? MathF.Round(share) : share));
         return index;
     }
 
@@ -137,8 +137,8 @@ public sealed class ReplayPlayback(BaseReplay replay)
         {
             var (from, to) = (all[Math.Min((int)frame, count - 1)], all[Math.Min((int)frame + 1, count - 1)]);
             FrameDue?.Invoke(new ReplayFrame(
-                Vector3.Lerp(from.Position, to.Position, frame % 1),
-                Quaternion.Lerp(from.Rotation, to.Rotation, frame % 1)));
+                Vectors.Lerp(from.Position, to.Position, frame % 1),
+                Rotations.Lerp(from.Rotation, to.Rotation, frame % 1)));
         }
 
         var threshold = Threshold;

@@ -96,7 +96,7 @@ public sealed class RiderAnimation : Component
 
         // The rein changes hands as soon as the gesture starts, or it would be dragged along.
         horse.Rig[HorseBone.LeftRein].Position = left;
-        horse.Rig[HorseBone.RightRein].Position = Vector3.Lerp(right, left, Maths.Clamp01(pose.Right.Free * 6));
+        horse.Rig[HorseBone.RightRein].Position = Vectors.Lerp(right, left, Maths.Clamp01(pose.Right.Free * 6));
     }
 
     private void FindStirrup(ref RiderSide leg, HorseBone leather, HorseMarker tread)

@@ -42,7 +42,7 @@ internal sealed class RiderSeat(HorseController horse)
 
         // The body and the eyes stay level while the saddle rocks under them.
         var rocking = horse.Animation.Pose.BodyPitch;
-        pose.Pelvis.X -= rocking * (rocking > 0 ? 0.75f : float.Lerp(0.7f, 0.1f, fold));
+        pose.Pelvis.X -= rocking * (rocking > 0 ? 0.75f : Maths.LerpUnclamped(0.7f, 0.1f, fold));
         pose.Head.X -= rocking * 0.85f;
 
         // At take-off the neck comes up to meet the hands.

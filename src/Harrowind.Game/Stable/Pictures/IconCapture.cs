@@ -30,7 +30,7 @@ public sealed record IconFraming(Vector3 At, float Height, float Bearing, float 
 
     public void Aim(Camera camera, SceneObject stand)
     {
-        var distance = Height / 2 / MathF.Tan(FieldOfView / 2 * Maths.Radians);
+        var distance = Height / 2 / Portable.Tan(FieldOfView / 2 * Maths.Radians);
         var target = stand.ToWorldPoint(At);
         camera.Owner.Position = target + Vector3.UnitZ.Rotated(Rotations.Euler(-Elevation, Bearing, 0)) * distance;
         camera.Owner.LookAt(target);

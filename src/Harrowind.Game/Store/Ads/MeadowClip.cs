@@ -32,12 +32,12 @@ public sealed class MeadowClip : Widget
         var arc = 1 - flight * flight;
         var airborne = Math.Min(1, arc * 2);
         var stride = lap * StridesPerFence * MathF.Tau;
-        pony.Offset = PonyAt - new Vector2(0, JumpHeight * arc + 5 * (1 - airborne) * (1 + MathF.Sin(stride)));
-        pony.Angle = float.Lerp(3 * MathF.Cos(stride), 22 * flight, airborne);
+        pony.Offset = PonyAt - new Vector2(0, JumpHeight * arc + 5 * (1 - airborne) * (1 + Portable.Sin(stride)));
+        pony.Angle = Maths.LerpUnclamped(3 * Portable.Cos(stride), 22 * flight, airborne);
         for (var i = 0; i < legs.Length; i++)
         {
             var reach = i % 2 == 0 ? 1 : -1;
-            legs[i].Angle = reach * float.Lerp(34 * MathF.Sin(stride + i / 2 * 0.9f), 50 + 3 * i, airborne);
+            legs[i].Angle = reach * Maths.LerpUnclamped(34 * Portable.Sin(stride + i / 2 * 0.9f), 50 + 3 * i, airborne);
         }
     }
 

@@ -24,13 +24,13 @@ public static class ClaimEnergyRewardParticles
         var stagger = MathF.Min(Stagger, LongestStagger / count);
         for (var i = 0; i < count; i++)
         {
-            var (sin, cos) = MathF.SinCos(i * GoldenAngle);
+            var (sin, cos) = Portable.SinCos(i * GoldenAngle);
             var outward = from + new Vector2(cos, sin) * Scatter * MathF.Sqrt((i + 1f) / count) * 2;
             var particle = Canvas.Current.Add(new Icon(icon, 32).Float(Anchor.TopLeft).IgnorePointer());
             particle.Animate(Seconds + i * stagger, Fly, Ease.Linear).Then(particle.Destroy);
 
             void Fly(float t) =>
-                particle.PinToScreen(Vector2.Lerp(Vector2.Lerp(from, outward, t), Vector2.Lerp(outward, to, t), t));
+                particle.PinToScreen(Vectors.Lerp(Vectors.Lerp(from, outward, t), Vectors.Lerp(outward, to, t), t));
         }
     }
 }

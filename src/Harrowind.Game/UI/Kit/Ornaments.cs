@@ -11,7 +11,7 @@ public sealed class Spinner : Widget
         var thickness = MathF.Max(2.5f, Size.X / 10);
         var radius = (Size.X - thickness) / 2;
         painter.Arc(Area.Centre, radius, thickness, 0, 360, painter.Ink.WithAlpha(0.18f));
-        painter.Arc(Area.Centre, radius, thickness, seconds * 360, 110 + 50 * MathF.Sin(seconds * MathF.PI),
+        painter.Arc(Area.Centre, radius, thickness, seconds * 360, 110 + 50 * Portable.Sin(seconds * MathF.PI),
             Theme.Brass);
     }
 }

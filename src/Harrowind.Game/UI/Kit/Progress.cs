@@ -9,7 +9,7 @@ public abstract class Meter(Color? color) : Widget
     public Tween AnimateTo(float value, float seconds = 0.6f, Ease ease = Ease.Out)
     {
         var from = Value;
-        return this.Animate(seconds, t => Value = float.Lerp(from, value, t), ease, nameof(Value));
+        return this.Animate(seconds, t => Value = Maths.LerpUnclamped(from, value, t), ease, nameof(Value));
     }
 
     protected static Color TrackColor(Painter painter) => painter.Ink.WithAlpha(0.15f);

@@ -25,7 +25,7 @@ public abstract class LabelledToggle : Toggle
     {
         var from = Shown;
         if (IsActiveInScene)
-            this.Animate(0.16f, t => Shown = float.Lerp(from, IsOn ? 1 : 0, t), Ease.Out, nameof(Shown));
+            this.Animate(0.16f, t => Shown = Maths.LerpUnclamped(from, IsOn ? 1 : 0, t), Ease.Out, nameof(Shown));
         else
             Shown = IsOn ? 1 : 0;
     }

@@ -137,7 +137,7 @@ public abstract class Panel : Widget
         states.Play(name);
     }
 
-    private void ShowEntry(float progress) => Show(float.Lerp(shownWhenTurned, 1, Ease.Out.Apply(progress)));
+    private void ShowEntry(float progress) => Show(Maths.LerpUnclamped(shownWhenTurned, 1, Ease.Out.Apply(progress)));
 
     private void Show(float amount)
     {

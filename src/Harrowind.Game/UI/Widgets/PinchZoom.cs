@@ -104,7 +104,7 @@ public sealed class PinchZoom(Camera childCamera) : Singleton<PinchZoom>
     private void Zoom(float notches)
     {
         zoomVelocity =
-            (zoomVelocity - notches * ZoomSharePerNotch * CurrentZoom) * MathF.Pow(ZoomDecelRate, FramesPerTick);
+            (zoomVelocity - notches * ZoomSharePerNotch * CurrentZoom) * Portable.Pow(ZoomDecelRate, FramesPerTick);
         if (MathF.Abs(zoomVelocity) >= SlowestZoom)
             CurrentZoom = Math.Clamp(CurrentZoom + zoomVelocity * FramesPerTick, MinZoom, MaxZoom);
     }
@@ -126,7 +126,7 @@ public sealed class PinchZoom(Camera childCamera) : Singleton<PinchZoom>
             panVelocity = panHistory.Aggregate(Vector3.Add) / panHistory.Count;
 
         dragging = false;
-        panVelocity *= MathF.Pow(PanDecelRate, FramesPerTick);
+        panVelocity *= Portable.Pow(PanDecelRate, FramesPerTick);
         if (panVelocity.LengthSquared() >= SlowestPanSquared)
             Owner.Position = LimitPos(Owner.Position + panVelocity * FramesPerTick);
     }

@@ -1,4 +1,5 @@
 using Harrowind.Rules.Horses;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 
 namespace Harrowind.Rules.Competition.Judging;
@@ -10,6 +11,7 @@ namespace Harrowind.Rules.Competition.Judging;
 /// <param name="Course">The course's id, as a trial's gameplay names it.</param>
 /// <param name="Stats">The horse's conditioned stats.</param>
 /// <param name="Build">The game's build that rode it, whose riding the record speaks.</param>
+/// <param name="Kind">What the run counts for, which decides whether its score is rounded as the career rounds it.</param>
 public sealed record RideStart(
     string Course,
     string Breed,
@@ -20,4 +22,5 @@ public sealed record RideStart(
     bool TutorialPacing,
     IReadOnlyList<string> Tack,
     IReadOnlyList<string> Outfit,
-    string Build);
+    string Build,
+    HorseEventType Kind = HorseEventType.PVP);

@@ -56,10 +56,10 @@ public sealed record RoundSetAnswer(bool SetSuccess, bool PlayerHasAlreadyForfei
 
 /// <summary>
 /// The opponent's round. <see cref="Data"/> is the <see cref="ReplayDataSingleRound"/> as JSON text in the ranked
-/// queue, and the opponent's id in the custom one.
+/// queue, and the opponent's id in the custom one. An answer without <see cref="DataReady"/> says nothing of the round.
 /// </summary>
 [KeysAsDeclared]
-public sealed record OpponentRoundAnswer(bool OpponentHasForfeited, bool DataReady, string? Data);
+public sealed record OpponentRoundAnswer(bool OpponentHasForfeited, bool? DataReady, string? Data);
 
 /// <summary>The queue's trophies after a forfeit.</summary>
 [KeysAsDeclared]

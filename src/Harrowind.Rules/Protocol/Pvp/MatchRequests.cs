@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Harrowind.Rules.Competition.Judging;
 
 namespace Harrowind.Rules.Protocol;
 
@@ -48,11 +49,24 @@ public sealed record MatchmakingFailedCustomRequest(
 public sealed record RoundStartedRequest(string MatchId, string AppVersion, int RoundNumber)
     : IFunctionRequest<RoundSetAnswer>, IMatchCall;
 
-/// <summary>A ridden round: its score text and its replay in Base64.</summary>
+/// <summary>A ridden round: its score text and its replay in Base64, and the record that the server rides again.</summary>
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP)]
 public sealed record RoundDataRequest(
-    string MatchId, string AppVersion, int RoundNumber, string RoundScoreData, string RoundReplayData)
-    : IFunctionRequest<RoundSetAnswer>, IMatchCall;
+    string MatchId,
+    string AppVersion,
+    int RoundNumber,
+    string RoundScoreData,
+    string RoundReplayData,
+    string? RideRecord = null) : IFunctionRequest<RoundSetAnswer>, IMatchCall, ICarriesRideRecord;
+
+/// <summary>
+/// A tournament's ridden round: its score text only. Its replay has gone ahead on its own, and the server takes the
+/// one filed under the match and this round.
+/// </summary>
+[ServerFunction(PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP_Custom)]
+public sealed record RoundDataCustomRequest(
+    string MatchId, string AppVersion, int RoundNumber, string RoundScoreData, string? RideRecord = null)
+    : IFunctionRequest<RoundSetAnswer>, IMatchCall, ICarriesRideRecord;
 
 [ServerFunction(PlayFabFunctionNames.MultiplayerMatchGetRoundDataPVP, ReadOnly = true)]
 public sealed record OpponentRoundRequest(string MatchId, string AppVersion, int RoundNumber, bool GetForOpponent)

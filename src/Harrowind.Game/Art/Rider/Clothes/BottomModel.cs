@@ -29,10 +29,10 @@ internal sealed class BottomModel(ModelKit kit, Outfit outfit, Figure figure)
         var first = cloth.VertexCount;
         cloth.Sheet(Sides, kit.Detail(30, 12), leg.Centre(0.7f), (u, v) =>
         {
-            var point = leg.At(u * 360 - 90, float.Lerp(BootTop - 0.02f, leg.Top, v));
+            var point = leg.At(u * 360 - 90, Maths.LerpUnclamped(BootTop - 0.02f, leg.Top, v));
             return point with { X = MathF.Max(point.X, 0.0002f) };
         });
-        cloth.Edit(first, (ref vertex) => vertex.Normal = Vector3.Lerp(vertex.Normal, Vector3.UnitZ * vertex.Normal.Z,
+        cloth.Edit(first, (ref vertex) => vertex.Normal = Vectors.Lerp(vertex.Normal, Vector3.UnitZ * vertex.Normal.Z,
             Maths.SmoothStep(0.07f, 0.02f, MathF.Abs(vertex.Position.X))
                 * Maths.SmoothStep(0.8f, 0.88f, vertex.Position.Y) * 0.9f).Normalised());
 
@@ -57,8 +57,8 @@ internal sealed class BottomModel(ModelKit kit, Outfit outfit, Figure figure)
         // A riding boot is cut higher on the outside of the knee.
         Vector3 At(float u, float height, float lift) =>
             leg.At(u * 360 - 90, height + 0.014f * (height / BootTop) * (1 - float.CosPi(u * 2)), lift);
-        float Crease(float y) => kit.IsNear ? 0.0016f * MathF.Sin(y * 170) * Maths.SmoothStep(0.22f, 0.12f, y) : 0;
-        float Height(float v) => float.Lerp(leg.Bottom, BootTop, v * (0.5f + 0.5f * v));
+        float Crease(float y) => kit.IsNear ? 0.0016f * Portable.Sin(y * 170) * Maths.SmoothStep(0.22f, 0.12f, y) : 0;
+        float Height(float v) => Maths.LerpUnclamped(leg.Bottom, BootTop, v * (0.5f + 0.5f * v));
         kit.In(Polished, outfit.Leather).Sheet(Sides, kit.Detail(20, 5), leg.Centre(0.2f),
             (u, v) => At(u, Height(v), LeatherThickness + Crease(Height(v))));
 
@@ -79,7 +79,7 @@ internal sealed class BottomModel(ModelKit kit, Outfit outfit, Figure figure)
         var (foot, ankle) = (figure.Foot, RiderSkeleton.BindPosition(RiderBone.RightFoot));
         Vector3 At(float u, float v)
         {
-            var point = foot.At(u * 360 - 180, float.Lerp(foot.Bottom, foot.Top, 0.5f - 0.5f * float.CosPi(v)));
+            var point = foot.At(u * 360 - 180, Maths.LerpUnclamped(foot.Bottom, foot.Top, 0.5f - 0.5f * float.CosPi(v)));
             return new Vector3(point.X, MathF.Max(point.Z, 0.012f), point.Y);
         }
 

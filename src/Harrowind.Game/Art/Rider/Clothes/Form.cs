@@ -29,7 +29,7 @@ public sealed class Form(float[][] ribs)
     internal Vector3 At(float angle, float height, float lift = 0)
     {
         if (IsFrontView)
-            angle = MathF.Asin(Math.Clamp(angle / columns[2].Evaluate(height), -1, 1)) * Maths.Degrees;
+            angle = Portable.Asin(Math.Clamp(angle / columns[2].Evaluate(height), -1, 1)) * Maths.Degrees;
 
         return Skin(angle, height) + (lift == 0 ? default : Normal(angle, height) * lift);
     }
@@ -40,13 +40,13 @@ public sealed class Form(float[][] ribs)
 
     /// <summary>A band all the way round.</summary>
     internal void Band(MeshBuilder mesh, int sides, int rows, float from, float to, float lift) =>
-        mesh.Sheet(sides, rows, Centre((from + to) / 2), (u, v) => At(u * 360 - 180, float.Lerp(from, to, v), lift));
+        mesh.Sheet(sides, rows, Centre((from + to) / 2), (u, v) => At(u * 360 - 180, Maths.LerpUnclamped(from, to, v), lift));
 
     /// <summary>A piece sewn on. Its corners are (angle, height): two along one edge, then the two opposite.</summary>
     internal void Patch(MeshBuilder mesh, int steps, float lift, Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
         mesh.Sheet(steps, steps * 2, Centre((a.Y + d.Y) / 2), (u, v) =>
         {
-            var place = Vector2.Lerp(Vector2.Lerp(a, b, u), Vector2.Lerp(c, d, u), v);
+            var place = Vectors.Lerp(Vectors.Lerp(a, b, u), Vectors.Lerp(c, d, u), v);
             return At(place.X, place.Y, lift);
         });
 
@@ -56,7 +56,7 @@ public sealed class Form(float[][] ribs)
         {
             var along = t * (through.Length - 1);
             var run = Math.Min((int)along, through.Length - 2);
-            var place = Vector2.Lerp(through[run], through[run + 1], along - run);
+            var place = Vectors.Lerp(through[run], through[run + 1], along - run);
             return At(place.X, place.Y, lift);
         }), radius, 4, caps: false);
 

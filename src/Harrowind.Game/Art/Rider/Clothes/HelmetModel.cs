@@ -25,7 +25,7 @@ internal sealed class HelmetModel(ModelKit kit, Outfit outfit, Material silk)
     /// <summary>By degrees round from the front, and from 0 at the rim to 1 at the crown.</summary>
     private static Vector3 Dome(float angle, float up, float lift = 0)
     {
-        var elevation = float.Lerp(Rim.Evaluate(MathF.Abs(angle)), 90, up);
+        var elevation = Maths.LerpUnclamped(Rim.Evaluate(MathF.Abs(angle)), 90, up);
         return Centre + Vector3.UnitZ.Rotated(Rotations.Euler(-elevation, angle, 0)) * (Radii + new Vector3(lift));
     }
 
@@ -56,7 +56,7 @@ internal sealed class HelmetModel(ModelKit kit, Outfit outfit, Material silk)
         {
             var root = Dome(span * (u * 2 - 1), 0.03f);
             var outward = ((root - Centre).Flat().Normalised() + Vector3.UnitZ).Normalised() - Vector3.UnitY * 0.16f;
-            return root + outward * reach * v * MathF.Pow(MathF.Abs(float.SinPi(u)), 0.6f);
+            return root + outward * reach * v * Portable.Pow(MathF.Abs(float.SinPi(u)), 0.6f);
         }
 
         Covering().Sheet(kit.Detail(16, 6), 2, Centre - Vector3.UnitY, At);

@@ -53,7 +53,7 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
     private void AddBody()
     {
         // Rows crowd towards the shoulders, where the shape turns fastest.
-        float Height(float u, float v) => float.Lerp(torso.Top, Hem(u * 360 - 180), MathF.Pow(1 - v, 1.6f));
+        float Height(float u, float v) => Maths.LerpUnclamped(torso.Top, Hem(u * 360 - 180), Portable.Pow(1 - v, 1.6f));
         kit.In(woven).Sheet(kit.Detail(40, 16), kit.Detail(26, 11), torso.Centre(1.2f),
             (u, v) => torso.At(u * 360 - 180, Height(u, v), Creases(u * 360 - 180, Height(u, v))),
             (u, v) => (Uv((u - 0.5f) * ClothTexture.Metres, Height(u, v)), Color.White));
@@ -62,7 +62,7 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
     }
 
     private float Creases(float angle, float height) => !kit.IsNear ? 0
-        : 0.0014f * MathF.Sin(height * 120 + MathF.Abs(angle) * 0.05f) * SmoothStep(0.1f, 0, MathF.Abs(height - 1.12f));
+        : 0.0014f * Portable.Sin(height * 120 + MathF.Abs(angle) * 0.05f) * SmoothStep(0.1f, 0, MathF.Abs(height - 1.12f));
 
     private void AddCollar()
     {
@@ -106,7 +106,7 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
     {
         var knot = torso.At(0, torso.Top - 0.018f, 0.006f);
         Plain(Linen).Ellipsoid(knot, new Vector3(0.014f, 0.011f, 0.006f), kit.Detail(10, 4));
-        Plain(Linen).Tube(Draping.Sample(Steps, t => torso.At(0, float.Lerp(1.45f, 1.34f, t), -0.004f)),
+        Plain(Linen).Tube(Draping.Sample(Steps, t => torso.At(0, Maths.LerpUnclamped(1.45f, 1.34f, t), -0.004f)),
             t => 0.009f + 0.008f * float.SinPi(t), kit.Detail(8, 4));
         kit.In(Material.Metal, outfit.Metal)
             .Cylinder(torso.At(-6, 1.41f, 0.017f), torso.At(6, 1.41f, 0.017f), 0.002f, 4);
@@ -144,7 +144,7 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
     {
         var (ribs, depth) = outfit.Top == TopCut.Gilet ? (7, 0.007f) : (4, 0.004f);
         Vector3 At(float u, float v, float lift) =>
-            torso.At(u * 360 - 180, float.Lerp(1, torso.Top - 0.004f, v * (1.5f - 0.5f * v * v)), lift);
+            torso.At(u * 360 - 180, Maths.LerpUnclamped(1, torso.Top - 0.004f, v * (1.5f - 0.5f * v * v)), lift);
         float Lift(float v, float puff) => 0.008f + depth * puff * (1 - v * v * v);
         float Puff(float v) => kit.IsNear ? MathF.Sqrt(MathF.Abs(float.SinPi(v * ribs))) : 0.8f;
         Plain(outfit.Trim).Sheet(kit.Detail(40, 20), kit.Detail(28, 9), torso.Centre(1.2f),
@@ -160,8 +160,8 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
     {
         Vector3 At(float u, float v)
         {
-            var height = float.Lerp(1.02f, 0.6f + 0.05f * u * u, v);
-            var angle = float.Lerp(178, float.Lerp(100, 140, v * v), u);
+            var height = Maths.LerpUnclamped(1.02f, 0.6f + 0.05f * u * u, v);
+            var angle = Maths.LerpUnclamped(178, Maths.LerpUnclamped(100, 140, v * v), u);
             return torso.At(angle, MathF.Max(height, 0.9f), 0.004f) with { Y = height };
         }
 
@@ -174,9 +174,9 @@ internal sealed class TopModel(ModelKit kit, Outfit outfit, Figure figure, Mater
     private void AddSleeve()
     {
         var (cuff, sides) = (outfit.Top == TopCut.Polo ? 1.24f : Wrist, kit.Detail(16, 8));
-        float Height(float v) => float.Lerp(arm.Top, cuff, MathF.Pow(1 - v, 1.5f));
+        float Height(float v) => Maths.LerpUnclamped(arm.Top, cuff, Portable.Pow(1 - v, 1.5f));
         float Wrinkle(float u, float y) => !kit.IsNear ? 0
-            : 0.002f * MathF.Sin(y * 130 + float.CosPi(u * 2) * 2) * SmoothStep(0.11f, 0, MathF.Abs(y - 1.12f));
+            : 0.002f * Portable.Sin(y * 130 + float.CosPi(u * 2) * 2) * SmoothStep(0.11f, 0, MathF.Abs(y - 1.12f));
         kit.In(woven).Sheet(sides, kit.Detail(30, 10), arm.Centre(1.2f),
             (u, v) => arm.At(u * 360 - 90, Height(v), Wrinkle(u, Height(v))),
             (u, v) => (Uv(u * 0.3f, Height(v)), Color.White));

@@ -46,9 +46,9 @@ internal sealed class EyeModel(ModelKit kit, RiderHead head, Face face)
     /// <summary>From the inner corner to the outer, and from the lower lid to the upper.</summary>
     private Vector2 Place(float along, float up)
     {
-        var upper = 0.0076f * MathF.Pow(MathF.Abs(float.SinPi(MathF.Pow(along, 0.9f))), 0.75f);
-        var lower = -0.005f * MathF.Abs(float.SinPi(MathF.Pow(along, 1.15f)));
-        var height = float.Lerp(lower, upper, up) * head.EyeOpening + (along - 0.6f) * 0.0022f * head.EyeTilt;
+        var upper = 0.0076f * Portable.Pow(MathF.Abs(float.SinPi(Portable.Pow(along, 0.9f))), 0.75f);
+        var lower = -0.005f * MathF.Abs(float.SinPi(Portable.Pow(along, 1.15f)));
+        var height = Maths.LerpUnclamped(lower, upper, up) * head.EyeOpening + (along - 0.6f) * 0.0022f * head.EyeTilt;
         return Centre + new Vector2((along * 2 - 1) * HalfWidth, height);
     }
 

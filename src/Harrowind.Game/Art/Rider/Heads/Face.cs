@@ -77,7 +77,7 @@ internal sealed class Face(RiderHead head)
         {
             var across = 1 - 2f * (i % (columns + 1)) / columns;
             var turn = Rotations.Euler(-Elevation.Evaluate((float)(i / (columns + 1)) / rows),
-                across * (62 + 118 * MathF.Pow(across, 4)), 0);
+                across * (62 + 118 * Portable.Pow(across, 4)), 0);
             var point = Skull.Exit(Core, Vector3.UnitZ.Rotated(turn));
 
             // The picture is cast from the front; behind the ears it is pushed out to its plain margin.

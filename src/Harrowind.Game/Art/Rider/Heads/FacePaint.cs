@@ -52,7 +52,7 @@ internal static class FacePaint
     private static float Brow(RiderHead head, Vector2 at)
     {
         var along = InverseLerp(0.011f, 0.055f, at.X);
-        var middle = 0.0205f + (head.IsMale ? 0.004f : 0.0062f) * float.SinPi(MathF.Pow(along, 1.2f) * 0.93f);
+        var middle = 0.0205f + (head.IsMale ? 0.004f : 0.0062f) * float.SinPi(Portable.Pow(along, 1.2f) * 0.93f);
         var half = (head.IsMale ? 0.0036f : 0.0025f) * (1 - 0.85f * along * along * along);
         return SmoothStep(0.0006f, -0.0006f, MathF.Abs(at.Y - middle) - half) * SmoothStep(0, 0.12f, along)
             * SmoothStep(1, 0.92f, along) * (0.8f + 0.2f * Grain(at with { X = at.X - at.Y }, 200));

@@ -44,7 +44,7 @@ internal sealed class RiderHairModel(ModelKit kit, RiderHead head, Face face, Ma
         var edge = head.IsMale
             ? ShortHairline.Evaluate(MathF.Abs(angle))
             : LongHairline.Evaluate(MathF.Abs(angle - 16 * SmoothStep(70, 20, MathF.Abs(angle))));
-        var outward = Vector3.UnitZ.Rotated(Rotations.Euler(-float.Lerp(edge, 90, v * v), angle, 0));
+        var outward = Vector3.UnitZ.Rotated(Rotations.Euler(-Maths.LerpUnclamped(edge, 90, v * v), angle, 0));
         var relief = head.Hair == RiderHair.Curls
             ? Noise.Smooth(new Vector2(u * 50, v * 14), 5)
             : Noise.Smooth(new Vector2(u * 30, 0), 5) * (1 - v);
@@ -61,8 +61,8 @@ internal sealed class RiderHairModel(ModelKit kit, RiderHead head, Face face, Ma
 
     private void AddBob() => kit.In(hair).Sheet(kit.Detail(36, 10), kit.Detail(8, 3), Centre, (u, v) =>
     {
-        var (sin, cos) = float.SinCosPi(float.Lerp(0.36f, 1.64f, u));
-        var swell = 1 + 0.09f * float.SinPi(v) - 0.2f * MathF.Pow(v, 5)
+        var (sin, cos) = float.SinCosPi(Maths.LerpUnclamped(0.36f, 1.64f, u));
+        var swell = 1 + 0.09f * float.SinPi(v) - 0.2f * Portable.Pow(v, 5)
             + 0.04f * v * Noise.Smooth(new Vector2(u * 22, 0), 7);
         return Centre + new Vector3(sin * 0.081f * swell, 0.03f - 0.118f * v, cos * 0.098f * swell - 0.008f);
     });

@@ -46,7 +46,7 @@ public sealed record Hall(Vector2 Size) : StandingProp
     }
 
     private Vector3 Arch(float across) =>
-        new(Size.X * (across - 0.5f), WallHeight + Rise * MathF.Sin(across * MathF.PI), 0);
+        new(Size.X * (across - 0.5f), WallHeight + Rise * Portable.Sin(across * MathF.PI), 0);
 
     private void DrawWall(Sketch sketch, float width, float height)
     {

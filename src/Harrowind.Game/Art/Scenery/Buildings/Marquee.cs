@@ -18,8 +18,8 @@ public sealed record Marquee : StandingProp
     {
         var first = canvas.VertexCount;
         canvas.Surface(4, 1, (u, v) =>
-            Vector3.Lerp(left, right, u) - Vector3.UnitY * (1 - v)
-                * (0.25f + 0.16f * MathF.Sqrt(MathF.Abs(MathF.Sin(u * MathF.PI)))));
+            Vectors.Lerp(left, right, u) - Vector3.UnitY * (1 - v)
+                * (0.25f + 0.16f * MathF.Sqrt(MathF.Abs(Portable.Sin(u * MathF.PI)))));
         foreach (ref var hem in canvas.Vertices.Slice(first, 5))
             hem.Sway = 0.04f;
     }
@@ -46,11 +46,11 @@ public sealed record Marquee : StandingProp
         var half = Size / 2;
         var (left, right) = (new Vector3(half, EaveHeight, half), new Vector3(-half, EaveHeight, half));
         sketch[Finish.Canvas, Canvas].Surface(1, 4, (u, v) =>
-            (Vector3.Lerp(left, right, u) * (1 - v)) with { Y = EaveHeight + Size * (0.15f * v + 0.35f * v * v * v) });
+            (Vectors.Lerp(left, right, u) * (1 - v)) with { Y = EaveHeight + Size * (0.15f * v + 0.35f * v * v * v) });
         for (var i = 0f; i < ScallopsPerSide; i++)
         {
             Scallop(sketch[Finish.Canvas, Trim],
-                Vector3.Lerp(left, right, i / ScallopsPerSide), Vector3.Lerp(left, right, (i + 1) / ScallopsPerSide));
+                Vectors.Lerp(left, right, i / ScallopsPerSide), Vectors.Lerp(left, right, (i + 1) / ScallopsPerSide));
         }
 
         sketch[Canvas].Beam(left.Flat(), left, new Vector2(0.08f));

@@ -18,7 +18,7 @@ public sealed record Roof
     /// <summary>Draws it over walls of that size whose tops are at the origin.</summary>
     public void Draw(Sketch sketch, Vector2 walls, Finish gableFinish, Color gable, Color trim)
     {
-        var slope = MathF.Tan(Pitch * Maths.Radians);
+        var slope = Portable.Tan(Pitch * Maths.Radians);
         var half = walls / 2 + new Vector2(Overhang);
         var (eave, ridge) = (Thickness - Overhang * slope, Thickness + walls.Y / 2 * slope);
         var ridgeEnd = Hipped ? MathF.Max(0.01f, half.X - half.Y) : half.X;
@@ -47,7 +47,7 @@ public sealed record Roof
 
         sketch[Color * 0.75f].Beam(top, otherTop, new Vector2(0.22f, 0.12f));
         for (var i = 0; i < Chimneys; i++)
-            DrawChimney(sketch, Vector3.Lerp(top, otherTop, Chimneys == 1 ? 0.2f : 0.1f + 0.8f * i / (Chimneys - 1)));
+            DrawChimney(sketch, Vectors.Lerp(top, otherTop, Chimneys == 1 ? 0.2f : 0.1f + 0.8f * i / (Chimneys - 1)));
 
         if (ClockTower)
             DrawClockTower(sketch, Vector3.UnitY * ridge, trim);

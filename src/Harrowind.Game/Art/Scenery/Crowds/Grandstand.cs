@@ -45,7 +45,7 @@ public sealed record Grandstand(float Length, int Rows) : StandingProp
     {
         var (floor, z) = (DeckHeight + row * RowRise, Front - (row + 0.5f) * RowDepth);
         sketch[Walls * 0.8f].Box(new Vector3(0, floor / 2, z), new Vector3(Length, floor, RowDepth));
-        var light = Awning is null ? 1 : float.Lerp(0.95f, 0.72f, (float)row / Rows);
+        var light = Awning is null ? 1 : Maths.LerpUnclamped(0.95f, 0.72f, (float)row / Rows);
         for (var bay = 0; bay < Bays; bay++)
         {
             var (from, to) = (BayEdge(bay) + AisleWidth / 2, BayEdge(bay + 1) - AisleWidth / 2);
@@ -76,7 +76,7 @@ public sealed record Grandstand(float Length, int Rows) : StandingProp
         for (var bay = 0; bay <= Bays; bay++)
         {
             var x = Vector3.UnitX * BayEdge(bay) - Vector3.UnitY * 0.12f;
-            var head = Vector3.Lerp(eave, ridge, 0.15f) + x;
+            var head = Vectors.Lerp(eave, ridge, 0.15f) + x;
             var post = new Vector2(0.14f);
             sketch[Walls].Beam(head with { Y = 0 }, head, post).Beam((back + x) with { Y = 0 }, back + x, post)
                 .Beam(eave + x, ridge + x, post).Beam(back + x, ridge + x, post).Beam(head, back + x, post / 2);

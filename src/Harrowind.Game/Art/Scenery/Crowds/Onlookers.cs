@@ -16,7 +16,7 @@ public sealed record Onlookers : LineProp
         const int ofEachKind = SpectatorAtlas.Count / 2;
         mesh.UvArea = SpectatorAtlas.AreaOf(random.Range(0, ofEachKind) + (seated ? 0 : ofEachKind));
         var (first, size, phase) = (mesh.VertexCount, random.Range(0.92f, 1.08f), random.Value);
-        var foot = Vector3.Transform(feet, mesh.Transform).Y;
+        var foot = Vectors.Transform(feet, mesh.Transform).Y;
         using (mesh.At(feet, Rotations.Yaw(random.Range(-18f, 18)), new Vector3(size)))
             mesh.Surface(2, 1, (u, v) => new Vector3(0.5f - u, 2 * v, -MathF.Abs(u - 0.5f) * 0.8f - v * 0.12f));
 

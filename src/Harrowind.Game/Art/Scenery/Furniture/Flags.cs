@@ -25,7 +25,7 @@ public sealed record Flags : LineProp
         {
             sketch[Finish.Canvas, Colors[(firstColor + stripe % 2) % Colors.Length]].Surface(6, 1, (u, v) =>
                 new Vector3(
-                0.12f * u * MathF.Sin(u * 9 + phase * 6), Height - 1.3f
+                0.12f * u * Portable.Sin(u * 9 + phase * 6), Height - 1.3f
                     + (stripe + v) * 0.38f - 0.25f * u * u, u * 1.8f));
         }
 
@@ -64,8 +64,8 @@ public sealed record Bunting : LineProp
 
             site.Add(sketch);
 
-            Vector3 Cord(float pennant) => Vector3.Lerp(from, to, pennant / count)
-                + Vector3.UnitY * (Height - 0.5f * MathF.Sin(pennant / count * MathF.PI));
+            Vector3 Cord(float pennant) => Vectors.Lerp(from, to, pennant / count)
+                + Vector3.UnitY * (Height - 0.5f * Portable.Sin(pennant / count * MathF.PI));
         }
     }
 }

@@ -20,7 +20,7 @@ public sealed record Footing(Patch Area) : Prop
             foreach (var edge in outline.Append(outline[0]))
             {
                 // Horses keep to the track round the outside, and tread it darker.
-                var spot = Vector2.Lerp(Area.At, edge, MathF.Sqrt((float)ring / Rings));
+                var spot = Vectors.Lerp(Area.At, edge, MathF.Sqrt((float)ring / Rings));
                 mesh.Color = Color * (0.95f + 0.1f * Noise.Smooth(spot / 9) - (ring == Rings - 1 ? 0.04f : 0));
                 mesh.AddVertex(site.Ground(spot) + Vector3.UnitY * LiftMetres, Vector3.UnitY);
             }

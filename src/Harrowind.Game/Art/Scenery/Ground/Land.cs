@@ -31,7 +31,7 @@ public sealed record Land
         var rolling = (Noise.Fractal(plan / 130, 2, Seed) - 0.3f) * 2 * Roll;
         var shape = Noise.Fractal(plan / 380, 4, Seed + 1);
         var ridges = 1 - MathF.Abs(2 * shape - 1);
-        var hills = float.Lerp(shape * shape * 2.6f, ridges * ridges * ridges * 1.3f, Crags) * Hills;
+        var hills = Maths.LerpUnclamped(shape * shape * 2.6f, ridges * ridges * ridges * 1.3f, Crags) * Hills;
         return rolling * Maths.SmoothStep(LevelRadius, LevelRadius + 110, distance)
             + hills * Maths.SmoothStep(LevelRadius + 110, LevelRadius + 650, distance);
     }
@@ -64,8 +64,8 @@ public sealed record Land
 
     private static Vector2 Plan(float sector, float outwards)
     {
-        var radius = HorizonMetres * (0.2f * outwards + 0.8f * MathF.Pow(outwards, 3.5f));
-        var (sin, cos) = MathF.SinCos(sector / Sectors * MathF.Tau);
+        var radius = HorizonMetres * (0.2f * outwards + 0.8f * Portable.Pow(outwards, 3.5f));
+        var (sin, cos) = Portable.SinCos(sector / Sectors * MathF.Tau);
         return new Vector2(sin, cos) * radius;
     }
 

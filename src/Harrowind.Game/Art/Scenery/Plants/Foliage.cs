@@ -67,7 +67,7 @@ internal static class Foliage
         var turn = random.Range(0f, 360);
         for (var i = 0; i < count; i++)
         {
-            var rise = float.Lerp(0.97f, -0.6f, (i + 0.5f) / count);
+            var rise = Maths.LerpUnclamped(0.97f, -0.6f, (i + 0.5f) / count);
             var outwards =
                 new Vector3(0, rise, MathF.Sqrt(1 - rise * rise)).Rotated(Rotations.Yaw(turn + i * goldenDegrees));
             var facing = Rotations.Look(outwards + random.InBall() * 0.95f) * Rotations.Roll(random.Range(0f, 360));
@@ -85,9 +85,9 @@ internal static class Foliage
         {
             var offset = (vertex.Position - centre) / radii;
             vertex.Normal =
-                Vector3.Lerp(vertex.Normal, (offset + Vector3.UnitY * 0.3f).Normalised(), share).Normalised();
+                Vectors.Lerp(vertex.Normal, (offset + Vector3.UnitY * 0.3f).Normalised(), share).Normalised();
             var buried = Maths.Clamp01(0.95f - 0.65f * offset.Length() - 0.35f * offset.Y);
-            vertex.Occlusion = float.Lerp(vertex.Occlusion, buried * 0.75f, share);
+            vertex.Occlusion = Maths.LerpUnclamped(vertex.Occlusion, buried * 0.75f, share);
         });
 
     public static Vector3 InBall(this SeededRandom random) =>

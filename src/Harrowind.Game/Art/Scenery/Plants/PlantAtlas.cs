@@ -60,7 +60,7 @@ internal static class PlantAtlas
                 Repeat(420, depth =>
                 {
                     var along = random.Range(0.22f, 1);
-                    var spread = 0.3f * MathF.Sin(along * 2.7f) * random.Range(-1f, 1);
+                    var spread = 0.3f * Portable.Sin(along * 2.7f) * random.Range(-1f, 1);
                     Leaf(new Vector2(0.5f + spread, along), Heading(spread * 200) * 0.17f, 0.1f, depth);
                 });
                 break;
@@ -85,7 +85,7 @@ internal static class PlantAtlas
                 Repeat(64, along => Leaf(
                     new Vector2(0.5f, 1 - along * 0.86f),
                     Heading(((int)(along * 64) % 2 * 2 - 1) * (78 - along * 45)) * 0.48f
-                        * MathF.Sin(0.5f + along * 2.2f),
+                        * Portable.Sin(0.5f + along * 2.2f),
                     0.07f, 0.5f + random.Value / 2));
                 brush.Line(foot, new Vector2(0.5f, 0.08f), 0.025f, Color.White * 0.8f);
                 break;
@@ -115,7 +115,7 @@ internal static class PlantAtlas
     }
 
     private static Vector2 Heading(float degrees) =>
-        new(MathF.Sin(degrees * Maths.Radians), -MathF.Cos(degrees * Maths.Radians));
+        new(Portable.Sin(degrees * Maths.Radians), -Portable.Cos(degrees * Maths.Radians));
 
     private static void Repeat(int count, Action<float> draw)
     {

@@ -30,7 +30,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         var size = (crown.X + crown.Y) * 0.26f;
         for (var i = 0; i < boughs; i++)
         {
-            var rise = float.Lerp(0.95f, -0.55f, i / (boughs - 1f));
+            var rise = Maths.LerpUnclamped(0.95f, -0.55f, i / (boughs - 1f));
             var outwards = new Vector3(0, rise, MathF.Sqrt(1 - rise * rise)).Rotated(Rotations.Yaw(i * 137.5f));
             var centre = heart + (outwards + shape.InBall() * 0.22f) * crown * 0.64f;
             // The boughs that show under the crown stay until the crown is a few dozen pixels wide.
@@ -54,7 +54,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         for (var i = 0; i < storeys; i++)
         {
             var share = (i + 1.3f) / (storeys + 1);
-            var width = radius * MathF.Sin(MathF.Pow(share, 0.62f) * 2.85f);
+            var width = radius * Portable.Sin(Portable.Pow(share, 0.62f) * 2.85f);
             Mass(Vector3.UnitY * height * share
                 + shape.InBall() * radius * 0.1f, new Vector3(width, height * 0.19f, width));
         }
@@ -74,7 +74,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
             var share = (float)i / boughs;
             var reach = radius * (1.12f - share) * detail.Range(0.9f, 1.15f);
             var outwards = Vector3.UnitZ.Rotated(Rotations.Yaw(i * 137.5f));
-            var root = Vector3.UnitY * height * float.Lerp(0.3f, 1.02f, share);
+            var root = Vector3.UnitY * height * Maths.LerpUnclamped(0.3f, 1.02f, share);
             var aside = Vector3.Cross(Vector3.UnitY, outwards) + Vector3.UnitY * detail.Range(-0.5f, 0.5f);
             var tip = root + outwards * reach - Vector3.UnitY * (reach * 0.62f + 0.5f);
             Leaves.Card(PlantPicture.Needles, root, tip, aside * (reach * (near ? 0.45f : faraway ? 0.9f : distant ? 0.74f : 0.62f) + 0.2f));
@@ -98,7 +98,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         for (var i = 0; i < fronds; i++)
         {
             var outwards = Vector3.UnitZ.Rotated(Rotations.Yaw(i * 137.5f));
-            var (lift, aside) = (float.Lerp(4.2f, 0.4f, (float)i / fronds), Vector3.Cross(Vector3.UnitY, outwards));
+            var (lift, aside) = (Maths.LerpUnclamped(4.2f, 0.4f, (float)i / fronds), Vector3.Cross(Vector3.UnitY, outwards));
             var leaves = Leaves;
             leaves.UvArea = PlantAtlas.AreaOf(PlantPicture.Frond);
             leaves.Surface(distant ? 1 : 2, near ? 4 : 2, (u, v) => top + outwards * 3.4f * v + aside * (u - 0.5f) * 1.7f
@@ -155,7 +155,7 @@ internal sealed class TreeGrower(SeededRandom shape, TreeDetail detailed, bool b
         .Edit(0, (ref vertex) => vertex.Occlusion = 0.3f);
 
     private void Bough(Vector3 from, Vector3 to, float radius, Color bark) => sketch[bark].Tube(
-        [from, Vector3.Lerp(from, to, 0.55f) - Vector3.UnitY * 0.35f, to], along =>
+        [from, Vectors.Lerp(from, to, 0.55f) - Vector3.UnitY * 0.35f, to], along =>
             radius * (1 - 0.7f * along), near ? 4 : 3, false);
 
     private SceneryModel Finished(Vector3 heart, Vector3 crown)

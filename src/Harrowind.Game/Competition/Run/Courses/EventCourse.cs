@@ -76,6 +76,9 @@ public abstract class EventCourse : Component
 
     protected static EventScoringSettings ScoringSettings => PlayFabManager.Instance.GeneralSettings.ScoringSettings;
 
+    /// <summary>What the run counts for, which decides how its score is rounded.</summary>
+    protected static HorseEventType ScoredAs => RideRecords.Current.PinnedKind ?? HorseEventsManager.NextEventType;
+
     protected abstract GuideSpacing GuideSpacing { get; }
 
     /// <summary>Moved back when a replay skips ahead.</summary>
@@ -151,7 +154,7 @@ public abstract class EventCourse : Component
         Ride = Turnout.Inspect(HorseMovement.HorseController);
         var raw = CreateEventScoreData(CourseTime, MathF.Max(0, rawScore));
         CourseComplete?.Invoke(
-            Scoring.Finalise(raw, GetScoreMultipliers(), Ride, HorseEventsManager.NextEventType), Recording);
+            Scoring.Finalise(raw, GetScoreMultipliers(), Ride, ScoredAs), Recording);
     }
 
     private void OnHorseshoesEarned(object? sender, HorseshoesEarned? earned) =>

@@ -215,7 +215,7 @@ public sealed class EventCourse_Jumping : EventCourse
         // Across country, a branch stands in for the obstacles that it passes by.
         if (course.IsShowJumping)
             faults = faults with { RunOuts = faults.RunOuts + Jumps.Count(jump => !jump.JumpCompleted) };
-        timePenalty = ScoringSettings.TimePenalty(course, HorseEventsManager.NextEventType, CourseTime);
+        timePenalty = ScoringSettings.TimePenalty(course, ScoredAs, CourseTime);
         failedJumpPenalty = ScoringSettings.FaultPenalty(course, faults);
         Log.Info($"Penalty: {timePenalty + failedJumpPenalty}");
 

@@ -14,7 +14,7 @@ public sealed class HorseshoeCollectable : Component
         Vector3[] curve =
         [
             .. Enumerable.Range(-6, 13).Select(step => step * 24 * Maths.Radians)
-                .Select(angle => new Vector3(MathF.Sin(angle) * Radius * 0.88f, -MathF.Cos(angle) * Radius, 0)),
+                .Select(angle => new Vector3(Portable.Sin(angle) * Radius * 0.88f, -Portable.Cos(angle) * Radius, 0)),
         ];
         var shoe = new MeshBuilder().Paint(Theme.Gold).Tube(curve, _ => 0.055f, 6, true).Build();
         var pickUp =

@@ -1,7 +1,8 @@
 namespace Harrowind.Game.Competition;
 
 /// <summary>
-/// Slows time a little on the way to an obstacle, and more over it. A pause and debug time come first.
+/// Slows time a little on the way to an obstacle, and more over it. Debug time comes first; a pause holds the pace
+/// where it was, and a ride goes on after it as if it had never stopped.
 /// </summary>
 internal sealed class JumpPacing(EventCourse_Jumping course) : Component
 {
@@ -16,21 +17,20 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     private float effectScale;
     private bool slowDownEventFired;
 
-    private static bool MayTouchTime =>
-        Time.Scale > 0 && !UIPause.IsPaused && TimeManager.Existing is not { DebugTimeEnabled: true };
+    private static bool MayTouchTime => TimeManager.Existing is not { DebugTimeEnabled: true };
 
     public static void RestoreTime()
     {
         if (MayTouchTime)
-            Time.Scale = 1;
+            Pace(1);
     }
 
     /// <summary>For a beginner: all but stops time as a distance falls to nothing. Returns how near, up to 1.</summary>
     public static float LingerNear(float distance, float range)
     {
-        var near = Maths.InverseLerp(range, 0, MathF.Pow(MathF.Max(0, distance), TutorialSharpness));
+        var near = Maths.InverseLerp(range, 0, Portable.Pow(MathF.Max(0, distance), TutorialSharpness));
         if (near > 0 && MayTouchTime)
-            Time.Scale = MathF.Max(TutorialSlowest, 1 - near);
+            Pace(MathF.Max(TutorialSlowest, 1 - near));
 
         return near;
     }
@@ -52,6 +52,8 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     {
         if (!MayTouchTime)
             effectElapsed = null;
+        else if (Time.Delta <= 0)
+            return;
         else if (effectElapsed is { } elapsed)
             Dip(elapsed + Time.Delta);
         else if (course is { CourseRunning: true, Obstacles.JumpAhead: { JumpCompleted: false } next })
@@ -59,6 +61,14 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     }
 
     protected override void OnDestroy() => RestoreTime();
+
+    private static void Pace(float scale)
+    {
+        if (TimeManager.Existing is { } time)
+            time.SetPace(scale);
+        else
+            Time.Scale = scale;
+    }
 
     private static void StopPrompting()
     {
@@ -77,8 +87,9 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     private void Dip(float elapsed)
     {
         effectElapsed = elapsed < EffectSeconds ? elapsed : null;
-        Time.Scale =
-            effectElapsed is null ? 1 : float.Lerp(1, effectScale, MathF.Sin(elapsed / EffectSeconds * MathF.PI));
+        Pace(effectElapsed is null
+            ? 1
+            : Maths.LerpUnclamped(1, effectScale, Portable.Sin(elapsed / EffectSeconds * MathF.PI)));
     }
 
     private void Approach(Jump next)
@@ -93,7 +104,7 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
         var near =
             Maths.InverseLerp(settings.JumpSlowDownTimeMaxDistance, settings.JumpSlowDownTimeMinDistance, distance);
         if (near > 0)
-            Time.Scale = float.Lerp(1, settings.JumpApproachSlowDownTimeAmount, near);
+            Pace(Maths.LerpUnclamped(1, settings.JumpApproachSlowDownTimeAmount, near));
     }
 
     private void Coach(Jump next)

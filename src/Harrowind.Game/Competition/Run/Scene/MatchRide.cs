@@ -44,7 +44,7 @@ internal static class MatchRide
         if (trial.IsWatchedReplay)
             trial.Horse.Movement.SetTargetSpeed(0);
         else if (trial.Horse.Recorder.Recording)
-            PVPManager.Instance.SetRoundReplay(trial.Horse.Recorder.EndRecording());
+            PVPManager.Instance.SetRoundReplay(trial.Horse.Recorder.EndRecording(), RideRecords.Current.Last);
     }
 
     private static IEnumerator<Wait> ForfeitWhenTimeIsUp(Trial trial)

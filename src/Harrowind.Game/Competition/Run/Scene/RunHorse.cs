@@ -46,6 +46,8 @@ internal static class RunHorse
         movement.SetControlMode(
             trial.IsTutorial ? HorseControlMode.Normal : PlayFabManager.Instance.GeneralData.ControlMode);
         trial.Horse.StartEvent(trial.Course);
+        if (!trial.IsWatchedReplay)
+            RideRecords.Current.Begin(trial.Horse, course.Id);
         if (!trial.IsTutorial)
             return;
 
@@ -58,6 +60,8 @@ internal static class RunHorse
     public static void Finish(Trial trial)
     {
         var movement = trial.Horse.Movement;
+        if (!trial.IsWatchedReplay)
+            RideRecords.Current.End(trial.Horse);
         trial.Horse.FinishEvent();
         movement.Automatic.ToggleAIMode(false);
         movement.ToggleInputEnabled(false);

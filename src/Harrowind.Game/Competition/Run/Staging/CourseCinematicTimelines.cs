@@ -17,7 +17,7 @@ public sealed class CourseCinematicTimelines : Component
 public readonly record struct Framing(Vector3 From, Vector3 At, float FieldOfView = 40)
 {
     public static Framing Lerp(Framing a, Framing b, float t) => new(
-        Vector3.Lerp(a.From, b.From, t), Vector3.Lerp(a.At, b.At, t), float.Lerp(a.FieldOfView, b.FieldOfView, t));
+        Vectors.Lerp(a.From, b.From, t), Vectors.Lerp(a.At, b.At, t), Maths.LerpUnclamped(a.FieldOfView, b.FieldOfView, t));
 }
 
 /// <summary>Cuts to a shot and carries it along a move, which is given the clip's progress from 0 to 1.</summary>

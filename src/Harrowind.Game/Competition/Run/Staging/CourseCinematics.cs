@@ -93,8 +93,8 @@ internal static class CourseCinematics
     private static (Func<float, Framing>, Func<float, Framing>) OverTheCountry(Spline line)
     {
         return (
-            t => new Framing(At(-14 + 62 * t, float.Lerp(5, 17, t)), At(40 + 85 * t, 1), 48),
-            t => new Framing(At(line.Length - 62 + 34 * t, float.Lerp(9, 2.5f, t)), At(line.Length - 8, 3), 42));
+            t => new Framing(At(-14 + 62 * t, Maths.LerpUnclamped(5, 17, t)), At(40 + 85 * t, 1), 48),
+            t => new Framing(At(line.Length - 62 + 34 * t, Maths.LerpUnclamped(9, 2.5f, t)), At(line.Length - 8, 3), 42));
 
         Vector3 At(float metres, float height) => Vector3.UnitY * height
             + (metres < 0 ? line.PointAt(0) + line.DirectionAt(0) * metres
@@ -106,8 +106,8 @@ internal static class CourseCinematics
     {
         var side = SideWithRoom(subject, ring);
         return t => new Framing(
-            subject.Origin + Vector3.UnitY * float.Lerp(1.3f, 2.1f, t)
-                - subject.Direction.Flat().Rotated(Rotations.Yaw(-side * float.Lerp(12, 50, t))) * 8.5f,
+            subject.Origin + Vector3.UnitY * Maths.LerpUnclamped(1.3f, 2.1f, t)
+                - subject.Direction.Flat().Rotated(Rotations.Yaw(-side * Maths.LerpUnclamped(12, 50, t))) * 8.5f,
             subject.Origin + Vector3.UnitY * 1.1f,
             36);
     }
@@ -127,7 +127,7 @@ internal static class CourseCinematics
         return t =>
         {
             var horse = (CinematicCast.Horse?.Owner ?? start).Position;
-            var round = float.Lerp(32, 88, Maths.SmoothStep(-0.1f, 0.4f, t)) * side;
+            var round = Maths.LerpUnclamped(32, 88, Maths.SmoothStep(-0.1f, 0.4f, t)) * side;
             return new Framing(
                 horse + start.Forward.Rotated(Rotations.Yaw(round)) * 6.6f + Vector3.UnitY * 1.5f,
                     horse + Vector3.UnitY * 1.3f, 38);

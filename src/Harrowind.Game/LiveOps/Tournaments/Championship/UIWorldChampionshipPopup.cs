@@ -140,7 +140,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
             return;
 
         var step = MathF.Min(1, Time.UnscaledDelta * ScrollSpeed);
-        map.Offset = Vector2.Lerp(map.Offset, targetAnchoredPosition, step);
+        map.Offset = Vectors.Lerp(map.Offset, targetAnchoredPosition, step);
         if (Vector2.Distance(map.Offset, targetAnchoredPosition) <= MinDistance)
             (map.Offset, isAutoScrolling) = (targetAnchoredPosition, false);
     }

@@ -1,10 +1,12 @@
 using System.CommandLine;
 using System.Net;
+using Harrowind.Rules.Protocol;
+using Harrowind.Server.Calls;
 using Harrowind.Server.Http;
 using Harrowind.Server.Mail;
 using Microsoft.Extensions.Hosting;
 
-namespace Harrowind.Server;
+namespace Harrowind.Server.Host;
 
 /// <summary>The standalone server.</summary>
 internal static class Program
@@ -75,8 +77,8 @@ internal static class Program
                     : null,
                 SupportAddress = parsed.GetRequiredValue(supportAddress),
                 Content = parsed.GetValue(maintenance)
-                    ? ServerContent.BuiltIn.UnderMaintenance()
-                    : ServerContent.BuiltIn,
+                    ? Titles.ServerContent.BuiltIn.UnderMaintenance()
+                    : Titles.ServerContent.BuiltIn,
                 Postgres = parsed.GetValue(postgres),
                 TestStore = parsed.GetValue(testStore),
                 Development = parsed.GetValue(development),

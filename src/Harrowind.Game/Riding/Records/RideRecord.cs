@@ -1,0 +1,115 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Harrowind.Game.Riding;
+
+/// <summary>One command, on the tick of the ride in which the riding read it; the first tick is 0.</summary>
+public readonly record struct RiderAction(int Tick, RiderCommand Command, float Value);
+
+/// <summary>
+/// A ride as its rider's commands, each stamped by the tick that read it, with the course and the build that it was
+/// ridden on and the number of ticks from the start to the finish. From this and the horse it started with, the
+/// riding goes the same way again. Only ticks in which time moved are counted, so a pause leaves no mark.
+/// </summary>
+public sealed class RideRecord
+{
+    private const string Signature = "HWRR";
+    private const byte FormatVersion = 1;
+    private const int LongestText = 256;
+
+    public required string Course { get; init; }
+    public required string Build { get; init; }
+
+    /// <summary>Ticks ridden, from the start to the finish.</summary>
+    public int Ticks { get; set; }
+
+    /// <summary>In tick order.</summary>
+    public List<RiderAction> Actions { get; init; } = [];
+
+    public float Seconds => (float)Ticks / Time.TicksPerSecond;
+
+    public byte[] ToBytes()
+    {
+        var stream = new MemoryStream();
+        stream.Write([.. Encoding.ASCII.GetBytes(Signature), FormatVersion]);
+        using (var writer = new BinaryWriter(new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true)))
+        {
+            writer.Write(Build);
+            writer.Write(Course);
+            writer.Write7BitEncodedInt(Ticks);
+            writer.Write7BitEncodedInt(Actions.Count);
+            var last = 0;
+            foreach (var action in Actions)
+            {
+                writer.Write7BitEncodedInt(action.Tick - last);
+                writer.Write((byte)action.Command);
+                if (HasValue(action.Command))
+                    writer.Write(action.Value);
+                last = action.Tick;
+            }
+        }
+
+        return stream.ToArray();
+    }
+
+    public string ToBase64() => Convert.ToBase64String(ToBytes());
+
+    /// <exception cref="InvalidDataException">The text is not a ride record that this build can read.</exception>
+    public static RideRecord FromBase64(string text) =>
+        System.Buffers.Text.Base64.IsValid(text) && text.Length > 0
+            ? FromBytes(Convert.FromBase64String(text))
+            : throw new InvalidDataException("The ride record is not Base64 text.");
+
+    /// <exception cref="InvalidDataException">The bytes are not a ride record that this build can read.</exception>
+    public static RideRecord FromBytes(byte[] data)
+    {
+        if (data.Length <= Signature.Length || Encoding.ASCII.GetString(data, 0, Signature.Length) != Signature)
+            throw new InvalidDataException("That is not a ride record.");
+        if (data[Signature.Length] != FormatVersion)
+            throw new InvalidDataException($"The ride record is of format {data[Signature.Length]}, not {FormatVersion}.");
+
+        try
+        {
+            using var reader = new BinaryReader(new DeflateStream(
+                new MemoryStream(data, Signature.Length + 1, data.Length - Signature.Length - 1),
+                CompressionMode.Decompress));
+            return Read(reader);
+        }
+        catch (Exception exception) when (exception is EndOfStreamException or FormatException
+            or InvalidOperationException)
+        {
+            throw new InvalidDataException("The ride record is cut short or damaged.", exception);
+        }
+    }
+
+    private static RideRecord Read(BinaryReader reader)
+    {
+        var (build, course) = (ReadText(reader), ReadText(reader));
+        var (ticks, count) = (reader.Read7BitEncodedInt(), reader.Read7BitEncodedInt());
+        if (ticks < 0 || count < 0 || count > ticks * Enum.GetValues<RiderCommand>().Length + 1)
+            throw new InvalidDataException("The ride record counts more than a ride can hold.");
+
+        var record = new RideRecord { Build = build, Course = course, Ticks = ticks };
+        var tick = 0;
+        for (var i = 0; i < count; i++)
+        {
+            tick += reader.Read7BitEncodedInt() is var step and >= 0
+                ? step
+                : throw new InvalidDataException("The ride record goes back in time.");
+            var command = ((RiderCommand)reader.ReadByte()).Known();
+            var value = HasValue(command) ? reader.ReadFinite() : 0;
+            record.Actions.Add(tick < ticks
+                ? new RiderAction(tick, command, value)
+                : throw new InvalidDataException("The ride record has a command after its finish."));
+        }
+
+        return record;
+    }
+
+    private static string ReadText(BinaryReader reader) => reader.ReadString() is { Length: <= LongestText } text
+        ? text
+        : throw new InvalidDataException("The ride record's header is too long.");
+
+    private static bool HasValue(RiderCommand command) =>
+        command is RiderCommand.Urge or RiderCommand.Tap or RiderCommand.Rein or RiderCommand.DropReins;
+}

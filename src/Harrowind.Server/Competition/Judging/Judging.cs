@@ -1,0 +1,45 @@
+using Harrowind.Rules.Competition.Judging;
+using Harrowind.Server.Matches;
+
+namespace Harrowind.Server.Competition.Judging;
+
+/// <summary>
+/// What each judged run is to be ridden from: its record, its replay, and the start pinned as it began. A run that
+/// the call will refuse anyway is not ridden.
+/// </summary>
+public static class Judging
+{
+    public static RideToJudge? RideOf(Player player, object request) => request switch
+    {
+        RoundDataRequest round => MatchRound(player, round.MatchId, round.RoundNumber, round.RideRecord,
+            round.RoundReplayData),
+        RoundDataCustomRequest round => MatchRound(player, round.MatchId, round.RoundNumber, round.RideRecord,
+            CustomReplays.ReplayOf(player, round.MatchId, round.RoundNumber)),
+        _ => null,
+    };
+
+    /// <summary>
+    /// The score that counts for a judged run, and the refusal of one that could not be judged. The claimed score
+    /// decides nothing.
+    /// </summary>
+    public static RideJudgement Verdict(Player player)
+    {
+        var judgement = player.Call.Judgement
+            ?? throw new Refusal(ErrorCode.InvalidParams, "The round could not be judged: it carries no ride record.");
+        Refuse.Unless(judgement.Judged, $"The round was not accepted: {judgement.Refusal}", ErrorCode.InvalidParams);
+        return judgement;
+    }
+
+    private static RideToJudge? MatchRound(Player player, string matchId, int round, string? record, string? replay)
+    {
+        if (MatchRow.Find(player.Call.Sql, matchId) is not { State: MatchRow.Open } match || match.PlayerId != player.Id
+            || round != match.Rounds + 1 || replay is null)
+            return null;
+
+        Refuse.If(string.IsNullOrEmpty(record), "The round could not be judged: it carries no ride record.",
+            ErrorCode.InvalidParams);
+        var start = RidePins.Of(player.Call.Sql, matchId, round)
+            ?? throw new Refusal(ErrorCode.NotAllowed, "That round was never begun.");
+        return new RideToJudge(start, record!, replay);
+    }
+}

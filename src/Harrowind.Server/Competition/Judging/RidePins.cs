@@ -1,0 +1,44 @@
+using Harrowind.Rules.Competition.Judging;
+
+namespace Harrowind.Server.Competition.Judging;
+
+/// <summary>
+/// What a run that meets other riders starts from, pinned from the server's own records as the run begins, so that
+/// its judgement never rests on what the game says of it afterwards.
+/// </summary>
+public static class RidePins
+{
+    /// <summary>Pins the horse as it is now, on the run's course, for the build that the rider's ticket named.</summary>
+    public static void Pin(Player player, string runId, int round, string course, string horseId, string build)
+    {
+        var horse = player.Horse(horseId);
+        var boosters = BoosterPacks.Totals(player.Items.All, player.Content.Catalog.Find, player.Now);
+        var looks = player.Files.GetObject(SavedLooks.FileName);
+        var start = new RideStart(course, horse.Breed, horse.ConditionedStats, horse.Condition,
+            boosters.GetValueOrDefault(BoosterPackType.Improved_Stamina) > 0, player.General.ControlMode,
+            TutorialPacing: false, Owned(player, looks[horse.Id]), Owned(player, looks[SavedLooks.RiderKey]), build);
+        player.Call.Sql.Run(
+            """
+            INSERT INTO ride_pins VALUES (@runId, @round, @start)
+            ON CONFLICT (run_id, round) DO UPDATE SET start = excluded.start
+            """,
+            new { runId, round, start = Json.Write(start) });
+    }
+
+    /// <summary>The items of a saved look that the player may wear now; any other is left off.</summary>
+    private static List<string> Owned(Player player, System.Text.Json.Nodes.JsonNode? look)
+    {
+        var usable = player.Items.All.Select(item => item.ItemId).ToList();
+        return
+        [
+            .. SavedLooks.ItemsIn(look).Distinct().Where(id =>
+                SavedLooks.FirstForbidden(System.Text.Json.Nodes.JsonValue.Create(id), usable,
+                    player.Content.Catalog.Find) is null),
+        ];
+    }
+
+    /// <summary>The pinned start of a run's round, or null when it was never pinned.</summary>
+    public static RideStart? Of(Sql sql, string runId, int round) =>
+        sql.First<string?>("SELECT start FROM ride_pins WHERE run_id = @runId AND round = @round", new { runId, round })
+            is { } text ? Json.Read<RideStart>(text) : null;
+}

@@ -1,0 +1,53 @@
+using Harrowind.Game.Riding;
+
+namespace Harrowind.Game.Tests.Riding;
+
+public sealed class RideRecordTests
+{
+    private static readonly RideRecord Sample = new()
+    {
+        Course = "sj-1a", Build = "1.96", Ticks = 400,
+        Actions =
+        {
+            new(0, RiderCommand.Urge, 1), new(0, RiderCommand.Rein, -0.25f), new(7, RiderCommand.Jump, 0),
+            new(7, RiderCommand.Tap, -1), new(390, RiderCommand.DropReins, 1), new(399, RiderCommand.Keep, 0),
+        },
+    };
+
+    [Fact]
+    public void A_record_reads_back_as_it_was_written_in_few_bytes()
+    {
+        var text = Sample.ToBase64();
+        var read = RideRecord.FromBase64(text);
+
+        Assert.Equal((Sample.Course, Sample.Build, Sample.Ticks), (read.Course, read.Build, read.Ticks));
+        Assert.Equal(Sample.Actions, read.Actions);
+        Assert.InRange(text.Length, 1, 80);
+    }
+
+    public static TheoryData<string, string> Damaged() => new()
+    {
+        { "", "not Base64" },
+        { "not a record!", "not Base64" },
+        { Convert.ToBase64String("HWRX\u0001abc"u8.ToArray()), "not a ride record" },
+        { Convert.ToBase64String("HWRR\u0009abc"u8.ToArray()), "format 9" },
+        { Cut(Sample.ToBase64()), "cut short or damaged" },
+        { new RideRecord { Course = "sj-1a", Build = "1.96", Ticks = 5, Actions = { new(5, RiderCommand.Jump, 0) } }
+            .ToBase64(), "after its finish" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_record_is_refused_with_what_is_wrong(string text, string why)
+    {
+        var refused = Assert.Throws<InvalidDataException>(() => RideRecord.FromBase64(text));
+
+        Assert.Contains(why, refused.Message);
+    }
+
+    private static string Cut(string text)
+    {
+        var bytes = Convert.FromBase64String(text);
+        return Convert.ToBase64String(bytes[..(bytes.Length / 2)]);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text;
+using Harrowind.Rules.Competition.Judging;
+
+namespace Harrowind.Server.Tests.Matches;
+
+/// <summary>What a test's made-up ride record says of itself, for <see cref="RuledJudge"/> to hold to the pin.</summary>
+public sealed record RuledRide(
+    string Course, string Breed, HorseControlMode ControlMode, string Build, bool Finished, string Replay,
+    string ScoreText, float Score, float Seconds)
+{
+    public string ToRecord() => Convert.ToBase64String(Encoding.UTF8.GetBytes(Json.Write(this)));
+}
+
+/// <summary>
+/// A judge for the server's tests, which rides nothing: it reads what a <see cref="RuledRide"/> says and refuses by
+/// the same rules as the game's referee, against the start that the server pinned.
+/// </summary>
+public sealed class RuledJudge : IRideJudge
+{
+    /// <summary>Held shut, every judgement waits until it is cancelled.</summary>
+    public ManualResetEventSlim Gate { get; } = new(initialState: true);
+
+    public RideJudgement Judge(RideToJudge ride, CancellationToken cancel)
+    {
+        Gate.Wait(cancel);
+        RuledRide? record;
+        try
+        {
+            record = Json.Read<RuledRide>(Encoding.UTF8.GetString(Convert.FromBase64String(ride.Record)));
+        }
+        catch (Exception exception) when (exception is FormatException or System.Text.Json.JsonException)
+        {
+            return RideJudgement.Refused("its ride record cannot be read");
+        }
+
+        var start = ride.Start;
+        return record switch
+        {
+            _ when record.Course != start.Course => RideJudgement.Refused("it is a record of another course"),
+            _ when record.Build != start.Build => RideJudgement.Refused("it is a record of another build"),
+            _ when record.Breed != start.Breed => RideJudgement.Refused("it was ridden on another horse"),
+            _ when record.ControlMode != start.ControlMode => RideJudgement.Refused("it was ridden in another control mode"),
+            { Finished: false } => RideJudgement.Refused("its record ends before the finish"),
+            _ when record.Replay != ride.Replay => RideJudgement.Refused("its replay disagrees with its record"),
+            _ => new RideJudgement(record.ScoreText, record.Score, record.Seconds, null),
+        };
+    }
+}

@@ -1,0 +1,80 @@
+using System.CommandLine;
+using System.Numerics;
+using Harrowind.Engine.Content;
+using Harrowind.Game.Riding;
+using Harrowind.Playtest;
+using Harrowind.Rules.Players;
+using Harrowind.Server.Matches;
+
+namespace Harrowind.Tools.Referee;
+
+/// <summary>
+/// Rides the house rounds again from their records alone, or a course as the test rider, and sums up where the horse
+/// went on each tick, so that two machines, or two settings of one, can be compared.
+/// </summary>
+public sealed class TraceVerb : IVerb
+{
+    public Command Describe()
+    {
+        var course = new Option<string?>("--course") { Description = "Only the house rounds of this course." };
+        var skill = new Option<float?>("--skill") { Description = "Rides the course as the test rider at this skill." };
+        var command = new Command("trace", "Ride the house rounds from their records, and sum up each one's line.")
+        {
+            course, skill,
+        };
+        command.SetAction(result =>
+        {
+            var courses = MatchRounds.Courses().ToDictionary(pair => pair.Course.Id);
+            if (result.GetValue(skill) is { } asTestRider)
+            {
+                var (trialId, data) = courses[result.GetValue(course) ?? throw new ArgumentException("Name a course.")];
+                var round = MatchRounds.Record(trialId, data, asTestRider);
+                Console.WriteLine($"{data.Id} {round.Score} {Sum(round.Trace)}");
+                return;
+            }
+
+            foreach (var line in Lines(courses, result.GetValue(course)))
+                Console.WriteLine(line.ToString());
+        });
+        return command;
+    }
+
+    /// <summary>A house round ridden from its record: its file, the score that it rode to, and the sum of its line.</summary>
+    public sealed record Line(string File, string? Score, string Sum)
+    {
+        public override string ToString() => $"{File} {Score} {Sum}";
+    }
+
+    /// <summary>Each house round that has a record, ridden from it alone, in the order of their files.</summary>
+    public static IEnumerable<Line> Lines(
+        IReadOnlyDictionary<string, (string TrialId, Rules.LiveOps.EventData.Course Course)> courses, string? only)
+    {
+        var content = ContentLibrary.Installed;
+        return content.List(HouseRiders.RoundsFolder, "*.json").Order(StringComparer.Ordinal)
+            .Select(file => (File: file, Round: content.Read<HouseRound>(file)))
+            .Where(each => each.Round.RecordData is not null && (only is null || each.Round.CourseId == only))
+            .AsParallel().AsOrdered().WithDegreeOfParallelism(4)
+            .Select(each =>
+            {
+                var (trialId, data) = courses[each.Round.CourseId];
+                var mount = Generators.GhostsVerb.MountOf(each.Round.Skill);
+                var ridden = MatchRounds.Ride(trialId, data, RideRecord.FromBase64(each.Round.RecordData!),
+                    HorseControlMode.Normal, trial => MatchRounds.Saddle(trial.Horse, mount), CancellationToken.None);
+                return new Line(Path.GetFileName(each.File), ridden.Score, Sum(ridden.Trace));
+            });
+    }
+
+    /// <summary>The trace's ticks, and a hash of every bit of every position.</summary>
+    private static string Sum(IReadOnlyDictionary<int, Vector3> trace)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var (tick, at) in trace.OrderBy(pair => pair.Key))
+        {
+            foreach (var word in (int[])[tick, BitConverter.SingleToInt32Bits(at.X),
+                BitConverter.SingleToInt32Bits(at.Y), BitConverter.SingleToInt32Bits(at.Z)])
+                hash = (hash ^ (uint)word) * 1099511628211UL;
+        }
+
+        return $"{trace.Count} ticks, {hash:x16}";
+    }
+}
