@@ -18,7 +18,7 @@ public sealed class ClockOffsetTests : IDisposable
         Console.SetError(said);
         try
         {
-            var main = typeof(Dispatcher).Assembly.GetType("Harrowind.Server.Program")!
+            var main = Type.GetType("Harrowind.Server.Host.Program, Harrowind.Server.Host", throwOnError: true)!
                 .GetMethod("Main", BindingFlags.NonPublic | BindingFlags.Static)!;
             var started = (Task<int>)main.Invoke(
                 null, [new[] { "--data-dir", folder, "--urls", "http://127.0.0.1:0", "--clock-offset", "3.00:00:00" }])!;
