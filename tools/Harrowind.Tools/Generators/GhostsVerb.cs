@@ -34,7 +34,7 @@ public sealed class GhostsVerb : IVerb
     /// <summary>The house riders, three at each rank, each riding at the skill that suits the rank.</summary>
     private static readonly (string Name, int Rank, int Trophies, string Horse, string Coat)[] Riders =
     [
-        ("Ada Frost", 1, 40, "Bramble", "Bay"), ("Bram Holloway", 1, 90, "Juniper", "Chestnut"),
+        ("Ada Frost", 1, 40, "Wicklow", "Bay"), ("Bram Holloway", 1, 90, "Juniper", "Chestnut"),
         ("Cleo Marsh", 2, 160, "Saffron", "Palomino"), ("Dario Venn", 3, 240, "Tempest", "Black"),
         ("Edith Lark", 4, 330, "Marigold", "DappleGrey"), ("Finn Ashby", 5, 420, "Ember", "LiverChestnut"),
         ("Greta Moor", 6, 510, "Nightjar", "DarkBay"), ("Hugo Pell", 7, 600, "Solstice", "FleabittenGrey"),
