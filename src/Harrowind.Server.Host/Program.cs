@@ -21,6 +21,11 @@ internal static class Program
             new("--postgres") { Description = "A PostgreSQL connection string, in place of SQLite." };
         Option<bool> testStore = new("--test-store") { Description = "Opens the store that takes no money." };
         Option<bool> development = new("--development") { Description = "Switches the debug functions on." };
+        Option<TimeSpan> clockOffset = new("--clock-offset")
+        {
+            Description = "With --development, runs the clock this far ahead, as DAYS.HH:MM:SS (behind if negative), "
+                + "to see a day, a week or an event end and pay without waiting for it.",
+        };
         Option<bool> maintenance =
             new("--maintenance") { Description = "Tells every game that launches to come back later." };
         Option<string> smtp = new("--smtp")
@@ -59,8 +64,8 @@ internal static class Program
         var command =
             new RootCommand("Harrowind's server.")
             {
-                urls, dataDir, postgres, testStore, development, maintenance, smtp, mailFrom, supportAddress, signIns,
-                accountSignIns, trustedProxies, issuers,
+                urls, dataDir, postgres, testStore, development, clockOffset, maintenance, smtp, mailFrom, supportAddress,
+                signIns, accountSignIns, trustedProxies, issuers,
             };
         command.SetAction((parsed, stop) =>
         {
@@ -93,19 +98,22 @@ internal static class Program
                     .ToHashSet(),
             };
 
-            return Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), Options, Limits, stop);
+            TimeProvider Clock() => OffsetClock.ForServer(
+                TimeProvider.System, parsed.GetValue(clockOffset), parsed.GetValue(development));
+
+            return Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), Options, Limits, Clock, stop);
         });
         return command.Parse(args).InvokeAsync();
     }
 
     private static async Task<int> Serve(
         string urls, string dataDir, Func<ServerOptions> readOptions, Func<HttpOptions> readLimits,
-        CancellationToken stop)
+        Func<TimeProvider> readClock, CancellationToken stop)
     {
         try
         {
-            var (options, limits) = (readOptions(), readLimits());
-            using var dispatcher = new Dispatcher(dataDir, TimeProvider.System, options);
+            var (options, limits, clock) = (readOptions(), readLimits(), readClock());
+            using var dispatcher = new Dispatcher(dataDir, clock, options);
             if (!(await dispatcher.Send(new ServerRequest(Routes.Health))).Succeeded)
                 return 1;
 

@@ -81,6 +81,41 @@ public sealed class CompetitionTests : IDisposable
         Assert.Equal(energy - 5, Energy(rider));
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(3, 4)]
+    [InlineData(5, 5)]
+    public void Energy_that_the_horses_store_pays_only_in_part_is_charged_the_least_price_that_covers_it(
+        int fromStore, int charged)
+    {
+        Open(Store.Sqlite);
+        var rider = Rider(exhibitions: 4);
+        var energy = Energy(rider);
+
+        rider.Call(new ConsumeHorseEnergyRequest(fromStore, 0, 0, rider.HorseId));
+
+        Assert.Equal(energy - charged, Energy(rider));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(new ConsumeHorseEnergyRequest(6, 0, 0, rider.HorseId)));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(new ConsumeHorseEnergyRequest(-1, 0, 0, rider.HorseId)));
+    }
+
+    [Fact]
+    public void A_practice_of_the_open_tournament_is_taken_as_an_exhibition_that_the_rider_has_not_reached()
+    {
+        Open(Store.Sqlite);
+        var run = Server.Tournaments.TournamentCalendar.Next(ServerContent.BuiltIn, server.Now, SeasonType.Event_Badminton);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var rider = Rider();
+        var trial = run.Template.Trials[0];
+        var course = rider.Read(player => player.LiveOps.GrandPrixTiers[0].Events.SelectMany(each => each.Events)
+            .First(each => each.Id == trial).Courses[0].Id);
+
+        rider.Call(Result(rider, trial, course));
+
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Result(rider, "t3-new-york-sj", "sj-3a")));
+    }
+
     /// <summary>
     /// Against a field whose rivals ride at most about 56 on their own ranges, and about 86 while they go easy on a
     /// new player. Without a draw to go by, the server allows for one made at any time since the grand prix began.

@@ -31,14 +31,6 @@ internal static class Account
         public Play Dismiss(LocIDs message) =>
             game.Expect(game.Text(message)).Click("Confirm").ExpectGone(game.Text(message));
 
-        public Play Do(Action action) => game.Until(
-            () =>
-            {
-                action();
-                return true;
-            },
-            "nothing");
-
         /// <summary>Plays on until a call has been answered.</summary>
         public T Await<T>(Func<AsyncResult<T>> call)
         {

@@ -49,6 +49,21 @@ public sealed class HolidayOfferJourneys
         Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("holiday_christmas").First())) && game.Sees("BuyHoliday"));
     }
 
+    [Theory]
+    [InlineData(LocLanguages.English)]
+    [InlineData(LocLanguages.French)]
+    public void The_christmas_bundle_has_the_same_name_on_its_card_and_in_its_offer(LocLanguages language)
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 12, 14, 10, 0, 0, TimeSpan.Zero) })
+            .Speak(language);
+        var name = game.Text(LocIDs.Christmas_Bundle);
+
+        game.ClearPopups().Click("Screens_Store").Expect("holiday_christmas").Expect(name);
+        game.Click("holiday_christmas").Expect("BuyHoliday");
+        Assert.Equal(name, game.Read("ThanksGiving/Title"));
+        Assert.False(game.Sees("Winter bundle"));
+    }
+
     [Fact]
     public void The_new_year_gift_is_offered_from_the_menu_and_given_once()
     {

@@ -54,6 +54,29 @@ public sealed class LiveEventJourneys
         Assert.Equal(2, Fees(game).Count);
     }
 
+    [Theory]
+    [InlineData(LocLanguages.English, "terms.en.html")]
+    [InlineData(LocLanguages.Brazilian_Portuguese, "terms.pt-BR.html")]
+    public void The_terms_open_the_game_s_own_page_in_the_player_s_language_and_no_rider_without_a_score_is_listed(
+        LocLanguages language, string page)
+    {
+        using var game = Rider();
+        game.AskServer(player =>
+        {
+            EventBoards.Live(player)!.Open(player.Call.Sql, player.Now)
+                .Enter("rival/idle", null, "Idle Rival", 0, player.Now);
+            return true;
+        });
+        game.Speak(language).Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Click("Document");
+        var opened = game.Ask(() => WebBrowser.Current.LastOpened)!;
+        Assert.True(opened.IsFile && File.Exists(opened.LocalPath));
+        Assert.EndsWith(page, opened.LocalPath, StringComparison.Ordinal);
+
+        game.Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
+        Assert.False(game.Sees("Idle Rival"));
+    }
+
     [Fact]
     public void An_event_that_ends_while_its_screen_is_open_shows_no_hours_left_and_takes_no_fee()
     {
@@ -88,6 +111,17 @@ public sealed class LiveEventJourneys
 
         game.Expect("LiveEvents").Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
         game.Click("Back").Click("mail").Expect("Dismiss").ExpectGone("liveEventPannel");
+    }
+
+    [Fact]
+    public void The_mail_of_the_week_s_event_offers_no_way_in_to_a_rider_whom_the_events_screen_keeps_out()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = Tuesday });
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Expect(game.Text(LocIDs.UnlockExhibitionEvents)).Click("Close").Click("Back").Click("mail")
+            .Expect(game.Text(LocIDs.New_live_event_active_heading)).Wait(1);
+
+        Assert.False(game.Sees("liveEventPannel/Go"));
     }
 
     [Theory]
@@ -239,10 +273,13 @@ public sealed class LiveEventJourneys
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
                 .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
-            // Every trial of a week's event shows its board; a weekend's, at its end.
+            // An event ranks its riders once its last trial is ridden, and a rider with no score is nobody's row.
             game.Click("EndScoring/Continue").Expect("EndResults/Continue");
             if (trial == trials - 1)
                 game.Expect("EndResults/PlayerRow");
+            else
+                Assert.False(game.Wait(1).Sees("EndResults/PlayerRow") || game.Sees("EndResults/RivalRow"));
+            Assert.False(game.Sees("10000.00"));
             game.Click("EndResults/Continue");
         }
 

@@ -93,6 +93,22 @@ public sealed class SeasonJourneys
     }
 
     [Fact]
+    public void A_claimed_level_up_shows_its_claim_until_the_list_is_built_again_and_offers_no_second_claim()
+    {
+        using var game = Play.AsEstablishedRider();
+
+        game.Click("Challenges").Click("Challenge_IncreaseReputationLevel/Claim").Expect("RankUp").Click("RankUpOk")
+            .Expect("Challenge_IncreaseReputationLevel/Claimed");
+        Assert.False(game.Sees("Challenge_IncreaseReputationLevel/Claim"));
+        Assert.Equal(LevelUpChallenge.RewardFor(5), game.AskServer(player => player.Wallet["SP"]));
+
+        // Shown again, the card asks for the next level, which the rider has not reached.
+        game.Press(Key.Escape).Click("Challenges").Expect("Challenge_IncreaseReputationLevel")
+            .ExpectGone("Challenge_IncreaseReputationLevel/Claimed");
+        Assert.False(game.Sees("Challenge_IncreaseReputationLevel/Claim"));
+    }
+
+    [Fact]
     public void The_first_visit_to_the_challenges_teaches_them_once()
     {
         using var game = Play.AsEstablishedRider(prepare: player => player.General.FtueProgression =

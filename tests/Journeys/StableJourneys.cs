@@ -14,6 +14,8 @@ public sealed class StableJourneys
 {
     private const int Gold = EstablishedRider.GoldenHorseshoes;
 
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
     [Fact]
     public void A_horse_is_trained_brought_back_early_and_is_the_better_for_it()
     {
@@ -29,6 +31,35 @@ public sealed class StableJourneys
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
         Assert.True(game.ReadNumber("Gold") < Gold);
         Assert.False(game.Restart().Click("Horses").Expect("Stall 1").Wait(2).Sees("Training complete!"));
+    }
+
+    [Fact]
+    public void With_the_stable_full_breeding_stays_on_the_menu_greyed()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            for (var foal = 0; foal < 8; foal++)
+                new NewHorse($"Filler {foal}", "horse_thoroughbred", new(30), new(60), new(120)).GiveTo(player);
+        });
+
+        game.Expect("Hub_Breed");
+        Assert.True(game.Ask(() => Backend.Inventory.StableFull));
+        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("Hub_Breed").First())));
+    }
+
+    [Fact]
+    public void A_training_whose_answer_the_line_lost_is_asked_for_again_as_it_was_and_paid_once()
+    {
+        using var game = Play.AsEstablishedRider().Click("Horses").Hover("TrainButton");
+        var price = game.ReadNumber("TrainButton");
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/StartTrainingHorse", StringComparison.Ordinal);
+
+        game.Click("Train").ExpectError("StartTrainingHorse").Click("Confirm");
+        game.Line.LosesAnswer = _ => false;
+
+        // The server trains the horse when first asked, and the second press hears of it rather than be refused.
+        game.Click("Train").Expect("is away training");
+        Assert.Equal(EstablishedRider.Horseshoes - price, game.AskServer(player => player.Wallet["HS"]));
     }
 
     [Fact]

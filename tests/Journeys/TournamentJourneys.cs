@@ -7,6 +7,7 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.LiveOps;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
@@ -76,6 +77,26 @@ public sealed class TournamentJourneys
         Assert.Equal(won, Purse(game));
         Assert.DoesNotContain(heading, game.Ask(() => Mail.All().Select(mail => mail.Heading).ToList()));
         Assert.False(game.Ask(() => Backend.Inventory.Items.Any(item => item.ItemId == run.FullPassId)));
+    }
+
+    [Fact]
+    public void At_christmas_the_tournament_card_says_that_none_runs_and_when_the_next_opens_and_a_press_does_nothing()
+    {
+        var christmas = new DateTimeOffset(2026, 12, 15, 10, 0, 0, default);
+        using var game = Play.AsEstablishedRider(
+            new PlayOptions { Now = christmas },
+            player => player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6);
+        while (game.Sees("Ok") || game.Sees("Confirm"))
+            game.Click(game.Sees("Ok") ? "Ok" : "Confirm").Wait(1);
+
+        game.Click("Events").Click("PVP").Expect("CustomPvp/NoneRunning").Expect("CustomPvp/NextOpens");
+        Assert.False(game.Sees(game.Text(LocIDs.T_E)));
+        // The next tournament opens when the festive days are over.
+        Assert.Equal(18, game.ReadNumber("CustomPvp/NextOpens"));
+
+        game.Click("CustomPvp").Wait(1);
+        Assert.False(game.Ask(() => PanelManager.Popups.IsShowing()));
+        game.Expect("CustomPvp/NoneRunning");
     }
 
     [Fact]

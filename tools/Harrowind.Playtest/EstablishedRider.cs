@@ -20,6 +20,20 @@ public static class EstablishedRider
     public const int Level = 5;
     public const int Horseshoes = 20_000;
     public const int GoldenHorseshoes = 1_000;
+    // The events screen opens its other entries once more than three of the first tier's exhibitions are ridden.
+    private const int OpeningExhibitions = 4;
+
+    /// <summary>How far through the career a rider has come.</summary>
+    public enum Progress
+    {
+        None,
+
+        /// <summary>The first tier's exhibitions that open head to head, the live event and the grand prix.</summary>
+        Exhibitions,
+
+        /// <summary>Those, and every career event of the first tier won.</summary>
+        FirstTier,
+    }
 
     public static void Prepare(Player player)
     {
@@ -52,6 +66,16 @@ public static class EstablishedRider
         player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = exhibitions;
     };
 
+    /// <summary>The rider at a level, and so far through the career.</summary>
+    public static Action<Player> At(int level, Progress progress) => player =>
+    {
+        player.General.ReputationLevel = level;
+        if (progress == Progress.Exhibitions)
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = OpeningExhibitions;
+        else if (progress == Progress.FirstTier)
+            RodeTheFirstTier(player);
+    };
+
     /// <summary>Every career event of the first tier won, and the exhibitions that open the grand prix ridden.</summary>
     public static void RodeTheFirstTier(Player player)
     {
@@ -60,7 +84,7 @@ public static class EstablishedRider
             .Where(each => each is { IsSeasonal: false, IsHidden: false, IsFED: false, IsNatCup: false })
             .SelectMany(each => each.Events)
             .Select(trial => new CompletedEventData(trial.Id, 0)));
-        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = OpeningExhibitions;
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Harrowind.Rules.Competition.Judging;
 using Harrowind.Desktop;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
+using Harrowind.Game.UI;
 using Harrowind.Server;
 using Harrowind.Server.Players;
 
@@ -84,7 +85,7 @@ public sealed class Play : IDisposable
         files = new MortalFileStore(disk);
         var world = new WorldOptions
         {
-            Clock = options.DeviceClockAhead == TimeSpan.Zero ? Clock : new SkewedClock(Clock, options.DeviceClockAhead),
+            Clock = options.DeviceClockAhead == TimeSpan.Zero ? Clock : new Server.Http.OffsetClock(Clock, options.DeviceClockAhead),
             Window = window, Files = files, Content = options.Content, Seed = options.Seed,
         };
         session = new GameSession(world, options.Game, Line, Equip);
@@ -171,6 +172,18 @@ public sealed class Play : IDisposable
         using var scope = World.Enter();
         return question();
     }
+
+    /// <summary>Does something inside the game's world between two ticks, to set a journey up.</summary>
+    public Play Do(Action action) => Until(
+        () =>
+        {
+            action();
+            return true;
+        },
+        "nothing");
+
+    /// <summary>Switches the game to a language, as its settings do.</summary>
+    public Play Speak(LocLanguages language) => Do(() => LocManager.Instance.SetLanguage(language));
 
     /// <summary>Waits for an error with this text in it, and forgives it.</summary>
     public Play ExpectError(string part) => Until(() => Forgive(part) > 0, $"an error saying \"{part}\"");

@@ -31,6 +31,9 @@ public sealed class ContentLibrary(string root)
 
     public bool Exists(string path) => FullPath(path) is { } file && File.Exists(file);
 
+    /// <summary>Where a file of the content lies on disk, for a program of the computer's to open; null if nowhere.</summary>
+    public string? FileOnDisk(string path) => Exists(path) ? FullPath(path) : null;
+
     /// <summary>The paths of a folder's files at any depth, in a fixed order.</summary>
     public IReadOnlyList<string> List(string folder, string pattern = "*") =>
         FullPath(folder) is { } directory && Directory.Exists(directory)

@@ -46,7 +46,10 @@ public sealed class Canvas : Widget
     private Vector2 WindowSize => Vector2.Max(window.Size, Vector2.One);
 
     /// <summary>The frontmost widget that stops the pointer at a window pixel.</summary>
-    public Widget? HitAt(Vector2 pixel) => Hit(this, pixel / PixelsPerUnit);
+    public Widget? HitAt(Vector2 pixel) => Hit(this, pixel / PixelsPerUnit, null);
+
+    /// <summary>The frontmost widget at a point of the canvas as if one branch of it were not there.</summary>
+    public Widget? HitAt(Vector2 point, Widget ignoring) => Hit(this, point, ignoring);
 
     /// <summary>Lays out now rather than at the end of the tick, for code that needs a new widget's size.</summary>
     public void LayOut()
@@ -63,9 +66,9 @@ public sealed class Canvas : Widget
 
     internal void NoteLayoutChange() => laidOutFor = Vector2.Zero;
 
-    private static Widget? Hit(Widget widget, Vector2 parentPoint)
+    private static Widget? Hit(Widget widget, Vector2 parentPoint, Widget? ignoring)
     {
-        if (!widget.Active || widget.Alpha <= 0 || widget.Pointer == PointerMode.Ignore
+        if (widget == ignoring || !widget.Active || widget.Alpha <= 0 || widget.Pointer == PointerMode.Ignore
             || !Matrix3x2.Invert(widget.ToParent, out var fromParent))
             return null;
 
@@ -75,7 +78,7 @@ public sealed class Canvas : Widget
 
         for (var i = widget.Children.Count - 1; i >= 0; i--)
         {
-            if (widget.Children[i] is Widget child && Hit(child, point) is { } hit)
+            if (widget.Children[i] is Widget child && Hit(child, point, ignoring) is { } hit)
                 return hit;
         }
 

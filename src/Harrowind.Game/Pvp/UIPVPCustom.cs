@@ -93,28 +93,60 @@ public sealed class UIPVPCustom() : Panel(PanelID.PVPCustom), ITimerCustom
     /// <summary>The tournament of the theme, locked while there is none.</summary>
     private Widget CustomEntry()
     {
+        if (!IsFestiveButtonActive)
+            return NoTournamentEntry();
+
         var theme = $"{Backend.CurrentTheme}";
-        var tournament = Backend.Player.MainRewardData;
-        var key = tournament?.AllSubEventsName.FirstOrDefault() is not { } venue ? theme
+        var tournament = Backend.Player.MainRewardData!;
+        var key = tournament.AllSubEventsName.FirstOrDefault() is not { } venue ? theme
             : tournament.ReplaceEventName.Length > 0 ? venue.Replace(tournament.ReplaceEventName, "")
             : venue;
-        var cover = ChampionshipSelection.EventFor(key, 1) is { } pictured ? EventPictures.CoverOf(pictured) : null;
-        var card = new PictureCard(cover).Named("CustomPvp").Width(CardWidth);
-        card.Mark(new Medallion("trophy", 60), Anchor.BottomLeft);
-        PictureCard.Titled(customPvpTitle, tournament?.Heading ?? "");
+        var card = TournamentCard(ChampionshipSelection.EventFor(key, 1));
+        PictureCard.Titled(customPvpTitle, tournament.Heading);
         card.Details.Add([
             customPvpTitle.Named("Title"), Labels.Body(LocIDs.T_E),
             new Row(8) { new Icon("stopwatch", 22), customPvpTimeText.Named("Time") },
         ]);
-        if (!IsFestiveButtonActive)
-        {
-            card.LockWithReason(LocIDs.Screen_Style_Locked);
-            return card;
-        }
-
         card.Clicked += () => PanelManager.Get<UIMainMenu>().ForceFestiveButtonClick();
         return card;
     }
+
+    /// <summary>Says that none runs, and when the next opens where the calendar knows; a press does nothing.</summary>
+    private static PictureCard NoTournamentEntry()
+    {
+        // The greyed picture of the career's highest tier stands in for a tournament's venue.
+        var card = TournamentCard(Backend.LiveOps.GrandPrixTiers.LastOrDefault()?.Events.FirstOrDefault());
+        card.Details.Add([
+            Labels.Title(LocIDs.Screens_Tournament_Seasonal).Named("Title"),
+            Labels.Body(LocIDs.Screens_Tournament_NoneRunning).Named("NoneRunning"),
+        ]);
+        if (NextTournamentOpens() is { } opens)
+        {
+            var countdown = Labels.Strong().Named("NextOpens");
+            PvpCountdowns.Show(countdown, opens - Backend.ServerUTCNow);
+            card.Details.Add(new Row(8)
+            {
+                new Icon("stopwatch", 22), Labels.Body(LocIDs.Screens_Tournament_NextOpens), countdown,
+            });
+        }
+
+        card.Lock();
+        return card;
+    }
+
+    private static PictureCard TournamentCard(GrandPrixEvent? pictured)
+    {
+        var card = new PictureCard(pictured is null ? null : EventPictures.CoverOf(pictured))
+            .Named("CustomPvp").Width(CardWidth);
+        card.Mark(new Medallion("trophy", 60), Anchor.BottomLeft);
+        return card;
+    }
+
+    // The calendar lists the next run of each tournament's theme.
+    private static DateTime? NextTournamentOpens() => Backend.LiveOps.SeasonThemeSettings?
+        .Where(row => row.IsTournament && row.DateStart > Backend.ServerUTCNow)
+        .Select(row => (DateTime?)row.DateStart)
+        .Min();
 
     private IEnumerable<Widget> SingleCourseEntry()
     {

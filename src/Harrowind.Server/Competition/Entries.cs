@@ -18,9 +18,12 @@ public static class Entries
             costs.ConsumedEnergyPerEvent, costs.ConsumedEnergyExhibitionEvents, costs.ConsumedEnergyPVPEvent,
             costs.ConsumedEnergySinglePVPEvent,
         ];
-        Refuse.Unless(prices.Contains(request.Energy), "No event costs that much energy.");
+        // The game names only what the horse's store pays; the points waiting to be claimed make up the rest. So
+        // the price is the least of the events' that covers it.
+        var price = prices.Where(each => each >= request.Energy).DefaultIfEmpty(-1).Min();
+        Refuse.If(request.Energy < 0 || price < 0, "No event costs that much energy.");
         if (book.PrepaidHorseId != horse.Id)
-            SpendEnergy(player, horse, Math.Max(request.Energy, LeastOwedWithoutResult(player, book)));
+            SpendEnergy(player, horse, Math.Max(price, LeastOwedWithoutResult(player, book)));
 
         book.PrepaidHorseId = null;
         return new(player.Inventory, player.General);

@@ -42,7 +42,8 @@ public sealed class ChallengesPage : IGalleryPage
                 studio.Shoot($"pass-bought{suffix}", game.Click("BuyPass").Wait(1.5));
                 studio.Shoot($"challenges{suffix}", game.Wait(4).Click("Challenges").Wait(2));
                 studio.Shoot($"rank-up{suffix}", game.Click("Claim").Wait(1.5));
-                studio.Shoot($"reward{suffix}", Popup(game.Click("RankUpOk"), () =>
+                studio.Shoot($"level-up-claimed{suffix}", game.Click("RankUpOk").Wait(1));
+                studio.Shoot($"reward{suffix}", Popup(game, () =>
                 {
                     UIReward.Season.BindReward(new SeasonReward(250, "HS", SeasonRewardType.Currency));
                     PanelManager.Instance.SwitchToScreen(PanelID.Challenges, PanelID.Reward);

@@ -1,10 +1,11 @@
+using Harrowind.Game.UI;
 using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Gallery;
 
 /// <summary>
 /// Each theme's holiday bundle in the shop, its offer screen and the popup once it is bought, and the new year's gift
-/// from the menu's button to its popup.
+/// from the menu's button to its popup; and Christmas's card and offer in French.
 /// </summary>
 public sealed class HolidayPage : IGalleryPage
 {
@@ -22,7 +23,8 @@ public sealed class HolidayPage : IGalleryPage
         foreach (var (bundle, day) in Offers)
         {
             using var game = Arrive(studio, day);
-            studio.Shoot($"{bundle}-offer", game.Click("Shop").Click(bundle).Wait(2));
+            studio.Shoot($"{bundle}-card", game.Click("Shop").Wait(2));
+            studio.Shoot($"{bundle}-offer", game.Click(bundle).Wait(2));
             game.Click("BuyHoliday").Wait(2);
 
             // One sold for money asks the store first.
@@ -34,6 +36,11 @@ public sealed class HolidayPage : IGalleryPage
 
             studio.Shoot($"{bundle}-bought", game.Wait(3));
         }
+
+        // In French, where the card and the offer name the bundle alike.
+        using var french = Arrive(studio, Offers[^1].Day).Speak(LocLanguages.French);
+        studio.Shoot("holiday_christmas-card-fr", french.Click("Screens_Store").Wait(2));
+        studio.Shoot("holiday_christmas-offer-fr", french.Click("holiday_christmas").Wait(2));
 
         using var newYear = Arrive(studio, new(2028, 1, 1, 10, 0, 0, default));
         studio.Shoot("new-year-menu", newYear);

@@ -1,4 +1,6 @@
+using Harrowind.Game.UI;
 using Harrowind.Playtest;
+using Harrowind.Server.Horses;
 using Harrowind.Rules;
 using Harrowind.Server.Titles;
 
@@ -28,6 +30,17 @@ public sealed class HubPage : IGalleryPage
         using var full = Play.AsEstablishedRider(
             studio.Staged(), player => player.Items.Remove(player.Items.Find("Stable_3")!));
         studio.Shoot("locked-stall", full.Click("Horses").Hover("Back").Press(Key.D).Press(Key.D).Wait(2));
+
+        // Every stall taken: breeding stays on the menu, greyed.
+        foreach (var (language, suffix) in new[] { (LocLanguages.English, ""), (LocLanguages.German, "-de") })
+        {
+            using var crowded = Play.AsEstablishedRider(studio.Staged(), player =>
+            {
+                for (var foal = 0; foal < 8; foal++)
+                    new NewHorse($"Filler {foal}", "horse_thoroughbred", new(30), new(60), new(120)).GiveTo(player);
+            });
+            studio.Shoot($"menu-stable-full{suffix}", crowded.Speak(language).Wait(2));
+        }
 
         using var update = Play.AsEstablishedRider(studio.Staged(new PlayOptions
         {

@@ -1,3 +1,4 @@
+using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
 using Harrowind.Server.Boards;
@@ -11,7 +12,8 @@ namespace Harrowind.Tools.Gallery;
 /// The week's live event from the events screen: its terms, its information, its board of house riders and then
 /// with the player on it; the PVP menu, and the week's contest board without and with the player; the passes of the
 /// grand prix tiers that the rider's level has not opened; the week's event refusing its fee once it is over, and the
-/// weekend's event that follows it.
+/// weekend's event that follows it; the week's event after its first trial; the PVP menu at Christmas, when no tournament runs; and the same in
+/// German.
 /// </summary>
 public sealed class LiveEventsPage : IGalleryPage
 {
@@ -59,6 +61,45 @@ public sealed class LiveEventsPage : IGalleryPage
         while (weekend.Sees("Close"))
             weekend.Click("Close").Wait(1);
         studio.Shoot("weekend-event", weekend.Click("Events").Wait(1).Click("LiveEvent").Wait(2));
+
+        // German, whose titles run longest.
+        using var german = Play.AsEstablishedRider(
+            studio.Staged() with { Now = Tuesday }, EstablishedRider.PartWay(0.4f, exhibitions: 6)).Wait(3);
+        german.Speak(LocLanguages.German);
+        while (german.Sees("Close"))
+            german.Click("Close").Wait(1);
+        studio.Shoot("live-event-terms-de", german.Click("Events").Wait(1).Click("LiveEvent").Wait(2));
+        studio.Shoot("live-event-de", german.Click("Agree").Click("Confirm").Wait(2));
+        ShootFirstTrialResults(studio, german, "-de");
+
+        using var english = Play.AsEstablishedRider(
+            studio.Staged() with { Now = Tuesday }, EstablishedRider.PartWay(0.4f, exhibitions: 6)).Wait(3);
+        while (english.Sees("Close"))
+            english.Click("Close").Wait(1);
+        english.Click("Events").Wait(1).Click("LiveEvent").Wait(2).Click("Agree").Click("Confirm").Wait(1);
+        ShootFirstTrialResults(studio, english, "");
+        ShootChristmasMenu(studio, LocLanguages.English, "");
+        ShootChristmasMenu(studio, LocLanguages.German, "-de");
+    }
+
+    // No tournament runs over the festive days.
+    private static void ShootChristmasMenu(Studio studio, LocLanguages language, string suffix)
+    {
+        using var game = Play.AsEstablishedRider(
+            studio.Staged() with { Now = new(2026, 12, 15, 10, 0, 0, default) },
+            EstablishedRider.PartWay(0.4f, exhibitions: 6)).Wait(3);
+        game.Speak(language);
+        while (game.Sees("Ok") || game.Sees("Confirm"))
+            game.Click(game.Sees("Ok") ? "Ok" : "Confirm").Wait(1);
+        studio.Shoot($"pvp-menu-christmas{suffix}", game.Click("Events").Wait(1).Click("PVP").Wait(2));
+    }
+
+    // The week's event ranks nobody until its last trial.
+    private static void ShootFirstTrialResults(Studio studio, Play game, string suffix)
+    {
+        game.Click("Start").Until(() => !GameManager.SceneLoaded, "the first trial to load").SkipToTheRide()
+            .RideTrial().Expect("EndScoring/FinalScore");
+        studio.Shoot($"live-event-first-trial-results{suffix}", game.Click("EndScoring/Continue").Wait(2.5));
     }
 
     private static bool Enter(Player player, string board, long score)

@@ -5,6 +5,10 @@ namespace Harrowind.Game.Backend;
 /// </summary>
 public sealed class PlayFabAPI_Cloudscript
 {
+    // A call whose answer the line lost may have been carried out all the same. Made again just as it was, it goes
+    // under the same key, so the server gives the first answer rather than refuse what it has done already.
+    private readonly Dictionary<(string Function, string Body), string> unanswered = [];
+
     /// <summary>
     /// Calls the function that the request's record names. A refusal is an unsuccessful response like any other
     /// failure, and is logged here.
@@ -14,16 +18,24 @@ public sealed class PlayFabAPI_Cloudscript
     {
         var contract = FunctionContract.Of(request.GetType());
         var body = Json.Write<object>(request);
-        return Send(contract.Name, body == "{}" ? null : request, text => Json.Read<TAnswer>(Empty(text)), key);
+        var call = (contract.Name, body);
+        if (key is null && unanswered.Remove(call, out var kept))
+            key = kept;
+        key ??= ServerLine.NewKey();
+        return Send(contract.Name, body == "{}" ? null : request, text => Json.Read<TAnswer>(Empty(text)), key)
+            .OnComplete(response =>
+            {
+                if (response.Error is { Error: ErrorCode.ConnectionError })
+                    unanswered[call] = key;
+            });
     }
 
     private static string Empty(string text) => string.IsNullOrWhiteSpace(text) ? "{}" : text;
 
     // No function uses the wrapper's retries or its popup: every failure goes back to its caller at once.
     private static AsyncResult<PlayFabResponse<T>> Send<T>(
-        string functionName, object? body, Func<string, T> read, string? key)
+        string functionName, object? body, Func<string, T> read, string key)
     {
-        key ??= ServerLine.NewKey();
         return PlayFabAPI.ErrorCheckCall(Attempt, skipRetryOnError: true);
 
         AsyncResult<PlayFabResponse<T>> Attempt() =>

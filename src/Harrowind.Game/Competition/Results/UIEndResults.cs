@@ -33,6 +33,8 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
             : $"<icon=dressage> {UI_PlayerTrialScoreData.Points(run.Score.FinalScore)}";
         place.Show(null);
         leaderboard.Show([]);
+        // A live or weekend event ranks its riders only once all its trials are ridden.
+        leaderboard.Active = run.Event is not (LiveEventData or ThreeDayEventData) || HorseEventsManager.ClosesEvent;
         if (run.Event is GrandPrixEvent)
             Announce(Placing.Rank(run.Rivals
                 .Select((rival, index) => new Placing(rival.Name.JockeyName, rival.Score, PlayerIndex: index))
@@ -79,19 +81,23 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
             Backend.RecordCompletedExEvent(exhibition.TierIndex, exhibition.EventIndex);
     }
 
-    // The end sequence stops waiting for a placing by itself, so a failure only has to be told.
+    /// <summary>
+    /// The end sequence stops waiting for a placing by itself, so a failure only has to be told, and only where the
+    /// board would have shown. A statistic of 0 is no ride, and ranks nobody.
+    /// </summary>
     private void AskLiveBoard(string? name) => PlayFabAPI.Leaderboards
         .GetLeaderboardAroundPlayer(string.IsNullOrEmpty(name) ? DefaultLiveBoard : name, LiveBoardRows)
         .OnComplete(answer =>
         {
-            var field = (answer.Value ?? []).Select(entry => new Placing(
+            var ridden = answer.WasSuccessful ? answer.Value.Where(entry => entry.StatValue != 0) : [];
+            var field = ridden.Select(entry => new Placing(
                 string.IsNullOrEmpty(entry.DisplayName) ? entry.PlayFabId : entry.DisplayName,
                 LeaderboardUtilities.PlayFabToStandardScore(entry.StatValue),
                 entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId,
                 Position: entry.Position)).ToList();
             if (field.Exists(each => each.IsPlayer))
                 Announce(field);
-            else
+            else if (leaderboard.Active)
                 PanelManager.ShowErrorMessage(LocIDs.EndResults_Unranked);
         });
 

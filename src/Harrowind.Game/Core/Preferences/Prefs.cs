@@ -41,6 +41,9 @@ public static class Prefs
     public static IntPref ThumbnailGeneratorVersion { get; } = new("ThumbnailGeneratorVersion");
     public static TextPref LastFeatureUpdateShown { get; } = new(PlayerPrefKeys.LastFeatureUpdateShown);
 
+    /// <summary>The first horse's tutorial has had its one free look at a horse's potential.</summary>
+    public static FlagPref TutorialInspectionTaken { get; } = new("TutorialInspectionTaken");
+
     // The store and its offers.
     public static IntPref LoadsSincePopupLastShown { get; } = new(PlayerPrefKeys.LoadsSincePopupLastShown);
     public static TextPref LastInterstitialShown { get; } = new("LastInterstitialShown");

@@ -46,11 +46,13 @@ internal static class MailDestinations
     private static void Fire(EventID id) => EventManager.FireEvent(null, id);
 
     /// <summary>The weekend's event, or else the week's; none while it cannot be entered.</summary>
+    /// <summary>The event that the events screen would let the player enter, so that the mail leads nowhere else.</summary>
     private static IHorseEvent? RunningEvent()
     {
-        var (calendar, level) = (PlayFabManager.Instance.LiveOps, PlayFabManager.Instance.Inventory.ReputationLevel);
-        var running = calendar.LimitedTimeEvent;
-        return running is { IsValid: true } && (running is not ThreeDayEventData weekend || level >= weekend.RequiredRP)
+        var backend = PlayFabManager.Instance;
+        var (running, level) = (backend.LiveOps.LimitedTimeEvent, backend.Inventory.ReputationLevel);
+        return running is { IsValid: true } && backend.Exhibitions.IsGateOpen
+            && (running is not ThreeDayEventData weekend || level >= weekend.RequiredRP)
             ? running
             : null;
     }

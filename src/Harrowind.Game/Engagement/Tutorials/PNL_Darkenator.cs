@@ -62,7 +62,9 @@ public sealed class PNL_Darkenator() : Panel(PanelID.Darkenator, PanelLayer.Tuto
         var selected = onSelect;
         StopBounce();
         (onSelect, buttonRect) = (null, null);
-        PanelManager.DisableScreen(Id);
+        // A tutorial's step that ends as the game closes finds the overlay taken down already.
+        if (!IsDestroyed)
+            PanelManager.DisableScreen(Id);
         selected?.Invoke();
     }
 

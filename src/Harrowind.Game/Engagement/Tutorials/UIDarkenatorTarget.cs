@@ -16,6 +16,36 @@ public sealed class UIDarkenatorTarget(string name) : Component
     public Button? Button => Owner as Button;
     public bool IsOnScreen => Owner.IsAlive() && Owner.IsActiveInScene;
 
+    /// <summary>
+    /// Whether its middle lies under nothing but the tutorial's overlay, so that a press can reach it: a screen
+    /// opened over it leaves it shown but out of reach.
+    /// </summary>
+    public bool IsUncoveredBeside(Widget overlay)
+    {
+        if (!IsOnScreen)
+            return false;
+
+        for (SceneObject? hit = Canvas.Current.HitAt(TargetRectTransform.CanvasRect.Centre, overlay);
+             hit is not null;
+             hit = hit.Parent)
+        {
+            if (hit == TargetRectTransform)
+                return true;
+            // The target's own screen showing through beside it still lets the press through.
+            if (hit is Panel panel)
+                return panel == PanelOf(TargetRectTransform);
+        }
+
+        return true;
+    }
+
+    private static Panel? PanelOf(SceneObject? widget)
+    {
+        while (widget is not null and not Panel)
+            widget = widget.Parent;
+        return widget as Panel;
+    }
+
     /// <summary>Of several targets with one hash, such as the cells of a list, the first that is on screen.</summary>
     public static UIDarkenatorTarget? Find(int hash)
     {

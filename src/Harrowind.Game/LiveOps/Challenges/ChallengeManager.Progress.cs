@@ -9,14 +9,19 @@ public sealed partial class ChallengeManager
     /// <summary>The record has changes that the server has not been sent.</summary>
     public bool EventProgressionDirty { get; private set; }
 
-    /// <summary>The level-up challenge's progress is the level itself, and is never stored.</summary>
+    /// <summary>
+    /// The level-up challenge's progress is the level itself, and is never stored. Its level once claimed counts as
+    /// redeemed, so that its card shows the claim until the list is built again with the next level.
+    /// </summary>
     public PlayerChallengeProgression.Progression GetChallengeProgression(Challenge challenge)
     {
         if (challenge.Id == ChallengeType.IncreaseReputationLevel)
         {
             return new PlayerChallengeProgression.Progression
             {
-                Id = challenge.Id, Quantity = Math.Min(challenge.Quantity, Backend.Inventory.ReputationLevel),
+                Id = challenge.Id,
+                Quantity = Math.Min(challenge.Quantity, Backend.Inventory.ReputationLevel),
+                Redeemed = challenge.Quantity <= Progression.RedeemedReputation,
             };
         }
 

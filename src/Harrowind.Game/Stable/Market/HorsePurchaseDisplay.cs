@@ -16,7 +16,10 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     public int RegularPrice => IsFirstHorse ? 0 : Offer?.Terms?.Price ?? 0;
 
     public int Price => PlayFabManager.Instance.SalePrice(Offer?.Data.Name ?? "", RegularPrice);
-    public int InspectCost => IsFirstHorse ? 0 : Offer?.Terms?.InspectPrice ?? 0;
+    /// <summary>Free once in the first horse's tutorial, as the server allows, even when it is taken up again.</summary>
+    public int InspectCost => IsFreeInspection ? 0 : Offer?.Terms?.InspectPrice ?? 0;
+
+    public static bool IsFreeInspection => IsFirstHorse && !Prefs.TutorialInspectionTaken.Value;
     public bool IsOwned => Offer is { } offer && HorsePurchaseManager.PlayerOwnsHorse(offer);
 
     /// <summary>When the horse on display can be bought.</summary>

@@ -195,12 +195,19 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
     private void Inspect(HorsePurchaseData offer)
     {
-        var inspection = HorsePurchaseManager.InspectHorse(InTutorial, InspectCost);
+        var free = LineUp is not null && HorsePurchaseDisplay.IsFreeInspection;
+        var inspection = HorsePurchaseManager.InspectHorse(free, InspectCost);
         UILoadingOverlay.ShowLoadingOverlay(inspection);
         inspection.OnComplete(paid =>
         {
             if (paid)
             {
+                if (free)
+                {
+                    Prefs.TutorialInspectionTaken.Value = true;
+                    Preferences.Current.Save();
+                }
+
                 inspectedHorseIds.Add(offer.Id);
                 Rebind();
                 card.CelebratePotential();

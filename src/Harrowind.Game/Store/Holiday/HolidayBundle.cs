@@ -9,13 +9,19 @@ public sealed class HolidayBundle(CatalogItemData bundle) : StoreBundle
     private readonly StoreProduct? product = ProductOf(bundle);
 
     public override string Id => bundle.CatalogItem.ItemId;
-    public override string Name => bundle.CatalogItem.DisplayName;
+    public override string Name => TitleOf(bundle);
     public override Rarity Rarity => Rarity.EPIC;
     public override string Currency => bundle.CatalogItem.VirtualCurrencyPrices.Keys.FirstOrDefault() ?? base.Currency;
     public override int RegularPrice => bundle.CatalogItem.VirtualCurrencyPrices.GetValueOrDefault(Currency);
     public override string? LocalizedPriceString => product is { } paid ? StoreManager.GetPrice(paid.Type) : null;
     public override bool IsPurchased => Backend.Inventory.Items.Any(item => item.ItemId == Id);
     public override string Tag => Countdown(Backend.SeasonTimeLeft());
+
+    /// <summary>Its name as its text id in the catalogue gives it in the player's language, else the catalogue's.</summary>
+    public static string TitleOf(CatalogItemData bundle) =>
+        Enum.TryParse(bundle.GetCustomValue("bundle_key_loc"), out LocIDs id)
+            ? LocManager.Instance.Get(id)
+            : bundle.CatalogItem.DisplayName;
 
     /// <summary>The running theme's bundles that the shop may offer for a limited time.</summary>
     public static IEnumerable<HolidayBundle> OnSale() => OfTheme(ItemClasses.MultipartBundle)

@@ -98,14 +98,17 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             return;
 
         var item = currentItem!;
-        title.SetTextDirectly(Text(item.GetCustomValue("bundle_key_loc"), item.CatalogItem.DisplayName));
-        panel.Title.Set(Season switch
+        var season = Season switch
         {
             SeasonType.StPatricks => LocIDs.StPatBundle,
             SeasonType.Valentines => LocIDs.Valentine_Bundle,
             SeasonType.Christmas => LocIDs.Christmas_Bundle,
             _ => LocIDs.Festive_Bundle,
-        });
+        };
+        panel.Title.Set(season);
+        // A bundle that goes by the season's own name is not named twice.
+        title.SetTextDirectly(HolidayBundle.TitleOf(item));
+        title.Active = title.PlainText != LocManager.Instance.Get(season);
         product = HolidayBundle.ProductOf(item);
         purchaseButton.Price.Active = product is null;
         if (product is { } paid)
@@ -129,6 +132,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             return;
 
         title.SetTextDirectly($"{LocManager.Instance.Get(LocIDs.Gift)} {LocManager.Instance.Get(LocIDs.Pack)}");
+        title.Active = true;
         panel.Title.Set(LocIDs.NewYearBundle);
         product = null;
         purchaseButton.Price.Active = false;

@@ -27,7 +27,8 @@ public sealed class StoreManager : Singleton<StoreManager>, IManager
             return;
 
         var loads = Prefs.LoadsSincePopupLastShown.Value;
-        var chance = new SeededRandom(StableHash.Of($"{PlayFabManager.Now.Date.Ticks} {loads}"));
+        // Seeded by the second, so that each launch draws afresh: a seed of the day repeats the draw that showed it.
+        var chance = new SeededRandom(unchecked((int)(long)(PlayFabManager.Now - DateTime.UnixEpoch).TotalSeconds));
         var isOverdue = loads >= settings.MaxLoadsBeforePopupGuaranteed;
         var shows = forceShow || isOverdue || chance.NextSingle() < settings.IAPPreviewPopupWeighting;
         Prefs.LoadsSincePopupLastShown.Value = shows ? 0 : loads + 1;

@@ -124,7 +124,8 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         foreach (var (button, screen) in entries)
             button.Active = PanelManager.ScreenExists(screen);
 
-        breedButton.Active = BreedingHorseManager.IsBreeingPossibleForAllHorses();
+        // It stays in its place, greyed, while no horse may be bred, as when the stable is full.
+        breedButton.Interactable = BreedingHorseManager.IsBreeingPossibleForAllHorses();
         festive.Show(Backend.CurrentTheme);
         collectableReward.Refresh();
         featureUpdateButton.Active = UIFeatureUpdate.IsFeatureUpdate;

@@ -6,6 +6,8 @@ namespace Harrowind.Game.UI;
 /// <summary>Opens links in the player's own browser or mail program. A headless game only notes them.</summary>
 public sealed class WebBrowser
 {
+    private const string PagesFolder = "pages/";
+
     public static WebBrowser Current => World.Current.Get<WebBrowser>();
 
     public Uri? LastOpened { get; private set; }
@@ -19,6 +21,21 @@ public sealed class WebBrowser
             return;
         }
 
+        Open(uri);
+    }
+
+    /// <summary>A web address, or one of the pages that come with the game, named by its path in the content.</summary>
+    public void OpenPage(string address)
+    {
+        if (address.StartsWith(PagesFolder, StringComparison.Ordinal)
+            && ContentLibrary.Current.FileOnDisk(address) is { } page)
+            Open(new Uri(page));
+        else
+            OpenURL(address);
+    }
+
+    private void Open(Uri uri)
+    {
         LastOpened = uri;
         try
         {

@@ -18,14 +18,16 @@ public sealed record DarkenatorStep(string Target, EventID? WaitEvent = null) : 
         overlay.CoverEverything();
         try
         {
-            // A button may be gone because its work is done, as in a tutorial that is taken up again.
+            // A button may be gone because its work is done, as in a tutorial that is taken up again, or lie under
+            // a screen that the player opened meanwhile; the step is then passed over rather than leave nothing to
+            // press.
             var deadline = Time.Unscaled + PatienceSeconds;
-            yield return Wait.Until(() => UIDarkenatorTarget.OnScreen(Target) is not null || Time.Unscaled > deadline);
-            if (UIDarkenatorTarget.OnScreen(Target) is not { } target)
+            yield return Wait.Until(() => Reachable(overlay) is not null || Time.Unscaled > deadline);
+            if (Reachable(overlay) is not { } target)
                 yield break;
 
             overlay.Enable(target.TargetRectTransform, mode: target.MaskMode);
-            yield return Wait.For(WaitEvent is { } id ? AnyOf(id) : Click(target));
+            yield return Wait.For(WaitEvent is { } id ? AnyOf(id) : Click(target, overlay));
         }
         finally
         {
@@ -33,13 +35,16 @@ public sealed record DarkenatorStep(string Target, EventID? WaitEvent = null) : 
         }
     }
 
-    private static IEnumerator<Wait> Click(UIDarkenatorTarget target)
+    private UIDarkenatorTarget? Reachable(PNL_Darkenator overlay) =>
+        UIDarkenatorTarget.OnScreen(Target) is { } target && target.IsUncoveredBeside(overlay) ? target : null;
+
+    private static IEnumerator<Wait> Click(UIDarkenatorTarget target, PNL_Darkenator overlay)
     {
         var (button, pressed) = (target.Button, false);
         button?.Clicked += OnClicked;
         try
         {
-            yield return Wait.Until(() => pressed || !target.IsOnScreen);
+            yield return Wait.Until(() => pressed || !target.IsUncoveredBeside(overlay));
         }
         finally
         {

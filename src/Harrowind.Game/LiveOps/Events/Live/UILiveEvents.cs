@@ -14,7 +14,10 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     private readonly Label cost = new(Theme.Figure);
     private readonly ScrollView leaderboard = new(Axis.Vertical, 4);
     private readonly EventPhoto photo = new();
-    private ScreenFrame frame = null!;
+
+    // In the card, where a long name has room to wrap; the top bar keeps the screen's own short title, clear of the
+    // purse beside it.
+    private readonly UILocLabelText eventTitle = Labels.Heading();
     private TextButton startButton = null!;
     private TextButton infoButton = null!;
     private int asked;
@@ -53,7 +56,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     public void BindEvent(IHorseEvent horseEvent)
     {
         CurrentEvent = horseEvent;
-        PictureCard.Titled(frame.Title, TitleOf(horseEvent));
+        PictureCard.Titled(eventTitle, TitleOf(horseEvent));
         photo.Show(horseEvent.TrialAt(HorseEventsManager.MultiPartEventTrialIndex) ?? horseEvent.TrialAt(0));
         ShowTimeLeft();
         (costIcon.Symbol, cost.Text, cost.Ink) =
@@ -167,8 +170,11 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         ClearLeaderboard();
         PlayFabAPI.Leaderboards.GetLeaderboardAroundPlayer(statistic, BoardRows).OnComplete(around =>
         {
-            if (ask != asked || !IsActiveInScene || around.Value is not { } entries)
+            // A board that cannot be read stays empty; the player is told nothing.
+            if (ask != asked || !IsActiveInScene || !around.WasSuccessful)
                 return;
+
+            var entries = around.Value;
 
             var mine = entries.FirstOrDefault(entry => entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId);
             if (entries.Count == 0 || mine is { StatValue: not 0 })
@@ -179,17 +185,21 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
 
             PlayFabAPI.Leaderboards.GetLeaderboardTop(statistic, BoardRows).OnComplete(top =>
             {
-                if (ask == asked && IsActiveInScene && top.Value is { } leaders)
-                    BindLeaderboardEntires(leaders);
+                if (ask == asked && IsActiveInScene && top.WasSuccessful)
+                    BindLeaderboardEntires(top.Value);
             });
         });
     }
 
     public void ClearLeaderboard() => leaderboard.SetChildren([]);
 
-    /// <summary>The rows in the board's order, with a line under each tier but the last.</summary>
-    public void BindLeaderboardEntires(IReadOnlyList<PlayerLeaderboardEntry> entries)
+    /// <summary>
+    /// The rows in the board's order, with a line under each tier but the last. A statistic of 0 is no ride at all, so
+    /// whoever has it is left out.
+    /// </summary>
+    public void BindLeaderboardEntires(IReadOnlyList<PlayerLeaderboardEntry> ranked)
     {
+        var entries = ranked.Where(entry => entry.StatValue != 0).ToList();
         if (entries.Count == 0)
             return;
 
@@ -199,9 +209,6 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         foreach (var entry in entries)
         {
             var isMine = entry.PlayFabId == PlayFabAPI.Authentication.PlayFabUserId;
-            if (isMine && entry.StatValue == 0)
-                continue;
-
             var entryTier = BoardPrizes.LiveEventTier(entry.Position, settings.PlayersPerLiveEventTier);
             if (entryTier != tier)
             {
@@ -226,13 +233,13 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     {
         startButton = Buttons.Primary(LocIDs.Events_Enter, StartEvent).Named("Start");
         infoButton = Buttons.Secondary(LocIDs.Terms___Conditions, OpenLiveEventInfoPopup).Named("Info");
-        return frame = new ScreenFrame(LocIDs.Screens_LiveEvent, NavigateBack, solid: true)
+        return new ScreenFrame(LocIDs.Screens_LiveEvent, NavigateBack, solid: true)
         {
             new Row(24, Align.Start, Align.Fill)
             {
                 new Card(gap: 16)
                 {
-                    Labels.Heading(LocIDs.Screens_LiveEvent),
+                    eventTitle.Named("EventTitle"),
                     new Row(8) { new Icon("stopwatch", 24), timeRemaining.Named("TimeRemaining") },
                     new Row(8) { costIcon, cost.Named("Cost") },
                     photo.Named("Photo").Grow(),

@@ -31,7 +31,7 @@ public sealed class UI_LiveEventTandC() : PopupWindowContainer(PopupIDs.LiveEven
         }
 
         Log.Info("Opening URL : " + address);
-        WebBrowser.Current.OpenURL(address);
+        WebBrowser.Current.OpenPage(address);
     }
 
     protected override Widget Build()
