@@ -91,6 +91,24 @@ public sealed class GiftSetJourneys
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], Redeemed(game));
     }
 
+    [Fact]
+    public void A_star_horse_is_not_asked_for_while_every_owned_stall_is_taken()
+    {
+        // Two horses in two stalls: the stable is full although it holds fewer than six.
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2026, 6, 21, 10, 0, 0, TimeSpan.Zero) },
+            player => player.Items.Remove(player.Items.Find("Stable_3")!));
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Click("Day 7")
+            .Expect(game.Text(LocIDs.Popups_NoSpaceDescription)).Click(game.Text(LocIDs.Screens_Style_Stable));
+        Assert.Empty(Redeemed(game));
+
+        // Once the set has ended the missed days come, and the horse waits for a stall of its own.
+        game.Quit().Skip(TimeSpan.FromDays(1)).Launch().Arrive()
+            .Expect(game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading));
+        game.Until(() => Redeemed(game).Count == 7, "the missed days to be given").Wait(2);
+        Assert.Equal(0, StarHorses(game));
+    }
+
     private static int StarHorses(Play game) =>
         game.AskServer(player => player.Horses.Count(horse => horse.BundleId == "celebrity_anders_northernlight"));
 

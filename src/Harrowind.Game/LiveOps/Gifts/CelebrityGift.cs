@@ -18,13 +18,15 @@ public static class CelebrityGift
         && !Backend.Inventory.PlayerOwnsCelebrityHorse(celebrity.BundleID);
 
     public static bool IsWelcome(CelebrityHorseRiderData celebrity) =>
-        HorsePurchaseManager.InsideHorsesCount <= MostHorsesInside
-        && !Backend.Inventory.PlayerOwnsCelebrityHorse(celebrity.BundleID);
+        HasRoom && !Backend.Inventory.PlayerOwnsCelebrityHorse(celebrity.BundleID);
+
+    // The server takes a horse only into a stall that the player owns, and a gift brings no more than six in.
+    private static bool HasRoom => !StableRoom.IsFull && HorsePurchaseManager.InsideHorsesCount <= MostHorsesInside;
 
     /// <summary>Says so, and false, when the stable has no room for the horse or already has it.</summary>
     public static bool CanTake(CelebrityHorseRiderData celebrity)
     {
-        if (HorsePurchaseManager.InsideHorsesCount > MostHorsesInside)
+        if (!HasRoom)
         {
             UIShopList.PromptSellHorse();
             return false;
