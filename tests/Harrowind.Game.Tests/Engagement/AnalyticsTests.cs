@@ -94,7 +94,8 @@ public sealed class AnalyticsTests : IDisposable
         var (service, outbox) = Initialised();
         service.LogTransaction("pack", TransactionType.PURCHASE, new("gh_pack_1", "t1", "receipt", "signed", null),
             [CreateRealCurrency("EUR", 0)], [CreateRealCurrency("EUR", 4.99m)], null);
-        service.LogTransaction("tack", TransactionType.PURCHASE, null,
+        // The shop reports tack with its category, which no back-end keeps.
+        ((IAnalyticsService)service).LogTransaction("tack", AccessoryCategory.Saddles, TransactionType.PURCHASE, null,
             [null, CreateItem("saddle_1", "Accessory", 1), CreateVirtualCurrency("HS", 5)],
             [CreateVirtualCurrency("GH", 50)], null);
         service.LogTransaction("swap", TransactionType.PURCHASE, null,
@@ -142,7 +143,8 @@ public sealed class AnalyticsTests : IDisposable
                 () => alt.RequestEngagement("offer", null), () => alt.LogException("Boom", "at Somewhere()"),
                 alt.LogLowMemoryException,
                 () => alt.LogTransaction("pack", TransactionType.PURCHASE, null, [], [], null),
-                () => alt.LogTransaction("pack", AccessoryCategory.Saddles, TransactionType.PURCHASE, null, [], [], null),
+                () => ((IAnalyticsService)alt).LogTransaction(
+                    "pack", AccessoryCategory.Saddles, TransactionType.PURCHASE, null, [], [], null),
             },
             call => Assert.Throws<NotImplementedException>(call));
     }

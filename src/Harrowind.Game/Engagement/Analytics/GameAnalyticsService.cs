@@ -102,19 +102,10 @@ public sealed class GameAnalyticsService(AnalyticsOutbox outbox) : IAnalyticsSer
             outbox.Add("resource", transactionName, new { flow, currency, amount, itemType, custom });
     }
 
-    /// <summary>The shop's category of an accessory is not reported.</summary>
-    public void LogTransaction(
-        string transactionName,
-        AccessoryCategory accessoryCategory,
-        TransactionType transactionType,
-        PurchaseRecord? store,
-        IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
-        IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
-        AnalyticsParameters? parameters) =>
-        LogTransaction(transactionName, transactionType, store, itemsReceived, itemsSpent, parameters);
-
+    /// <summary>No offer is shaped by analytics, so nothing asks for one.</summary>
     public AsyncResult<Dictionary<string, object?>> RequestEngagement(
-        string engagementName, AnalyticsParameters? parameters) => throw new NotImplementedException();
+        string engagementName, AnalyticsParameters? parameters) =>
+        throw new NotImplementedException("No analytics back-end decides what a player is offered.");
 
     public void LogException(string exceptionTitle, string? stackTrace)
     {

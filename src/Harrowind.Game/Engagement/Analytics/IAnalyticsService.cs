@@ -18,6 +18,7 @@ public interface IAnalyticsService
         IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
         AnalyticsParameters? parameters);
 
+    /// <summary>The shop's category of an accessory is reported by no back-end.</summary>
     void LogTransaction(
         string transactionName,
         AccessoryCategory accessoryCategory,
@@ -25,7 +26,8 @@ public interface IAnalyticsService
         PurchaseRecord? store,
         IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
         IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
-        AnalyticsParameters? parameters);
+        AnalyticsParameters? parameters) =>
+        LogTransaction(transactionName, transactionType, store, itemsReceived, itemsSpent, parameters);
 
     AsyncResult<Dictionary<string, object?>> RequestEngagement(string engagementName, AnalyticsParameters? parameters);
 

@@ -21,16 +21,7 @@ public sealed class PlayFabAnalyticsService : IAnalyticsService
         PurchaseRecord? store,
         IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
         IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
-        AnalyticsParameters? parameters) => throw new NotImplementedException();
-
-    public void LogTransaction(
-        string transactionName,
-        AccessoryCategory accessoryCategory,
-        TransactionType transactionType,
-        PurchaseRecord? store,
-        IEnumerable<AnalyticsTransactionItem?>? itemsReceived,
-        IEnumerable<AnalyticsTransactionItem?>? itemsSpent,
-        AnalyticsParameters? parameters) => throw new NotImplementedException();
+        AnalyticsParameters? parameters) => throw TakesEventsOnly(nameof(LogTransaction));
 
     /// <summary>The short form, which takes a transaction and drops it.</summary>
     public void LogTransaction(
@@ -42,9 +33,13 @@ public sealed class PlayFabAnalyticsService : IAnalyticsService
     }
 
     public AsyncResult<Dictionary<string, object?>> RequestEngagement(
-        string engagementName, AnalyticsParameters? parameters) => throw new NotImplementedException();
+        string engagementName, AnalyticsParameters? parameters) => throw TakesEventsOnly(nameof(RequestEngagement));
 
-    public void LogException(string exceptionTitle, string? stackTrace) => throw new NotImplementedException();
+    public void LogException(string exceptionTitle, string? stackTrace) => throw TakesEventsOnly(nameof(LogException));
 
-    public void LogLowMemoryException() => throw new NotImplementedException();
+    public void LogLowMemoryException() => throw TakesEventsOnly(nameof(LogLowMemoryException));
+
+    // The manager sends this back-end nothing but events, so any other report is a mistake of its caller's.
+    private static NotImplementedException TakesEventsOnly(string report) =>
+        new($"The server's analytics take events only, not {report}.");
 }
