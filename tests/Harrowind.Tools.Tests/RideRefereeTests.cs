@@ -21,6 +21,13 @@ public sealed class RideRefereeTests
 
     private static RideToJudge Honest(string name) => MatchRoundsCheck.ToJudge(Round(name))!;
 
+    /// <summary>The ride, pinned to start on another course.</summary>
+    private static RideToJudge OnCourse(RideToJudge ride, string courseId) => ride with
+    {
+        Start = ride.Start with { Course = courseId },
+        Course = MatchRounds.Courses().First(pair => pair.Course.Id == courseId).Course,
+    };
+
     [Fact]
     public void An_honest_round_is_judged_to_the_score_that_it_was_ridden_to()
     {
@@ -52,8 +59,8 @@ public sealed class RideRefereeTests
         var record = RideRecord.FromBase64(honest.Record);
         var ride = forgery switch
         {
-            "another course" => honest with { Start = honest.Start with { Course = "sj-2a" } },
-            "another discipline" => honest with { Start = honest.Start with { Course = "dr-1a" } },
+            "another course" => OnCourse(honest, "sj-2a"),
+            "another discipline" => OnCourse(honest, "dr-1a"),
             "another build" => honest with { Start = honest.Start with { Build = "0.1" } },
             "longer than the course allows" => honest with { Record = Retimed(record, 100_000) },
             "cut before the finish" => honest with { Record = Retimed(record, record.Ticks / 2) },
@@ -81,7 +88,7 @@ public sealed class RideRefereeTests
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
         var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
 
-        var judged = new RideReferee().Judge(new RideToJudge(start, record.ToBase64(), null), CancellationToken.None);
+        var judged = new RideReferee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
 
         Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
     }

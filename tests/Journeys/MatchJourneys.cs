@@ -353,7 +353,8 @@ public sealed class MatchJourneys
         var (horse, match) = (Competing.Trial.Horse, PVPManager.Instance);
         var start = new RideStart(Competing.Trial.CourseData.Id, horse.HorseData!.BreedId ?? "", horse.HorseStats,
             horse.HorseData.Condition, false, Backend.GeneralData.ControlMode, false, [], [], CurrentBundleVersion.Version);
-        return new RideToJudge(start, match.PlayerRecord!.ToBase64(), match.PlayerReplay?.ToBase64());
+        return new RideToJudge(start, Competing.Trial.CourseData, match.PlayerRecord!.ToBase64(),
+            match.PlayerReplay?.ToBase64());
     });
 
     private static PlayFabManager Backend => PlayFabManager.Instance;

@@ -48,10 +48,11 @@ public sealed class RideReferee : IRideJudge
             return RideJudgement.Refused($"The round cannot be read: {unreadable.Message}");
         }
 
-        if (Refusal(start, record) is { } why)
+        if (Refusal(start, ride.Course, record) is { } why)
             return RideJudgement.Refused(why);
 
-        var (trialId, course) = Courses.Value[start.Course];
+        var course = ride.Course;
+        var trialId = Courses.Value.Values.First(pair => pair.Course.Type == course.Type).TrialId;
         var ridden = MatchRounds.Ride(trialId, course, record, start.ControlMode, trial => Pin(trial, start), cancel);
         if (ridden.Result is not { } score)
             return RideJudgement.Refused("The ride record ends before the finish.");
@@ -64,18 +65,18 @@ public sealed class RideReferee : IRideJudge
     }
 
     /// <summary>Why the record cannot be the ride that the start began, as far as can be told without riding it.</summary>
-    private static string? Refusal(RideStart start, RideRecord record)
+    private static string? Refusal(RideStart start, EventData.Course pinned, RideRecord record)
     {
-        if (!Courses.Value.TryGetValue(start.Course, out var pinned))
-            return "No match is ridden on that course.";
+        if (pinned.Id != start.Course || !Courses.Value.Values.Any(pair => pair.Course.Type == pinned.Type))
+            return "No run is ridden on that course.";
         if (record.Course != start.Course)
-            return Courses.Value.TryGetValue(record.Course, out var other) && other.Course.Type != pinned.Course.Type
+            return Courses.Value.TryGetValue(record.Course, out var other) && other.Course.Type != pinned.Type
                 ? "The ride record is of another discipline."
                 : "The ride record is of another course.";
         if (record.Build != start.Build || start.Build != CurrentBundleVersion.Version)
             return "The ride record was ridden on another build of the game.";
 
-        var limit = LongestSeconds(pinned.Course);
+        var limit = LongestSeconds(pinned);
         return record.Seconds > limit ? $"The ride record is longer than the {limit:0} s that the course allows." : null;
     }
 

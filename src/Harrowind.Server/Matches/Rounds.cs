@@ -24,8 +24,10 @@ public static class Rounds
     /// <summary>Pins what the round starts from: the match's horse as it is now, on the round's course.</summary>
     public static void PinRound(Player player, MatchRow match, int round, string? build = null)
     {
-        build ??= RidePins.Of(player.Call.Sql, match.Id, 1)?.Build ?? "";
-        RidePins.Pin(player, match.Id, round, match.Event.CourseOfRound(round), match.HorseId, build);
+        build ??= RidePins.Of(player.Call.Sql, match.Id, 1)?.Start.Build ?? "";
+        var course = MatchEvents.CourseOf(player, match.Event, round)
+            ?? throw new Refusal(ErrorCode.NotFound, "That match's event is no longer ridden.");
+        RidePins.Pin(player, match.Id, round, course, match.HorseId, build);
     }
 
     /// <summary>A ranked round, whose replay comes with it.</summary>

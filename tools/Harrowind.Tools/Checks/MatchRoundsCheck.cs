@@ -76,9 +76,13 @@ public sealed class MatchRoundsCheck : IContentCheck
         if (round.RecordData is not { } record || BaseReplay.FromBase64(round.ReplayData) is not InputReplay replay)
             return null;
 
+        var course = MatchRounds.Courses().FirstOrDefault(pair => pair.Course.Id == round.CourseId).Course;
+        if (course is null)
+            return null;
+
         var start = new RideStart(round.CourseId, GhostsVerb.MountOf(round.Skill).Breed, replay.Stats,
             MatchRounds.TestHorseCondition, false,
             replay.ControlMode, false, [], [], CurrentBundleVersion.Version, HorseEventType.Exhibition);
-        return new RideToJudge(start, record, round.ReplayData);
+        return new RideToJudge(start, course, record, round.ReplayData);
     }
 }

@@ -1,3 +1,5 @@
+using Harrowind.Rules.LiveOps;
+
 namespace Harrowind.Rules.Competition.Judging;
 
 /// <summary>
@@ -10,9 +12,10 @@ public interface IRideJudge
     RideJudgement Judge(RideToJudge ride, CancellationToken cancel);
 }
 
+/// <param name="Course">The course that the start names, as the server offered it when the run began.</param>
 /// <param name="Record">The ride record in Base64: the input that the riding read on each tick.</param>
 /// <param name="Replay">The watchable replay in Base64, which must agree with the judged ride; null where none travels.</param>
-public sealed record RideToJudge(RideStart Start, string Record, string? Replay);
+public sealed record RideToJudge(RideStart Start, EventData.Course Course, string Record, string? Replay);
 
 /// <summary>A judged ride: its score text and score, or why it was refused.</summary>
 /// <param name="Refusal">The player's words for what was wrong; null when the ride was judged.</param>

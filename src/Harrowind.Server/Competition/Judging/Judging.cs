@@ -38,8 +38,8 @@ public static class Judging
 
         Refuse.If(string.IsNullOrEmpty(record), "The round could not be judged: it carries no ride record.",
             ErrorCode.InvalidParams);
-        var start = RidePins.Of(player.Call.Sql, matchId, round)
+        var pinned = RidePins.Of(player.Call.Sql, matchId, round)
             ?? throw new Refusal(ErrorCode.NotAllowed, "That round was never begun.");
-        return new RideToJudge(start, record!, replay);
+        return new RideToJudge(pinned.Start, pinned.Course, record!, replay);
     }
 }

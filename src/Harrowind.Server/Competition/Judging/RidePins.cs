@@ -9,20 +9,20 @@ namespace Harrowind.Server.Competition.Judging;
 public static class RidePins
 {
     /// <summary>Pins the horse as it is now, on the run's course, for the build that the rider's ticket named.</summary>
-    public static void Pin(Player player, string runId, int round, string course, string horseId, string build)
+    public static void Pin(Player player, string runId, int round, EventData.Course course, string horseId, string build)
     {
         var horse = player.Horse(horseId);
         var boosters = BoosterPacks.Totals(player.Items.All, player.Content.Catalog.Find, player.Now);
         var looks = player.Files.GetObject(SavedLooks.FileName);
-        var start = new RideStart(course, horse.Breed, horse.ConditionedStats, horse.Condition,
+        var start = new RideStart(course.Id, horse.Breed, horse.ConditionedStats, horse.Condition,
             boosters.GetValueOrDefault(BoosterPackType.Improved_Stamina) > 0, player.General.ControlMode,
             TutorialPacing: false, Owned(player, looks[horse.Id]), Owned(player, looks[SavedLooks.RiderKey]), build);
         player.Call.Sql.Run(
             """
-            INSERT INTO ride_pins VALUES (@runId, @round, @start)
-            ON CONFLICT (run_id, round) DO UPDATE SET start = excluded.start
+            INSERT INTO ride_pins (run_id, round, start, course) VALUES (@runId, @round, @start, @course)
+            ON CONFLICT (run_id, round) DO UPDATE SET start = excluded.start, course = excluded.course
             """,
-            new { runId, round, start = Json.Write(start) });
+            new { runId, round, start = Json.Write(start), course = Json.Write(course) });
     }
 
     /// <summary>The items of a saved look that the player may wear now; any other is left off.</summary>
@@ -37,8 +37,14 @@ public static class RidePins
         ];
     }
 
-    /// <summary>The pinned start of a run's round, or null when it was never pinned.</summary>
-    public static RideStart? Of(Sql sql, string runId, int round) =>
-        sql.First<string?>("SELECT start FROM ride_pins WHERE run_id = @runId AND round = @round", new { runId, round })
-            is { } text ? Json.Read<RideStart>(text) : null;
+    /// <summary>The pinned start of a run's round and its course, or null when it was never pinned.</summary>
+    public static PinnedRide? Of(Sql sql, string runId, int round) =>
+        sql.List<(string Start, string? Course)>(
+                "SELECT start, course FROM ride_pins WHERE run_id = @runId AND round = @round", new { runId, round })
+            .FirstOrDefault() is { Course: { } course } row
+            ? new PinnedRide(Json.Read<RideStart>(row.Start), Json.Read<EventData.Course>(course))
+            : null;
 }
+
+/// <summary>What a run was pinned to start from, and the course that it is ridden on.</summary>
+public sealed record PinnedRide(RideStart Start, EventData.Course Course);
