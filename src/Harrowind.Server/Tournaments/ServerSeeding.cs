@@ -51,15 +51,16 @@ public static class ServerSeeding
         if (seeding.IsSeedingLocked || !open)
             return;
 
-        seeding.TryAddScore(round, venue, ScoreOf(run.Description, round, grandPrix, request));
+        seeding.TryAddScore(round, venue, ScoreOf(player, run.Description, round, grandPrix, request));
     }
 
     /// <summary>
     /// The first round's score is worked out from the trials' penalties. The later rounds count perfect jumps, the
-    /// dressage's marks and the time, which the server does not keep, so the game's score is taken within the most
-    /// that the courses allow.
+    /// dressage's marks and the time, so the game's score is taken within the most that the rides allow: their
+    /// judged perfect jumps where they were judged, and every mark of the dressage.
     /// </summary>
-    private static int ScoreOf(MainRewardData championship, int round, GrandPrixEvent grandPrix, CompletedTrial request)
+    private static int ScoreOf(
+        Player player, MainRewardData championship, int round, GrandPrixEvent grandPrix, CompletedTrial request)
     {
         if (round == 0 || championship.ForceRound1Score)
         {
@@ -71,7 +72,9 @@ public static class ServerSeeding
             int.TryParse(trial.Courses[0].JumpCount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jumps)
                 ? Math.Max(0, jumps) : 0;
 
-        var ridden = grandPrix.Events.Where(trial => !trial.Courses[0].IsDressage).Sum(Jumps);
+        // Judged, the rides' own perfect jumps; otherwise every jump of the courses.
+        var ridden = Competition.Judging.JudgedTrials.PerfectJumps(player, grandPrix)
+            ?? grandPrix.Events.Where(trial => !trial.Courses[0].IsDressage).Sum(Jumps);
         var marks = grandPrix.Events.Where(trial => trial.Courses[0].IsDressage).Sum(Jumps)
             * Dressage_EventScoreData.MaxScorePerMove;
         var most = MathF.Max(0, championship.Round2BaseScore * ridden) + marks;
