@@ -110,11 +110,14 @@ public static class JudgedTrials
         };
     }
 
-    /// <summary>The contest's statistic of the judged ride: its perfect jumps, then its time.</summary>
+    /// <summary>
+    /// The contest's statistic of the judged ride: its perfect jumps, then its time, which is taken whole from the
+    /// judgement since the score's text keeps only its milliseconds.
+    /// </summary>
     private static int ContestValue(Player player, RideJudgement verdict)
     {
         var score = Jumping_EventScoreData.Parse(verdict.ScoreText, player.Settings.ScoringSettings, _ => { });
-        return Scoring.SingleCourseScore(score.PerfectJumps, score.FinalTime);
+        return Scoring.SingleCourseScore(score.PerfectJumps, verdict.Seconds);
     }
 
     /// <summary>The perfect jumps of a judged run's jumping trials, which a later seeding round counts; null unjudged.</summary>
