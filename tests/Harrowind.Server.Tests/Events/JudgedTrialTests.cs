@@ -1,5 +1,7 @@
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Server.Tests.Matches;
+using Harrowind.Server.Tournaments;
 using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests.Events;
@@ -13,6 +15,7 @@ public sealed class JudgedTrialTests : IDisposable
 {
     private const string Jardy = "GrandPrix_Jardy_Horse_Show";
     private const string Contest = "Single_Course_PVP";
+    private const string Kentucky = "Event_Kentucky_Tournament";
 
     /// <summary>Each makes of an honest trial's record a forged one.</summary>
     private static readonly Func<RuledRide, RuledRide>[] Forgeries =
@@ -116,6 +119,55 @@ public sealed class JudgedTrialTests : IDisposable
         Assert.Equal([8f, 9f, 10f], met.PreviousResults.Trials.Select(each => each.FinalScore));
         Assert.Equal([0f, 0f, 0f], rider.Read(player =>
             Competition.RunBook.Of(player).Judged!.Select(each => each.Claimed ?? -1)));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_seeding_round_is_seeded_by_its_judged_trials_and_a_forged_one_seeds_nothing(Store store)
+    {
+        Open(store);
+        var run = Tournaments.TournamentHostileTests.RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var venue = run.Description.AllSubEventsName[0];
+        var rider = Rider();
+        rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(venue), 1, 90));
+        var kentucky = rider.Read(player => player.LiveOps.GrandPrixEvents.First(each => each.Name == Kentucky));
+        string[] courses = [.. kentucky.Events.Select(trial => trial.Courses[0].Id)];
+        CompletedHorseEventRequest Trial(int round, int i, string? record) =>
+            new(kentucky.Events[i].Id, courses[i], rider.HorseId, Score: 0, IsSinglePVPEvent: false)
+            {
+                GrandPrixEventName = Kentucky,
+                RideRecord = record,
+                Placing = i == 2 ? 5 : -1,
+                TrialResults = i == 2 ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 0 }, 3)] : null,
+                SeedingRound = i == 2 ? round : null,
+                SeedingScore = i == 2 ? 1_000_000 : null,
+            };
+        RuledRide HonestOn(int i) => Honest(rider, courses[i], perfects: 2, seconds: 55, score: 10);
+        void Seed(int round, bool forged = false)
+        {
+            // Time for the horse to rest between runs.
+            server.Clock.Advance(TimeSpan.FromHours(8));
+            rider.Call(new MatchMakePlayersRequest(kentucky.LeaderboardIndex, new(rider.HorseId, default)));
+            rider.Call(Trial(round, 0, HonestOn(0).ToRecord()));
+            rider.Call(Trial(round, 1, HonestOn(1).ToRecord()));
+            if (forged)
+                EachForgeryIsRefused(rider, HonestOn(2), record => Trial(round, 2, record));
+            rider.Call(Trial(round, 2, HonestOn(2).ToRecord()));
+        }
+
+        int Slot(int round) => rider.Read(player => ServerSeeding.Of(player, run).Rounds![round][0].Score[0]);
+
+        // The first round counts the judged penalties, not the none that the game claimed; its three runs open the next.
+        Seed(0, forged: true);
+        Seed(0);
+        Seed(0);
+        Assert.Equal((int)run.Description.Round1BaseScore - 30, Slot(0));
+
+        // A later round is held to the two jumps of each jumping trial that the judge saw perfect.
+        Seed(1);
+        var marks = int.Parse(kentucky.Events[0].Courses[0].JumpCount, System.Globalization.CultureInfo.InvariantCulture)
+            * Dressage_EventScoreData.MaxScorePerMove;
+        Assert.Equal((int)(run.Description.Round2BaseScore * 4 + marks), Slot(1));
     }
 
     private void Open(Store store) =>
