@@ -111,7 +111,11 @@ public sealed class JudgedTrialTests : IDisposable
         rider.Call(Trial(0, HonestOn(0).ToRecord()));
         rider.Call(Trial(1, HonestOn(1).ToRecord()));
         EachForgeryIsRefused(rider, HonestOn(2), record => Trial(2, record));
-        rider.Call(Trial(2, HonestOn(2).ToRecord()));
+        // The finish sent again under its key, as after a lost answer, is answered as it was the first time.
+        var route = FunctionContract.Of(typeof(CompletedHorseEventRequest)).Route;
+        var finish = rider.Send(route, Trial(2, HonestOn(2).ToRecord()), key: "finish");
+        Assert.True(finish.Succeeded);
+        Assert.Equal(finish, rider.Send(route, Trial(2, HonestOn(2).ToRecord()), key: "finish"));
 
         var next = Rider(exhibitions: 4);
         Assert.Equal([rider.Id], next.Call(new MatchMakePlayersRequest(1, new(next.HorseId, default))));

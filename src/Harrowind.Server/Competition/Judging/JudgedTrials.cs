@@ -90,7 +90,8 @@ public static class JudgedTrials
         if (!run.IsLast)
             return request with { TrialResults = null };
 
-        RidePins.Forget(player.Call.Sql, RunId(player));
+        // The pins stay until the next run begins, so that a report sent again under its key is judged again and
+        // answered as it was the first time.
         var claimed = request.TrialResults ?? [];
         book.Judged = [.. judged.Select((trial, i) => trial with { Claimed = claimed.ElementAtOrDefault(i)?.FinalScore })];
         var results = judged.Select((trial, i) => new TrialScore
