@@ -35,7 +35,8 @@ public sealed record RunBook
         int LeaderboardIndex, DateTime At, int MinutesBefore, bool MayBeEased, IReadOnlyList<float>? Players = null);
 
     /// <param name="Claimed">The score that the game claimed for the trial, kept only to show a difference.</param>
-    public sealed record JudgedTrial(string ScoreText, float Score, float? Claimed = null);
+    /// <param name="Seconds">Whole, where the score's text keeps only the milliseconds.</param>
+    public sealed record JudgedTrial(string ScoreText, float Score, float Seconds, float? Claimed = null);
 
     public sealed record DueTrial(string EventId, string HorseId);
 

@@ -56,8 +56,8 @@ public static class ServerSeeding
 
     /// <summary>
     /// The first round's score is worked out from the trials' penalties. The later rounds count perfect jumps, the
-    /// dressage's marks and the time, so the game's score is taken within the most that the rides allow: their
-    /// judged perfect jumps where they were judged, and every mark of the dressage.
+    /// dressage's marks and the time, which the judged trials tell; a run that was not judged has its game's score
+    /// taken within the most that the courses allow.
     /// </summary>
     private static int ScoreOf(
         Player player, MainRewardData championship, int round, GrandPrixEvent grandPrix, CompletedTrial request)
@@ -68,13 +68,14 @@ public static class ServerSeeding
             return (int)MathF.Round(MathF.Max(championship.Round1BaseScore - penalties, 0));
         }
 
+        if (Competition.Judging.JudgedTrials.SeedingScore(player, grandPrix, round, championship) is { } judged)
+            return judged;
+
         static int Jumps(EventData trial) =>
             int.TryParse(trial.Courses[0].JumpCount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jumps)
                 ? Math.Max(0, jumps) : 0;
 
-        // Judged, the rides' own perfect jumps; otherwise every jump of the courses.
-        var ridden = Competition.Judging.JudgedTrials.PerfectJumps(player, grandPrix)
-            ?? grandPrix.Events.Where(trial => !trial.Courses[0].IsDressage).Sum(Jumps);
+        var ridden = grandPrix.Events.Where(trial => !trial.Courses[0].IsDressage).Sum(Jumps);
         var marks = grandPrix.Events.Where(trial => trial.Courses[0].IsDressage).Sum(Jumps)
             * Dressage_EventScoreData.MaxScorePerMove;
         var most = MathF.Max(0, championship.Round2BaseScore * ridden) + marks;

@@ -167,11 +167,10 @@ public sealed class JudgedTrialTests : IDisposable
         Seed(0);
         Assert.Equal((int)run.Description.Round1BaseScore - 30, Slot(0));
 
-        // A later round is held to the two jumps of each jumping trial that the judge saw perfect.
+        // A later round counts the two jumps of each jumping trial that the judge saw perfect, and the test's marks,
+        // whatever the game claimed.
         Seed(1);
-        var marks = int.Parse(kentucky.Events[0].Courses[0].JumpCount, System.Globalization.CultureInfo.InvariantCulture)
-            * Dressage_EventScoreData.MaxScorePerMove;
-        Assert.Equal((int)(run.Description.Round2BaseScore * 4 + marks), Slot(1));
+        Assert.Equal((int)MathF.Round(run.Description.Round2BaseScore * 4 + 27.5f), Slot(1));
     }
 
     private void Open(Store store) =>
@@ -191,8 +190,11 @@ public sealed class JudgedTrialTests : IDisposable
     {
         var horse = rider.HorseId;
         var (breed, mode) = rider.Read(player => (player.Horse(horse).Breed, player.General.ControlMode));
-        return new RuledRide(course, breed, mode, CurrentBundleVersion.Version, true, Replay: "",
-            $"{score};{seconds};{score};0;0;1;{score};8;{perfects}", score, seconds);
+        // A dressage test's text has three marks, 27.5 in all, and a course's the jumps judged perfect.
+        var text = course.StartsWith("dr-", StringComparison.Ordinal)
+            ? $"{score};{seconds};{score};0;3;10;9.5;8;8"
+            : $"{score};{seconds};{score};0;0;1;{score};8;{perfects}";
+        return new RuledRide(course, breed, mode, CurrentBundleVersion.Version, true, Replay: "", text, score, seconds);
     }
 
     private static long? Entry(TestPlayer rider, string board) =>

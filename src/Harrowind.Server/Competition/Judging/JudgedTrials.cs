@@ -84,7 +84,7 @@ public static class JudgedTrials
         var verdict = Judging.Verdict(player);
         var book = RunBook.Of(player);
         List<RunBook.JudgedTrial> judged =
-            [.. (run.Index == 0 ? [] : book.Judged ?? []).Take(run.Index), new(verdict.ScoreText!, verdict.Score)];
+            [.. (run.Index == 0 ? [] : book.Judged ?? []).Take(run.Index), new(verdict.ScoreText!, verdict.Score, verdict.Seconds)];
         Refuse.Unless(judged.Count == run.Index + 1, "The trials are ridden in order.");
         book.Judged = judged;
         if (!run.IsLast)
@@ -121,16 +121,29 @@ public static class JudgedTrials
         return Scoring.SingleCourseScore(score.PerfectJumps, verdict.Seconds);
     }
 
-    /// <summary>The perfect jumps of a judged run's jumping trials, which a later seeding round counts; null unjudged.</summary>
-    public static int? PerfectJumps(Player player, GrandPrixEvent grandPrix)
+    /// <summary>
+    /// A later seeding round's score as the judged trials of the run make it, which counts their perfect jumps, the
+    /// dressage's marks and, in the third round, their times; null where the run was not judged.
+    /// </summary>
+    public static int? SeedingScore(Player player, GrandPrixEvent grandPrix, int round, MainRewardData championship)
     {
         if (player.Call.Options.Judge is null || RunBook.Of(player).Judged is not { } judged
             || judged.Count != grandPrix.Events.Count)
             return null;
 
-        return judged.Where((_, i) => !grandPrix.Events[i].Courses[0].IsDressage)
-            .Sum(trial => Jumping_EventScoreData.Parse(trial.ScoreText, player.Settings.ScoringSettings, _ => { })
-                .PerfectJumps);
+        var (tally, settings) = (new SeedingTally { RoundIndex = round }, player.Settings.ScoringSettings);
+        foreach (var (trial, i) in judged.Select((trial, i) => (trial, i)))
+        {
+            var course = grandPrix.Events[i].Courses[0];
+            if (course.IsDressage)
+                tally.Take(course, 0, Dressage_EventScoreData.Parse(trial.ScoreText, settings, _ => { })
+                    .DressageMoveScores.Sum(), trial.Seconds, championship);
+            else
+                tally.Take(course, Jumping_EventScoreData.Parse(trial.ScoreText, settings, _ => { }).PerfectJumps, 0,
+                    trial.Seconds, championship);
+        }
+
+        return tally.ScoreOf(championship);
     }
 
     private static string RunId(Player player) => $"trials/{player.Id}";
