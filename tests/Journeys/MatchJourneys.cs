@@ -214,6 +214,28 @@ public sealed class MatchJourneys
     }
 
     [Fact]
+    public void A_match_that_the_server_scored_as_the_game_closed_is_closed_at_the_next_start_without_a_forfeit()
+    {
+        using var game = Rider(prepare: player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            player.Scores.Set(MatchQueues.TrophyStatistic, 60);
+        });
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+
+        // The game dies with the match's last answer on the way: the server has scored the match by then.
+        game.Kill().Embedded.Prepare(game.Embedded.LocalPlayerId(), player => player.Call.Sql.Run(
+            "UPDATE matches SET state = @Complete WHERE player_id = @Id", new { MatchRow.Complete, player.Id }));
+
+        game.Launch().Arrive().Wait(5).ExpectGone(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp));
+        Assert.Equal(60, game.AskServer(player => player.Scores.Get(MatchQueues.TrophyStatistic)));
+        Assert.Equal(MatchRow.Complete, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+        game.Restart().Arrive().Wait(5).ExpectGone(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp));
+    }
+
+    [Fact]
     public void Leaving_the_search_withdraws_the_ticket_opens_no_match_and_the_board_leads_back_to_the_menu()
     {
         using var game = Rider();
