@@ -281,6 +281,39 @@ public sealed class MatchJourneys
         Assert.Equal(amount, PrizePaid(game, currency));
     }
 
+    [Fact]
+    public void A_rank_prize_that_an_earlier_claim_paid_shows_as_claimed_and_is_paid_once()
+    {
+        // Two weeks, each with a match left and its board closed after it: one claim pays both prizes.
+        using var game = Rider();
+        for (var week = 0; week < 2; week++)
+        {
+            OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+                .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+            game.Kill().Launch().Arrive().Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp))
+                .Click("Confirm");
+            game.Skip(TimeSpan.FromDays(7)).Restart().Arrive().ClearPopups();
+        }
+
+        int Prize() => game.Ask(() => Mail.All().Where(mail => mail.CanBeClaimed).ToList()
+            .FindIndex(mail => mail.IsMultiplayerReward));
+        int Prizes() => game.Ask(() => Mail.All().Count(mail => mail.IsMultiplayerReward));
+        game.Click("mail").Expect(game.Text(LocIDs.PVP_event_rewards_heading));
+        Assert.Equal(2, Prizes());
+        game.Click("Claim", Prize()).Until(() => Prizes() == 1, "the first prize to be claimed").ClearPopups();
+        var paid = game.AskServer(player => player.Wallet.Balances);
+
+        game.Click("Claim", Prize()).Expect(game.Text(LocIDs.Screens_Store_AlreadyPurchased)).Click("Confirm");
+        Assert.Equal(0, Prizes());
+        Assert.False(game.Sees(game.Text(LocIDs.PVP_Reward_Failed)));
+        Assert.Equal(paid, game.AskServer(player => player.Wallet.Balances));
+        Assert.Equal(2, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM ledger WHERE player_id = @Id AND reason = 'RedeemMultiplayerReward'",
+            new { player.Id })));
+        game.Restart().Arrive().ClearPopups().Click("mail").Wait(3);
+        Assert.Equal(0, Prizes());
+    }
+
     private static long PrizePaid(Play game, string currency) => game.AskServer(player => player.Call.Sql.First<long>(
         "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = @currency "
         + "AND reason = 'RedeemMultiplayerReward'", new { player.Id, currency }));

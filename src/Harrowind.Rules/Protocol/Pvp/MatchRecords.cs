@@ -94,6 +94,8 @@ public sealed record MultiplayerRewardData(
     int GoldHorseshoesReward);
 
 /// <summary><see cref="RewardData"/> is the <see cref="MultiplayerRewardData"/> as JSON text.</summary>
+/// <param name="AlreadyPaid">Nothing was owed, because every prize of the kind had been paid before.</param>
 [KeysAsDeclared]
 public sealed record RedeemMultiplayerRewardAnswer(
-    bool RewardWasAvailable, string? RewardData, InventoryResult? Inventory) : ICarriesInventory;
+    bool RewardWasAvailable, string? RewardData, InventoryResult? Inventory, bool AlreadyPaid = false)
+    : ICarriesInventory;
