@@ -61,7 +61,8 @@ public sealed class MatchJourneys
         Assert.Equal(trophies, game.ReadNumber($"PVPFinalStandings/{mine}/TrophyCount"));
         // The show jumping's prize, as the server paid it and without a line for the course's horseshoes; then the
         // level-ups it brought, and how the horse came out of the match.
-        game.Click("PVPFinalStandings/Finish").Expect("EndRewards/Continue").Wait(3);
+        // Escape leads on from the standings, as from every results screen: the match has no other way on.
+        game.Hover("PVPFinalStandings/Finish").Press(Key.Escape).Expect("EndRewards/Continue").Wait(3);
         var prize = game.Ask(() => Competing.Trial.Record.PrizeOnCompletion.RewardSoftCurrency);
         var paid = game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = 'HS' "
@@ -70,8 +71,8 @@ public sealed class MatchJourneys
         Assert.False(game.Sees(game.Text(LocIDs.EndRewards_PerfectRiding)));
         game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
         Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
-        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Click("PVPEndCondition/Continue")
-            .Expect("PVPLeaderboard/Enter");
+        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Hover("PVPEndCondition/Continue")
+            .Press(Key.Escape).Expect("PVPLeaderboard/Enter");
         // Neither the later trials nor the watched rounds took any more.
         Assert.Equal(stored, StoredEnergy(game));
 
@@ -397,7 +398,9 @@ public sealed class MatchJourneys
             Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
                 game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
             game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
-            if (trial < 2)
+            if (trial == 0)
+                game.Hover("PVPTrialComplete/Next").Press(Key.Escape).ExpectGone("PVPTrialComplete/Next", 2);
+            else if (trial == 1)
                 game.Click("PVPTrialComplete/Next");
         }
     }
