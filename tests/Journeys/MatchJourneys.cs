@@ -192,13 +192,8 @@ public sealed class MatchJourneys
     [Fact]
     public void A_match_left_by_closing_the_game_is_told_as_forfeited_at_the_next_start()
     {
-        using var game = Rider(prepare: player =>
-        {
-            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
-            player.Scores.Set(MatchQueues.TrophyStatistic, 60);
-        });
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        using var game = Rider(prepare: WithTrophies(60));
+        IntoTheFirstTrial(game);
 
         game.Kill().Launch().Arrive().Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp)).Click("Confirm");
         var trophies = game.AskServer(player => player.Scores.Get(MatchQueues.TrophyStatistic) ?? 0);
@@ -217,13 +212,8 @@ public sealed class MatchJourneys
     [Fact]
     public void A_match_that_the_server_scored_as_the_game_closed_is_closed_at_the_next_start_without_a_forfeit()
     {
-        using var game = Rider(prepare: player =>
-        {
-            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
-            player.Scores.Set(MatchQueues.TrophyStatistic, 60);
-        });
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        using var game = Rider(prepare: WithTrophies(60));
+        IntoTheFirstTrial(game);
 
         // The game dies with the match's last answer on the way: the server has scored the match by then.
         game.Kill().Embedded.Prepare(game.Embedded.LocalPlayerId(), player => player.Call.Sql.Run(
@@ -257,8 +247,7 @@ public sealed class MatchJourneys
         var hurried = ServerContent.BuiltIn.Text(Tables)!.Replace(
             "\"ParTimeForDressageHACK\": 150", "\"ParTimeForDressageHACK\": 5", StringComparison.Ordinal);
         using var game = Rider(ServerContent.BuiltIn.With(Tables, hurried));
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        IntoTheFirstTrial(game);
 
         var limit = game.Ask(() => Competing.Trial.Course.MaxTimeAllowed);
         game.Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut), limit + 30).Click("Confirm")
@@ -289,8 +278,7 @@ public sealed class MatchJourneys
         using var game = Rider();
         for (var week = 0; week < 2; week++)
         {
-            OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-                .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+            IntoTheFirstTrial(game);
             game.Kill().Launch().Arrive().Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp))
                 .Click("Confirm");
             game.Skip(TimeSpan.FromDays(7)).Restart().Arrive().ClearPopups();
@@ -330,8 +318,7 @@ public sealed class MatchJourneys
         }
 
         using var game = Rider(content);
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+        IntoTheFirstTrial(game).RideTrial()
             .Expect("PVPTrialComplete/OpponentScore/FinalScore", 60).Click("PVPTrialComplete/Next");
 
         game.Until(() => !GameManager.SceneLoaded, "the next trial").Until(() => GameManager.SceneLoaded, "it to load")
@@ -344,8 +331,7 @@ public sealed class MatchJourneys
     public void A_round_that_cannot_be_sent_asks_the_player_at_once_and_a_forfeit_then_ends_the_match()
     {
         using var game = Rider();
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        IntoTheFirstTrial(game);
         game.Line.LosesRequest = request =>
             request.Path.EndsWith($"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}", StringComparison.Ordinal);
 
@@ -430,6 +416,17 @@ public sealed class MatchJourneys
 
     private static int StoredEnergy(Play game) =>
         game.Ask(() => Backend.Inventory.ActiveHorse.EnergyData.StoredHorseEnergy);
+
+    private static Action<Player> WithTrophies(int trophies) => player =>
+    {
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+        player.Scores.Set(MatchQueues.TrophyStatistic, trophies);
+    };
+
+    /// <summary>From the hub into a ranked match, up to its first ride.</summary>
+    private static Play IntoTheFirstTrial(Play game) => OpenRankBoard(game).Click("Enter")
+        .Until(() => !GameManager.SceneLoaded, "the first trial")
+        .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
 
     private static Play OpenRankBoard(Play game)
     {
