@@ -178,7 +178,8 @@ public sealed class LiveEventJourneys
         string? sent = null;
         game.Line.Garbles = (request, answer) =>
         {
-            if (request.Path.EndsWith("/" + Rules.Protocol.PlayFabFunctionNames.CompletedHorseEvent, StringComparison.Ordinal))
+            if (request.Path.EndsWith(
+                    "/" + Rules.Protocol.PlayFabFunctionNames.CompletedHorseEvent, StringComparison.Ordinal))
                 sent = request.Body;
             return answer;
         };

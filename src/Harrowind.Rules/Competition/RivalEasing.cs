@@ -8,7 +8,7 @@ namespace Harrowind.Rules.Competition;
 /// </summary>
 public static class RivalEasing
 {
-    /// <summary>The dressage's tutorial, until which a rider's first move of a test is coached, in slowed time.</summary>
+    /// <summary>The dressage's tutorial, until which a rider's first move of a test is coached.</summary>
     public const int DressageTutorial = 4;
 
     /// <summary>The tutorials of the three disciplines, by their ids.</summary>

@@ -24,7 +24,8 @@ public sealed class JudgedTrialTests : IDisposable
         ride => ride with { Breed = "Breed_Shire" },
         ride => ride with
         {
-            ControlMode = ride.ControlMode == HorseControlMode.Expert ? HorseControlMode.Simple : HorseControlMode.Expert,
+            ControlMode =
+                ride.ControlMode == HorseControlMode.Expert ? HorseControlMode.Simple : HorseControlMode.Expert,
         },
         ride => ride with { Build = "0.9.0" },
         ride => ride with { Finished = false },
@@ -161,7 +162,7 @@ public sealed class JudgedTrialTests : IDisposable
 
         int Slot(int round) => rider.Read(player => ServerSeeding.Of(player, run).Rounds![round][0].Score[0]);
 
-        // The first round counts the judged penalties, not the none that the game claimed; its three runs open the next.
+        // The first round counts the judged penalties, not the none that the game claimed; three runs open the next.
         Seed(0, forged: true);
         Seed(0);
         Seed(0);

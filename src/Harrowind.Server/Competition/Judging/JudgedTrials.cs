@@ -12,7 +12,7 @@ namespace Harrowind.Server.Competition.Judging;
 /// </summary>
 public static class JudgedTrials
 {
-    /// <summary>A run of one of these: what it counts for, its trials' courses as offered, and the trial ridden.</summary>
+    /// <summary>A run of one of these: what it counts for, its trials' courses as offered, and the one ridden.</summary>
     public sealed record Run(HorseEventType Kind, IReadOnlyList<EventData.Course> Courses, int Index)
     {
         public bool IsLast => Index == Courses.Count - 1;
@@ -31,12 +31,11 @@ public static class JudgedTrials
                 ? inLive
                 : player.LiveOps.ThreeDayEvent is { } weekend ? Trials(weekend, request) : null;
 
-        return player.LiveOps.GrandPrixEvents.FirstOrDefault(each => each.Name == request.GrandPrixEventName) is { } prix
-            ? Trials(prix, request)
-            : null;
+        var grandPrix = player.LiveOps.GrandPrixEvents.FirstOrDefault(each => each.Name == request.GrandPrixEventName);
+        return grandPrix is null ? null : Trials(grandPrix, request);
     }
 
-    /// <summary>Pins every trial of a run as it begins, on the horse named, for the build that this server judges.</summary>
+    /// <summary>Pins every trial of a run as it begins, on the horse named, for the build that this server is.</summary>
     public static void Pin(Player player, HorseEventType kind, IReadOnlyList<EventData.Course> courses, string horseId)
     {
         RidePins.Forget(player.Call.Sql, RunId(player));
@@ -44,7 +43,7 @@ public static class JudgedTrials
             RidePins.Pin(player, RunId(player), i + 1, courses[i], horseId, CurrentBundleVersion.Version, kind);
     }
 
-    /// <summary>Pins a grand prix as the game draws its field, which is the first that the server hears of it.</summary>
+    /// <summary>Pins a grand prix as the game draws its field, the first that the server hears of it.</summary>
     public static void PinGrandPrix(Player player, GrandPrixEvent grandPrix, string horseId)
     {
         if (player.Horses.Any(horse => horse.Id == horseId) && CoursesOf(grandPrix) is { } courses)
@@ -83,8 +82,9 @@ public static class JudgedTrials
 
         var verdict = Judging.Verdict(player);
         var book = RunBook.Of(player);
+        var before = run.Index == 0 ? [] : book.Judged ?? [];
         List<RunBook.JudgedTrial> judged =
-            [.. (run.Index == 0 ? [] : book.Judged ?? []).Take(run.Index), new(verdict.ScoreText!, verdict.Score, verdict.Seconds)];
+            [.. before.Take(run.Index), new(verdict.ScoreText!, verdict.Score, verdict.Seconds)];
         Refuse.Unless(judged.Count == run.Index + 1, "The trials are ridden in order.");
         book.Judged = judged;
         if (!run.IsLast)
@@ -93,7 +93,8 @@ public static class JudgedTrials
         // The pins stay until the next run begins, so that a report sent again under its key is judged again and
         // answered as it was the first time.
         var claimed = request.TrialResults ?? [];
-        book.Judged = [.. judged.Select((trial, i) => trial with { Claimed = claimed.ElementAtOrDefault(i)?.FinalScore })];
+        book.Judged =
+            [.. judged.Select((trial, i) => trial with { Claimed = claimed.ElementAtOrDefault(i)?.FinalScore })];
         var results = judged.Select((trial, i) => new TrialScore
         {
             FinalScore = trial.Score,
@@ -156,5 +157,7 @@ public static class JudgedTrials
 
     /// <summary>Each trial's course as the server offers it; null where a trial offers none.</summary>
     private static List<EventData.Course>? CoursesOf(IMultiPartEvent competition) =>
-        competition.Events.All(trial => trial.Courses.Count > 0) ? [.. competition.Events.Select(trial => trial.Courses[0])] : null;
+        competition.Events.All(trial => trial.Courses.Count > 0)
+            ? [.. competition.Events.Select(trial => trial.Courses[0])]
+            : null;
 }

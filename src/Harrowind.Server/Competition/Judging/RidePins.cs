@@ -20,7 +20,8 @@ public static class RidePins
         var looks = player.Files.GetObject(SavedLooks.FileName);
         var start = new RideStart(course.Id, horse.Breed, horse.ConditionedStats, horse.Condition,
             boosters.GetValueOrDefault(BoosterPackType.Improved_Stamina) > 0, player.General.ControlMode,
-            TutorialPacing: !player.HasCompletedTutorial(RivalEasing.DressageTutorial), Owned(player, looks[horse.Id]), Owned(player, looks[SavedLooks.RiderKey]), build,
+            TutorialPacing: !player.HasCompletedTutorial(RivalEasing.DressageTutorial), Owned(player, looks[horse.Id]),
+            Owned(player, looks[SavedLooks.RiderKey]), build,
             kind);
         player.Call.Sql.Run(
             """

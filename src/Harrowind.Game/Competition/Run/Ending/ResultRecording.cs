@@ -67,11 +67,12 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         return answer;
     }
 
-    /// <summary>Tells the player, in the server's words, that the ride does not count; they leave for the hub.</summary>
+    /// <summary>Tells the player, in the server's words, that the ride does not count; they go back to the hub.</summary>
     private static AsyncResult<bool> NotAccepted(string why)
     {
         var seen = new AsyncResult<bool>();
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error, LocIDs.Popups_RideNotAccepted)
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(
+            PopupIDs.Default, LocIDs.Screens_Error, LocIDs.Popups_RideNotAccepted)
         {
             MessageSubstrings = [why],
             ConfirmLabelsID = [LocIDs.Screens_Social_Leave],
