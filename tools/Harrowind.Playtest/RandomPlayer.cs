@@ -251,7 +251,8 @@ public sealed partial class RandomPlayer(Play game, int seed)
 
     /// <summary>The trial under way, if any, as much of it as tells how it could have ended.</summary>
     private static string DescribeRun() => HWScene_HorseEvent.Current is { Trial: { } trial } scene
-        ? $", in {trial.HorseEvent.EventType} {trial.Record.Id} trial {HorseEventsManager.MultiPartEventTrialIndex + 1}"
+        ? $", in {trial.HorseEvent.EventType} {trial.Record.Id}"
+            + (HorseEventsManager.IsMultiPartEvent ? $" trial {HorseEventsManager.MultiPartEventTrialIndex + 1}" : "")
             + $" ({trial.CourseData.Gameplay}), {scene.Phase}{(trial.IsWatchedReplay ? ", watched" : "")}"
             + $"{(Time.Scale == 0 ? ", paused" : "")}, {trial.RivalPlacings.Length} rivals"
         : "";
