@@ -4,6 +4,7 @@ using Harrowind.Engine.Content;
 using Harrowind.Engine.Input;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Riding;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
@@ -33,7 +34,7 @@ public sealed class RideRefereeTests
     {
         var round = Round("sj-1a-40");
 
-        var judged = new RideReferee().Judge(Honest("sj-1a-40"), CancellationToken.None);
+        var judged = MatchRounds.Referee().Judge(Honest("sj-1a-40"), CancellationToken.None);
 
         Assert.Null(judged.Refusal);
         Assert.Equal(round.ScoreData, judged.ScoreText);
@@ -68,7 +69,7 @@ public sealed class RideRefereeTests
             _ => honest with { Record = Convert.ToBase64String("HWRR\u0001forged round"u8.ToArray()) },
         };
 
-        var judged = new RideReferee().Judge(ride, CancellationToken.None);
+        var judged = MatchRounds.Referee().Judge(ride, CancellationToken.None);
 
         Assert.Contains(why, judged.Refusal);
     }
@@ -88,7 +89,7 @@ public sealed class RideRefereeTests
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
         var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
 
-        var judged = new RideReferee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
+        var judged = MatchRounds.Referee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
 
         Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
     }
