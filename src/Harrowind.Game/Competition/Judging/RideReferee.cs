@@ -66,6 +66,23 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
         }
     }
 
+    /// <summary>
+    /// A referee that warms up on a thread of its own while its server starts taking calls, so that the first rounds
+    /// are not turned away as "try again" merely because it was cold.
+    /// </summary>
+    /// <param name="failed">Told why, if the warm-up fails; the judgements that follow then meet the same.</param>
+    public static RideReferee Warming(RidingContent riding, Action<string> failed)
+    {
+        var referee = new RideReferee(riding);
+        _ = Task.Factory.StartNew(
+                () => referee.WarmUp(CancellationToken.None), CancellationToken.None, TaskCreationOptions.LongRunning,
+                TaskScheduler.Default)
+            .ContinueWith(
+                warm => failed($"The referee could not warm up: {warm.Exception?.GetBaseException().Message}"),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        return referee;
+    }
+
     /// <summary>Why the record cannot be the ride that the start began, as far as can be told without riding it.</summary>
     private string? Refusal(RideStart start, EventData.Course pinned, RideRecord record)
     {
