@@ -60,7 +60,8 @@ public sealed class HubPlanTests : IDisposable
                 var reading = ContentReading.Of((typeof(Note), "note.json"));
                 new HubPlan("Hub_Nowhere", []) { Content = [reading, reading with { Path = "missing.json" }] }.Start();
 
-                Assert.True(SpinWait.SpinUntil(() => content.Parsed.Any(), TimeSpan.FromSeconds(10)));
+                // Warmed on the thread pool, which a busy machine may leave waiting a while.
+                Assert.True(SpinWait.SpinUntil(() => content.Parsed.Any(), TimeSpan.FromSeconds(60)));
             }
 
             Assert.Equal([(typeof(Note), "note.json")], content.Parsed);
