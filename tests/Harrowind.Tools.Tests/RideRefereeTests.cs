@@ -75,6 +75,17 @@ public sealed class RideRefereeTests
     }
 
     [Fact]
+    public void A_dressage_test_is_slowed_for_a_beginner_only_when_its_start_pinned_the_lessons_pacing()
+    {
+        var honest = Honest("dr-1a-40");
+
+        var paced = MatchRounds.Referee().Judge(
+            honest with { Start = honest.Start with { TutorialPacing = true } }, CancellationToken.None);
+
+        Assert.NotEqual(Round("dr-1a-40").ScoreData, paced.ScoreText ?? paced.Refusal);
+    }
+
+    [Fact]
     public void A_ride_paused_in_the_slowed_time_before_a_fence_is_judged_from_its_record_to_the_score_that_was_shown()
     {
         var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");

@@ -62,24 +62,13 @@ public sealed class GhostsVerb : IVerb
 
     public Command Describe()
     {
-        var only = new Option<string?>("--course") { Description = "Only this course's rounds, leaving the riders be." };
-        var command = new Command("ghosts", "Ride the matches' courses again for the house riders' recorded rounds.")
+        var command = new Command("ghosts", "Ride the matches' courses again for the house riders' recorded rounds.");
+        command.SetAction(_ =>
         {
-            only,
-        };
-        command.SetAction(result =>
-        {
-            var course = result.GetValue(only);
-            var rounds = Record([.. MatchRounds.Courses().Where(pair => course is null || pair.Course.Id == course)]);
+            var rounds = Record(MatchRounds.Courses());
             Directory.CreateDirectory(PathOf(HouseRiders.RoundsFolder));
             foreach (var round in rounds)
                 File.WriteAllText(PathOf(FileOf(round.CourseId, round.Skill)), Json.Write(round) + "\n");
-            if (course is not null)
-            {
-                Console.WriteLine($"Wrote {rounds.Count} rounds of {course}.");
-                return;
-            }
-
             File.WriteAllText(PathOf(HouseRiders.RidersPath), Json.Write(HouseRidersOnTheirHorses()) + "\n");
             Console.WriteLine($"Wrote {rounds.Count} rounds and {Riders.Length} riders.");
         });
