@@ -44,7 +44,7 @@ internal static class Launcher
         }
     }
 
-    /// <summary>The game's own riding judges the rounds that its server sends on to others, as a shared server's does.</summary>
+    /// <summary>The game's own riding judges the rounds that its server passes on, as a shared server's does.</summary>
     private static Func<IRideJudge> Referee()
     {
         var riding = ServerContent.BuiltIn.Riding(TimeProvider.System.GetUtcNow().UtcDateTime);

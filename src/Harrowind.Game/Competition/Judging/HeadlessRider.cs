@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Harrowind.Game.Art;
 using Harrowind.Rules.Competition.Judging;
@@ -26,16 +27,21 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
     /// Rides the record on the course from the start given, until the finish or until the record runs out.
     /// </summary>
     /// <exception cref="OperationCanceledException"><paramref name="cancel"/> stopped the ride.</exception>
-    /// <exception cref="InvalidOperationException">The riding itself failed, which says nothing of the record.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The riding itself failed, which says nothing of the record.
+    /// </exception>
     public RiddenRecord Ride(EventData.Course course, RideRecord record, RideStart start, CancellationToken cancel)
     {
         var clock = new VirtualClock();
-        using var world = new World(new WorldOptions { Clock = clock, Content = content ?? ContentLibrary.Installed, Seed = Seed });
-        List<LogEntry> errors = [];
+        using var world =
+            new World(new WorldOptions { Clock = clock, Content = content ?? ContentLibrary.Installed, Seed = Seed });
+
+        // An error anywhere in the riding makes the judgement worthless, though the tick goes on after it.
+        ConcurrentQueue<LogEntry> errors = [];
         world.LogBook.Written += entry =>
         {
             if (entry.Level == LogLevel.Error)
-                errors.Add(entry);
+                errors.Enqueue(entry);
         };
 
         RideStage stage;
@@ -48,16 +54,16 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
         for (var tick = 0; stage.Result is null && !stage.RanOut; tick++)
         {
             cancel.ThrowIfCancellationRequested();
-            if (errors.Count > 0)
-                throw Failed(errors[0]);
+            if (errors.TryPeek(out var error))
+                throw Failed(error);
             if (tick > LongestRideSeconds * Time.TicksPerSecond)
                 throw new InvalidOperationException($"The ride on {course.Id} neither finished nor ran out of record.");
             clock.Advance(TickLength);
             world.Tick();
         }
 
-        return errors.Count > 0
-            ? throw Failed(errors[0])
+        return errors.TryPeek(out var last)
+            ? throw Failed(last)
             : new RiddenRecord(stage.Result, stage.Ticks, stage.Trace.Points, stage.Trace.Seconds);
     }
 
@@ -68,7 +74,8 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
     {
         var persistent = SceneSet.Current.Persistent;
         persistent.Host(new EventManager());
-        var backend = persistent.Host(new PlayFabManager { GeneralSettings = riding.Settings, Catalog = riding.Catalog });
+        var backend =
+            persistent.Host(new PlayFabManager { GeneralSettings = riding.Settings, Catalog = riding.Catalog });
         backend.GeneralData.ControlMode = start.ControlMode;
         HorseEventsManager.SetNextEvent(new ExhibitionEvent(new EventData { Courses = [course] }), course);
 
@@ -170,7 +177,9 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
     }
 }
 
-/// <summary>A course ridden from a record: its score, or null where the record ran out first, and where the horse went.</summary>
+/// <summary>
+/// A course ridden from a record: its score, or null where the record ran out first, and where the horse went.
+/// </summary>
 /// <param name="Ticks">From the start to the finish.</param>
 /// <param name="Trace">By the tick, where the horse was at its end.</param>
 /// <param name="Seconds">By the tick, the game seconds since the start of the ride.</param>

@@ -59,7 +59,8 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
     {
         foreach (var course in rider.Content.Courses.DistinctBy(course => course.Type))
         {
-            var record = new RideRecord { Course = course.Id, Build = CurrentBundleVersion.Version, Ticks = WarmUpTicks };
+            var record =
+                new RideRecord { Course = course.Id, Build = CurrentBundleVersion.Version, Ticks = WarmUpTicks };
             var start = new RideStart(course.Id, "", new Rules.Horses.HorseStats(50), 1, false,
                 Rules.Players.HorseControlMode.Normal, false, [], [], record.Build);
             rider.Ride(course, record, start, cancel);
@@ -83,7 +84,9 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
         return referee;
     }
 
-    /// <summary>Why the record cannot be the ride that the start began, as far as can be told without riding it.</summary>
+    /// <summary>
+    /// Why the record cannot be the ride that the start began, as far as can be told without riding it.
+    /// </summary>
     private string? Refusal(RideStart start, EventData.Course pinned, RideRecord record)
     {
         if (pinned.Id != start.Course || !(pinned.IsDressage || pinned.IsJumping))
@@ -97,7 +100,9 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
             return "The ride record was ridden on another build of the game.";
 
         var limit = LongestSeconds(pinned);
-        return record.Seconds > limit ? $"The ride record is longer than the {limit:0} s that the course allows." : null;
+        return record.Seconds > limit
+            ? $"The ride record is longer than the {limit:0} s that the course allows."
+            : null;
     }
 
     /// <summary>Real seconds in which a match's trial must be ridden, as the game counts them.</summary>
@@ -108,7 +113,9 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
             * timers.MultiplierOfParTimeForForfeit;
     }
 
-    /// <summary>The first snapshot of the replay that lies further from the judged ride than is allowed, in seconds.</summary>
+    /// <summary>
+    /// The first snapshot of the replay that lies further from the judged ride than is allowed, in seconds.
+    /// </summary>
     private static float? Strays(InputReplay replay, RiddenRecord ridden)
     {
         var ticks = ridden.Seconds.OrderBy(pair => pair.Key).ToList();
