@@ -106,6 +106,25 @@ public sealed class RideRefereeTests
     }
 
     [Fact]
+    public void A_ride_whose_horse_walked_all_the_way_to_the_start_is_judged_to_the_score_that_was_shown()
+    {
+        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        EventScoreData? shown = null;
+        game.EnterTrial(trialId, _ => course).SkipTo(RunPhase.HorseIntroduction).UntilPhase(RunPhase.Running)
+            .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
+            .RideTrial(0.4f);
+        var (record, stats, breed) = game.Ask(() =>
+            (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
+        var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
+
+        var judged = MatchRounds.Referee().Judge(
+            new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
+
+        Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
+    }
+
+    [Fact]
     public void Every_house_round_rides_from_its_record_to_its_score_and_to_the_same_line_with_avx_on_and_off()
     {
         var start = new ProcessStartInfo("dotnet", [typeof(TraceVerb).Assembly.Location, "trace"])
