@@ -1,5 +1,6 @@
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
+using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Tournaments;
 
@@ -15,7 +16,7 @@ public sealed class EveryModeJourneys
         var venue = run.Description.AllSubEventsName[0];
         using var game = Play.AsEstablishedRider(
             new PlayOptions { Now = run.Starts.AddHours(2) },
-            EstablishedRider.At(18, EstablishedRider.Progress.Exhibitions));
+            EstablishedRider.At(18, EstablishedProgress.Exhibitions));
         game.ClearPopups();
 
         // Free riding, and the teams that a rider of this level may found.

@@ -61,7 +61,8 @@ public sealed class MatchJourneys
         Assert.Equal(trophies, game.ReadNumber($"PVPFinalStandings/{mine}/TrophyCount"));
         // The show jumping's prize, as the server paid it and without a line for the course's horseshoes; then the
         // level-ups it brought, and how the horse came out of the match.
-        game.Click("PVPFinalStandings/Finish").Expect("EndRewards/Continue").Wait(3);
+        // Escape leads on from the standings, as from every results screen: the match has no other way on.
+        game.Hover("PVPFinalStandings/Finish").Press(Key.Escape).Expect("EndRewards/Continue").Wait(3);
         var prize = game.Ask(() => Competing.Trial.Record.PrizeOnCompletion.RewardSoftCurrency);
         var paid = game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = 'HS' "
@@ -70,8 +71,8 @@ public sealed class MatchJourneys
         Assert.False(game.Sees(game.Text(LocIDs.EndRewards_PerfectRiding)));
         game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
         Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
-        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Click("PVPEndCondition/Continue")
-            .Expect("PVPLeaderboard/Enter");
+        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Hover("PVPEndCondition/Continue")
+            .Press(Key.Escape).Expect("PVPLeaderboard/Enter");
         // Neither the later trials nor the watched rounds took any more.
         Assert.Equal(stored, StoredEnergy(game));
 
@@ -191,13 +192,8 @@ public sealed class MatchJourneys
     [Fact]
     public void A_match_left_by_closing_the_game_is_told_as_forfeited_at_the_next_start()
     {
-        using var game = Rider(prepare: player =>
-        {
-            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
-            player.Scores.Set(MatchQueues.TrophyStatistic, 60);
-        });
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        using var game = Rider(prepare: WithTrophies(60));
+        IntoTheFirstTrial(game);
 
         game.Kill().Launch().Arrive().Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp)).Click("Confirm");
         var trophies = game.AskServer(player => player.Scores.Get(MatchQueues.TrophyStatistic) ?? 0);
@@ -210,6 +206,23 @@ public sealed class MatchJourneys
         Assert.Equal(trophies, game.ReadNumber("Board/PlayerRow/Trophies"));
 
         // Told once: the next start is quiet.
+        game.Restart().Arrive().Wait(5).ExpectGone(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp));
+    }
+
+    [Fact]
+    public void A_match_that_the_server_scored_as_the_game_closed_is_closed_at_the_next_start_without_a_forfeit()
+    {
+        using var game = Rider(prepare: WithTrophies(60));
+        IntoTheFirstTrial(game);
+
+        // The game dies with the match's last answer on the way: the server has scored the match by then.
+        game.Kill().Embedded.Prepare(game.Embedded.LocalPlayerId(), player => player.Call.Sql.Run(
+            "UPDATE matches SET state = @Complete WHERE player_id = @Id", new { MatchRow.Complete, player.Id }));
+
+        game.Launch().Arrive().Wait(5).ExpectGone(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp));
+        Assert.Equal(60, game.AskServer(player => player.Scores.Get(MatchQueues.TrophyStatistic)));
+        Assert.Equal(MatchRow.Complete, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
         game.Restart().Arrive().Wait(5).ExpectGone(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp));
     }
 
@@ -234,8 +247,7 @@ public sealed class MatchJourneys
         var hurried = ServerContent.BuiltIn.Text(Tables)!.Replace(
             "\"ParTimeForDressageHACK\": 150", "\"ParTimeForDressageHACK\": 5", StringComparison.Ordinal);
         using var game = Rider(ServerContent.BuiltIn.With(Tables, hurried));
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        IntoTheFirstTrial(game);
 
         var limit = game.Ask(() => Competing.Trial.Course.MaxTimeAllowed);
         game.Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut), limit + 30).Click("Confirm")
@@ -259,6 +271,38 @@ public sealed class MatchJourneys
         Assert.Equal(amount, PrizePaid(game, currency));
     }
 
+    [Fact]
+    public void A_rank_prize_that_an_earlier_claim_paid_shows_as_claimed_and_is_paid_once()
+    {
+        // Two weeks, each with a match left and its board closed after it: one claim pays both prizes.
+        using var game = Rider();
+        for (var week = 0; week < 2; week++)
+        {
+            IntoTheFirstTrial(game);
+            game.Kill().Launch().Arrive().Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_LeftApp))
+                .Click("Confirm");
+            game.Skip(TimeSpan.FromDays(7)).Restart().Arrive().ClearPopups();
+        }
+
+        int Prize() => game.Ask(() => Mail.All().Where(mail => mail.CanBeClaimed).ToList()
+            .FindIndex(mail => mail.IsMultiplayerReward));
+        int Prizes() => game.Ask(() => Mail.All().Count(mail => mail.IsMultiplayerReward));
+        game.Click("mail").Expect(game.Text(LocIDs.PVP_event_rewards_heading));
+        Assert.Equal(2, Prizes());
+        game.Click("Claim", Prize()).Until(() => Prizes() == 1, "the first prize to be claimed").ClearPopups();
+        var paid = game.AskServer(player => player.Wallet.Balances);
+
+        game.Click("Claim", Prize()).Expect(game.Text(LocIDs.Screens_Store_AlreadyPurchased)).Click("Confirm");
+        Assert.Equal(0, Prizes());
+        Assert.False(game.Sees(game.Text(LocIDs.PVP_Reward_Failed)));
+        Assert.Equal(paid, game.AskServer(player => player.Wallet.Balances));
+        Assert.Equal(2, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM ledger WHERE player_id = @Id AND reason = 'RedeemMultiplayerReward'",
+            new { player.Id })));
+        game.Restart().Arrive().ClearPopups().Click("mail").Wait(3);
+        Assert.Equal(0, Prizes());
+    }
+
     private static long PrizePaid(Play game, string currency) => game.AskServer(player => player.Call.Sql.First<long>(
         "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = @currency "
         + "AND reason = 'RedeemMultiplayerReward'", new { player.Id, currency }));
@@ -274,8 +318,7 @@ public sealed class MatchJourneys
         }
 
         using var game = Rider(content);
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+        IntoTheFirstTrial(game).RideTrial()
             .Expect("PVPTrialComplete/OpponentScore/FinalScore", 60).Click("PVPTrialComplete/Next");
 
         game.Until(() => !GameManager.SceneLoaded, "the next trial").Until(() => GameManager.SceneLoaded, "it to load")
@@ -288,8 +331,7 @@ public sealed class MatchJourneys
     public void A_round_that_cannot_be_sent_asks_the_player_at_once_and_a_forfeit_then_ends_the_match()
     {
         using var game = Rider();
-        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        IntoTheFirstTrial(game);
         game.Line.LosesRequest = request =>
             request.Path.EndsWith($"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}", StringComparison.Ordinal);
 
@@ -344,7 +386,9 @@ public sealed class MatchJourneys
             Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
                 game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
             game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
-            if (trial < 2)
+            if (trial == 0)
+                game.Hover("PVPTrialComplete/Next").Press(Key.Escape).ExpectGone("PVPTrialComplete/Next", 2);
+            else if (trial == 1)
                 game.Click("PVPTrialComplete/Next");
         }
     }
@@ -374,6 +418,17 @@ public sealed class MatchJourneys
 
     private static int StoredEnergy(Play game) =>
         game.Ask(() => Backend.Inventory.ActiveHorse.EnergyData.StoredHorseEnergy);
+
+    private static Action<Player> WithTrophies(int trophies) => player =>
+    {
+        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+        player.Scores.Set(MatchQueues.TrophyStatistic, trophies);
+    };
+
+    /// <summary>From the hub into a ranked match, up to its first ride.</summary>
+    private static Play IntoTheFirstTrial(Play game) => OpenRankBoard(game).Click("Enter")
+        .Until(() => !GameManager.SceneLoaded, "the first trial")
+        .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
 
     private static Play OpenRankBoard(Play game)
     {

@@ -16,41 +16,15 @@ namespace Harrowind.Playtest;
 /// <summary>The player that most journeys start as: two horses, a free stall, and money to spend.</summary>
 public static class EstablishedRider
 {
-    public const string Name = "Robin Ashdown";
-    public const int Level = 5;
-    public const int Horseshoes = 20_000;
-    public const int GoldenHorseshoes = 1_000;
-    // The events screen opens its other entries once more than three of the first tier's exhibitions are ridden.
-    private const int OpeningExhibitions = 4;
+    public const string Name = EstablishedPlayers.Name;
+    public const int Level = EstablishedPlayers.Level;
+    public const int Horseshoes = EstablishedPlayers.Horseshoes;
+    public const int GoldenHorseshoes = EstablishedPlayers.GoldenHorseshoes;
 
-    /// <summary>How far through the career a rider has come.</summary>
-    public enum Progress
-    {
-        None,
+    /// <summary>Every tutorial that the game has.</summary>
+    public static IReadOnlyList<int> AllTutorials { get; } = [.. Enum.GetValues<FTUE_ID>().Select(id => (int)id)];
 
-        /// <summary>The first tier's exhibitions that open head to head, the live event and the grand prix.</summary>
-        Exhibitions,
-
-        /// <summary>Those, and every career event of the first tier won.</summary>
-        FirstTier,
-    }
-
-    public static void Prepare(Player player)
-    {
-        NewPlayers.SetUp(player);
-        Profiles.Rename(player, new DisplayNameChange(Name));
-        player.General.ReputationLevel = Level;
-        player.General.FtueProgression = [.. Enum.GetValues<FTUE_ID>().Select(id => (int)id)];
-        player.Wallet.Set(PlayFabCurrencies.Horseshoes, Horseshoes);
-        player.Wallet.Set(PlayFabCurrencies.GoldenHorseshoes, GoldenHorseshoes);
-        player.Items.Grant("Stable_2");
-        player.Items.Grant("Stable_3");
-        player.Horses[0].IsFtueHorse = false;
-        new NewHorse("Comet", "horse_thoroughbred", new HorseStats(40), new HorseStats(70), new HorseStats(130))
-        {
-            CoatId = "DappleGrey",
-        }.GiveTo(player);
-    }
+    public static void Prepare(Player player) => EstablishedPlayers.Make(player, AllTutorials);
 
     /// <summary>
     /// Puts the rider part of the way through the career: so far towards the next level, the horses as far towards
@@ -67,25 +41,10 @@ public static class EstablishedRider
     };
 
     /// <summary>The rider at a level, and so far through the career.</summary>
-    public static Action<Player> At(int level, Progress progress) => player =>
-    {
-        player.General.ReputationLevel = level;
-        if (progress == Progress.Exhibitions)
-            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = OpeningExhibitions;
-        else if (progress == Progress.FirstTier)
-            RodeTheFirstTier(player);
-    };
+    public static Action<Player> At(int level, EstablishedProgress progress) =>
+        player => EstablishedPlayers.At(player, level, progress);
 
-    /// <summary>Every career event of the first tier won, and the exhibitions that open the grand prix ridden.</summary>
-    public static void RodeTheFirstTier(Player player)
-    {
-        var completed = player.Files.Get<List<CompletedEventData>>(CompletedEventData.FileName);
-        completed.AddRange(player.LiveOps.GrandPrixTiers[0].Events
-            .Where(each => each is { IsSeasonal: false, IsHidden: false, IsFED: false, IsNatCup: false })
-            .SelectMany(each => each.Events)
-            .Select(trial => new CompletedEventData(trial.Id, 0)));
-        player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = OpeningExhibitions;
-    }
+    public static void RodeTheFirstTier(Player player) => EstablishedPlayers.RodeTheFirstTier(player);
 
     /// <summary>
     /// Seeding runs of a championship, as if ridden on other days: filled into the server's record, and the game

@@ -33,17 +33,17 @@ public static class Prizes
     }
 
     /// <summary>
-    /// The prizes of the closed boards of a kind of match, each once. For boards that move their players, such as a
-    /// week's rank boards, it tells the move of the latest board.
+    /// The prizes of the closed boards of a kind of match, each once; a claim once they are paid says so. For boards
+    /// that move their players, such as a week's rank boards, it tells the move of the latest board.
     /// </summary>
     [Function]
     public static RedeemMultiplayerRewardAnswer RedeemMultiplayer(
         Player player, RedeemMultiplayerRewardRequest request)
     {
-        var owed = Owed(player, MultiplayerRewardPath, request.MultiplayerType).Where(prize => prize.Paid is null)
-            .ToList();
+        var won = Owed(player, MultiplayerRewardPath, request.MultiplayerType);
+        var owed = won.Where(prize => prize.Paid is null).ToList();
         if (owed.Count == 0)
-            return new RedeemMultiplayerRewardAnswer(false, null, null);
+            return new RedeemMultiplayerRewardAnswer(false, null, null, AlreadyPaid: won.Count > 0);
 
         Pay(player, owed);
         int Sum(string currency) => owed.Where(prize => prize.Currency == currency).Sum(prize => prize.Amount);

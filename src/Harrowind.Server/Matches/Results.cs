@@ -11,12 +11,16 @@ public static class Results
 
     internal static readonly IReadOnlyList<double> NoneRecorded = [NoScore, NoScore, NoScore];
 
+    /// <summary>
+    /// A match that has ended already answers with the trophies as they stand, and counts no further: a game closed
+    /// while its last answer was on the way sends the forfeit that it kept at its next start.
+    /// </summary>
     [Function]
     public static ForfeitAnswer Forfeit(Player player, ForfeitMatchRequest request)
     {
         var match = Settlement.Current(player, request.MatchId);
-        Refuse.If(match.State == MatchRow.Complete, "That match is over.");
-        return new ForfeitAnswer(Settlement.Forfeit(player, match));
+        var wasScored = match.State == MatchRow.Complete;
+        return new ForfeitAnswer(Settlement.Forfeit(player, match), wasScored);
     }
 
     /// <summary>A match that has ended already answers as it ended, and counts no further.</summary>

@@ -135,7 +135,8 @@ public sealed class TournamentMatchTests
             SeededValue = 99_999,
         };
         Assert.Equal(result, rider.Call(hostile));
-        rider.Refused(new ForfeitMatchRequest(won.MatchId, AppVersion, firstBoard) { SeededValue = 99_999 });
+        Assert.True(rider.Call(new ForfeitMatchRequest(won.MatchId, AppVersion, firstBoard) { SeededValue = 99_999 })
+            .WasScored);
         Assert.Equal(afterWin, Standings());
 
         // A match that names the championship's own board is refused.

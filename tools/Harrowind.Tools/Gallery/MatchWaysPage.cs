@@ -1,6 +1,7 @@
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.Engagement;
 using Harrowind.Game.Pvp;
 using Harrowind.Playtest;
 using Harrowind.Rules.LiveOps;
@@ -12,7 +13,7 @@ namespace Harrowind.Tools.Gallery;
 /// <summary>
 /// The ways into and out of a match, in English and in German: the forfeit question at the opponent and at the
 /// trial, the countdowns of the first and a later trial, the match's prize, the way home from the rank board, the
-/// notice after a match left by closing the game, and a friend request's mail.
+/// notice after a match left by closing the game, a rank prize claimed once it was paid, and a friend request's mail.
 /// </summary>
 public sealed class MatchWaysPage : IGalleryPage
 {
@@ -79,6 +80,16 @@ public sealed class MatchWaysPage : IGalleryPage
             .Until(() => GameManager.SceneLoaded, "the trial to load").Hover("PVPTrialIntroduction/Forfeit");
         studio.Shoot($"trial-forfeit-question{suffix}", game.Press(Engine.Input.Key.Escape).Wait(1));
         studio.Shoot($"left-match-notice{suffix}", Speak(Arrived(game.Kill().Launch()), language).Wait(4));
+
+        // The week's board closes with the match's forfeit on it; its prize, paid by a claim elsewhere, is claimed.
+        game.Click("Confirm").Skip(TimeSpan.FromDays(7));
+        Greeted(Speak(Arrived(game.Restart()), language));
+        game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player => player.Call.Sql.Run(
+            "UPDATE prizes SET paid = @Ticks WHERE player_id = @Id", new { player.Now.Ticks, player.Id }));
+        var prize = game.Click("mail").Wait(2).Ask(() => Mail.All().Where(mail => mail.CanBeClaimed).ToList()
+            .FindIndex(mail => mail.IsMultiplayerReward));
+        studio.Shoot($"prize-already-claimed{suffix}", game.Click("Claim", prize).Wait(2));
+        game.Click("Confirm").Press(Engine.Input.Key.Escape).Wait(1);
     }
 
     private static Play OpenRankBoard(Play game)

@@ -7,7 +7,10 @@ public static class DeviceIdentity
     private const string DeviceIdPostfix = "01";
     private const int Digits = 32;
 
-    public static string Id => $"Standalone-{Identifier(World.Current.Files)}{DeviceIdPostfix}";
+    public static string Id => Of(World.Current.Files);
+
+    /// <summary>The key of the account whose saves the folder keeps, made if it has none.</summary>
+    public static string Of(IFileStore files) => $"Standalone-{Identifier(files)}{DeviceIdPostfix}";
 
     /// <summary>
     /// Whether this computer has signed in before, and so had a player: asked before the game starts, the embedded

@@ -11,9 +11,7 @@ public static class MailClaims
     public static AsyncResult<bool> Claim(Mail mail)
     {
         var call = mail.IsEventReward ? Backend.ClaimEventRewards(mail.BodyValues[0])
-            : mail.IsMultiplayerReward
-                ? ServerFunctions.Ask(new RedeemMultiplayerRewardRequest(mail.BodyValues[0]))
-                    .Map(answer => answer?.RewardData is not null)
+            : mail.IsMultiplayerReward ? ClaimPrize(mail)
             : ServerFunctions.Call(new ClaimMailRewardRequest(mail.ClaimPath), answer => Tell(answer.Claim));
         return call.OnComplete(claimed =>
         {
@@ -23,6 +21,20 @@ public static class MailClaims
                 Failed(mail);
         });
     }
+
+    // A prize that the server paid already, as when one claim paid the prizes of two weeks or another device claimed
+    // it, is claimed: its mail goes.
+    private static AsyncResult<bool> ClaimPrize(Mail mail) =>
+        ServerFunctions.Ask(new RedeemMultiplayerRewardRequest(mail.BodyValues[0])).Map(answer =>
+        {
+            if (answer is { AlreadyPaid: true })
+                PanelManager.Popups.PopupOrQueue(new PopupInfo(
+                    PopupIDs.Default, LocIDs.Popups_NewsFeed_Reward_Title, LocIDs.Screens_Store_AlreadyPurchased)
+                {
+                    ConfirmLabelsID = [LocIDs.Confirm_Ok],
+                });
+            return answer is { AlreadyPaid: true } || answer?.RewardData is not null;
+        });
 
     private static void Failed(Mail mail)
     {

@@ -3,7 +3,7 @@ namespace Harrowind.Game.Pvp;
 /// <summary>
 /// The match that the game was left in. Its forfeit is kept on the device while the match runs, since a game that is
 /// closed, or dies, cannot be relied on to send it; the next start sends it, and the hub then tells the player that
-/// the match was lost. The match manager holds the one of its world.
+/// the match was lost, unless the server had scored it already. The match manager holds the one of its world.
 /// </summary>
 public sealed class LeftMatch
 {
@@ -36,15 +36,19 @@ public sealed class LeftMatch
 
         var backend = PlayFabManager.Instance;
         var isRanked = kept.Forfeit.LeaderboardName.Length == 0;
+        var wasScored = false;
         var forfeit = ServerFunctions.Call(kept.Forfeit, answer =>
         {
+            wasScored = answer.WasScored;
             if (isRanked)
                 backend.Player.MultiplayerTrophiesPVP = answer.TrophyCount;
             else
                 backend.Player.MultiplayerTrophiesPVP_Custom = answer.TrophyCount;
         });
         yield return forfeit;
-        isToTell = forfeit.Result;
+
+        // A match that the server had scored by its rounds was not lost for leaving it.
+        isToTell = forfeit.Result && !wasScored;
         Forget();
     }
 

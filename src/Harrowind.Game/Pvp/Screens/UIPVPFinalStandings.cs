@@ -55,7 +55,9 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
 
     protected override Widget Build()
     {
-        nextButton = Buttons.Primary(LocIDs.Screens_Events_Continue, FinishButtonClicked, "play").Named("Finish");
+        // The only way on, as on the results of any run: Escape takes it too.
+        nextButton = Buttons.Primary(LocIDs.Screens_Events_Continue, FinishButtonClicked, "play").Named("Finish")
+            .Hotkey(Key.Enter).Hotkey(Key.Escape);
         return new Column(16, Align.Centre)
         {
             Labels.Display(LocIDs.Screens_Events_PVP_FinalStandings).Centred(),

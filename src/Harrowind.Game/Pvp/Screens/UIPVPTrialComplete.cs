@@ -58,7 +58,8 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
 
     protected override Widget Build()
     {
-        nextButton = Buttons.Primary(LocIDs.Screens_Events_Continue, NextTrial, "play").Named("Next");
+        nextButton = Buttons.Primary(LocIDs.Screens_Events_Continue, NextTrial, "play").Named("Next")
+            .Hotkey(Key.Enter).Hotkey(Key.Escape);
         watchButton = Buttons.Secondary(LocIDs.Screens_Events_PVP_WatchReplay, WatchOpponentReplay, "replay")
             .Named("Watch");
         return new Column(16)

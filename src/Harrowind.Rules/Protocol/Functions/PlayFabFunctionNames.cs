@@ -36,6 +36,7 @@ public static class PlayFabFunctionNames
     public const string DebugConsecutiveLogin = "DebugConsecutiveLogin";
     public const string DebugConsumeCurrency = "DebugConsumeCurrency";
     public const string DebugDeleteAllAccessoryItems = "DebugDeleteAllAccessoryItems";
+    public const string DebugEstablishPlayer = "DebugEstablishPlayer";
     public const string DebugGiveAllItems = "DebugGiveAllItems";
     public const string DebugLockCustomisationFile = "DebugLockCustomisationFile";
     public const string DebugResetConsecutiveLogin = "DebugResetConsecutiveLogin";

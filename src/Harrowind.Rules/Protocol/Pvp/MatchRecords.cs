@@ -62,8 +62,11 @@ public sealed record RoundSetAnswer(bool SetSuccess, bool PlayerHasAlreadyForfei
 public sealed record OpponentRoundAnswer(bool OpponentHasForfeited, bool? DataReady, string? Data);
 
 /// <summary>The queue's trophies after a forfeit.</summary>
+/// <param name="WasScored">
+/// The match had been scored already, by its rounds or for want of the opponent's, and the forfeit counted nothing.
+/// </param>
 [KeysAsDeclared]
-public sealed record ForfeitAnswer(int TrophyCount);
+public sealed record ForfeitAnswer(int TrophyCount, bool WasScored = false);
 
 /// <summary>One place on a week's rank board. Positions count from 0.</summary>
 [KeysAsDeclared]
@@ -91,6 +94,8 @@ public sealed record MultiplayerRewardData(
     int GoldHorseshoesReward);
 
 /// <summary><see cref="RewardData"/> is the <see cref="MultiplayerRewardData"/> as JSON text.</summary>
+/// <param name="AlreadyPaid">Nothing was owed, because every prize of the kind had been paid before.</param>
 [KeysAsDeclared]
 public sealed record RedeemMultiplayerRewardAnswer(
-    bool RewardWasAvailable, string? RewardData, InventoryResult? Inventory) : ICarriesInventory;
+    bool RewardWasAvailable, string? RewardData, InventoryResult? Inventory, bool AlreadyPaid = false)
+    : ICarriesInventory;
