@@ -13,7 +13,7 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
     /// <summary>How far, in metres, a replay's snapshot may lie from the line that the judged ride took.</summary>
     public const float ReplayTolerance = 0.5f;
 
-    /// <summary>Game seconds of the ride on which <see cref="WarmUp"/> rides each course.</summary>
+    /// <summary>How much of each course <see cref="WarmUp"/> rides: three seconds.</summary>
     private const int WarmUpTicks = 3 * Time.TicksPerSecond;
 
     public RideReferee(RidingContent riding, ContentLibrary? content = null)
@@ -55,7 +55,7 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
     /// Rides a moment of each discipline's course, so that the first rounds after a start are not kept waiting while
     /// the courses are first read and the riding's code is first compiled.
     /// </summary>
-    public void WarmUp(CancellationToken cancel)
+    private void WarmUp(CancellationToken cancel)
     {
         foreach (var course in rider.Content.Courses.DistinctBy(course => course.Type))
         {
