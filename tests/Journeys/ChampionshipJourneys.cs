@@ -37,6 +37,7 @@ public sealed class ChampionshipJourneys
 
         game.Click("Enter");
         var shown = Ride(game, trials: 3);
+        JudgedRuns.AsRidden(game, trials: 3);
         var ridden = game.AskServer(player => ServerSeeding.Of(player, run).Rounds![0][0].Score[0]);
         Assert.InRange(ridden, 0, 300);
         Assert.Equal(ridden, shown);
@@ -105,6 +106,7 @@ public sealed class ChampionshipJourneys
         game.Restart().Arrive().Click("Festive").Click("LoyaltyBegin").Click("Round 2").Click("Enter");
 
         var shown = Ride(game, trials: 3, firstRound: false);
+        JudgedRuns.AsRidden(game, trials: 3);
         Assert.Equal(game.AskServer(player => ServerSeeding.Of(player, run).Rounds![1][0].Score[0]), shown);
     }
 

@@ -30,6 +30,7 @@ public sealed class LiveEventJourneys
         game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
             .Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
         Ride(game.Click("Start"), live.Events.Count);
+        JudgedRuns.AsRidden(game, live.Events.Count);
         game.Click(nameof(LocIDs.Confirm_Retry));
         Ride(game, live.Events.Count);
         game.Click("EndCondition/Continue").Arrive();
@@ -150,6 +151,7 @@ public sealed class LiveEventJourneys
 
         game.Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow").ExpectGone("Info");
         Ride(game.Click("Start"), trials);
+        JudgedRuns.AsRidden(game, trials);
         game.ExpectGone(nameof(LocIDs.Confirm_Retry)).Click("EndCondition/Continue").Arrive();
         Assert.Empty(Fees(game));
         Assert.True(game.AskServer(player => player.Wallet["HS"]) >= silver);
@@ -173,6 +175,14 @@ public sealed class LiveEventJourneys
     {
         using var game = Rider();
         game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm");
+        string? sent = null;
+        game.Line.Garbles = (request, answer) =>
+        {
+            if (request.Path.EndsWith(
+                    "/" + Rules.Protocol.PlayFabFunctionNames.CompletedHorseEvent, StringComparison.Ordinal))
+                sent = request.Body;
+            return answer;
+        };
         game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Click("Enter");
         game.Until(() => !GameManager.SceneLoaded, "the contest to load")
             .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
@@ -185,6 +195,9 @@ public sealed class LiveEventJourneys
         var value = game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT -standing FROM board_entries WHERE player_id = @Id", new { player.Id }));
         Assert.True(ContestScore.Of(value).PerfectJumps >= 0);
+        // The server rode the run again, to the perfect jumps and time that the game showed.
+        Assert.Equal(Rules.Json.Read<Rules.Protocol.CompletedHorseEventRequest>(sent!).Score, value);
+        Assert.Single(game.AskServer(player => Server.Competition.RunBook.Of(player).Judged)!);
 
         // After the week the prize waits in the mailbox and is paid once, also after a restart; on the new week's
         // board the player has no run yet.

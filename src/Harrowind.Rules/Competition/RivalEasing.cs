@@ -8,8 +8,11 @@ namespace Harrowind.Rules.Competition;
 /// </summary>
 public static class RivalEasing
 {
+    /// <summary>The dressage's tutorial, until which a rider's first move of a test is coached.</summary>
+    public const int DressageTutorial = 4;
+
     /// <summary>The tutorials of the three disciplines, by their ids.</summary>
-    public static readonly int[] DisciplineTutorials = [4, 5, 6];
+    public static readonly int[] DisciplineTutorials = [DressageTutorial, 5, 6];
 
     /// <summary>Whether the first rivals still go easy: a discipline is untaught, or few trials are ridden.</summary>
     /// <param name="trialsCompleted">The grand prix trials completed so far.</param>

@@ -22,6 +22,9 @@ public sealed record RunBook
     /// <summary>When the game last drew a grand prix's rivals, which it does as the grand prix opens.</summary>
     public DrawnField? Field { get; set; }
 
+    /// <summary>The judged trials of the run under way, in order; the game's claims join them with the last.</summary>
+    public IReadOnlyList<JudgedTrial>? Judged { get; set; }
+
     public static RunBook Of(Player player) => player.Private.Get<RunBook>("run");
 
     /// <param name="MinutesBefore">How long before <paramref name="At"/> the draw may have been.</param>
@@ -30,6 +33,10 @@ public sealed record RunBook
     /// last seats of the computer's riders.</param>
     public sealed record DrawnField(
         int LeaderboardIndex, DateTime At, int MinutesBefore, bool MayBeEased, IReadOnlyList<float>? Players = null);
+
+    /// <param name="Claimed">The score that the game claimed for the trial, kept only to show a difference.</param>
+    /// <param name="Seconds">Whole, where the score's text keeps only the milliseconds.</param>
+    public sealed record JudgedTrial(string ScoreText, float Score, float Seconds, float? Claimed = null);
 
     public sealed record DueTrial(string EventId, string HorseId);
 

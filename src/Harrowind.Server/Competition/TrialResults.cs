@@ -11,7 +11,7 @@ public static class TrialResults
 {
     [Function]
     public static CompletedHorseEventAnswer Complete(Player player, CompletedHorseEventRequest request) =>
-        Record(player, request);
+        Record(player, Judging.JudgedTrials.Judged(player, request));
 
     /// <summary>
     /// A match's show jumping pays its trial's prize, once for each match and without another entry. The match's

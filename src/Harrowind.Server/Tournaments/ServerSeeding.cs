@@ -51,21 +51,25 @@ public static class ServerSeeding
         if (seeding.IsSeedingLocked || !open)
             return;
 
-        seeding.TryAddScore(round, venue, ScoreOf(run.Description, round, grandPrix, request));
+        seeding.TryAddScore(round, venue, ScoreOf(player, run.Description, round, grandPrix, request));
     }
 
     /// <summary>
     /// The first round's score is worked out from the trials' penalties. The later rounds count perfect jumps, the
-    /// dressage's marks and the time, which the server does not keep, so the game's score is taken within the most
-    /// that the courses allow.
+    /// dressage's marks and the time, which the judged trials tell; a run that was not judged has its game's score
+    /// taken within the most that the courses allow.
     /// </summary>
-    private static int ScoreOf(MainRewardData championship, int round, GrandPrixEvent grandPrix, CompletedTrial request)
+    private static int ScoreOf(
+        Player player, MainRewardData championship, int round, GrandPrixEvent grandPrix, CompletedTrial request)
     {
         if (round == 0 || championship.ForceRound1Score)
         {
             var penalties = request.TrialResults?.Sum(trial => trial.FinalScore) ?? float.PositiveInfinity;
             return (int)MathF.Round(MathF.Max(championship.Round1BaseScore - penalties, 0));
         }
+
+        if (Competition.Judging.JudgedTrials.SeedingScore(player, grandPrix, round, championship) is { } judged)
+            return judged;
 
         static int Jumps(EventData trial) =>
             int.TryParse(trial.Courses[0].JumpCount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jumps)

@@ -41,7 +41,8 @@ public sealed class RuledJudge : IRideJudge
             _ when record.Breed != start.Breed => RideJudgement.Refused("it was ridden on another horse"),
             _ when record.ControlMode != start.ControlMode => RideJudgement.Refused("it was ridden in another control mode"),
             { Finished: false } => RideJudgement.Refused("its record ends before the finish"),
-            _ when record.Replay != ride.Replay => RideJudgement.Refused("its replay disagrees with its record"),
+            _ when ride.Replay is not null && record.Replay != ride.Replay =>
+                RideJudgement.Refused("its replay disagrees with its record"),
             _ => new RideJudgement(record.ScoreText, record.Score, record.Seconds, null),
         };
     }

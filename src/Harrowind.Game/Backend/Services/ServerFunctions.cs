@@ -11,16 +11,25 @@ public static class ServerFunctions
 
     /// <param name="onSuccess">Reads the rest of the answer, before the result completes.</param>
     /// <param name="key">The same for each attempt of a call that must take effect only once.</param>
+    /// <param name="onNotAccepted">Hears the server's words when it has refused what the request carries, which
+    /// sending it again would not change.</param>
     public static AsyncResult<bool> Call<TAnswer>(
-        IFunctionRequest<TAnswer> request, Action<TAnswer>? onSuccess = null, string? key = null)
+        IFunctionRequest<TAnswer> request, Action<TAnswer>? onSuccess = null, string? key = null,
+        Action<string>? onNotAccepted = null)
     {
         var manager = PlayFabManager.Instance;
         var caller = manager.Player;
         return PlayFabAPI.Cloudscript.Execute(request, key).Map(response =>
         {
             // An answer for an account that has since signed out must not end up in the next one's data.
-            if (!response.WasSuccessful || manager.Player != caller)
+            if (manager.Player != caller)
                 return false;
+            if (!response.WasSuccessful)
+            {
+                if (response.Error is { Error: ErrorCode.InvalidParams, Message: var why })
+                    onNotAccepted?.Invoke(why);
+                return false;
+            }
 
             Apply(manager, response.Value);
             onSuccess?.Invoke(response.Value);

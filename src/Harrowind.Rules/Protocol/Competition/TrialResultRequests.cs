@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.Players;
 using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
@@ -74,7 +75,9 @@ public abstract record CompletedTrial(
 /// <param name="NoMissOrRefusal">No fence was knocked, refused or run out, and no dressage point was missed.</param>
 public sealed record RunTally(int Cleared, int Perfects, bool NoMissOrRefusal);
 
-/// <summary>A trial of the career, a lesson or a contest. <see cref="Score"/> is a leaderboard statistic.</summary>
+/// <summary>
+/// A trial of the career, a lesson, a contest or a live event. <see cref="Score"/> is a leaderboard statistic.
+/// </summary>
 [ServerFunction(PlayFabFunctionNames.CompletedHorseEvent)]
 public sealed record CompletedHorseEventRequest(
     string EventId,
@@ -82,7 +85,13 @@ public sealed record CompletedHorseEventRequest(
     string HorseId,
     [property: JsonPropertyOrder(-1)] int Score,
     [property: JsonPropertyOrder(1)] bool IsSinglePVPEvent)
-    : CompletedTrial(EventId, CourseId, HorseId), IFunctionRequest<CompletedHorseEventAnswer>;
+    : CompletedTrial(EventId, CourseId, HorseId), IFunctionRequest<CompletedHorseEventAnswer>, ICarriesRideRecord
+{
+    /// <summary>The trial's ride, by which the server judges a run that meets other riders.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonPropertyOrder(4)]
+    public string? RideRecord { get; init; }
+}
 
 /// <summary>The show jumping of a match, which pays once for the match. <see cref="Score"/> is the trial's par.</summary>
 [ServerFunction(PlayFabFunctionNames.CompletedHorseEvent)]

@@ -15,6 +15,7 @@ public static class Judging
             round.RoundReplayData),
         RoundDataCustomRequest round => MatchRound(player, round.MatchId, round.RoundNumber, round.RideRecord,
             CustomReplays.ReplayOf(player, round.MatchId, round.RoundNumber)),
+        CompletedHorseEventRequest trial => JudgedTrials.RideOf(player, trial),
         _ => null,
     };
 

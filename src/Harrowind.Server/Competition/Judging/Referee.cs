@@ -15,7 +15,7 @@ internal sealed class Referee(Func<IRideJudge> newJudge, int atOnce, TimeSpan pa
 
     public async Task<RideJudgement> Judge(RideToJudge ride)
     {
-        // Kept until the rider has stopped, who is told by it to stop.
+        // Kept until the round stops waiting; a rider past the patience sees it cancelled, and stops.
         var timeout = new CancellationTokenSource(patience);
         try
         {
@@ -38,7 +38,6 @@ internal sealed class Referee(Func<IRideJudge> newJudge, int atOnce, TimeSpan pa
             if (!done.IsFaulted)
                 warm.Add(judge);
             seats.Release();
-            timeout.Dispose();
         }, TaskScheduler.Default);
         try
         {
@@ -47,6 +46,11 @@ internal sealed class Referee(Func<IRideJudge> newJudge, int atOnce, TimeSpan pa
         catch (OperationCanceledException)
         {
             throw Busy();
+        }
+        finally
+        {
+            // A rider still under way has been told to stop, which he reads from the token as it stands.
+            timeout.Dispose();
         }
     }
 

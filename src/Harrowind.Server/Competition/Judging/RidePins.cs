@@ -1,3 +1,4 @@
+using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
 
 namespace Harrowind.Server.Competition.Judging;
@@ -9,14 +10,19 @@ namespace Harrowind.Server.Competition.Judging;
 public static class RidePins
 {
     /// <summary>Pins the horse as it is now, on the run's course, for the build that the rider's ticket named.</summary>
-    public static void Pin(Player player, string runId, int round, EventData.Course course, string horseId, string build)
+    /// <param name="kind">What the run counts for, by which its score is worked out.</param>
+    public static void Pin(
+        Player player, string runId, int round, EventData.Course course, string horseId, string build,
+        HorseEventType kind = HorseEventType.PVP)
     {
         var horse = player.Horse(horseId);
         var boosters = BoosterPacks.Totals(player.Items.All, player.Content.Catalog.Find, player.Now);
         var looks = player.Files.GetObject(SavedLooks.FileName);
         var start = new RideStart(course.Id, horse.Breed, horse.ConditionedStats, horse.Condition,
             boosters.GetValueOrDefault(BoosterPackType.Improved_Stamina) > 0, player.General.ControlMode,
-            TutorialPacing: false, Owned(player, looks[horse.Id]), Owned(player, looks[SavedLooks.RiderKey]), build);
+            TutorialPacing: !player.HasCompletedTutorial(RivalEasing.DressageTutorial), Owned(player, looks[horse.Id]),
+            Owned(player, looks[SavedLooks.RiderKey]), build,
+            kind);
         player.Call.Sql.Run(
             """
             INSERT INTO ride_pins (run_id, round, start, course) VALUES (@runId, @round, @start, @course)
@@ -36,6 +42,10 @@ public static class RidePins
                     player.Content.Catalog.Find) is null),
         ];
     }
+
+    /// <summary>Forgets every pin of a run, once it has ended or begins again.</summary>
+    public static void Forget(Sql sql, string runId) =>
+        sql.Run("DELETE FROM ride_pins WHERE run_id = @runId", new { runId });
 
     /// <summary>The pinned start of a run's round and its course, or null when it was never pinned.</summary>
     public static PinnedRide? Of(Sql sql, string runId, int round) =>

@@ -67,17 +67,43 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         return answer;
     }
 
+    /// <summary>Tells the player, in the server's words, that the ride does not count; they go back to the hub.</summary>
+    private static AsyncResult<bool> NotAccepted(string why)
+    {
+        var seen = new AsyncResult<bool>();
+        PanelManager.Popups.PopupOrQueue(new PopupInfo(
+            PopupIDs.Default, LocIDs.Screens_Error, LocIDs.Popups_RideNotAccepted)
+        {
+            MessageSubstrings = [why],
+            ConfirmLabelsID = [LocIDs.Screens_Social_Leave],
+            ConfirmCallback = [() => seen.Complete(true)],
+            DisplacedCallback = () => seen.Complete(true),
+            CanBeCancelled = false,
+        });
+        return seen;
+    }
+
     private IEnumerator<Wait> LogEventResults(IFunctionRequest<CompletedHorseEventAnswer> request)
     {
         // One key for every attempt: an answer may be lost after the server has paid.
         var key = ServerLine.NewKey();
         while (!WasRecorded)
         {
-            var call = ServerFunctions.Call(request, answer => NoteChangedContest(answer.SingleEventErrorID), key);
+            string? refused = null;
+            var call = ServerFunctions.Call(
+                request, answer => NoteChangedContest(answer.SingleEventErrorID), key, why => refused = why);
             yield return call;
             WasRecorded = call.Result;
             if (WasRecorded)
                 yield break;
+
+            if (refused is not null)
+            {
+                // Sending it again would change nothing: the server rode the trial again and would not take it.
+                Log.Warning($"[ResultRecording] The ride was not accepted: {refused}");
+                yield return NotAccepted(refused);
+                yield break;
+            }
 
             var retry = AskToRetry();
             yield return retry;
@@ -119,7 +145,10 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         var total = HorseEventsManager.MultiPartEventResults.Sum(result => result.FinalScore);
         return Described(new CompletedHorseEventRequest(
             trial.Record.Id, trial.CourseData.Id, horse.Id, Statistic(isLast ? total : null),
-            trial.Record.IsSinglePVPEvent), horse);
+            trial.Record.IsSinglePVPEvent), horse) with
+        {
+            RideRecord = RideRecords.Current.Last?.ToBase64(),
+        };
     }
 
     private CompletedPvpTrialRequest MatchRequest(HorseData horse) => Described(
