@@ -1,9 +1,11 @@
 using System.Numerics;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
@@ -33,6 +35,15 @@ public static class MatchRounds
             .DistinctBy(pair => pair.course.Id).ToList());
     }
 
+    private static readonly Lazy<RidingContent> RidingOfTheDay =
+        new(() => Server.Titles.ServerContent.BuiltIn.Riding(new VirtualClock().GetUtcNow().UtcDateTime));
+
+    /// <summary>What the riding reads of the server's built-in content, on the day that a game begins on.</summary>
+    public static RidingContent Riding => RidingOfTheDay.Value;
+
+    /// <summary>A referee that judges by that content.</summary>
+    public static RideReferee Referee() => new(Riding);
+
     /// <summary>The condition of the test rider's horse, which its score is judged by.</summary>
     public const float TestHorseCondition = 1;
 
@@ -43,16 +54,6 @@ public static class MatchRounds
     public sealed record Round(
         string Score, string Replay, string Record, float Seconds, Dictionary<int, float> Perfect,
         Dictionary<int, float> Failed, Dictionary<int, float> Good, IReadOnlyDictionary<int, Vector3> Trace);
-
-    /// <summary>A round ridden again from its record alone: its score, or null, and where the horse went.</summary>
-    /// <param name="Ticks">From the start to the finish.</param>
-    /// <param name="Seconds">By the tick, the game seconds since the start of the ride.</param>
-    public sealed record Ridden(
-        EventScoreData? Result, int Ticks, IReadOnlyDictionary<int, Vector3> Trace,
-        IReadOnlyDictionary<int, float> Seconds)
-    {
-        public string? Score => Result?.ToCloudString();
-    }
 
     /// <summary>
     /// Rides the course as the test rider. The replay is recorded from the start to the finish, as a match's is.
@@ -74,7 +75,7 @@ public static class MatchRounds
             });
             trial.Course.CourseComplete += (score, _) =>
                 ridden = (score, horse.Recorder.EndRecording() as InputReplay ?? throw new JourneyException("No replay."));
-            return horse.Owner.Add(new Trace());
+            return horse.Owner.Add(new RideTrace());
         });
         game.SkipToTheRide().RideTrial(skill);
         var (result, replay) = ridden ?? throw game.Failure("The round gave no score.");
@@ -82,33 +83,6 @@ public static class MatchRounds
         return new(result.ToCloudString(), replay.ToBase64(), record.ToBase64(),
             ReplayUtil.TimestampToSeconds(replay.Duration), replay.TimesOfPerfectJump, replay.TimesOfFailedJump,
             replay.TimesOfGoodJump, trace.Points);
-    }
-
-    /// <summary>
-    /// Rides a round again from its record, with nobody at the controls, until the finish or until the record runs
-    /// out. <paramref name="pin"/>, called once the course has loaded, gives the horse what the ride started with.
-    /// </summary>
-    public static Ridden Ride(
-        string trialId, EventData.Course course, RideRecord record, HorseControlMode mode, Action<Trial>? pin,
-        CancellationToken cancel)
-    {
-        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = mode);
-        EventScoreData? result = null;
-        var ticks = 0;
-        game.Within(() => RideRecords.Current.ToRide = record)
-            .EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
-        var (trace, horse) = game.Ask(() =>
-        {
-            Competing.Trial.Course.CourseComplete += (ridden, _) =>
-                (result, ticks) = (ridden, Competing.Trial.Horse.Record.Tick + 1);
-            pin?.Invoke(Competing.Trial);
-            return (Competing.Trial.Horse.Owner.Add(new Trace()), Competing.Trial.Horse);
-        });
-        game.SkipToTheRide().Until(
-            () => !cancel.IsCancellationRequested && (game.Phase >= RunPhase.Outro || horse.Record.RanOut),
-            "the ride to finish or its record to run out", LongestWatchSeconds);
-        cancel.ThrowIfCancellationRequested();
-        return new(result, ticks, trace.Points, trace.Seconds);
     }
 
     /// <summary>A breed, and the stats that a horse of it rides with.</summary>
@@ -120,20 +94,6 @@ public static class MatchRounds
         if (Game.Art.HorseBuilds.Current.Breeds.ContainsKey(mount.Breed))
             horse.Model.SetBreed(mount.Breed);
         horse.Initialise(mount.Stats);
-    }
-
-    /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>
-    private sealed class Trace : Component
-    {
-        public Dictionary<int, Vector3> Points { get; } = [];
-        public Dictionary<int, float> Seconds { get; } = [];
-
-        protected override void OnLateUpdate()
-        {
-            var horse = Owner.Get<HorseController>();
-            if (Time.Delta > 0 && horse.Record is { Recording: true, Tick: >= 0 and var tick })
-                (Points[tick], Seconds[tick]) = (Owner.Position, horse.Movement.RunTime);
-        }
     }
 
     /// <summary>The score's text that the replay gives when it is watched.</summary>

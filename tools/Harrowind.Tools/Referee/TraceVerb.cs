@@ -1,8 +1,11 @@
 using System.CommandLine;
 using System.Numerics;
 using Harrowind.Engine.Content;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Riding;
 using Harrowind.Playtest;
+using Harrowind.Rules.Competition.Judging;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 using Harrowind.Server.Matches;
 
@@ -50,16 +53,19 @@ public sealed class TraceVerb : IVerb
         IReadOnlyDictionary<string, (string TrialId, Rules.LiveOps.EventData.Course Course)> courses, string? only)
     {
         var content = ContentLibrary.Installed;
+        var rider = new HeadlessRider(MatchRounds.Riding, content);
         return content.List(HouseRiders.RoundsFolder, "*.json").Order(StringComparer.Ordinal)
             .Select(file => (File: file, Round: content.Read<HouseRound>(file)))
             .Where(each => each.Round.RecordData is not null && (only is null || each.Round.CourseId == only))
             .AsParallel().AsOrdered().WithDegreeOfParallelism(4)
             .Select(each =>
             {
-                var (trialId, data) = courses[each.Round.CourseId];
+                var (_, data) = courses[each.Round.CourseId];
                 var mount = Generators.GhostsVerb.MountOf(each.Round.Skill);
-                var ridden = MatchRounds.Ride(trialId, data, RideRecord.FromBase64(each.Round.RecordData!),
-                    HorseControlMode.Normal, trial => MatchRounds.Saddle(trial.Horse, mount), CancellationToken.None);
+                var record = RideRecord.FromBase64(each.Round.RecordData!);
+                var start = new RideStart(data.Id, mount.Breed, mount.Stats, MatchRounds.TestHorseCondition, false,
+                    HorseControlMode.Normal, false, [], [], record.Build, HorseEventType.Exhibition);
+                var ridden = rider.Ride(data, record, start, CancellationToken.None);
                 return new Line(Path.GetFileName(each.File), ridden.Score, Sum(ridden.Trace));
             });
     }
