@@ -34,8 +34,10 @@ internal static class RunHorse
     {
         horse.Movement.Scripted.CancelAutoMove(setHorseStationary: true);
         horse.Movement.StopDead();
+        horse.Movement.CurrentGait = HorseGait.Stationary;
         horse.Movement.Steering.Straighten();
         horse.SnapToMarker(marker);
+        horse.Animation.StopTurning();
         horse.Animation.Manners.ResyncIdle();
     }
 
