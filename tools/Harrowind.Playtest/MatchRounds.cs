@@ -1,5 +1,4 @@
 using System.Numerics;
-using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Core;
@@ -90,8 +89,9 @@ public static class MatchRounds
     }
 
     /// <summary>
-    /// Rides a round again from its record in the whole game, with nobody at the controls, from the start that it was
-    /// pinned to, until the finish or until the record runs out: what the referee's own rider must repeat exactly.
+    /// Rides a round again from its record in the whole game, with nobody at the controls, on the horse, in the control
+    /// mode and for the kind of run that its start names, until the finish or until the record runs out: the line that
+    /// the referee's own rider must repeat exactly.
     /// </summary>
     public static RiddenRecord RideInGame(string trialId, EventData.Course course, RideRecord record, RideStart start)
     {
