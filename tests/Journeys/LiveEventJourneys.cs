@@ -229,7 +229,8 @@ public sealed class LiveEventJourneys
         Assert.True(ContestScore.Of(value).PerfectJumps >= 0);
         // The server rode the run again, to the perfect jumps and time that the game showed.
         Assert.Equal(Rules.Json.Read<Rules.Protocol.CompletedHorseEventRequest>(sent!).Score, value);
-        Assert.Single(game.AskServer(player => Server.Competition.RunBook.Of(player).Judged)!);
+        Assert.Equal(value, Assert.Single(game.AskServer(player => Server.Competition.RunBook.Of(player).Judged)!)
+            .ClaimedValue);
 
         // After the week the prize waits in the mailbox and is paid once, also after a restart; on the new week's
         // board the player has no run yet.

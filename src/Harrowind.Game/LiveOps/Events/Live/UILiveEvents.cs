@@ -14,7 +14,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     private readonly Label cost = new(Theme.Figure);
     private readonly ScrollView leaderboard = new(Axis.Vertical, 4);
     private readonly EventPhoto photo = new();
-    private readonly UILocLabelText paidFor = Labels.Caption(LocIDs.LiveEvent_EntryPaid);
+    private readonly UILocLabelText paidFor = Labels.Strong(LocIDs.LiveEvent_EntryPaid);
 
     // In the card, where a long name has room to wrap; the top bar keeps the screen's own short title, clear of the
     // purse beside it.
@@ -279,7 +279,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
                     eventTitle.Named("EventTitle"),
                     new Row(8) { new Icon("stopwatch", 24), timeRemaining.Named("TimeRemaining") },
                     new Row(8) { costIcon, cost.Named("Cost") },
-                    paidFor.Named("PaidFor").Ink(Theme.Gold),
+                    paidFor.Named("PaidFor").Ink(Theme.Leaf),
                     photo.Named("Photo").Grow(),
                     ScreenHint.Of("LiveEventHint", LocIDs.Hint_LiveEvents),
                     infoButton,
