@@ -71,13 +71,7 @@ public sealed class JudgedTrialTests : IDisposable
         else
             rider.Call(new PurchaseSoftGenericItemRequest(live.CostToEnter));
         var last = live.Events.Count - 1;
-        CompletedHorseEventRequest Trial(int i, string? record) =>
-            new(live.Events[i].Id, live.Events[i].Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
-            {
-                IsLiveEvent = true,
-                RideRecord = record,
-                TrialResults = i == last ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 0 }, i + 1)] : null,
-            };
+        CompletedHorseEventRequest Trial(int i, string? record) => LiveTrial(rider, live, i, record);
         RuledRide HonestOn(int i) => Honest(rider, live.Events[i].Courses[0].Id, perfects: 2, seconds: 50, score: 4);
 
         EachForgeryIsRefused(rider, HonestOn(0), record => Trial(0, record));
@@ -109,13 +103,7 @@ public sealed class JudgedTrialTests : IDisposable
             rider.Send(Routes.Objects).Read<System.Text.Json.Nodes.JsonObject>()[LiveEventFees.ObjectName])
             ?.HoldsEntryTo(live.Id) == true;
         var last = live.Events.Count - 1;
-        CompletedHorseEventRequest Trial(int i, string? record) =>
-            new(live.Events[i].Id, live.Events[i].Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
-            {
-                IsLiveEvent = true,
-                RideRecord = record,
-                TrialResults = i == last ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 0 }, i + 1)] : null,
-            };
+        CompletedHorseEventRequest Trial(int i, string? record) => LiveTrial(rider, live, i, record);
         string HonestOn(int i) => Honest(rider, live.Events[i].Courses[0].Id, perfects: 2, seconds: 50).ToRecord();
 
         Assert.True(Pay());
@@ -220,6 +208,17 @@ public sealed class JudgedTrialTests : IDisposable
         Seed(1);
         Assert.Equal((int)MathF.Round(run.Description.Round2BaseScore * 4 + 27.5f), Slot(1));
     }
+
+    /// <summary>A report of the live event's trial, the last claiming no penalties for any.</summary>
+    private static CompletedHorseEventRequest LiveTrial(TestPlayer rider, LiveEventData live, int i, string? record) =>
+        new(live.Events[i].Id, live.Events[i].Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
+        {
+            IsLiveEvent = true,
+            RideRecord = record,
+            TrialResults = i == live.Events.Count - 1
+                ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 0 }, i + 1)]
+                : null,
+        };
 
     private void Open(Store store) =>
         server = TestServer.OverHttp(store, MatchFixture.Options() with { Judge = () => new RuledJudge() });
