@@ -1,5 +1,4 @@
 using System.Numerics;
-using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Core;
@@ -19,24 +18,28 @@ public static class MatchRounds
 
     /// <summary>
     /// Every course of the matches, each with the trial that it is ridden in: the ranked matches' and those of the
-    /// career's trials that any tournament rides, on whatever day.
+    /// career's trials that any tournament rides, on whatever day; as the server offers them on the day that a game
+    /// begins on.
     /// </summary>
     public static IReadOnlyList<(string TrialId, EventData.Course Course)> Courses()
     {
-        var tournaments = Server.Titles.ServerContent.BuiltIn
+        var content = Server.Titles.ServerContent.BuiltIn;
+        var tournaments = content
             .Read<Server.Tournaments.TournamentTemplates>(Server.Tournaments.TournamentTemplates.Path).AllTrials
             .ToHashSet();
-        using var game = Play.AsEstablishedRider();
-        return game.Ask(() => PlayFabManager.Instance.LiveOps.PVPTiers
+        var bundle = content.On(FirstDay).Bundle;
+        return bundle.PVPTiers
             .SelectMany(tier => tier.Events).SelectMany(each => each.Dg.Concat(each.Cc).Concat(each.Sj))
-            .Concat(PlayFabManager.Instance.LiveOps.GrandPrixEvents.SelectMany(each => each.Events)
-                .Where(trial => tournaments.Contains(trial.Id)))
+            .Concat(bundle.GrandPrixEvents.SelectMany(each => each.Events).Where(trial => tournaments.Contains(trial.Id)))
             .SelectMany(trial => trial.Courses.Select(course => (trial.Id, course)))
-            .DistinctBy(pair => pair.course.Id).ToList());
+            .DistinctBy(pair => pair.course.Id).ToList();
     }
 
+    /// <summary>The day that a game begins on.</summary>
+    private static DateTime FirstDay => new VirtualClock().GetUtcNow().UtcDateTime;
+
     private static readonly Lazy<RidingContent> RidingOfTheDay =
-        new(() => Server.Titles.ServerContent.BuiltIn.Riding(new VirtualClock().GetUtcNow().UtcDateTime));
+        new(() => Server.Titles.ServerContent.BuiltIn.Riding(FirstDay));
 
     /// <summary>What the riding reads of the server's built-in content, on the day that a game begins on.</summary>
     public static RidingContent Riding => RidingOfTheDay.Value;
@@ -83,6 +86,32 @@ public static class MatchRounds
         return new(result.ToCloudString(), replay.ToBase64(), record.ToBase64(),
             ReplayUtil.TimestampToSeconds(replay.Duration), replay.TimesOfPerfectJump, replay.TimesOfFailedJump,
             replay.TimesOfGoodJump, trace.Points);
+    }
+
+    /// <summary>
+    /// Rides a round again from its record in the whole game, with nobody at the controls, on the horse, in the control
+    /// mode and for the kind of run that its start names, until the finish or until the record runs out: the line that
+    /// the referee's own rider must repeat exactly.
+    /// </summary>
+    public static RiddenRecord RideInGame(string trialId, EventData.Course course, RideRecord record, RideStart start)
+    {
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = start.ControlMode);
+        EventScoreData? result = null;
+        var ticks = 0;
+        game.Within(() => RideRecords.Current.ToRide = record)
+            .EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
+        var (trace, horse) = game.Ask(() =>
+        {
+            var (trial, horse) = (Competing.Trial, Competing.Trial.Horse);
+            trial.Course.CourseComplete += (ridden, _) => (result, ticks) = (ridden, horse.Record.Tick + 1);
+            Saddle(horse, new Mount(start.Breed, start.Stats));
+            RideRecords.Current.PinnedKind = start.Kind;
+            return (horse.Owner.Add(new RideTrace()), horse);
+        });
+        game.SkipToTheRide().Until(
+            () => game.Phase >= RunPhase.Outro || horse.Record.RanOut,
+            "the ride to finish or its record to run out", LongestWatchSeconds);
+        return new(result, ticks, trace.Points, trace.Seconds);
     }
 
     /// <summary>A breed, and the stats that a horse of it rides with.</summary>

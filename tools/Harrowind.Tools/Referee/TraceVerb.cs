@@ -21,9 +21,13 @@ public sealed class TraceVerb : IVerb
     {
         var course = new Option<string?>("--course") { Description = "Only the house rounds of this course." };
         var skill = new Option<float?>("--skill") { Description = "Rides the course as the test rider at this skill." };
+        var inGame = new Option<bool>("--game")
+        {
+            Description = "Rides the house rounds in the whole game, as the player's own rides go, not as the referee does.",
+        };
         var command = new Command("trace", "Ride the house rounds from their records, and sum up each one's line.")
         {
-            course, skill,
+            course, skill, inGame,
         };
         command.SetAction(result =>
         {
@@ -36,7 +40,7 @@ public sealed class TraceVerb : IVerb
                 return;
             }
 
-            foreach (var line in Lines(courses, result.GetValue(course)))
+            foreach (var line in Lines(courses, result.GetValue(course), result.GetValue(inGame)))
                 Console.WriteLine(line.ToString());
         });
         return command;
@@ -48,9 +52,13 @@ public sealed class TraceVerb : IVerb
         public override string ToString() => $"{File} {Score} {Sum}";
     }
 
-    /// <summary>Each house round that has a record, ridden from it alone, in the order of their files.</summary>
+    /// <summary>
+    /// Each house round that has a record, ridden from it alone, in the order of their files: by the referee's rider,
+    /// or in the whole game.
+    /// </summary>
     public static IEnumerable<Line> Lines(
-        IReadOnlyDictionary<string, (string TrialId, Rules.LiveOps.EventData.Course Course)> courses, string? only)
+        IReadOnlyDictionary<string, (string TrialId, Rules.LiveOps.EventData.Course Course)> courses, string? only,
+        bool inGame = false)
     {
         var content = ContentLibrary.Installed;
         var rider = new HeadlessRider(MatchRounds.Riding, content);
@@ -60,12 +68,14 @@ public sealed class TraceVerb : IVerb
             .AsParallel().AsOrdered().WithDegreeOfParallelism(4)
             .Select(each =>
             {
-                var (_, data) = courses[each.Round.CourseId];
+                var (trialId, data) = courses[each.Round.CourseId];
                 var mount = Generators.GhostsVerb.MountOf(each.Round.Skill);
                 var record = RideRecord.FromBase64(each.Round.RecordData!);
                 var start = new RideStart(data.Id, mount.Breed, mount.Stats, MatchRounds.TestHorseCondition, false,
                     HorseControlMode.Normal, false, [], [], record.Build, HorseEventType.Exhibition);
-                var ridden = rider.Ride(data, record, start, CancellationToken.None);
+                var ridden = inGame
+                    ? MatchRounds.RideInGame(trialId, data, record, start)
+                    : rider.Ride(data, record, start, CancellationToken.None);
                 return new Line(Path.GetFileName(each.File), ridden.Score, Sum(ridden.Trace));
             });
     }

@@ -33,9 +33,10 @@ internal static class RunHorse
     public static void StandAt(HorseController horse, CourseMarker marker)
     {
         horse.Movement.Scripted.CancelAutoMove(setHorseStationary: true);
-        horse.Movement.StopDead();
+        horse.Movement.StandStill();
         horse.Movement.Steering.Straighten();
         horse.SnapToMarker(marker);
+        horse.Animation.StopTurning();
         horse.Animation.Manners.ResyncIdle();
     }
 
