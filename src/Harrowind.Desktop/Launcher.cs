@@ -2,10 +2,13 @@ using Harrowind.Engine.Content;
 using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Desktop;
 
@@ -25,12 +28,11 @@ internal static class Launcher
                 SceneTable.Find(game.Scene);
 
             using var files = new DiskFileStore(dataFolder);
-            var embedded = new ServerOptions
-            {
-                Development = game.Development, HadPlayer = DeviceIdentity.WasMade(files),
-            };
             IServerTransport server = address is null
-                ? new EmbeddedServer(files.Root, TimeProvider.System, embedded)
+                ? new EmbeddedServer(files.Root, TimeProvider.System, new ServerOptions
+                {
+                    Development = game.Development, HadPlayer = DeviceIdentity.WasMade(files), Judge = Referee(),
+                })
                 : new HttpTransport(address);
             using (server as IDisposable)
                 Play(files, server, game with { SharedServer = address is not null });
@@ -40,6 +42,14 @@ internal static class Launcher
         {
             return Refuse(exception.Message);
         }
+    }
+
+    /// <summary>The game's own riding judges the rounds that its server passes on, as a shared server's does.</summary>
+    private static Func<IRideJudge> Referee()
+    {
+        var riding = ServerContent.BuiltIn.Riding(TimeProvider.System.GetUtcNow().UtcDateTime);
+        var referee = RideReferee.Warming(riding, Console.Error.WriteLine);
+        return () => referee;
     }
 
     public static int Refuse(string sentence)

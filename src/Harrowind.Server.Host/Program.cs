@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Net;
+using Harrowind.Game.Competition.Judging;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Calls;
 using Harrowind.Server.Http;
@@ -70,21 +72,23 @@ internal static class Program
         command.SetAction((parsed, stop) =>
         {
             // Read inside the server's start, so that a bad setting is reported as one.
-            ServerOptions Options() => new()
+            ServerOptions Options(Titles.ServerContent content, TimeProvider clock) => new()
             {
                 Mail = parsed.GetValue(smtp) is { } relay
                     ? SmtpMailer.Parse(relay, parsed.GetRequiredValue(mailFrom))
                     : null,
                 SupportAddress = parsed.GetRequiredValue(supportAddress),
-                Content = parsed.GetValue(maintenance)
-                    ? Titles.ServerContent.BuiltIn.UnderMaintenance()
-                    : Titles.ServerContent.BuiltIn,
+                Content = content,
                 Postgres = parsed.GetValue(postgres),
                 TestStore = parsed.GetValue(testStore),
                 Development = parsed.GetValue(development),
                 SingleDevice = false,
                 Issuers = IssuerOption.Read(parsed, issuers),
+                Judge = Referee(content, clock),
             };
+            Titles.ServerContent Content() => parsed.GetValue(maintenance)
+                ? Titles.ServerContent.BuiltIn.UnderMaintenance()
+                : Titles.ServerContent.BuiltIn;
 
             HttpOptions Limits() => new()
             {
@@ -101,18 +105,20 @@ internal static class Program
             TimeProvider Clock() => OffsetClock.ForServer(
                 TimeProvider.System, parsed.GetValue(clockOffset), parsed.GetValue(development));
 
-            return Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir), Options, Limits, Clock, stop);
+            return Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir),
+                clock => Options(Content(), clock), Limits, Clock, stop);
         });
         return command.Parse(args).InvokeAsync();
     }
 
     private static async Task<int> Serve(
-        string urls, string dataDir, Func<ServerOptions> readOptions, Func<HttpOptions> readLimits,
+        string urls, string dataDir, Func<TimeProvider, ServerOptions> readOptions, Func<HttpOptions> readLimits,
         Func<TimeProvider> readClock, CancellationToken stop)
     {
         try
         {
-            var (options, limits, clock) = (readOptions(), readLimits(), readClock());
+            var clock = readClock();
+            var (options, limits) = (readOptions(clock), readLimits());
             using var dispatcher = new Dispatcher(dataDir, clock, options);
             if (!(await dispatcher.Send(new ServerRequest(Routes.Health))).Succeeded)
                 return 1;
@@ -128,6 +134,13 @@ internal static class Program
             await Console.Error.WriteLineAsync(exception.Message);
             return 1;
         }
+    }
+
+    /// <summary>The game's own riding, on the content that the server ships.</summary>
+    private static Func<IRideJudge> Referee(Titles.ServerContent content, TimeProvider clock)
+    {
+        var referee = RideReferee.Warming(content.Riding(clock.GetUtcNow().UtcDateTime), Console.Error.WriteLine);
+        return () => referee;
     }
 
     private static int Positive(int value, string name) =>

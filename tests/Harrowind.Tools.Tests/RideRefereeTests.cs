@@ -4,6 +4,7 @@ using Harrowind.Engine.Content;
 using Harrowind.Engine.Input;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Riding;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
@@ -33,7 +34,7 @@ public sealed class RideRefereeTests
     {
         var round = Round("sj-1a-40");
 
-        var judged = new RideReferee().Judge(Honest("sj-1a-40"), CancellationToken.None);
+        var judged = MatchRounds.Referee().Judge(Honest("sj-1a-40"), CancellationToken.None);
 
         Assert.Null(judged.Refusal);
         Assert.Equal(round.ScoreData, judged.ScoreText);
@@ -68,9 +69,20 @@ public sealed class RideRefereeTests
             _ => honest with { Record = Convert.ToBase64String("HWRR\u0001forged round"u8.ToArray()) },
         };
 
-        var judged = new RideReferee().Judge(ride, CancellationToken.None);
+        var judged = MatchRounds.Referee().Judge(ride, CancellationToken.None);
 
         Assert.Contains(why, judged.Refusal);
+    }
+
+    [Fact]
+    public void A_dressage_test_is_slowed_for_a_beginner_only_when_its_start_pinned_the_lessons_pacing()
+    {
+        var honest = Honest("dr-1a-40");
+
+        var paced = MatchRounds.Referee().Judge(
+            honest with { Start = honest.Start with { TutorialPacing = true } }, CancellationToken.None);
+
+        Assert.NotEqual(Round("dr-1a-40").ScoreData, paced.ScoreText ?? paced.Refusal);
     }
 
     [Fact]
@@ -88,13 +100,32 @@ public sealed class RideRefereeTests
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
         var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
 
-        var judged = new RideReferee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
+        var judged = MatchRounds.Referee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
 
         Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
     }
 
     [Fact]
-    public void Every_house_round_rides_from_its_record_to_its_score_and_to_the_same_line_with_avx_on_and_off()
+    public void A_ride_whose_horse_walked_all_the_way_to_the_start_is_judged_to_the_score_that_was_shown()
+    {
+        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        EventScoreData? shown = null;
+        game.EnterTrial(trialId, _ => course).SkipTo(RunPhase.HorseIntroduction).UntilPhase(RunPhase.Running)
+            .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
+            .RideTrial(0.4f);
+        var (record, stats, breed) = game.Ask(() =>
+            (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
+        var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
+
+        var judged = MatchRounds.Referee().Judge(
+            new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
+
+        Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
+    }
+
+    [Fact]
+    public void Every_house_round_rides_from_its_record_to_its_score_and_to_one_line_with_avx_on_and_off_and_in_the_game()
     {
         var start = new ProcessStartInfo("dotnet", [typeof(TraceVerb).Assembly.Location, "trace"])
         {
@@ -104,12 +135,14 @@ public sealed class RideRefereeTests
         var courses = MatchRounds.Courses().ToDictionary(pair => pair.Course.Id);
 
         var here = TraceVerb.Lines(courses, null).ToList();
+        var inGame = TraceVerb.Lines(courses, null, inGame: true).Select(line => line.ToString()).ToList();
         var there = withoutAvx.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         withoutAvx.WaitForExit();
 
         Assert.Equal(ContentLibrary.Installed.List(HouseRiders.RoundsFolder, "*.json").Count(), here.Count);
         Assert.All(here, line => Assert.Equal(Round(Path.GetFileNameWithoutExtension(line.File)).ScoreData, line.Score));
         Assert.Equal(here.Select(line => line.ToString()), there);
+        Assert.Equal(here.Select(line => line.ToString()), inGame);
     }
 
     private static string Retimed(RideRecord record, int ticks) => new RideRecord

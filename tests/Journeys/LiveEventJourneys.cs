@@ -4,7 +4,9 @@ using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Engine.UI;
 using Harrowind.Game.UI;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Server;
 using Harrowind.Server.LiveOps.Events;
@@ -53,6 +55,36 @@ public sealed class LiveEventJourneys
         Assert.False(game.Await(() => ServerFunctions.Call(new Rules.Protocol.PurchaseHardGenericItemRequest(live.CostToEnter))));
         game.ExpectError("PurchaseHardGenericItem");
         Assert.Equal(2, Fees(game).Count);
+    }
+
+    [Fact]
+    public void A_run_that_the_server_does_not_take_leaves_its_fee_for_the_next_start_which_the_screen_shows_paid()
+    {
+        using var game = Rider(judge: new DropsTheFirstRound(ServerContent.BuiltIn, Tuesday.UtcDateTime));
+        var live = game.Ask(() => PlayFabManager.Instance.LiveOps.LiveEvent!);
+        var energy = game.Ask(() => PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent);
+
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
+            .Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow").ExpectGone("PaidFor", 0);
+        Assert.Equal($"x{live.CostToEnter}", game.Read("Cost"));
+        game.Click("Start").Until(() => !GameManager.SceneLoaded, "the first trial to load").SkipToTheRide()
+            .RideTrial().Expect("The round was not accepted", 20)
+            .Expect(game.Text(LocIDs.Popups_RideNotAccepted).Replace("[0]", "", StringComparison.Ordinal).Trim(), 0)
+            .ExpectError("The round was not accepted");
+        game.Click("Confirm").Arrive();
+        Assert.Equal([-live.CostToEnter], Fees(game));
+
+        // The fee that the refused run left pays for the next, and the screen says so before the player presses.
+        game.Click("Events").Click("LiveEvent").Expect("PaidFor").Expect("Leaderboard/EntryRow");
+        Assert.Equal($"x{energy}", game.Read("Cost"));
+        Ride(game.Click("Start"), live.Events.Count);
+        JudgedRuns.AsRidden(game, live.Events.Count);
+        game.Click("EndCondition/Continue").Arrive();
+        Assert.Equal([-live.CostToEnter], Fees(game));
+
+        // It paid for that run alone: the next is priced again.
+        game.Click("Events").Click("LiveEvent").Expect("Leaderboard/EntryRow").ExpectGone("PaidFor");
+        Assert.Equal($"x{live.CostToEnter}", game.Read("Cost"));
     }
 
     [Theory]
@@ -197,7 +229,8 @@ public sealed class LiveEventJourneys
         Assert.True(ContestScore.Of(value).PerfectJumps >= 0);
         // The server rode the run again, to the perfect jumps and time that the game showed.
         Assert.Equal(Rules.Json.Read<Rules.Protocol.CompletedHorseEventRequest>(sent!).Score, value);
-        Assert.Single(game.AskServer(player => Server.Competition.RunBook.Of(player).Judged)!);
+        Assert.Equal(value, Assert.Single(game.AskServer(player => Server.Competition.RunBook.Of(player).Judged)!)
+            .ClaimedValue);
 
         // After the week the prize waits in the mailbox and is paid once, also after a restart; on the new week's
         // board the player has no run yet.
@@ -267,12 +300,19 @@ public sealed class LiveEventJourneys
         .OfType<Label>().First(label => label.Name == "Rank").PlainText);
 
     private static Play Rider(
-        DateTimeOffset? now = null, ServerContent? content = null, Action<Player>? prepare = null) =>
+        DateTimeOffset? now = null, ServerContent? content = null, Action<Player>? prepare = null,
+        IRideJudge? judge = null) =>
         Play.AsEstablishedRider(
             new PlayOptions
             {
                 Now = now ?? Tuesday,
-                Embedded = new ServerOptions { TestProviders = true, Content = content ?? ServerContent.BuiltIn },
+                Embedded = new ServerOptions
+                {
+                    TestProviders = true,
+                    Content = content ?? ServerContent.BuiltIn,
+                    Judge = judge is null ? null : () => judge,
+                    JudgingPatience = TimeSpan.FromMinutes(3),
+                },
             },
             player =>
             {
@@ -298,6 +338,21 @@ public sealed class LiveEventJourneys
 
         while (!game.Sees("EndCondition/Continue"))
             game.Click(Next(game)).Wait(1);
+    }
+
+    /// <summary>
+    /// The game's own referee behind a line that drops the first round sent to it, as a player who did nothing wrong
+    /// may meet.
+    /// </summary>
+    private sealed class DropsTheFirstRound(ServerContent content, DateTime day) : IRideJudge
+    {
+        private readonly Lazy<RideReferee> referee = new(() => new RideReferee(content.Riding(day)));
+        private int judged;
+
+        public RideJudgement Judge(RideToJudge ride, CancellationToken cancel) =>
+            Interlocked.Increment(ref judged) == 1
+                ? RideJudgement.Refused("the line to the judge dropped.")
+                : referee.Value.Judge(ride, cancel);
     }
 
     // Whichever end panel is showing: the rewards, or a level up.

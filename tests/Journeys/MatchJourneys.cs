@@ -372,7 +372,9 @@ public sealed class MatchJourneys
                 .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score).RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
             // The referee rides the round again from its record, on the horse that began it, to the same score.
-            Assert.Equal(shown?.ToCloudString(), new RideReferee().Judge(RoundToJudge(game), CancellationToken.None).ScoreText);
+            Assert.Equal(
+                shown?.ToCloudString(),
+                MatchRounds.Referee().Judge(RoundToJudge(game), CancellationToken.None).ScoreText);
 
             // The opponent's round starts by itself, on his horse, and is judged again as it goes.
             game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })

@@ -87,6 +87,14 @@ public sealed class SharedServerRiderJourneys : IDisposable
         sam.ClearPopups().Click("Social").Click("Friends")
             .Fill(nameof(LocIDs.Screens_Social_Search_Name), EstablishedRider.Name).Click("SearchFriends")
             .Expect(EstablishedRider.Name);
+
+        // A second rider on the same server needs a name of his own.
+        var second = Path.Combine(folder, "ash");
+        (code, said) = Established([second, "--server", address]);
+        Assert.True(code == 1 && said.Contains("Another rider has that name", StringComparison.Ordinal), said);
+        Assert.False(Directory.Exists(second));
+        (code, said) = Established([second, "--server", address, "--name", "Ash Calloway"]);
+        Assert.True(code == 0, said);
     }
 
     private static (int Code, string Said) Established(string[] arguments)

@@ -59,16 +59,19 @@ public sealed class ShopJourneys
     {
         using var game = Play.AsEstablishedRider(new() { OfferPreviews = true });
 
-        var offer = game.Expect(game.Text(LocIDs.Screens_Store_SpecialOffer)).Ask(() => NameIn(Eyes.Find("Image")));
+        // A supply at its usual price, which the preview does not call a special offer.
+        var offer = game.Expect(game.Text(LocIDs.Buttons_GoToStore)).Ask(() => NameIn(Eyes.Find("Image")));
+        Assert.False(game.Sees(game.Text(LocIDs.Screens_Store_SpecialOffer)));
+        Assert.False(game.Sees(game.Text(LocIDs.SaleItemStarted)));
         game.Click(game.Text(LocIDs.Buttons_GoToStore)).Expect("DetailPrice");
         Assert.Equal(offer, game.Ask(() => NameIn([PanelManager.Get<UIStoreDetail>()])));
 
         game.Press(Key.Escape).Wait(1).Press(Key.Escape).Expect("Free ride").Wait(2);
-        Assert.False(game.Sees(game.Text(LocIDs.Screens_Store_SpecialOffer)));
+        Assert.False(game.Sees(game.Text(LocIDs.Buttons_GoToStore)));
 
         // Asked for when not overdue, it draws from every shelf but the horses'.
         game.Do(() => StoreManager.DisplayStoreModal(forceShow: true));
-        var drawn = game.Expect(game.Text(LocIDs.Screens_Store_SpecialOffer)).Ask(() => NameIn(Eyes.Find("Image")));
+        var drawn = game.Expect(game.Text(LocIDs.Buttons_GoToStore)).Ask(() => NameIn(Eyes.Find("Image")));
         var horses = game.Ask(() => HorseListing.LineUp().Select(horse => horse.Id).ToList());
         Assert.All(horses, horse => Assert.DoesNotContain(horse, drawn, StringComparison.Ordinal));
     }

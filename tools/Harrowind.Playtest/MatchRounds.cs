@@ -1,9 +1,10 @@
 using System.Numerics;
-using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
@@ -17,21 +18,34 @@ public static class MatchRounds
 
     /// <summary>
     /// Every course of the matches, each with the trial that it is ridden in: the ranked matches' and those of the
-    /// career's trials that any tournament rides, on whatever day.
+    /// career's trials that any tournament rides, on whatever day; as the server offers them on the day that a game
+    /// begins on.
     /// </summary>
     public static IReadOnlyList<(string TrialId, EventData.Course Course)> Courses()
     {
-        var tournaments = Server.Titles.ServerContent.BuiltIn
+        var content = Server.Titles.ServerContent.BuiltIn;
+        var tournaments = content
             .Read<Server.Tournaments.TournamentTemplates>(Server.Tournaments.TournamentTemplates.Path).AllTrials
             .ToHashSet();
-        using var game = Play.AsEstablishedRider();
-        return game.Ask(() => PlayFabManager.Instance.LiveOps.PVPTiers
+        var bundle = content.On(FirstDay).Bundle;
+        return bundle.PVPTiers
             .SelectMany(tier => tier.Events).SelectMany(each => each.Dg.Concat(each.Cc).Concat(each.Sj))
-            .Concat(PlayFabManager.Instance.LiveOps.GrandPrixEvents.SelectMany(each => each.Events)
-                .Where(trial => tournaments.Contains(trial.Id)))
+            .Concat(bundle.GrandPrixEvents.SelectMany(each => each.Events).Where(trial => tournaments.Contains(trial.Id)))
             .SelectMany(trial => trial.Courses.Select(course => (trial.Id, course)))
-            .DistinctBy(pair => pair.course.Id).ToList());
+            .DistinctBy(pair => pair.course.Id).ToList();
     }
+
+    /// <summary>The day that a game begins on.</summary>
+    private static DateTime FirstDay => new VirtualClock().GetUtcNow().UtcDateTime;
+
+    private static readonly Lazy<RidingContent> RidingOfTheDay =
+        new(() => Server.Titles.ServerContent.BuiltIn.Riding(FirstDay));
+
+    /// <summary>What the riding reads of the server's built-in content, on the day that a game begins on.</summary>
+    public static RidingContent Riding => RidingOfTheDay.Value;
+
+    /// <summary>A referee that judges by that content.</summary>
+    public static RideReferee Referee() => new(Riding);
 
     /// <summary>The condition of the test rider's horse, which its score is judged by.</summary>
     public const float TestHorseCondition = 1;
@@ -43,16 +57,6 @@ public static class MatchRounds
     public sealed record Round(
         string Score, string Replay, string Record, float Seconds, Dictionary<int, float> Perfect,
         Dictionary<int, float> Failed, Dictionary<int, float> Good, IReadOnlyDictionary<int, Vector3> Trace);
-
-    /// <summary>A round ridden again from its record alone: its score, or null, and where the horse went.</summary>
-    /// <param name="Ticks">From the start to the finish.</param>
-    /// <param name="Seconds">By the tick, the game seconds since the start of the ride.</param>
-    public sealed record Ridden(
-        EventScoreData? Result, int Ticks, IReadOnlyDictionary<int, Vector3> Trace,
-        IReadOnlyDictionary<int, float> Seconds)
-    {
-        public string? Score => Result?.ToCloudString();
-    }
 
     /// <summary>
     /// Rides the course as the test rider. The replay is recorded from the start to the finish, as a match's is.
@@ -74,7 +78,7 @@ public static class MatchRounds
             });
             trial.Course.CourseComplete += (score, _) =>
                 ridden = (score, horse.Recorder.EndRecording() as InputReplay ?? throw new JourneyException("No replay."));
-            return horse.Owner.Add(new Trace());
+            return horse.Owner.Add(new RideTrace());
         });
         game.SkipToTheRide().RideTrial(skill);
         var (result, replay) = ridden ?? throw game.Failure("The round gave no score.");
@@ -85,29 +89,28 @@ public static class MatchRounds
     }
 
     /// <summary>
-    /// Rides a round again from its record, with nobody at the controls, until the finish or until the record runs
-    /// out. <paramref name="pin"/>, called once the course has loaded, gives the horse what the ride started with.
+    /// Rides a round again from its record in the whole game, with nobody at the controls, on the horse, in the control
+    /// mode and for the kind of run that its start names, until the finish or until the record runs out: the line that
+    /// the referee's own rider must repeat exactly.
     /// </summary>
-    public static Ridden Ride(
-        string trialId, EventData.Course course, RideRecord record, HorseControlMode mode, Action<Trial>? pin,
-        CancellationToken cancel)
+    public static RiddenRecord RideInGame(string trialId, EventData.Course course, RideRecord record, RideStart start)
     {
-        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = mode);
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = start.ControlMode);
         EventScoreData? result = null;
         var ticks = 0;
         game.Within(() => RideRecords.Current.ToRide = record)
             .EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
         var (trace, horse) = game.Ask(() =>
         {
-            Competing.Trial.Course.CourseComplete += (ridden, _) =>
-                (result, ticks) = (ridden, Competing.Trial.Horse.Record.Tick + 1);
-            pin?.Invoke(Competing.Trial);
-            return (Competing.Trial.Horse.Owner.Add(new Trace()), Competing.Trial.Horse);
+            var (trial, horse) = (Competing.Trial, Competing.Trial.Horse);
+            trial.Course.CourseComplete += (ridden, _) => (result, ticks) = (ridden, horse.Record.Tick + 1);
+            Saddle(horse, new Mount(start.Breed, start.Stats));
+            RideRecords.Current.PinnedKind = start.Kind;
+            return (horse.Owner.Add(new RideTrace()), horse);
         });
         game.SkipToTheRide().Until(
-            () => !cancel.IsCancellationRequested && (game.Phase >= RunPhase.Outro || horse.Record.RanOut),
+            () => game.Phase >= RunPhase.Outro || horse.Record.RanOut,
             "the ride to finish or its record to run out", LongestWatchSeconds);
-        cancel.ThrowIfCancellationRequested();
         return new(result, ticks, trace.Points, trace.Seconds);
     }
 
@@ -120,20 +123,6 @@ public static class MatchRounds
         if (Game.Art.HorseBuilds.Current.Breeds.ContainsKey(mount.Breed))
             horse.Model.SetBreed(mount.Breed);
         horse.Initialise(mount.Stats);
-    }
-
-    /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>
-    private sealed class Trace : Component
-    {
-        public Dictionary<int, Vector3> Points { get; } = [];
-        public Dictionary<int, float> Seconds { get; } = [];
-
-        protected override void OnLateUpdate()
-        {
-            var horse = Owner.Get<HorseController>();
-            if (Time.Delta > 0 && horse.Record is { Recording: true, Tick: >= 0 and var tick })
-                (Points[tick], Seconds[tick]) = (Owner.Position, horse.Movement.RunTime);
-        }
     }
 
     /// <summary>The score's text that the replay gives when it is watched.</summary>

@@ -2,9 +2,11 @@ using Harrowind.Rules.Competition.Judging;
 using Harrowind.Desktop;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.UI;
 using Harrowind.Server;
 using Harrowind.Server.Players;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Playtest;
 
@@ -17,9 +19,6 @@ public sealed class Play : IDisposable
     public const double PatienceSeconds = 30;
 
     private static readonly TimeSpan TickLength = TimeSpan.FromSeconds(Time.UnscaledDelta);
-
-    /// <summary>The embedded server judges the rounds that meet other riders as a shared one does.</summary>
-    private static readonly Func<IRideJudge> NewReferee = () => new RideReferee();
 
     // Many games ride side by side in the tests, each with a server of its own: a round may wait long for its rider.
     private static readonly TimeSpan RefereePatience = TimeSpan.FromMinutes(3);
@@ -42,7 +41,8 @@ public sealed class Play : IDisposable
         {
             Seed = options.Seed,
             HadPlayer = DeviceIdentity.WasMade(disk),
-            Judge = options.Embedded.Judge ?? NewReferee,
+            // The embedded server judges the rounds that meet other riders as a shared one does.
+            Judge = options.Embedded.Judge ?? Referee(options.Embedded.Content),
             JudgingPatience = options.Embedded.Judge is null ? RefereePatience : options.Embedded.JudgingPatience,
         };
         if (!options.OfferPreviews)
@@ -60,6 +60,13 @@ public sealed class Play : IDisposable
     public long TicksPlayed { get; private set; }
     public World World => session?.World ?? throw new InvalidOperationException("The game is not running.");
     public bool HasQuit => session is null or { HasQuit: true };
+
+    /// <summary>Judges by the server's own content, as it stands on the day that the game begins on.</summary>
+    private Func<IRideJudge> Referee(ServerContent content)
+    {
+        var referee = new Lazy<RideReferee>(() => new RideReferee(content.Riding(Clock.GetUtcNow().UtcDateTime)));
+        return () => referee.Value;
+    }
 
     /// <summary>A first launch, on an empty data folder.</summary>
     public static Play Fresh(PlayOptions? options = null) => new Play(options ?? new PlayOptions()).Launch();

@@ -36,7 +36,9 @@ public sealed record RunBook
 
     /// <param name="Claimed">The score that the game claimed for the trial, kept only to show a difference.</param>
     /// <param name="Seconds">Whole, where the score's text keeps only the milliseconds.</param>
-    public sealed record JudgedTrial(string ScoreText, float Score, float Seconds, float? Claimed = null);
+    /// <param name="ClaimedValue">The contest's board value that the game claimed for the run, likewise.</param>
+    public sealed record JudgedTrial(
+        string ScoreText, float Score, float Seconds, float? Claimed = null, long? ClaimedValue = null);
 
     public sealed record DueTrial(string EventId, string HorseId);
 

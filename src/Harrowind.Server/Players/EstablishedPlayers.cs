@@ -21,16 +21,16 @@ public static class EstablishedPlayers
     public static InventoryAndGeneralData Establish(Player player, DebugEstablishPlayerRequest request)
     {
         Refuse.If(request.Level < 1, "The level must be 1 or more.", ErrorCode.InvalidParams);
-        Make(player, request.FinishedTutorials);
+        Make(player, request.FinishedTutorials, request.Name);
         At(player, request.Level, request.Progress);
         return player.State;
     }
 
-    /// <summary>Gives the player the established rider's name, stable and purse, at the established level.</summary>
-    public static void Make(Player player, IReadOnlyList<int> finishedTutorials)
+    /// <summary>Gives the player the established rider's stable and purse, at the established level.</summary>
+    public static void Make(Player player, IReadOnlyList<int> finishedTutorials, string name = Name)
     {
         NewPlayers.SetUp(player);
-        Profiles.Rename(player, new DisplayNameChange(Name));
+        Profiles.Rename(player, new DisplayNameChange(name));
         player.General.ReputationLevel = Level;
         player.General.FtueProgression = [.. finishedTutorials];
         player.Wallet.Set(PlayFabCurrencies.Horseshoes, Horseshoes);
@@ -54,7 +54,9 @@ public static class EstablishedPlayers
             RodeTheFirstTier(player);
     }
 
-    /// <summary>Every career event of the first tier won, and the exhibitions that open the grand prix ridden.</summary>
+    /// <summary>
+    /// Every career event of the first tier won, and the exhibitions that open the grand prix ridden.
+    /// </summary>
     public static void RodeTheFirstTier(Player player)
     {
         var completed = player.Files.Get<List<CompletedEventData>>(CompletedEventData.FileName);

@@ -55,6 +55,9 @@ public sealed class JudgedTrialTests : IDisposable
 
         rider.Call(Run(honest.ToRecord()));
         Assert.Equal(new ContestScore(3, 61_500).Value, Entry(rider, Contest));
+        // What the game claimed is kept beside the judged run, so that the difference can be seen.
+        var kept = Assert.Single(rider.Read(player => Competition.RunBook.Of(player).Judged)!);
+        Assert.Equal(new ContestScore(jumps, 40_000).Value, kept.ClaimedValue);
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -68,13 +71,7 @@ public sealed class JudgedTrialTests : IDisposable
         else
             rider.Call(new PurchaseSoftGenericItemRequest(live.CostToEnter));
         var last = live.Events.Count - 1;
-        CompletedHorseEventRequest Trial(int i, string? record) =>
-            new(live.Events[i].Id, live.Events[i].Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
-            {
-                IsLiveEvent = true,
-                RideRecord = record,
-                TrialResults = i == last ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 0 }, i + 1)] : null,
-            };
+        CompletedHorseEventRequest Trial(int i, string? record) => LiveTrial(rider, live, i, record);
         RuledRide HonestOn(int i) => Honest(rider, live.Events[i].Courses[0].Id, perfects: 2, seconds: 50, score: 4);
 
         EachForgeryIsRefused(rider, HonestOn(0), record => Trial(0, record));
@@ -87,6 +84,44 @@ public sealed class JudgedTrialTests : IDisposable
         rider.Call(Trial(last, HonestOn(last).ToRecord()));
         Assert.Equal(LeaderboardUtilities.StandardScoreToPlayFab(4 * live.Events.Count),
             Entry(rider, live.OverrideLeaderboardName!));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_live_event_run_refused_at_its_first_trial_leaves_its_fee_for_the_next_start_and_only_that_one(
+        Store store)
+    {
+        Open(store);
+        var rider = Rider();
+        var live = rider.Read(player => player.LiveOps.LiveEvent)!;
+        var currency = live.CostType == "GH" ? "GH" : "HS";
+        var purse = rider[currency];
+        object fee = currency == "GH"
+            ? new PurchaseHardGenericItemRequest(live.CostToEnter)
+            : new PurchaseSoftGenericItemRequest(live.CostToEnter);
+        bool Pay() => rider.Send(FunctionContract.Of(fee.GetType()).Route, fee).Succeeded;
+        bool IsPaidFor() => Json.Read<LiveEventFees>(
+            rider.Send(Routes.Objects).Read<System.Text.Json.Nodes.JsonObject>()[LiveEventFees.ObjectName])
+            ?.HoldsEntryTo(live.Id) == true;
+        var last = live.Events.Count - 1;
+        CompletedHorseEventRequest Trial(int i, string? record) => LiveTrial(rider, live, i, record);
+        string HonestOn(int i) => Honest(rider, live.Events[i].Courses[0].Id, perfects: 2, seconds: 50).ToRecord();
+
+        Assert.True(Pay());
+        Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Trial(0, Forgeries[^1](Honest(
+            rider, live.Events[0].Courses[0].Id, perfects: 2, seconds: 50)).ToRecord())));
+
+        // The refused run used nothing: the game is told that its next run is paid for, and no second fee is taken.
+        Assert.True(IsPaidFor());
+        Assert.False(Pay());
+        Assert.Equal(purse - live.CostToEnter, rider[currency]);
+        for (var i = 0; i <= last; i++)
+            rider.Call(Trial(i, HonestOn(i)));
+        Assert.False(IsPaidFor());
+
+        // That fee paid for one run: the next needs a fee of its own.
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Trial(0, HonestOn(0))));
+        Assert.Equal([-live.CostToEnter], rider.Read(player => player.Call.Sql.List<int>(
+            "SELECT change FROM ledger WHERE player_id = @Id AND reason LIKE 'Purchase%GenericItem'", new { player.Id })));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -173,6 +208,17 @@ public sealed class JudgedTrialTests : IDisposable
         Seed(1);
         Assert.Equal((int)MathF.Round(run.Description.Round2BaseScore * 4 + 27.5f), Slot(1));
     }
+
+    /// <summary>A report of the live event's trial, the last claiming no penalties for any.</summary>
+    private static CompletedHorseEventRequest LiveTrial(TestPlayer rider, LiveEventData live, int i, string? record) =>
+        new(live.Events[i].Id, live.Events[i].Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
+        {
+            IsLiveEvent = true,
+            RideRecord = record,
+            TrialResults = i == live.Events.Count - 1
+                ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 0 }, i + 1)]
+                : null,
+        };
 
     private void Open(Store store) =>
         server = TestServer.OverHttp(store, MatchFixture.Options() with { Judge = () => new RuledJudge() });

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Harrowind.Engine.Content;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Playtest;
 using Harrowind.Rules;
 using Harrowind.Rules.Protocol;
@@ -39,7 +40,7 @@ public sealed class RefereeBench : IBench
 
     private static object Judgements()
     {
-        var referee = new RideReferee();
+        var referee = MatchRounds.Referee();
         var figures = Rounds.Select(name =>
         {
             var ride = MatchRoundsCheck.ToJudge(
@@ -64,7 +65,7 @@ public sealed class RefereeBench : IBench
         var clock = new BenchClock(Start);
         var options = new ServerOptions
         {
-            Postgres = postgres, SingleDevice = false, Judge = () => new RideReferee(), JudgedAtOnce = Riders,
+            Postgres = postgres, SingleDevice = false, Judge = MatchRounds.Referee, JudgedAtOnce = Riders,
             // Only the time to an answer is measured here, never a round sent back to be tried again.
             JudgingPatience = TimeSpan.FromMinutes(1),
         };

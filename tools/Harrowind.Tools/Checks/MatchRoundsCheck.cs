@@ -1,5 +1,6 @@
 using Harrowind.Engine.Content;
 using Harrowind.Game.Riding;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Playtest;
 using Harrowind.Rules;
 using Harrowind.Rules.Competition.Judging;
@@ -64,7 +65,7 @@ public sealed class MatchRoundsCheck : IContentCheck
 
     /// <summary>The round ridden from its record alone, on the horse that its replay was ridden with.</summary>
     public static RideJudgement? Judge(HouseRound round) => ToJudge(round) is { } ride
-        ? new RideReferee().Judge(ride, CancellationToken.None)
+        ? MatchRounds.Referee().Judge(ride, CancellationToken.None)
         : null;
 
     /// <summary>

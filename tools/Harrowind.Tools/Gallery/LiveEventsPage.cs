@@ -1,6 +1,7 @@
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Server.Boards;
 using Harrowind.Server.LiveOps.Events;
 using Harrowind.Server.Players;
@@ -10,7 +11,7 @@ namespace Harrowind.Tools.Gallery;
 
 /// <summary>
 /// The week's live event from the events screen: its terms, its information, its board of house riders and then
-/// with the player on it; the PVP menu, and the week's contest board without and with the player; the passes of the
+/// with the player on it, and with its next run paid for by one that did not count; the PVP menu, and the week's contest board without and with the player; the passes of the
 /// grand prix tiers that the rider's level has not opened; the week's event refusing its fee once it is over, and the
 /// weekend's event that follows it; the week's event after its first trial; the PVP menu at Christmas, when no tournament runs; and the same in
 /// German.
@@ -39,6 +40,21 @@ public sealed class LiveEventsPage : IGalleryPage
         game.AskServer(player => Enter(player, board, 9_950_500));
         game.Press(Engine.Input.Key.Escape).Wait(1).Click("LiveEvent").Wait(2);
         studio.Shoot("live-event-with-player", game);
+
+        // A run that did not count left its fee for the next.
+        game.AskServer(player =>
+        {
+            player.Objects.Set(
+                LiveEventFees.ObjectName, new LiveEventFees { Instance = player.LiveOps.LiveEvent!.Id, Unused = 1 });
+            return true;
+        });
+        game.Press(Engine.Input.Key.Escape).Wait(1).Click("LiveEvent").Wait(2);
+        studio.Shoot("live-event-paid-for", game);
+        game.AskServer(player =>
+        {
+            player.Objects.Set(LiveEventFees.ObjectName, new LiveEventFees());
+            return true;
+        });
 
         game.Press(Engine.Input.Key.Escape).Wait(1);
         studio.Shoot("pvp-menu", game.Click("PVP").Wait(2));

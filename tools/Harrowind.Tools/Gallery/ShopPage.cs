@@ -1,4 +1,6 @@
+using Harrowind.Game.Core;
 using Harrowind.Game.Store;
+using Harrowind.Game.UI;
 using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Gallery;
@@ -27,6 +29,18 @@ public sealed class ShopPage : IGalleryPage
         Shoot("supplies", game);
         Shoot("delivery", game.Click("supply_treat_oats"));
         Shoot("packs", game.Press(Key.Escape).Click("SectionCashPacks"));
+
+        // The offer that the hub previews after a sign-in, at its usual price, in English and French.
+        foreach (var (language, suffix) in new[] { (LocLanguages.English, ""), (LocLanguages.French, "-fr") })
+        {
+            using var greeted = Play.AsEstablishedRider(studio.Staged() with { OfferPreviews = true });
+            greeted.Ask(() =>
+            {
+                LocManager.Instance.SetLanguage(language);
+                return true;
+            });
+            studio.Shoot($"offer-preview{suffix}", greeted.Wait(1).Do(() => StoreManager.DisplayStoreModal(true)).Wait(2));
+        }
 
         void Shoot(string name, Play shown, double seconds = 3) => studio.Shoot(name, shown.Wait(seconds));
     }

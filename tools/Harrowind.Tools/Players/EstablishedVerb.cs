@@ -44,21 +44,27 @@ public sealed class EstablishedVerb(TimeProvider computer) : IVerb
                 ? moment
                 : Unparsed(result, $"\"{result.Tokens[0].Value}\" is not a moment, such as 2027-05-11T10:00."),
         };
+        var name = new Option<string>("--name")
+        {
+            Description = "The rider's name; on a shared server, one that no other rider there has.",
+            DefaultValueFactory = _ => EstablishedRider.Name,
+        };
         var server = new Option<string?>("--server")
         {
             Description = "Make the player on this development server, to play with --data-dir DIR --server URL.",
             HelpName = "URL",
         };
         var command = new Command(
-            "established", $"Prepare a data folder for {EstablishedRider.Name}, with two horses and money to spend.")
+            "established",
+            "Prepare a data folder for a rider who has been at it a while, with two horses and money to spend.")
         {
-            folder, level, progress, date, server,
+            folder, level, progress, date, name, server,
         };
         command.SetAction(line =>
         {
             var root = line.GetValue(folder)!;
             var rider = new DebugEstablishPlayerRequest(
-                line.GetValue(level), line.GetValue(progress), EstablishedRider.AllTutorials);
+                line.GetValue(name)!, line.GetValue(level), line.GetValue(progress), EstablishedRider.AllTutorials);
             var (address, asOf) = (line.GetValue(server), line.GetValue(date)?.ToUniversalTime());
             var refusal = Refusal(root, rider, address, asOf, out var uri);
             if (refusal is null)
@@ -114,7 +120,7 @@ public sealed class EstablishedVerb(TimeProvider computer) : IVerb
         using var server = new EmbeddedServer(root.FullName, clock);
         server.Prepare(server.LocalPlayerId(), player =>
         {
-            EstablishedPlayers.Make(player, rider.FinishedTutorials);
+            EstablishedPlayers.Make(player, rider.FinishedTutorials, rider.Name);
             EstablishedPlayers.At(player, rider.Level, rider.Progress);
         });
         return null;

@@ -1,8 +1,11 @@
 using System.CommandLine;
 using System.Numerics;
 using Harrowind.Engine.Content;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Riding;
 using Harrowind.Playtest;
+using Harrowind.Rules.Competition.Judging;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 using Harrowind.Server.Matches;
 
@@ -18,9 +21,13 @@ public sealed class TraceVerb : IVerb
     {
         var course = new Option<string?>("--course") { Description = "Only the house rounds of this course." };
         var skill = new Option<float?>("--skill") { Description = "Rides the course as the test rider at this skill." };
+        var inGame = new Option<bool>("--game")
+        {
+            Description = "Rides the house rounds in the whole game, as the player's own rides go, not as the referee does.",
+        };
         var command = new Command("trace", "Ride the house rounds from their records, and sum up each one's line.")
         {
-            course, skill,
+            course, skill, inGame,
         };
         command.SetAction(result =>
         {
@@ -33,7 +40,7 @@ public sealed class TraceVerb : IVerb
                 return;
             }
 
-            foreach (var line in Lines(courses, result.GetValue(course)))
+            foreach (var line in Lines(courses, result.GetValue(course), result.GetValue(inGame)))
                 Console.WriteLine(line.ToString());
         });
         return command;
@@ -45,11 +52,16 @@ public sealed class TraceVerb : IVerb
         public override string ToString() => $"{File} {Score} {Sum}";
     }
 
-    /// <summary>Each house round that has a record, ridden from it alone, in the order of their files.</summary>
+    /// <summary>
+    /// Each house round that has a record, ridden from it alone, in the order of their files: by the referee's rider,
+    /// or in the whole game.
+    /// </summary>
     public static IEnumerable<Line> Lines(
-        IReadOnlyDictionary<string, (string TrialId, Rules.LiveOps.EventData.Course Course)> courses, string? only)
+        IReadOnlyDictionary<string, (string TrialId, Rules.LiveOps.EventData.Course Course)> courses, string? only,
+        bool inGame = false)
     {
         var content = ContentLibrary.Installed;
+        var rider = new HeadlessRider(MatchRounds.Riding, content);
         return content.List(HouseRiders.RoundsFolder, "*.json").Order(StringComparer.Ordinal)
             .Select(file => (File: file, Round: content.Read<HouseRound>(file)))
             .Where(each => each.Round.RecordData is not null && (only is null || each.Round.CourseId == only))
@@ -58,8 +70,12 @@ public sealed class TraceVerb : IVerb
             {
                 var (trialId, data) = courses[each.Round.CourseId];
                 var mount = Generators.GhostsVerb.MountOf(each.Round.Skill);
-                var ridden = MatchRounds.Ride(trialId, data, RideRecord.FromBase64(each.Round.RecordData!),
-                    HorseControlMode.Normal, trial => MatchRounds.Saddle(trial.Horse, mount), CancellationToken.None);
+                var record = RideRecord.FromBase64(each.Round.RecordData!);
+                var start = new RideStart(data.Id, mount.Breed, mount.Stats, MatchRounds.TestHorseCondition, false,
+                    HorseControlMode.Normal, false, [], [], record.Build, HorseEventType.Exhibition);
+                var ridden = inGame
+                    ? MatchRounds.RideInGame(trialId, data, record, start)
+                    : rider.Ride(data, record, start, CancellationToken.None);
                 return new Line(Path.GetFileName(each.File), ridden.Score, Sum(ridden.Trace));
             });
     }

@@ -13,12 +13,13 @@ internal sealed class DressageGuidance(EventCourse_Dressage course)
     private bool hasPulsed;
     private bool shouldSlowMoFirstMove;
 
-    private static UIHUD Hud => PanelManager.Get<UIHUD>();
+    private static UIHUD? Hud => PanelManager.Find<UIHUD>();
 
     public void Begin(DressageMovePoint first)
     {
-        shouldSlowMoFirstMove = !FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_DRESSAGE);
-        Hud.UpdatePerfectCount(0, icons.Length);
+        shouldSlowMoFirstMove = RideRecords.Current.PinnedTutorialPacing
+            ?? !FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_DRESSAGE);
+        Hud?.UpdatePerfectCount(0, icons.Length);
         Announce(first, pulse: false);
     }
 
@@ -47,8 +48,8 @@ internal sealed class DressageGuidance(EventCourse_Dressage course)
         var pulses = !hasPulsed && distance < settings.MoveMarkerHitDistance && distance > previousDistance;
         (hasPulsed, previousDistance) = (hasPulsed || pulses, distance);
         horse.Jumping.TakeOffCue = hasPulsed ? 1 : 1 - size;
-        Hud.TogglePulseActionButton(pulses);
-        Hud.HighlightSpeed(next.DressageMove, flash: true);
+        Hud?.TogglePulseActionButton(pulses);
+        Hud?.HighlightSpeed(next.DressageMove, flash: true);
 
         var isWrongGait = horse.CurrentStandardGait != horse.Settings.StandardGait(next.DressageMove)
             && course.CurrentCourseTimeGameTime > settings.GuidePathShowCorrectStartTime;
@@ -74,13 +75,13 @@ internal sealed class DressageGuidance(EventCourse_Dressage course)
         EndCoaching();
         course.GuidePath.ToggleVisible(false);
         course.HorseMovement.Jumping.TakeOffCue = 0;
-        Hud.ClearSpeedHighlight();
+        Hud?.ClearSpeedHighlight();
     }
 
     private void Announce(DressageMovePoint? first, bool pulse)
     {
         var path = course.DressageCoursePath;
-        Hud.UpdateCurrentNextMove(
+        Hud?.UpdateCurrentNextMove(
             first?.DressageMove ?? HorseGait.None, first is null ? HorseGait.None : path.GetNextMove(first), pulse);
         foreach (var point in first is null ? [] : path.GetRemainingMovePointsInSection(first))
             icons[point.MovePointIndex].Visible = true;

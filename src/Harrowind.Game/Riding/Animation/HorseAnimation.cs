@@ -134,9 +134,15 @@ public sealed class HorseAnimation : Component
     /// <summary>The horse has been put somewhere else, and its hooves go with it.</summary>
     public void ReleaseHooves() => hooves.Release();
 
+    /// <summary>
+    /// Lets go of the turn that the horse was easing into, so that a horse stood somewhere new sets off straight, however
+    /// it was turning before.
+    /// </summary>
+    public void StopTurning() => (turnAmount, turnVelocity) = (0, 0);
+
     public void ForceToCurrentLocomotionAnimation()
     {
-        (turnAmount, turnVelocity) = (0, 0);
+        StopTurning();
         WritePace();
         SetState(MotionState.Moving);
         Animators.SetInteger(P.DressageMove, 0);

@@ -14,6 +14,7 @@ public sealed class HorseMovement : Component
     private double runStart;
     private double allowSlowdownTime;
     private double lastStumbleTime = double.NegativeInfinity;
+    private HorseGait gait;
 
     public HorseMovement(HorseController controller, SceneObject mesh)
     {
@@ -73,13 +74,13 @@ public sealed class HorseMovement : Component
 
     public HorseGait CurrentGait
     {
-        get;
+        get => gait;
         set
         {
-            if (field == value)
+            if (gait == value)
                 return;
 
-            field = value;
+            gait = value;
             GaitChanged?.Invoke(value);
             EventManager.FireEvent(this, EventID.HORSE_CHANGE_GAIT, new GaitChange(value));
         }
@@ -205,6 +206,16 @@ public sealed class HorseMovement : Component
     {
         (CurrentSpeed, TargetSpeed) = (0, 0);
         Steering.Straighten();
+    }
+
+    /// <summary>
+    /// Stands the horse still at once where it has been put, standing whatever its gait was: it has been moved, and
+    /// has changed no gait that the rider hears of.
+    /// </summary>
+    public void StandStill()
+    {
+        StopDead();
+        gait = HorseGait.Stationary;
     }
 
     public void Translate(Vector3 delta, HorseMovementReason reason)

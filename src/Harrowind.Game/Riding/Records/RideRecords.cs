@@ -20,6 +20,12 @@ public sealed class RideRecords
     /// <summary>What a ride ridden from a record counts for, as its start pinned it, in place of the event's.</summary>
     public HorseEventType? PinnedKind { get; set; }
 
+    /// <summary>
+    /// Whether a ride ridden from a record is slowed for a beginner as the lesson does, as its start pinned it, in place
+    /// of the player's progress through the lessons.
+    /// </summary>
+    public bool? PinnedTutorialPacing { get; set; }
+
     /// <summary>Starts writing down the ride that begins, and rides it from a record if one waits.</summary>
     public void Begin(HorseController horse, string course)
     {

@@ -28,8 +28,13 @@ public static class OfferPopups
     });
 
     /// <summary>Puts itself in front of whatever popup is showing, which is dropped with those waiting.</summary>
-    public static void Preview(StoreBundle offer) =>
-        Force(ToTheShop(LocIDs.Screens_Store_SpecialOffer, LocIDs.SaleItemStarted, offer));
+    public static void Preview(StoreBundle offer) => Force(offer.IsOnSale
+        ? ToTheShop(LocIDs.Screens_Store_SpecialOffer, LocIDs.SaleItemStarted, offer)
+        : ToTheShop(LocIDs.Screens_Store, LocIDs.None, offer) with
+        {
+            // At its usual price it is no special offer: the shop's own words for it.
+            OnPreDisplayCallback = layout => layout.MessageText.SetTextDirectly(offer.Description),
+        });
 
     /// <summary>A notice whose button leads to the shop. Without an offer it shows a price tag.</summary>
     public static PopupInfo ToTheShop(LocIDs title, LocIDs message, StoreBundle? offer) =>

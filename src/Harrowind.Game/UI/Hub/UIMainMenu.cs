@@ -19,7 +19,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private readonly Label happyHourTime = new(Theme.Figure);
     private readonly UILocLabelText horseName = Labels.Heading();
     private readonly UILocLabelText horseBreed = Labels.Caption();
-    private readonly Row account = new();
+    private readonly Row account = new(10);
     private SuperButton breedButton = null!;
     private SuperButton newsFeedButton = null!;
     private SuperButton happyHourArea = null!;
@@ -71,8 +71,10 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                     Entry(Buttons.Icon("settings").Hotkey(Key.Escape), PanelID.Settings).Timed("Btn_Settings"),
                     newsFeedButton.TutorialTarget("Mailbox"),
                     featureUpdateButton,
-                    account,
                 },
+
+                // On a line of its own, as its words run long in some languages and the header's chips fill the top.
+                account,
                 happyHourArea,
                 collectableReward,
 

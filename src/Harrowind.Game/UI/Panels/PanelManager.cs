@@ -32,6 +32,9 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
     /// <summary>The one panel of a class.</summary>
     public static T Get<T>() where T : Panel => Instance.panels.Values.OfType<T>().First();
 
+    /// <summary>Null in a world that shows no screens, such as one that rides a round unseen.</summary>
+    public static T? Find<T>() where T : Panel => Existing?.panels.Values.OfType<T>().FirstOrDefault();
+
     public static void EnableScreen(PanelID id)
     {
         if (Existing is not { } manager || Registered(id) is not { } panel)

@@ -6,10 +6,11 @@ namespace Harrowind.Rules.Protocol;
 /// Makes the caller a rider who has been at it a while, with two horses and money to spend, to be played by hand;
 /// for development only.
 /// </summary>
+/// <param name="Name">The rider's name, which no other rider of the server may have.</param>
 /// <param name="FinishedTutorials">The tutorials to count as done: the game knows them, the server does not.</param>
 [ServerFunction(PlayFabFunctionNames.DebugEstablishPlayer)]
 public sealed record DebugEstablishPlayerRequest(
-    int Level, EstablishedProgress Progress, IReadOnlyList<int> FinishedTutorials)
+    string Name, int Level, EstablishedProgress Progress, IReadOnlyList<int> FinishedTutorials)
     : IFunctionRequest<InventoryAndGeneralData>;
 
 /// <summary>How far through the career an established rider has come.</summary>

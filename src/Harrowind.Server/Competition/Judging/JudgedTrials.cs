@@ -93,8 +93,12 @@ public static class JudgedTrials
         // The pins stay until the next run begins, so that a report sent again under its key is judged again and
         // answered as it was the first time.
         var claimed = request.TrialResults ?? [];
+        long? claimedValue = run.Kind == HorseEventType.Exhibition ? request.Score : null;
         book.Judged =
-            [.. judged.Select((trial, i) => trial with { Claimed = claimed.ElementAtOrDefault(i)?.FinalScore })];
+        [
+            .. judged.Select((trial, i) =>
+                trial with { Claimed = claimed.ElementAtOrDefault(i)?.FinalScore, ClaimedValue = claimedValue }),
+        ];
         var results = judged.Select((trial, i) => new TrialScore
         {
             FinalScore = trial.Score,

@@ -2,25 +2,19 @@ namespace Harrowind.Server.LiveOps.Events;
 
 /// <summary>
 /// The entry and retry fees of the live event that runs now, and the runs that they have paid for. A fee is only
-/// ever that of the running instance; an event that has ended, or runs free, takes none.
+/// ever that of the running instance; an event that has ended, or runs free, takes none. A fee pays for one run that
+/// the server takes: one whose first trial it refused, or never heard of, leaves the fee for the next start, and no
+/// second fee is taken while one is unused.
 /// </summary>
-public sealed record EventFees
+public static class EventFees
 {
-    /// <summary>The instance that the counts are for; a new instance starts them again.</summary>
-    public string Instance { get; set; } = "";
-
-    /// <summary>Fees paid and not yet ridden.</summary>
-    public int Unused { get; set; }
-
-    /// <summary>Whether a run of this instance has been ridden, after which its retry fee is taken too.</summary>
-    public bool HasRidden { get; set; }
-
     /// <summary>Takes a fee that the game names, if it is the running instance's, and notes the run it pays for.</summary>
     public static void Charge(Player player, string currency, int fee)
     {
         Refuse.Unless(fee > 0, "A fee is more than nothing.");
         var live = RunningLive(player) ?? throw new Refusal(ErrorCode.NotAllowed, "No event takes a fee now.");
         var fees = Of(player, live);
+        Refuse.If(fees.Unused > 0, "Your next run of this event is paid for already.");
         var isEntry = fee == live.CostToEnter && CurrencyOf(live.CostType) == currency;
         var isRetry = live is { AllowRetry: true } && fees.HasRidden && fee == live.CostToRetry
             && CurrencyOf(live.CostRetryType) == currency;
@@ -48,9 +42,11 @@ public sealed record EventFees
         fees.HasRidden = true;
     }
 
-    private static EventFees Of(Player player, LiveEventData live)
+    private static LiveEventFees Of(Player player, LiveEventData live)
     {
-        var fees = player.Private.Get<EventFees>("eventFees");
+        // Kept among the server's own notes before the game could read them.
+        var fees = player.Objects.Get(
+            LiveEventFees.ObjectName, () => player.Private.Get<LiveEventFees>("eventFees"));
         if (fees.Instance != live.Id)
             (fees.Instance, fees.Unused, fees.HasRidden) = (live.Id, 0, false);
         return fees;

@@ -79,7 +79,7 @@ public sealed class EventCourse_Jumping : EventCourse
     protected override void OnStartCourse()
     {
         (faults, firedHomeStretchCommentary) = (default, false);
-        PanelManager.Get<UIHUD>().UpdatePerfectCount(PerfectJumps, Jumps.Count);
+        PanelManager.Find<UIHUD>()?.UpdatePerfectCount(PerfectJumps, Jumps.Count);
     }
 
     protected override EventScoreData CreateEventScoreData() => new Jumping_EventScoreData

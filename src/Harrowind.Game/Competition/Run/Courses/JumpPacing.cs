@@ -73,7 +73,7 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
     private static void StopPrompting()
     {
         RestoreTime();
-        PanelManager.Get<UIHUD>().ToggleJumpPrompt(false);
+        PanelManager.Find<UIHUD>()?.ToggleJumpPrompt(false);
     }
 
     private void OnHit(object? sender) => StopPrompting();
@@ -124,7 +124,7 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
         if (near <= 0.5f || slowDownEventFired)
             return;
         slowDownEventFired = true;
-        PanelManager.Get<UIHUD>().ToggleJumpPrompt(true);
+        PanelManager.Find<UIHUD>()?.ToggleJumpPrompt(true);
         EventManager.FireEvent(course, EventID.HORSE_EVENT_SLOW_DOWN_JUMP_FTUE);
     }
 }

@@ -7,13 +7,19 @@ internal static class RunHorse
 
     public static void Prepare(Trial trial)
     {
-        var (horse, movement, course) = (trial.Horse, trial.Horse.Movement, trial.CourseData);
+        Prepare(trial.Horse, trial.CourseData, trial.Stage);
+        trial.Scene.Owner.FindInTree<HorseCameraController>()!.Initialise(trial.Horse.Movement);
+    }
+
+    /// <summary>Readies the horse for the course, standing at its entrance, with nobody watching it.</summary>
+    public static void Prepare(HorseController horse, EventData.Course course, CourseStaging stage)
+    {
+        var movement = horse.Movement;
         horse.Animation.Manners.FidgetingEnabled = false;
         Mount(horse);
-        StandAt(horse, trial.Stage.Entrance);
+        StandAt(horse, stage.Entrance);
         movement.Stamina.StaminaDrainEnabled = !course.IsDressage;
         movement.PerfectLine.PerfectPathSpeedBoostEnabled = course.IsCrossCountry;
-        trial.Scene.Owner.FindInTree<HorseCameraController>()!.Initialise(movement);
     }
 
     /// <summary>Puts the rider in the saddle.</summary>
@@ -27,15 +33,26 @@ internal static class RunHorse
     public static void StandAt(HorseController horse, CourseMarker marker)
     {
         horse.Movement.Scripted.CancelAutoMove(setHorseStationary: true);
-        horse.Movement.StopDead();
+        horse.Movement.StandStill();
         horse.Movement.Steering.Straighten();
         horse.SnapToMarker(marker);
+        horse.Animation.StopTurning();
         horse.Animation.Manners.ResyncIdle();
     }
 
-    public static void Start(Trial trial)
+    public static void Start(Trial trial) => Start(
+        trial.Horse, trial.Course, trial.CourseData,
+        trial.IsTutorial ? HorseControlMode.Normal : PlayFabManager.Instance.GeneralData.ControlMode,
+        tutorial: trial.IsTutorial, recorded: !trial.IsWatchedReplay);
+
+    /// <param name="tutorial">The first lesson's ride: the horse keeps its speed, steers gently and is helped on its
+    /// line, and time all but stops before each fence.</param>
+    /// <param name="recorded">The ride is written down as its rider's commands: false while a replay is watched.</param>
+    public static void Start(
+        HorseController horse, EventCourse eventCourse, EventData.Course course, HorseControlMode mode,
+        bool tutorial, bool recorded)
     {
-        var (movement, course) = (trial.Horse.Movement, trial.CourseData);
+        var movement = horse.Movement;
         var limits = movement.JumpingSettings;
         movement.Boundaries.MaxTurnOffCourseAngleEnabled = course.IsJumping;
         movement.Boundaries.ToggleMaxCourseDistance(
@@ -43,18 +60,17 @@ internal static class RunHorse
             course.IsCrossCountry ? limits.CrossCountryMaxCourseDistance : limits.ShowJumpingMaxCourseDistance,
             forceInAtBoundary: course.IsCrossCountry);
         movement.NoInputSlowdownActive = true;
-        movement.SetControlMode(
-            trial.IsTutorial ? HorseControlMode.Normal : PlayFabManager.Instance.GeneralData.ControlMode);
-        trial.Horse.StartEvent(trial.Course);
-        if (!trial.IsWatchedReplay)
-            RideRecords.Current.Begin(trial.Horse, course.Id);
-        if (!trial.IsTutorial)
+        movement.SetControlMode(mode);
+        horse.StartEvent(eventCourse);
+        if (recorded)
+            RideRecords.Current.Begin(horse, course.Id);
+        if (!tutorial)
             return;
 
         (movement.Steering.SteerAssistLevel, movement.Steering.MaxSteerInputClamp) =
             (SteerAssistLevel.High, TutorialSteering);
         movement.SpeedLocked = true;
-        (trial.Course as EventCourse_Jumping)?.JumpSlowDownTimeFTUEEnabled = true;
+        (eventCourse as EventCourse_Jumping)?.JumpSlowDownTimeFTUEEnabled = true;
     }
 
     public static void Finish(Trial trial)

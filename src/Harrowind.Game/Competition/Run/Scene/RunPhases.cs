@@ -196,6 +196,10 @@ internal sealed class RunPhases(Trial trial)
             yield return Wait.For(Horse.Animation.Manners.SaluteCoroutine());
             yield return Wait.Seconds(AfterSaluteSeconds);
         }
+
+        // Stood on its mark, as a skip leaves it, so that the ride begins the same however the horse came there and
+        // the server's referee, which starts it there, rides it to the same line.
+        RunHorse.StandAt(Horse, trial.Stage.Start);
         ChangeStateToEventRunning();
         AfterWalk();
     }

@@ -14,6 +14,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     private readonly Label cost = new(Theme.Figure);
     private readonly ScrollView leaderboard = new(Axis.Vertical, 4);
     private readonly EventPhoto photo = new();
+    private readonly UILocLabelText paidFor = Labels.Strong(LocIDs.LiveEvent_EntryPaid);
 
     // In the card, where a long name has room to wrap; the top bar keeps the screen's own short title, clear of the
     // purse beside it.
@@ -21,6 +22,10 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     private TextButton startButton = null!;
     private TextButton infoButton = null!;
     private int asked;
+    private int askedFees;
+
+    /// <summary>The next run of the live event on show is paid for already, by a fee that no run has used.</summary>
+    private bool isPaidFor;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
 
@@ -59,24 +64,56 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         PictureCard.Titled(eventTitle, TitleOf(horseEvent));
         photo.Show(horseEvent.TrialAt(HorseEventsManager.MultiPartEventTrialIndex) ?? horseEvent.TrialAt(0));
         ShowTimeLeft();
-        (costIcon.Symbol, cost.Text, cost.Ink) =
-            ("eg", $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
         // The weekend's event has no information of its own.
         infoButton.Active = Live?.ShouldShowPopup == true;
+        isPaidFor = false;
+        ShowCost();
         if (Live is { } live)
         {
-            if (live.CostToEnter >= 1)
-            {
-                var golden = live.CostType == PlayFabCurrencies.GoldenHorseshoes;
-                var balance = golden ? Backend.Inventory.GoldenHorseshoes : Backend.Inventory.Horseshoes;
-                (costIcon.Symbol, cost.Text) = (golden ? "gh" : "hs", $"x{live.CostToEnter}");
-                cost.Ink = balance < live.CostToEnter ? Theme.Red : Theme.Ink;
-            }
-
+            AskWhetherPaidFor(live);
             OpenLiveEventTandCs();
         }
 
         BindLeaderboard();
+    }
+
+    /// <summary>The fee, or only the energy where the event is free or its next run is paid for already.</summary>
+    private void ShowCost()
+    {
+        (costIcon.Symbol, cost.Text, cost.Ink) =
+            ("eg", $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
+        paidFor.Active = isPaidFor;
+        if (Live is not { CostToEnter: >= 1 } live || isPaidFor)
+            return;
+
+        var golden = live.CostType == PlayFabCurrencies.GoldenHorseshoes;
+        var balance = golden ? Backend.Inventory.GoldenHorseshoes : Backend.Inventory.Horseshoes;
+        (costIcon.Symbol, cost.Text) = (golden ? "gh" : "hs", $"x{live.CostToEnter}");
+        cost.Ink = balance < live.CostToEnter ? Theme.Red : Theme.Ink;
+    }
+
+    /// <summary>
+    /// Asks the server whether a fee paid earlier waits for a run, as one does after a run that did not count. Until
+    /// it answers the button waits, so that a fee is never taken twice; with no answer the price stands.
+    /// </summary>
+    private void AskWhetherPaidFor(LiveEventData live)
+    {
+        if (live.CostToEnter < 1)
+            return;
+
+        var ask = ++askedFees;
+        startButton.Interactable = false;
+        PlayFabAPI.Entity.GetEntityObjects().OnComplete(objects =>
+        {
+            if (ask != askedFees)
+                return;
+
+            startButton.Interactable = true;
+            isPaidFor = objects.WasSuccessful
+                && Json.TryRead<LiveEventFees>(objects.Value[LiveEventFees.ObjectName], out var fees)
+                && fees.HoldsEntryTo(live.Id);
+            ShowCost();
+        });
     }
 
     /// <summary>The start button: checks the horse and the purse, pays the fee if there is one, and rides.</summary>
@@ -85,7 +122,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         if (CurrentEvent is not { } horseEvent)
             return;
 
-        var fee = Live?.CostToEnter ?? 0;
+        var fee = isPaidFor ? 0 : Live?.CostToEnter ?? 0;
         var golden = Live?.CostType == PlayFabCurrencies.GoldenHorseshoes;
         HorseEventsManager.CheckCanCompeteInEvent(false, fee > 0, golden, fee, () =>
         {
@@ -242,6 +279,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
                     eventTitle.Named("EventTitle"),
                     new Row(8) { new Icon("stopwatch", 24), timeRemaining.Named("TimeRemaining") },
                     new Row(8) { costIcon, cost.Named("Cost") },
+                    paidFor.Named("PaidFor").Ink(Theme.Leaf),
                     photo.Named("Photo").Grow(),
                     ScreenHint.Of("LiveEventHint", LocIDs.Hint_LiveEvents),
                     infoButton,

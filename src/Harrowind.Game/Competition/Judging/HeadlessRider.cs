@@ -1,0 +1,204 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Harrowind.Game.Art;
+using Harrowind.Rules.Competition.Judging;
+
+namespace Harrowind.Game.Competition.Judging;
+
+/// <summary>
+/// Rides a course from a ride record, unseen: a world of its own with the game's content and no player, no server and
+/// no screens, holding only the course, the horse that the start describes, and what the riding reads of the title's
+/// data. Each ride is a new world, so nothing of one ride reaches the next; one ride at a time for each thread.
+/// </summary>
+public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content = null)
+{
+    private const string StaminaBooster = "booster_stamina";
+    private const string CourseBase = "Course Base";
+    private const int Seed = 1;
+
+    /// <summary>Game seconds after which a ride that has neither finished nor run out of record is given up.</summary>
+    private const double LongestRideSeconds = 600;
+
+    private static readonly TimeSpan TickLength = TimeSpan.FromSeconds(Time.UnscaledDelta);
+
+    public RidingContent Content => riding;
+
+    /// <summary>
+    /// Rides the record on the course from the start given, until the finish or until the record runs out.
+    /// </summary>
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> stopped the ride.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The riding itself failed, which says nothing of the record.
+    /// </exception>
+    public RiddenRecord Ride(EventData.Course course, RideRecord record, RideStart start, CancellationToken cancel)
+    {
+        var clock = new VirtualClock();
+        using var world =
+            new World(new WorldOptions { Clock = clock, Content = content ?? ContentLibrary.Installed, Seed = Seed });
+
+        // An error anywhere in the riding makes the judgement worthless, though the tick goes on after it.
+        ConcurrentQueue<LogEntry> errors = [];
+        world.LogBook.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Error)
+                errors.Enqueue(entry);
+        };
+
+        RideStage stage;
+        using (world.Enter())
+            stage = Stage(course, record, start);
+
+        // Where a rider's skip to the start comes in a tick, after the horse has moved in it.
+        world.On(TickPhase.Layout, stage.SetOffWhenReady);
+
+        for (var tick = 0; stage.Result is null && !stage.RanOut; tick++)
+        {
+            cancel.ThrowIfCancellationRequested();
+            if (errors.TryPeek(out var error))
+                throw Failed(error);
+            if (tick > LongestRideSeconds * Time.TicksPerSecond)
+                throw new InvalidOperationException($"The ride on {course.Id} neither finished nor ran out of record.");
+            clock.Advance(TickLength);
+            world.Tick();
+        }
+
+        return errors.TryPeek(out var last)
+            ? throw Failed(last)
+            : new RiddenRecord(stage.Result, stage.Ticks, stage.Trace.Points, stage.Trace.Seconds);
+    }
+
+    private static InvalidOperationException Failed(LogEntry error) =>
+        new($"The ride failed: {error.Message}", error.Exception);
+
+    private RideStage Stage(EventData.Course course, RideRecord record, RideStart start)
+    {
+        var persistent = SceneSet.Current.Persistent;
+        persistent.Host(new EventManager());
+        var backend =
+            persistent.Host(new PlayFabManager { GeneralSettings = riding.Settings, Catalog = riding.Catalog });
+        backend.GeneralData.ControlMode = start.ControlMode;
+        HorseEventsManager.SetNextEvent(new ExhibitionEvent(new EventData { Courses = [course] }), course);
+
+        var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(backend, start.Outfit),
+            IsMatchingSet(backend, start.Tack, start.Outfit));
+        var stage = new RideStage(course, record, start, turnout, BoosterValue(backend, start));
+        SceneSet.Current.OpenSingle(CourseBase).Add(new SceneObject(CourseBase) { stage });
+        return stage;
+    }
+
+    private static float BoosterValue(PlayFabManager backend, RideStart start) =>
+        start.StaminaBooster && float.TryParse(backend.GetCatalogItem(StaminaBooster)?.DataText("BoosterValue"),
+            System.Globalization.CultureInfo.InvariantCulture, out var boost)
+            ? boost
+            : 0;
+
+    private static bool IsCelebrity(PlayFabManager backend, IReadOnlyList<string> outfit) =>
+        outfit.Any(id => backend.GetCatalogItem(id)?.DataFlag("isCeleb") == true);
+
+    /// <summary>The tack is all of one epic set, and the rider's clothes are of it too.</summary>
+    private static bool IsMatchingSet(PlayFabManager backend, IReadOnlyList<string> tack, IReadOnlyList<string> outfit)
+    {
+        var items = tack.Select(backend.GetCatalogItem).OfType<CatalogItem>()
+            .Where(item => !string.IsNullOrEmpty(item.CustomData)).ToList();
+        var clothes = outfit.Select(backend.GetCatalogItem).ToList();
+        return items.Count > 0 && clothes.Count > 0
+            && items.All(item => "EPIC".Equals(item.DataText("rarity"), StringComparison.OrdinalIgnoreCase))
+            && clothes.Concat(items).All(item => item?.DisplayName.Trim() == items[0].DisplayName.Trim());
+    }
+
+    /// <summary>
+    /// Loads the course and the horse, stands the horse at the start and sets it off on the record, as a trial does
+    /// once its cut-scenes are skipped.
+    /// </summary>
+    private sealed class RideStage(
+        EventData.Course data, RideRecord record, RideStart start, ScoredRide turnout, float booster) : Component
+    {
+        private readonly HorseController horse = HorseController.Create();
+        private EventCourse? eventCourse;
+        private CourseMarker? startMarker;
+        private bool setOff;
+
+        public EventScoreData? Result { get; private set; }
+        public int Ticks { get; private set; }
+        public bool RanOut => horse.Record.RanOut;
+        public RideTrace Trace { get; } = new();
+
+        protected override void OnCreate()
+        {
+            Owner.Add(horse.Owner);
+            StartRoutine(Begin());
+        }
+
+        private IEnumerator<Wait> Begin()
+        {
+            yield return Wait.For(HorseCourseSceneManager.Load(data));
+            var course = SceneSet.Current.Find<EventCourse>()
+                ?? throw new InvalidOperationException($"The course {data.Id} has no course to ride.");
+            var staging = CourseStaging.AddTo(course, data);
+
+            yield return Wait.For(course.LoadCourse());
+
+            if (HorseBuilds.Current.Breeds.ContainsKey(start.Breed))
+                horse.Model.SetBreed(start.Breed);
+            horse.Initialise(start.Stats);
+            horse.Movement.Stamina.ImprovedStaminaBoost = booster;
+            var records = RideRecords.Current;
+            (records.PinnedKind, records.PinnedTurnout, records.PinnedTutorialPacing, records.ToRide) =
+                (start.Kind, turnout, start.TutorialPacing, record);
+
+            // Last of the horse's parts, so that it notes where each tick has left the horse.
+            horse.Owner.Add(Trace);
+            course.Initialise([], 0);
+            course.CourseComplete += (score, _) =>
+            {
+                (Result, Ticks) = (score, horse.Record.Tick + 1);
+                records.End(horse);
+            };
+            RunHorse.Prepare(horse, data, staging);
+
+            // Out of sight for a tick, as the fly-over leaves it: what the horse's parts take up again as it comes
+            // back is where every ride begins.
+            horse.Owner.Active = false;
+            yield return Wait.Frame;
+            horse.Owner.Active = true;
+            (eventCourse, startMarker) = (course, staging.Start);
+        }
+
+        public void SetOffWhenReady()
+        {
+            if (eventCourse is not { } course || setOff)
+                return;
+
+            setOff = true;
+            RunHorse.StandAt(horse, startMarker!);
+            EventManager.FireEvent(this, EventID.FTUE_EVENT_EVENTSTARTED);
+            RunHorse.Start(horse, course, data, start.ControlMode, tutorial: false, recorded: true);
+        }
+    }
+}
+
+/// <summary>
+/// A course ridden from a record: its score, or null where the record ran out first, and where the horse went.
+/// </summary>
+/// <param name="Ticks">From the start to the finish.</param>
+/// <param name="Trace">By the tick, where the horse was at its end.</param>
+/// <param name="Seconds">By the tick, the game seconds since the start of the ride.</param>
+public sealed record RiddenRecord(
+    EventScoreData? Result, int Ticks, IReadOnlyDictionary<int, Vector3> Trace, IReadOnlyDictionary<int, float> Seconds)
+{
+    public string? Score => Result?.ToCloudString();
+}
+
+/// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>
+public sealed class RideTrace : Component
+{
+    public Dictionary<int, Vector3> Points { get; } = [];
+    public Dictionary<int, float> Seconds { get; } = [];
+
+    protected override void OnLateUpdate()
+    {
+        var horse = Owner.Get<HorseController>();
+        if (Time.Delta > 0 && horse.Record is { Recording: true, Tick: >= 0 and var tick })
+            (Points[tick], Seconds[tick]) = (Owner.Position, horse.Movement.RunTime);
+    }
+}
