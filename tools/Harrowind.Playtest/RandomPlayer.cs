@@ -33,6 +33,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
     private const double LongestWithoutControlSeconds = 150;
     private const double LongestAwayFromHubSeconds = 3600;
     private const double OutageEchoSeconds = 10;
+    private const int LastActionsKept = 16;
 
     private static readonly IReadOnlyList<Key> Keys =
         [Key.Enter, Key.Space, Key.W, Key.S, Key.A, Key.D, Key.Left, Key.Right, Key.Tab];
@@ -167,7 +168,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
         if (Seconds - lastInControl < 2)
             lastActions.Enqueue(action);
 
-        if (lastActions.Count > 8)
+        if (lastActions.Count > LastActionsKept)
             lastActions.Dequeue();
 
         perform();
@@ -217,6 +218,8 @@ public sealed partial class RandomPlayer(Play game, int seed)
     /// </summary>
     private Play MeetANewerVersion()
     {
+        // On a line that is down, the game could not hear what version the server asks for.
+        outageEnds = double.MinValue;
         game.Line.Garbles = (request, answer) =>
             request.Body?.Contains(PlayfabVersionManager.VersionsKey, StringComparison.Ordinal) == true
                 ? new(ServerAnswer.Ok, """{"LiveVersion":["999.0"]}""")
@@ -246,6 +249,14 @@ public sealed partial class RandomPlayer(Play game, int seed)
             Disciplines.Add("free ride");
     }
 
+    /// <summary>The trial under way, if any, as much of it as tells how it could have ended.</summary>
+    private static string DescribeRun() => HWScene_HorseEvent.Current is { Trial: { } trial } scene
+        ? $", in {trial.HorseEvent.EventType} {trial.Record.Id}"
+            + (HorseEventsManager.IsMultiPartEvent ? $" trial {HorseEventsManager.MultiPartEventTrialIndex + 1}" : "")
+            + $" ({trial.CourseData.Gameplay}), {scene.Phase}{(trial.IsWatchedReplay ? ", watched" : "")}"
+            + $"{(Time.Scale == 0 ? ", paused" : "")}, {trial.RivalPlacings.Length} rivals"
+        : "";
+
     [GeneratedRegex("\"careType\":\"([^\"]+)\"")]
     private static partial Regex CareType();
 
@@ -255,7 +266,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
         foreach (var error in game.TakeErrors())
         {
             if (error.Exception is not null || Seconds > forgivenUntil)
-                Errors.TryAdd(error.ToString(), string.Join(", ", lastActions));
+                Errors.TryAdd(error.ToString(), $"seed {seed}, {Seconds:F0} s in: {string.Join(", ", lastActions)}");
         }
     }
 
@@ -285,7 +296,9 @@ public sealed partial class RandomPlayer(Play game, int seed)
             return;
 
         var panels = string.Join(", ", game.Ask(PanelManager.ActivePanels));
-        DeadEnds.Add(game.Failure($"Stuck in [{panels}] after {string.Join(", ", lastActions)}.").Message);
+        DeadEnds.Add(game.Failure(
+            $"Seed {seed}, {Seconds:F0} s in: stuck in [{panels}]{game.Ask(DescribeRun)} after "
+            + $"{string.Join(", ", lastActions)}.").Message);
         lastInControl = lastAtHub = Seconds;
         game.Restart();
     }

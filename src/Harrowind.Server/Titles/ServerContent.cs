@@ -10,11 +10,14 @@ namespace Harrowind.Server.Titles;
 /// </summary>
 public sealed class ServerContent
 {
-    private const int DaysKept = 32;
+    // Today, the day before for a call that straddles midnight, and the first days of the gift weeks that players
+    // are still claiming from: a day of readings is about half a megabyte, and a month of them is mostly waste.
+    private const int DaysKept = 4;
 
     private readonly IReadOnlyDictionary<string, string> files;
     private readonly ConcurrentDictionary<(Type, string), object> cache = new();
-    private readonly ConcurrentDictionary<DateTime, Lazy<DailyContent>> days = new();
+    private readonly ConcurrentDictionary<DateTime, DayReading> days = new();
+    private long uses;
 
     private ServerContent(IReadOnlyDictionary<string, string> files) => this.files = files;
 
@@ -55,9 +58,11 @@ public sealed class ServerContent
     /// <summary>The settings and calendars as they stand on a day. Callers at the same time share one reading.</summary>
     public DailyContent On(DateTime now)
     {
+        var reading = days.GetOrAdd(now.Date, day => new DayReading(new(() => new DailyContent(this, day))));
+        reading.LastUse = Interlocked.Increment(ref uses);
         if (days.Count > DaysKept)
-            days.Clear();
-        return days.GetOrAdd(now.Date, day => new Lazy<DailyContent>(() => new DailyContent(this, day))).Value;
+            ForgetLeastUsedDays();
+        return reading.Content.Value;
     }
 
     /// <summary>
@@ -86,9 +91,21 @@ public sealed class ServerContent
         }
     }
 
+    private void ForgetLeastUsedDays()
+    {
+        foreach (var (day, _) in days.OrderByDescending(entry => entry.Value.LastUse).Skip(DaysKept).ToList())
+            days.TryRemove(day, out _);
+    }
+
     private static string ReadResource(string name)
     {
         using var reader = new StreamReader(typeof(ServerContent).Assembly.GetManifestResourceStream(name)!);
         return reader.ReadToEnd();
+    }
+
+    private sealed class DayReading(Lazy<DailyContent> content)
+    {
+        public Lazy<DailyContent> Content { get; } = content;
+        public long LastUse { get; set; }
     }
 }

@@ -6,7 +6,9 @@ namespace Harrowind.Tools.Benches;
 
 /// <summary>
 /// Ten hours of random play, shared out among players who each have a seed and a game of their own. HARROWIND_SOAK_HOURS
-/// asks for fewer or more. The first third of each player's share warms up, and memory grows from there.
+/// asks for fewer or more, and HARROWIND_SOAK_SEEDS (such as "3,7") plays only those players again, each for the same
+/// share, to follow up what one of them met. The first third of each player's share warms up, and memory grows from
+/// there.
 /// </summary>
 public sealed class SoakBench : IBench
 {
@@ -21,8 +23,9 @@ public sealed class SoakBench : IBench
     public object Measure()
     {
         var share = TimeSpan.FromHours(Hours() / Players);
-        var games = Enumerable.Range(1, Players).Select(Start).ToList();
-        var players = games.Select((game, seed) => new RandomPlayer(game, seed)).ToList();
+        var seeds = Seeds();
+        var games = seeds.Select(Start).ToList();
+        var players = games.Select((game, index) => new RandomPlayer(game, seeds[index])).ToList();
         var warm = PlayAll(players, share / 3);
         var growth = PlayAll(players, share * 2 / 3) - warm;
         var errors = players.SelectMany(player => player.Errors).DistinctBy(error => error.Key).ToList();
@@ -60,6 +63,10 @@ public sealed class SoakBench : IBench
         double.TryParse(Environment.GetEnvironmentVariable("HARROWIND_SOAK_HOURS"), CultureInfo.InvariantCulture, out var hours)
             ? hours
             : DefaultHours;
+
+    private static List<int> Seeds() => Environment.GetEnvironmentVariable("HARROWIND_SOAK_SEEDS") is { Length: > 0 } seeds
+        ? [.. seeds.Split(',').Select(seed => int.Parse(seed, CultureInfo.InvariantCulture))]
+        : [.. Enumerable.Range(1, Players)];
 
     private static Play Start(int seed)
     {
