@@ -249,11 +249,18 @@ public sealed class MatchJourneys
         using var game = Rider(ServerContent.BuiltIn.With(Tables, hurried));
         IntoTheFirstTrial(game);
 
+        // While the forfeit is on its way, the ride has ended: no finish behind it can make a round to send.
+        game.Line.Delays = request => request.Path.EndsWith("MultiplayerMatchForfeitedPVP", StringComparison.Ordinal)
+            ? TimeSpan.FromSeconds(3)
+            : TimeSpan.Zero;
         var limit = game.Ask(() => Competing.Trial.Course.MaxTimeAllowed);
-        game.Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut), limit + 30).Click("Confirm")
+        game.Until(() => EventCourse.QuitCourse, "the trial's time to run out", limit + 30);
+        Assert.False(game.Ask(() => Competing.Trial.Course.CourseRunning));
+        game.Expect(game.Text(LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut), 30).Click("Confirm")
             .Expect("PVPLeaderboard/Enter", 60);
         Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
             "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+        Assert.Equal(0L, game.AskServer(player => player.Call.Sql.First<long>("SELECT COUNT(*) FROM match_rounds")));
 
         // After the week's end its board has closed, and the place's prize waits in the mailbox.
         game.Skip(TimeSpan.FromDays(6)).Restart().Arrive();

@@ -49,6 +49,26 @@ public sealed class JudgedRoundTests
         Assert.Equal((honest.Score, honest.ScoreText, Good[0].Score), ((float)score, text, claimed));
     }
 
+    [Theory, On(Store.Sqlite)]
+    public void A_round_sent_without_its_replay_or_its_record_is_refused_for_what_it_lacks(Store store)
+    {
+        using var server = TestServer.OverHttp(store, Options() with { Judge = () => new RuledJudge() });
+        var rider = server.NewPlayer();
+        var match = Meet(server, rider).MatchId;
+        var honest = Honest(rider, match, 1);
+        var sent = new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay, honest.ToRecord());
+        var route = FunctionContract.Of(typeof(RoundDataRequest)).Route;
+
+        foreach (var (lacking, reason) in new[]
+        {
+            (sent with { RoundReplayData = "" }, "it carries no replay."),
+            (sent with { RideRecord = null }, "it carries no ride record."),
+        })
+            Assert.EndsWith(reason, rider.Send(route, lacking).Error?.Message, StringComparison.Ordinal);
+
+        Assert.Equal(0, Recorded(rider, match));
+    }
+
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_round_whose_judgement_does_not_come_in_time_is_answered_try_again_and_not_recorded(Store store)
     {

@@ -128,7 +128,8 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
 
     private void Fill(FinishedRun? run)
     {
-        if (run is null || PVPManager.Existing is not { IsInPVPMatch: true })
+        // Only the match's own trial is its round: another run that ends while a match is in hand is none of it.
+        if (run is not { Event.EventType: HorseEventType.PVP } || PVPManager.Existing is not { IsInPVPMatch: true })
             return;
 
         trialCompleteTime = Time.Elapsed;

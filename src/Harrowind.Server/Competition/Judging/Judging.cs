@@ -26,7 +26,7 @@ public static class Judging
     public static RideJudgement Verdict(Player player)
     {
         var judgement = player.Call.Judgement
-            ?? throw new Refusal(ErrorCode.InvalidParams, "The round could not be judged: it carries no ride record.");
+            ?? throw new Refusal(ErrorCode.InvalidParams, "The round could not be judged: its match or run changed while it waited.");
         Refuse.Unless(judgement.Judged, $"The round was not accepted: {judgement.Refusal}", ErrorCode.InvalidParams);
         return judgement;
     }
@@ -39,6 +39,7 @@ public static class Judging
 
         Refuse.If(string.IsNullOrEmpty(record), "The round could not be judged: it carries no ride record.",
             ErrorCode.InvalidParams);
+        Refuse.If(replay.Length == 0, "The round could not be judged: it carries no replay.", ErrorCode.InvalidParams);
         var pinned = RidePins.Of(player.Call.Sql, matchId, round)
             ?? throw new Refusal(ErrorCode.NotAllowed, "That round was never begun.");
         return new RideToJudge(pinned.Start, pinned.Course, record!, replay);

@@ -55,7 +55,10 @@ internal static class MatchRide
         if (trial.Scene.Phase != RunPhase.Running || EventCourse.QuitCourse)
             yield break;
 
+        // The match is lost at the limit, and the ride ends there: a horse that crossed the line behind the forfeit
+        // would otherwise finish a round that the server is then sent and asked to take.
         EventCourse.QuitCourse = true;
+        course.StopCourse();
         EventManager.FireEvent(trial.Scene, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
         PVPManager.Instance.ForfeitMatch(PanelID.HUD, () => PanelManager.Popups.PopupOrQueue(
             new PopupInfo(PopupIDs.Default, LocIDs.Screens_RankedPVP_ForfeitMatch,
