@@ -342,9 +342,12 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     private IEnumerator<Wait> FadeBetween(PanelID from, PanelID to, EventID camera)
     {
         yield return UIFadeScreen.FadeDown(FadeSeconds);
-        EventManager.FireEvent(this, camera);
-        PanelManager.Instance.SwitchToScreen(from, to);
-        yield return Wait.Seconds(FadeSeconds);
+        if (PanelManager.Instance.SwitchIfStillOn(from, to))
+        {
+            EventManager.FireEvent(this, camera);
+            yield return Wait.Seconds(FadeSeconds);
+        }
+
         UIFadeScreen.FadeUp(FadeSeconds);
     }
 }
