@@ -82,6 +82,17 @@ public sealed class MatchJourneys
     }
 
     [Fact]
+    public void Back_pressed_as_the_board_fades_to_the_search_leaves_one_screen_and_opens_no_match()
+    {
+        using var game = Rider();
+
+        // Escape comes while the board fades to the search: the first press wins, and the second is dropped.
+        OpenRankBoard(game).Click("PVPLeaderboard/Enter").Press(Key.Escape).Wait(3);
+        PanelID[] screens = [PanelID.PVPLeaderboard, PanelID.PVPCustom, PanelID.PVPMatch];
+        Assert.Equal([PanelID.PVPMatch], game.Ask(() => screens.Where(PanelManager.IsScreenEnabled).ToList()));
+    }
+
+    [Fact]
     public void A_rider_not_yet_on_the_weeks_board_is_shown_above_those_with_his_trophies()
     {
         using var game = Rider();

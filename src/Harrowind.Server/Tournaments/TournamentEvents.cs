@@ -20,10 +20,15 @@ public static class TournamentEvents
         if (TournamentCalendar.Open(content, day) is not { } run || career.Count == 0)
             return career;
 
-        var themed = EventsOf(run).Select(each => new GrandPrixEvent
+        // Each event has a leaderboard index of its own, after the career's, since the game names the grand prix
+        // whose field it draws by that index alone.
+        var firstIndex = career.SelectMany(tier => tier.Events).Select(each => each.LeaderboardIndex)
+            .DefaultIfEmpty().Max() + 1;
+        var themed = EventsOf(run).Select((each, i) => new GrandPrixEvent
         {
             Name = TournamentRun.EventNameOf(each.Key),
             SeasonTheme = each.Key,
+            LeaderboardIndex = firstIndex + i,
             IsAvailableInGrandpix = run.Template.IsChampionship ? HiddenFromTheCareer : CardOnly,
             Events = trialsOf(each.Trials),
         });

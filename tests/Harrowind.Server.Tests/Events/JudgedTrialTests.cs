@@ -209,6 +209,31 @@ public sealed class JudgedTrialTests : IDisposable
         Assert.Equal((int)MathF.Round(run.Description.Round2BaseScore * 4 + 27.5f), Slot(1));
     }
 
+    [Fact]
+    public void Every_venue_is_judged_against_its_own_draw()
+    {
+        Open(Store.Sqlite);
+        var run = Tournaments.TournamentHostileTests.RunOf(server, SeasonType.Event_World_Championship);
+        server.Clock.SetUtcNow(run.Starts.AddHours(1));
+        var rider = Rider();
+        foreach (var venue in run.Description.AllSubEventsName)
+        {
+            rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(venue), 1, 90));
+            var name = TournamentRun.EventNameOf(run.EventKeyOf(venue));
+            var grandPrix = rider.Read(player => player.LiveOps.GrandPrixEvents.First(each => each.Name == name));
+            var course = grandPrix.Events[0].Courses[0].Id;
+            server.Clock.Advance(TimeSpan.FromHours(8));
+            rider.Call(new MatchMakePlayersRequest(grandPrix.LeaderboardIndex, new(rider.HorseId, default)));
+            rider.Call(new CompletedHorseEventRequest(grandPrix.Events[0].Id, course, rider.HorseId, Score: 0,
+                IsSinglePVPEvent: false)
+            {
+                GrandPrixEventName = name,
+                RideRecord = Honest(rider, course, perfects: 2, seconds: 55).ToRecord(),
+                Placing = -1,
+            });
+        }
+    }
+
     /// <summary>A report of the live event's trial, the last claiming no penalties for any.</summary>
     private static CompletedHorseEventRequest LiveTrial(TestPlayer rider, LiveEventData live, int i, string? record) =>
         new(live.Events[i].Id, live.Events[i].Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)

@@ -120,7 +120,9 @@ internal static class EventEntries
     public static IEnumerator<Wait> SwitchTo(PanelID from, PanelID to)
     {
         yield return Wait.Seconds(0.5f);
-        PanelManager.Instance.SwitchToScreen(from, to);
+        if (!PanelManager.Instance.SwitchIfStillOn(from, to))
+            yield break;
+
         PanelManager.EnableScreen(PanelID.Header);
         if (from != PanelID.PvpSingleCourseLeaderBoard)
             EventManager.FireEvent(null, EventID.RANKED_PVP_SELECT);

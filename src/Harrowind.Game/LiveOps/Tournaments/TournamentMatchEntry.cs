@@ -33,7 +33,7 @@ public static class TournamentMatchEntry
         Backend.Player.CurrentMainRewardData = description;
         Pvp.PVPManager.Instance.InitialiseMatchmakingValues();
         AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
-        Pvp.PVPManager.Instance.EnterPVPMatchUI();
+        Pvp.PVPManager.Instance.EnterPVPMatchUI(fromRankBoard: false);
     }
 
     private static void AskForDisplayName() => PanelManager.Popups.PopupOrQueue(

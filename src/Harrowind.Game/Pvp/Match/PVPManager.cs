@@ -85,9 +85,12 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         SetStatus(PVPState.None);
     }
 
-    /// <summary>From the rank board to the search for an opponent, behind a fade. The view stays on the yard.</summary>
-    public void EnterPVPMatchUI() =>
-        StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPMatch, EventID.CAMERA_SETACTIVE_EVENTS_UI));
+    /// <summary>
+    /// From the rank board, or from a tournament's way in that has put its screens away already, to the search for an
+    /// opponent, behind a fade. The view stays on the yard.
+    /// </summary>
+    public void EnterPVPMatchUI(bool fromRankBoard = true) => StartRoutine(FadeBetween(
+        fromRankBoard ? PanelID.PVPLeaderboard : null, PanelID.PVPMatch, EventID.CAMERA_SETACTIVE_EVENTS_UI));
 
     public void ExitPVPLeaderboardAndFadeToUiEvents() =>
         StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPCustom, EventID.CAMERA_SETACTIVE_EVENTS_UI));
@@ -339,12 +342,18 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         return true;
     }
 
-    private IEnumerator<Wait> FadeBetween(PanelID from, PanelID to, EventID camera)
+    /// <param name="from">The screen whose press asked for the fade, or null when none is left by it.</param>
+    private IEnumerator<Wait> FadeBetween(PanelID? from, PanelID to, EventID camera)
     {
         yield return UIFadeScreen.FadeDown(FadeSeconds);
-        EventManager.FireEvent(this, camera);
-        PanelManager.Instance.SwitchToScreen(from, to);
-        yield return Wait.Seconds(FadeSeconds);
+        if (from is null)
+            PanelManager.EnableScreen(to);
+        if (from is null || PanelManager.Instance.SwitchIfStillOn(from.Value, to))
+        {
+            EventManager.FireEvent(this, camera);
+            yield return Wait.Seconds(FadeSeconds);
+        }
+
         UIFadeScreen.FadeUp(FadeSeconds);
     }
 }

@@ -136,6 +136,19 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
         EnableScreen(to);
     }
 
+    /// <summary>
+    /// Switches as a press asked a moment ago, unless the player has left <paramref name="from"/> meanwhile: a late
+    /// switch never opens a second screen over the one that the player went to.
+    /// </summary>
+    public bool SwitchIfStillOn(PanelID from, PanelID to)
+    {
+        if (!IsScreenStaying(from))
+            return false;
+
+        SwitchToScreen(from, to);
+        return true;
+    }
+
     public void NavigateBack()
     {
         if (navHistory.Count >= 2)
