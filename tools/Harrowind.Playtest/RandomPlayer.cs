@@ -210,6 +210,9 @@ public sealed partial class RandomPlayer(Play game, int seed)
             Do("first ride", () => game.RideTheIntro());
         else
             Do("ride", () => game.RideTrial(0.4f + random.NextSingle() * 0.6f, until: () => Seconds > end));
+
+        // The horse was in the player's hands throughout: a long dressage test is no time without control.
+        lastInControl = Seconds;
     }
 
     /// <summary>
