@@ -93,7 +93,8 @@ public sealed class ServerContent
 
     private void ForgetLeastUsedDays()
     {
-        foreach (var (day, _) in days.OrderByDescending(entry => entry.Value.LastUse).Skip(DaysKept).ToList())
+        // The dictionary's own snapshot: one taken by counting and then copying can meet a day removed between.
+        foreach (var (day, _) in days.ToArray().OrderByDescending(entry => entry.Value.LastUse).Skip(DaysKept))
             days.TryRemove(day, out _);
     }
 
