@@ -126,7 +126,7 @@ public sealed class AnalyticsTests : IDisposable
         var error = Assert.Single(Lines(), line => (string?)line["kind"] == "error");
         Assert.Equal(("low memory", "warning", "Not Set Yet "),
             ((string?)error["name"], Field(error, "severity"), Field(error, "activeScene")));
-        Assert.Throws<NotImplementedException>(() => service.RequestEngagement("offer", null));
+        Assert.Throws<NotSupportedException>(() => service.RequestEngagement("offer", null));
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class AnalyticsTests : IDisposable
                 () => ((IAnalyticsService)alt).LogTransaction(
                     "pack", AccessoryCategory.Saddles, TransactionType.PURCHASE, null, [], [], null),
             },
-            call => Assert.Throws<NotImplementedException>(call));
+            call => Assert.Throws<NotSupportedException>(call));
     }
 
     private (GameAnalyticsService Service, AnalyticsOutbox Outbox) Initialised()

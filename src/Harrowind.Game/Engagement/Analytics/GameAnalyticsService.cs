@@ -105,7 +105,7 @@ public sealed class GameAnalyticsService(AnalyticsOutbox outbox) : IAnalyticsSer
     /// <summary>No offer is shaped by analytics, so nothing asks for one.</summary>
     public AsyncResult<Dictionary<string, object?>> RequestEngagement(
         string engagementName, AnalyticsParameters? parameters) =>
-        throw new NotImplementedException("No analytics back-end decides what a player is offered.");
+        throw new NotSupportedException("No analytics back-end decides what a player is offered.");
 
     public void LogException(string exceptionTitle, string? stackTrace)
     {

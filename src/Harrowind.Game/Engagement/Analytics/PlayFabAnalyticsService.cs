@@ -40,6 +40,6 @@ public sealed class PlayFabAnalyticsService : IAnalyticsService
     public void LogLowMemoryException() => throw TakesEventsOnly(nameof(LogLowMemoryException));
 
     // The manager sends this back-end nothing but events, so any other report is a mistake of its caller's.
-    private static NotImplementedException TakesEventsOnly(string report) =>
+    private static NotSupportedException TakesEventsOnly(string report) =>
         new($"The server's analytics take events only, not {report}.");
 }
