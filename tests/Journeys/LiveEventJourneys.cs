@@ -70,8 +70,8 @@ public sealed class LiveEventJourneys
         game.Click("Start").Until(() => !GameManager.SceneLoaded, "the first trial to load").SkipToTheRide()
             .RideTrial().Expect("The round was not accepted", 20)
             .Expect(game.Text(LocIDs.Popups_RideNotAccepted).Replace("[0]", "", StringComparison.Ordinal).Trim(), 0)
-            .ExpectError("The round was not accepted");
-        game.Click("Confirm").Arrive();
+            .ExpectError("The round was not accepted").Wait(1).Shot("ride-not-accepted");
+        game.Press(Key.Escape).Arrive();
         Assert.Equal([-live.CostToEnter], Fees(game));
 
         // The fee that the refused run left pays for the next, and the screen says so before the player presses.

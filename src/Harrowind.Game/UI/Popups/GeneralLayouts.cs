@@ -14,7 +14,7 @@ public sealed class POPUP_Default() : PopupWindowContainer(PopupIDs.Default)
     protected override void OnFilled(PopupInfo info)
     {
         confirm.RemoveHotkey(Key.Escape);
-        if (info.ConfirmCallback is null)
+        if (info.ConfirmCallback is null || !info.CanBeCancelled)
             confirm.AddHotkey(Key.Escape);
     }
 }
