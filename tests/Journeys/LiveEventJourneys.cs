@@ -215,7 +215,10 @@ public sealed class LiveEventJourneys
                 sent = request.Body;
             return answer;
         };
-        game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Click("Enter");
+        // Before the run the player is listed below everyone, with no place and no prize.
+        game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Expect("Leaderboard/PlayerRow");
+        Assert.Equal(("–", false), (game.Read("Leaderboard/PlayerRow/Rank"), game.Sees("Leaderboard/PlayerRow/Prize")));
+        game.Click("Enter");
         game.Until(() => !GameManager.SceneLoaded, "the contest to load")
             .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
         while (!game.Sees("EndCondition/Continue"))
@@ -242,6 +245,7 @@ public sealed class LiveEventJourneys
         game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
         game.Press(Key.Escape).Click("Events").Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow");
         Assert.Equal("00:000", game.Read("Leaderboard/PlayerRow/Time"));
+        Assert.False(game.Sees("Leaderboard/PlayerRow/Prize"));
         Assert.Equal(1, PaidPrizes(game));
     }
 

@@ -71,8 +71,13 @@ public sealed class MatchJourneys
         Assert.False(game.Sees(game.Text(LocIDs.EndRewards_PerfectRiding)));
         game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
         Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
-        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Hover("PVPEndCondition/Continue")
-            .Press(Key.Escape).Expect("PVPLeaderboard/Enter");
+        // The last card speaks of the player's horse over that horse, not the rival's of the round just watched, and
+        // says where it leads.
+        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Expect("PVPEndCondition/Continue")
+            .Expect(game.Text(LocIDs.PVPEndCondition_BackToRankings));
+        Assert.Equal(game.Ask(() => Backend.Inventory.ActiveHorse.Id),
+            game.Ask(() => HWScene_HorseEvent.Current!.HorseController.Appearance.Horse.InstanceId));
+        game.Hover("PVPEndCondition/Continue").Press(Key.Escape).Expect("PVPLeaderboard/Enter");
         // Neither the later trials nor the watched rounds took any more.
         Assert.Equal(stored, StoredEnergy(game));
 
