@@ -88,12 +88,13 @@ public sealed class LiveEventJourneys
     }
 
     [Theory]
-    [InlineData(LocLanguages.English, "terms.en.html")]
-    [InlineData(LocLanguages.Brazilian_Portuguese, "terms.pt-BR.html")]
+    [InlineData(LocLanguages.English, "terms.en.html", true)]
+    [InlineData(LocLanguages.Brazilian_Portuguese, "terms.pt-BR.html", false)]
     public void The_terms_open_the_game_s_own_page_in_the_player_s_language_and_no_rider_without_a_score_is_listed(
-        LocLanguages language, string page)
+        LocLanguages language, string page, bool browserOpens)
     {
-        using var game = Rider();
+        var browser = new Browser(browserOpens);
+        using var game = Rider(equip: world => world.Set<ISystemBrowser>(browser));
         game.AskServer(player =>
         {
             EventBoards.Live(player)!.Open(player.Call.Sql, player.Now)
@@ -105,6 +106,11 @@ public sealed class LiveEventJourneys
         var opened = game.Ask(() => WebBrowser.Current.LastOpened)!;
         Assert.True(opened.IsFile && File.Exists(opened.LocalPath));
         Assert.EndsWith(page, opened.LocalPath, StringComparison.Ordinal);
+        // Where no program on the computer opens it, the popup says so, and where the page is.
+        Assert.Equal(browserOpens ? opened : null, browser.Opened);
+        Assert.Equal(!browserOpens, game.Sees("TermsNotOpened"));
+        if (!browserOpens)
+            Assert.Contains(opened.LocalPath, game.Read("TermsNotOpened"), StringComparison.Ordinal);
 
         game.Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
         Assert.False(game.Sees("Idle Rival"));
@@ -217,7 +223,8 @@ public sealed class LiveEventJourneys
         };
         // Before the run the player is listed below everyone, with no place and no prize.
         game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Expect("Leaderboard/PlayerRow");
-        Assert.Equal(("–", false), (game.Read("Leaderboard/PlayerRow/Rank"), game.Sees("Leaderboard/PlayerRow/Prize")));
+        Assert.Equal(
+            ("–", false), (game.Read("Leaderboard/PlayerRow/Rank"), game.Sees("Leaderboard/PlayerRow/Prize")));
         game.Click("Enter");
         game.Until(() => !GameManager.SceneLoaded, "the contest to load")
             .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
@@ -305,11 +312,12 @@ public sealed class LiveEventJourneys
 
     private static Play Rider(
         DateTimeOffset? now = null, ServerContent? content = null, Action<Player>? prepare = null,
-        IRideJudge? judge = null) =>
+        IRideJudge? judge = null, Action<World>? equip = null) =>
         Play.AsEstablishedRider(
             new PlayOptions
             {
                 Now = now ?? Tuesday,
+                Equip = equip,
                 Embedded = new ServerOptions
                 {
                     TestProviders = true,
@@ -330,12 +338,19 @@ public sealed class LiveEventJourneys
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
                 .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
-            // An event ranks its riders once its last trial is ridden, and a rider with no score is nobody's row.
+            var score = game.Read("EndScoring/FinalScore");
+            // An event ranks its riders once its last trial is ridden, and a rider with no score is nobody's row;
+            // until then the trial's score stands in the board's place. The strip has a circle for each trial.
             game.Click("EndScoring/Continue").Expect("EndResults/Continue");
+            Assert.Equal(
+                (true, false), (game.Sees($"EndResults/Trial{trials}"), game.Sees($"EndResults/Trial{trials + 1}")));
             if (trial == trials - 1)
                 game.Expect("EndResults/PlayerRow");
             else
+            {
                 Assert.False(game.Wait(1).Sees("EndResults/PlayerRow") || game.Sees("EndResults/RivalRow"));
+                Assert.Equal(score, game.Read("EndResults/TrialScore"));
+            }
             Assert.False(game.Sees("10000.00"));
             game.Click("EndResults/Continue");
         }
@@ -371,4 +386,13 @@ public sealed class LiveEventJourneys
             AND reason IN ('PurchaseHardGenericItem', 'PurchaseSoftGenericItem') ORDER BY at
         """,
         new { player.Id }));
+
+    /// <summary>The computer's browser, which opens what it is given, or has no program for it.</summary>
+    private sealed class Browser(bool opens) : ISystemBrowser
+    {
+        public Uri? Opened { get; private set; }
+
+        public void Open(Uri address) =>
+            Opened = opens ? address : throw new IOException("No program opens that kind of page.");
+    }
 }
