@@ -1,11 +1,14 @@
 using Harrowind.Game.Competition;
 using Harrowind.Playtest;
+using Harrowind.Server.Competition;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>A dressage test, from the fly-over to the final salute.</summary>
+/// <summary>A dressage test, from the fly-over to the final salute and its marks.</summary>
 public sealed class DressagePage : IGalleryPage
 {
+    private const string LongestTest = "t5-badminton-dr";
+
     public void Shoot(Studio studio)
     {
         using var game = Play.AsEstablishedRider(studio.Staged())
@@ -20,5 +23,11 @@ public sealed class DressagePage : IGalleryPage
 
             return ($"{point.DressageMove}", studio.Capture(game.World));
         }).ToList());
+
+        // Every movement's mark of the longest judged test, and the total under them.
+        using var judged = Play.AsEstablishedRider(studio.Staged(), player =>
+            RunBook.Of(player).Due = new RunBook.DueTrial(LongestTest, player.Horses[0].Id));
+        studio.Shoot("scoring", judged.EnterGrandPrixAt(LongestTest).SkipToTheRide().RideTrial()
+            .Expect("EndScoring/FinalScore", 60).Wait(3));
     }
 }
