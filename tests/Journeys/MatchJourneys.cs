@@ -380,6 +380,17 @@ public sealed class MatchJourneys
     }
 
     /// <summary>Rides the three trials, and watches the opponent's round after each.</summary>
+    private static void MarksClearOfTheirTotal(Play game, string card) => game.Ask(() =>
+    {
+        var (view, total) = (Eyes.Find($"{card}/Marks").Single(), Eyes.Find($"{card}/MarksTotal").Single());
+        Assert.All(Eyes.Find($"{card}/Mark"), mark =>
+        {
+            var shown = mark.ScreenRect.Intersect(view.ScreenRect);
+            Assert.True(shown.Height <= 0 || shown.Max.Y <= total.ScreenRect.Y + 0.5f, "A mark runs into the total.");
+        });
+        return true;
+    });
+
     private static void RideMatch(Play game)
     {
         for (var trial = 0; trial < 3; trial++)
@@ -409,8 +420,13 @@ public sealed class MatchJourneys
             Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
                 game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
             game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
+            // The dressage's marks stay clear of their total on both halves of the screen.
             if (trial == 0)
+            {
+                Assert.All(["LocalScore", "OpponentScore"],
+                    card => MarksClearOfTheirTotal(game, $"PVPTrialComplete/{card}"));
                 game.Hover("PVPTrialComplete/Next").Press(Key.Escape).ExpectGone("PVPTrialComplete/Next", 2);
+            }
             else if (trial == 1)
                 game.Click("PVPTrialComplete/Next");
         }

@@ -67,20 +67,26 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
         }.Pad(0, 10).Background(Theme.Well);
     }
 
+    // Where a card has too little room for every mark, as a match's half of the screen may, the marks scroll and
+    // their total stays under them.
     private static Widget Dressage(Dressage_EventScoreData score) => new Column(6)
     {
-        new Grid(2, 2)
+        new ScrollView(gap: 0)
         {
-            score.DressageMoveScores.Select((mark, index) => new Row
+            new Grid(2, 2)
             {
-                Labels.Caption(LocIDs.EndScoring_MovementNumber, index + 1).OneLine().Grow(),
-                new Label(Theme.Figure with { Size = 15 },
-                    $"{Points(mark)} / {Points(Dressage_EventScoreData.MaxScorePerMove)}"),
-            }.Pad(16, 0)),
-        },
+                score.DressageMoveScores.Select((mark, index) => new Row
+                {
+                    Labels.Caption(LocIDs.EndScoring_MovementNumber, index + 1).OneLine().Grow(),
+                    new Label(Theme.Figure with { Size = 15 },
+                        $"{Points(mark)} / {Points(Dressage_EventScoreData.MaxScorePerMove)}"),
+                }.Pad(16, 0).Named("Mark")),
+            },
+        }.Named("Marks"),
         new Divider(),
         Line(null, LocIDs.EndScoring_Total,
-            $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}"),
+                $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}")
+            .Named("MarksTotal"),
     }.Pad(0, 10).Background(Theme.Well);
 
     private static Widget ModifierRow(EventCourseScoreModifier modifier, ScoredRide ride, EventScoreData score)
