@@ -380,13 +380,16 @@ public sealed class MatchJourneys
     }
 
     /// <summary>Rides the three trials, and watches the opponent's round after each.</summary>
+    // What of each mark is drawn, where a view clips it, ends above the total.
     private static void MarksClearOfTheirTotal(Play game, string card) => game.Ask(() =>
     {
-        var (view, total) = (Eyes.Find($"{card}/Marks").Single(), Eyes.Find($"{card}/MarksTotal").Single());
+        var total = Eyes.Find($"{card}/MarksTotal").Single().ScreenRect;
         Assert.All(Eyes.Find($"{card}/Mark"), mark =>
         {
-            var shown = mark.ScreenRect.Intersect(view.ScreenRect);
-            Assert.True(shown.Height <= 0 || shown.Max.Y <= total.ScreenRect.Y + 0.5f, "A mark runs into the total.");
+            var drawn = mark.ScreenRect;
+            for (var up = mark.Parent as Widget; up is not null; up = up.Parent as Widget)
+                drawn = up.Clips ? drawn.Intersect(up.ScreenRect) : drawn;
+            Assert.True(drawn.Height <= 0 || drawn.Max.Y <= total.Y + 0.5f, $"A mark runs into the total: {drawn}");
         });
         return true;
     });
