@@ -23,7 +23,7 @@ public sealed record RunBook
     public DrawnField? Field { get; set; }
 
     /// <summary>The judged trials of the run under way, in order; the game's claims join them with the last.</summary>
-    public IReadOnlyList<JudgedTrial>? Judged { get; set; }
+    public IReadOnlyList<Judging.JudgedTrial>? Judged { get; set; }
 
     public static RunBook Of(Player player) => player.Private.Get<RunBook>("run");
 
@@ -33,12 +33,6 @@ public sealed record RunBook
     /// last seats of the computer's riders.</param>
     public sealed record DrawnField(
         int LeaderboardIndex, DateTime At, int MinutesBefore, bool MayBeEased, IReadOnlyList<float>? Players = null);
-
-    /// <param name="Claimed">The score that the game claimed for the trial, kept only to show a difference.</param>
-    /// <param name="Seconds">Whole, where the score's text keeps only the milliseconds.</param>
-    /// <param name="ClaimedValue">The contest's board value that the game claimed for the run, likewise.</param>
-    public sealed record JudgedTrial(
-        string ScoreText, float Score, float Seconds, float? Claimed = null, long? ClaimedValue = null);
 
     public sealed record DueTrial(string EventId, string HorseId);
 

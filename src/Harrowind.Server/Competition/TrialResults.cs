@@ -1,5 +1,6 @@
 using System.Globalization;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Economy;
 using Harrowind.Server.Horses;
 using Harrowind.Server.LiveOps;
@@ -10,8 +11,9 @@ namespace Harrowind.Server.Competition;
 public static class TrialResults
 {
     [Function]
-    public static CompletedHorseEventAnswer Complete(Player player, CompletedHorseEventRequest request) =>
-        Record(player, Judging.JudgedTrials.Judged(player, request));
+    public static CompletedHorseEventAnswer Complete(
+        Player player, CompletedHorseEventRequest request, RideJudgement? judgement) =>
+        Record(player, request, Judging.JudgedTrials.Judged(player, request, judgement));
 
     /// <summary>
     /// A match's show jumping pays its trial's prize, once for each match and without another entry. The match's
@@ -25,25 +27,25 @@ public static class TrialResults
             ?? throw Entries.NotOpen();
         RunBook.Of(player).Doublable = null;
         Entries.Tire(horse, trial.ConditionDepletion);
-        Rode(player, trial, request);
+        // Where the server judges, the match's round counts for the challenges as it was judged.
+        Rode(player, trial, request, player.Call.Options.Judge is null ? request.Tally : null);
         Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, earned: 0);
         RunBook.Of(player).LastTrialId = request.EventId;
         return new(player.Inventory, player.General);
     }
 
-    private static CompletedHorseEventAnswer Record(Player player, CompletedTrial request)
+    /// <param name="run">The run as the server rode it; null where it judges none.</param>
+    private static CompletedHorseEventAnswer Record(
+        Player player, CompletedHorseEventRequest request, Judging.JudgedRun? run)
     {
-        var horse = player.Horse(request.HorseId);
+        var horse = player.Horse(run?.HorseId ?? request.HorseId);
         RunBook.Of(player).Doublable = null;
-        if (request is CompletedHorseEventRequest { IsSinglePVPEvent: true } or CompletedHorseEventRequest
-            {
-                IsLiveEvent: true,
-            })
-            LiveOps.Events.EventRuns.Complete(player, horse, (CompletedHorseEventRequest)request);
+        if (request is { IsSinglePVPEvent: true } or { IsLiveEvent: true })
+            LiveOps.Events.EventRuns.Complete(player, horse, request, run);
         else if (request.GrandPrixEventName is null)
             CompleteExhibition(player, horse, request);
         else
-            CompleteGrandPrixTrial(player, horse, request);
+            CompleteGrandPrixTrial(player, horse, request, run);
 
         RunBook.Of(player).LastTrialId = request.EventId;
         return new(player.Inventory, player.General);
@@ -71,10 +73,12 @@ public static class TrialResults
         Entries.Admit(player, horse, isOneTrial: true);
         RunBook.Of(player).Due = null;
         Entries.Tire(horse, trial.ConditionDepletion);
-        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, EarnedOnCourse(player, trial, request));
+        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null,
+            EarnedOnCourse(player, trial, request, run: null));
     }
 
-    private static void CompleteGrandPrixTrial(Player player, OwnedHorse horse, CompletedTrial request)
+    private static void CompleteGrandPrixTrial(
+        Player player, OwnedHorse horse, CompletedTrial request, Judging.JudgedRun? run)
     {
         var (tier, grandPrix) = player.LiveOps.GrandPrixTiers
             .SelectMany(each => each.Events, (each, competition) => (each, competition))
@@ -96,7 +100,7 @@ public static class TrialResults
             Refuse.Unless(book.Due == new RunBook.DueTrial(trial.Id, horse.Id), "The trials are ridden in order.");
         }
 
-        var earned = EarnedOnCourse(player, trial, request);
+        var earned = EarnedOnCourse(player, trial, request, run);
         book.Due = grandPrix.Events.ElementAtOrDefault(index + 1) is { } next ? new(next.Id, horse.Id) : null;
         if (book.Due is not null)
         {
@@ -104,9 +108,10 @@ public static class TrialResults
             return;
         }
 
-        var placing = Placings.Checked(player, grandPrix, request);
-        Recordings.Keep(player, grandPrix, horse, request.TrialResults!);
-        Tournaments.ServerSeeding.Record(player, grandPrix, request);
+        var results = run?.Results(player.Now, request.TrialResults) ?? request.TrialResults;
+        var placing = Placings.Checked(player, grandPrix, horse, request.Placing, results);
+        Recordings.Keep(player, grandPrix, horse, results!);
+        Tournaments.ServerSeeding.Record(player, grandPrix, request, run);
         ChallengeCounts.FinishedGrandPrix(player, tier.TierIndex, placing);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
         Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, earned);
@@ -116,19 +121,25 @@ public static class TrialResults
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
     }
 
+    /// <summary>
+    /// The horseshoes picked up on the course, which the trial pays beside its prize, and the ride counted for the
+    /// challenges: as the judged ride did, or as the game says of a run that is not judged.
+    /// </summary>
     /// <param name="isLiveEvent">A trial of the live or three-day event that runs now.</param>
-    internal static int EarnedOnCourse(Player player, EventData trial, CompletedTrial request, bool isLiveEvent = false)
+    internal static int EarnedOnCourse(
+        Player player, EventData trial, CompletedTrial request, Judging.JudgedRun? run, bool isLiveEvent = false)
     {
-        var course = Rode(player, trial, request, isLiveEvent);
+        var course = Rode(player, trial, request, run is null ? request.Tally : run.Ridden.Tally, isLiveEvent);
         var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
-        return Math.Clamp(request.EarnedSoftCurrency, 0, most);
+        return Math.Clamp(run?.Ridden.Horseshoes ?? request.EarnedSoftCurrency, 0, most);
     }
 
     /// <summary>The course that the report names, counted for the challenges.</summary>
-    private static EventData.Course Rode(Player player, EventData trial, CompletedTrial request, bool isLiveEvent = false)
+    private static EventData.Course Rode(
+        Player player, EventData trial, CompletedTrial request, RunTally? tally, bool isLiveEvent = false)
     {
         var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
-        ChallengeCounts.Rode(player, course, request.Tally, isLiveEvent);
+        ChallengeCounts.Rode(player, course, tally, isLiveEvent);
         return course;
     }
 
