@@ -80,10 +80,8 @@ public sealed class MatchJourneys
         Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
         game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Hover("PVPEndCondition/Continue")
             .Press(Key.Escape).Expect("PVPLeaderboard/Enter");
-        // Neither the later trials nor the watched rounds took any more; the header shows what the match took.
+        // Neither the later trials nor the watched rounds took any more.
         Assert.Equal(stored, StoredEnergy(game));
-        Assert.Equal(
-            $"{stored} / {game.Ask(() => Backend.GeneralSettings.RiderEnergySettings.RechargeCap)}", game.Read("Energy"));
 
         game.Restart().Arrive();
         OpenRankBoard(game).Expect("Board/PlayerRow");

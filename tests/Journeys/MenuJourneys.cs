@@ -5,7 +5,6 @@ using Harrowind.Game.Engagement;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules;
-using Harrowind.Rules.Horses;
 using Harrowind.Rules.Players;
 using Harrowind.Server.Economy;
 using Harrowind.Server.Players;
@@ -84,7 +83,7 @@ public sealed class MenuJourneys
     }
 
     [Fact]
-    public void The_active_horses_energy_is_refilled_from_the_header_by_a_whole_video_and_then_for_gold()
+    public void The_riders_energy_is_refilled_from_the_header_by_a_whole_video_and_then_for_gold()
     {
         using var game = Play.AsEstablishedRider(prepare: player => Tire(player, energy: 3));
 
@@ -97,7 +96,7 @@ public sealed class MenuJourneys
         var price = game.Click("EnergyButton").ReadNumber("Confirm1");
         game.Click("Refill").Expect("20 / 20").Wait(1);
         Assert.Equal((6, Gold - price), (price, game.ReadNumber("Gold")));
-        Assert.Equal((20, Gold - price), game.AskServer(player => (HorseEnergy(player), player.Wallet[GoldenHorseshoes])));
+        Assert.Equal((20, Gold - price), game.AskServer(player => (player.Wallet[Energy], player.Wallet[GoldenHorseshoes])));
     }
 
     [Fact]
@@ -110,7 +109,7 @@ public sealed class MenuJourneys
             .Expect(game.Text(LocIDs.Error_Failed_Grant_Energy)).Click("OK");
 
         Assert.Equal(("3 / 20", Gold), (game.Read("Energy"), game.ReadNumber("Gold")));
-        Assert.Equal((3, Gold), game.AskServer(player => (HorseEnergy(player), player.Wallet[GoldenHorseshoes])));
+        Assert.Equal((3, Gold), game.AskServer(player => (player.Wallet[Energy], player.Wallet[GoldenHorseshoes])));
     }
 
     [Fact]
@@ -125,7 +124,7 @@ public sealed class MenuJourneys
         game.Click("EnergyButton").Click("Refill").Expect(game.Text(LocIDs.Popups_NotEnoughGH_Title));
 
         Assert.Equal("3 / 20", game.Read("Energy"));
-        Assert.Equal((3, 2), game.AskServer(player => (HorseEnergy(player), player.Wallet[GoldenHorseshoes])));
+        Assert.Equal((3, 2), game.AskServer(player => (player.Wallet[Energy], player.Wallet[GoldenHorseshoes])));
     }
 
     [Fact]
@@ -185,12 +184,12 @@ public sealed class MenuJourneys
         Assert.True(game.Click("settings").Click("Quit game").HasQuit);
     }
 
-    // The horse that the rider rides; the header shows its energy, which every ride takes.
-    private static void Tire(Player player, int energy) =>
-        player.Horses[0].EnergyData = new EnergyData { StoredHorseEnergy = energy, EnergyLastUsed = player.Now };
-
-    private static int HorseEnergy(Player player) => player.Horses[0].EnergyData.StoredHorseEnergy;
+    private static void Tire(Player player, int energy)
+    {
+        player.Wallet.Set(Energy, energy);
+        player.General.RiderEnergy = new RiderEnergyData(player.Now);
+    }
 
     private static (int Energy, int Views) EnergyAndViews(Play game) => game.AskServer(player =>
-        (HorseEnergy(player), Videos.CountOf(player).RewardAdViews.Count));
+        (player.Wallet[Energy], Videos.CountOf(player).RewardAdViews.Count));
 }

@@ -18,15 +18,9 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
 
     public static string Points(float points) => Invariant($"{Scoring.Hundredths(points):0.00}");
 
-    /// <summary>
-    /// A modifier's share in per cent, to the tenth where it has one: a share that moves in half steps is never
-    /// shown as the whole per cent beside it.
-    /// </summary>
-    public static string Percentage(float multiplier)
-    {
-        var percent = Math.Round((decimal)multiplier * 100, 1, MidpointRounding.AwayFromZero);
-        return Invariant($"{(percent > 0 ? "+" : "")}{percent:0.#}%");
-    }
+    /// <summary>A modifier's share, in whole per cent.</summary>
+    public static string Percentage(float multiplier) =>
+        Invariant($"{(multiplier > 0 ? "+" : "")}{(int)MathF.Round(multiplier * 100)}%");
 
     public void SetPlayerScoreData(EventScoreData score, EventData.Course course, ScoredRide ride)
     {

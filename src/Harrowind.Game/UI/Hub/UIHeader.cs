@@ -11,7 +11,6 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private readonly ProgressRing reputationFill = new(38);
     private readonly Label username = new(Theme.Strong);
     private readonly Label riderEnergyAmount = new(Theme.Strong);
-    private int? shownEnergy;
     private readonly ProgressBar riderEnergyFill = new(Theme.Gold, height: 5);
     private readonly Spinner inlineLoadIcon = new();
     private readonly List<Widget> buyMoreSigns = [];
@@ -88,8 +87,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     {
         var energy =
             new Column(3, Align.Centre) { riderEnergyAmount.Named("Energy").OneLine(), riderEnergyFill }.MinWidth(64);
-        energyButton = Pill(new Row(8) { new Icon("eg", 24), energy }, () =>
-            EnergyPopups.ShowHorseEnergyPopup(false, PlayFabManager.Instance.Inventory.ActiveHorse));
+        energyButton = Pill(new Row(8) { new Icon("eg", 24), energy }, () => EnergyPopups.ShowRiderEnergyPopup());
         challengesButton = Pill(new Icon("goals", 26).Ink(Theme.Gold), OpenChallenges).Timed("Btn_Challenges").Named("Challenges")
             .Marked(redeemableChallengeNotification);
         seasonalCollectableContainer = new Stack
@@ -120,9 +118,6 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         UpdateSeasonalCollectableInfo();
         UpdateChallengeNotification();
     }
-
-    // Every ride takes the active horse's energy, and the server's answer to it may come while the header shows.
-    protected override void OnUpdate() => ShowEnergy();
 
     // The screen showing, not the last panel enabled, which may be the header itself: that left the menu behind.
     private static void OpenChallenges()
@@ -170,21 +165,6 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private void ToggleInlineLoader(object? sender, Switched? loading) =>
         inlineLoadIcon.Active = loading is { On: true };
 
-    /// <summary>The energy that a ride takes: the active horse's, as the server last answered.</summary>
-    private void ShowEnergy()
-    {
-        if (PlayFabManager.Existing?.Inventory is not { ActiveHorse: { } horse })
-            return;
-
-        var meter = horse.Energy;
-        if (meter.Stored == shownEnergy)
-            return;
-
-        shownEnergy = meter.Stored;
-        riderEnergyAmount.Text = $"{meter.Stored} / {meter.Settings.RechargeCap}";
-        riderEnergyFill.Value = meter.Normalized;
-    }
-
     private void UpdateCurrencyDisplay(bool counting)
     {
         var backend = PlayFabManager.Instance;
@@ -192,8 +172,9 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         username.Text = Markup.Escape(backend.DisplayName);
         reputationLevel.Text = $"{inventory.ReputationLevel}";
         reputationFill.Value = inventory.NextReputationLevelDistance;
-        shownEnergy = null;
-        ShowEnergy();
+        riderEnergyAmount.Text =
+            $"{inventory.StoredRiderEnergy} / {backend.GeneralSettings.RiderEnergySettings.RechargeCap}";
+        riderEnergyFill.Value = inventory.RiderEnergyNormalized;
         Show(softCurrency, inventory.Horseshoes, SoundIDs.UI_SoftCurrencySpend);
         Show(hardCurrency, inventory.GoldenHorseshoes, SoundIDs.UI_HardCurrencySpend);
 
