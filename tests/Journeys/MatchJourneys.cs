@@ -11,6 +11,8 @@ using Harrowind.Rules;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
+using Harrowind.Rules.Settings;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Http;
@@ -351,6 +353,42 @@ public sealed class MatchJourneys
         Assert.Equal((1, false), game.Ask(() => (HorseEventsManager.MultiPartEventTrialIndex,
             Competing.Trial.IsWatchedReplay)));
     }
+
+    [Fact]
+    public void An_opponents_cross_country_card_lists_the_shares_that_make_up_his_total()
+    {
+        // Each cross-country round as an expert would have sent it, whose controls take a tenth, where the card
+        // once showed the share of the usual way of riding.
+        var content = ServerContent.BuiltIn;
+        var settings = content.Read<GeneralSettings>(TitleData.PathOf(GeneralSettings.TitleKey)).ScoringSettings;
+        var expert = new ScoredRide(HorseControlMode.Expert);
+        foreach (var path in content.List(HouseRiders.RoundsFolder).Where(path => path.Contains("/xc-", StringComparison.Ordinal)))
+        {
+            var round = Rules.Json.Read<HouseRound>(content.Text(path)!);
+            var read = Jumping_EventScoreData.Parse(round.ScoreData, settings, Assert.Fail);
+            var sent = Scoring.Finalise(read, read.Modifiers.OfType<EventCourseScoreModifier>(), expert, HorseEventType.PVP);
+            content = content.With(path, Rules.Json.Write(round with { ScoreData = sent.ToCloudString() }));
+        }
+
+        using var game = Rider(content);
+        IntoTheFirstTrial(game).RideTrial();
+        WatchTheOpponent(game).Click("PVPTrialComplete/Next");
+        game.Until(() => !GameManager.SceneLoaded, "the next trial").Until(() => GameManager.SceneLoaded, "it to load")
+            .Expect("PVPTrialIntroduction/Play", 60).SkipToTheRide().RideTrial();
+        WatchTheOpponent(game).Wait(3);
+
+        var theirs = game.Ask(() => Jumping_EventScoreData.Parse(
+            PVPManager.Instance.OpponentRoundResults!.ScoreData, Backend.GeneralSettings.ScoringSettings, Assert.Fail));
+        Assert.Equal("-10%", game.Read($"PVPTrialComplete/OpponentScore/{LocIDs.EndScoring_ControlBonus}_Value"));
+        Assert.Equal(UI_PlayerTrialScoreData.Points(theirs.FinalScore),
+            game.Read("PVPTrialComplete/OpponentScore/FinalScore"));
+    }
+
+    /// <summary>From the player's own card, through the opponent's round to the card that shows his score too.</summary>
+    private static Play WatchTheOpponent(Play game) => game.Expect("PVPTrialComplete/LocalScore", 60)
+        .Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
+            && game.Phase >= RunPhase.Running, "the opponent's round", 120)
+        .UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore/FinalScore", 120);
 
     [Fact]
     public void A_round_that_cannot_be_sent_asks_the_player_at_once_and_a_forfeit_then_ends_the_match()

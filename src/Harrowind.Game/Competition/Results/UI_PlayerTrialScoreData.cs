@@ -22,11 +22,17 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
     public static string Percentage(float multiplier) =>
         Invariant($"{(multiplier > 0 ? "+" : "")}{(int)MathF.Round(multiplier * 100)}%");
 
-    public void SetPlayerScoreData(EventScoreData score, EventData.Course course, ScoredRide ride)
+    /// <param name="ride">
+    /// How the run was ridden; none for another player's, read from his text, whose shares are then those that make
+    /// up his total.
+    /// </param>
+    public void SetPlayerScoreData(EventScoreData score, EventData.Course course, ScoredRide? ride = null)
     {
         var rounds = HorseEventsManager.NextEventType.RoundsScores();
+        var turnout = ride ?? Scoring.RideBehind(score);
         modifierRows.Clear();
-        modifierRows.AddRange(score.Modifiers.OfType<EventCourseScoreModifier>().Select(modifier => ModifierRow(modifier, ride, score)));
+        modifierRows.AddRange(
+            score.Modifiers.OfType<EventCourseScoreModifier>().Select(modifier => ModifierRow(modifier, turnout, score)));
         SetChildren(
         [
             score is Jumping_EventScoreData jumping

@@ -152,7 +152,7 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
         EventScoreData score = course.IsJumping
             ? Jumping_EventScoreData.Parse(text, settings, Log.Warning)
             : Dressage_EventScoreData.Parse(text, settings, Log.Warning);
-        opponentPlayerScore.SetPlayerScoreData(score, course, new ScoredRide(HorseControlMode.Normal));
+        opponentPlayerScore.SetPlayerScoreData(score, course);
         return score.RawScore;
     }
 
