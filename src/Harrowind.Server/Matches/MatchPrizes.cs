@@ -1,3 +1,4 @@
+using Harrowind.Rules.Competition;
 using Harrowind.Server.Competition;
 
 namespace Harrowind.Server.Matches;
@@ -9,8 +10,11 @@ namespace Harrowind.Server.Matches;
 /// </summary>
 public static class MatchPrizes
 {
-    /// <summary>The player's match whose prize the trial claims, and the trial; null when none owes it.</summary>
-    public static (MatchRow Match, EventData Trial)? Claim(
+    /// <summary>
+    /// The trial whose prize the player's match owes, and what it paid, which is nothing until its round is in; null
+    /// when no match owes it.
+    /// </summary>
+    public static (EventData Trial, RunPayment? Paid)? Claim(
         Player player, string horseId, string trialId, string courseId)
     {
         var paid = Paid(player);
@@ -22,10 +26,10 @@ public static class MatchPrizes
 
         paid[match.Queue] = match.Id;
         if (match.Rounds == 3)
-            Pay(player, match, trial);
-        else
-            Claimed(player)[match.Queue] = new(match.Id, trial.Id);
-        return (match, trial);
+            return (trial, Pay(player, match, trial));
+
+        Claimed(player)[match.Queue] = new(match.Id, trial.Id);
+        return (trial, null);
     }
 
     /// <summary>Pays the prize that the match's trial claimed, once its show jumping round is recorded.</summary>
@@ -40,11 +44,11 @@ public static class MatchPrizes
         }
     }
 
-    private static void Pay(Player player, MatchRow match, EventData trial)
+    private static RunPayment Pay(Player player, MatchRow match, EventData trial)
     {
         var horse = player.Horse(match.HorseId);
         Entries.Tire(horse, trial.ConditionDepletion);
-        TrialResults.Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, earned: 0);
+        return TrialResults.Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, pickedUp: 0);
     }
 
     private static EventData? TrialOf(Player player, MatchRow match, string trialId) =>

@@ -3,6 +3,7 @@ using Harrowind.Playtest;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Server.Competition;
+using Harrowind.Server.Competition.Judging;
 
 namespace Harrowind.Tools.Gallery;
 
@@ -13,6 +14,7 @@ public sealed class ResultsPage : IGalleryPage
 
     public void Shoot(Studio studio)
     {
+        var run = "";
         using var game = Play.AsEstablishedRider(studio.Staged(), player =>
         {
             var needed = player.Settings.ReputationSettings.GetReputationRequiredNextLevel(player.Level);
@@ -21,6 +23,12 @@ public sealed class ResultsPage : IGalleryPage
             player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
             RunBook.Of(player).Due = new RunBook.DueTrial(LastTrial, player.Horses[0].Id);
             player.Items.Grant("booster_horseshoes");
+
+            // The grand prix begun and its first trials judged, as if ridden.
+            var grandPrix = player.LiveOps.GrandPrixEvents.First(each => each.Events.Any(trial => trial.Id == LastTrial));
+            run = JudgedTrials.Begin(player, new Rules.Protocol.BeginHorseEventRunRequest(
+                grandPrix.Events[0].Id, player.Horses[0].Id, false, false, grandPrix.Name)).Run;
+            RunBook.Of(player).Judged = [.. grandPrix.Events.SkipLast(1).Select(_ => new JudgedTrial("", 0, 0))];
         });
         Take("level-info", "Header/Level");
         game.Press(Key.Escape);
@@ -30,6 +38,8 @@ public sealed class ResultsPage : IGalleryPage
         game.Press(Key.Escape).Wait(1).Press(Key.Escape).Click(nameof(LocIDs.Screens_Events_Exhibition));
         Take("exhibitions", "Tier1");
 
+        // The game rides on in the run that the server began.
+        game.Within(() => Game.Riding.RideRecords.Current.Run = run);
         game.EnterGrandPrixAt(LastTrial).SkipToTheRide().RideTrial(skill: 0.8f).Expect("EndScoring").Wait(3);
         studio.Shoot("scoring", game);
         Take("results", "EndScoring/Continue");
