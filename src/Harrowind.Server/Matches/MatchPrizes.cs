@@ -11,10 +11,10 @@ namespace Harrowind.Server.Matches;
 public static class MatchPrizes
 {
     /// <summary>
-    /// The trial whose prize the player's match owes, and what it paid, which is nothing until its round is in; null
-    /// when no match owes it.
+    /// The trial whose prize the player's match owes, and what it pays: at once where its round is in, else once the
+    /// round is, for the match's reward panel to show; null when no match owes it.
     /// </summary>
-    public static (EventData Trial, RunPayment? Paid)? Claim(
+    public static (EventData Trial, RunPayment Paid)? Claim(
         Player player, string horseId, string trialId, string courseId)
     {
         var paid = Paid(player);
@@ -29,7 +29,10 @@ public static class MatchPrizes
             return (trial, Pay(player, match, trial));
 
         Claimed(player)[match.Queue] = new(match.Id, trial.Id);
-        return (trial, null);
+        var prize = trial.PrizeOnCompletion;
+        var boosters = BoosterPacks.Totals(player.Items.All, player.Content.Catalog.Find, player.Now);
+        return (trial, new RunPayment(
+            EventPayout.Of(prize, null, player.Settings.ScoringSettings), 0, EventPayout.Boosts(prize, boosters)));
     }
 
     /// <summary>Pays the prize that the match's trial claimed, once its show jumping round is recorded.</summary>
