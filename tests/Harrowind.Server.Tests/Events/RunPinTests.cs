@@ -17,7 +17,8 @@ public sealed class RunPinTests : IDisposable
 
     public void Dispose() => server?.Dispose();
 
-    [Theory, OnEachStore("contest"), OnEachStore("live"), OnEachStore("grand prix"), OnEachStore("seeding")]
+    [Theory, OnEachStore("contest"), OnEachStore("live"), OnEachStore("three-day"), OnEachStore("grand prix"),
+     OnEachStore("seeding")]
     public void A_trial_reported_on_another_horse_than_its_run_began_on_is_refused_and_that_horse_is_untouched(
         string kind, Store store)
     {
