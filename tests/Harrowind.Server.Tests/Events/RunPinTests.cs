@@ -86,7 +86,8 @@ public sealed class RunPinTests : IDisposable
         await Task.Delay(300);
         judge.Gate.Set();
         Assert.Single(await Task.WhenAll(answers), answer => answer.Succeeded);
-        var prize = rider.Read(player => player.LiveOps.SinglePvpEventData!.Event!.PrizeOnCompletion.RewardSoftCurrency);
+        var prize = rider.Read(player =>
+            player.LiveOps.SinglePvpEventData!.Event!.PrizeOnCompletion.RewardSoftCurrency);
         Assert.InRange(rider["HS"] - purse, prize, 2 * prize - 1);
     }
 
@@ -117,7 +118,7 @@ public sealed class RunPinTests : IDisposable
             round.ToRecord()));
     }
 
-    /// <summary>The call that begins a run of the kind, and the report of its first trial, on the rider's horse.</summary>
+    /// <summary>The call that begins a run of the kind, and the report of its first trial, on the first horse.</summary>
     private (BeginHorseEventRunRequest Begin, CompletedHorseEventRequest Report) FirstTrial(
         TestPlayer rider, string kind)
     {
@@ -150,7 +151,8 @@ public sealed class RunPinTests : IDisposable
                     var name = "GrandPrix_Jardy_Horse_Show";
                     if (kind == "seeding")
                     {
-                        var run = Tournaments.TournamentHostileTests.RunOf(server, SeasonType.Event_World_Championship);
+                        var run = Tournaments.TournamentHostileTests.RunOf(
+                            server, SeasonType.Event_World_Championship);
                         server.Clock.SetUtcNow(run.Starts.AddHours(1));
                         rider.Call(new BulkPurchaseItemsRequest(
                             TournamentRun.VenuePassId(run.Description.AllSubEventsName[0]), 1, 90));

@@ -26,7 +26,8 @@ public static class RidePins
     }
 
     /// <summary>A new name for a run, which no other run has had.</summary>
-    public static string NewRun() => Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(12));
+    public static string NewRun() =>
+        Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(12));
 
     /// <summary>
     /// Refuses, as one to ride again, a result judged from another start than the round's pin, or from a horse that

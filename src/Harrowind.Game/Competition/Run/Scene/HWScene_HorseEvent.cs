@@ -57,7 +57,9 @@ public sealed class HWScene_HorseEvent : HWScene
         var matching = HorseEventsManager.OpensEvent && horseEvent is GrandPrixEvent grandPrix
             ? HorseManager.MatchmakePlayers(grandPrix, horseData).OnComplete(HorseEventsManager.SetMatchedPlayers)
             : null;
-        var begun = HorseEventsManager.OpensEvent && opponent is null ? JudgedRunStart.Begin(horseEvent, horseData) : null;
+        var begun = HorseEventsManager.OpensEvent && opponent is null
+            ? JudgedRunStart.Begin(horseEvent, horseData)
+            : null;
 
         // The coat is painted while the venue is built.
         Owner.Add(HorseController.Owner);
