@@ -91,7 +91,7 @@ public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(si
     {
         new Grid(sideBySide ? MarksToALineSideBySide : MarksToALine, sideBySide ? 0 : 2)
         {
-            score.DressageMoveScores.Select((mark, index) => new Row(6)
+            score.DressageMoveScores.Select((mark, index) => new Row
             {
                 new UILocLabelText(Theme.Caption with { Size = sideBySide ? 13 : Theme.Caption.Size },
                     LocIDs.EndScoring_MovementNumber, index + 1).OneLine().Grow(),
