@@ -62,8 +62,9 @@ public sealed record ServerOptions
     public TimeSpan JudgingPatience { get; init; } = TimeSpan.FromSeconds(6);
 
     /// <summary>
-    /// Has the judging threads ride a house round of each discipline as the server starts, before any player's round,
-    /// so that the first rounds after a start are judged as fast as any.
+    /// Has the judging threads ride a house round of each discipline as the server starts, ahead of any player's round,
+    /// so that the rounds after it are judged warm. A round that comes meanwhile is ridden on a free thread, and its
+    /// patience counts from when the warm-up is done.
     /// </summary>
     public bool WarmUpJudges { get; init; }
 

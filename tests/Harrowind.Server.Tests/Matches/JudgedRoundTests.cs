@@ -147,7 +147,7 @@ public sealed class JudgedRoundTests
     }
 
     [Theory, On(Store.Sqlite)]
-    public async Task A_round_sent_as_the_server_starts_waits_for_its_judges_to_warm_up_and_is_not_answered_try_again(
+    public async Task A_round_sent_as_the_server_starts_has_its_patience_from_when_the_judges_are_warm_and_is_not_answered_try_again(
         Store store)
     {
         var judge = new HoldingJudge { Held = "", HoldsWarmUp = true };

@@ -38,7 +38,7 @@ internal sealed class Referee : IDisposable
         ready = options.WarmUpJudges ? WarmUp(options, riding, failed) : Task.CompletedTask;
     }
 
-    /// <summary>Done once the judging threads may take the players' rounds.</summary>
+    /// <summary>Done once the warm-up has been ridden, from when the rounds' patience counts.</summary>
     public Task Ready => ready;
 
     /// <param name="player">Whose round it is, who has no other judged or waiting meanwhile.</param>
@@ -72,12 +72,11 @@ internal sealed class Referee : IDisposable
         if (lane.Kept(round, Now) is { } kept)
             return kept;
 
-        // A round that comes while the riders warm up waits for them, and its patience counts from then. Each ride
-        // of the warm-up ends, as any ride does, within the course's time.
-        await ready.ConfigureAwait(false);
-
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(pool.Stopping);
-        timeout.CancelAfter(patience);
+        if (ready.IsCompleted)
+            timeout.CancelAfter(patience);
+        else
+            _ = PatienceFromReady(timeout);
         try
         {
             await lane.Turn.WaitAsync(timeout.Token).ConfigureAwait(false);
@@ -109,11 +108,28 @@ internal sealed class Referee : IDisposable
         }
     }
 
+    /// <summary>
+    /// A round that comes while the riders warm up is ridden as soon as a thread is free, as cold as the warm-up's own,
+    /// but its patience counts only from when they are warm.
+    /// </summary>
+    private async Task PatienceFromReady(CancellationTokenSource timeout)
+    {
+        await ready.ConfigureAwait(false);
+        try
+        {
+            timeout.CancelAfter(patience);
+        }
+        catch (ObjectDisposedException)
+        {
+            // The round was answered first.
+        }
+    }
+
     private async Task WarmUp(ServerOptions options, Lazy<RidingContent> riding, Action<Exception> failed)
     {
         try
         {
-            var rides = await Task.Run(() => WarmUpRides.Of(options.Content, riding.Value, options.JudgingThreads))
+            var rides = await Task.Run(() => WarmUpRides.Of(options.Content, riding.Value))
                 .ConfigureAwait(false);
             await Task.WhenAll(rides.Select(ride => pool.Judge(ride, pool.Stopping))).ConfigureAwait(false);
         }

@@ -5,16 +5,15 @@ namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
 /// Rounds that a referee rides as its server starts, before any player's: a house rider's round of each discipline,
-/// ridden whole on the house rider's horse, so that every course's first reading and the riding's code are behind it.
+/// ridden whole on the house rider's horse, so that the riding's code is compiled and the courses' kinds first read.
 /// Whether they are judged as recorded does not matter; only a rider that fails does.
 /// </summary>
 internal static class WarmUpRides
 {
-    /// <param name="count">How many to ride at the least: each discipline in turn, and each at least once.</param>
-    public static List<RideToJudge> Of(ServerContent content, RidingContent riding, int count)
+    public static List<RideToJudge> Of(ServerContent content, RidingContent riding)
     {
         var house = HouseRiders.Of(content);
-        var rides = riding.Courses
+        return riding.Courses
             .SelectMany(course => house.Riders.Select(rider => (course, rider, round: house.Round(rider, course.Id))))
             .Where(each => each.round?.RecordData is not null)
             .DistinctBy(each => each.course.Type)
@@ -23,9 +22,6 @@ internal static class WarmUpRides
                     HorseControlMode.Normal, false, [], [], CurrentBundleVersion.Version),
                 each.course, each.round!.RecordData!, each.round.ReplayData))
             .ToList();
-        return rides.Count == 0
-            ? rides
-            : [.. Enumerable.Range(0, Math.Max(count, rides.Count)).Select(each => rides[each % rides.Count])];
     }
 
     /// <summary>The house horse's stats, or a middling horse's where its record names none.</summary>
