@@ -111,9 +111,10 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         {
             var call = new Call(name, sql, now, options, new Random(0));
             var player = Sessions.PlayerOf(call, request.Ticket);
-            return (player.Id, Judging.RideOf(player, parameters!));
+            return (player.Id, Judging.RideOf(player, (ICarriesRideRecord)parameters!));
         }).ConfigureAwait(false);
-        return ride is null ? null : await referee.Judge(player, ride).ConfigureAwait(false);
+        // The result is recorded only while the start that it was judged from is still the run's.
+        return ride is null ? null : await referee.Judge(player, ride).ConfigureAwait(false) with { Start = ride.Start };
     }
 
     private static string Answer(Call call, Handler handler, ServerRequest request, RideJudgement? judgement)

@@ -241,6 +241,9 @@ public sealed class MatchTests : IDisposable
         Ride(rider, match.MatchId, 2);
         var (energy, silver) = (Energy(rider), rider.Read(player => player.Wallet["HS"]));
         rider.Call(trial);
+        // The prize waits for the round that the trial was ridden in.
+        Assert.Equal(silver, rider.Read(player => player.Wallet["HS"]));
+        Ride(rider, match.MatchId, 3);
         // The prize alone: the horseshoes picked up on the course are not the match's to pay.
         var prize = rider.Read(player => player.LiveOps.PVPTiers.SelectMany(tier => tier.Events)
             .SelectMany(each => each.Sj).First(each => each.Id == "t1-jardy-sj").PrizeOnCompletion.RewardSoftCurrency);
@@ -296,6 +299,8 @@ public sealed class MatchTests : IDisposable
         { [10, 20, 30], [0, 0, 0], MultiplayerMatchOutcome.Lost },
         { [90, 90, 90], [0, -1, 0], MultiplayerMatchOutcome.Won },
         { [-1, -1, -1], [-1, -1, -1], MultiplayerMatchOutcome.Draw },
+        // Apart only below the hundredths that the standings show: alike there, and so alike in the count.
+        { [64.864f, 21.676f, 23.285f], [64.86f, 21.68f, 23.29f], MultiplayerMatchOutcome.Draw },
     };
 
     [Theory, MemberData(nameof(Outcomes))]
