@@ -93,7 +93,7 @@ public sealed class JudgedRoundTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public async Task One_account_resending_a_refused_round_from_200_connections_holds_one_judge_and_delays_no_other_player(
+    public async Task One_account_resending_a_refused_round_from_200_connections_holds_one_judge_and_delays_nobody(
         Store store)
     {
         const int Connections = 200;
@@ -147,8 +147,7 @@ public sealed class JudgedRoundTests
     }
 
     [Theory, On(Store.Sqlite)]
-    public async Task A_round_sent_as_the_server_starts_has_its_patience_from_when_the_judges_are_warm_and_is_not_answered_try_again(
-        Store store)
+    public async Task A_round_sent_as_the_server_starts_has_its_patience_from_when_the_judges_are_warm(Store store)
     {
         var judge = new HoldingJudge { Held = "", HoldsWarmUp = true };
         using var server = TestServer.OverHttp(store, Options() with
