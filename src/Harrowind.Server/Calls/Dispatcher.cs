@@ -26,6 +26,8 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     private readonly Referee? referee =
         options.Judge is { } judge ? new Referee(judge, options.JudgedAtOnce, options.JudgingPatience) : null;
 
+    private readonly Boards.BoardCloser closer = new(clock, options.OnFault);
+
     private readonly Lock seeding = new();
     private Random? seeds;
 
@@ -61,7 +63,14 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     public static int BodyLimit(string path) =>
         path == FunctionContract.Of(typeof(SupportTicketRequest)).Route.Path ? MaxTicketLength : MaxBodyLength;
 
-    public void Dispose() => database.Dispose();
+    /// <summary>Waits until every board that has ended is closed. For tests and tools.</summary>
+    public Task FinishClosing() => closer.Finish(database);
+
+    public void Dispose()
+    {
+        closer.Dispose();
+        database.Dispose();
+    }
 
     internal async Task<T> Run<T>(string name, Func<Call, T> work)
     {
@@ -71,10 +80,11 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         {
             var (isDone, result) = await database.Transact(sql =>
             {
-                if (Boards.Closing.AnyDue(sql, now))
+                var isClosing = Boards.Closing.AnyDue(sql, now);
+                if (isClosing && closer.IsIdle)
                     return (false, default(T)!);
 
-                var call = new Call(name, sql, now, options, NextRandom(sql));
+                var call = new Call(name, sql, now, options, NextRandom(sql)) { BoardsClosing = isClosing };
                 var answer = work(call);
                 call.Save();
                 saved = call;
@@ -86,8 +96,9 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 return result;
             }
 
-            // A board that has ended is closed first, on a transaction of its own, so that the call cannot undo it.
-            await database.Transact(sql => Boards.Closing.CloseDue(sql, now)).ConfigureAwait(false);
+            // A board that has ended is closed on transactions of its own, so that the call cannot undo it, and off
+            // the call's path, so that a great board holds up nobody: the call gives it a moment, then goes on.
+            await closer.Begin(database).ConfigureAwait(false);
         }
     }
 

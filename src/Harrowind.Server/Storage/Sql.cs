@@ -28,7 +28,8 @@ public sealed class Sql(DbTransaction transaction, string rowLock)
     public bool LockPlayer(string id) => LockRow("players", id);
 
     /// <summary>Keeps other calls that lock the same row waiting until this one ends. False if there is none.</summary>
-    /// <param name="table">One of the schema's tables, whose key is its "id".</param>
-    public bool LockRow(string table, string id) =>
-        First<string>($"SELECT id FROM {table} WHERE id = @id {rowLock}", new { id }) is not null;
+    /// <param name="table">One of the schema's tables.</param>
+    /// <param name="key">The column of its key.</param>
+    public bool LockRow(string table, string id, string key = "id") =>
+        First<string>($"SELECT {key} FROM {table} WHERE {key} = @id {rowLock}", new { id }) is not null;
 }

@@ -1,0 +1,159 @@
+using Harrowind.Server.Boards;
+using Npgsql;
+
+namespace Harrowind.Server.Tests.Events;
+
+public sealed class ClosingTests
+{
+    private const string Board = "great";
+    private const int Bystanders = 30_000;
+
+    // Placed in the first slice of places that the close settles, behind the riders.
+    private const string Held = "bystander 899";
+
+    private static readonly TimeSpan Hang = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// The close of a board of thousands is held in its first slice of places, and its connection is then ended.
+    /// Meanwhile a player who is not on the board is answered, and one who is has his own place settled and paid;
+    /// afterwards the close goes on where it stopped, and every place is owed and moved once.
+    /// </summary>
+    [Theory, On(Store.Postgres)]
+    public async Task A_great_boards_close_holds_up_no_call_and_goes_on_after_its_connection_is_ended(Store store)
+    {
+        using var server = TestServer.OverHttp(store);
+        var riders = Enumerable.Range(0, 5).Select(_ => server.NewPlayer()).ToList();
+        var (last, outsider) = (server.NewPlayer(), server.NewPlayer());
+        var gold = last["GH"];
+        Fill(server, riders, last);
+
+        await using var database = NpgsqlDataSource.Create(server.Options.Postgres!);
+        await using var holder = await database.OpenConnectionAsync();
+        await using var holding = await holder.BeginTransactionAsync();
+        await Scalar(holder, $"SELECT id FROM players WHERE id = '{Held}' FOR UPDATE");
+        var holderId = await Scalar(holder, "SELECT pg_backend_pid()");
+
+        server.Clock.Advance(TimeSpan.FromHours(2));
+        await Answered(outsider, Routes.Inventory);
+        const string Blocked = "SELECT pid FROM pg_stat_activity WHERE @holder = ANY(pg_blocking_pids(pid))";
+        object? closer;
+        while ((closer = await Scalar(database, Blocked, holderId)) is null)
+            await Task.Delay(10);
+
+        await Answered(outsider, Routes.Inventory);
+        var claim = new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards);
+        await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
+        Assert.Equal((gold + 5, 1), (last["GH"], last.Read(player => player.Scores.Get("Test_Rank"))));
+
+        await Scalar(database, "SELECT pg_terminate_backend(@holder)", closer);
+        await holding.RollbackAsync();
+        await Answered(outsider, Routes.Inventory);
+        server.Server.FinishClosing();
+
+        var entrants = riders.Count + 1 + Bystanders;
+        Assert.Equal((entrants, entrants, 0L), server.Server.Inspect(call => call.Sql.First<(long, long, long)>(
+            """
+            SELECT COUNT(*), COUNT(DISTINCT player_id), (SELECT COUNT(*) FROM board_places) FROM prizes
+            WHERE board = @Board
+            """,
+            new { Board })));
+        var fifth = (long)((entrants + 10) * 0.2);
+        var moved = server.Server.Inspect(call => call.Sql.List<(long, long)>(
+            "SELECT score, COUNT(*) FROM scores WHERE board = 'Test_Rank' GROUP BY score ORDER BY score"));
+        Assert.Equal([(1, fifth - 10), (3, fifth)], moved);
+        await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
+        Assert.Equal(gold + 5, last["GH"]);
+        server.ForgiveFaults();
+    }
+
+    /// <summary>A slow database and one out of reach are told apart, to the player and in the log.</summary>
+    [Theory, On(Store.Postgres)]
+    public async Task A_statement_that_runs_out_of_time_is_not_taken_for_a_database_out_of_reach(Store store)
+    {
+        using var server = new TestServer(store);
+        var rider = server.NewPlayer();
+        await using var database = NpgsqlDataSource.Create(server.Options.Postgres!);
+        await using var holder = await database.OpenConnectionAsync();
+        await using var holding = await holder.BeginTransactionAsync();
+        await Scalar(holder, $"SELECT id FROM players WHERE id = '{rider.Id}' FOR UPDATE");
+
+        foreach (var (setting, said) in new[]
+                 {
+                     (";Options=-c statement_timeout=200", "The database did not answer in time."),
+                     (";Port=1", "The server cannot reach its database."),
+                 })
+        {
+            List<string> logged = [];
+            var options = server.Options with
+            {
+                Postgres = server.Options.Postgres + setting,
+                OnFault = (_, fault) => logged.Add(fault.Message),
+            };
+            using var slow = new Dispatcher(server.Folder, server.Clock, options);
+
+            var answer = await slow.Send(new ServerRequest(Routes.Inventory) { Ticket = rider.Ticket }).WaitAsync(Hang);
+
+            Assert.Equal((ErrorCode.StorageUnavailable, said), (answer.Error?.Error, answer.Error?.Message));
+            Assert.Equal([said], logged);
+        }
+    }
+
+    /// <summary>
+    /// The riders at the top of a board that has yet to end, thousands of bystanders below them, and the last rider
+    /// at the bottom, written in bulk. The top two places win more, every other place 5; a fifth moves each way.
+    /// </summary>
+    private static void Fill(TestServer server, List<TestPlayer> riders, TestPlayer last)
+    {
+        var definition = BoardTests.Definition(Board, riders: 10) with
+        {
+            Ends = server.Now.AddHours(1),
+            Move = new BoardMove("Test_Rank", 2, 1, 3, 0.2, 0.2, 10),
+        };
+        definition = definition with { Prizes = [.. definition.Prizes, new PrizeBand(2, long.MaxValue, "GH", 5)] };
+        server.Server.Inspect(call =>
+        {
+            var standings = definition.Open(call.Sql, server.Now);
+            foreach (var (rider, i) in riders.Select((rider, i) => (rider, i)))
+                standings.Enter(rider.Id, rider.Id, null, 1_000 + i, server.Now);
+            standings.Enter(last.Id, last.Id, null, -1, server.Now);
+            const string Numbers = "WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < @end)";
+            var values = new { end = Bystanders - 1, board = Board, server.Now.Ticks };
+            call.Sql.Run($"{Numbers} INSERT INTO players (id, created) SELECT 'bystander ' || i, 0 FROM n", values);
+            call.Sql.Run(
+                $"""
+                {Numbers} INSERT INTO board_entries
+                SELECT @board, 'bystander ' || i, 'bystander ' || i, NULL, -(i % 900), @Ticks FROM n
+                """,
+                values);
+            call.Sql.Run("DELETE FROM board_tallies WHERE board = @board", values);
+            foreach (var width in Standings.Shifts)
+            {
+                call.Sql.Run(
+                    $"""
+                    INSERT INTO board_tallies
+                    SELECT @board, {width}, standing >> {width}, COUNT(*) FROM board_entries WHERE board = @board
+                    GROUP BY standing >> {width}
+                    """,
+                    values);
+            }
+
+            return true;
+        });
+    }
+
+    private static async Task Answered(TestPlayer player, Route route, object? body = null) =>
+        Assert.True((await Task.Run(() => player.Send(route, body)).WaitAsync(Hang)).Succeeded);
+
+    private static async Task<object?> Scalar(NpgsqlConnection connection, string query)
+    {
+        await using var command = new NpgsqlCommand(query, connection);
+        return await command.ExecuteScalarAsync();
+    }
+
+    private static async Task<object?> Scalar(NpgsqlDataSource database, string query, object? holder)
+    {
+        await using var command = database.CreateCommand(query);
+        command.Parameters.AddWithValue("holder", holder!);
+        return await command.ExecuteScalarAsync();
+    }
+}
