@@ -65,7 +65,7 @@ internal static class Closing
                 WHERE e.player_id = @playerId AND b.closed IS NULL AND b.ends <= @Ticks LIMIT 1
                 """,
                 new { playerId, now.Ticks }) is not null,
-            "A board that you are on is closing. Try again in a moment.",
+            "A board that has ended is being closed. Try again in a moment.",
             ErrorCode.TooManyRequests);
         foreach (var board in sql.List<string>(
                      """

@@ -14,9 +14,10 @@ public sealed class ClosingTests
     private static readonly TimeSpan Hang = TimeSpan.FromMinutes(1);
 
     /// <summary>
-    /// The close of a board of thousands is held in its first slice of places, and its connection is then ended.
-    /// Meanwhile a player who is not on the board is answered, and one who is has his own place settled and paid;
-    /// afterwards the close goes on where it stopped, and every place is owed and moved once.
+    /// The close of a board of thousands is held as it writes its places down, and then in its first slice of places,
+    /// whose connection is ended. Meanwhile a player who is not on the board is answered throughout, and one who is
+    /// is told to come again and then has his own place settled and paid; afterwards the close goes on where it
+    /// stopped, and every place is owed and moved once.
     /// </summary>
     [Theory, On(Store.Postgres)]
     public async Task A_great_boards_close_holds_up_no_call_and_goes_on_after_its_connection_is_ended(Store store)
@@ -28,25 +29,25 @@ public sealed class ClosingTests
         Fill(server, riders, last);
 
         await using var database = NpgsqlDataSource.Create(server.Options.Postgres!);
-        await using var holder = await database.OpenConnectionAsync();
-        await using var holding = await holder.BeginTransactionAsync();
-        await Scalar(holder, $"SELECT id FROM players WHERE id = '{Held}' FOR UPDATE");
-        var holderId = await Scalar(holder, "SELECT pg_backend_pid()");
+        await using var writing = await Hold(database, "LOCK TABLE board_places IN SHARE MODE");
+        await using var slice = await Hold(database, $"SELECT id FROM players WHERE id = '{Held}' FOR UPDATE");
 
+        // While the board's places are being written down, its players are told to come again, and nobody else waits.
         server.Clock.Advance(TimeSpan.FromHours(2));
         await Answered(outsider, Routes.Inventory);
-        const string Blocked = "SELECT pid FROM pg_stat_activity WHERE @holder = ANY(pg_blocking_pids(pid))";
-        object? closer;
-        while ((closer = await Scalar(database, Blocked, holderId)) is null)
-            await Task.Delay(10);
+        await BlockedBy(database, writing);
+        Assert.Equal(ErrorCode.TooManyRequests, (await Task.Run(() => last.Send(Routes.Inventory)).WaitAsync(Hang))
+            .Refusal());
+        await writing.DisposeAsync();
 
+        var closer = await BlockedBy(database, slice);
         await Answered(outsider, Routes.Inventory);
         var claim = new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards);
         await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
         Assert.Equal((gold + 5, 1), (last["GH"], last.Read(player => player.Scores.Get("Test_Rank"))));
 
         await Scalar(database, "SELECT pg_terminate_backend(@holder)", closer);
-        await holding.RollbackAsync();
+        await slice.DisposeAsync();
         await Answered(outsider, Routes.Inventory);
         server.Server.FinishClosing();
 
@@ -141,6 +142,25 @@ public sealed class ClosingTests
         });
     }
 
+    /// <summary>A statement held in a transaction of its own, which disposing ends.</summary>
+    private static async Task<Holder> Hold(NpgsqlDataSource database, string statement)
+    {
+        var connection = await database.OpenConnectionAsync();
+        var transaction = await connection.BeginTransactionAsync();
+        await Scalar(connection, statement);
+        return new Holder(connection, transaction, await Scalar(connection, "SELECT pg_backend_pid()"));
+    }
+
+    /// <summary>Waits for the work that the holder holds up, and gives its connection's process.</summary>
+    private static async Task<object> BlockedBy(NpgsqlDataSource database, Holder holder)
+    {
+        const string Blocked = "SELECT pid FROM pg_stat_activity WHERE @holder = ANY(pg_blocking_pids(pid))";
+        object? blocked;
+        while ((blocked = await Scalar(database, Blocked, holder.Process)) is null)
+            await Task.Delay(10);
+        return blocked;
+    }
+
     private static async Task Answered(TestPlayer player, Route route, object? body = null) =>
         Assert.True((await Task.Run(() => player.Send(route, body)).WaitAsync(Hang)).Succeeded);
 
@@ -155,5 +175,15 @@ public sealed class ClosingTests
         await using var command = database.CreateCommand(query);
         command.Parameters.AddWithValue("holder", holder!);
         return await command.ExecuteScalarAsync();
+    }
+
+    private sealed record Holder(NpgsqlConnection Connection, NpgsqlTransaction Transaction, object? Process)
+        : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await Transaction.DisposeAsync();
+            await Connection.DisposeAsync();
+        }
     }
 }

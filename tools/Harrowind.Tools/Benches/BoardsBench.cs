@@ -6,7 +6,9 @@ namespace Harrowind.Tools.Benches;
 
 /// <summary>
 /// A board of a million players on SQLite, and on PostgreSQL when HARROWIND_POSTGRES names one: the times of pages
-/// around a player and from the top, and of closing the board, which ranks everyone and owes each a prize.
+/// around a player and from the top, and of closing the board, which ranks everyone, owes each a prize and moves a
+/// fifth of them a rank, with the server stopped half way through and started again, and the times of the players'
+/// calls answered meanwhile.
 /// </summary>
 public sealed class BoardsBench : IBench
 {
@@ -16,6 +18,9 @@ public sealed class BoardsBench : IBench
     private const string Board = "bench";
 
     private static readonly DateTime Start = new(2027, 5, 10, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>As a week's rank board moves its riders: a tenth up and a tenth down.</summary>
+    private static readonly BoardMove Move = new("Bench_Rank", 5, 1, 10, 0.1, 0.1, 10);
 
     public string Name => "boards";
 
@@ -28,7 +33,7 @@ public sealed class BoardsBench : IBench
     private static object OnDatabase(string folder, string? postgres)
     {
         var clock = new BenchClock(Start);
-        using var server = new EmbeddedServer(folder, clock, new ServerOptions { Postgres = postgres });
+        var server = new EmbeddedServer(folder, clock, new ServerOptions { Postgres = postgres });
         Fill(server);
         var random = new Random(1);
         var around = Times(() => server.Inspect(call =>
@@ -39,20 +44,59 @@ public sealed class BoardsBench : IBench
         var top = Times(() => server.Inspect(call => new Standings(call.Sql, Board).From(0, PageLength)));
 
         clock.Now = Start.AddDays(8);
-        // The first request after the board's end closes it, before it does anything of its own.
-        var watch = Stopwatch.StartNew();
-        server.Inspect(call => true);
-        var closeSeconds = watch.Elapsed.TotalSeconds;
+        var (closeSeconds, callsP99Ms, callsMaxMs, calls) = Close(ref server, folder, postgres, clock);
         var owed = server.Inspect(call => call.Sql.First<long>("SELECT COUNT(*) FROM prizes"));
-        if (owed != Entries)
-            throw new InvalidOperationException($"The closing owed {owed} prizes of {Entries}.");
+        var moved = server.Inspect(call => call.Sql.First<long>(
+            "SELECT COUNT(*) FROM scores WHERE board = @Statistic", new { Move.Statistic }));
+        server.Dispose();
+        if (owed != Entries || moved != (long)(Entries * Move.PromotedShare) + (long)(Entries * Move.DemotedShare))
+            throw new InvalidOperationException($"The closing owed {owed} prizes and moved {moved} of {Entries}.");
 
         return new
         {
             aroundPlayerP99Ms = around,
             topP99Ms = top,
             closeSeconds = Math.Round(closeSeconds, 1),
+            callsWhileClosing = calls,
+            callWhileClosingP99Ms = callsP99Ms,
+            callWhileClosingMaxMs = callsMaxMs,
         };
+    }
+
+    /// <summary>
+    /// Closes the ended board while players call one after another, each settling his own place, stops the server
+    /// when the close is half way and starts another on the same database, which goes on with it.
+    /// </summary>
+    private static (double Seconds, double P99Ms, double MaxMs, int Calls) Close(
+        ref EmbeddedServer server, string folder, string? postgres, BenchClock clock)
+    {
+        var watch = Stopwatch.StartNew();
+        List<double> milliseconds = [];
+        var random = new Random(2);
+        var restarted = false;
+        while (true)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var owed = server.Inspect($"p{random.Next(Entries)}", player =>
+                player.Call.Sql.First<long>("SELECT COUNT(*) FROM prizes WHERE board = @Board", new { Board }));
+            milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (!restarted && owed > Entries / 2)
+            {
+                server.Dispose();
+                server = new EmbeddedServer(folder, clock, new ServerOptions { Postgres = postgres });
+                restarted = true;
+            }
+
+            if (server.Inspect(call => call.Sql.First<long?>(
+                    "SELECT settled FROM boards WHERE name = @Board", new { Board })) is not null)
+                break;
+        }
+
+        if (!restarted)
+            throw new InvalidOperationException("The close was over before it could be stopped half way.");
+        var sorted = milliseconds.Order().ToList();
+        return (watch.Elapsed.TotalSeconds, Math.Round(sorted[sorted.Count * 99 / 100], 1), Math.Round(sorted[^1], 1),
+            sorted.Count);
     }
 
     /// <summary>A million players and their entries, written in bulk, and then the board's tallies counted.</summary>
@@ -60,7 +104,7 @@ public sealed class BoardsBench : IBench
     {
         var definition = new BoardDefinition(
             Board, Start.AddDays(7), Prizes.EventRewardPath, Board, "Event_Midweek_Jumping",
-            [new PrizeBand(0, long.MaxValue, "GH", 5)], []);
+            [new PrizeBand(0, long.MaxValue, "GH", 5)], [], Move);
         definition.Open(call.Sql, Start);
         const string Numbers = "WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < @last)";
         var values = new { last = Entries - 1, board = Board, Start.Ticks };
