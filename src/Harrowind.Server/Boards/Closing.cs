@@ -34,21 +34,25 @@ internal static class Closing
     /// <summary>Does the next step of the close of the board that ended first. False if none is left to close.</summary>
     public static bool Step(Sql sql, DateTime now)
     {
-        var board = sql.First<(string Name, long? Closed)?>(
-            "SELECT name, closed FROM boards WHERE settled IS NULL AND ends <= @Ticks ORDER BY ends, name LIMIT 1",
-            new { now.Ticks });
-        if (board is not { } due)
+        if (sql.First<string>(
+                "SELECT name FROM boards WHERE settled IS NULL AND ends <= @Ticks ORDER BY ends, name LIMIT 1",
+                new { now.Ticks }) is not { } board)
             return false;
 
         // Two servers at one close take turns here, and the second goes on from where the first stopped.
-        sql.LockRow("boards", due.Name, key: "name");
-        if (due.Closed is null)
-            WritePlaces(sql, due.Name, now);
-        else if (sql.First<long?>("SELECT MIN(place) FROM board_places WHERE board = @board", new { board = due.Name })
+        sql.LockRow("boards", board, key: "name");
+        var (closed, settled) = sql.First<(long?, long?)>(
+            "SELECT closed, settled FROM boards WHERE name = @board", new { board });
+        if (settled is not null)
+            return true;
+
+        if (closed is null)
+            WritePlaces(sql, board, now);
+        else if (sql.First<long?>("SELECT MIN(place) FROM board_places WHERE board = @board", new { board })
                  is { } from)
-            Settle(sql, due.Name, now, "r.place >= @from AND r.place < @to", new { from, to = from + Slice });
+            Settle(sql, board, now, "r.place >= @from AND r.place < @to", new { from, to = from + Slice });
         else
-            sql.Run("UPDATE boards SET settled = @Ticks WHERE name = @board", new { board = due.Name, now.Ticks });
+            sql.Run("UPDATE boards SET settled = @Ticks WHERE name = @board", new { board, now.Ticks });
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Harrowind.Rules.Protocol;
 using Harrowind.Server;
 using Harrowind.Server.Boards;
 
@@ -34,21 +35,33 @@ public sealed class BoardsBench : IBench
     {
         var clock = new BenchClock(Start);
         var server = new EmbeddedServer(folder, clock, new ServerOptions { Postgres = postgres });
+        try
+        {
+            return MeasureOn(ref server, folder, postgres, clock);
+        }
+        finally
+        {
+            server.Dispose();
+        }
+    }
+
+    private static object MeasureOn(ref EmbeddedServer server, string folder, string? postgres, BenchClock clock)
+    {
         Fill(server);
         var random = new Random(1);
-        var around = Times(() => server.Inspect(call =>
+        var reading = server;
+        var around = Times(() => reading.Inspect(call =>
         {
             var standings = new Standings(call.Sql, Board);
             return standings.Around(standings.Find($"p{random.Next(Entries)}")!, PageLength);
         }));
-        var top = Times(() => server.Inspect(call => new Standings(call.Sql, Board).From(0, PageLength)));
+        var top = Times(() => reading.Inspect(call => new Standings(call.Sql, Board).From(0, PageLength)));
 
         clock.Now = Start.AddDays(8);
-        var (closeSeconds, callsP99Ms, callsMaxMs, calls) = Close(ref server, folder, postgres, clock);
+        var (closeSeconds, callsP99Ms, callsMaxMs, calls, comeAgain) = Close(ref server, folder, postgres, clock);
         var owed = server.Inspect(call => call.Sql.First<long>("SELECT COUNT(*) FROM prizes"));
         var moved = server.Inspect(call => call.Sql.First<long>(
             "SELECT COUNT(*) FROM scores WHERE board = @Statistic", new { Move.Statistic }));
-        server.Dispose();
         if (owed != Entries || moved != (long)(Entries * Move.PromotedShare) + (long)(Entries * Move.DemotedShare))
             throw new InvalidOperationException($"The closing owed {owed} prizes and moved {moved} of {Entries}.");
 
@@ -60,6 +73,7 @@ public sealed class BoardsBench : IBench
             callsWhileClosing = calls,
             callWhileClosingP99Ms = callsP99Ms,
             callWhileClosingMaxMs = callsMaxMs,
+            callsToldToComeAgain = comeAgain,
         };
     }
 
@@ -67,18 +81,31 @@ public sealed class BoardsBench : IBench
     /// Closes the ended board while players call one after another, each settling his own place, stops the server
     /// when the close is half way and starts another on the same database, which goes on with it.
     /// </summary>
-    private static (double Seconds, double P99Ms, double MaxMs, int Calls) Close(
+    private static (double Seconds, double P99Ms, double MaxMs, int Calls, int ToldToComeAgain) Close(
         ref EmbeddedServer server, string folder, string? postgres, BenchClock clock)
     {
         var watch = Stopwatch.StartNew();
         List<double> milliseconds = [];
         var random = new Random(2);
         var restarted = false;
+        var toldToComeAgain = 0;
         while (true)
         {
             var start = Stopwatch.GetTimestamp();
-            var owed = server.Inspect($"p{random.Next(Entries)}", player =>
-                player.Call.Sql.First<long>("SELECT COUNT(*) FROM prizes WHERE board = @Board", new { Board }));
+            long owed;
+            try
+            {
+                owed = server.Inspect($"p{random.Next(Entries)}", player =>
+                    player.Call.Sql.First<long>("SELECT COUNT(*) FROM prizes WHERE board = @Board", new { Board }));
+            }
+            catch (Harrowind.Server.Calls.Refusal refusal) when (refusal.Code == ErrorCode.TooManyRequests)
+            {
+                // While the board's places are being written down, its players are asked to come again.
+                toldToComeAgain++;
+                Thread.Sleep(50);
+                continue;
+            }
+
             milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (!restarted && owed > Entries / 2)
             {
@@ -96,7 +123,7 @@ public sealed class BoardsBench : IBench
             throw new InvalidOperationException("The close was over before it could be stopped half way.");
         var sorted = milliseconds.Order().ToList();
         return (watch.Elapsed.TotalSeconds, Math.Round(sorted[sorted.Count * 99 / 100], 1), Math.Round(sorted[^1], 1),
-            sorted.Count);
+            sorted.Count, toldToComeAgain);
     }
 
     /// <summary>A million players and their entries, written in bulk, and then the board's tallies counted.</summary>
