@@ -6,7 +6,7 @@ namespace Harrowind.Server.Boards;
 /// </summary>
 internal sealed class BoardCloser(TimeProvider clock, Action<string, Exception> onFault) : IDisposable
 {
-    /// <summary>How long the call that begins a close waits for it, so that a small board is closed as it answers.</summary>
+    /// <summary>How long the call that begins a close waits for it: a small board is closed as it answers.</summary>
     private static readonly TimeSpan Grace = TimeSpan.FromSeconds(3);
 
     /// <summary>After a fault, calls go on without a close for this long before one begins it again.</summary>
@@ -23,9 +23,11 @@ internal sealed class BoardCloser(TimeProvider clock, Action<string, Exception> 
         get
         {
             lock (gate)
-                return !isStopped && closing.IsCompleted && Environment.TickCount64 >= restsUntil;
+                return MayBegin;
         }
     }
+
+    private bool MayBegin => !isStopped && closing.IsCompleted && Environment.TickCount64 >= restsUntil;
 
     /// <summary>Begins the close, unless it runs, and gives it a moment.</summary>
     public async Task Begin(Database database)
@@ -33,7 +35,7 @@ internal sealed class BoardCloser(TimeProvider clock, Action<string, Exception> 
         Task running;
         lock (gate)
         {
-            if (!isStopped && closing.IsCompleted && Environment.TickCount64 >= restsUntil)
+            if (MayBegin)
                 closing = Task.Run(() => CloseAll(database));
             running = closing;
         }

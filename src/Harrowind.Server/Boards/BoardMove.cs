@@ -30,8 +30,8 @@ public sealed record BoardMove(
         """,
         new { board, Statistic, Value, Lowest, Highest, PromotedShare, DemotedShare, FewestEntries });
 
-    /// <summary>Moves the players of the places of a closing board that the filter picks, as its places stood.</summary>
-    /// <param name="which">A condition on "r", the board's places, whose values <paramref name="values"/> holds.</param>
+    /// <summary>Moves the players of the closing board's places that the filter picks, as they stood.</summary>
+    /// <param name="which">A condition on "r", the board's places; <paramref name="values"/> holds its values.</param>
     internal static void Apply(Sql sql, string board, DateTime now, string which, Dapper.DynamicParameters values)
     {
         if (Of(sql, board) is not { } move)

@@ -31,7 +31,7 @@ internal static class Closing
         "SELECT ends FROM boards WHERE name = @board AND closed IS NULL", new { board }) is { } ends
         && now.Ticks < ends;
 
-    /// <summary>Does the next step of the close of the board that ended first. False if none is left to close.</summary>
+    /// <summary>Does the next step of the close of the board that ended first. False if none is left.</summary>
     public static bool Step(Sql sql, DateTime now)
     {
         if (sql.First<string>(
@@ -102,8 +102,8 @@ internal static class Closing
             NoLimit);
     }
 
-    /// <summary>Owes the prizes and makes the moves of the places that the filter picks, and strikes them off.</summary>
-    /// <param name="which">A condition on "r", the board's places, whose values <paramref name="values"/> holds.</param>
+    /// <summary>Owes the prizes and makes the moves of the places that the filter picks, and strikes them.</summary>
+    /// <param name="which">A condition on "r", the board's places; <paramref name="values"/> holds its values.</param>
     private static void Settle(Sql sql, string board, DateTime now, string which, object values)
     {
         var parameters = new Dapper.DynamicParameters(values);

@@ -21,7 +21,7 @@ public sealed class Call(string name, Sql sql, DateTime now, ServerOptions optio
     public ServerContent Content => options.Content;
     public Random Random => random;
 
-    /// <summary>Whether a board that has ended is still closing, so that each player's places are settled first.</summary>
+    /// <summary>Whether a board that has ended is still closing, so that a player's places are settled first.</summary>
     internal bool BoardsClosing { get; init; }
 
     public string NewId() => options.Seed is null

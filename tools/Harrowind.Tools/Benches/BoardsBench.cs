@@ -8,8 +8,8 @@ namespace Harrowind.Tools.Benches;
 /// <summary>
 /// A board of a million players on SQLite, and on PostgreSQL when HARROWIND_POSTGRES names one: the times of pages
 /// around a player and from the top, and of closing the board, which ranks everyone, owes each a prize and moves a
-/// fifth of them a rank, with the server stopped half way through and started again, and the times of the players'
-/// calls answered meanwhile.
+/// fifth of them a rank, with its connection ended a quarter of the way on PostgreSQL and the server stopped half way
+/// and started again, and the times of the players' calls answered meanwhile.
 /// </summary>
 public sealed class BoardsBench : IBench
 {
@@ -34,6 +34,9 @@ public sealed class BoardsBench : IBench
     private static object OnDatabase(string folder, string? postgres)
     {
         var clock = new BenchClock(Start);
+
+        // So that the close's connections are known from any other that the database serves.
+        postgres = postgres is null ? null : $"{postgres};Application Name=harrowind-bench-{Guid.NewGuid():N}";
         var server = new EmbeddedServer(folder, clock, new ServerOptions { Postgres = postgres });
         try
         {
@@ -78,8 +81,9 @@ public sealed class BoardsBench : IBench
     }
 
     /// <summary>
-    /// Closes the ended board while players call one after another, each settling his own place, stops the server
-    /// when the close is half way and starts another on the same database, which goes on with it.
+    /// Closes the ended board while players call one after another, each settling his own place. On PostgreSQL the
+    /// close's connection is ended a quarter of the way; half way the server is stopped and another started on the
+    /// same database, which goes on with it.
     /// </summary>
     private static (double Seconds, double P99Ms, double MaxMs, int Calls, int ToldToComeAgain) Close(
         ref EmbeddedServer server, string folder, string? postgres, BenchClock clock)
@@ -87,7 +91,7 @@ public sealed class BoardsBench : IBench
         var watch = Stopwatch.StartNew();
         List<double> milliseconds = [];
         var random = new Random(2);
-        var restarted = false;
+        var (restarted, killed) = (false, postgres is null);
         var toldToComeAgain = 0;
         while (true)
         {
@@ -107,6 +111,8 @@ public sealed class BoardsBench : IBench
             }
 
             milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (!killed && owed > Entries / 4)
+                killed = KillClose(postgres!);
             if (!restarted && owed > Entries / 2)
             {
                 server.Dispose();
@@ -119,11 +125,25 @@ public sealed class BoardsBench : IBench
                 break;
         }
 
-        if (!restarted)
-            throw new InvalidOperationException("The close was over before it could be stopped half way.");
+        if (!restarted || !killed)
+            throw new InvalidOperationException("The close was over before it could be cut short.");
         var sorted = milliseconds.Order().ToList();
         return (watch.Elapsed.TotalSeconds, Math.Round(sorted[sorted.Count * 99 / 100], 1), Math.Round(sorted[^1], 1),
             sorted.Count, toldToComeAgain);
+    }
+
+    /// <summary>Ends the connection of the close's step under way, as a crash of its database process would.</summary>
+    /// <returns>False if no step was under way.</returns>
+    private static bool KillClose(string postgres)
+    {
+        using var source = Npgsql.NpgsqlDataSource.Create(postgres);
+        using var command = source.CreateCommand(
+            """
+            SELECT COUNT(pg_terminate_backend(pid)) FROM pg_stat_activity
+            WHERE application_name = current_setting('application_name') AND state = 'active'
+                AND pid <> pg_backend_pid()
+            """);
+        return (long)command.ExecuteScalar()! > 0;
     }
 
     /// <summary>A million players and their entries, written in bulk, and then the board's tallies counted.</summary>
