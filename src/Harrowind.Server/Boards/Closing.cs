@@ -39,8 +39,9 @@ internal static class Closing
                 new { now.Ticks }) is not { } board)
             return false;
 
-        // Two servers at one close take turns here, and the second goes on from where the first stopped.
-        sql.LockRow("boards", board, key: "name");
+        // Two servers at one close take turns here, however long a step takes, and the second goes on from where the
+        // first stopped.
+        sql.LockRow("boards", board, key: "name", NoLimit);
         var (closed, settled) = sql.First<(long?, long?)>(
             "SELECT closed, settled FROM boards WHERE name = @board", new { board });
         if (settled is not null)

@@ -51,20 +51,26 @@ public sealed class ClosingTests
         await Answered(outsider, Routes.Inventory);
         server.Server.FinishClosing();
 
-        var entrants = riders.Count + 1 + Bystanders;
-        Assert.Equal((entrants, entrants, 0L), server.Server.Inspect(call => call.Sql.First<(long, long, long)>(
-            """
-            SELECT COUNT(*), COUNT(DISTINCT player_id), (SELECT COUNT(*) FROM board_places) FROM prizes
-            WHERE board = @Board
-            """,
-            new { Board })));
-        var fifth = (long)((entrants + 10) * 0.2);
-        var moved = server.Server.Inspect(call => call.Sql.List<(long, long)>(
-            "SELECT score, COUNT(*) FROM scores WHERE board = 'Test_Rank' GROUP BY score ORDER BY score"));
-        Assert.Equal([(1, fifth - 10), (3, fifth)], moved);
+        EachPlaceIsSettledOnce(server, riders.Count + 1 + Bystanders);
         await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
         Assert.Equal(gold + 5, last["GH"]);
         server.ForgiveFaults();
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task Two_servers_that_close_one_board_at_once_owe_and_move_each_place_once(Store store)
+    {
+        using var server = new TestServer(store);
+        var riders = Enumerable.Range(0, 3).Select(_ => server.NewPlayer()).ToList();
+        var last = server.NewPlayer();
+        Fill(server, riders, last);
+        server.Clock.Advance(TimeSpan.FromHours(2));
+        using var first = new Dispatcher(server.Folder, server.Clock, server.Options);
+        using var second = new Dispatcher(server.Folder, server.Clock, server.Options);
+
+        await Task.WhenAll(first.FinishClosing(), second.FinishClosing()).WaitAsync(Hang);
+
+        EachPlaceIsSettledOnce(server, riders.Count + 1 + Bystanders);
     }
 
     /// <summary>A slow database and one out of reach are told apart, to the player and in the log.</summary>
@@ -140,6 +146,22 @@ public sealed class ClosingTests
 
             return true;
         });
+    }
+
+    /// <summary>Every player's place owes one prize and is struck off, and the top and bottom fifths moved a step.</summary>
+    private static void EachPlaceIsSettledOnce(TestServer server, long entrants)
+    {
+        Assert.Equal((entrants, entrants, 0L), server.Server.Inspect(call => call.Sql.First<(long, long, long)>(
+            """
+            SELECT COUNT(*), COUNT(DISTINCT player_id), (SELECT COUNT(*) FROM board_places) FROM prizes
+            WHERE board = @Board
+            """,
+            new { Board })));
+
+        // The house riders at the bottom count in the field, but are not moved.
+        var fifth = (long)((entrants + 10) * 0.2);
+        Assert.Equal([(1, fifth - 10), (3, fifth)], server.Server.Inspect(call => call.Sql.List<(long, long)>(
+            "SELECT score, COUNT(*) FROM scores WHERE board = 'Test_Rank' GROUP BY score ORDER BY score")));
     }
 
     /// <summary>A statement held in a transaction of its own, which disposing ends.</summary>
