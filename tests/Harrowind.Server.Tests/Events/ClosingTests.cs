@@ -148,7 +148,7 @@ public sealed class ClosingTests
         });
     }
 
-    /// <summary>Every player's place owes one prize and is struck off, and the top and bottom fifths moved a step.</summary>
+    /// <summary>Every player's place owes one prize and is struck off, and the top and bottom fifths moved.</summary>
     private static void EachPlaceIsSettledOnce(TestServer server, long entrants)
     {
         Assert.Equal((entrants, entrants, 0L), server.Server.Inspect(call => call.Sql.First<(long, long, long)>(
