@@ -13,7 +13,7 @@ internal static class Closing
     /// <summary>A close takes the time it needs: no call waits for it, and a limit would only start it again.</summary>
     internal const int NoLimit = 0;
 
-    // Enough places that a great board settles in a few hundred steps, and few enough that each is over in a moment.
+    // Enough places that a board of a million settles in a hundred steps, and few enough that each is over in a moment.
     private const int Slice = 10_000;
 
     /// <summary>The entries of a board with their places from 0, in the order of its standings.</summary>
@@ -31,11 +31,18 @@ internal static class Closing
         "SELECT ends FROM boards WHERE name = @board AND closed IS NULL", new { board }) is { } ends
         && now.Ticks < ends;
 
-    /// <summary>Does the next step of the close of the board that ended first. False if none is left.</summary>
+    /// <summary>
+    /// Does the next step of a close: the places of every board that has ended are written down first, so that no
+    /// board's players wait for another's close to know theirs, and then the boards are settled in the order that
+    /// they ended, so that a later board's move is the one that stays. False if none is left.
+    /// </summary>
     public static bool Step(Sql sql, DateTime now)
     {
         if (sql.First<string>(
-                "SELECT name FROM boards WHERE settled IS NULL AND ends <= @Ticks ORDER BY ends, name LIMIT 1",
+                """
+                SELECT name FROM boards WHERE settled IS NULL AND ends <= @Ticks
+                ORDER BY CASE WHEN closed IS NULL THEN 0 ELSE 1 END, ends, name LIMIT 1
+                """,
                 new { now.Ticks }) is not { } board)
             return false;
 

@@ -15,18 +15,24 @@ public sealed class ClosingTests
 
     /// <summary>
     /// The close of a board of thousands is held as it writes its places down, and then in its first slice of places,
-    /// whose connection is ended. Meanwhile a player who is not on the board is answered throughout, and one who is
-    /// is told to come again and then has his own place settled and paid; afterwards the close goes on where it
-    /// stopped, and every place is owed and moved once.
+    /// whose connection is ended. Meanwhile a player who is not on the board is answered throughout, one who is
+    /// is told to come again and then has his own place settled and paid, and one on a small board that ended at the
+    /// same time is paid too; afterwards the close goes on where it stopped, and every place is owed and moved once.
     /// </summary>
     [Theory, On(Store.Postgres)]
     public async Task A_great_boards_close_holds_up_no_call_and_goes_on_after_its_connection_is_ended(Store store)
     {
         using var server = TestServer.OverHttp(store);
         var riders = Enumerable.Range(0, 5).Select(_ => server.NewPlayer()).ToList();
-        var (last, outsider) = (server.NewPlayer(), server.NewPlayer());
-        var gold = last["GH"];
+        var (last, outsider, neighbour) = (server.NewPlayer(), server.NewPlayer(), server.NewPlayer());
+        var (gold, neighbours) = (last["GH"], neighbour["GH"]);
         Fill(server, riders, last);
+        var small = BoardTests.Definition("small", riders: 0) with { Ends = server.Now.AddHours(1) };
+        server.Server.Inspect(call =>
+        {
+            small.Open(call.Sql, server.Now).Enter(neighbour.Id, neighbour.Id, null, 1, server.Now);
+            return true;
+        });
 
         await using var database = NpgsqlDataSource.Create(server.Options.Postgres!);
         await using var writing = await Hold(database, "LOCK TABLE board_places IN SHARE MODE");
@@ -45,6 +51,10 @@ public sealed class ClosingTests
         var claim = new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards);
         await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
         Assert.Equal((gold + 5, 1), (last["GH"], last.Read(player => player.Scores.Get("Test_Rank"))));
+
+        // A board that ended with it is closed meanwhile, and its player is paid.
+        await Answered(neighbour, FunctionContract.Of(claim.GetType()).Route, claim);
+        Assert.Equal(neighbours + 30, neighbour["GH"]);
 
         await Scalar(database, "SELECT pg_terminate_backend(@holder)", closer);
         await slice.DisposeAsync();
