@@ -146,7 +146,10 @@ public sealed class BoardsBench : IBench
         return (long)command.ExecuteScalar()! > 0;
     }
 
-    /// <summary>A million players and their entries, written in bulk, and then the board's tallies counted.</summary>
+    /// <summary>
+    /// A million players and their entries, written in bulk, and then the board's tallies counted, each statement
+    /// given the time that it takes on a loaded machine.
+    /// </summary>
     private static void Fill(EmbeddedServer server) => server.Inspect(call =>
     {
         var definition = new BoardDefinition(
@@ -155,14 +158,15 @@ public sealed class BoardsBench : IBench
         definition.Open(call.Sql, Start);
         const string Numbers = "WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < @last)";
         var values = new { last = Entries - 1, board = Board, Start.Ticks };
-        call.Sql.Run($"{Numbers} INSERT INTO players (id, created) SELECT 'p' || i, 0 FROM n", values);
+        call.Sql.Run($"{Numbers} INSERT INTO players (id, created) SELECT 'p' || i, 0 FROM n", values, Closing.NoLimit);
         // Scores crowded as a live event's are: a spread of a hundred seconds' penalties.
         call.Sql.Run(
             $"""
             {Numbers} INSERT INTO board_entries
             SELECT @board, 'p' || i, 'p' || i, NULL, -(9900000 + (CAST(i AS BIGINT) * 7919) % 100000), @Ticks + i FROM n
             """,
-            values);
+            values,
+            Closing.NoLimit);
         foreach (var width in Standings.Shifts)
         {
             call.Sql.Run(
@@ -171,7 +175,8 @@ public sealed class BoardsBench : IBench
                 SELECT @board, {width}, standing >> {width}, COUNT(*) FROM board_entries WHERE board = @board
                 GROUP BY standing >> {width}
                 """,
-                values);
+                values,
+                Closing.NoLimit);
         }
 
         return true;
