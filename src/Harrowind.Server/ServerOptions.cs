@@ -73,5 +73,5 @@ public sealed record ServerOptions
 
     /// <summary>Told of faults in the server and its storage.</summary>
     public Action<string, Exception> OnFault { get; init; } = (call, fault) =>
-        Console.Error.WriteLine(fault is StorageException ? fault.Message : $"{call}: {fault}");
+        Console.Error.WriteLine(fault is StorageException ? $"{call}: {fault.Message}" : $"{call}: {fault}");
 }

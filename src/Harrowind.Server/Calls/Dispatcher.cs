@@ -27,6 +27,8 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         ? null
         : new Referee(options, clock, fault => options.OnFault("The referee's warm-up", fault));
 
+    private readonly Boards.BoardCloser closer = new(clock, options.OnFault);
+
     private readonly Lock seeding = new();
     private Random? seeds;
 
@@ -62,9 +64,13 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     public static int BodyLimit(string path) =>
         path == FunctionContract.Of(typeof(SupportTicketRequest)).Route.Path ? MaxTicketLength : MaxBodyLength;
 
+    /// <summary>Waits until every board that has ended is closed. For tests and tools.</summary>
+    public Task FinishClosing() => closer.Finish(database);
+
     public void Dispose()
     {
         referee?.Dispose();
+        closer.Dispose();
         database.Dispose();
     }
 
@@ -76,10 +82,11 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         {
             var (isDone, result) = await database.Transact(sql =>
             {
-                if (Boards.Closing.AnyDue(sql, now))
+                var isClosing = Boards.Closing.AnyDue(sql, now);
+                if (isClosing && closer.IsIdle)
                     return (false, default(T)!);
 
-                var call = new Call(name, sql, now, options, NextRandom(sql));
+                var call = new Call(name, sql, now, options, NextRandom(sql)) { BoardsClosing = isClosing };
                 var answer = work(call);
                 call.Save();
                 saved = call;
@@ -91,8 +98,9 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 return result;
             }
 
-            // A board that has ended is closed first, on a transaction of its own, so that the call cannot undo it.
-            await database.Transact(sql => Boards.Closing.CloseDue(sql, now)).ConfigureAwait(false);
+            // A board that has ended is closed on transactions of its own, so that the call cannot undo it, and off
+            // the call's path, so that a great board holds up nobody: the call gives it a moment, then goes on.
+            await closer.Begin(database).ConfigureAwait(false);
         }
     }
 
