@@ -8,6 +8,7 @@ using Harrowind.Game.Competition.Judging;
 using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
+using Harrowind.Rules.Horses;
 using Harrowind.Rules.Players;
 using Harrowind.Server.Matches;
 using Harrowind.Tools.Checks;
@@ -72,6 +73,28 @@ public sealed class RideRefereeTests
         var judged = MatchRounds.Referee().Judge(ride, CancellationToken.None);
 
         Assert.Contains(why, judged.Refusal);
+    }
+
+    [Fact]
+    public void The_replay_kept_of_a_round_is_of_the_judged_ride_on_the_pinned_horse_whatever_replay_came_with_it()
+    {
+        var honest = Honest("sj-1a-40");
+        // A better ride's replay, its snapshots stripped, its length set to the honest ride's, and its header boasting.
+        var better = (InputReplay)BaseReplay.FromBase64(Round("sj-1a-80").ReplayData)!;
+        better.Inputs.RemoveAll(input => input is SyncInput);
+        (better.Duration, better.Stats, better.ControlMode) =
+            (BaseReplay.FromBase64(honest.Replay)!.Duration, new HorseStats(95), HorseControlMode.Expert);
+        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
+
+        var judged = MatchRounds.Referee().Judge(honest with { Replay = better.ToBase64() }, CancellationToken.None);
+        var kept = Assert.IsType<InputReplay>(BaseReplay.FromBase64(judged.Replay));
+
+        Assert.Equal((honest.Start.Stats, honest.Start.ControlMode), (kept.Stats, kept.ControlMode));
+        Assert.NotEqual(honest.Start.ControlMode, better.ControlMode);
+        Assert.Equal(Round("sj-1a-40").ScoreData, MatchRounds.Watch(trialId, course, judged.Replay!));
+        var ridden = MatchRounds.RideInGame(trialId, course, RideRecord.FromBase64(honest.Record), honest.Start);
+        Assert.NotEmpty(judged.Line);
+        Assert.Equal(ridden.Line, judged.Line);
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public static class TrialResults
             return;
         }
 
-        var results = run?.Results(player.Now, request.TrialResults) ?? request.TrialResults;
+        var results = run?.Results(player.Now) ?? request.TrialResults;
         var placing = Placings.Checked(player, grandPrix, horse, request.Placing, results);
         Recordings.Keep(player, grandPrix, horse, results!);
         Tournaments.ServerSeeding.Record(player, grandPrix, request, run);

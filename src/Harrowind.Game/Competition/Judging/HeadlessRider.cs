@@ -68,6 +68,8 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
             {
                 Horseshoes = stage.Horseshoes,
                 Tally = stage.Tally,
+                Replay = stage.Replay,
+                Line = stage.Line,
             };
     }
 
@@ -126,6 +128,8 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
         public int Ticks { get; private set; }
         public int Horseshoes { get; private set; }
         public RunTally? Tally { get; private set; }
+        public InputReplay? Replay { get; private set; }
+        public IReadOnlyList<HorseMove> Line { get; private set; } = [];
         public bool RanOut => horse.Record.RanOut;
         public RideTrace Trace { get; } = new();
 
@@ -160,6 +164,7 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
                 (Result, Ticks) = (score, horse.Record.Tick + 1);
                 (Horseshoes, Tally) = (course.EarnedHorseshoes, CourseTally.Of(course, recording, data.IsDressage));
                 records.End(horse);
+                (Replay, Line) = (horse.Recorder.EndRecording() as InputReplay, [.. recording.Moves]);
             };
             RunHorse.Prepare(horse, data, staging);
 
@@ -180,6 +185,8 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
             RunHorse.StandAt(horse, startMarker!);
             EventManager.FireEvent(this, EventID.FTUE_EVENT_EVENTSTARTED);
             RunHorse.Start(horse, course, data, start.ControlMode, tutorial: false, recorded: true);
+            // As a match's ride records its replay for the opponent, so that what is watched is what was judged.
+            horse.Recorder.StartRecording();
         }
     }
 }
@@ -199,6 +206,12 @@ public sealed record RiddenRecord(
     public int Horseshoes { get; init; }
 
     public RunTally? Tally { get; init; }
+
+    /// <summary>The ride as its replay recorded it, from the start to the finish; null where it did not finish.</summary>
+    public InputReplay? Replay { get; init; }
+
+    /// <summary>The obstacles and moves of the ride, in order.</summary>
+    public IReadOnlyList<HorseMove> Line { get; init; } = [];
 }
 
 /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>
