@@ -5,6 +5,7 @@ using Harrowind.Engine.Input;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Competition.Judging;
+using Harrowind.Game.Engagement;
 using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
@@ -100,12 +101,30 @@ public sealed class RideRefereeTests
     [Fact]
     public void A_dressage_test_is_slowed_for_a_beginner_only_when_its_start_pinned_the_lessons_pacing()
     {
-        var honest = Honest("dr-1a-40");
+        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "dr-1a");
+        // A rider who has not had the dressage lesson yet, whose first move the game slows for him.
+        using var game = Play.AsEstablishedRider(null, player =>
+        {
+            player.General.ControlMode = HorseControlMode.Normal;
+            player.General.FtueProgression =
+                [.. EstablishedRider.AllTutorials.Where(id => id != (int)FTUE_ID.GAMEPLAY_EVENT_DRESSAGE)];
+        });
+        EventScoreData? shown = null;
+        game.EnterTrial(trialId, _ => course).SkipToTheRide()
+            .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
+            .RideTrial(0.4f);
+        var (record, stats, breed) = game.Ask(() =>
+            (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
+        var start = Honest("dr-1a-40").Start with { Stats = stats, Breed = breed };
+        RideJudgement Judged(bool paced) => MatchRounds.Referee().Judge(
+            new RideToJudge(start with { TutorialPacing = paced }, course, record.ToBase64(), null),
+            CancellationToken.None);
 
-        var paced = MatchRounds.Referee().Judge(
-            honest with { Start = honest.Start with { TutorialPacing = true } }, CancellationToken.None);
+        var (paced, unpaced) = (Judged(paced: true), Judged(paced: false));
 
-        Assert.NotEqual(Round("dr-1a-40").ScoreData, paced.ScoreText ?? paced.Refusal);
+        Assert.NotNull(shown);
+        Assert.Equal(shown.ToCloudString(), paced.ScoreText);
+        Assert.NotEqual(shown.ToCloudString(), unpaced.ScoreText ?? unpaced.Refusal);
     }
 
     [Fact]
