@@ -152,9 +152,7 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
                 horse.Model.SetBreed(start.Breed);
             horse.Initialise(start.Stats);
             horse.Movement.Stamina.ImprovedStaminaBoost = booster;
-            var records = RideRecords.Current;
-            (records.PinnedKind, records.PinnedTurnout, records.PinnedTutorialPacing, records.ToRide) =
-                (start.Kind, turnout, start.TutorialPacing, record);
+            course.Pinned = new PinnedTerms(start.Kind, turnout, start.TutorialPacing);
 
             // Last of the horse's parts, so that it notes where each tick has left the horse.
             horse.Owner.Add(Trace);
@@ -163,7 +161,7 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
             {
                 (Result, Ticks) = (score, horse.Record.Tick + 1);
                 (Horseshoes, Tally) = (course.EarnedHorseshoes, CourseTally.Of(course, recording, data.IsDressage));
-                records.End(horse);
+                RideRecords.Current.End(horse);
                 (Replay, Line) = (horse.Recorder.EndRecording() as InputReplay, [.. recording.Moves]);
             };
             RunHorse.Prepare(horse, data, staging);
@@ -183,8 +181,7 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
             setOff = true;
             RunHorse.StandAt(horse, startMarker!);
-            EventManager.FireEvent(this, EventID.FTUE_EVENT_EVENTSTARTED);
-            RunHorse.Start(horse, course, data, start.ControlMode, tutorial: false, recorded: true);
+            RunHorse.Start(horse, course, data, start.ControlMode, tutorial: false, recorded: true, from: record);
             // As a match's ride records its replay for the opponent, so that what is watched is what was judged.
             horse.Recorder.StartRecording();
         }

@@ -76,8 +76,11 @@ public abstract class EventCourse : Component
 
     protected static EventScoringSettings ScoringSettings => PlayFabManager.Instance.GeneralSettings.ScoringSettings;
 
+    /// <summary>Set before the ride begins, for a ride from a record whose start was pinned.</summary>
+    public PinnedTerms? Pinned { get; set; }
+
     /// <summary>What the run counts for, which decides how its score is rounded.</summary>
-    protected static HorseEventType ScoredAs => RideRecords.Current.PinnedKind ?? HorseEventsManager.NextEventType;
+    protected HorseEventType ScoredAs => Pinned?.Kind ?? HorseEventsManager.NextEventType;
 
     protected abstract GuideSpacing GuideSpacing { get; }
 
@@ -151,7 +154,7 @@ public abstract class EventCourse : Component
 
         StopCourse();
         CourseTime = CourseTime > 0 ? CourseTime : CurrentCourseTimeGameTime;
-        Ride = Turnout.Inspect(HorseMovement.HorseController);
+        Ride = Pinned?.Turnout ?? Turnout.Inspect(HorseMovement.HorseController);
         var raw = CreateEventScoreData(CourseTime, MathF.Max(0, rawScore));
         CourseComplete?.Invoke(
             Scoring.Finalise(raw, GetScoreMultipliers(), Ride, ScoredAs), Recording);
