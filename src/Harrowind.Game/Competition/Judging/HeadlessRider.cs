@@ -78,11 +78,12 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
     private RideStage Stage(EventData.Course course, RideRecord record, RideStart start)
     {
+        // The courses still read their scoring settings, their catalogue and the event's course from the game's own
+        // managers, and tell what happens on the event bus.
         var persistent = SceneSet.Current.Persistent;
         persistent.Host(new EventManager());
         var backend =
             persistent.Host(new PlayFabManager { GeneralSettings = riding.Settings, Catalog = riding.Catalog });
-        backend.GeneralData.ControlMode = start.ControlMode;
         HorseEventsManager.SetNextEvent(new ExhibitionEvent(new EventData { Courses = [course] }), course);
 
         var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(backend, start.Outfit),
