@@ -107,7 +107,7 @@ public static class MatchRounds
             trial.Course.CourseComplete += (ridden, recording) =>
                 (result, ticks, line) = (ridden, horse.Record.Tick + 1, [.. recording.Moves]);
             Saddle(horse, new Mount(start.Breed, start.Stats));
-            trial.Course.Pinned = new PinnedTerms(start.Kind);
+            trial.Course.Terms = trial.Course.Terms with { Kind = start.Kind };
             return (horse.Owner.Add(new RideTrace()), horse);
         });
         game.SkipToTheRide().Until(

@@ -21,6 +21,8 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
     private static readonly TimeSpan TickLength = TimeSpan.FromSeconds(Time.UnscaledDelta);
 
+    private readonly Dictionary<string, CatalogItem> catalog = riding.Catalog.ToDictionary(item => item.ItemId);
+
     public RidingContent Content => riding;
 
     /// <summary>
@@ -78,36 +80,32 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
     private RideStage Stage(EventData.Course course, RideRecord record, RideStart start)
     {
-        // The courses still read their scoring settings, their catalogue and the event's course from the game's own
-        // managers, and tell what happens on the event bus.
-        var persistent = SceneSet.Current.Persistent;
-        persistent.Host(new EventManager());
-        var backend =
-            persistent.Host(new PlayFabManager { GeneralSettings = riding.Settings, Catalog = riding.Catalog });
-        HorseEventsManager.SetNextEvent(new ExhibitionEvent(new EventData { Courses = [course] }), course);
-
-        var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(backend, start.Outfit),
-            IsMatchingSet(backend, start.Tack, start.Outfit));
-        var stage = new RideStage(course, record, start, turnout, BoosterValue(backend, start));
+        // What happens on the course is told on the event bus, as in the game.
+        SceneSet.Current.Persistent.Host(new EventManager());
+        var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(start.Outfit),
+            IsMatchingSet(start.Tack, start.Outfit));
+        var terms = new CourseTerms(course, start.Kind, riding.Settings, "", turnout, start.TutorialPacing);
+        var stage = new RideStage(terms, record, start, BoosterValue(start));
         SceneSet.Current.OpenSingle(CourseBase).Add(new SceneObject(CourseBase) { stage });
         return stage;
     }
 
-    private static float BoosterValue(PlayFabManager backend, RideStart start) =>
-        start.StaminaBooster && float.TryParse(backend.GetCatalogItem(StaminaBooster)?.DataText("BoosterValue"),
+    private CatalogItem? Item(string id) => catalog.GetValueOrDefault(id);
+
+    private float BoosterValue(RideStart start) =>
+        start.StaminaBooster && float.TryParse(Item(StaminaBooster)?.DataText("BoosterValue"),
             System.Globalization.CultureInfo.InvariantCulture, out var boost)
             ? boost
             : 0;
 
-    private static bool IsCelebrity(PlayFabManager backend, IReadOnlyList<string> outfit) =>
-        outfit.Any(id => backend.GetCatalogItem(id)?.DataFlag("isCeleb") == true);
+    private bool IsCelebrity(IReadOnlyList<string> outfit) => outfit.Any(id => Item(id)?.DataFlag("isCeleb") == true);
 
     /// <summary>The tack is all of one epic set, and the rider's clothes are of it too.</summary>
-    private static bool IsMatchingSet(PlayFabManager backend, IReadOnlyList<string> tack, IReadOnlyList<string> outfit)
+    private bool IsMatchingSet(IReadOnlyList<string> tack, IReadOnlyList<string> outfit)
     {
-        var items = tack.Select(backend.GetCatalogItem).OfType<CatalogItem>()
+        var items = tack.Select(Item).OfType<CatalogItem>()
             .Where(item => !string.IsNullOrEmpty(item.CustomData)).ToList();
-        var clothes = outfit.Select(backend.GetCatalogItem).ToList();
+        var clothes = outfit.Select(Item).ToList();
         return items.Count > 0 && clothes.Count > 0
             && items.All(item => "EPIC".Equals(item.DataText("rarity"), StringComparison.OrdinalIgnoreCase))
             && clothes.Concat(items).All(item => item?.DisplayName.Trim() == items[0].DisplayName.Trim());
@@ -117,9 +115,9 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
     /// Loads the course and the horse, stands the horse at the start and sets it off on the record, as a trial does
     /// once its cut-scenes are skipped.
     /// </summary>
-    private sealed class RideStage(
-        EventData.Course data, RideRecord record, RideStart start, ScoredRide turnout, float booster) : Component
+    private sealed class RideStage(CourseTerms terms, RideRecord record, RideStart start, float booster) : Component
     {
+        private readonly EventData.Course data = terms.Data;
         private readonly HorseController horse = HorseController.Create();
         private EventCourse? eventCourse;
         private CourseMarker? startMarker;
@@ -153,11 +151,10 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
                 horse.Model.SetBreed(start.Breed);
             horse.Initialise(start.Stats);
             horse.Movement.Stamina.ImprovedStaminaBoost = booster;
-            course.Pinned = new PinnedTerms(start.Kind, turnout, start.TutorialPacing);
 
             // Last of the horse's parts, so that it notes where each tick has left the horse.
             horse.Owner.Add(Trace);
-            course.Initialise([], 0);
+            course.Initialise(terms, [], 0);
             course.CourseComplete += (score, recording) =>
             {
                 (Result, Ticks) = (score, horse.Record.Tick + 1);
