@@ -8,10 +8,11 @@ namespace Harrowind.Server.Tests.Matches;
 /// <param name="Replay">The replay that the referee records as it rides the record.</param>
 /// <param name="Horseshoes">Picked up on the course.</param>
 /// <param name="Tally">What the ride did towards the daily challenges.</param>
+/// <param name="Run">The run that the server began, as the game writes it into the record.</param>
 /// <param name="Line">The obstacles and moves of the ride.</param>
 public sealed record RuledRide(
     string Course, string Breed, HorseControlMode ControlMode, string Build, bool Finished, string Replay,
-    string ScoreText, float Score, float Seconds, int Horseshoes = 0, RunTally? Tally = null,
+    string ScoreText, float Score, float Seconds, int Horseshoes = 0, RunTally? Tally = null, string Run = "",
     IReadOnlyList<HorseMove>? Line = null)
 {
     public string ToRecord() => Convert.ToBase64String(Encoding.UTF8.GetBytes(Json.Write(this)));
@@ -44,6 +45,7 @@ public sealed class RuledJudge : IRideJudge
         return record switch
         {
             _ when record.Course != start.Course => RideJudgement.Refused("it is a record of another course"),
+            _ when record.Run != start.Run => RideJudgement.Refused("it was ridden in another run"),
             _ when record.Build != start.Build => RideJudgement.Refused("it is a record of another build"),
             _ when record.Breed != start.Breed => RideJudgement.Refused("it was ridden on another horse"),
             _ when record.ControlMode != start.ControlMode => RideJudgement.Refused("it was ridden in another control mode"),

@@ -39,5 +39,8 @@ public sealed record RideJudgement(string? ScoreText, float Score, float Seconds
     /// <summary>The obstacles and moves of the judged ride, in order, as a grand prix's field shows them.</summary>
     public IReadOnlyList<HorseMove> Line { get; init; } = [];
 
+    /// <summary>The start that the ride was judged from, as the server handed it over; null until it is.</summary>
+    public RideStart? Start { get; init; }
+
     public static RideJudgement Refused(string why) => new(null, 0, 0, why);
 }
