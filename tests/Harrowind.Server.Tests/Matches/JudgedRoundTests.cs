@@ -101,6 +101,7 @@ public sealed class JudgedRoundTests
             List<string> judged = [];
             for (var round = 1; round <= 3; round++)
             {
+                Start(first, forgedMatch, round);
                 var honest = Honest(first, forgedMatch, round);
                 // A better ride's replay, its snapshots stripped and its length set to the judged ride's.
                 var forged = Replay(RoundCheck.DurationOf(honest.Replay), bodyLength: 64);
@@ -113,6 +114,7 @@ public sealed class JudgedRoundTests
             List<string> watched = [];
             for (var round = 1; round <= 3; round++)
             {
+                Start(second, match, round);
                 var honest = Honest(second, match, round);
                 Send(second, match, round, honest, honest.Replay);
                 watched.Add(queue == MatchQueues.Ranked
@@ -125,11 +127,16 @@ public sealed class JudgedRoundTests
         }
     }
 
-    /// <summary>Sends a round of a ranked match with its replay, or a tournament's after its replay.</summary>
-    private static RoundSetAnswer Send(TestPlayer rider, string match, int round, RuledRide ride, string replay)
+    /// <summary>Begins a round after the first, which pins it.</summary>
+    private static void Start(TestPlayer rider, string match, int round)
     {
         if (round > 1)
             rider.Call(new RoundStartedRequest(match, AppVersion, round));
+    }
+
+    /// <summary>Sends a round of a ranked match with its replay, or a tournament's after its replay.</summary>
+    private static RoundSetAnswer Send(TestPlayer rider, string match, int round, RuledRide ride, string replay)
+    {
         if (rider.Read(player => MatchRow.Of(player, match)).Queue == MatchQueues.Ranked)
             return rider.Call(new RoundDataRequest(match, AppVersion, round, ride.ScoreText, replay, ride.ToRecord()));
 
