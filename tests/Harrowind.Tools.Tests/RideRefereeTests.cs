@@ -5,9 +5,11 @@ using Harrowind.Engine.Input;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Competition.Judging;
+using Harrowind.Game.Engagement;
 using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
+using Harrowind.Rules.Horses;
 using Harrowind.Rules.Players;
 using Harrowind.Server.Matches;
 using Harrowind.Tools.Checks;
@@ -77,14 +79,54 @@ public sealed class RideRefereeTests
     }
 
     [Fact]
+    public void The_replay_kept_of_a_round_is_of_the_judged_ride_on_the_pinned_horse_whatever_replay_came_with_it()
+    {
+        var honest = Honest("sj-1a-40");
+        // A better ride's replay, its snapshots stripped, its length set to the honest ride's, and its header boasting.
+        var better = (InputReplay)BaseReplay.FromBase64(Round("sj-1a-80").ReplayData)!;
+        better.Inputs.RemoveAll(input => input is SyncInput);
+        (better.Duration, better.Stats, better.ControlMode) =
+            (BaseReplay.FromBase64(honest.Replay)!.Duration, new HorseStats(95), HorseControlMode.Expert);
+        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
+
+        var judged = MatchRounds.Referee().Judge(honest with { Replay = better.ToBase64() }, CancellationToken.None);
+        var kept = Assert.IsType<InputReplay>(BaseReplay.FromBase64(judged.Replay));
+
+        Assert.Equal((honest.Start.Stats, honest.Start.ControlMode), (kept.Stats, kept.ControlMode));
+        Assert.NotEqual(honest.Start.ControlMode, better.ControlMode);
+        Assert.Equal(Round("sj-1a-40").ScoreData, MatchRounds.Watch(trialId, course, judged.Replay!));
+        var ridden = MatchRounds.RideInGame(trialId, course, RideRecord.FromBase64(honest.Record), honest.Start);
+        Assert.NotEmpty(judged.Line);
+        Assert.Equal(ridden.Line, judged.Line);
+    }
+
+    [Fact]
     public void A_dressage_test_is_slowed_for_a_beginner_only_when_its_start_pinned_the_lessons_pacing()
     {
-        var honest = Honest("dr-1a-40");
+        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "dr-1a");
+        // A rider who has not had the dressage lesson yet, whose first move the game slows for him.
+        using var game = Play.AsEstablishedRider(null, player =>
+        {
+            player.General.ControlMode = HorseControlMode.Normal;
+            player.General.FtueProgression =
+                [.. EstablishedRider.AllTutorials.Where(id => id != (int)FTUE_ID.GAMEPLAY_EVENT_DRESSAGE)];
+        });
+        EventScoreData? shown = null;
+        game.EnterTrial(trialId, _ => course).SkipToTheRide()
+            .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
+            .RideTrial(0.4f);
+        var (record, stats, breed) = game.Ask(() =>
+            (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
+        var start = Honest("dr-1a-40").Start with { Stats = stats, Breed = breed };
+        RideJudgement Judged(bool paced) => MatchRounds.Referee().Judge(
+            new RideToJudge(start with { TutorialPacing = paced }, course, record.ToBase64(), null),
+            CancellationToken.None);
 
-        var paced = MatchRounds.Referee().Judge(
-            honest with { Start = honest.Start with { TutorialPacing = true } }, CancellationToken.None);
+        var (paced, unpaced) = (Judged(paced: true), Judged(paced: false));
 
-        Assert.NotEqual(Round("dr-1a-40").ScoreData, paced.ScoreText ?? paced.Refusal);
+        Assert.NotNull(shown);
+        Assert.Equal(shown.ToCloudString(), paced.ScoreText);
+        Assert.NotEqual(shown.ToCloudString(), unpaced.ScoreText ?? unpaced.Refusal);
     }
 
     [Fact]

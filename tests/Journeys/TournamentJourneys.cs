@@ -3,6 +3,7 @@ using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.Pvp;
+using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.LiveOps;
@@ -151,17 +152,20 @@ public sealed class TournamentJourneys
         game.TakeErrors();
         Assert.Equal(0, Recorded(game));
 
-        // Sent again, the round is recorded with the replay that went ahead of it, and the rival's round follows.
+        // Sent again after the replay that goes ahead of it, the round is recorded with the replay of the ride that
+        // was judged, as long as the one that the game sent and in the rider's mode, and the rival's round follows.
         game.Line.Mend();
         game.Click("Confirm").Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
             "the rival's round", 120);
         Assert.Equal(1, Recorded(game));
-        Assert.Equal(game.Ask(() => PVPManager.Instance.PlayerReplay!.ToBase64()), game.AskServer(player =>
-            player.Call.Sql.First<string>(
-                """
-                SELECT r.replay_data FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id
-                WHERE m.player_id = @Id
-                """, new { player.Id })));
+        var (sent, mode) = game.Ask(() =>
+            (PVPManager.Instance.PlayerReplay!, PlayFabManager.Instance.GeneralData.ControlMode));
+        var kept = (InputReplay)BaseReplay.FromBase64(game.AskServer(player => player.Call.Sql.First<string>(
+            """
+            SELECT r.replay_data FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id
+            WHERE m.player_id = @Id
+            """, new { player.Id })))!;
+        Assert.Equal((sent.Duration, mode, mode), (kept.Duration, kept.ControlMode, ((InputReplay)sent).ControlMode));
     }
 
     private static long Recorded(Play game) => game.AskServer(player => player.Call.Sql.First<long>(

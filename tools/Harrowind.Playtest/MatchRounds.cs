@@ -98,20 +98,22 @@ public static class MatchRounds
         using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = start.ControlMode);
         EventScoreData? result = null;
         var ticks = 0;
+        IReadOnlyList<HorseMove> line = [];
         game.Within(() => RideRecords.Current.ToRide = record)
             .EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover);
         var (trace, horse) = game.Ask(() =>
         {
             var (trial, horse) = (Competing.Trial, Competing.Trial.Horse);
-            trial.Course.CourseComplete += (ridden, _) => (result, ticks) = (ridden, horse.Record.Tick + 1);
+            trial.Course.CourseComplete += (ridden, recording) =>
+                (result, ticks, line) = (ridden, horse.Record.Tick + 1, [.. recording.Moves]);
             Saddle(horse, new Mount(start.Breed, start.Stats));
-            RideRecords.Current.PinnedKind = start.Kind;
+            trial.Course.Terms = trial.Course.Terms with { Kind = start.Kind };
             return (horse.Owner.Add(new RideTrace()), horse);
         });
         game.SkipToTheRide().Until(
             () => game.Phase >= RunPhase.Outro || horse.Record.RanOut,
             "the ride to finish or its record to run out", LongestWatchSeconds);
-        return new(result, ticks, trace.Points, trace.Seconds);
+        return new(result, ticks, trace.Points, trace.Seconds) { Line = line };
     }
 
     /// <summary>A breed, and the stats that a horse of it rides with.</summary>

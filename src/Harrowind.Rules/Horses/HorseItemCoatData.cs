@@ -79,4 +79,11 @@ public sealed record HorseItemCoatData
 public readonly record struct CoatColor(float R, float G, float B, float A)
 {
     public static CoatColor White => new(1, 1, 1, 1);
+
+    /// <summary>
+    /// The colour part of the way to another, channel by channel, multiplied and then added so that every machine
+    /// mixes the same bits.
+    /// </summary>
+    public CoatColor Towards(CoatColor to, float amount) =>
+        new(R + (to.R - R) * amount, G + (to.G - G) * amount, B + (to.B - B) * amount, A + (to.A - A) * amount);
 }

@@ -103,7 +103,7 @@ public static class TrialResults
         if (book.Due is not null)
             return null;
 
-        var results = run?.Results(player.Now, request.TrialResults) ?? request.TrialResults;
+        var results = run?.Results(player.Now) ?? request.TrialResults;
         var placing = Placings.Checked(player, grandPrix, horse, request.Placing, results);
         Recordings.Keep(player, grandPrix, horse, results!);
         Tournaments.ServerSeeding.Record(player, grandPrix, request, run);

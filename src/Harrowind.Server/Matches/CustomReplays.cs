@@ -58,7 +58,7 @@ public static class CustomReplays
         var filed = match.OpponentMatchId is { } opponentMatch
             ? player.Call.Sql.First<Filed?>(
                 """
-                SELECT replay_data AS ReplayData, perfect_jumps AS PerfectJumps, failed_jumps AS FailedJumps
+                SELECT perfect_jumps AS PerfectJumps, failed_jumps AS FailedJumps
                 FROM custom_replays WHERE match_id = @opponentMatch AND round = @round
                 """,
                 new { opponentMatch, round = match.Rounds })
@@ -66,9 +66,9 @@ public static class CustomReplays
         if (filed is null)
             return match.HouseRider is null ? theirs : WithHouseMarks(player, match, theirs);
 
+        // The replay is the round's as it was recorded, which a judged round's referee rode; the filed one is the game's.
         return theirs with
         {
-            ReplayData = filed.ReplayData,
             PerfectJumpTimes = Read(filed.PerfectJumps),
             FailedJumpTimes = Read(filed.FailedJumps),
         };
@@ -106,7 +106,6 @@ public static class CustomReplays
 
     private sealed record Filed
     {
-        public string ReplayData { get; init; } = "";
         public string? PerfectJumps { get; init; }
         public string? FailedJumps { get; init; }
     }

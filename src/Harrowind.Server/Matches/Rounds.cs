@@ -119,7 +119,9 @@ public static class Rounds
             var judged = Judging.Verdict(judgement);
             RidePins.Judged(player, match.Id, roundNumber, judged.Start);
             RoundCheck.LengthAgrees(replay, judged.Seconds);
+            // The opponent watches the ride that was judged, not the replay that came with the round.
             (score, claimed, scoreText) = (judged.Score, scoreText, judged.ScoreText!);
+            replay = judged.Replay ?? throw new InvalidOperationException("The judge kept no replay of the round.");
             ChallengeCounts.Rode(player, course, judged.Tally, isLiveEvent: false);
         }
 

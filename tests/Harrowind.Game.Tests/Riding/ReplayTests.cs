@@ -33,6 +33,24 @@ public sealed class ReplayTests
         Assert.Equal(ridden, ResultsOf(school));
     }
 
+    [Theory]
+    [InlineData(HorseControlMode.Simple)]
+    [InlineData(HorseControlMode.Expert)]
+    public void A_replay_is_headed_by_the_control_mode_that_its_ride_began_in_though_the_ride_lets_the_horse_go_first(
+        HorseControlMode mode)
+    {
+        using var test = new TestWorld();
+        var school = new Schooling();
+        school.Start(CourseLayout.Read("schooling-ring"), mode);
+        school.Horse.Recorder.StartRecording();
+        test.Run(1);
+        school.Horse.FinishEvent();
+
+        var replay = Assert.IsType<InputReplay>(school.Horse.Recorder.EndRecording());
+
+        Assert.Equal((mode, school.Horse.HorseStats), (replay.ControlMode, replay.Stats));
+    }
+
     [Fact]
     public void A_frame_replay_takes_the_horse_over_its_fences_to_where_the_run_ended()
     {

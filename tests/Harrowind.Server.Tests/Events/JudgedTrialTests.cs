@@ -142,10 +142,16 @@ public sealed class JudgedTrialTests : IDisposable
                 GrandPrixEventName = Jardy,
                 RideRecord = record,
                 Placing = i == 2 ? 0 : -1,
-                TrialResults = i == 2 ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 0 }, 3)] : null,
+                // Each trial's line, as the game claims it, clear all the way round.
+                TrialResults = i == 2
+                    ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 0, Recording = Line(MoveResult.Perfect) }, 3)]
+                    : null,
             };
         var run = "";
-        RuledRide HonestOn(int i) => Honest(rider, run, courses[i], perfects: 4, seconds: 55, score: 8 + i);
+        RuledRide HonestOn(int i) =>
+            Honest(rider, run, courses[i], perfects: 4, seconds: 55, score: 8 + i) with { Line = Line(MoveResult.Fail) };
+        static HorseMove[] Line(MoveResult first) =>
+            [new(first, 4, 0, 0), new(MoveResult.Perfect, 9, 1, 0)];
 
         // Nothing was pinned without the call that begins a grand prix.
         Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Trial(0, HonestOn(0).ToRecord())));
@@ -164,6 +170,7 @@ public sealed class JudgedTrialTests : IDisposable
         Assert.Equal([rider.Id], next.Call(new MatchMakePlayersRequest(1, new(next.HorseId, default))));
         var met = Assert.Single(next.Call(new DownloadPlayerRecordingsRequest([rider.Id], Jardy))!);
         Assert.Equal([8f, 9f, 10f], met.PreviousResults.Trials.Select(each => each.FinalScore));
+        Assert.All(met.PreviousResults.Trials, each => Assert.Equal(Line(MoveResult.Fail), each.Recording));
         Assert.Equal([0f, 0f, 0f], rider.Read(player =>
             Competition.RunBook.Of(player).Judged!.Select(each => each.Claimed ?? -1)));
     }

@@ -93,6 +93,60 @@ public sealed class JudgedRoundTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void An_opponent_watches_the_rides_that_were_judged_and_not_the_replays_that_came_with_them(Store store)
+    {
+        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        foreach (var queue in (string[])[MatchQueues.Ranked, MatchQueues.Custom])
+        {
+            var (first, second) = (server.NewPlayer(), server.NewPlayer());
+            var forgedMatch = Meet(server, first, queue).MatchId;
+            List<string> judged = [];
+            for (var round = 1; round <= 3; round++)
+            {
+                Start(first, forgedMatch, round);
+                var honest = Honest(first, forgedMatch, round);
+                // A better ride's replay, its snapshots stripped and its length set to the judged ride's.
+                var forged = Replay(RoundCheck.DurationOf(honest.Replay), bodyLength: 64);
+                Assert.True(Send(first, forgedMatch, round, honest, forged).SetSuccess);
+                judged.Add(honest.Replay);
+            }
+
+            first.Call(new CompleteMatchRequest(forgedMatch, AppVersion, first.HorseId, false, ""));
+            var match = Meet(server, second, queue).MatchId;
+            List<string> watched = [];
+            for (var round = 1; round <= 3; round++)
+            {
+                Start(second, match, round);
+                var honest = Honest(second, match, round);
+                Send(second, match, round, honest, honest.Replay);
+                watched.Add(queue == MatchQueues.Ranked
+                    ? Json.Read<ReplayDataSingleRound>(
+                        second.Call(new OpponentRoundRequest(match, AppVersion, round, true)).Data!).ReplayData
+                    : second.Call(new GetCustomReplayDataRequest(first.Id, "")).ReplayData);
+            }
+
+            Assert.Equal(judged, watched);
+        }
+    }
+
+    /// <summary>Begins a round after the first, which pins it.</summary>
+    private static void Start(TestPlayer rider, string match, int round)
+    {
+        if (round > 1)
+            rider.Call(new RoundStartedRequest(match, AppVersion, round));
+    }
+
+    /// <summary>Sends a round of a ranked match with its replay, or a tournament's after its replay.</summary>
+    private static RoundSetAnswer Send(TestPlayer rider, string match, int round, RuledRide ride, string replay)
+    {
+        if (rider.Read(player => MatchRow.Of(player, match)).Queue == MatchQueues.Ranked)
+            return rider.Call(new RoundDataRequest(match, AppVersion, round, ride.ScoreText, replay, ride.ToRecord()));
+
+        rider.Call(new UploadCustomReplayDataRequest(rider.Id, "", replay, null, null));
+        return rider.Call(new RoundDataCustomRequest(match, AppVersion, round, ride.ScoreText, ride.ToRecord()));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public async Task One_account_resending_a_refused_round_from_200_connections_holds_one_judge_and_delays_nobody(
         Store store)
     {

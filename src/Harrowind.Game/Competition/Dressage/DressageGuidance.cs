@@ -17,7 +17,7 @@ internal sealed class DressageGuidance(EventCourse_Dressage course)
 
     public void Begin(DressageMovePoint first)
     {
-        shouldSlowMoFirstMove = RideRecords.Current.PinnedTutorialPacing
+        shouldSlowMoFirstMove = course.Terms.TutorialPacing
             ?? !FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_DRESSAGE);
         Hud?.UpdatePerfectCount(0, icons.Length);
         Announce(first, pulse: false);

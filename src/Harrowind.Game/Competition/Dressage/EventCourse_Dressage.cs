@@ -299,7 +299,7 @@ public sealed class EventCourse_Dressage : EventCourse
             ? Dressage_EventScoreData.Parse(round.ScoreData, ScoringSettings, Log.Warning)
             : null;
 
-    private static float Rounded(float score) =>
+    private float Rounded(float score) =>
         ScoredAs.RoundsScores() ? Scoring.ToHalves(score) : score;
 
     private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);

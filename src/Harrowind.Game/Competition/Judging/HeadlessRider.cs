@@ -21,6 +21,8 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
     private static readonly TimeSpan TickLength = TimeSpan.FromSeconds(Time.UnscaledDelta);
 
+    private readonly Dictionary<string, CatalogItem> catalog = riding.Catalog.ToDictionary(item => item.ItemId);
+
     public RidingContent Content => riding;
 
     /// <summary>
@@ -68,6 +70,8 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
             {
                 Horseshoes = stage.Horseshoes,
                 Tally = stage.Tally,
+                Replay = stage.Replay,
+                Line = stage.Line,
             };
     }
 
@@ -76,35 +80,32 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
     private RideStage Stage(EventData.Course course, RideRecord record, RideStart start)
     {
-        var persistent = SceneSet.Current.Persistent;
-        persistent.Host(new EventManager());
-        var backend =
-            persistent.Host(new PlayFabManager { GeneralSettings = riding.Settings, Catalog = riding.Catalog });
-        backend.GeneralData.ControlMode = start.ControlMode;
-        HorseEventsManager.SetNextEvent(new ExhibitionEvent(new EventData { Courses = [course] }), course);
-
-        var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(backend, start.Outfit),
-            IsMatchingSet(backend, start.Tack, start.Outfit));
-        var stage = new RideStage(course, record, start, turnout, BoosterValue(backend, start));
+        // What happens on the course is told on the event bus, as in the game.
+        SceneSet.Current.Persistent.Host(new EventManager());
+        var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(start.Outfit),
+            IsMatchingSet(start.Tack, start.Outfit));
+        var terms = new CourseTerms(course, start.Kind, riding.Settings, "", turnout, start.TutorialPacing);
+        var stage = new RideStage(terms, record, start, BoosterValue(start));
         SceneSet.Current.OpenSingle(CourseBase).Add(new SceneObject(CourseBase) { stage });
         return stage;
     }
 
-    private static float BoosterValue(PlayFabManager backend, RideStart start) =>
-        start.StaminaBooster && float.TryParse(backend.GetCatalogItem(StaminaBooster)?.DataText("BoosterValue"),
+    private CatalogItem? Item(string id) => catalog.GetValueOrDefault(id);
+
+    private float BoosterValue(RideStart start) =>
+        start.StaminaBooster && float.TryParse(Item(StaminaBooster)?.DataText("BoosterValue"),
             System.Globalization.CultureInfo.InvariantCulture, out var boost)
             ? boost
             : 0;
 
-    private static bool IsCelebrity(PlayFabManager backend, IReadOnlyList<string> outfit) =>
-        outfit.Any(id => backend.GetCatalogItem(id)?.DataFlag("isCeleb") == true);
+    private bool IsCelebrity(IReadOnlyList<string> outfit) => outfit.Any(id => Item(id)?.DataFlag("isCeleb") == true);
 
     /// <summary>The tack is all of one epic set, and the rider's clothes are of it too.</summary>
-    private static bool IsMatchingSet(PlayFabManager backend, IReadOnlyList<string> tack, IReadOnlyList<string> outfit)
+    private bool IsMatchingSet(IReadOnlyList<string> tack, IReadOnlyList<string> outfit)
     {
-        var items = tack.Select(backend.GetCatalogItem).OfType<CatalogItem>()
+        var items = tack.Select(Item).OfType<CatalogItem>()
             .Where(item => !string.IsNullOrEmpty(item.CustomData)).ToList();
-        var clothes = outfit.Select(backend.GetCatalogItem).ToList();
+        var clothes = outfit.Select(Item).ToList();
         return items.Count > 0 && clothes.Count > 0
             && items.All(item => "EPIC".Equals(item.DataText("rarity"), StringComparison.OrdinalIgnoreCase))
             && clothes.Concat(items).All(item => item?.DisplayName.Trim() == items[0].DisplayName.Trim());
@@ -114,9 +115,9 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
     /// Loads the course and the horse, stands the horse at the start and sets it off on the record, as a trial does
     /// once its cut-scenes are skipped.
     /// </summary>
-    private sealed class RideStage(
-        EventData.Course data, RideRecord record, RideStart start, ScoredRide turnout, float booster) : Component
+    private sealed class RideStage(CourseTerms terms, RideRecord record, RideStart start, float booster) : Component
     {
+        private readonly EventData.Course data = terms.Data;
         private readonly HorseController horse = HorseController.Create();
         private EventCourse? eventCourse;
         private CourseMarker? startMarker;
@@ -126,6 +127,8 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
         public int Ticks { get; private set; }
         public int Horseshoes { get; private set; }
         public RunTally? Tally { get; private set; }
+        public InputReplay? Replay { get; private set; }
+        public IReadOnlyList<HorseMove> Line { get; private set; } = [];
         public bool RanOut => horse.Record.RanOut;
         public RideTrace Trace { get; } = new();
 
@@ -148,18 +151,16 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
                 horse.Model.SetBreed(start.Breed);
             horse.Initialise(start.Stats);
             horse.Movement.Stamina.ImprovedStaminaBoost = booster;
-            var records = RideRecords.Current;
-            (records.PinnedKind, records.PinnedTurnout, records.PinnedTutorialPacing, records.ToRide) =
-                (start.Kind, turnout, start.TutorialPacing, record);
 
             // Last of the horse's parts, so that it notes where each tick has left the horse.
             horse.Owner.Add(Trace);
-            course.Initialise([], 0);
+            course.Initialise(terms, [], 0);
             course.CourseComplete += (score, recording) =>
             {
                 (Result, Ticks) = (score, horse.Record.Tick + 1);
                 (Horseshoes, Tally) = (course.EarnedHorseshoes, CourseTally.Of(course, recording, data.IsDressage));
-                records.End(horse);
+                RideRecords.Current.End(horse);
+                (Replay, Line) = (horse.Recorder.EndRecording() as InputReplay, [.. recording.Moves]);
             };
             RunHorse.Prepare(horse, data, staging);
 
@@ -178,8 +179,9 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
             setOff = true;
             RunHorse.StandAt(horse, startMarker!);
-            EventManager.FireEvent(this, EventID.FTUE_EVENT_EVENTSTARTED);
-            RunHorse.Start(horse, course, data, start.ControlMode, tutorial: false, recorded: true);
+            RunHorse.Start(horse, course, data, start.ControlMode, tutorial: false, recorded: true, from: record);
+            // As a match's ride records its replay for the opponent, so that what is watched is what was judged.
+            horse.Recorder.StartRecording();
         }
     }
 }
@@ -199,6 +201,12 @@ public sealed record RiddenRecord(
     public int Horseshoes { get; init; }
 
     public RunTally? Tally { get; init; }
+
+    /// <summary>The ride as its replay recorded it, from the start to the finish; null where it did not finish.</summary>
+    public InputReplay? Replay { get; init; }
+
+    /// <summary>The obstacles and moves of the ride, in order.</summary>
+    public IReadOnlyList<HorseMove> Line { get; init; } = [];
 }
 
 /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>

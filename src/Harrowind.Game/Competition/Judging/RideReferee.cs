@@ -4,8 +4,8 @@ using Harrowind.Rules.Competition.Judging;
 namespace Harrowind.Game.Competition.Judging;
 
 /// <summary>
-/// Rides a round again from its ride record, unseen, on the horse that its start pinned, and says what it scored.
-/// Whatever can be refused is refused before the ride. A judgement keeps nothing between calls, so one instance serves
+/// Rides a round again from its ride record, unseen, on the horse that its start pinned, and says what it scored; the
+/// replay that it records of that ride is the one that others watch, whatever the game sent. Whatever can be refused is refused before the ride. A judgement keeps nothing between calls, so one instance serves
 /// any number of threads, each judging one round at a time.
 /// </summary>
 public sealed class RideReferee(HeadlessRider rider) : IRideJudge
@@ -49,6 +49,8 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
         {
             Horseshoes = ridden.Horseshoes,
             Tally = ridden.Tally,
+            Replay = ridden.Replay?.ToBase64(),
+            Line = ridden.Line,
         };
     }
 

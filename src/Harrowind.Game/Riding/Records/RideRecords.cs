@@ -20,23 +20,11 @@ public sealed class RideRecords
     /// <summary>Taken by the next ride that starts.</summary>
     public RideRecord? ToRide { get; set; }
 
-    /// <summary>What a ride ridden from a record is scored by, as its start pinned it, in place of the horse's look.</summary>
-    public ScoredRide? PinnedTurnout { get; set; }
-
-    /// <summary>What a ride ridden from a record counts for, as its start pinned it, in place of the event's.</summary>
-    public HorseEventType? PinnedKind { get; set; }
-
-    /// <summary>
-    /// Whether a ride ridden from a record is slowed for a beginner as the lesson does, as its start pinned it, in place
-    /// of the player's progress through the lessons.
-    /// </summary>
-    public bool? PinnedTutorialPacing { get; set; }
-
-    /// <summary>Starts writing down the ride that begins, and rides it from a record if one waits.</summary>
-    public void Begin(HorseController horse, string course)
+    /// <summary>Starts writing down the ride that begins, and rides it from a record if one is given or waits.</summary>
+    public void Begin(HorseController horse, string course, RideRecord? from = null)
     {
         horse.Record.StartRecording(course, Run);
-        if (ToRide is { } record)
+        if ((from ?? ToRide) is { } record)
             horse.Record.Ride(record);
         ToRide = null;
     }

@@ -18,13 +18,22 @@ public sealed class ReplayRecorder(HorseMovement horse) : Component
     private uint Now => ReplayUtil.SecondsToTimestamp((float)Math.Min(timer, ReplayUtil.LongestSeconds));
     private BaseReplay? WithRoom => timer <= ReplayUtil.LongestSeconds ? replay : null;
 
+    /// <summary>
+    /// The horse as the ride begins, control mode and stats, heads the replay: a ride's end lets the horse go in the
+    /// standard mode before the recording is ended.
+    /// </summary>
     /// <param name="recordAI">Whether the pace that automatic riding sets counts as the rider's.</param>
     public void StartRecording(bool recordAI = false, ReplayMode mode = ReplayMode.INPUT)
     {
         if (Recording)
+        {
             Log.Error("[ReplayRecorder::StartRecording] Can't start a new recording while one is active");
-        else
-            (replay, timer, syncTimer, horse.Automatic.IsRecorded) = (BaseReplay.Create(mode), 0, 0, recordAI);
+            return;
+        }
+
+        (replay, timer, syncTimer, horse.Automatic.IsRecorded) = (BaseReplay.Create(mode), 0, 0, recordAI);
+        if (replay is InputReplay inputs)
+            (inputs.ControlMode, inputs.Stats) = (horse.ControlMode, horse.HorseController.HorseStats);
     }
 
     public BaseReplay? EndRecording()
@@ -41,7 +50,6 @@ public sealed class ReplayRecorder(HorseMovement horse) : Component
                 input.CloseInto(inputs);
 
             RecordSync();
-            (inputs.ControlMode, inputs.Stats) = (horse.ControlMode, horse.HorseController.HorseStats);
         }
 
         (finished.Duration, replay) = (Now, null);

@@ -30,6 +30,15 @@ public sealed record RideJudgement(string? ScoreText, float Score, float Seconds
     /// <summary>What the judged ride did towards the daily challenges.</summary>
     public RunTally? Tally { get; init; }
 
+    /// <summary>
+    /// The judged ride as others watch it, in Base64: recorded as it was ridden, on the pinned horse and in the pinned
+    /// control mode, whatever replay the game sent.
+    /// </summary>
+    public string? Replay { get; init; }
+
+    /// <summary>The obstacles and moves of the judged ride, in order, as a grand prix's field shows them.</summary>
+    public IReadOnlyList<HorseMove> Line { get; init; } = [];
+
     /// <summary>The start that the ride was judged from, as the server handed it over; null until it is.</summary>
     public RideStart? Start { get; init; }
 

@@ -36,8 +36,7 @@ public static class BreedingRules
         HorseItemCoatData own, HorseItemCoatData left, HorseItemCoatData right, Random random)
     {
         var (main, other) = random.Next(2) == 1 ? (left, right) : (right, left);
-        var blend = float.Lerp(0.2f, 0.8f, random.NextSingle());
-        var (from, to) = (other.SpecularColorId, main.SpecularColorId);
+        var blend = 0.2f + 0.6f * random.NextSingle();
         return own with
         {
             CoatId = main.CoatId,
@@ -46,9 +45,7 @@ public static class BreedingRules
             HairSpecularColorId = main.HairSpecularColorId,
             RampAId = other.RampAId,
             RampBId = right.RampBId,
-            SpecularColorId = new CoatColor(
-                float.Lerp(from.R, to.R, blend), float.Lerp(from.G, to.G, blend), float.Lerp(from.B, to.B, blend),
-                    float.Lerp(from.A, to.A, blend)),
+            SpecularColorId = other.SpecularColorId.Towards(main.SpecularColorId, blend),
         };
     }
 

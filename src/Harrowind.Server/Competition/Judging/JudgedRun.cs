@@ -17,16 +17,17 @@ public sealed record JudgedRun(
     /// <summary>The trial that the report just brought.</summary>
     public JudgedTrial Ridden => Trials[^1];
 
-    /// <summary>Every trial's score as the judged rides made it, for the fields that other players meet.</summary>
-    /// <param name="lines">The obstacles and moves of each trial, which only show how a rider went round.</param>
-    public IReadOnlyList<TrialScore> Results(DateTime at, IReadOnlyList<TrialScore>? lines) =>
+    /// <summary>
+    /// Every trial's score and line as the judged rides made them, for the fields that other players meet.
+    /// </summary>
+    public IReadOnlyList<TrialScore> Results(DateTime at) =>
     [
-        .. Trials.Select((trial, i) => new TrialScore
+        .. Trials.Select(trial => new TrialScore
         {
             FinalScore = trial.Score,
             RawScore = trial.Score,
             EventCompleteTime = at,
-            Recording = lines?.ElementAtOrDefault(i)?.Recording ?? [],
+            Recording = trial.Line,
         }),
     ];
 }
@@ -41,4 +42,8 @@ public sealed record JudgedRun(
 /// <param name="ClaimedTally">What the game claimed that the ride did towards the challenges, likewise.</param>
 public sealed record JudgedTrial(
     string ScoreText, float Score, float Seconds, int Horseshoes = 0, RunTally? Tally = null, float? Claimed = null,
-    long? ClaimedValue = null, int? ClaimedHorseshoes = null, RunTally? ClaimedTally = null);
+    long? ClaimedValue = null, int? ClaimedHorseshoes = null, RunTally? ClaimedTally = null)
+{
+    /// <summary>The obstacles and moves of the judged ride, which show others how the rider went round.</summary>
+    public IReadOnlyList<HorseMove> Line { get; init; } = [];
+}

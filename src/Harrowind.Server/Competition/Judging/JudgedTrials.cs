@@ -95,7 +95,10 @@ public static class JudgedTrials
         [
             .. before.Take(run.Index),
             new(verdict.ScoreText!, verdict.Score, verdict.Seconds, verdict.Horseshoes, verdict.Tally,
-                ClaimedHorseshoes: request.EarnedSoftCurrency, ClaimedTally: request.Tally),
+                ClaimedHorseshoes: request.EarnedSoftCurrency, ClaimedTally: request.Tally)
+            {
+                Line = verdict.Line,
+            },
         ];
         Refuse.Unless(judged.Count == run.Index + 1, "The trials are ridden in order.");
         book.Judged = judged;

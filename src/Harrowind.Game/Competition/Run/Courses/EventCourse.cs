@@ -74,10 +74,17 @@ public abstract class EventCourse : Component
         private set;
     }
 
-    protected static EventScoringSettings ScoringSettings => PlayFabManager.Instance.GeneralSettings.ScoringSettings;
+    /// <summary>Given as the course is set up for its ride.</summary>
+    public CourseTerms Terms
+    {
+        get => field ?? throw new InvalidOperationException("The course has not been set up.");
+        set;
+    }
+
+    protected EventScoringSettings ScoringSettings => Terms.Settings.ScoringSettings;
 
     /// <summary>What the run counts for, which decides how its score is rounded.</summary>
-    protected static HorseEventType ScoredAs => RideRecords.Current.PinnedKind ?? HorseEventsManager.NextEventType;
+    protected HorseEventType ScoredAs => Terms.Kind;
 
     protected abstract GuideSpacing GuideSpacing { get; }
 
@@ -93,12 +100,13 @@ public abstract class EventCourse : Component
     }
 
     public void Initialise(
-        IReadOnlyList<PlayerHorseEventLog> playerRecordings, int trialIndex, float maxTimeAllowed = -1)
+        CourseTerms terms, IReadOnlyList<PlayerHorseEventLog> playerRecordings, int trialIndex,
+        float maxTimeAllowed = -1)
     {
-        (Recording, TrialIndex, MaxTimeAllowed, TotalPenalties, QuitCourse) =
-            (new(), trialIndex, maxTimeAllowed, 0, false);
+        (Terms, Recording, TrialIndex, MaxTimeAllowed, TotalPenalties, QuitCourse) =
+            (terms, new(), trialIndex, maxTimeAllowed, 0, false);
         PlayerPositions =
-            [new(PlayFabManager.Instance.DisplayName),
+            [new(terms.RiderName),
                 .. playerRecordings.Select(rival => new PlayerPosition(rival.RiderName))];
         GuidePath.ToggleVisible(false);
         OnInit();
@@ -151,7 +159,7 @@ public abstract class EventCourse : Component
 
         StopCourse();
         CourseTime = CourseTime > 0 ? CourseTime : CurrentCourseTimeGameTime;
-        Ride = Turnout.Inspect(HorseMovement.HorseController);
+        Ride = Terms.Turnout ?? Turnout.Inspect(HorseMovement.HorseController);
         var raw = CreateEventScoreData(CourseTime, MathF.Max(0, rawScore));
         CourseComplete?.Invoke(
             Scoring.Finalise(raw, GetScoreMultipliers(), Ride, ScoredAs), Recording);

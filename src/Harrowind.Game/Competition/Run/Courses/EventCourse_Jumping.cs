@@ -47,7 +47,7 @@ public sealed class EventCourse_Jumping : EventCourse
     public override CourseStatistics Statistics => new(Jumps.Count, CoursePath.Spline.Length);
     protected override GuideSpacing GuideSpacing => settings.GuideSpacing;
 
-    private static bool IsTutorial => HorseEventsManager.NextEventType == HorseEventType.FTUE;
+    private bool IsTutorial => Terms.IsTutorial;
 
     public static EventCourse_Jumping AddTo(CourseObstacles obstacles) => new(obstacles);
 
@@ -187,7 +187,7 @@ public sealed class EventCourse_Jumping : EventCourse
 
         EventManager.FireEvent(
             this, EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(settings.PerfectJumpHorseshoesEarned));
-        if (PlayFabManager.Instance.CurrentTheme == SeasonType.Easter)
+        if (Terms.Settings.SeasonThemeGeneralSettings.Season == SeasonType.Easter)
             EventManager.FireEvent(this, EventID.INSTANTIATE_SEASONAL_COLLECTALTABLES);
     }
 
@@ -210,7 +210,7 @@ public sealed class EventCourse_Jumping : EventCourse
 
     private void CompleteCourse()
     {
-        var course = HorseEventsManager.NextCourse;
+        var course = Terms.Data;
         CourseTime = CurrentCourseTimeGameTime;
         // Across country, a branch stands in for the obstacles that it passes by.
         if (course.IsShowJumping)

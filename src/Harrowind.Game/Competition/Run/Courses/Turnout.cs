@@ -3,7 +3,7 @@ namespace Harrowind.Game.Competition;
 /// <summary>Looks a horse and rider over for whatever changes their score.</summary>
 public static class Turnout
 {
-    public static ScoredRide Inspect(HorseController horse) => RideRecords.Current.PinnedTurnout ?? new(
+    public static ScoredRide Inspect(HorseController horse) => new(
         horse.Movement.ControlMode,
         horse.HorseData?.Condition ?? 1,
         Item(horse.Appearance.AvatarAppearances.ElementAtOrDefault(0)?.AvatarHead.ItemId)?.DataFlag("isCeleb") == true,

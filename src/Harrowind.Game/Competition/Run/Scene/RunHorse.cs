@@ -48,9 +48,10 @@ internal static class RunHorse
     /// <param name="tutorial">The first lesson's ride: the horse keeps its speed, steers gently and is helped on its
     /// line, and time all but stops before each fence.</param>
     /// <param name="recorded">The ride is written down as its rider's commands: false while a replay is watched.</param>
+    /// <param name="from">The record that the ride is ridden from, in place of the rider.</param>
     public static void Start(
         HorseController horse, EventCourse eventCourse, EventData.Course course, HorseControlMode mode,
-        bool tutorial, bool recorded)
+        bool tutorial, bool recorded, RideRecord? from = null)
     {
         var movement = horse.Movement;
         var limits = movement.JumpingSettings;
@@ -63,7 +64,7 @@ internal static class RunHorse
         movement.SetControlMode(mode);
         horse.StartEvent(eventCourse);
         if (recorded)
-            RideRecords.Current.Begin(horse, course.Id);
+            RideRecords.Current.Begin(horse, course.Id, from);
         if (!tutorial)
             return;
 
