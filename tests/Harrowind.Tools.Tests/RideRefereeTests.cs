@@ -18,7 +18,7 @@ namespace Harrowind.Tools.Tests;
 public sealed class RideRefereeTests
 {
     private static HouseRound Round(string name) =>
-        ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json");
+        ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json").Unpacked();
 
     private static RideToJudge Honest(string name) => MatchRoundsCheck.ToJudge(Round(name))!;
 
@@ -32,9 +32,9 @@ public sealed class RideRefereeTests
     [Fact]
     public void An_honest_round_is_judged_to_the_score_that_it_was_ridden_to()
     {
-        var round = Round("sj-1a-40");
+        var round = Round("sj-1a-house-04");
 
-        var judged = MatchRounds.Referee().Judge(Honest("sj-1a-40"), CancellationToken.None);
+        var judged = MatchRounds.Referee().Judge(Honest("sj-1a-house-04"), CancellationToken.None);
 
         Assert.Null(judged.Refusal);
         Assert.Equal(round.ScoreData, judged.ScoreText);
@@ -56,7 +56,7 @@ public sealed class RideRefereeTests
     [MemberData(nameof(Forgeries))]
     public void A_forged_round_is_refused_and_says_why(string forgery, string why)
     {
-        var honest = Honest("sj-1a-40");
+        var honest = Honest("sj-1a-house-04");
         var record = RideRecord.FromBase64(honest.Record);
         var ride = forgery switch
         {
@@ -65,7 +65,7 @@ public sealed class RideRefereeTests
             "another build" => honest with { Start = honest.Start with { Build = "0.1" } },
             "longer than the course allows" => honest with { Record = Retimed(record, 100_000) },
             "cut before the finish" => honest with { Record = Retimed(record, record.Ticks / 2) },
-            "the replay of another ride" => honest with { Replay = Round("sj-1a-80").ReplayData },
+            "the replay of another ride" => honest with { Replay = Round("sj-1a-house-06").ReplayData },
             _ => honest with { Record = Convert.ToBase64String("HWRR\u0001forged round"u8.ToArray()) },
         };
 
@@ -77,12 +77,12 @@ public sealed class RideRefereeTests
     [Fact]
     public void A_dressage_test_is_slowed_for_a_beginner_only_when_its_start_pinned_the_lessons_pacing()
     {
-        var honest = Honest("dr-1a-40");
+        var honest = Honest("dr-1a-house-04");
 
         var paced = MatchRounds.Referee().Judge(
             honest with { Start = honest.Start with { TutorialPacing = true } }, CancellationToken.None);
 
-        Assert.NotEqual(Round("dr-1a-40").ScoreData, paced.ScoreText ?? paced.Refusal);
+        Assert.NotEqual(Round("dr-1a-house-04").ScoreData, paced.ScoreText ?? paced.Refusal);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f);
         var (record, stats, breed) = game.Ask(() =>
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
+        var start = Honest("sj-1a-house-04").Start with { Stats = stats, Breed = breed };
 
         var judged = MatchRounds.Referee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
 
@@ -116,7 +116,7 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f);
         var (record, stats, breed) = game.Ask(() =>
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
+        var start = Honest("sj-1a-house-04").Start with { Stats = stats, Breed = breed };
 
         var judged = MatchRounds.Referee().Judge(
             new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);

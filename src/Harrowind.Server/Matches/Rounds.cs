@@ -114,7 +114,11 @@ public static class Rounds
         {
             var judged = Judging.Verdict(judgement);
             RoundCheck.LengthAgrees(replay, judged.Seconds);
-            (score, claimed, scoreText) = (judged.Score, scoreText, judged.ScoreText!);
+
+            // Counted as its text reads, as the opponent's round is when the match is scored: a ride as good as his
+            // is a draw, not a win by what the text leaves off.
+            (claimed, scoreText) = (scoreText, judged.ScoreText!);
+            score = RoundCheck.ScoreOf(course, scoreText, replay, player.Settings);
             ChallengeCounts.Rode(player, course, judged.Tally, isLiveEvent: false);
         }
 

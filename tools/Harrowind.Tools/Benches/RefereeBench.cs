@@ -27,7 +27,7 @@ public sealed class RefereeBench : IBench
     private const int WarmJudgements = 3;
 
     private static readonly DateTime Start = new(2027, 5, 12, 10, 0, 0, DateTimeKind.Utc);
-    private static readonly string[] Rounds = ["sj-1a-40", "dr-1a-40", "xc-1a-40"];
+    private static readonly string[] Rounds = ["sj-1a-house-04", "dr-1a-house-04", "xc-1a-house-04"];
 
     public string Name => "referee";
 
@@ -44,7 +44,7 @@ public sealed class RefereeBench : IBench
         var figures = Rounds.Select(name =>
         {
             var ride = MatchRoundsCheck.ToJudge(
-                ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json"))!;
+                ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json").Unpacked())!;
             var (cold, seconds, _) = Time(() => referee.Judge(ride, CancellationToken.None).Seconds);
             var warm = Enumerable.Range(0, WarmJudgements)
                 .Select(_ => Time(() => referee.Judge(ride, CancellationToken.None).Seconds)).ToList();
