@@ -1,3 +1,4 @@
+using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Competition.Judging;
 using Harrowind.Server.LiveOps;
@@ -116,9 +117,9 @@ public static class Rounds
             RoundCheck.LengthAgrees(replay, judged.Seconds);
 
             // Counted as its text reads, as the opponent's round is when the match is scored: a ride as good as his
-            // is a draw, not a win by what the text leaves off.
+            // is a draw, not a win by the digits that the text leaves off.
             (claimed, scoreText) = (scoreText, judged.ScoreText!);
-            score = RoundCheck.ScoreOf(course, scoreText, replay, player.Settings);
+            score = EventScoreData.Parse(scoreText, player.Settings.ScoringSettings, _ => { }).FinalScore;
             ChallengeCounts.Rode(player, course, judged.Tally, isLiveEvent: false);
         }
 
