@@ -125,7 +125,7 @@ public sealed class RideRefereeTests
     }
 
     [Fact]
-    public void Every_house_round_rides_from_its_record_to_its_score_and_to_one_line_with_avx_on_and_off_and_in_the_game()
+    public async Task Every_house_round_rides_from_its_record_to_its_score_and_to_one_line_with_avx_on_and_off_and_in_the_game()
     {
         var start = new ProcessStartInfo("dotnet", [typeof(TraceVerb).Assembly.Location, "trace"])
         {
@@ -134,15 +134,16 @@ public sealed class RideRefereeTests
         using var withoutAvx = Process.Start(start)!;
         var courses = MatchRounds.Courses().ToDictionary(pair => pair.Course.Id);
 
+        // The three ride at once, for there are many rounds.
+        var inGame = Task.Run(() => TraceVerb.Lines(courses, null, inGame: true).Select(line => line.ToString()).ToList());
         var here = TraceVerb.Lines(courses, null).ToList();
-        var inGame = TraceVerb.Lines(courses, null, inGame: true).Select(line => line.ToString()).ToList();
-        var there = withoutAvx.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        withoutAvx.WaitForExit();
+        var there = (await withoutAvx.StandardOutput.ReadToEndAsync()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        await withoutAvx.WaitForExitAsync();
 
         Assert.Equal(ContentLibrary.Installed.List(HouseRiders.RoundsFolder, "*.json").Count(), here.Count);
         Assert.All(here, line => Assert.Equal(Round(Path.GetFileNameWithoutExtension(line.File)).ScoreData, line.Score));
         Assert.Equal(here.Select(line => line.ToString()), there);
-        Assert.Equal(here.Select(line => line.ToString()), inGame);
+        Assert.Equal(here.Select(line => line.ToString()), await inGame);
     }
 
     private static string Retimed(RideRecord record, int ticks) => new RideRecord

@@ -17,7 +17,10 @@ public sealed class RideRecords
     /// <summary>What a ride ridden from a record is scored by, as its start pinned it, in place of the horse's look.</summary>
     public ScoredRide? PinnedTurnout { get; set; }
 
-    /// <summary>What a ride ridden from a record counts for, as its start pinned it, in place of the event's.</summary>
+    /// <summary>
+    /// What a ride counts for in place of the event's: one ridden from a record, as its start pinned it, or one
+    /// recorded or watched as a match's round outside a match.
+    /// </summary>
     public HorseEventType? PinnedKind { get; set; }
 
     /// <summary>
