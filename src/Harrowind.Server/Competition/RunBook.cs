@@ -13,6 +13,9 @@ public sealed record RunBook
     /// </summary>
     public string? PrepaidHorseId { get; set; }
 
+    /// <summary>The horseshoes picked up on the courses of the run under way, each paid as its trial came in.</summary>
+    public int PickedUp { get; set; }
+
     /// <summary>The last prize, until a video doubles it or another trial is ridden.</summary>
     public PaidPrize? Doublable { get; set; }
 

@@ -232,13 +232,15 @@ public sealed class JudgedTrialTests : IDisposable
                 Tally = new RunTally(most - 3, 2, NoMissOrRefusal: false),
             };
             var before = rider["HS"];
-            rider.Call(new CompletedHorseEventRequest(trial.Id, course.Id, rider.HorseId,
+            var answer = rider.Call(new CompletedHorseEventRequest(trial.Id, course.Id, rider.HorseId,
                 (int)new ContestScore(2, 61_500).Value, IsSinglePVPEvent: true)
             {
                 RideRecord = ride.ToRecord(),
                 EarnedSoftCurrency = claims ? 40 : 0,
                 Tally = claims ? new RunTally(most, most, NoMissOrRefusal: true) : null,
             });
+            // The answer lists what the run paid, part by part, for the reward screen to show.
+            Assert.Equal((horseshoes, rider["HS"] - before), (answer!.Paid!.PickedUp, answer.Paid.Horseshoes));
             return (rider["HS"] - before,
                 [.. counted.Select(type => rider.Read(player => Server.LiveOps.ChallengeCounts.Of(player, type)))]);
         }

@@ -37,6 +37,8 @@ public sealed record JudgedRun(
 /// <param name="Tally">What the judged ride did towards the daily challenges.</param>
 /// <param name="Claimed">The score that the game claimed for the trial, kept only to show a difference.</param>
 /// <param name="ClaimedValue">The contest's board value that the game claimed for the run, likewise.</param>
+/// <param name="ClaimedHorseshoes">The pick-ups that the game claimed, likewise.</param>
+/// <param name="ClaimedTally">What the game claimed that the ride did towards the challenges, likewise.</param>
 public sealed record JudgedTrial(
     string ScoreText, float Score, float Seconds, int Horseshoes = 0, RunTally? Tally = null, float? Claimed = null,
-    long? ClaimedValue = null);
+    long? ClaimedValue = null, int? ClaimedHorseshoes = null, RunTally? ClaimedTally = null);

@@ -88,7 +88,8 @@ public static class JudgedTrials
         List<JudgedTrial> judged =
         [
             .. before.Take(run.Index),
-            new(verdict.ScoreText!, verdict.Score, verdict.Seconds, verdict.Horseshoes, verdict.Tally),
+            new(verdict.ScoreText!, verdict.Score, verdict.Seconds, verdict.Horseshoes, verdict.Tally,
+                ClaimedHorseshoes: request.EarnedSoftCurrency, ClaimedTally: request.Tally),
         ];
         Refuse.Unless(judged.Count == run.Index + 1, "The trials are ridden in order.");
         book.Judged = judged;

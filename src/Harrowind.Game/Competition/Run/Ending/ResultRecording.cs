@@ -91,7 +91,13 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         {
             string? refused = null;
             var call = ServerFunctions.Call(
-                request, answer => NoteChangedContest(answer.SingleEventErrorID), key, why => refused = why);
+                request,
+                answer =>
+                {
+                    HorseEventsManager.LastPaid = answer.Paid;
+                    NoteChangedContest(answer.SingleEventErrorID);
+                },
+                key, why => refused = why);
             yield return call;
             WasRecorded = call.Result;
             if (WasRecorded)
