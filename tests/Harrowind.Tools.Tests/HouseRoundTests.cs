@@ -24,7 +24,7 @@ public sealed class HouseRoundTests : IDisposable
         // One house rider, so that the match is certain to meet him.
         var house = HouseRiders.Of(ServerContent.BuiltIn);
         var rider = house.Find("house-04")!;
-        var clock = new VirtualClock();
+        var (clock, version) = (new VirtualClock(), CurrentBundleVersion.Version);
         using var server = new EmbeddedServer(folder.FullName, clock, new ServerOptions
         {
             SingleDevice = false, Judge = MatchRounds.Referee, JudgingPatience = TimeSpan.FromMinutes(2),
@@ -55,7 +55,7 @@ public sealed class HouseRoundTests : IDisposable
         });
 
         var data = new PlayFabMatchmakingPlayerData(
-            CurrentBundleVersion.Version, login.PlayerId, login.PlayerId, "", 1, 0, 1, horseId, "", "");
+            version, login.PlayerId, login.PlayerId, "", 1, 0, 1, horseId, "", "");
         var creator = new MatchmakingPlayer(
             new MatchmakingEntity(login.PlayerId, "title_player_account"), new MatchmakingAttributes(data));
         var opened = await http.Send(new ServerRequest(Routes.CreateMatchmakingTicket,
@@ -71,14 +71,13 @@ public sealed class HouseRoundTests : IDisposable
         {
             var theirs = house.Round(rider, chosen.CourseOfRound(round))!;
             if (round > 1)
-                await Ask(new RoundStartedRequest(match.MatchId, CurrentBundleVersion.Version, round), login.SessionTicket);
-            var sent = await Ask(new RoundDataRequest(match.MatchId, CurrentBundleVersion.Version, round,
-                theirs.ScoreData, theirs.ReplayData, theirs.RecordData), login.SessionTicket);
+                await Ask(new RoundStartedRequest(match.MatchId, version, round), login.SessionTicket);
+            var sent = await Ask(new RoundDataRequest(
+                match.MatchId, version, round, theirs.ScoreData, theirs.ReplayData, theirs.RecordData), login.SessionTicket);
             Assert.True(sent.SetSuccess);
         }
 
-        var result = await Ask(
-            new CompleteMatchRequest(match.MatchId, CurrentBundleVersion.Version, horseId, false, ""), login.SessionTicket);
+        var result = await Ask(new CompleteMatchRequest(match.MatchId, version, horseId, false, ""), login.SessionTicket);
 
         Assert.Equal(result.RoundScoresForOpponent, result.RoundScoresForPlayer);
         Assert.Equal(MultiplayerMatchOutcome.Draw, result.MatchOutcomeForPlayer);

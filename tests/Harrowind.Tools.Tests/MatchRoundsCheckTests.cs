@@ -7,7 +7,9 @@ using Harrowind.Tools.Checks;
 
 namespace Harrowind.Tools.Tests;
 
-/// <summary>Two house riders' rounds of one dressage test, spoilt as a round that is not its rider's match round is.</summary>
+/// <summary>
+/// Two house riders' rounds of one dressage test, spoilt as a round that is not its own rider's match round would be.
+/// </summary>
 public sealed class MatchRoundsCheckTests : IDisposable
 {
     private const string Own = "dr-1a-house-04.json";
@@ -20,7 +22,10 @@ public sealed class MatchRoundsCheckTests : IDisposable
     public static TheoryData<string, string?> Spoilings => new()
     {
         { "none", null },
-        { "scored as an exhibition", $"{Own}: RecordData: the round was scored as an exhibition, not as a match's round" },
+        {
+            "scored as an exhibition",
+            $"{Own}: RecordData: the round was scored as an exhibition, not as a match's round"
+        },
         { "another rider's ride", $"{Other}: Rider: the round is also house-04's" },
         { "another rider's ride", $"{Other}: ReplayData: the round was not ridden on house-05's horse" },
     };
@@ -32,7 +37,8 @@ public sealed class MatchRoundsCheckTests : IDisposable
         var own = ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{Own}");
         content.KeepOnly(HouseRiders.RoundsFolder, Own, Other);
         if (spoiling == "scored as an exhibition")
-            content.Rewrite($"{HouseRiders.RoundsFolder}/{Own}", _ => Json.Write(own with { ScoreData = AsExhibition(own) }));
+            content.Rewrite($"{HouseRiders.RoundsFolder}/{Own}",
+                _ => Json.Write(own with { ScoreData = AsExhibition(own) }));
         else if (spoiling == "another rider's ride")
             content.Rewrite($"{HouseRiders.RoundsFolder}/{Other}", _ => Json.Write(own with { Rider = "house-05" }));
 

@@ -125,7 +125,8 @@ public sealed class RideRefereeTests
     }
 
     [Fact]
-    public async Task Every_house_round_rides_from_its_record_to_its_score_and_to_one_line_with_avx_on_and_off_and_in_the_game()
+    public async Task
+        Every_house_round_rides_from_its_record_to_its_score_and_to_one_line_with_avx_on_and_off_and_in_the_game()
     {
         var start = new ProcessStartInfo("dotnet", [typeof(TraceVerb).Assembly.Location, "trace"])
         {
@@ -135,9 +136,11 @@ public sealed class RideRefereeTests
         var courses = MatchRounds.Courses().ToDictionary(pair => pair.Course.Id);
 
         // The three ride at once, for there are many rounds.
-        var inGame = Task.Run(() => TraceVerb.Lines(courses, null, inGame: true).Select(line => line.ToString()).ToList());
+        var inGame = Task.Run(() =>
+            TraceVerb.Lines(courses, null, inGame: true).Select(line => line.ToString()).ToList());
         var here = TraceVerb.Lines(courses, null).ToList();
-        var there = (await withoutAvx.StandardOutput.ReadToEndAsync()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var there = (await withoutAvx.StandardOutput.ReadToEndAsync())
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries);
         await withoutAvx.WaitForExitAsync();
 
         Assert.Equal(ContentLibrary.Installed.List(HouseRiders.RoundsFolder, "*.json").Count(), here.Count);

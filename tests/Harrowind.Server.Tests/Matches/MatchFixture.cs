@@ -60,7 +60,8 @@ public static class MatchFixture
             return Good[own];
 
         var house = HouseRiders.Of(ServerContent.BuiltIn);
-        var best = house.Round(house.Riders.OrderByDescending(each => each.Skill).ThenBy(each => each.Id).First(), course)!;
+        var strongest = house.Riders.OrderByDescending(each => each.Skill).ThenBy(each => each.Id).First();
+        var best = house.Round(strongest, course)!;
         return (best.ScoreData, best.ReplayData);
     }
 

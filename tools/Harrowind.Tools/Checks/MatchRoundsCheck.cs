@@ -20,7 +20,7 @@ namespace Harrowind.Tools.Checks;
 /// </summary>
 public sealed class MatchRoundsCheck : IContentCheck
 {
-    /// <summary>A tick of the ride, in seconds and in the penalties that come of them, with the last digit's rounding.</summary>
+    /// <summary>A tick of the ride, in seconds and in the penalties that follow, and the last digit's rounding.</summary>
     private const float WatchedSlack = 0.02f;
 
     /// <summary>
@@ -90,8 +90,8 @@ public sealed class MatchRoundsCheck : IContentCheck
     }
 
     /// <summary>
-    /// The watched replay scores as the ride did, but that it may finish up to a tick apart: it follows the ride's inputs
-    /// and its snapshots, not every tick of it. The referee's judgement from the record is what a match counts, and
+    /// The watched replay scores as the ride did, but that it may finish up to a tick apart: it follows the ride's
+    /// inputs and its snapshots, not every tick of it. The referee's judgement from the record is what a match counts, and
     /// that agrees to the last digit.
     /// </summary>
     private static bool WatchedAlike(string? watched, string stored)
@@ -110,12 +110,12 @@ public sealed class MatchRoundsCheck : IContentCheck
         && rider.Horse.CustomData.GetValueOrDefault("currentStats") is { } stats
         && Json.Read<HorseStats>(stats) == rides.Mount.Stats;
 
-    /// <summary>The round ridden from its record alone as a match's round, on the horse that it was ridden on.</summary>
+    /// <summary>The round ridden from its record alone as a match's round, on the horse it was ridden on.</summary>
     public static RideJudgement? Judge(HouseRound round) => ToJudge(round) is { } ride
         ? MatchRounds.Referee().Judge(ride, CancellationToken.None)
         : null;
 
-    /// <summary>The round's stored score is what the referee gives it as an exhibition, whose scores are rounded.</summary>
+    /// <summary>The round's stored score is what the referee gives it as an exhibition, which rounds.</summary>
     private static bool ScoredAsAnExhibition(HouseRound round) => ToJudge(round) is { } ride
         && MatchRounds.Referee().Judge(ride with { Start = ride.Start with { Kind = HorseEventType.Exhibition } },
             CancellationToken.None).ScoreText == round.ScoreData;
@@ -132,8 +132,8 @@ public sealed class MatchRoundsCheck : IContentCheck
         if (course is null || GhostsVerb.RidesOf(round.Rider) is not { } rides)
             return null;
 
-        var start = new RideStart(round.CourseId, rides.Mount.Breed, replay.Stats, MatchRounds.TestHorseCondition, false,
-            replay.ControlMode, false, [], [], CurrentBundleVersion.Version, MatchRounds.Kind);
+        var start = new RideStart(
+            round.CourseId, rides.Mount.Breed, replay.Stats, MatchRounds.TestHorseCondition, false, replay.ControlMode, false, [], [], CurrentBundleVersion.Version, MatchRounds.Kind);
         return new RideToJudge(start, course, record, round.ReplayData);
     }
 }

@@ -73,7 +73,8 @@ public sealed class GhostsVerb : IVerb
     public static string PathOf(string serverPath) =>
         Path.Combine(ContentLibrary.Installed.Root, serverPath.Replace('/', Path.DirectorySeparatorChar));
 
-    public static string FileOf(string courseId, string riderId) => $"{HouseRiders.RoundsFolder}/{courseId}-{riderId}.json";
+    public static string FileOf(string courseId, string riderId) =>
+        $"{HouseRiders.RoundsFolder}/{courseId}-{riderId}.json";
 
     public Command Describe()
     {
@@ -95,7 +96,8 @@ public sealed class GhostsVerb : IVerb
 
     /// <summary>Each course for each of the riders, as he rides, four at a time.</summary>
     public static List<HouseRound> Record(
-        IReadOnlyList<(string TrialId, Rules.LiveOps.EventData.Course Course)> courses, IReadOnlyList<HouseRides> riders) =>
+        IReadOnlyList<(string TrialId, Rules.LiveOps.EventData.Course Course)> courses,
+        IReadOnlyList<HouseRides> riders) =>
     [
         .. courses.SelectMany(pair => riders.Select(rides => (pair.TrialId, pair.Course, Rides: rides)))
             .AsParallel().AsOrdered().WithDegreeOfParallelism(4)
@@ -184,5 +186,5 @@ public sealed class GhostsVerb : IVerb
     }
 }
 
-/// <summary>How a house rider's rounds are ridden: the test rider's skill and seed, and the rider's own horse.</summary>
+/// <summary>How a house rider's rounds are ridden: the test rider's skill and seed, and the rider's horse.</summary>
 public sealed record HouseRides(string Id, float Skill, int Seed, MatchRounds.Mount Mount);
