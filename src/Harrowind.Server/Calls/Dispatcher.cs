@@ -105,9 +105,10 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         var ride = await database.Transact(sql =>
         {
             var call = new Call(name, sql, now, options, new Random(0));
-            return Judging.RideOf(Sessions.PlayerOf(call, request.Ticket), parameters!);
+            return Judging.RideOf(Sessions.PlayerOf(call, request.Ticket), (ICarriesRideRecord)parameters!);
         }).ConfigureAwait(false);
-        return ride is null ? null : await referee.Judge(ride).ConfigureAwait(false);
+        // The result is recorded only while the start that it was judged from is still the run's.
+        return ride is null ? null : await referee.Judge(ride).ConfigureAwait(false) with { Start = ride.Start };
     }
 
     private static string Answer(Call call, Handler handler, ServerRequest request, RideJudgement? judgement)

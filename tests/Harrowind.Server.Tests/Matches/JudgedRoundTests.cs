@@ -90,17 +90,55 @@ public sealed class JudgedRoundTests
         Assert.True(rider.Call(sent).SetSuccess);
     }
 
-    /// <summary>A round as the game's referee would find it: on the pinned course, horse, mode and build.</summary>
-    private static RuledRide Honest(TestPlayer rider, string match, int round)
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_matchs_show_jumping_pays_its_prize_only_for_its_judged_round_on_the_matchs_horse(Store store)
     {
-        var (course, breed, mode) = rider.Read(player => (MatchRow.Of(player, match).Event.CourseOfRound(round),
-            player.Horse(MatchRow.Of(player, match).HorseId).Breed, player.General.ControlMode));
+        using var server = TestServer.OverHttp(store, Options() with { Judge = () => new RuledJudge() });
+        var rider = server.NewPlayer();
+        var other = rider.Read(player => player.Items.Grant(player.Horses[0].Item.ItemId)[0].ItemInstanceId);
+        var prize = rider.Read(player => player.LiveOps.PVPTiers.SelectMany(tier => tier.Events)
+            .SelectMany(each => each.Sj).First(each => each.Id == "t1-jardy-sj").PrizeOnCompletion.RewardSoftCurrency);
+        CompletedPvpTrialRequest Trial(string horse) => new("t1-jardy-sj", ShowJumping, horse, 124, IsPVP: true);
+        RoundDataRequest Round(string match, int round, Func<RuledRide, RuledRide>? forge = null)
+        {
+            if (round > 1)
+                rider.Call(new RoundStartedRequest(match, AppVersion, round));
+            var ride = (forge ?? (honest => honest))(Honest(rider, match, round));
+            return new(match, AppVersion, round, ride.ScoreText, ride.Replay, ride.ToRecord());
+        }
+
+        // The trial is reported, as the game reports it, before its round; the round is forged, and then given up.
+        var forfeited = Meet(server, rider).MatchId;
+        rider.Call(Round(forfeited, 1));
+        rider.Call(Round(forfeited, 2));
+        var silver = rider["HS"];
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Trial(other)));
+        rider.Call(Trial(rider.HorseId));
+        Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Round(forfeited, 3, ride => ride with { Finished = false })));
+        rider.Call(new ForfeitMatchRequest(forfeited, AppVersion, ""));
+        Assert.Equal(silver, rider["HS"]);
+
+        var match = Meet(server, rider).MatchId;
+        rider.Call(Round(match, 1));
+        rider.Call(Round(match, 2));
+        rider.Call(Trial(rider.HorseId));
+        Assert.Equal(silver, rider["HS"]);
+        rider.Call(Round(match, 3));
+        Assert.Equal(silver + prize, rider["HS"]);
+    }
+
+    /// <summary>A round as the game's referee would find it: on the pinned course, horse, mode and build.</summary>
+    internal static RuledRide Honest(TestPlayer rider, string match, int round)
+    {
+        var (course, breed, mode, run) = rider.Read(player => (MatchRow.Of(player, match).Event.CourseOfRound(round),
+            player.Horse(MatchRow.Of(player, match).HorseId).Breed, player.General.ControlMode,
+            Competition.Judging.RidePins.Of(player.Call.Sql, match, round)!.Start.Run));
         var good = GoodOn(rider, match, round);
         var seconds = (float)RoundCheck.DurationOf(good.Replay);
         return new RuledRide(course, breed, mode, AppVersion, true, good.Replay, $"12;{seconds};12;0;4;1;8;7;5", 12,
-            seconds);
+            seconds, Run: run);
     }
 
-    private static long Recorded(TestPlayer rider, string match) => rider.Read(player => player.Call.Sql.First<long>(
+    internal static long Recorded(TestPlayer rider, string match) => rider.Read(player => player.Call.Sql.First<long>(
         "SELECT COUNT(*) FROM match_rounds WHERE match_id = @match", new { match }));
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Harrowind.Engine.Content;
 using Harrowind.Game.Competition.Judging;
+using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules;
 using Harrowind.Rules.Protocol;
@@ -135,8 +136,15 @@ public sealed class RefereeBench : IBench
         var round = house.Riders.Select(each => house.Round(each, course))
             .FirstOrDefault(each => each?.RecordData is not null)
             ?? throw new InvalidOperationException($"No house round on {course} has a ride record.");
+        // Ridden in the match's own first round, as the game's record names it.
+        var record = RideRecord.FromBase64(round.RecordData!);
+        var inRound = new RideRecord
+        {
+            Course = record.Course, Build = record.Build, Run = match.Run ?? "", Ticks = record.Ticks,
+            Actions = record.Actions,
+        };
         return Function(new RoundDataRequest(match.MatchId, CurrentBundleVersion.Version, 1, round.ScoreData,
-            round.ReplayData, round.RecordData), rider.Ticket);
+            round.ReplayData, inRound.ToBase64()), rider.Ticket);
     }
 
     private static ServerRequest Function<T>(IFunctionRequest<T> request, string ticket) =>

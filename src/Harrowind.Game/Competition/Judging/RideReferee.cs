@@ -100,6 +100,8 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
                 && other.Type != pinned.Type
                 ? "The ride record is of another discipline."
                 : "The ride record is of another course.";
+        if (record.Run != start.Run)
+            return "The ride record was ridden in another run than this one.";
         if (record.Build != start.Build || start.Build != CurrentBundleVersion.Version)
             return "The ride record was ridden on another build of the game.";
 
