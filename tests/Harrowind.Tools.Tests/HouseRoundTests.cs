@@ -1,4 +1,5 @@
 using Harrowind.Engine;
+using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules;
 using Harrowind.Rules.Horses;
@@ -66,18 +67,27 @@ public sealed class HouseRoundTests : IDisposable
         var match = await Ask(new MatchmakingFailedRequest(ticket, MatchQueues.Ranked, ""), login.SessionTicket);
         var chosen = ChosenEventDataPVP.FromString(match.SelectedEvent);
 
-        // Each round is the house rider's own ride, sent as the player's.
+        // Each round is the house rider's own ride, sent as the player's in the run that the server began for it.
+        var run = match.Run;
         for (var round = 1; round <= 3; round++)
         {
             var theirs = house.Round(rider, chosen.CourseOfRound(round))!;
             if (round > 1)
-                await Ask(new RoundStartedRequest(match.MatchId, version, round), login.SessionTicket);
-            var sent = await Ask(new RoundDataRequest(
-                match.MatchId, version, round, theirs.ScoreData, theirs.ReplayData, theirs.RecordData), login.SessionTicket);
+                run = (await Ask(new RoundStartedRequest(match.MatchId, version, round), login.SessionTicket)).Run;
+            var ride = RideRecord.FromBase64(theirs.RecordData!);
+            var record = new RideRecord
+            {
+                Course = ride.Course, Build = ride.Build, Run = run ?? "", Ticks = ride.Ticks, Actions = ride.Actions,
+            };
+            var sent = await Ask(
+                new RoundDataRequest(match.MatchId, version, round, theirs.ScoreData, theirs.ReplayData,
+                    record.ToBase64()),
+                login.SessionTicket);
             Assert.True(sent.SetSuccess);
         }
 
-        var result = await Ask(new CompleteMatchRequest(match.MatchId, version, horseId, false, ""), login.SessionTicket);
+        var result =
+            await Ask(new CompleteMatchRequest(match.MatchId, version, horseId, false, ""), login.SessionTicket);
 
         Assert.Equal(result.RoundScoresForOpponent, result.RoundScoresForPlayer);
         Assert.Equal(MultiplayerMatchOutcome.Draw, result.MatchOutcomeForPlayer);

@@ -20,7 +20,7 @@ namespace Harrowind.Tools.Checks;
 /// </summary>
 public sealed class MatchRoundsCheck : IContentCheck
 {
-    /// <summary>A tick of the ride, in seconds and in the penalties that follow, and the last digit's rounding.</summary>
+    /// <summary>A tick of the ride, in seconds and in the penalties that follow, and the last digit.</summary>
     private const float WatchedSlack = 0.02f;
 
     /// <summary>
@@ -91,8 +91,8 @@ public sealed class MatchRoundsCheck : IContentCheck
 
     /// <summary>
     /// The watched replay scores as the ride did, but that it may finish up to a tick apart: it follows the ride's
-    /// inputs and its snapshots, not every tick of it. The referee's judgement from the record is what a match counts, and
-    /// that agrees to the last digit.
+    /// inputs and its snapshots, not every tick of it. The referee's judgement from the record is what a match
+    /// counts, and that agrees to the last digit.
     /// </summary>
     private static bool WatchedAlike(string? watched, string stored)
     {
@@ -133,7 +133,8 @@ public sealed class MatchRoundsCheck : IContentCheck
             return null;
 
         var start = new RideStart(
-            round.CourseId, rides.Mount.Breed, replay.Stats, MatchRounds.TestHorseCondition, false, replay.ControlMode, false, [], [], CurrentBundleVersion.Version, MatchRounds.Kind);
+            round.CourseId, rides.Mount.Breed, replay.Stats, MatchRounds.TestHorseCondition, false, replay.ControlMode,
+            false, [], [], CurrentBundleVersion.Version, MatchRounds.Kind);
         return new RideToJudge(start, course, record, round.ReplayData);
     }
 }
