@@ -1,4 +1,5 @@
 using Harrowind.Engine;
+using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules;
@@ -28,7 +29,7 @@ public sealed class HouseRoundTests : IDisposable
         var (clock, version) = (new VirtualClock(), CurrentBundleVersion.Version);
         using var server = new EmbeddedServer(folder.FullName, clock, new ServerOptions
         {
-            SingleDevice = false, Judge = MatchRounds.Referee, JudgingPatience = TimeSpan.FromMinutes(2),
+            SingleDevice = false, Judge = riding => new RideReferee(riding), JudgingPatience = TimeSpan.FromMinutes(2),
             Content = ServerContent.BuiltIn.With(HouseRiders.RidersPath, Json.Write(new[] { rider })),
         });
         await using var host = HttpHost.Create(server, "http://127.0.0.1:0");
