@@ -234,7 +234,10 @@ public sealed class FirstHourJourneys
     public void Next_presses_the_button_that_a_line_points_at()
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CONTROLS));
-        game.Click("Events").Listen().Expect(game.Text(LocIDs.Controls_Expert)).ExpectGone("Darkenator");
+        // The first lesson asked how to ride; this line only shows where to change it.
+        game.Click("Events").Expect("Dialogue/Line");
+        Assert.Equal(game.Text(LocIDs.FTUE_Controls_ChangeHere), game.Read("Dialogue/Line"));
+        game.Listen().Expect(game.Text(LocIDs.Controls_Expert)).ExpectGone("Darkenator");
         Assert.Null(game.Tutorial);
     }
 

@@ -25,6 +25,8 @@ public sealed class GiftSetJourneys
         // A day's gift is told of as the set's, not as a season's.
         game.Click("Day 2").Expect("SeasonItemInfo/Title").Shot("gift-set-info");
         Assert.Equal(game.Text(LocIDs.Screens_AdventCalendar), game.Read("SeasonItemInfo/Title"));
+        // A set runs every week of the year, so its name is no festival's.
+        Assert.DoesNotContain("Advent", game.Read("SeasonItemInfo/Title"), StringComparison.OrdinalIgnoreCase);
         game.Click("Confirm");
         Assert.Empty(Redeemed(game));
 

@@ -88,12 +88,13 @@ public sealed class LiveEventJourneys
     }
 
     [Theory]
-    [InlineData(LocLanguages.English, "terms.en.html")]
-    [InlineData(LocLanguages.Brazilian_Portuguese, "terms.pt-BR.html")]
+    [InlineData(LocLanguages.English, "terms.en.html", true)]
+    [InlineData(LocLanguages.Brazilian_Portuguese, "terms.pt-BR.html", false)]
     public void The_terms_open_the_game_s_own_page_in_the_player_s_language_and_no_rider_without_a_score_is_listed(
-        LocLanguages language, string page)
+        LocLanguages language, string page, bool browserOpens)
     {
-        using var game = Rider();
+        var browser = new Browser(browserOpens);
+        using var game = Rider(equip: world => world.Set<ISystemBrowser>(browser));
         game.AskServer(player =>
         {
             EventBoards.Live(player)!.Open(player.Call.Sql, player.Now)
@@ -105,6 +106,11 @@ public sealed class LiveEventJourneys
         var opened = game.Ask(() => WebBrowser.Current.LastOpened)!;
         Assert.True(opened.IsFile && File.Exists(opened.LocalPath));
         Assert.EndsWith(page, opened.LocalPath, StringComparison.Ordinal);
+        // Where no program on the computer opens it, the popup says so, and where the page is.
+        Assert.Equal(browserOpens ? opened : null, browser.Opened);
+        Assert.Equal(!browserOpens, game.Sees("TermsNotOpened"));
+        if (!browserOpens)
+            Assert.Contains(opened.LocalPath, game.Read("TermsNotOpened"), StringComparison.Ordinal);
 
         game.Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
         Assert.False(game.Sees("Idle Rival"));
@@ -215,7 +221,11 @@ public sealed class LiveEventJourneys
                 sent = request.Body;
             return answer;
         };
-        game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Click("Enter");
+        // Before the run the player is listed below everyone, with no place and no prize.
+        game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Expect("Leaderboard/PlayerRow");
+        Assert.Equal(
+            ("–", false), (game.Read("Leaderboard/PlayerRow/Rank"), game.Sees("Leaderboard/PlayerRow/Prize")));
+        game.Click("Enter");
         var paidBefore = RewardScreens.PaidForRuns(game);
         game.Until(() => !GameManager.SceneLoaded, "the contest to load")
             .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore").Click("EndScoring/Continue");
@@ -244,6 +254,7 @@ public sealed class LiveEventJourneys
         game.Restart().Arrive().Click("mail").Wait(3).ExpectGone(prize);
         game.Press(Key.Escape).Click("Events").Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow");
         Assert.Equal("00:000", game.Read("Leaderboard/PlayerRow/Time"));
+        Assert.False(game.Sees("Leaderboard/PlayerRow/Prize"));
         Assert.Equal(1, PaidPrizes(game));
     }
 
@@ -303,11 +314,12 @@ public sealed class LiveEventJourneys
 
     private static Play Rider(
         DateTimeOffset? now = null, ServerContent? content = null, Action<Player>? prepare = null,
-        IRideJudge? judge = null) =>
+        IRideJudge? judge = null, Action<World>? equip = null) =>
         Play.AsEstablishedRider(
             new PlayOptions
             {
                 Now = now ?? Tuesday,
+                Equip = equip,
                 Embedded = new ServerOptions
                 {
                     TestProviders = true,
@@ -329,12 +341,19 @@ public sealed class LiveEventJourneys
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
                 .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
-            // An event ranks its riders once its last trial is ridden, and a rider with no score is nobody's row.
+            var score = game.Read("EndScoring/FinalScore");
+            // An event ranks its riders once its last trial is ridden, and a rider with no score is nobody's row;
+            // until then the trial's score stands in the board's place. The strip has a circle for each trial.
             game.Click("EndScoring/Continue").Expect("EndResults/Continue");
+            Assert.Equal(
+                (true, false), (game.Sees($"EndResults/Trial{trials}"), game.Sees($"EndResults/Trial{trials + 1}")));
             if (trial == trials - 1)
                 game.Expect("EndResults/PlayerRow");
             else
+            {
                 Assert.False(game.Wait(1).Sees("EndResults/PlayerRow") || game.Sees("EndResults/RivalRow"));
+                Assert.Equal(score, game.Read("EndResults/TrialScore"));
+            }
             Assert.False(game.Sees("10000.00"));
             game.Click("EndResults/Continue");
         }
@@ -371,4 +390,13 @@ public sealed class LiveEventJourneys
             AND reason IN ('PurchaseHardGenericItem', 'PurchaseSoftGenericItem') ORDER BY at
         """,
         new { player.Id }));
+
+    /// <summary>The computer's browser, which opens what it is given, or has no program for it.</summary>
+    private sealed class Browser(bool opens) : ISystemBrowser
+    {
+        public Uri? Opened { get; private set; }
+
+        public void Open(Uri address) =>
+            Opened = opens ? address : throw new IOException("No program opens that kind of page.");
+    }
 }

@@ -82,8 +82,13 @@ public sealed class MatchJourneys
         Assert.False(game.Sees(game.Text(LocIDs.EndRewards_PerfectRiding)));
         game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
         Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
-        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Hover("PVPEndCondition/Continue")
-            .Press(Key.Escape).Expect("PVPLeaderboard/Enter");
+        // The last card speaks of the player's horse over that horse, not the rival's of the round just watched, and
+        // says where it leads.
+        game.Click("PlayerLevelUp/Continue").Click("HorseLevelUp/Continue").Expect("PVPEndCondition/Continue")
+            .Expect(game.Text(LocIDs.PVPEndCondition_BackToRankings));
+        Assert.Equal(game.Ask(() => Backend.Inventory.ActiveHorse.Id),
+            game.Ask(() => HWScene_HorseEvent.Current!.HorseController.Appearance.Horse.InstanceId));
+        game.Hover("PVPEndCondition/Continue").Press(Key.Escape).Expect("PVPLeaderboard/Enter");
         // Neither the later trials nor the watched rounds took any more.
         Assert.Equal(stored, StoredEnergy(game));
 
@@ -449,6 +454,20 @@ public sealed class MatchJourneys
     }
 
     /// <summary>Rides the three trials, and watches the opponent's round after each.</summary>
+    // What of each mark is drawn, where a view clips it, ends above the total.
+    private static void MarksClearOfTheirTotal(Play game, string card) => game.Ask(() =>
+    {
+        var total = Eyes.Find($"{card}/MarksTotal").Single().ScreenRect;
+        Assert.All(Eyes.Find($"{card}/Mark"), mark =>
+        {
+            var drawn = mark.ScreenRect;
+            for (var up = mark.Parent as Widget; up is not null; up = up.Parent as Widget)
+                drawn = up.Clips ? drawn.Intersect(up.ScreenRect) : drawn;
+            Assert.True(drawn.Height <= 0 || drawn.Max.Y <= total.Y + 0.5f, $"A mark runs into the total: {drawn}");
+        });
+        return true;
+    });
+
     private static void RideMatch(Play game)
     {
         for (var trial = 0; trial < 3; trial++)
@@ -488,8 +507,13 @@ public sealed class MatchJourneys
             }
 
             game.Expect("PVPTrialComplete/OpponentScore", 120);
+            // The dressage's marks stay clear of their total on both halves of the screen.
             if (trial == 0)
+            {
+                Assert.All(["LocalScore", "OpponentScore"],
+                    card => MarksClearOfTheirTotal(game, $"PVPTrialComplete/{card}"));
                 game.Hover("PVPTrialComplete/Next").Press(Key.Escape).ExpectGone("PVPTrialComplete/Next", 2);
+            }
             else if (trial == 1)
                 game.Click("PVPTrialComplete/Next");
         }

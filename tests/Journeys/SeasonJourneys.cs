@@ -358,6 +358,19 @@ public sealed class SeasonJourneys
     }
 
     [Fact]
+    public void The_pass_bought_from_its_popup_at_the_hub_says_it_is_done_and_leaves_the_top_bar()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Wallet.Set("GH", 1000));
+
+        // As the hub offers it after a run's advert.
+        game.ClearPopups().Do(() => PanelManager.EnableScreen(PanelID.SeasonPassPurchase)).Click("BuyPass")
+            .Expect(game.Text(LocIDs.Screens_SeasonPass_Unlocked)).Click("Confirm")
+            .ExpectGone(game.Text(LocIDs.Screens_SeasonPass_Unlocked));
+        Assert.True(game.AskServer(SeasonPasses.Progression).HasSeasonPass);
+        Assert.True(game.Ask(() => PanelManager.IsScreenEnabled(PanelID.Header)));
+    }
+
+    [Fact]
     public void The_themes_free_gift_is_claimed_from_the_shop_once_and_stays_claimed_after_a_restart()
     {
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 4, 8, 10, 0, 0, default) });

@@ -46,8 +46,10 @@ public sealed class SharedTeamJourneys
         Refused(c, new DeleteTeamRequest(teamId));
         Refused(c, new AddFriendToTeamRequest(bId));
 
-        a.Click("Back").Click("Social").Click("Screens_Team_Requests").Click("Sam Hollis").Click("Confirm1")
-            .Click("Screens_Team_Members").Expect("Sam Hollis");
+        // A request's offered answer, the gold one that Enter takes, is to accept it.
+        a.Click("Back").Click("Social").Click("Screens_Team_Requests").Click("Sam Hollis").Expect("Confirm1");
+        Assert.Same(ButtonLook.Primary, a.Ask(() => Eyes.Find("Confirm1").OfType<SuperButton>().Single().Look));
+        a.Press(Key.Enter).Click("Screens_Team_Members").Expect("Sam Hollis");
         b.Restart().Arrive().Click("Social").Expect("Night Owls").Expect("Leave");
 
         // B's grand prix earns A's team its points.
@@ -65,8 +67,9 @@ public sealed class SharedTeamJourneys
 
         b.Click("Social").Click("Friends").Fill(nameof(LocIDs.Screens_Social_Search_Name), "Robin Ashdown")
             .Click("SearchFriends").Click("Robin Ashdown").Click("Confirm");
-        a.Click("Friends").Click("Back").Click("Social").Click("Friends").Click("Sam Hollis").Click("Confirm1")
-            .Expect("FriendCard");
+        a.Click("Friends").Click("Back").Click("Social").Click("Friends").Click("Sam Hollis").Expect("Confirm1");
+        Assert.Same(ButtonLook.Primary, a.Ask(() => Eyes.Find("Confirm1").OfType<SuperButton>().Single().Look));
+        a.Press(Key.Enter).Expect("FriendCard");
         b.Click("Back").Click("Social").Click("Friends").Expect("FriendCard");
 
         b.Click("Team").Click("Screens_Social_Leave").Click("Confirm").Expect("TeamEntry");

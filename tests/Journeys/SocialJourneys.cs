@@ -77,9 +77,10 @@ public sealed class SocialJourneys
             player.General.ReputationLevel = 10;
             player.Wallet.Set("GH", 60);
         });
+        // Until both texts are in, the screen says that both are needed.
         leveled.Click("Social").Click(nameof(LocIDs.Screens_SocialTeam_CreateTeam))
-            .Fill("TeamName", "Night Owls").Fill("Description", "We ride after dark.").Click("Create")
-            .Expect("Night Owls").Expect("Disband");
+            .Fill("TeamName", "Night Owls").Expect("TextsNeeded").Fill("Description", "We ride after dark.")
+            .ExpectGone("TextsNeeded").Click("Create").Expect("Night Owls").Expect("Disband");
         Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
 
         leveled.Click(nameof(LocIDs.Screens_SocialTeam_EditTeam)).Fill("TeamName", "Dawn Owls").Click("EditLogo")

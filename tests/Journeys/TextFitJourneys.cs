@@ -1,6 +1,14 @@
 using Harrowind.Engine.Content;
 using Harrowind.Engine.Storage;
+using Harrowind.Engine;
+using Harrowind.Engine.Input;
+using Harrowind.Engine.Rendering;
+using Harrowind.Engine.UI;
+using Harrowind.Game.Social;
 using Harrowind.Game.UI;
+using Harrowind.Rules.Players;
+using Harrowind.Rules.Protocol;
+using Harrowind.Server.Accounts;
 
 namespace Harrowind.Journeys;
 
@@ -20,6 +28,30 @@ public sealed class TextFitJourneys
         using var game = Play.AsEstablishedRider();
 
         AssertNone(TextFit.OnACourse(game, "t1-jardy-sj"));
+    }
+
+    [Fact]
+    public void The_longest_name_a_rider_may_take_shows_whole_in_the_top_bar_and_on_a_rider_s_card()
+    {
+        // One word, as long as a name may be.
+        const string Longest = "Wolkenschwärmerinnenhofen";
+        Assert.Equal(DisplayNameChange.MaxLength, Longest.Length);
+        using var game = Play.AsEstablishedRider(
+            prepare: player => Profiles.Rename(player, new DisplayNameChange(Longest)));
+
+        List<string> cut = [];
+        foreach (var (shape, size) in TextFit.Shapes)
+        {
+            game.Do(() => ((HeadlessWindow)World.Current.Window).Size = size).Wait(1);
+            game.Do(() => PlayerCardPopup.Show(PopupIDs.AddFriend, LocIDs.Screens_Social_AddFriend,
+                new PlayerCardData(Longest, "someone", 30, Longest, [])));
+            game.Expect("RiderName").Wait(1);
+            cut.AddRange(game.Ask(() => Eyes.Find("PlayerName").Concat(Eyes.Find("RiderName")).OfType<Label>()
+                .Where(label => label.IsClipped).Select(label => $"{shape} {label.Name}").ToList()));
+            game.Press(Key.Escape).ExpectGone("RiderName");
+        }
+
+        Assert.Empty(cut);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Harrowind.Engine.UI;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
@@ -9,6 +10,7 @@ using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Protocol;
+using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
 
@@ -17,6 +19,19 @@ namespace Harrowind.Journeys;
 public sealed class TournamentJourneys
 {
     private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    [Theory]
+    [InlineData(SeasonType.Event_Badminton)]
+    [InlineData(SeasonType.Event_Luhmuhlen)]
+    public void A_tournament_s_button_on_the_main_menu_shows_its_whole_name_in_every_language(SeasonType theme)
+    {
+        var run = TournamentCalendar.Next(ServerContent.BuiltIn, new(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), theme);
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Opens.AddHours(3) });
+
+        var cut = LocManager.AvailableLanguages.Where(language => game.Speak(language).Wait(1).Ask(
+            () => Eyes.Find("Festive/FestiveName").OfType<Label>().Single().IsClipped)).ToList();
+        Assert.Empty(cut);
+    }
 
     [Fact]
     public void A_seasonal_tournament_counts_down_starts_sells_a_three_day_pass_and_enters_the_rider_once()

@@ -16,7 +16,7 @@ public static class PvpCountdowns
     public static void Show(UILocLabelText label, TimeSpan left)
     {
         if (left.TotalDays >= 1)
-            label.Set(LocIDs.Screens_X_Days, left.Days);
+            label.Set(Countdown.Days(left.Days), left.Days);
         else if (left.TotalHours >= 1)
             label.Set(LocIDs.Screens_X_Hours, left.Hours);
         else

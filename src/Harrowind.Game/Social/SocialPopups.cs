@@ -10,6 +10,9 @@ public abstract class PlayerCardPopup(PopupIDs id, LocIDs question, params LocID
     /// <summary>The confirm buttons, in the order of their actions.</summary>
     protected List<TextButton> Answers { get; } = [];
 
+    /// <summary>The answer that is offered first (the gold button, and Enter): the first unless a popup says.</summary>
+    protected virtual int LeadingAnswer => 0;
+
     /// <summary>Opens the layout on a player, with one action for each of its answers.</summary>
     public static void Show(PopupIDs layout, LocIDs title, PlayerCardData card, params Action[] actions) =>
         PanelManager.Popups.PopupOrQueue(new PopupInfo(layout, title)
@@ -20,7 +23,9 @@ public abstract class PlayerCardPopup(PopupIDs id, LocIDs question, params LocID
 
     protected override Widget Build()
     {
-        Answers.AddRange(answers.Select(Confirm));
+        Answers.AddRange(answers.Select((text, index) => Confirm(index == LeadingAnswer
+            ? Buttons.Primary(text).Hotkey(Key.Enter)
+            : Buttons.Secondary(text))));
         return Window(ImageContainer, MessageText, ButtonRow([Cancel(LocIDs.Confirm_Cancel), .. Answers]));
     }
 
@@ -35,11 +40,14 @@ public abstract class PlayerCardPopup(PopupIDs id, LocIDs question, params LocID
 public sealed class POPUP_AddFriend()
     : PlayerCardPopup(PopupIDs.AddFriend, LocIDs.Popup_AddFriend_Body, LocIDs.Screens_Social_SendRequest);
 
-/// <summary>First declines, then accepts.</summary>
+/// <summary>First declines, then accepts, which is the answer offered.</summary>
 public sealed class POPUP_FriendRequest()
     : PlayerCardPopup(
         PopupIDs.FriendRequest, LocIDs.Popup_FriendRequest_Body, LocIDs.Popup_Reject,
-        LocIDs.Screens_Social_AcceptRequest);
+        LocIDs.Screens_Social_AcceptRequest)
+{
+    protected override int LeadingAnswer => 1;
+}
 
 /// <summary>First adds the friend to the team, then asks whether to remove them.</summary>
 public sealed class POPUP_RemoveFriend()
@@ -63,7 +71,10 @@ public sealed class POPUP_ConfirmRemoveFriendRequest()
         PopupIDs.ConfirmRemoveFriendRequest, LocIDs.Popup_ConfirmRemoveFriendRequest,
         LocIDs.Screens_Social_RemoveFriendRequest);
 
-/// <summary>First declines, then accepts.</summary>
+/// <summary>First declines, then accepts, which is the answer offered.</summary>
 public sealed class POPUP_TeamMemberRequest()
     : PlayerCardPopup(
-        PopupIDs.TeamMemberRequest, LocIDs.Popup_TeamMemberRequest_Body, LocIDs.Popup_Reject, LocIDs.Popup_Accept);
+        PopupIDs.TeamMemberRequest, LocIDs.Popup_TeamMemberRequest_Body, LocIDs.Popup_Reject, LocIDs.Popup_Accept)
+{
+    protected override int LeadingAnswer => 1;
+}

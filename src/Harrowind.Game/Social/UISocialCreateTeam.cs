@@ -16,6 +16,7 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
         Buttons.Priced(LocIDs.Screens_SocialTeam_Create, PlayFabCurrencies.GoldenHorseshoes);
     private readonly TextButton saveTeamButton = Buttons.Primary(LocIDs.Screens_Team_Save, icon: "check");
     private readonly UITeamLogo teamLogo = new(96);
+    private readonly UILocLabelText textsNeeded = Labels.Caption(LocIDs.Screens_Team_NameAndDescriptionNeeded);
     private Modal frame = null!;
     private TeamLogo currentLogo = new();
     private bool editingTeam;
@@ -63,9 +64,10 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
                     Labels.Strong(LocIDs.Screens_Team_MembershipType), membershipTypeDropdown.Named("Type"),
                     Labels.Strong(LocIDs.Screens_Team_MinReputation), minReputationDropdown.Named("MinReputation"),
                     regionLabel, regionDropdown.Named("Region"),
-                    teamDescriptionInput.Named("Description"),
+                    Labels.Strong(LocIDs.Screens_Team_Description), teamDescriptionInput.Named("Description"),
                 }.Grow(),
             },
+            textsNeeded.Named("TextsNeeded").Centred(),
             new Row(12, Align.Centre)
             {
                 createTeamButton.Does(CreateTeam).Named("Create"), saveTeamButton.Does(SaveTeam).Named("Save"),
@@ -86,11 +88,12 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
         CheckButtons();
     }
 
-    /// <summary>Both texts must be filled in; only a new team needs its price in hand.</summary>
+    /// <summary>Both texts must be filled in, which the screen says until they are; only a new team needs its price.</summary>
     private void CheckButtons()
     {
         var filled = !string.IsNullOrWhiteSpace(teamNameInput.Text)
             && !string.IsNullOrWhiteSpace(teamDescriptionInput.Text);
+        textsNeeded.Active = !filled;
         var affordable = editingTeam || Backend.Inventory.GoldenHorseshoes >= Backend.GeneralSettings.NewTeamCost;
         var button = editingTeam ? (SuperButton)saveTeamButton : createTeamButton;
         button.Interactable = filled && affordable;

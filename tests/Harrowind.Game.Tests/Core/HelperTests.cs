@@ -4,6 +4,7 @@ using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Storage;
 using Harrowind.Engine.Tests;
 using Harrowind.Game.Core;
+using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Game.Tests.Core;
@@ -13,6 +14,20 @@ public sealed class HelperTests : IDisposable
     private readonly TestWorld test = new();
 
     public void Dispose() => test.Dispose();
+
+    [Theory]
+    [InlineData(33, "0:00:33")]
+    [InlineData(86_399, "23:59:59")]
+    [InlineData(86_400 * 4 + 75_088, "4:20:51:28")]
+    [InlineData(-5, "0:00:00")]
+    public void Time_left_is_one_clock_wherever_a_screen_counts_it_down(int seconds, string shown) =>
+        Assert.Equal(shown, Countdown.Clock(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void One_day_is_a_day_and_not_one_days() => Assert.Equal(
+        ["1 day", "4 days", "Last day", "4 days left"],
+        new[] { (1, false), (4, false), (1, true), (4, true) }
+            .Select(each => LocManager.Instance.Get(Countdown.Days(each.Item1, each.Item2), $"{each.Item1}")));
 
     [Fact]
     public void A_typed_preference_reaches_the_file_only_when_saved()

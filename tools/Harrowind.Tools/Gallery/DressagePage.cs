@@ -1,11 +1,15 @@
 using Harrowind.Game.Competition;
 using Harrowind.Playtest;
+using Harrowind.Game.UI;
+using Harrowind.Rules.LiveOps;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>A dressage test, from the fly-over to the final salute.</summary>
+/// <summary>A dressage test, from the fly-over to the final salute and its marks.</summary>
 public sealed class DressagePage : IGalleryPage
 {
+
     public void Shoot(Studio studio)
     {
         using var game = Play.AsEstablishedRider(studio.Staged())
@@ -20,5 +24,16 @@ public sealed class DressagePage : IGalleryPage
 
             return ($"{point.DressageMove}", studio.Capture(game.World));
         }).ToList());
+
+        // Every movement's mark of the longest test, ridden as a first exhibition, and the total under them.
+        const string Career = "server/career/1-qualifier.json";
+        var longest = ServerContent.BuiltIn.With(Career, ServerContent.BuiltIn.Text(Career)!
+            .Replace("\"gameplay\": \"dr-1a\"", "\"gameplay\": \"dr-5c\"", StringComparison.Ordinal));
+        using var judged = Play.AsEstablishedRider(
+            studio.Staged(new PlayOptions { Embedded = new() { Content = longest } }), player =>
+                player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 2);
+        judged.Click("Events").Click(nameof(LocIDs.Screens_Events_Exhibition)).Click("Tier1")
+            .Click("eventBtn_t1-jardy-dr");
+        studio.Shoot("scoring", judged.SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore", 60).Wait(3));
     }
 }

@@ -30,6 +30,14 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("trained", game.Click("Finish now").Expect("Training complete!").Wait(3.5));
         studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1).Press(Key.Right).Wait(1));
 
+        // The season's pass, bought from the popup that the yard offers after a run's advert.
+        using var pass = Play.AsEstablishedRider(studio.Staged());
+        while (pass.Sees("Close"))
+            pass.Click("Close").Wait(1);
+        studio.Shoot("season-pass-offer", pass.Do(() => PanelManager.EnableScreen(PanelID.SeasonPassPurchase)).Wait(1));
+        studio.Shoot("season-pass-bought", pass.Click("BuyPass").Wait(1.5));
+        studio.Shoot("season-pass-after", pass.Click("Confirm").Wait(1));
+
         using var full = Play.AsEstablishedRider(
             studio.Staged(), player => player.Items.Remove(player.Items.Find("Stable_3")!));
         studio.Shoot("locked-stall", full.Click("Horses").Hover("Back").Press(Key.D).Press(Key.D).Wait(2));

@@ -30,6 +30,8 @@ public sealed class LiveEventsPage : IGalleryPage
 
         studio.Shoot("events-entries", game.Click("Events").Wait(1));
         studio.Shoot("live-event-terms", game.Click("LiveEvent").Wait(2));
+        // The gallery's game has no browser, as a computer with no program for the page.
+        studio.Shoot("live-event-terms-not-opened", game.Click("Document").Wait(1));
         game.Click("Agree").Wait(0.5);
         studio.Shoot("live-event-terms-agreed", game);
         studio.Shoot("live-event-house-riders", game.Click("Confirm").Wait(2));

@@ -52,8 +52,9 @@ public sealed class SocialPage : IGalleryPage
         creator.Click("Social").Wait(2);
         studio.Shoot("social-advanced", creator.Click("Screens_Teams_Advanced").Wait(1));
         creator.Click("Close").Wait(1).Click("Screens_SocialTeam_CreateTeam").Wait(1)
-            .Fill("TeamName", "Night Owls").Fill("Description", "We ride after dark, and we ride clean.")
-            .Click("Type").Click("By request");
+            .Fill("TeamName", "Night Owls");
+        studio.Shoot("social-create-unfinished", creator.Wait(1));
+        creator.Fill("Description", "We ride after dark, and we ride clean.").Click("Type").Click("By request");
         studio.Shoot("social-create", creator.Wait(1));
         studio.Shoot("social-logo", creator.Click("EditLogo").Wait(1));
         creator.Click("Logo9").Wait(0.5).Click("SaveLogo").Wait(1).Click("Create").Wait(2);

@@ -1,4 +1,7 @@
+using Harrowind.Game.UI;
 using Harrowind.Playtest;
+using Harrowind.Rules.Protocol;
+using Harrowind.Server.Accounts;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
@@ -29,5 +32,14 @@ public sealed class TournamentsPage : IGalleryPage
         studio.Shoot("tournament-board", game.Press(Key.Enter).Wait(3));
         game.Click("Close").Wait(1).Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1");
         studio.Shoot("tournament-event-card", game.Wait(2));
+
+        // The main menu in German during the other venue's tournament, for a rider with as long a name as may be.
+        var other = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Luhmuhlen);
+        using var german = Play.AsEstablishedRider(studio.Staged() with { Now = other.Opens.AddHours(3) }, player =>
+            Profiles.Rename(player, new DisplayNameChange("Wolkenschwärmerinnenhofen")));
+        while (german.Sees("Close"))
+            german.Click("Close").Wait(1);
+        studio.Shoot("tournament-menu-long-name-de", german.Speak(LocLanguages.German).Wait(2));
     }
 }

@@ -12,6 +12,8 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
     private readonly PlacingList leaderboard = new();
     private readonly PlacingBadge place = new();
     private readonly Label statistic = new(Theme.Strong);
+    private readonly Label trialScore = new(Theme.Figure with { Size = 36 });
+    private readonly Column unrankedYet = new(8, Align.Centre);
     private FinishedRun? run;
     private List<Placing> placings = [];
     private bool grandPrixTotalsShown;
@@ -33,8 +35,11 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
             : $"<icon=dressage> {UI_PlayerTrialScoreData.Points(run.Score.FinalScore)}";
         place.Show(null);
         leaderboard.Show([]);
-        // A live or weekend event ranks its riders only once all its trials are ridden.
+        // A live or weekend event ranks its riders only once all its trials are ridden; until then the trial's own
+        // score stands where the board would.
         leaderboard.Active = run.Event is not (LiveEventData or ThreeDayEventData) || HorseEventsManager.ClosesEvent;
+        unrankedYet.Active = !leaderboard.Active;
+        trialScore.Text = UI_PlayerTrialScoreData.Points(run.Score.FinalScore);
         if (run.Event is GrandPrixEvent)
             Announce(Placing.Rank(run.Rivals
                 .Select((rival, index) => new Placing(rival.Name.JockeyName, rival.Score, PlayerIndex: index))
@@ -54,23 +59,32 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
         GoOnFromTrial(HorseEventsManager.ClosesEvent);
     }
 
-    protected override Widget Build() => new Stack
+    protected override Widget Build()
     {
-        new Stack { place.At(Anchor.BottomLeft) }.Pad(Theme.ScreenMargin),
-        Sheet(new Card
+        unrankedYet.Add([
+            Labels.Overline(LocIDs.EndScoring_TotalPenalties).Centred(),
+            trialScore.Named("TrialScore").Centred(),
+            Labels.Caption(LocIDs.EndResults_RankedAfterLastTrial).Centred(),
+        ]);
+        return new Stack
         {
-            heading,
-            disciplineProgressCircles,
-            leaderboard.Height(410),
-            new Row { statistic.Grow(), NextButton() },
-        }),
-    };
+            new Stack { place.At(Anchor.BottomLeft) }.Pad(Theme.ScreenMargin),
+            Sheet(new Card
+            {
+                heading,
+                disciplineProgressCircles,
+                leaderboard.Height(410),
+                unrankedYet.Pad(16, 12).Background(Theme.Well),
+                new Row { statistic.Grow(), NextButton() },
+            }),
+        };
+    }
 
     protected override void OnEnable()
     {
         disciplineProgressCircles.Active = run is { IsRound: false, Event.EventLengh: > 1 };
         if (run is not null && disciplineProgressCircles.Active)
-            disciplineProgressCircles.SetProgressBar(run.Course);
+            disciplineProgressCircles.SetProgressBar(run.Event, HorseEventsManager.MultiPartEventTrialIndex);
     }
 
     private static void RecordProgress(ExhibitionEvent exhibition)

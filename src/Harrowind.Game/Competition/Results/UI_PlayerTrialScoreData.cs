@@ -99,11 +99,12 @@ public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(si
                 new Label(Theme.Figure with { Size = sideBySide ? 14 : 15 }, sideBySide
                     ? Points(mark)
                     : $"{Points(mark)} / {Points(Dressage_EventScoreData.MaxScorePerMove)}"),
-            }.Pad(16, 0)),
-        },
+            }.Pad(16, 0).Named("Mark")),
+        }.Named("Marks"),
         new Divider(),
         Line(null, LocIDs.EndScoring_Total,
-            $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}"),
+                $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}")
+            .Named("MarksTotal"),
     }.Pad(0, sideBySide ? 6 : 10).Background(Theme.Well);
 
     private static Widget ModifierRow(EventCourseScoreModifier modifier, ScoredRide ride, EventScoreData score)

@@ -80,7 +80,8 @@ internal static class EventEntries
         return card;
     }
 
-    private static LocIDs TimeText(TimeSpan left) => left.Days < 1 ? LocIDs.Screens_X_Hours : LocIDs.Screens_X_Days;
+    private static LocIDs TimeText(TimeSpan left) =>
+        left.Days < 1 ? LocIDs.Screens_X_Hours : Countdown.Days(TimeValue(left));
 
     private static int TimeValue(TimeSpan left)
     {
@@ -97,7 +98,7 @@ internal static class EventEntries
                 PlayFabManager.Instance.LiveOps.SinglePvpEventData?.Event)
             .Named("PVP").TutorialTarget("PVP");
         var week = PvpCountdowns.Until(PlayFabManager.Instance.ServerUTCNow, DayOfWeek.Monday);
-        card.Details.Add(Labels.Caption(LocIDs.Screens_X_Days, week.Days).Named("pvpLeaderboardTimeRemaining"));
+        card.Details.Add(Labels.Caption(Countdown.Days(week.Days), week.Days).Named("pvpLeaderboardTimeRemaining"));
         if (!isGateOpen)
         {
             card.LockWithReason(LocIDs.UnlockExhibitionEvents);

@@ -34,8 +34,8 @@ public sealed class UITimeLimitedDailyGift() : Panel(PanelID.TimeLimitedDailyGif
             card.UpdateGiftButton(redeemed, locked, day.Gift, waits ? () => GrantReward(day) : null);
             return card;
         }));
-        var left = (int)Math.Ceiling((settings.End - Backend.ServerUTCNow).TotalDays);
-        timeRemaining.Set(LocIDs.Screens_GlobalLeaderboard_DaysLeft, Math.Max(0, left));
+        var left = Math.Max(0, (int)Math.Ceiling((settings.End - Backend.ServerUTCNow).TotalDays));
+        timeRemaining.Set(Countdown.Days(left, left: true), left);
         unlock.Active = !progression.HasPurchasedSet;
     }
 

@@ -63,9 +63,23 @@ public sealed class UISeason() : Panel(PanelID.Season)
             track.ScrollTo(rows[current], instantly: true);
     }
 
-    /// <summary>The celebration of a pass just bought, over everything for a few seconds.</summary>
+    /// <summary>
+    /// The celebration of a pass just bought, over everything for a few seconds; where the pass was bought away from
+    /// this screen, a message that says it is done.
+    /// </summary>
     public void ShowSeasonPassPurchased()
     {
+        if (!IsActiveInScene)
+        {
+            PanelManager.Popups.PopupOrQueue(
+                new PopupInfo(PopupIDs.Default, LocIDs.Popup_Success, LocIDs.Screens_SeasonPass_Unlocked)
+                {
+                    ConfirmLabelsID = [LocIDs.Confirm_Ok],
+                });
+            AudioController.Play("UI_Popup_SUCCESS");
+            return;
+        }
+
         PanelManager.DisableScreen(PanelID.Header);
         seasonPassPurchasedPopup.Active = true;
         seasonPassPurchasedPopup.PopIn();
@@ -77,6 +91,17 @@ public sealed class UISeason() : Panel(PanelID.Season)
     private IEnumerator<Wait> EndCelebration()
     {
         yield return Wait.Seconds(CelebrationSeconds);
+        EndCelebrationNow();
+    }
+
+    // Leaving the screen mid-celebration ends it too, and gives the top bar back.
+    protected override void OnDisable() => EndCelebrationNow();
+
+    private void EndCelebrationNow()
+    {
+        if (!seasonPassPurchasedPopup.Active)
+            return;
+
         seasonPassPurchasedPopup.Active = false;
         PanelManager.EnableScreen(PanelID.Header);
     }

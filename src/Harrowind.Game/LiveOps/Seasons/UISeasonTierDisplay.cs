@@ -28,8 +28,8 @@ public sealed class UISeasonTierDisplay : Row
         if (PlayFabManager.Existing is not { } backend)
             return;
 
-        var days = (int)Math.Ceiling(backend.Calendar.SeasonTimeRemaining.TotalDays);
-        timeRemaining.Set(LocIDs.Screens_Season_DaysLeft, Math.Max(0, days));
+        var days = Math.Max(0, (int)Math.Ceiling(backend.Calendar.SeasonTimeRemaining.TotalDays));
+        timeRemaining.Set(Countdown.Days(days, left: true), days);
         var inventory = backend.Inventory;
         currentTier.Text = $"{inventory.SeasonTier}";
         currentTierFillBar.Value = ring.Value = inventory.CurrentSeasonTierProgression;

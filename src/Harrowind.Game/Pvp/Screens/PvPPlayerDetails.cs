@@ -8,7 +8,7 @@ namespace Harrowind.Game.Pvp;
 /// </summary>
 public sealed class PvPPlayerDetails : Card
 {
-    private readonly Label playerName = new(Theme.Heading);
+    private readonly Label playerName = Labels.RiderName(Theme.Heading);
     private readonly Label trophyCount = new(Theme.Figure);
     private readonly RankBadge rank = new(36);
     private readonly Label horseName = new(Theme.Strong);
@@ -23,7 +23,7 @@ public sealed class PvPPlayerDetails : Card
         new Row(12)
         {
             portrait.Named("Portrait").Size(56).Background(Theme.Well with { Radius = 28 }),
-            new Column(2) { playerName.Named("PlayerName").OneLine(), rank }.Grow(),
+            new Column(2) { playerName.Named("PlayerName"), rank }.Grow(),
             new Row(6) { new Icon("trophy", 24), trophyCount.Named("TrophyCount") },
         },
         new Divider(),

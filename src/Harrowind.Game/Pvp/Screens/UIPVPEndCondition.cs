@@ -1,12 +1,16 @@
 namespace Harrowind.Game.Pvp;
 
-/// <summary>The last screen of a match: how it left the horse, from its condition when the match opened.</summary>
+/// <summary>
+/// The last screen of a match: how it left the player's horse, from its condition when the match opened, over that
+/// horse, and the way to where the match leads back.
+/// </summary>
 public sealed class UIPVPEndCondition() : EndPanel(PanelID.PVPEndCondition)
 {
     private const float InitialPauseSeconds = 1;
     private const float TransitionSeconds = 2;
 
     private HorseWearCard card = null!;
+    private TextButton finish = null!;
     private (float Condition, HorseStats Stats)? start;
 
     private static HorseData Horse => Backend.Inventory.ActiveHorse;
@@ -20,11 +24,17 @@ public sealed class UIPVPEndCondition() : EndPanel(PanelID.PVPEndCondition)
 
     protected override Widget Build()
     {
-        card = new HorseWearCard(LocIDs.None, new Row(12, Align.End) { NextButton(LocIDs.EndCondition_GoHome) });
+        finish = NextButton(LocIDs.EndCondition_GoHome);
+        card = new HorseWearCard(LocIDs.None, new Row(12, Align.End) { finish });
         return Sheet(card, Theme.TopBarHeight);
     }
 
-    protected override void OnEnable() =>
+    protected override void OnEnable()
+    {
+        // A ranked match leads back to its rank board, any other to the yard (MatchExits.ExitEvent).
+        finish.Label.Set(Backend.IsMainPVP ? LocIDs.PVPEndCondition_BackToRankings : LocIDs.EndCondition_GoHome);
+        HWScene_HorseEvent.Current?.DressAsPlayer();
         StartRoutine(card.Wear(start ?? (Horse.Condition, Horse.ConditionedStats), InitialPauseSeconds,
             TransitionSeconds));
+    }
 }

@@ -7,7 +7,7 @@ public sealed class UIPlayerCard : Row
 
     private readonly Thumbnail picture = new(fallbackIcon: "rider");
     private readonly Chip level = new("", Theme.Green, "star");
-    private readonly Label playerName = new(Theme.Heading);
+    private readonly Label playerName = Labels.RiderName(Theme.Heading);
     private readonly Label horseName = new(Theme.Body);
 
     public UIPlayerCard() : base(16) => Add([

@@ -14,12 +14,6 @@ internal static class HorseTraining
 
     public static int StartPrice(HorseData horse) => IsLesson ? 0 : Settings.NextSession(horse.TrainingData).Cost;
 
-    public static string Countdown(TimeSpan left) => $"{(int)left.TotalHours}:{left.Minutes:00}:{left.Seconds:00}";
-
-    /// <summary>The horse's own card counts down in days, hours, minutes and seconds.</summary>
-    public static string CardCountdown(TimeSpan left) =>
-        $"{left.Days}:{left.Hours}:{left.Minutes:00}:{left.Seconds:00}";
-
     public static void TrainHorse(HorseData horse)
     {
         if (horse.IsTraining)

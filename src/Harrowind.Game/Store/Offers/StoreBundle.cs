@@ -36,5 +36,5 @@ public abstract class StoreBundle
         id == LocIDs.None ? "" : LocManager.Instance.Get(id, values);
 
     protected static string Countdown(TimeSpan left) =>
-        $"<icon=clock> {(left.Days > 0 ? Text(LocIDs.Shop_Days, $"{left.Days}") : HorseTraining.Countdown(left))}";
+        $"<icon=clock> {(left.Days > 0 ? Text(LocIDs.Shop_Days, $"{left.Days}") : Core.Countdown.Clock(left))}";
 }

@@ -7,7 +7,8 @@ namespace Harrowind.Game.UI;
 public sealed class FestiveButton : Widget
 {
     private readonly Icon icon = new(null, 40);
-    private readonly UILocLabelText label = new(Theme.Action);
+    // A tournament's name runs to two lines in most languages, and the button grows to hold them.
+    private readonly UILocLabelText label = new(Theme.Action with { Size = 15, MinSize = 12 });
     private readonly Label timer = new(Theme.Figure);
     private readonly Label rankforPvpCustomTournament = new Label(Theme.Figure with { Size = 15 }).Named("TournamentRank");
     private FestiveSeasonButton? entry;
@@ -55,8 +56,11 @@ public sealed class FestiveButton : Widget
     {
         new SuperButton(ButtonLook.Glass)
         {
-            new Column(4, Align.Centre) { icon.Ink(Theme.Gold), label, timer.Pad(8, 2).Background(Theme.Glass) },
-        }.Size(128, 104).Pad(8).Named("Festive").TutorialTarget("Festive").Does(() => entry?.ShowPopup()),
+            new Column(4, Align.Centre)
+            {
+                icon.Ink(Theme.Gold), label.Named("FestiveName").Centred(), timer.Pad(8, 2).Background(Theme.Glass),
+            },
+        }.Width(128).MinHeight(104).Pad(8).Named("Festive").TutorialTarget("Festive").Does(() => entry?.ShowPopup()),
         rankforPvpCustomTournament.Pad(8, 2).Background(new BoxStyle(Theme.Brass, Theme.Pill)).Ink(Theme.DeepGreen)
             .Float(Anchor.TopRight, 6, -6),
     };

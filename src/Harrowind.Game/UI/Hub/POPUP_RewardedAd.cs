@@ -56,7 +56,7 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         if (timeLeft?.Invoke() is not { } left)
             return;
 
-        time.Text = $"{(int)left.TotalHours}:{left.Minutes:00}:{left.Seconds:00}";
+        time.Text = Countdown.Clock(left);
         SayWhatAVideoDoes(left);
         if (left > TimeSpan.Zero)
             return;

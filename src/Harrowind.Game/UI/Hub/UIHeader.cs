@@ -9,7 +9,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private readonly CurrencyAmount hardCurrency = new(PlayFabCurrencies.GoldenHorseshoes);
     private readonly Label reputationLevel = new(Theme.Strong);
     private readonly ProgressRing reputationFill = new(38);
-    private readonly Label username = new(Theme.Strong);
+    private readonly Label username = Labels.RiderName(Theme.Strong);
     private readonly Label riderEnergyAmount = new(Theme.Strong);
     private readonly ProgressBar riderEnergyFill = new(Theme.Gold, height: 5);
     private readonly Spinner inlineLoadIcon = new();
@@ -102,7 +102,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
             Pill(new Row(10)
             {
                 new Stack { reputationFill, reputationLevel.Named("Level").Centred() }.Size(38),
-                username.Named("PlayerName").OneLine().MaxWidth(150),
+                username.Named("PlayerName").MaxWidth(170),
             }, () => PanelManager.EnableScreen(PanelID.LevelInfo)).Pad(6, 0, 16, 0),
             energyButton.Named("EnergyButton"),
             Purse(softCurrency.Named("Horseshoes")),

@@ -24,4 +24,9 @@ public static class Labels
     public static UILocLabelText Figure(LocIDs id = default, params object?[] values) => new(Theme.Figure, id, values);
 
     public static UILocLabelText Hud(LocIDs id = default, params object?[] values) => new(Theme.Hud, id, values);
+
+    /// <summary>
+    /// A rider's name, on one line and shrinking as far as the longest name allowed needs, which may be one word.
+    /// </summary>
+    public static Label RiderName(TextStyle style) => new Label(style with { MinSize = 10 }).OneLine();
 }

@@ -1,9 +1,9 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace Harrowind.Game.UI;
 
-/// <summary>Opens links in the player's own browser or mail program. A headless game only notes them.</summary>
+/// <summary>
+/// Opens links in the player's own browser or mail program, through the computer's browser that the world was given;
+/// a game without one only notes them.
+/// </summary>
 public sealed class WebBrowser
 {
     private const string PagesFolder = "pages/";
@@ -12,39 +12,43 @@ public sealed class WebBrowser
 
     public Uri? LastOpened { get; private set; }
 
-    /// <summary>Refuses anything but a web or mail address: the shell would run a program just as readily.</summary>
-    public void OpenURL(string address)
+    /// <summary>Refuses anything but a web or mail address: the system's opener would run a program as readily.</summary>
+    /// <returns>Whether a program took it.</returns>
+    public bool OpenURL(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
         {
             Log.Error($"\"{address}\" is not a web address.");
-            return;
+            return false;
         }
 
-        Open(uri);
+        return Open(uri);
     }
 
     /// <summary>A web address, or one of the pages that come with the game, named by its path in the content.</summary>
-    public void OpenPage(string address)
-    {
-        if (address.StartsWith(PagesFolder, StringComparison.Ordinal)
-            && ContentLibrary.Current.FileOnDisk(address) is { } page)
-            Open(new Uri(page));
-        else
-            OpenURL(address);
-    }
+    /// <returns>Whether a program took it.</returns>
+    public bool OpenPage(string address) =>
+        address.StartsWith(PagesFolder, StringComparison.Ordinal)
+        && ContentLibrary.Current.FileOnDisk(address) is { } page
+            ? Open(new Uri(page))
+            : OpenURL(address);
 
-    private void Open(Uri uri)
+    private bool Open(Uri uri)
     {
         LastOpened = uri;
+        if (World.Current.Find<ISystemBrowser>() is not { } browser)
+            return false;
+
         try
         {
-            if (World.Current.Window is not HeadlessWindow)
-                Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+            browser.Open(uri);
+            return true;
         }
-        catch (Win32Exception exception)
+        catch (IOException problem)
         {
-            Log.Error($"No program could open {uri}.", exception);
+            // The computer has no program for it; whoever asked says so on screen.
+            Log.Warning($"No program could open {uri}: {problem.Message}");
+            return false;
         }
     }
 }

@@ -97,6 +97,22 @@ public sealed class HWScene_HorseEvent : HWScene
         phases.StartEvent();
     }
 
+    /// <summary>
+    /// After a watched round the rival's horse and rider give way to the player's own, so that what ends a match
+    /// shows the horse it speaks of. Nothing changes after a ride of the player's.
+    /// </summary>
+    public AsyncResult<bool> DressAsPlayer()
+    {
+        if (Trial is not { IsWatchedReplay: true } trial)
+            return AsyncResult<bool>.AlreadyCompleted(true);
+
+        var outfit = trial.CourseData.Outfit;
+        foreach (var rider in HorseController.Appearance.AvatarAppearances)
+            rider.LoadAndApplyLocalAvatarCustomisations(outfit);
+        return HorseController.Appearance.Initialise(
+            HorseIdentity.Of(PlayFabManager.Instance.Inventory.ActiveHorse), outfit);
+    }
+
     /// <summary>Ends the ride at once with a made-up score, as when a replay runs out.</summary>
     public void CompleteEventNow() => phases?.CompleteEventNow();
 

@@ -7,11 +7,15 @@ namespace Harrowind.Game.LiveOps;
 public sealed class UI_LiveEventTandC() : PopupWindowContainer(PopupIDs.LiveEventTAndC, width: 640)
 {
     private readonly Checkbox agreeToggle = new Checkbox(LocIDs.I_Agree_To_Terms).Named("Agree");
+    private readonly UILocLabelText notOpened = Labels.Caption();
     private TextButton confirmButton = null!;
     private TextButton disabledButton = null!;
 
-    /// <summary>Opens the terms in the current language in the player's browser.</summary>
-    public static void DownloadTermsAndConditions()
+    /// <summary>
+    /// Opens the terms in the current language in the player's browser; where nothing on the computer can, the popup
+    /// says so and where the page is.
+    /// </summary>
+    public void DownloadTermsAndConditions()
     {
         var docs = PlayFabManager.Instance.GeneralSettings.GeneralSettings_TandCDocs;
         var address = LocManager.Instance.CurrentLanguage switch
@@ -31,7 +35,10 @@ public sealed class UI_LiveEventTandC() : PopupWindowContainer(PopupIDs.LiveEven
         }
 
         Log.Info("Opening URL : " + address);
-        WebBrowser.Current.OpenPage(address);
+        var browser = WebBrowser.Current;
+        notOpened.Active = !browser.OpenPage(address);
+        if (notOpened.Active)
+            notOpened.Set(LocIDs.LiveEvent_TermsNotOpened, browser.LastOpened?.LocalPath ?? address);
     }
 
     protected override Widget Build()
@@ -42,11 +49,16 @@ public sealed class UI_LiveEventTandC() : PopupWindowContainer(PopupIDs.LiveEven
         return Window(
             new ScrollView { MessageText.MinHeight(48) }.MaxHeight(320),
             Buttons.Quiet(LocIDs.Download_Terms_And_Conditions, DownloadTermsAndConditions, "link").Named("Document"),
+            notOpened.Named("TermsNotOpened"),
             agreeToggle,
             ButtonRow(Cancel(LocIDs.Confirm_Cancel), confirmButton, disabledButton));
     }
 
-    protected override void OnFilled(PopupInfo info) => agreeToggle.SetSilently(false);
+    protected override void OnFilled(PopupInfo info)
+    {
+        agreeToggle.SetSilently(false);
+        notOpened.Active = false;
+    }
 
     protected override void OnUpdate() =>
         (confirmButton.Active, disabledButton.Active) = (agreeToggle.IsOn, !agreeToggle.IsOn);
