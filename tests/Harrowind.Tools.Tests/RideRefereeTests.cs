@@ -20,7 +20,7 @@ namespace Harrowind.Tools.Tests;
 public sealed class RideRefereeTests
 {
     private static HouseRound Round(string name) =>
-        ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json");
+        ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json").Unpacked();
 
     private static RideToJudge Honest(string name) => MatchRoundsCheck.ToJudge(Round(name))!;
 
@@ -34,9 +34,9 @@ public sealed class RideRefereeTests
     [Fact]
     public void An_honest_round_is_judged_to_the_score_that_it_was_ridden_to()
     {
-        var round = Round("sj-1a-40");
+        var round = Round("sj-1a-house-04");
 
-        var judged = MatchRounds.Referee().Judge(Honest("sj-1a-40"), CancellationToken.None);
+        var judged = MatchRounds.Referee().Judge(Honest("sj-1a-house-04"), CancellationToken.None);
 
         Assert.Null(judged.Refusal);
         Assert.Equal(round.ScoreData, judged.ScoreText);
@@ -59,7 +59,7 @@ public sealed class RideRefereeTests
     [MemberData(nameof(Forgeries))]
     public void A_forged_round_is_refused_and_says_why(string forgery, string why)
     {
-        var honest = Honest("sj-1a-40");
+        var honest = Honest("sj-1a-house-04");
         var record = RideRecord.FromBase64(honest.Record);
         var ride = forgery switch
         {
@@ -69,7 +69,7 @@ public sealed class RideRefereeTests
             "another run" => honest with { Start = honest.Start with { Run = "A1B2C3" } },
             "longer than the course allows" => honest with { Record = Retimed(record, 100_000) },
             "cut before the finish" => honest with { Record = Retimed(record, record.Ticks / 2) },
-            "the replay of another ride" => honest with { Replay = Round("sj-1a-80").ReplayData },
+            "the replay of another ride" => honest with { Replay = Round("sj-1a-house-06").ReplayData },
             _ => honest with { Record = Convert.ToBase64String("HWRR\u0001forged round"u8.ToArray()) },
         };
 
@@ -81,9 +81,9 @@ public sealed class RideRefereeTests
     [Fact]
     public void The_replay_kept_of_a_round_is_of_the_judged_ride_on_the_pinned_horse_whatever_replay_came_with_it()
     {
-        var honest = Honest("sj-1a-40");
+        var honest = Honest("sj-1a-house-04");
         // A better ride's replay, its snapshots stripped, its length set to the honest ride's, and its header boasting.
-        var better = (InputReplay)BaseReplay.FromBase64(Round("sj-1a-80").ReplayData)!;
+        var better = (InputReplay)BaseReplay.FromBase64(Round("sj-1a-house-06").ReplayData)!;
         better.Inputs.RemoveAll(input => input is SyncInput);
         (better.Duration, better.Stats, better.ControlMode) =
             (BaseReplay.FromBase64(honest.Replay)!.Duration, new HorseStats(95), HorseControlMode.Expert);
@@ -94,7 +94,7 @@ public sealed class RideRefereeTests
 
         Assert.Equal((honest.Start.Stats, honest.Start.ControlMode), (kept.Stats, kept.ControlMode));
         Assert.NotEqual(honest.Start.ControlMode, better.ControlMode);
-        Assert.Equal(Round("sj-1a-40").ScoreData, MatchRounds.Watch(trialId, course, judged.Replay!));
+        Assert.Equal(Round("sj-1a-house-04").ScoreData, MatchRounds.Watch(trialId, course, judged.Replay!));
         var ridden = MatchRounds.RideInGame(trialId, course, RideRecord.FromBase64(honest.Record), honest.Start);
         Assert.NotEmpty(judged.Line);
         Assert.Equal(ridden.Line, judged.Line);
@@ -117,7 +117,7 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f);
         var (record, stats, breed) = game.Ask(() =>
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("dr-1a-40").Start with { Stats = stats, Breed = breed };
+        var start = Honest("dr-1a-house-04").Start with { Stats = stats, Breed = breed };
         RideJudgement Judged(bool paced) => MatchRounds.Referee().Judge(
             new RideToJudge(start with { TutorialPacing = paced }, course, record.ToBase64(), null),
             CancellationToken.None);
@@ -142,7 +142,7 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f);
         var (record, stats, breed) = game.Ask(() =>
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
+        var start = Honest("sj-1a-house-04").Start with { Stats = stats, Breed = breed };
 
         var judged = MatchRounds.Referee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
 
@@ -160,7 +160,7 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f);
         var (record, stats, breed) = game.Ask(() =>
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("sj-1a-40").Start with { Stats = stats, Breed = breed };
+        var start = Honest("sj-1a-house-04").Start with { Stats = stats, Breed = breed };
 
         var judged = MatchRounds.Referee().Judge(
             new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
@@ -169,7 +169,8 @@ public sealed class RideRefereeTests
     }
 
     [Fact]
-    public void Every_house_round_rides_from_its_record_to_its_score_and_to_one_line_with_avx_on_and_off_and_in_the_game()
+    public async Task
+        Every_house_round_rides_from_its_record_to_its_score_and_to_one_line_with_avx_on_and_off_and_in_the_game()
     {
         var start = new ProcessStartInfo("dotnet", [typeof(TraceVerb).Assembly.Location, "trace"])
         {
@@ -178,15 +179,18 @@ public sealed class RideRefereeTests
         using var withoutAvx = Process.Start(start)!;
         var courses = MatchRounds.Courses().ToDictionary(pair => pair.Course.Id);
 
+        // The three ride at once, for there are many rounds.
+        var inGame = Task.Run(() =>
+            TraceVerb.Lines(courses, null, inGame: true).Select(line => line.ToString()).ToList());
         var here = TraceVerb.Lines(courses, null).ToList();
-        var inGame = TraceVerb.Lines(courses, null, inGame: true).Select(line => line.ToString()).ToList();
-        var there = withoutAvx.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        withoutAvx.WaitForExit();
+        var there = (await withoutAvx.StandardOutput.ReadToEndAsync())
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        await withoutAvx.WaitForExitAsync();
 
         Assert.Equal(ContentLibrary.Installed.List(HouseRiders.RoundsFolder, "*.json").Count(), here.Count);
         Assert.All(here, line => Assert.Equal(Round(Path.GetFileNameWithoutExtension(line.File)).ScoreData, line.Score));
         Assert.Equal(here.Select(line => line.ToString()), there);
-        Assert.Equal(here.Select(line => line.ToString()), inGame);
+        Assert.Equal(here.Select(line => line.ToString()), await inGame);
     }
 
     private static string Retimed(RideRecord record, int ticks) => new RideRecord

@@ -16,8 +16,25 @@ public sealed class SpoiltContent : IDisposable
     /// <summary>Replaces the file at the path, within the content, with a changed copy of the shipped one.</summary>
     public void Rewrite(string path, Func<string, string> change)
     {
+        var file = Path.Combine(Folder(path.Split('/')[..^1]), Path.GetFileName(path));
+        var text = File.ReadAllText(file);
+        File.Delete(file);
+        File.WriteAllText(file, change(text));
+    }
+
+    /// <summary>Leaves out every file of the folder, within the content, but those named.</summary>
+    public void KeepOnly(string folderPath, params string[] names)
+    {
+        foreach (var entry in new DirectoryInfo(Folder(folderPath.Split('/'))).EnumerateFiles()
+            .Where(entry => !names.Contains(entry.Name)))
+            entry.Delete();
+    }
+
+    /// <summary>The folder at the path of the given parts, made a folder of its own where it was a link.</summary>
+    private string Folder(IEnumerable<string> parts)
+    {
         var (shipped, here) = (ContentLibrary.Installed.Root, folder.FullName);
-        foreach (var part in path.Split('/')[..^1])
+        foreach (var part in parts)
         {
             (shipped, here) = (Path.Combine(shipped, part), Path.Combine(here, part));
             if (new DirectoryInfo(here).LinkTarget is null)
@@ -28,10 +45,7 @@ public sealed class SpoiltContent : IDisposable
             LinkEntries(shipped, here);
         }
 
-        var file = Path.Combine(here, Path.GetFileName(path));
-        var text = File.ReadAllText(file);
-        File.Delete(file);
-        File.WriteAllText(file, change(text));
+        return here;
     }
 
     private static void LinkEntries(string shipped, string here)

@@ -67,14 +67,16 @@ public static class Competing
         public Play SkipToTheRide() => game.SkipTo(RunPhase.Running);
 
         /// <summary>Has the test rider take the course to the finish, or until something is so.</summary>
-        public Play RideTrial(float skill = 1, Func<bool>? until = null, Action<TestRider>? instruct = null)
+        /// <param name="seed">Two seeds ride one course at one skill in two ways of their own.</param>
+        public Play RideTrial(
+            float skill = 1, Func<bool>? until = null, Action<TestRider>? instruct = null, int seed = 1)
         {
             var trial = game.Ask(() => Trial);
             var gait = trial.CourseData.IsCrossCountry ? HorseGait.Gallop : HorseGait.Canter;
-            var rider = new TestRider(trial.Horse, skill) { Pace = gait.GetGaitSpeed() };
+            var rider = new TestRider(trial.Horse, skill, seed) { Pace = gait.GetGaitSpeed() };
             instruct?.Invoke(rider);
             Action think = trial.Course is EventCourse_Dressage test
-                ? new DressageRider(test, rider, skill).Think
+                ? new DressageRider(test, rider, skill, seed).Think
                 : rider.Think;
             for (var ticks = 0; game.Phase == RunPhase.Running && !(until is not null && game.Ask(until)); ticks++)
             {

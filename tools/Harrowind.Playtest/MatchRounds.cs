@@ -50,6 +50,11 @@ public static class MatchRounds
     /// <summary>The condition of the test rider's horse, which its score is judged by.</summary>
     public const float TestHorseCondition = 1;
 
+    /// <summary>
+    /// What a round is scored as: a match's, unrounded, so that a recorded round and a player's meet on one scale.
+    /// </summary>
+    public const HorseEventType Kind = HorseEventType.PVP;
+
     /// <summary>A round as recorded: its score's text, its replay and its ride record in Base64, and its length.</summary>
     /// <param name="Perfect">By the index of each jump or move judged so, the seconds into the round; also
     /// <paramref name="Failed"/> and <paramref name="Good"/>.</param>
@@ -59,9 +64,11 @@ public static class MatchRounds
         Dictionary<int, float> Failed, Dictionary<int, float> Good, IReadOnlyDictionary<int, Vector3> Trace);
 
     /// <summary>
-    /// Rides the course as the test rider. The replay is recorded from the start to the finish, as a match's is.
+    /// Rides the course as the test rider, scored as a match's round. The replay is recorded from the start to the
+    /// finish, as a match's is.
     /// </summary>
-    public static Round Record(string trialId, EventData.Course course, float skill, Mount? mount = null)
+    /// <param name="seed">Which of the test rider's ways of riding at that skill.</param>
+    public static Round Record(string trialId, EventData.Course course, float skill, Mount? mount = null, int seed = 1)
     {
         using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
         (EventScoreData Score, InputReplay Replay)? ridden = null;
@@ -71,6 +78,7 @@ public static class MatchRounds
             var (trial, horse) = (Competing.Trial, Competing.Trial.Horse);
             if (mount is not null)
                 Saddle(horse, mount);
+            trial.Course.Terms = trial.Course.Terms with { Kind = Kind };
             EventManager.RegisterEvent(EventID.FTUE_EVENT_EVENTSTARTED, _ =>
             {
                 horse.Recorder.StartRecording();
@@ -80,7 +88,7 @@ public static class MatchRounds
                 ridden = (score, horse.Recorder.EndRecording() as InputReplay ?? throw new JourneyException("No replay."));
             return horse.Owner.Add(new RideTrace());
         });
-        game.SkipToTheRide().RideTrial(skill);
+        game.SkipToTheRide().RideTrial(skill, seed: seed);
         var (result, replay) = ridden ?? throw game.Failure("The round gave no score.");
         var record = game.Ask(() => RideRecords.Current.Last) ?? throw game.Failure("The ride left no record.");
         return new(result.ToCloudString(), replay.ToBase64(), record.ToBase64(),
@@ -127,7 +135,7 @@ public static class MatchRounds
         horse.Initialise(mount.Stats);
     }
 
-    /// <summary>The score's text that the replay gives when it is watched.</summary>
+    /// <summary>The score's text that the replay gives when it is watched, scored as a match's round.</summary>
     public static string? Watch(string trialId, EventData.Course course, string replay)
     {
         using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
@@ -136,6 +144,7 @@ public static class MatchRounds
         game.EnterTrial(trialId, _ => course).UntilPhase(RunPhase.CourseFlyover).Within(() =>
         {
             var trial = Competing.Trial;
+            trial.Course.Terms = trial.Course.Terms with { Kind = Kind };
             trial.Course.CourseComplete += (score, _) => result = score;
             EventManager.RegisterEvent(EventID.FTUE_EVENT_EVENTSTARTED, _ =>
                 trial.Horse.Replay.StartReplayPlayback(recorded));

@@ -4,19 +4,20 @@ namespace Harrowind.Server.Matches;
 
 /// <summary>
 /// The riders of the house, whom a player meets when no other player's rounds fit. Their rounds were recorded by the
-/// test rider on every course of the matches, at several skills.
+/// test rider on every course of the matches, for each rider on his own horse and in a way of his own, and scored as a
+/// match's rounds are.
 /// </summary>
 public sealed class HouseRiders
 {
     public const string RidersPath = "server/matches/riders.json";
     public const string RoundsFolder = "server/matches/rounds";
 
-    private readonly Dictionary<(string Course, float Skill), HouseRound> rounds;
+    private readonly Dictionary<(string Course, string Rider), HouseRound> rounds;
 
     private HouseRiders(IReadOnlyList<HouseRider> riders, IEnumerable<HouseRound> recorded)
     {
         Riders = riders;
-        rounds = recorded.ToDictionary(round => (round.CourseId, round.Skill));
+        rounds = recorded.ToDictionary(round => (round.CourseId, round.Rider));
     }
 
     public IReadOnlyList<HouseRider> Riders { get; }
@@ -27,29 +28,36 @@ public sealed class HouseRiders
 
     public HouseRider? Find(string id) => Riders.FirstOrDefault(rider => rider.Id == id);
 
-    public HouseRound? Round(HouseRider rider, string courseId) => rounds.GetValueOrDefault((courseId, rider.Skill));
+    /// <summary>The rider's round on the course, with its replay as it is played, or null where he has none.</summary>
+    public HouseRound? Round(HouseRider rider, string courseId) =>
+        rounds.GetValueOrDefault((courseId, rider.Id))?.Unpacked();
 
-    public bool CanRide(HouseRider rider, string courseId) => rounds.ContainsKey((courseId, rider.Skill));
+    public bool CanRide(HouseRider rider, string courseId) => rounds.ContainsKey((courseId, rider.Id));
 }
 
-/// <param name="Skill">Which of the recorded rounds are this rider's.</param>
+/// <param name="Skill">How well the test rider rode this rider's rounds.</param>
 /// <param name="Look">As a player's store of looks holds it: under the horse's instance id, and "avatar".</param>
 [KeysAsDeclared]
 public sealed record HouseRider(
     string Id, string DisplayName, int Rank, int TrophyCount, float Skill, ItemInstance Horse, JsonObject Look);
 
 /// <summary>
-/// One recorded round of the test rider, with the score that its replay gives and, by the index of each jump or
-/// move, the seconds at which it was judged perfect, failed or good, for the highlights of a tournament match.
+/// One house rider's recorded round, with the score that its replay gives as a match's round and, by the index of each
+/// jump or move, the seconds at which it was judged perfect, failed or good, for the highlights of a tournament match.
 /// </summary>
+/// <param name="Rider">The id of the house rider whose round it is.</param>
 [KeysAsDeclared]
 public sealed record HouseRound(
     string CourseId,
-    float Skill,
+    string Rider,
     string AppVersion,
     string ScoreData,
     string ReplayData,
     IReadOnlyDictionary<int, float>? PerfectJumpTimes = null,
     IReadOnlyDictionary<int, float>? FailedJumpTimes = null,
     IReadOnlyDictionary<int, float>? GoodJumpTimes = null,
-    string? RecordData = null);
+    string? RecordData = null)
+{
+    /// <summary>The round with its replay as it is played, where it is stored compressed.</summary>
+    public HouseRound Unpacked() => this with { ReplayData = HouseReplays.Unpack(ReplayData) };
+}

@@ -1,3 +1,4 @@
+using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Competition.Judging;
 using Harrowind.Server.LiveOps;
@@ -119,8 +120,11 @@ public static class Rounds
             var judged = Judging.Verdict(judgement);
             RidePins.Judged(player, match.Id, roundNumber, judged.Start);
             RoundCheck.LengthAgrees(replay, judged.Seconds);
-            // The opponent watches the ride that was judged, not the replay that came with the round.
-            (score, claimed, scoreText) = (judged.Score, scoreText, judged.ScoreText!);
+            // The opponent watches the ride that was judged, not the replay that came with the round; it counts as
+            // its text reads, as the opponent's round is when the match is scored, so a ride as good as his is a draw
+            // and not a win by the digits that the text leaves off.
+            (claimed, scoreText) = (scoreText, judged.ScoreText!);
+            score = EventScoreData.Parse(scoreText, player.Settings.ScoringSettings, _ => { }).FinalScore;
             replay = judged.Replay ?? throw new InvalidOperationException("The judge kept no replay of the round.");
             ChallengeCounts.Rode(player, course, judged.Tally, isLiveEvent: false);
         }

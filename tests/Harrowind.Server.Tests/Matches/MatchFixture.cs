@@ -32,17 +32,19 @@ public static class MatchFixture
         string[] scores = ["35;50;35;0;3;6;7;8;3", "16;60;16;0;8;1;8;7;4", "8;55;8;0;4;1;4;8;5"];
         for (var round = 0; round < 3; round++)
         {
-            var recorded = new HouseRound(courses[round], 0.5f, AppVersion, scores[round], Good[round].Replay);
+            var recorded = new HouseRound(courses[round], rider.Id, AppVersion, scores[round], Good[round].Replay);
             content = content.With($"{HouseRiders.RoundsFolder}/{courses[round]}.json", Json.Write(recorded));
         }
 
-        // On the other courses, the tournaments' among them, the rider rides the house's weakest recorded rounds.
-        foreach (var file in ServerContent.BuiltIn.List(HouseRiders.RoundsFolder).Where(file => file.EndsWith("-0.json")))
+        // On the other courses, the tournaments' among them, the rider rides the rounds of a rider of the lowest skill.
+        var house = HouseRiders.Of(ServerContent.BuiltIn);
+        var weakest = house.Riders.OrderBy(each => each.Skill).ThenBy(each => each.Id).First();
+        foreach (var file in ServerContent.BuiltIn.List(HouseRiders.RoundsFolder))
         {
-            var weakest = ServerContent.BuiltIn.Read<HouseRound>(file);
-            if (!courses.Contains(weakest.CourseId))
-                content = content.With($"{HouseRiders.RoundsFolder}/{weakest.CourseId}.json",
-                    Json.Write(weakest with { Skill = 0.5f }));
+            var round = ServerContent.BuiltIn.Read<HouseRound>(file);
+            if (round.Rider == weakest.Id && !courses.Contains(round.CourseId))
+                content = content.With($"{HouseRiders.RoundsFolder}/{round.CourseId}.json",
+                    Json.Write(round with { Rider = rider.Id }));
         }
 
         return content;
@@ -57,7 +59,9 @@ public static class MatchFixture
         if (Array.IndexOf([Dressage, CrossCountry, ShowJumping], course) is var own and >= 0)
             return Good[own];
 
-        var best = ServerContent.BuiltIn.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{course}-80.json");
+        var house = HouseRiders.Of(ServerContent.BuiltIn);
+        var strongest = house.Riders.OrderByDescending(each => each.Skill).ThenBy(each => each.Id).First();
+        var best = house.Round(strongest, course)!;
         return (best.ScoreData, best.ReplayData);
     }
 

@@ -22,7 +22,11 @@ public sealed class RankBoardTests : IDisposable
         var rider = server.NewPlayer(player => player.Scores.Set(MatchQueues.TrophyStatistic, 100));
         var match = Meet(server, rider);
         Assert.Contains(match.Opponent!.PlayFabTitleId, (string[])["house-01", "house-02"]);
-        Assert.Equal(MultiplayerMatchOutcome.Lost, RideAll(rider, match.MatchId).MatchOutcomeForPlayer);
+        // Faults across country that lose to either rider's rounds.
+        for (var round = 1; round <= 3; round++)
+            Assert.True(Ride(rider, match.MatchId, round, round == 2 ? "40;60;40;0;4;4;36;7;2" : null).SetSuccess);
+        var lost = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, ""));
+        Assert.Equal(MultiplayerMatchOutcome.Lost, lost.MatchOutcomeForPlayer);
 
         // The rank's two match riders and eight of the board's own fill it, all ranked with the rider by trophies.
         var board = Board(rider, "2027-52", 1);

@@ -31,10 +31,10 @@ public sealed class RefereeBench : IBench
     private const int WarmBatches = 5;
     private const int WarmJudgements = 3;
 
-    /// <summary>The house riders' skill whose horse the riders are given, and whose rounds they send.</summary>
-    private const float Skill = 0.4f;
+    /// <summary>The house rider whose horse the riders are given, and whose rounds they send.</summary>
+    private const string Rider = "house-04";
 
-    private static readonly string[] Rounds = ["sj-1a-40", "dr-1a-40", "xc-1a-40"];
+    private static readonly string[] Rounds = [$"sj-1a-{Rider}", $"dr-1a-{Rider}", $"xc-1a-{Rider}"];
 
     public string Name => "referee";
 
@@ -51,7 +51,7 @@ public sealed class RefereeBench : IBench
         var figures = Rounds.Select(name =>
         {
             var ride = MatchRoundsCheck.ToJudge(
-                ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json"))!;
+                ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json").Unpacked())!;
             var (cold, seconds, _) = Time(() => referee.Judge(ride, CancellationToken.None).Seconds);
             var warm = Enumerable.Range(0, WarmJudgements)
                 .Select(_ => Time(() => referee.Judge(ride, CancellationToken.None).Seconds)).ToList();
@@ -136,7 +136,7 @@ public sealed class RefereeBench : IBench
     {
         var login = Ask<LoginResult>(server, new ServerRequest(Routes.LoginDevice, Json.Write(new DeviceLogin(Guid.NewGuid().ToString()))));
         Ask<object>(server, Function(new NewUserSetupRequest(), login.SessionTicket));
-        var mount = GhostsVerb.MountOf(Skill);
+        var mount = GhostsVerb.RidesOf(Rider)!.Mount;
         var horse = server.Run("Prepared", call =>
         {
             var player = call.Player(login.PlayerId);
@@ -167,9 +167,10 @@ public sealed class RefereeBench : IBench
         var match = Ask<MatchDataPVP>(server,
             Function(new MatchmakingFailedRequest(ticket, MatchQueues.Ranked, ""), rider.Ticket));
         var course = ChosenEventDataPVP.FromString(match.SelectedEvent).CourseOfRound(1);
-        var round = house.Riders.Where(each => each.Skill.Equals(Skill)).Select(each => house.Round(each, course))
-            .FirstOrDefault(each => each?.RecordData is not null)
-            ?? throw new InvalidOperationException($"No house round on {course} has a ride record.");
+        var own = house.Find(Rider) is { } housed ? house.Round(housed, course) : null;
+        var round = own?.RecordData is not null
+            ? own
+            : throw new InvalidOperationException($"No house round on {course} has a ride record.");
         // Ridden in the match's own first round, as the game's record names it.
         var record = RideRecord.FromBase64(round.RecordData!);
         var inRound = new RideRecord

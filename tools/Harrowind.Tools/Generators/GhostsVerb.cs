@@ -11,24 +11,21 @@ using Harrowind.Server.Matches;
 namespace Harrowind.Tools.Generators;
 
 /// <summary>
-/// Rides every course of the matches as the test rider at each of the house riders' skills, through the keys, each
-/// skill on the horse of its riders, and stores each round's replay and ride record with the score that it gave; and
-/// gives each house rider a horse and a look of their own.
+/// Rides every course of the matches as the test rider for each house rider, through the keys, at the skill of the
+/// rider's rank, in a way of his own and on his own horse, and stores each round's replay and ride record with the
+/// score that it gave as a match's round; and gives each house rider that horse and a look of his own.
 /// </summary>
 public sealed class GhostsVerb : IVerb
 {
-    public static readonly float[] Skills = [0, 0.4f, 0.8f];
-
     /// <summary>
-    /// By skill, the breed and stats of the riders' horses: the riders of a skill share a build, so that one round a
-    /// course serves them all and the referee, pinned to any of their horses, rides it the same.
+    /// By skill, the breed of the riders' horses, the stats about which each rider's own are spread, and their level.
     /// </summary>
-    public static readonly IReadOnlyDictionary<float, (MatchRounds.Mount Mount, int Level)> Mounts =
-        new Dictionary<float, (MatchRounds.Mount Mount, int Level)>
+    private static readonly IReadOnlyDictionary<float, (string Breed, int Stats, int Level)> Bands =
+        new Dictionary<float, (string Breed, int Stats, int Level)>
         {
-            [0] = (new MatchRounds.Mount("horse_irish_sport", new HorseStats(30)), 3),
-            [0.4f] = (new MatchRounds.Mount("horse_hanoverian", new HorseStats(55)), 8),
-            [0.8f] = (new MatchRounds.Mount("horse_dutch_warmblood", new HorseStats(80)), 14),
+            [0] = ("horse_irish_sport", 30, 3),
+            [0.4f] = ("horse_hanoverian", 55, 8),
+            [0.8f] = ("horse_dutch_warmblood", 80, 14),
         };
 
     /// <summary>The house riders, three at each rank, each riding at the skill that suits the rank.</summary>
@@ -50,53 +47,78 @@ public sealed class GhostsVerb : IVerb
     private static readonly string[] Outfits =
         ["CountryClub", "SunsetOmbre", "RubyJazz", "BlackDiamond", "ExoticBouquet"];
 
+    /// <summary>Each house rider as his rounds are ridden, in the order of the riders' ids.</summary>
+    public static IReadOnlyList<HouseRides> Rides { get; } = [.. Riders.Select((rider, index) => RidesOf(index))];
+
     public static float SkillOf(int rank) => rank switch { <= 2 => 0, <= 4 => 0.4f, _ => 0.8f };
 
-    public static MatchRounds.Mount MountOf(float skill) => Mounts[skill].Mount;
+    /// <summary>How the house rider of that id rides his rounds, or null where there is none.</summary>
+    public static HouseRides? RidesOf(string riderId) => Rides.FirstOrDefault(rides => rides.Id == riderId);
+
+    /// <summary>
+    /// The rider at that index: a seed of his own, and a horse of his skill's breed whose stats are spread a little
+    /// about his skill's, each in its own direction, so that no two riders' rounds are one ride.
+    /// </summary>
+    private static HouseRides RidesOf(int index)
+    {
+        var skill = SkillOf(Riders[index].Rank);
+        var (breed, stats, _) = Bands[skill];
+        int Spread(int stat) => stats + (index * 5 + stat * 3) % 7 - 3;
+        var own = new HorseStats(Acceleration: Spread(0), Agility: Spread(1), Endurance: Spread(2), Speed: Spread(3));
+        return new HouseRides(IdOf(index), skill, index + 1, new MatchRounds.Mount(breed, own));
+    }
+
+    private static string IdOf(int index) => string.Create(CultureInfo.InvariantCulture, $"house-{index + 1:00}");
 
     public static string PathOf(string serverPath) =>
         Path.Combine(ContentLibrary.Installed.Root, serverPath.Replace('/', Path.DirectorySeparatorChar));
 
-    public static string FileOf(string courseId, float skill) =>
-        $"{HouseRiders.RoundsFolder}/{courseId}-{(int)(skill * 100)}.json";
+    public static string FileOf(string courseId, string riderId) =>
+        $"{HouseRiders.RoundsFolder}/{courseId}-{riderId}.json";
 
     public Command Describe()
     {
         var command = new Command("ghosts", "Ride the matches' courses again for the house riders' recorded rounds.");
         command.SetAction(_ =>
         {
-            var rounds = Record(MatchRounds.Courses());
-            Directory.CreateDirectory(PathOf(HouseRiders.RoundsFolder));
+            var rounds = Record(MatchRounds.Courses(), Rides);
+            var folder = PathOf(HouseRiders.RoundsFolder);
+            Directory.CreateDirectory(folder);
+            foreach (var stale in Directory.EnumerateFiles(folder, "*.json"))
+                File.Delete(stale);
             foreach (var round in rounds)
-                File.WriteAllText(PathOf(FileOf(round.CourseId, round.Skill)), Json.Write(round) + "\n");
+                File.WriteAllText(PathOf(FileOf(round.CourseId, round.Rider)), Json.Write(round) + "\n");
             File.WriteAllText(PathOf(HouseRiders.RidersPath), Json.Write(HouseRidersOnTheirHorses()) + "\n");
             Console.WriteLine($"Wrote {rounds.Count} rounds and {Riders.Length} riders.");
         });
         return command;
     }
 
-    /// <summary>Each course at each skill, on the horse of that skill's riders, four at a time.</summary>
-    public static List<HouseRound> Record(IReadOnlyList<(string TrialId, Rules.LiveOps.EventData.Course Course)> courses) =>
+    /// <summary>Each course for each of the riders, as he rides, four at a time.</summary>
+    public static List<HouseRound> Record(
+        IReadOnlyList<(string TrialId, Rules.LiveOps.EventData.Course Course)> courses,
+        IReadOnlyList<HouseRides> riders) =>
     [
-        .. courses.SelectMany(pair => Skills.Select(skill => (pair.TrialId, pair.Course, Skill: skill)))
+        .. courses.SelectMany(pair => riders.Select(rides => (pair.TrialId, pair.Course, Rides: rides)))
             .AsParallel().AsOrdered().WithDegreeOfParallelism(4)
             .Select(each =>
             {
-                var round = MatchRounds.Record(each.TrialId, each.Course, each.Skill, MountOf(each.Skill));
-                return new HouseRound(each.Course.Id, each.Skill, CurrentBundleVersion.Version, round.Score,
-                    round.Replay, round.Perfect, round.Failed, round.Good, round.Record);
+                var (skill, seed, mount) = (each.Rides.Skill, each.Rides.Seed, each.Rides.Mount);
+                var round = MatchRounds.Record(each.TrialId, each.Course, skill, mount, seed);
+                return new HouseRound(each.Course.Id, each.Rides.Id, CurrentBundleVersion.Version, round.Score,
+                    HouseReplays.Pack(round.Replay), round.Perfect, round.Failed, round.Good, round.Record);
             }),
     ];
 
-    /// <summary>Each rider on a horse of their own, of the build of their skill, in tack and clothes of their own.</summary>
+    /// <summary>Each rider on the horse that his rounds were ridden on, in tack and clothes of his own.</summary>
     private static List<HouseRider> HouseRidersOnTheirHorses()
     {
         using var game = Play.AsEstablishedRider();
         game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player =>
         {
-            foreach (var rider in Riders)
+            foreach (var (rider, rides) in Riders.Zip(Rides))
             {
-                var (mount, level) = Mounts[SkillOf(rider.Rank)];
+                var (mount, level) = (rides.Mount, Bands[rides.Skill].Level);
                 var horse = new NewHorse(rider.Horse, mount.Breed, mount.Stats, mount.Stats, mount.Stats)
                 {
                     CoatId = rider.Coat, Gender = rider.Rank % 2 == 0 ? HorseGender.FEMALE : HorseGender.MALE,
@@ -109,7 +131,7 @@ public sealed class GhostsVerb : IVerb
         [
             .. Riders.Select((rider, index) =>
             {
-                var id = string.Create(CultureInfo.InvariantCulture, $"house-{index + 1:00}");
+                var id = IdOf(index);
                 var owned = horses.Last(item => item.CustomData.GetValueOrDefault("name") == rider.Horse);
                 var horse = new Rules.Protocol.ItemInstance
                 {
@@ -163,3 +185,6 @@ public sealed class GhostsVerb : IVerb
         };
     }
 }
+
+/// <summary>How a house rider's rounds are ridden: the test rider's skill and seed, and the rider's horse.</summary>
+public sealed record HouseRides(string Id, float Skill, int Seed, MatchRounds.Mount Mount);

@@ -69,10 +69,11 @@ public sealed class TraceVerb : IVerb
             .Select(each =>
             {
                 var (trialId, data) = courses[each.Round.CourseId];
-                var mount = Generators.GhostsVerb.MountOf(each.Round.Skill);
+                var mount = Generators.GhostsVerb.RidesOf(each.Round.Rider)?.Mount
+                    ?? throw new InvalidOperationException($"No house rider is called {each.Round.Rider}.");
                 var record = RideRecord.FromBase64(each.Round.RecordData!);
                 var start = new RideStart(data.Id, mount.Breed, mount.Stats, MatchRounds.TestHorseCondition, false,
-                    HorseControlMode.Normal, false, [], [], record.Build, HorseEventType.Exhibition);
+                    HorseControlMode.Normal, false, [], [], record.Build, MatchRounds.Kind);
                 var ridden = inGame
                     ? MatchRounds.RideInGame(trialId, data, record, start)
                     : rider.Ride(data, record, start, CancellationToken.None);
