@@ -4,6 +4,7 @@ namespace Harrowind.Game.Stable;
 public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHorseSale
 {
     private const float RestockDelay = 3;
+    private const int MaxLockedBreeds = 2;
 
     private readonly SceneObject container = new("Horses for sale") { Active = false };
     private readonly List<HorsePurchaseItem> horsePurchaseItems = [];
@@ -30,6 +31,12 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
 
     public static bool IsFirstHorse => !FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE);
 
+    /// <summary>
+    /// How many of the line-up may be, and how many must be, of breeds that the player has yet to unlock; none in the
+    /// first horse's tutorial.
+    /// </summary>
+    public static (int Max, int Min) LockedBreedQuota => IsFirstHorse ? (0, 0) : (MaxLockedBreeds, 0);
+
     private HorsePurchaseItem Current => horsePurchaseItems[currentHorseIndex];
 
     private static bool InTutorial => FTUEManager.FTUERunning && FTUEManager.CurrentFTUE == FTUE_ID.HORSE_PURCHASE;
@@ -49,7 +56,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
 
     public void GenerateHorses()
     {
-        var offers = HorsePurchaseManager.GeneratePurchasableHorses();
+        var offers = HorsePurchaseManager.GeneratePurchasableHorses(LockedBreedQuota.Max, LockedBreedQuota.Min);
         foreach (var (place, offer) in offers.Index())
             horsePurchaseItems[^(place + 1)].Init(offer);
 

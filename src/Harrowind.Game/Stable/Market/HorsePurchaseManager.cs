@@ -23,10 +23,12 @@ public static class HorsePurchaseManager
     private static StoreData Record =>
         StoreData.For(Backend.Player.StoreHorseIds, PlayFabAPI.Authentication.PlayFabUserId!, PlayFabManager.Now);
 
-    /// <summary>Today's line-up, by stored place.</summary>
-    public static List<HorsePurchaseData> GeneratePurchasableHorses()
+    /// <summary>Today's line-up, by stored place, held to a quota of breeds that the player has yet to unlock.</summary>
+    public static List<HorsePurchaseData> GeneratePurchasableHorses(
+        int maxLockedBreedCount = 0, int minLockedBreedCount = 0)
     {
         var record = Record;
+        record.KeepLockedBreedQuota(maxLockedBreedCount, minLockedBreedCount, PlayFabManager.Now);
         var file = record.ToFile();
         if (!JsonNode.DeepEquals(file, Backend.Player.StoreHorseIds))
             UploadStoreHorseData(record);
