@@ -9,6 +9,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     private readonly SceneObject container = new("Horses for sale") { Active = false };
     private readonly List<HorsePurchaseItem> horsePurchaseItems = [];
     private int currentHorseIndex;
+    private bool unsure;
 
     public HorsePurchaseData? Offer => Current.PurchaseData;
     public string Currency => PlayFabCurrencies.Horseshoes;
@@ -95,8 +96,11 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     public AsyncResult<bool> Buy()
     {
         var (offer, horse) = (Current.PurchaseData!, Current.HorseController);
-        var purchase = HorsePurchaseManager.PurchaseHorse(
-            offer.Data, horse, IsFirstHorse, offer.IsOutsideStable, isRealMoney: false, Price);
+        var purchase = unsure
+            ? ReadBack(offer, horse).Then(bought => bought is null ? AsyncResult<bool>.AlreadyCompleted(false)
+                : bought.Value || Offer?.Id != offer.Id ? AsyncResult<bool>.AlreadyCompleted(bought.Value)
+                : Purchase(offer, horse))
+            : Purchase(offer, horse);
         return purchase.OnComplete(bought =>
         {
             if (!bought)
@@ -109,6 +113,29 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     }
 
     public void Withdraw() => container.Active = false;
+
+    // A purchase whose answer was lost may have gone through, and its place been given to another horse: until the
+    // server has told the line-up and the stable again, nothing more is bought, and a horse that has changed in the
+    // meantime is shown before it can be bought.
+    private AsyncResult<bool> Purchase(HorsePurchaseData offer, HorseController horse) => HorsePurchaseManager
+        .PurchaseHorse(offer.Data, horse, IsFirstHorse, offer.IsOutsideStable, isRealMoney: false, Price)
+        .Then(bought => bought ? AsyncResult<bool>.AlreadyCompleted(true)
+            : ReadBack(offer, horse).Map(after => after == true));
+
+    private AsyncResult<bool?> ReadBack(HorsePurchaseData offer, HorseController horse)
+    {
+        unsure = true;
+        return HorsePurchaseManager.ReadBack(offer, horse).Map(bought =>
+        {
+            unsure = bought is null;
+
+            // A horse bought after all is restocked as any bought one is.
+            if (bought == false)
+                GenerateHorses();
+
+            return bought;
+        });
+    }
 
     private void OnAskedFor(object? sender, MarketPlace? place) => Open(place?.Place ?? currentHorseIndex);
 

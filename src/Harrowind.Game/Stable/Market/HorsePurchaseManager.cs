@@ -107,6 +107,21 @@ public static class HorsePurchaseManager
         HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName) =>
         PurchaseStoreCeleb(horse, customisation, bundleId, avatarId, avatarName, purchaseRequired: false);
 
+    /// <summary>
+    /// Reads the line-up and the stable from the server again, as after a purchase whose answer may have been lost on
+    /// the way. Completes with whether the horse was bought after all, whose look is then saved, or with null while
+    /// the server cannot be reached. Generate the line-up again afterwards.
+    /// </summary>
+    public static AsyncResult<bool?> ReadBack(HorsePurchaseData offer, HorseController preview) =>
+        Call(new UpdateUserStoreHorseIdsRequest(
+                PlayFabAPI.Authentication.PlayFabUserId!, Record.AsJSONSerializable()), Backend.UpdatePlayerStoreHorseIds)
+            .Then(read => read ? Backend.RefreshInventory() : AsyncResult<bool>.AlreadyCompleted(false))
+            .Then(read => !read ? AsyncResult<bool?>.AlreadyCompleted(null)
+                : PlayerOwnsHorse(offer)
+                ? UpdateHorseCustomisation(Backend.Inventory.NewestHorse!, preview.Appearance.GetAppearanceDataJSON())
+                    .Map(_ => (bool?)true)
+                : AsyncResult<bool?>.AlreadyCompleted(false));
+
     /// <summary>Pays for six other horses. Generate the line-up again afterwards.</summary>
     public static AsyncResult<bool> RefreshHorseLineup() => Call(
         new RefreshHorseLineupRequest(VersionNumber), answer => Backend.UpdatePlayerStoreHorseIds(answer.StoreHorseIds));
