@@ -147,8 +147,8 @@ public sealed class LaunchJourneys
 
         string[] expected =
         [
-            "[Info] Migrating reputation level to new system", "[Warning] start mainmenu",
-            "[Info] we have reached the main menu", "[Warning] start mainmenu 1",
+            "[Info] Migrating reputation level to new system", "[Info] start mainmenu",
+            "[Info] we have reached the main menu", "[Info] start mainmenu 1",
             "[Info] ad not shown so no season pass prompt",
         ];
         lock (lines)

@@ -8,7 +8,7 @@ namespace Harrowind.Tools.Benches;
 /// Ten hours of random play, shared out among players who each have a seed and a game of their own. HARROWIND_SOAK_HOURS
 /// asks for fewer or more, and HARROWIND_SOAK_SEEDS (such as "3,7") plays only those players again, each for the same
 /// share, to follow up what one of them met. The first third of each player's share warms up, and memory grows from
-/// there; its growth in the last third is told apart, since caches that fill as play goes on grow less and less.
+/// there; the second half of that growth is told apart, since caches that fill as play goes on grow less and less.
 /// </summary>
 public sealed class SoakBench : IBench
 {

@@ -75,10 +75,10 @@ public sealed class UISceneStructure : HWScene
 
     private void Go(State state) => stateMachine.ChangeState(state, true);
 
-    // The lines of the way in are marked as warnings so that they stand out of a support log; none is a failure.
+    // The way in is traced in the log at the information level: none of it is a failure or a cause for concern.
     private void EnterMainMenu()
     {
-        Log.Warning("start mainmenu");
+        Log.Info("start mainmenu");
         EventManager.FireEvent(this, EventID.STRUCTURE_START);
         Log.Info("we have reached the main menu");
         var hasCompeted = Done(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING);
@@ -89,7 +89,7 @@ public sealed class UISceneStructure : HWScene
         }
         else
         {
-            Log.Warning("start mainmenu 1");
+            Log.Info("start mainmenu 1");
             if (hasCompeted)
                 OfferAfterCompeting();
         }
@@ -220,7 +220,7 @@ public sealed class UISceneStructure : HWScene
             return;
 
         // Not a completion action, which would be lost when a failed purchase restarts the tutorial.
-        Log.Warning("Refresh MainMenu");
+        Log.Info("Refresh MainMenu");
         refreshMainMenu = true;
         Go(eventMenuTutorial);
     }
