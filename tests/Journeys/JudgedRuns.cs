@@ -11,5 +11,8 @@ internal static class JudgedRuns
         var judged = game.AskServer(player => RunBook.Of(player).Judged?.ToList()) ?? [];
         Assert.Equal(trials, judged.Count);
         Assert.All(judged, trial => Assert.Equal(trial.Claimed, trial.Score));
+        // What the server pays and counts of each trial is what the game showed of it.
+        Assert.All(judged, trial => Assert.Equal(
+            (trial.ClaimedHorseshoes, trial.ClaimedTally), ((int?)trial.Horseshoes, trial.Tally)));
     }
 }

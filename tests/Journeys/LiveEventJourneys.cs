@@ -230,10 +230,12 @@ public sealed class LiveEventJourneys
             return answer;
         };
         game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Click("Enter");
+        var paidBefore = RewardScreens.PaidForRuns(game);
         game.Until(() => !GameManager.SceneLoaded, "the contest to load")
-            .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
+            .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore").Click("EndScoring/Continue");
+        RewardScreens.ShowWhatWasPaid(game, paidBefore);
         while (!game.Sees("EndCondition/Continue"))
-            game.Click(game.Sees("EndScoring/Continue") ? "EndScoring/Continue" : Next(game)).Wait(1);
+            game.Click(Next(game)).Wait(1);
 
         game.Click("EndCondition/Continue").Expect("PvpSingleCourseLeaderBoard").Expect("Leaderboard/PlayerRow");
         // Its back button leads to the PVP menu, which is shown afresh, and whose own back leaves the menus.
@@ -336,6 +338,7 @@ public sealed class LiveEventJourneys
 
     private static void Ride(Play game, int trials)
     {
+        var paidBefore = RewardScreens.PaidForRuns(game);
         for (var trial = 0; trial < trials; trial++)
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
@@ -350,6 +353,7 @@ public sealed class LiveEventJourneys
             game.Click("EndResults/Continue");
         }
 
+        RewardScreens.ShowWhatWasPaid(game, paidBefore);
         while (!game.Sees("EndCondition/Continue"))
             game.Click(Next(game)).Wait(1);
     }

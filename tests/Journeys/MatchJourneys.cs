@@ -59,6 +59,13 @@ public sealed class MatchJourneys
         Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP));
         var mine = game.Read("PVPFinalStandings/Top/PlayerName") == game.Ask(() => Backend.DisplayName) ? "Top" : "Bottom";
         Assert.Equal(trophies, game.ReadNumber($"PVPFinalStandings/{mine}/TrophyCount"));
+        // Each rider's total is the sum of the three rounds as they are shown, in hundredths.
+        foreach (var block in new[] { "Top", "Bottom" })
+        {
+            Assert.Equal(game.ReadNumber($"PVPFinalStandings/{block}/Total"),
+                Enumerable.Range(1, 3).Sum(round => game.ReadNumber($"PVPFinalStandings/{block}/Round{round}")));
+        }
+
         // The show jumping's prize, as the server paid it and without a line for the course's horseshoes; then the
         // level-ups it brought, and how the horse came out of the match.
         // Escape leads on from the standings, as from every results screen: the match has no other way on.
@@ -403,7 +410,17 @@ public sealed class MatchJourneys
             game.ExpectGone("Btn_Jump", seconds: 1);
             Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
                 game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
-            game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
+            game.UntilPhase(RunPhase.Outro, 600);
+            // His test ends on the board on the marks that counted for him, as the player's own ends on his.
+            if (trial == 0)
+            {
+                var (board, counted) = game.Ask(() => (Competing.Trial.Course.CurrentPlayerScore,
+                    Dressage_EventScoreData.Parse(PVPManager.Instance.OpponentRoundResults!.ScoreData,
+                        Backend.GeneralSettings.ScoringSettings, Assert.Fail).DressageMoveScores.Sum()));
+                Assert.Equal(counted, board);
+            }
+
+            game.Expect("PVPTrialComplete/OpponentScore", 120);
             if (trial == 0)
                 game.Hover("PVPTrialComplete/Next").Press(Key.Escape).ExpectGone("PVPTrialComplete/Next", 2);
             else if (trial == 1)

@@ -286,6 +286,28 @@ public sealed class SeasonJourneys
     }
 
     [Fact]
+    public void A_booster_claimed_from_the_pass_shows_among_the_season_boosts_at_once_and_all_season()
+    {
+        // Early in a season, with the days to come in it.
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2026, 12, 2, 10, 0, 0, default) }, player =>
+        {
+            player.Wallet.Set("SP", 1450);
+            SeasonPasses.Progression(player).HasSeasonPass = true;
+        });
+        const string Shown = "BoosterPlayerXP/Txt Percentage";
+
+        game.ClearPopups().Click("Season").Expect("PassActive");
+        Assert.Equal("+0%", game.Read(Shown));
+        game.Click("Pass15").Expect("Continue").Click("Continue").Expect("PassActive").Wait(1);
+        Assert.Equal("+25%", game.Read(Shown));
+        Assert.Equal("+25%", game.Restart().ClearPopups().Click("Season").Expect("PassActive").Read(Shown));
+
+        // The pass's boosts last all season, as it says.
+        Assert.Equal("+25%", game.Skip(TimeSpan.FromDays(3)).Press(Key.Escape).ExpectGone("PassActive")
+            .Click("Season").Expect("PassActive").Read(Shown));
+    }
+
+    [Fact]
     public void A_star_pair_on_the_pass_waits_for_a_free_stall_and_claims_nothing_meanwhile()
     {
         using var game = Play.AsEstablishedRider(prepare: player =>

@@ -1,11 +1,13 @@
 using Harrowind.Engine.Audio;
 using Harrowind.Engine.Animation;
+using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Economy;
+using Harrowind.Rules.Horses;
 using Harrowind.Server.Horses;
 
 namespace Harrowind.Journeys;
@@ -31,6 +33,27 @@ public sealed class StableJourneys
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
         Assert.True(game.ReadNumber("Gold") < Gold);
         Assert.False(game.Restart().Click("Horses").Expect("Stall 1").Wait(2).Sees("Training complete!"));
+    }
+
+    [Fact]
+    public void The_end_of_training_shows_the_figures_of_the_card_beside_it_with_the_boost_and_the_condition()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Horses[0].BoostedStats = new HorseStats(3);
+            player.Horses[0].SetCondition(0.8f);
+        }).Click("Horses").Hover("TrainButton");
+        game.Click("Train").Expect("is away training").Wait(1);
+
+        // Once the box has grown its bars to the session's end, and before it fades.
+        game.Click("Training").Click("Finish now").Expect("Training complete!").Wait(3.5);
+        foreach (var stat in new[] { "Speed", "Acceleration", "Endurance", "Agility" })
+        {
+            var figures = game.Ask(() => Eyes.Widgets().Where(bar => bar.Name == $"HorseStats_{stat}")
+                .Select(bar => bar.FindAllInTree<Label>().Single(label => label.Name == "Value").Text).ToList());
+            Assert.Equal(2, figures.Count);
+            Assert.Single(figures.Distinct());
+        }
     }
 
     [Fact]

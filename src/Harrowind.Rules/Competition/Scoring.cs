@@ -22,6 +22,12 @@ public static class Scoring
 
     public static float ToHalves(float score) => MathF.Round(score * 2, MidpointRounding.ToEven) / 2;
 
+    /// <summary>
+    /// A penalty as every card and standing shows it and as a match adds it up: to the hundredth, halves up, from
+    /// the shortest decimal that the score is written as. A total of these is the sum of the figures shown.
+    /// </summary>
+    public static decimal Hundredths(float score) => Math.Round((decimal)score, 2, MidpointRounding.AwayFromZero);
+
     public static float TimePenalty(
         this EventScoringSettings settings, EventData.Course course, HorseEventType type, float seconds)
     {

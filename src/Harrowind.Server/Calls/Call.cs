@@ -21,9 +21,6 @@ public sealed class Call(string name, Sql sql, DateTime now, ServerOptions optio
     public ServerContent Content => options.Content;
     public Random Random => random;
 
-    /// <summary>The judgement of the run that the request carries, made before the call began; null when none was.</summary>
-    public Rules.Competition.Judging.RideJudgement? Judgement { get; internal set; }
-
     public string NewId() => options.Seed is null
         ? RandomNumberGenerator.GetString(IdDigits, IdLength)
         : random.GetString(IdDigits, IdLength);

@@ -42,11 +42,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             await Identities.Prepare(options, request, clock.GetUtcNow().UtcDateTime).ConfigureAwait(false);
             var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
             var judgement = await Judge(name, handler, request).ConfigureAwait(false);
-            var body = await Run(name, call =>
-            {
-                call.Judgement = judgement;
-                return Answer(call, handler, request);
-            }).ConfigureAwait(false);
+            var body = await Run(name, call => Answer(call, handler, request, judgement)).ConfigureAwait(false);
             return new ServerAnswer(ServerAnswer.Ok, body);
         }
         catch (Refusal refusal)
@@ -101,7 +97,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     /// </summary>
     private async Task<RideJudgement?> Judge(string name, Handler handler, ServerRequest request)
     {
-        if (referee is null || !handler.NeedsSession || !typeof(ICarriesRideRecord).IsAssignableFrom(handler.RequestType))
+        if (referee is null || !handler.IsJudged)
             return null;
 
         var parameters = handler.ReadParameters(request);
@@ -114,25 +110,25 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         return ride is null ? null : await referee.Judge(ride).ConfigureAwait(false);
     }
 
-    private static string Answer(Call call, Handler handler, ServerRequest request)
+    private static string Answer(Call call, Handler handler, ServerRequest request, RideJudgement? judgement)
     {
         if (!handler.NeedsSession)
             return handler.Invoke(call, handler.ReadParameters(request));
 
         var player = Sessions.PlayerOf(call, request.Ticket);
         if (!handler.ChangesThings)
-            return handler.Invoke(player, handler.ReadParameters(request));
+            return handler.Invoke(player, handler.ReadParameters(request), judgement);
 
         Expiry.Sweep(call);
         if (request.IdempotencyKey is not { } key)
-            return handler.Invoke(player, handler.ReadParameters(request));
+            return handler.Invoke(player, handler.ReadParameters(request), judgement);
 
         // The body counts too, so that a key sent again with other goods is not taken for the first purchase.
         var hash = Secrets.Hash($"{request.Path}\n{request.Body}");
         if (KeptAnswers.Find(call, player.Id, key, hash) is { } first)
             return first;
 
-        var answer = handler.Invoke(player, handler.ReadParameters(request));
+        var answer = handler.Invoke(player, handler.ReadParameters(request), judgement);
         if (call.Holds(player))
             KeptAnswers.Keep(call, player.Id, key, hash, answer);
         return answer;

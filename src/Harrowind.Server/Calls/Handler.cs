@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Harrowind.Rules.Competition.Judging;
 
 namespace Harrowind.Server.Calls;
 
@@ -22,6 +23,10 @@ internal sealed class Handler
         Contract = RequestType is null ? null : FunctionContract.Find(RequestType);
         if (Contract is not null && !Answers(Contract, method.ReturnType))
             throw new InvalidOperationException($"{method.DeclaringType?.Name}.{method.Name} must answer a {Contract.Answer.Name}.");
+        if (IsJudged != (parameters.ElementAtOrDefault(2)?.ParameterType == typeof(RideJudgement)))
+            throw new InvalidOperationException(
+                $"{method.DeclaringType?.Name}.{method.Name} must take the {nameof(RideJudgement)} of its ride as its "
+                + "third parameter exactly when its request carries a ride record.");
     }
 
     /// <summary>Every handler, by its route; a function whose request has several shapes has one for each.</summary>
@@ -45,6 +50,9 @@ internal sealed class Handler
         : Endpoint is { ReadOnly: false } && Route.Method != "GET";
 
     public Type? RequestType => parameters.ElementAtOrDefault(1)?.ParameterType;
+
+    /// <summary>The request carries a ride, which is judged before its call and handed to the handler.</summary>
+    public bool IsJudged => NeedsSession && RequestType is { } type && typeof(ICarriesRideRecord).IsAssignableFrom(type);
 
     /// <summary>The handler of the route, and of the request's shape where it has several; else null.</summary>
     public static Handler? Find(ServerRequest request)
@@ -83,9 +91,11 @@ internal sealed class Handler
             : exception.Message;
 
     /// <summary>Gives the answer's JSON text.</summary>
-    public string Invoke(object caller, object? request)
+    /// <param name="judgement">The judgement of the request's ride, where it carries one; null where the server has
+    /// no judge, or the request names no run that is judged.</param>
+    public string Invoke(object caller, object? request, RideJudgement? judgement = null)
     {
-        object?[] arguments = RequestType is null ? [caller] : [caller, request];
+        object?[] arguments = RequestType is null ? [caller] : IsJudged ? [caller, request, judgement] : [caller, request];
         return method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments, null) switch
         {
             null => "{}",

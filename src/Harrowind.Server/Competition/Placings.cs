@@ -39,10 +39,13 @@ internal static class Placings
         return RunBook.Of(player).Field = new(leaderboardIndex, player.Now, minutesBefore, mayBeEased, players);
     }
 
-    public static int Checked(Player player, GrandPrixEvent grandPrix, CompletedTrial request)
+    /// <param name="claimed">The placing that the game showed, from 0.</param>
+    /// <param name="results">Every trial's score, as the server took them.</param>
+    public static int Checked(
+        Player player, GrandPrixEvent grandPrix, OwnedHorse horse, int claimed, IReadOnlyList<TrialScore>? results)
     {
-        Refuse.Outside(request.Placing, 0, Last, "The placing");
-        var total = Total(player, player.Horse(request.HorseId), grandPrix, request.TrialResults);
+        Refuse.Outside(claimed, 0, Last, "The placing");
+        var total = Total(player, horse, grandPrix, results);
         var field = DrawOf(player, grandPrix);
         // A draw is good for one grand prix, or a later one could be judged against an old field.
         RunBook.Of(player).Field = null;
@@ -52,7 +55,7 @@ internal static class Placings
         var players = field.Players ?? [];
         var best = RivalSeats.BestPlacing(grandPrix, total, Minutes(field), eased, RivalSeats.Count - players.Count)
             + players.Count(other => other < total);
-        return Math.Max(request.Placing, best);
+        return Math.Max(claimed, best);
     }
 
     /// <summary>The game draws a little either side of the minute that the server noted, by their clocks.</summary>

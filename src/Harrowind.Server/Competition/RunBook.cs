@@ -13,6 +13,9 @@ public sealed record RunBook
     /// </summary>
     public string? PrepaidHorseId { get; set; }
 
+    /// <summary>The horseshoes picked up on the courses of the run under way, each paid as its trial came in.</summary>
+    public int PickedUp { get; set; }
+
     /// <summary>The last prize, until a video doubles it or another trial is ridden.</summary>
     public PaidPrize? Doublable { get; set; }
 
@@ -23,7 +26,7 @@ public sealed record RunBook
     public DrawnField? Field { get; set; }
 
     /// <summary>The judged trials of the run under way, in order; the game's claims join them with the last.</summary>
-    public IReadOnlyList<JudgedTrial>? Judged { get; set; }
+    public IReadOnlyList<Judging.JudgedTrial>? Judged { get; set; }
 
     public static RunBook Of(Player player) => player.Private.Get<RunBook>("run");
 
@@ -33,12 +36,6 @@ public sealed record RunBook
     /// last seats of the computer's riders.</param>
     public sealed record DrawnField(
         int LeaderboardIndex, DateTime At, int MinutesBefore, bool MayBeEased, IReadOnlyList<float>? Players = null);
-
-    /// <param name="Claimed">The score that the game claimed for the trial, kept only to show a difference.</param>
-    /// <param name="Seconds">Whole, where the score's text keeps only the milliseconds.</param>
-    /// <param name="ClaimedValue">The contest's board value that the game claimed for the run, likewise.</param>
-    public sealed record JudgedTrial(
-        string ScoreText, float Score, float Seconds, float? Claimed = null, long? ClaimedValue = null);
 
     public sealed record DueTrial(string EventId, string HorseId);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Harrowind.Rules.Competition;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Economy;
 using Harrowind.Server.Horses;
 using Harrowind.Server.LiveOps;
@@ -10,8 +11,9 @@ namespace Harrowind.Server.Competition;
 public static class TrialResults
 {
     [Function]
-    public static CompletedHorseEventAnswer Complete(Player player, CompletedHorseEventRequest request) =>
-        Record(player, Judging.JudgedTrials.Judged(player, request));
+    public static CompletedHorseEventAnswer Complete(
+        Player player, CompletedHorseEventRequest request, RideJudgement? judgement) =>
+        Record(player, request, Judging.JudgedTrials.Judged(player, request, judgement));
 
     /// <summary>
     /// A match's show jumping pays its trial's prize, once for each match and without another entry. The match's
@@ -25,28 +27,27 @@ public static class TrialResults
             ?? throw Entries.NotOpen();
         RunBook.Of(player).Doublable = null;
         Entries.Tire(horse, trial.ConditionDepletion);
-        Rode(player, trial, request);
-        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, earned: 0);
+        // Where the server judges, the match's round counts for the challenges as it was judged.
+        Rode(player, trial, request, player.Call.Options.Judge is null ? request.Tally : null);
+        var paid = Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, pickedUp: 0);
         RunBook.Of(player).LastTrialId = request.EventId;
-        return new(player.Inventory, player.General);
+        return new(player.Inventory, player.General, Paid: paid);
     }
 
-    private static CompletedHorseEventAnswer Record(Player player, CompletedTrial request)
+    /// <param name="run">The run as the server rode it; null where it judges none.</param>
+    private static CompletedHorseEventAnswer Record(
+        Player player, CompletedHorseEventRequest request, Judging.JudgedRun? run)
     {
-        var horse = player.Horse(request.HorseId);
+        var horse = player.Horse(run?.HorseId ?? request.HorseId);
         RunBook.Of(player).Doublable = null;
-        if (request is CompletedHorseEventRequest { IsSinglePVPEvent: true } or CompletedHorseEventRequest
-            {
-                IsLiveEvent: true,
-            })
-            LiveOps.Events.EventRuns.Complete(player, horse, (CompletedHorseEventRequest)request);
-        else if (request.GrandPrixEventName is null)
-            CompleteExhibition(player, horse, request);
-        else
-            CompleteGrandPrixTrial(player, horse, request);
+        var paid = request is { IsSinglePVPEvent: true } or { IsLiveEvent: true }
+            ? LiveOps.Events.EventRuns.Complete(player, horse, request, run)
+            : request.GrandPrixEventName is null
+                ? CompleteExhibition(player, horse, request)
+                : CompleteGrandPrixTrial(player, horse, request, run);
 
         RunBook.Of(player).LastTrialId = request.EventId;
-        return new(player.Inventory, player.General);
+        return new(player.Inventory, player.General, Paid: paid);
     }
 
     /// <summary>Pays the last prize a second time, without its boosters, for a video.</summary>
@@ -65,16 +66,18 @@ public static class TrialResults
         return new(player.Inventory, player.General);
     }
 
-    private static void CompleteExhibition(Player player, OwnedHorse horse, CompletedTrial request)
+    private static RunPayment CompleteExhibition(Player player, OwnedHorse horse, CompletedTrial request)
     {
         var trial = Entries.OpenExhibition(player, request.EventId);
         Entries.Admit(player, horse, isOneTrial: true);
         RunBook.Of(player).Due = null;
         Entries.Tire(horse, trial.ConditionDepletion);
-        Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, EarnedOnCourse(player, trial, request));
+        return Award(player, horse, trial, trial.PrizeOnCompletion, placing: null,
+            PickUp(player, trial, request, run: null, isFirst: true));
     }
 
-    private static void CompleteGrandPrixTrial(Player player, OwnedHorse horse, CompletedTrial request)
+    private static RunPayment? CompleteGrandPrixTrial(
+        Player player, OwnedHorse horse, CompletedTrial request, Judging.JudgedRun? run)
     {
         var (tier, grandPrix) = player.LiveOps.GrandPrixTiers
             .SelectMany(each => each.Events, (each, competition) => (each, competition))
@@ -96,51 +99,69 @@ public static class TrialResults
             Refuse.Unless(book.Due == new RunBook.DueTrial(trial.Id, horse.Id), "The trials are ridden in order.");
         }
 
-        var earned = EarnedOnCourse(player, trial, request);
+        var pickedUp = PickUp(player, trial, request, run, isFirst: index == 0);
         book.Due = grandPrix.Events.ElementAtOrDefault(index + 1) is { } next ? new(next.Id, horse.Id) : null;
         if (book.Due is not null)
-        {
-            Pay(player, horse, new EventPayout(earned));
-            return;
-        }
+            return null;
 
-        var placing = Placings.Checked(player, grandPrix, request);
-        Recordings.Keep(player, grandPrix, horse, request.TrialResults!);
-        Tournaments.ServerSeeding.Record(player, grandPrix, request);
+        var results = run?.Results(player.Now, request.TrialResults) ?? request.TrialResults;
+        var placing = Placings.Checked(player, grandPrix, horse, request.Placing, results);
+        Recordings.Keep(player, grandPrix, horse, results!);
+        Tournaments.ServerSeeding.Record(player, grandPrix, request, run);
         ChallengeCounts.FinishedGrandPrix(player, tier.TierIndex, placing);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
-        Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, earned);
+        var paid = Award(player, horse, trial, grandPrix.PrizeOnCompletion, placing, pickedUp);
         Teams.TeamPoints.Owe(player, grandPrix, trial);
         GlobalBoards.Add(
             player, grandPrix.IsFED ? GlobalBoards.Federation : GlobalBoards.Weekly,
             player.Settings.ScoringSettings.GetGlobalLeaderboardScore(placing, tier.TierIndex - 1));
+        return paid;
     }
 
+    /// <summary>
+    /// Pays the horseshoes picked up on the course as the trial is ridden, and counts the ride for the challenges: as
+    /// the judged ride did, or as the game says of a run that is not judged.
+    /// </summary>
+    /// <param name="isFirst">The run's first trial, with which its pick-ups start again from none.</param>
     /// <param name="isLiveEvent">A trial of the live or three-day event that runs now.</param>
-    internal static int EarnedOnCourse(Player player, EventData trial, CompletedTrial request, bool isLiveEvent = false)
+    /// <returns>Every pick-up of the run so far.</returns>
+    internal static int PickUp(
+        Player player, EventData trial, CompletedTrial request, Judging.JudgedRun? run, bool isFirst,
+        bool isLiveEvent = false)
     {
-        var course = Rode(player, trial, request, isLiveEvent);
+        var course = Rode(player, trial, request, run is null ? request.Tally : run.Ridden.Tally, isLiveEvent);
         var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
-        return Math.Clamp(request.EarnedSoftCurrency, 0, most);
+        var earned = Math.Clamp(run?.Ridden.Horseshoes ?? request.EarnedSoftCurrency, 0, most);
+        var book = RunBook.Of(player);
+        player.Wallet.Earn(PlayFabCurrencies.Horseshoes, earned, GeneralData_Analytic_GHS_IncomeType.EventRewards);
+        return book.PickedUp = (isFirst ? 0 : book.PickedUp) + earned;
     }
 
     /// <summary>The course that the report names, counted for the challenges.</summary>
-    private static EventData.Course Rode(Player player, EventData trial, CompletedTrial request, bool isLiveEvent = false)
+    private static EventData.Course Rode(
+        Player player, EventData trial, CompletedTrial request, RunTally? tally, bool isLiveEvent = false)
     {
         var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
-        ChallengeCounts.Rode(player, course, request.Tally, isLiveEvent);
+        ChallengeCounts.Rode(player, course, tally, isLiveEvent);
         return course;
     }
 
-    internal static void Award(
-        Player player, OwnedHorse horse, EventData trial, EventData.Prize prize, int? placing, int earned)
+    /// <summary>
+    /// Pays a run's prize and what the boosters add to it. A video pays the prize again with the run's pick-ups, as
+    /// the reward screen counts them together.
+    /// </summary>
+    /// <param name="pickedUp">Every pick-up of the run, each paid already as its trial was ridden.</param>
+    internal static RunPayment Award(
+        Player player, OwnedHorse horse, EventData trial, EventData.Prize prize, int? placing, int pickedUp)
     {
         var payout = EventPayout.Of(prize, placing, player.Settings.ScoringSettings);
-        payout = payout with { Horseshoes = payout.Horseshoes + earned };
         var boosters = BoosterPacks.Totals(player.Items.All, player.Content.Catalog.Find, player.Now);
+        var boosts = EventPayout.Boosts(prize, boosters);
         Pay(player, horse, payout);
-        Pay(player, horse, EventPayout.Boosts(prize, boosters));
-        RunBook.Of(player).Doublable = new RunBook.PaidPrize(trial.Id, horse.Id, payout);
+        Pay(player, horse, boosts);
+        RunBook.Of(player).Doublable = new RunBook.PaidPrize(
+            trial.Id, horse.Id, payout with { Horseshoes = payout.Horseshoes + pickedUp });
+        return new RunPayment(payout, pickedUp, boosts);
     }
 
     internal static void Pay(

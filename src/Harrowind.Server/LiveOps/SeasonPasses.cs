@@ -99,11 +99,23 @@ public static class SeasonPasses
             return;
 
         var amounts = new Reward(reward.Name, Math.Max(1, reward.Quantity));
-        if (player.Content.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path)
-            .Find(reward.Name) is null)
-            amounts.PayTo(player, source);
-        else
+        if (player.Content.Read<CelebrityHorseRiderSettings>(CelebrityHorseRiderSettings.Path).Find(reward.Name)
+            is not null)
             player.Owed.Add(SpecialSales.OwedKey(reward.Name), amounts);
+        else if (reward.Type == SeasonRewardType.Item_BoosterPack)
+            LastTheSeason(player, player.Items.Grant(reward.Name, amounts.Amounts[reward.Name]));
+        else
+            amounts.PayTo(player, source);
+    }
+
+    /// <summary>
+    /// The pass's boosters last all season, as the pass says, rather than the day that one bought in the shop lasts.
+    /// </summary>
+    private static void LastTheSeason(Player player, IEnumerable<ItemInstance> packs)
+    {
+        var end = player.Calendar.SeasonEndDate.AddDays(1);
+        foreach (var pack in packs.Where(pack => pack.ItemClass == ItemClasses.BoosterPack))
+            pack.Expiration = end;
     }
 
     /// <summary>

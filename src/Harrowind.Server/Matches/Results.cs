@@ -1,4 +1,5 @@
 using System.Globalization;
+using Harrowind.Rules.Competition;
 
 namespace Harrowind.Server.Matches;
 
@@ -85,10 +86,12 @@ public static class Results
         return [.. scores, .. Enumerable.Repeat(NoScore, 3 - scores.Count)];
     }
 
-    private static double Sum(IEnumerable<double> scores) => scores.Where(score => score >= 0).Sum();
+    // Each round counts as its card shows it, so that the total is the sum of the rounds that the standings show.
+    private static double Sum(IEnumerable<double> scores) =>
+        (double)scores.Where(score => score >= 0).Sum(score => Scoring.Hundredths((float)score));
 
-    private static string Joined(IEnumerable<double> scores) =>
-        string.Join(';', scores.Select(score => score.ToString("0.###", CultureInfo.InvariantCulture)));
+    private static string Joined(IEnumerable<double> scores) => string.Join(';', scores.Select(score =>
+        (score < 0 ? (decimal)score : Scoring.Hundredths((float)score)).ToString("0.##", CultureInfo.InvariantCulture)));
 
     /// <summary>A stored round's score, read again from its text; one that no longer reads counts as none.</summary>
     private static double ScoreOf(Player player, MatchRow match, ReplayDataSingleRound round)

@@ -1,4 +1,6 @@
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Competition.Judging;
+using Harrowind.Server.LiveOps;
 
 namespace Harrowind.Server.Matches;
 
@@ -32,18 +34,19 @@ public static class Rounds
 
     /// <summary>A ranked round, whose replay comes with it.</summary>
     [Function]
-    public static RoundSetAnswer Record(Player player, RoundDataRequest request)
+    public static RoundSetAnswer Record(Player player, RoundDataRequest request, RideJudgement? judgement)
     {
         if (Riding(player, request.MatchId) is not { } match)
             return Forfeited;
 
         Refuse.If(match.Queue == MatchQueues.Custom, "A tournament's round is sent with its replay apart.");
-        return Record(player, match, request, request.RoundNumber, request.RoundScoreData, request.RoundReplayData);
+        return Record(
+            player, match, request, (request.RoundNumber, request.RoundScoreData, request.RoundReplayData), judgement);
     }
 
     /// <summary>A tournament's round, whose replay is the one filed under the match and that round.</summary>
     [Function]
-    public static RoundSetAnswer RecordCustom(Player player, RoundDataCustomRequest request)
+    public static RoundSetAnswer RecordCustom(Player player, RoundDataCustomRequest request, RideJudgement? judgement)
     {
         if (Riding(player, request.MatchId) is not { } match)
             return Forfeited;
@@ -51,7 +54,7 @@ public static class Rounds
         Refuse.Unless(match.Queue == MatchQueues.Custom, "Only a tournament's round is sent without its replay.");
         var replay = CustomReplays.ReplayOf(player, match.Id, request.RoundNumber)
             ?? throw new Refusal(ErrorCode.NotFound, "The round's replay has not come in.");
-        return Record(player, match, request, request.RoundNumber, request.RoundScoreData, replay);
+        return Record(player, match, request, (request.RoundNumber, request.RoundScoreData, replay), judgement);
     }
 
     [Function]
@@ -91,9 +94,12 @@ public static class Rounds
                 0, row.Round, row.Score, row.Replay, row.At))];
     }
 
+    /// <param name="sent">The round, its score text and its replay, as the game sent them.</param>
     private static RoundSetAnswer Record(
-        Player player, MatchRow match, IMatchCall call, int roundNumber, string scoreText, string replay)
+        Player player, MatchRow match, IMatchCall call, (int Round, string ScoreText, string Replay) sent,
+        RideJudgement? judgement)
     {
+        var (roundNumber, scoreText, replay) = sent;
         Refuse.If(roundNumber is >= 1 and <= 3 && roundNumber <= match.Rounds, "That round is recorded already.");
         Refuse.Unless(roundNumber == match.Rounds + 1, "Ride the rounds in order.");
         var course = MatchEvents.CourseOf(player, match.Event, roundNumber)
@@ -106,9 +112,10 @@ public static class Rounds
             score = RoundCheck.ScoreOf(course, scoreText, replay, player.Settings);
         else
         {
-            var judged = Judging.Verdict(player);
+            var judged = Judging.Verdict(judgement);
             RoundCheck.LengthAgrees(replay, judged.Seconds);
             (score, claimed, scoreText) = (judged.Score, scoreText, judged.ScoreText!);
+            ChallengeCounts.Rode(player, course, judged.Tally, isLiveEvent: false);
         }
 
         player.Call.Sql.Run(

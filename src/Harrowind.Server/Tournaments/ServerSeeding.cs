@@ -38,7 +38,9 @@ public static class ServerSeeding
     /// Keeps the score of a venue's finished seeding run, in a round that is open, before lock-in and with the
     /// venue's pass; a run that is none of these counts only as the trials it was.
     /// </summary>
-    public static void Record(Player player, GrandPrixEvent grandPrix, CompletedTrial request)
+    /// <param name="judged">The run as the server rode it; null where it judges none.</param>
+    public static void Record(
+        Player player, GrandPrixEvent grandPrix, CompletedTrial request, Competition.Judging.JudgedRun? judged)
     {
         if (request.SeedingRound is not { } round
             || TournamentCalendar.Running(player.Content, player.Now) is not { Template.IsChampionship: true } run
@@ -51,7 +53,7 @@ public static class ServerSeeding
         if (seeding.IsSeedingLocked || !open)
             return;
 
-        seeding.TryAddScore(round, venue, ScoreOf(player, run.Description, round, grandPrix, request));
+        seeding.TryAddScore(round, venue, ScoreOf(player, run.Description, round, grandPrix, request, judged));
     }
 
     /// <summary>
@@ -60,16 +62,18 @@ public static class ServerSeeding
     /// taken within the most that the courses allow.
     /// </summary>
     private static int ScoreOf(
-        Player player, MainRewardData championship, int round, GrandPrixEvent grandPrix, CompletedTrial request)
+        Player player, MainRewardData championship, int round, GrandPrixEvent grandPrix, CompletedTrial request,
+        Competition.Judging.JudgedRun? judged)
     {
         if (round == 0 || championship.ForceRound1Score)
         {
-            var penalties = request.TrialResults?.Sum(trial => trial.FinalScore) ?? float.PositiveInfinity;
+            var penalties = judged?.Trials.Sum(trial => trial.Score)
+                ?? request.TrialResults?.Sum(trial => trial.FinalScore) ?? float.PositiveInfinity;
             return (int)MathF.Round(MathF.Max(championship.Round1BaseScore - penalties, 0));
         }
 
-        if (Competition.Judging.JudgedTrials.SeedingScore(player, grandPrix, round, championship) is { } judged)
-            return judged;
+        if (judged is not null)
+            return Competition.Judging.JudgedTrials.SeedingScore(player, judged, grandPrix, round, championship);
 
         static int Jumps(EventData trial) =>
             int.TryParse(trial.Courses[0].JumpCount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jumps)

@@ -33,6 +33,15 @@ public sealed class ScoringTests
     public void Only_time_over_the_optimum_costs(float seconds, HorseEventType type, float penalty) =>
         Assert.Equal(penalty, Settings.TimePenalty(new EventData.Course { OptimalParScore = 60 }, type, seconds), 3);
 
+    [Theory]
+    [InlineData(4.455f, 4.46)]
+    [InlineData(4.454f, 4.45)]
+    [InlineData(23.285f, 23.29)]
+    [InlineData(109.825f, 109.83)]
+    [InlineData(0, 0)]
+    public void A_penalty_counts_to_the_hundredth_that_its_written_form_rounds_to(float score, double hundredths) =>
+        Assert.Equal((decimal)hundredths, Scoring.Hundredths(score));
+
     [Fact]
     public void Score_texts_keep_their_form()
     {

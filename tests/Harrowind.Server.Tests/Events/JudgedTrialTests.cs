@@ -209,6 +209,49 @@ public sealed class JudgedTrialTests : IDisposable
         Assert.Equal((int)MathF.Round(run.Description.Round2BaseScore * 4 + 27.5f), Slot(1));
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_judged_trial_pays_the_horseshoes_and_counts_the_challenges_of_its_judged_ride_not_of_the_claim(
+        Store store)
+    {
+        Open(store);
+        var (trial, course) = Rider().Read(player =>
+            (player.LiveOps.SinglePvpEventData!.Event!, player.LiveOps.SinglePvpCourseData!));
+        var (most, _) = Rider().Read(player => Server.LiveOps.CourseTallies.Bounds(player.Content, course));
+        ChallengeType[] counted =
+        [
+            ChallengeType.ShowJumpingJump25Fences, ChallengeType.ShowJumpingJump25Perfect,
+            ChallengeType.CompleteShowJumpingWithoutHit,
+        ];
+        // The same judged ride, with 11 penalties and two perfect jumps, claimed as a clean one that picked up 40.
+        (int Horseshoes, int[] Counts) Ride(int horseshoes, bool claims)
+        {
+            var rider = Rider();
+            var ride = Honest(rider, course.Id, perfects: 2, seconds: 61.5f, score: 11) with
+            {
+                Horseshoes = horseshoes,
+                Tally = new RunTally(most - 3, 2, NoMissOrRefusal: false),
+            };
+            var before = rider["HS"];
+            var answer = rider.Call(new CompletedHorseEventRequest(trial.Id, course.Id, rider.HorseId,
+                (int)new ContestScore(2, 61_500).Value, IsSinglePVPEvent: true)
+            {
+                RideRecord = ride.ToRecord(),
+                EarnedSoftCurrency = claims ? 40 : 0,
+                Tally = claims ? new RunTally(most, most, NoMissOrRefusal: true) : null,
+            });
+            // The answer lists what the run paid, part by part, for the reward screen to show.
+            Assert.Equal((horseshoes, rider["HS"] - before), (answer!.Paid!.PickedUp, answer.Paid.Horseshoes));
+            return (rider["HS"] - before,
+                [.. counted.Select(type => rider.Read(player => Server.LiveOps.ChallengeCounts.Of(player, type)))]);
+        }
+
+        var (claimed, honest, picked) = (Ride(0, claims: true), Ride(0, claims: false), Ride(3, claims: true));
+        Assert.Equal(honest.Horseshoes, claimed.Horseshoes);
+        Assert.Equal(honest.Horseshoes + 3, picked.Horseshoes);
+        Assert.Equal([most - 3, 2, 0], claimed.Counts);
+        Assert.Equal(honest.Counts, claimed.Counts);
+    }
+
     [Fact]
     public void Every_venue_is_judged_against_its_own_draw()
     {

@@ -296,6 +296,8 @@ public sealed class MatchTests : IDisposable
         { [10, 20, 30], [0, 0, 0], MultiplayerMatchOutcome.Lost },
         { [90, 90, 90], [0, -1, 0], MultiplayerMatchOutcome.Won },
         { [-1, -1, -1], [-1, -1, -1], MultiplayerMatchOutcome.Draw },
+        // Apart only below the hundredths that the standings show: alike there, and so alike in the count.
+        { [64.864f, 21.676f, 23.285f], [64.86f, 21.68f, 23.29f], MultiplayerMatchOutcome.Draw },
     };
 
     [Theory, MemberData(nameof(Outcomes))]

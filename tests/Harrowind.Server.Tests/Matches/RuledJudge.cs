@@ -4,9 +4,11 @@ using Harrowind.Rules.Competition.Judging;
 namespace Harrowind.Server.Tests.Matches;
 
 /// <summary>What a test's made-up ride record says of itself, for <see cref="RuledJudge"/> to hold to the pin.</summary>
+/// <param name="Horseshoes">Picked up on the course.</param>
+/// <param name="Tally">What the ride did towards the daily challenges.</param>
 public sealed record RuledRide(
     string Course, string Breed, HorseControlMode ControlMode, string Build, bool Finished, string Replay,
-    string ScoreText, float Score, float Seconds)
+    string ScoreText, float Score, float Seconds, int Horseshoes = 0, RunTally? Tally = null)
 {
     public string ToRecord() => Convert.ToBase64String(Encoding.UTF8.GetBytes(Json.Write(this)));
 }
@@ -43,7 +45,11 @@ public sealed class RuledJudge : IRideJudge
             { Finished: false } => RideJudgement.Refused("its record ends before the finish"),
             _ when ride.Replay is not null && record.Replay != ride.Replay =>
                 RideJudgement.Refused("its replay disagrees with its record"),
-            _ => new RideJudgement(record.ScoreText, record.Score, record.Seconds, null),
+            _ => new RideJudgement(record.ScoreText, record.Score, record.Seconds, null)
+            {
+                Horseshoes = record.Horseshoes,
+                Tally = record.Tally,
+            },
         };
     }
 }

@@ -62,8 +62,8 @@ public sealed class MatchesPage : IGalleryPage
             if (trial == 1)
                 studio.Shoot("match-watched-replay", game.Wait(8));
             game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
-            if (trial == 0)
-                studio.Shoot("match-trial-complete-both", game.Wait(2));
+            // Each discipline's card lists its own modifiers between the penalties and the total.
+            studio.Shoot($"match-trial-complete-both-{trial + 1}", game.Wait(2));
             if (trial < 2)
                 game.Click("PVPTrialComplete/Next");
         }

@@ -3,6 +3,7 @@ using Harrowind.Playtest;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Server.Competition;
+using Harrowind.Server.Competition.Judging;
 
 namespace Harrowind.Tools.Gallery;
 
@@ -21,6 +22,11 @@ public sealed class ResultsPage : IGalleryPage
             player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
             RunBook.Of(player).Due = new RunBook.DueTrial(LastTrial, player.Horses[0].Id);
             player.Items.Grant("booster_horseshoes");
+
+            // The grand prix begun and its first trials judged, as if ridden.
+            var grandPrix = player.LiveOps.GrandPrixEvents.First(each => each.Events.Any(trial => trial.Id == LastTrial));
+            JudgedTrials.PinGrandPrix(player, grandPrix, player.Horses[0].Id);
+            RunBook.Of(player).Judged = [.. grandPrix.Events.SkipLast(1).Select(_ => new JudgedTrial("", 0, 0))];
         });
         Take("level-info", "Header/Level");
         game.Press(Key.Escape);

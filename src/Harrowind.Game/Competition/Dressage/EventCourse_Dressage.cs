@@ -37,7 +37,12 @@ public sealed class EventCourse_Dressage : EventCourse
     public float MaxPossibleScore => DressageCoursePath.MoveCount * Dressage_EventScoreData.MaxScorePerMove;
 
     public override HorseMovementPath CoursePath => DressageCoursePath;
-    public override float CurrentPlayerScore => currentScore;
+    /// <summary>
+    /// A watched rival's test ends on all his marks that counted, whether his replay reached its last move or a reel
+    /// of highlights passed over some.
+    /// </summary>
+    public override float CurrentPlayerScore =>
+        !CourseRunning && rivalMarks is { DressageMoveScores: [_, ..] theirs } ? theirs.Sum() : currentScore;
     public override bool HasTimeBasedScore => false;
     public override int PerfectCount => perfects;
     public override CourseStatistics Statistics => new(DressageCoursePath.MoveCount, CoursePath.Spline.Length);
@@ -287,10 +292,10 @@ public sealed class EventCourse_Dressage : EventCourse
                 OnCourseComplete(Rounded(100 - currentScore / MaxPossibleScore * 100)));
     }
 
-    // While a tournament's rival is watched, the judges' marks of his round stand for those of his replayed presses.
+    // While a rival is watched, the judges' marks of his round, which are what counted, stand for those of his
+    // replayed presses.
     private Dressage_EventScoreData? RivalMarks() =>
         Pvp.PVPManager.Existing is { IsWatchingReplay: true, OpponentRoundResults: { } round }
-        && !PlayFabManager.Instance.IsMainPVP
             ? Dressage_EventScoreData.Parse(round.ScoreData, ScoringSettings, Log.Warning)
             : null;
 

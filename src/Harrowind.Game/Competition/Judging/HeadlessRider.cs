@@ -64,7 +64,11 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
         return errors.TryPeek(out var last)
             ? throw Failed(last)
-            : new RiddenRecord(stage.Result, stage.Ticks, stage.Trace.Points, stage.Trace.Seconds);
+            : new RiddenRecord(stage.Result, stage.Ticks, stage.Trace.Points, stage.Trace.Seconds)
+            {
+                Horseshoes = stage.Horseshoes,
+                Tally = stage.Tally,
+            };
     }
 
     private static InvalidOperationException Failed(LogEntry error) =>
@@ -120,6 +124,8 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
         public EventScoreData? Result { get; private set; }
         public int Ticks { get; private set; }
+        public int Horseshoes { get; private set; }
+        public RunTally? Tally { get; private set; }
         public bool RanOut => horse.Record.RanOut;
         public RideTrace Trace { get; } = new();
 
@@ -149,9 +155,10 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
             // Last of the horse's parts, so that it notes where each tick has left the horse.
             horse.Owner.Add(Trace);
             course.Initialise([], 0);
-            course.CourseComplete += (score, _) =>
+            course.CourseComplete += (score, recording) =>
             {
                 (Result, Ticks) = (score, horse.Record.Tick + 1);
+                (Horseshoes, Tally) = (course.EarnedHorseshoes, CourseTally.Of(course, recording, data.IsDressage));
                 records.End(horse);
             };
             RunHorse.Prepare(horse, data, staging);
@@ -187,6 +194,11 @@ public sealed record RiddenRecord(
     EventScoreData? Result, int Ticks, IReadOnlyDictionary<int, Vector3> Trace, IReadOnlyDictionary<int, float> Seconds)
 {
     public string? Score => Result?.ToCloudString();
+
+    /// <summary>Picked up on the course, as the game counts them for its reward.</summary>
+    public int Horseshoes { get; init; }
+
+    public RunTally? Tally { get; init; }
 }
 
 /// <summary>Notes where the horse is at the end of each tick of its ride record.</summary>

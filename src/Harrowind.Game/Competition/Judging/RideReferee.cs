@@ -48,7 +48,11 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
         if (replay is not null && Strays(replay, ridden) is { } seconds)
             return RideJudgement.Refused($"The replay leaves the ridden line {seconds:0.0} s into the round.");
 
-        return new(score.ToCloudString(), score.FinalScore, score.FinalTime, null);
+        return new(score.ToCloudString(), score.FinalScore, score.FinalTime, null)
+        {
+            Horseshoes = ridden.Horseshoes,
+            Tally = ridden.Tally,
+        };
     }
 
     /// <summary>

@@ -3,8 +3,8 @@ using static Harrowind.Game.Store.UIRewardCardsManager;
 namespace Harrowind.Game.Competition;
 
 /// <summary>
-/// An event's prize as cards, with a card for each booster that added to it and a line for what the podium and perfect
-/// riding added. The prize and booster cards together count what was paid.
+/// An event's prize as the server paid it: cards, with a card for each booster that added to it and a line for what
+/// the podium and perfect riding added. The prize and booster cards together count what was paid.
 /// </summary>
 public sealed class PrizeDisplay : Column
 {
@@ -23,14 +23,12 @@ public sealed class PrizeDisplay : Column
         Add([cards, boostCards.Named("ActiveBoosts"), extras]);
     }
 
-    /// <param name="earned">Horseshoes picked up on the course.</param>
+    /// <param name="paid">What the server paid for the run.</param>
     /// <param name="watchVideo">Offers the prize again for a video, on a card of its own; null offers nothing.</param>
-    public void Show(FinishedRun run, int? grandPrixPlacing, int earned, Action? watchVideo)
+    public void Show(FinishedRun run, int? grandPrixPlacing, RunPayment paid, Action? watchVideo)
     {
-        var backend = PlayFabManager.Instance;
         var boosters = BoosterPackManager.GetAllBoosterValues();
-        var payout = EventPayout.Of(run.Prize, grandPrixPlacing, backend.GeneralSettings.ScoringSettings);
-        var boosts = EventPayout.Boosts(run.Prize, boosters);
+        var (payout, earned, boosts) = (paid.Prize, paid.PickedUp, paid.Boosts);
         cards.ClearRewards();
         boostCards.SetChildren([]);
         extras.SetChildren([]);

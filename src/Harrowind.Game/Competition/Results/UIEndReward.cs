@@ -16,7 +16,6 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         new Chip(LocIDs.EndRewards_Doubled, Theme.Brass, "sparkle").At(Anchor.Centre);
     private FinishedRun? run;
     private int? playerPlacing;
-    private int earned;
     private bool isDoubling;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
@@ -32,12 +31,11 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             EventID.HORSE_LEADERBOARD_PLACING, (_, trial) => OnPlacing(trial?.Position));
     }
 
-    /// <summary>
-    /// Forgets the last run's placing: this run's, if it has one, comes with the standings. A match pays its prize
-    /// and no horseshoes for the course, so its panel shows the prize alone.
-    /// </summary>
-    public void Fill(FinishedRun finished) => (run, playerPlacing, earned) = (finished, null,
-        HorseEventsManager.IsPVP ? 0 : HWScene_HorseEvent.CurrentEventCourse?.EarnedHorseshoes ?? 0);
+    /// <summary>Forgets the last run's placing: this run's, if it has one, comes with the standings.</summary>
+    public void Fill(FinishedRun finished) => (run, playerPlacing) = (finished, null);
+
+    /// <summary>What the server paid for the run, part by part; nothing where it paid nothing.</summary>
+    private static RunPayment Paid => HorseEventsManager.LastPaid ?? new RunPayment(new(), 0, new());
 
     /// <summary>After a seeding round the first press turns from its score to the prize, and the next moves on.</summary>
     public override void NextScreen()
@@ -79,7 +77,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         prize.Active = !seeding.Active;
         var offersVideo = Backend.GeneralSettings.AdRewardSettings.EOR_DoubleRewards_Enabled
             && run.Prize is { RewardSoftCurrency: > 0 } or { RewardHardCurrency: > 0 } or { RewardRP: > 0 };
-        prize.Show(run, run.Event is GrandPrixEvent ? playerPlacing : null, earned,
+        prize.Show(run, run.Event is GrandPrixEvent ? playerPlacing : null, Paid,
             offersVideo ? () => StartRoutine(WatchVideoAd()) : null);
         if (prize.Active)
             prize.Reveal();
@@ -124,7 +122,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             horseBefore.Id,
             horseBefore.CurrentStats,
             RecordingEventName: grandPrixName,
-            earned,
+            Paid.PickedUp,
             AwardPrize: true,
             grandPrixName,
             playerPlacing ?? 0,

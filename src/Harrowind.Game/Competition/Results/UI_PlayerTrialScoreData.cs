@@ -16,7 +16,11 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
         return Invariant($"{(int)time.TotalMinutes}m {time.Seconds:00}s {time.Milliseconds:000}ms");
     }
 
-    public static string Points(float points) => Invariant($"{points:0.00}");
+    public static string Points(float points) => Invariant($"{Scoring.Hundredths(points):0.00}");
+
+    /// <summary>A modifier's share, in whole per cent.</summary>
+    public static string Percentage(float multiplier) =>
+        Invariant($"{(multiplier > 0 ? "+" : "")}{(int)MathF.Round(multiplier * 100)}%");
 
     public void SetPlayerScoreData(EventScoreData score, EventData.Course course, ScoredRide ride)
     {
@@ -94,8 +98,8 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
             ScoreModifierType.CelebrityRider => "crown",
             _ => "sparkle",
         };
-        var amount = Invariant($"{(multiplier > 0 ? "+" : "")}{(int)MathF.Round(multiplier * 100)}%");
-        return Line(icon, modifier.GetLocId(ride, score), amount).Ink(multiplier > 0 ? Theme.Red : Theme.Leaf);
+        return Line(icon, modifier.GetLocId(ride, score), Percentage(multiplier))
+            .Ink(multiplier > 0 ? Theme.Red : Theme.Leaf);
     }
 
     private static Row Line(string? icon, LocIDs name, string value) => new Row(10)

@@ -54,6 +54,12 @@ public sealed class HorseData : HorseRecord
     public int TrainingIncreaseAmount => Settings.HorseTrainingSettings.IncreaseAmount;
     public HorseStats CurrentlyTrainingStats => StatsBeforeTraining(Settings.HorseTrainingSettings);
     public HorseStats TrainedCurrentStats => IsTraining ? CurrentlyTrainingStats : CurrentStatsPreBoost;
+
+    /// <summary>
+    /// Trained stats as every screen shows them: with the care boost, at the horse's condition, which is how it
+    /// competes.
+    /// </summary>
+    public HorseStats Shown(HorseStats trained) => (trained + BoostedStats) * Condition;
     public HorseStats LegacyCurrentStatsPreBoost => LegacyStats(new SeededRandom(Seed));
 
     public EnergyMeter Energy => EnergyData.At(PlayFabManager.Now, Settings.RiderEnergySettings);

@@ -144,8 +144,8 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
                     Labels.Caption(discipline),
                     rounds[index] < 0
                         ? Labels.Strong(LocIDs.Screens_RankedPVP_NoScoreRecorded).Named($"Round{index + 1}")
-                        : new Label(Theme.Figure, rounds[index].ToString("N2", CultureInfo.InvariantCulture))
-                            .Named($"Round{index + 1}"),
+                        : new Label(Theme.Figure, Scoring.Hundredths((float)rounds[index])
+                            .ToString("N2", CultureInfo.InvariantCulture)).Named($"Round{index + 1}"),
                 }.Grow()),
                 new Column(2)
                 {

@@ -42,7 +42,7 @@ internal sealed class HorseCard : Widget
         ShowProgress();
         ShowTraining();
         stats.SetStatBars(
-            horse.IsTraining ? horse.CurrentlyTrainingStats * horse.Condition : horse.ConditionedStats,
+            horse.Shown(horse.TrainedCurrentStats),
             horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
         energy.Show(horse);
     }

@@ -23,13 +23,15 @@ internal sealed class TrainingCompleteBox : Widget
 
     private IEnumerator<Wait> ShowTrainingCompletePopup(HorseData horse)
     {
-        var (before, potential, cap) = (horse.CurrentlyTrainingStats, horse.PotentialStats, horse.PotentialStatsCap);
+        // The same figures as the horse's card beside it, before the session and after.
+        var (before, after) = (horse.Shown(horse.CurrentlyTrainingStats), horse.Shown(horse.TrainedCurrentStats));
+        var (potential, cap) = (horse.PotentialStats, horse.PotentialStatsCap);
         bars.SetStatBars(before, potential, default, cap);
         this.PopIn();
         yield return Wait.RealSeconds(2);
         confetti.Burst(50);
         yield return this.Animate(1, t => bars.SetStatBarsLerp(
-            before, horse.TrainedCurrentStats, potential, potential, default, default, cap, cap, Ease.InOut.Apply(t)));
+            before, after, potential, potential, default, default, cap, cap, Ease.InOut.Apply(t)));
         yield return Wait.RealSeconds(1.8);
         yield return this.FadeTo(0, 0.4f);
         Active = false;

@@ -1,4 +1,5 @@
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Rules.Competition.Judging;
 
@@ -22,6 +23,12 @@ public sealed record RideToJudge(RideStart Start, EventData.Course Course, strin
 public sealed record RideJudgement(string? ScoreText, float Score, float Seconds, string? Refusal)
 {
     public bool Judged => Refusal is null;
+
+    /// <summary>The horseshoes that the judged ride picked up on the course.</summary>
+    public int Horseshoes { get; init; }
+
+    /// <summary>What the judged ride did towards the daily challenges.</summary>
+    public RunTally? Tally { get; init; }
 
     public static RideJudgement Refused(string why) => new(null, 0, 0, why);
 }

@@ -12,6 +12,7 @@ namespace Harrowind.Rules.Competition.Judging;
 /// <param name="Stats">The horse's conditioned stats.</param>
 /// <param name="Build">The game's build that rode it, whose riding the record speaks.</param>
 /// <param name="Kind">What the run counts for, which decides whether its score is rounded as the career rounds it.</param>
+/// <param name="HorseId">The horse that the run began on, whose result it is.</param>
 public sealed record RideStart(
     string Course,
     string Breed,
@@ -23,4 +24,5 @@ public sealed record RideStart(
     IReadOnlyList<string> Tack,
     IReadOnlyList<string> Outfit,
     string Build,
-    HorseEventType Kind = HorseEventType.PVP);
+    HorseEventType Kind = HorseEventType.PVP,
+    string HorseId = "");

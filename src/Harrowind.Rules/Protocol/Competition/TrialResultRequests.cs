@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.Players;
@@ -104,10 +105,12 @@ public sealed record CompletedPvpTrialRequest(
     : CompletedTrial(EventId, CourseId, HorseId), IFunctionRequest<CompletedHorseEventAnswer>;
 
 /// <param name="SingleEventErrorID">The course of a contest that has changed since the game last heard of it.</param>
+/// <param name="Paid">What the run paid, once its last trial is in; null for a trial that closes no run.</param>
 public sealed record CompletedHorseEventAnswer(
     InventoryResult? Inventory,
     GeneralData? GeneralData,
-    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? SingleEventErrorID = null)
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? SingleEventErrorID = null,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] RunPayment? Paid = null)
     : ICarriesInventory, ICarriesGeneralData;
 
 /// <summary>Asks for the last prize again, for a video. The server pays what it paid, and none of these sums.</summary>

@@ -1,7 +1,6 @@
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.LiveOps.Events;
-using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Competition.Judging;
 
@@ -71,24 +70,31 @@ public static class JudgedTrials
     }
 
     /// <summary>
-    /// The report as the judged ride makes it: the trial's score, and with the last every trial's, in place of the
-    /// game's, whose claims are kept beside them. A report of a run that is not judged, or on a server without a
-    /// judge, stands as it came.
+    /// The run as the judged ride leaves it, on the horse that it was pinned to; null for a report of a run that is
+    /// not judged, or on a server without a judge. The game's claims are kept beside the judged trials.
     /// </summary>
-    public static CompletedHorseEventRequest Judged(Player player, CompletedHorseEventRequest request)
+    public static JudgedRun? Judged(Player player, CompletedHorseEventRequest request, RideJudgement? judgement)
     {
         if (player.Call.Options.Judge is null || Of(player, request) is not { } run)
-            return request;
+            return null;
 
-        var verdict = Judging.Verdict(player);
+        var verdict = Judging.Verdict(judgement);
+        var pinned = RidePins.Of(player.Call.Sql, RunId(player), run.Index + 1)
+            ?? throw new Refusal(ErrorCode.NotAllowed, "That run was never begun.");
+        Refuse.Unless(request.HorseId == pinned.Start.HorseId,
+            "That trial was ridden on another horse than the one its run began with.");
         var book = RunBook.Of(player);
         var before = run.Index == 0 ? [] : book.Judged ?? [];
-        List<RunBook.JudgedTrial> judged =
-            [.. before.Take(run.Index), new(verdict.ScoreText!, verdict.Score, verdict.Seconds)];
+        List<JudgedTrial> judged =
+        [
+            .. before.Take(run.Index),
+            new(verdict.ScoreText!, verdict.Score, verdict.Seconds, verdict.Horseshoes, verdict.Tally,
+                ClaimedHorseshoes: request.EarnedSoftCurrency, ClaimedTally: request.Tally),
+        ];
         Refuse.Unless(judged.Count == run.Index + 1, "The trials are ridden in order.");
         book.Judged = judged;
         if (!run.IsLast)
-            return request with { TrialResults = null };
+            return new JudgedRun(run.Kind, pinned.Start.HorseId, judged, IsLast: false, BoardValue: 0);
 
         // The pins stay until the next run begins, so that a report sent again under its key is judged again and
         // answered as it was the first time.
@@ -99,21 +105,10 @@ public static class JudgedTrials
             .. judged.Select((trial, i) =>
                 trial with { Claimed = claimed.ElementAtOrDefault(i)?.FinalScore, ClaimedValue = claimedValue }),
         ];
-        var results = judged.Select((trial, i) => new TrialScore
-        {
-            FinalScore = trial.Score,
-            RawScore = trial.Score,
-            EventCompleteTime = player.Now,
-            Recording = claimed.ElementAtOrDefault(i)?.Recording ?? [],
-        }).ToList();
-        var total = results.Sum(each => each.FinalScore);
-        return request with
-        {
-            Score = run.Kind == HorseEventType.Exhibition
-                ? ContestValue(player, verdict)
-                : LeaderboardUtilities.StandardScoreToPlayFab(total),
-            TrialResults = results,
-        };
+        var value = run.Kind == HorseEventType.Exhibition
+            ? ContestValue(player, verdict)
+            : LeaderboardUtilities.StandardScoreToPlayFab(judged.Sum(trial => trial.Score));
+        return new JudgedRun(run.Kind, pinned.Start.HorseId, book.Judged, IsLast: true, value);
     }
 
     /// <summary>
@@ -128,16 +123,14 @@ public static class JudgedTrials
 
     /// <summary>
     /// A later seeding round's score as the judged trials of the run make it, which counts their perfect jumps, the
-    /// dressage's marks and, in the third round, their times; null where the run was not judged.
+    /// dressage's marks and, in the third round, their times.
     /// </summary>
-    public static int? SeedingScore(Player player, GrandPrixEvent grandPrix, int round, MainRewardData championship)
+    public static int SeedingScore(
+        Player player, JudgedRun run, GrandPrixEvent grandPrix, int round, MainRewardData championship)
     {
-        if (player.Call.Options.Judge is null || RunBook.Of(player).Judged is not { } judged
-            || judged.Count != grandPrix.Events.Count)
-            return null;
-
+        Refuse.Unless(run.Trials.Count == grandPrix.Events.Count, "Every trial's score comes with the last.");
         var (tally, settings) = (new SeedingTally { RoundIndex = round }, player.Settings.ScoringSettings);
-        foreach (var (trial, i) in judged.Select((trial, i) => (trial, i)))
+        foreach (var (trial, i) in run.Trials.Select((trial, i) => (trial, i)))
         {
             var course = grandPrix.Events[i].Courses[0];
             if (course.IsDressage)

@@ -23,10 +23,11 @@ public static class Judging
     /// The score that counts for a judged run, and the refusal of one that could not be judged. The claimed score
     /// decides nothing.
     /// </summary>
-    public static RideJudgement Verdict(Player player)
+    public static RideJudgement Verdict(RideJudgement? judgement)
     {
-        var judgement = player.Call.Judgement
-            ?? throw new Refusal(ErrorCode.InvalidParams, "The round could not be judged: its match or run changed while it waited.");
+        if (judgement is null)
+            throw new Refusal(
+                ErrorCode.InvalidParams, "The round could not be judged: its match or run changed while it waited.");
         Refuse.Unless(judgement.Judged, $"The round was not accepted: {judgement.Refusal}", ErrorCode.InvalidParams);
         return judgement;
     }

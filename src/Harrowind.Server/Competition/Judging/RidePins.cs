@@ -21,8 +21,7 @@ public static class RidePins
         var start = new RideStart(course.Id, horse.Breed, horse.ConditionedStats, horse.Condition,
             boosters.GetValueOrDefault(BoosterPackType.Improved_Stamina) > 0, player.General.ControlMode,
             TutorialPacing: !player.HasCompletedTutorial(RivalEasing.DressageTutorial), Owned(player, looks[horse.Id]),
-            Owned(player, looks[SavedLooks.RiderKey]), build,
-            kind);
+            Owned(player, looks[SavedLooks.RiderKey]), build, kind, horse.Id);
         player.Call.Sql.Run(
             """
             INSERT INTO ride_pins (run_id, round, start, course) VALUES (@runId, @round, @start, @course)

@@ -13,34 +13,37 @@ namespace Harrowind.Server.LiveOps.Events;
 internal static class EventRuns
 {
     /// <summary>Records a trial of the contest, or of the live or three-day event, that runs now.</summary>
-    public static void Complete(Player player, OwnedHorse horse, CompletedHorseEventRequest request)
+    /// <param name="run">The run as the server rode it; null where it judges none.</param>
+    /// <returns>What the run paid, once its last trial is in.</returns>
+    public static RunPayment? Complete(
+        Player player, OwnedHorse horse, CompletedHorseEventRequest request, Competition.Judging.JudgedRun? run)
     {
         if (request.IsSinglePVPEvent)
+            return CompleteContest(player, horse, request, run);
+        if (EventFees.RunningLive(player) is { } live && IndexOf(live, request.EventId) is >= 0 and var trial)
         {
-            CompleteContest(player, horse, request);
+            return Complete(player, horse, live, trial, (request, run), () => EventFees.Use(player, live),
+                EventBoards.Live(player)!);
         }
-        else if (EventFees.RunningLive(player) is { } live && IndexOf(live, request.EventId) is >= 0 and var trial)
-        {
-            Complete(player, horse, live, trial, request, () => EventFees.Use(player, live), EventBoards.Live(player)!);
-        }
-        else if (player.LiveOps.ThreeDayEvent is { } weekend && IndexOf(weekend, request.EventId) is >= 0 and var day)
+
+        if (player.LiveOps.ThreeDayEvent is { } weekend && IndexOf(weekend, request.EventId) is >= 0 and var day)
         {
             Refuse.If(player.Level < weekend.RequiredRP, "Your reputation is too low for this event.");
-            Complete(player, horse, weekend, day, request, () => { }, EventBoards.ThreeDay(player)!);
+            return Complete(player, horse, weekend, day, (request, run), () => { }, EventBoards.ThreeDay(player)!);
         }
-        else
-        {
-            throw Entries.NotOpen();
-        }
+
+        throw Entries.NotOpen();
     }
 
     private static int IndexOf(MultiPartEvent competition, string trialId) =>
         competition.Events.ToList().FindIndex(trial => trial.Id == trialId);
 
-    private static void Complete(
-        Player player, OwnedHorse horse, MultiPartEvent competition, int index, CompletedHorseEventRequest request,
-        Action enter, BoardDefinition board)
+    private static RunPayment? Complete(
+        Player player, OwnedHorse horse, MultiPartEvent competition, int index,
+        (CompletedHorseEventRequest Request, Competition.Judging.JudgedRun? Run) report, Action enter,
+        BoardDefinition board)
     {
+        var (request, run) = report;
         var (trial, book) = (competition.Events[index], RunBook.Of(player));
         if (index == 0)
         {
@@ -54,36 +57,37 @@ internal static class EventRuns
             Refuse.Unless(book.Due == new RunBook.DueTrial(trial.Id, horse.Id), "The trials are ridden in order.");
         }
 
-        var earned = TrialResults.EarnedOnCourse(player, trial, request, isLiveEvent: true);
+        var pickedUp = TrialResults.PickUp(player, trial, request, run, isFirst: index == 0, isLiveEvent: true);
         book.Due = competition.Events.ElementAtOrDefault(index + 1) is { } next ? new(next.Id, horse.Id) : null;
         if (book.Due is not null)
-        {
-            TrialResults.Pay(player, horse, new EventPayout(earned));
-            return;
-        }
+            return null;
 
         Entries.Tire(horse, competition.Events.Sum(each => each.ConditionDepletion));
-        TrialResults.Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, earned);
-        Enter(player, board, Statistic(request, competition.Events.Count));
+        var paid = TrialResults.Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, pickedUp);
+        Enter(player, board, run?.BoardValue ?? Statistic(request, competition.Events.Count));
+        return paid;
     }
 
-    private static void CompleteContest(Player player, OwnedHorse horse, CompletedHorseEventRequest request)
+    private static RunPayment CompleteContest(
+        Player player, OwnedHorse horse, CompletedHorseEventRequest request, Competition.Judging.JudgedRun? judged)
     {
         if (player.LiveOps is not { SinglePvpEventData.Event: { } trial, SinglePvpCourseData: { } course }
             || trial.Id != request.EventId || course.Id != request.CourseId)
             throw Entries.NotOpen();
 
-        var run = ContestScore.Of((long)request.Score);
+        var value = judged?.BoardValue ?? request.Score;
+        var run = ContestScore.Of(value);
         Refuse.Unless(
-            request.Score >= 1 && run.PerfectJumps <= int.Parse(course.JumpCount, CultureInfo.InvariantCulture)
+            value >= 1 && run.PerfectJumps <= int.Parse(course.JumpCount, CultureInfo.InvariantCulture)
             && run.Milliseconds is > 0 and < ContestScore.BaseScore,
             "The contest's score is out of range.");
         Entries.Admit(player, horse, isOneTrial: true, isSinglePvp: true);
         RunBook.Of(player).Due = null;
         Entries.Tire(horse, trial.ConditionDepletion);
-        TrialResults.Award(
-            player, horse, trial, trial.PrizeOnCompletion, placing: null, TrialResults.EarnedOnCourse(player, trial, request));
+        var paid = TrialResults.Award(player, horse, trial, trial.PrizeOnCompletion, placing: null,
+            TrialResults.PickUp(player, trial, request, judged, isFirst: true));
         Enter(player, EventBoards.Contest(player)!, run.Value);
+        return paid;
     }
 
     /// <summary>The event's total penalties, as the board counts them: from every trial's score, or the one's.</summary>

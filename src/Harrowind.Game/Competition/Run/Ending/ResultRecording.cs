@@ -91,7 +91,13 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         {
             string? refused = null;
             var call = ServerFunctions.Call(
-                request, answer => NoteChangedContest(answer.SingleEventErrorID), key, why => refused = why);
+                request,
+                answer =>
+                {
+                    HorseEventsManager.LastPaid = answer.Paid;
+                    NoteChangedContest(answer.SingleEventErrorID);
+                },
+                key, why => refused = why);
             yield return call;
             WasRecorded = call.Result;
             if (WasRecorded)
@@ -198,12 +204,7 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
     }
 
     /// <summary>What the ride did towards the daily challenges, as the course's events told of it.</summary>
-    private RunTally Tally() => new(
-        trial.CourseData.IsDressage
-            ? recording.Moves.Count
-            : recording.Moves.Count(move => move.Result is MoveResult.Perfect or MoveResult.Pass),
-        trial.Course.PerfectCount,
-        trial.Course.NoMissOrRefusal);
+    private RunTally Tally() => CourseTally.Of(trial.Course, recording, trial.CourseData.IsDressage);
 
     /// <summary>The championship seeding score of the venue's last trial, when it counts for the seeding.</summary>
     private int? SeedingScore() =>

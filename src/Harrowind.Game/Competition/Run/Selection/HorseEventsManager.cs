@@ -43,6 +43,9 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
 
     public static IReadOnlyList<TrialResults> MultiPartEventResults => Chosen.Results;
 
+    /// <summary>What the server paid for the last run that it closed, as its answer listed it.</summary>
+    public static RunPayment? LastPaid { get => Chosen.Paid; set => Chosen.Paid = value; }
+
     public static bool IsMultiPartEvent =>
         Chosen.Event is { EventType: not (HorseEventType.Exhibition or HorseEventType.FTUE) };
 
@@ -194,6 +197,7 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
         public IReadOnlyList<PlayerHorseEventLog> Rivals { get; set; } = [];
         public int TrialIndex { get; set; }
         public List<TrialResults> Results { get; } = [];
+        public RunPayment? Paid { get; set; }
     }
 }
 
