@@ -30,7 +30,8 @@ public sealed class ControlOptions : Column
         private readonly Action show;
 
         /// <param name="aboutTheHorse">
-        /// The choice moves the stick of the horse in focus, so without one it is refused and nothing changes.
+        /// The choice moves the stick of the horse in focus, so without one, as while the horse is away training, it
+        /// is greyed, and a click that comes before it could be is refused and changes nothing.
         /// </param>
         public Option(
             IntPref choice, (string Icon, LocIDs Text) off, (string Icon, LocIDs Text) on, bool aboutTheHorse = false)
@@ -41,6 +42,7 @@ public sealed class ControlOptions : Column
                 var (symbol, text) = choice.Value == 0 ? off : on;
                 icon.Symbol = symbol;
                 label.Set(text);
+                Interactable = !aboutTheHorse || HorseManager.Existing?.FocusedHorse is not null;
             };
             Clicked += () =>
             {
