@@ -3,20 +3,21 @@ using Harrowind.Rules.Horses;
 namespace Harrowind.Game.Art;
 
 /// <summary>
-/// All the tack and hair that there are models for. A model is built, and fitted to a breed, for as long as something
-/// wears it: a player who looks through the whole shop leaves none of it behind.
+/// All the tack and hair that there are models for. A model is built once, and fitted to a breed for as long as
+/// something wears it.
 /// </summary>
 public sealed class HorseWardrobe
 {
     public const string TackPath = "horse/tack.json";
     public const string HairPath = "horse/hair.json";
 
+    private readonly ContentLibrary content;
     private readonly OrderedDictionary<string, (EHorseAccessoryTypes Slot, Func<ModelPiece[]> Build)> items = [];
     private readonly WornPieces fitted = new();
-    private readonly SharedWhileHeld<ModelPiece[]> models = new();
 
     private HorseWardrobe(ContentLibrary content)
     {
+        this.content = content;
         foreach (var set in content.Read<TackSet[]>(TackPath))
         {
             foreach (var slot in TackSet.Slots)
@@ -47,14 +48,8 @@ public sealed class HorseWardrobe
     /// until the item is on.
     /// </summary>
     public ModelPiece[] Pieces(string itemId, string breedId) => fitted.Get($"{itemId}/{breedId}", () =>
-    {
-        var model = models.Get(itemId, items[itemId].Build);
-        var fit = CoarseMesh.Thinned(Array.ConvertAll(model, piece => HorseBuilds.Current.Fit(piece, breedId)));
-
-        // Kept while any fit of it is worn, to be fitted to another breed without building it again.
-        models.HeldBy(fit, model);
-        return fit;
-    });
+        CoarseMesh.Thinned(Array.ConvertAll(content.Derive(itemId, items[itemId].Build),
+            piece => HorseBuilds.Current.Fit(piece, breedId))));
 
     /// <summary>
     /// The item by itself, where it would sit on a horse standing at the origin: for icons and previews.

@@ -8,19 +8,14 @@ public static class EventPictures
     public static string PathOf(EventData.Course course) =>
         $"{Folder}/{course.Environment}-{course.DisciplineIcon}.jpg";
 
-    /// <summary>
-    /// The trial's own background if it names one, and otherwise its venue. A picture is kept while a card shows it.
-    /// </summary>
+    /// <summary>The trial's own background if it names one, and otherwise its venue.</summary>
     public static Texture? Of(EventData trial)
     {
         var (content, path) = (ContentLibrary.Current, trial.Background);
         if (string.IsNullOrEmpty(path) || !content.Exists(path))
             path = PathOf(trial.Courses[0]);
 
-        return content.Exists(path)
-            ? content.Derive(Folder, static () => new SharedWhileHeld<Texture>())
-                .Get(path, () => Texture.FromPng(content.ReadBytes(path)))
-            : null;
+        return content.Exists(path) ? content.Derive(path, () => Texture.FromPng(content.ReadBytes(path))) : null;
     }
 
     /// <summary>The trial that stands for a grand prix.</summary>
