@@ -5,10 +5,8 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
-using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server;
-using Harrowind.Server.Titles;
 
 namespace Harrowind.Desktop;
 
@@ -31,7 +29,9 @@ internal static class Launcher
             IServerTransport server = address is null
                 ? new EmbeddedServer(files.Root, TimeProvider.System, new ServerOptions
                 {
-                    Development = game.Development, HadPlayer = DeviceIdentity.WasMade(files), Judge = Referee(),
+                    Development = game.Development, HadPlayer = DeviceIdentity.WasMade(files),
+                    // The game's own riding judges the rounds that its server passes on, as a shared server's does.
+                    Judge = riding => new RideReferee(riding), WarmUpJudges = true,
                 })
                 : new HttpTransport(address);
             using (server as IDisposable)
@@ -42,14 +42,6 @@ internal static class Launcher
         {
             return Refuse(exception.Message);
         }
-    }
-
-    /// <summary>The game's own riding judges the rounds that its server passes on, as a shared server's does.</summary>
-    private static Func<IRideJudge> Referee()
-    {
-        var riding = ServerContent.BuiltIn.Riding(TimeProvider.System.GetUtcNow().UtcDateTime);
-        var referee = RideReferee.Warming(riding, Console.Error.WriteLine);
-        return () => referee;
     }
 
     public static int Refuse(string sentence)

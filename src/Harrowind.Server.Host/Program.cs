@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Net;
 using Harrowind.Game.Competition.Judging;
-using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Calls;
 using Harrowind.Server.Http;
@@ -61,18 +60,30 @@ internal static class Program
             DefaultValueFactory = _ => [],
         };
 
+        Option<int> judgingThreads = new("--judging-threads")
+        {
+            Description = "How many rounds are judged at once, each on a thread of its own.",
+            DefaultValueFactory = _ => new ServerOptions().JudgingThreads,
+        };
+        Option<double> judgingPatience = new("--judging-patience")
+        {
+            Description = "The seconds that a round may wait for its turn and its judgement before it is answered "
+                + "\"try again\"; the game gives one attempt 10.",
+            DefaultValueFactory = _ => new ServerOptions().JudgingPatience.TotalSeconds,
+        };
+
         var issuers = IssuerOption.Declare();
 
         var command =
             new RootCommand("Harrowind's server.")
             {
                 urls, dataDir, postgres, testStore, development, clockOffset, maintenance, smtp, mailFrom, supportAddress,
-                signIns, accountSignIns, trustedProxies, issuers,
+                signIns, accountSignIns, trustedProxies, judgingThreads, judgingPatience, issuers,
             };
         command.SetAction((parsed, stop) =>
         {
             // Read inside the server's start, so that a bad setting is reported as one.
-            ServerOptions Options(Titles.ServerContent content, TimeProvider clock) => new()
+            ServerOptions Options(Titles.ServerContent content) => new()
             {
                 Mail = parsed.GetValue(smtp) is { } relay
                     ? SmtpMailer.Parse(relay, parsed.GetRequiredValue(mailFrom))
@@ -84,7 +95,10 @@ internal static class Program
                 Development = parsed.GetValue(development),
                 SingleDevice = false,
                 Issuers = IssuerOption.Read(parsed, issuers),
-                Judge = Referee(content, clock),
+                Judge = riding => new RideReferee(riding),
+                JudgingThreads = Positive(parsed.GetValue(judgingThreads), judgingThreads.Name),
+                JudgingPatience = Patience(parsed.GetValue(judgingPatience), judgingPatience.Name),
+                WarmUpJudges = true,
             };
             Titles.ServerContent Content() => parsed.GetValue(maintenance)
                 ? Titles.ServerContent.BuiltIn.UnderMaintenance()
@@ -106,19 +120,19 @@ internal static class Program
                 TimeProvider.System, parsed.GetValue(clockOffset), parsed.GetValue(development));
 
             return Serve(parsed.GetRequiredValue(urls), parsed.GetRequiredValue(dataDir),
-                clock => Options(Content(), clock), Limits, Clock, stop);
+                () => Options(Content()), Limits, Clock, stop);
         });
         return command.Parse(args).InvokeAsync();
     }
 
     private static async Task<int> Serve(
-        string urls, string dataDir, Func<TimeProvider, ServerOptions> readOptions, Func<HttpOptions> readLimits,
+        string urls, string dataDir, Func<ServerOptions> readOptions, Func<HttpOptions> readLimits,
         Func<TimeProvider> readClock, CancellationToken stop)
     {
         try
         {
             var clock = readClock();
-            var (options, limits) = (readOptions(clock), readLimits());
+            var (options, limits) = (readOptions(), readLimits());
             using var dispatcher = new Dispatcher(dataDir, clock, options);
             if (!(await dispatcher.Send(new ServerRequest(Routes.Health))).Succeeded)
                 return 1;
@@ -136,13 +150,10 @@ internal static class Program
         }
     }
 
-    /// <summary>The game's own riding, on the content that the server ships.</summary>
-    private static Func<IRideJudge> Referee(Titles.ServerContent content, TimeProvider clock)
-    {
-        var referee = RideReferee.Warming(content.Riding(clock.GetUtcNow().UtcDateTime), Console.Error.WriteLine);
-        return () => referee;
-    }
-
     private static int Positive(int value, string name) =>
         value > 0 ? value : throw new ArgumentException($"{name} must be at least 1.");
+
+    private static TimeSpan Patience(double seconds, string name) => seconds is > 0 and <= 3600
+        ? TimeSpan.FromSeconds(seconds)
+        : throw new ArgumentException($"{name} must be more than 0 seconds and at most an hour.");
 }

@@ -45,6 +45,9 @@ public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOpt
         ) AS entries GROUP BY player_id, currency HAVING SUM(amount) <> 0
         """));
 
+    /// <summary>Waits until every board that has ended is closed, for tests and tools.</summary>
+    public void FinishClosing() => dispatcher.FinishClosing().GetAwaiter().GetResult();
+
     public void Dispose()
     {
         Task.WaitAny(Task.WhenAll(last, reading));

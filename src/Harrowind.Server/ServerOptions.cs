@@ -43,25 +43,35 @@ public sealed record ServerOptions
     public IMailer? Mail { get; init; }
 
     /// <summary>
-    /// Makes a rider that rides again every round that meets other riders, one round at a time, and its score is the
-    /// one that counts. Riders are kept warm for the next round. With none, a round is held only to what its course
-    /// and its replay's length allow.
+    /// Makes the rider of each judging thread, from what the riding reads of the server's own content: it rides again
+    /// every round that meets other riders, and its score is the one that counts. Each thread keeps its rider for
+    /// every round it judges. With none, a round is held only to what its course and its replay's length allow.
     /// </summary>
-    public Func<IRideJudge>? Judge { get; init; }
-
-    /// <summary>How many rounds are judged at once, each by a rider of its own; the others wait their turn.</summary>
-    public int JudgedAtOnce { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+    public Func<RidingContent, IRideJudge>? Judge { get; init; }
 
     /// <summary>
-    /// How long a round may wait for its turn and its judgement together before it is answered "try again". Well
-    /// under the time that the game gives one attempt at sending it.
+    /// How many threads judge rounds, each one round at a time; the other rounds wait their turn, and no player has
+    /// more than one round judged or waiting at once.
+    /// </summary>
+    public int JudgingThreads { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>
+    /// How long a round may wait for its turn and its judgement together before it is answered "try again", counted
+    /// from when judging can start. Well under the time that the game gives one attempt at sending it.
     /// </summary>
     public TimeSpan JudgingPatience { get; init; } = TimeSpan.FromSeconds(6);
+
+    /// <summary>
+    /// Has the judging threads ride a house round of each discipline as the server starts, ahead of any player's round,
+    /// so that the rounds after it are judged warm. A round that comes meanwhile is ridden on a free thread, and its
+    /// patience counts from when the warm-up is done.
+    /// </summary>
+    public bool WarmUpJudges { get; init; }
 
     /// <summary>Where the players' support tickets are mailed.</summary>
     public string SupportAddress { get; init; } = "support@localhost";
 
     /// <summary>Told of faults in the server and its storage.</summary>
     public Action<string, Exception> OnFault { get; init; } = (call, fault) =>
-        Console.Error.WriteLine(fault is StorageException ? fault.Message : $"{call}: {fault}");
+        Console.Error.WriteLine(fault is StorageException ? $"{call}: {fault.Message}" : $"{call}: {fault}");
 }

@@ -86,15 +86,21 @@ public sealed class AccountTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public void Deleting_removes_all_of_the_callers_account_and_nothing_of_the_one_named(Store store)
+    public void Deleting_an_account_that_names_another_is_refused_and_naming_ones_own_removes_all_of_it(Store store)
     {
-        using var server = new TestServer(store);
+        using var server = TestServer.OverHttp(store);
         var (rider, other) = (server.NewPlayer(player => player.Scores.Set("Board", 1)), server.NewPlayer());
+        var route = FunctionContract.Of(typeof(DeleteAccountRequest)).Route;
+        var (riderBefore, otherBefore) = (Tables.Of(server, rider.Id), Tables.Of(server, other.Id));
 
-        rider.Send(FunctionContract.Of(typeof(DeleteAccountRequest)).Route, new DeleteAccountRequest(other.Id), "once")
-            .Read<JsonNode>();
+        foreach (var named in new[] { other.Id, "", $" {rider.Id}" })
+            Assert.Equal(ErrorCode.NotAllowed, rider.Send(route, new DeleteAccountRequest(named)).Refusal());
+        Assert.Equal((riderBefore, otherBefore), (Tables.Of(server, rider.Id), Tables.Of(server, other.Id)));
+
+        rider.Send(route, new DeleteAccountRequest(rider.Id), "once").Read<JsonNode>();
 
         Assert.Empty(Tables.Of(server, rider.Id));
+        Assert.Equal(otherBefore, Tables.Of(server, other.Id));
         Assert.True(other.Send(Routes.Inventory).Succeeded);
     }
 

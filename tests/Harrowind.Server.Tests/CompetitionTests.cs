@@ -180,6 +180,22 @@ public sealed class CompetitionTests : IDisposable
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_placing_outside_the_field_is_refused_in_plain_words(Store store)
+    {
+        server = TestServer.OverHttp(store);
+        var rider = Rider(exhibitions: 4);
+        rider.Call(Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
+        rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+
+        foreach (var placing in new[] { -1, 32 })
+        {
+            var refused = rider.Send(Routes.Function("CompletedHorseEvent"), Last(rider, 0) with { Placing = placing });
+            Assert.Equal((ErrorCode.InvalidParams, "The placing must be from 0 to 31."),
+                (refused.Refusal(), refused.Error!.Message));
+        }
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_prize_is_doubled_once_and_only_for_a_video(Store store)
     {
         Open(store);

@@ -22,8 +22,8 @@ public sealed class DatabasePeek(TestServer server) : IDisposable
 
     /// <summary>
     /// Kills the watched server inside a board's close. On PostgreSQL the close is held, with its board marked closed,
-    /// before the table of prizes, which this locks meanwhile; on SQLite, where nothing else writes first, it is caught
-    /// once its pages spill into the log, long before it ends.
+    /// before the table of prizes, which this locks meanwhile, and the server must listen and answer all the same; on
+    /// SQLite, where nothing else writes first, it is caught once its pages spill into the log, long before it ends.
     /// </summary>
     public async Task KillInsideClose(ServerProcess process)
     {
@@ -48,6 +48,9 @@ public sealed class DatabasePeek(TestServer server) : IDisposable
             """;
         while (Count(Waiting) == 0)
             await Task.Delay(5);
+        using (var line = new HttpTransport(await process.Listening()))
+            Assert.True((await line.Send(new ServerRequest(Routes.Health))).Succeeded);
+        Assert.NotEqual(0, Count(Waiting));
         process.Kill();
     }
 

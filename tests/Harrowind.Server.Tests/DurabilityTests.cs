@@ -79,11 +79,12 @@ public sealed class DurabilityTests
     }
 
     /// <summary>
-    /// The server closes the ended board as it starts, in one transaction, and is killed in the middle of it. The
-    /// board stays open and owes nothing, until the close after the last kill, which pays every place once.
+    /// The server begins to close the ended board as it starts, and is killed in the middle of it. What it had
+    /// settled stays settled, and the close after the last kill goes on from there and pays every place once.
     /// </summary>
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public async Task A_server_killed_inside_a_boards_close_leaves_it_whole_to_be_closed_once_later(Store store)
+    public async Task A_server_killed_inside_a_boards_close_goes_on_from_where_it_stopped_to_pay_each_place_once(
+        Store store)
     {
         // Enough that the close on SQLite outlasts the moment between catching it and the kill.
         var bystanders = store == Store.Sqlite ? 40_000 : 4000;
@@ -96,7 +97,8 @@ public sealed class DurabilityTests
             await using (var process = ServerProcess.Launch(server, database.ServerConnection))
                 await database.KillInsideClose(process).WaitAsync(TimeSpan.FromMinutes(2));
 
-            Assert.Equal((0, 0), await database.AfterKill());
+            var (closed, owed) = await database.AfterKill();
+            Assert.True(closed <= 1 && owed < bystanders + riders.Count, $"{closed} closed, {owed} owed");
             server.Restart();
         }
 

@@ -14,6 +14,7 @@ public sealed class TestServer : IDisposable
     private readonly ConcurrentQueue<Exception> faults = [];
     private readonly string? schema;
     private WebApplication? host;
+    private Dispatcher? standalone;
     private HttpTransport? line;
 
     public TestServer(Store store = Store.Sqlite, ServerOptions? options = null)
@@ -37,6 +38,22 @@ public sealed class TestServer : IDisposable
     {
         var server = new TestServer(store, options);
         server.host = HttpHost.Create(server.Server, "http://127.0.0.1:0", http, logs);
+        server.host.StartAsync().GetAwaiter().GetResult();
+        server.Address = new Uri(server.host.Urls.Single());
+        server.line = new HttpTransport(server.Address);
+        return server;
+    }
+
+    /// <summary>
+    /// A server over HTTP that answers its requests side by side, as the standalone program's does, where the
+    /// embedded one answers in turn; what the test reads and changes behind the players' backs still goes through
+    /// <see cref="Server"/>, on the same database.
+    /// </summary>
+    public static TestServer Standalone(Store store = Store.Sqlite, ServerOptions? options = null)
+    {
+        var server = new TestServer(store, options);
+        server.standalone = new Dispatcher(server.Folder, server.Clock, server.Options);
+        server.host = HttpHost.Create(server.standalone, "http://127.0.0.1:0");
         server.host.StartAsync().GetAwaiter().GetResult();
         server.Address = new Uri(server.host.Urls.Single());
         server.line = new HttpTransport(server.Address);
@@ -90,6 +107,7 @@ public sealed class TestServer : IDisposable
     {
         line?.Dispose();
         host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        standalone?.Dispose();
         Server.Dispose();
         OnPostgres($"DROP SCHEMA {schema} CASCADE");
         Directory.Delete(Folder, recursive: true);

@@ -326,7 +326,7 @@ public sealed class LiveEventJourneys
                 {
                     TestProviders = true,
                     Content = content ?? ServerContent.BuiltIn,
-                    Judge = judge is null ? null : () => judge,
+                    Judge = judge is null ? null : _ => judge,
                     JudgingPatience = TimeSpan.FromMinutes(3),
                 },
             },

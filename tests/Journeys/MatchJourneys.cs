@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
@@ -11,6 +13,8 @@ using Harrowind.Rules;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
+using Harrowind.Rules.Settings;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Http;
@@ -353,6 +357,69 @@ public sealed class MatchJourneys
     }
 
     [Fact]
+    public void Side_by_side_match_cards_stand_clear_and_an_opponents_lists_the_shares_that_make_up_his_total()
+    {
+        // Each cross-country round as an expert would have sent it, whose controls take a tenth, where the card
+        // once showed the share of the usual way of riding.
+        var content = ServerContent.BuiltIn;
+        var settings = content.Read<GeneralSettings>(TitleData.PathOf(GeneralSettings.TitleKey)).ScoringSettings;
+        var expert = new ScoredRide(HorseControlMode.Expert);
+        var crossCountry = content.List(HouseRiders.RoundsFolder)
+            .Where(path => path.Contains("/xc-", StringComparison.Ordinal));
+        foreach (var path in crossCountry)
+        {
+            var round = Rules.Json.Read<HouseRound>(content.Text(path)!);
+            var read = Jumping_EventScoreData.Parse(round.ScoreData, settings, Assert.Fail);
+            var sent = Scoring.Finalise(
+                read, read.Modifiers.OfType<EventCourseScoreModifier>(), expert, HorseEventType.PVP);
+            content = content.With(path, Rules.Json.Write(round with { ScoreData = sent.ToCloudString() }));
+        }
+
+        using var game = Rider(content);
+        IntoTheFirstTrial(game).RideTrial();
+        // Side by side under the riders' details, every mark of both tests stands whole and clear of the lines below.
+        WatchTheOpponent(game).Wait(3);
+        foreach (var card in new[] { "LocalScore", "OpponentScore" })
+            Assert.Empty(Crowded(game, $"PVPTrialComplete/{card}"));
+        game.Click("PVPTrialComplete/Next");
+        game.Until(() => !GameManager.SceneLoaded, "the next trial").Until(() => GameManager.SceneLoaded, "it to load")
+            .Expect("PVPTrialIntroduction/Play", 60).SkipToTheRide().RideTrial();
+        WatchTheOpponent(game).Wait(3);
+
+        var theirs = game.Ask(() => Jumping_EventScoreData.Parse(
+            PVPManager.Instance.OpponentRoundResults!.ScoreData, Backend.GeneralSettings.ScoringSettings, Assert.Fail));
+        Assert.Equal("-10%", game.Read($"PVPTrialComplete/OpponentScore/{LocIDs.EndScoring_ControlBonus}_Value"));
+        Assert.Equal(UI_PlayerTrialScoreData.Points(theirs.FinalScore),
+            game.Read("PVPTrialComplete/OpponentScore/FinalScore"));
+    }
+
+    /// <summary>The texts of a card that are cut short or drawn over another.</summary>
+    private static List<string> Crowded(Play game, string card) => game.Ask(() =>
+    {
+        var labels = Eyes.Find(card).Single().FindAllInTree<Label>().Where(label => label.PlainText.Length > 0)
+            .Select(label => (label.PlainText, label.IsClipped, Area: OnCanvas(label.TextArea, label.ToCanvas)))
+            .ToList();
+        // Lines that only meet, as the rows of a grid do, are clear of each other.
+        const float Meeting = 0.5f;
+        return labels.Where((label, index) => label.IsClipped || labels.Skip(index + 1).Any(other =>
+                label.Area.Intersect(other.Area) is { Width: > Meeting, Height: > Meeting }))
+            .Select(label => label.PlainText).ToList();
+    });
+
+    private static Rect OnCanvas(Rect area, Matrix3x2 toCanvas)
+    {
+        var (min, max) = (Vector2.Transform(new(area.X, area.Y), toCanvas),
+            Vector2.Transform(new(area.X + area.Width, area.Y + area.Height), toCanvas));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>From the player's own card, through the opponent's round, to the card with his score.</summary>
+    private static Play WatchTheOpponent(Play game) => game.Expect("PVPTrialComplete/LocalScore", 60)
+        .Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
+            && game.Phase >= RunPhase.Running, "the opponent's round", 120)
+        .UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore/FinalScore", 120);
+
+    [Fact]
     public void A_round_that_cannot_be_sent_asks_the_player_at_once_and_a_forfeit_then_ends_the_match()
     {
         using var game = Rider();
@@ -433,7 +500,8 @@ public sealed class MatchJourneys
     {
         var (horse, match) = (Competing.Trial.Horse, PVPManager.Instance);
         var start = new RideStart(Competing.Trial.CourseData.Id, horse.HorseData!.BreedId ?? "", horse.HorseStats,
-            horse.HorseData.Condition, false, Backend.GeneralData.ControlMode, false, [], [], CurrentBundleVersion.Version);
+            horse.HorseData.Condition, false, Backend.GeneralData.ControlMode, false, [], [], CurrentBundleVersion.Version,
+            Run: Game.Riding.RideRecords.Current.Run);
         return new RideToJudge(start, Competing.Trial.CourseData, match.PlayerRecord!.ToBase64(),
             match.PlayerReplay?.ToBase64());
     });

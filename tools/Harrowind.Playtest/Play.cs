@@ -1,4 +1,3 @@
-using Harrowind.Rules.Competition.Judging;
 using Harrowind.Desktop;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
@@ -42,7 +41,7 @@ public sealed class Play : IDisposable
             Seed = options.Seed,
             HadPlayer = DeviceIdentity.WasMade(disk),
             // The embedded server judges the rounds that meet other riders as a shared one does.
-            Judge = options.Embedded.Judge ?? Referee(options.Embedded.Content),
+            Judge = options.Embedded.Judge ?? (riding => new RideReferee(riding)),
             JudgingPatience = options.Embedded.Judge is null ? RefereePatience : options.Embedded.JudgingPatience,
         };
         if (!options.OfferPreviews)
@@ -60,13 +59,6 @@ public sealed class Play : IDisposable
     public long TicksPlayed { get; private set; }
     public World World => session?.World ?? throw new InvalidOperationException("The game is not running.");
     public bool HasQuit => session is null or { HasQuit: true };
-
-    /// <summary>Judges by the server's own content, as it stands on the day that the game begins on.</summary>
-    private Func<IRideJudge> Referee(ServerContent content)
-    {
-        var referee = new Lazy<RideReferee>(() => new RideReferee(content.Riding(Clock.GetUtcNow().UtcDateTime)));
-        return () => referee.Value;
-    }
 
     /// <summary>A first launch, on an empty data folder.</summary>
     public static Play Fresh(PlayOptions? options = null) => new Play(options ?? new PlayOptions()).Launch();

@@ -1,4 +1,6 @@
+using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
 using Harrowind.Rules.Settings;
 
 namespace Harrowind.Rules.Competition;
@@ -15,6 +17,12 @@ public static class Scoring
     private const int SingleCourseBase = 5_000_000;
     private const int SingleCoursePerPerfect = 10_000_000;
     private const int SingleCoursePerSecond = 1000;
+
+    private static readonly HorseControlMode[] UsualControlsFirst =
+        [HorseControlMode.Normal, HorseControlMode.Casual, HorseControlMode.Expert, HorseControlMode.Simple];
+
+    private static readonly HorseConditionType[] UsualConditionsFirst =
+        [HorseConditionType.Excellent, HorseConditionType.Great, HorseConditionType.Average, HorseConditionType.Poor];
 
     /// <summary>The career counts whole seconds and half points; leaderboards need the fractions.</summary>
     public static bool RoundsScores(this HorseEventType type) =>
@@ -46,9 +54,32 @@ public static class Scoring
         EventScoreData raw, IEnumerable<EventCourseScoreModifier> candidates, ScoredRide ride, HorseEventType type)
     {
         List<EventCourseScoreModifier> kept = [.. candidates.Where(each => each.ShouldApplyModifier(ride, raw))];
-        var final = raw.RawScore + raw.RawScore * kept.Sum(each => each.GetMultiplier(ride, raw));
-        return raw with { Modifiers = kept, FinalScore = MathF.Max(0, type.RoundsScores() ? ToHalves(final) : final) };
+        var final = Modified(raw, kept, ride);
+        return raw with { Modifiers = kept, FinalScore = type.RoundsScores() ? ToHalves(final) : final };
     }
+
+    /// <summary>
+    /// How a score read from another player's text was ridden, as far as its shares go. The text names the modifiers
+    /// that applied, but a share such as the controls' or the horse's condition is the ride's: of the rides under
+    /// which each named modifier applies, the one whose shares come closest to the text's total, the most usual first.
+    /// </summary>
+    public static ScoredRide RideBehind(EventScoreData score)
+    {
+        List<EventCourseScoreModifier> named = [.. score.Modifiers.OfType<EventCourseScoreModifier>()];
+        var celebrity = named.Any(each => each.ModifierType == ScoreModifierType.CelebrityRider);
+        var matching = named.Any(each => each.ModifierType == ScoreModifierType.DressageAccessory);
+        var rides =
+            from mode in UsualControlsFirst
+            from band in UsualConditionsFirst
+            select new ScoredRide(mode, HorseProgression.UpperBound(band), celebrity, matching);
+        return rides.Where(ride => named.All(each => each.ShouldApplyModifier(ride, score)))
+            .DefaultIfEmpty(new ScoredRide(HorseControlMode.Normal, 1, celebrity, matching))
+            .MinBy(ride => MathF.Abs(Modified(score, named, ride) - score.FinalScore))!;
+    }
+
+    /// <summary>The raw score with the shares of the modifiers under the ride, before any rounding.</summary>
+    private static float Modified(EventScoreData raw, IEnumerable<EventCourseScoreModifier> kept, ScoredRide ride) =>
+        MathF.Max(0, raw.RawScore + raw.RawScore * kept.Sum(each => each.GetMultiplier(ride, raw)));
 
     /// <summary>For the single-course leaderboard: most perfects first, then the fastest.</summary>
     public static int SingleCourseScore(int perfects, float seconds) =>

@@ -75,9 +75,13 @@ public static class Profiles
             "SELECT board FROM board_entries WHERE player_id = @Id ORDER BY board", new { player.Id }),
     ];
 
-    /// <summary>Deletes the session's own account, whatever id is sent.</summary>
+    /// <summary>Deletes the session's own account, which the request must name: nobody deletes another's.</summary>
     [Function]
-    public static void Delete(Player player, DeleteAccountRequest request) => player.Call.Delete(player);
+    public static void Delete(Player player, DeleteAccountRequest request)
+    {
+        Refuse.Unless(request.PlayfabIdToDelete == player.Id, "Only your own account can be deleted.");
+        player.Call.Delete(player);
+    }
 
     private static string NameKey(string name) => name.Trim().ToUpperInvariant();
 

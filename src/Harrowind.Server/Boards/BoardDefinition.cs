@@ -28,7 +28,8 @@ public sealed record BoardDefinition(
         var standings = new Standings(sql, Name);
         var made = sql.Run(
             """
-            INSERT INTO boards VALUES (@Name, @RewardPath, @ClaimName, @Title, @Ticks, NULL, @heading, @body)
+            INSERT INTO boards (name, reward_path, claim_name, title, ends, closed, mail_heading, mail_body)
+            VALUES (@Name, @RewardPath, @ClaimName, @Title, @Ticks, NULL, @heading, @body)
             ON CONFLICT (name) DO NOTHING
             """,
             new

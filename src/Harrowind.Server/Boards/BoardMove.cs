@@ -30,22 +30,28 @@ public sealed record BoardMove(
         """,
         new { board, Statistic, Value, Lowest, Highest, PromotedShare, DemotedShare, FewestEntries });
 
-    /// <summary>Moves the players of a board that has just closed, as its places stand.</summary>
-    internal static void Apply(Sql sql, string board, DateTime now)
+    /// <summary>Moves the players of the closing board's places that the filter picks, as they stood.</summary>
+    /// <param name="which">A condition on "r", the board's places; <paramref name="values"/> holds its values.</param>
+    internal static void Apply(Sql sql, string board, DateTime now, string which, Dapper.DynamicParameters values)
     {
         if (Of(sql, board) is not { } move)
             return;
 
-        var count = new Standings(sql, board).Count;
+        var field = sql.First<long>("SELECT field FROM boards WHERE name = @board", new { board });
+        values.AddDynamicParams(new
+        {
+            move.Statistic, move.Value, up = move.UpTo(field), down = move.DownFrom(field), now.Ticks,
+        });
         sql.Run(
             $"""
             INSERT INTO scores
-            SELECT ranked.player_id, @Statistic, @Value + CASE WHEN ranked.place < @up THEN 1 ELSE -1 END, @Ticks
-            FROM ({Closing.Places}) AS ranked
-            WHERE ranked.player_id IS NOT NULL AND (ranked.place < @up OR ranked.place >= @down)
+            SELECT r.player_id, @Statistic, @Value + CASE WHEN r.place < @up THEN 1 ELSE -1 END, @Ticks
+            FROM board_places r JOIN players pl ON pl.id = r.player_id
+            WHERE r.board = @board AND {which} AND (r.place < @up OR r.place >= @down)
             ON CONFLICT (player_id, board) DO UPDATE SET score = excluded.score, at = excluded.at
             """,
-            new { board, move.Statistic, move.Value, up = move.UpTo(count), down = move.DownFrom(count), now.Ticks });
+            values,
+            Closing.NoLimit);
     }
 
     private long UpTo(long count) =>

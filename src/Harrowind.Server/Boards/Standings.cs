@@ -94,6 +94,7 @@ internal sealed class Standings(Sql sql, string board)
     /// <summary>Forgets a player's entries on every board, as the player's account goes.</summary>
     public static void Forget(Sql sql, string playerId)
     {
+        Closing.Forget(sql, playerId);
         foreach (var (board, entrant) in sql.List<(string, string)>(
                      "SELECT board, entrant FROM board_entries WHERE player_id = @playerId", new { playerId }))
         {

@@ -21,6 +21,9 @@ public sealed class Call(string name, Sql sql, DateTime now, ServerOptions optio
     public ServerContent Content => options.Content;
     public Random Random => random;
 
+    /// <summary>Whether a board that has ended is still closing, so that a player's places are settled first.</summary>
+    internal bool BoardsClosing { get; init; }
+
     public string NewId() => options.Seed is null
         ? RandomNumberGenerator.GetString(IdDigits, IdLength)
         : random.GetString(IdDigits, IdLength);
@@ -32,6 +35,8 @@ public sealed class Call(string name, Sql sql, DateTime now, ServerOptions optio
             return known;
 
         Refuse.Unless(sql.LockPlayer(id), "There is no such player.", ErrorCode.AccountNotFound);
+        if (BoardsClosing)
+            Boards.Closing.SettleFor(sql, id, now);
         return players[id] = new Player(this, id);
     }
 

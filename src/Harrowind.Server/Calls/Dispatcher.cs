@@ -23,8 +23,11 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         ? new PostgresDatabase(postgres)
         : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)), options.HadPlayer);
 
-    private readonly Referee? referee =
-        options.Judge is { } judge ? new Referee(judge, options.JudgedAtOnce, options.JudgingPatience) : null;
+    private readonly Referee? referee = options.Judge is null
+        ? null
+        : new Referee(options, clock, fault => options.OnFault("The referee's warm-up", fault));
+
+    private readonly Boards.BoardCloser closer = new(clock, options.OnFault);
 
     private readonly Lock seeding = new();
     private Random? seeds;
@@ -61,7 +64,15 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     public static int BodyLimit(string path) =>
         path == FunctionContract.Of(typeof(SupportTicketRequest)).Route.Path ? MaxTicketLength : MaxBodyLength;
 
-    public void Dispose() => database.Dispose();
+    /// <summary>Waits until every board that has ended is closed. For tests and tools.</summary>
+    public Task FinishClosing() => closer.Finish(database);
+
+    public void Dispose()
+    {
+        referee?.Dispose();
+        closer.Dispose();
+        database.Dispose();
+    }
 
     internal async Task<T> Run<T>(string name, Func<Call, T> work)
     {
@@ -71,10 +82,11 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         {
             var (isDone, result) = await database.Transact(sql =>
             {
-                if (Boards.Closing.AnyDue(sql, now))
+                var isClosing = Boards.Closing.AnyDue(sql, now);
+                if (isClosing && closer.IsIdle)
                     return (false, default(T)!);
 
-                var call = new Call(name, sql, now, options, NextRandom(sql));
+                var call = new Call(name, sql, now, options, NextRandom(sql)) { BoardsClosing = isClosing };
                 var answer = work(call);
                 call.Save();
                 saved = call;
@@ -86,14 +98,15 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 return result;
             }
 
-            // A board that has ended is closed first, on a transaction of its own, so that the call cannot undo it.
-            await database.Transact(sql => Boards.Closing.CloseDue(sql, now)).ConfigureAwait(false);
+            // A board that has ended is closed on transactions of its own, so that the call cannot undo it, and off
+            // the call's path, so that a great board holds up nobody: the call gives it a moment, then goes on.
+            await closer.Begin(database).ConfigureAwait(false);
         }
     }
 
     /// <summary>
     /// Rides again the run that a request carries, before its transaction and outside it, so that a judgement holds
-    /// no lock. Each server judges the calls that come to it.
+    /// no lock. Each server judges the calls that come to it, one of each player's at a time.
     /// </summary>
     private async Task<RideJudgement?> Judge(string name, Handler handler, ServerRequest request)
     {
@@ -102,12 +115,14 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
         var parameters = handler.ReadParameters(request);
         var now = clock.GetUtcNow().UtcDateTime;
-        var ride = await database.Transact(sql =>
+        var (player, ride) = await database.Transact(sql =>
         {
             var call = new Call(name, sql, now, options, new Random(0));
-            return Judging.RideOf(Sessions.PlayerOf(call, request.Ticket), parameters!);
+            var player = Sessions.PlayerOf(call, request.Ticket);
+            return (player.Id, Judging.RideOf(player, (ICarriesRideRecord)parameters!));
         }).ConfigureAwait(false);
-        return ride is null ? null : await referee.Judge(ride).ConfigureAwait(false);
+        // The result is recorded only while the start that it was judged from is still the run's.
+        return ride is null ? null : await referee.Judge(player, ride).ConfigureAwait(false) with { Start = ride.Start };
     }
 
     private static string Answer(Call call, Handler handler, ServerRequest request, RideJudgement? judgement)

@@ -24,13 +24,17 @@ public static class Refuse
     public static T Outside<T>(T value, T min, T max, string what) where T : System.Numerics.INumber<T> =>
         value >= min && value <= max
             ? value
-            : throw new Refusal(ErrorCode.InvalidParams, $"The {what} must be from {min} to {max}.");
+            : throw new Refusal(ErrorCode.InvalidParams, $"{Named(what)} must be from {min} to {max}.");
 
     /// <summary>Gives the text back, trimmed, if it is one line of a fitting length.</summary>
     public static string BadText(string text, int minLength, int maxLength, string what)
     {
-        If(text.Any(char.IsControl), $"The {what} holds characters that cannot be shown.", ErrorCode.InvalidParams);
+        If(text.Any(char.IsControl), $"{Named(what)} holds characters that cannot be shown.", ErrorCode.InvalidParams);
         Outside(text.Trim().Length, minLength, maxLength, $"length of the {what}");
         return text.Trim();
     }
+
+    /// <summary>What a message is about, as its subject: "the" is put before it once, however it was named.</summary>
+    private static string Named(string what) =>
+        what.StartsWith("the ", StringComparison.OrdinalIgnoreCase) ? "The " + what[4..] : "The " + what;
 }

@@ -44,7 +44,7 @@ internal static class Placings
     public static int Checked(
         Player player, GrandPrixEvent grandPrix, OwnedHorse horse, int claimed, IReadOnlyList<TrialScore>? results)
     {
-        Refuse.Outside(claimed, 0, Last, "The placing");
+        Refuse.Outside(claimed, 0, Last, "placing");
         var total = Total(player, horse, grandPrix, results);
         var field = DrawOf(player, grandPrix);
         // A draw is good for one grand prix, or a later one could be judged against an old field.

@@ -16,20 +16,19 @@ public static class TrialResults
         Record(player, request, Judging.JudgedTrials.Judged(player, request, judgement));
 
     /// <summary>
-    /// A match's show jumping pays its trial's prize, once for each match and without another entry. The match's
-    /// reward panel shows that prize alone, so the horseshoes picked up on the course are not paid.
+    /// A match's show jumping pays its trial's prize, once for each match and without another entry, once its round
+    /// is recorded. The match's reward panel shows that prize alone, so the horseshoes picked up on the course are
+    /// not paid.
     /// </summary>
     [Function]
     public static CompletedHorseEventAnswer CompletePvpTrial(Player player, CompletedPvpTrialRequest request)
     {
         var horse = player.Horse(request.HorseId);
-        var trial = Matches.MatchPrizes.Owed(player, horse.Id, request.EventId, request.CourseId)
-            ?? throw Entries.NotOpen();
         RunBook.Of(player).Doublable = null;
-        Entries.Tire(horse, trial.ConditionDepletion);
+        var (trial, paid) = Matches.MatchPrizes.Claim(player, horse.Id, request.EventId, request.CourseId)
+            ?? throw Entries.NotOpen();
         // Where the server judges, the match's round counts for the challenges as it was judged.
         Rode(player, trial, request, player.Call.Options.Judge is null ? request.Tally : null);
-        var paid = Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, pickedUp: 0);
         RunBook.Of(player).LastTrialId = request.EventId;
         return new(player.Inventory, player.General, Paid: paid);
     }

@@ -32,7 +32,8 @@ public static class MatchMaker
         Settlement.SettleAbandoned(player);
         var ticket = Tickets.Find(player, request.QueueName, request.TicketId);
         if (ticket.MatchId is { } made)
-            return Answer(MatchRow.Of(player, made));
+            return Answer(
+                MatchRow.Of(player, made), Competition.Judging.RidePins.Of(player.Call.Sql, made, 1)?.Start.Run);
 
         Refuse.If(matchId is not null, "That ticket was matched to no match.", ErrorCode.NotFound);
         foreach (var unfinished in MatchRow.OpenOf(player).Where(match => match.Queue == ticket.Queue))
@@ -65,13 +66,14 @@ public static class MatchMaker
             Board = counted,
         };
         match.Insert(player.Call.Sql);
-        Rounds.PinRound(player, match, 1, rider.GameVersion);
+        var firstRound = Rounds.PinRound(player, match, 1, rider.GameVersion);
         if (ticket.Queue == MatchQueues.Ranked)
             RankBoards.Enter(player, rank);
         Tickets.Matched(player, ticket, match.Id);
-        return Answer(match);
+        return Answer(match, firstRound);
     }
 
-    private static MatchDataPVP Answer(MatchRow match) =>
-        new(match.Id, match.SelectedEvent, (int)(match.Created & int.MaxValue), match.OpponentData);
+    /// <param name="firstRound">The name of the match's first round, as its pin gave it.</param>
+    private static MatchDataPVP Answer(MatchRow match, string? firstRound) =>
+        new(match.Id, match.SelectedEvent, (int)(match.Created & int.MaxValue), match.OpponentData, firstRound);
 }

@@ -19,17 +19,21 @@ public static class Rounds
             "That round does not come next.");
         match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
         match.Update(player.Call.Sql);
-        PinRound(player, match, request.RoundNumber);
-        return new RoundSetAnswer(true, false);
+        return new RoundSetAnswer(true, false, PinRound(player, match, request.RoundNumber));
     }
 
-    /// <summary>Pins what the round starts from: the match's horse as it is now, on the round's course.</summary>
-    public static void PinRound(Player player, MatchRow match, int round, string? build = null)
+    /// <summary>
+    /// Pins what the round starts from: the match's horse as it is now, on the round's course. Gives back the name
+    /// of the round, which its ride record must carry.
+    /// </summary>
+    public static string PinRound(Player player, MatchRow match, int round, string? build = null)
     {
         build ??= RidePins.Of(player.Call.Sql, match.Id, 1)?.Start.Build ?? "";
         var course = MatchEvents.CourseOf(player, match.Event, round)
             ?? throw new Refusal(ErrorCode.NotFound, "That match's event is no longer ridden.");
-        RidePins.Pin(player, match.Id, round, course, match.HorseId, build);
+        var named = RidePins.NewRun();
+        RidePins.Pin(player, match.Id, round, course, match.HorseId, build, named);
+        return named;
     }
 
     /// <summary>A ranked round, whose replay comes with it.</summary>
@@ -113,6 +117,7 @@ public static class Rounds
         else
         {
             var judged = Judging.Verdict(judgement);
+            RidePins.Judged(player, match.Id, roundNumber, judged.Start);
             RoundCheck.LengthAgrees(replay, judged.Seconds);
             (score, claimed, scoreText) = (judged.Score, scoreText, judged.ScoreText!);
             ChallengeCounts.Rode(player, course, judged.Tally, isLiveEvent: false);
@@ -131,6 +136,7 @@ public static class Rounds
         match.Rounds = roundNumber;
         match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
         match.Update(player.Call.Sql);
+        MatchPrizes.Recorded(player, match);
         return new RoundSetAnswer(true, false);
     }
 

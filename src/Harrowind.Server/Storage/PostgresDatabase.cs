@@ -43,7 +43,8 @@ internal sealed class PostgresDatabase(string connectionString) : Database
                     MigrateAlone(connection);
 
                 using var transaction = connection.BeginTransaction();
-                var result = work(new Sql(transaction, rowLock: "FOR UPDATE"));
+                // A call's lock on a row leaves alone what merely names it, such as a prize that a board's close owes.
+                var result = work(new Sql(transaction, rowLock: "FOR NO KEY UPDATE"));
                 transaction.Commit();
                 return result;
             }
@@ -52,12 +53,22 @@ internal sealed class PostgresDatabase(string connectionString) : Database
             {
                 // Another call got there first, and the next attempt sees what it did.
             }
+            catch (NpgsqlException exception) when (IsTimeout(exception))
+            {
+                // Reachable, but slow: an operator looks at the load, not the network.
+                throw new StorageException("The database did not answer in time.", exception);
+            }
             catch (NpgsqlException exception) when (exception is not PostgresException || exception.IsTransient)
             {
                 throw new StorageException("The server cannot reach its database.", exception);
             }
         }
     }
+
+    /// <summary>A statement that ran past its limit: the driver's own, or the database's.</summary>
+    private static bool IsTimeout(NpgsqlException exception) =>
+        exception.InnerException is TimeoutException
+        || exception is PostgresException { SqlState: PostgresErrorCodes.QueryCanceled };
 
     private void MigrateAlone(NpgsqlConnection connection)
     {

@@ -19,8 +19,8 @@ public sealed class Sql(DbTransaction transaction, string rowLock)
     /// <summary>Columns fill a tuple by position.</summary>
     public List<T> List<T>(string sql, object? values = null) => Connection.Query<T>(sql, values, transaction).AsList();
 
-    public T? First<T>(string sql, object? values = null) =>
-        Connection.QueryFirstOrDefault<T>(sql, values, transaction);
+    public T? First<T>(string sql, object? values = null, int? timeoutSeconds = null) =>
+        Connection.QueryFirstOrDefault<T>(sql, values, transaction, timeoutSeconds);
 
     /// <summary>
     /// Keeps other calls for the player waiting until this one ends. False if there is no such player.
@@ -28,7 +28,10 @@ public sealed class Sql(DbTransaction transaction, string rowLock)
     public bool LockPlayer(string id) => LockRow("players", id);
 
     /// <summary>Keeps other calls that lock the same row waiting until this one ends. False if there is none.</summary>
-    /// <param name="table">One of the schema's tables, whose key is its "id".</param>
-    public bool LockRow(string table, string id) =>
-        First<string>($"SELECT id FROM {table} WHERE id = @id {rowLock}", new { id }) is not null;
+    /// <param name="table">One of the schema's tables.</param>
+    /// <param name="key">The column of its key.</param>
+    /// <param name="timeoutSeconds">For a wait behind work over a great many rows, as <see cref="Run"/> has it.</param>
+    public bool LockRow(string table, string id, string key = "id", int? timeoutSeconds = null) =>
+        First<string>($"SELECT {key} FROM {table} WHERE {key} = @id {rowLock}", new { id }, timeoutSeconds)
+            is not null;
 }

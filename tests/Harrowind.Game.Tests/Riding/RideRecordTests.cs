@@ -6,7 +6,7 @@ public sealed class RideRecordTests
 {
     private static readonly RideRecord Sample = new()
     {
-        Course = "sj-1a", Build = "1.96", Ticks = 400,
+        Course = "sj-1a", Build = "1.96", Run = "5F3A09C1", Ticks = 400,
         Actions =
         {
             new(0, RiderCommand.Urge, 1), new(0, RiderCommand.Rein, -0.25f), new(7, RiderCommand.Jump, 0),
@@ -20,7 +20,8 @@ public sealed class RideRecordTests
         var text = Sample.ToBase64();
         var read = RideRecord.FromBase64(text);
 
-        Assert.Equal((Sample.Course, Sample.Build, Sample.Ticks), (read.Course, read.Build, read.Ticks));
+        Assert.Equal(
+            (Sample.Course, Sample.Build, Sample.Run, Sample.Ticks), (read.Course, read.Build, read.Run, read.Ticks));
         Assert.Equal(Sample.Actions, read.Actions);
         Assert.InRange(text.Length, 1, 80);
     }

@@ -26,6 +26,59 @@ public sealed class ScoringTests
         Assert.Equal(applied, score.Modifiers.Count);
     }
 
+    public static TheoryData<bool, HorseControlMode, float, bool> OpponentsRides => new()
+    {
+        // Across country: an expert's controls and the perfect jumps, a casual rider's, and a celebrity's.
+        { false, HorseControlMode.Expert, 1, false },
+        { false, HorseControlMode.Casual, 1, false },
+        { false, HorseControlMode.Casual, 1, true },
+        // Only the perfect jumps: the controls of the simplest way of riding give nothing.
+        { false, HorseControlMode.Simple, 1, false },
+        // A test, where the horse's condition has a share of its own too.
+        { true, HorseControlMode.Casual, 0.2f, false },
+        { true, HorseControlMode.Expert, 0, true },
+        { true, HorseControlMode.Normal, 1, false },
+    };
+
+    [Theory, MemberData(nameof(OpponentsRides))]
+    public void An_opponents_text_gives_back_the_shares_that_made_up_his_total(
+        bool dressage, HorseControlMode mode, float condition, bool celebrity)
+    {
+        EventScoreData raw = dressage
+            ? new Dressage_EventScoreData { RawScore = 64.86f, DressageMoveScores = [3.5f], TotalDressageMoves = 1 }
+            : new Jumping_EventScoreData { RawScore = 22.585f, TotalJumps = 7, PerfectJumps = 5 };
+        EventCourseScoreModifier[] candidates = dressage
+            ? [Settings.Controls, Settings.CelebrityRider, Settings.DressageHorseCondition]
+            : [Settings.Controls, Settings.CelebrityRider, Settings.PerfectJump];
+        var ridden = new ScoredRide(mode, condition, celebrity);
+        var sent = Scoring.Finalise(raw, candidates, ridden, HorseEventType.PVP);
+        EventScoreData read = dressage
+            ? Dressage_EventScoreData.Parse(sent.ToCloudString(), Settings, Assert.Fail)
+            : Jumping_EventScoreData.Parse(sent.ToCloudString(), Settings, Assert.Fail);
+
+        var behind = Scoring.RideBehind(read);
+
+        List<float> shares = [.. read.Modifiers.OfType<EventCourseScoreModifier>()
+            .Select(each => each.GetMultiplier(behind, read))];
+        Assert.Equal(sent.Modifiers.OfType<EventCourseScoreModifier>().Select(each => each.GetMultiplier(ridden, raw)),
+            shares);
+        // To the thousandth that the text keeps.
+        Assert.Equal(read.FinalScore, read.RawScore * (1 + shares.Sum()), 0.001f);
+    }
+
+    [Fact]
+    public void A_round_scored_to_the_half_point_is_read_as_ridden_with_the_usual_controls()
+    {
+        // Ten penalties less 5% and 2.5% make 9.25, which the round that rounds its scores counted as 9.
+        var read = Jumping_EventScoreData.Parse("9;40.316;10;2;2;4;0;1;10;7;6", Settings, Assert.Fail);
+
+        var behind = Scoring.RideBehind(read);
+
+        Assert.Equal(HorseControlMode.Normal, behind.ControlMode);
+        Assert.Equal(9, Scoring.ToHalves(read.RawScore * (1 + read.Modifiers.OfType<EventCourseScoreModifier>()
+            .Sum(each => each.GetMultiplier(behind, read)))));
+    }
+
     [Theory]
     [InlineData(66.4f, HorseEventType.GrandPrix, 3)]
     [InlineData(66.4f, HorseEventType.LiveEvent, 3.2f)]

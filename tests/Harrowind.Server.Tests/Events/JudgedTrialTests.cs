@@ -43,7 +43,7 @@ public sealed class JudgedTrialTests : IDisposable
         var (trial, course) = rider.Read(player =>
             (player.LiveOps.SinglePvpEventData!.Event!, player.LiveOps.SinglePvpCourseData!));
         var jumps = int.Parse(course.JumpCount, System.Globalization.CultureInfo.InvariantCulture);
-        var honest = Honest(rider, course.Id, perfects: 3, seconds: 61.5f);
+        var honest = Honest(rider, Begin(rider, trial.Id, contest: true), course.Id, perfects: 3, seconds: 61.5f);
         CompletedHorseEventRequest Run(string? record) =>
             new(trial.Id, course.Id, rider.HorseId, (int)new ContestScore(jumps, 40_000).Value, IsSinglePVPEvent: true)
             {
@@ -72,7 +72,9 @@ public sealed class JudgedTrialTests : IDisposable
             rider.Call(new PurchaseSoftGenericItemRequest(live.CostToEnter));
         var last = live.Events.Count - 1;
         CompletedHorseEventRequest Trial(int i, string? record) => LiveTrial(rider, live, i, record);
-        RuledRide HonestOn(int i) => Honest(rider, live.Events[i].Courses[0].Id, perfects: 2, seconds: 50, score: 4);
+        var run = Begin(rider, live.Events[0].Id, live: true);
+        RuledRide HonestOn(int i) =>
+            Honest(rider, run, live.Events[i].Courses[0].Id, perfects: 2, seconds: 50, score: 4);
 
         EachForgeryIsRefused(rider, HonestOn(0), record => Trial(0, record));
         for (var i = 0; i < last; i++)
@@ -104,11 +106,13 @@ public sealed class JudgedTrialTests : IDisposable
             ?.HoldsEntryTo(live.Id) == true;
         var last = live.Events.Count - 1;
         CompletedHorseEventRequest Trial(int i, string? record) => LiveTrial(rider, live, i, record);
-        string HonestOn(int i) => Honest(rider, live.Events[i].Courses[0].Id, perfects: 2, seconds: 50).ToRecord();
+        var run = Begin(rider, live.Events[0].Id, live: true);
+        string HonestOn(int i) =>
+            Honest(rider, run, live.Events[i].Courses[0].Id, perfects: 2, seconds: 50).ToRecord();
 
         Assert.True(Pay());
         Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Trial(0, Forgeries[^1](Honest(
-            rider, live.Events[0].Courses[0].Id, perfects: 2, seconds: 50)).ToRecord())));
+            rider, run, live.Events[0].Courses[0].Id, perfects: 2, seconds: 50)).ToRecord())));
 
         // The refused run used nothing: the game is told that its next run is paid for, and no second fee is taken.
         Assert.True(IsPaidFor());
@@ -119,6 +123,7 @@ public sealed class JudgedTrialTests : IDisposable
         Assert.False(IsPaidFor());
 
         // That fee paid for one run: the next needs a fee of its own.
+        run = Begin(rider, live.Events[0].Id, live: true);
         Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Trial(0, HonestOn(0))));
         Assert.Equal([-live.CostToEnter], rider.Read(player => player.Call.Sql.List<int>(
             "SELECT change FROM ledger WHERE player_id = @Id AND reason LIKE 'Purchase%GenericItem'", new { player.Id })));
@@ -139,11 +144,13 @@ public sealed class JudgedTrialTests : IDisposable
                 Placing = i == 2 ? 0 : -1,
                 TrialResults = i == 2 ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 0 }, 3)] : null,
             };
-        RuledRide HonestOn(int i) => Honest(rider, courses[i], perfects: 4, seconds: 55, score: 8 + i);
+        var run = "";
+        RuledRide HonestOn(int i) => Honest(rider, run, courses[i], perfects: 4, seconds: 55, score: 8 + i);
 
-        // Nothing was pinned without the draw that begins a grand prix.
+        // Nothing was pinned without the call that begins a grand prix.
         Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Trial(0, HonestOn(0).ToRecord())));
         rider.Call(new MatchMakePlayersRequest(1, new(rider.HorseId, default)));
+        run = Begin(rider, trials[0], grandPrix: Jardy);
         rider.Call(Trial(0, HonestOn(0).ToRecord()));
         rider.Call(Trial(1, HonestOn(1).ToRecord()));
         EachForgeryIsRefused(rider, HonestOn(2), record => Trial(2, record));
@@ -182,12 +189,14 @@ public sealed class JudgedTrialTests : IDisposable
                 SeedingRound = i == 2 ? round : null,
                 SeedingScore = i == 2 ? 1_000_000 : null,
             };
-        RuledRide HonestOn(int i) => Honest(rider, courses[i], perfects: 2, seconds: 55, score: 10);
+        var begun = "";
+        RuledRide HonestOn(int i) => Honest(rider, begun, courses[i], perfects: 2, seconds: 55, score: 10);
         void Seed(int round, bool forged = false)
         {
             // Time for the horse to rest between runs.
             server.Clock.Advance(TimeSpan.FromHours(8));
             rider.Call(new MatchMakePlayersRequest(kentucky.LeaderboardIndex, new(rider.HorseId, default)));
+            begun = Begin(rider, kentucky.Events[0].Id, grandPrix: Kentucky);
             rider.Call(Trial(round, 0, HonestOn(0).ToRecord()));
             rider.Call(Trial(round, 1, HonestOn(1).ToRecord()));
             if (forged)
@@ -226,7 +235,8 @@ public sealed class JudgedTrialTests : IDisposable
         (int Horseshoes, int[] Counts) Ride(int horseshoes, bool claims)
         {
             var rider = Rider();
-            var ride = Honest(rider, course.Id, perfects: 2, seconds: 61.5f, score: 11) with
+            var ride = Honest(rider, Begin(rider, trial.Id, contest: true), course.Id, perfects: 2, seconds: 61.5f,
+                score: 11) with
             {
                 Horseshoes = horseshoes,
                 Tally = new RunTally(most - 3, 2, NoMissOrRefusal: false),
@@ -267,11 +277,12 @@ public sealed class JudgedTrialTests : IDisposable
             var course = grandPrix.Events[0].Courses[0].Id;
             server.Clock.Advance(TimeSpan.FromHours(8));
             rider.Call(new MatchMakePlayersRequest(grandPrix.LeaderboardIndex, new(rider.HorseId, default)));
+            var begun = Begin(rider, grandPrix.Events[0].Id, grandPrix: name);
             rider.Call(new CompletedHorseEventRequest(grandPrix.Events[0].Id, course, rider.HorseId, Score: 0,
                 IsSinglePVPEvent: false)
             {
                 GrandPrixEventName = name,
-                RideRecord = Honest(rider, course, perfects: 2, seconds: 55).ToRecord(),
+                RideRecord = Honest(rider, begun, course, perfects: 2, seconds: 55).ToRecord(),
                 Placing = -1,
             });
         }
@@ -289,7 +300,7 @@ public sealed class JudgedTrialTests : IDisposable
         };
 
     private void Open(Store store) =>
-        server = TestServer.OverHttp(store, MatchFixture.Options() with { Judge = () => new RuledJudge() });
+        server = TestServer.OverHttp(store, MatchFixture.Options() with { Judge = _ => new RuledJudge() });
 
     /// <summary>A made-up record, none at all, and each forgery of the honest ride are refused with words.</summary>
     private static void EachForgeryIsRefused(
@@ -300,8 +311,15 @@ public sealed class JudgedTrialTests : IDisposable
             Assert.Equal(ErrorCode.InvalidParams, rider.Refused(trial(record)));
     }
 
-    /// <summary>A trial as the game's referee would find it: on the pinned course, horse, mode and build.</summary>
-    private static RuledRide Honest(TestPlayer rider, string course, int perfects, float seconds, float score = 4)
+    /// <summary>Begins a run as the game does when its first trial starts, on the rider's first horse.</summary>
+    internal static string Begin(
+        TestPlayer rider, string trial, bool contest = false, bool live = false, string? grandPrix = null,
+        string? horse = null) =>
+        rider.Call(new BeginHorseEventRunRequest(trial, horse ?? rider.HorseId, contest, live, grandPrix))!.Run;
+
+    /// <summary>A trial as the game's referee would find it: on the pinned course, horse, mode, build and run.</summary>
+    internal static RuledRide Honest(
+        TestPlayer rider, string run, string course, int perfects, float seconds, float score = 4)
     {
         var horse = rider.HorseId;
         var (breed, mode) = rider.Read(player => (player.Horse(horse).Breed, player.General.ControlMode));
@@ -309,7 +327,8 @@ public sealed class JudgedTrialTests : IDisposable
         var text = course.StartsWith("dr-", StringComparison.Ordinal)
             ? $"{score};{seconds};{score};0;3;10;9.5;8;8"
             : $"{score};{seconds};{score};0;0;1;{score};8;{perfects}";
-        return new RuledRide(course, breed, mode, CurrentBundleVersion.Version, true, Replay: "", text, score, seconds);
+        return new RuledRide(course, breed, mode, CurrentBundleVersion.Version, true, Replay: "", text, score, seconds,
+            Run: run);
     }
 
     private static long? Entry(TestPlayer rider, string board) =>

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Matches;
 using static Harrowind.Server.Tests.Matches.MatchFixture;
 
@@ -24,7 +26,7 @@ public sealed class JudgedRoundTests
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Every_forged_round_is_refused_with_its_reason_and_an_honest_one_counts_as_judged(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = () => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
@@ -52,7 +54,7 @@ public sealed class JudgedRoundTests
     [Theory, On(Store.Sqlite)]
     public void A_round_sent_without_its_replay_or_its_record_is_refused_for_what_it_lacks(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = () => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
@@ -75,7 +77,7 @@ public sealed class JudgedRoundTests
         var judge = new RuledJudge();
         using var server = TestServer.OverHttp(store, Options() with
         {
-            Judge = () => judge,
+            Judge = _ => judge,
             JudgingPatience = TimeSpan.FromMilliseconds(200),
         });
         var rider = server.NewPlayer();
@@ -90,17 +92,173 @@ public sealed class JudgedRoundTests
         Assert.True(rider.Call(sent).SetSuccess);
     }
 
-    /// <summary>A round as the game's referee would find it: on the pinned course, horse, mode and build.</summary>
-    private static RuledRide Honest(TestPlayer rider, string match, int round)
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task One_account_resending_a_refused_round_from_200_connections_holds_one_judge_and_delays_nobody(
+        Store store)
     {
-        var (course, breed, mode) = rider.Read(player => (MatchRow.Of(player, match).Event.CourseOfRound(round),
-            player.Horse(MatchRow.Of(player, match).HorseId).Breed, player.General.ControlMode));
+        const int Connections = 200;
+        const int Resends = 2;
+        var judge = new HoldingJudge();
+        using var server = TestServer.Standalone(store, Options() with
+        {
+            Judge = _ => judge,
+            JudgingThreads = 2,
+            JudgingPatience = TimeSpan.FromSeconds(30),
+        });
+        var attacker = server.NewPlayer();
+        var attacked = Meet(server, attacker).MatchId;
+        var forged = Honest(attacker, attacked, 1) with { Breed = "Breed_Shire" };
+        judge.Held = forged.ToRecord();
+        var others = Enumerable.Range(0, 6).Select(_ =>
+        {
+            var player = server.NewPlayer();
+            var match = Meet(server, player).MatchId;
+            var honest = Honest(player, match, 1);
+            return (player, match, round: new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay,
+                honest.ToRecord()));
+        }).ToList();
+
+        using var line = new HttpTransport(server.Address!, TimeSpan.FromMinutes(2));
+        var route = FunctionContract.Of(typeof(RoundDataRequest)).Route;
+        Task<ServerAnswer> Send(TestPlayer player, RoundDataRequest round) =>
+            line.Send(new ServerRequest(route, Json.Write(round)) { Ticket = player.Ticket });
+        var forgery = new RoundDataRequest(attacked, AppVersion, 1, forged.ScoreText, forged.Replay, forged.ToRecord());
+        var attack = Enumerable.Range(0, Connections).Select(async _ =>
+        {
+            List<ServerAnswer> answers = [];
+            for (var resend = 0; resend < Resends; resend++)
+                answers.Add(await Send(attacker, forgery));
+            return answers;
+        }).ToList();
+        Assert.True(SpinWait.SpinUntil(() => judge.HeldRides > 0, TimeSpan.FromMinutes(1)));
+
+        // While the attacker's round holds its judge, the other players' rounds are judged and counted.
+        var answered = await Task.WhenAll(others.Select(other => Send(other.player, other.round)));
+        Assert.All(answered, answer => Assert.True(answer.Read<RoundSetAnswer>().SetSuccess));
+        Assert.All(others, other => Assert.Equal(1, Recorded(other.player, other.match)));
+        Assert.Equal(1, judge.HeldRides);
+
+        // Every connection is answered the refusal, and the round is ridden again only after a wait, not once a send.
+        judge.Release.Set();
+        var refusals = (await Task.WhenAll(attack)).SelectMany(answers => answers).ToList();
+        Assert.All(refusals, answer => Assert.EndsWith("it was ridden on another horse", answer.Error?.Message));
+        Assert.InRange(judge.HeldRides, 1, Resends);
+        Assert.Equal(0, Recorded(attacker, attacked));
+    }
+
+    [Theory, On(Store.Sqlite)]
+    public async Task A_round_sent_as_the_server_starts_has_its_patience_from_when_the_judges_are_warm(Store store)
+    {
+        var judge = new HoldingJudge { Held = "", HoldsWarmUp = true };
+        using var server = TestServer.OverHttp(store, Options() with
+        {
+            Judge = _ => judge,
+            JudgingThreads = 2,
+            JudgingPatience = TimeSpan.FromMilliseconds(300),
+            WarmUpJudges = true,
+        });
+        var rider = server.NewPlayer();
+        var match = Meet(server, rider).MatchId;
+        var honest = Honest(rider, match, 1);
+        var sent = new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay, honest.ToRecord());
+
+        var answer = Task.Run(() => rider.Send(FunctionContract.Of(typeof(RoundDataRequest)).Route, sent));
+        Assert.True(SpinWait.SpinUntil(() => judge.HeldRides > 0, TimeSpan.FromMinutes(1)));
+
+        // Warming up takes longer than the patience, which counts only from when judging can start.
+        await Task.Delay(TimeSpan.FromMilliseconds(900));
+        judge.Release.Set();
+        Assert.True((await answer).Read<RoundSetAnswer>().SetSuccess);
+        Assert.Equal(["CROSS COUNTRY", "DRESSAGE", "JUMPING"], judge.WarmedUp.Order());
+        Assert.Equal(honest.ToRecord(), judge.Ridden.Last());
+        Assert.Equal(1, Recorded(rider, match));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_matchs_show_jumping_pays_its_prize_only_for_its_judged_round_on_the_matchs_horse(Store store)
+    {
+        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        var rider = server.NewPlayer();
+        var other = rider.Read(player => player.Items.Grant(player.Horses[0].Item.ItemId)[0].ItemInstanceId);
+        var prize = rider.Read(player => player.LiveOps.PVPTiers.SelectMany(tier => tier.Events)
+            .SelectMany(each => each.Sj).First(each => each.Id == "t1-jardy-sj").PrizeOnCompletion.RewardSoftCurrency);
+        CompletedPvpTrialRequest Trial(string horse) => new("t1-jardy-sj", ShowJumping, horse, 124, IsPVP: true);
+        RoundDataRequest Round(string match, int round, Func<RuledRide, RuledRide>? forge = null)
+        {
+            if (round > 1)
+                rider.Call(new RoundStartedRequest(match, AppVersion, round));
+            var ride = (forge ?? (honest => honest))(Honest(rider, match, round));
+            return new(match, AppVersion, round, ride.ScoreText, ride.Replay, ride.ToRecord());
+        }
+
+        // The trial is reported, as the game reports it, before its round; the round is forged, and then given up.
+        var forfeited = Meet(server, rider).MatchId;
+        rider.Call(Round(forfeited, 1));
+        rider.Call(Round(forfeited, 2));
+        var silver = rider["HS"];
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Trial(other)));
+        rider.Call(Trial(rider.HorseId));
+        Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Round(forfeited, 3, ride => ride with { Finished = false })));
+        rider.Call(new ForfeitMatchRequest(forfeited, AppVersion, ""));
+        Assert.Equal(silver, rider["HS"]);
+
+        var match = Meet(server, rider).MatchId;
+        rider.Call(Round(match, 1));
+        rider.Call(Round(match, 2));
+        rider.Call(Trial(rider.HorseId));
+        Assert.Equal(silver, rider["HS"]);
+        rider.Call(Round(match, 3));
+        Assert.Equal(silver + prize, rider["HS"]);
+    }
+
+    /// <summary>A round as the game's referee would find it: on the pinned course, horse, mode and build.</summary>
+    internal static RuledRide Honest(TestPlayer rider, string match, int round)
+    {
+        var (course, breed, mode, run) = rider.Read(player => (MatchRow.Of(player, match).Event.CourseOfRound(round),
+            player.Horse(MatchRow.Of(player, match).HorseId).Breed, player.General.ControlMode,
+            Competition.Judging.RidePins.Of(player.Call.Sql, match, round)!.Start.Run));
         var good = GoodOn(rider, match, round);
         var seconds = (float)RoundCheck.DurationOf(good.Replay);
         return new RuledRide(course, breed, mode, AppVersion, true, good.Replay, $"12;{seconds};12;0;4;1;8;7;5", 12,
-            seconds);
+            seconds, Run: run);
     }
 
-    private static long Recorded(TestPlayer rider, string match) => rider.Read(player => player.Call.Sql.First<long>(
+    internal static long Recorded(TestPlayer rider, string match) => rider.Read(player => player.Call.Sql.First<long>(
         "SELECT COUNT(*) FROM match_rounds WHERE match_id = @match", new { match }));
+}
+
+/// <summary>
+/// Judges as <see cref="RuledJudge"/> does, but holds each ride of one record, or each ride of the warm-up, until let
+/// go, and counts the rides that it held.
+/// </summary>
+internal sealed class HoldingJudge : IRideJudge
+{
+    private readonly RuledJudge rules = new();
+    private int heldRides;
+
+    public string Held { get; set; } = "";
+    public bool HoldsWarmUp { get; init; }
+    public ManualResetEventSlim Release { get; } = new();
+    public int HeldRides => Volatile.Read(ref heldRides);
+    public ConcurrentQueue<string> Ridden { get; } = [];
+
+    /// <summary>The kinds of course that the warm-up rode, before any player's round.</summary>
+    public ConcurrentQueue<string> WarmedUp { get; } = [];
+
+    public RideJudgement Judge(RideToJudge ride, CancellationToken cancel)
+    {
+        // Only the warm-up rides a round that no run pinned.
+        var warmingUp = ride.Start.HorseId == "";
+        if (warmingUp)
+            WarmedUp.Enqueue(ride.Course.Type.Trim().ToUpperInvariant());
+        else
+            Ridden.Enqueue(ride.Record);
+        if (ride.Record == Held || (warmingUp && HoldsWarmUp))
+        {
+            Interlocked.Increment(ref heldRides);
+            Release.Wait(cancel);
+        }
+
+        return rules.Judge(ride, cancel);
+    }
 }

@@ -241,6 +241,9 @@ public sealed class MatchTests : IDisposable
         Ride(rider, match.MatchId, 2);
         var (energy, silver) = (Energy(rider), rider.Read(player => player.Wallet["HS"]));
         rider.Call(trial);
+        // The prize waits for the round that the trial was ridden in.
+        Assert.Equal(silver, rider.Read(player => player.Wallet["HS"]));
+        Ride(rider, match.MatchId, 3);
         // The prize alone: the horseshoes picked up on the course are not the match's to pay.
         var prize = rider.Read(player => player.LiveOps.PVPTiers.SelectMany(tier => tier.Events)
             .SelectMany(each => each.Sj).First(each => each.Id == "t1-jardy-sj").PrizeOnCompletion.RewardSoftCurrency);

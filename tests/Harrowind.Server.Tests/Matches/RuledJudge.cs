@@ -6,9 +6,10 @@ namespace Harrowind.Server.Tests.Matches;
 /// <summary>What a test's made-up ride record says of itself, for <see cref="RuledJudge"/> to hold to the pin.</summary>
 /// <param name="Horseshoes">Picked up on the course.</param>
 /// <param name="Tally">What the ride did towards the daily challenges.</param>
+/// <param name="Run">The run that the server began, as the game writes it into the record.</param>
 public sealed record RuledRide(
     string Course, string Breed, HorseControlMode ControlMode, string Build, bool Finished, string Replay,
-    string ScoreText, float Score, float Seconds, int Horseshoes = 0, RunTally? Tally = null)
+    string ScoreText, float Score, float Seconds, int Horseshoes = 0, RunTally? Tally = null, string Run = "")
 {
     public string ToRecord() => Convert.ToBase64String(Encoding.UTF8.GetBytes(Json.Write(this)));
 }
@@ -39,6 +40,7 @@ public sealed class RuledJudge : IRideJudge
         return record switch
         {
             _ when record.Course != start.Course => RideJudgement.Refused("it is a record of another course"),
+            _ when record.Run != start.Run => RideJudgement.Refused("it was ridden in another run"),
             _ when record.Build != start.Build => RideJudgement.Refused("it is a record of another build"),
             _ when record.Breed != start.Breed => RideJudgement.Refused("it was ridden on another horse"),
             _ when record.ControlMode != start.ControlMode => RideJudgement.Refused("it was ridden in another control mode"),

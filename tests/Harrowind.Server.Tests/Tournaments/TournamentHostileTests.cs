@@ -134,7 +134,18 @@ public sealed class TournamentHostileTests
         var practice = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId, 0, false);
 
         rider.Call(practice);
-        rider.Refused(practice with { EventId = "no-such-trial" });
+        // Trials that are ridden, but not as this one is: a locked tier's grand prix, the week's contest and the live
+        // event where they run, and one that does not exist.
+        var others = rider.Read(player => new[]
+        {
+            player.LiveOps.GrandPrixTiers[^1].Events[^1].Events[^1],
+            player.LiveOps.SinglePvpEventData?.Event,
+            player.LiveOps.LiveEvent?.Events[0],
+            trial with { Id = "no-such-trial" },
+        }.OfType<EventData>().ToList());
+        foreach (var other in others)
+            Assert.Equal(ErrorCode.NotAllowed,
+                rider.Refused(practice with { EventId = other.Id, CourseId = other.Courses[0].Id }));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Harrowind.Rules.Protocol;
 using Harrowind.Server;
 using Harrowind.Server.Boards;
 
@@ -6,7 +7,9 @@ namespace Harrowind.Tools.Benches;
 
 /// <summary>
 /// A board of a million players on SQLite, and on PostgreSQL when HARROWIND_POSTGRES names one: the times of pages
-/// around a player and from the top, and of closing the board, which ranks everyone and owes each a prize.
+/// around a player and from the top, and of closing the board, which ranks everyone, owes each a prize and moves a
+/// fifth of them a rank, with its connection ended a quarter of the way on PostgreSQL and the server stopped half way
+/// and started again, and the times of the players' calls answered meanwhile.
 /// </summary>
 public sealed class BoardsBench : IBench
 {
@@ -16,6 +19,9 @@ public sealed class BoardsBench : IBench
     private const string Board = "bench";
 
     private static readonly DateTime Start = new(2027, 5, 10, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>As a week's rank board moves its riders: a tenth up and a tenth down.</summary>
+    private static readonly BoardMove Move = new("Bench_Rank", 5, 1, 10, 0.1, 0.1, 10);
 
     public string Name => "boards";
 
@@ -28,50 +34,139 @@ public sealed class BoardsBench : IBench
     private static object OnDatabase(string folder, string? postgres)
     {
         var clock = new BenchClock(Start);
-        using var server = new EmbeddedServer(folder, clock, new ServerOptions { Postgres = postgres });
+
+        // So that the close's connections are known from any other that the database serves.
+        postgres = postgres is null ? null : $"{postgres};Application Name=harrowind-bench-{Guid.NewGuid():N}";
+        var server = new EmbeddedServer(folder, clock, new ServerOptions { Postgres = postgres });
+        try
+        {
+            return MeasureOn(ref server, folder, postgres, clock);
+        }
+        finally
+        {
+            server.Dispose();
+        }
+    }
+
+    private static object MeasureOn(ref EmbeddedServer server, string folder, string? postgres, BenchClock clock)
+    {
         Fill(server);
         var random = new Random(1);
-        var around = Times(() => server.Inspect(call =>
+        var reading = server;
+        var around = Times(() => reading.Inspect(call =>
         {
             var standings = new Standings(call.Sql, Board);
             return standings.Around(standings.Find($"p{random.Next(Entries)}")!, PageLength);
         }));
-        var top = Times(() => server.Inspect(call => new Standings(call.Sql, Board).From(0, PageLength)));
+        var top = Times(() => reading.Inspect(call => new Standings(call.Sql, Board).From(0, PageLength)));
 
         clock.Now = Start.AddDays(8);
-        // The first request after the board's end closes it, before it does anything of its own.
-        var watch = Stopwatch.StartNew();
-        server.Inspect(call => true);
-        var closeSeconds = watch.Elapsed.TotalSeconds;
+        var (closeSeconds, callsP99Ms, callsMaxMs, calls, comeAgain) = Close(ref server, folder, postgres, clock);
         var owed = server.Inspect(call => call.Sql.First<long>("SELECT COUNT(*) FROM prizes"));
-        if (owed != Entries)
-            throw new InvalidOperationException($"The closing owed {owed} prizes of {Entries}.");
+        var moved = server.Inspect(call => call.Sql.First<long>(
+            "SELECT COUNT(*) FROM scores WHERE board = @Statistic", new { Move.Statistic }));
+        if (owed != Entries || moved != (long)(Entries * Move.PromotedShare) + (long)(Entries * Move.DemotedShare))
+            throw new InvalidOperationException($"The closing owed {owed} prizes and moved {moved} of {Entries}.");
 
         return new
         {
             aroundPlayerP99Ms = around,
             topP99Ms = top,
             closeSeconds = Math.Round(closeSeconds, 1),
+            callsWhileClosing = calls,
+            callWhileClosingP99Ms = callsP99Ms,
+            callWhileClosingMaxMs = callsMaxMs,
+            callsToldToComeAgain = comeAgain,
         };
     }
 
-    /// <summary>A million players and their entries, written in bulk, and then the board's tallies counted.</summary>
+    /// <summary>
+    /// Closes the ended board while players call one after another, each settling his own place. On PostgreSQL the
+    /// close's connection is ended a quarter of the way; half way the server is stopped and another started on the
+    /// same database, which goes on with it.
+    /// </summary>
+    private static (double Seconds, double P99Ms, double MaxMs, int Calls, int ToldToComeAgain) Close(
+        ref EmbeddedServer server, string folder, string? postgres, BenchClock clock)
+    {
+        var watch = Stopwatch.StartNew();
+        List<double> milliseconds = [];
+        var random = new Random(2);
+        var (restarted, killed) = (false, postgres is null);
+        var toldToComeAgain = 0;
+        while (true)
+        {
+            var start = Stopwatch.GetTimestamp();
+            long owed;
+            try
+            {
+                owed = server.Inspect($"p{random.Next(Entries)}", player =>
+                    player.Call.Sql.First<long>("SELECT COUNT(*) FROM prizes WHERE board = @Board", new { Board }));
+            }
+            catch (Harrowind.Server.Calls.Refusal refusal) when (refusal.Code == ErrorCode.TooManyRequests)
+            {
+                // While the board's places are being written down, its players are asked to come again.
+                toldToComeAgain++;
+                Thread.Sleep(50);
+                continue;
+            }
+
+            milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (!killed && owed > Entries / 4)
+                killed = KillClose(postgres!);
+            if (!restarted && owed > Entries / 2)
+            {
+                server.Dispose();
+                server = new EmbeddedServer(folder, clock, new ServerOptions { Postgres = postgres });
+                restarted = true;
+            }
+
+            if (server.Inspect(call => call.Sql.First<long?>(
+                    "SELECT settled FROM boards WHERE name = @Board", new { Board })) is not null)
+                break;
+        }
+
+        if (!restarted || !killed)
+            throw new InvalidOperationException("The close was over before it could be cut short.");
+        var sorted = milliseconds.Order().ToList();
+        return (watch.Elapsed.TotalSeconds, Math.Round(sorted[sorted.Count * 99 / 100], 1), Math.Round(sorted[^1], 1),
+            sorted.Count, toldToComeAgain);
+    }
+
+    /// <summary>Ends the connection of the close's step under way, as a crash of its database process would.</summary>
+    /// <returns>False if no step was under way.</returns>
+    private static bool KillClose(string postgres)
+    {
+        using var source = Npgsql.NpgsqlDataSource.Create(postgres);
+        using var command = source.CreateCommand(
+            """
+            SELECT COUNT(pg_terminate_backend(pid)) FROM pg_stat_activity
+            WHERE application_name = current_setting('application_name') AND state = 'active'
+                AND pid <> pg_backend_pid()
+            """);
+        return (long)command.ExecuteScalar()! > 0;
+    }
+
+    /// <summary>
+    /// A million players and their entries, written in bulk, and then the board's tallies counted, each statement
+    /// given the time that it takes on a loaded machine.
+    /// </summary>
     private static void Fill(EmbeddedServer server) => server.Inspect(call =>
     {
         var definition = new BoardDefinition(
             Board, Start.AddDays(7), Prizes.EventRewardPath, Board, "Event_Midweek_Jumping",
-            [new PrizeBand(0, long.MaxValue, "GH", 5)], []);
+            [new PrizeBand(0, long.MaxValue, "GH", 5)], [], Move);
         definition.Open(call.Sql, Start);
         const string Numbers = "WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < @last)";
         var values = new { last = Entries - 1, board = Board, Start.Ticks };
-        call.Sql.Run($"{Numbers} INSERT INTO players (id, created) SELECT 'p' || i, 0 FROM n", values);
+        call.Sql.Run($"{Numbers} INSERT INTO players (id, created) SELECT 'p' || i, 0 FROM n", values, Closing.NoLimit);
         // Scores crowded as a live event's are: a spread of a hundred seconds' penalties.
         call.Sql.Run(
             $"""
             {Numbers} INSERT INTO board_entries
             SELECT @board, 'p' || i, 'p' || i, NULL, -(9900000 + (CAST(i AS BIGINT) * 7919) % 100000), @Ticks + i FROM n
             """,
-            values);
+            values,
+            Closing.NoLimit);
         foreach (var width in Standings.Shifts)
         {
             call.Sql.Run(
@@ -80,7 +175,8 @@ public sealed class BoardsBench : IBench
                 SELECT @board, {width}, standing >> {width}, COUNT(*) FROM board_entries WHERE board = @board
                 GROUP BY standing >> {width}
                 """,
-                values);
+                values,
+                Closing.NoLimit);
         }
 
         return true;

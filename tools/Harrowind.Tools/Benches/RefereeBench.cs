@@ -1,32 +1,39 @@
 using System.Diagnostics;
 using Harrowind.Engine.Content;
 using Harrowind.Game.Competition.Judging;
+using Harrowind.Game.Riding;
 using Harrowind.Playtest;
 using Harrowind.Rules;
+using Harrowind.Rules.Competition;
+using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server;
 using Harrowind.Server.Calls;
+using Harrowind.Server.Horses;
 using Harrowind.Server.Matches;
 using Harrowind.Server.Titles;
 using Harrowind.Tools.Checks;
+using Harrowind.Tools.Generators;
 
 namespace Harrowind.Tools.Benches;
 
 /// <summary>
 /// What judging costs. First, how many times faster than real time the referee judges a house round of each discipline
 /// from its record, one judgement at a time: the first of the process (cold), and the mean of those after it (warm);
-/// with the memory that the process holds and what one judgement allocates. Then eight riders of a standalone server
-/// send a match round at the same moment, each judged from a house round's ride record, on SQLite, and on PostgreSQL
-/// when HARROWIND_POSTGRES names one: how long each upload takes to be answered. Each batch is of new riders in new
-/// matches, whose rounds are sent together.
+/// with the memory that the process holds and what one judgement allocates. Then the standalone server's program,
+/// started afresh on a database of prepared riders (SQLite, and PostgreSQL when HARROWIND_POSTGRES names one), is sent
+/// eight riders' first match rounds the moment it listens, each a house round's record ridden on the horse that it was
+/// recorded on, so that each is accepted; then batches of eight more: how long each upload takes to be answered.
 /// </summary>
 public sealed class RefereeBench : IBench
 {
     private const int Riders = 8;
-    private const int Batches = 6;
+    private const int WarmBatches = 5;
     private const int WarmJudgements = 3;
 
-    private static readonly DateTime Start = new(2027, 5, 12, 10, 0, 0, DateTimeKind.Utc);
+    /// <summary>The house riders' skill whose horse the riders are given, and whose rounds they send.</summary>
+    private const float Skill = 0.4f;
+
     private static readonly string[] Rounds = ["sj-1a-40", "dr-1a-40", "xc-1a-40"];
 
     public string Name => "referee";
@@ -35,7 +42,7 @@ public sealed class RefereeBench : IBench
     {
         var judgements = Judgements();
         var (sqlite, postgres) = BenchDatabases.OnEach(Uploads);
-        return new { judgements, uploads = new { riders = Riders, sqlite, postgres } };
+        return new { judgements, uploads = new { riders = Riders, judgingThreads = Riders, sqlite, postgres } };
     }
 
     private static object Judgements()
@@ -62,62 +69,85 @@ public sealed class RefereeBench : IBench
 
     private static object Uploads(string folder, string? postgres)
     {
-        var clock = new BenchClock(Start);
-        var options = new ServerOptions
-        {
-            Postgres = postgres, SingleDevice = false, Judge = MatchRounds.Referee, JudgedAtOnce = Riders,
-            // Only the time to an answer is measured here, never a round sent back to be tried again.
-            JudgingPatience = TimeSpan.FromMinutes(1),
-        };
-        using var server = new Dispatcher(folder, clock, options);
-        var house = HouseRiders.Of(ServerContent.BuiltIn);
-        List<double> answered = [];
-        var cold = 0.0;
-        for (var batch = 0; batch < Batches; batch++)
-        {
-            // New riders each time, whose horses a match has not tired.
-            var rounds = Enumerable.Range(0, Riders).Select(_ => RoundOf(server, clock, NewRider(server), house)).ToList();
-            var sent = rounds.Select(async round =>
-            {
-                var watch = Stopwatch.StartNew();
-                var answer = await server.Send(round).ConfigureAwait(false);
+        var rounds = Prepare(folder, postgres, Riders * (1 + WarmBatches));
+        var started = Stopwatch.StartNew();
+        using var server = StandaloneServer.Launch(folder, postgres, Riders);
+        using var line = new HttpTransport(server.Address, TimeSpan.FromMinutes(1));
+        var listening = started.Elapsed.TotalMilliseconds;
 
-                // A house round ridden again on the rider's own horse may well leave its replay's line: it is ridden
-                // to the finish all the same, which is what costs.
-                if (!answer.Succeeded && answer.Error?.Error != ErrorCode.InvalidParams)
-                    throw new InvalidOperationException($"A round was not judged: {answer}");
-                return watch.Elapsed.TotalMilliseconds;
-            });
-            var times = Task.WhenAll(sent).GetAwaiter().GetResult();
+        // The first batch goes the moment the server listens, as the first rounds after a restart may.
+        var first = Batch(line, rounds.Take(Riders));
+        List<double> warm = [];
+        for (var batch = 1; batch <= WarmBatches; batch++)
+            warm.AddRange(Batch(line, rounds.Skip(batch * Riders).Take(Riders)));
 
-            // The first batch starts the riders, as the first rounds after a server's start do.
-            if (batch == 0)
-                cold = times.Max();
-            else
-                answered.AddRange(times);
-        }
-
-        answered.Sort();
         return new
         {
-            coldMaxMs = Math.Round(cold),
-            warmUploads = answered.Count,
-            p50Ms = Math.Round(answered[answered.Count / 2]),
-            p99Ms = Math.Round(answered[(int)Math.Ceiling(answered.Count * 0.99) - 1]),
-            maxMs = Math.Round(answered[^1]),
+            startToListeningMs = Math.Round(listening),
+            firstBatch = Figures(first),
+            warmUploads = Figures(warm),
         };
+    }
+
+    private static object Figures(List<double> times)
+    {
+        times.Sort();
+        return new
+        {
+            count = times.Count,
+            p50Ms = Math.Round(times[times.Count / 2]),
+            p99Ms = Math.Round(times[(int)Math.Ceiling(times.Count * 0.99) - 1]),
+            maxMs = Math.Round(times[^1]),
+        };
+    }
+
+    /// <summary>Sends the rounds at the same moment, and how long each took to be accepted.</summary>
+    private static List<double> Batch(HttpTransport line, IEnumerable<ServerRequest> rounds)
+    {
+        var sent = rounds.Select(async round =>
+        {
+            var watch = Stopwatch.StartNew();
+            var answer = await line.Send(round).ConfigureAwait(false);
+            return answer.Succeeded && Json.Read<RoundSetAnswer>(answer.Body).SetSuccess
+                ? watch.Elapsed.TotalMilliseconds
+                : throw new InvalidOperationException($"A round was not accepted: {answer}");
+        });
+        return [.. Task.WhenAll(sent).GetAwaiter().GetResult()];
+    }
+
+    /// <summary>
+    /// Riders on the database, each with a match open and his first round to send: a house round on the match's
+    /// course, whose horse, control mode and lessons the rider's are, as the round was ridden.
+    /// </summary>
+    private static List<ServerRequest> Prepare(string folder, string? postgres, int count)
+    {
+        // The standalone server runs on the real clock, which must not be behind this one.
+        var clock = new BenchClock(TimeProvider.System.GetUtcNow().UtcDateTime - TimeSpan.FromMinutes(5));
+        var options = new ServerOptions { Postgres = postgres, SingleDevice = false };
+        using var server = new Dispatcher(folder, clock, options);
+        var house = HouseRiders.Of(ServerContent.BuiltIn);
+        var riders = Enumerable.Range(0, count).Select(_ => NewRider(server)).ToList();
+        var tickets = riders.Select(rider => (rider, ticket: OpenTicket(server, rider))).ToList();
+        clock.Now += TimeSpan.FromSeconds(6);
+        return [.. tickets.Select(each => RoundOf(server, each.rider, each.ticket, house))];
     }
 
     private static (string Ticket, string Horse) NewRider(Dispatcher server)
     {
         var login = Ask<LoginResult>(server, new ServerRequest(Routes.LoginDevice, Json.Write(new DeviceLogin(Guid.NewGuid().ToString()))));
         Ask<object>(server, Function(new NewUserSetupRequest(), login.SessionTicket));
-        var horse = server.Run("Prepared", call => call.Player(login.PlayerId).Horses[0].Id).GetAwaiter().GetResult();
+        var mount = GhostsVerb.MountOf(Skill);
+        var horse = server.Run("Prepared", call =>
+        {
+            var player = call.Player(login.PlayerId);
+            player.General.ControlMode = HorseControlMode.Normal;
+            player.General.FtueProgression = [.. player.General.FtueProgression.Append(RivalEasing.DressageTutorial)];
+            return new NewHorse("Bench", mount.Breed, mount.Stats, mount.Stats, mount.Stats).GiveTo(player).Id;
+        }).GetAwaiter().GetResult();
         return (login.SessionTicket, horse);
     }
 
-    /// <summary>Opens a match for the rider and makes his first round of a house round's record on its course.</summary>
-    private static ServerRequest RoundOf(Dispatcher server, BenchClock clock, (string Ticket, string Horse) rider, HouseRiders house)
+    private static string OpenTicket(Dispatcher server, (string Ticket, string Horse) rider)
     {
         var data = new PlayFabMatchmakingPlayerData(
             CurrentBundleVersion.Version, "", "", "", 1, 0, 1, rider.Horse, "", "");
@@ -127,16 +157,28 @@ public sealed class RefereeBench : IBench
             Json.Write(new MatchmakingTicketRequest(MatchQueues.Ranked, 5, creator)))
         { Ticket = rider.Ticket })
             .GetAwaiter().GetResult();
-        var ticket = Json.Read<MatchmakingTicketCreated>(opened.Body).TicketId;
-        clock.Now += TimeSpan.FromSeconds(6);
+        return Json.Read<MatchmakingTicketCreated>(opened.Body).TicketId;
+    }
+
+    /// <summary>Opens the match that the ticket gave up for, and makes his first round on its course.</summary>
+    private static ServerRequest RoundOf(
+        Dispatcher server, (string Ticket, string Horse) rider, string ticket, HouseRiders house)
+    {
         var match = Ask<MatchDataPVP>(server,
             Function(new MatchmakingFailedRequest(ticket, MatchQueues.Ranked, ""), rider.Ticket));
         var course = ChosenEventDataPVP.FromString(match.SelectedEvent).CourseOfRound(1);
-        var round = house.Riders.Select(each => house.Round(each, course))
+        var round = house.Riders.Where(each => each.Skill.Equals(Skill)).Select(each => house.Round(each, course))
             .FirstOrDefault(each => each?.RecordData is not null)
             ?? throw new InvalidOperationException($"No house round on {course} has a ride record.");
+        // Ridden in the match's own first round, as the game's record names it.
+        var record = RideRecord.FromBase64(round.RecordData!);
+        var inRound = new RideRecord
+        {
+            Course = record.Course, Build = record.Build, Run = match.Run ?? "", Ticks = record.Ticks,
+            Actions = record.Actions,
+        };
         return Function(new RoundDataRequest(match.MatchId, CurrentBundleVersion.Version, 1, round.ScoreData,
-            round.ReplayData, round.RecordData), rider.Ticket);
+            round.ReplayData, inRound.ToBase64()), rider.Ticket);
     }
 
     private static ServerRequest Function<T>(IFunctionRequest<T> request, string ticket) =>

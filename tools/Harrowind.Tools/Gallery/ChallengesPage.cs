@@ -6,6 +6,7 @@ using Harrowind.Game.UI;
 using Harrowind.Playtest;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Settings;
+using Harrowind.Server.LiveOps;
 
 namespace Harrowind.Tools.Gallery;
 
@@ -23,6 +24,8 @@ public sealed class ChallengesPage : IGalleryPage
         {
             var suffix = language == LocLanguages.English ? "" : "-fr";
             ShootShop(studio, language, suffix);
+            if (studio.Wants($"season-pass-boosts{suffix}"))
+                ShootPassBoosts(studio, language, suffix);
             ShootTutorial(studio, language, suffix);
             foreach (var (name, experience) in Track)
             {
@@ -74,6 +77,23 @@ public sealed class ChallengesPage : IGalleryPage
 
         studio.Shoot($"shop-pass-and-gift{suffix}", game.Click("Screens_Store").Wait(2));
         studio.Shoot($"free-gift-claimed{suffix}", game.Click("FreeGift_Easter").Wait(1.5));
+    }
+
+    // Early in a season, the pass in hand: a booster claimed from it counts among the season's boosts at once.
+    private static void ShootPassBoosts(Studio studio, LocLanguages language, string suffix)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged() with { Now = new(2026, 12, 2, 10, 0, 0, default) },
+            player =>
+            {
+                player.Wallet.Set("SP", 1450);
+                SeasonPasses.Progression(player).HasSeasonPass = true;
+            });
+        Speak(game, language);
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+
+        game.Click("Screens_Season").Expect("PassActive").Click("Pass15").Expect("Continue").Click("Continue");
+        studio.Shoot($"season-pass-boosts{suffix}", game.Expect("PassActive").Wait(1.5));
     }
 
     private static void ShootTutorial(Studio studio, LocLanguages language, string suffix)

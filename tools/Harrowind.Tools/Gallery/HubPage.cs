@@ -2,6 +2,7 @@ using Harrowind.Game.UI;
 using Harrowind.Playtest;
 using Harrowind.Server.Horses;
 using Harrowind.Rules;
+using Harrowind.Rules.Horses;
 using Harrowind.Server.Titles;
 
 namespace Harrowind.Tools.Gallery;
@@ -13,7 +14,9 @@ public sealed class HubPage : IGalleryPage
         using var game = Play.AsEstablishedRider(studio.Staged(), player =>
         {
             var horse = player.Horses[0];
+            // Boosted and below full condition, so the end of its training shows the figures that count both.
             horse.SetCondition(0.55f);
+            horse.BoostedStats = new HorseStats(3);
             horse.EnergyData = horse.EnergyData with { StoredHorseEnergy = 6, EnergyLastUsed = player.Now };
         });
         studio.Shoot("menu", game.Wait(2));
@@ -24,7 +27,7 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("rename", game.Press(Key.Escape).Click("Rename"));
         studio.Shoot("training", game.Click("Cancel").Click("Train").Wait(1));
         studio.Shoot("finish-early", game.Click("Training"));
-        studio.Shoot("trained", game.Click("Finish now").Wait(2.8));
+        studio.Shoot("trained", game.Click("Finish now").Expect("Training complete!").Wait(3.5));
         studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1).Press(Key.Right).Wait(1));
 
         using var full = Play.AsEstablishedRider(

@@ -63,7 +63,7 @@ public sealed class MatchesPage : IGalleryPage
                 studio.Shoot("match-watched-replay", game.Wait(8));
             game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
             // Each discipline's card lists its own modifiers between the penalties and the total.
-            studio.Shoot($"match-trial-complete-both-{trial + 1}", game.Wait(2));
+            studio.Shoot($"match-trial-complete-both-{trial + 1}", game.Wait(3));
             if (trial < 2)
                 game.Click("PVPTrialComplete/Next");
         }

@@ -23,10 +23,8 @@ public sealed class ResultsPage : IGalleryPage
             RunBook.Of(player).Due = new RunBook.DueTrial(LastTrial, player.Horses[0].Id);
             player.Items.Grant("booster_horseshoes");
 
-            // The grand prix begun and its first trials judged, as if ridden.
-            var grandPrix = player.LiveOps.GrandPrixEvents.First(each => each.Events.Any(trial => trial.Id == LastTrial));
-            JudgedTrials.PinGrandPrix(player, grandPrix, player.Horses[0].Id);
-            RunBook.Of(player).Judged = [.. grandPrix.Events.SkipLast(1).Select(_ => new JudgedTrial("", 0, 0))];
+            // The grand prix's first trials judged, as if ridden.
+            RunBook.Of(player).Judged = [.. GrandPrixOf(player).Events.SkipLast(1).Select(_ => new JudgedTrial("", 0, 0))];
         });
         Take("level-info", "Header/Level");
         game.Press(Key.Escape);
@@ -36,6 +34,15 @@ public sealed class ResultsPage : IGalleryPage
         game.Press(Key.Escape).Wait(1).Press(Key.Escape).Click(nameof(LocIDs.Screens_Events_Exhibition));
         Take("exhibitions", "Tier1");
 
+        // The run begun once the game has saved the horse's looks, which the pin holds it to, and ridden on in it.
+        var run = "";
+        game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player =>
+        {
+            var grandPrix = GrandPrixOf(player);
+            run = JudgedTrials.Begin(player, new(grandPrix.Events[0].Id, player.Horses[0].Id, false, false,
+                grandPrix.Name)).Run;
+        });
+        game.Within(() => Game.Riding.RideRecords.Current.Run = run);
         game.EnterGrandPrixAt(LastTrial).SkipToTheRide().RideTrial(skill: 0.8f).Expect("EndScoring").Wait(3);
         studio.Shoot("scoring", game);
         Take("results", "EndScoring/Continue");
@@ -47,4 +54,7 @@ public sealed class ResultsPage : IGalleryPage
 
         void Take(string name, string click, double after = 2.5) => studio.Shoot(name, game.Click(click).Wait(after));
     }
+
+    private static Rules.LiveOps.GrandPrixEvent GrandPrixOf(Server.Players.Player player) =>
+        player.LiveOps.GrandPrixEvents.First(each => each.Events.Any(trial => trial.Id == LastTrial));
 }

@@ -13,9 +13,6 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
     /// <summary>How far, in metres, a replay's snapshot may lie from the line that the judged ride took.</summary>
     public const float ReplayTolerance = 0.5f;
 
-    /// <summary>How much of each course <see cref="WarmUp"/> rides: three seconds.</summary>
-    private const int WarmUpTicks = 3 * Time.TicksPerSecond;
-
     public RideReferee(RidingContent riding, ContentLibrary? content = null)
         : this(new HeadlessRider(riding, content))
     {
@@ -56,39 +53,6 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
     }
 
     /// <summary>
-    /// Rides a moment of each discipline's course, so that the first rounds after a start are not kept waiting while
-    /// the courses are first read and the riding's code is first compiled.
-    /// </summary>
-    private void WarmUp(CancellationToken cancel)
-    {
-        foreach (var course in rider.Content.Courses.DistinctBy(course => course.Type))
-        {
-            var record =
-                new RideRecord { Course = course.Id, Build = CurrentBundleVersion.Version, Ticks = WarmUpTicks };
-            var start = new RideStart(course.Id, "", new Rules.Horses.HorseStats(50), 1, false,
-                Rules.Players.HorseControlMode.Normal, false, [], [], record.Build);
-            rider.Ride(course, record, start, cancel);
-        }
-    }
-
-    /// <summary>
-    /// A referee that warms up on a thread of its own while its server starts taking calls, so that the first rounds
-    /// are not turned away as "try again" merely because it was cold.
-    /// </summary>
-    /// <param name="failed">Told why, if the warm-up fails; the judgements that follow then meet the same.</param>
-    public static RideReferee Warming(RidingContent riding, Action<string> failed)
-    {
-        var referee = new RideReferee(riding);
-        _ = Task.Factory.StartNew(
-                () => referee.WarmUp(CancellationToken.None), CancellationToken.None, TaskCreationOptions.LongRunning,
-                TaskScheduler.Default)
-            .ContinueWith(
-                warm => failed($"The referee could not warm up: {warm.Exception?.GetBaseException().Message}"),
-                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-        return referee;
-    }
-
-    /// <summary>
     /// Why the record cannot be the ride that the start began, as far as can be told without riding it.
     /// </summary>
     private string? Refusal(RideStart start, EventData.Course pinned, RideRecord record)
@@ -100,6 +64,8 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
                 && other.Type != pinned.Type
                 ? "The ride record is of another discipline."
                 : "The ride record is of another course.";
+        if (record.Run != start.Run)
+            return "The ride record was ridden in another run than this one.";
         if (record.Build != start.Build || start.Build != CurrentBundleVersion.Version)
             return "The ride record was ridden on another build of the game.";
 

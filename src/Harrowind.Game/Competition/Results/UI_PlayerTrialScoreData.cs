@@ -3,8 +3,16 @@ using static System.FormattableString;
 namespace Harrowind.Game.Competition;
 
 /// <summary>How one trial was scored: the ride's details, the modifiers, and the penalties that are left.</summary>
-public sealed class UI_PlayerTrialScoreData() : Column(8)
+/// <param name="sideBySide">
+/// Beside another rider's card, under his details, where the longest test with every modifier must still fit: the
+/// marks and the modifiers then take more to a line.
+/// </param>
+public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(sideBySide ? 4 : 8)
 {
+    private const int MarksToALine = 2;
+    private const int MarksToALineSideBySide = 3;
+    private const int ModifiersToALineSideBySide = 2;
+
     private const float ModifiersDelaySeconds = 1.5f;
     private const float ModifierIntervalSeconds = 0.2f;
 
@@ -22,11 +30,17 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
     public static string Percentage(float multiplier) =>
         Invariant($"{(multiplier > 0 ? "+" : "")}{(int)MathF.Round(multiplier * 100)}%");
 
-    public void SetPlayerScoreData(EventScoreData score, EventData.Course course, ScoredRide ride)
+    /// <param name="ride">
+    /// How the run was ridden; none for another player's, read from his text, whose shares are then those that make
+    /// up his total.
+    /// </param>
+    public void SetPlayerScoreData(EventScoreData score, EventData.Course course, ScoredRide? ride = null)
     {
         var rounds = HorseEventsManager.NextEventType.RoundsScores();
+        var turnout = ride ?? Scoring.RideBehind(score);
         modifierRows.Clear();
-        modifierRows.AddRange(score.Modifiers.OfType<EventCourseScoreModifier>().Select(modifier => ModifierRow(modifier, ride, score)));
+        modifierRows.AddRange(score.Modifiers.OfType<EventCourseScoreModifier>()
+            .Select(modifier => ModifierRow(modifier, turnout, score)));
         SetChildren(
         [
             score is Jumping_EventScoreData jumping
@@ -34,7 +48,9 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
                 : Dressage((Dressage_EventScoreData)score),
             Line(null, LocIDs.EndScoring_PenaltyPoints,
                 Points(rounds ? Scoring.ToHalves(score.RawScore) : score.RawScore)),
-            .. modifierRows,
+            .. sideBySide && modifierRows.Count > 1
+                ? [new Grid(ModifiersToALineSideBySide, 8) { modifierRows }]
+                : modifierRows,
             new Row
             {
                 Labels.Heading(LocIDs.EndScoring_TotalPenalties).Grow(),
@@ -71,21 +87,24 @@ public sealed class UI_PlayerTrialScoreData() : Column(8)
         }.Pad(0, 10).Background(Theme.Well);
     }
 
-    private static Widget Dressage(Dressage_EventScoreData score) => new Column(6)
+    private Widget Dressage(Dressage_EventScoreData score) => new Column(sideBySide ? 2 : 6)
     {
-        new Grid(2, 2)
+        new Grid(sideBySide ? MarksToALineSideBySide : MarksToALine, sideBySide ? 0 : 2)
         {
             score.DressageMoveScores.Select((mark, index) => new Row
             {
-                Labels.Caption(LocIDs.EndScoring_MovementNumber, index + 1).OneLine().Grow(),
-                new Label(Theme.Figure with { Size = 15 },
-                    $"{Points(mark)} / {Points(Dressage_EventScoreData.MaxScorePerMove)}"),
+                new UILocLabelText(Theme.Caption with { Size = sideBySide ? 13 : Theme.Caption.Size },
+                    LocIDs.EndScoring_MovementNumber, index + 1).OneLine().Grow(),
+                // Out of ten, as the total under them says, where the line has room for it.
+                new Label(Theme.Figure with { Size = sideBySide ? 14 : 15 }, sideBySide
+                    ? Points(mark)
+                    : $"{Points(mark)} / {Points(Dressage_EventScoreData.MaxScorePerMove)}"),
             }.Pad(16, 0)),
         },
         new Divider(),
         Line(null, LocIDs.EndScoring_Total,
             $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}"),
-    }.Pad(0, 10).Background(Theme.Well);
+    }.Pad(0, sideBySide ? 6 : 10).Background(Theme.Well);
 
     private static Widget ModifierRow(EventCourseScoreModifier modifier, ScoredRide ride, EventScoreData score)
     {

@@ -175,6 +175,8 @@ public static class MatchCalls
                     return null;
                 }
 
+                // The match's first round was begun as it opened.
+                RideRecords.Current.Run = match.Run ?? "";
                 if (!matchmakingSucceeded && manager.MatchTickets.MostRecentMatchmakingTicketsCancelled.GetValueOrDefault(queue) is
                     { } given)
                     manager.MatchTickets.MostRecentMatchmakingTicketsCancelled[queue] = given with { MatchId = match.MatchId };
@@ -184,7 +186,7 @@ public static class MatchCalls
 
         public AsyncResult<RoundSet> MultiplayerMatchSetRoundStartedPVP(int roundNumber) =>
             manager.MatchTickets.CurrentMatchId is { } matchId
-                ? Ask(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber)).Map(Set)
+                ? Ask(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber)).Map(Begun)
                 : Unticketed(nameof(MultiplayerMatchSetRoundStartedPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
 
         /// <summary>
@@ -346,6 +348,14 @@ public static class MatchCalls
             { Error: { Error: ErrorCode.InvalidParams, Message: var why } } => new RoundSet(false, false, why),
             _ => default,
         });
+
+    /// <summary>A round that the server began, whose ride record then names it.</summary>
+    private static RoundSet Begun(RoundSetAnswer? answer)
+    {
+        if (answer?.Run is { } run)
+            RideRecords.Current.Run = run;
+        return Set(answer);
+    }
 
     private static RoundSet Set(RoundSetAnswer? answer) =>
         answer is null ? default : new RoundSet(answer.SetSuccess, answer.PlayerHasAlreadyForfeited);

@@ -36,6 +36,12 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     public PVPEvent? SelectedEvent { get; private set; }
     public PVPTierData? SelectedTier { get; private set; }
 
+    /// <summary>
+    /// The report of the player's show jumping, which claims the match's prize: sent once its round is in, since the
+    /// server pays it only for a recorded round.
+    /// </summary>
+    public IEnumerator<Wait>? PrizeClaim { get; set; }
+
     /// <summary>What the match's show jumping raised, shown once the match is over.</summary>
     public RunLevelUps LevelUps { get; private set; } = new();
 
@@ -80,7 +86,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         (OpponentHasForfeited, PlayerHasDebugCheated, OpponentRoundResults) = (false, false, null);
         (PlayerReplay, PlayerRecord, CurrentTrial, SelectedTrials, SelectedEvent, SelectedTier) =
             (null, null, null, [], null, null);
-        LevelUps = new RunLevelUps();
+        (LevelUps, PrizeClaim) = (new RunLevelUps(), null);
         PvpSettings = Backend.LiveOps.PVPSettings ?? DefaultSettings;
         SetStatus(PVPState.None);
     }
@@ -247,7 +253,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     public void FinishMatch(PanelID lastScreen)
     {
         (CurrentTrial, IsInPVPMatch, IsWatchingReplay, HighestReplayTrialIndexPlayed) = (null, false, false, -1);
-        (PlayerReplay, PlayerRecord, OpponentRoundResults) = (null, null, null);
+        (PlayerReplay, PlayerRecord, OpponentRoundResults, PrizeClaim) = (null, null, null, null);
         poll.Stop();
         SetStatus(PVPState.None);
         PanelManager.Instance.SwitchToScreen(lastScreen, PanelID.PVPEndCondition);

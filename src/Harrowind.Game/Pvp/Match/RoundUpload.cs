@@ -31,7 +31,15 @@ public static class RoundUpload
             var due = Time.Elapsed + AttemptSeconds;
             yield return Wait.Until(() => sent.IsDone || Time.Elapsed >= due);
             if (sent.IsDone && sent.Result.Success)
+            {
+                if (match.PrizeClaim is { } claim)
+                {
+                    match.PrizeClaim = null;
+                    yield return Wait.For(claim);
+                }
+
                 yield break;
+            }
 
             if (sent.IsDone && sent.Result.PlayerHasAlreadyForfeited)
             {

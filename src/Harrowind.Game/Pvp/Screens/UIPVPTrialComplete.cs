@@ -13,8 +13,8 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
     private readonly TrialProgressCircles progressCircles = new();
     private readonly PvPPlayerDetails localPlayer = new();
     private readonly PvPPlayerDetails opponentPlayer = new();
-    private readonly UI_PlayerTrialScoreData localPlayerScore = new();
-    private readonly UI_PlayerTrialScoreData opponentPlayerScore = new();
+    private readonly UI_PlayerTrialScoreData localPlayerScore = new(sideBySide: true);
+    private readonly UI_PlayerTrialScoreData opponentPlayerScore = new(sideBySide: true);
     private readonly UILocLabelText status = Labels.Strong();
     private TextButton nextButton = null!;
     private TextButton watchButton = null!;
@@ -152,7 +152,7 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
         EventScoreData score = course.IsJumping
             ? Jumping_EventScoreData.Parse(text, settings, Log.Warning)
             : Dressage_EventScoreData.Parse(text, settings, Log.Warning);
-        opponentPlayerScore.SetPlayerScoreData(score, course, new ScoredRide(HorseControlMode.Normal));
+        opponentPlayerScore.SetPlayerScoreData(score, course);
         return score.RawScore;
     }
 

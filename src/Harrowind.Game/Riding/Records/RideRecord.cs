@@ -8,17 +8,24 @@ public readonly record struct RiderAction(int Tick, RiderCommand Command, float 
 
 /// <summary>
 /// A ride as its rider's commands, each stamped by the tick that read it, with the course and the build that it was
-/// ridden on and the number of ticks from the start to the finish. From this and the horse it started with, the
-/// riding goes the same way again. Only ticks in which time moved are counted, so a pause leaves no mark.
+/// ridden on, the run that the server began it as, and the number of ticks from the start to the finish. From this
+/// and the horse it started with, the riding goes the same way again. Only ticks in which time moved are counted, so
+/// a pause leaves no mark.
 /// </summary>
 public sealed class RideRecord
 {
     private const string Signature = "HWRR";
-    private const byte FormatVersion = 1;
+    private const byte FormatVersion = 2;
+
+    /// <summary>The format before records named their run, as the house riders' stored rounds are written.</summary>
+    private const byte RunlessVersion = 1;
     private const int LongestText = 256;
 
     public required string Course { get; init; }
     public required string Build { get; init; }
+
+    /// <summary>The name of the run that the server began, which the record counts for; empty where none began.</summary>
+    public string Run { get; init; } = "";
 
     /// <summary>Ticks ridden, from the start to the finish.</summary>
     public int Ticks { get; set; }
@@ -36,6 +43,7 @@ public sealed class RideRecord
         {
             writer.Write(Build);
             writer.Write(Course);
+            writer.Write(Run);
             writer.Write7BitEncodedInt(Ticks);
             writer.Write7BitEncodedInt(Actions.Count);
             var last = 0;
@@ -65,15 +73,16 @@ public sealed class RideRecord
     {
         if (data.Length <= Signature.Length || Encoding.ASCII.GetString(data, 0, Signature.Length) != Signature)
             throw new InvalidDataException("That is not a ride record.");
-        if (data[Signature.Length] != FormatVersion)
-            throw new InvalidDataException($"The ride record is of format {data[Signature.Length]}, not {FormatVersion}.");
+        var version = data[Signature.Length];
+        if (version is not (FormatVersion or RunlessVersion))
+            throw new InvalidDataException($"The ride record is of format {version}, not {FormatVersion}.");
 
         try
         {
             using var reader = new BinaryReader(new DeflateStream(
                 new MemoryStream(data, Signature.Length + 1, data.Length - Signature.Length - 1),
                 CompressionMode.Decompress));
-            return Read(reader);
+            return Read(reader, hasRun: version == FormatVersion);
         }
         catch (Exception exception) when (exception is EndOfStreamException or FormatException
             or InvalidOperationException)
@@ -82,14 +91,14 @@ public sealed class RideRecord
         }
     }
 
-    private static RideRecord Read(BinaryReader reader)
+    private static RideRecord Read(BinaryReader reader, bool hasRun)
     {
-        var (build, course) = (ReadText(reader), ReadText(reader));
+        var (build, course, run) = (ReadText(reader), ReadText(reader), hasRun ? ReadText(reader) : "");
         var (ticks, count) = (reader.Read7BitEncodedInt(), reader.Read7BitEncodedInt());
         if (ticks < 0 || count < 0 || count > ticks * Enum.GetValues<RiderCommand>().Length + 1)
             throw new InvalidDataException("The ride record counts more than a ride can hold.");
 
-        var record = new RideRecord { Build = build, Course = course, Ticks = ticks };
+        var record = new RideRecord { Build = build, Course = course, Run = run, Ticks = ticks };
         var tick = 0;
         for (var i = 0; i < count; i++)
         {

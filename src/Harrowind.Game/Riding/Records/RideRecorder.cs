@@ -24,9 +24,10 @@ public sealed class RideRecorder(HorseMovement horse) : Component
     /// <summary>Before the rider's controls, so that a command comes in the same place in the tick as it was given.</summary>
     protected override int UpdateOrder => -15;
 
-    public void StartRecording(string course)
+    /// <param name="run">The run that the server began, which the record names.</param>
+    public void StartRecording(string course, string run)
     {
-        (writing, Tick) = (new RideRecord { Course = course, Build = CurrentBundleVersion.Version }, -1);
+        (writing, Tick) = (new RideRecord { Course = course, Build = CurrentBundleVersion.Version, Run = run }, -1);
         horse.Rider.Given += Write;
     }
 

@@ -11,6 +11,12 @@ public sealed class RideRecords
     /// <summary>Of the last ride that was ridden to its end, or abandoned.</summary>
     public RideRecord? Last { get; private set; }
 
+    /// <summary>
+    /// The run that the server last began, whose name the rides that follow write into their records. A run that the
+    /// server does not judge never asks for one, so its stale name does no harm.
+    /// </summary>
+    public string Run { get; set; } = "";
+
     /// <summary>Taken by the next ride that starts.</summary>
     public RideRecord? ToRide { get; set; }
 
@@ -29,7 +35,7 @@ public sealed class RideRecords
     /// <summary>Starts writing down the ride that begins, and rides it from a record if one waits.</summary>
     public void Begin(HorseController horse, string course)
     {
-        horse.Record.StartRecording(course);
+        horse.Record.StartRecording(course, Run);
         if (ToRide is { } record)
             horse.Record.Ride(record);
         ToRide = null;

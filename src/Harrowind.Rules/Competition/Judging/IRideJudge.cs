@@ -30,5 +30,8 @@ public sealed record RideJudgement(string? ScoreText, float Score, float Seconds
     /// <summary>What the judged ride did towards the daily challenges.</summary>
     public RunTally? Tally { get; init; }
 
+    /// <summary>The start that the ride was judged from, as the server handed it over; null until it is.</summary>
+    public RideStart? Start { get; init; }
+
     public static RideJudgement Refused(string why) => new(null, 0, 0, why);
 }

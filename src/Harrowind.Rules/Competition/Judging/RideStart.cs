@@ -13,6 +13,8 @@ namespace Harrowind.Rules.Competition.Judging;
 /// <param name="Build">The game's build that rode it, whose riding the record speaks.</param>
 /// <param name="Kind">What the run counts for, which decides whether its score is rounded as the career rounds it.</param>
 /// <param name="HorseId">The horse that the run began on, whose result it is.</param>
+/// <param name="Run">Names the run that the server began, and is written into each of its ride records, so that a
+/// record ridden in one run counts in no other.</param>
 public sealed record RideStart(
     string Course,
     string Breed,
@@ -25,4 +27,5 @@ public sealed record RideStart(
     IReadOnlyList<string> Outfit,
     string Build,
     HorseEventType Kind = HorseEventType.PVP,
-    string HorseId = "");
+    string HorseId = "",
+    string Run = "");

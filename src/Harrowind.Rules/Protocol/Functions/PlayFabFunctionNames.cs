@@ -11,6 +11,7 @@ public static class PlayFabFunctionNames
     public const string AddTeamPoints = "AddTeamPoints";
     public const string AvatarUpdateCustomisation = "AvatarUpdateCustomisation";
     public const string AwardUnclaimedTLDGGifts = "AwardUnclaimedTLDGGifts";
+    public const string BeginHorseEventRun = "BeginHorseEventRun";
     public const string BreedNewHorse = "BreedNewHorse";
     public const string BulkPurchaseItems = "BulkPurchaseItems";
     public const string BulkPurchaseItemsCustom = "BulkPurchaseItemsCustom";

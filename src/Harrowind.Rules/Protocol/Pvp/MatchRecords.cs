@@ -3,8 +3,10 @@ using System.Text.Json.Nodes;
 namespace Harrowind.Rules.Protocol;
 
 /// <summary>A match as matchmaking answers it. Without an <see cref="Opponent"/> there is no match.</summary>
+/// <param name="Run">Names the match's first round, as the server began it, for its ride record.</param>
 [KeysAsDeclared]
-public sealed record MatchDataPVP(string MatchId, string SelectedEvent, int RandomSeed, OpponentData? Opponent);
+public sealed record MatchDataPVP(
+    string MatchId, string SelectedEvent, int RandomSeed, OpponentData? Opponent, string? Run = null);
 
 /// <summary>The rider whose recorded rounds the player meets.</summary>
 [KeysAsDeclared]
@@ -51,8 +53,9 @@ public sealed record MultiplayerMatchResult(
     int NewTotalTrophyCountForOpponent);
 
 /// <summary>The answer of the round functions that store something.</summary>
+/// <param name="Run">Names the round that the server began, for its ride record; null where none began.</param>
 [KeysAsDeclared]
-public sealed record RoundSetAnswer(bool SetSuccess, bool PlayerHasAlreadyForfeited);
+public sealed record RoundSetAnswer(bool SetSuccess, bool PlayerHasAlreadyForfeited, string? Run = null);
 
 /// <summary>
 /// The opponent's round. <see cref="Data"/> is the <see cref="ReplayDataSingleRound"/> as JSON text in the ranked

@@ -6,8 +6,8 @@ namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
 /// The trials whose scores meet other riders: the week's contest, the live and three-day events', and every grand
-/// prix's, whose finishes make up other players' fields and a championship's seeding. Each run is pinned as it
-/// begins, each trial is judged from its ride record, and the judged scores are the run's.
+/// prix's, whose finishes make up other players' fields and a championship's seeding. Each run is pinned as the
+/// game begins it, each trial is judged from its ride record once, and the judged scores are the run's.
 /// </summary>
 public static class JudgedTrials
 {
@@ -18,40 +18,48 @@ public static class JudgedTrials
     }
 
     /// <summary>The run that a trial's report belongs to; null for a trial against the computer alone.</summary>
-    public static Run? Of(Player player, CompletedHorseEventRequest request)
+    public static Run? Of(Player player, CompletedHorseEventRequest request) =>
+        Of(player, request.EventId, request.IsSinglePVPEvent, request.IsLiveEvent == true, request.GrandPrixEventName);
+
+    private static Run? Of(Player player, string trialId, bool isContest, bool isLive, string? grandPrixName)
     {
-        if (request.IsSinglePVPEvent)
+        if (isContest)
             return player.LiveOps is { SinglePvpEventData.Event.Id: var id, SinglePvpCourseData: { } course }
-                   && id == request.EventId
+                   && id == trialId
                 ? new Run(HorseEventType.Exhibition, [course], 0)
                 : null;
-        if (request.IsLiveEvent == true)
-            return EventFees.RunningLive(player) is { } live && Trials(live, request) is { } inLive
+        if (isLive)
+            return EventFees.RunningLive(player) is { } live && Trials(live, trialId) is { } inLive
                 ? inLive
-                : player.LiveOps.ThreeDayEvent is { } weekend ? Trials(weekend, request) : null;
+                : player.LiveOps.ThreeDayEvent is { } weekend ? Trials(weekend, trialId) : null;
 
-        var grandPrix = player.LiveOps.GrandPrixEvents.FirstOrDefault(each => each.Name == request.GrandPrixEventName);
-        return grandPrix is null ? null : Trials(grandPrix, request);
-    }
-
-    /// <summary>Pins every trial of a run as it begins, on the horse named, for the build that this server is.</summary>
-    public static void Pin(Player player, HorseEventType kind, IReadOnlyList<EventData.Course> courses, string horseId)
-    {
-        RidePins.Forget(player.Call.Sql, RunId(player));
-        for (var i = 0; i < courses.Count; i++)
-            RidePins.Pin(player, RunId(player), i + 1, courses[i], horseId, CurrentBundleVersion.Version, kind);
-    }
-
-    /// <summary>Pins a grand prix as the game draws its field, the first that the server hears of it.</summary>
-    public static void PinGrandPrix(Player player, GrandPrixEvent grandPrix, string horseId)
-    {
-        if (player.Horses.Any(horse => horse.Id == horseId) && CoursesOf(grandPrix) is { } courses)
-            Pin(player, HorseEventType.GrandPrix, courses, horseId);
+        var grandPrix = player.LiveOps.GrandPrixEvents.FirstOrDefault(each => each.Name == grandPrixName);
+        return grandPrix is null ? null : Trials(grandPrix, trialId);
     }
 
     /// <summary>
-    /// What a trial is judged from. Nothing calls as a contest or a live event begins, so those are pinned at their
-    /// first trial's report, the earliest call of the run that the server has.
+    /// Begins a run as its first trial starts: pins every trial, on the horse named, for the build that this server
+    /// is, and names the run. Any earlier run's pins are forgotten, so that nothing is judged from them again.
+    /// </summary>
+    [Function]
+    public static RunBegun Begin(Player player, BeginHorseEventRunRequest request)
+    {
+        RidePins.Forget(player.Call.Sql, RunId(player));
+        var run = Of(player, request.EventId, request.IsSinglePVPEvent, request.IsLiveEvent,
+            request.GrandPrixEventName);
+        if (run is not { Index: 0 })
+            throw Entries.NotOpen();
+
+        var (horse, named) = (player.Horse(request.HorseId), RidePins.NewRun());
+        for (var i = 0; i < run.Courses.Count; i++)
+            RidePins.Pin(player, RunId(player), i + 1, run.Courses[i], horse.Id, CurrentBundleVersion.Version, named,
+                run.Kind);
+        return new RunBegun(named);
+    }
+
+    /// <summary>
+    /// What a trial is judged from; null where it is not judged, or where no pin of its run waits, which the call
+    /// then answers: as it first did, for a report sent again under its key, and otherwise as never begun.
     /// </summary>
     public static RideToJudge? RideOf(Player player, CompletedHorseEventRequest request)
     {
@@ -60,29 +68,27 @@ public static class JudgedTrials
 
         Refuse.If(string.IsNullOrEmpty(request.RideRecord), "The round could not be judged: it carries no ride record.",
             ErrorCode.InvalidParams);
-        if (run is { Index: 0, Kind: not HorseEventType.GrandPrix })
-            Pin(player, run.Kind, run.Courses, request.HorseId);
-        var pinned = RidePins.Of(player.Call.Sql, RunId(player), run.Index + 1);
-        Refuse.Unless(
-            pinned is not null && pinned.Start.Kind == run.Kind && pinned.Course.Id == run.Courses[run.Index].Id,
-            "That run was never begun.");
-        return new RideToJudge(pinned!.Start, pinned.Course, request.RideRecord!, Replay: null);
+        return Pinned(player, run) is { } pinned
+            ? new RideToJudge(pinned.Start, pinned.Course, request.RideRecord!, Replay: null)
+            : null;
     }
 
     /// <summary>
     /// The run as the judged ride leaves it, on the horse that it was pinned to; null for a report of a run that is
-    /// not judged, or on a server without a judge. The game's claims are kept beside the judged trials.
+    /// not judged, or on a server without a judge. The game's claims are kept beside the judged trials. The trial's
+    /// pin is used up: no other report is judged from it.
     /// </summary>
     public static JudgedRun? Judged(Player player, CompletedHorseEventRequest request, RideJudgement? judgement)
     {
         if (player.Call.Options.Judge is null || Of(player, request) is not { } run)
             return null;
 
-        var verdict = Judging.Verdict(judgement);
-        var pinned = RidePins.Of(player.Call.Sql, RunId(player), run.Index + 1)
-            ?? throw new Refusal(ErrorCode.NotAllowed, "That run was never begun.");
+        var pinned = Pinned(player, run) ?? throw new Refusal(ErrorCode.NotAllowed, "That run was never begun.");
         Refuse.Unless(request.HorseId == pinned.Start.HorseId,
             "That trial was ridden on another horse than the one its run began with.");
+        var verdict = Judging.Verdict(judgement);
+        RidePins.Judged(player, RunId(player), run.Index + 1, verdict.Start);
+        RidePins.Use(player.Call.Sql, RunId(player), run.Index + 1);
         var book = RunBook.Of(player);
         var before = run.Index == 0 ? [] : book.Judged ?? [];
         List<JudgedTrial> judged =
@@ -96,8 +102,6 @@ public static class JudgedTrials
         if (!run.IsLast)
             return new JudgedRun(run.Kind, pinned.Start.HorseId, judged, IsLast: false, BoardValue: 0);
 
-        // The pins stay until the next run begins, so that a report sent again under its key is judged again and
-        // answered as it was the first time.
         var claimed = request.TrialResults ?? [];
         long? claimedValue = run.Kind == HorseEventType.Exhibition ? request.Score : null;
         book.Judged =
@@ -110,6 +114,13 @@ public static class JudgedTrials
             : LeaderboardUtilities.StandardScoreToPlayFab(judged.Sum(trial => trial.Score));
         return new JudgedRun(run.Kind, pinned.Start.HorseId, book.Judged, IsLast: true, value);
     }
+
+    /// <summary>The pin of the run's trial, when the run was begun as that kind on that course.</summary>
+    private static PinnedRide? Pinned(Player player, Run run) =>
+        RidePins.Of(player.Call.Sql, RunId(player), run.Index + 1) is { } pinned
+        && pinned.Start.Kind == run.Kind && pinned.Course.Id == run.Courses[run.Index].Id
+            ? pinned
+            : null;
 
     /// <summary>
     /// The contest's statistic of the judged ride: its perfect jumps, then its time, which is taken whole from the
@@ -146,8 +157,8 @@ public static class JudgedTrials
 
     private static string RunId(Player player) => $"trials/{player.Id}";
 
-    private static Run? Trials(IMultiPartEvent competition, CompletedHorseEventRequest request) =>
-        competition.Events.ToList().FindIndex(trial => trial.Id == request.EventId) is >= 0 and var index
+    private static Run? Trials(IMultiPartEvent competition, string trialId) =>
+        competition.Events.ToList().FindIndex(trial => trial.Id == trialId) is >= 0 and var index
         && CoursesOf(competition) is { } courses
             ? new Run(competition.EventType, courses, index)
             : null;

@@ -9,14 +9,18 @@ namespace Harrowind.Server.Competition.Judging;
 /// </summary>
 public static class Judging
 {
-    public static RideToJudge? RideOf(Player player, object request) => request switch
+    /// <summary>
+    /// A request is judged because it carries a ride record, and only then; one that carries a record that nothing
+    /// here rides is a fault of the server's, never a run let through unjudged.
+    /// </summary>
+    public static RideToJudge? RideOf(Player player, ICarriesRideRecord request) => request switch
     {
         RoundDataRequest round => MatchRound(player, round.MatchId, round.RoundNumber, round.RideRecord,
             round.RoundReplayData),
         RoundDataCustomRequest round => MatchRound(player, round.MatchId, round.RoundNumber, round.RideRecord,
             CustomReplays.ReplayOf(player, round.MatchId, round.RoundNumber)),
         CompletedHorseEventRequest trial => JudgedTrials.RideOf(player, trial),
-        _ => null,
+        _ => throw new InvalidOperationException($"Nothing judges the ride record of {request.GetType().Name}."),
     };
 
     /// <summary>

@@ -1,47 +1,102 @@
-using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
 using Harrowind.Rules.Competition.Judging;
 
 namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
-/// Judges rounds a few at a time, each by a warm rider of its own on a thread of its own. A round whose turn does not
-/// come, or whose judgement does not end, within the server's patience is answered "try again", and is never taken
-/// unjudged. Those waiting hold no thread, so the rest of the server is not slowed.
+/// Judges rounds on the server's judging threads, one round of each player at a time, so that no player holds more
+/// than one thread however many connections he sends from. A round whose turn does not come, or whose judgement does
+/// not end, within the server's patience is answered "try again", and is never taken unjudged. Those waiting hold no
+/// thread, so the rest of the server is not slowed.
 /// </summary>
-internal sealed class Referee(Func<IRideJudge> newJudge, int atOnce, TimeSpan patience)
+/// <remarks>
+/// A refused round records nothing, so it could be sent again at once, and again: it costs its sender instead. The
+/// same round sent again within <see cref="RefusalCost"/> of its refusal is not ridden again, and is answered its
+/// refusal only once that time is up, so that each connection of his waits as long for each answer.
+/// </remarks>
+internal sealed class Referee : IDisposable
 {
-    private readonly SemaphoreSlim seats = new(atOnce, atOnce);
-    private readonly ConcurrentBag<IRideJudge> warm = [];
+    /// <summary>How long a refused round is held back from being ridden again.</summary>
+    public static readonly TimeSpan RefusalCost = TimeSpan.FromSeconds(5);
 
-    public async Task<RideJudgement> Judge(RideToJudge ride)
+    private readonly JudgingPool pool;
+    private readonly TimeSpan patience;
+    private readonly Task ready;
+    private readonly Dictionary<string, Lane> lanes = [];
+    private readonly Lock guard = new();
+    private int sweepAt = 1024;
+
+    /// <param name="clock">The server's, by whose day the riding reads the content.</param>
+    /// <param name="failed">Told of a rider that failed as it warmed up.</param>
+    public Referee(ServerOptions options, TimeProvider clock, Action<Exception> failed)
     {
-        // Kept until the round stops waiting; a rider past the patience sees it cancelled, and stops.
-        var timeout = new CancellationTokenSource(patience);
+        var newJudge = options.Judge ?? throw new ArgumentException("A referee needs a judge.", nameof(options));
+        var riding = new Lazy<RidingContent>(() => options.Content.Riding(clock.GetUtcNow().UtcDateTime));
+        patience = options.JudgingPatience;
+        pool = new JudgingPool(options.JudgingThreads, () => newJudge(riding.Value));
+        ready = options.WarmUpJudges ? WarmUp(options, riding, failed) : Task.CompletedTask;
+    }
+
+    /// <summary>Done once the warm-up has been ridden, from when the rounds' patience counts.</summary>
+    public Task Ready => ready;
+
+    /// <param name="player">Whose round it is, who has no other judged or waiting meanwhile.</param>
+    public async Task<RideJudgement> Judge(string player, RideToJudge ride)
+    {
+        var round = Fingerprint(ride);
+        var lane = Enter(player);
         try
         {
-            await seats.WaitAsync(timeout.Token).ConfigureAwait(false);
+            var (judgement, heldUntil) = await InTurn(lane, round, ride).ConfigureAwait(false);
+            if (heldUntil - Now is { Ticks: > 0 } wait)
+                await Task.Delay(wait).ConfigureAwait(false);
+            return judgement;
+        }
+        finally
+        {
+            Leave(player, lane);
+        }
+    }
+
+    public void Dispose() => pool.Dispose();
+
+    private static DateTimeOffset Now => TimeProvider.System.GetUtcNow();
+
+    /// <summary>
+    /// The round judged in the player's turn, or its refusal as it was kept, with the time until which it is held.
+    /// </summary>
+    private async Task<(RideJudgement Judgement, DateTimeOffset HeldUntil)> InTurn(
+        Lane lane, string round, RideToJudge ride)
+    {
+        if (lane.Kept(round, Now) is { } kept)
+            return kept;
+
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(pool.Stopping);
+        if (ready.IsCompleted)
+            timeout.CancelAfter(patience);
+        else
+            _ = PatienceFromReady(timeout);
+        try
+        {
+            await lane.Turn.WaitAsync(timeout.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
-            timeout.Dispose();
             throw Busy();
         }
 
-        var judge = warm.TryTake(out var idle) ? idle : newJudge();
-
-        // The seat is held until the rider has stopped, even when the round has stopped waiting for him; a rider
-        // that failed is not kept.
-        var judging = Task.Factory.StartNew(() => judge.Judge(ride, timeout.Token), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        _ = judging.ContinueWith(done =>
-        {
-            if (!done.IsFaulted)
-                warm.Add(judge);
-            seats.Release();
-        }, TaskScheduler.Default);
         try
         {
-            return await judging.WaitAsync(timeout.Token).ConfigureAwait(false);
+            // The same round may have been refused while it waited.
+            if (lane.Kept(round, Now) is { } refused)
+                return refused;
+
+            // A rider still under way when the round stops waiting has been told to stop, and the thread goes on.
+            var judgement = await pool.Judge(ride, timeout.Token).WaitAsync(timeout.Token).ConfigureAwait(false);
+            if (!judgement.Judged)
+                lane.Refuse(round, judgement, Now + RefusalCost);
+            return (judgement, DateTimeOffset.MinValue);
         }
         catch (OperationCanceledException)
         {
@@ -49,11 +104,122 @@ internal sealed class Referee(Func<IRideJudge> newJudge, int atOnce, TimeSpan pa
         }
         finally
         {
-            // A rider still under way has been told to stop, which he reads from the token as it stands.
-            timeout.Dispose();
+            lane.Turn.Release();
         }
+    }
+
+    /// <summary>
+    /// A round that comes while the riders warm up is ridden as soon as a thread is free, as cold as the warm-up's own,
+    /// but its patience counts only from when they are warm.
+    /// </summary>
+    private async Task PatienceFromReady(CancellationTokenSource timeout)
+    {
+        await ready.ConfigureAwait(false);
+        try
+        {
+            timeout.CancelAfter(patience);
+        }
+        catch (ObjectDisposedException)
+        {
+            // The round was answered first.
+        }
+    }
+
+    private async Task WarmUp(ServerOptions options, Lazy<RidingContent> riding, Action<Exception> failed)
+    {
+        try
+        {
+            var rides = await Task.Run(() => WarmUpRides.Of(options.Content, riding.Value))
+                .ConfigureAwait(false);
+            await Task.WhenAll(rides.Select(ride => pool.Judge(ride, pool.Stopping))).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // The server stopped first.
+        }
+        catch (Exception fault)
+        {
+            // The rounds that follow meet the same failure, and are answered for it.
+            failed(fault);
+        }
+    }
+
+    private Lane Enter(string player)
+    {
+        lock (guard)
+        {
+            if (lanes.Count >= sweepAt)
+                Sweep();
+            if (!lanes.TryGetValue(player, out var lane))
+                lanes[player] = lane = new Lane();
+            lane.Users++;
+            return lane;
+        }
+    }
+
+    private void Leave(string player, Lane lane)
+    {
+        lock (guard)
+        {
+            if (--lane.Users == 0 && !lane.IsHolding(Now))
+                lanes.Remove(player);
+        }
+    }
+
+    /// <summary>Forgets the players whose refusals no longer hold a round back and who have nothing waiting.</summary>
+    private void Sweep()
+    {
+        var now = Now;
+        foreach (var (player, _) in lanes.Where(pair => pair.Value.Users == 0 && !pair.Value.IsHolding(now)).ToList())
+            lanes.Remove(player);
+        sweepAt = Math.Max(1024, 2 * lanes.Count);
+    }
+
+    /// <summary>What makes two rounds the same: the start, the course, the record and the replay.</summary>
+    private static string Fingerprint(RideToJudge ride)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var part in new[] { Json.Write(ride.Start), ride.Course.Id, ride.Record, ride.Replay ?? "" })
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes(part));
+            hash.AppendData([0]);
+        }
+
+        return Convert.ToHexString(hash.GetHashAndReset());
     }
 
     private static Refusal Busy() =>
         new(ErrorCode.TooManyRequests, "The round could not be judged just now. Try again.");
+
+    /// <summary>One player's rounds: whose turn it is, and the last of them that was refused.</summary>
+    private sealed class Lane
+    {
+        private readonly Lock own = new();
+        private (string Round, RideJudgement Judgement, DateTimeOffset Until)? refused;
+
+        public SemaphoreSlim Turn { get; } = new(1, 1);
+
+        /// <summary>The calls that wait on the lane or ride in it; counted under the referee's guard.</summary>
+        public int Users { get; set; }
+
+        public (RideJudgement, DateTimeOffset)? Kept(string round, DateTimeOffset now)
+        {
+            lock (own)
+                return refused is { } last && last.Round == round && now < last.Until
+                    ? (last.Judgement, last.Until)
+                    : null;
+        }
+
+        public bool IsHolding(DateTimeOffset now)
+        {
+            lock (own)
+                return refused is { } last && now < last.Until;
+        }
+
+        public void Refuse(string round, RideJudgement judgement, DateTimeOffset until)
+        {
+            lock (own)
+                refused = (round, judgement, until);
+        }
+    }
 }

@@ -24,16 +24,18 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         }
 
         // A match pays once, for the player's own show jumping; the opponent's rounds are only watched.
-        WasRecorded = trial.IsPvp && (trial.IsWatchedReplay || !trial.CourseData.IsShowJumping);
+        WasRecorded = trial.IsPvp;
         var before = Backend.Inventory.ActiveHorse;
-        yield return Wait.For(LogEventResults(trial.IsPvp ? MatchRequest(before) : Request(before)));
         if (trial.IsPvp)
         {
-            // The player's own show jumping is the one trial of a match that pays, and so may raise a level.
-            if (WasRecorded && !trial.IsWatchedReplay && trial.CourseData.IsShowJumping)
-                yield return Wait.For(LevelUp(before));
+            // The player's own show jumping is the one trial of a match that pays, and so may raise a level. The
+            // server pays it for the recorded round, so it is claimed once the round is in.
+            if (!trial.IsWatchedReplay && trial.CourseData.IsShowJumping)
+                Pvp.PVPManager.Instance.PrizeClaim = ClaimPrize(MatchRequest(before), before);
             yield break;
         }
+
+        yield return Wait.For(LogEventResults(Request(before)));
 
         // The ride took the horse's energy whether or not the server heard of it.
         if (WasRecorded && HorseEventsManager.ClosesEvent)
@@ -50,6 +52,14 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             var isExhibition = trial.HorseEvent.EventType == HorseEventType.Exhibition;
             yield return Backend.Inventory.ActiveHorse.ConsumeHorseEnergy(isExhibition, trial.Record.IsSinglePVPEvent);
         }
+    }
+
+    private IEnumerator<Wait> ClaimPrize(CompletedPvpTrialRequest request, HorseData before)
+    {
+        WasRecorded = false;
+        yield return Wait.For(LogEventResults(request));
+        if (WasRecorded)
+            yield return Wait.For(LevelUp(before));
     }
 
     private static AsyncResult<bool> AskToRetry()

@@ -57,6 +57,9 @@ public sealed class HWScene_HorseEvent : HWScene
         var matching = HorseEventsManager.OpensEvent && horseEvent is GrandPrixEvent grandPrix
             ? HorseManager.MatchmakePlayers(grandPrix, horseData).OnComplete(HorseEventsManager.SetMatchedPlayers)
             : null;
+        var begun = HorseEventsManager.OpensEvent && opponent is null
+            ? JudgedRunStart.Begin(horseEvent, horseData)
+            : null;
 
         // The coat is painted while the venue is built.
         Owner.Add(HorseController.Owner);
@@ -71,6 +74,7 @@ public sealed class HWScene_HorseEvent : HWScene
         }
         yield return Wait.For(HorseCourseSceneManager.Load(courseData));
         yield return matching;
+        yield return begun;
         yield return dressed;
 
         var course = SceneSet.Current.Find<EventCourse>()

@@ -1,0 +1,23 @@
+namespace Harrowind.Game.Competition;
+
+/// <summary>
+/// Tells the server, as the first trial of a run whose scores meet other riders starts, which run begins on which
+/// horse: it pins what each trial starts from, and names the run, which each of its rides writes into its record.
+/// </summary>
+internal static class JudgedRunStart
+{
+    /// <summary>Null for a run that the server does not judge: the career, a lesson, a match.</summary>
+    public static AsyncResult<RunBegun?>? Begin(IHorseEvent horseEvent, HorseData horse)
+    {
+        var (trial, grandPrix) = (horseEvent.Event, horseEvent as GrandPrixEvent);
+        var isLive = horseEvent.EventType is HorseEventType.LiveEvent or HorseEventType.ThreeDayEvent;
+        if (!trial.IsSinglePVPEvent && !isLive && grandPrix is null)
+            return null;
+
+        // A ride that starts before the answer names no run, and is refused as none that the server began.
+        RideRecords.Current.Run = "";
+        return ServerFunctions.Ask(
+                new BeginHorseEventRunRequest(trial.Id, horse.Id, trial.IsSinglePVPEvent, isLive, grandPrix?.Name))
+            .OnComplete(begun => RideRecords.Current.Run = begun?.Run ?? "");
+    }
+}
