@@ -6,6 +6,7 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
 using Harrowind.Rules;
+using Harrowind.Rules.Economy;
 using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
@@ -130,6 +131,29 @@ public sealed class LaunchJourneys
         game.Line.Mend();
         game.Click("Confirm").Arrive();
         Assert.Equal(EstablishedRider.Level, game.Ask(() => PlayFabManager.Instance.Inventory.ReputationLevel));
+    }
+
+    [Fact]
+    public void A_record_without_a_level_is_given_one_and_the_way_into_the_yard_is_logged()
+    {
+        var lines = new List<string>();
+        using var game = Play.AsEstablishedRider(
+            new() { Equip = world => world.LogBook.Written += entry => { lock (lines) lines.Add(entry.ToString()); } },
+            player =>
+            {
+                player.General.ReputationLevel = 0;
+                player.Wallet.Set(PlayFabCurrencies.ReputationPoints, 5000);
+            }).Arrive();
+
+        string[] expected =
+        [
+            "[Info] Migrating reputation level to new system", "[Info] start mainmenu",
+            "[Info] we have reached the main menu", "[Info] start mainmenu 1",
+            "[Info] ad not shown so no season pass prompt",
+        ];
+        lock (lines)
+            Assert.Equal(expected, lines.Where(expected.Contains).Distinct());
+        Assert.True(game.AskServer(player => player.General.ReputationLevel) > 1);
     }
 
     [Fact]

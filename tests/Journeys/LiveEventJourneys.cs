@@ -209,6 +209,20 @@ public sealed class LiveEventJourneys
     }
 
     [Fact]
+    public void The_contest_board_says_when_it_cannot_be_loaded_and_loads_when_opened_again()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm");
+        game.Line.LosesRequest = request => request.Path.Contains("/leaderboard", StringComparison.Ordinal);
+
+        game.Click("PVP").Click("SinglePvp").Expect("BoardFailed");
+        Assert.False(game.Sees("Leaderboard/EntryRow"));
+
+        game.Line.Mend();
+        game.Click("Back").Click("SinglePvp").Expect("Leaderboard/EntryRow").ExpectGone("BoardFailed");
+    }
+
+    [Fact]
     public void The_weeks_contest_is_entered_from_the_pvp_menu_and_its_board_shows_the_run_after()
     {
         using var game = Rider();

@@ -98,7 +98,8 @@ public sealed class MailboxJourneys
         game.ExpectError("ClaimMailReward");
         game.Dismiss(LocIDs.News_Item_Fail_Body);
 
-        game.Click("Claim").Expect("You've received 7 Golden Horseshoes.").Click("Confirm").ExpectGone("Open day");
+        // The pressed Claim waits for the mailbox to be opened again.
+        game.Press(Key.Escape).Click("mail").Click("Claim").Expect("You've received 7 Golden Horseshoes.").Click("Confirm").ExpectGone("Open day");
         game.Restart().Click("mail").Wait(1).ExpectGone("Open day");
         Assert.Equal(EstablishedRider.GoldenHorseshoes + 7, game.AskServer(player => player.Wallet["GH"]));
     }
@@ -128,6 +129,10 @@ public sealed class MailboxJourneys
 
         game.Wait(1).Expect("A prize for you");
         Assert.False(game.Sees(game.Text(LocIDs.PVP_Reward_Failed)));
+        Assert.True(game.Sees("Dismiss"));
+        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("Claim").First())));
+        game.Click("Dismiss").ExpectGone("A prize for you").Press(Key.Escape).Click("mail").Wait(1)
+            .ExpectGone("A prize for you");
     }
 
     [Fact]

@@ -37,11 +37,38 @@ public sealed class MarketJourneys
     {
         using var game = Play.AsEstablishedRider();
         OpenLineUp(game).Line.Cut();
-        game.Click("Buy").ExpectError("PurchaseHorse").Dismiss(LocIDs.Error_Purchasing_Horse);
+        game.Click("Buy").ExpectError("PurchaseHorse").ExpectError("UpdateUserStoreHorseIds")
+            .Dismiss(LocIDs.Error_Purchasing_Horse);
         Assert.Equal(EstablishedRider.Horseshoes, Balance(game, "HS"));
 
         game.Line.Mend();
         game.Click("Buy").Expect("TrainButton");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_horse_bought_though_the_answer_was_lost_is_found_in_the_stable_and_not_sold_twice(bool lineStaysDown)
+    {
+        using var game = Play.AsEstablishedRider();
+        var name = OpenLineUp(game).Read("BuyHorse/HorseName");
+        var price = game.Ask(() => HorsePurchaseManager.GeneratePurchasableHorses()[^1].Terms!.Price);
+        var sold = false;
+        game.Line.LosesAnswer =
+            request => request.Path.EndsWith("/PurchaseHorse", StringComparison.Ordinal) && (sold = true);
+        game.Line.LosesRequest = request => lineStaysDown && sold;
+
+        game.Click("Buy").ExpectError("PurchaseHorse");
+        if (lineStaysDown)
+        {
+            game.Dismiss(LocIDs.Error_Purchasing_Horse).ExpectError("UpdateUserStoreHorseIds");
+            game.Line.Mend();
+            game.Click("Buy");
+        }
+
+        Assert.Equal(name, game.Expect("TrainButton").Read("Horse/HorseName"));
+        Assert.Equal(EstablishedRider.Horseshoes - price, Balance(game, "HS"));
+        Assert.Equal(1, game.AskServer(player => player.Horses.Count(horse => horse.Name == name)));
     }
 
     [Theory]

@@ -23,6 +23,9 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
     public DateTime ServerUTCNow => Clock.Now;
     public FunctionExecutionScheduler FunctionInProgressTracker { get; } = new();
 
+    /// <summary>When the general data was last sent, in seconds of real time since the game started.</summary>
+    public double LastGeneralSaveDataTime { get; internal set; }
+
     /// <summary>Whether versus matches are the ranked kind, rather than a tournament's.</summary>
     public bool IsMainPVP { get; set; } = true;
 

@@ -19,6 +19,8 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
     private readonly Label txtTime = new(Theme.Figure);
     private readonly List<PlayerLeaderboardEntry> entries = [];
     private readonly Spinner loading = new();
+    private readonly UILocLabelText failed =
+        Labels.Body(LocIDs.Error_Tournament_Board_Load_Failed).Centred().Named("BoardFailed");
     private readonly EventPhoto photo = new();
     private RecyclingList<ContestRow> rows = null!;
     private int fakeUser;
@@ -102,7 +104,11 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
                 }.Width(380),
                 new Card(gap: 10)
                 {
-                    new Stack { rows.Named("Leaderboard"), loading.Size(48).Float(Anchor.Centre) }.Grow(),
+                    new Stack
+                    {
+                        rows.Named("Leaderboard"), loading.Size(48).Float(Anchor.Centre),
+                        failed.Float(Anchor.Centre),
+                    }.Grow(),
                 }.Grow(),
             }.Grow(),
         };
@@ -117,7 +123,7 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
         if (course is not null && !int.TryParse(course.JumpCount, out jumpCount))
             Log.Error($"The contest's course has no count of jumps: \"{course.JumpCount}\"");
 
-        loading.Active = true;
+        (loading.Active, failed.Active) = (true, false);
         StartRoutine(Query(asked));
         CustomTimerUpdate.Instance.Add(this);
         TimerUpdate();
@@ -143,8 +149,14 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
         {
             var top = PlayFabAPI.Leaderboards.GetLeaderboardFromRankPos(LeaderboardName, DisplayResultsCount, fakeUser);
             yield return top;
-            if (ask != asked || top.Result.Value is not { } page)
+            if (ask != asked)
                 yield break;
+
+            if (top.Result.ValueOrDefault is not { } page)
+            {
+                Failed(top.Result.Error);
+                yield break;
+            }
 
             var start = fakeUser;
             fakeUser += page.Where(entry => entry.StatValue >= 0)
@@ -155,8 +167,14 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
 
         var around = PlayFabAPI.Leaderboards.GetLeaderboardAroundPlayer(LeaderboardName, DisplayResultsCount);
         yield return around;
-        if (ask != asked || around.Result.Value is not { } first)
+        if (ask != asked)
             yield break;
+
+        if (around.Result.ValueOrDefault is not { } first)
+        {
+            Failed(around.Result.Error);
+            yield break;
+        }
 
         loading.Active = false;
         isApiCalling = false;
@@ -165,6 +183,13 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
         rows.Count = entries.Count;
         if (mine is not null)
             StartRoutine(ScrollTo(mine));
+    }
+
+    // As the other boards, the board says that it could not be loaded; opening it again asks again.
+    private void Failed(ServerError? error)
+    {
+        Log.Warning($"[UIPVpSingleCourseLeaderBoard] {LeaderboardName}: {error?.Message ?? "no answer"}");
+        (loading.Active, failed.Active) = (false, true);
     }
 
     /// <summary>The entries of a page that are not listed yet and whose jumps the course allows.</summary>
@@ -202,7 +227,7 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
             yield break;
 
         isApiCalling = false;
-        if (answer.Result.Value is not { } page || Keep(page) is not { Count: > 0 } added)
+        if (answer.Result.ValueOrDefault is not { } page || Keep(page) is not { Count: > 0 } added)
             yield break;
 
         entries.InsertRange(above ? 0 : entries.Count, added);

@@ -87,12 +87,16 @@ public sealed class HubBench : IBench
         game.Wait(10);
         var tick = Cost.Of(() => game.Tick(), 600);
         var frames = Frames.Measure(lease.Window, game);
+        Frames full;
+        using (new FullScale(game.World, lease.Window))
+            full = Frames.Measure(lease.Window, game);
         return new
         {
             StartMs = Math.Round(startMs),
             TickMs = tick.Milliseconds,
             PeakMegabytes = Process.GetCurrentProcess().PeakWorkingSet64 >> 20,
             frames.FrameMs,
+            FullScaleFrameMs = full.FrameMs,
             frames.EmptyFrameMs,
             frames.DrawCalls,
             frames.Triangles,

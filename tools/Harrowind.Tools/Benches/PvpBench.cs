@@ -51,6 +51,7 @@ public sealed class PvpBench : IBench
             drawCalls = run.DrawCalls,
             triangles = run.Triangles,
             frameMs = run.FrameMs,
+            fullScaleFrameMs = run.FullScaleFrameMs,
             emptyFrameMs = run.EmptyFrameMs,
             quality = run.Quality,
         };

@@ -43,6 +43,7 @@ public sealed class RideBench : IBench
             meanTriangles = run.MeanTriangles,
             loadMs,
             frameMs = run.FrameMs,
+            fullScaleFrameMs = run.FullScaleFrameMs,
             emptyFrameMs = run.EmptyFrameMs,
             quality = run.Quality,
         };

@@ -8,7 +8,7 @@ namespace Harrowind.Tools.Benches;
 /// Ten hours of random play, shared out among players who each have a seed and a game of their own. HARROWIND_SOAK_HOURS
 /// asks for fewer or more, and HARROWIND_SOAK_SEEDS (such as "3,7") plays only those players again, each for the same
 /// share, to follow up what one of them met. The first third of each player's share warms up, and memory grows from
-/// there.
+/// there; the second half of that growth is told apart, since caches that fill as play goes on grow less and less.
 /// </summary>
 public sealed class SoakBench : IBench
 {
@@ -27,7 +27,8 @@ public sealed class SoakBench : IBench
         var games = seeds.Select(Start).ToList();
         var players = games.Select((game, index) => new RandomPlayer(game, seeds[index])).ToList();
         var warm = PlayAll(players, share / 3);
-        var growth = PlayAll(players, share * 2 / 3) - warm;
+        var halfway = PlayAll(players, share / 3);
+        var end = PlayAll(players, share / 3);
         var errors = players.SelectMany(player => player.Errors).DistinctBy(error => error.Key).ToList();
         foreach (var report in errors.Select(error => $"{error.Key}\nAfter: {error.Value}")
             .Concat(players.SelectMany(player => player.DeadEnds))
@@ -40,7 +41,8 @@ public sealed class SoakBench : IBench
             Errors = errors.Count,
             Stuck = players.Sum(player => player.DeadEnds.Count),
             LedgerMismatches = games.Sum(game => game.Embedded.AuditLedger().Count),
-            GrowthMegabytes = growth / (1024 * 1024),
+            GrowthMegabytes = (end - warm) / (1024 * 1024),
+            SecondHalfGrowthMegabytes = (end - halfway) / (1024 * 1024),
             Screens = All(player => player.Screens),
             UnreachedScreens = All(player => player.BuiltScreens).Except(All(player => player.Screens))
                 .Except(Unreachable).ToList(),

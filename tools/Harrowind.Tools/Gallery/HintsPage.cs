@@ -65,6 +65,7 @@ public sealed class HintsPage : IGalleryPage
             return true;
         });
         studio.Shoot(name, game.Click("mail").Wait(1).Click("Claim").Wait(2));
+        studio.Shoot($"{name}-dismiss", game.Click("Confirm").Wait(1));
         game.TakeErrors();
     }
 

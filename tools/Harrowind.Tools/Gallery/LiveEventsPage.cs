@@ -64,6 +64,10 @@ public sealed class LiveEventsPage : IGalleryPage
         game.AskServer(player => Enter(player, EventBoards.Contest(player)!.Name, new ContestScore(8, 58_250).Value));
         game.Press(Engine.Input.Key.Escape).Wait(1.5).Click("SinglePvp").Wait(3);
         studio.Shoot("contest-board-with-player", game);
+        game.Line.LosesRequest = request => request.Path.Contains("/leaderboard", StringComparison.Ordinal);
+        game.Press(Engine.Input.Key.Escape).Wait(1.5).Click("SinglePvp").Wait(3);
+        studio.Shoot("contest-board-offline", game);
+        game.Line.Mend();
 
         game.Press(Engine.Input.Key.Escape).Wait(1.5).Press(Engine.Input.Key.Escape).Wait(1.5);
         studio.Shoot("grand-prix-passes", game.Click(nameof(LocIDs.Screens_Events_GrandPrix)).Wait(2));

@@ -98,6 +98,8 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
         if (general.ReputationLevel != 0)
             return null;
 
+        if (Inventory.ReputationPoints >= 1)
+            Log.Info("Migrating reputation level to new system");
         (general.ReputationLevel, general.RpOnLevelUp) =
             manager.GeneralSettings.ReputationSettings.Migrate(Inventory.ReputationPoints);
         return manager.SaveGeneralData();

@@ -6,6 +6,8 @@ namespace Harrowind.Game.Backend;
 /// <summary>Records the player's progress and saves their own records.</summary>
 public static class ProgressCalls
 {
+    private const double CloseSaveSeconds = 5;
+
     extension(PlayFabManager manager)
     {
         public AsyncResult<bool> RecordCompletedEvent(EventData trial, int placing)
@@ -38,8 +40,16 @@ public static class ProgressCalls
         public AsyncResult<bool> SetSkipLogin() => Call(new SetSkipLoginRequest());
 
         /// <summary>One save runs at a time, and sends the record as it is when its turn comes.</summary>
-        public AsyncResult<bool> SaveGeneralData() =>
-            Queued(manager, "SaveGeneralData", () => new SaveGeneralDataRequest(manager.GeneralData));
+        public AsyncResult<bool> SaveGeneralData() => Queued(manager, "SaveGeneralData", () =>
+        {
+            // The service limits how often one record may be written; saves this close together are sent anyway.
+            if (Time.Unscaled - manager.LastGeneralSaveDataTime < CloseSaveSeconds)
+                Log.Warning("[PlayFabManager] Multiple calls to SaveGeneralData are very close together. This will "
+                    + "probably cause us to hit DataUpdateRateExceeded errors so we might need to adjust our save "
+                    + "code timing");
+            manager.LastGeneralSaveDataTime = Time.Unscaled;
+            return new SaveGeneralDataRequest(manager.GeneralData);
+        });
 
         /// <summary>As the general data's, one save at a time.</summary>
         public AsyncResult<bool> SaveAnalyticData() =>

@@ -50,14 +50,24 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
         if (MailDestinations.LeadsSomewhere(mail))
             yield return Buttons.Secondary(LocIDs.Screens_Challenges_Go, () => MailDestinations.Go(mail)).Named("Go");
 
-        yield return mail.CanBeClaimed
-            ? Buttons.Primary(LocIDs.Screens_Newsfeed_Claim, Claim).Named("Claim").TutorialTarget("ClaimMail")
-            : Buttons.Quiet(LocIDs.Mail_Dismiss, mail.Remove).Named("Dismiss");
+        var dismiss = Buttons.Quiet(LocIDs.Mail_Dismiss, mail.Remove).Named("Dismiss");
+        if (mail.CanBeClaimed)
+        {
+            dismiss.Active = false;
+            var claim = Buttons.Primary(LocIDs.Screens_Newsfeed_Claim).Named("Claim").TutorialTarget("ClaimMail");
+            claim.Does(() => Claim(claim, dismiss));
+            yield return claim;
+        }
+
+        yield return dismiss;
     }
 
-    // The overlay keeps the button from being pressed twice, and a failure leaves it as it was.
-    private void Claim()
+    // A pressed Claim stays pressed until the list is built again, and Dismiss shows at once, so that a prize that
+    // cannot be had can be put away; a claim that pays removes the mail.
+    private void Claim(Widget claim, Widget dismiss)
     {
+        claim.Interactable = false;
+        dismiss.Active = true;
         var from = this.ScreenRect.Centre;
         var gold = Backend.Inventory.GoldenHorseshoes;
         var silver = Backend.Inventory.Horseshoes;

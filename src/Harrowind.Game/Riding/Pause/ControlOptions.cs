@@ -19,7 +19,8 @@ public sealed class ControlOptions : Column
             ("bridle", LocIDs.Screens_Joystick_Style_Reins), ("mouse", LocIDs.Screens_Joystick_Style_Thumbstick)),
         new Option(
             Prefs.JoystickFixedPosition,
-            ("drag", LocIDs.Screens_Settings_Joystick_Free), ("lock", LocIDs.Screens_Settings_Joystick_Fixed)),
+            ("drag", LocIDs.Screens_Settings_Joystick_Free), ("lock", LocIDs.Screens_Settings_Joystick_Fixed),
+            aboutTheHorse: true),
     ];
 
     private sealed class Option : Tile
@@ -28,7 +29,12 @@ public sealed class ControlOptions : Column
         private readonly UILocLabelText label = new(Theme.Action with { Size = 15 });
         private readonly Action show;
 
-        public Option(IntPref choice, (string Icon, LocIDs Text) off, (string Icon, LocIDs Text) on)
+        /// <param name="aboutTheHorse">
+        /// The choice moves the stick of the horse in focus, so without one, as while the horse is away training, it
+        /// is greyed, and a click that comes before it could be is refused and changes nothing.
+        /// </param>
+        public Option(
+            IntPref choice, (string Icon, LocIDs Text) off, (string Icon, LocIDs Text) on, bool aboutTheHorse = false)
         {
             this.Named(choice.Key).Grow().MinHeight(80).Add([icon.Ink(Theme.Moss).At(Anchor.Top), label]);
             show = () =>
@@ -36,13 +42,22 @@ public sealed class ControlOptions : Column
                 var (symbol, text) = choice.Value == 0 ? off : on;
                 icon.Symbol = symbol;
                 label.Set(text);
+                Interactable = !aboutTheHorse || HorseManager.Existing?.FocusedHorse is not null;
             };
             Clicked += () =>
             {
-                choice.Value = choice.Value == 1 ? 0 : 1;
+                var horse = HorseManager.Existing?.FocusedHorse;
+                if (aboutTheHorse && horse is null)
+                {
+                    Log.Error("Focused Horse / Horse manager Invalid");
+                    return;
+                }
+
+                var was = choice.Value;
+                choice.Value = was == 1 ? 0 : 1;
                 Preferences.Current.Save();
-                HorseManager.Existing?.ActiveEventHorse?.GetHorseInput<HorseInput_TouchJoystick>()
-                    ?.ResetToFixedPosition();
+                if (aboutTheHorse && was == 0)
+                    horse?.GetHorseInput<HorseInput_TouchJoystick>()?.ResetToFixedPosition();
             };
         }
 

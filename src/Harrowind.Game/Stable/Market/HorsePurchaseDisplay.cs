@@ -4,10 +4,12 @@ namespace Harrowind.Game.Stable;
 public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHorseSale
 {
     private const float RestockDelay = 3;
+    private const int MaxLockedBreeds = 2;
 
     private readonly SceneObject container = new("Horses for sale") { Active = false };
     private readonly List<HorsePurchaseItem> horsePurchaseItems = [];
     private int currentHorseIndex;
+    private bool unsure;
 
     public HorsePurchaseData? Offer => Current.PurchaseData;
     public string Currency => PlayFabCurrencies.Horseshoes;
@@ -30,6 +32,12 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
 
     public static bool IsFirstHorse => !FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE);
 
+    /// <summary>
+    /// How many of the line-up may be, and how many must be, of breeds that the player has yet to unlock; none in the
+    /// first horse's tutorial.
+    /// </summary>
+    public static (int Max, int Min) LockedBreedQuota => IsFirstHorse ? (0, 0) : (MaxLockedBreeds, 0);
+
     private HorsePurchaseItem Current => horsePurchaseItems[currentHorseIndex];
 
     private static bool InTutorial => FTUEManager.FTUERunning && FTUEManager.CurrentFTUE == FTUE_ID.HORSE_PURCHASE;
@@ -49,7 +57,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
 
     public void GenerateHorses()
     {
-        var offers = HorsePurchaseManager.GeneratePurchasableHorses();
+        var offers = HorsePurchaseManager.GeneratePurchasableHorses(LockedBreedQuota.Max, LockedBreedQuota.Min);
         foreach (var (place, offer) in offers.Index())
             horsePurchaseItems[^(place + 1)].Init(offer);
 
@@ -88,8 +96,11 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     public AsyncResult<bool> Buy()
     {
         var (offer, horse) = (Current.PurchaseData!, Current.HorseController);
-        var purchase = HorsePurchaseManager.PurchaseHorse(
-            offer.Data, horse, IsFirstHorse, offer.IsOutsideStable, isRealMoney: false, Price);
+        var purchase = unsure
+            ? ReadBack(offer, horse).Then(bought => bought is null ? AsyncResult<bool>.AlreadyCompleted(false)
+                : bought.Value || Offer?.Id != offer.Id ? AsyncResult<bool>.AlreadyCompleted(bought.Value)
+                : Purchase(offer, horse))
+            : Purchase(offer, horse);
         return purchase.OnComplete(bought =>
         {
             if (!bought)
@@ -102,6 +113,29 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     }
 
     public void Withdraw() => container.Active = false;
+
+    // A purchase whose answer was lost may have gone through, and its place been given to another horse: until the
+    // server has told the line-up and the stable again, nothing more is bought, and a horse that has changed in the
+    // meantime is shown before it can be bought.
+    private AsyncResult<bool> Purchase(HorsePurchaseData offer, HorseController horse) => HorsePurchaseManager
+        .PurchaseHorse(offer.Data, horse, IsFirstHorse, offer.IsOutsideStable, isRealMoney: false, Price)
+        .Then(bought => bought ? AsyncResult<bool>.AlreadyCompleted(true)
+            : ReadBack(offer, horse).Map(after => after == true));
+
+    private AsyncResult<bool?> ReadBack(HorsePurchaseData offer, HorseController horse)
+    {
+        unsure = true;
+        return HorsePurchaseManager.ReadBack(offer, horse).Map(bought =>
+        {
+            unsure = bought is null;
+
+            // A horse bought after all is restocked as any bought one is.
+            if (bought == false)
+                GenerateHorses();
+
+            return bought;
+        });
+    }
 
     private void OnAskedFor(object? sender, MarketPlace? place) => Open(place?.Place ?? currentHorseIndex);
 

@@ -23,10 +23,12 @@ public static class HorsePurchaseManager
     private static StoreData Record =>
         StoreData.For(Backend.Player.StoreHorseIds, PlayFabAPI.Authentication.PlayFabUserId!, PlayFabManager.Now);
 
-    /// <summary>Today's line-up, by stored place.</summary>
-    public static List<HorsePurchaseData> GeneratePurchasableHorses()
+    /// <summary>Today's line-up, by stored place, held to a quota of breeds that the player has yet to unlock.</summary>
+    public static List<HorsePurchaseData> GeneratePurchasableHorses(
+        int maxLockedBreedCount = 0, int minLockedBreedCount = 0)
     {
         var record = Record;
+        record.KeepLockedBreedQuota(maxLockedBreedCount, minLockedBreedCount, PlayFabManager.Now);
         var file = record.ToFile();
         if (!JsonNode.DeepEquals(file, Backend.Player.StoreHorseIds))
             UploadStoreHorseData(record);
@@ -104,6 +106,21 @@ public static class HorsePurchaseManager
     public static AsyncResult<bool> GrantCelebHorse(
         HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName) =>
         PurchaseStoreCeleb(horse, customisation, bundleId, avatarId, avatarName, purchaseRequired: false);
+
+    /// <summary>
+    /// Reads the line-up and the stable from the server again, as after a purchase whose answer may have been lost on
+    /// the way. Completes with whether the horse was bought after all, whose look is then saved, or with null while
+    /// the server cannot be reached. Generate the line-up again afterwards.
+    /// </summary>
+    public static AsyncResult<bool?> ReadBack(HorsePurchaseData offer, HorseController preview) =>
+        Call(new UpdateUserStoreHorseIdsRequest(
+                PlayFabAPI.Authentication.PlayFabUserId!, Record.AsJSONSerializable()), Backend.UpdatePlayerStoreHorseIds)
+            .Then(read => read ? Backend.RefreshInventory() : AsyncResult<bool>.AlreadyCompleted(false))
+            .Then(read => !read ? AsyncResult<bool?>.AlreadyCompleted(null)
+                : PlayerOwnsHorse(offer)
+                ? UpdateHorseCustomisation(Backend.Inventory.NewestHorse!, preview.Appearance.GetAppearanceDataJSON())
+                    .Map(_ => (bool?)true)
+                : AsyncResult<bool?>.AlreadyCompleted(false));
 
     /// <summary>Pays for six other horses. Generate the line-up again afterwards.</summary>
     public static AsyncResult<bool> RefreshHorseLineup() => Call(

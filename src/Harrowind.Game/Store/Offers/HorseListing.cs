@@ -20,7 +20,8 @@ public sealed class HorseListing(
         HorseIdentity.Of(horse.Data) with { ItemCoat = horse.Coat with { IsValid = true } };
 
     /// <summary>The day's horses, from the left of the yard's row.</summary>
-    public static IEnumerable<HorseListing> LineUp() => HorsePurchaseManager.GeneratePurchasableHorses()
+    public static IEnumerable<HorseListing> LineUp() => HorsePurchaseManager.GeneratePurchasableHorses(
+            HorsePurchaseDisplay.LockedBreedQuota.Max, HorsePurchaseDisplay.LockedBreedQuota.Min)
         .Select((horse, place) => new HorseListing(
             horse,
             horse.Terms!.Price,

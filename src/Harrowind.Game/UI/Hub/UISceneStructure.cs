@@ -75,25 +75,23 @@ public sealed class UISceneStructure : HWScene
 
     private void Go(State state) => stateMachine.ChangeState(state, true);
 
+    // The way in is traced in the log at the information level: none of it is a failure or a cause for concern.
     private void EnterMainMenu()
     {
+        Log.Info("start mainmenu");
         EventManager.FireEvent(this, EventID.STRUCTURE_START);
+        Log.Info("we have reached the main menu");
         var hasCompeted = Done(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING);
         if (UIFeatureUpdate.ShouldShowFeatureUpdatePopup)
         {
             if (hasCompeted)
                 UIFeatureUpdate.ShowOnce();
         }
-        else if (hasCompeted && !Done(FTUE_ID.HORSE_CARE_BRUSHING))
+        else
         {
-            // Led to the care yard again until the first brush is done, even if the game stopped on the way.
-            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_INITIAL, forceFTUE: true);
-        }
-        else if (hasCompeted && AdsManager.Service.InterstitialWasShown)
-        {
-            AdsManager.Service.InterstitialWasShown = false;
-            if (!Backend.SeasonProgression.HasSeasonPass && Backend.CurrentSeason.IsValidSeason)
-                PanelManager.EnableScreen(PanelID.SeasonPassPurchase);
+            Log.Info("start mainmenu 1");
+            if (hasCompeted)
+                OfferAfterCompeting();
         }
 
         if (!Backend.HasDisplayName || !Done(FTUE_ID.INITIAL_WELCOME))
@@ -122,6 +120,26 @@ public sealed class UISceneStructure : HWScene
             if (!PanelManager.Get<UIMainMenu>().DisableInitialPopup)
                 StartupPopups.ShowInitialPopups();
         });
+    }
+
+    private static void OfferAfterCompeting()
+    {
+        if (!Done(FTUE_ID.HORSE_CARE_BRUSHING))
+        {
+            // Led to the care yard again until the first brush is done, even if the game stopped on the way.
+            Log.Info("start mainmenu 2");
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_INITIAL, forceFTUE: true);
+        }
+        else if (AdsManager.Service.InterstitialWasShown)
+        {
+            AdsManager.Service.InterstitialWasShown = false;
+            if (!Backend.SeasonProgression.HasSeasonPass && Backend.CurrentSeason.IsValidSeason)
+                PanelManager.EnableScreen(PanelID.SeasonPassPurchase);
+        }
+        else
+        {
+            Log.Info("ad not shown so no season pass prompt");
+        }
     }
 
     private static void ShowMenu()
@@ -202,6 +220,7 @@ public sealed class UISceneStructure : HWScene
             return;
 
         // Not a completion action, which would be lost when a failed purchase restarts the tutorial.
+        Log.Info("Refresh MainMenu");
         refreshMainMenu = true;
         Go(eventMenuTutorial);
     }

@@ -18,6 +18,9 @@ public sealed record StoreData
 
     private const string TextKey = "HorseStore";
 
+    /// <summary>Draws of one line-up after which any horse stands, whatever the quota.</summary>
+    private const int MostDraws = 999;
+
     private static readonly TimeSpan RestockTime = TimeSpan.FromMinutes(5);
 
     /// <summary>The day of the year, then the player's id.</summary>
@@ -52,6 +55,24 @@ public sealed record StoreData
 
     /// <summary>Another horse takes the place, after a wait.</summary>
     public void Sell(int place, DateTime now) => Fill(place, now + RestockTime);
+
+    /// <summary>
+    /// Holds the line-up to its quota of breeds that the player has yet to unlock. Only unlocked breeds are drawn, so
+    /// no place ever counts as locked: a place with fewer places from it to the end than the minimum is drawn again,
+    /// under a new id that waits as a sold place does, until the line-up has had its fill of draws.
+    /// </summary>
+    public void KeepLockedBreedQuota(int maxLockedBreedCount, int minLockedBreedCount, DateTime now)
+    {
+        if (minLockedBreedCount > maxLockedBreedCount)
+            throw new ArgumentException("Minimum locked breed count must be smaller them max allowed count");
+
+        var draws = 0;
+        for (var place = 0; place < Places; place++)
+        {
+            while (++draws <= MostDraws && Places - place < minLockedBreedCount)
+                Sell(place, now);
+        }
+    }
 
     /// <summary>Six other horses, all at once.</summary>
     public void Renew(DateTime now)

@@ -1,16 +1,17 @@
+using Harrowind.Engine;
 using Harrowind.Engine.Scenes;
 using Harrowind.Game.Backend;
 using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Game.Tests.Backend;
 
-public sealed class AnalyticSaveTests : IDisposable, IServerTransport
+public sealed class RecordSaveTests : IDisposable, IServerTransport
 {
     private readonly TestWorld test = new();
     private readonly List<(ServerRequest Request, long Tick)> sent = [];
     private readonly PlayFabManager backend;
 
-    public AnalyticSaveTests()
+    public RecordSaveTests()
     {
         Engine.World.Current.Set<IServerTransport>(this);
         backend = test.Scene.Host(new PlayFabManager());
@@ -37,5 +38,32 @@ public sealed class AnalyticSaveTests : IDisposable, IServerTransport
         Assert.All(sent, each => Assert.Equal(
             (Routes.Function(PlayFabFunctionNames.SaveAnalyticData).Path, """{"data":{}}"""),
             (each.Request.Path, each.Request.Body)));
+    }
+
+    [Fact]
+    public void A_general_save_close_behind_another_is_sent_with_a_warning()
+    {
+        var warnings = new List<string>();
+        test.World.LogBook.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Warning && entry.Message.Contains("SaveGeneralData"))
+                warnings.Add(entry.Message);
+        };
+        test.Run(6);
+
+        var (first, second) = (backend.SaveGeneralData(), backend.SaveGeneralData());
+        test.Run(0.5);
+        Assert.Equal((true, true), (first.Result, second.Result));
+        Assert.Equal(2, sent.Count);
+        Assert.Equal(
+            "[PlayFabManager] Multiple calls to SaveGeneralData are very close together. This will probably cause us "
+            + "to hit DataUpdateRateExceeded errors so we might need to adjust our save code timing",
+            Assert.Single(warnings));
+
+        test.Run(5);
+        backend.SaveGeneralData();
+        test.Run(0.5);
+        Assert.Equal(3, sent.Count);
+        Assert.Single(warnings);
     }
 }
