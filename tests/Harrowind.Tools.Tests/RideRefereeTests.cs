@@ -10,6 +10,7 @@ using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Rules.Horses;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 using Harrowind.Server.Matches;
 using Harrowind.Tools.Checks;
@@ -117,7 +118,11 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f);
         var (record, stats, breed) = game.Ask(() =>
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("dr-1a-house-04").Start with { Stats = stats, Breed = breed };
+        // Ridden as the career's trial that it is, whose score is rounded as an exhibition's.
+        var start = Honest("dr-1a-house-04").Start with
+        {
+            Stats = stats, Breed = breed, Kind = HorseEventType.Exhibition,
+        };
         RideJudgement Judged(bool paced) => MatchRounds.Referee().Judge(
             new RideToJudge(start with { TutorialPacing = paced }, course, record.ToBase64(), null),
             CancellationToken.None);
@@ -142,7 +147,10 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f);
         var (record, stats, breed) = game.Ask(() =>
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("sj-1a-house-04").Start with { Stats = stats, Breed = breed };
+        var start = Honest("sj-1a-house-04").Start with
+        {
+            Stats = stats, Breed = breed, Kind = HorseEventType.Exhibition,
+        };
 
         var judged = MatchRounds.Referee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
 
@@ -160,7 +168,10 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f);
         var (record, stats, breed) = game.Ask(() =>
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("sj-1a-house-04").Start with { Stats = stats, Breed = breed };
+        var start = Honest("sj-1a-house-04").Start with
+        {
+            Stats = stats, Breed = breed, Kind = HorseEventType.Exhibition,
+        };
 
         var judged = MatchRounds.Referee().Judge(
             new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
