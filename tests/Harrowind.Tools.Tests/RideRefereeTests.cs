@@ -121,7 +121,9 @@ public sealed class RideRefereeTests
         // Ridden as the career's trial that it is, whose score is rounded as an exhibition's.
         var start = Honest("dr-1a-house-04").Start with
         {
-            Stats = stats, Breed = breed, Kind = HorseEventType.Exhibition,
+            Stats = stats,
+            Breed = breed,
+            Kind = HorseEventType.Exhibition,
         };
         RideJudgement Judged(bool paced) => MatchRounds.Referee().Judge(
             new RideToJudge(start with { TutorialPacing = paced }, course, record.ToBase64(), null),
@@ -149,7 +151,9 @@ public sealed class RideRefereeTests
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
         var start = Honest("sj-1a-house-04").Start with
         {
-            Stats = stats, Breed = breed, Kind = HorseEventType.Exhibition,
+            Stats = stats,
+            Breed = breed,
+            Kind = HorseEventType.Exhibition,
         };
 
         var judged = MatchRounds.Referee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
@@ -170,7 +174,9 @@ public sealed class RideRefereeTests
             (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
         var start = Honest("sj-1a-house-04").Start with
         {
-            Stats = stats, Breed = breed, Kind = HorseEventType.Exhibition,
+            Stats = stats,
+            Breed = breed,
+            Kind = HorseEventType.Exhibition,
         };
 
         var judged = MatchRounds.Referee().Judge(

@@ -374,7 +374,9 @@ public sealed class MatchJourneys
         foreach (var path in crossCountry)
         {
             var round = Rules.Json.Read<HouseRound>(content.Text(path)!);
+            // With penalties to take a share of, as a clean round's total tells no way of riding from another.
             var read = Jumping_EventScoreData.Parse(round.ScoreData, settings, Assert.Fail);
+            read = read with { RawScore = read.RawScore + 8 };
             var sent = Scoring.Finalise(
                 read, read.Modifiers.OfType<EventCourseScoreModifier>(), expert, HorseEventType.PVP);
             content = content.With(path, Rules.Json.Write(round with { ScoreData = sent.ToCloudString() }));

@@ -27,6 +27,26 @@ internal sealed class Standings(Sql sql, string board)
         "SELECT SUM(entries) FROM board_tallies WHERE board = @board AND width = @width",
         new { board, width = Shifts[0] }) ?? 0;
 
+    /// <summary>
+    /// Counts the tallies again from the board's entries, for entries written in bulk past <see cref="Enter"/>, as a
+    /// tool or a test fills a great board; each statement is given the time that it takes.
+    /// </summary>
+    public void Recount()
+    {
+        sql.Run("DELETE FROM board_tallies WHERE board = @board", new { board }, Closing.NoLimit);
+        foreach (var width in Shifts)
+        {
+            sql.Run(
+                $"""
+                INSERT INTO board_tallies
+                SELECT @board, {width}, standing >> {width}, COUNT(*) FROM board_entries WHERE board = @board
+                GROUP BY standing >> {width}
+                """,
+                new { board },
+                Closing.NoLimit);
+        }
+    }
+
     /// <summary>Keeps the better of an entrant's scores; an equal score keeps its earlier time.</summary>
     public void Enter(string entrant, string? playerId, string? name, long score, DateTime at)
     {

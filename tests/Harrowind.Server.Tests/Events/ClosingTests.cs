@@ -142,17 +142,7 @@ public sealed class ClosingTests
                 SELECT @board, 'bystander ' || i, 'bystander ' || i, NULL, -(i % 900), @Ticks FROM n
                 """,
                 values);
-            call.Sql.Run("DELETE FROM board_tallies WHERE board = @board", values);
-            foreach (var width in Standings.Shifts)
-            {
-                call.Sql.Run(
-                    $"""
-                    INSERT INTO board_tallies
-                    SELECT @board, {width}, standing >> {width}, COUNT(*) FROM board_entries WHERE board = @board
-                    GROUP BY standing >> {width}
-                    """,
-                    values);
-            }
+            new Standings(call.Sql, Board).Recount();
 
             return true;
         });

@@ -167,17 +167,7 @@ public sealed class BoardsBench : IBench
             """,
             values,
             Closing.NoLimit);
-        foreach (var width in Standings.Shifts)
-        {
-            call.Sql.Run(
-                $"""
-                INSERT INTO board_tallies
-                SELECT @board, {width}, standing >> {width}, COUNT(*) FROM board_entries WHERE board = @board
-                GROUP BY standing >> {width}
-                """,
-                values,
-                Closing.NoLimit);
-        }
+        new Standings(call.Sql, Board).Recount();
 
         return true;
     });
