@@ -224,6 +224,27 @@ public sealed class TournamentJourneys
         game.Press(Key.Escape).Expect("PlayMatch");
     }
 
+    [Fact]
+    public void The_purse_pressed_as_a_tournaments_match_fades_in_opens_no_shop_in_place_of_its_search()
+    {
+        var run = TournamentRuns.Badminton();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) },
+            player => player.Items.Grant(run.FullPassId));
+        // The shop has been opened once from the purse, as a player who has shopped before has.
+        const string Purse = "Header/SuperButton";
+        const int HorseshoesPurse = 2;
+        game.ClearPopups().Click(Purse, HorseshoesPurse).Expect("ShopList/Back").Press(Key.Escape).Expect("Festive");
+        game.Click("Festive").Expect("PlayMatch");
+        var purse = game.Ask(() => Eyes.Find(Purse).ElementAt(HorseshoesPurse).VisibleRect.Centre);
+
+        // The purse is pressed half a second after the match's entry, while the view fades to the search.
+        game.Hover("PlayMatch").MouseDown().Tick(1).MouseUp().Tick(27).MoveTo(purse).MouseDown().Tick(1).MouseUp()
+            .Wait(1);
+        PanelID[] screens = [PanelID.ShopList, PanelID.PVPMatch];
+        Assert.Equal([PanelID.PVPMatch], game.Ask(() => screens.Where(PanelManager.IsScreenEnabled).ToList()));
+        game.Expect("PVPMatch/OpponentPlayer/PlayerName").Until(() => !GameManager.SceneLoaded, "the first trial");
+    }
+
     private static (int Gold, int Silver) Purse(Play game) =>
         (game.AskServer(player => player.Wallet["GH"]), game.AskServer(player => player.Wallet["HS"]));
 
