@@ -25,6 +25,17 @@ public sealed class RideRefereeTests
 
     private static RideToJudge Honest(string name) => MatchRoundsCheck.ToJudge(Round(name))!;
 
+    /// <summary>
+    /// The record of the ride just ridden in the game, and the start that it rode from: a house round's, on the
+    /// trial's own horse, and scored as the career's trial that it is, whose score is rounded as an exhibition's.
+    /// </summary>
+    private static (RideRecord Record, RideStart Start) RiddenFrom(Play game, string houseRound)
+    {
+        var (record, stats, breed) = game.Ask(() =>
+            (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
+        return (record, Honest(houseRound).Start with { Stats = stats, Breed = breed, Kind = HorseEventType.Exhibition });
+    }
+
     /// <summary>The ride, pinned to start on another course.</summary>
     private static RideToJudge OnCourse(RideToJudge ride, string courseId) => ride with
     {
@@ -116,15 +127,7 @@ public sealed class RideRefereeTests
         game.EnterTrial(trialId, _ => course).SkipToTheRide()
             .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
             .RideTrial(0.4f);
-        var (record, stats, breed) = game.Ask(() =>
-            (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        // Ridden as the career's trial that it is, whose score is rounded as an exhibition's.
-        var start = Honest("dr-1a-house-04").Start with
-        {
-            Stats = stats,
-            Breed = breed,
-            Kind = HorseEventType.Exhibition,
-        };
+        var (record, start) = RiddenFrom(game, "dr-1a-house-04");
         RideJudgement Judged(bool paced) => MatchRounds.Referee().Judge(
             new RideToJudge(start with { TutorialPacing = paced }, course, record.ToBase64(), null),
             CancellationToken.None);
@@ -147,14 +150,7 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f, until: () => Time.Scale is > 0 and < 0.9f)
             .Press(Key.Escape).Expect("Pause").Wait(1).Press(Key.Enter).ExpectGone("Pause")
             .RideTrial(0.4f);
-        var (record, stats, breed) = game.Ask(() =>
-            (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("sj-1a-house-04").Start with
-        {
-            Stats = stats,
-            Breed = breed,
-            Kind = HorseEventType.Exhibition,
-        };
+        var (record, start) = RiddenFrom(game, "sj-1a-house-04");
 
         var judged = MatchRounds.Referee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
 
@@ -170,14 +166,7 @@ public sealed class RideRefereeTests
         game.EnterTrial(trialId, _ => course).SkipTo(RunPhase.HorseIntroduction).UntilPhase(RunPhase.Running)
             .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
             .RideTrial(0.4f);
-        var (record, stats, breed) = game.Ask(() =>
-            (RideRecords.Current.Last!, Competing.Trial.Horse.HorseStats, Competing.Trial.Horse.Model.BreedId));
-        var start = Honest("sj-1a-house-04").Start with
-        {
-            Stats = stats,
-            Breed = breed,
-            Kind = HorseEventType.Exhibition,
-        };
+        var (record, start) = RiddenFrom(game, "sj-1a-house-04");
 
         var judged = MatchRounds.Referee().Judge(
             new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
