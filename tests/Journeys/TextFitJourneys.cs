@@ -31,13 +31,16 @@ public sealed class TextFitJourneys
     }
 
     [Fact]
-    public void The_longest_name_a_rider_may_take_shows_whole_in_the_top_bar_and_on_a_rider_s_card()
+    public void The_longest_name_a_rider_may_take_shows_whole_in_the_top_bar_on_a_rider_s_card_and_on_the_boards()
     {
         // One word, as long as a name may be.
         const string Longest = "Wolkenschwärmerinnenhofen";
         Assert.Equal(DisplayNameChange.MaxLength, Longest.Length);
-        using var game = Play.AsEstablishedRider(
-            prepare: player => Profiles.Rename(player, new DisplayNameChange(Longest)));
+        var run = TournamentRuns.Badminton();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) },
+            player => Profiles.Rename(player, new DisplayNameChange(Longest)));
+        game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
+        game.Expect("Leaderboard/PlayerRow").Click("Close");
 
         List<string> cut = [];
         foreach (var (shape, size) in TextFit.Shapes)
@@ -46,13 +49,25 @@ public sealed class TextFitJourneys
             game.Do(() => PlayerCardPopup.Show(PopupIDs.AddFriend, LocIDs.Screens_Social_AddFriend,
                 new PlayerCardData(Longest, "someone", 30, Longest, [])));
             game.Expect("RiderName").Wait(1);
-            cut.AddRange(game.Ask(() => Eyes.Find("PlayerName").Concat(Eyes.Find("RiderName")).OfType<Label>()
-                .Where(label => label.IsClipped).Select(label => $"{shape} {label.Name}").ToList()));
+            cut.AddRange(ClippedNames(game, shape));
             game.Press(Key.Escape).ExpectGone("RiderName");
+
+            // The player's own row is in bold, beside the house riders' rows.
+            game.Click("Festive").Expect("Leaderboard/PlayerRow").Wait(1);
+            var names = game.Ask(() => Eyes.Find("Leaderboard/PlayerName").OfType<Label>()
+                .Where(label => label.IsVisible).Select(label => label.PlainText).ToList());
+            Assert.Contains(Longest, names);
+            Assert.True(names.Count > 1);
+            cut.AddRange(ClippedNames(game, $"{shape} board"));
+            game.Click("Close").ExpectGone("Leaderboard/PlayerRow");
         }
 
         Assert.Empty(cut);
     }
+
+    private static List<string> ClippedNames(Play game, string where) => game.Ask(() =>
+        Eyes.Find("PlayerName").Concat(Eyes.Find("RiderName")).OfType<Label>()
+            .Where(label => label.IsVisible && label.IsClipped).Select(label => $"{where} {label.Name}").ToList());
 
     [Fact]
     public void A_text_too_long_for_its_room_and_a_blank_text_are_found_in_their_language_only()

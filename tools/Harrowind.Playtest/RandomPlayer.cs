@@ -282,7 +282,19 @@ public sealed partial class RandomPlayer(Play game, int seed)
         BuiltScreens.UnionWith(Enum.GetValues<PanelID>().Where(PanelManager.ScreenExists).Select(id => id.ToString()));
         NoteWhatIsRidden();
         ClippedTexts.UnionWith(widgets.OfType<Label>().Where(label => label.IsClipped)
-            .Select(label => $"{label.FindInParents<Panel>()?.Name}: {label.PlainText}"));
+            .Select(label => $"{label.FindInParents<Panel>()?.Name} ({Owner(label)}): {label.PlainText}"));
+    }
+
+    // The nearest widget of the game's own around a label, so that a clipped text can be traced to its screen part.
+    private static string Owner(Widget label)
+    {
+        for (var above = label.Parent as Widget; above is not null and not Panel; above = above.Parent as Widget)
+        {
+            if (above.GetType().Assembly == typeof(PanelManager).Assembly)
+                return above.GetType().Name;
+        }
+
+        return label.GetType().Name;
     }
 
     private void LookAround()

@@ -92,9 +92,10 @@ public sealed class UIBadmintonPopup : GenericPopupItem
             }.Width(300),
             new Stack { new Column(16) { buyPanel, passPanel, buyPopup }, practicePanel }.Grow(),
         },
-        new Row(20, Align.Start)
+        // The prizes under the first prize, which leaves the board the room that its riders' names need.
+        new Row(24, Align.Start)
         {
-            new Column(8) { Labels.Heading(LocIDs.badminton_r_h), prizes.Height(180) }.Grow(),
+            new Column(8) { Labels.Heading(LocIDs.badminton_r_h), prizes.Height(180) }.Width(300),
             leaderboardPanel.Grow(),
         },
     }.Width(1100).At(Anchor.Centre);

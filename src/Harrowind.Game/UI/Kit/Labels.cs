@@ -28,5 +28,8 @@ public static class Labels
     /// <summary>
     /// A rider's name, on one line and shrinking as far as the longest name allowed needs, which may be one word.
     /// </summary>
-    public static Label RiderName(TextStyle style) => new Label(style with { MinSize = 10 }).OneLine();
+    public static Label RiderName(TextStyle style) => new(RiderNameStyle(style));
+
+    /// <inheritdoc cref="RiderName"/>
+    public static TextStyle RiderNameStyle(TextStyle style) => style with { MinSize = 10, Wraps = false };
 }

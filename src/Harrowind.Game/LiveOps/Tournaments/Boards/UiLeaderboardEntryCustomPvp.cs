@@ -17,7 +17,7 @@ public sealed class UiLeaderboardEntryCustomPvp : ListRow
 
     private readonly Label position = new(Theme.Figure with { Size = 17 });
     private readonly Image picture = new() { Radius = AvatarSide / 2 };
-    private readonly Label playerName = new(Theme.Body);
+    private readonly Label playerName = Labels.RiderName(Theme.Body);
     private readonly Label trophies = new(Theme.Strong);
     private readonly Stack prizeItem = new();
     private readonly CurrencyAmount reward = new(PlayFabCurrencies.Horseshoes);
@@ -34,7 +34,7 @@ public sealed class UiLeaderboardEntryCustomPvp : ListRow
             // The silhouette stands in until the rider's picture comes, and for a rider who has none.
             new Stack { new Icon("rider", 24) { Alpha = 0.4f }, picture.Size(AvatarSide) }.Size(AvatarSide)
                 .Named("AvatarImage"),
-            playerName.Named("PlayerName").OneLine().Grow(),
+            playerName.Named("PlayerName").Grow(),
             new Row(4) { new Icon("trophy", 20), trophies.Named("TrophyCount") }.MinWidth(90),
             // A row without an item keeps the picture's room, so that the columns stay in line down the board.
             prizeItem.Named("PrizeItem").Size(ItemSide),
@@ -52,7 +52,7 @@ public sealed class UiLeaderboardEntryCustomPvp : ListRow
             .Ink(onPodium ? Theme.DeepGreen : Theme.Cream);
         ShowPicture(entry.PlayFabId);
         playerName.Text = Markup.Escape(entry.DisplayName ?? entry.PlayFabId);
-        playerName.Style = isMine ? Theme.Strong : Theme.Body;
+        playerName.Style = Labels.RiderNameStyle(isMine ? Theme.Strong : Theme.Body);
         trophies.Text = $"{entry.StatValue}";
         (reward.Currency, reward.Amount) =
             (row.IsGH ? PlayFabCurrencies.GoldenHorseshoes : PlayFabCurrencies.Horseshoes, row.Rewards);
