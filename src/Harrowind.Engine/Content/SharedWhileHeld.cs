@@ -6,8 +6,11 @@ namespace Harrowind.Engine.Content;
 /// Things built by name, shared for as long as anything holds them, and built again when they are asked for after
 /// that. Any thread may ask, and those that ask while a thing is being built wait for it.
 /// </summary>
-public sealed class SharedWhileHeld<T> where T : class
+/// <param name="lastKept">How many of the things asked for last are kept though nothing holds them, so that going
+/// back to one of them finds it at once.</param>
+public sealed class SharedWhileHeld<T>(int lastKept = 0) where T : class
 {
+    private readonly List<T> last = [];
     private readonly Dictionary<string, WeakReference<T>> built = [];
     private readonly Dictionary<string, Lazy<T>> building = [];
     private readonly ConditionalWeakTable<object, T> holders = [];
@@ -19,7 +22,7 @@ public sealed class SharedWhileHeld<T> where T : class
         lock (gate)
         {
             if (built.TryGetValue(name, out var kept) && kept.TryGetTarget(out var known))
-                return known;
+                return Asked(known);
 
             if (!building.TryGetValue(name, out pending))
                 building[name] = pending = new Lazy<T>(() => Keep(name, build()));
@@ -27,7 +30,9 @@ public sealed class SharedWhileHeld<T> where T : class
 
         try
         {
-            return pending.Value;
+            var thing = pending.Value;
+            lock (gate)
+                return Asked(thing);
         }
         finally
         {
@@ -51,6 +56,16 @@ public sealed class SharedWhileHeld<T> where T : class
     {
         lock (gate)
             return new Hold([.. built.Values.Select(kept => kept.TryGetTarget(out var thing) ? thing : null).OfType<T>()]);
+    }
+
+    private T Asked(T thing)
+    {
+        last.Remove(thing);
+        last.Insert(0, thing);
+        if (last.Count > lastKept)
+            last.RemoveAt(lastKept);
+
+        return thing;
     }
 
     private T Keep(string name, T thing)

@@ -12,25 +12,33 @@ public sealed class HouseRiders
     public const string RidersPath = "server/matches/riders.json";
     public const string RoundsFolder = "server/matches/rounds";
 
-    private readonly Dictionary<(string Course, string Rider), HouseRound> rounds;
+    private readonly ServerContent content;
 
-    private HouseRiders(IReadOnlyList<HouseRider> riders, IEnumerable<HouseRound> recorded)
+    // Where each round's file lies: a round is read as it is served, so that a server keeps one copy of the rounds,
+    // its content's, and not a second of every replay beside it.
+    private readonly Dictionary<(string Course, string Rider), string> rounds;
+
+    private HouseRiders(ServerContent content)
     {
-        Riders = riders;
-        rounds = recorded.ToDictionary(round => (round.CourseId, round.Rider));
+        this.content = content;
+        Riders = content.Text(RidersPath) is null ? [] : content.ReadCopy<List<HouseRider>>(RidersPath);
+        rounds = content.List(RoundsFolder).ToDictionary(path =>
+        {
+            var round = content.ReadCopy<HouseRound>(path);
+            return (round.CourseId, round.Rider);
+        });
     }
 
     public IReadOnlyList<HouseRider> Riders { get; }
 
-    public static HouseRiders Of(ServerContent content) => content.Derive("house riders", () => new HouseRiders(
-        content.Text(RidersPath) is null ? [] : content.ReadCopy<List<HouseRider>>(RidersPath),
-        content.List(RoundsFolder).Select(content.ReadCopy<HouseRound>)));
+    public static HouseRiders Of(ServerContent content) =>
+        content.Derive("house riders", () => new HouseRiders(content));
 
     public HouseRider? Find(string id) => Riders.FirstOrDefault(rider => rider.Id == id);
 
     /// <summary>The rider's round on the course, with its replay as it is played, or null where he has none.</summary>
     public HouseRound? Round(HouseRider rider, string courseId) =>
-        rounds.GetValueOrDefault((courseId, rider.Id))?.Unpacked();
+        rounds.TryGetValue((courseId, rider.Id), out var path) ? content.ReadCopy<HouseRound>(path).Unpacked() : null;
 
     public bool CanRide(HouseRider rider, string courseId) => rounds.ContainsKey((courseId, rider.Id));
 }

@@ -37,6 +37,22 @@ public sealed class SharedWhileHeldTests
     }
 
     [Fact]
+    public void The_things_asked_for_last_are_kept_though_nothing_holds_them()
+    {
+        var recent = new SharedWhileHeld<Thing>(lastKept: 2);
+        AskAndCount(recent, "yard");
+        AskAndCount(recent, "arena");
+        // The yard asked for again stays among the last two, so the arena is the one let go.
+        AskAndCount(recent, "yard");
+        AskAndCount(recent, "paddock");
+        Collect();
+
+        Assert.Equal(3, AskAndCount(recent, "yard"));
+        Assert.Equal(3, AskAndCount(recent, "paddock"));
+        Assert.Equal(4, AskAndCount(recent, "arena"));
+    }
+
+    [Fact]
     public async Task Those_who_ask_while_a_thing_is_built_wait_for_it()
     {
         using var started = new ManualResetEventSlim();
@@ -81,9 +97,12 @@ public sealed class SharedWhileHeldTests
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private int AskAndCount(string name)
+    private int AskAndCount(string name) => AskAndCount(cache, name);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int AskAndCount(SharedWhileHeld<Thing> from, string name)
     {
-        cache.Get(name, Built);
+        from.Get(name, Built);
         return builds;
     }
 

@@ -14,18 +14,27 @@ public sealed record Place(Land Land, IReadOnlyList<Prop> Props)
     /// <summary>Named ways of dressing it for a holiday.</summary>
     public Dictionary<string, Dressing> Dressings { get; init; } = [];
 
+    private static SharedWhileHeld<MergedScenery> Sceneries =>
+        ContentLibrary.Current.Derive("", static () => new SharedWhileHeld<MergedScenery>(lastKept: 2));
+
     public static Place Named(string name) => ContentLibrary.Current.Read<Place>($"{Folder}/{name}.json");
 
-    /// <summary>A place's meshes, built once. The first call takes a while: make it on a worker thread.</summary>
+    /// <summary>
+    /// A place's meshes, shared while a scene shows them, and the last two asked for after that, so that the yard and
+    /// the venue of the day are there at once while the others are let go. Building one takes a while: make it on a
+    /// worker thread.
+    /// </summary>
     public static MergedScenery Scenery(string name, string? dressing = null) =>
-        ContentLibrary.Current.Derive($"{name} {dressing}", () => Named(name).Dressed(dressing).Build());
+        Sceneries.Get($"{name} {dressing}", () => Named(name).Dressed(dressing).Build());
 
     /// <summary>A place to look at, with its light. Its ground has no collider.</summary>
-    public static SceneObject Create(string name, string? dressing = null) => new(name)
+    public static SceneObject Create(string name, string? dressing = null)
     {
-        new SceneLighting(Named(name).Dressed(dressing).Lighting),
-        Scenery(name, dressing).Instantiate("Scenery"),
-    };
+        var scenery = Scenery(name, dressing);
+        var shown = scenery.Instantiate("Scenery");
+        Sceneries.HeldBy(shown, scenery);
+        return new SceneObject(name) { new SceneLighting(Named(name).Dressed(dressing).Lighting), shown };
+    }
 
     private Place Dressed(string? name) => name is not null && Dressings.TryGetValue(name, out var dressing)
         ? this with

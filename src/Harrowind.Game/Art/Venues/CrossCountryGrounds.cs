@@ -40,8 +40,7 @@ public sealed class CrossCountryGrounds
     /// </summary>
     public static CrossCountryGrounds Of(string venue, string course)
     {
-        var kept = Kept.Current;
-        return kept.Latest = kept.Grounds.Get(
+        return Kept.Get(
             $"{venue} {course}", () => new CrossCountryGrounds(Place.Named(venue), CourseLayout.Read(course)));
     }
 
@@ -68,7 +67,7 @@ public sealed class CrossCountryGrounds
         foreach (var (from, to) in RopeSpans())
             root.Add(Arena.Boundary(from.AtHeight(land.HeightAt(from)), to.AtHeight(land.HeightAt(to))));
 
-        Kept.Current.Grounds.HeldBy(root, this);
+        Kept.HeldBy(root, this);
         return root;
     }
 
@@ -196,11 +195,6 @@ public sealed class CrossCountryGrounds
         (line.PointAt(along) + Vector3.Cross(Vector3.UnitY, line.DirectionAt(along)).Normalised() * side * LaneMetres)
             .XZ();
 
-    private sealed class Kept
-    {
-        public static Kept Current => ContentLibrary.Current.Derive("", static () => new Kept());
-
-        public SharedWhileHeld<CrossCountryGrounds> Grounds { get; } = new();
-        public CrossCountryGrounds? Latest { get; set; }
-    }
+    private static SharedWhileHeld<CrossCountryGrounds> Kept =>
+        ContentLibrary.Current.Derive("", static () => new SharedWhileHeld<CrossCountryGrounds>(lastKept: 1));
 }

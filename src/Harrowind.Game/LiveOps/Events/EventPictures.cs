@@ -1,6 +1,9 @@
 namespace Harrowind.Game.LiveOps;
 
-/// <summary>The photographs on the event cards: a ride in each discipline at each venue. The tools take them.</summary>
+/// <summary>
+/// The photographs on the event cards: a ride in each discipline at each venue. The tools take them. Each is kept while
+/// a card shows it, since the photographs of every venue together are too large to keep for a whole session.
+/// </summary>
 public static class EventPictures
 {
     public const string Folder = "art/events";
@@ -15,7 +18,10 @@ public static class EventPictures
         if (string.IsNullOrEmpty(path) || !content.Exists(path))
             path = PathOf(trial.Courses[0]);
 
-        return content.Exists(path) ? content.Derive(path, () => Texture.FromPng(content.ReadBytes(path))) : null;
+        return content.Exists(path)
+            ? content.Derive("", static () => new SharedWhileHeld<Texture>())
+                .Get(path, () => Texture.FromPng(content.ReadBytes(path)))
+            : null;
     }
 
     /// <summary>The trial that stands for a grand prix.</summary>
