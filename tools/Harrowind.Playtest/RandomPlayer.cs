@@ -111,6 +111,13 @@ public sealed partial class RandomPlayer(Play game, int seed)
         }
     }
 
+    /// <summary>Closes the game, as a player does between two sessions; <see cref="Relaunch"/> opens it again.</summary>
+    public RandomPlayer Quit()
+    {
+        game.Quit();
+        return this;
+    }
+
     /// <summary>Quits and launches the game again on a sound line, and waits for it to open.</summary>
     public RandomPlayer Relaunch()
     {

@@ -86,16 +86,21 @@ public sealed class SoakBench : IBench
     }
 
     /// <summary>
-    /// Returns the bytes in use afterwards, with every game just launched again, so that what is measured is what
-    /// stays from one launch to the next and not what the scene of the moment holds.
+    /// Returns the bytes in use afterwards, with every game closed, so that what is measured is what stays from one
+    /// launch to the next and not what the scene of the moment holds; then the games are launched again.
     /// </summary>
     private static long PlayAll(List<RandomPlayer> players, TimeSpan time)
     {
+        InParallel(players, player => player.PlayFor(time).Quit());
+        var bytes = GC.GetTotalMemory(forceFullCollection: true);
+        InParallel(players, player => player.Relaunch());
+        return bytes;
+    }
+
+    private static void InParallel(List<RandomPlayer> players, Action<RandomPlayer> play) =>
         Task.WaitAll(players.Select(player => Task.Factory.StartNew(
-            () => player.PlayFor(time).Relaunch(),
+            () => play(player),
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default)));
-        return GC.GetTotalMemory(forceFullCollection: true);
-    }
 }
