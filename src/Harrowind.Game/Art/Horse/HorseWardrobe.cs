@@ -3,21 +3,20 @@ using Harrowind.Rules.Horses;
 namespace Harrowind.Game.Art;
 
 /// <summary>
-/// All the tack and hair that there are models for. A model is built once, and fitted to a breed for as long as
-/// something wears it.
+/// All the tack and hair that there are models for. A model is built, and fitted to a breed, for as long as something
+/// wears it: the catalogue's models together, with their cloth, are far too large to keep for a whole session.
 /// </summary>
 public sealed class HorseWardrobe
 {
     public const string TackPath = "horse/tack.json";
     public const string HairPath = "horse/hair.json";
 
-    private readonly ContentLibrary content;
     private readonly OrderedDictionary<string, (EHorseAccessoryTypes Slot, Func<ModelPiece[]> Build)> items = [];
     private readonly WornPieces fitted = new();
+    private readonly SharedWhileHeld<ModelPiece[]> unfitted = new();
 
     private HorseWardrobe(ContentLibrary content)
     {
-        this.content = content;
         foreach (var set in content.Read<TackSet[]>(TackPath))
         {
             foreach (var slot in TackSet.Slots)
@@ -48,8 +47,15 @@ public sealed class HorseWardrobe
     /// until the item is on.
     /// </summary>
     public ModelPiece[] Pieces(string itemId, string breedId) => fitted.Get($"{itemId}/{breedId}", () =>
-        CoarseMesh.Thinned(Array.ConvertAll(content.Derive(itemId, items[itemId].Build),
-            piece => HorseBuilds.Current.Fit(piece, breedId))));
+    {
+        var made = unfitted.Get(itemId, items[itemId].Build);
+        var fit = CoarseMesh.Thinned(Array.ConvertAll(made, piece => HorseBuilds.Current.Fit(piece, breedId)));
+        // The model stays while any fit of it is worn, so that fitting it to another breed need not build it again.
+        foreach (var piece in fit)
+            unfitted.HeldBy(piece.Near, made);
+
+        return fit;
+    });
 
     /// <summary>
     /// The item by itself, where it would sit on a horse standing at the origin: for icons and previews.
