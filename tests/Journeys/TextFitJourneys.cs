@@ -59,7 +59,7 @@ public sealed class TextFitJourneys
             Assert.Contains(Longest, names);
             Assert.True(names.Count > 1);
             cut.AddRange(ClippedNames(game, $"{shape} board"));
-            game.Click("Close").ExpectGone("Leaderboard/PlayerRow");
+            game.Press(Key.Escape).ExpectGone("Leaderboard/PlayerRow");
         }
 
         Assert.Empty(cut);

@@ -6,32 +6,14 @@ namespace Harrowind.Game.Art;
 /// </summary>
 public sealed class CoatCache
 {
-    private readonly Dictionary<CoatRecipe, WeakReference<Texture>> coats = [];
-    private readonly Lock gate = new();
+    private readonly SharedWhileHeld<Texture> coats = new();
 
     public static CoatCache Current => ContentLibrary.Current.Derive("", static () => new CoatCache());
 
     /// <param name="recipe">The coat.</param>
     /// <param name="files">The data folder that keeps baked coats, or null to bake without keeping.</param>
-    public Texture Get(CoatRecipe recipe, IFileStore? files = null)
-    {
-        lock (gate)
-        {
-            if (coats.TryGetValue(recipe, out var kept) && kept.TryGetTarget(out var known))
-                return known;
-        }
-
-        var coat = files is null ? CoatBaker.Bake(recipe) : Kept(recipe, files);
-        lock (gate)
-        {
-            foreach (var (unworn, _) in coats.Where(entry => !entry.Value.TryGetTarget(out _)).ToList())
-                coats.Remove(unworn);
-
-            coats[recipe] = new WeakReference<Texture>(coat);
-        }
-
-        return coat;
-    }
+    public Texture Get(CoatRecipe recipe, IFileStore? files = null) =>
+        coats.Get(recipe.ToString(), () => files is null ? CoatBaker.Bake(recipe) : Kept(recipe, files));
 
     private static Texture Kept(CoatRecipe recipe, IFileStore files)
     {
