@@ -214,7 +214,7 @@ public sealed class StableJourneys
                 game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy) > 0, "the video's energy");
         Assert.Equal(Gold, game.AskServer(player => player.Wallet[PlayFabCurrencies.GoldenHorseshoes]));
 
-        game.Click("MoreEnergy").Click("Refill").Expect("20/20").Wait(1);
+        game.Click("MoreEnergy").Click("Refill").Expect("HorseEnergyMax").Wait(1);
         Assert.True(game.ReadNumber("Gold") < Gold);
     }
 
