@@ -171,6 +171,21 @@ public sealed class MarketJourneys
     }
 
     [Fact]
+    public void In_the_wardrobe_a_second_tap_within_a_second_is_taken_for_a_slip()
+    {
+        const string Owned = "Style_Avatar_SJ_Top_PureMatcha";
+        const string Default = "Style_Avatar_DG_SJ_Top_RedDefault";
+        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Grant(Owned));
+        game.Click("Style").Click("Outfit").Click("ShowJumping").Click("top").Wait(1.5).Click(Owned).Click(Default);
+        Assert.Equal(Owned, game.Ask(WornTop));
+
+        game.Wait(1.1).Click(Default);
+        Assert.Equal(Default, game.Ask(WornTop));
+
+        static string WornTop() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarTop.ItemId;
+    }
+
+    [Fact]
     public void A_set_is_put_on_as_far_as_it_is_owned_and_equip_works_more_than_once()
     {
         using var game = Play.AsEstablishedRider(prepare: player =>

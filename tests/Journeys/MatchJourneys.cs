@@ -254,6 +254,29 @@ public sealed class MatchJourneys
     }
 
     [Fact]
+    public void The_found_match_spins_its_trial_pictures_and_comes_to_rest_on_the_first_trial()
+    {
+        using var game = Rider();
+        OpenRankBoard(game).Click("Enter").Expect("PVPMatch/OpponentPlayer/PlayerName");
+        game.Until(() => game.Ask(() => PVPManager.Instance.Status >= PVPState.TrialReady), "the opponent").Wait(1);
+
+        // Mid-spin the strip passes the match's other trials; at rest it shows only its first, with the tier's stars.
+        Assert.DoesNotContain("Dressage", game.Ask(() => VisibleTrials().Select(Discipline).ToList()));
+        game.Wait(3);
+        var tier = game.Ask(() => PVPManager.Instance.SelectedTier!.TierIndex);
+        Assert.Equal(
+            [("Dressage", "Europe 1-Star Trials", tier)],
+            game.Ask(() => VisibleTrials().Select(picture => (Discipline(picture), Text(picture, "EventName"),
+                picture.FindAllInTree<Icon>().Count(star => star.Symbol == "star"))).ToList()));
+
+        static string Discipline(UI_ImageTrial picture) => Text(picture, "EventDiscipline");
+        static string Text(Widget picture, string name) =>
+            picture.FindAllInTree<Label>().First(label => label.Name == name).Text;
+        static List<UI_ImageTrial> VisibleTrials() =>
+            [.. Canvas.Current.FindAllInTree<UI_ImageTrial>().Where(picture => picture.IsVisible)];
+    }
+
+    [Fact]
     public void Leaving_the_search_withdraws_the_ticket_opens_no_match_and_the_board_leads_back_to_the_menu()
     {
         using var game = Rider();

@@ -9,6 +9,7 @@ using Harrowind.Game.UI;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
 using Harrowind.Server.Horses;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 
@@ -160,6 +161,49 @@ public sealed class StableJourneys
     }
 
     [Fact]
+    public void A_claim_of_horse_energy_flies_its_energy_and_lucky_bonus_home_and_then_the_horse_is_only_full()
+    {
+        const string Settings = "server/title/generalSettings.json";
+        var lucky = ServerContent.BuiltIn.Text(Settings)!
+            .Replace("\"RewardChances\": [0.3, 0.05]", "\"RewardChances\": [1, 1]");
+        var options = new PlayOptions { Embedded = new() { Content = ServerContent.BuiltIn.With(Settings, lucky) } };
+        using var game = Play.AsEstablishedRider(options, player =>
+        {
+            var cap = player.Settings.RiderEnergySettings.RechargeCap;
+            player.Horses[0].EnergyData = new() { StoredHorseEnergy = cap - 1, EnergyLastUsed = player.Now };
+        });
+        var rules = game.Ask(() => Backend.GeneralSettings.RiderEnergySettings);
+        game.Skip(TimeSpan.FromMinutes(rules.RechargeMinutes * 1.5)).Click("Horses").Expect("HorseEnergyBar");
+        Assert.False(game.Sees("HorseEnergyMax"));
+        var horseshoes = game.ReadNumber("Horseshoes");
+
+        game.Click("ClaimHorseEnergy").Until(() => Flying("gh") > 0 && Flying("hs") > 0 && Flying("eg") > 0, "the bonus");
+        game.Expect("HorseEnergyMax").ExpectGone("HorseEnergyBar");
+        game.Until(() => game.ReadNumber("Horseshoes") == horseshoes + Backend.GeneralSettings.ClaimEnergyRewards.SoftCurrency, "the purse");
+
+        int Flying(string icon) => game.Ask(() => Canvas.Current.FindAllInTree<Icon>().Count(each => each.Symbol == icon
+            && each.Floats && each.IsVisible));
+    }
+
+    [Fact]
+    public void The_gender_mark_asks_for_a_mare_and_shows_what_the_horse_then_is()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Horses[0].Gender = HorseGender.MALE);
+        game.Click("Horses").Expect("Horse/Gender");
+        Assert.Equal("male", GenderShown());
+
+        game.Click("Horse/Gender").Until(() => GenderShown() == "female", "the mare's mark");
+        Assert.Equal(HorseGender.FEMALE, game.AskServer(player => player.Horses[0].Gender));
+
+        // A refused change says so at once, over anything else.
+        game.Line.LosesRequest = request => request.Path.EndsWith("HorseChangeGender", StringComparison.Ordinal);
+        game.Click("Horse/Gender").ExpectError("HorseChangeGender").Dismiss(LocIDs.Error_UpdatingHorseName).Line.Mend();
+        Assert.Equal("female", GenderShown());
+
+        string GenderShown() => game.Ask(() => Eyes.Find("Horse/Gender").Single().FindAllInTree<Icon>().Single().Symbol!);
+    }
+
+    [Fact]
     public void A_tired_horse_is_refreshed_by_video_and_then_for_gold()
     {
         using var game = Play.AsEstablishedRider(prepare: player =>
@@ -170,7 +214,7 @@ public sealed class StableJourneys
                 game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy) > 0, "the video's energy");
         Assert.Equal(Gold, game.AskServer(player => player.Wallet[PlayFabCurrencies.GoldenHorseshoes]));
 
-        game.Click("MoreEnergy").Click("Refill").Expect("20/20").Wait(1);
+        game.Click("MoreEnergy").Click("Refill").Expect("HorseEnergyMax").Wait(1);
         Assert.True(game.ReadNumber("Gold") < Gold);
     }
 

@@ -3,7 +3,8 @@ using Harrowind.Rules.Randomness;
 namespace Harrowind.Server.Horses;
 
 /// <summary>
-/// Fills in what a horse's item lacks, as the game asks at sign-in. What it has is never overwritten.
+/// Fills in what a horse's item lacks, as the game asks at sign-in. What it has is never overwritten, but for a gender,
+/// which the horse screen may turn from a stallion's to a mare's; a horse that cannot breed stays so.
 /// </summary>
 public static class HorseRepairs
 {
@@ -15,8 +16,12 @@ public static class HorseRepairs
         var horse = player.Horse(request.HorseId);
         var gender = HorseCustomData.ParseGender(request.Gender);
         Refuse.Unless(
-            horse.Gender == HorseGender.NOTASSIGNED || horse.Gender == gender, "A horse's gender is for life.");
+            horse.Gender == gender || (horse.Gender == HorseGender.NOTASSIGNED && gender != HorseGender.NOTASSIGNED)
+            || (Breedable(horse.Gender) && Breedable(gender)),
+            "Only a mare or a stallion may change to the other.");
         horse.Gender = gender;
+
+        static bool Breedable(HorseGender gender) => gender is HorseGender.MALE or HorseGender.FEMALE;
     }
 
     [Function]

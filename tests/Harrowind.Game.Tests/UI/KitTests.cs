@@ -102,7 +102,7 @@ public sealed class KitTests : UIFixture
     {
         var ended = 0;
         EventManager.RegisterEvent(EventID.SCROLLING_UI_ON_SCROLLING_COMPLETE, _ => ended++);
-        var spinner = Canvas.Current.Add(new UI_ImageSpinner<string>(name => new Label(Theme.Body, name)).Size(200));
+        var spinner = Canvas.Current.Add(new UI_ImageSpinner<string>((name, _) => new Label(Theme.Body, name)).Size(200));
         (spinner.MainUI_ImageTrialData, spinner.OtherUI_ImageTrialData) = ("real", ["one", "two"]);
         spinner.StartScrolling();
         Test.Run(1);

@@ -40,7 +40,8 @@ public sealed class MatchesPage : IGalleryPage
         studio.Shoot("match-rank-board", game.Wait(1));
         studio.Shoot("match-searching", game.Click("Enter").Expect("PVPMatch/SearchTimer").Wait(2));
         game.Until(() => game.Ask(() => PVPManager.Instance.Status >= PVPState.TrialReady), "the opponent");
-        studio.Shoot("match-opponent-found", game.Wait(1.5));
+        studio.Shoot("match-trial-spinning", game.Wait(1));
+        studio.Shoot("match-opponent-found", game.Wait(3));
         game.Until(() => !GameManager.SceneLoaded, "the first trial");
 
         for (var trial = 0; trial < 3; trial++)

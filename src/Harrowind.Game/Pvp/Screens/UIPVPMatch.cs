@@ -8,17 +8,21 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
 {
     private const int PlaceholderRivals = 12;
     private const int NameChangeFrames = 4;
+    private const float CourseDetailsFadeTime = 0.6f;
+    private const float PictureWidth = 360;
+    private const float PictureHeight = 200;
 
     private readonly PvPPlayerDetails localPlayer = new();
     private readonly PvPPlayerDetails opponentPlayer = new();
     private readonly UILocLabelText statusText = Labels.Heading();
     private readonly UILocLabelText searchTimer = Labels.Body();
     private readonly UILocLabelText eventTimer = Labels.Heading();
-    private readonly UILocLabelText eventName = Labels.Title();
     private readonly Spinner spinner = new();
     private readonly TrialProgressCircles disciplineProgress = new();
     private readonly Label energy = new(Theme.Figure);
-    private Column courseInfo = null!;
+    private readonly UI_ImageSpinner<UI_ImageTrialData> imageSpinner = new(ShowTrial);
+    private Column matchStatusCanvas = null!;
+    private Column courseDetailsCanvas = null!;
     private TextButton backButton = null!;
     private bool matchmakingInProgress;
     private float playerFoundTimer = -1;
@@ -68,15 +72,21 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
                 {
                     new Card(gap: 12)
                     {
-                        new Row { new Widget().Grow(), new Medallion("versus", 72), new Widget().Grow() },
-                        statusText.Named("Status").Centred(),
-                        new Row(8, Align.Centre) { spinner, searchTimer.Named("SearchTimer") },
-                        (courseInfo = new Column(12, Align.Centre)
+                        new Stack
                         {
-                            eventName.Named("EventName").Centred(), disciplineProgress.Width(280),
-                            eventTimer.Named("EventTimer"),
-                        }),
-                    }.Width(360),
+                            (matchStatusCanvas = new Column(12, Align.Centre, Align.Centre)
+                            {
+                                new Medallion("versus", 72), statusText.Named("Status").Centred(),
+                                new Row(8, Align.Centre) { spinner, searchTimer.Named("SearchTimer") },
+                            }),
+                            (courseDetailsCanvas = new Column(12, Align.Centre)
+                            {
+                                imageSpinner.Named("TrialImage").Size(PictureWidth, PictureHeight),
+                                disciplineProgress.Width(280),
+                            }),
+                        },
+                        eventTimer.Named("EventTimer").Centred(),
+                    }.Width(PictureWidth + 48),
                 }.Grow(),
                 opponentPlayer.Named("OpponentPlayer").Width(380),
             }.Grow(),
@@ -149,7 +159,9 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
 
     private void ResetMatchmakingUI()
     {
-        opponentPlayer.Active = courseInfo.Active = spinner.Active = searchTimer.Active = false;
+        opponentPlayer.Active = courseDetailsCanvas.Active = eventTimer.Active = spinner.Active = false;
+        searchTimer.Active = false;
+        (matchStatusCanvas.Alpha, courseDetailsCanvas.Alpha) = (1, 0);
         statusText.Set(LocIDs.Screens_RankedPVP_FindingOpponent);
         backButton.Label.Set(LocIDs.Screens_Social_Leave);
         (playerFoundTimer, startTrialTimer) = (-1, -1);
@@ -215,11 +227,8 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
             return;
         }
 
-        if (LocManager.TryParseId(chosen.Name, out var title))
-            eventName.Set(title);
-        else
-            eventName.SetTextDirectly(Markup.Escape(chosen.Name));
-        courseInfo.Active = true;
+        InitialiseCourseImages(chosen);
+        courseDetailsCanvas.Active = eventTimer.Active = true;
         startTrialTimer = Match.Timers.TrialIntroductionUI.StartTrialDelay;
         Match.LoadNextTrial();
         if (Match.CurrentTrial is { } course)
@@ -233,5 +242,50 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
         Backend.Inventory.ActiveHorse.ConsumeHorseEnergyForPVPEvent();
         if (PanelManager.ScreenExists(PanelID.Header))
             PanelManager.Get<UIHeader>().ShowRiderEnergyDecrease();
+    }
+
+    /// <summary>
+    /// Reveals the match's event on its picture, which spins past the other trials that a match may ride and comes to
+    /// rest on the one in hand, while the search gives way to it.
+    /// </summary>
+    private void InitialiseCourseImages(PVPEvent chosen)
+    {
+        if (Match.SelectedTier is not { } tier
+            || Match.SelectedTrials.ElementAtOrDefault(HorseEventsManager.MultiPartEventTrialIndex) is not { } trial)
+        {
+            Log.Error("No PVP Event selected");
+            return;
+        }
+
+        var main = new UI_ImageTrialData(tier, chosen, trial.TrialEvent);
+        imageSpinner.MainUI_ImageTrialData = main;
+        imageSpinner.OtherUI_ImageTrialData =
+        [
+            .. from each in Backend.LiveOps.PVPTiers
+               from pvpEvent in each.Events
+               from other in pvpEvent.Dg.Concat(pvpEvent.Cc).Concat(pvpEvent.Sj)
+               where other != main.EventData
+               select new UI_ImageTrialData(each, pvpEvent, other),
+        ];
+        imageSpinner.InitialiseMainImageOnly(() =>
+        {
+            StartRoutine(CrossFade());
+            imageSpinner.StartScrolling();
+        });
+    }
+
+    private static Widget ShowTrial(UI_ImageTrialData trial, Action? ready) =>
+        new UI_ImageTrial().With(picture => picture.SetUI_ImageTrial(trial, ready));
+
+    private IEnumerator<Wait> CrossFade()
+    {
+        for (var shown = 0f; shown < CourseDetailsFadeTime; shown += Time.Delta)
+        {
+            (courseDetailsCanvas.Alpha, matchStatusCanvas.Alpha) =
+                (shown / CourseDetailsFadeTime, 1 - shown / CourseDetailsFadeTime);
+            yield return Wait.Frame;
+        }
+
+        (courseDetailsCanvas.Alpha, matchStatusCanvas.Alpha) = (1, 0);
     }
 }

@@ -84,10 +84,7 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel<Slot>(
         var tiles = WardrobeCard.SortAccessoryList(owned)
             .Concat(accessories.GetDefaultItemListsForCategories(names).SelectMany(list => list))
             .DistinctBy(item => item.ItemId)
-            .Select(item => new WardrobeTile(
-                item,
-                UI_IconSpawnManager.IconPreGen_AvatarAccessory(item.ItemId, gender),
-                ContentPaths.GetPathForItem(item, ignoreItemName: true)));
+            .Select(item => WardrobeTile.ForRider(item, gender, ContentPaths.GetPathForItem(item, ignoreItemName: true)));
         card.ShowTab(Categories.First(each => each.Slot == slot).Title, tiles, EventID.UI_AVATAR_ACCESSORY_SELECTED);
         card.Mark(Rider.SlotOf(slot)!.ItemId);
     }

@@ -91,8 +91,8 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
     {
         var picture = UI_IconSpawnManager.IconPreGen_AvatarAccessory(
             head.ItemId, isMale ? AvatarAppearance.Gender.Male : AvatarAppearance.Gender.Female);
-        return new WardrobeTile(head, picture, NotificationPath, showName: false)
-            .Does(() => EventManager.FireEvent(
+        return new WardrobeTile(head, picture, NotificationPath, showName: false) { ForRiderOnly = true }
+            .Chooses(() => EventManager.FireEvent(
                 this, EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, new WardrobeItem(head.ItemId)));
     }
 

@@ -39,7 +39,7 @@ public sealed class WardrobeCard : Card
     {
         category.Set(title);
         tabs.ForEach(each => each.Tab.Selected = each.Title == title);
-        tiles = [.. items.Select(tile => tile.Does(() => EventManager.FireEvent(
+        tiles = [.. items.Select(tile => tile.Chooses(() => EventManager.FireEvent(
             tile, chosen, new WardrobeItem(tile.ItemId))))];
         grid.SetChildren(tiles);
         scroller.Scroll = 0;

@@ -1,6 +1,6 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>Care by video, renaming and selling.</summary>
+/// <summary>Care by video, renaming, the gender and selling.</summary>
 internal static class HorseActions
 {
     private const float FadeSeconds = 0.5f;
@@ -45,6 +45,26 @@ internal static class HorseActions
                     RenameHorse(horse, name);
             });
     });
+
+    /// <summary>Asks for a mare whatever the horse is now, and shows the gender that it then has.</summary>
+    public static void ChangeGender(HorseData horse, Icon genderImage)
+    {
+        Log.Info($"ChangeGender  , currentGnder..{horse.Gender:D}");
+        UILoadingOverlay.ShowLoadingOverlay(horse.ChangeGender(HorseGender.FEMALE).OnComplete(changed =>
+        {
+            if (!changed)
+            {
+                Log.Warning("Error Updating Gender");
+                PanelManager.ShowErrorMessage(LocIDs.Error_UpdatingHorseName, forceShowPopup: true);
+                return;
+            }
+
+            Log.Info("Gender Update Successfully");
+            if (horse.Gender == HorseGender.MALE)
+                Log.Info($"Male.......... {horse.Name}");
+            genderImage.ShowGender(horse.Gender);
+        }));
+    }
 
     public static void SellHorse(HorseData horse)
     {

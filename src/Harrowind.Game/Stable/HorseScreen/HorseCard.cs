@@ -6,6 +6,7 @@ internal sealed class HorseCard : Widget
     private readonly Label horseName = new(Theme.Heading);
     private readonly UILocLabelText breed = Labels.Caption();
     private readonly Icon gender = new("male", 22);
+    private readonly SuperButton genderButton;
     private readonly Gauge level = new(LocIDs.Screens_Level, Theme.Sky);
     private readonly Gauge bond = new(LocIDs.Screens_Bond, Theme.Red);
     private readonly Gauge condition = new(LocIDs.Screens_Condition, Theme.Leaf);
@@ -21,6 +22,9 @@ internal sealed class HorseCard : Widget
     private readonly SuperButton sell = Buttons.Icon("tag", size: 36);
     private HorseData horse = null!;
 
+    public HorseCard() => genderButton = new SuperButton(ButtonLook.Bare.Rounded(Theme.Pill)) { gender }.Size(32)
+        .Named("Gender").Does(() => HorseActions.ChangeGender(horse, gender));
+
     public void Show(HorseData shown)
     {
         horse = shown;
@@ -28,7 +32,8 @@ internal sealed class HorseCard : Widget
         var isActive = horse.Id == backend.Inventory.ActiveHorse.Id;
         horseName.Text = Markup.Escape(horse.Name);
         breed.Set(horse.BreedLocId);
-        gender.Active = horse.Gender != HorseGender.NOTASSIGNED;
+        genderButton.Active = horse.Gender != HorseGender.NOTASSIGNED;
+        genderButton.Interactable = horse.Gender is HorseGender.MALE or HorseGender.FEMALE;
         gender.ShowGender(horse.Gender);
         rename.Active = !horse.IsCelebrityHorse;
         sell.Active = !horse.IsOutsideStable && backend.Inventory.Horses.Count(other => !other.IsOutsideStable) > 1;
@@ -51,7 +56,7 @@ internal sealed class HorseCard : Widget
     {
         new Row(8)
         {
-            new Column(0) { new Row(8) { horseName.Named("HorseName").OneLine(), gender }, breed }.Grow(),
+            new Column(0) { new Row(8, Align.Centre) { horseName.Named("HorseName").OneLine(), genderButton }, breed }.Grow(),
             rename.Named("Rename").Does(() => HorseActions.RenameHorse(horse)),
             sell.Named("Sell").Does(() => HorseActions.SellHorse(horse)),
         },

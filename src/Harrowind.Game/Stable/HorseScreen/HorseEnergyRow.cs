@@ -1,39 +1,78 @@
 namespace Harrowind.Game.Stable;
 
-/// <summary>A horse's stored energy, with what has recharged to claim and a way to get more.</summary>
+/// <summary>
+/// A horse's stored energy, with what has recharged to claim and a way to get more; a full horse with nothing to claim
+/// only says that it is full.
+/// </summary>
 internal sealed class HorseEnergyRow : Widget
 {
     private readonly Label amount = new(Theme.Figure with { Size = 17 });
     private readonly UILocLabelText chargeTime = Labels.Caption();
     private readonly ProgressBar fill = new(Theme.Brass, height: 8);
     private readonly TextButton claim = Buttons.Secondary(LocIDs.None);
+    private readonly Row maxContainer = new(10, Align.Centre)
+    {
+        new Icon("eg", 24), Labels.Strong(LocIDs.Popups_EnergyBarFull_Title).OneLine().Grow(),
+    };
+
+    private readonly Row energyParentContainer;
     private HorseData horse = null!;
+    private bool claimingEnergy;
+
+    public HorseEnergyRow() => energyParentContainer = new Row(10)
+    {
+        new Icon("eg", 24),
+        new Column(2, Align.Centre)
+        {
+            new Row { amount.Named("HorseEnergy").Grow(), chargeTime.OneLine() }, fill.Named("HorseEnergyBar"),
+        }.Grow(),
+        claim.Named("ClaimHorseEnergy").Height(40).Does(ClaimHoseEnergy),
+        Buttons.Icon("plus", () => EnergyPopups.ShowHorseEnergyPopup(true, horse), 36).Named("MoreEnergy"),
+    };
 
     public void Show(HorseData shown)
     {
         horse = shown;
-        amount.Text = $"{horse.EnergyData.StoredHorseEnergy}/{PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.RechargeCap}";
-        fill.Value = horse.RiderEnergyNormalized;
-        claim.Active = horse.ClaimableEnergy > 0;
-        claim.Label.Set(LocIDs.Screens_Menu_ClaimEnergy, $"+{horse.ClaimableEnergy}");
-        chargeTime.Active = !horse.RiderIsFullyCharged && !claim.Active;
-        chargeTime.Set(LocIDs.Hub_NextEnergy, $@"{horse.RiderTimeUntilNextRecharge:hh\:mm\:ss}");
+        UpdateEnergyButton();
     }
 
-    protected override Widget Build() => new Row(10)
+    protected override Widget Build() => new Stack
     {
-        new Icon("eg", 24),
-        new Column(
-            2, Align.Centre) { new Row { amount.Named("HorseEnergy").Grow(), chargeTime.OneLine() }, fill }.Grow(),
-        claim.Named("ClaimHorseEnergy").Height(40).Does(ClaimHoseEnergy),
-        Buttons.Icon("plus", () => EnergyPopups.ShowHorseEnergyPopup(true, horse), 36).Named("MoreEnergy"),
+        energyParentContainer, maxContainer.Named("HorseEnergyMax").Pad(12, 0).Background(Theme.Well),
     }.Height(40);
 
-    private void ClaimHoseEnergy() => UILoadingOverlay.ShowLoadingOverlay(horse.ClaimHorseEnergy().OnComplete(bonus =>
+    private void UpdateEnergyButton()
     {
-        if (bonus is null)
-            PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Claim_Rider_Energy);
-        else
+        var claimable = horse.ClaimableEnergy;
+        amount.Text =
+            $"{horse.EnergyData.StoredHorseEnergy}/{PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.RechargeCap}";
+        fill.Value = horse.RiderEnergyNormalized;
+        (claim.Active, claim.Interactable) = (claimable > 0, !claimingEnergy);
+        claim.Label.Set(LocIDs.Screens_Menu_ClaimEnergy, $"+{claimable}");
+        chargeTime.Active = !horse.RiderIsFullyCharged && !claim.Active;
+        chargeTime.Set(LocIDs.Hub_NextEnergy, $@"{horse.RiderTimeUntilNextRecharge:hh\:mm\:ss}");
+
+        var max = claimable == 0 && horse.RiderIsFullyCharged;
+        maxContainer.Active = max;
+        energyParentContainer.Active = !max && !horse.IsTraining;
+    }
+
+    private void ClaimHoseEnergy()
+    {
+        var (energy, from) = (horse.ClaimableEnergy, claim.ScreenRect.Centre);
+        claimingEnergy = true;
+        UILoadingOverlay.ShowLoadingOverlay(horse.ClaimHorseEnergy().OnComplete(bonus =>
+        {
+            claimingEnergy = false;
+            UpdateEnergyButton();
+            if (bonus is null)
+            {
+                PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Claim_Rider_Energy);
+                return;
+            }
+
+            ClaimEnergyRewardParticles.EmitEnergyClaim(energy, bonus, from, fill);
             fill.Pulse();
-    }));
+        }));
+    }
 }

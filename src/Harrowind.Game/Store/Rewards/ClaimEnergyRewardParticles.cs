@@ -11,6 +11,19 @@ public static class ClaimEnergyRewardParticles
     private const float Scatter = 150;
     private const float GoldenAngle = 2.39996f;
 
+    /// <summary>
+    /// What a claim of recharged energy shows: the energy flies to <paramref name="energyBar"/>, the lucky bonus to the
+    /// header's purse, a horseshoe for each ten, and the header's energy swells.
+    /// </summary>
+    public static void EmitEnergyClaim(int energy, ClaimEnergyBonus bonus, Vector2 from, Widget energyBar)
+    {
+        var header = PanelManager.Get<UIHeader>();
+        header.ShowRiderEnergyIncrease();
+        Emit("eg", energy, from, energyBar);
+        Emit("gh", bonus.HardCurrency, from, header.HardCurrency);
+        Emit("hs", bonus.SoftCurrency / 10, from, header.SoftCurrency);
+    }
+
     /// <summary>Half as many icons as the amount, at least ten and at most <paramref name="most"/>.</summary>
     /// <param name="from">In pixels.</param>
     public static void Emit(string icon, int amount, Vector2 from, Widget target, int most = Most)

@@ -36,11 +36,7 @@ public sealed class EnergyClaimButton : Widget
                 return;
             }
 
-            var header = PanelManager.Get<UIHeader>();
-            header.ShowRiderEnergyIncrease();
-            ClaimEnergyRewardParticles.Emit("eg", amount, from, header.Energy);
-            ClaimEnergyRewardParticles.Emit("gh", bonus.HardCurrency, from, header.HardCurrency);
-            ClaimEnergyRewardParticles.Emit("hs", bonus.SoftCurrency / 10, from, header.SoftCurrency);
+            ClaimEnergyRewardParticles.EmitEnergyClaim(amount, bonus, from, PanelManager.Get<UIHeader>().Energy);
         }));
     }
 }

@@ -1,8 +1,9 @@
 namespace Harrowind.Game.UI;
 
 /// <summary>A strip of pictures that spins past decoys and comes to rest on the trial that is being revealed.</summary>
-public sealed class UI_ImageSpinner<TTrial>(Func<TTrial, Widget> show, int decoySlots = 12, float scrollingTime = 3)
-    : Widget
+/// <param name="show">Makes the slot of a trial, and runs the action, when one is given, once the slot is ready.</param>
+public sealed class UI_ImageSpinner<TTrial>(
+    Func<TTrial, Action?, Widget> show, int decoySlots = 12, float scrollingTime = 3) : Widget
     where TTrial : class
 {
     private const int TeasingDraw = 3;
@@ -13,18 +14,36 @@ public sealed class UI_ImageSpinner<TTrial>(Func<TTrial, Widget> show, int decoy
     public TTrial? MainUI_ImageTrialData { get; set; }
     public IReadOnlyList<TTrial> OtherUI_ImageTrialData { get; set; } = [];
 
-    public void InitialiseMainImageOnly()
+    /// <summary>Shows the trial that is revealed, at rest; <paramref name="callback"/> runs once its slot is ready.</summary>
+    public void InitialiseMainImageOnly(Action? callback = null)
     {
         movement?.Stop();
-        Fill([MainUI_ImageTrialData]);
+        Clips = true;
+        var (placed, readyEarly) = (false, false);
+        SetChildren(MainUI_ImageTrialData is { } main ? [show(main, Ready)] : []);
         ChildShift = Vector2.Zero;
+        placed = true;
+        if (readyEarly)
+            callback?.Invoke();
+
+        // A slot that is ready as it is made waits to be placed, so that what the callback starts finds it there.
+        void Ready()
+        {
+            if (placed)
+                callback?.Invoke();
+            else
+                readyEarly = true;
+        }
     }
 
     /// <summary>Starts from the top, also if it was already moving. The end is announced on the bus.</summary>
     public void StartScrolling()
     {
+        if (movement is { IsDone: false })
+            Log.Warning("Lerp has already been started but another attempt to make it start has been made");
         movement?.Stop();
-        Fill([MainUI_ImageTrialData, .. Decoys()]);
+        Clips = true;
+        SetChildren(Decoys().Prepend(MainUI_ImageTrialData).OfType<TTrial>().Select(trial => show(trial, null)));
         var slots = Children.Count - 1;
         movement = this.Animate(scrollingTime, t => ChildShift = new Vector2(0, -Size.Y * slots * (1 - t))).Then(() =>
         {
@@ -33,7 +52,14 @@ public sealed class UI_ImageSpinner<TTrial>(Func<TTrial, Widget> show, int decoy
         });
     }
 
-    protected override void OnDisable() => movement?.Stop();
+    protected override void OnEnable() =>
+        EventManager.RegisterEvent(EventID.SCROLLING_UI_ON_SCROLLING_COMPLETE, DebugScrollCompleted);
+
+    protected override void OnDisable()
+    {
+        movement?.Stop();
+        EventManager.DeregisterEvent(EventID.SCROLLING_UI_ON_SCROLLING_COMPLETE, DebugScrollCompleted);
+    }
 
     protected override void ArrangeContent(Rect area)
     {
@@ -41,11 +67,7 @@ public sealed class UI_ImageSpinner<TTrial>(Func<TTrial, Widget> show, int decoy
             ((Widget)Children[i]).Arrange(area with { Y = area.Y + i * Size.Y });
     }
 
-    private void Fill(IEnumerable<TTrial?> trials)
-    {
-        Clips = true;
-        SetChildren(trials.OfType<TTrial>().Select(show));
-    }
+    private static void DebugScrollCompleted(object? sender) => Log.Info("Spinner Scroll Completed");
 
     private IEnumerable<TTrial?> Decoys()
     {
