@@ -45,7 +45,8 @@ public sealed class World : IDisposable
     public TimeProvider Clock { get; }
     public IWindow Window { get; }
     public IFileStore Files { get; }
-    public ContentLibrary Content { get; }
+    /// <summary>Replaced when the game takes content that its server published; what was built before stays.</summary>
+    public ContentLibrary Content { get; set; }
     public int Seed { get; }
     public SceneSet Scenes { get; }
     public BackgroundWork Background { get; }

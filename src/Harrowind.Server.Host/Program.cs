@@ -43,6 +43,17 @@ internal static class Program
             Description = "The address that the mail comes from.", DefaultValueFactory = _ => "harrowind@localhost",
         };
 
+        Option<string> contentStorage = new("--content-storage")
+        {
+            Description = "The folder of the content that the server publishes for the game, each file by its path in "
+                + "the game's content folder; by default content-storage in the data folder.",
+        };
+        Option<string> downloadKey = new("--download-key")
+        {
+            Description = "The key, in hex, that signs the addresses of the published content; give servers that share "
+                + "a database the same one. By default a new one at each start.",
+        };
+
         Option<int> signIns = new("--sign-ins-per-minute")
         {
             Description = "The most sign-ins that one address may try in a minute.",
@@ -78,7 +89,8 @@ internal static class Program
             new RootCommand("Harrowind's server.")
             {
                 urls, dataDir, postgres, testStore, development, clockOffset, maintenance, smtp, mailFrom, supportAddress,
-                signIns, accountSignIns, trustedProxies, judgingThreads, judgingPatience, issuers,
+                contentStorage, downloadKey, signIns, accountSignIns, trustedProxies, judgingThreads, judgingPatience,
+                issuers,
             };
         command.SetAction((parsed, stop) =>
         {
@@ -99,6 +111,11 @@ internal static class Program
                 JudgingThreads = Positive(parsed.GetValue(judgingThreads), judgingThreads.Name),
                 JudgingPatience = Patience(parsed.GetValue(judgingPatience), judgingPatience.Name),
                 WarmUpJudges = true,
+                ContentStorage = parsed.GetValue(contentStorage)
+                    ?? Path.Combine(parsed.GetRequiredValue(dataDir), EmbeddedServer.ContentStorageFolder),
+                DownloadKey = parsed.GetValue(downloadKey) is { } key
+                    ? Convert.FromHexString(key)
+                    : new ServerOptions().DownloadKey,
             };
             Titles.ServerContent Content() => parsed.GetValue(maintenance)
                 ? Titles.ServerContent.BuiltIn.UnderMaintenance()

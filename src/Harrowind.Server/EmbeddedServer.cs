@@ -8,12 +8,12 @@ public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOpt
 {
     private static readonly ServerOptions Defaults = new();
 
-    private readonly Dispatcher dispatcher = new(dataDir, clock, Embedded(options ?? Defaults));
+    private readonly Dispatcher dispatcher = new(dataDir, clock, Embedded(options ?? Defaults, dataDir));
     private readonly Lock queue = new();
 
     // The first answers need today's settings, which take a while to read.
     private readonly Task reading =
-        Task.Run(() => Embedded(options ?? Defaults).Content.Prepare(clock.GetUtcNow().UtcDateTime));
+        Task.Run(() => Embedded(options ?? Defaults, dataDir).Content.Prepare(clock.GetUtcNow().UtcDateTime));
 
     private Task last = Task.CompletedTask;
 
@@ -64,6 +64,12 @@ public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOpt
         }
     }
 
-    private static ServerOptions Embedded(ServerOptions options) =>
-        options with { Content = LiveOps.EmbeddedTimers.Of(options.Content) };
+    /// <summary>The content that the game's own server publishes lies in the player's data folder.</summary>
+    public const string ContentStorageFolder = "content-storage";
+
+    private static ServerOptions Embedded(ServerOptions options, string dataDir) => options with
+    {
+        Content = LiveOps.EmbeddedTimers.Of(options.Content),
+        ContentStorage = options.ContentStorage ?? Path.Combine(dataDir, ContentStorageFolder),
+    };
 }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Accounts;
 using Harrowind.Server.Mail;
@@ -67,6 +68,15 @@ public sealed record ServerOptions
     /// patience counts from when the warm-up is done.
     /// </summary>
     public bool WarmUpJudges { get; init; }
+
+    /// <summary>
+    /// The folder of the content that the server publishes for the game, each file by its path in the game's content
+    /// folder. With none, nothing is published.
+    /// </summary>
+    public string? ContentStorage { get; init; }
+
+    /// <summary>Signs the addresses of the content storage; servers that share a database share it too.</summary>
+    public byte[] DownloadKey { get; init; } = RandomNumberGenerator.GetBytes(32);
 
     /// <summary>Where the players' support tickets are mailed.</summary>
     public string SupportAddress { get; init; } = "support@localhost";

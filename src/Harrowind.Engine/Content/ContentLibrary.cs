@@ -18,6 +18,7 @@ public sealed class ContentLibrary(string root)
 
     private readonly ConcurrentDictionary<(Type, string), Lazy<object>> cache = new();
     private readonly ConcurrentQueue<(Type Type, string Path)> parsed = new();
+    private ContentUpdateFiles? updates;
 
     /// <summary>The folder beside the program or, in a source checkout, the nearest one above it.</summary>
     public static ContentLibrary Installed => Found.Value;
@@ -29,22 +30,33 @@ public sealed class ContentLibrary(string root)
     /// <summary>Each file read so far, with the type that it was read as, in the order in which they were read.</summary>
     public IEnumerable<(Type Type, string Path)> Parsed => parsed;
 
-    public bool Exists(string path) => FullPath(path) is { } file && File.Exists(file);
+    public bool Exists(string path) => updates?.Has(path) == true || (FullPath(path) is { } file && File.Exists(file));
 
     /// <summary>Where a file of the content lies on disk, for a program of the computer's to open; null if nowhere.</summary>
-    public string? FileOnDisk(string path) => Exists(path) ? FullPath(path) : null;
+    public string? FileOnDisk(string path) => updates?.OnDisk(path) ?? (Exists(path) ? FullPath(path) : null);
+
+    /// <summary>
+    /// The same content with some of its files, such as those that the server published since this was installed,
+    /// read from a folder of the data folder in their place. It has a cache of its own.
+    /// </summary>
+    public ContentLibrary WithUpdates(IFileStore store, string folder, IEnumerable<string> paths) =>
+        new(Root) { updates = new ContentUpdateFiles(store, folder, paths.ToHashSet(StringComparer.Ordinal)) };
 
     /// <summary>The paths of a folder's files at any depth, in a fixed order.</summary>
     public IReadOnlyList<string> List(string folder, string pattern = "*") =>
         FullPath(folder) is { } directory && Directory.Exists(directory)
             ? [.. Directory.EnumerateFiles(directory, pattern, SearchOption.AllDirectories)
                 .Select(file => Path.GetRelativePath(Root, file).Replace('\\', '/'))
+                .Concat(updates?.In(folder, pattern) ?? [])
+                .Distinct()
                 .Order(StringComparer.Ordinal)]
             : [];
 
-    public byte[] ReadBytes(string path) => File.ReadAllBytes(ExistingFile(path));
+    public byte[] ReadBytes(string path) => updates?.Read(path) ?? File.ReadAllBytes(ExistingFile(path));
 
-    public string ReadText(string path) => File.ReadAllText(ExistingFile(path));
+    public string ReadText(string path) => updates?.Read(path) is { } bytes
+        ? new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true).ReadToEnd()
+        : File.ReadAllText(ExistingFile(path));
 
     /// <summary>Reads a JSON file strictly: an unknown field or a missing required one is an error.</summary>
     public T Read<T>(string path) where T : class => (T)Read(typeof(T), path);

@@ -41,6 +41,12 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
     public DateTime ExternalAuthStarted { get; set; }
 
     public int CloudScriptRevision { get; internal set; }
+
+    /// <summary>How many parts of the launch that run beside it have ended: the content's set-up is one.</summary>
+    public int counterForLoadResource { get; private set; }
+
+    /// <summary>The content's set-up has come to its preload, which needs to load nothing in advance.</summary>
+    public bool SuccessfullyPreloadedAssets { get; private set; }
     public bool NewSeasonThemeStarted { get; set; }
     public LiveOpsBundle LiveOps { get; set; } = new();
     public LevelUpUnlocks LevelUpUnlocks => new(this);
@@ -78,6 +84,27 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
     {
         World.Current.Resumed += new ResumeChecks(this).Run;
         return new Launch(this).Run();
+    }
+
+    /// <summary>
+    /// Takes the content kept from earlier launches, then brings it up to what the server publishes. Started by the
+    /// launch and not awaited; it counts itself done in <see cref="counterForLoadResource"/>.
+    /// </summary>
+    public IEnumerator<Wait> InitialiseAddressables()
+    {
+        ContentUpdates.UseKept();
+        yield return Wait.For(UpdateCatalogs());
+        yield return Wait.For(AttemptPreloadAddressableAssets());
+        counterForLoadResource++;
+        Log.Info($"{counterForLoadResource}counterForLoadResource");
+    }
+
+    public IEnumerator<Wait> UpdateCatalogs() => ContentUpdates.Current.UpdateCatalogs();
+
+    public IEnumerator<Wait> AttemptPreloadAddressableAssets()
+    {
+        SuccessfullyPreloadedAssets = true;
+        yield return Wait.Frame;
     }
 
     /// <summary>The first step after a sign-in. It drops everything of the account before.</summary>

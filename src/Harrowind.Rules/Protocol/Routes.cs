@@ -9,6 +9,9 @@ public static class Routes
     public const string FilePrefix = "/v1/files/";
     public const string ContentPrefix = "/v1/content/";
 
+    /// <summary>Then a key of the content storage and the rest of the address that "GetContentDownloadUrl" gave.</summary>
+    public const string DownloadPrefix = "/v1/downloads/";
+
     /// <summary>Then a week's name and a rank's file, such as "2026-52/Rank03.json": a week's board of that rank.</summary>
     public const string RankBoardPrefix = "/v1/rank-boards/";
 

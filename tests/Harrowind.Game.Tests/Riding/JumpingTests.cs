@@ -52,6 +52,20 @@ public sealed class JumpingTests
         Assert.Equal(expected, Attempt("upright", speed, metresEarly, aside: aside));
 
     [Fact]
+    public void A_horse_ridden_wide_past_a_jump_is_logged_as_skipping_it()
+    {
+        using var test = new TestWorld();
+        var lines = new List<string>();
+        World.Current.LogBook.Written += entry => lines.Add(entry.Message);
+        var school = new Schooling();
+        var course = Approach(school, Schooling.Single("upright"), 0.75f, NeverJumps, aside: 6);
+        Schooling.RunUntil(() => course.Finished, 5);
+
+        Assert.Equal(MoveResult.RunOut, school.Results.Single().Result);
+        Assert.Contains("Player rode past jump, jump skipped", lines);
+    }
+
+    [Fact]
     public void The_same_snapshot_touches_the_same_poles_from_any_stride_and_at_any_time_scale()
     {
         var outcomes = new HashSet<string>();

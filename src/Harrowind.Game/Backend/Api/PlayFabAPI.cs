@@ -39,7 +39,7 @@ public static class PlayFabAPI
             catch (Exception exception)
             {
                 Log.Error($"PlayFab exception: {exception}");
-                RetryPopup.ShowSoon(new ServerError(ErrorCode.Unknown, exception.Message), () => Attempt(0));
+                RetryPopup.ShowSoon(exception, () => Attempt(0));
                 return;
             }
 

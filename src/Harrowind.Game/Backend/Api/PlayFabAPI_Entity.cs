@@ -22,6 +22,10 @@ public sealed class PlayFabAPI_Entity
     /// <summary>A file published to all players. One that does not exist fails with <c>NotFound</c>.</summary>
     public AsyncResult<PlayFabResponse<T>> DownloadContent<T>(string path) => ServerLine.Call<T>(Routes.Content(path));
 
+    /// <summary>A short-lived address of a file of the server's content storage, by its key.</summary>
+    public AsyncResult<PlayFabResponse<ContentDownloadUrl>> GetContentDownloadUrl(string key) =>
+        PlayFabAPI.Cloudscript.Execute(new GetContentDownloadUrlRequest(key));
+
     private static JsonNode? Read(string text)
     {
         try

@@ -8,8 +8,25 @@ internal static class RetryPopup
     public static void ShowSoon(ServerError error, Action retry) =>
         CoroutineExtensions.StartGlobalCoroutine(After(Ask(error), retry));
 
+    /// <summary>For a call that could not even be made: the popup names the fault's type and where it arose.</summary>
+    public static void ShowSoon(Exception? fault, Action retry) =>
+        CoroutineExtensions.StartGlobalCoroutine(After(Ask(new ServerError(ErrorCode.Unknown, ""), Named(fault)), retry));
+
+    /// <summary>"Unknown Error" without a fault, else its type and the file and line where it was raised.</summary>
+    public static string Named(Exception? fault)
+    {
+        if (fault is null)
+            return "Unknown Error";
+
+        var place = fault.StackTrace?.Split('\n').Select(line => line.Trim())
+            .FirstOrDefault(line => line.Contains(" in ", StringComparison.Ordinal) && line.Contains('/'));
+        var file = place is null ? "" : place[(place.LastIndexOf('/') + 1)..];
+        return $"{fault.GetType().Name} {file}".Trim();
+    }
+
     /// <summary>Ends when the player has pressed Retry.</summary>
-    public static IEnumerator<Wait> Ask(ServerError error)
+    /// <param name="shown">What the popup names as the fault, if not the error's code.</param>
+    public static IEnumerator<Wait> Ask(ServerError error, string? shown = null)
     {
         yield return Wait.RealSeconds(DelaySeconds);
 
@@ -21,7 +38,7 @@ internal static class RetryPopup
             var closed = new AsyncResult<bool>();
             PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error, message)
             {
-                MessageSubstrings = [isDamagedSave ? Markup.Escape(error.Message) : error.Error.ToString()],
+                MessageSubstrings = [Markup.Escape(isDamagedSave ? error.Message : shown ?? error.Error.ToString())],
                 ConfirmLabelsID = [LocIDs.Confirm_Retry],
                 ConfirmCallback = [() => closed.Complete(true)],
                 DisplacedCallback = () => closed.Complete(false),

@@ -17,14 +17,20 @@ internal sealed class Launch(PlayFabManager manager)
         yield return manager.AnonymousLogin();
 
         yield return Wait.For(CheckVersion());
-        if (manager.LaunchFailure is null)
-            yield return Wait.For(LoadTitleGeneralSettings());
+        if (manager.LaunchFailure is not null)
+            yield break;
+
+        manager.StartRoutine(manager.InitialiseAddressables());
+        yield return Wait.For(LoadTitleGeneralSettings());
 
         if (manager.LaunchFailure is null)
             yield return Wait.For(LoadPlayFabGlobalSettings());
 
         if (manager.LaunchFailure is null)
+        {
+            yield return Wait.Until(() => manager.counterForLoadResource > 0);
             manager.UpdateCurrentSeason();
+        }
 
         if (manager.LaunchFailure is null)
             yield return Wait.For(OpenIdSignIn.Register());

@@ -124,7 +124,10 @@ public abstract class Jump : Component
         if (IsTooSlow())
             RefuseJump(RefusalReason.MOVING_TOO_SLOW);
         else if (!VerifyingJumpComplete && alongCourse < RunOutWithin && HorseOffset.Z > RunOutBeyond)
+        {
             TriggerJumpCompleted(MoveResult.RunOut);
+            Log.Info("Player rode past jump, jump skipped");
+        }
     }
 
     private bool IsTooSlow()

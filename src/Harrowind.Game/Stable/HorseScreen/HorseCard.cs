@@ -105,7 +105,7 @@ internal sealed class HorseCard : Widget
     {
         (train.Active, training.Active) = (!horse.IsTraining, horse.IsTraining);
         train.SetPrice(HorseTraining.StartPrice(horse));
-        training.Label.SetTextDirectly(Countdown.Clock(horse.TrainingTimeRemaining));
+        training.Label.SetTextDirectly(HorseTraining.CardClock(horse.TrainingTimeRemaining));
     }
 
     private sealed class Gauge(LocIDs title, Color color) : Widget

@@ -8,11 +8,13 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
     private readonly VideoOffer video = new();
     private readonly PricedButton finish = Buttons.Priced(LocIDs.Popup_CompleteNow, PlayFabCurrencies.GoldenHorseshoes);
     private Func<TimeSpan>? timeLeft;
+    private Func<TimeSpan, string> clock = Countdown.Clock;
     private int minutes;
 
     /// <param name="watched">Called with the minutes that a finished video is worth.</param>
     /// <param name="paying">Called when the player chooses to pay and can.</param>
     /// <param name="videoMinutes">What a video is worth, if not the day's next step of a training skip.</param>
+    /// <param name="clock">How the time left reads, if not as the shared countdown.</param>
     public static void Offer(
         LocIDs title,
         string placement,
@@ -20,13 +22,15 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         int price,
         Action<int> watched,
         Action paying,
-        int? videoMinutes = null)
+        int? videoMinutes = null,
+        Func<TimeSpan, string>? clock = null)
     {
         var minutes = videoMinutes ?? PlayFabManager.Instance.AdViews.NextSkipHorseTrainingMinutesAmount;
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.RewardedAd, title, LocIDs.None)
         {
             ConfirmCallback = [Watch, Pay],
-            OnPreDisplayCallback = layout => ((POPUP_RewardedAd)layout).Fill(placement, timeLeft, minutes, price),
+            OnPreDisplayCallback = layout => ((POPUP_RewardedAd)layout)
+                .Fill(placement, timeLeft, minutes, price, clock ?? Countdown.Clock),
         });
 
         void Watch() => AdsManager.Service.ShowRewardVideo(placement).OnComplete(result =>
@@ -56,7 +60,7 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         if (timeLeft?.Invoke() is not { } left)
             return;
 
-        time.Text = Countdown.Clock(left);
+        time.Text = clock(left);
         SayWhatAVideoDoes(left);
         if (left > TimeSpan.Zero)
             return;
@@ -65,9 +69,10 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         PanelManager.Popups.PopupCancelled();
     }
 
-    private void Fill(string placement, Func<TimeSpan> remaining, int videoMinutes, int price)
+    private void Fill(
+        string placement, Func<TimeSpan> remaining, int videoMinutes, int price, Func<TimeSpan, string> reading)
     {
-        (timeLeft, minutes) = (remaining, videoMinutes);
+        (timeLeft, minutes, clock) = (remaining, videoMinutes, reading);
         video.Refresh(placement);
         SayWhatAVideoDoes(remaining());
         finish.SetPrice(price);

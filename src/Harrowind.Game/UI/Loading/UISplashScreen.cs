@@ -9,6 +9,7 @@ public sealed class UISplashScreen : Widget
 
     private readonly ProgressBar bar = new(Theme.Gold, height: 8);
     private readonly Label progressText = new Label(Theme.Figure, "0 %").Centred().Named("Progress");
+    private readonly UILocLabelText content = Labels.Body().Named("ContentUpdate");
     private readonly Column progress = new(10);
     private int shownPercent;
 
@@ -18,7 +19,8 @@ public sealed class UISplashScreen : Widget
     {
         new Illustration("art/loading.svg") { Fit = Fit.Cover, Opaque = true }.Blocking(),
         new Illustration("art/logo.svg").Size(520, 260).Float(Anchor.TopLeft, 56, 28),
-        progress.With(column => column.Add([progressText, bar])).Width(480).Margin(48).At(Anchor.Bottom),
+        progress.With(column => column.Add([content.Centred(), progressText, bar])).Width(480).Margin(48)
+            .At(Anchor.Bottom),
     }.Ink(Theme.Cream);
 
     protected override void OnStart() =>
@@ -29,11 +31,21 @@ public sealed class UISplashScreen : Widget
         if (!GameManager.InstanceValid || !UiShowLogo.IsOver)
             return;
 
+        ShowContentUpdate(ContentUpdates.Current);
         var share = GameManager.InitialiseProgress;
         bar.Value = Maths.Lerp(bar.Value, share, Time.Delta * LoadingBarSpeed);
         progress.Active = !(bar.Value >= 1 && GameManager.FinishedLoadingManagers);
         var percent = (int)(Maths.Clamp01(share) * 100);
         if (percent != shownPercent)
             progressText.Text = $"{shownPercent = percent} %";
+    }
+
+    private void ShowContentUpdate(ContentUpdates updates)
+    {
+        content.Active = updates.Progress is not null || updates.KeptOld;
+        if (updates.Progress is { } share)
+            content.Set(LocIDs.Loading_ContentDownload, (int)(share * 100));
+        else if (updates.KeptOld)
+            content.Set(LocIDs.Loading_ContentKept);
     }
 }

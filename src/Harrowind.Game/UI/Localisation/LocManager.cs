@@ -8,12 +8,11 @@ public sealed class LocManager
 {
     public const string ReplacementFile = "Loc_Strings.tsv";
 
-    private readonly StringTable table;
+    private StringTable table;
 
     public LocManager()
     {
-        var builtIn = LoadBuiltIn();
-        table = LoadReplacement(builtIn) ?? builtIn;
+        table = Load();
 
         var stored = (LocLanguages)Prefs.CurrentLanguage.Value;
         CurrentLanguage = Enum.IsDefined(stored) ? stored : LocLanguages.English;
@@ -63,6 +62,13 @@ public sealed class LocManager
             Log.Guard(listener);
     }
 
+    /// <summary>Reads the table again, from content that has changed since, and redraws.</summary>
+    public void Reload()
+    {
+        table = Load();
+        RefreshAllLocalizedText();
+    }
+
     public void SaveLanguageSelection()
     {
         Prefs.CurrentLanguage.Value = (int)CurrentLanguage;
@@ -105,6 +111,12 @@ public sealed class LocManager
 
     public string GetWithSubstrings(LocIDs id, params LocIDs[] substitutes) =>
         Substitute(Get(id), Array.ConvertAll(substitutes, Get));
+
+    private static StringTable Load()
+    {
+        var builtIn = LoadBuiltIn();
+        return LoadReplacement(builtIn) ?? builtIn;
+    }
 
     private static StringTable LoadBuiltIn()
     {

@@ -50,6 +50,7 @@ public static class PlayFabFunctionNames
     public const string DownloadPlayerRecordings = "DownloadPlayerRecordings";
     public const string FetchEventsAndSeasonsByVersion = "FetchEventsAndSeasonsByVersion";
     public const string FetchGlobalTeamLeaderboard = "FetchGlobalTeamLeaderboard";
+    public const string GetContentDownloadUrl = "GetContentDownloadUrl";
     public const string GetCustomReplayData = "GetCustomReplayData";
     public const string GetGeneralSettingsByVersion = "GetGeneralSettingsByVersion";
     public const string GetPlayerAvatar = "GetPlayerAvatar";
@@ -125,6 +126,8 @@ public static class PlayFabFunctionNames
     public const string SaveFTUEProgression = "SaveFTUEProgression";
     public const string SaveGeneralData = "SaveGeneralData";
     public const string SaveSeasonProgression = "SaveSeasonProgression";
+    public const string SchedulePendingEventRewardNotifications = "SchedulePendingEventRewardNotifications";
+    public const string SchedulePendingEventRewardNotificationsTest = "SchedulePendingEventRewardNotificationsTest";
     public const string SearchTeams = "SearchTeams";
     public const string SellHorse = "SellHorse";
     public const string SendFriendRequest = "SendFriendRequest";
@@ -137,6 +140,8 @@ public static class PlayFabFunctionNames
     public const string SkipItemDeliveryTime = "SkipItemDeliveryTime";
     public const string StartTrainingHorse = "StartTrainingHorse";
     public const string TakeCurrencyFromUser = "TakeCurrencyFromUser";
+    public const string TestAddNotification = "TestAddNotification";
+    public const string TestNotificationLocUpload = "TestNotificationLocUpload";
     public const string UnlockTimeLimitedDailyGiftSet = "UnlockTimeLimitedDailyGiftSet";
     public const string UpdateHorseCoatData = "UpdateHorseCoatData";
     public const string UpdateHorseCurrentStats = "UpdateHorseCurrentStats";

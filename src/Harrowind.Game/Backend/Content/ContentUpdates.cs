@@ -1,0 +1,116 @@
+using System.Text;
+
+namespace Harrowind.Game.Backend;
+
+/// <summary>
+/// Keeps the game's content as its server publishes it, without a new build. At each launch the catalogue's hash is
+/// fetched; when it differs from the one kept, the files of the catalogue that differ from what the game has are
+/// fetched into the data folder, each checked against its hash, and then read from there in place of the installed
+/// ones. A file that cannot be had, or arrives damaged, changes nothing: the game goes on with what it had, and says so.
+/// </summary>
+public sealed class ContentUpdates
+{
+    public const string Folder = "content-updates";
+
+    private const string FilesFolder = Folder + "/files";
+    private const string CatalogueFile = Folder + "/" + PublishedContent.CatalogueKey;
+    private const string HashFile = Folder + "/" + PublishedContent.CatalogueHashKey;
+
+    public static ContentUpdates Current => World.Current.Get<ContentUpdates>();
+
+    /// <summary>How much of a download has come, from 0 to 1, while one runs.</summary>
+    public float? Progress { get; private set; }
+
+    /// <summary>The last check could not bring the content up to date, so the game plays with what it had.</summary>
+    public bool KeptOld { get; private set; }
+
+    /// <summary>Reads the files fetched at an earlier launch in place of the installed ones.</summary>
+    public static void UseKept()
+    {
+        if (Kept() is { } catalogue)
+            Use(catalogue);
+    }
+
+    /// <summary>Checks the catalogue for updates, and fetches them when there are any.</summary>
+    public IEnumerator<Wait> UpdateCatalogs()
+    {
+        var hash = PlayFabStorage.Fetch(
+            PublishedContent.Scheme + PublishedContent.CatalogueHashKey, StorageProvider.PlayFabStorageHashProvider);
+        yield return hash;
+        if (hash.Result is not { } newHash)
+        {
+            KeptOld = true;
+            yield break;
+        }
+
+        if (Files.ReadText(HashFile) == Encoding.ASCII.GetString(newHash))
+            yield break;
+
+        var fetched = PlayFabStorage.Fetch(
+            PublishedContent.Scheme + PublishedContent.CatalogueKey, StorageProvider.PlayFabStorageJsonAssetProvider);
+        yield return fetched;
+        if (fetched.Result is not { } bytes || PublishedContent.Hash(bytes) != Encoding.ASCII.GetString(newHash)
+            || !Json.TryRead<ContentCatalogue>(Encoding.UTF8.GetString(bytes), out var catalogue)
+            || !catalogue.Files.All(file => PublishedContent.IsPublishable(file.Path)))
+        {
+            Log.Warning("The server's content catalogue is damaged; the game keeps its content.");
+            KeptOld = true;
+            yield break;
+        }
+
+        yield return Wait.For(Fetch(catalogue));
+        if (KeptOld)
+            yield break;
+
+        Files.Write(CatalogueFile, bytes);
+        Files.Write(HashFile, newHash);
+        Use(catalogue);
+    }
+
+    private static IFileStore Files => World.Current.Files;
+
+    private static ContentCatalogue? Kept() =>
+        Files.ReadText(CatalogueFile) is { } text && Json.TryRead<ContentCatalogue>(text, out var catalogue)
+        && catalogue.Files.All(file => PublishedContent.IsPublishable(file.Path))
+            ? catalogue
+            : null;
+
+    private static void Use(ContentCatalogue catalogue)
+    {
+        World.Current.Content = ContentLibrary.Installed
+            .WithUpdates(Files, FilesFolder, catalogue.Files.Select(file => file.Path));
+        LocManager.Instance.Reload();
+    }
+
+    private static string? HashOfOwn(string path) =>
+        Files.Read($"{FilesFolder}/{path}") is { } kept ? PublishedContent.Hash(kept)
+        : ContentLibrary.Installed.Exists(path) ? PublishedContent.Hash(ContentLibrary.Installed.ReadBytes(path))
+        : null;
+
+    /// <summary>Each file that differs, staged first, so that a failure halfway leaves the kept files whole.</summary>
+    private IEnumerator<Wait> Fetch(ContentCatalogue catalogue)
+    {
+        var wanted = catalogue.Files.Where(file => HashOfOwn(file.Path) != file.Hash).ToList();
+        var staged = new List<(ContentCatalogueEntry File, byte[] Bytes)>();
+        Progress = 0;
+        foreach (var file in wanted)
+        {
+            var fetched = PlayFabStorage.Fetch(
+                PublishedContent.Scheme + file.Path, StorageProvider.PlayFabStorageAssetBundleProvider);
+            yield return fetched;
+            if (fetched.Result is not { } bytes || bytes.Length != file.Size || PublishedContent.Hash(bytes) != file.Hash)
+            {
+                Log.Warning($"The published file {file.Path} is damaged or missing; the game keeps its content.");
+                (Progress, KeptOld) = (null, true);
+                yield break;
+            }
+
+            staged.Add((file, bytes));
+            Progress = (float)staged.Count / wanted.Count;
+        }
+
+        foreach (var (file, bytes) in staged)
+            Files.Write($"{FilesFolder}/{file.Path}", bytes, FileCare.Cache);
+        Progress = null;
+    }
+}

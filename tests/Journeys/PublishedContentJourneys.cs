@@ -1,0 +1,47 @@
+using System.Text;
+using Harrowind.Engine.Content;
+using Harrowind.Engine.Storage;
+using Harrowind.Game.Backend;
+using Harrowind.Game.UI;
+using Harrowind.Rules;
+using Harrowind.Rules.Protocol;
+using Harrowind.Server;
+
+namespace Harrowind.Journeys;
+
+public sealed class PublishedContentJourneys
+{
+    private const string Strings = "strings/Loc_Strings.tsv";
+
+    [Fact]
+    public void Published_strings_reach_the_game_and_a_damaged_download_keeps_what_it_had()
+    {
+        using var game = Play.AsEstablishedRider(new() { Save = files => Publish(files, "Breed foals") });
+        game.Expect("Breed foals").Shot("content-published");
+        Assert.Equal(1, game.Ask(() => PlayFabManager.Instance.counterForLoadResource));
+
+        Publish(game.Files, "Breed a foal");
+        game.Line.Garbles = (request, answer) => request.Path.StartsWith(Routes.DownloadPrefix, StringComparison.Ordinal)
+            && request.Path.EndsWith(Strings, StringComparison.Ordinal)
+                ? new ServerAnswer(ServerAnswer.Ok, Json.Write(new ContentFile(Convert.ToBase64String("damaged"u8))))
+                : answer;
+        game.Restart().Until(() => ContentUpdates.Current.KeptOld, "the damaged download to be refused")
+            .Expect(game.Text(LocIDs.Loading_ContentKept)).Shot("content-kept").Arrive().Expect("Breed foals");
+
+        game.Line.Garbles = (request, answer) => request.Path.StartsWith(Routes.DownloadPrefix, StringComparison.Ordinal)
+            ? ServerAnswer.Failure(ErrorCode.NotFound, "Gone.")
+            : answer;
+        game.Restart().Arrive().Expect("Breed foals");
+        Assert.True(game.Ask(() => ContentUpdates.Current.KeptOld));
+
+        game.Line.Mend();
+        game.Restart().Arrive().Expect("Breed a foal");
+    }
+
+    private static void Publish(IFileStore files, string breed)
+    {
+        var table = File.ReadAllText(ContentLibrary.Installed.FileOnDisk(Strings)!)
+            .Replace("\nHub_Breed\tBreed\t", $"\nHub_Breed\t{breed}\t", StringComparison.Ordinal);
+        files.Write($"{EmbeddedServer.ContentStorageFolder}/{Strings}", Encoding.UTF8.GetBytes(table));
+    }
+}
