@@ -74,6 +74,8 @@ public sealed class CareerJourneys
             .Expect("eventBtn_t1-werribee-dr/Locked").ExpectGone("eventBtn_t1-jardy-dr/Locked");
     }
 
+    private const string PickedUpLine = $"Extra_{nameof(LocIDs.EndRewards_PickedUp)}/Amount";
+
     [Fact]
     public void A_doubled_reward_is_paid_once_and_brings_its_level_ups()
     {
@@ -81,10 +83,12 @@ public sealed class CareerJourneys
         ToTheRewards(game.Click("Events").Click(nameof(LocIDs.Learn)).Click(
             "eventBtn_first-lesson-sj").SkipToTheRide().RideTrial());
         var single = Card(game, LocIDs.Currency_Horseshoes);
+        var pickedUp = game.ReadNumber(PickedUpLine);
 
         game.Click(nameof(LocIDs.Double_Rewards)).Wait(10).ExpectGone(nameof(LocIDs.Double_Rewards));
 
-        Assert.Equal(2 * single, Card(game, LocIDs.Currency_Horseshoes));
+        // The line under the card says what of it the course gave, which the video paid again too.
+        Assert.Equal((2 * single, 2 * pickedUp), (Card(game, LocIDs.Currency_Horseshoes), game.ReadNumber(PickedUpLine)));
         game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
         Assert.Equal(EstablishedRider.Level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
         Assert.Equal(

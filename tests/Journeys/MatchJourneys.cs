@@ -79,7 +79,7 @@ public sealed class MatchJourneys
             "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = 'HS' "
             + "AND reason = 'CompletedHorseEvent'", new { player.Id }));
         Assert.Equal((prize, prize), (paid, game.ReadNumber($"Reward_{LocIDs.Currency_Horseshoes}/Amount")));
-        Assert.False(game.Sees(game.Text(LocIDs.EndRewards_PerfectRiding)));
+        Assert.False(game.Sees(game.Text(LocIDs.EndRewards_PickedUp)));
         game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
         Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
         // The last card speaks of the player's horse over that horse, not the rival's of the round just watched, and

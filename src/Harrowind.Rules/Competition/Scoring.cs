@@ -36,6 +36,9 @@ public static class Scoring
     /// </summary>
     public static decimal Hundredths(float score) => Math.Round((decimal)score, 2, MidpointRounding.AwayFromZero);
 
+    /// <summary>The sum of the scores as they are shown, each to the hundredth.</summary>
+    public static decimal ShownSum(IEnumerable<float> scores) => scores.Sum(Hundredths);
+
     public static float TimePenalty(
         this EventScoringSettings settings, EventData.Course course, HorseEventType type, float seconds)
     {

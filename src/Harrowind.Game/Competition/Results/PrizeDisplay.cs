@@ -4,7 +4,7 @@ namespace Harrowind.Game.Competition;
 
 /// <summary>
 /// An event's prize as the server paid it: cards, with a card for each booster that added to it and a line for what
-/// the podium and perfect riding added. The prize and booster cards together count what was paid.
+/// the podium and the course's pick-ups added. The prize and booster cards together count what was paid.
 /// </summary>
 public sealed class PrizeDisplay : Column
 {
@@ -15,6 +15,7 @@ public sealed class PrizeDisplay : Column
     private readonly Row boostCards = new(12, Align.Centre);
     private readonly Row extras = new(8, Align.Centre);
     private readonly List<(UIRewardEntry Card, int Doubled)> parts = [];
+    private readonly List<(Label Figure, int Doubled, string Unit)> extraFigures = [];
     private UIRewardEntry? videoCard;
 
     public PrizeDisplay() : base(16)
@@ -33,6 +34,7 @@ public sealed class PrizeDisplay : Column
         boostCards.SetChildren([]);
         extras.SetChildren([]);
         parts.Clear();
+        extraFigures.Clear();
 
         AddCurrency(PlayFabCurrencies.GoldenHorseshoes, payout.GoldenHorseshoes);
         AddCurrency(PlayFabCurrencies.Horseshoes, payout.Horseshoes + earned);
@@ -50,7 +52,7 @@ public sealed class PrizeDisplay : Column
 
         var podium = PodiumBonuses.ElementAtOrDefault(grandPrixPlacing ?? -1);
         AddExtra(podium, payout.Reputation - run.Prize.RewardRP, null, " XP");
-        AddExtra(LocIDs.EndRewards_PerfectRiding, earned, SoftCurrencyIcon);
+        AddExtra(LocIDs.EndRewards_PickedUp, earned, SoftCurrencyIcon);
 
         void AddBoost(BoosterPackType type, int amount, LocIDs label, string icon)
         {
@@ -73,6 +75,10 @@ public sealed class PrizeDisplay : Column
             card.SetBonusTextTag("× 2");
             EventManager.FireEvent(this, card.RevealEvent);
         }
+
+        // The lines under the cards say what of them the podium and the course gave, and the video gave it again.
+        foreach (var (figure, doubled, unit) in extraFigures)
+            figure.Text = $"+{doubled}{unit}";
     }
 
     /// <summary>What a grand prix earns the player's team, with its booster's card; doubling pays it again.</summary>
@@ -123,7 +129,9 @@ public sealed class PrizeDisplay : Column
         var line = new Row(8) { Labels.Body(reason).OneLine() };
         if (icon is not null)
             line.Add(new Icon(icon, 22));
-        line.Add(new Label(Theme.Strong, $"+{amount}{unit}").Ink(Theme.Gold).OneLine());
-        extras.Add(line.Pad(16, 8).Background(Theme.Glass));
+        var figure = new Label(Theme.Strong, $"+{amount}{unit}").Named("Amount");
+        extraFigures.Add((figure, 2 * amount, unit));
+        line.Add(figure.Ink(Theme.Gold).OneLine());
+        extras.Add(line.Pad(16, 8).Background(Theme.Glass).Named($"Extra_{reason}"));
     }
 }

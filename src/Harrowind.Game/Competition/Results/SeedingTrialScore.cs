@@ -70,9 +70,9 @@ public sealed class SeedingTrialScore() : Column(8)
             }.Pad(16, 0)),
         };
         var sum = Line(null, LocIDs.EndScoring_Total,
-            $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}");
+            $"{Points(Scoring.ShownSum(score.DressageMoveScores))} / {Points(score.TotalPotentialDressageScore)}");
         if (round == 2)
-            return (Block(marks, new Divider(), sum), Points(score.DressageMoveScores.Sum()));
+            return (Block(marks, new Divider(), sum), Points(Scoring.ShownSum(score.DressageMoveScores)));
 
         var total = seeding.DressageFinalScore3Seeding;
         return (Block(

@@ -24,7 +24,9 @@ public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(si
         return Invariant($"{(int)time.TotalMinutes}m {time.Seconds:00}s {time.Milliseconds:000}ms");
     }
 
-    public static string Points(float points) => Invariant($"{Scoring.Hundredths(points):0.00}");
+    public static string Points(float points) => Points(Scoring.Hundredths(points));
+
+    public static string Points(decimal points) => Invariant($"{points:0.00}");
 
     /// <summary>A modifier's share, in whole per cent.</summary>
     public static string Percentage(float multiplier) =>
@@ -103,7 +105,7 @@ public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(si
         }.Named("Marks"),
         new Divider(),
         Line(null, LocIDs.EndScoring_Total,
-                $"{Points(score.DressageMoveScores.Sum())} / {Points(score.TotalPotentialDressageScore)}")
+                $"{Points(Scoring.ShownSum(score.DressageMoveScores))} / {Points(score.TotalPotentialDressageScore)}")
             .Named("MarksTotal"),
     }.Pad(0, sideBySide ? 6 : 10).Background(Theme.Well);
 
