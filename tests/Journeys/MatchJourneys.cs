@@ -527,8 +527,8 @@ public sealed class MatchJourneys
             {
                 var (board, counted) = game.Ask(() => (Competing.Trial.Course.CurrentPlayerScore,
                     Dressage_EventScoreData.Parse(PVPManager.Instance.OpponentRoundResults!.ScoreData,
-                        Backend.GeneralSettings.ScoringSettings, Assert.Fail).DressageMoveScores.Sum()));
-                Assert.Equal(counted, board);
+                        Backend.GeneralSettings.ScoringSettings, Assert.Fail).DressageMoveScores));
+                Assert.Equal((float)Scoring.ShownSum(counted), board);
             }
 
             game.Expect("PVPTrialComplete/OpponentScore", 120);
