@@ -74,6 +74,9 @@ public sealed class MatchJourneys
         // level-ups it brought, and how the horse came out of the match.
         // Escape leads on from the standings, as from every results screen: the match has no other way on.
         game.Hover("PVPFinalStandings/Finish").Press(Key.Escape).Expect("EndRewards/Continue").Wait(3);
+        // Behind them stands the player's own horse, not the rival's watched last.
+        Assert.Equal(game.Ask(() => Backend.Inventory.ActiveHorse.Id),
+            game.Ask(() => Competing.Trial.Horse.Appearance.Horse.InstanceId));
         var prize = game.Ask(() => Competing.Trial.Record.PrizeOnCompletion.RewardSoftCurrency);
         var paid = game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = 'HS' "
