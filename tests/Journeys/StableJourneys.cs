@@ -59,6 +59,26 @@ public sealed class StableJourneys
     }
 
     [Fact]
+    public void The_end_of_training_grows_its_bars_to_the_horse_as_it_stands_when_an_answer_changed_it_meanwhile()
+    {
+        using var game = Play.AsEstablishedRider().Click("Horses").Hover("TrainButton");
+        game.Click("Train").Expect("is away training").Wait(1);
+
+        // The care's boost lands while the box still shows the figures from before the session.
+        game.Click("Training").Click("Finish now").Expect("Training complete!");
+        game.Embedded.Prepare(game.PlayerId, player => player.Horses[0].BoostedStats = new HorseStats(3));
+        Assert.True(game.Await(() => Backend.RefreshInventory()));
+        game.Wait(3.5);
+        foreach (var stat in new[] { "Speed", "Acceleration", "Endurance", "Agility" })
+        {
+            var figures = game.Ask(() => Eyes.Widgets().Where(bar => bar.Name == $"HorseStats_{stat}")
+                .Select(bar => bar.FindAllInTree<Label>().Single(label => label.Name == "Value").Text).ToList());
+            Assert.Equal(2, figures.Count);
+            Assert.Single(figures.Distinct());
+        }
+    }
+
+    [Fact]
     public void With_the_stable_full_breeding_stays_on_the_menu_greyed()
     {
         using var game = Play.AsEstablishedRider(prepare: player =>
