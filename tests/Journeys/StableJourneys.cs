@@ -49,13 +49,7 @@ public sealed class StableJourneys
 
         // Once the box has grown its bars to the session's end, and before it fades.
         game.Click("Training").Click("Finish now").Expect("Training complete!").Wait(3.5);
-        foreach (var stat in new[] { "Speed", "Acceleration", "Endurance", "Agility" })
-        {
-            var figures = game.Ask(() => Eyes.Widgets().Where(bar => bar.Name == $"HorseStats_{stat}")
-                .Select(bar => bar.FindAllInTree<Label>().Single(label => label.Name == "Value").Text).ToList());
-            Assert.Equal(2, figures.Count);
-            Assert.Single(figures.Distinct());
-        }
+        BoxAgreesWithTheCard(game);
     }
 
     [Fact]
@@ -69,6 +63,12 @@ public sealed class StableJourneys
         game.Embedded.Prepare(game.PlayerId, player => player.Horses[0].BoostedStats = new HorseStats(3));
         Assert.True(game.Await(() => Backend.RefreshInventory()));
         game.Wait(3.5);
+        BoxAgreesWithTheCard(game);
+    }
+
+    // The box's figures and the card's beside it, stat by stat.
+    private static void BoxAgreesWithTheCard(Play game)
+    {
         foreach (var stat in new[] { "Speed", "Acceleration", "Endurance", "Agility" })
         {
             var figures = game.Ask(() => Eyes.Widgets().Where(bar => bar.Name == $"HorseStats_{stat}")
