@@ -101,7 +101,14 @@ public sealed class TestServer : IDisposable
         Server = new EmbeddedServer(Folder, Clock, Options);
     }
 
-    public void ForgiveFaults() => faults.Clear();
+    /// <summary>Forgets the faults that the test caused, or those of them that it names.</summary>
+    public void ForgiveFaults(Func<Exception, bool>? which = null)
+    {
+        var kept = faults.Where(fault => which is not null && !which(fault)).ToList();
+        faults.Clear();
+        foreach (var fault in kept)
+            faults.Enqueue(fault);
+    }
 
     public void Dispose()
     {
