@@ -110,7 +110,8 @@ public static class MatchFixture
         var good = GoodOn(player, matchId, round);
         var ride = Ridden(player, matchId, round, score ?? good.Score, replay ?? good.Replay) with
         {
-            Horseshoes = horseshoes, Tally = tally,
+            Horseshoes = horseshoes,
+            Tally = tally,
         };
         if (player.Read(each => MatchRow.Of(each, matchId)).Queue == MatchQueues.Ranked)
             return player.Call(new RoundDataRequest(matchId, AppVersion, round, ride.ScoreText, ride.Replay,
