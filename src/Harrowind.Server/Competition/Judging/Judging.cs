@@ -36,6 +36,9 @@ public static class Judging
         return judgement;
     }
 
+    /// <summary>What the riding reads of the server's content on the day of the call.</summary>
+    internal static RidingContent RidingOf(Player player) => player.Call.Content.Riding(player.Call.Now);
+
     private static RideToJudge? MatchRound(Player player, string matchId, int round, string? record, string? replay)
     {
         if (MatchRow.Find(player.Call.Sql, matchId) is not { State: MatchRow.Open } match || match.PlayerId != player.Id
@@ -47,6 +50,6 @@ public static class Judging
         Refuse.If(replay.Length == 0, "The round could not be judged: it carries no replay.", ErrorCode.InvalidParams);
         var pinned = RidePins.Of(player.Call.Sql, matchId, round)
             ?? throw new Refusal(ErrorCode.NotAllowed, "That round was never begun.");
-        return new RideToJudge(pinned.Start, pinned.Course, record!, replay);
+        return new RideToJudge(pinned.Start, pinned.Course, record!, replay, RidingOf(player));
     }
 }
