@@ -12,7 +12,9 @@ public sealed class JudgingSeatTests
         const int Attackers = 400;
         using var server = TestServer.Standalone(store, Options() with
         {
-            Judge = new SlowJudge(), JudgingThreads = 2, JudgingPatience = TimeSpan.FromSeconds(3),
+            Judge = new SlowJudge(),
+            JudgingThreads = 2,
+            JudgingPatience = TimeSpan.FromSeconds(3),
         }, new HttpOptions { SignInsPerMinute = 1000 });
         var players = Enumerable.Range(0, Attackers + 6).AsParallel().WithDegreeOfParallelism(8).Select(_ =>
         {
@@ -54,7 +56,9 @@ public sealed class JudgingSeatTests
         var judge = new StubbornJudge();
         using var server = TestServer.OverHttp(store, Options() with
         {
-            Judge = judge, JudgingThreads = 2, JudgingPatience = TimeSpan.FromMilliseconds(300),
+            Judge = judge,
+            JudgingThreads = 2,
+            JudgingPatience = TimeSpan.FromMilliseconds(300),
         });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
