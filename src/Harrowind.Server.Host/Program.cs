@@ -107,7 +107,7 @@ internal static class Program
                 Development = parsed.GetValue(development),
                 SingleDevice = false,
                 Issuers = IssuerOption.Read(parsed, issuers),
-                Judge = riding => new RideReferee(riding),
+                Judge = new RideReferee(),
                 JudgingThreads = Positive(parsed.GetValue(judgingThreads), judgingThreads.Name),
                 JudgingPatience = Patience(parsed.GetValue(judgingPatience), judgingPatience.Name),
                 WarmUpJudges = true,
