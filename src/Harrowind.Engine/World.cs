@@ -38,6 +38,27 @@ public sealed class World : IDisposable
     /// <summary>The entered world or, on a worker thread, the one whose job is running. For logs and content.</summary>
     internal static World? Nearest => current ?? workedFor;
 
+    /// <summary>
+    /// Runs pieces of work side by side, on this thread and worker threads, for the world that this thread works for,
+    /// and returns when all are done. For slow builds of content that are needed at once; the work must touch nothing
+    /// of the world but its content and logs.
+    /// </summary>
+    public static void Together(params Action[] work)
+    {
+        var world = Nearest;
+        Parallel.ForEach(work, piece =>
+        {
+            if (world is null)
+                piece();
+            else
+                world.WorkFor(() =>
+                {
+                    piece();
+                    return true;
+                });
+        });
+    }
+
     public event Action? Suspended;
     public event Action? Resumed;
     public event Action? Quitting;

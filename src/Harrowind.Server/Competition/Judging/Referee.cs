@@ -35,11 +35,21 @@ internal sealed class Referee : IDisposable
         var riding = new Lazy<RidingContent>(() => options.Content.Riding(clock.GetUtcNow().UtcDateTime));
         patience = options.JudgingPatience;
         pool = new JudgingPool(options.JudgingThreads, () => newJudge(riding.Value));
-        ready = options.WarmUpJudges ? WarmUp(options, riding, failed) : Task.CompletedTask;
+        var rides = options.WarmUpJudges
+            ? Task.Run(() => WarmUpRides.Of(options.Content, riding.Value))
+            : Task.FromResult<List<RideToJudge>>([]);
+        ContentRead = rides.ContinueWith(_ => { }, TaskScheduler.Default);
+        ready = options.WarmUpJudges ? WarmUp(rides, failed) : Task.CompletedTask;
     }
 
     /// <summary>Done once the warm-up has been ridden, from when the rounds' patience counts.</summary>
     public Task Ready => ready;
+
+    /// <summary>
+    /// Done once the riding's content and the warm-up's rounds have been read, or have failed to be, which the warm-up
+    /// reports. A host that waits for it before it listens spares its first rounds the reading.
+    /// </summary>
+    public Task ContentRead { get; }
 
     /// <param name="player">Whose round it is, who has no other judged or waiting meanwhile.</param>
     public async Task<RideJudgement> Judge(string player, RideToJudge ride)
@@ -125,12 +135,11 @@ internal sealed class Referee : IDisposable
         }
     }
 
-    private async Task WarmUp(ServerOptions options, Lazy<RidingContent> riding, Action<Exception> failed)
+    private async Task WarmUp(Task<List<RideToJudge>> read, Action<Exception> failed)
     {
         try
         {
-            var rides = await Task.Run(() => WarmUpRides.Of(options.Content, riding.Value))
-                .ConfigureAwait(false);
+            var rides = await read.ConfigureAwait(false);
             await Task.WhenAll(rides.Select(ride => pool.Judge(ride, pool.Stopping))).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
