@@ -29,11 +29,15 @@ public sealed class World : IDisposable
         Files = options.Files;
         Content = options.Content;
         Seed = options.Seed;
+        Unseen = options.Unseen;
         Background = new BackgroundWork(this, options.JoinBackgroundWork);
         Scenes = new SceneSet();
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is entered here.");
+
+    /// <summary>Whether the world that this thread works for, on it or on a worker, is never drawn.</summary>
+    public static bool NearestIsUnseen => Nearest?.Unseen == true;
 
     /// <summary>The entered world or, on a worker thread, the one whose job is running. For logs and content.</summary>
     internal static World? Nearest => current ?? workedFor;
@@ -68,6 +72,9 @@ public sealed class World : IDisposable
     public IFileStore Files { get; }
     public ContentLibrary Content { get; }
     public int Seed { get; }
+
+    /// <inheritdoc cref="WorldOptions.Unseen"/>
+    public bool Unseen { get; }
     public SceneSet Scenes { get; }
     public BackgroundWork Background { get; }
     public InputState Input { get; } = new();

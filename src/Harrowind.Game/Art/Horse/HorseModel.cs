@@ -156,8 +156,11 @@ public sealed class HorseModel : Component
 
     private void ShowBody(ModelPiece piece)
     {
-        ThinAll(BreedId);
         Show(Body, piece);
+        if (World.NearestIsUnseen)
+            return;
+
+        ThinAll(BreedId);
         Body.Levels =
         [
             .. Body.Levels,

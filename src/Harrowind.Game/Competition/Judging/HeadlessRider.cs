@@ -36,7 +36,10 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
     {
         var clock = new VirtualClock();
         using var world =
-            new World(new WorldOptions { Clock = clock, Content = content ?? ContentLibrary.Installed, Seed = Seed });
+            new World(new WorldOptions
+            {
+                Clock = clock, Content = content ?? ContentLibrary.Installed, Seed = Seed, Unseen = true,
+            });
 
         // An error anywhere in the riding makes the judgement worthless, though the tick goes on after it.
         ConcurrentQueue<LogEntry> errors = [];
