@@ -154,6 +154,8 @@ internal static class Program
             if (!(await dispatcher.Send(new ServerRequest(Routes.Health))).Succeeded)
                 return 1;
 
+            await dispatcher.JudgingContentRead;
+
             await using var host = HttpHost.Create(dispatcher, urls, limits);
             await host.StartAsync(stop);
             Console.WriteLine($"Listening on {string.Join(' ', host.Urls)}");

@@ -39,7 +39,10 @@ public sealed class HeadlessRider(ContentLibrary? content = null)
     {
         var clock = new VirtualClock();
         using var world =
-            new World(new WorldOptions { Clock = clock, Content = content ?? ContentLibrary.Installed, Seed = Seed });
+            new World(new WorldOptions
+            {
+                Clock = clock, Content = content ?? ContentLibrary.Installed, Seed = Seed, Unseen = true,
+            });
 
         // An error anywhere in the riding makes the judgement worthless, though the tick goes on after it.
         ConcurrentQueue<LogEntry> errors = [];

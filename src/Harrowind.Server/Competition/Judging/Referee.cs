@@ -41,11 +41,21 @@ internal sealed class Referee : IDisposable
         var judge = options.Judge ?? throw new ArgumentException("A referee needs a judge.", nameof(options));
         patience = options.JudgingPatience;
         pool = new JudgingPool(options.JudgingThreads, judge);
-        ready = options.WarmUpJudges ? WarmUp(options, clock, failed) : Task.CompletedTask;
+        var rides = options.WarmUpJudges
+            ? Task.Run(() => WarmUpRides.Of(options.Content, options.Content.Riding(clock.GetUtcNow().UtcDateTime)))
+            : Task.FromResult<List<RideToJudge>>([]);
+        ContentRead = rides.ContinueWith(_ => { }, TaskScheduler.Default);
+        ready = options.WarmUpJudges ? WarmUp(rides, failed) : Task.CompletedTask;
     }
 
     /// <summary>Done once the warm-up has been ridden, from when the rounds' patience counts.</summary>
     public Task Ready => ready;
+
+    /// <summary>
+    /// Done once the riding's content and the warm-up's rounds have been read, or have failed to be, which the warm-up
+    /// reports. A host that waits for it before it listens spares its first rounds the reading.
+    /// </summary>
+    public Task ContentRead { get; }
 
     /// <param name="player">Whose round it is, who has no other judged or waiting meanwhile.</param>
     public async Task<RideJudgement> Judge(string player, RideToJudge ride)
@@ -147,13 +157,11 @@ internal sealed class Referee : IDisposable
         }
     }
 
-    private async Task WarmUp(ServerOptions options, TimeProvider clock, Action<Exception> failed)
+    private async Task WarmUp(Task<List<RideToJudge>> read, Action<Exception> failed)
     {
         try
         {
-            var rides = await Task.Run(() =>
-                WarmUpRides.Of(options.Content, options.Content.Riding(clock.GetUtcNow().UtcDateTime)))
-                .ConfigureAwait(false);
+            var rides = await read.ConfigureAwait(false);
             await Task.WhenAll(rides.Select(ride => pool.Judge(ride, last: false, pool.Stopping)))
                 .ConfigureAwait(false);
         }
