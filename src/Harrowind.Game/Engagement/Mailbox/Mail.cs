@@ -76,14 +76,14 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
 
     /// <summary>
     /// The first-login gift has a form of its own: dated a few minutes ahead, and naming only its horseshoes. What it
-    /// pays is still the server's to say. It runs out when the server lets it go, from the day the server has for it,
-    /// however often a visit posts it again.
+    /// pays is still the server's to say. It runs out when the server lets it go, counted from the day that the server
+    /// has for it, however often a visit posts it again.
     /// </summary>
     public static void PostFirstLogin(Dictionary<string, string> texts, int silver, DateTime owedSince)
     {
         Raise(ContentPathConst.FirstLoginReward, owedSince, new(texts)
         {
-            ["Date"] = $"{owedSince.Add(FirstLoginLead).Ticks}",
+            ["Date"] = $"{PlayFabManager.Now.Add(FirstLoginLead).Ticks}",
             ["InMailBox"] = bool.TrueString,
             [SilverKey] = $"{silver}",
         });
@@ -94,8 +94,9 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
 
     public void Remove() => Tracker.RemoveNotificationAtAddress(Address);
 
-    private static void Raise(string path, DateTime now, Dictionary<string, string> data) =>
-        Tracker.RaiseNotificationAtAddress(path, new(now, NotificationHardCodedValues.ExpireTimeDefault)
+    /// <param name="since">When it was owed, from which its days in the mailbox count.</param>
+    private static void Raise(string path, DateTime since, Dictionary<string, string> data) =>
+        Tracker.RaiseNotificationAtAddress(path, new(since, NotificationHardCodedValues.ExpireTimeDefault)
         {
             CustomData = Json.Write(data),
             Flags = NotificationHardCodedValues.ShowInMailboxFlag,
