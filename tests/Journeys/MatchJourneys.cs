@@ -218,7 +218,7 @@ public sealed class MatchJourneys
     }
 
     [Fact]
-    public void A_ride_in_the_paddock_after_a_match_given_up_at_its_search_tells_of_no_event()
+    public void A_match_given_up_at_its_search_is_still_the_event_last_chosen_when_the_paddock_s_ride_starts()
     {
         using var game = Rider();
         OpenRankBoard(game).Click("Enter").Expect(game.Text(LocIDs.PVP_Opponent_Found));
@@ -226,7 +226,8 @@ public sealed class MatchJourneys
 
         game.Click("Back").Click("PVPCustom/Back").Click("Events/Back").Click("Freeplay_Title").Expect("Standing");
         var reports = game.Quit().Files.ReadText(AnalyticsOutbox.FileName)!.Split('\n');
-        Assert.DoesNotContain(reports, line => line.Contains("\"horse_event_started\"", StringComparison.Ordinal));
+        Assert.Contains(reports, line => line.Contains("\"horse_event_started\"", StringComparison.Ordinal)
+            && line.Contains("\"horse_event_type\":\"PVP\"", StringComparison.Ordinal));
     }
 
     [Fact]

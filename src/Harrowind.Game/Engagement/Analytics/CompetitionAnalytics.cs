@@ -10,12 +10,7 @@ internal static class CompetitionAnalytics
 
     public static IReadOnlyList<AnalyticsEvent> Rows { get; } =
     [
-        // A free ride starts no event, and the last one chosen is no part of it.
-        AnalyticsEvent.Of<RideStarted>(
-            EventID.HORSE_EVENT_START,
-            "horse_event_started",
-            _ => Described(),
-            ride => ride.Event is not null && OpensEvent),
+        new(EventID.HORSE_EVENT_START, "horse_event_started", _ => Described(), _ => OpensEvent),
         new(EventID.HORSE_EVENT_COMPLETE, "horse_event_completed", _ => Described()),
         AnalyticsEvent.Of<LeaderboardPlacing>(
             EventID.HORSE_LEADERBOARD_PLACING, "horse_event_leaderboard_placing", Placed, _ => ClosesEvent),
