@@ -272,6 +272,25 @@ public sealed class LiveEventJourneys
         Assert.Equal(1, PaidPrizes(game));
     }
 
+    [Fact]
+    public void A_contest_run_whose_start_the_line_lost_is_begun_when_the_player_retries_and_its_ride_counts()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm");
+        var lost = 0;
+        game.Line.LosesRequest = request => request.Path.EndsWith(
+            "/" + Rules.Protocol.PlayFabFunctionNames.BeginHorseEventRun, StringComparison.Ordinal) && lost++ < 2;
+
+        game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Click("Enter");
+        game.Expect(game.Text(LocIDs.Confirm_Retry)).Click("Confirm")
+            .Until(() => GameManager.SceneLoaded, "the contest to load").SkipToTheRide().RideTrial()
+            .Expect("EndScoring/FinalScore");
+        Assert.Equal(3, lost);
+        game.Until(() => game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM board_entries WHERE player_id = @Id", new { player.Id })) == 1, "the run's entry");
+        game.ExpectError("BeginHorseEventRun");
+    }
+
     private static long PaidPrizes(Play game) => game.AskServer(player => player.Call.Sql.First<long>(
         "SELECT COUNT(*) FROM prizes WHERE player_id = @Id AND paid IS NOT NULL", new { player.Id }));
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Scenes;
+using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
@@ -218,6 +219,19 @@ public sealed class MatchJourneys
         // The hub opens on the rank board, as after any match; back leads through the PVP menu and the events home.
         game.Click("Back").Hover("PVPCustom/Back").Press(Key.Escape).Expect("Events/Back").Click("Events/Back")
             .Until(() => game.Ask(() => PanelManager.IsScreenStaying(PanelID.MainMenu)), "the main menu");
+    }
+
+    [Fact]
+    public void A_match_given_up_at_its_search_is_still_the_event_last_chosen_when_the_paddock_s_ride_starts()
+    {
+        using var game = Rider();
+        OpenRankBoard(game).Click("Enter").Expect(game.Text(LocIDs.PVP_Opponent_Found));
+        game.Wait(1).Click("PVPMatch/Back").Click("Confirm").Expect("PVPLeaderboard/Enter", 60);
+
+        game.Click("Back").Click("PVPCustom/Back").Click("Events/Back").Click("Freeplay_Title").Expect("Standing");
+        var reports = game.Quit().Files.ReadText(AnalyticsOutbox.FileName)!.Split('\n');
+        Assert.Contains(reports, line => line.Contains("\"horse_event_started\"", StringComparison.Ordinal)
+            && line.Contains("\"horse_event_type\":\"PVP\"", StringComparison.Ordinal));
     }
 
     [Fact]

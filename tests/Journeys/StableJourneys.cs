@@ -1,3 +1,4 @@
+using Harrowind.Engine;
 using Harrowind.Engine.Audio;
 using Harrowind.Engine.Animation;
 using Harrowind.Engine.Scenes;
@@ -239,6 +240,46 @@ public sealed class StableJourneys
         Assert.Equal(
             (3, EstablishedRider.Horseshoes), game.AskServer(player => (player.Horses.Count, player.Wallet["HS"])));
         Assert.True(game.Sees("TrainButton"));
+    }
+
+    [Fact]
+    public void The_parent_cards_show_each_horse_s_breed_and_potential_whole_in_every_language_and_shape()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Items.Grant("Stable_4");
+            new NewHorse("Dawn", "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
+                .GiveTo(player);
+        });
+        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+
+        List<string> cut = [];
+        HashSet<string> texts = [];
+        foreach (var language in LocManager.AvailableLanguages)
+        {
+            foreach (var (shape, size) in TextFit.Shapes)
+            {
+                game.Speak(language).Do(() => ((HeadlessWindow)World.Current.Window).Size = size).Wait(1);
+                foreach (var card in new[] { "LeftParent", "RightParent" })
+                {
+                    // Each of the stable's horses in turn, the way round to the first.
+                    for (var shown = 0; shown < 4; shown++)
+                    {
+                        var labels = game.Wait(0.5).Ask(() => Eyes.Widgets().OfType<Label>()
+                            .Where(label => label.IsVisible && label.FindInParents<Card>()?.Name == card).ToList());
+                        texts.UnionWith(labels.Select(label => label.PlainText));
+                        cut.AddRange(labels.Where(label => label.IsClipped)
+                            .Select(label => $"{language} {shape} {card}: {label.PlainText}"));
+                        if (game.Sees($"{card}/Next"))
+                            game.Click($"{card}/Next");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(cut);
+        Assert.Contains(texts, text => text.Contains("Cheval de sport irlandais", StringComparison.Ordinal));
+        Assert.Contains(texts, text => text.Contains("Potencial 380", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -33,6 +33,10 @@ public sealed class MarketPage : IGalleryPage
         Shot("profile");
         game.Click("Back").Wait(1).Click("Back").Click("Breed");
         Shot("pair");
+        // The longest breed's name, and its potential, in one of the languages that say them at length.
+        game.Speak(LocLanguages.French);
+        Shot("pair-french");
+        game.Speak(LocLanguages.English);
         game.Click("BreedNow").Expect("ToStable");
         Shot("foal");
         game.Click("SkipRest");
