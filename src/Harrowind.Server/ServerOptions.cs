@@ -46,7 +46,7 @@ public sealed record ServerOptions
     /// <summary>
     /// Makes the rider of each judging thread, from what the riding reads of the server's own content: it rides again
     /// every round that meets other riders, and its score is the one that counts. Each thread keeps its rider for
-    /// every round it judges. With none, a round is held only to what its course and its replay's length allow.
+    /// every round it judges. With none, the server records no match round, nor any trial that meets other riders.
     /// </summary>
     public Func<RidingContent, IRideJudge>? Judge { get; init; }
 

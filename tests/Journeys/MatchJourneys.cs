@@ -70,16 +70,20 @@ public sealed class MatchJourneys
                 Enumerable.Range(1, 3).Sum(round => game.ReadNumber($"PVPFinalStandings/{block}/Round{round}")));
         }
 
-        // The show jumping's prize, as the server paid it and without a line for the course's horseshoes; then the
-        // level-ups it brought, and how the horse came out of the match.
+        // The show jumping's prize, as the server paid it, and the horseshoes that the three rounds picked up on
+        // their courses, each paid as its round was recorded, on a line of their own; then the level-ups it brought,
+        // and how the horse came out of the match.
         // Escape leads on from the standings, as from every results screen: the match has no other way on.
         game.Hover("PVPFinalStandings/Finish").Press(Key.Escape).Expect("EndRewards/Continue").Wait(3);
         var prize = game.Ask(() => Competing.Trial.Record.PrizeOnCompletion.RewardSoftCurrency);
-        var paid = game.AskServer(player => player.Call.Sql.First<long>(
+        long Paid(string reason) => game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = 'HS' "
-            + "AND reason = 'CompletedHorseEvent'", new { player.Id }));
-        Assert.Equal((prize, prize), (paid, game.ReadNumber($"Reward_{LocIDs.Currency_Horseshoes}/Amount")));
-        Assert.False(game.Sees(game.Text(LocIDs.EndRewards_PickedUp)));
+            + "AND reason = @reason", new { player.Id, reason }));
+        var pickedUp = game.Ask(() => HorseEventsManager.LastPaid!.PickedUp);
+        Assert.True(pickedUp > 0, "The rounds picked up no horseshoes to count.");
+        Assert.Equal((prize, pickedUp), (Paid("CompletedHorseEvent"), Paid("MultiplayerMatchSetRoundDataPVP")));
+        Assert.Equal(prize + pickedUp, game.ReadNumber($"Reward_{LocIDs.Currency_Horseshoes}/Amount"));
+        Assert.True(game.Sees(game.Text(LocIDs.EndRewards_PickedUp)));
         game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
         Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
         // The last card speaks of the player's horse over that horse, not the rival's of the round just watched, and

@@ -31,6 +31,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     private readonly Lock seeding = new();
     private Random? seeds;
+    private int disposed;
 
     public async Task<ServerAnswer> Send(ServerRequest request)
     {
@@ -69,6 +70,10 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     public void Dispose()
     {
+        // A server may be disposed again, as a test's is after it has been stopped.
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+            return;
+
         referee?.Dispose();
         closer.Dispose();
         database.Dispose();

@@ -7,20 +7,17 @@ namespace Harrowind.Server.Tests.Matches;
 
 public sealed class JudgedRoundTests
 {
-    /// <summary>Each makes of an honest round a forged record, and the replay sent with it.</summary>
-    private static readonly Func<RuledRide, (RuledRide Record, string Replay)>[] Forgeries =
+    /// <summary>Each makes of an honest round a forged record.</summary>
+    private static readonly Func<RuledRide, RuledRide>[] Forgeries =
     [
-        ride => (ride with { Course = "sj-9z" }, ride.Replay),
-        ride => (ride with { Breed = "Breed_Shire" }, ride.Replay),
-        ride => (ride with
+        ride => ride with { Course = "sj-9z" },
+        ride => ride with { Breed = "Breed_Shire" },
+        ride => ride with
         {
             ControlMode = ride.ControlMode == HorseControlMode.Expert ? HorseControlMode.Simple : HorseControlMode.Expert,
-        }, ride.Replay),
-        ride => (ride with { Build = "0.9.0" }, ride.Replay),
-        ride => (ride with { Finished = false }, ride.Replay),
-        ride => (ride, Replay(ride.Seconds + 30)),
-        // A replay whose header claims another length than the ride, though the record names that replay.
-        ride => (ride with { Replay = Replay(ride.Seconds * 0.7) }, Replay(ride.Seconds * 0.7)),
+        },
+        ride => ride with { Build = "0.9.0" },
+        ride => ride with { Finished = false },
     ];
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -36,10 +33,7 @@ public sealed class JudgedRoundTests
         Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(honest, honest.Replay, "bm90IGEgcmVjb3Jk")));
         Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(honest, honest.Replay) with { RideRecord = null }));
         foreach (var forge in Forgeries)
-        {
-            var (record, replay) = forge(honest);
-            Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(record, replay)));
-        }
+            Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(forge(honest), honest.Replay)));
 
         Assert.Equal(0, Recorded(rider, match));
 
@@ -52,22 +46,17 @@ public sealed class JudgedRoundTests
     }
 
     [Theory, On(Store.Sqlite)]
-    public void A_round_sent_without_its_replay_or_its_record_is_refused_for_what_it_lacks(Store store)
+    public void A_round_sent_without_its_record_is_refused_for_what_it_lacks(Store store)
     {
         using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
-        var sent = new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay, honest.ToRecord());
-        var route = FunctionContract.Of(typeof(RoundDataRequest)).Route;
+        var sent = new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay, RideRecord: null);
 
-        foreach (var (lacking, reason) in new[]
-        {
-            (sent with { RoundReplayData = "" }, "it carries no replay."),
-            (sent with { RideRecord = null }, "it carries no ride record."),
-        })
-            Assert.EndsWith(reason, rider.Send(route, lacking).Error?.Message, StringComparison.Ordinal);
-
+        Assert.EndsWith("it carries no ride record.",
+            rider.Send(FunctionContract.Of(typeof(RoundDataRequest)).Route, sent).Error?.Message,
+            StringComparison.Ordinal);
         Assert.Equal(0, Recorded(rider, match));
     }
 
@@ -105,8 +94,15 @@ public sealed class JudgedRoundTests
             {
                 Start(first, forgedMatch, round);
                 var honest = Honest(first, forgedMatch, round);
-                // A better ride's replay, its snapshots stripped and its length set to the judged ride's.
-                var forged = Replay(RoundCheck.DurationOf(honest.Replay), bodyLength: 64);
+                // A better ride's replay, its snapshots stripped and its length set to the judged ride's; with a
+                // ranked round, which brings its replay inline, one of another length too, or none that reads: the
+                // judged ride replaces it, so it is not read at all.
+                var forged = (queue, round) switch
+                {
+                    (MatchQueues.Ranked, 2) => Replay(RoundCheck.DurationOf(honest.Replay) + 30, bodyLength: 64),
+                    (MatchQueues.Ranked, 3) => "bm90IGEgcmVwbGF5",
+                    _ => Replay(RoundCheck.DurationOf(honest.Replay), bodyLength: 64),
+                };
                 Assert.True(Send(first, forgedMatch, round, honest, forged).SetSuccess);
                 judged.Add(honest.Replay);
             }
