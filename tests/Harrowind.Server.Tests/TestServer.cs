@@ -26,7 +26,7 @@ public sealed class TestServer : IDisposable
         options ??= new ServerOptions { SingleDevice = false, TestProviders = true };
         Options = options with
         {
-            Judge = options.Judge ?? (_ => new Matches.RuledJudge()),
+            Judge = options.Judge ?? new Matches.RuledJudge(),
             Postgres = schema is null ? null : $"{OnAttribute.Postgres};Search Path={schema};Maximum Pool Size=20",
             Seed = 1,
             OnFault = (_, fault) => faults.Enqueue(fault),
@@ -53,11 +53,12 @@ public sealed class TestServer : IDisposable
     /// embedded one answers in turn; what the test reads and changes behind the players' backs still goes through
     /// <see cref="Server"/>, on the same database.
     /// </summary>
-    public static TestServer Standalone(Store store = Store.Sqlite, ServerOptions? options = null)
+    public static TestServer Standalone(
+        Store store = Store.Sqlite, ServerOptions? options = null, HttpOptions? http = null)
     {
         var server = new TestServer(store, options);
         server.standalone = new Dispatcher(server.Folder, server.Clock, server.Options);
-        server.host = HttpHost.Create(server.standalone, "http://127.0.0.1:0");
+        server.host = HttpHost.Create(server.standalone, "http://127.0.0.1:0", http);
         server.host.StartAsync().GetAwaiter().GetResult();
         server.Address = new Uri(server.host.Urls.Single());
         server.line = new HttpTransport(server.Address);

@@ -60,7 +60,7 @@ public sealed class LiveEventJourneys
     [Fact]
     public void A_run_that_the_server_does_not_take_leaves_its_fee_for_the_next_start_which_the_screen_shows_paid()
     {
-        using var game = Rider(judge: new DropsTheFirstRound(ServerContent.BuiltIn, Tuesday.UtcDateTime));
+        using var game = Rider(judge: new DropsTheFirstRound());
         var live = game.Ask(() => PlayFabManager.Instance.LiveOps.LiveEvent!);
         var energy = game.Ask(() => PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent);
 
@@ -338,7 +338,7 @@ public sealed class LiveEventJourneys
                 {
                     TestProviders = true,
                     Content = content ?? ServerContent.BuiltIn,
-                    Judge = judge is null ? null : _ => judge,
+                    Judge = judge,
                     JudgingPatience = TimeSpan.FromMinutes(3),
                 },
             },
@@ -381,15 +381,15 @@ public sealed class LiveEventJourneys
     /// The game's own referee behind a line that drops the first round sent to it, as a player who did nothing wrong
     /// may meet.
     /// </summary>
-    private sealed class DropsTheFirstRound(ServerContent content, DateTime day) : IRideJudge
+    private sealed class DropsTheFirstRound : IRideJudge
     {
-        private readonly Lazy<RideReferee> referee = new(() => new RideReferee(content.Riding(day)));
+        private readonly RideReferee referee = new();
         private int judged;
 
         public RideJudgement Judge(RideToJudge ride, CancellationToken cancel) =>
             Interlocked.Increment(ref judged) == 1
                 ? RideJudgement.Refused("the line to the judge dropped.")
-                : referee.Value.Judge(ride, cancel);
+                : referee.Judge(ride, cancel);
     }
 
     // Whichever end panel is showing: the rewards, or a level up.

@@ -561,7 +561,7 @@ public sealed class MatchJourneys
             horse.HorseData.Condition, false, Backend.GeneralData.ControlMode, false, [], [], CurrentBundleVersion.Version,
             Run: Game.Riding.RideRecords.Current.Run);
         return new RideToJudge(start, Competing.Trial.CourseData, match.PlayerRecord!.ToBase64(),
-            match.PlayerReplay?.ToBase64());
+            match.PlayerReplay?.ToBase64(), MatchRounds.Riding);
     });
 
     private static PlayFabManager Backend => PlayFabManager.Instance;

@@ -41,7 +41,7 @@ public sealed class Play : IDisposable
             Seed = options.Seed,
             HadPlayer = DeviceIdentity.WasMade(disk),
             // The embedded server judges the rounds that meet other riders as a shared one does.
-            Judge = options.Embedded.Judge ?? (riding => new RideReferee(riding)),
+            Judge = options.Embedded.Judge ?? new RideReferee(),
             JudgingPatience = options.Embedded.Judge is null ? RefereePatience : options.Embedded.JudgingPatience,
         };
         if (!options.OfferPreviews)

@@ -19,13 +19,14 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     private const int MaxKeyLength = 128;
 
-    private readonly Database database = options.Postgres is { } postgres
-        ? new PostgresDatabase(postgres)
-        : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)), options.HadPlayer);
-
+    // First, so that the judges warm up while the database opens.
     private readonly Referee? referee = options.Judge is null
         ? null
         : new Referee(options, clock, fault => options.OnFault("The referee's warm-up", fault));
+
+    private readonly Database database = options.Postgres is { } postgres
+        ? new PostgresDatabase(postgres)
+        : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)), options.HadPlayer);
 
     private readonly Boards.BoardCloser closer = new(clock, options.OnFault);
 
@@ -61,6 +62,12 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 : ServerAnswer.Failure(ErrorCode.InternalServerError, "The server failed, and changed nothing.");
         }
     }
+
+    /// <summary>
+    /// Done once the judges' content has been read, as their warm-up begins; a standalone host waits for it before it
+    /// listens, so that the first rounds after a start do not wait for that reading.
+    /// </summary>
+    public Task JudgingContentRead => referee?.ContentRead ?? Task.CompletedTask;
 
     public static int BodyLimit(string path) =>
         path == FunctionContract.Of(typeof(SupportTicketRequest)).Route.Path ? MaxTicketLength : MaxBodyLength;

@@ -23,7 +23,7 @@ public sealed class JudgedRoundTests
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Every_forged_round_is_refused_with_its_reason_and_an_honest_one_counts_as_judged(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = new RuledJudge() });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
@@ -48,7 +48,7 @@ public sealed class JudgedRoundTests
     [Theory, On(Store.Sqlite)]
     public void A_round_sent_without_its_record_is_refused_for_what_it_lacks(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = new RuledJudge() });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
@@ -66,7 +66,7 @@ public sealed class JudgedRoundTests
         var judge = new RuledJudge();
         using var server = TestServer.OverHttp(store, Options() with
         {
-            Judge = _ => judge,
+            Judge = judge,
             JudgingPatience = TimeSpan.FromMilliseconds(200),
         });
         var rider = server.NewPlayer();
@@ -84,7 +84,7 @@ public sealed class JudgedRoundTests
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void An_opponent_watches_the_rides_that_were_judged_and_not_the_replays_that_came_with_them(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = new RuledJudge() });
         foreach (var queue in (string[])[MatchQueues.Ranked, MatchQueues.Custom])
         {
             var (first, second) = (server.NewPlayer(), server.NewPlayer());
@@ -151,7 +151,7 @@ public sealed class JudgedRoundTests
         var judge = new HoldingJudge();
         using var server = TestServer.Standalone(store, Options() with
         {
-            Judge = _ => judge,
+            Judge = judge,
             JudgingThreads = 2,
             JudgingPatience = TimeSpan.FromSeconds(30),
         });
@@ -202,7 +202,7 @@ public sealed class JudgedRoundTests
         var judge = new HoldingJudge { Held = "", HoldsWarmUp = true };
         using var server = TestServer.OverHttp(store, Options() with
         {
-            Judge = _ => judge,
+            Judge = judge,
             JudgingThreads = 2,
             JudgingPatience = TimeSpan.FromMilliseconds(300),
             WarmUpJudges = true,
@@ -227,7 +227,7 @@ public sealed class JudgedRoundTests
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_matchs_show_jumping_pays_its_prize_only_for_its_judged_round_on_the_matchs_horse(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = new RuledJudge() });
         var rider = server.NewPlayer();
         var other = rider.Read(player => player.Items.Grant(player.Horses[0].Item.ItemId)[0].ItemInstanceId);
         var prize = rider.Read(player => player.LiveOps.PVPTiers.SelectMany(tier => tier.Events)

@@ -69,7 +69,7 @@ public static class JudgedTrials
         Refuse.If(string.IsNullOrEmpty(request.RideRecord), "The round could not be judged: it carries no ride record.",
             ErrorCode.InvalidParams);
         return Pinned(player, run) is { } pinned
-            ? new RideToJudge(pinned.Start, pinned.Course, request.RideRecord!, Replay: null)
+            ? new RideToJudge(pinned.Start, pinned.Course, request.RideRecord!, Replay: null, Judging.RidingOf(player))
             : null;
     }
 

@@ -38,6 +38,9 @@ public static class Judging
         return judgement;
     }
 
+    /// <summary>What the riding reads of the server's content on the day of the call.</summary>
+    internal static RidingContent RidingOf(Player player) => player.Call.Content.Riding(player.Call.Now);
+
     /// <param name="hasReplay">The round's replay came with it, or was filed for it; a round without one is
     /// refused by its call.</param>
     private static RideToJudge? MatchRound(Player player, string matchId, int round, string? record, bool hasReplay)
@@ -52,6 +55,6 @@ public static class Judging
             ?? throw new Refusal(ErrorCode.NotAllowed, "That round was never begun.");
         // The replay that the game sent is not read: the judge records the ride as it rides it, and that replay is
         // the one that the opponent watches, so nothing that the sent one holds is ever shown or counted.
-        return new RideToJudge(pinned.Start, pinned.Course, record!, Replay: null);
+        return new RideToJudge(pinned.Start, pinned.Course, record!, Replay: null, RidingOf(player));
     }
 }
