@@ -276,11 +276,16 @@ public sealed class MatchJourneys
     {
         using var game = Rider();
         OpenRankBoard(game).Click("Enter").Expect("PVPMatch/OpponentPlayer/PlayerName");
-        game.Until(() => game.Ask(() => PVPManager.Instance.Status >= PVPState.TrialReady), "the opponent").Wait(1);
+        game.Until(() => game.Ask(() => PVPManager.Instance.Status >= PVPState.TrialReady), "the opponent");
 
-        // Mid-spin the strip passes the match's other trials; at rest it shows only its first, with the tier's stars.
-        Assert.DoesNotContain("Dressage", game.Ask(() => VisibleTrials().Select(Discipline).ToList()));
-        game.Wait(3);
+        // Through the spin the strip passes the match's other trials; at rest it shows only its first, with the tier's
+        // stars.
+        var passed = new HashSet<(string, string)>();
+        for (var sample = 0; sample < 8; sample++)
+            passed.UnionWith(game.Wait(0.25).Ask(() =>
+                VisibleTrials().Select(picture => (Discipline(picture), Text(picture, "EventName"))).ToList()));
+        Assert.True(passed.Count >= 3, $"The strip passed only {string.Join(", ", passed)}");
+        game.Wait(2);
         var tier = game.Ask(() => PVPManager.Instance.SelectedTier!.TierIndex);
         Assert.Equal(
             [("Dressage", "Europe 1-Star Trials", tier)],
