@@ -37,7 +37,8 @@ public sealed class ContentLibrary(string root)
 
     /// <summary>
     /// The same content with some of its files, such as those that the server published since this was installed,
-    /// read from a folder of the data folder in their place. It has a cache of its own.
+    /// read from a folder of the data folder in their place, and in place of any such files that this one had. It has
+    /// a cache of its own.
     /// </summary>
     /// <param name="kept">Where in the store each such file of the content is kept, by its path in the content.</param>
     public ContentLibrary WithUpdates(IFileStore store, IReadOnlyDictionary<string, string> kept) =>

@@ -8,6 +8,7 @@ namespace Harrowind.Server.Boards;
 /// </summary>
 public static class PrizeReminders
 {
+    /// <summary>Where each reminder is raised, below the board that it reminds of: the mailbox shows one a path.</summary>
     public const string Path = "Rewards/Reminder";
 
     private const string Heading = "Prize_reminder_heading";
@@ -22,15 +23,15 @@ public static class PrizeReminders
             "The earliest reward time is not a date.", ErrorCode.InvalidParams);
         var start = Refuse.Outside(request.StartIndex, 0, int.MaxValue, "The start index");
         var page = Refuse.Outside(request.MaxRewardsToProcess, 1, 1000, "The page size");
-        var prizes = player.Call.Sql.List<(string PlayerId, string Title, string Currency, int Amount)>(
+        var prizes = player.Call.Sql.List<(string PlayerId, string Board, string Title, string Currency, int Amount)>(
             """
-            SELECT p.player_id, b.title, p.currency, p.amount FROM prizes p JOIN boards b ON b.name = p.board
+            SELECT p.player_id, p.board, b.title, p.currency, p.amount FROM prizes p JOIN boards b ON b.name = p.board
             WHERE p.paid IS NULL AND b.ends >= @Ticks ORDER BY b.ends, p.board, p.player_id
             LIMIT @limit OFFSET @start
             """,
             new { earliest.Ticks, limit = page + 1, start });
         foreach (var prize in prizes.Take(page))
-            Post(player.Call, prize.PlayerId, prize.Title, prize.Currency, prize.Amount);
+            Post(player.Call, prize.PlayerId, prize.Board, prize.Title, prize.Currency, prize.Amount);
 
         var processed = start + Math.Min(page, prizes.Count);
         return new ScheduledRewardNotifications(
@@ -42,10 +43,12 @@ public static class PrizeReminders
     public static ServerNotificationData Test(Player player, SchedulePendingEventRewardNotificationsTestRequest request)
     {
         Refuse.If(string.IsNullOrWhiteSpace(request.EventName), "Name the event.", ErrorCode.InvalidParams);
-        return new([Post(player.Call, player.Id, request.EventName, PlayFabCurrencies.Horseshoes, request.EventReward)]);
+        return new([Post(
+            player.Call, player.Id, "Test", request.EventName, PlayFabCurrencies.Horseshoes, request.EventReward)]);
     }
 
-    private static ServerNotification Post(Call call, string playerId, string title, string currency, int amount)
+    private static ServerNotification Post(
+        Call call, string playerId, string board, string title, string currency, int amount)
     {
         var data = new Dictionary<string, string>
         {
@@ -57,6 +60,6 @@ public static class PrizeReminders
             ["InMailBox"] = bool.TrueString,
         };
         return Teams.Notices.Post(
-            call, playerId, new ServerNotification(Path, Json.Write(data), Flags: 1, AllowMultiple: true));
+            call, playerId, new ServerNotification($"{Path}/{board}", Json.Write(data), Flags: 1, AllowMultiple: true));
     }
 }

@@ -23,7 +23,7 @@ public sealed class MailTestingTests
         var delivered = rider.Call(new DeliverPendingNotificationsRequest()).Notifications;
         Assert.Equal([added, .. kinds, reminder], delivered.ToHashSet());
         Assert.Equal(("Spring", "Robin"), ((string?)Texts(added)["HeadSubStr"], (string?)Texts(added)["BodySubStr"]));
-        Assert.Equal((PrizeReminders.Path, "Spring Cup,250"), (reminder.Path, (string?)Texts(reminder)["BodySubStr"]));
+        Assert.Equal(($"{PrizeReminders.Path}/Test", "Spring Cup,250"), (reminder.Path, (string?)Texts(reminder)["BodySubStr"]));
         Assert.Empty(other.Call(new DeliverPendingNotificationsRequest()).Notifications);
 
         var strings = Engine.Content.ContentLibrary.Installed.ReadText("strings/Loc_Strings.tsv").Split('\n')
@@ -81,7 +81,7 @@ public sealed class MailTestingTests
     private static List<string> Reminders(TestPlayer player) =>
     [
         .. player.Call(new DeliverPendingNotificationsRequest()).Notifications
-            .Where(mail => mail.Path == PrizeReminders.Path)
+            .Where(mail => mail.Path.StartsWith(PrizeReminders.Path + "/", StringComparison.Ordinal))
             .Select(mail => (string)Texts(mail)["BodySubStr"]!),
     ];
 

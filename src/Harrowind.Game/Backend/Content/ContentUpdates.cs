@@ -70,6 +70,9 @@ public sealed class ContentUpdates
 
     private static IFileStore Files => World.Current.Files;
 
+    /// <summary>The game's content as it was installed, without the files fetched since.</summary>
+    private static ContentLibrary Installed => new(World.Current.Content.Root);
+
     private static ContentCatalogue? Kept() =>
         Files.ReadText(CatalogueFile) is { } text && Json.TryRead<ContentCatalogue>(text, out var catalogue)
         && IsSound(catalogue)
@@ -87,7 +90,7 @@ public sealed class ContentUpdates
     /// <summary>The catalogue's files that are kept: the others are those that the game was installed with.</summary>
     private static void Use(ContentCatalogue catalogue)
     {
-        World.Current.Content = ContentLibrary.Installed.WithUpdates(Files, catalogue.Files
+        World.Current.Content = World.Current.Content.WithUpdates(Files, catalogue.Files
             .Where(file => Files.Exists(KeptFile(file)))
             .ToDictionary(file => file.Path, KeptFile, StringComparer.Ordinal));
         LocManager.Instance.Reload();
@@ -102,8 +105,7 @@ public sealed class ContentUpdates
     }
 
     private static bool IsOwn(ContentCatalogueEntry file) => Files.Exists(KeptFile(file))
-        || (ContentLibrary.Installed.Exists(file.Path)
-            && PublishedContent.Hash(ContentLibrary.Installed.ReadBytes(file.Path)) == file.Hash);
+        || (Installed.Exists(file.Path) && PublishedContent.Hash(Installed.ReadBytes(file.Path)) == file.Hash);
 
     /// <summary>Each file that differs, staged first, so that a failure halfway writes nothing.</summary>
     private IEnumerator<Wait> Fetch(ContentCatalogue catalogue)
