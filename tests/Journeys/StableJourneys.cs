@@ -28,8 +28,8 @@ public sealed class StableJourneys
         game.Click("Train").Expect("is away training").Wait(1);
         Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
         Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
-        // The card counts down on the same clock as the popup that finishes the training early.
-        Assert.Matches(@"^\d{1,2}:\d\d:\d\d$", game.Read("Training"));
+        // The card counts down in days, hours, minutes and seconds.
+        Assert.Matches(@"^\d+:\d{1,2}:\d\d:\d\d$", game.Read("Training"));
 
         game.Click("Training").Click("Finish now").Expect("Training complete!").ExpectGone("Training complete!");
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
