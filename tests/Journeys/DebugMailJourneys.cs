@@ -51,7 +51,22 @@ public sealed class DebugMailJourneys
                 .Select(line => int.Parse(line[^1..])));
         Assert.Equal(5, logged.Count(line => line.StartsWith("Playfab Function ") && line.EndsWith(" completed")));
 
-        game.Press(Key.Escape).Press(Key.Escape).Wait(1).Click("mail").Expect("You won 250 at Test Cup").Shot("debug-mail");
+        // Triggers set together fire in the tester's order; a page that fails ends the run.
+        logged.Clear();
+        game.Do(() =>
+        {
+            var tester = PanelManager.Instance.Owner.Find<PlayfabFunctionTester>()!;
+            (tester.RewardNoticiationCreateFuncName, tester.RewardNotificationTester) = ("NoSuchFunction", true);
+            (tester.CallTitleDataTestFunction, tester.CallNotificaitonTestFunction) = (true, true);
+        });
+        game.Until(() => PanelManager.Instance.Owner.Find<PlayfabFunctionTester>()!.Running == 0, "the tester's answers")
+            .ExpectError("NoSuchFunction - NotFound").ExpectError("Failure executing NoSuchFunction");
+        Assert.Equal(
+            ["TestAddNotification", "TestNotificationLocUpload"],
+            logged.Where(line => line.EndsWith(" completed")).Select(line => line.Split(' ')[2]));
+        Assert.Single(logged, line => line.Contains("NoSuchFunction starting", StringComparison.Ordinal));
+
+        game.Press(Key.Escape).Press(Key.Escape).Wait(1).Click("mail").Expect("Mailbox").Shot("debug-mail");
         var headings = game.Ask(() => Mail.All().Select(mail => mail.Heading).ToList());
         var bodies = game.Ask(() => Mail.All().Select(mail => mail.Body).ToList());
         Assert.Contains(bodies, body => body.StartsWith("You won 40 at Spring Cup", StringComparison.Ordinal));
