@@ -30,7 +30,7 @@ public sealed class StableJourneys
         Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
         Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
         // The card counts down in days, hours, minutes and seconds.
-        Assert.Matches(@"^\d+:\d+:\d\d:\d\d$", game.Read("Training"));
+        Assert.Matches(@"^\d+:\d{1,2}:\d\d:\d\d$", game.Read("Training"));
 
         game.Click("Training").Click("Finish now").Expect("Training complete!").ExpectGone("Training complete!");
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
