@@ -31,7 +31,7 @@ internal static class Launcher
                 {
                     Development = game.Development, HadPlayer = DeviceIdentity.WasMade(files),
                     // The game's own riding judges the rounds that its server passes on, as a shared server's does.
-                    Judge = riding => new RideReferee(riding), WarmUpJudges = true,
+                    Judge = new RideReferee(), WarmUpJudges = true,
                 })
                 : new HttpTransport(address);
             using (server as IDisposable)

@@ -29,14 +29,39 @@ public sealed class World : IDisposable
         Files = options.Files;
         Content = options.Content;
         Seed = options.Seed;
+        Unseen = options.Unseen;
         Background = new BackgroundWork(this, options.JoinBackgroundWork);
         Scenes = new SceneSet();
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is entered here.");
 
+    /// <summary>Whether the world that this thread works for, on it or on a worker, is never drawn.</summary>
+    public static bool NearestIsUnseen => Nearest?.Unseen == true;
+
     /// <summary>The entered world or, on a worker thread, the one whose job is running. For logs and content.</summary>
     internal static World? Nearest => current ?? workedFor;
+
+    /// <summary>
+    /// Runs pieces of work side by side, on this thread and worker threads, for the world that this thread works for,
+    /// and returns when all are done. For slow builds of content that are needed at once; the work must touch nothing
+    /// of the world but its content and logs.
+    /// </summary>
+    public static void Together(params Action[] work)
+    {
+        var world = Nearest;
+        Parallel.ForEach(work, piece =>
+        {
+            if (world is null)
+                piece();
+            else
+                world.WorkFor(() =>
+                {
+                    piece();
+                    return true;
+                });
+        });
+    }
 
     public event Action? Suspended;
     public event Action? Resumed;
@@ -48,6 +73,9 @@ public sealed class World : IDisposable
     /// <summary>Replaced when the game takes content that its server published; what was built before stays.</summary>
     public ContentLibrary Content { get; set; }
     public int Seed { get; }
+
+    /// <inheritdoc cref="WorldOptions.Unseen"/>
+    public bool Unseen { get; }
     public SceneSet Scenes { get; }
     public BackgroundWork Background { get; }
     public InputState Input { get; } = new();

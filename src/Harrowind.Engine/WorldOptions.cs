@@ -12,6 +12,12 @@ public sealed record WorldOptions
     public ContentLibrary Content { get; init; } = ContentLibrary.Installed;
     public int Seed { get; init; } = 1;
 
+    /// <summary>
+    /// Whether nothing ever draws the world, as a referee's ride: what would only be seen, such as scenery and the
+    /// coarser forms of models, need not be built.
+    /// </summary>
+    public bool Unseen { get; init; }
+
     /// <summary>Whether a tick waits for the background work begun before it, so that timing never varies.</summary>
     public bool JoinBackgroundWork { get; init; } = true;
 }

@@ -107,7 +107,7 @@ internal static class Program
                 Development = parsed.GetValue(development),
                 SingleDevice = false,
                 Issuers = IssuerOption.Read(parsed, issuers),
-                Judge = riding => new RideReferee(riding),
+                Judge = new RideReferee(),
                 JudgingThreads = Positive(parsed.GetValue(judgingThreads), judgingThreads.Name),
                 JudgingPatience = Patience(parsed.GetValue(judgingPatience), judgingPatience.Name),
                 WarmUpJudges = true,
@@ -153,6 +153,8 @@ internal static class Program
             using var dispatcher = new Dispatcher(dataDir, clock, options);
             if (!(await dispatcher.Send(new ServerRequest(Routes.Health))).Succeeded)
                 return 1;
+
+            await dispatcher.JudgingContentRead;
 
             await using var host = HttpHost.Create(dispatcher, urls, limits);
             await host.StartAsync(stop);

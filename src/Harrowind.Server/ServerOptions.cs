@@ -44,11 +44,11 @@ public sealed record ServerOptions
     public IMailer? Mail { get; init; }
 
     /// <summary>
-    /// Makes the rider of each judging thread, from what the riding reads of the server's own content: it rides again
-    /// every round that meets other riders, and its score is the one that counts. Each thread keeps its rider for
-    /// every round it judges. With none, a round is held only to what its course and its replay's length allow.
+    /// Rides again every round that meets other riders, on what the riding reads of the server's own content on the
+    /// day that it is judged, and its score is the one that counts. It keeps nothing of a round, so every judging
+    /// thread shares it. With none, the server records no match round, nor any trial that meets other riders.
     /// </summary>
-    public Func<RidingContent, IRideJudge>? Judge { get; init; }
+    public IRideJudge? Judge { get; init; }
 
     /// <summary>
     /// How many threads judge rounds, each one round at a time; the other rounds wait their turn, and no player has

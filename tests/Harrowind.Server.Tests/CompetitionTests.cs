@@ -46,7 +46,7 @@ public sealed class CompetitionTests : IDisposable
         Open(store);
         var rider = Rider(exhibitions);
 
-        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(Result(rider, trial, course, grandPrix)));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(rider.Ridden(Result(rider, trial, course, grandPrix))));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -63,7 +63,7 @@ public sealed class CompetitionTests : IDisposable
         Assert.Equal(0, rider["HS"]);
         rider.Call(last);
 
-        rider.Refused(last);
+        rider.Refused(rider.Ridden(last));
         Assert.Equal((140, 90 + 27, energy - 5), (rider["HS"], rider["RP"], Energy(rider)));
         Assert.Equal(16, rider.Read(player => Competition.GlobalBoards.PointsOf(player, Competition.GlobalBoards.Weekly)));
     }
@@ -136,8 +136,8 @@ public sealed class CompetitionTests : IDisposable
         if (drawn)
             rider.Call(new MatchMakePlayersRequest(1, new(rider.HorseId, default)));
 
-        rider.Call(Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
-        rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        rider.Ride(Result(rider, "t1-jardy-dr", "dr-1a", Jardy), eachScore);
+        rider.Ride(Result(rider, "t1-jardy-xc", "xc-1a", Jardy), eachScore);
         rider.Call(Last(rider, eachScore));
 
         var points = rider.Read(player => Competition.GlobalBoards.PointsOf(player, Competition.GlobalBoards.Weekly));
@@ -168,18 +168,6 @@ public sealed class CompetitionTests : IDisposable
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public void A_last_trial_without_every_score_is_refused(Store store)
-    {
-        Open(store);
-        var rider = Rider(exhibitions: 4);
-        rider.Call(Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
-        rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
-
-        rider.Refused(Last(rider, 0) with { TrialResults = [new()] });
-        rider.Refused(Last(rider, 0) with { TrialResults = [new(), new(), new() { FinalScore = -1 }] });
-    }
-
-    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_placing_outside_the_field_is_refused_in_plain_words(Store store)
     {
         server = TestServer.OverHttp(store);
@@ -189,7 +177,8 @@ public sealed class CompetitionTests : IDisposable
 
         foreach (var placing in new[] { -1, 32 })
         {
-            var refused = rider.Send(Routes.Function("CompletedHorseEvent"), Last(rider, 0) with { Placing = placing });
+            var refused = rider.Send(
+                Routes.Function("CompletedHorseEvent"), rider.Ridden(Last(rider, 0) with { Placing = placing }));
             Assert.Equal((ErrorCode.InvalidParams, "The placing must be from 0 to 31."),
                 (refused.Refusal(), refused.Error!.Message));
         }
@@ -231,8 +220,8 @@ public sealed class CompetitionTests : IDisposable
 
     private static void RideJardy(TestPlayer rider, float eachScore)
     {
-        rider.Call(Result(rider, "t1-jardy-dr", "dr-1a", Jardy));
-        rider.Call(Result(rider, "t1-jardy-xc", "xc-1a", Jardy));
+        rider.Ride(Result(rider, "t1-jardy-dr", "dr-1a", Jardy), eachScore);
+        rider.Ride(Result(rider, "t1-jardy-xc", "xc-1a", Jardy), eachScore);
         rider.Call(Last(rider, eachScore));
     }
 

@@ -97,7 +97,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
 
             var placing = rivals.Count(score => score < scores.Sum(each => each.FinalScore));
             var isLast = index == grandPrix.Events.Count - 1;
-            if (!Ride(trial, grandPrix.Name, isLast ? placing : -1, isLast ? scores : null))
+            if (!Ride(trial, grandPrix.Name, isLast ? placing : -1, isLast ? scores : null, scores[^1].FinalScore))
                 return null;
 
             rider.Call(new RecordCompletedEventRequest(trial.Id, placing));
@@ -117,7 +117,8 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <param name="scores">Every trial's, with the last.</param>
-    private bool Ride(EventData trial, string? grandPrix, int placing, List<TrialScore>? scores)
+    /// <param name="penalties">The trial's own, as it is ridden.</param>
+    private bool Ride(EventData trial, string? grandPrix, int placing, List<TrialScore>? scores, float? penalties = null)
     {
         var request = new CompletedHorseEventRequest(trial.Id, trial.Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
         {
@@ -125,7 +126,7 @@ public sealed class FreePlayerTests(ITestOutputHelper output) : IDisposable
             Placing = placing,
             TrialResults = scores,
         };
-        var ridden = Try(request);
+        var ridden = Try(rider.Ridden(request, penalties));
         runs += ridden ? 1 : 0;
         return ridden;
     }

@@ -86,7 +86,7 @@ public sealed class HostileClientTests
             Placing = 0,
             TrialResults = [new TrialScore(), new TrialScore(), new TrialScore { FinalScore = jumpingScore }],
         };
-        var answer = rider.Send(Routes.Function("CompletedHorseEvent"), last);
+        var answer = rider.Send(Routes.Function("CompletedHorseEvent"), rider.Ridden(last, jumpingScore));
 
         Assert.Equal(isTaken, answer.Succeeded);
         if (!isTaken)

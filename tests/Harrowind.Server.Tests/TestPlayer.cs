@@ -14,8 +14,13 @@ public sealed class TestPlayer(TestServer server, LoginResult login)
     public ServerAnswer Send(Route route, object? body = null, string? key = null) =>
         server.Send(route, body, Ticket, key);
 
-    /// <summary>Calls a function that must succeed, and reads its answer.</summary>
-    public T Call<T>(IFunctionRequest<T> request) => Send(FunctionContract.Of(request.GetType()).Route, request).Read<T>();
+    /// <summary>
+    /// Calls a function that must succeed, and reads its answer. A trial's report that carries no ride record is sent
+    /// with the record of the ride that it claims (<see cref="JudgedRides"/>), as the game sends it.
+    /// </summary>
+    public T Call<T>(IFunctionRequest<T> request) => request is CompletedHorseEventRequest { RideRecord: null } report
+        ? (T)(object)this.Ride(report)
+        : Send(FunctionContract.Of(request.GetType()).Route, request).Read<T>();
 
     /// <summary>Calls a function that must be refused, and gives the reason.</summary>
     public ErrorCode Refused<T>(IFunctionRequest<T> request) =>

@@ -7,7 +7,9 @@ using Npgsql;
 namespace Harrowind.Server.Tests;
 
 /// <summary>
-/// A server on an empty database of its own, with a clock that the test moves. A fault fails the test.
+/// A server on an empty database of its own, with a clock that the test moves. A fault fails the test. Unless the
+/// test names a judge of its own, the server judges every run by the rules of <see cref="Matches.RuledJudge"/>, as
+/// every server that players ride on judges them.
 /// </summary>
 public sealed class TestServer : IDisposable
 {
@@ -21,8 +23,10 @@ public sealed class TestServer : IDisposable
     {
         schema = store == Store.Postgres ? $"test_{Guid.NewGuid():N}" : null;
         OnPostgres($"CREATE SCHEMA {schema}");
-        Options = (options ?? new ServerOptions { SingleDevice = false, TestProviders = true }) with
+        options ??= new ServerOptions { SingleDevice = false, TestProviders = true };
+        Options = options with
         {
+            Judge = options.Judge ?? new Matches.RuledJudge(),
             Postgres = schema is null ? null : $"{OnAttribute.Postgres};Search Path={schema};Maximum Pool Size=20",
             Seed = 1,
             OnFault = (_, fault) => faults.Enqueue(fault),
@@ -49,11 +53,12 @@ public sealed class TestServer : IDisposable
     /// embedded one answers in turn; what the test reads and changes behind the players' backs still goes through
     /// <see cref="Server"/>, on the same database.
     /// </summary>
-    public static TestServer Standalone(Store store = Store.Sqlite, ServerOptions? options = null)
+    public static TestServer Standalone(
+        Store store = Store.Sqlite, ServerOptions? options = null, HttpOptions? http = null)
     {
         var server = new TestServer(store, options);
         server.standalone = new Dispatcher(server.Folder, server.Clock, server.Options);
-        server.host = HttpHost.Create(server.standalone, "http://127.0.0.1:0");
+        server.host = HttpHost.Create(server.standalone, "http://127.0.0.1:0", http);
         server.host.StartAsync().GetAwaiter().GetResult();
         server.Address = new Uri(server.host.Urls.Single());
         server.line = new HttpTransport(server.Address);
@@ -101,7 +106,14 @@ public sealed class TestServer : IDisposable
         Server = new EmbeddedServer(Folder, Clock, Options);
     }
 
-    public void ForgiveFaults() => faults.Clear();
+    /// <summary>Forgets the faults that the test caused, or those of them that it names.</summary>
+    public void ForgiveFaults(Func<Exception, bool>? which = null)
+    {
+        var kept = faults.Where(fault => which is not null && !which(fault)).ToList();
+        faults.Clear();
+        foreach (var fault in kept)
+            faults.Enqueue(fault);
+    }
 
     public void Dispose()
     {

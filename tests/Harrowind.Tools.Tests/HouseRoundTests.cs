@@ -29,7 +29,7 @@ public sealed class HouseRoundTests : IDisposable
         var (clock, version) = (new VirtualClock(), CurrentBundleVersion.Version);
         using var server = new EmbeddedServer(folder.FullName, clock, new ServerOptions
         {
-            SingleDevice = false, Judge = riding => new RideReferee(riding), JudgingPatience = TimeSpan.FromMinutes(2),
+            SingleDevice = false, Judge = new RideReferee(), JudgingPatience = TimeSpan.FromMinutes(2),
             Content = ServerContent.BuiltIn.With(HouseRiders.RidersPath, Json.Write(new[] { rider })),
         });
         await using var host = HttpHost.Create(server, "http://127.0.0.1:0");

@@ -61,7 +61,7 @@ public sealed class RideRefereeTests
         { "another discipline", "of another discipline" },
         { "another build", "another build" },
         { "another run", "in another run" },
-        { "longer than the course allows", "longer than the" },
+        { "longer than the course allows", "longer than its course allows" },
         { "cut before the finish", "ends before the finish" },
         { "the replay of another ride", "The replay leaves the ridden line" },
         { "made up", "cannot be read" },
@@ -116,27 +116,33 @@ public sealed class RideRefereeTests
     public void A_dressage_test_is_slowed_for_a_beginner_only_when_its_start_pinned_the_lessons_pacing()
     {
         var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "dr-1a");
-        // A rider who has not had the dressage lesson yet, whose first move the game slows for him.
-        using var game = Play.AsEstablishedRider(null, player =>
+        // Ridden in the game by a rider who has not had the dressage lesson yet, whose first move the game slows for
+        // him, and by one who has; each is judged to the score that it was shown only under its own pacing.
+        (string Shown, RideJudgement Judged) RiddenAndJudged(bool beginner)
         {
-            player.General.ControlMode = HorseControlMode.Normal;
-            player.General.FtueProgression =
-                [.. EstablishedRider.AllTutorials.Where(id => id != (int)FTUE_ID.GAMEPLAY_EVENT_DRESSAGE)];
-        });
-        EventScoreData? shown = null;
-        game.EnterTrial(trialId, _ => course).SkipToTheRide()
-            .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
-            .RideTrial(0.4f);
-        var (record, start) = RiddenFrom(game, "dr-1a-house-04");
-        RideJudgement Judged(bool paced) => MatchRounds.Referee().Judge(
-            new RideToJudge(start with { TutorialPacing = paced }, course, record.ToBase64(), null),
-            CancellationToken.None);
+            using var game = Play.AsEstablishedRider(null, player =>
+            {
+                player.General.ControlMode = HorseControlMode.Normal;
+                player.General.FtueProgression = [.. EstablishedRider.AllTutorials
+                    .Where(id => !beginner || id != (int)FTUE_ID.GAMEPLAY_EVENT_DRESSAGE)];
+            });
+            EventScoreData? shown = null;
+            game.EnterTrial(trialId, _ => course).SkipToTheRide()
+                .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
+                .RideTrial(0.4f);
+            var (record, start) = RiddenFrom(game, "dr-1a-house-04");
+            var judged = MatchRounds.Referee().Judge(
+                new RideToJudge(start with { TutorialPacing = beginner }, course, record.ToBase64(), null,
+                    MatchRounds.Riding),
+                CancellationToken.None);
+            return (Assert.IsAssignableFrom<EventScoreData>(shown).ToCloudString(), judged);
+        }
 
-        var (paced, unpaced) = (Judged(paced: true), Judged(paced: false));
+        var (paced, unpaced) = (RiddenAndJudged(beginner: true), RiddenAndJudged(beginner: false));
 
-        Assert.NotNull(shown);
-        Assert.Equal(shown.ToCloudString(), paced.ScoreText);
-        Assert.NotEqual(shown.ToCloudString(), unpaced.ScoreText ?? unpaced.Refusal);
+        Assert.Equal(paced.Shown, paced.Judged.ScoreText);
+        Assert.Equal(unpaced.Shown, unpaced.Judged.ScoreText);
+        Assert.NotEqual(paced.Shown, unpaced.Shown);
     }
 
     [Fact]
@@ -152,7 +158,8 @@ public sealed class RideRefereeTests
             .RideTrial(0.4f);
         var (record, start) = RiddenFrom(game, "sj-1a-house-04");
 
-        var judged = MatchRounds.Referee().Judge(new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
+        var judged = MatchRounds.Referee().Judge(
+            new RideToJudge(start, course, record.ToBase64(), null, MatchRounds.Riding), CancellationToken.None);
 
         Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
     }
@@ -169,7 +176,7 @@ public sealed class RideRefereeTests
         var (record, start) = RiddenFrom(game, "sj-1a-house-04");
 
         var judged = MatchRounds.Referee().Judge(
-            new RideToJudge(start, course, record.ToBase64(), null), CancellationToken.None);
+            new RideToJudge(start, course, record.ToBase64(), null, MatchRounds.Riding), CancellationToken.None);
 
         Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
     }

@@ -48,11 +48,11 @@ public sealed class ForgedRoundJourneys
     {
         using var game = AtTheFirstTrial(null);
 
-        // The server pinned the round on a horse far faster than the one ridden.
+        // The server pinned the round for another build of the game than the one that rode it.
         var match = game.AskServer(player => player.Call.Sql.First<string?>(
             "SELECT id FROM matches WHERE player_id = @Id", new { player.Id }))!;
         var pinned = Rules.Json.Read<RideStart>(Pinned(game, match));
-        Repin(game, match, Rules.Json.Write(pinned with { Stats = new HorseStats(pinned.Stats.Speed + 40) }));
+        Repin(game, match, Rules.Json.Write(pinned with { Build = "0.0.1" }));
 
         game.RideTrial().Expect("PVPTrialComplete/LocalScore").Expect("The round was not accepted", 10)
             .Expect(game.Text(LocIDs.Popups_RoundNotAccepted).Replace("[0]", "", StringComparison.Ordinal).Trim(), 0)
@@ -117,8 +117,6 @@ public sealed class ForgedRoundJourneys
             ("a real record of another course", honest with { RideRecord = elsewhere.RecordData }),
             ("every time scaled by 0.97", honest with { RideRecord = Retimed(0.97).ToBase64() }),
             ("a record cut before the finish", honest with { RideRecord = Retimed(1, record.Ticks / 2).ToBase64() }),
-            ("a header that claims another length", honest with { RoundReplayData = Lengthened(honest.RoundReplayData, 0.8) }),
-            ("a replay that disagrees with its record", honest with { RoundReplayData = elsewhere.ReplayData }),
         ];
         foreach (var (what, round) in forgeries)
         {
@@ -126,7 +124,9 @@ public sealed class ForgedRoundJourneys
             Assert.True(answer.Error is { Error: ErrorCode.InvalidParams, Message.Length: > 0 }, $"{what}: {answer}");
         }
 
-        // The same honest record, ridden from a start pinned on another horse or in another control mode.
+        // The same honest record, from a start pinned on another horse or in another control mode than the player's
+        // now: refused as its ride is judged, or, where the ride still comes home, as a pin that is no longer the
+        // horse's, to be ridden again.
         foreach (var (what, change) in new (string, Func<RideStart, RideStart>)[]
         {
             ("another horse", start => start with { Stats = new HorseStats(start.Stats.Speed + 40) }),
@@ -140,7 +140,7 @@ public sealed class ForgedRoundJourneys
             Repin(game, honest.MatchId, Rules.Json.Write(change(Rules.Json.Read<RideStart>(pinned))));
             var answer = await Send(honest);
             Repin(game, honest.MatchId, pinned);
-            Assert.True(answer.Error is { Error: ErrorCode.InvalidParams }, $"{what}: {answer}");
+            Assert.True(answer.Error is { Error: ErrorCode.InvalidParams or ErrorCode.TooManyRequests }, $"{what}: {answer}");
         }
 
         Assert.Equal(0, game.AskServer(player => player.Call.Sql.First<long>(
@@ -155,15 +155,6 @@ public sealed class ForgedRoundJourneys
             "SELECT score_data, claimed_score_data FROM match_rounds WHERE match_id = @MatchId", honest));
         Assert.Equal(honest.RoundScoreData, claimed);
         Assert.NotEmpty(judged);
-    }
-
-    /// <summary>The replay with its header's length scaled, and nothing else of it changed.</summary>
-    private static string Lengthened(string replay, double scale)
-    {
-        var bytes = Convert.FromBase64String(replay);
-        var ticks = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(6));
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(6), (uint)(ticks * scale));
-        return Convert.ToBase64String(bytes);
     }
 
     private static string Pinned(Play game, string match) => game.Embedded.Inspect(call =>

@@ -5,6 +5,9 @@ using Harrowind.Rules.Players;
 using Harrowind.Rules;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Server.Titles;
+using Harrowind.Engine.Storage;
+using System.Text.Json.Nodes;
 
 namespace Harrowind.Journeys;
 
@@ -91,6 +94,32 @@ public sealed class GiftSetJourneys
             .Expect(game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading));
         game.Until(() => StarHorses(game) == 1, "the star horse to come with the missed days");
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], Redeemed(game));
+    }
+
+    [Fact]
+    public void The_missed_days_wait_for_the_next_visit_to_the_hub_when_a_sale_notice_greets_the_player()
+    {
+        const string sales = """{"genericItem":{"allItems":[{"itemId":"Style_Saddle_05","discount":0.25,"length":864000,"notifications":[{"notificationType":"Pop","notificationTime":"Start"}]}]}}""";
+        using var game = Play.AsEstablishedRider(new PlayOptions
+        {
+            Now = new(2026, 6, 15, 10, 0, 0, TimeSpan.Zero),
+            Embedded = new() { TestProviders = true, Content = ServerContent.BuiltIn.With("server/title/saleSettings.json", sales) },
+        });
+        var card = game.Ask(() => TimeLimitedDailyGiftBundle.Current().First().Id);
+        game.ClearPopups().Click("Shop").Click(card).Click("UnlockGiftSet").Click("Day 1").Click("Continue");
+
+        // The sale's notice, forgotten, is due again on the visit that the missed days are.
+        var missed = game.Text(LocIDs.Screens_AwardUnclaimedGifts_Heading);
+        var started = game.Text(LocIDs.SaleItemStarted);
+        game.Quit().Skip(TimeSpan.FromDays(7));
+        var preferences = JsonNode.Parse(game.Files.ReadText(Preferences.FileName)!)!.AsObject();
+        foreach (var key in preferences.Select(pair => pair.Key).Where(key => key.Contains("Style_Saddle_05")).ToList())
+            preferences.Remove(key);
+        game.Files.WriteText(Preferences.FileName, preferences.ToJsonString());
+
+        game.Launch().Arrive().Expect(started).Wait(1);
+        Assert.False(game.Sees(missed));
+        game.ClearPopups().Restart().Arrive().Expect(missed).Shot("gift-set-missed-after-sale");
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class LiveEventJourneys
     [Fact]
     public void A_run_that_the_server_does_not_take_leaves_its_fee_for_the_next_start_which_the_screen_shows_paid()
     {
-        using var game = Rider(judge: new DropsTheFirstRound(ServerContent.BuiltIn, Tuesday.UtcDateTime));
+        using var game = Rider(judge: new DropsTheFirstRound());
         var live = game.Ask(() => PlayFabManager.Instance.LiveOps.LiveEvent!);
         var energy = game.Ask(() => PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent);
 
@@ -275,6 +275,25 @@ public sealed class LiveEventJourneys
         Assert.Equal(1, PaidPrizes(game));
     }
 
+    [Fact]
+    public void A_contest_run_whose_start_the_line_lost_is_begun_when_the_player_retries_and_its_ride_counts()
+    {
+        using var game = Rider();
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm");
+        var lost = 0;
+        game.Line.LosesRequest = request => request.Path.EndsWith(
+            "/" + Rules.Protocol.PlayFabFunctionNames.BeginHorseEventRun, StringComparison.Ordinal) && lost++ < 2;
+
+        game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Click("Enter");
+        game.Expect(game.Text(LocIDs.Confirm_Retry)).Click("Confirm")
+            .Until(() => GameManager.SceneLoaded, "the contest to load").SkipToTheRide().RideTrial()
+            .Expect("EndScoring/FinalScore");
+        Assert.Equal(3, lost);
+        game.Until(() => game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM board_entries WHERE player_id = @Id", new { player.Id })) == 1, "the run's entry");
+        game.ExpectError("BeginHorseEventRun");
+    }
+
     private static long PaidPrizes(Play game) => game.AskServer(player => player.Call.Sql.First<long>(
         "SELECT COUNT(*) FROM prizes WHERE player_id = @Id AND paid IS NOT NULL", new { player.Id }));
 
@@ -341,7 +360,7 @@ public sealed class LiveEventJourneys
                 {
                     TestProviders = true,
                     Content = content ?? ServerContent.BuiltIn,
-                    Judge = judge is null ? null : _ => judge,
+                    Judge = judge,
                     JudgingPatience = TimeSpan.FromMinutes(3),
                 },
             },
@@ -384,15 +403,15 @@ public sealed class LiveEventJourneys
     /// The game's own referee behind a line that drops the first round sent to it, as a player who did nothing wrong
     /// may meet.
     /// </summary>
-    private sealed class DropsTheFirstRound(ServerContent content, DateTime day) : IRideJudge
+    private sealed class DropsTheFirstRound : IRideJudge
     {
-        private readonly Lazy<RideReferee> referee = new(() => new RideReferee(content.Riding(day)));
+        private readonly RideReferee referee = new();
         private int judged;
 
         public RideJudgement Judge(RideToJudge ride, CancellationToken cancel) =>
             Interlocked.Increment(ref judged) == 1
                 ? RideJudgement.Refused("the line to the judge dropped.")
-                : referee.Value.Judge(ride, cancel);
+                : referee.Judge(ride, cancel);
     }
 
     // Whichever end panel is showing: the rewards, or a level up.

@@ -6,6 +6,7 @@ using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.LiveOps;
+using Harrowind.Server.Store;
 using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
@@ -45,6 +46,30 @@ public sealed class MailboxJourneys
         game.Await(() => ServerFunctions.Call(claim));
 
         Assert.Equal(before + gift.Reward.Silver, game.AskServer(player => player.Wallet["HS"]));
+    }
+
+    [Fact]
+    public void Login_rewards_leave_the_mailbox_when_the_server_lets_them_go_or_another_device_claims_them()
+    {
+        using var game = Play.AsEstablishedRider().Expect("Free ride");
+        // The first-login gift is posted again at every visit.
+        game.Skip(TimeSpan.FromDays(13)).Restart().Arrive().Wait(1);
+        Assert.Contains(game.Ask(Mail.All), mail => mail.ClaimPath == ContentPathConst.FirstLoginReward);
+        var today = game.Ask(() => Mail.All()
+            .Single(mail => mail.IsUnder(ContentPathConst.LoginReward) && mail.ClaimPath.Contains('/')));
+        game.AskServer(player => MailRewards.Claim(player, new ClaimMailRewardRequest(today.ClaimPath)));
+        game.Restart().Arrive().Wait(1);
+        Assert.DoesNotContain(game.Ask(Mail.All), mail => mail.ClaimPath == today.ClaimPath);
+
+        game.Skip(TimeSpan.FromDays(2)).Restart().Arrive().Wait(1);
+        Assert.DoesNotContain(game.Ask(Mail.All), mail => mail.ClaimPath == ContentPathConst.FirstLoginReward);
+        // What the mailbox still offers, the server pays.
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+        game.Click("mail");
+        for (var claims = 0; claims < 4 && game.Sees("Claim"); claims++)
+            game.Click("Claim").Expect("Confirm").Click("Confirm").Wait(1);
+        game.ExpectGone("Claim", 0);
     }
 
     [Fact]

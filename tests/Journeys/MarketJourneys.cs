@@ -186,6 +186,29 @@ public sealed class MarketJourneys
     }
 
     [Fact]
+    public void A_top_made_for_women_is_marked_comes_off_when_the_rider_becomes_a_man_and_is_then_veiled()
+    {
+        const string ForWomen = "Style_Avatar_SJ_Top_RoyalBlush";
+        var options = new PlayOptions { Embedded = new() { Content = RiderItemsMadeFor.With(ForWomen, "Female") } };
+        using var game = Play.AsEstablishedRider(options, player => player.Items.Grant(ForWomen));
+        game.Click("Style").Click("Outfit").Click("ShowJumping").Click("top").Wait(1.5).Click(ForWomen);
+        game.Expect($"{ForWomen}/FemaleOnly").ExpectGone($"{ForWomen}/WrongGender").Click("Back").Wait(1);
+        Assert.Contains(ForWomen, game.AskServer(SavedTops));
+
+        game.Click("Back").Click("Profile").Click("Style_Avatar_Head_01").Wait(2);
+        Assert.DoesNotContain(ForWomen, game.Ask(() => WornTops().ToList()));
+        Assert.DoesNotContain(ForWomen, game.AskServer(SavedTops));
+
+        game.Click("Back").Wait(1).Click("Outfit").Click("ShowJumping").Click("top").Wait(1.5);
+        game.Expect($"{ForWomen}/WrongGender");
+        Assert.False(game.Ask(() => Eyes.Find(ForWomen).Single().Interactable));
+
+        static IEnumerable<string> WornTops() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarTop.ItemIdList;
+        static List<string> SavedTops(Harrowind.Server.Players.Player player) =>
+            [.. SavedLooks.ItemsIn(player.Files.GetObject(SavedLooks.FileName)[SavedLooks.RiderKey]?["Top"])];
+    }
+
+    [Fact]
     public void A_set_is_put_on_as_far_as_it_is_owned_and_equip_works_more_than_once()
     {
         using var game = Play.AsEstablishedRider(prepare: player =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Scenes;
+using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
@@ -70,19 +71,23 @@ public sealed class MatchJourneys
                 Enumerable.Range(1, 3).Sum(round => game.ReadNumber($"PVPFinalStandings/{block}/Round{round}")));
         }
 
-        // The show jumping's prize, as the server paid it and without a line for the course's horseshoes; then the
-        // level-ups it brought, and how the horse came out of the match.
+        // The show jumping's prize, as the server paid it, and the horseshoes that the three rounds picked up on
+        // their courses, each paid as its round was recorded, on a line of their own; then the level-ups it brought,
+        // and how the horse came out of the match.
         // Escape leads on from the standings, as from every results screen: the match has no other way on.
         game.Hover("PVPFinalStandings/Finish").Press(Key.Escape).Expect("EndRewards/Continue").Wait(3);
         // Behind them stands the player's own horse, not the rival's watched last.
         Assert.Equal(game.Ask(() => Backend.Inventory.ActiveHorse.Id),
             game.Ask(() => Competing.Trial.Horse.Appearance.Horse.InstanceId));
         var prize = game.Ask(() => Competing.Trial.Record.PrizeOnCompletion.RewardSoftCurrency);
-        var paid = game.AskServer(player => player.Call.Sql.First<long>(
+        long Paid(string reason) => game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = 'HS' "
-            + "AND reason = 'CompletedHorseEvent'", new { player.Id }));
-        Assert.Equal((prize, prize), (paid, game.ReadNumber($"Reward_{LocIDs.Currency_Horseshoes}/Amount")));
-        Assert.False(game.Sees(game.Text(LocIDs.EndRewards_PickedUp)));
+            + "AND reason = @reason", new { player.Id, reason }));
+        var pickedUp = game.Ask(() => HorseEventsManager.LastPaid!.PickedUp);
+        Assert.True(pickedUp > 0, "The rounds picked up no horseshoes to count.");
+        Assert.Equal((prize, pickedUp), (Paid("CompletedHorseEvent"), Paid("MultiplayerMatchSetRoundDataPVP")));
+        Assert.Equal(prize + pickedUp, game.ReadNumber($"Reward_{LocIDs.Currency_Horseshoes}/Amount"));
+        Assert.True(game.Sees(game.Text(LocIDs.EndRewards_PickedUp)));
         game.Click("EndRewards/Continue").Expect("PlayerLevelUp").Wait(2);
         Assert.Equal(level + 1, game.ReadNumber("PlayerLevelUp/NewLevel"));
         // The last card speaks of the player's horse over that horse, not the rival's of the round just watched, and
@@ -220,6 +225,19 @@ public sealed class MatchJourneys
     }
 
     [Fact]
+    public void A_match_given_up_at_its_search_is_still_the_event_last_chosen_when_the_paddock_s_ride_starts()
+    {
+        using var game = Rider();
+        OpenRankBoard(game).Click("Enter").Expect(game.Text(LocIDs.PVP_Opponent_Found));
+        game.Wait(1).Click("PVPMatch/Back").Click("Confirm").Expect("PVPLeaderboard/Enter", 60);
+
+        game.Click("Back").Click("PVPCustom/Back").Click("Events/Back").Click("Freeplay_Title").Expect("Standing");
+        var reports = game.Quit().Files.ReadText(AnalyticsOutbox.FileName)!.Split('\n');
+        Assert.Contains(reports, line => line.Contains("\"horse_event_started\"", StringComparison.Ordinal)
+            && line.Contains("\"horse_event_type\":\"PVP\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_match_left_by_closing_the_game_is_told_as_forfeited_at_the_next_start()
     {
         using var game = Rider(prepare: WithTrophies(60));
@@ -261,11 +279,16 @@ public sealed class MatchJourneys
     {
         using var game = Rider();
         OpenRankBoard(game).Click("Enter").Expect("PVPMatch/OpponentPlayer/PlayerName");
-        game.Until(() => game.Ask(() => PVPManager.Instance.Status >= PVPState.TrialReady), "the opponent").Wait(1);
+        game.Until(() => game.Ask(() => PVPManager.Instance.Status >= PVPState.TrialReady), "the opponent");
 
-        // Mid-spin the strip passes the match's other trials; at rest it shows only its first, with the tier's stars.
-        Assert.DoesNotContain("Dressage", game.Ask(() => VisibleTrials().Select(Discipline).ToList()));
-        game.Wait(3);
+        // Through the spin the strip passes the match's other trials; at rest it shows only its first, with the tier's
+        // stars.
+        var passed = new HashSet<(string, string)>();
+        for (var sample = 0; sample < 8; sample++)
+            passed.UnionWith(game.Wait(0.25).Ask(() =>
+                VisibleTrials().Select(picture => (Discipline(picture), Text(picture, "EventName"))).ToList()));
+        Assert.True(passed.Count >= 3, $"The strip passed only {string.Join(", ", passed)}");
+        game.Wait(2);
         var tier = game.Ask(() => PVPManager.Instance.SelectedTier!.TierIndex);
         Assert.Equal(
             [("Dressage", "Europe 1-Star Trials", tier)],
@@ -555,7 +578,7 @@ public sealed class MatchJourneys
             horse.HorseData.Condition, false, Backend.GeneralData.ControlMode, false, [], [], CurrentBundleVersion.Version,
             Run: Game.Riding.RideRecords.Current.Run);
         return new RideToJudge(start, Competing.Trial.CourseData, match.PlayerRecord!.ToBase64(),
-            match.PlayerReplay?.ToBase64());
+            match.PlayerReplay?.ToBase64(), MatchRounds.Riding);
     });
 
     private static PlayFabManager Backend => PlayFabManager.Instance;

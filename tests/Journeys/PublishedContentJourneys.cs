@@ -38,6 +38,25 @@ public sealed class PublishedContentJourneys
         game.Restart().Arrive().Expect("Breed a foal");
     }
 
+    [Fact]
+    public void A_game_killed_while_it_keeps_new_content_reads_the_old_set_whole()
+    {
+        using var game = Play.AsEstablishedRider(new() { Save = files => Publish(files, "Breed foals") });
+        game.Expect("Breed foals");
+
+        Publish(game.Files, "Breed a foal");
+        game.RestartDyingAtWrite(path => path == $"{ContentUpdates.Folder}/{PublishedContent.CatalogueKey}")
+            .Until(() => game.HasDied, "the game to die as it keeps the new catalogue").Kill();
+
+        game.Line.Garbles = (request, answer) => request.Path.StartsWith(Routes.DownloadPrefix, StringComparison.Ordinal)
+            ? ServerAnswer.Failure(ErrorCode.NotFound, "Gone.")
+            : answer;
+        game.Launch().Arrive().Expect("Breed foals");
+
+        game.Line.Mend();
+        game.Restart().Arrive().Expect("Breed a foal");
+    }
+
     private static void Publish(IFileStore files, string breed)
     {
         var table = File.ReadAllText(ContentLibrary.Installed.FileOnDisk(Strings)!)

@@ -1,3 +1,4 @@
+using Harrowind.Engine;
 using Harrowind.Engine.Audio;
 using Harrowind.Engine.Animation;
 using Harrowind.Engine.Scenes;
@@ -28,8 +29,8 @@ public sealed class StableJourneys
         game.Click("Train").Expect("is away training").Wait(1);
         Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
         Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
-        // The card counts down on the same clock as the popup that finishes the training early.
-        Assert.Matches(@"^\d{1,2}:\d\d:\d\d$", game.Read("Training"));
+        // The card counts down in days, hours, minutes and seconds.
+        Assert.Matches(@"^\d+:\d{1,2}:\d\d:\d\d$", game.Read("Training"));
 
         game.Click("Training").Click("Finish now").Expect("Training complete!").ExpectGone("Training complete!");
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
@@ -197,7 +198,9 @@ public sealed class StableJourneys
         Assert.False(game.Sees("HorseEnergyMax"));
         var horseshoes = game.ReadNumber("Horseshoes");
 
+        // An icon for the point of energy, one for the golden horseshoe and one for each ten horseshoes.
         game.Click("ClaimHorseEnergy").Until(() => Flying("gh") > 0 && Flying("hs") > 0 && Flying("eg") > 0, "the bonus");
+        Assert.Equal((1, 1, 2), game.Ask(() => (Flying("eg"), Flying("gh"), Flying("hs"))));
         game.Expect("HorseEnergyMax").ExpectGone("HorseEnergyBar");
         game.Until(() => game.ReadNumber("Horseshoes") == horseshoes + Backend.GeneralSettings.ClaimEnergyRewards.SoftCurrency, "the purse");
 
@@ -259,6 +262,46 @@ public sealed class StableJourneys
         Assert.Equal(
             (3, EstablishedRider.Horseshoes), game.AskServer(player => (player.Horses.Count, player.Wallet["HS"])));
         Assert.True(game.Sees("TrainButton"));
+    }
+
+    [Fact]
+    public void The_parent_cards_show_each_horse_s_breed_and_potential_whole_in_every_language_and_shape()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Items.Grant("Stable_4");
+            new NewHorse("Dawn", "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
+                .GiveTo(player);
+        });
+        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+
+        List<string> cut = [];
+        HashSet<string> texts = [];
+        foreach (var language in LocManager.AvailableLanguages)
+        {
+            foreach (var (shape, size) in TextFit.Shapes)
+            {
+                game.Speak(language).Do(() => ((HeadlessWindow)World.Current.Window).Size = size).Wait(1);
+                foreach (var card in new[] { "LeftParent", "RightParent" })
+                {
+                    // Each of the stable's horses in turn, the way round to the first.
+                    for (var shown = 0; shown < 4; shown++)
+                    {
+                        var labels = game.Wait(0.5).Ask(() => Eyes.Widgets().OfType<Label>()
+                            .Where(label => label.IsVisible && label.FindInParents<Card>()?.Name == card).ToList());
+                        texts.UnionWith(labels.Select(label => label.PlainText));
+                        cut.AddRange(labels.Where(label => label.IsClipped)
+                            .Select(label => $"{language} {shape} {card}: {label.PlainText}"));
+                        if (game.Sees($"{card}/Next"))
+                            game.Click($"{card}/Next");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(cut);
+        Assert.Contains(texts, text => text.Contains("Cheval de sport irlandais", StringComparison.Ordinal));
+        Assert.Contains(texts, text => text.Contains("Potencial 380", StringComparison.Ordinal));
     }
 
     [Fact]

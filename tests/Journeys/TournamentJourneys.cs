@@ -66,6 +66,21 @@ public sealed class TournamentJourneys
     }
 
     [Fact]
+    public void The_shop_offers_a_tournament_s_pass_once_the_tournament_has_started_and_sells_it_then()
+    {
+        var run = TournamentCalendar.Next(
+            ServerContent.BuiltIn, new(2027, 6, 1, 0, 0, 0, DateTimeKind.Utc), SeasonType.Event_Luhmuhlen);
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Opens.AddHours(3) });
+
+        game.ClearPopups().Click("Shop").Expect("SectionTack").Wait(1);
+        Assert.False(game.Sees(run.FullPassId));
+
+        game.Skip(run.Starts - run.Opens).Restart().Arrive().ClearPopups();
+        game.Click("Shop").Click(run.FullPassId).Click("Buy").Click("Yes")
+            .Until(() => game.AskServer(player => player.Items.Owns(run.FullPassId)), "the pass");
+    }
+
+    [Fact]
     public void A_seasonal_rider_appears_on_the_board_and_after_the_end_claims_the_prize_once_with_the_pass_gone()
     {
         var run = TournamentRuns.Badminton();

@@ -45,7 +45,7 @@ public static class MatchRounds
     public static RidingContent Riding => RidingOfTheDay.Value;
 
     /// <summary>A referee that judges by that content.</summary>
-    public static RideReferee Referee() => new(Riding);
+    public static RideReferee Referee() => new();
 
     /// <summary>The condition of the test rider's horse, which its score is judged by.</summary>
     public const float TestHorseCondition = 1;

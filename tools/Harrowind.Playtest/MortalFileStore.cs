@@ -7,6 +7,9 @@ internal sealed class MortalFileStore(IFileStore files) : IFileStore
 {
     public bool Killed { get; set; }
 
+    /// <summary>The game dies as it is about to write such a file; that write and all after it are lost.</summary>
+    public Func<string, bool>? DiesAt { get; set; }
+
     public bool Exists(string path) => files.Exists(path);
 
     public byte[]? Read(string path) => files.Read(path);
@@ -15,6 +18,7 @@ internal sealed class MortalFileStore(IFileStore files) : IFileStore
 
     public void Write(string path, ReadOnlySpan<byte> bytes, FileCare care = FileCare.Durable)
     {
+        Killed |= DiesAt?.Invoke(path) == true;
         if (!Killed)
             files.Write(path, bytes, care);
     }

@@ -41,7 +41,7 @@ public sealed class Play : IDisposable
             Seed = options.Seed,
             HadPlayer = DeviceIdentity.WasMade(disk),
             // The embedded server judges the rounds that meet other riders as a shared one does.
-            Judge = options.Embedded.Judge ?? (riding => new RideReferee(riding)),
+            Judge = options.Embedded.Judge ?? new RideReferee(),
             JudgingPatience = options.Embedded.Judge is null ? RefereePatience : options.Embedded.JudgingPatience,
         };
         if (!options.OfferPreviews)
@@ -79,9 +79,11 @@ public sealed class Play : IDisposable
     /// <summary>Reads the player as the embedded server has them.</summary>
     public T AskServer<T>(Func<Player, T> question) => Embedded.Inspect(Embedded.LocalPlayerId(), question);
 
-    public Play Launch()
+    public Play Launch() => Launch(null);
+
+    private Play Launch(Func<string, bool>? diesAt)
     {
-        files = new MortalFileStore(disk);
+        files = new MortalFileStore(disk) { DiesAt = diesAt };
         var world = new WorldOptions
         {
             Clock = options.DeviceClockAhead == TimeSpan.Zero ? Clock : new Server.Http.OffsetClock(Clock, options.DeviceClockAhead),
@@ -99,6 +101,9 @@ public sealed class Play : IDisposable
         return this;
     }
 
+    /// <summary>Whether the game has died at the write that <see cref="RestartDyingAtWrite"/> named.</summary>
+    public bool HasDied => files?.Killed == true;
+
     /// <summary>Ends the game with no chance to save.</summary>
     public Play Kill()
     {
@@ -109,6 +114,12 @@ public sealed class Play : IDisposable
         Line.LosesRequest = loses;
         return this;
     }
+
+    /// <summary>
+    /// Launches again, and kills the game as it is about to write a file that <paramref name="at"/> names: that write
+    /// and every one after it are lost.
+    /// </summary>
+    public Play RestartDyingAtWrite(Func<string, bool> at) => Quit().Launch(at);
 
     public Play Restart() => Quit().Launch();
 

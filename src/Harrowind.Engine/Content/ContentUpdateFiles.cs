@@ -3,19 +3,17 @@ using Harrowind.Engine.Storage;
 
 namespace Harrowind.Engine.Content;
 
-/// <summary>Files of the content kept in a folder of the data folder, by their paths in the content.</summary>
-internal sealed class ContentUpdateFiles(IFileStore store, string folder, IReadOnlySet<string> paths)
+/// <summary>Files of the content kept in the data folder, each by its path in the content and where it is kept.</summary>
+internal sealed class ContentUpdateFiles(IFileStore store, IReadOnlyDictionary<string, string> kept)
 {
-    public bool Has(string path) => paths.Contains(path);
+    public bool Has(string path) => kept.ContainsKey(path);
 
-    public byte[]? Read(string path) => Has(path) ? store.Read(Stored(path)) : null;
+    public byte[]? Read(string path) => kept.TryGetValue(path, out var file) ? store.Read(file) : null;
 
     public string? OnDisk(string path) =>
-        Has(path) && store is DiskFileStore disk ? ContainedPath.Resolve(disk.Root, Stored(path)) : null;
+        kept.TryGetValue(path, out var file) && store is DiskFileStore disk ? ContainedPath.Resolve(disk.Root, file) : null;
 
-    public IEnumerable<string> In(string folderOfContent, string pattern) => paths.Where(path =>
+    public IEnumerable<string> In(string folderOfContent, string pattern) => kept.Keys.Where(path =>
         path.StartsWith(folderOfContent.TrimEnd('/') + "/", StringComparison.Ordinal)
         && FileSystemName.MatchesSimpleExpression(pattern, Path.GetFileName(path)));
-
-    private string Stored(string path) => $"{folder}/{path}";
 }

@@ -25,7 +25,12 @@ public static class StableRoom
             return;
 
         panels.IsPurchasingFromStoreUI = false;
-        if (panels.HorseBundle is HorseListing { IsStoreHorse: true } or CelebrityHorseRiderBundle)
-            panels.HorseBundle.OnSelect();
+        if (panels.HorseBundle is not (HorseListing { IsStoreHorse: true } or CelebrityHorseRiderBundle))
+            return;
+
+        Log.Info(panels.HorseBundle is CelebrityHorseRiderBundle
+            ? "This purchase is done from Store UI of Celebrity Horse"
+            : "This purchase is done from Store UI of Custom Horse");
+        panels.HorseBundle.OnSelect();
     }
 }

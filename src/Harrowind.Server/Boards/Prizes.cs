@@ -20,6 +20,14 @@ public static class Prizes
     // The notification flag of a mail that the mailbox shows.
     private const ulong InMailbox = 1;
 
+    // The names of the mails' texts in the game's strings, by the kind of board; the heading's adds "_heading".
+    private const string GlobalBoardTexts = "Global_board_rewards";
+    private const string LiveEventTexts = "Live_event_rewards";
+    private const string MatchTexts = "PVP_event_rewards";
+
+    /// <summary>The texts of each kind of prize's mail.</summary>
+    internal static readonly string[] Texts = [GlobalBoardTexts, LiveEventTexts, MatchTexts];
+
     /// <summary>A closed board's prize, or else the prize owed for an event that has ended; each once.</summary>
     [Function]
     public static InventoryAndGeneralData RedeemEvent(Player player, RedeemEventRewardRequest request)
@@ -79,9 +87,9 @@ public static class Prizes
 
     private static string MailOf(Player player, Prize prize)
     {
-        var texts = Competition.GlobalBoards.Statistics.Contains(prize.ClaimName) ? "Global_board_rewards"
-            : prize.RewardPath == EventRewardPath ? "Live_event_rewards"
-            : "PVP_event_rewards";
+        var texts = Competition.GlobalBoards.Statistics.Contains(prize.ClaimName) ? GlobalBoardTexts
+            : prize.RewardPath == EventRewardPath ? LiveEventTexts
+            : MatchTexts;
         var (title, heading, body) = player.Call.Sql.First<(string, string?, string?)>(
             "SELECT title, mail_heading, mail_body FROM boards WHERE name = @Board", prize);
         var mail = new JsonObject

@@ -111,18 +111,31 @@ internal sealed class Standings(Sql sql, string board)
         return Numbered(first, [.. ahead, .. rows.Where(row => row.Behind == 1).Take(count - ahead.Count)]);
     }
 
-    /// <summary>Forgets a player's entries on every board, as the player's account goes.</summary>
-    public static void Forget(Sql sql, string playerId)
+    /// <summary>
+    /// Forgets a player's entries on every board, as the player's account goes. On a board that has ended and is not
+    /// yet settled the entry stays, without its player, so that the places behind it stay as they ended while they
+    /// are written down; the board's close takes it off as it ends.
+    /// </summary>
+    public static void Forget(Sql sql, string playerId, DateTime now)
     {
         Closing.Forget(sql, playerId);
+        sql.Run(
+            """
+            UPDATE board_entries SET player_id = NULL WHERE player_id = @playerId
+                AND board IN (SELECT name FROM boards WHERE ends <= @Ticks AND settled IS NULL)
+            """,
+            new { playerId, now.Ticks });
         foreach (var (board, entrant) in sql.List<(string, string)>(
                      "SELECT board, entrant FROM board_entries WHERE player_id = @playerId", new { playerId }))
-        {
-            var standings = new Standings(sql, board);
-            if (standings.Find(entrant) is { } entry)
-                standings.Tally(entry.Standing, -1);
-            sql.Run("DELETE FROM board_entries WHERE board = @board AND entrant = @entrant", new { board, entrant });
-        }
+            new Standings(sql, board).Remove(entrant);
+    }
+
+    /// <summary>Takes an entry off the board.</summary>
+    public void Remove(string entrant)
+    {
+        if (Find(entrant) is { } entry)
+            Tally(entry.Standing, -1);
+        sql.Run("DELETE FROM board_entries WHERE board = @board AND entrant = @entrant", new { board, entrant });
     }
 
     private static Entry? EntryOf(Row? row) => row is { } r

@@ -50,7 +50,7 @@ public sealed class Call(string name, Sql sql, DateTime now, ServerOptions optio
     internal void Delete(Player player)
     {
         players.Remove(player.Id);
-        Boards.Standings.Forget(sql, player.Id);
+        Boards.Standings.Forget(sql, player.Id, now);
         sql.Run("DELETE FROM players WHERE id = @Id", new { player.Id });
     }
 

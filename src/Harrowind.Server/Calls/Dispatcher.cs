@@ -19,18 +19,20 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     private const int MaxKeyLength = 128;
 
-    private readonly Database database = options.Postgres is { } postgres
-        ? new PostgresDatabase(postgres)
-        : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)), options.HadPlayer);
-
+    // First, so that the judges warm up while the database opens.
     private readonly Referee? referee = options.Judge is null
         ? null
         : new Referee(options, clock, fault => options.OnFault("The referee's warm-up", fault));
+
+    private readonly Database database = options.Postgres is { } postgres
+        ? new PostgresDatabase(postgres)
+        : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)), options.HadPlayer);
 
     private readonly Boards.BoardCloser closer = new(clock, options.OnFault);
 
     private readonly Lock seeding = new();
     private Random? seeds;
+    private int disposed;
 
     public async Task<ServerAnswer> Send(ServerRequest request)
     {
@@ -61,6 +63,12 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         }
     }
 
+    /// <summary>
+    /// Done once the judges' content has been read, as their warm-up begins; a standalone host waits for it before it
+    /// listens, so that the first rounds after a start do not wait for that reading.
+    /// </summary>
+    public Task JudgingContentRead => referee?.ContentRead ?? Task.CompletedTask;
+
     public static int BodyLimit(string path) =>
         path == FunctionContract.Of(typeof(SupportTicketRequest)).Route.Path ? MaxTicketLength : MaxBodyLength;
 
@@ -69,6 +77,10 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     public void Dispose()
     {
+        // A server may be disposed again, as a test's is after it has been stopped.
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+            return;
+
         referee?.Dispose();
         closer.Dispose();
         database.Dispose();

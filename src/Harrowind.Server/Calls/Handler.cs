@@ -92,7 +92,7 @@ internal sealed class Handler
 
     /// <summary>Gives the answer's JSON text.</summary>
     /// <param name="judgement">The judgement of the request's ride, where it carries one; null where the server has
-    /// no judge, or the request names no run that is judged.</param>
+    /// no judge, which the handler then refuses, or the request names no run that is judged.</param>
     public string Invoke(object caller, object? request, RideJudgement? judgement = null)
     {
         object?[] arguments = RequestType is null ? [caller] : IsJudged ? [caller, request, judgement] : [caller, request];

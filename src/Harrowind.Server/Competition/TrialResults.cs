@@ -10,41 +10,45 @@ namespace Harrowind.Server.Competition;
 /// <summary>Takes in finished trials and pays for them, from the server's own prizes and boosters.</summary>
 public static class TrialResults
 {
+    /// <summary>
+    /// Records a trial from its result, which is made here once: the judged run, for a trial whose score meets other
+    /// riders; for a career's trial, which meets nobody and is not judged, the game's pick-ups and tally, which count
+    /// only as far as its course allows. What the report claims beyond that decides nothing.
+    /// </summary>
     [Function]
     public static CompletedHorseEventAnswer Complete(
-        Player player, CompletedHorseEventRequest request, RideJudgement? judgement) =>
-        Record(player, request, Judging.JudgedTrials.Judged(player, request, judgement));
+        Player player, CompletedHorseEventRequest request, RideJudgement? judgement)
+    {
+        var run = Judging.JudgedTrials.Judged(player, request, judgement);
+        var horse = player.Horse(request.HorseId);
+        RunBook.Of(player).Doublable = null;
+        var paid = request switch
+        {
+            { IsSinglePVPEvent: false, IsLiveEvent: not true, GrandPrixEventName: null } =>
+                CompleteExhibition(player, horse, request),
+            _ when run is null => throw Entries.NotOpen(),
+            { IsSinglePVPEvent: true } or { IsLiveEvent: true } =>
+                LiveOps.Events.EventRuns.Complete(player, horse, request, run),
+            _ => CompleteGrandPrixTrial(player, horse, request, run),
+        };
+
+        RunBook.Of(player).LastTrialId = request.EventId;
+        return new(player.Inventory, player.General, Paid: paid);
+    }
 
     /// <summary>
     /// A match's show jumping pays its trial's prize, once for each match and without another entry, once its round
-    /// is recorded. The match's reward panel shows that prize alone, so the horseshoes picked up on the course are
-    /// not paid.
+    /// is recorded, and lists the horseshoes that the match's judged rounds picked up, which each paid as it was
+    /// recorded.
     /// </summary>
     [Function]
     public static CompletedHorseEventAnswer CompletePvpTrial(Player player, CompletedPvpTrialRequest request)
     {
         var horse = player.Horse(request.HorseId);
         RunBook.Of(player).Doublable = null;
-        var (trial, paid) = Matches.MatchPrizes.Claim(player, horse.Id, request.EventId, request.CourseId)
+        // The round was counted for the challenges as it was recorded, which is the one count of its ride.
+        var (_, paid) = Matches.MatchPrizes.Claim(player, horse.Id, request.EventId, request.CourseId)
             ?? throw Entries.NotOpen();
-        // Where the server judges, the match's round counts for the challenges as it was judged.
-        Rode(player, trial, request, player.Call.Options.Judge is null ? request.Tally : null);
-        RunBook.Of(player).LastTrialId = request.EventId;
-        return new(player.Inventory, player.General, Paid: paid);
-    }
-
-    /// <param name="run">The run as the server rode it; null where it judges none.</param>
-    private static CompletedHorseEventAnswer Record(
-        Player player, CompletedHorseEventRequest request, Judging.JudgedRun? run)
-    {
-        var horse = player.Horse(run?.HorseId ?? request.HorseId);
-        RunBook.Of(player).Doublable = null;
-        var paid = request is { IsSinglePVPEvent: true } or { IsLiveEvent: true }
-            ? LiveOps.Events.EventRuns.Complete(player, horse, request, run)
-            : request.GrandPrixEventName is null
-                ? CompleteExhibition(player, horse, request)
-                : CompleteGrandPrixTrial(player, horse, request, run);
-
         RunBook.Of(player).LastTrialId = request.EventId;
         return new(player.Inventory, player.General, Paid: paid);
     }
@@ -71,12 +75,14 @@ public static class TrialResults
         Entries.Admit(player, horse, isOneTrial: true);
         RunBook.Of(player).Due = null;
         Entries.Tire(horse, trial.ConditionDepletion);
+        // A career's trial meets nobody and is not judged: its pick-ups and tally are the game's, as far as the course
+        // allows them.
         return Award(player, horse, trial, trial.PrizeOnCompletion, placing: null,
-            PickUp(player, trial, request, run: null, isFirst: true));
+            PickUp(player, trial, request, (request.EarnedSoftCurrency, request.Tally), isFirst: true));
     }
 
     private static RunPayment? CompleteGrandPrixTrial(
-        Player player, OwnedHorse horse, CompletedTrial request, Judging.JudgedRun? run)
+        Player player, OwnedHorse horse, CompletedTrial request, Judging.JudgedRun run)
     {
         var (tier, grandPrix) = player.LiveOps.GrandPrixTiers
             .SelectMany(each => each.Events, (each, competition) => (each, competition))
@@ -98,14 +104,14 @@ public static class TrialResults
             Refuse.Unless(book.Due == new RunBook.DueTrial(trial.Id, horse.Id), "The trials are ridden in order.");
         }
 
-        var pickedUp = PickUp(player, trial, request, run, isFirst: index == 0);
+        var pickedUp = PickUp(player, trial, request, Ridden(run), isFirst: index == 0);
         book.Due = grandPrix.Events.ElementAtOrDefault(index + 1) is { } next ? new(next.Id, horse.Id) : null;
         if (book.Due is not null)
             return null;
 
-        var results = run?.Results(player.Now) ?? request.TrialResults;
+        var results = run.Results(player.Now);
         var placing = Placings.Checked(player, grandPrix, horse, request.Placing, results);
-        Recordings.Keep(player, grandPrix, horse, results!);
+        Recordings.Keep(player, grandPrix, horse, results);
         Tournaments.ServerSeeding.Record(player, grandPrix, request, run);
         ChallengeCounts.FinishedGrandPrix(player, tier.TierIndex, placing);
         Entries.Tire(horse, grandPrix.Events.Sum(each => each.ConditionDepletion));
@@ -117,32 +123,36 @@ public static class TrialResults
         return paid;
     }
 
+    /// <summary>What the judged ride of the trial just reported picked up and did towards the challenges.</summary>
+    internal static (int Horseshoes, RunTally? Tally) Ridden(Judging.JudgedRun run) =>
+        (run.Ridden.Horseshoes, run.Ridden.Tally);
+
     /// <summary>
-    /// Pays the horseshoes picked up on the course as the trial is ridden, and counts the ride for the challenges: as
-    /// the judged ride did, or as the game says of a run that is not judged.
+    /// Pays the horseshoes picked up on the course as the trial is ridden, and counts the ride for the challenges,
+    /// once: the trial's is the one count of its ride.
     /// </summary>
+    /// <param name="ridden">What the trial's result says that the ride picked up and did.</param>
     /// <param name="isFirst">The run's first trial, with which its pick-ups start again from none.</param>
     /// <param name="isLiveEvent">A trial of the live or three-day event that runs now.</param>
     /// <returns>Every pick-up of the run so far.</returns>
     internal static int PickUp(
-        Player player, EventData trial, CompletedTrial request, Judging.JudgedRun? run, bool isFirst,
-        bool isLiveEvent = false)
-    {
-        var course = Rode(player, trial, request, run is null ? request.Tally : run.Ridden.Tally, isLiveEvent);
-        var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
-        var earned = Math.Clamp(run?.Ridden.Horseshoes ?? request.EarnedSoftCurrency, 0, most);
-        var book = RunBook.Of(player);
-        player.Wallet.Earn(PlayFabCurrencies.Horseshoes, earned, GeneralData_Analytic_GHS_IncomeType.EventRewards);
-        return book.PickedUp = (isFirst ? 0 : book.PickedUp) + earned;
-    }
-
-    /// <summary>The course that the report names, counted for the challenges.</summary>
-    private static EventData.Course Rode(
-        Player player, EventData trial, CompletedTrial request, RunTally? tally, bool isLiveEvent = false)
+        Player player, EventData trial, CompletedTrial request, (int Horseshoes, RunTally? Tally) ridden,
+        bool isFirst, bool isLiveEvent = false)
     {
         var course = trial.Courses.FirstOrDefault(each => each.Id == request.CourseId) ?? throw Entries.NotOpen();
-        ChallengeCounts.Rode(player, course, tally, isLiveEvent);
-        return course;
+        ChallengeCounts.Rode(player, course, ridden.Tally, isLiveEvent);
+        var book = RunBook.Of(player);
+        return book.PickedUp = (isFirst ? 0 : book.PickedUp) + PayPickUps(player, course, ridden.Horseshoes);
+    }
+
+    /// <summary>Pays the horseshoes picked up on a course, as far as its perfect jumps or moves can have earned.</summary>
+    /// <returns>What was paid.</returns>
+    internal static int PayPickUps(Player player, EventData.Course course, int horseshoes)
+    {
+        var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
+        var earned = Math.Clamp(horseshoes, 0, most);
+        player.Wallet.Earn(PlayFabCurrencies.Horseshoes, earned, GeneralData_Analytic_GHS_IncomeType.EventRewards);
+        return earned;
     }
 
     /// <summary>

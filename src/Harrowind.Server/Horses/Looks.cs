@@ -18,11 +18,20 @@ public static class Looks
         return Save(player, horse.Id, request.Customisation, ownHair);
     }
 
+    /// <summary>Also refuses a rider dressed in what is made for the other gender than the head's.</summary>
     [Function]
     public static JsonObject SaveRider(Player player, AvatarUpdateCustomisationRequest request) =>
-        Save(player, SavedLooks.RiderKey, JsonValue.Create(request.Customisation), []);
+        Save(player, SavedLooks.RiderKey, JsonValue.Create(request.Customisation), [], look =>
+        {
+            var catalog = player.Content.Catalog;
+            var gender = RiderGenders.OfHead(SavedLooks.ItemsIn(look["Head"]).Select(catalog.Find).FirstOrDefault());
+            var wrong = SavedLooks.ItemsIn(look).FirstOrDefault(id =>
+                RiderGenders.MadeFor(catalog.Find(id)) is { } madeFor && madeFor != gender);
+            Refuse.If(wrong is not null, $"{wrong} is not made for a rider of this gender.");
+        });
 
-    private static JsonObject Save(Player player, string key, JsonNode given, IEnumerable<string> alsoUsable)
+    private static JsonObject Save(
+        Player player, string key, JsonNode given, IEnumerable<string> alsoUsable, Action<JsonObject>? check = null)
     {
         Refuse.Unless(Json.TryRead<JsonObject>(given, out var look), "A look is a JSON object.",
             ErrorCode.InvalidParams);
@@ -30,6 +39,7 @@ public static class Looks
         var usable = player.Items.All.Select(item => item.ItemId).Concat(alsoUsable);
         var forbidden = SavedLooks.FirstForbidden(look, usable, player.Content.Catalog.Find);
         Refuse.If(forbidden is not null, $"You do not own {forbidden}.");
+        check?.Invoke(look);
 
         var store = player.Files.GetObject(SavedLooks.FileName);
         store[key] = look;

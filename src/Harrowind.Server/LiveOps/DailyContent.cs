@@ -20,6 +20,7 @@ public sealed class DailyContent
     private readonly ServerContent content;
     private readonly CalendarTemplates templates;
     private readonly DateTime day;
+    private readonly Lazy<Rules.Competition.Judging.RidingContent> riding;
 
     internal DailyContent(ServerContent content, DateTime day)
     {
@@ -51,9 +52,16 @@ public sealed class DailyContent
             .Where(each => !ChallengeCounts.WithOthers.Contains(Json.Read<Challenge>(each).Id))
             .Select(each => each!.DeepClone())]);
         LoneBundleJson = bundle.ToJsonString();
+        riding = new(() => new(Settings, content.Catalog.Items, Bundle.PVPSettings?.Timers.InTrial ?? new(), Bundle
+            .PVPTiers.SelectMany(tier => tier.Events).SelectMany(each => each.Dg.Concat(each.Cc).Concat(each.Sj))
+            .Concat(Bundle.GrandPrixEvents.SelectMany(each => each.Events))
+            .SelectMany(trial => trial.Courses).DistinctBy(course => course.Id).ToList()));
     }
 
     public GeneralSettings Settings { get; }
+
+    /// <summary>What a referee needs of the title's data to ride a round as the game does, with the day's courses.</summary>
+    public Rules.Competition.Judging.RidingContent Riding => riding.Value;
 
     public string BundleJson { get; }
 

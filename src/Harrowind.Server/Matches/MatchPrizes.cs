@@ -6,7 +6,8 @@ namespace Harrowind.Server.Matches;
 /// <summary>
 /// The prize of a match's show jumping, which its trial pays once for each match, on the match's horse, and only
 /// once the round that it was ridden in is recorded: a round refused, or never sent, pays nothing. The match took
-/// the horse's energy when it opened, so the trial takes none.
+/// the horse's energy when it opened, so the trial takes none. The horseshoes that each round picked up on its
+/// course are paid as the round is recorded, as its judge found them, and the prize lists them all.
 /// </summary>
 public static class MatchPrizes
 {
@@ -31,8 +32,15 @@ public static class MatchPrizes
         Claimed(player)[match.Queue] = new(match.Id, trial.Id);
         var prize = trial.PrizeOnCompletion;
         var boosters = BoosterPacks.Totals(player.Items.All, player.Content.Catalog.Find, player.Now);
-        return (trial, new RunPayment(
-            EventPayout.Of(prize, null, player.Settings.ScoringSettings), 0, EventPayout.Boosts(prize, boosters)));
+        return (trial, new RunPayment(EventPayout.Of(prize, null, player.Settings.ScoringSettings),
+            PickedUpIn(player, match), EventPayout.Boosts(prize, boosters)));
+    }
+
+    /// <summary>Pays the horseshoes that a round of the player's match picked up, as it is recorded.</summary>
+    public static void PickedUp(Player player, MatchRow match, EventData.Course course, int horseshoes)
+    {
+        var paid = TrialResults.PayPickUps(player, course, horseshoes);
+        PickUps(player)[match.Queue] = new(match.Id, PickedUpIn(player, match) + paid);
     }
 
     /// <summary>Pays the prize that the match's trial claimed, once its show jumping round is recorded.</summary>
@@ -51,8 +59,12 @@ public static class MatchPrizes
     {
         var horse = player.Horse(match.HorseId);
         Entries.Tire(horse, trial.ConditionDepletion);
-        return TrialResults.Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, pickedUp: 0);
+        return TrialResults.Award(
+            player, horse, trial, trial.PrizeOnCompletion, placing: null, PickedUpIn(player, match));
     }
+
+    private static int PickedUpIn(Player player, MatchRow match) =>
+        PickUps(player).GetValueOrDefault(match.Queue) is { } kept && kept.MatchId == match.Id ? kept.Horseshoes : 0;
 
     private static EventData? TrialOf(Player player, MatchRow match, string trialId) =>
         player.LiveOps.PVPTiers.Where(tier => tier.TierIndex == match.Event.SelectedEventTierIndex)
@@ -69,5 +81,11 @@ public static class MatchPrizes
     private static Dictionary<string, ClaimedPrize> Claimed(Player player) =>
         player.Private.Get<Dictionary<string, ClaimedPrize>>("matchPrizeClaims");
 
+    /// <summary>What the rounds of each queue's last match picked up, each paid as it was recorded.</summary>
+    private static Dictionary<string, MatchPickUps> PickUps(Player player) =>
+        player.Private.Get<Dictionary<string, MatchPickUps>>("matchPickUps");
+
     public sealed record ClaimedPrize(string MatchId, string TrialId);
+
+    public sealed record MatchPickUps(string MatchId, int Horseshoes);
 }

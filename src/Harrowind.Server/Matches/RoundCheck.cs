@@ -38,15 +38,6 @@ public static class RoundCheck
         return score.FinalScore;
     }
 
-    /// <summary>Refuses a replay whose header gives another length than the judged ride's time.</summary>
-    public static void LengthAgrees(string replay, float judgedSeconds)
-    {
-        var seconds = DurationOf(replay);
-        Refuse.Unless(Agree(judgedSeconds, seconds),
-            $"The round was not accepted: its replay says {seconds:0.##} s, and the round was ridden in "
-            + $"{judgedSeconds:0.##} s.", ErrorCode.InvalidParams);
-    }
-
     private static bool Agree(float time, double replaySeconds) =>
         time <= replaySeconds + Leeway && time >= replaySeconds - LongestRunOut;
 

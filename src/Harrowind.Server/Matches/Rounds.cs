@@ -45,8 +45,7 @@ public static class Rounds
             return Forfeited;
 
         Refuse.If(match.Queue == MatchQueues.Custom, "A tournament's round is sent with its replay apart.");
-        return Record(
-            player, match, request, (request.RoundNumber, request.RoundScoreData, request.RoundReplayData), judgement);
+        return Record(player, match, request, (request.RoundNumber, request.RoundScoreData), judgement);
     }
 
     /// <summary>A tournament's round, whose replay is the one filed under the match and that round.</summary>
@@ -57,9 +56,9 @@ public static class Rounds
             return Forfeited;
 
         Refuse.Unless(match.Queue == MatchQueues.Custom, "Only a tournament's round is sent without its replay.");
-        var replay = CustomReplays.ReplayOf(player, match.Id, request.RoundNumber)
-            ?? throw new Refusal(ErrorCode.NotFound, "The round's replay has not come in.");
-        return Record(player, match, request, (request.RoundNumber, request.RoundScoreData, replay), judgement);
+        Refuse.If(CustomReplays.ReplayOf(player, match.Id, request.RoundNumber) is null,
+            "The round's replay has not come in.", ErrorCode.NotFound);
+        return Record(player, match, request, (request.RoundNumber, request.RoundScoreData), judgement);
     }
 
     [Function]
@@ -99,35 +98,28 @@ public static class Rounds
                 0, row.Round, row.Score, row.Replay, row.At))];
     }
 
-    /// <param name="sent">The round, its score text and its replay, as the game sent them.</param>
+    /// <param name="sent">The round and its score text, as the game claimed them.</param>
     private static RoundSetAnswer Record(
-        Player player, MatchRow match, IMatchCall call, (int Round, string ScoreText, string Replay) sent,
-        RideJudgement? judgement)
+        Player player, MatchRow match, IMatchCall call, (int Round, string ScoreText) sent, RideJudgement? judgement)
     {
-        var (roundNumber, scoreText, replay) = sent;
+        var roundNumber = sent.Round;
         Refuse.If(roundNumber is >= 1 and <= 3 && roundNumber <= match.Rounds, "That round is recorded already.");
         Refuse.Unless(roundNumber == match.Rounds + 1, "Ride the rounds in order.");
         var course = MatchEvents.CourseOf(player, match.Event, roundNumber)
             ?? throw new Refusal(ErrorCode.NotAllowed, "That match's course is no longer ridden.");
 
-        // A judged ride is the round; what the game claimed is kept beside it, to show any difference.
-        string? claimed = null;
-        float score;
-        if (player.Call.Options.Judge is null)
-            score = RoundCheck.ScoreOf(course, scoreText, replay, player.Settings);
-        else
-        {
-            var judged = Judging.Verdict(judgement);
-            RidePins.Judged(player, match.Id, roundNumber, judged.Start);
-            RoundCheck.LengthAgrees(replay, judged.Seconds);
-            // The opponent watches the ride that was judged, not the replay that came with the round; it counts as
-            // its text reads, as the opponent's round is when the match is scored, so a ride as good as his is a draw
-            // and not a win by the digits that the text leaves off.
-            (claimed, scoreText) = (scoreText, judged.ScoreText!);
-            score = EventScoreData.Parse(scoreText, player.Settings.ScoringSettings, _ => { }).FinalScore;
-            replay = judged.Replay ?? throw new InvalidOperationException("The judge kept no replay of the round.");
-            ChallengeCounts.Rode(player, course, judged.Tally, isLiveEvent: false);
-        }
+        // The judged ride is the round; what the game claimed is kept beside it, to show any difference. The
+        // opponent watches the ride that was judged, not the replay that came with the round, which is never read;
+        // it counts as its text reads, as the opponent's round is when the match is scored, so a ride as good as his
+        // is a draw and not a win by the digits that the text leaves off.
+        var judged = Judging.Verdict(player, judgement);
+        RidePins.Judged(player, match.Id, roundNumber, judged.Start);
+        var (claimed, scoreText) = (sent.ScoreText, judged.ScoreText!);
+        var score = EventScoreData.Parse(scoreText, player.Settings.ScoringSettings, _ => { }).FinalScore;
+        var replay = judged.Replay ?? throw new InvalidOperationException("The judge kept no replay of the round.");
+        // The round is the one count of its ride for the challenges, the match's show jumping too.
+        ChallengeCounts.Rode(player, course, judged.Tally, isLiveEvent: false);
+        MatchPrizes.PickedUp(player, match, course, judged.Horseshoes);
 
         player.Call.Sql.Run(
             """

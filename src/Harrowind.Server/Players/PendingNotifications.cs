@@ -8,12 +8,15 @@ namespace Harrowind.Server.Players;
 /// </summary>
 public static class PendingNotifications
 {
-    public static void Add(Player player, ServerNotification notification)
+    /// <summary>The notification as it is delivered, with the id that the game confirms it by.</summary>
+    public static ServerNotification Add(Player player, ServerNotification notification)
     {
         var id = player.Call.NewId();
+        var kept = notification with { Id = id };
         player.Call.Sql.Run(
-            "INSERT INTO notifications VALUES (@id, @Id, @body, @Ticks)",
-            new { id, player.Id, body = Json.Write(notification with { Id = id }), player.Now.Ticks });
+            "INSERT INTO notifications VALUES (@id, @playerId, @body, @Ticks)",
+            new { id, playerId = player.Id, body = Json.Write(kept), player.Now.Ticks });
+        return kept;
     }
 
     [Function]

@@ -34,4 +34,14 @@ public sealed class Sql(DbTransaction transaction, string rowLock)
     public bool LockRow(string table, string id, string key = "id", int? timeoutSeconds = null) =>
         First<string>($"SELECT {key} FROM {table} WHERE {key} = @id {rowLock}", new { id }, timeoutSeconds)
             is not null;
+
+    /// <summary>
+    /// Locks, in the order of their keys, the rows whose keys the query picks, as <see cref="LockRow"/> locks one. A
+    /// database that runs one transaction at a time needs no such lock.
+    /// </summary>
+    public void LockRows(string table, string picked, object? values, int? timeoutSeconds = null, string key = "id")
+    {
+        if (rowLock.Length > 0)
+            Run($"SELECT {key} FROM {table} WHERE {key} IN ({picked}) ORDER BY {key} {rowLock}", values, timeoutSeconds);
+    }
 }

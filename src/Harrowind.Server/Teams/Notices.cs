@@ -14,10 +14,21 @@ public static class Notices
 
     private const string Icon = "S_Icn_Mailbox_NewChallenges.png";
 
-    /// <param name="heading">The name of the heading's text; the body's is the same without "_heading".</param>
-    /// <param name="name">The player or team that the body names.</param>
-    public static void Post(Call call, string playerId, string path, string heading, string name)
+    /// <summary>The name of each kind's heading in the game's strings; the body's is the same without "_heading".</summary>
+    public static readonly IReadOnlyDictionary<string, string> Headings = new Dictionary<string, string>
     {
+        [TeamRequest] = "Team_request_received_heading",
+        [TeamAccepted] = "Sent_team_request_accepted_heading",
+        [AddedToTeam] = "Team_invitation_received_heading",
+        [FriendRequest] = "Friend_request_received_heading",
+        [FriendAccepted] = "Sent_friend_request_accepted_heading",
+    };
+
+    /// <param name="path">The kind of notice, one of <see cref="Headings"/>.</param>
+    /// <param name="name">The player or team that the body names.</param>
+    public static ServerNotification Post(Call call, string playerId, string path, string name)
+    {
+        var heading = Headings[path];
         var data = new Dictionary<string, string>
         {
             ["Heading"] = heading,
@@ -28,9 +39,14 @@ public static class Notices
             ["Date"] = $"{call.Now.Ticks}",
             ["InMailBox"] = bool.TrueString,
         };
-        var notice = new ServerNotification(path, Json.Write(data), Flags: 1, AllowMultiple: true);
+        return Post(call, playerId, new ServerNotification(path, Json.Write(data), Flags: 1, AllowMultiple: true));
+    }
+
+    public static ServerNotification Post(Call call, string playerId, ServerNotification notice)
+    {
         call.Sql.Run("INSERT INTO notices VALUES (@playerId, @body, @Ticks)",
             new { playerId, body = Json.Write(notice), call.Now.Ticks });
+        return notice;
     }
 
     /// <summary>The player's notices, oldest first, which are then forgotten.</summary>

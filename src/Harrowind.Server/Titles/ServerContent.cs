@@ -68,15 +68,7 @@ public sealed class ServerContent
     /// <summary>
     /// What a referee needs of the title's data to ride a round as the game does, with the courses of a day's runs.
     /// </summary>
-    public Rules.Competition.Judging.RidingContent Riding(DateTime now)
-    {
-        var day = On(now);
-        var courses = day.Bundle.PVPTiers.SelectMany(tier => tier.Events)
-            .SelectMany(each => each.Dg.Concat(each.Cc).Concat(each.Sj))
-            .Concat(day.Bundle.GrandPrixEvents.SelectMany(each => each.Events))
-            .SelectMany(trial => trial.Courses).DistinctBy(course => course.Id).ToList();
-        return new(day.Settings, Catalog.Items, day.Bundle.PVPSettings?.Timers.InTrial ?? new(), courses);
-    }
+    public Rules.Competition.Judging.RidingContent Riding(DateTime now) => On(now).Riding;
 
     /// <summary>Reads a day's settings ahead of the first call that wants them. That call meets any failure.</summary>
     public void Prepare(DateTime now)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Harrowind.Rules.Competition;
 
 namespace Harrowind.Server.Tournaments;
@@ -38,9 +37,9 @@ public static class ServerSeeding
     /// Keeps the score of a venue's finished seeding run, in a round that is open, before lock-in and with the
     /// venue's pass; a run that is none of these counts only as the trials it was.
     /// </summary>
-    /// <param name="judged">The run as the server rode it; null where it judges none.</param>
+    /// <param name="judged">The run as the server rode it.</param>
     public static void Record(
-        Player player, GrandPrixEvent grandPrix, CompletedTrial request, Competition.Judging.JudgedRun? judged)
+        Player player, GrandPrixEvent grandPrix, CompletedTrial request, Competition.Judging.JudgedRun judged)
     {
         if (request.SeedingRound is not { } round
             || TournamentCalendar.Running(player.Content, player.Now) is not { Template.IsChampionship: true } run
@@ -53,36 +52,21 @@ public static class ServerSeeding
         if (seeding.IsSeedingLocked || !open)
             return;
 
-        seeding.TryAddScore(round, venue, ScoreOf(player, run.Description, round, grandPrix, request, judged));
+        seeding.TryAddScore(round, venue, ScoreOf(player, run.Description, round, grandPrix, judged));
     }
 
     /// <summary>
-    /// The first round's score is worked out from the trials' penalties. The later rounds count perfect jumps, the
-    /// dressage's marks and the time, which the judged trials tell; a run that was not judged has its game's score
-    /// taken within the most that the courses allow.
+    /// The first round's score is worked out from the judged trials' penalties. The later rounds count perfect
+    /// jumps, the dressage's marks and the time, which the judged trials tell.
     /// </summary>
     private static int ScoreOf(
-        Player player, MainRewardData championship, int round, GrandPrixEvent grandPrix, CompletedTrial request,
-        Competition.Judging.JudgedRun? judged)
+        Player player, MainRewardData championship, int round, GrandPrixEvent grandPrix,
+        Competition.Judging.JudgedRun judged)
     {
-        if (round == 0 || championship.ForceRound1Score)
-        {
-            var penalties = judged?.Trials.Sum(trial => trial.Score)
-                ?? request.TrialResults?.Sum(trial => trial.FinalScore) ?? float.PositiveInfinity;
-            return (int)MathF.Round(MathF.Max(championship.Round1BaseScore - penalties, 0));
-        }
-
-        if (judged is not null)
+        if (round != 0 && !championship.ForceRound1Score)
             return Competition.Judging.JudgedTrials.SeedingScore(player, judged, grandPrix, round, championship);
 
-        static int Jumps(EventData trial) =>
-            int.TryParse(trial.Courses[0].JumpCount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var jumps)
-                ? Math.Max(0, jumps) : 0;
-
-        var ridden = grandPrix.Events.Where(trial => !trial.Courses[0].IsDressage).Sum(Jumps);
-        var marks = grandPrix.Events.Where(trial => trial.Courses[0].IsDressage).Sum(Jumps)
-            * Dressage_EventScoreData.MaxScorePerMove;
-        var most = MathF.Max(0, championship.Round2BaseScore * ridden) + marks;
-        return Math.Clamp(request.SeedingScore ?? 0, 0, (int)most);
+        var penalties = judged.Trials.Sum(trial => trial.Score);
+        return (int)MathF.Round(MathF.Max(championship.Round1BaseScore - penalties, 0));
     }
 }

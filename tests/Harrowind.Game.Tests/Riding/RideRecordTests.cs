@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Harrowind.Game.Riding;
 
 namespace Harrowind.Game.Tests.Riding;
@@ -44,6 +45,31 @@ public sealed class RideRecordTests
         var refused = Assert.Throws<InvalidDataException>(() => RideRecord.FromBase64(text));
 
         Assert.Contains(why, refused.Message);
+    }
+
+    [Fact]
+    public void A_record_that_claims_more_than_its_ride_can_hold_is_refused_before_its_actions_take_up_memory()
+    {
+        // 45 million jumps on the first tick, which deflate to little, under ticks enough to hold them all.
+        const int Claimed = 45_000_000;
+        var bytes = new MemoryStream();
+        bytes.Write([.. "HWRR"u8, 2]);
+        using (var writer = new BinaryWriter(new DeflateStream(bytes, CompressionLevel.Fastest, leaveOpen: true)))
+        {
+            foreach (var text in (string[])["1.96", "sj-1a", ""])
+                writer.Write(text);
+            writer.Write7BitEncodedInt(Claimed / 7 + 1);
+            writer.Write7BitEncodedInt(Claimed);
+            writer.Write(Enumerable.Repeat((byte[])[0, (byte)RiderCommand.Jump], Claimed).SelectMany(pair => pair)
+                .ToArray());
+        }
+
+        var data = bytes.ToArray();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var refused = Assert.Throws<InvalidDataException>(() => RideRecord.FromBytes(data, 165 * 60));
+
+        Assert.Contains("longer than its course allows", refused.Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 1_000_000);
     }
 
     private static string Cut(string text)

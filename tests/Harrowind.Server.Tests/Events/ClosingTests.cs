@@ -14,37 +14,54 @@ public sealed class ClosingTests
     private static readonly TimeSpan Hang = TimeSpan.FromMinutes(1);
 
     /// <summary>
-    /// The close of a board of thousands is held as it writes its places down, and then in its first slice of places,
-    /// whose connection is ended. Meanwhile a player who is not on the board is answered throughout, one who is
-    /// is told to come again and then has his own place settled and paid, and one on a small board that ended at the
-    /// same time is paid too; afterwards the close goes on where it stopped, and every place is owed and moved once.
+    /// The close of a board of thousands is held in the second slice of its places, whose connection is ended, then as
+    /// an account in its first slice of settling goes, and then in that slice, whose connection is ended too.
+    /// Meanwhile a player who is not on the board and one who is are answered throughout, the latter with his own place
+    /// settled and paid, and one on a small board that ended at the same time is paid too; afterwards the close goes on
+    /// where it stopped, the account's going fails nothing, and every place left is owed and moved once.
     /// </summary>
     [Theory, On(Store.Postgres)]
     public async Task A_great_boards_close_holds_up_no_call_and_goes_on_after_its_connection_is_ended(Store store)
     {
         using var server = TestServer.OverHttp(store);
         var riders = Enumerable.Range(0, 5).Select(_ => server.NewPlayer()).ToList();
-        var (last, outsider, neighbour) = (server.NewPlayer(), server.NewPlayer(), server.NewPlayer());
+        var (last, outsider, neighbour, leaver) =
+            (server.NewPlayer(), server.NewPlayer(), server.NewPlayer(), server.NewPlayer());
         var (gold, neighbours) = (last["GH"], neighbour["GH"]);
         Fill(server, riders, last);
         var small = BoardTests.Definition("small", riders: 0) with { Ends = server.Now.AddHours(1) };
         server.Server.Inspect(call =>
         {
             small.Open(call.Sql, server.Now).Enter(neighbour.Id, neighbour.Id, null, 1, server.Now);
+            new Standings(call.Sql, Board).Enter(leaver.Id, leaver.Id, null, 900, server.Now);
             return true;
         });
 
         await using var database = NpgsqlDataSource.Create(server.Options.Postgres!);
-        await using var writing = await Hold(database, "LOCK TABLE board_places IN SHARE MODE");
+        await using var writing = await Hold(
+            database, $"INSERT INTO board_places (board, place, player_id) VALUES ('{Board}', 15000, 'nobody')");
         await using var slice = await Hold(database, $"SELECT id FROM players WHERE id = '{Held}' FOR UPDATE");
 
-        // While the board's places are being written down, its players are told to come again, and nobody else waits.
+        // While the board's places are being written down, its players are answered as everyone else is.
         server.Clock.Advance(TimeSpan.FromHours(2));
         await Answered(outsider, Routes.Inventory);
-        await BlockedBy(database, writing);
-        Assert.Equal(ErrorCode.TooManyRequests, (await Task.Run(() => last.Send(Routes.Inventory)).WaitAsync(Hang))
-            .Refusal());
+        var writer = await BlockedBy(database, writing);
+        await Answered(last, Routes.Inventory);
+        await Scalar(database, "SELECT pg_terminate_backend(@holder)", writer);
         await writing.DisposeAsync();
+        Assert.Equal(10_000L, await Scalar(database, $"SELECT placed FROM boards WHERE name = '{Board}'", null));
+
+        // An account that goes as its slice is settled goes wholly before it.
+        await using var going = await Hold(
+            database,
+            $"""
+            DELETE FROM board_places WHERE player_id = '{leaver.Id}';
+            UPDATE board_entries SET player_id = NULL WHERE player_id = '{leaver.Id}';
+            DELETE FROM players WHERE id = '{leaver.Id}'
+            """);
+        var finishing = Task.Run(server.Server.FinishClosing);
+        await BlockedBy(database, going);
+        await going.Transaction.CommitAsync();
 
         var closer = await BlockedBy(database, slice);
         await Answered(outsider, Routes.Inventory);
@@ -59,9 +76,55 @@ public sealed class ClosingTests
         await Scalar(database, "SELECT pg_terminate_backend(@holder)", closer);
         await slice.DisposeAsync();
         await Answered(outsider, Routes.Inventory);
+        await finishing.WaitAsync(Hang);
+
+        EachPlaceIsSettledOnce(server, riders.Count + 1 + Bystanders, gone: 1);
+        await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
+        Assert.Equal(gold + 5, last["GH"]);
+        server.ForgiveFaults(fault => fault is Storage.StorageException);
+    }
+
+    /// <summary>
+    /// The writing down of a great board's places is cut short at its third slice, again and again, while a player
+    /// whose place is already written deletes his account and the last player, whose place is not, reads, buys and
+    /// claims his prize. Each is answered, the slices written before the cut stay written, and once the cut is gone
+    /// every place is owed once, as the board stood when it ended.
+    /// </summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task A_board_player_is_answered_while_its_places_are_written_and_a_cut_writing_goes_on(Store store)
+    {
+        using var server = TestServer.OverHttp(store);
+        var riders = Enumerable.Range(0, 5).Select(_ => server.NewPlayer()).ToList();
+        var price = TestServer.Supply.VirtualCurrencyPrices["HS"];
+        var (last, leaver) = (server.NewPlayer(player => player.Wallet.Set("HS", price)), server.NewPlayer());
+        var gold = last["GH"];
+        Fill(server, riders, last);
+        var placeAtEnd = server.Server.Inspect(call =>
+        {
+            var standings = new Standings(call.Sql, Board);
+            standings.Enter(leaver.Id, leaver.Id, null, 900, server.Now);
+            return standings.PlaceOf(standings.Find(last.Id)!);
+        });
+        Cut(server, store, $"NEW.place >= 20000 AND NEW.player_id <> '{last.Id}'");
+
+        server.Clock.Advance(TimeSpan.FromHours(2));
+        await Answered(riders[0], Routes.Inventory);
+        Assert.Equal(20_000, server.Server.Inspect(call => call.Sql.First<long>(
+            "SELECT placed FROM boards WHERE name = @Board", new { Board })));
+        await Answered(leaver, FunctionContract.Of(typeof(DeleteAccountRequest)).Route,
+            new DeleteAccountRequest(leaver.Id));
+        await Answered(last, Routes.Inventory);
+        await Answered(last, Routes.Purchase, new PurchaseRequest(TestServer.Supply.ItemId, "HS", price));
+        var claim = new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards);
+        await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
+        Assert.Equal(gold + 5, last["GH"]);
+
+        server.Server.Inspect(call => call.Sql.Run("DROP TRIGGER cut" + (store == Store.Postgres ? " ON board_places" : "")));
         server.Server.FinishClosing();
 
-        EachPlaceIsSettledOnce(server, riders.Count + 1 + Bystanders);
+        EachPlaceIsSettledOnce(server, riders.Count + 1 + Bystanders, gone: 1);
+        Assert.Equal(placeAtEnd, server.Server.Inspect(call => call.Sql.First<long>(
+            "SELECT place FROM prizes WHERE player_id = @Id", new { last.Id })));
         await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
         Assert.Equal(gold + 5, last["GH"]);
         server.ForgiveFaults();
@@ -148,21 +211,41 @@ public sealed class ClosingTests
         });
     }
 
-    /// <summary>Every player's place owes one prize and is struck off, and the top and bottom fifths moved.</summary>
-    private static void EachPlaceIsSettledOnce(TestServer server, long entrants)
+    /// <summary>
+    /// Every player's place owes one prize at a place of its own and is struck off, and the top and bottom fifths are
+    /// moved; those who went, from the top fifth, are gone from the board.
+    /// </summary>
+    private static void EachPlaceIsSettledOnce(TestServer server, long entrants, int gone = 0)
     {
-        Assert.Equal((entrants, entrants, 0L), server.Server.Inspect(call => call.Sql.First<(long, long, long)>(
-            """
-            SELECT COUNT(*), COUNT(DISTINCT player_id), (SELECT COUNT(*) FROM board_places) FROM prizes
-            WHERE board = @Board
-            """,
-            new { Board })));
+        Assert.Equal((entrants, entrants, entrants, 0L, 0L), server.Server.Inspect(call =>
+            call.Sql.First<(long, long, long, long, long)>(
+                """
+                SELECT COUNT(*), COUNT(DISTINCT player_id), COUNT(DISTINCT place), (SELECT COUNT(*) FROM board_places),
+                    (SELECT COUNT(*) FROM board_entries WHERE board = @Board AND player_id IS NULL AND name IS NULL)
+                FROM prizes WHERE board = @Board
+                """,
+                new { Board })));
 
         // The house riders at the bottom count in the field, but are not moved.
-        var fifth = (long)((entrants + 10) * 0.2);
-        Assert.Equal([(1, fifth - 10), (3, fifth)], server.Server.Inspect(call => call.Sql.List<(long, long)>(
+        var fifth = (long)((entrants + gone + 10) * 0.2);
+        Assert.Equal([(1, fifth - 10), (3, fifth - gone)], server.Server.Inspect(call => call.Sql.List<(long, long)>(
             "SELECT score, COUNT(*) FROM scores WHERE board = 'Test_Rank' GROUP BY score ORDER BY score")));
     }
+
+    /// <summary>Has every write of a board's place that the condition picks fail, as a step cut short.</summary>
+    private static void Cut(TestServer server, Store store, string condition) => server.Server.Inspect(call =>
+    {
+        if (store == Store.Sqlite)
+            return call.Sql.Run($"CREATE TRIGGER cut BEFORE INSERT ON board_places WHEN {condition} BEGIN SELECT RAISE(ABORT, 'cut'); END");
+
+        call.Sql.Run(
+            $"""
+            CREATE FUNCTION cut() RETURNS trigger LANGUAGE plpgsql AS $$ BEGIN
+                IF {condition} THEN RAISE EXCEPTION 'cut'; END IF; RETURN NEW;
+            END $$
+            """);
+        return call.Sql.Run("CREATE TRIGGER cut BEFORE INSERT ON board_places FOR EACH ROW EXECUTE FUNCTION cut()");
+    });
 
     /// <summary>A statement held in a transaction of its own, which disposing ends.</summary>
     private static async Task<Holder> Hold(NpgsqlDataSource database, string statement)
@@ -195,7 +278,8 @@ public sealed class ClosingTests
     private static async Task<object?> Scalar(NpgsqlDataSource database, string query, object? holder)
     {
         await using var command = database.CreateCommand(query);
-        command.Parameters.AddWithValue("holder", holder!);
+        if (holder is not null)
+            command.Parameters.AddWithValue("holder", holder);
         return await command.ExecuteScalarAsync();
     }
 

@@ -307,7 +307,7 @@ public sealed class JudgedTrialTests : IDisposable
         };
 
     private void Open(Store store) =>
-        server = TestServer.OverHttp(store, MatchFixture.Options() with { Judge = _ => new RuledJudge() });
+        server = TestServer.OverHttp(store, MatchFixture.Options() with { Judge = new RuledJudge() });
 
     /// <summary>A made-up record, none at all, and each forgery of the honest ride are refused with words.</summary>
     private static void EachForgeryIsRefused(

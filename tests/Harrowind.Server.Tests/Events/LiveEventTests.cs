@@ -28,12 +28,12 @@ public sealed class LiveEventTests : IDisposable
         Assert.NotEqual(default, rider.Refused(other(live.CostToEnter)));
         // The retry's fee is only for a player who has ridden.
         Assert.NotEqual(default, rider.Refused(pay(live.CostToRetry)));
-        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(First(rider, live)));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(rider.Ridden(First(rider, live))));
 
         rider.Call(pay(live.CostToEnter));
         Assert.Equal(balance - live.CostToEnter, rider[live.CostType!]);
         Ride(rider, live, 10);
-        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(First(rider, live)));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(rider.Ridden(First(rider, live))));
         balance = rider[live.CostType!];
         rider.Call(pay(live.CostToRetry));
         Assert.Equal(balance - live.CostToRetry, rider[live.CostType!]);
@@ -97,8 +97,8 @@ public sealed class LiveEventTests : IDisposable
         CompletedHorseEventRequest Run(TestPlayer rider, int perfect, long ms) =>
             new(trial.Id, course.Id, rider.HorseId, (int)new ContestScore(perfect, ms).Value, IsSinglePVPEvent: true);
 
-        Assert.Equal(ErrorCode.NotAllowed, riders[0].Refused(Run(riders[0], jumps + 1, 60_000)));
-        Assert.Equal(ErrorCode.NotAllowed, riders[0].Refused(Run(riders[0], jumps, 0)));
+        Assert.Equal(ErrorCode.NotAllowed, riders[0].Refused(riders[0].Ridden(Run(riders[0], jumps + 1, 60_000))));
+        Assert.Equal(ErrorCode.NotAllowed, riders[0].Refused(riders[0].Ridden(Run(riders[0], jumps, 0))));
         riders[0].Call(Run(riders[0], jumps, 90_000));
         riders[1].Call(Run(riders[1], jumps, 61_000));
         var board = riders[0].Send(Routes.Leaderboard, new LeaderboardQuery(EventBoardName, 20))
@@ -137,12 +137,12 @@ public sealed class LiveEventTests : IDisposable
         foreach (var (trial, i) in live.Events.Select((trial, i) => (trial, i)))
         {
             var isLast = i == live.Events.Count - 1;
-            rider.Call(new CompletedHorseEventRequest(
+            rider.Ride(new CompletedHorseEventRequest(
                 trial.Id, trial.Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
             {
                 IsLiveEvent = true,
                 TrialResults = isLast ? [.. Enumerable.Repeat(new TrialScore { FinalScore = eachScore }, i + 1)] : null,
-            });
+            }, eachScore);
         }
     }
 

@@ -174,7 +174,7 @@ public sealed class RunPinTests : IDisposable
     private static Route Route(CompletedHorseEventRequest report) => FunctionContract.Of(report.GetType()).Route;
 
     private void Open(Store store) =>
-        server = TestServer.OverHttp(store, MatchFixture.Options() with { Judge = _ => judge });
+        server = TestServer.OverHttp(store, MatchFixture.Options() with { Judge = judge });
 
     private TestPlayer Rider() => server.NewPlayer(player =>
     {

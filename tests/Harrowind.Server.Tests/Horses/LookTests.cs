@@ -43,6 +43,40 @@ public sealed class LookTests
                 new { rider.HorseId, activeHorseIds = rider.HorseId, customisation = "nonsense" }));
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_rider_is_saved_only_in_what_is_made_for_the_gender_of_the_head(Store store)
+    {
+        const string ForMares = "Style_Avatar_SJ_Top_RoyalBlush";
+        const string Path = "server/catalog/outfits.json";
+        var catalog = JsonNode.Parse(ServerContent.BuiltIn.Text(Path)!)!.AsArray();
+        catalog.Single(item => (string?)item!["itemId"] == ForMares)!["customData"]!["madeFor"] = "Female";
+        using var server = new TestServer(
+            store, new ServerOptions { Content = ServerContent.BuiltIn.With(Path, catalog.ToJsonString()) });
+        var rider = server.NewPlayer(player =>
+        {
+            player.Items.Grant(ForMares);
+            player.Items.Grant("Style_Avatar_Head_Star_Anders");
+        });
+
+        foreach (var (head, saved) in new[]
+        {
+            ("Style_Avatar_Head_05", true), ("", true), ("Style_Avatar_Head_01", false),
+            ("Style_Avatar_Head_Star_Anders", false),
+        })
+        {
+            var look = new JsonObject
+            {
+                ["Head"] = new JsonObject { ["ItemId"] = head },
+                ["Top"] = new JsonObject { ["ItemIdList"] = new JsonArray("", "", ForMares) },
+            };
+            var request = new AvatarUpdateCustomisationRequest(look.ToJsonString());
+            if (saved)
+                Assert.Equal([ForMares], SavedLooks.ItemsIn(rider.Call(request)["avatar"]!["Top"]));
+            else
+                Assert.Equal(ErrorCode.NotAllowed, rider.Refused(request));
+        }
+    }
+
     private static HorseUpdateCustomisationRequest Save(string horseId, JsonObject look) => new(horseId, horseId, look);
 
     private static JsonObject Look(string saddleId) =>

@@ -51,10 +51,11 @@ public sealed class CustomReplayTests
         using var server = new TestServer(store, Options());
         var rider = server.NewPlayer();
         var match = Meet(server, rider, MatchQueues.Custom).MatchId;
-        var scored = new RoundDataCustomRequest(match, AppVersion, 1, Good[0].Score);
+        var scored = new RoundDataCustomRequest(match, AppVersion, 1, Good[0].Score,
+            Ridden(rider, match, 1, Good[0].Score, Good[0].Replay).ToRecord());
 
         Assert.Equal(ErrorCode.NotFound, rider.Refused(scored));
-        rider.Refused(new RoundDataRequest(match, AppVersion, 1, Good[0].Score, Good[0].Replay));
+        rider.Refused(new RoundDataRequest(match, AppVersion, 1, Good[0].Score, Good[0].Replay, scored.RideRecord));
         rider.Call(new UploadCustomReplayDataRequest(rider.Id, Password, Good[0].Replay, null, null));
         Assert.True(rider.Call(scored).SetSuccess);
         Assert.Equal(Good[0].Replay, rider.Read(player => player.Call.Sql.First<string>(

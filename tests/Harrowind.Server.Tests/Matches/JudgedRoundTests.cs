@@ -7,26 +7,23 @@ namespace Harrowind.Server.Tests.Matches;
 
 public sealed class JudgedRoundTests
 {
-    /// <summary>Each makes of an honest round a forged record, and the replay sent with it.</summary>
-    private static readonly Func<RuledRide, (RuledRide Record, string Replay)>[] Forgeries =
+    /// <summary>Each makes of an honest round a forged record.</summary>
+    private static readonly Func<RuledRide, RuledRide>[] Forgeries =
     [
-        ride => (ride with { Course = "sj-9z" }, ride.Replay),
-        ride => (ride with { Breed = "Breed_Shire" }, ride.Replay),
-        ride => (ride with
+        ride => ride with { Course = "sj-9z" },
+        ride => ride with { Breed = "Breed_Shire" },
+        ride => ride with
         {
             ControlMode = ride.ControlMode == HorseControlMode.Expert ? HorseControlMode.Simple : HorseControlMode.Expert,
-        }, ride.Replay),
-        ride => (ride with { Build = "0.9.0" }, ride.Replay),
-        ride => (ride with { Finished = false }, ride.Replay),
-        ride => (ride, Replay(ride.Seconds + 30)),
-        // A replay whose header claims another length than the ride, though the record names that replay.
-        ride => (ride with { Replay = Replay(ride.Seconds * 0.7) }, Replay(ride.Seconds * 0.7)),
+        },
+        ride => ride with { Build = "0.9.0" },
+        ride => ride with { Finished = false },
     ];
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Every_forged_round_is_refused_with_its_reason_and_an_honest_one_counts_as_judged(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = new RuledJudge() });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
@@ -36,10 +33,7 @@ public sealed class JudgedRoundTests
         Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(honest, honest.Replay, "bm90IGEgcmVjb3Jk")));
         Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(honest, honest.Replay) with { RideRecord = null }));
         foreach (var forge in Forgeries)
-        {
-            var (record, replay) = forge(honest);
-            Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(record, replay)));
-        }
+            Assert.Equal(ErrorCode.InvalidParams, rider.Refused(Sent(forge(honest), honest.Replay)));
 
         Assert.Equal(0, Recorded(rider, match));
 
@@ -52,22 +46,17 @@ public sealed class JudgedRoundTests
     }
 
     [Theory, On(Store.Sqlite)]
-    public void A_round_sent_without_its_replay_or_its_record_is_refused_for_what_it_lacks(Store store)
+    public void A_round_sent_without_its_record_is_refused_for_what_it_lacks(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = new RuledJudge() });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
-        var sent = new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay, honest.ToRecord());
-        var route = FunctionContract.Of(typeof(RoundDataRequest)).Route;
+        var sent = new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay, RideRecord: null);
 
-        foreach (var (lacking, reason) in new[]
-        {
-            (sent with { RoundReplayData = "" }, "it carries no replay."),
-            (sent with { RideRecord = null }, "it carries no ride record."),
-        })
-            Assert.EndsWith(reason, rider.Send(route, lacking).Error?.Message, StringComparison.Ordinal);
-
+        Assert.EndsWith("it carries no ride record.",
+            rider.Send(FunctionContract.Of(typeof(RoundDataRequest)).Route, sent).Error?.Message,
+            StringComparison.Ordinal);
         Assert.Equal(0, Recorded(rider, match));
     }
 
@@ -77,7 +66,7 @@ public sealed class JudgedRoundTests
         var judge = new RuledJudge();
         using var server = TestServer.OverHttp(store, Options() with
         {
-            Judge = _ => judge,
+            Judge = judge,
             JudgingPatience = TimeSpan.FromMilliseconds(200),
         });
         var rider = server.NewPlayer();
@@ -95,7 +84,7 @@ public sealed class JudgedRoundTests
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void An_opponent_watches_the_rides_that_were_judged_and_not_the_replays_that_came_with_them(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = new RuledJudge() });
         foreach (var queue in (string[])[MatchQueues.Ranked, MatchQueues.Custom])
         {
             var (first, second) = (server.NewPlayer(), server.NewPlayer());
@@ -105,8 +94,15 @@ public sealed class JudgedRoundTests
             {
                 Start(first, forgedMatch, round);
                 var honest = Honest(first, forgedMatch, round);
-                // A better ride's replay, its snapshots stripped and its length set to the judged ride's.
-                var forged = Replay(RoundCheck.DurationOf(honest.Replay), bodyLength: 64);
+                // A better ride's replay, its snapshots stripped and its length set to the judged ride's; with a
+                // ranked round, which brings its replay inline, one of another length too, or none that reads: the
+                // judged ride replaces it, so it is not read at all.
+                var forged = (queue, round) switch
+                {
+                    (MatchQueues.Ranked, 2) => Replay(RoundCheck.DurationOf(honest.Replay) + 30, bodyLength: 64),
+                    (MatchQueues.Ranked, 3) => "bm90IGEgcmVwbGF5",
+                    _ => Replay(RoundCheck.DurationOf(honest.Replay), bodyLength: 64),
+                };
                 Assert.True(Send(first, forgedMatch, round, honest, forged).SetSuccess);
                 judged.Add(honest.Replay);
             }
@@ -155,7 +151,7 @@ public sealed class JudgedRoundTests
         var judge = new HoldingJudge();
         using var server = TestServer.Standalone(store, Options() with
         {
-            Judge = _ => judge,
+            Judge = judge,
             JudgingThreads = 2,
             JudgingPatience = TimeSpan.FromSeconds(30),
         });
@@ -206,7 +202,7 @@ public sealed class JudgedRoundTests
         var judge = new HoldingJudge { Held = "", HoldsWarmUp = true };
         using var server = TestServer.OverHttp(store, Options() with
         {
-            Judge = _ => judge,
+            Judge = judge,
             JudgingThreads = 2,
             JudgingPatience = TimeSpan.FromMilliseconds(300),
             WarmUpJudges = true,
@@ -231,7 +227,7 @@ public sealed class JudgedRoundTests
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_matchs_show_jumping_pays_its_prize_only_for_its_judged_round_on_the_matchs_horse(Store store)
     {
-        using var server = TestServer.OverHttp(store, Options() with { Judge = _ => new RuledJudge() });
+        using var server = TestServer.OverHttp(store, Options() with { Judge = new RuledJudge() });
         var rider = server.NewPlayer();
         var other = rider.Read(player => player.Items.Grant(player.Horses[0].Item.ItemId)[0].ItemInstanceId);
         var prize = rider.Read(player => player.LiveOps.PVPTiers.SelectMany(tier => tier.Events)

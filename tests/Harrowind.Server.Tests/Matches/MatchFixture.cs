@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Harrowind.Rules.Competition;
 using Harrowind.Server.Matches;
 
 namespace Harrowind.Server.Tests.Matches;
@@ -98,20 +99,43 @@ public static class MatchFixture
             .Read<MatchmakingTicketCreated>().TicketId;
     }
 
+    /// <summary>Rides the match's round as its score text says, and sends it with the record of that ride.</summary>
     /// <param name="replayFiled">A tournament round's replay is sent already, and is not sent again here.</param>
+    /// <param name="horseshoes">What the ride picked up on the course.</param>
     public static RoundSetAnswer Ride(TestPlayer player, string matchId, int round, string? score = null,
-        string? replay = null, bool replayFiled = false)
+        string? replay = null, bool replayFiled = false, int horseshoes = 0, RunTally? tally = null)
     {
         if (round > 1)
             player.Call(new RoundStartedRequest(matchId, AppVersion, round));
         var good = GoodOn(player, matchId, round);
+        var ride = Ridden(player, matchId, round, score ?? good.Score, replay ?? good.Replay) with
+        {
+            Horseshoes = horseshoes,
+            Tally = tally,
+        };
         if (player.Read(each => MatchRow.Of(each, matchId)).Queue == MatchQueues.Ranked)
-            return player.Call(new RoundDataRequest(matchId, AppVersion, round, score ?? good.Score, replay ?? good.Replay));
+            return player.Call(new RoundDataRequest(matchId, AppVersion, round, ride.ScoreText, ride.Replay,
+                ride.ToRecord()));
 
         // A tournament's replay goes first, on its own.
         if (!replayFiled)
-            player.Call(new UploadCustomReplayDataRequest(player.Id, "", replay ?? good.Replay, null, null));
-        return player.Call(new RoundDataCustomRequest(matchId, AppVersion, round, score ?? good.Score));
+            player.Call(new UploadCustomReplayDataRequest(player.Id, "", ride.Replay, null, null));
+        return player.Call(new RoundDataCustomRequest(matchId, AppVersion, round, ride.ScoreText, ride.ToRecord()));
+    }
+
+    /// <summary>
+    /// The record of a round ridden as its score text says, on the start that the server pinned for it, which the
+    /// test's judge rides to that score.
+    /// </summary>
+    public static RuledRide Ridden(TestPlayer player, string matchId, int round, string scoreText, string replay)
+    {
+        var (start, score) = player.Read(each => (
+            Competition.Judging.RidePins.Of(each.Call.Sql, matchId, round)?.Start,
+            EventScoreData.Parse(scoreText, each.Settings.ScoringSettings, _ => { })));
+        return start is null
+            ? new RuledRide("", "", default, "", true, replay, scoreText, score.FinalScore, score.FinalTime)
+            : new RuledRide(start.Course, start.Breed, start.ControlMode, start.Build, true, replay, scoreText,
+                score.FinalScore, score.FinalTime, Run: start.Run);
     }
 
     public static MultiplayerMatchResult RideAll(TestPlayer player, string matchId)

@@ -185,8 +185,8 @@ public sealed class TournamentHostileTests
                 {
                     GrandPrixEventName = "Event_Kentucky_Tournament",
                 };
-            rider.Call(Trial("t4-kentucky-dr", "dr-4a"));
-            rider.Call(Trial("t4-kentucky-xc", "xc-4a"));
+            rider.Ride(Trial("t4-kentucky-dr", "dr-4a"), 50);
+            rider.Ride(Trial("t4-kentucky-xc", "xc-4a"), 50);
             rider.Call(Trial("t4-kentucky-sj", "sj-4a") with
             {
                 Placing = 5,
@@ -199,10 +199,10 @@ public sealed class TournamentHostileTests
         int[] Slots(int round) => rider.Read(player => ServerSeeding.Of(player, run).Rounds![round][0].Score.ToArray());
 
         // Without the venue's pass the run cannot be ridden, and in a round not yet open it seeds nothing.
-        rider.Refused(new CompletedHorseEventRequest("t4-kentucky-dr", "dr-4a", rider.HorseId, 0, false)
+        rider.Refused(rider.Ridden(new CompletedHorseEventRequest("t4-kentucky-dr", "dr-4a", rider.HorseId, 0, false)
         {
             GrandPrixEventName = "Event_Kentucky_Tournament",
-        });
+        }));
         rider.Call(new BulkPurchaseItemsRequest(TournamentRun.VenuePassId(venue), 1, 90));
         Seed(1, 5000);
         Assert.Equal([-1, -1, -1], Slots(0));

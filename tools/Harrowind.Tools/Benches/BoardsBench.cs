@@ -7,9 +7,10 @@ namespace Harrowind.Tools.Benches;
 
 /// <summary>
 /// A board of a million players on SQLite, and on PostgreSQL when HARROWIND_POSTGRES names one: the times of pages
-/// around a player and from the top, and of closing the board, which ranks everyone, owes each a prize and moves a
-/// fifth of them a rank, with its connection ended a quarter of the way on PostgreSQL and the server stopped half way
-/// and started again, and the times of the players' calls answered meanwhile.
+/// around a player and from the top, and of closing the board, which writes down everyone's place, owes each a prize and
+/// moves a fifth of them a rank, with its connection ended on PostgreSQL once as it writes the places and once a quarter
+/// of the way through the settling, and the server stopped half way and started again, and the times of the board's own
+/// players' calls answered meanwhile.
 /// </summary>
 public sealed class BoardsBench : IBench
 {
@@ -81,9 +82,10 @@ public sealed class BoardsBench : IBench
     }
 
     /// <summary>
-    /// Closes the ended board while players call one after another, each settling his own place. On PostgreSQL the
-    /// close's connection is ended a quarter of the way; half way the server is stopped and another started on the
-    /// same database, which goes on with it.
+    /// Closes the ended board while its players call one after another, each settling his own place as he reads his
+    /// wallet. On PostgreSQL the close's connection is ended while it writes the places down and again a quarter of the
+    /// way through the settling; half way the server is stopped and another started on the same database, which goes
+    /// on with it.
     /// </summary>
     private static (double Seconds, double P99Ms, double MaxMs, int Calls, int ToldToComeAgain) Close(
         ref EmbeddedServer server, string folder, string? postgres, BenchClock clock)
@@ -91,28 +93,33 @@ public sealed class BoardsBench : IBench
         var watch = Stopwatch.StartNew();
         List<double> milliseconds = [];
         var random = new Random(2);
-        var (restarted, killed) = (false, postgres is null);
+        var (restarted, killedWriting, killedSettling) = (false, postgres is null, postgres is null);
         var toldToComeAgain = 0;
         while (true)
         {
             var start = Stopwatch.GetTimestamp();
-            long owed;
             try
             {
-                owed = server.Inspect($"p{random.Next(Entries)}", player =>
-                    player.Call.Sql.First<long>("SELECT COUNT(*) FROM prizes WHERE board = @Board", new { Board }));
+                server.Inspect($"p{random.Next(Entries)}", player => player.Wallet[Harrowind.Rules.Economy.PlayFabCurrencies.Horseshoes]);
             }
             catch (Harrowind.Server.Calls.Refusal refusal) when (refusal.Code == ErrorCode.TooManyRequests)
             {
-                // While the board's places are being written down, its players are asked to come again.
                 toldToComeAgain++;
                 Thread.Sleep(50);
                 continue;
             }
 
             milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            if (!killed && owed > Entries / 4)
-                killed = KillClose(postgres!);
+            var (placed, field, owed, settled) = server.Inspect(call => call.Sql.First<(long?, long?, long, long?)>(
+                """
+                SELECT placed, field, (SELECT COUNT(*) FROM prizes WHERE board = @Board), settled
+                FROM boards WHERE name = @Board
+                """,
+                new { Board }));
+            if (!killedWriting && placed > 0 && placed < field)
+                killedWriting = KillClose(postgres!);
+            if (!killedSettling && owed > Entries / 4)
+                killedSettling = KillClose(postgres!);
             if (!restarted && owed > Entries / 2)
             {
                 server.Dispose();
@@ -120,12 +127,11 @@ public sealed class BoardsBench : IBench
                 restarted = true;
             }
 
-            if (server.Inspect(call => call.Sql.First<long?>(
-                    "SELECT settled FROM boards WHERE name = @Board", new { Board })) is not null)
+            if (settled is not null)
                 break;
         }
 
-        if (!restarted || !killed)
+        if (!restarted || !killedWriting || !killedSettling)
             throw new InvalidOperationException("The close was over before it could be cut short.");
         var sorted = milliseconds.Order().ToList();
         return (watch.Elapsed.TotalSeconds, Math.Round(sorted[sorted.Count * 99 / 100], 1), Math.Round(sorted[^1], 1),

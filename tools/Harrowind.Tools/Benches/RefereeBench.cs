@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Harrowind.Engine.Content;
 using Harrowind.Game.Competition.Judging;
 using Harrowind.Game.Riding;
@@ -19,8 +20,9 @@ namespace Harrowind.Tools.Benches;
 
 /// <summary>
 /// What judging costs. First, how many times faster than real time the referee judges a house round of each discipline
-/// from its record, one judgement at a time: the first of the process (cold), and the mean of those after it (warm);
-/// with the memory that the process holds and what one judgement allocates. Then the standalone server's program,
+/// from its record, one judgement at a time: the first of the process (cold), with the time that the process spent
+/// compiling code meanwhile (on every thread), and the mean of those after it (warm); with the memory that the process
+/// holds and what one judgement allocates. Then the standalone server's program,
 /// started afresh on a database of prepared riders (SQLite, and PostgreSQL when HARROWIND_POSTGRES names one), is sent
 /// eight riders' first match rounds the moment it listens, each a house round's record ridden on the horse that it was
 /// recorded on, so that each is accepted; then batches of eight more: how long each upload takes to be answered.
@@ -52,13 +54,16 @@ public sealed class RefereeBench : IBench
         {
             var ride = MatchRoundsCheck.ToJudge(
                 ContentLibrary.Installed.Read<HouseRound>($"{HouseRiders.RoundsFolder}/{name}.json").Unpacked())!;
+            var compiling = JitInfo.GetCompilationTime();
             var (cold, seconds, _) = Time(() => referee.Judge(ride, CancellationToken.None).Seconds);
+            compiling = JitInfo.GetCompilationTime() - compiling;
             var warm = Enumerable.Range(0, WarmJudgements)
                 .Select(_ => Time(() => referee.Judge(ride, CancellationToken.None).Seconds)).ToList();
             return new
             {
                 Round = name, RiddenSeconds = seconds,
                 ColdTimesRealTime = Math.Round(seconds / cold, 1),
+                ColdCompilingMs = Math.Round(compiling.TotalMilliseconds),
                 WarmTimesRealTime = Math.Round(seconds / warm.Average(each => each.Elapsed), 1),
                 AllocatedMbPerJudgement = Math.Round(warm.Average(each => each.Allocated) / 1e6),
             };

@@ -135,6 +135,6 @@ public sealed class MatchRoundsCheck : IContentCheck
         var start = new RideStart(
             round.CourseId, rides.Mount.Breed, replay.Stats, MatchRounds.TestHorseCondition, false, replay.ControlMode,
             false, [], [], CurrentBundleVersion.Version, MatchRounds.Kind);
-        return new RideToJudge(start, course, record, round.ReplayData);
+        return new RideToJudge(start, course, record, round.ReplayData, MatchRounds.Riding);
     }
 }

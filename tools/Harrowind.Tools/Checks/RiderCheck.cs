@@ -1,10 +1,14 @@
 using System.Text.Json.Nodes;
 using Harrowind.Game.Art;
 using Harrowind.Game.Horses;
+using Harrowind.Rules.Horses;
 
 namespace Harrowind.Tools.Checks;
 
-/// <summary>The rider's clips name poses that exist, and the catalogue and the wardrobe list the same items.</summary>
+/// <summary>
+/// The rider's clips name poses that exist, the catalogue and the wardrobe list the same items, and an item made for one
+/// gender names it.
+/// </summary>
 public sealed class RiderCheck : IContentCheck
 {
     private const string CatalogPath = "server/catalog/outfits.json";
@@ -21,7 +25,12 @@ public sealed class RiderCheck : IContentCheck
                 yield return new(RiderClips.Path, name, $"there is no pose {pose}");
         }
 
-        var listed = content.Read<JsonArray>(CatalogPath).Select(item => $"{item?["itemId"]}").ToList();
+        var catalog = content.Read<JsonArray>(CatalogPath);
+        foreach (var item in catalog.Where(item => item?["customData"]?["madeFor"] is { } madeFor
+            && $"{madeFor}" is not (RiderGenders.Male or RiderGenders.Female)))
+            yield return new(CatalogPath, $"{item?["itemId"]}", "madeFor is \"Male\" or \"Female\"");
+
+        var listed = catalog.Select(item => $"{item?["itemId"]}").ToList();
         var modelled =
             RiderWardrobe.Current.Addresses.Select(item => AvatarAccessoryManager.WithoutGender(item.PrimaryKey))
                 .ToList();

@@ -30,6 +30,23 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("trained", game.Click("Finish now").Expect("Training complete!").Wait(3.5));
         studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1).Press(Key.Right).Wait(1));
 
+        // A horse's recharged energy claimed with the lucky bonus: energy, horseshoes and golden ones fly home, and then
+        // the horse is only full.
+        var lucky = ServerContent.BuiltIn.Text(Settings)!
+            .Replace("\"RewardChances\": [0.3, 0.05]", "\"RewardChances\": [1, 1]");
+        using var claim = Play.AsEstablishedRider(
+            studio.Staged(new PlayOptions { Embedded = new() { Content = ServerContent.BuiltIn.With(Settings, lucky) } }),
+            player => player.Horses[0].EnergyData = new()
+            {
+                StoredHorseEnergy = player.Settings.RiderEnergySettings.RechargeCap - 1,
+                EnergyLastUsed = player.Now - TimeSpan.FromHours(1),
+            });
+        while (claim.Sees("Close"))
+            claim.Click("Close").Wait(1);
+        studio.Shoot("horse-gender", claim.Click("Horses").Wait(2).Hover("Horse/Gender").Wait(0.5));
+        studio.Shoot("horse-energy-claim", claim.Click("ClaimHorseEnergy").Wait(0.45));
+        studio.Shoot("horse-energy-full", claim.Wait(2));
+
         // The season's pass, bought from the popup that the yard offers after a run's advert.
         using var pass = Play.AsEstablishedRider(studio.Staged());
         while (pass.Sees("Close"))

@@ -31,8 +31,13 @@ public sealed class MarketPage : IGalleryPage
         Shot("wardrobe", after: 8);
         game.Click("Back").Wait(1).Click("Back").Click("Profile");
         Shot("profile");
+        ShootGenderMarks(studio);
         game.Click("Back").Wait(1).Click("Back").Click("Breed");
         Shot("pair");
+        // The longest breed's name, and its potential, in one of the languages that say them at length.
+        game.Speak(LocLanguages.French);
+        Shot("pair-french");
+        game.Speak(LocLanguages.English);
         game.Click("BreedNow").Expect("ToStable");
         Shot("foal");
         game.Click("SkipRest");
@@ -41,5 +46,21 @@ public sealed class MarketPage : IGalleryPage
         Shot("line-up");
         game.Click("Next").Click("Inspect");
         Shot("inspected");
+    }
+
+    /// <summary>A rider's wardrobe where one top is made for her and another for men alone, which is veiled.</summary>
+    private static void ShootGenderMarks(Studio studio)
+    {
+        const string ForWomen = "Style_Avatar_SJ_Top_RoyalBlush";
+        const string ForMen = "Style_Avatar_SJ_Top_BlackGold";
+        var content = RiderItemsMadeFor.With(ForMen, "Male", RiderItemsMadeFor.With(ForWomen, "Female"));
+        using var game = Play.AsEstablishedRider(
+            studio.Staged(new PlayOptions { Embedded = new() { Content = content } }), player =>
+            {
+                player.Items.Grant(ForWomen);
+                player.Items.Grant(ForMen);
+            });
+        game.Click("Style").Click("Outfit").Click("ShowJumping").Click("top").Wait(1.5).Click(ForWomen);
+        studio.Shoot("wardrobe-gender-marks", game.Wait(6));
     }
 }

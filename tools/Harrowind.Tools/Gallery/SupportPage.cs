@@ -31,9 +31,12 @@ public sealed class SupportPage : IGalleryPage
             studio.Shoot("support-ticket", game.Click("Send Button").Expect("Send Ticket").Wait(1));
             studio.Shoot("support-ticket-saved", game.Click("Send Ticket").Expect("Outcome").Wait(0.5));
             studio.Shoot("debug-panel", game.Press(Key.Escape).Click("settings").Click("Debug").Wait(1));
+            game.Click("Test prize reminder").Wait(1).Click("Test mail").Wait(1);
+            studio.Shoot("debug-mail", game.Press(Key.Escape).Press(Key.Escape).Wait(1).Click("mail")
+                .Expect("You won 250 at Test Cup").Wait(1));
         }
 
-        var content = WithStorePage("https://example.org/harrowind");
+        var content = WithLinks("""{ "storePage": "https://example.org/harrowind", "supportEmail": "" }""");
         try
         {
             using var game = Play.AsEstablishedRider(studio.Staged(new PlayOptions
@@ -53,8 +56,8 @@ public sealed class SupportPage : IGalleryPage
         }
     }
 
-    /// <summary>The installed content, but for a store page to rate the game on.</summary>
-    private static string WithStorePage(string address)
+    /// <summary>A folder of the installed content but for the publisher's addresses, such as a store page.</summary>
+    public static string WithLinks(string json)
     {
         var installed = ContentLibrary.Installed.Root;
         var copy = Directory.CreateTempSubdirectory("harrowind-content-").FullName;
@@ -66,7 +69,7 @@ public sealed class SupportPage : IGalleryPage
             File.CreateSymbolicLink(Path.Combine(settings, Path.GetFileName(file)), file);
 
         File.Delete(Path.Combine(settings, "links.json"));
-        File.WriteAllText(Path.Combine(settings, "links.json"), $$"""{ "storePage": "{{address}}", "supportEmail": "" }""");
+        File.WriteAllText(Path.Combine(settings, "links.json"), json);
         return copy;
     }
 

@@ -61,7 +61,7 @@ public sealed class TraceVerb : IVerb
         bool inGame = false)
     {
         var content = ContentLibrary.Installed;
-        var rider = new HeadlessRider(MatchRounds.Riding, content);
+        var rider = new HeadlessRider(content);
         return content.List(HouseRiders.RoundsFolder, "*.json").Order(StringComparer.Ordinal)
             .Select(file => (File: file, Round: content.Read<HouseRound>(file)))
             .Where(each => each.Round.RecordData is not null && (only is null || each.Round.CourseId == only))
@@ -76,7 +76,7 @@ public sealed class TraceVerb : IVerb
                     HorseControlMode.Normal, false, [], [], record.Build, MatchRounds.Kind);
                 var ridden = inGame
                     ? MatchRounds.RideInGame(trialId, data, record, start)
-                    : rider.Ride(data, record, start, CancellationToken.None);
+                    : rider.Ride(MatchRounds.Riding, data, record, start, CancellationToken.None);
                 return new Line(Path.GetFileName(each.File), ridden.Score, Sum(ridden.Trace));
             });
     }

@@ -106,10 +106,12 @@ public sealed class HorseModel : Component
     public static void Prepare(string breedId)
     {
         BodyOf(breedId);
-        Coarse(breedId, CoarseBody);
-        Coarse(breedId, DistantBody);
-        Coarse(breedId, ShadowBody);
+        ThinAll(breedId);
     }
+
+    /// <summary>The first thinning of each kind takes a while, so the three are made side by side.</summary>
+    private static void ThinAll(string breedId) => World.Together(
+        () => Coarse(breedId, CoarseBody), () => Coarse(breedId, DistantBody), () => Coarse(breedId, ShadowBody));
 
     /// <summary>Thinned once, and bent to each breed as the skin is.</summary>
     private static Mesh Coarse(string breedId, Thinning thinning) =>
@@ -155,6 +157,10 @@ public sealed class HorseModel : Component
     private void ShowBody(ModelPiece piece)
     {
         Show(Body, piece);
+        if (World.NearestIsUnseen)
+            return;
+
+        ThinAll(BreedId);
         Body.Levels =
         [
             .. Body.Levels,

@@ -27,13 +27,18 @@ public sealed record Place(Land Land, IReadOnlyList<Prop> Props)
     public static MergedScenery Scenery(string name, string? dressing = null) =>
         Sceneries.Get($"{name} {dressing}", () => Named(name).Dressed(dressing).Build());
 
-    /// <summary>A place to look at, with its light. Its ground has no collider.</summary>
+    /// <summary>A place to look at, with its light. Its ground has no collider, so a world that is never drawn has
+    /// only the light.</summary>
     public static SceneObject Create(string name, string? dressing = null)
     {
+        var lighting = new SceneLighting(Named(name).Dressed(dressing).Lighting);
+        if (World.NearestIsUnseen)
+            return new SceneObject(name) { lighting };
+
         var scenery = Scenery(name, dressing);
         var shown = scenery.Instantiate("Scenery");
         Sceneries.HeldBy(shown, scenery);
-        return new SceneObject(name) { new SceneLighting(Named(name).Dressed(dressing).Lighting), shown };
+        return new SceneObject(name) { lighting, shown };
     }
 
     private Place Dressed(string? name) => name is not null && Dressings.TryGetValue(name, out var dressing)

@@ -30,6 +30,16 @@ public sealed class PlayFabAPI_Cloudscript
             });
     }
 
+    /// <summary>
+    /// Sends a request's members to a function named apart from its record, such as one that a developer names, and
+    /// completes with the answer's text.
+    /// </summary>
+    public AsyncResult<PlayFabResponse<string>> ExecuteAs(string functionName, object request)
+    {
+        var body = Json.Write(request);
+        return Send(functionName, body == "{}" ? null : request, Empty, ServerLine.NewKey());
+    }
+
     private static string Empty(string text) => string.IsNullOrWhiteSpace(text) ? "{}" : text;
 
     // No function uses the wrapper's retries or its popup: every failure goes back to its caller at once.

@@ -7,6 +7,8 @@ namespace Harrowind.Game.Backend;
 /// fetched; when it differs from the one kept, the files of the catalogue that differ from what the game has are
 /// fetched into the data folder, each checked against its hash, and then read from there in place of the installed
 /// ones. A file that cannot be had, or arrives damaged, changes nothing: the game goes on with what it had, and says so.
+/// Each file is kept under its hash and the catalogue is written last, in one piece, so that a game killed on the way
+/// reads either the old set or the new one, whole.
 /// </summary>
 public sealed class ContentUpdates
 {
@@ -14,7 +16,6 @@ public sealed class ContentUpdates
 
     private const string FilesFolder = Folder + "/files";
     private const string CatalogueFile = Folder + "/" + PublishedContent.CatalogueKey;
-    private const string HashFile = Folder + "/" + PublishedContent.CatalogueHashKey;
 
     public static ContentUpdates Current => World.Current.Get<ContentUpdates>();
 
@@ -43,7 +44,7 @@ public sealed class ContentUpdates
             yield break;
         }
 
-        if (Files.ReadText(HashFile) == Encoding.ASCII.GetString(newHash))
+        if (Files.Read(CatalogueFile) is { } kept && PublishedContent.Hash(kept) == Encoding.ASCII.GetString(newHash))
             yield break;
 
         var fetched = PlayFabStorage.Fetch(
@@ -51,7 +52,7 @@ public sealed class ContentUpdates
         yield return fetched;
         if (fetched.Result is not { } bytes || PublishedContent.Hash(bytes) != Encoding.ASCII.GetString(newHash)
             || !Json.TryRead<ContentCatalogue>(Encoding.UTF8.GetString(bytes), out var catalogue)
-            || !catalogue.Files.All(file => PublishedContent.IsPublishable(file.Path)))
+            || !IsSound(catalogue))
         {
             Log.Warning("The server's content catalogue is damaged; the game keeps its content.");
             KeptOld = true;
@@ -63,34 +64,53 @@ public sealed class ContentUpdates
             yield break;
 
         Files.Write(CatalogueFile, bytes);
-        Files.Write(HashFile, newHash);
         Use(catalogue);
+        ForgetAllBut(catalogue);
     }
 
     private static IFileStore Files => World.Current.Files;
 
+    /// <summary>The game's content as it was installed, without the files fetched since.</summary>
+    private static ContentLibrary Installed => new(World.Current.Content.Root);
+
     private static ContentCatalogue? Kept() =>
         Files.ReadText(CatalogueFile) is { } text && Json.TryRead<ContentCatalogue>(text, out var catalogue)
-        && catalogue.Files.All(file => PublishedContent.IsPublishable(file.Path))
+        && IsSound(catalogue)
             ? catalogue
             : null;
 
+    /// <summary>Only the folders that may be published, and hashes that name no other place on the disk.</summary>
+    private static bool IsSound(ContentCatalogue catalogue) => catalogue.Files.All(file =>
+        PublishedContent.IsPublishable(file.Path) && file.Hash.Length == 64 && file.Hash.All(char.IsAsciiHexDigitLower));
+
+    /// <summary>Where a published file is kept: by its hash, under its own name.</summary>
+    private static string KeptFile(ContentCatalogueEntry file) =>
+        $"{FilesFolder}/{file.Hash}/{Path.GetFileName(file.Path)}";
+
+    /// <summary>The catalogue's files that are kept: the others are those that the game was installed with.</summary>
     private static void Use(ContentCatalogue catalogue)
     {
-        World.Current.Content = ContentLibrary.Installed
-            .WithUpdates(Files, FilesFolder, catalogue.Files.Select(file => file.Path));
+        World.Current.Content = World.Current.Content.WithUpdates(Files, catalogue.Files
+            .Where(file => Files.Exists(KeptFile(file)))
+            .ToDictionary(file => file.Path, KeptFile, StringComparer.Ordinal));
         LocManager.Instance.Reload();
     }
 
-    private static string? HashOfOwn(string path) =>
-        Files.Read($"{FilesFolder}/{path}") is { } kept ? PublishedContent.Hash(kept)
-        : ContentLibrary.Installed.Exists(path) ? PublishedContent.Hash(ContentLibrary.Installed.ReadBytes(path))
-        : null;
+    /// <summary>The files of earlier catalogues, and of a fetch that was cut short.</summary>
+    private static void ForgetAllBut(ContentCatalogue catalogue)
+    {
+        var wanted = catalogue.Files.Select(KeptFile).ToHashSet(StringComparer.Ordinal);
+        foreach (var file in Files.List(FilesFolder).Where(file => !wanted.Contains(file)))
+            Files.Delete(file);
+    }
 
-    /// <summary>Each file that differs, staged first, so that a failure halfway leaves the kept files whole.</summary>
+    private static bool IsOwn(ContentCatalogueEntry file) => Files.Exists(KeptFile(file))
+        || (Installed.Exists(file.Path) && PublishedContent.Hash(Installed.ReadBytes(file.Path)) == file.Hash);
+
+    /// <summary>Each file that differs, staged first, so that a failure halfway writes nothing.</summary>
     private IEnumerator<Wait> Fetch(ContentCatalogue catalogue)
     {
-        var wanted = catalogue.Files.Where(file => HashOfOwn(file.Path) != file.Hash).ToList();
+        var wanted = catalogue.Files.Where(file => !IsOwn(file)).ToList();
         var staged = new List<(ContentCatalogueEntry File, byte[] Bytes)>();
         Progress = 0;
         foreach (var file in wanted)
@@ -110,7 +130,7 @@ public sealed class ContentUpdates
         }
 
         foreach (var (file, bytes) in staged)
-            Files.Write($"{FilesFolder}/{file.Path}", bytes, FileCare.Cache);
+            Files.Write(KeptFile(file), bytes);
         Progress = null;
     }
 }

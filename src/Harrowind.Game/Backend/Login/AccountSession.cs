@@ -31,8 +31,11 @@ public static partial class AccountSession
             ? !string.IsNullOrEmpty(manager.AccountInfo?.Email)
             : manager.AccountInfo?.Providers.ContainsKey(method.ToString()) ?? false;
 
-        public AsyncResult<bool> AnonymousLogin() =>
-            PlayFabAPI.Authentication.LoginAnonymous().Map(login => login.Successful);
+        public AsyncResult<bool> AnonymousLogin()
+        {
+            Log.Info("Anonymously logging into PlayFab");
+            return PlayFabAPI.Authentication.LoginAnonymous().Map(login => login.Successful);
+        }
 
         /// <exception cref="ArgumentException">The name is too short or too long.</exception>
         public AsyncResult<bool> UpdateDisplayName(string newDisplayName) =>

@@ -29,7 +29,12 @@ internal sealed class ResumeChecks(PlayFabManager manager)
     private void OnFailure()
     {
         var isAwayToSignIn = IsIn(SceneName.Empty) && Time.UtcNow - manager.ExternalAuthStarted < ExternalAuthAllowance;
-        if (!isAwayToSignIn && !IsIn(SceneName.Splash))
+        if (isAwayToSignIn)
+        {
+            Log.Info("Application regained focus during allowed external auth time window so not going to force a "
+                + "restart of the game");
+        }
+        else if (!IsIn(SceneName.Splash))
             GameManager.ForceRestartGame();
     }
 }

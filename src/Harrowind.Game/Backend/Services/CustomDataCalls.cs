@@ -14,8 +14,15 @@ public static class CustomDataCalls
         public AsyncResult<bool> SetItemCustomDataValue(ItemInstance item, string title, string value) =>
             Call(new SetItemCustomDataValueRequest(item.ItemId, title, value));
 
+        /// <summary>A failure is logged where every call's is.</summary>
         public AsyncResult<bool> UploadCustomData(Action? callback = null) =>
-            Call(new SaveCustomDataRequest(manager.CustomPlayerData)).OnComplete(_ => callback?.Invoke());
+            Call(new SaveCustomDataRequest(manager.CustomPlayerData)).OnComplete(saved =>
+            {
+                if (saved)
+                    Log.Info("customData data Updated");
+
+                callback?.Invoke();
+            });
 
         public AsyncResult<bool> UpdateUserDataCustom(string key, string value) =>
             Call(new UpdateUserDataCustomRequest(key, value));

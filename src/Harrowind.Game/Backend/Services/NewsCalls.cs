@@ -32,6 +32,8 @@ public static class NewsCalls
             {
                 if (response.Error is { } error)
                     Log.Error($"The news could not be fetched: {error.Message}");
+                else
+                    Log.Info($"Got latest news! there are {response.Value.Count} new news items");
 
                 return (response.WasSuccessful, response.ValueOrDefault ?? []);
             });

@@ -17,8 +17,7 @@ internal sealed class DressageGuidance(EventCourse_Dressage course)
 
     public void Begin(DressageMovePoint first)
     {
-        shouldSlowMoFirstMove = course.Terms.TutorialPacing
-            ?? !FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_DRESSAGE);
+        shouldSlowMoFirstMove = course.Terms.TutorialPacing;
         Hud?.UpdatePerfectCount(0, icons.Length);
         Announce(first, pulse: false);
     }

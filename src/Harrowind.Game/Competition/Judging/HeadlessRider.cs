@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Harrowind.Game.Art;
 using Harrowind.Rules.Competition.Judging;
 
@@ -8,9 +9,10 @@ namespace Harrowind.Game.Competition.Judging;
 /// <summary>
 /// Rides a course from a ride record, unseen: a world of its own with the game's content and no player, no server and
 /// no screens, holding only the course, the horse that the start describes, and what the riding reads of the title's
-/// data. Each ride is a new world, so nothing of one ride reaches the next; one ride at a time for each thread.
+/// data of the day that it is ridden on. Each ride is a new world, so nothing of one ride reaches the next, and one
+/// rider serves any number of threads at once.
 /// </summary>
-public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content = null)
+public sealed class HeadlessRider(ContentLibrary? content = null)
 {
     private const string StaminaBooster = "booster_stamina";
     private const string CourseBase = "Course Base";
@@ -21,22 +23,26 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
     private static readonly TimeSpan TickLength = TimeSpan.FromSeconds(Time.UnscaledDelta);
 
-    private readonly Dictionary<string, CatalogItem> catalog = riding.Catalog.ToDictionary(item => item.ItemId);
-
-    public RidingContent Content => riding;
+    /// <summary>Each day's catalogue by its items' ids, for as long as that day's content is in use.</summary>
+    private static readonly ConditionalWeakTable<RidingContent, Dictionary<string, CatalogItem>> Catalogs = [];
 
     /// <summary>
     /// Rides the record on the course from the start given, until the finish or until the record runs out.
     /// </summary>
+    /// <param name="riding">What the riding reads of the title's data on the day that the ride is judged.</param>
     /// <exception cref="OperationCanceledException"><paramref name="cancel"/> stopped the ride.</exception>
     /// <exception cref="InvalidOperationException">
     /// The riding itself failed, which says nothing of the record.
     /// </exception>
-    public RiddenRecord Ride(EventData.Course course, RideRecord record, RideStart start, CancellationToken cancel)
+    public RiddenRecord Ride(
+        RidingContent riding, EventData.Course course, RideRecord record, RideStart start, CancellationToken cancel)
     {
         var clock = new VirtualClock();
         using var world =
-            new World(new WorldOptions { Clock = clock, Content = content ?? ContentLibrary.Installed, Seed = Seed });
+            new World(new WorldOptions
+            {
+                Clock = clock, Content = content ?? ContentLibrary.Installed, Seed = Seed, Unseen = true,
+            });
 
         // An error anywhere in the riding makes the judgement worthless, though the tick goes on after it.
         ConcurrentQueue<LogEntry> errors = [];
@@ -48,7 +54,7 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
 
         RideStage stage;
         using (world.Enter())
-            stage = Stage(course, record, start);
+            stage = Stage(riding, course, record, start);
 
         // Where a rider's skip to the start comes in a tick, after the horse has moved in it.
         world.On(TickPhase.Layout, stage.SetOffWhenReady);
@@ -78,34 +84,36 @@ public sealed class HeadlessRider(RidingContent riding, ContentLibrary? content 
     private static InvalidOperationException Failed(LogEntry error) =>
         new($"The ride failed: {error.Message}", error.Exception);
 
-    private RideStage Stage(EventData.Course course, RideRecord record, RideStart start)
+    private static RideStage Stage(RidingContent riding, EventData.Course course, RideRecord record, RideStart start)
     {
         // What happens on the course is told on the event bus, as in the game.
         SceneSet.Current.Persistent.Host(new EventManager());
-        var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(start.Outfit),
-            IsMatchingSet(start.Tack, start.Outfit));
-        var terms = new CourseTerms(course, start.Kind, riding.Settings, "", turnout, start.TutorialPacing);
-        var stage = new RideStage(terms, record, start, BoosterValue(start));
+        var catalog = Catalogs.GetValue(riding, day => day.Catalog.ToDictionary(item => item.ItemId));
+        CatalogItem? Item(string id) => catalog.GetValueOrDefault(id);
+        var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(Item, start.Outfit),
+            IsMatchingSet(Item, start.Tack, start.Outfit));
+        var terms = new CourseTerms(course, start.Kind, riding.Settings, "", start.TutorialPacing, turnout);
+        var stage = new RideStage(terms, record, start, BoosterValue(Item, start));
         SceneSet.Current.OpenSingle(CourseBase).Add(new SceneObject(CourseBase) { stage });
         return stage;
     }
 
-    private CatalogItem? Item(string id) => catalog.GetValueOrDefault(id);
-
-    private float BoosterValue(RideStart start) =>
-        start.StaminaBooster && float.TryParse(Item(StaminaBooster)?.DataText("BoosterValue"),
+    private static float BoosterValue(Func<string, CatalogItem?> item, RideStart start) =>
+        start.StaminaBooster && float.TryParse(item(StaminaBooster)?.DataText("BoosterValue"),
             System.Globalization.CultureInfo.InvariantCulture, out var boost)
             ? boost
             : 0;
 
-    private bool IsCelebrity(IReadOnlyList<string> outfit) => outfit.Any(id => Item(id)?.DataFlag("isCeleb") == true);
+    private static bool IsCelebrity(Func<string, CatalogItem?> item, IReadOnlyList<string> outfit) =>
+        outfit.Any(id => item(id)?.DataFlag("isCeleb") == true);
 
     /// <summary>The tack is all of one epic set, and the rider's clothes are of it too.</summary>
-    private bool IsMatchingSet(IReadOnlyList<string> tack, IReadOnlyList<string> outfit)
+    private static bool IsMatchingSet(
+        Func<string, CatalogItem?> item, IReadOnlyList<string> tack, IReadOnlyList<string> outfit)
     {
-        var items = tack.Select(Item).OfType<CatalogItem>()
+        var items = tack.Select(item).OfType<CatalogItem>()
             .Where(item => !string.IsNullOrEmpty(item.CustomData)).ToList();
-        var clothes = outfit.Select(Item).ToList();
+        var clothes = outfit.Select(item).ToList();
         return items.Count > 0 && clothes.Count > 0
             && items.All(item => "EPIC".Equals(item.DataText("rarity"), StringComparison.OrdinalIgnoreCase))
             && clothes.Concat(items).All(item => item?.DisplayName.Trim() == items[0].DisplayName.Trim());

@@ -5,18 +5,16 @@ namespace Harrowind.Game.Competition.Judging;
 
 /// <summary>
 /// Rides a round again from its ride record, unseen, on the horse that its start pinned, and says what it scored; the
-/// replay that it records of that ride is the one that others watch, whatever the game sent. Whatever can be refused is refused before the ride. A judgement keeps nothing between calls, so one instance serves
-/// any number of threads, each judging one round at a time.
+/// replay that it records of that ride is the one that others watch, whatever the game sent. Whatever can be refused
+/// is refused before the ride, and a record is read no further than its course allows. A judgement keeps nothing
+/// between calls, so one instance serves any number of threads, each judging one round at a time.
 /// </summary>
-public sealed class RideReferee(HeadlessRider rider) : IRideJudge
+public sealed class RideReferee(ContentLibrary? content = null) : IRideJudge
 {
     /// <summary>How far, in metres, a replay's snapshot may lie from the line that the judged ride took.</summary>
     public const float ReplayTolerance = 0.5f;
 
-    public RideReferee(RidingContent riding, ContentLibrary? content = null)
-        : this(new HeadlessRider(riding, content))
-    {
-    }
+    private readonly HeadlessRider rider = new(content);
 
     public RideJudgement Judge(RideToJudge ride, CancellationToken cancel)
     {
@@ -25,8 +23,9 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
         InputReplay? replay;
         try
         {
-            record = RideRecord.FromBase64(ride.Record);
-            replay = ride.Replay is null ? null : BaseReplay.FromBase64(ride.Replay) as InputReplay
+            record = RideRecord.FromBase64(ride.Record, LongestTicks(ride.Riding, ride.Course));
+            // The sender's own replay, so that its faults are its answer and never a line in the server's log.
+            replay = ride.Replay is null ? null : BaseReplay.Parse(ride.Replay) as InputReplay
                 ?? throw new InvalidDataException("The replay is not one of inputs.");
         }
         catch (InvalidDataException unreadable)
@@ -34,10 +33,11 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
             return RideJudgement.Refused($"The round cannot be read: {unreadable.Message}");
         }
 
-        if (Refusal(start, ride.Course, record) is { } why)
+        if (Refusal(ride.Riding, start, ride.Course, record) is { } why)
             return RideJudgement.Refused(why);
 
-        var ridden = rider.Ride(ride.Course, record, start, cancel);
+        cancel.ThrowIfCancellationRequested();
+        var ridden = rider.Ride(ride.Riding, ride.Course, record, start, cancel);
         if (ridden.Result is not { } score)
             return RideJudgement.Refused("The ride record ends before the finish.");
         if (ridden.Ticks != record.Ticks)
@@ -57,32 +57,29 @@ public sealed class RideReferee(HeadlessRider rider) : IRideJudge
     /// <summary>
     /// Why the record cannot be the ride that the start began, as far as can be told without riding it.
     /// </summary>
-    private string? Refusal(RideStart start, EventData.Course pinned, RideRecord record)
+    private static string? Refusal(RidingContent riding, RideStart start, EventData.Course pinned, RideRecord record)
     {
         if (pinned.Id != start.Course || !(pinned.IsDressage || pinned.IsJumping))
             return "No run is ridden on that course.";
         if (record.Course != start.Course)
-            return rider.Content.Courses.FirstOrDefault(course => course.Id == record.Course) is { } other
+            return riding.Courses.FirstOrDefault(course => course.Id == record.Course) is { } other
                 && other.Type != pinned.Type
                 ? "The ride record is of another discipline."
                 : "The ride record is of another course.";
         if (record.Run != start.Run)
             return "The ride record was ridden in another run than this one.";
-        if (record.Build != start.Build || start.Build != CurrentBundleVersion.Version)
-            return "The ride record was ridden on another build of the game.";
-
-        var limit = LongestSeconds(pinned);
-        return record.Seconds > limit
-            ? $"The ride record is longer than the {limit:0} s that the course allows."
+        return record.Build != start.Build || start.Build != CurrentBundleVersion.Version
+            ? "The ride record was ridden on another build of the game."
             : null;
     }
 
-    /// <summary>Real seconds in which a match's trial must be ridden, as the game counts them.</summary>
-    private float LongestSeconds(EventData.Course course)
+    /// <summary>The ticks of the real seconds in which a match's trial must be ridden, as the game counts them.</summary>
+    private static int LongestTicks(RidingContent riding, EventData.Course course)
     {
-        var timers = rider.Content.Timers;
-        return (course.IsJumping ? course.OptimalParScore : timers.ParTimeForDressageHACK)
+        var timers = riding.Timers;
+        var seconds = (course.IsJumping ? course.OptimalParScore : timers.ParTimeForDressageHACK)
             * timers.MultiplierOfParTimeForForfeit;
+        return (int)Math.Clamp(MathF.Floor(seconds * Time.TicksPerSecond), 0, RideRecord.LongestTicks);
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public static class Prefs
     public static TextPref CurrentLiveVersion { get; } = new("CurrentLiveVersion");
     public static TextPref LastLiveEventPopupSeen { get; } = new("LastLiveEventPopupSeen");
 
+    // The store's id of the game, once its lookup has found it.
+    public static TextPref RateAppId { get; } = new("Rate_AppID");
+
     // Controls: 1 is on. A toggle turns 1 into 0 and anything else into 1.
     public static IntPref SpeedControlThroughReins { get; } = new(PlayerPrefKeys.SpeedControlThroughReins, 1);
     public static IntPref UseJoystickStyleReins { get; } = new(PlayerPrefKeys.UseJoystickStyleReins);

@@ -77,6 +77,10 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
             Command("Delayed notifications test", RunDelayedNotificationsTest),
             Command("Badge the store", () => RunInGameTester(add: true)),
             Command("Clear the store's badge", () => RunInGameTester(add: false)),
+            Command("Test mail", () => RunFunctionTester(tester => tester.CallNotificaitonTestFunction = true)),
+            Command("A mail of each kind", () => RunFunctionTester(tester => tester.CallTitleDataTestFunction = true)),
+            Command("Prize reminders", () => RunFunctionTester(tester => tester.RewardNotificationTester = true)),
+            Command("Test prize reminder", () => RunFunctionTester(tester => tester.TestRewardNotificationsTester = true)),
         ]);
         return new Modal(LocIDs.Debug_Title, NavigateBack, 1120) { debugButtonsParent, note };
     }
@@ -174,6 +178,22 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
         var host = PanelManager.Instance.Owner;
         var tester = host.Find<InGameTester>() ?? host.Add(new InGameTester { TargetAddress = ContentPathConst.StoreSubPath });
         (tester.AddNotificaiton, tester.RemoveNotification, tester.RunTest) = (add, !add, true);
+    }
+
+    /// <summary>The server's answers go to the log, and its mails to the mailbox at the next visit to the hub.</summary>
+    private void RunFunctionTester(Action<PlayfabFunctionTester> trigger)
+    {
+        var host = PanelManager.Instance.Owner;
+        var tester = host.Find<PlayfabFunctionTester>() ?? host.Add(new PlayfabFunctionTester
+        {
+            Path = "Debug/Mail/Test",
+            Heading = nameof(LocIDs.New_Mail_Notifications_Title),
+            Body = nameof(LocIDs.New_Mail_Notifications_Body),
+            eventName = "Test Cup",
+            eventReward = 250,
+        });
+        trigger(tester);
+        Tell("Sent to the server; see the log, and the mailbox back in the hub.");
     }
 
     private void Report(AsyncResult<bool> command, string what) => command.OnComplete(done =>

@@ -31,6 +31,8 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     public string CustomRewardItem => this[CustomRewardKey].Trim();
     public bool IsEventReward => IsUnder(ContentPathConst.EventReward);
     public bool IsMultiplayerReward => IsUnder(ContentPathConst.MultiplayerReward);
+    public bool IsLoginReward =>
+        IsUnder(ContentPathConst.LoginReward) || ClaimPath == ContentPathConst.FirstLoginReward;
     public bool CanBeClaimed => IsEventReward || IsMultiplayerReward || !Reward.IsEmpty;
 
     public DateTime? Date => Number("Date") is > 0 and var ticks && ticks <= DateTime.MaxValue.Ticks
@@ -74,14 +76,14 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
 
     /// <summary>
     /// The first-login gift has a form of its own: dated a few minutes ahead, and naming only its horseshoes. What it
-    /// pays is still the server's to say.
+    /// pays is still the server's to say. It runs out when the server lets it go, counted from the day that the server
+    /// has for it, however often a visit posts it again.
     /// </summary>
-    public static void PostFirstLogin(Dictionary<string, string> texts, int silver)
+    public static void PostFirstLogin(Dictionary<string, string> texts, int silver, DateTime owedSince)
     {
-        var now = PlayFabManager.Now;
-        Raise(ContentPathConst.FirstLoginReward, now, new(texts)
+        Raise(ContentPathConst.FirstLoginReward, owedSince, new(texts)
         {
-            ["Date"] = $"{now.Add(FirstLoginLead).Ticks}",
+            ["Date"] = $"{PlayFabManager.Now.Add(FirstLoginLead).Ticks}",
             ["InMailBox"] = bool.TrueString,
             [SilverKey] = $"{silver}",
         });
@@ -92,8 +94,9 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
 
     public void Remove() => Tracker.RemoveNotificationAtAddress(Address);
 
-    private static void Raise(string path, DateTime now, Dictionary<string, string> data) =>
-        Tracker.RaiseNotificationAtAddress(path, new(now, NotificationHardCodedValues.ExpireTimeDefault)
+    /// <param name="since">When it was owed, from which its days in the mailbox count.</param>
+    private static void Raise(string path, DateTime since, Dictionary<string, string> data) =>
+        Tracker.RaiseNotificationAtAddress(path, new(since, NotificationHardCodedValues.ExpireTimeDefault)
         {
             CustomData = Json.Write(data),
             Flags = NotificationHardCodedValues.ShowInMailboxFlag,

@@ -18,7 +18,7 @@ public sealed class ReviewPromptManager : Singleton<ReviewPromptManager>, IManag
 
     public IEnumerator<Wait> Init()
     {
-        RateMe.Current.InitRateMe();
+        RateMe.Current.InitRateMe(this);
         EventManager.RegisterEvent(MINIGAME_COMPLETED, _ => minigameCompleted |= HasTrained);
         EventManager.RegisterEvent(CAMERA_STABLECAMERA_ONACTIVE, _ => PromptIf(minigameCompleted && HasTrained));
         EventManager.RegisterEvent<FinishedRun>(HORSE_EVENT_COMPLETE, (_, run) =>

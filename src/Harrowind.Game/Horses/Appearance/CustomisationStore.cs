@@ -13,10 +13,15 @@ public static class CustomisationStore
     /// <param name="horseId">The horse's item instance id.</param>
     /// <param name="look">Asked for when the save's turn comes; null calls it off.</param>
     public static AsyncResult<bool> SaveHorse(string horseId, Func<JsonObject?> look) =>
-        Save(() => look() is not { } customisation ? null : new HorseUpdateCustomisationRequest(
-            horseId,
-            string.Join(',', PlayFabManager.Instance.Inventory.Horses.Select(horse => horse.Id)),
-            customisation));
+        Save(() =>
+        {
+            if (look() is not { } customisation)
+                return null;
+
+            Log.Info("<color=orange>UPDATE HORSE CUSTOMISATION - Horse Save Properties</color>");
+            return new HorseUpdateCustomisationRequest(
+                horseId, string.Join(',', PlayFabManager.Instance.Inventory.Horses.Select(horse => horse.Id)), customisation);
+        });
 
     /// <param name="request">Of a server function that answers with the whole store. Asked for when the save's
     /// turn comes; null calls it off, which counts as failing.</param>

@@ -40,6 +40,12 @@ public sealed class AvatarAccessoryManager : Singleton<AvatarAccessoryManager>, 
         playfabAvatarAccessories = [.. (PlayFabManager.Existing?.Catalog ?? []).Where(item =>
             item.ItemClass == ItemClasses.Accessory && item.DataFlag("isAvatarAccessory") == true
             && !string.IsNullOrEmpty(LabelOf(item)))];
+
+        // What only one rider body wears says so in the catalogue, which the server also goes by.
+        avatarAddressableLabelMap.UnionWith(playfabAvatarAccessories
+            .Select(item => (item.ItemId, Gender: RiderGenders.MadeFor(item)))
+            .Where(each => each.Gender is not null)
+            .Select(each => (each.ItemId, $"{each.Gender}_only")));
     }
 
     public IEnumerator<Wait> OnLogin()
@@ -66,6 +72,18 @@ public sealed class AvatarAccessoryManager : Singleton<AvatarAccessoryManager>, 
         avatarAddressableLabelMap.Contains((itemId, "Male_only"))
             ? (true, false)
             : (false, avatarAddressableLabelMap.Contains((itemId, "Female_only")));
+
+    /// <summary>Whether the rider of that gender may not wear the item.</summary>
+    public bool IsWrongGender(string itemId, AvatarAppearance.Gender rider) =>
+        IsMaleOrFemaleOnly(itemId) is var (maleOnly, femaleOnly)
+        && (rider == AvatarAppearance.Gender.Male ? femaleOnly : maleOnly);
+
+    /// <summary>The gender that a head makes its rider, or null for an id that is no head.</summary>
+    public AvatarAppearance.Gender? GenderOfHead(string headId) =>
+        !avatarAddressableLabelMap.Contains((headId, nameof(EAvatarAccessoryTypes.Head))) ? null
+        : avatarAddressableLabelMap.Contains((headId, RiderGenders.Male)) ? AvatarAppearance.Gender.Male
+        : avatarAddressableLabelMap.Contains((headId, RiderGenders.Female)) ? AvatarAppearance.Gender.Female
+        : null;
 
     public TextureSourceTracker IconOf(string itemId) =>
         iconTextureSourceTracker.GetValueOrDefault(itemId) ?? (iconTextureSourceTracker[itemId] = new());

@@ -100,9 +100,14 @@ public sealed class AvatarAppearance : Component
     public IAvatarCustomisedProperty? SlotOf(EAvatarAccessoryTypes type) =>
         AllProperties.FirstOrDefault(slot => slot.Name == type.ToString());
 
+    /// <summary>A head of the other gender also takes off what its rider may not wear, before it has loaded.</summary>
     public void EquipAccessory(
-        EAvatarAccessoryTypes type, string itemId, Action? onSuccess = null, Action? onFail = null) =>
+        EAvatarAccessoryTypes type, string itemId, Action? onSuccess = null, Action? onFail = null)
+    {
+        if (type == EAvatarAccessoryTypes.Head && AvatarAccessoryManager.Existing?.GenderOfHead(itemId) is { } gender)
+            TakeOffWrongGender(gender);
         SlotOf(type)?.Equip(itemId, onSuccess, onFail);
+    }
 
     /// <summary>Tries an item on, until the slot is reset.</summary>
     public void ApplyAccessory(
@@ -174,6 +179,8 @@ public sealed class AvatarAppearance : Component
         }
 
         var affected = isGlobalSettingsDirty ? outfitSlots : [];
+        if (isGlobalSettingsDirty)
+            TakeOffWrongGender(AvatarGender);
         isGlobalSettingsDirty = false;
         Together(affected, (slot, done, failed) => slot.SetAppearanceGlobals(done, failed), onSuccess, onFail);
     }
@@ -191,6 +198,12 @@ public sealed class AvatarAppearance : Component
 
         foreach (var part in outfitSlots.Select(slot => slot.ItemObject).OfType<SceneObject>())
             RiderModel.TintSkin(part, head.SkinTint);
+    }
+
+    private void TakeOffWrongGender(Gender gender)
+    {
+        if (AvatarAccessoryManager.Existing is { } accessories)
+            Array.ForEach(outfitSlots, slot => slot.TakeOffWrongGender(accessories, gender));
     }
 
     private static void Together<T>(

@@ -54,6 +54,16 @@ public sealed class CustomizedPropertyArray_AvatarObjectPath(
             Apply(ItemId, onSuccess, onFail);
     }
 
+    /// <summary>Each outfit's item that a rider of that gender may not wear comes off, for the outfit's default.</summary>
+    public void TakeOffWrongGender(AvatarAccessoryManager accessories, AvatarAppearance.Gender gender)
+    {
+        for (var index = 0; index < itemIds.Length; index++)
+        {
+            if (accessories.IsWrongGender(itemIds[index], gender))
+                itemIds[index] = DefaultId[index];
+        }
+    }
+
     public void Equip(string itemId, Action? onSuccess = null, Action? onFail = null) =>
         Apply(itemIds[ActiveIndex] = itemId, onSuccess, onFail);
 

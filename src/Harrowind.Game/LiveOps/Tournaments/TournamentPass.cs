@@ -46,12 +46,16 @@ public sealed class TournamentPass
     }
 
     /// <summary>
-    /// Whether a bundle is a pass of a tournament that is not on, which the server will not sell, so the shop does not
-    /// offer it.
+    /// Whether a bundle is a pass of a tournament that is not on: another theme's, or the theme's own before its
+    /// tournament starts or once the theme is over. The server will not sell it, so the shop does not offer it.
     /// </summary>
-    public static bool IsOutOfSeason(string? bundleId) => Enum.GetValues<SeasonType>().Any(theme =>
-        Backend.LiveOps.IsTournament(theme) && theme != Backend.CurrentTheme
-        && (bundleId == $"bundle_{theme}" || bundleId == $"{theme}_ThreeDay"));
+    public static bool IsOffSale(string? bundleId) => Enum.GetValues<SeasonType>().Any(theme =>
+        Backend.LiveOps.IsTournament(theme) && (bundleId == $"bundle_{theme}" || bundleId == $"{theme}_ThreeDay")
+        && !(theme == Backend.CurrentTheme && IsOn));
+
+    /// <summary>The theme's tournament is loaded, has started, and its theme has not ended.</summary>
+    private static bool IsOn => Backend.Player.MainRewardData is not null
+        && TournamentCountdown.ToStart() <= TimeSpan.Zero && Backend.SeasonTimeLeft() > TimeSpan.Zero;
 
     /// <summary>Whether the inventory holds it, and when it runs out, if it does.</summary>
     public static (bool Owned, DateTime? Expiry) Held(string itemId)

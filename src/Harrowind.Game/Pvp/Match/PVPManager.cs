@@ -192,7 +192,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
             return;
 
         Log.Info($"[PVPManager] Loading next trial. Course: {course.Id}");
-        HorseEventsManager.SetPVPEvent(new PvpMatchEvent(chosen, this), course, tier);
+        HorseEventsManager.SetPVPEvent(new PvpMatchEvent(chosen, SelectedTrials), course, tier);
         if (index < 1)
             return;
 

@@ -13,6 +13,7 @@ public sealed class UI_ImageTrial : Stack
 {
     private const int MostStars = 5;
     private static readonly BoxStyle Veil = new(Theme.DeepGreen.WithAlpha(0.72f));
+    private static readonly BoxStyle StarsVeil = new(Theme.DeepGreen.WithAlpha(0.6f), Theme.Pill);
 
     private readonly Image heroBackgroundImage = new() { Fit = Fit.Cover };
     private readonly Illustration flag = new();
@@ -29,8 +30,11 @@ public sealed class UI_ImageTrial : Stack
             heroBackgroundImage.Float(Anchor.Fill),
             new Column(0)
             {
-                new Row(8, Align.Centre) { flag.Size(42, 28).Named("Flag"), new Widget().Grow(), stars.Named("Stars") }
-                    .Pad(12, 10),
+                new Row(8, Align.Centre)
+                {
+                    flag.Size(42, 28).Named("Flag"), new Widget().Grow(),
+                    stars.Named("Stars").Pad(8, 4).Background(StarsVeil).Ink(Theme.Cream),
+                }.Pad(12, 10),
                 new Widget().Grow(),
                 new Row(12, Align.Centre)
                 {

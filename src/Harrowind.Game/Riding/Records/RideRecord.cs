@@ -19,7 +19,12 @@ public sealed class RideRecord
 
     /// <summary>The format before records named their run, as the house riders' stored rounds are written.</summary>
     private const byte RunlessVersion = 1;
-    private const int LongestText = 256;
+    private const int LongestTextBytes = 1024;
+
+    /// <summary>The longest ride that anything rides from a record; a record that counts more is refused unread.</summary>
+    public const int LongestTicks = 600 * Time.TicksPerSecond;
+
+    private static readonly int Commands = Enum.GetValues<RiderCommand>().Length;
 
     public required string Course { get; init; }
     public required string Build { get; init; }
@@ -62,14 +67,20 @@ public sealed class RideRecord
 
     public string ToBase64() => Convert.ToBase64String(ToBytes());
 
+    /// <param name="longestTicks">The most ticks that the record may count, beyond which it is refused unread.</param>
     /// <exception cref="InvalidDataException">The text is not a ride record that this build can read.</exception>
-    public static RideRecord FromBase64(string text) =>
+    public static RideRecord FromBase64(string text, int longestTicks = LongestTicks) =>
         System.Buffers.Text.Base64.IsValid(text) && text.Length > 0
-            ? FromBytes(Convert.FromBase64String(text))
+            ? FromBytes(Convert.FromBase64String(text), longestTicks)
             : throw new InvalidDataException("The ride record is not Base64 text.");
 
+    /// <summary>
+    /// Reads as it inflates, and no further than the record's counts allow, so that a record that claims more than
+    /// a ride can hold is refused before its actions take up any memory.
+    /// </summary>
+    /// <param name="longestTicks">The most ticks that the record may count, beyond which it is refused unread.</param>
     /// <exception cref="InvalidDataException">The bytes are not a ride record that this build can read.</exception>
-    public static RideRecord FromBytes(byte[] data)
+    public static RideRecord FromBytes(byte[] data, int longestTicks = LongestTicks)
     {
         if (data.Length <= Signature.Length || Encoding.ASCII.GetString(data, 0, Signature.Length) != Signature)
             throw new InvalidDataException("That is not a ride record.");
@@ -82,7 +93,7 @@ public sealed class RideRecord
             using var reader = new BinaryReader(new DeflateStream(
                 new MemoryStream(data, Signature.Length + 1, data.Length - Signature.Length - 1),
                 CompressionMode.Decompress));
-            return Read(reader, hasRun: version == FormatVersion);
+            return Read(reader, hasRun: version == FormatVersion, Math.Min(longestTicks, LongestTicks));
         }
         catch (Exception exception) when (exception is EndOfStreamException or FormatException
             or InvalidOperationException)
@@ -91,12 +102,15 @@ public sealed class RideRecord
         }
     }
 
-    private static RideRecord Read(BinaryReader reader, bool hasRun)
+    private static RideRecord Read(BinaryReader reader, bool hasRun, int longestTicks)
     {
         var (build, course, run) = (ReadText(reader), ReadText(reader), hasRun ? ReadText(reader) : "");
-        var (ticks, count) = (reader.Read7BitEncodedInt(), reader.Read7BitEncodedInt());
-        if (ticks < 0 || count < 0 || count > ticks * Enum.GetValues<RiderCommand>().Length + 1)
-            throw new InvalidDataException("The ride record counts more than a ride can hold.");
+        var ticks = reader.Read7BitEncodedInt();
+        if (ticks < 0 || ticks > longestTicks)
+            throw new InvalidDataException("The ride record is longer than its course allows.");
+        var count = reader.Read7BitEncodedInt();
+        if (count < 0 || count > MostActions(ticks))
+            throw new InvalidDataException("The ride record counts more commands than its ride can hold.");
 
         var record = new RideRecord { Build = build, Course = course, Run = run, Ticks = ticks };
         var tick = 0;
@@ -115,9 +129,19 @@ public sealed class RideRecord
         return record;
     }
 
-    private static string ReadText(BinaryReader reader) => reader.ReadString() is { Length: <= LongestText } text
-        ? text
-        : throw new InvalidDataException("The ride record's header is too long.");
+    /// <summary>Each command once in every tick, and one more.</summary>
+    private static int MostActions(int ticks) => ticks * Commands + 1;
+
+    /// <summary>Its length is read first, so that a text that claims to be long is refused before it is read.</summary>
+    private static string ReadText(BinaryReader reader)
+    {
+        var length = reader.Read7BitEncodedInt();
+        if (length is < 0 or > LongestTextBytes)
+            throw new InvalidDataException("The ride record's header is too long.");
+        return reader.ReadBytes(length) is var bytes && bytes.Length == length
+            ? Encoding.UTF8.GetString(bytes)
+            : throw new EndOfStreamException();
+    }
 
     private static bool HasValue(RiderCommand command) =>
         command is RiderCommand.Urge or RiderCommand.Tap or RiderCommand.Rein or RiderCommand.DropReins;

@@ -4,7 +4,8 @@ namespace Harrowind.Game.Riding;
 
 /// <summary>
 /// The record of one run, and its binary, text and file forms. The readers log and give null for a header that is not
-/// a usable replay's, and throw <see cref="InvalidDataException"/> for data that cannot be read.
+/// a usable replay's, and throw <see cref="InvalidDataException"/> for data that cannot be read; <see cref="Parse"/>,
+/// for a replay that somebody else sent, throws for both and logs nothing.
 /// </summary>
 public abstract class BaseReplay
 {
@@ -26,16 +27,15 @@ public abstract class BaseReplay
         if (data is null or [])
             return Refuse("[Replay::FromBytes] Attempted to deserialize replay from a null or empty byte array");
 
-        using var reader = new BinaryReader(new MemoryStream(data));
-        try
-        {
-            return Read(reader, skipVersionCheck);
-        }
-        catch (EndOfStreamException exception)
-        {
-            throw new InvalidDataException("The replay is cut short.", exception);
-        }
+        return Read(data, skipVersionCheck, strict: false);
     }
+
+    /// <summary>A replay that another sent, whose every fault is his answer, so that none is logged.</summary>
+    /// <exception cref="InvalidDataException">The text is not a replay that this build can play.</exception>
+    public static BaseReplay Parse(string text) =>
+        string.IsNullOrEmpty(text) || !System.Buffers.Text.Base64.IsValid(text)
+            ? throw new InvalidDataException("The replay is not Base64 text.")
+            : Read(Convert.FromBase64String(text), skipVersionCheck: false, strict: true)!;
 
     public static BaseReplay? FromBase64(string? text, bool skipVersionCheck = false)
     {
@@ -85,11 +85,27 @@ public abstract class BaseReplay
         return null;
     }
 
-    private static BaseReplay? Read(BinaryReader reader, bool skipVersionCheck)
+    /// <param name="strict">Throws for a header that is not a usable replay's, and logs nothing.</param>
+    private static BaseReplay? Read(byte[] data, bool skipVersionCheck, bool strict)
     {
+        using var reader = new BinaryReader(new MemoryStream(data));
+        try
+        {
+            return Read(reader, skipVersionCheck, strict);
+        }
+        catch (EndOfStreamException exception)
+        {
+            throw new InvalidDataException("The replay is cut short.", exception);
+        }
+    }
+
+    private static BaseReplay? Read(BinaryReader reader, bool skipVersionCheck, bool strict)
+    {
+        BaseReplay? refuse(string why) => strict ? throw new InvalidDataException(why) : Refuse(why);
+
         if (Encoding.ASCII.GetString(reader.ReadBytes(Signature.Length)) is not Signature and var found)
         {
-            return Refuse($"[Replay::Deserialize] File signature \"{found}\" does not match the Marevolt replay file "
+            return refuse($"[Replay::Deserialize] File signature \"{found}\" does not match the Marevolt replay file "
                 + $"signature \"{Signature}\"");
         }
 
@@ -97,11 +113,11 @@ public abstract class BaseReplay
         var versions = $"\nReplay Version: v{version} | System Version: v{current}";
         if (!skipVersionCheck && version.Major != current.Major)
         {
-            return Refuse("[Replay::Deserialize] Major version is mismatched with the system, this replay will not "
+            return refuse("[Replay::Deserialize] Major version is mismatched with the system, this replay will not "
                 + $"function properly:{versions}");
         }
 
-        if (!skipVersionCheck && version != current)
+        if (!skipVersionCheck && !strict && version != current)
         {
             Log.Warning("[Replay::Deserialize] Minor version is mismatched with the system, the replay may still play "
                 + $"correctly but could display odd behaviour:{versions}");
@@ -110,7 +126,7 @@ public abstract class BaseReplay
         var (mode, duration) = ((ReplayMode)reader.ReadByte(), reader.ReadUInt32());
         if (duration == 0)
         {
-            return Refuse(
+            return refuse(
                 "[Replay::Deserialize] Duration was less than or equal to 0, this replay will instantly finish");
         }
 

@@ -5,6 +5,7 @@ internal sealed class ParentCard : Card
 {
     private readonly Label horseName = new(Theme.Strong);
     private readonly UILocLabelText breed = Labels.Caption();
+    private readonly UILocLabelText potential = Labels.Caption();
     private readonly Icon gender = new("male", 24);
     private readonly HorseStatsPreview stats = new(gap: 2);
     private readonly SuperButton previous = Buttons.Icon("left", size: 36);
@@ -19,10 +20,12 @@ internal sealed class ParentCard : Card
             new Row(8)
             {
                 gender,
-                new Column(0) { horseName.OneLine().Named("HorseName"), breed.OneLine() }.Grow(),
+                horseName.OneLine().Named("HorseName").Grow(),
                 previous.Named("Previous").Does(() => browse(-1)),
                 next.Named("Next").Does(() => browse(1)),
             },
+            // The breed has the card's width, since some breeds' names take most of it in some languages.
+            new Column(0) { breed.OneLine().Named("Breed"), potential.OneLine().Named("Potential") },
             stats,
             skip.Named("SkipRest").Height(40).Float(Anchor.Top, 0, -48).Does(() => POPUP_CoolDown.SKipCooldown(Horse!)),
         ]);
@@ -34,9 +37,9 @@ internal sealed class ParentCard : Card
     {
         Horse = horse;
         horseName.Text = Markup.Escape(horse.Name);
-        var texts = LocManager.Instance;
-        breed.SetTextDirectly(
-            $"{texts.Get(horse.BreedLocId)} · {texts.Get(LocIDs.Screens_BuyHorse_Potential)} {horse.PotentialStatsCap.Sum}");
+        breed.Set(horse.BreedLocId);
+        potential.SetTextDirectly(
+            $"{LocManager.Instance.Get(LocIDs.Screens_BuyHorse_Potential)} {horse.PotentialStatsCap.Sum}");
         gender.ShowGender(horse.Gender);
         stats.SetStatBars(horse.PotentialStatsCap, horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
         previous.Active = next.Active = candidates > 1;

@@ -8,8 +8,13 @@ internal static class HorseActions
 
     private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
 
-    public static void SkipCareHorse(HorseData horse) =>
-        AdsManager.Service.ShowRewardVideo("SkipHorseCare").OnComplete(result =>
+    public static void SkipCareHorse(HorseData horse)
+    {
+        Log.Info("Skip Horse Care!!!!!");
+        AdsManager.Service.ShowRewardVideo("SkipHorseCare").OnComplete(result => CareByVideo(horse, result));
+    }
+
+    private static void CareByVideo(HorseData horse, RewardVideoResult result)
     {
         if (result == RewardVideoResult.Failed)
             PanelManager.ShowErrorMessage(LocIDs.Error_Show_Rewards_Ad);
@@ -28,10 +33,18 @@ internal static class HorseActions
                 EventManager.FireEvent(
                     null, EventID.HORSECARESCREEN_REWARDEDAD_SKIP, new StatBoostShown(MinigameType.NONE, false));
             });
-    });
+    }
 
     /// <param name="draft">A refused name, given back to be mended.</param>
-    public static void RenameHorse(HorseData horse, string? draft = null) => POPUP_HorseName.Ask(draft ?? horse.Name, name =>
+    public static void RenameHorse(HorseData horse, string? draft = null)
+    {
+        if (draft is null)
+            Log.Info("Horse Rename");
+
+        POPUP_HorseName.Ask(draft ?? horse.Name, name => Rename(horse, name));
+    }
+
+    private static void Rename(HorseData horse, string name)
     {
         if (string.IsNullOrWhiteSpace(name) || name == horse.Name)
             return;
@@ -44,7 +57,7 @@ internal static class HorseActions
                 if (understood)
                     RenameHorse(horse, name);
             });
-    });
+    }
 
     /// <summary>Asks for a mare whatever the horse is now, and shows the gender that it then has.</summary>
     public static void ChangeGender(HorseData horse, Icon genderImage)

@@ -16,7 +16,11 @@ public static class UI_IconSpawnManager
     /// <summary>A set of tack on a horse, or an outfit on a rider.</summary>
     public static IconCapture IconPreGen_Bundle(string bundleId, IReadOnlyList<string> itemIds) =>
         new(bundleId, itemIds.Any(StudioModels.IsTack) ? IconRenderCategories.Horse : IconRenderCategories.AvatarFull,
-            stand => StudioModels.Set(itemIds, stand))
+            stand => StudioModels.Set(itemIds, stand).OnComplete(made =>
+            {
+                if (!made)
+                    Log.Error("Problem Instantiating Bundle " + bundleId);
+            }))
         {
             Resolution = LargeSize,
         };

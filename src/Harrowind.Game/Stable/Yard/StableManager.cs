@@ -26,9 +26,16 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
 
     public static void SetMainMenuHorsePosition()
     {
-        if (GetActiveHorseStableObject() is not { ValidHorse: true } stall)
+        if (Existing is null || Inventory.Horses.Count == 0)
             return;
 
+        if (GetActiveHorseStableObject() is not { ValidHorse: true } stall)
+        {
+            Log.Info("Could not find active Horse");
+            return;
+        }
+
+        Log.Info("<color=yellow>Setting MainMenu Horse Position</color>");
         ResetAllStablePositions();
         var (horse, layout) = (stall.HorseObject, YardLayout.Current);
         horse.SnapTo(layout.Menu.AtHeight(), layout.MenuYaw);
@@ -84,6 +91,7 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
     /// <summary>Fills the stalls that the filter lets through, and empties those that have no horse.</summary>
     private List<AsyncResult<bool>> Restock(Func<int, HorseData, bool>? filter = null)
     {
+        Log.Info("initialize all horse.......");
         var (inside, outside) = (Inventory.Horses.Where(horse => !horse.IsOutsideStable),
             Inventory.Horses.Where(horse => horse.IsOutsideStable));
         var arriving = new List<AsyncResult<bool>>();

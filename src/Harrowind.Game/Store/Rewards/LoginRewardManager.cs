@@ -46,7 +46,7 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
             ["Icon"] = Login_Reward_Icon,
         };
         if (isFirst)
-            Mail.PostFirstLogin(texts, owed.Reward.Silver);
+            Mail.PostFirstLogin(texts, owed.Reward.Silver, owed.Date);
         else
             Mail.Post(owed.Path, owed.Date, texts, owed.Reward, isPersonal: true);
     }
@@ -75,8 +75,15 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
     public static AsyncResult<bool> ClearConsecutivelogin() =>
         ServerFunctions.Call(new DebugResetConsecutiveLoginRequest());
 
+    /// <summary>
+    /// Posts what the server holds, and takes out of the mailbox any login reward that it no longer holds, let go
+    /// after its days or claimed on another device, since its claim would find nothing.
+    /// </summary>
     private static void PostAll(IReadOnlyList<OwedMail> owed)
     {
+        var held = owed.Select(mail => mail.Path).ToHashSet();
+        foreach (var gone in Mail.All().Where(mail => mail.IsLoginReward && !held.Contains(mail.ClaimPath)))
+            gone.Remove();
         foreach (var mail in owed)
             Post(mail);
         ScheduleReminder();

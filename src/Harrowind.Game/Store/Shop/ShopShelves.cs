@@ -91,7 +91,7 @@ public static class ShopShelves
 
     private static bool IsShelved(StoreProduct product) =>
         Backend.GetCatalogItem(product.BundleId ?? "") is not { } bundle
-        || bundle.ItemClass != ItemClasses.MultipartBundle && !LiveOps.TournamentPass.IsOutOfSeason(bundle.ItemId);
+        || bundle.ItemClass != ItemClasses.MultipartBundle && !LiveOps.TournamentPass.IsOffSale(bundle.ItemId);
 
     private static Shelf Sets(AccessoryCategory kinds) => new(
         LocIDs.Shop_Sets,

@@ -22,11 +22,12 @@ public static class StartupPopups
             return;
 
         PVPManager.Existing?.LeftMatch.Tell();
-        UIUnclaimedTLDGGifts.ShowIfDue();
+        // A sale's notice is the one thing shown on its visit; the rest waits for the next.
         if (SaleAnnouncements.ShowNext())
             return;
 
         AnnounceNewSeason();
+        UIUnclaimedTLDGGifts.ShowIfDue();
         AnnounceHappyHour();
         StoreManager.DisplayStoreModal(false);
         AnnounceTheme();

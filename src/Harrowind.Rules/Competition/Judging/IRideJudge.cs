@@ -16,7 +16,9 @@ public interface IRideJudge
 /// <param name="Course">The course that the start names, as the server offered it when the run began.</param>
 /// <param name="Record">The ride record in Base64: the input that the riding read on each tick.</param>
 /// <param name="Replay">The watchable replay in Base64, which must agree with the judged ride; null where none travels.</param>
-public sealed record RideToJudge(RideStart Start, EventData.Course Course, string Record, string? Replay);
+/// <param name="Riding">What the riding reads of the title's data on the day that the ride is judged.</param>
+public sealed record RideToJudge(
+    RideStart Start, EventData.Course Course, string Record, string? Replay, RidingContent Riding);
 
 /// <summary>A judged ride: its score text and score, or why it was refused.</summary>
 /// <param name="Refusal">The player's words for what was wrong; null when the ride was judged.</param>

@@ -69,24 +69,24 @@ public static class JudgedTrials
         Refuse.If(string.IsNullOrEmpty(request.RideRecord), "The round could not be judged: it carries no ride record.",
             ErrorCode.InvalidParams);
         return Pinned(player, run) is { } pinned
-            ? new RideToJudge(pinned.Start, pinned.Course, request.RideRecord!, Replay: null)
+            ? new RideToJudge(pinned.Start, pinned.Course, request.RideRecord!, Replay: null, Judging.RidingOf(player))
             : null;
     }
 
     /// <summary>
-    /// The run as the judged ride leaves it, on the horse that it was pinned to; null for a report of a run that is
-    /// not judged, or on a server without a judge. The game's claims are kept beside the judged trials. The trial's
-    /// pin is used up: no other report is judged from it.
+    /// The run as the judged ride leaves it, on the horse that it was pinned to; null for a report of a trial that
+    /// meets nobody, which is not judged. The game's claims are kept beside the judged trials. The trial's pin is
+    /// used up: no other report is judged from it.
     /// </summary>
     public static JudgedRun? Judged(Player player, CompletedHorseEventRequest request, RideJudgement? judgement)
     {
-        if (player.Call.Options.Judge is null || Of(player, request) is not { } run)
+        if (Of(player, request) is not { } run)
             return null;
 
         var pinned = Pinned(player, run) ?? throw new Refusal(ErrorCode.NotAllowed, "That run was never begun.");
         Refuse.Unless(request.HorseId == pinned.Start.HorseId,
             "That trial was ridden on another horse than the one its run began with.");
-        var verdict = Judging.Verdict(judgement);
+        var verdict = Judging.Verdict(player, judgement);
         RidePins.Judged(player, RunId(player), run.Index + 1, verdict.Start);
         RidePins.Use(player.Call.Sql, RunId(player), run.Index + 1);
         var book = RunBook.Of(player);

@@ -1,23 +1,25 @@
-using System.Collections.Concurrent;
 using Harrowind.Rules.Competition.Judging;
 
 namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
-/// Threads that do nothing but judge, each with a rider of its own that it keeps for every round it rides, so that what
-/// a rider has once read and compiled stays warm. Rounds are ridden in the order that they are handed in; one that has
-/// stopped waiting before its turn is not ridden at all.
+/// Threads that do nothing but judge, all with the one judge, which keeps nothing of a round. Rounds are ridden in the
+/// order that they are handed in, except that those handed in behind wait until no other waits; one that has stopped
+/// waiting before its turn is not ridden at all.
 /// </summary>
 internal sealed class JudgingPool : IDisposable
 {
-    private readonly BlockingCollection<Job> jobs = [];
     private readonly CancellationTokenSource stopping = new();
-    private readonly Func<IRideJudge> newJudge;
+    private readonly IRideJudge judge;
     private readonly List<Thread> threads;
+    private readonly Lock guard = new();
+    private readonly Queue<Job> first = [];
+    private readonly Queue<Job> behind = [];
+    private readonly SemaphoreSlim waiting = new(0);
 
-    public JudgingPool(int count, Func<IRideJudge> newJudge)
+    public JudgingPool(int count, IRideJudge judge)
     {
-        this.newJudge = newJudge;
+        this.judge = judge;
         threads = [.. Enumerable.Range(1, count).Select(number => new Thread(Work)
         {
             IsBackground = true, Name = $"Judging {number}",
@@ -29,27 +31,30 @@ internal sealed class JudgingPool : IDisposable
     public CancellationToken Stopping => stopping.Token;
 
     /// <summary>Rides the round on the next free thread.</summary>
+    /// <param name="last">Waits behind every round that is not.</param>
     /// <param name="cancel">Stops the ride, or skips it if it has not begun.</param>
-    public Task<RideJudgement> Judge(RideToJudge ride, CancellationToken cancel)
+    public Task<RideJudgement> Judge(RideToJudge ride, bool last, CancellationToken cancel)
     {
         var job = new Job(ride, cancel);
-        jobs.Add(job, CancellationToken.None);
+        lock (guard)
+            (last ? behind : first).Enqueue(job);
+        waiting.Release();
         return job.Done.Task;
     }
 
     public void Dispose()
     {
-        jobs.CompleteAdding();
         stopping.Cancel();
         threads.ForEach(thread => thread.Join());
-        jobs.Dispose();
+        foreach (var job in first.Concat(behind))
+            job.Done.TrySetCanceled(stopping.Token);
         stopping.Dispose();
+        waiting.Dispose();
     }
 
     private void Work()
     {
-        IRideJudge? judge = null;
-        foreach (var job in jobs.GetConsumingEnumerable())
+        while (Next() is { } job)
         {
             if (job.Cancel.IsCancellationRequested)
             {
@@ -59,7 +64,6 @@ internal sealed class JudgingPool : IDisposable
 
             try
             {
-                judge ??= newJudge();
                 job.Done.TrySetResult(judge.Judge(job.Ride, job.Cancel));
             }
             catch (OperationCanceledException) when (job.Cancel.IsCancellationRequested)
@@ -68,11 +72,25 @@ internal sealed class JudgingPool : IDisposable
             }
             catch (Exception fault)
             {
-                // A rider that failed is not kept: the thread's next round meets a new one.
-                judge = null;
                 job.Done.TrySetException(fault);
             }
         }
+    }
+
+    /// <summary>The next round to ride, or null once the pool stops.</summary>
+    private Job? Next()
+    {
+        try
+        {
+            waiting.Wait(stopping.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+
+        lock (guard)
+            return first.TryDequeue(out var job) ? job : behind.Dequeue();
     }
 
     private sealed record Job(RideToJudge Ride, CancellationToken Cancel)

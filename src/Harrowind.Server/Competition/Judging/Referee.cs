@@ -13,12 +13,19 @@ namespace Harrowind.Server.Competition.Judging;
 /// <remarks>
 /// A refused round records nothing, so it could be sent again at once, and again: it costs its sender instead. The
 /// same round sent again within <see cref="RefusalCost"/> of its refusal is not ridden again, and is answered its
-/// refusal only once that time is up, so that each connection of his waits as long for each answer.
+/// refusal only once that time is up, so that each connection of his waits as long for each answer. A player whose
+/// round was refused within <see cref="RefusedLately"/> has his next rounds judged behind everyone else's, so that a
+/// crowd of accounts sending rounds that are refused slows itself and not the players whose rounds count. A round
+/// holds its player's turn until its thread has let it go, whether or not its caller still waits, so that no player
+/// has two records read at once.
 /// </remarks>
 internal sealed class Referee : IDisposable
 {
     /// <summary>How long a refused round is held back from being ridden again.</summary>
     public static readonly TimeSpan RefusalCost = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long a player whose round was refused waits behind the others for his turn to be judged.</summary>
+    public static readonly TimeSpan RefusedLately = TimeSpan.FromMinutes(1);
 
     private readonly JudgingPool pool;
     private readonly TimeSpan patience;
@@ -31,15 +38,24 @@ internal sealed class Referee : IDisposable
     /// <param name="failed">Told of a rider that failed as it warmed up.</param>
     public Referee(ServerOptions options, TimeProvider clock, Action<Exception> failed)
     {
-        var newJudge = options.Judge ?? throw new ArgumentException("A referee needs a judge.", nameof(options));
-        var riding = new Lazy<RidingContent>(() => options.Content.Riding(clock.GetUtcNow().UtcDateTime));
+        var judge = options.Judge ?? throw new ArgumentException("A referee needs a judge.", nameof(options));
         patience = options.JudgingPatience;
-        pool = new JudgingPool(options.JudgingThreads, () => newJudge(riding.Value));
-        ready = options.WarmUpJudges ? WarmUp(options, riding, failed) : Task.CompletedTask;
+        pool = new JudgingPool(options.JudgingThreads, judge);
+        var rides = options.WarmUpJudges
+            ? Task.Run(() => WarmUpRides.Of(options.Content, options.Content.Riding(clock.GetUtcNow().UtcDateTime)))
+            : Task.FromResult<List<RideToJudge>>([]);
+        ContentRead = rides.ContinueWith(_ => { }, TaskScheduler.Default);
+        ready = options.WarmUpJudges ? WarmUp(rides, failed) : Task.CompletedTask;
     }
 
     /// <summary>Done once the warm-up has been ridden, from when the rounds' patience counts.</summary>
     public Task Ready => ready;
+
+    /// <summary>
+    /// Done once the riding's content and the warm-up's rounds have been read, or have failed to be, which the warm-up
+    /// reports. A host that waits for it before it listens spares its first rounds the reading.
+    /// </summary>
+    public Task ContentRead { get; }
 
     /// <param name="player">Whose round it is, who has no other judged or waiting meanwhile.</param>
     public async Task<RideJudgement> Judge(string player, RideToJudge ride)
@@ -86,21 +102,37 @@ internal sealed class Referee : IDisposable
             throw Busy();
         }
 
+        // The same round may have been refused while it waited.
+        if (lane.Kept(round, Now) is { } refused)
+        {
+            lane.Turn.Release();
+            return refused;
+        }
+
+        // A ride still under way when the round stops waiting has been told to stop, and keeps the turn until it has.
+        var judging = pool.Judge(ride, lane.RefusedSince(Now - RefusedLately), timeout.Token);
+        _ = Settle(lane, round, judging);
         try
         {
-            // The same round may have been refused while it waited.
-            if (lane.Kept(round, Now) is { } refused)
-                return refused;
-
-            // A rider still under way when the round stops waiting has been told to stop, and the thread goes on.
-            var judgement = await pool.Judge(ride, timeout.Token).WaitAsync(timeout.Token).ConfigureAwait(false);
-            if (!judgement.Judged)
-                lane.Refuse(round, judgement, Now + RefusalCost);
-            return (judgement, DateTimeOffset.MinValue);
+            return (await judging.WaitAsync(timeout.Token).ConfigureAwait(false), DateTimeOffset.MinValue);
         }
         catch (OperationCanceledException)
         {
             throw Busy();
+        }
+    }
+
+    /// <summary>Once the ride is over, notes a refusal against the player and hands his turn on.</summary>
+    private static async Task Settle(Lane lane, string round, Task<RideJudgement> judging)
+    {
+        try
+        {
+            if (await judging.ConfigureAwait(false) is { Judged: false } refused)
+                lane.Refuse(round, refused, Now);
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped for its caller's patience or the server's stop: nothing was judged.
         }
         finally
         {
@@ -125,13 +157,13 @@ internal sealed class Referee : IDisposable
         }
     }
 
-    private async Task WarmUp(ServerOptions options, Lazy<RidingContent> riding, Action<Exception> failed)
+    private async Task WarmUp(Task<List<RideToJudge>> read, Action<Exception> failed)
     {
         try
         {
-            var rides = await Task.Run(() => WarmUpRides.Of(options.Content, riding.Value))
+            var rides = await read.ConfigureAwait(false);
+            await Task.WhenAll(rides.Select(ride => pool.Judge(ride, last: false, pool.Stopping)))
                 .ConfigureAwait(false);
-            await Task.WhenAll(rides.Select(ride => pool.Judge(ride, pool.Stopping))).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -195,7 +227,7 @@ internal sealed class Referee : IDisposable
     private sealed class Lane
     {
         private readonly Lock own = new();
-        private (string Round, RideJudgement Judgement, DateTimeOffset Until)? refused;
+        private (string Round, RideJudgement Judgement, DateTimeOffset At)? refused;
 
         public SemaphoreSlim Turn { get; } = new(1, 1);
 
@@ -205,21 +237,25 @@ internal sealed class Referee : IDisposable
         public (RideJudgement, DateTimeOffset)? Kept(string round, DateTimeOffset now)
         {
             lock (own)
-                return refused is { } last && last.Round == round && now < last.Until
-                    ? (last.Judgement, last.Until)
+                return refused is { } last && last.Round == round && now < last.At + RefusalCost
+                    ? (last.Judgement, last.At + RefusalCost)
                     : null;
         }
 
-        public bool IsHolding(DateTimeOffset now)
+        /// <summary>Whether a round of the player's was refused after the time given.</summary>
+        public bool RefusedSince(DateTimeOffset since)
         {
             lock (own)
-                return refused is { } last && now < last.Until;
+                return refused is { } last && last.At > since;
         }
 
-        public void Refuse(string round, RideJudgement judgement, DateTimeOffset until)
+        /// <summary>A ride holds the turn, or a refusal is still remembered.</summary>
+        public bool IsHolding(DateTimeOffset now) => Turn.CurrentCount == 0 || RefusedSince(now - RefusedLately);
+
+        public void Refuse(string round, RideJudgement judgement, DateTimeOffset at)
         {
             lock (own)
-                refused = (round, judgement, until);
+                refused = (round, judgement, at);
         }
     }
 }

@@ -20,7 +20,7 @@ internal static class WarmUpRides
             .Select(each => new RideToJudge(
                 new RideStart(each.course.Id, each.rider.Horse.ItemId, StatsOf(each.rider), 1, false,
                     HorseControlMode.Normal, false, [], [], CurrentBundleVersion.Version),
-                each.course, each.round!.RecordData!, each.round.ReplayData))
+                each.course, each.round!.RecordData!, each.round.ReplayData, riding))
             .ToList();
     }
 

@@ -13,10 +13,10 @@ namespace Harrowind.Server.LiveOps.Events;
 internal static class EventRuns
 {
     /// <summary>Records a trial of the contest, or of the live or three-day event, that runs now.</summary>
-    /// <param name="run">The run as the server rode it; null where it judges none.</param>
+    /// <param name="run">The run as the server rode it.</param>
     /// <returns>What the run paid, once its last trial is in.</returns>
     public static RunPayment? Complete(
-        Player player, OwnedHorse horse, CompletedHorseEventRequest request, Competition.Judging.JudgedRun? run)
+        Player player, OwnedHorse horse, CompletedHorseEventRequest request, Competition.Judging.JudgedRun run)
     {
         if (request.IsSinglePVPEvent)
             return CompleteContest(player, horse, request, run);
@@ -40,7 +40,7 @@ internal static class EventRuns
 
     private static RunPayment? Complete(
         Player player, OwnedHorse horse, MultiPartEvent competition, int index,
-        (CompletedHorseEventRequest Request, Competition.Judging.JudgedRun? Run) report, Action enter,
+        (CompletedHorseEventRequest Request, Competition.Judging.JudgedRun Run) report, Action enter,
         BoardDefinition board)
     {
         var (request, run) = report;
@@ -57,25 +57,26 @@ internal static class EventRuns
             Refuse.Unless(book.Due == new RunBook.DueTrial(trial.Id, horse.Id), "The trials are ridden in order.");
         }
 
-        var pickedUp = TrialResults.PickUp(player, trial, request, run, isFirst: index == 0, isLiveEvent: true);
+        var pickedUp = TrialResults.PickUp(player, trial, request, TrialResults.Ridden(run), isFirst: index == 0,
+            isLiveEvent: true);
         book.Due = competition.Events.ElementAtOrDefault(index + 1) is { } next ? new(next.Id, horse.Id) : null;
         if (book.Due is not null)
             return null;
 
         Entries.Tire(horse, competition.Events.Sum(each => each.ConditionDepletion));
         var paid = TrialResults.Award(player, horse, trial, trial.PrizeOnCompletion, placing: null, pickedUp);
-        Enter(player, board, run?.BoardValue ?? Statistic(request, competition.Events.Count));
+        Enter(player, board, run.BoardValue);
         return paid;
     }
 
     private static RunPayment CompleteContest(
-        Player player, OwnedHorse horse, CompletedHorseEventRequest request, Competition.Judging.JudgedRun? judged)
+        Player player, OwnedHorse horse, CompletedHorseEventRequest request, Competition.Judging.JudgedRun judged)
     {
         if (player.LiveOps is not { SinglePvpEventData.Event: { } trial, SinglePvpCourseData: { } course }
             || trial.Id != request.EventId || course.Id != request.CourseId)
             throw Entries.NotOpen();
 
-        var value = judged?.BoardValue ?? request.Score;
+        var value = judged.BoardValue;
         var run = ContestScore.Of(value);
         Refuse.Unless(
             value >= 1 && run.PerfectJumps <= int.Parse(course.JumpCount, CultureInfo.InvariantCulture)
@@ -85,26 +86,9 @@ internal static class EventRuns
         RunBook.Of(player).Due = null;
         Entries.Tire(horse, trial.ConditionDepletion);
         var paid = TrialResults.Award(player, horse, trial, trial.PrizeOnCompletion, placing: null,
-            TrialResults.PickUp(player, trial, request, judged, isFirst: true));
+            TrialResults.PickUp(player, trial, request, TrialResults.Ridden(judged), isFirst: true));
         Enter(player, EventBoards.Contest(player)!, run.Value);
         return paid;
-    }
-
-    /// <summary>The event's total penalties, as the board counts them: from every trial's score, or the one's.</summary>
-    private static long Statistic(CompletedHorseEventRequest request, int trials)
-    {
-        if (trials == 1)
-        {
-            Refuse.Unless(
-                request.Score is >= 0 and <= LeaderboardUtilities.PlayFabInvertFactor, "The score is out of range.");
-            return (long)request.Score;
-        }
-
-        Refuse.Unless(request.TrialResults?.Count == trials, "Every trial's score comes with the last.");
-        Refuse.Unless(
-            request.TrialResults!.All(each => float.IsFinite(each.FinalScore) && each.FinalScore >= 0),
-            "A score is out of range.");
-        return LeaderboardUtilities.StandardScoreToPlayFab(request.TrialResults!.Sum(each => each.FinalScore));
     }
 
     private static void Enter(Player player, BoardDefinition board, long score)

@@ -70,9 +70,16 @@ public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount, PanelLayer.
     private void BeginConfirmedDelete() =>
         UILoadingOverlay.ShowLoadingOverlay(PlayFabManager.Instance.DeleteAccount().OnComplete(deleted =>
         {
+            Log.Info("[DeleteAccount] Got result: " + deleted);
             if (deleted)
+            {
+                Log.Info("Account deletion was successfully called.");
                 Show(complete);
+            }
             else
+            {
+                Log.Info("Account did not begin deleting.");
                 PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Delete_Account);
+            }
         }));
 }

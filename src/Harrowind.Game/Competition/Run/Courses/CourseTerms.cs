@@ -7,11 +7,11 @@ namespace Harrowind.Game.Competition;
 /// its turnout and of the lessons' pacing.
 /// </summary>
 /// <param name="Kind">What the run counts for, which decides whether its score is rounded.</param>
-/// <param name="Turnout">What the score's modifiers look at; null to look the horse over.</param>
-/// <param name="TutorialPacing">Whether a beginner's first dressage move is slowed; null to ask the lessons.</param>
+/// <param name="TutorialPacing">Whether a beginner's first dressage move is slowed.</param>
+/// <param name="Turnout">What the score's modifiers look at; null to look the horse over as it finishes.</param>
 public sealed record CourseTerms(
-    EventData.Course Data, HorseEventType Kind, GeneralSettings Settings, string RiderName,
-    ScoredRide? Turnout = null, bool? TutorialPacing = null)
+    EventData.Course Data, HorseEventType Kind, GeneralSettings Settings, string RiderName, bool TutorialPacing,
+    ScoredRide? Turnout = null)
 {
     public bool IsTutorial => Kind == HorseEventType.FTUE;
 
@@ -20,6 +20,6 @@ public sealed record CourseTerms(
     {
         var backend = PlayFabManager.Instance;
         return new(HorseEventsManager.NextCourse, HorseEventsManager.NextEventType, backend.GeneralSettings,
-            backend.DisplayName);
+            backend.DisplayName, !FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_DRESSAGE));
     }
 }

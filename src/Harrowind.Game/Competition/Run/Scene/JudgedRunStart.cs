@@ -16,8 +16,34 @@ internal static class JudgedRunStart
 
         // A ride that starts before the answer names no run, and is refused as none that the server began.
         RideRecords.Current.Run = "";
-        return ServerFunctions.Ask(
-                new BeginHorseEventRunRequest(trial.Id, horse.Id, trial.IsSinglePVPEvent, isLive, grandPrix?.Name))
-            .OnComplete(begun => RideRecords.Current.Run = begun?.Run ?? "");
+        var begun = new AsyncResult<RunBegun?>();
+        CoroutineExtensions.StartGlobalCoroutine(Ask(
+            new BeginHorseEventRunRequest(trial.Id, horse.Id, trial.IsSinglePVPEvent, isLive, grandPrix?.Name),
+            begun));
+        return begun;
+    }
+
+    /// <summary>
+    /// A run that the server never heard begin could not count, so a call that the line lost is sent again under
+    /// the same key each time the player presses Retry. A refusal is the server's last word: the ride goes on, and
+    /// its report is refused in the server's words.
+    /// </summary>
+    private static IEnumerator<Wait> Ask(BeginHorseEventRunRequest request, AsyncResult<RunBegun?> begun)
+    {
+        var key = ServerLine.NewKey();
+        while (true)
+        {
+            var call = PlayFabAPI.Cloudscript.Execute(request, key);
+            yield return call;
+            if (call.Result.Error is not { Error: ErrorCode.ConnectionError } lost)
+            {
+                var answer = call.Result.ValueOrDefault;
+                RideRecords.Current.Run = answer?.Run ?? "";
+                begun.Complete(answer);
+                yield break;
+            }
+
+            yield return Wait.For(RetryPopup.Ask(lost));
+        }
     }
 }

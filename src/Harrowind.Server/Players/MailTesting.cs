@@ -1,0 +1,44 @@
+namespace Harrowind.Server.Players;
+
+/// <summary>The developers' tests of the server's mail, which post to the caller alone.</summary>
+public static class MailTesting
+{
+    private const string Path = "Debug/Mail";
+    private const string Icon = "S_Icn_Mailbox_NewChallenges.png";
+
+    [Function(Debug = true)]
+    public static ServerNotificationData Add(Player player, TestAddNotificationRequest request)
+    {
+        Refuse.If(request.Path.Trim('/') == "" || request.Heading == "" || request.Body == "",
+            "A test mail needs a path, a heading and a body.", ErrorCode.InvalidParams);
+        return new([Post(player, request.Path, request.Icon, request.Heading, request.HeadingSubStr, request.Body,
+            request.BodySubStr)]);
+    }
+
+    /// <summary>A mail of each kind's texts, with sample values in their places.</summary>
+    [Function(Debug = true)]
+    public static ServerNotificationData AllTexts(Player player, TestNotificationLocUploadRequest _)
+    {
+        var bodies = Teams.Notices.Headings.Values.Select(heading => heading[..^"_heading".Length])
+            .Concat(Boards.Prizes.Texts);
+        return new([.. bodies.Select(body => Post(
+            player, $"{Path}/{body}", Icon, body + "_heading", "Test", body, "Robin Ashdown,250,1"))]);
+    }
+
+    private static ServerNotification Post(
+        Player player, string path, string icon, string heading, string headingValues, string body, string bodyValues)
+    {
+        var data = new Dictionary<string, string>
+        {
+            ["Heading"] = heading,
+            ["HeadSubStr"] = headingValues,
+            ["Body"] = body,
+            ["BodySubStr"] = bodyValues,
+            ["Icon"] = icon == "" ? Icon : icon,
+            ["Date"] = $"{player.Now.Ticks}",
+            ["InMailBox"] = bool.TrueString,
+        };
+        var notice = new ServerNotification(path, Json.Write(data), Flags: 1, AllowMultiple: true);
+        return PendingNotifications.Add(player, notice);
+    }
+}

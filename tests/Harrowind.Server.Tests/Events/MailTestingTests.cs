@@ -1,0 +1,102 @@
+using System.Text.Json.Nodes;
+using Harrowind.Server.Boards;
+
+namespace Harrowind.Server.Tests.Events;
+
+public sealed class MailTestingTests
+{
+    private static readonly ServerOptions Development = new() { Development = true, SingleDevice = false };
+
+    [Fact]
+    public void The_test_mails_reach_the_caller_alone_and_each_kind_names_texts_the_game_has()
+    {
+        using var server = TestServer.OverHttp(options: Development);
+        var (rider, other) = (server.NewPlayer(), server.NewPlayer());
+
+        var added = rider.Call(new TestAddNotificationRequest(
+            "Debug/Mail/Hello", "", "Live_event_rewards_heading", "Spring", "Friend_request_received", "Robin"))
+            .Notifications.Single();
+        var kinds = rider.Call(new TestNotificationLocUploadRequest()).Notifications;
+        var reminder = rider.Call(new SchedulePendingEventRewardNotificationsTestRequest("Spring Cup", 250))
+            .Notifications.Single();
+
+        var delivered = rider.Call(new DeliverPendingNotificationsRequest()).Notifications;
+        Assert.Equal([added, .. kinds, reminder], delivered.ToHashSet());
+        Assert.Equal(("Spring", "Robin"), ((string?)Texts(added)["HeadSubStr"], (string?)Texts(added)["BodySubStr"]));
+        Assert.Equal(($"{PrizeReminders.Path}/Test", "Spring Cup,250"), (reminder.Path, (string?)Texts(reminder)["BodySubStr"]));
+        Assert.Empty(other.Call(new DeliverPendingNotificationsRequest()).Notifications);
+
+        var strings = Engine.Content.ContentLibrary.Installed.ReadText("strings/Loc_Strings.tsv").Split('\n')
+            .Select(line => line.Split('\t')[0]).ToHashSet();
+        Assert.Equal(8, kinds.Count);
+        Assert.All(delivered.Skip(1), mail =>
+        {
+            Assert.Contains((string)Texts(mail)["Heading"]!, strings);
+            Assert.Contains((string)Texts(mail)["Body"]!, strings);
+        });
+
+        rider.Refused(new TestAddNotificationRequest("", "", "Live_event_rewards_heading", "", "Live_event_rewards", ""));
+        using var plain = TestServer.OverHttp();
+        Assert.Equal(ErrorCode.NotFound, plain.NewPlayer().Refused(new TestNotificationLocUploadRequest()));
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Each_prize_still_to_claim_since_the_earliest_time_is_reminded_once_a_page_at_a_time(Store store)
+    {
+        using var server = TestServer.OverHttp(store, Development);
+        var (developer, first, second) = (server.NewPlayer(), server.NewPlayer(), server.NewPlayer());
+        var ended = server.Now.AddDays(-1);
+        server.Server.Inspect(call =>
+        {
+            Board(call, "spring", "Spring Cup", ended);
+            Board(call, "winter", "Winter Cup", ended.AddDays(-60));
+            Prize(call, first.Id, "spring", PlayFabCurrencies.GoldenHorseshoes, 40, paid: false);
+            Prize(call, second.Id, "spring", PlayFabCurrencies.Horseshoes, 900, paid: false);
+            Prize(call, developer.Id, "spring", PlayFabCurrencies.Horseshoes, 500, paid: true);
+            Prize(call, second.Id, "winter", PlayFabCurrencies.Horseshoes, 700, paid: false);
+            return true;
+        });
+
+        var since = ended.AddDays(-30).ToString("o");
+        var pages = new List<ScheduledRewardNotifications>();
+        var next = 0;
+        do
+        {
+            pages.Add(developer.Call(new SchedulePendingEventRewardNotificationsRequest(since, next, 1)));
+            next = int.Parse(pages[^1].ProcessedTo);
+        }
+        while (pages[^1].Complete == bool.FalseString);
+
+        Assert.Equal([("False", "1"), ("True", "2")], pages.Select(page => (page.Complete, page.ProcessedTo)));
+        Assert.Equal(["Spring Cup,40"], Reminders(first));
+        Assert.Equal(["Spring Cup,900"], Reminders(second));
+        Assert.Empty(Reminders(developer));
+        var all = developer.Call(new SchedulePendingEventRewardNotificationsRequest(DateTime.MinValue.ToString("o"), 1, 5));
+        Assert.Equal(("True", "3"), (all.Complete, all.ProcessedTo));
+        Assert.Equal(ErrorCode.InvalidParams, developer.Refused(new SchedulePendingEventRewardNotificationsRequest("soon", 0, 1)));
+    }
+
+    private static JsonObject Texts(ServerNotification mail) => JsonNode.Parse(mail.CustomData)!.AsObject();
+
+    private static List<string> Reminders(TestPlayer player) =>
+    [
+        .. player.Call(new DeliverPendingNotificationsRequest()).Notifications
+            .Where(mail => mail.Path.StartsWith(PrizeReminders.Path + "/", StringComparison.Ordinal))
+            .Select(mail => (string)Texts(mail)["BodySubStr"]!),
+    ];
+
+    private static void Board(Call call, string name, string title, DateTime ends) => call.Sql.Run(
+        """
+        INSERT INTO boards (name, reward_path, claim_name, title, ends, closed, settled)
+        VALUES (@name, @path, @name, @title, @Ticks, @Ticks, @Ticks)
+        """,
+        new { name, path = Prizes.EventRewardPath, title, ends.Ticks });
+
+    private static void Prize(Call call, string playerId, string board, string currency, int amount, bool paid) =>
+        call.Sql.Run(
+            """
+            INSERT INTO prizes (player_id, board, reward_path, claim_name, place, currency, amount, paid)
+            VALUES (@playerId, @board, @path, @board, 0, @currency, @amount, @paid)
+            """,
+            new { playerId, board, path = Prizes.EventRewardPath, currency, amount, paid = paid ? (long?)1 : null });
+}
