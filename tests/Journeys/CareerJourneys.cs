@@ -59,6 +59,17 @@ public sealed class CareerJourneys
     }
 
     [Fact]
+    public void The_rewards_with_the_horseshoes_picked_up_on_the_course_show_all_their_text_in_every_language()
+    {
+        using var game = RiderWith(1);
+        ToTheRewards(Choose(game, Exhibitions, "t1-jardy-xc").SkipToTheRide().RideTrial()).Wait(2);
+        Assert.True(game.Sees(PickedUpLine));
+
+        var problems = TextFit.AsItStands(game, "rewards");
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
     public void The_fourth_exhibition_opens_the_grand_prix()
     {
         using var game = RiderWith(exhibitions: 3);

@@ -239,6 +239,9 @@ public sealed class LiveEventJourneys
         game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Expect("Leaderboard/PlayerRow");
         Assert.Equal(
             ("–", false), (game.Read("Leaderboard/PlayerRow/Rank"), game.Sees("Leaderboard/PlayerRow/Prize")));
+        // Under the contest's own title, not the ranked matches' one.
+        game.Expect(game.Text(LocIDs.PVP_ContestRankings));
+        Assert.False(game.Sees(game.Text(LocIDs.PVP_Leaderboard)));
         game.Click("Enter");
         var paidBefore = RewardScreens.PaidForRuns(game);
         game.Until(() => !GameManager.SceneLoaded, "the contest to load")

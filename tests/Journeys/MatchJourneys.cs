@@ -76,6 +76,9 @@ public sealed class MatchJourneys
         // and how the horse came out of the match.
         // Escape leads on from the standings, as from every results screen: the match has no other way on.
         game.Hover("PVPFinalStandings/Finish").Press(Key.Escape).Expect("EndRewards/Continue").Wait(3);
+        // Behind them stands the player's own horse, not the rival's watched last.
+        Assert.Equal(game.Ask(() => Backend.Inventory.ActiveHorse.Id),
+            game.Ask(() => Competing.Trial.Horse.Appearance.Horse.InstanceId));
         var prize = game.Ask(() => Competing.Trial.Record.PrizeOnCompletion.RewardSoftCurrency);
         long Paid(string reason) => game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COALESCE(SUM(change), 0) FROM ledger WHERE player_id = @Id AND currency = 'HS' "
@@ -550,8 +553,8 @@ public sealed class MatchJourneys
             {
                 var (board, counted) = game.Ask(() => (Competing.Trial.Course.CurrentPlayerScore,
                     Dressage_EventScoreData.Parse(PVPManager.Instance.OpponentRoundResults!.ScoreData,
-                        Backend.GeneralSettings.ScoringSettings, Assert.Fail).DressageMoveScores.Sum()));
-                Assert.Equal(counted, board);
+                        Backend.GeneralSettings.ScoringSettings, Assert.Fail).DressageMoveScores));
+                Assert.Equal((float)Scoring.ShownSum(counted), board);
             }
 
             game.Expect("PVPTrialComplete/OpponentScore", 120);

@@ -93,6 +93,29 @@ public sealed class SeasonJourneys
     }
 
     [Fact]
+    public void Reaching_the_last_tier_posts_its_reward_in_the_mailbox_until_it_is_claimed()
+    {
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = Pool(new { id = "CompleteWashing", quantity = 1, xp = 60, enabled = true }) } },
+            player =>
+            {
+                ChallengeCounts.Cared(player, MinigameType.WASHING);
+                player.Wallet.Set("SP", 59 * Season.ExperiencePerTier - LevelUpChallenge.RewardFor(5) - 60);
+            });
+        var last = game.Ask(() => Backend.CurrentSeason.Tiers[^1].Number);
+
+        game.Click("Challenges").Click("ClaimAll").Wait(2);
+        Assert.Equal(last, game.Ask(() => Backend.Inventory.SeasonTier));
+        Assert.True(HasMailOf(game, last));
+
+        game.Press(Key.Escape).Click("Season").Click($"Free{last}").Wait(2);
+        Assert.False(HasMailOf(game, last));
+    }
+
+    private static bool HasMailOf(Play game, int tier) => game.Ask(() => Mail.All().Any(mail => mail.Address
+        .SequenceEqual(NewContentTracker.ConvertToAddressArray(ContentPaths.GetPathForSeasonTier(tier, free: true)))));
+
+    [Fact]
     public void A_claimed_level_up_shows_its_claim_until_the_list_is_built_again_and_offers_no_second_claim()
     {
         using var game = Play.AsEstablishedRider();

@@ -50,6 +50,26 @@ public sealed class StableJourneys
 
         // Once the box has grown its bars to the session's end, and before it fades.
         game.Click("Training").Click("Finish now").Expect("Training complete!").Wait(3.5);
+        BoxAgreesWithTheCard(game);
+    }
+
+    [Fact]
+    public void The_end_of_training_grows_its_bars_to_the_horse_as_it_stands_when_an_answer_changed_it_meanwhile()
+    {
+        using var game = Play.AsEstablishedRider().Click("Horses").Hover("TrainButton");
+        game.Click("Train").Expect("is away training").Wait(1);
+
+        // The care's boost lands while the box still shows the figures from before the session.
+        game.Click("Training").Click("Finish now").Expect("Training complete!");
+        game.Embedded.Prepare(game.PlayerId, player => player.Horses[0].BoostedStats = new HorseStats(3));
+        Assert.True(game.Await(() => Backend.RefreshInventory()));
+        game.Wait(3.5);
+        BoxAgreesWithTheCard(game);
+    }
+
+    // The box's figures and the card's beside it, stat by stat.
+    private static void BoxAgreesWithTheCard(Play game)
+    {
         foreach (var stat in new[] { "Speed", "Acceleration", "Endurance", "Agility" })
         {
             var figures = game.Ask(() => Eyes.Widgets().Where(bar => bar.Name == $"HorseStats_{stat}")

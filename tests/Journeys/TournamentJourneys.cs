@@ -1,3 +1,4 @@
+using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
@@ -136,7 +137,11 @@ public sealed class TournamentJourneys
         var run = TournamentRuns.Badminton();
         var queue = run.Description.QueueName;
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
-        game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
+        game.Click("Festive").Click(run.FullPassId).Expect("BuyPass");
+        // Its price in gold shows the gold's coin.
+        Assert.True(game.Ask(() => Eyes.Find("PassPrice").Last(row => row.IsVisible).FindAllInTree<Icon>()
+            .Any(coin => coin.IsVisible && coin.Symbol == "gh")));
+        game.Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
         game.Expect("Leaderboard/PlayerRow").Click("PlayMatch");
 
         // A house rider's rounds are shown as their highlights too.

@@ -92,6 +92,20 @@ public static partial class TextFit
         return [.. found.Distinct()];
     }
 
+    /// <summary>What is on screen now, in each language and shape; it is left in the language it had.</summary>
+    public static List<string> AsItStands(Play game, string where)
+    {
+        var (found, spoken) = (new List<string>(), game.Ask(() => LocManager.Instance.CurrentLanguage));
+        foreach (var language in LocManager.AvailableLanguages)
+        {
+            Speak(game, language);
+            found.AddRange(EveryShape(game.Wait(0.5), $"{language} {where}"));
+        }
+
+        Speak(game, spoken);
+        return [.. found.Distinct()];
+    }
+
     // The screen as it opens, then each of its sections and tabs, each scrolled through from top to bottom.
     private static List<string> EveryView(Play game, string where, PanelID screen)
     {

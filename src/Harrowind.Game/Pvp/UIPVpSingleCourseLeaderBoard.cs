@@ -90,7 +90,7 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
     {
         var enter = Buttons.Primary(LocIDs.Events_Enter, Play).Named("Enter");
         rows = new RecyclingList<ContestRow>(() => new ContestRow(), BindCell, ContestRow.Length, gap: RowGap);
-        return new ScreenFrame(LocIDs.PVP_Leaderboard, NavigateBack, solid: true)
+        return new ScreenFrame(LocIDs.PVP_ContestRankings, NavigateBack, solid: true)
         {
             new Row(24, Align.Start, Align.Fill)
             {

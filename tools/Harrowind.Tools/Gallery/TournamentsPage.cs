@@ -1,3 +1,6 @@
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
+using Harrowind.Game.Pvp;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
 using Harrowind.Rules.Protocol;
@@ -28,8 +31,10 @@ public sealed class TournamentsPage : IGalleryPage
         studio.Shoot("tournament-started", game);
         studio.Shoot("tournament-buy", game.Click(run.ThreeDayPassId).Wait(1));
         studio.Shoot("tournament-practice", game.Click("CloseOffer").Click("Practice").Wait(1));
-        game.Click("Confirm_Ok").Wait(1).Click(run.FullPassId).Click("BuyPass").Wait(2).Press(Key.Enter).Wait(2);
+        studio.Shoot("tournament-buy-full", game.Click("Confirm_Ok").Wait(1).Click(run.FullPassId).Wait(1));
+        game.Click("BuyPass").Wait(2).Press(Key.Enter).Wait(2);
         studio.Shoot("tournament-board", game.Press(Key.Enter).Wait(3));
+        RivalsTest(studio, run);
         game.Click("Close").Wait(1).Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1");
         studio.Shoot("tournament-event-card", game.Wait(2));
 
@@ -41,5 +46,23 @@ public sealed class TournamentsPage : IGalleryPage
         while (german.Sees("Close"))
             german.Click("Close").Wait(1);
         studio.Shoot("tournament-menu-long-name-de", german.Speak(LocLanguages.German).Wait(2));
+    }
+
+    // The rival's dressage test, shown as its highlights, as it ends on her total.
+    private static void RivalsTest(Studio studio, TournamentRun run)
+    {
+        using var match = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddHours(3) },
+            EstablishedRider.RodeTheFirstTier);
+        while (match.Sees("Close"))
+            match.Click("Close").Wait(1);
+        match.Click("Festive").Click(run.FullPassId).Click("BuyPass").Wait(2).Press(Key.Enter).Wait(2)
+            .Press(Key.Enter).Expect("Leaderboard/PlayerRow").Click("PlayMatch");
+        match.Expect("PVPMatch/OpponentPlayer/PlayerName", 60).Until(() => !GameManager.SceneLoaded, "the first trial");
+        match.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+            .Expect("PVPTrialComplete/LocalScore", 60);
+        match.Until(() => match.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
+            "the rival's round", 120).UntilPhase(RunPhase.Running, 60);
+        match.Until(() => Competing.Trial.Course is EventCourse_Dressage { NextMovePoint: null }, "her last move", 300);
+        studio.Shoot("tournament-rival-test-end", match.Wait(1));
     }
 }

@@ -38,11 +38,12 @@ public sealed class EventCourse_Dressage : EventCourse
 
     public override HorseMovementPath CoursePath => DressageCoursePath;
     /// <summary>
-    /// A watched rival's test ends on all his marks that counted, whether his replay reached its last move or a reel
-    /// of highlights passed over some.
+    /// A watched rival's test counts his marks that counted, for every move that his replay has ridden or a reel of
+    /// highlights has passed over, and so ends on all of them, summed as his card shows them.
     /// </summary>
-    public override float CurrentPlayerScore =>
-        !CourseRunning && rivalMarks is { DressageMoveScores: [_, ..] theirs } ? theirs.Sum() : currentScore;
+    public override float CurrentPlayerScore => rivalMarks is { DressageMoveScores: [_, ..] theirs }
+        ? (float)Scoring.ShownSum(theirs.Take(MovesBehind(theirs.Count)))
+        : currentScore;
     public override bool HasTimeBasedScore => false;
     public override int PerfectCount => perfects;
     public override CourseStatistics Statistics => new(DressageCoursePath.MoveCount, CoursePath.Spline.Length);
@@ -298,6 +299,10 @@ public sealed class EventCourse_Dressage : EventCourse
         Pvp.PVPManager.Existing is { IsWatchingReplay: true, OpponentRoundResults: { } round }
             ? Dressage_EventScoreData.Parse(round.ScoreData, ScoringSettings, Log.Warning)
             : null;
+
+    // Every move is behind a horse whose replay is over, whether it reached the last or not.
+    private int MovesBehind(int moves) =>
+        CourseRunning && Horse.Replay.Playing && NextMovePoint is { CourseIndex: var next } ? next : moves;
 
     private float Rounded(float score) =>
         ScoredAs.RoundsScores() ? Scoring.ToHalves(score) : score;

@@ -17,6 +17,9 @@ internal sealed class CalendarNotifications(NewContentTracker tracker, DelayedNo
         On<Challenge>(EventID.PLAYFAB_CHALLENGE_COMPLETED, AnnounceCompleted);
         On(EventID.CHALLENGE_CONTENT_CHANGE, () => ScheduleNewChallenges());
         On(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, () => AnnounceSeasonTier());
+        // However a tier's reward was claimed, its mail has nothing more to offer.
+        On<SeasonRewardClaimed>(EventID.PLAYFAB_SEASON_REWARD_CLAIMED,
+            claimed => Clear(GetPathForSeasonTier(claimed.Tier.Number, claimed.IsFree)));
         On(EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE, () => AnnounceDailyGift());
         On(EventID.CAMERA_SETACTIVE_SEASON_UI, () => Clear(NewSeason));
         On<GrandPrixTierData>(EventID.GRAND_PRIX_TIER_SELECT, tier => Clear($"{GrandPrix}/{tier.TierIndex}"));
@@ -93,15 +96,17 @@ internal sealed class CalendarNotifications(NewContentTracker tracker, DelayedNo
 
     private void AnnounceSeasonTier()
     {
-        var number = Backend.Inventory.SeasonTier;
-        if (Backend.CurrentSeason.Tiers.ElementAtOrDefault(number) is not { } tier)
+        // The tier reached, by its number, as the season screen finds the rewards that the mail leads to.
+        var (number, progression) = (Backend.Inventory.SeasonTier, Backend.SeasonProgression);
+        if (Backend.CurrentSeason.Tiers.FirstOrDefault(each => each.Number == number) is not { } tier)
             return;
 
         var mail = Mail(NewSeasonRewardUnlockedIcon, NewSeasonRewardUnlockedHeading, NewSeasonRewardUnlockedBody);
-        if (!string.IsNullOrEmpty(tier.SeasonPassReward.Name) && Backend.SeasonProgression.HasSeasonPass)
+        if (!string.IsNullOrEmpty(tier.SeasonPassReward.Name) && progression.HasSeasonPass
+            && !progression.RedeemedPass.Contains(number))
             Raise(GetPathForSeasonTier(number, false), mail);
 
-        if (!string.IsNullOrEmpty(tier.FreeReward.Name))
+        if (!string.IsNullOrEmpty(tier.FreeReward.Name) && !progression.RedeemedFree.Contains(number))
             Raise(GetPathForSeasonTier(number, true), mail);
     }
 

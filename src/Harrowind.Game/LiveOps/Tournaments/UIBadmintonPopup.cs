@@ -19,6 +19,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private readonly UILocLabelText buyPopupHeader = Labels.Heading();
     private readonly UILocLabelText buyPopupMessage = Labels.Body().Centred();
     private readonly Label buyPopupPrice = new(Theme.Figure);
+    private readonly Icon buyPopupCoin = new(null, 30);
     private readonly TextButton buyPopupButton;
     private readonly UiPracticePopup practice = new();
     private readonly Column practicePanel = new(12, Align.Centre);
@@ -47,7 +48,8 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         buyPopup.Add(new Column(12, Align.Centre)
         {
             new Row(12, Align.Centre) { buyPopupHeader.Grow(), Buttons.Close(CloseBuyPopup).Named("CloseOffer") },
-            buyPopupMessage, buyPopupPrice, buyPopupButton,
+            buyPopupMessage, new Row(6, Align.Centre) { buyPopupCoin, buyPopupPrice }.Named("PassPrice"),
+            buyPopupButton,
         });
         buyPopup.Active = false;
         matchCost.Add([new Icon("eg", 24), energyCost.Named("EnergyCost")]);
@@ -216,6 +218,8 @@ public sealed class UIBadmintonPopup : GenericPopupItem
         var message = pass == full ? $"{ThemeName}_Full" : $"{ThemeName}_3Day";
         buyPopupMessage.Set(LocManager.TryParseId(message, out var id) ? id : LocIDs.None);
         buyPopupPrice.Text = pass.PriceText;
+        // A store's price names its own currency; one in horseshoes or gold shows its coin.
+        (buyPopupCoin.Active, buyPopupCoin.Symbol) = (pass.Product is null, pass.Currency.ToLowerInvariant());
         buyPopupPrice.Ink = pass.Product is null && !Backend.Inventory.CanAfford(pass.Price, pass.Currency)
             ? Theme.Red
             : Theme.Ink;

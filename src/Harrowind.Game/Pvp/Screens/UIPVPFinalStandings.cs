@@ -49,8 +49,21 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
             yield break;
         }
 
+        yield return DressInOwnLook();
         yield return UIEndReward.ShowEndRewards(PanelID.PVPFinalStandings);
         yield return Wait.For(EndPanels.ShowLevelUps(match.LevelUps, PanelID.EndRewards, match.FinishMatch));
+    }
+
+    // The rewards are the player's: his own horse and rider stand behind them, not the rival's round watched last.
+    private static AsyncResult<bool>? DressInOwnLook()
+    {
+        if (HWScene_HorseEvent.Current?.Trial is not { IsWatchedReplay: true } trial)
+            return null;
+
+        var (horse, outfit) = (trial.Horse, trial.CourseData.Outfit);
+        foreach (var rider in horse.Appearance.AvatarAppearances)
+            rider.LoadAndApplyLocalAvatarCustomisations(outfit);
+        return horse.Appearance.Initialise(HorseIdentity.Of(Backend.Inventory.ActiveHorse), outfit);
     }
 
     protected override Widget Build()

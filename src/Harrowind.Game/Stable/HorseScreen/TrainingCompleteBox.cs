@@ -23,13 +23,15 @@ internal sealed class TrainingCompleteBox : Widget
 
     private IEnumerator<Wait> ShowTrainingCompletePopup(HorseData horse)
     {
-        // The same figures as the horse's card beside it, before the session and after.
-        var (before, after) = (horse.Shown(horse.CurrentlyTrainingStats), horse.Shown(horse.TrainedCurrentStats));
-        var (potential, cap) = (horse.PotentialStats, horse.PotentialStatsCap);
-        bars.SetStatBars(before, potential, default, cap);
+        // The same figures as the horse's card beside it, before the session and after: the horse as the inventory
+        // holds it by then, which an answer that came in meanwhile may have replaced.
+        var before = horse.Shown(horse.CurrentlyTrainingStats);
+        bars.SetStatBars(before, horse.PotentialStats, default, horse.PotentialStatsCap);
         this.PopIn();
         yield return Wait.RealSeconds(2);
         confetti.Burst(50);
+        var now = PlayFabManager.Instance.Inventory.GetHorse(horse.Id) ?? horse;
+        var (after, potential, cap) = (now.Shown(now.TrainedCurrentStats), now.PotentialStats, now.PotentialStatsCap);
         yield return this.Animate(1, t => bars.SetStatBarsLerp(
             before, after, potential, potential, default, default, cap, cap, Ease.InOut.Apply(t)));
         yield return Wait.RealSeconds(1.8);
