@@ -6,6 +6,9 @@ namespace Harrowind.Server.Tests;
 /// <summary>The standalone server on a test server's database, in a process of its own that may be killed.</summary>
 public sealed class ServerProcess : IAsyncDisposable
 {
+    /// <summary>The processor time, in the kernel's hundredths of a second, that a quiet server uses in a second.</summary>
+    private const long QuietTicks = 2;
+
     private readonly Process process;
 
     private ServerProcess(Process process) => this.process = process;
@@ -44,6 +47,46 @@ public sealed class ServerProcess : IAsyncDisposable
     }
 
     public void Kill() => process.Kill();
+
+    /// <summary>The process's resident memory now, and its peak since it started or since <see cref="ResetPeak"/>.</summary>
+    public (long Resident, long Peak) Memory()
+    {
+        var status = File.ReadAllLines($"/proc/{process.Id}/status");
+        long Bytes(string name) => 1024 * long.Parse(status.Single(line => line.StartsWith(name + ':'))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+        return (Bytes("VmRSS"), Bytes("VmHWM"));
+    }
+
+    /// <summary>Starts the peak of <see cref="Memory"/> again from the resident memory of now.</summary>
+    public void ResetPeak() => File.WriteAllText($"/proc/{process.Id}/clear_refs", "5");
+
+    /// <summary>
+    /// Waits until the process has used next to no processor time for a second, as a server does that has finished
+    /// starting, warming its judges among it, and has nothing to answer.
+    /// </summary>
+    public async Task Quiet()
+    {
+        var stopwatch = Stopwatch.StartNew();
+        for (var used = ProcessorTicks(); stopwatch.Elapsed < TimeSpan.FromMinutes(1);)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            var now = ProcessorTicks();
+            if (now - used <= QuietTicks)
+                return;
+            used = now;
+        }
+
+        throw new TimeoutException("The server was still busy after a minute.");
+    }
+
+    /// <summary>The user and system time that the process has used, in the kernel's hundredths of a second.</summary>
+    private long ProcessorTicks()
+    {
+        // The fields after the name in brackets, which may itself hold spaces.
+        var stat = File.ReadAllText($"/proc/{process.Id}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[11]) + long.Parse(fields[12]);
+    }
 
     public async ValueTask DisposeAsync()
     {

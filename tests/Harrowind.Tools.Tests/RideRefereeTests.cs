@@ -146,6 +146,19 @@ public sealed class RideRefereeTests
     }
 
     [Fact]
+    public void The_players_own_ride_is_scored_by_the_controls_that_it_finishes_under()
+    {
+        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        // Changed once the ride is under way, as the lessons' choice of controls does.
+        game.EnterTrial(trialId, _ => course).SkipToTheRide()
+            .Within(() => Competing.Trial.Horse.Movement.SetControlMode(HorseControlMode.Expert))
+            .RideTrial(0.4f);
+
+        Assert.Equal(HorseControlMode.Expert, game.Ask(() => Competing.Trial.Course.Ride.ControlMode));
+    }
+
+    [Fact]
     public void A_ride_paused_in_the_slowed_time_before_a_fence_is_judged_from_its_record_to_the_score_that_was_shown()
     {
         var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");

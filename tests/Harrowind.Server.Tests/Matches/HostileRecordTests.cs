@@ -17,30 +17,39 @@ public sealed class HostileRecordTests
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = JudgedRoundTests.Honest(rider, match, 1);
-        // One judging thread, which rides the warm-up before any round.
+        var filer = server.NewPlayer();
+        Meet(server, filer, MatchQueues.Custom);
+        // One judging thread, which rides the warm-up as the server starts.
         await using var process = ServerProcess.Launch(server, null, "--judging-threads", "1");
         using var line = new HttpTransport(await process.Listening(), TimeSpan.FromMinutes(2));
-        var route = FunctionContract.Of(typeof(RoundDataRequest)).Route;
-        async Task<string?> Refusal(string record, string replay) => (await line.Send(new ServerRequest(route,
-            Json.Write(new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, replay, record)))
-        { Ticket = rider.Ticket })).Error?.Message;
+        async Task<string?> Refusal(TestPlayer player, Type call, object request) => (await line.Send(
+            new ServerRequest(FunctionContract.Of(call).Route, Json.Write(request)) { Ticket = player.Ticket }))
+            .Error?.Message;
+        Task<string?> Round(string record) => Refusal(rider, typeof(RoundDataRequest),
+            new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay, record));
 
-        // The first answer comes once the judges have warmed up.
-        Assert.Contains("not a ride record", await Refusal("bm90IGEgcmVjb3Jk", honest.Replay));
+        Assert.Contains("not a ride record", await Round("bm90IGEgcmVjb3Jk"));
+        // What a record costs is counted from when the judges have warmed up, which costs far more.
+        await process.Quiet();
         var errors = process.Errors.Count;
+        var before = process.Memory().Resident;
+        process.ResetPeak();
 
         // Many ticks and actions that fill them, and then a short ride that claims them all.
         Assert.Contains("longer than its course allows",
-            await Refusal(Record(ticks: ClaimedActions / 7 + 1, ClaimedActions, ClaimedActions), honest.Replay));
+            await Round(Record(ticks: ClaimedActions / 7 + 1, ClaimedActions, ClaimedActions)));
         Assert.Contains("more commands than its ride can hold",
-            await Refusal(Record(ticks: 600, ClaimedActions, written: 0), honest.Replay));
+            await Round(Record(ticks: 600, ClaimedActions, written: 0)));
+        var spent = process.Memory().Peak - before;
+        Assert.True(spent < 50 << 20, $"The records took the server's memory {spent >> 20} MB higher.");
 
-        // A ranked round's sent replay is not read, and each sender's fault is answered to him and not written to the
-        // server's log.
+        // A tournament round's replay is read as it is filed, and each sender's fault is answered to him and not
+        // written to the server's log.
         for (var sent = 0; sent < 20; sent++)
         {
             var replay = Convert.ToBase64String(Encoding.ASCII.GetBytes($"HWX{sent}not a replay"));
-            Assert.Contains("The ride record", await Refusal(Record(ticks: 600, claimed: 0, written: 0), replay));
+            Assert.Contains("replay cannot be read", await Refusal(filer, typeof(UploadCustomReplayDataRequest),
+                new UploadCustomReplayDataRequest(filer.Id, "", replay, null, null)));
         }
 
         Assert.Equal(errors, process.Errors.Count);

@@ -94,7 +94,7 @@ public sealed class RefereeBench : IBench
         };
     }
 
-    private static object Figures(List<double> times)
+    internal static object Figures(List<double> times)
     {
         times.Sort();
         return new
@@ -124,7 +124,7 @@ public sealed class RefereeBench : IBench
     /// Riders on the database, each with a match open and his first round to send: a house round on the match's
     /// course, whose horse, control mode and lessons the rider's are, as the round was ridden.
     /// </summary>
-    private static List<ServerRequest> Prepare(string folder, string? postgres, int count)
+    internal static List<ServerRequest> Prepare(string folder, string? postgres, int count)
     {
         // The standalone server runs on the real clock, which must not be behind this one.
         var clock = new BenchClock(TimeProvider.System.GetUtcNow().UtcDateTime - TimeSpan.FromMinutes(5));

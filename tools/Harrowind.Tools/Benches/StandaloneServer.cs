@@ -42,6 +42,18 @@ internal sealed class StandaloneServer : IDisposable
         }
     }
 
+    /// <summary>The process's resident memory now and its peak since the last <see cref="ResetPeak"/>, in MB.</summary>
+    public (long ResidentMb, long PeakMb) Memory()
+    {
+        var status = File.ReadAllLines($"/proc/{process.Id}/status");
+        long Mb(string name) => long.Parse(status.Single(line => line.StartsWith(name + ':'))
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+        return (Mb("VmRSS"), Mb("VmHWM"));
+    }
+
+    /// <summary>Starts the peak of <see cref="Memory"/> again from the resident memory of now.</summary>
+    public void ResetPeak() => File.WriteAllText($"/proc/{process.Id}/clear_refs", "5");
+
     public void Dispose()
     {
         process.Kill();

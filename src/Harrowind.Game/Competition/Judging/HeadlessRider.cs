@@ -92,7 +92,7 @@ public sealed class HeadlessRider(ContentLibrary? content = null)
         CatalogItem? Item(string id) => catalog.GetValueOrDefault(id);
         var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(Item, start.Outfit),
             IsMatchingSet(Item, start.Tack, start.Outfit));
-        var terms = new CourseTerms(course, start.Kind, riding.Settings, "", start.TutorialPacing, turnout);
+        var terms = new CourseTerms(course, start.Kind, riding.Settings, "", start.TutorialPacing, () => turnout);
         var stage = new RideStage(terms, record, start, BoosterValue(Item, start));
         SceneSet.Current.OpenSingle(CourseBase).Add(new SceneObject(CourseBase) { stage });
         return stage;

@@ -159,7 +159,7 @@ public abstract class EventCourse : Component
 
         StopCourse();
         CourseTime = CourseTime > 0 ? CourseTime : CurrentCourseTimeGameTime;
-        Ride = Terms.Turnout ?? Turnout.Inspect(HorseMovement.HorseController);
+        Ride = Terms.Turnout();
         var raw = CreateEventScoreData(CourseTime, MathF.Max(0, rawScore));
         CourseComplete?.Invoke(
             Scoring.Finalise(raw, GetScoreMultipliers(), Ride, ScoredAs), Recording);

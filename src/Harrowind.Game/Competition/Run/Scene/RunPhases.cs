@@ -27,7 +27,7 @@ internal sealed class RunPhases(Trial trial)
     public void StartEvent()
     {
         AudioManager.EnableHorseAndRiderSFX(true);
-        trial.Course.Initialise(CourseTerms.OfNextEvent(),
+        trial.Course.Initialise(CourseTerms.OfNextEvent(Horse),
             HorseEventsManager.MatchedPlayers, HorseEventsManager.MultiPartEventTrialIndex, trial.TimeLimit);
         trial.Course.CourseComplete += Finish;
         introduction.OnSkip = Skip;

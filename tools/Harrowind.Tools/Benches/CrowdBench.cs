@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using Harrowind.Game.Riding;
+using Harrowind.Rules;
+using Harrowind.Rules.Protocol;
+
+namespace Harrowind.Tools.Benches;
+
+/// <summary>
+/// What a crowd of accounts sending rounds that are refused costs the honest players, and what a record that claims
+/// millions of commands costs the server. The standalone server's program is started afresh on a database of prepared
+/// riders (SQLite, and PostgreSQL when HARROWIND_POSTGRES names one), each with a match open and a house round's record
+/// to send, which the server accepts. After three batches that meet the server cold, six riders' rounds are sent at
+/// once with nothing else to judge; then a record that claims 45 million commands, timed and with the server's memory
+/// before and after; then 400 accounts resend their round with a new length each time, which the judge rides whole
+/// and refuses, and once each has been refused, six more riders' rounds like the first six are sent at once.
+/// </summary>
+public sealed class CrowdBench : IBench
+{
+    private const int JudgingThreads = 8;
+    private const int Honest = 6;
+    private const int Crowd = 400;
+    private const int ClaimedActions = 45_000_000;
+
+    /// <summary>Batches of accepted rounds that the server judges first, as it warms to its work.</summary>
+    private const int WarmingBatches = 3;
+
+    public string Name => "crowd";
+
+    public object Measure()
+    {
+        var (sqlite, postgres) = BenchDatabases.OnEach(Crowded);
+        return new { judgingThreads = JudgingThreads, honest = Honest, crowd = Crowd, sqlite, postgres };
+    }
+
+    private static object Crowded(string folder, string? postgres)
+    {
+        var rounds = new Queue<ServerRequest>(
+            RefereeBench.Prepare(folder, postgres, WarmingBatches * JudgingThreads + 2 * Honest + 1 + Crowd));
+        List<ServerRequest> Take(int count) => [.. Enumerable.Range(0, count).Select(_ => rounds.Dequeue())];
+        using var server = StandaloneServer.Launch(folder, postgres, JudgingThreads);
+        using var line = new HttpTransport(server.Address, TimeSpan.FromMinutes(2));
+        for (var batch = 0; batch < WarmingBatches; batch++)
+            Accepted(line, Take(JudgingThreads));
+        var quiet = Accepted(line, Take(Honest));
+        var (inflated, crowd, amid) = (Take(1)[0], Take(Crowd), Take(Honest));
+
+        var (before, _) = server.Memory();
+        server.ResetPeak();
+        var watch = Stopwatch.StartNew();
+        var refusal = line.Send(WithRecord(inflated, Inflated())).GetAwaiter().GetResult();
+        var refusedIn = watch.Elapsed.TotalMilliseconds;
+        var (after, peak) = server.Memory();
+
+        using var stop = new CancellationTokenSource();
+        var (refused, busy, accounts) = (0, 0, 0);
+        var attack = crowd.Select(round => Task.Run(async () =>
+        {
+            var record = RideRecord.FromBase64(Json.Read<RoundDataRequest>(round.Body!).RideRecord!);
+            var refusedOnce = false;
+            while (!stop.IsCancellationRequested)
+            {
+                record.Ticks++;
+                switch ((await line.Send(WithRecord(round, record.ToBase64())).ConfigureAwait(false)).Error?.Error)
+                {
+                    case ErrorCode.TooManyRequests:
+                        Interlocked.Increment(ref busy);
+                        break;
+                    case ErrorCode.InvalidParams:
+                        Interlocked.Increment(ref refused);
+                        if (!refusedOnce)
+                            Interlocked.Increment(ref accounts);
+                        refusedOnce = true;
+                        break;
+                }
+            }
+        })).ToList();
+        watch.Restart();
+        SpinWait.SpinUntil(() => Volatile.Read(ref accounts) == Crowd, TimeSpan.FromMinutes(5));
+        var crowdRefusedIn = watch.Elapsed.TotalSeconds;
+        var crowded = Accepted(line, amid);
+        stop.Cancel();
+        Task.WhenAll(attack).GetAwaiter().GetResult();
+
+        return new
+        {
+            honestAloneMs = quiet,
+            honestAmidCrowdMs = crowded,
+            crowdAccountsRefused = accounts,
+            crowdAllRefusedInS = Math.Round(crowdRefusedIn, 1),
+            crowdRefused = refused,
+            crowdTryAgain = busy,
+            inflatedRecord = new
+            {
+                claimedCommands = ClaimedActions,
+                answer = refusal.Error?.Message ?? "accepted",
+                refusedInMs = Math.Round(refusedIn),
+                residentMbBefore = before,
+                residentMbAfter = after,
+                peakMbDuring = peak,
+            },
+        };
+    }
+
+    /// <summary>Sends the rounds at the same moment: how long each took to be answered, and how many were accepted.</summary>
+    private static object Accepted(HttpTransport line, IEnumerable<ServerRequest> rounds)
+    {
+        var sent = rounds.Select(async round =>
+        {
+            var watch = Stopwatch.StartNew();
+            var answer = await line.Send(round).ConfigureAwait(false);
+            return (watch.Elapsed.TotalMilliseconds, accepted: answer.Succeeded
+                && Json.Read<RoundSetAnswer>(answer.Body).SetSuccess);
+        });
+        var answers = Task.WhenAll(sent).GetAwaiter().GetResult();
+        return new
+        {
+            accepted = answers.Count(each => each.accepted),
+            times = RefereeBench.Figures([.. answers.Select(each => each.TotalMilliseconds)]),
+        };
+    }
+
+    private static ServerRequest WithRecord(ServerRequest round, string record) => round with
+    {
+        Body = Json.Write(Json.Read<RoundDataRequest>(round.Body!) with { RideRecord = record }),
+    };
+
+    /// <summary>
+    /// A record of the game's own format that counts ticks enough for all the commands it claims, and holds them:
+    /// each a command of the same tick as the last, which deflate packs a thousandfold.
+    /// </summary>
+    private static string Inflated()
+    {
+        var bytes = new MemoryStream();
+        bytes.Write([.. "HWRR"u8, 2]);
+        using (var writer = new BinaryWriter(new DeflateStream(bytes, CompressionLevel.Optimal, leaveOpen: true)))
+        {
+            foreach (var text in (string[])[CurrentBundleVersion.Version, "sj-1a", ""])
+                writer.Write(text);
+            writer.Write7BitEncodedInt(ClaimedActions / Enum.GetValues<RiderCommand>().Length + 1);
+            writer.Write7BitEncodedInt(ClaimedActions);
+            var sameTick = new byte[2 * 1024 * 1024];
+            for (var at = 1; at < sameTick.Length; at += 2)
+                sameTick[at] = (byte)RiderCommand.Jump;
+            for (var written = 0; written < ClaimedActions; written += sameTick.Length / 2)
+                writer.Write(sameTick, 0, 2 * Math.Min(sameTick.Length / 2, ClaimedActions - written));
+        }
+
+        return Convert.ToBase64String(bytes.ToArray());
+    }
+}
