@@ -60,8 +60,9 @@ public sealed class RunPinTests : IDisposable
         // Another run began while the trial was judged.
         run = rider.Call(begin)!.Run;
         judge.Gate.Reset();
+        var arrived = judge.Arrived;
         var judged = Task.Run(() => rider.Send(Route(report), report with { RideRecord = Record(run) }));
-        await Task.Delay(200);
+        Assert.True(SpinWait.SpinUntil(() => judge.Arrived > arrived, TimeSpan.FromSeconds(30)), "Nothing was judged.");
         var again = rider.Call(begin)!.Run;
         judge.Gate.Set();
         Assert.Equal(ErrorCode.TooManyRequests, (await judged).Refusal());

@@ -28,8 +28,14 @@ public sealed class RuledJudge : IRideJudge
     /// <summary>Held shut, every judgement waits until it is cancelled.</summary>
     public ManualResetEventSlim Gate { get; } = new(initialState: true);
 
+    private int arrived;
+
+    /// <summary>How many judgements have come to the gate, for a test to know that one is being judged.</summary>
+    public int Arrived => Volatile.Read(ref arrived);
+
     public RideJudgement Judge(RideToJudge ride, CancellationToken cancel)
     {
+        Interlocked.Increment(ref arrived);
         Gate.Wait(cancel);
         RuledRide? record;
         try
