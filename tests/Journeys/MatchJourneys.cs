@@ -13,6 +13,7 @@ using Harrowind.Game.UI;
 using Harrowind.Rules;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
+using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 using Harrowind.Rules.Settings;
@@ -183,6 +184,31 @@ public sealed class MatchJourneys
         game.Click("Events").Click("PVP").Click("RankedPvp").Expect("Dialogue/Next", 60).ExpectGone("Zones");
         game.Click("Dialogue/Next").Expect("Zones").Expect(game.Text(LocIDs.FTUE_PVPIntro_3));
         game.Click("Dialogue/Next").Expect(game.Text(LocIDs.FTUE_PVPIntro_2)).ExpectGone("Zones");
+    }
+
+    [Fact]
+    public void The_match_shows_the_horse_with_the_figures_of_its_card_at_its_boost_and_condition()
+    {
+        using var game = Rider(prepare: player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            foreach (var horse in player.Horses)
+            {
+                horse.BoostedStats = new HorseStats(3);
+                horse.SetCondition(0.8f);
+            }
+        });
+        CloseGreetings(game).Click("Horses").Expect("Stall 1").Wait(1);
+        var card = StatFigures(game);
+        game.Press(Key.Escape).Expect("Events");
+
+        OpenRankBoard(game).Click("Enter").Expect("PVPMatch/LocalPlayer/PlayerName");
+        Assert.Equal(card, StatFigures(game));
+
+        static List<string> StatFigures(Play game) => game.Ask(() =>
+            new[] { "Speed", "Acceleration", "Endurance", "Agility" }.Select(stat => Eyes.Widgets()
+                .Single(bar => bar.Name == $"HorseStats_{stat}" && bar.IsVisible)
+                .FindAllInTree<Label>().Single(label => label.Name == "Value").Text).ToList());
     }
 
     [Fact]
@@ -603,6 +629,14 @@ public sealed class MatchJourneys
         player.Scores.Set(MatchQueues.TrophyStatistic, trophies);
     };
 
+    /// <summary>The hub's greetings, which come first.</summary>
+    private static Play CloseGreetings(Play game)
+    {
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+        return game;
+    }
+
     /// <summary>From the hub into a ranked match, up to its first ride.</summary>
     private static Play IntoTheFirstTrial(Play game) => OpenRankBoard(game).Click("Enter")
         .Until(() => !GameManager.SceneLoaded, "the first trial")
@@ -610,10 +644,7 @@ public sealed class MatchJourneys
 
     private static Play OpenRankBoard(Play game)
     {
-        // The hub's greetings come first.
-        while (game.Sees("Close"))
-            game.Click("Close").Wait(1);
-        game.Click("Events").Click("PVP").Click("RankedPvp").Expect("PVPLeaderboard/Enter", 60);
+        CloseGreetings(game).Click("Events").Click("PVP").Click("RankedPvp").Expect("PVPLeaderboard/Enter", 60);
         while (game.Ask(() => PNL_Dialogue.FTUEDialogueVisible))
             game.Press(Key.Enter).Wait(0.5);
         return game;

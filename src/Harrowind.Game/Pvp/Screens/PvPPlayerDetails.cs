@@ -49,7 +49,8 @@ public sealed class PvPPlayerDetails : Card
     {
         SetPlayerDetails(name, trophies, horse, rankNumber);
         horseStats.Active = true;
-        horseStats.SetStatBars(horse.CurrentStats, horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
+        horseStats.SetStatBars(
+            horse.Shown(horse.TrainedCurrentStats), horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
     }
 
     /// <summary>The rider's face and his horse in its tack for the discipline, as their looks are stored.</summary>
