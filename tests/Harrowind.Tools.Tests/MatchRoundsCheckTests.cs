@@ -8,12 +8,14 @@ using Harrowind.Tools.Checks;
 namespace Harrowind.Tools.Tests;
 
 /// <summary>
-/// Two house riders' rounds of one dressage test, spoilt as a round that is not its own rider's match round would be.
+/// Two house riders' rounds of one dressage test, spoilt as a round that is not its own rider's match round would be,
+/// and the riders, spoilt as two on horses of one build would be.
 /// </summary>
 public sealed class MatchRoundsCheckTests : IDisposable
 {
     private const string Own = "dr-1a-house-04.json";
     private const string Other = "dr-1a-house-05.json";
+    private const string Rounds = HouseRiders.RoundsFolder;
 
     private readonly SpoiltContent content = new();
 
@@ -24,10 +26,11 @@ public sealed class MatchRoundsCheckTests : IDisposable
         { "none", null },
         {
             "scored as an exhibition",
-            $"{Own}: RecordData: the round was scored as an exhibition, not as a match's round"
+            $"{Rounds}/{Own}: RecordData: the round was scored as an exhibition, not as a match's round"
         },
-        { "another rider's ride", $"{Other}: Rider: the round is also house-04's" },
-        { "another rider's ride", $"{Other}: ReplayData: the round was not ridden on house-05's horse" },
+        { "another rider's ride", $"{Rounds}/{Other}: Rider: the round is also house-04's" },
+        { "another rider's ride", $"{Rounds}/{Other}: ReplayData: the round was not ridden on house-05's horse" },
+        { "another rider's horse", $"{HouseRiders.RidersPath}: house-05: the horse has the stats of house-04's" },
     };
 
     [Theory]
@@ -41,14 +44,27 @@ public sealed class MatchRoundsCheckTests : IDisposable
                 _ => Json.Write(own with { ScoreData = AsExhibition(own) }));
         else if (spoiling == "another rider's ride")
             content.Rewrite($"{HouseRiders.RoundsFolder}/{Other}", _ => Json.Write(own with { Rider = "house-05" }));
+        else if (spoiling == "another rider's horse")
+            content.Rewrite(HouseRiders.RidersPath, text => Json.Write(OnTheHorseOf("house-04", "house-05", text)));
 
+        // The rounds' problems and each rider's, but not those of the courses whose rounds were left out.
         var problems = CheckVerb.Run(new MatchRoundsCheck(), content.Library)
-            .Where(each => each.StartsWith(HouseRiders.RoundsFolder, StringComparison.Ordinal)).ToList();
+            .Where(each => each.StartsWith(HouseRiders.RoundsFolder, StringComparison.Ordinal)
+                || each.StartsWith($"{HouseRiders.RidersPath}: house-", StringComparison.Ordinal)).ToList();
 
         if (problem is null)
             Assert.Empty(problems);
         else
-            Assert.Contains($"{HouseRiders.RoundsFolder}/{problem}", problems);
+            Assert.Contains(problem, problems);
+    }
+
+    /// <summary>The riders, the second of those named on a horse of the first one's stats.</summary>
+    private static List<HouseRider> OnTheHorseOf(string one, string other, string riders)
+    {
+        var all = Json.Read<List<HouseRider>>(riders);
+        all.Single(rider => rider.Id == other).Horse.CustomData["currentStats"] =
+            all.Single(rider => rider.Id == one).Horse.CustomData["currentStats"];
+        return all;
     }
 
     /// <summary>What the round's ride scores as an exhibition, whose time and final score are rounded.</summary>

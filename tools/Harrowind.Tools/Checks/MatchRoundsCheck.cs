@@ -15,7 +15,8 @@ namespace Harrowind.Tools.Checks;
 /// <summary>
 /// Every round of the house riders still gives its score when the referee rides it from its record as a match's round,
 /// and when it is watched, so that a change to riding or to a course that breaks them, or a round scored on another
-/// scale than the player's, is seen before anyone meets them; and each rider has rounds of his own on his own horse.
+/// scale than the player's, is seen before anyone meets them; and each rider has rounds of his own on a horse whose
+/// stats are his own.
 /// <c>ghosts</c> records them again.
 /// </summary>
 public sealed class MatchRoundsCheck : IContentCheck
@@ -81,6 +82,13 @@ public sealed class MatchRoundsCheck : IContentCheck
         foreach (var rider in riders.Where(rider => !RidesItsRounds(rider)))
             yield return new(HouseRiders.RidersPath, rider.Id, "the horse is not of the build that its rounds were ridden on");
 
+        // A rival's card shows his horse's stats: no two riders' read alike.
+        foreach (var same in riders.GroupBy(StatsOf).Where(same => same.Key is not null && same.Count() > 1))
+        {
+            foreach (var rider in same.Skip(1))
+                yield return new(HouseRiders.RidersPath, rider.Id, $"the horse has the stats of {same.First().Id}'s");
+        }
+
         foreach (var rider in riders)
         {
             foreach (var course in courses.Keys.Where(id => !rounds.Any(each => each.Round.CourseId == id
@@ -107,8 +115,10 @@ public sealed class MatchRoundsCheck : IContentCheck
     private static bool RidesItsRounds(HouseRider rider) =>
         GhostsVerb.RidesOf(rider.Id) is { } rides && rides.Skill.Equals(rider.Skill)
         && rider.Horse.ItemId == rides.Mount.Breed
-        && rider.Horse.CustomData.GetValueOrDefault("currentStats") is { } stats
-        && Json.Read<HorseStats>(stats) == rides.Mount.Stats;
+        && StatsOf(rider) == rides.Mount.Stats;
+
+    private static HorseStats? StatsOf(HouseRider rider) =>
+        rider.Horse.CustomData.GetValueOrDefault("currentStats") is { } stats ? Json.Read<HorseStats>(stats) : null;
 
     /// <summary>The round ridden from its record alone as a match's round, on the horse it was ridden on.</summary>
     public static RideJudgement? Judge(HouseRound round) => ToJudge(round) is { } ride

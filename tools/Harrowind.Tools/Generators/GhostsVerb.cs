@@ -44,27 +44,48 @@ public sealed class GhostsVerb : IVerb
         ("Uma Ellery", 7, 615, "Talisman", "LeopardAppaloosa"),
     ];
 
+    /// <summary>
+    /// The steps by which a horse's stats run through the seven places of a spread, first to last: any step gives
+    /// each of a rider's stats a place of its own, and no two steps give one line.
+    /// </summary>
+    private static readonly int[] SpreadSteps = [3, 4, 5, 6, 1, 2];
+
     private static readonly string[] Outfits =
         ["CountryClub", "SunsetOmbre", "RubyJazz", "BlackDiamond", "ExoticBouquet"];
 
     /// <summary>Each house rider as his rounds are ridden, in the order of the riders' ids.</summary>
-    public static IReadOnlyList<HouseRides> Rides { get; } = [.. Riders.Select((rider, index) => RidesOf(index))];
+    public static IReadOnlyList<HouseRides> Rides { get; } = RideAll();
 
     public static float SkillOf(int rank) => rank switch { <= 2 => 0, <= 4 => 0.4f, _ => 0.8f };
 
     /// <summary>How the house rider of that id rides his rounds, or null where there is none.</summary>
     public static HouseRides? RidesOf(string riderId) => Rides.FirstOrDefault(rides => rides.Id == riderId);
 
+    private static List<HouseRides> RideAll()
+    {
+        var rides = new List<HouseRides>();
+        foreach (var index in Enumerable.Range(0, Riders.Length))
+            rides.Add(RidesOf(index, [.. rides.Select(earlier => earlier.Mount.Stats)]));
+        return rides;
+    }
+
     /// <summary>
     /// The rider at that index: a seed of his own, and a horse of his skill's breed whose stats are spread a little
-    /// about his skill's, each in its own direction, so that no two riders' rounds are one ride.
+    /// about his skill's, each in its own direction, so that no two riders' rounds are one ride. The spread steps
+    /// through the stats by three, or where an earlier rider already has that line, by the next step that gives one
+    /// of his own: every rider's horse has stats of its own.
     /// </summary>
-    private static HouseRides RidesOf(int index)
+    private static HouseRides RidesOf(int index, HashSet<HorseStats> taken)
     {
         var skill = SkillOf(Riders[index].Rank);
         var (breed, stats, _) = Bands[skill];
-        int Spread(int stat) => stats + (index * 5 + stat * 3) % 7 - 3;
-        var own = new HorseStats(Acceleration: Spread(0), Agility: Spread(1), Endurance: Spread(2), Speed: Spread(3));
+        HorseStats Spread(int step)
+        {
+            int Stat(int stat) => stats + (index * 5 + stat * step) % 7 - 3;
+            return new HorseStats(Acceleration: Stat(0), Agility: Stat(1), Endurance: Stat(2), Speed: Stat(3));
+        }
+
+        var own = SpreadSteps.Select(Spread).First(line => !taken.Contains(line));
         return new HouseRides(IdOf(index), skill, index + 1, new MatchRounds.Mount(breed, own));
     }
 
@@ -78,20 +99,46 @@ public sealed class GhostsVerb : IVerb
 
     public Command Describe()
     {
-        var command = new Command("ghosts", "Ride the matches' courses again for the house riders' recorded rounds.");
-        command.SetAction(_ =>
+        var only = new Option<string[]>("--rider")
         {
-            var rounds = Record(MatchRounds.Courses(), Rides);
+            Description = "Only this house rider's rounds, such as house-09, keeping every other rider's as stored. "
+                + "Give it once for each rider.",
+            DefaultValueFactory = _ => [],
+        };
+        var command = new Command("ghosts", "Ride the matches' courses again for the house riders' recorded rounds.")
+        {
+            only,
+        };
+        command.SetAction(result =>
+        {
+            var named = result.GetRequiredValue(only);
+            if (named.FirstOrDefault(id => RidesOf(id) is null) is { } unknown)
+                throw new ArgumentException($"--rider: no house rider is called {unknown}.");
+            var riders = named.Length == 0 ? Rides : [.. Rides.Where(rides => named.Contains(rides.Id))];
+            var rounds = Record(MatchRounds.Courses(), riders);
             var folder = PathOf(HouseRiders.RoundsFolder);
             Directory.CreateDirectory(folder);
-            foreach (var stale in Directory.EnumerateFiles(folder, "*.json"))
+            IEnumerable<string> files = named.Length == 0 ? ["*.json"] : riders.Select(rides => $"*-{rides.Id}.json");
+            foreach (var stale in files.SelectMany(pattern => Directory.EnumerateFiles(folder, pattern)))
                 File.Delete(stale);
             foreach (var round in rounds)
                 File.WriteAllText(PathOf(FileOf(round.CourseId, round.Rider)), Json.Write(round) + "\n");
-            File.WriteAllText(PathOf(HouseRiders.RidersPath), Json.Write(HouseRidersOnTheirHorses()) + "\n");
-            Console.WriteLine($"Wrote {rounds.Count} rounds and {Riders.Length} riders.");
+            File.WriteAllText(PathOf(HouseRiders.RidersPath), Json.Write(RidersWith(riders)) + "\n");
+            Console.WriteLine($"Wrote {rounds.Count} rounds and {riders.Count} riders.");
         });
         return command;
+    }
+
+    /// <summary>The stored house riders, with those ridden again on their horses as they are now.</summary>
+    private static List<HouseRider> RidersWith(IReadOnlyList<HouseRides> ridden)
+    {
+        var fresh = HouseRidersOnTheirHorses();
+        if (ridden.Count == fresh.Count)
+            return fresh;
+        var stored = Json.Read<List<HouseRider>>(File.ReadAllText(PathOf(HouseRiders.RidersPath)));
+        return [.. stored.Select(rider => ridden.Any(rides => rides.Id == rider.Id)
+            ? fresh.Single(each => each.Id == rider.Id)
+            : rider)];
     }
 
     /// <summary>Each course for each of the riders, as he rides, four at a time.</summary>
