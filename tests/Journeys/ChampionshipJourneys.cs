@@ -147,6 +147,30 @@ public sealed class ChampionshipJourneys
     }
 
     [Fact]
+    public void Lock_in_is_offered_only_while_the_championship_is_on()
+    {
+        var run = TournamentRuns.Championship();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Opens.AddHours(3) });
+        game.AskServer(player =>
+        {
+            EstablishedRider.Seeded(run, seeding =>
+            {
+                foreach (var round in seeding.Rounds!)
+                    Array.Fill(round[0].Score, 120);
+            })(player);
+            return true;
+        });
+
+        game.Restart().Arrive().Click("Festive").Expect("Tournament begins in").Click("ChampStandings").Wait(1);
+        Assert.False(game.Sees("LockIn"));
+
+        game.Skip(run.Starts - run.Opens).Expect("Tournament ends in").Click("LockIn").Expect("ConfirmLockIn");
+        game.Skip(run.Ends - run.Starts).ExpectGone("ConfirmLockIn");
+        Assert.False(game.Sees("LockIn"));
+        Assert.False(game.AskServer(player => ServerSeeding.Of(player, run).IsSeedingLocked));
+    }
+
+    [Fact]
     public void The_map_is_dragged_to_a_venue_off_its_edge_and_that_venues_pin_chooses_it()
     {
         var run = TournamentRuns.Championship();
