@@ -147,6 +147,44 @@ public sealed class ChampionshipJourneys
     }
 
     [Fact]
+    public void A_seeding_run_whose_start_the_server_began_but_the_line_lost_counts_when_the_player_retries()
+    {
+        var run = TournamentRuns.Championship();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(2) });
+        game.Click("Festive").Expect("Map").Click("BuyVenue").Click("BuyPass").Expect("All done!").Click("Confirm");
+        // The line is down as the run starts; once it is back, the server begins the run but its answer is lost.
+        var lost = 0;
+        bool IsStart(ServerRequest request) =>
+            request.Path.EndsWith("/" + PlayFabFunctionNames.BeginHorseEventRun, StringComparison.Ordinal);
+        game.Line.LosesRequest = IsStart;
+        game.Click("Enter").Expect(game.Text(LocIDs.Confirm_Retry)).Press(Key.Escape);
+        game.Line.LosesRequest = _ => false;
+        game.Line.LosesAnswer = request => IsStart(request) && lost++ < 1;
+        game.Click("Confirm");
+        Ride(game, trials: 3);
+        JudgedRuns.AsRidden(game, trials: 3);
+        Assert.Equal(2, lost);
+        Assert.InRange(game.AskServer(player => ServerSeeding.Of(player, run).Rounds![0][0].Score[0]), 0, 300);
+        game.ExpectError("BeginHorseEventRun");
+    }
+
+    [Fact]
+    public void Lock_in_is_offered_only_while_the_championship_is_on()
+    {
+        var run = TournamentRuns.Championship();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Opens.AddHours(3) });
+        TournamentRuns.SeedEveryRound(game, run);
+
+        game.Restart().Arrive().Click("Festive").Expect("Tournament begins in").Click("ChampStandings").Wait(1);
+        Assert.False(game.Sees("LockIn"));
+
+        game.Skip(run.Starts - run.Opens).Expect("Tournament ends in").Click("LockIn").Expect("ConfirmLockIn");
+        game.Skip(run.Ends - run.Starts).ExpectGone("ConfirmLockIn");
+        Assert.False(game.Sees("LockIn"));
+        Assert.False(game.AskServer(player => ServerSeeding.Of(player, run).IsSeedingLocked));
+    }
+
+    [Fact]
     public void The_map_is_dragged_to_a_venue_off_its_edge_and_that_venues_pin_chooses_it()
     {
         var run = TournamentRuns.Championship();

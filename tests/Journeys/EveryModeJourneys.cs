@@ -41,15 +41,7 @@ public sealed class EveryModeJourneys
         Assert.InRange(game.AskServer(player => ServerSeeding.Of(player, run).Rounds![0][0].Score[0]), 1, 300);
 
         // Its other rounds as if ridden on other days; then the seeding is locked in, and the venue's match ridden.
-        game.AskServer(player =>
-        {
-            EstablishedRider.Seeded(run, seeding =>
-            {
-                foreach (var round in seeding.Rounds!)
-                    Array.Fill(round[0].Score, 120);
-            })(player);
-            return true;
-        });
+        TournamentRuns.SeedEveryRound(game, run);
         game.Restart().Arrive().ClearPopups().Click("Festive").Click("LoyaltyBegin").Click("ChampStandings")
             .Click("LockIn").Click("ConfirmLockIn").Expect("Leaderboard/PlayerRow").Click("ChampStandings")
             .Expect("ChampionshipRank").Click("Close").Click("Enter");

@@ -14,4 +14,15 @@ internal static class TournamentRuns
 
     public static TournamentRun Championship() =>
         TournamentCalendar.Next(ServerContent.BuiltIn, From, SeasonType.Event_World_Championship);
+
+    /// <summary>Every seeding round of the championship, as if ridden on other days at 120 a run.</summary>
+    public static void SeedEveryRound(Play game, TournamentRun run) => game.AskServer(player =>
+    {
+        EstablishedRider.Seeded(run, seeding =>
+        {
+            foreach (var round in seeding.Rounds!)
+                Array.Fill(round[0].Score, 120);
+        })(player);
+        return true;
+    });
 }

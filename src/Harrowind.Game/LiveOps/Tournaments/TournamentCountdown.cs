@@ -11,6 +11,10 @@ public static class TournamentCountdown
     public static TimeSpan ToStart() =>
         Backend.Player.MainRewardData is { } tournament ? tournament.DateStart - Backend.ServerUTCNow : TimeSpan.Zero;
 
+    /// <summary>The theme's tournament is loaded, has started, and its theme has not ended.</summary>
+    public static bool IsOn() =>
+        Backend.Player.MainRewardData is not null && ToStart() <= TimeSpan.Zero && Backend.SeasonTimeLeft() > TimeSpan.Zero;
+
     /// <summary>Until the start, and then until the theme ends.</summary>
     public static TimeSpan Left() =>
         ToStart() is var toStart && toStart > TimeSpan.Zero ? toStart : Backend.SeasonTimeLeft();

@@ -51,11 +51,7 @@ public sealed class TournamentPass
     /// </summary>
     public static bool IsOffSale(string? bundleId) => Enum.GetValues<SeasonType>().Any(theme =>
         Backend.LiveOps.IsTournament(theme) && (bundleId == $"bundle_{theme}" || bundleId == $"{theme}_ThreeDay")
-        && !(theme == Backend.CurrentTheme && IsOn));
-
-    /// <summary>The theme's tournament is loaded, has started, and its theme has not ended.</summary>
-    private static bool IsOn => Backend.Player.MainRewardData is not null
-        && TournamentCountdown.ToStart() <= TimeSpan.Zero && Backend.SeasonTimeLeft() > TimeSpan.Zero;
+        && !(theme == Backend.CurrentTheme && TournamentCountdown.IsOn()));
 
     /// <summary>Whether the inventory holds it, and when it runs out, if it does.</summary>
     public static (bool Owned, DateTime? Expiry) Held(string itemId)

@@ -28,7 +28,7 @@ public sealed class ChampionshipPasses : Widget
     {
         this.screen = screen;
         buyPopup = new Modal(LocIDs.FullPass, () => buyPopup!.Active = false, 560).Named("BuyPopup");
-        lockInPanel = new Modal(LocIDs.LockIn, () => lockInPanel!.Active = false, 560).Named("LockInPanel");
+        lockInPanel = new Modal(LocIDs.LockIn, CloseLockInPanel, 560).Named("LockInPanel");
         loyaltyPanel = new Modal(LocIDs.LoyaltyBonus, LoyaltyBegin, 560).Named("LoyaltyPanel");
         (buyPopup.Active, lockInPanel.Active, loyaltyPanel.Active) = (false, false, false);
     }
@@ -114,13 +114,16 @@ public sealed class ChampionshipPasses : Widget
         lockInPanel.Active = true;
     }
 
+    public void CloseLockInPanel() => lockInPanel.Active = false;
+
     /// <summary>
     /// Enters the seeded trophies. The server takes them from its own record and locks it once; the game's copy is
     /// locked only when the server has, and its save is tried again until it holds.
     /// </summary>
     public void LockSeedingData()
     {
-        if (seedingLockedData is not { } locked || Backend.Player.SeedingData is not { } seeding)
+        if (seedingLockedData is not { } locked || Backend.Player.SeedingData is not { } seeding
+            || !TournamentCountdown.IsOn())
             return;
 
         PanelManager.Popups.PopupCancelled();
@@ -167,7 +170,7 @@ public sealed class ChampionshipPasses : Widget
             Labels.Body(LocIDs.LockInMsg).Centred(), lockInEventHolder,
             new Row(12, Align.Centre)
             {
-                Buttons.Quiet(LocIDs.Confirm_No, () => lockInPanel.Active = false),
+                Buttons.Quiet(LocIDs.Confirm_No, CloseLockInPanel),
                 Buttons.Primary(LocIDs.LockIn, LockSeedingData).Named("ConfirmLockIn"),
             }.At(Anchor.Centre),
         ]);

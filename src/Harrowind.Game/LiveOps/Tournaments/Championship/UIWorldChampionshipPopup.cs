@@ -51,6 +51,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
     private Vector2 targetAnchoredPosition;
     private bool isAutoScrolling;
     private bool? wasBeforeStart;
+    private bool? wasOn;
 
     public UIWorldChampionshipPopup()
     {
@@ -127,7 +128,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
     protected override void OnEnable()
     {
         base.OnEnable();
-        wasBeforeStart = null;
+        (wasBeforeStart, wasOn) = (null, null);
         // The boards load on screen, so the selected venue is shown once the screen is.
         ShowSelectedEvent();
         OnUpdate();
@@ -344,15 +345,19 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
 
         var toStart = TournamentCountdown.ToStart();
         var beforeStart = toStart > TimeSpan.Zero;
+        var on = TournamentCountdown.IsOn();
         timerText.Text = TournamentCountdown.Text(TournamentCountdown.Left());
-        if (wasBeforeStart == beforeStart)
+        if (wasBeforeStart == beforeStart && wasOn == on)
             return;
 
         var wasShown = wasBeforeStart is not null;
-        wasBeforeStart = beforeStart;
+        (wasBeforeStart, wasOn) = (beforeStart, on);
         timerCaption.Set(beforeStart ? LocIDs.TournamentBegins : LocIDs.T_E);
-        // Passes are sold only once the championship has begun.
-        (buyVenue.Interactable, buyFullPass.Interactable) = (!beforeStart, !beforeStart);
+        // Passes are sold, and the seeding locked in, only while the championship is on.
+        (buyVenue.Interactable, buyFullPass.Interactable) = (on, on);
+        ShowLockIn();
+        if (!on)
+            passes.CloseLockInPanel();
         tournamentNotStartedPanel.Active = beforeStart;
         uIWorldChampioshipLeaderboard.Active = !beforeStart;
         if (wasShown && !beforeStart && championshipBoardPanel.Active)
@@ -362,14 +367,20 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
     private void ShowChampionshipTab(bool open)
     {
         championshipBoardPanel.Active = open;
+        ShowLockIn();
         if (!open || wasBeforeStart == true || Championship is not { } championship)
             return;
 
         if (!uIWorldChampioshipLeaderboard.IsInitialized)
             uIWorldChampioshipLeaderboard.GetLeaderBoardData(championship, isChampionshipLeaderboadrd: true);
-        var lastRound = championship.Rounds.Count - 1;
+    }
+
+    /// <summary>Lock-in is offered once every seeding round is completed, while the championship is on.</summary>
+    private void ShowLockIn()
+    {
+        var lastRound = (Championship?.Rounds.Count ?? 0) - 1;
         var canLockIn = !IsLocked && Backend.Player.SeedingData?.IsRoundCompleted(lastRound) == true;
-        seedingLockEnterButton.Active = canLockIn;
+        seedingLockEnterButton.Active = canLockIn && TournamentCountdown.IsOn();
         seedingUnlockMsg.Active = !IsLocked && !canLockIn;
     }
 
