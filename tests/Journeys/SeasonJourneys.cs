@@ -201,6 +201,21 @@ public sealed class SeasonJourneys
     }
 
     [Fact]
+    public void The_challenges_show_the_servers_count_so_a_jump_that_it_never_heard_of_offers_no_claim()
+    {
+        var pool = Pool(new { id = "ShowJumpingJump25Perfect", quantity = 1, xp = 90, enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } });
+        Listed(game);
+
+        // The game counts a perfect jump as it is made, but a ride that never reaches the server counts for nothing.
+        game.Do(() => EventManager.FireEvent(null, EventID.HORSE_PERFECT_JUMP, new JumpJudged("1", false)));
+        game.Click("Challenges").Expect("Challenge_ShowJumpingJump25Perfect").Wait(1);
+        Assert.False(game.Sees("Challenge_ShowJumpingJump25Perfect/Claim"));
+        Assert.Equal(0, game.Ask(() => ChallengeManager.Instance.GetChallengeCompletedQuantity(
+            ChallengeManager.Instance.DailyChallenges.First(each => each.Id == ChallengeType.ShowJumpingJump25Perfect))));
+    }
+
+    [Fact]
     public void A_save_stays_due_when_counts_change_on_its_way_and_a_failed_level_claim_moves_no_level()
     {
         using var game = Play.AsEstablishedRider();

@@ -4,6 +4,7 @@ namespace Harrowind.Game.LiveOps;
 public sealed partial class ChallengeManager
 {
     private bool eventProgressionSaving;
+    private bool recounting;
     private int changes;
 
     /// <summary>The record has changes that the server has not been sent.</summary>
@@ -35,8 +36,10 @@ public sealed partial class ChallengeManager
 
     public bool ChallengeRedeemed(Challenge challenge) => GetChallengeProgression(challenge).Redeemed;
 
+    /// <summary>Not while the server is asked for its counts, which may take back what the game counted.</summary>
     public bool ChallengeRedeemable(Challenge challenge) =>
-        GetChallengeProgression(challenge) is { Redeemed: false } entry && entry.Quantity >= challenge.Quantity;
+        !recounting && GetChallengeProgression(challenge) is { Redeemed: false } entry
+        && entry.Quantity >= challenge.Quantity;
 
     public bool HasRedeemableChallenge() => DailyChallenges.Any(ChallengeRedeemable);
 
@@ -69,16 +72,33 @@ public sealed partial class ChallengeManager
             SaveChallengeProgression();
     }
 
-    /// <summary>Stays dirty when the record changed while the save was on its way.</summary>
+    /// <summary>
+    /// Stays dirty when the record changed while the save was on its way. The answer's counts are the server's, and
+    /// replace the game's.
+    /// </summary>
     public AsyncResult<bool> SaveChallengeProgression()
     {
         eventProgressionSaving = true;
         var sent = changes;
-        return ServerFunctions.Call(new SaveChallengeProgressionRequest(Progression)).OnComplete(saved =>
+        return ServerFunctions.Call(new SaveChallengeProgressionRequest(Progression), Adopt).OnComplete(saved =>
         {
             eventProgressionSaving = false;
             if (saved && sent == changes)
                 EventProgressionDirty = false;
+        });
+    }
+
+    /// <summary>
+    /// Asks the server for its counts before anything is claimed: the game counts as it goes, for the player to see
+    /// at once, but sees things that the server does not count, such as a ride left unfinished.
+    /// </summary>
+    public AsyncResult<bool> Recount()
+    {
+        recounting = true;
+        return SaveChallengeProgression().OnComplete(_ =>
+        {
+            recounting = false;
+            EventManager.FireEvent(this, EventID.CHALLENGE_CONTENT_CHANGE);
         });
     }
 
@@ -127,6 +147,21 @@ public sealed partial class ChallengeManager
                 MarkChanged();
                 Claimed(answer, tier, ChallengeType.IncreaseReputationLevel);
             });
+    }
+
+    private void Adopt(PlayerChallengeProgression kept)
+    {
+        foreach (var counted in kept.Entries)
+        {
+            if (Progression.Entries.Find(each => each.Id == counted.Id) is not { } entry)
+                continue;
+
+            var before = entry.Quantity;
+            (entry.Quantity, entry.Redeemed) = (counted.Quantity, entry.Redeemed || counted.Redeemed);
+            if (DailyChallenges.FirstOrDefault(each => each.Id == entry.Id) is { } challenge
+                && before < challenge.Quantity && entry.Quantity >= challenge.Quantity)
+                EventManager.FireEvent(this, EventID.PLAYFAB_CHALLENGE_COMPLETED, challenge);
+        }
     }
 
     private void Claimed(ChallengeClaimAnswer answer, int tierBefore, ChallengeType type)

@@ -80,6 +80,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
         seasonTierDisplay.Refresh();
         NewContentTrackerManager.Existing?.Tracker.RemoveNotificationAtAddress(NewChallengesBadge);
         FillChallengeList();
+        Manager.Recount();
         StartRoutine(CountDown());
         FTUEManager.ShowFTUE(FTUE_ID.SEASON_CHALLENGES);
     }

@@ -2,10 +2,13 @@ using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Rules.Protocol;
 
-/// <summary>The game's counts, kept for display. The server pays by its own.</summary>
+/// <summary>
+/// The entries that the game shows, kept for its next sign-in. The answer holds them with the server's own counts and
+/// claims, which are the ones to show.
+/// </summary>
 [ServerFunction(PlayFabFunctionNames.SaveChallengeProgression)]
 public sealed record SaveChallengeProgressionRequest(PlayerChallengeProgression Progression)
-    : IFunctionRequest<EmptyAnswer>;
+    : IFunctionRequest<PlayerChallengeProgression>;
 
 /// <param name="ChallengeId">The <see cref="ChallengeType"/>'s number.</param>
 /// <param name="Progression">Already marks the challenge as claimed.</param>

@@ -8,13 +8,12 @@ namespace Harrowind.Server.LiveOps;
 /// </summary>
 public static class DailyChallenges
 {
-    /// <summary>Keeps the game's list of entries to show at the next sign-in, with the server's own counts.</summary>
+    /// <summary>
+    /// Keeps the game's list of entries to show at the next sign-in, with the server's own counts, and answers with it.
+    /// </summary>
     [Function]
-    public static EmptyAnswer Save(Player player, SaveChallengeProgressionRequest request)
-    {
+    public static PlayerChallengeProgression Save(Player player, SaveChallengeProgressionRequest request) =>
         Keep(player, request.Progression);
-        return new EmptyAnswer();
-    }
 
     [Function]
     public static ChallengeClaimAnswer Claim(Player player, ClaimChallengeRequest request)
@@ -53,7 +52,7 @@ public static class DailyChallenges
     }
 
     /// <summary>The record that the game reads at sign-in: its entries, with the server's counts and claims.</summary>
-    private static void Keep(Player player, PlayerChallengeProgression shown)
+    private static PlayerChallengeProgression Keep(Player player, PlayerChallengeProgression shown)
     {
         var counts = ChallengeCounts.Today(player);
         var kept = new PlayerChallengeProgression
@@ -67,5 +66,6 @@ public static class DailyChallenges
             })],
         };
         player.Objects.Set(PlayerChallengeProgression.ObjectName, kept);
+        return kept;
     }
 }
