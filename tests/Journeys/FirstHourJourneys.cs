@@ -116,9 +116,8 @@ public sealed class FirstHourJourneys
         game.Press(Key.Escape).Press(Key.Enter).Expect("BuyHorse/Inspect");
         game.Kill().Launch().BuyTheFirstHorse().Expect("Dialogue/Next");
 
-        // The bought horse's place is still empty, so there is nothing to press this time, and the way to the first
-        // lesson follows.
-        game.Kill().Launch().Listen(3).Click("Events").Click(nameof(LocIDs.Learn)).Listen(2).UntilPhase(RunPhase.Running);
+        // The horse's lesson was done with its purchase, so the way to the first lesson follows.
+        game.Kill().Launch().Listen().Click(nameof(LocIDs.Learn)).Listen(2).UntilPhase(RunPhase.Running);
         Assert.Single(game.HorseIds);
         Assert.Equal(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING, game.Tutorial);
 
@@ -166,6 +165,31 @@ public sealed class FirstHourJourneys
 
         game.Click("Confirm").Listen(2).Click("BuyHorse/Buy").Listen(2).Expect("Events");
         Assert.NotEqual(starter, game.HorseIds);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_horse_bought_though_the_answer_was_lost_is_found_and_not_charged_for(bool relaunched)
+    {
+        using var game = Play.Fresh().Expect("Dialogue/Next").Click(Skip).Wait(1).Listen(2).NameTheRider();
+        game.Click("SaveRider").Listen(2).Click("BuyHorse/Inspect").Wait(3);
+        var (name, horseshoes) = (game.Read("BuyHorse/HorseName"), Horseshoes(game));
+        var sold = false;
+        game.Line.LosesAnswer =
+            request => request.Path.EndsWith("/PurchaseHorse", StringComparison.Ordinal) && (sold = true);
+        game.Line.LosesRequest = _ => sold;
+        game.Click("BuyHorse/Buy").Expect(game.Text(LocIDs.Error_Purchasing_Horse), seconds: 120).TakeErrors();
+        game.Line.Mend();
+
+        if (relaunched)
+            game.Restart().Until(() => FTUEManager.CurrentFTUE == FTUE_ID.GAMEPLAY_EVENT_MENU, "the events lesson");
+        else
+            game.Click("Confirm").Listen(2).Click("BuyHorse/Buy").Listen(2).Expect("Events");
+
+        Assert.Contains(name, game.Ask(() => PlayFabManager.Instance.Inventory.Horses.Select(horse => horse.Name)));
+        Assert.Equal(1, game.AskServer(player => player.Horses.Count(horse => horse.Name == name)));
+        Assert.Equal(horseshoes, Horseshoes(game));
     }
 
     [Fact]
@@ -252,4 +276,6 @@ public sealed class FirstHourJourneys
 
     private static Action<Player> Without(params FTUE_ID[] tutorials) => player =>
         player.General.FtueProgression = [.. player.General.FtueProgression.Except(tutorials.Select(id => (int)id))];
+
+    private static int Horseshoes(Play game) => game.AskServer(player => player.Wallet[PlayFabCurrencies.Horseshoes]);
 }

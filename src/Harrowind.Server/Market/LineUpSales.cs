@@ -63,7 +63,8 @@ public static class LineUpSales
             OffersOf(player, record).FirstOrDefault(each => order.IsFor(each.Horse)) ?? throw HorseDealer.NotOnOffer();
 
         // The first horse is free, once, and takes the starter's stall. It keeps the starter's mark, because a tutorial
-        // that was cut short leads here again, and then it is paid for.
+        // that was cut short leads here again, and then it is paid for. Its lesson is done with it: should the answer
+        // be lost, the game opens afterwards past the lesson, and never offers a second horse as the free one.
         var isFirst = order.IsFTUE && !player.HasCompletedTutorial(FirstHorseTutorial);
         var starter = isFirst ? player.Horses.FirstOrDefault(horse => horse.IsFtueHorse) : null;
         if (starter is not null && !TutorialFavours.TryGive(player, TutorialFavour.FirstHorse))
@@ -76,6 +77,7 @@ public static class LineUpSales
         else
         {
             player.Items.Remove(starter.Item);
+            player.General.FtueProgression = [.. player.General.FtueProgression.Union([FirstHorseTutorial])];
         }
 
         HorseDealer.Deliver(player, offer.Horse).IsFtueHorse = starter is not null;
