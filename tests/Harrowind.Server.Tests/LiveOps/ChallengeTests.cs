@@ -240,29 +240,8 @@ public sealed class ChallengeTests : IDisposable
     public void Only_the_live_events_trials_count_as_live_and_a_clean_one_as_clean_too()
     {
         server = new TestServer();
-        rider = server.NewPlayer(player =>
-        {
-            player.Wallet.Set("GH", 1000);
-            player.Wallet.Set("HS", 10_000);
-            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
-        });
-        var live = rider.Read(player => player.LiveOps.LiveEvent)!;
-        rider.Call<InventoryResult>(live.CostType == "GH"
-            ? new PurchaseHardGenericItemRequest(live.CostToEnter)
-            : new PurchaseSoftGenericItemRequest(live.CostToEnter));
-
-        foreach (var (trial, i) in live.Events.Select((trial, i) => (trial, i)))
-        {
-            rider.Call(new CompletedHorseEventRequest(
-                trial.Id, trial.Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
-            {
-                IsLiveEvent = true,
-                Tally = new RunTally(1, 0, NoMissOrRefusal: i == 0),
-                TrialResults = i == live.Events.Count - 1
-                    ? [.. Enumerable.Repeat(new TrialScore { FinalScore = 10 }, i + 1)]
-                    : null,
-            });
-        }
+        rider = LiveEventRides.Entrant(server);
+        var live = rider.RideLiveEvent(i => new RunTally(1, 0, NoMissOrRefusal: i == 0), finalScore: 10);
 
         Assert.Equal((live.Events.Count, 1), rider.Read(player => (
             ChallengeCounts.Of(player, ChallengeType.CompleteLiveEvent),

@@ -4,7 +4,6 @@ using Harrowind.Server.LiveOps;
 using Harrowind.Server.Matches;
 using Harrowind.Server.Tournaments;
 using static Harrowind.Server.Tests.Matches.MatchFixture;
-using TrialScore = Harrowind.Rules.Competition.PlayerHorseEventLog.EventResults.TrialResults;
 
 namespace Harrowind.Server.Tests.LiveOps;
 
@@ -21,30 +20,9 @@ public sealed class OneCountPerTrialTests
     public void A_judged_match_a_tournaments_round_and_a_live_event_count_each_trial_once(Store store)
     {
         using var server = TestServer.OverHttp(store, Options());
-        var rider = server.NewPlayer(player =>
-        {
-            player.Wallet.Set("GH", 1000);
-            player.Wallet.Set("HS", 10_000);
-            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
-        });
-
-        List<(string Course, bool IsLive)> ridden = [];
-        var live = rider.Read(player => player.LiveOps.LiveEvent)!;
-        rider.Call<InventoryResult>(live.CostType == "GH"
-            ? new PurchaseHardGenericItemRequest(live.CostToEnter)
-            : new PurchaseSoftGenericItemRequest(live.CostToEnter));
-        foreach (var (trial, i) in live.Events.Select((trial, i) => (trial, i)))
-        {
-            rider.Call(new CompletedHorseEventRequest(
-                trial.Id, trial.Courses[0].Id, rider.HorseId, Score: 0, IsSinglePVPEvent: false)
-            {
-                IsLiveEvent = true,
-                Tally = Tally,
-                TrialResults = i == live.Events.Count - 1 ? [.. Enumerable.Repeat(new TrialScore(), i + 1)] : null,
-            });
-            ridden.Add((trial.Courses[0].Id, true));
-        }
-
+        var rider = LiveEventRides.Entrant(server);
+        var live = rider.RideLiveEvent(_ => Tally);
+        List<(string Course, bool IsLive)> ridden = [.. live.Events.Select(trial => (trial.Courses[0].Id, true))];
         ridden.AddRange(RideMatch(server, rider, MatchQueues.Ranked, ""));
         Assert.Equal(Expected(ridden), Counts(rider));
 
