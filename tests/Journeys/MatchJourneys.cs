@@ -545,6 +545,14 @@ public sealed class MatchJourneys
         return true;
     });
 
+    // Each mark is kept as its card shows it, and the penalty under them is worked out from those.
+    private static void PenaltyFollowsFromTheMarksShown(Dressage_EventScoreData score)
+    {
+        Assert.All(score.DressageMoveScores, mark => Assert.Equal(Scoring.Hundredths(mark), (decimal)mark));
+        var shown = Scoring.ShownSum(score.DressageMoveScores) / (decimal)score.TotalPotentialDressageScore;
+        Assert.Equal(Math.Round(100 - shown * 100, 2), Scoring.Hundredths(score.RawScore));
+    }
+
     private static void RideMatch(Play game)
     {
         for (var trial = 0; trial < 3; trial++)
@@ -563,6 +571,8 @@ public sealed class MatchJourneys
             Assert.Equal(
                 shown?.ToCloudString(),
                 MatchRounds.Referee().Judge(RoundToJudge(game), CancellationToken.None).ScoreText);
+            if (trial == 0)
+                PenaltyFollowsFromTheMarksShown(Assert.IsType<Dressage_EventScoreData>(shown));
 
             // The opponent's round starts by itself, on his horse, and is judged again as it goes.
             game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })

@@ -290,7 +290,7 @@ public sealed class EventCourse_Dressage : EventCourse
         Horse.ClearHorseInput();
         this.DelayedCallback(
             WaitNotificationCourseComplete, () =>
-                OnCourseComplete(Rounded(100 - currentScore / MaxPossibleScore * 100)));
+                OnCourseComplete(Rounded((float)(100 - Scoring.ShownSum(moveScores) / (decimal)MaxPossibleScore * 100))));
     }
 
     // While a rival is watched, the judges' marks of his round, which are what counted, stand for those of his
@@ -304,8 +304,9 @@ public sealed class EventCourse_Dressage : EventCourse
     private int MovesBehind(int moves) =>
         CourseRunning && Horse.Replay.Playing && NextMovePoint is { CourseIndex: var next } ? next : moves;
 
+    // A mark and the penalty are kept as the cards show them, so the penalty follows from the marks shown.
     private float Rounded(float score) =>
-        ScoredAs.RoundsScores() ? Scoring.ToHalves(score) : score;
+        ScoredAs.RoundsScores() ? Scoring.ToHalves(score) : (float)Scoring.Hundredths(score);
 
     private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
 
