@@ -1,6 +1,7 @@
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
+using Harrowind.Game.UI;
 using Harrowind.Playtest;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
@@ -104,6 +105,36 @@ public sealed class ReelTests
 
         Assert.Contains(watched.Judged, judged => judged.Result == MoveResult.Perfect);
         Assert.Equal(0, watched.Rewards);
+    }
+
+    [Fact]
+    public void A_skip_as_the_reel_moves_on_to_its_next_highlight_ends_the_round_behind_its_fade()
+    {
+        var (trialId, course, round) = HouseRound(each => each.IsCrossCountry);
+        var replay = BaseReplay.FromBase64(round.ReplayData)!;
+        // From the start to a little after the second obstacle, then on to the finish.
+        var finish = ReplayUtil.TimestampToSeconds(replay.Duration);
+        var plan = new ReelPlan(3, new() { [1] = 0, [HighlightReel.EndKey] = finish - 2 }, Before: 2, After: 2);
+        using var game = Play.AsEstablishedRider();
+        game.EnterTrial(trialId, _ => course).SkipToTheRide();
+        float? judged = null;
+        game.Within(() =>
+        {
+            var horse = Competing.Trial.Horse;
+            Competing.Trial.Course.Judged += each =>
+                judged ??= each.Index == 1 ? horse.Replay.Playback?.CurrentReplayTime : null;
+            horse.Replay.StartReplayPlayback(replay);
+            ReelDirector.Direct(horse, Competing.Trial.Course, plan).Begin();
+        });
+
+        // Pressed a moment before the reel would fade out on its way to the finish.
+        game.Until(() => game.Ask(() => judged is { } at
+                && Competing.Trial.Horse.Replay.Playback?.CurrentReplayTime >= at + plan.After - 0.1f),
+            "the highlight", 120);
+        game.Within(() => Competing.Trial.Horse.Replay.EndReplayPlayback()).Wait(3);
+
+        Assert.False(game.Ask(() => Competing.Trial.Horse.Replay.Playing), "The reel went on after the skip.");
+        Assert.Equal(UIFadeScreen.FadingState.FadedDown, game.Ask(() => UIFadeScreen.Instance.CurrentState));
     }
 
     private static (string TrialId, EventData.Course Course, HouseRound Round) HouseRound(

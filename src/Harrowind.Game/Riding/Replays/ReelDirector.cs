@@ -16,11 +16,12 @@ public sealed class ReelDirector : Component
 
     private readonly ReelPlan plan;
     private readonly EventCourse course;
+    private readonly ReplayRider replay;
     private readonly List<int> left;
     private float moveOnAt = float.MaxValue;
 
-    private ReelDirector(ReelPlan plan, EventCourse course) =>
-        (this.plan, this.course, left) = (plan, course, [.. plan.Highlights.Keys]);
+    private ReelDirector(ReelPlan plan, EventCourse course, ReplayRider replay) =>
+        (this.plan, this.course, this.replay, left) = (plan, course, replay, [.. plan.Highlights.Keys]);
 
     public bool ShowsHighlights => !plan.ShowFullReplay;
 
@@ -53,8 +54,10 @@ public sealed class ReelDirector : Component
     /// </summary>
     public static ReelDirector Direct(HorseController horse, EventCourse course, ReelPlan plan)
     {
-        var director = horse.Owner.Add(new ReelDirector(plan, course));
+        var director = horse.Owner.Add(new ReelDirector(plan, course, horse.Replay));
         course.Judged += director.OnJudged;
+        // A skip ends the round behind a fade of its own, which a fade of the reel's would cut short.
+        horse.Replay.Skipping += director.DestroyNow;
         horse.Replay.Paused = true;
         return director;
     }
@@ -83,7 +86,11 @@ public sealed class ReelDirector : Component
             ShowNext(firstTime: false);
     }
 
-    protected override void OnDestroy() => course.Judged -= OnJudged;
+    protected override void OnDestroy()
+    {
+        course.Judged -= OnJudged;
+        replay.Skipping -= DestroyNow;
+    }
 
     /// <summary>False while there is nothing to skip to, or the horse is in the air or refusing.</summary>
     private bool ShowNext(bool firstTime)

@@ -18,6 +18,9 @@ public sealed class ReplayRider(HorseMovement horse) : Component
     /// <summary>In dressage, a recorded jump is a change of move.</summary>
     public event Action<JumpData>? MoveChanged;
 
+    /// <summary>The replay is being ended early; what directs it must leave the fade to the skip.</summary>
+    public event Action? Skipping;
+
     /// <summary>Null unless a replay is playing.</summary>
     public ReplayPlayback? Playback { get; private set; }
 
@@ -58,8 +61,13 @@ public sealed class ReplayRider(HorseMovement horse) : Component
     public void EndReplayPlayback()
     {
         if (!Playing)
+        {
             Log.Error("A replay playback has not been started yet");
-        else if (UIFadeScreen.FadeDown_Force(SkipFadeSeconds, Finish) is null)
+            return;
+        }
+
+        Skipping?.Invoke();
+        if (UIFadeScreen.FadeDown_Force(SkipFadeSeconds, Finish) is null)
             Finish();
     }
 
