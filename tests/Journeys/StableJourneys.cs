@@ -209,6 +209,25 @@ public sealed class StableJourneys
     }
 
     [Fact]
+    public void A_horse_energy_claim_whose_answer_the_line_lost_is_asked_for_again_as_it_was_and_claimed_once()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            player.Horses[0].EnergyData = new() { StoredHorseEnergy = 2, EnergyLastUsed = player.Now });
+        var rules = game.Ask(() => Backend.GeneralSettings.RiderEnergySettings);
+        game.Skip(TimeSpan.FromMinutes(rules.RechargeMinutes * 2.5)).Click("Horses").Expect("ClaimHorseEnergy");
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/ClaimHorseEnergy", StringComparison.Ordinal);
+
+        game.Click("ClaimHorseEnergy").ExpectError("ClaimHorseEnergy").Dismiss(LocIDs.Error_Failed_Claim_Rider_Energy);
+        game.Line.Mend();
+        Assert.Equal(4, game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy));
+        Assert.Equal($"2/{rules.RechargeCap}", game.Read("HorseEnergy"));
+
+        // The meter has moved on since, but the game knows nothing newer of the horse, so the claim stands as it was.
+        game.Wait(3).Click("ClaimHorseEnergy").Until(() => game.Read("HorseEnergy") == $"4/{rules.RechargeCap}", "4");
+        Assert.Equal(4, game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy));
+    }
+
+    [Fact]
     public void The_gender_mark_asks_for_a_mare_and_shows_what_the_horse_then_is()
     {
         using var game = Play.AsEstablishedRider(prepare: player => player.Horses[0].Gender = HorseGender.MALE);

@@ -84,6 +84,7 @@ public static class HorseOperations
         /// <summary>Completes with the claim's bonus, or null on failure.</summary>
         public AsyncResult<ClaimEnergyBonus?> ClaimHorseEnergy() => EnergyCalls.Claim(
             horse.Energy,
+            (horse.Id, horse.EnergyData),
             horse,
             (amount, seconds) => new ClaimHorseEnergyRequest(
                 amount, seconds, VersionNumber, GeneralData_Analytic_GHS_IncomeType.RiderEnergy, horse.Id));
