@@ -209,6 +209,55 @@ public sealed class StableJourneys
     }
 
     [Fact]
+    public void A_horse_energy_claim_whose_answer_the_line_lost_is_asked_for_again_as_it_was_and_claimed_once()
+    {
+        using var game = HorseWithTwoPointsWaiting(out var cap);
+        game.Line.LosesAnswer = _ => true;
+
+        // Nor does the fetch that follows come back, so the game still sees the points waiting.
+        game.Click("ClaimHorseEnergy").ExpectError("line is down").Dismiss(LocIDs.Error_Failed_Claim_Rider_Energy);
+        game.Line.Mend();
+        Assert.Equal(4, game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy));
+        Assert.Equal($"2/{cap}", game.Read("HorseEnergy"));
+
+        // The meter has moved on since, but the game knows nothing newer of the horse, so the claim stands as it was.
+        game.Wait(3).Click("ClaimHorseEnergy").Until(() => game.Read("HorseEnergy") == $"4/{cap}", "the claim");
+        Assert.Equal(4, game.AskServer(player => player.Horses[0].EnergyData.StoredHorseEnergy));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_horse_energy_claim_that_fails_says_so_and_then_shows_the_energy_that_the_server_holds(bool refused)
+    {
+        using var game = HorseWithTwoPointsWaiting(out var cap);
+        var failure = refused ? "No energy is waiting" : "line is down";
+        if (refused)
+        {
+            game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player => player.Horses[0].EnergyData =
+                new() { StoredHorseEnergy = 4, EnergyLastUsed = player.Now });
+        }
+        else
+        {
+            game.Line.LosesAnswer = request => request.Path.EndsWith("/ClaimHorseEnergy", StringComparison.Ordinal);
+        }
+
+        game.Click("ClaimHorseEnergy").ExpectError(failure).Dismiss(LocIDs.Error_Failed_Claim_Rider_Energy);
+        Assert.Equal($"4/{cap}", game.Read("HorseEnergy"));
+        Assert.False(game.Sees("ClaimHorseEnergy"));
+    }
+
+    // A horse with two points of energy in store and two more recharged, waiting to be claimed on its card.
+    private static Play HorseWithTwoPointsWaiting(out int cap)
+    {
+        var game = Play.AsEstablishedRider(prepare: player =>
+            player.Horses[0].EnergyData = new() { StoredHorseEnergy = 2, EnergyLastUsed = player.Now });
+        var rules = game.Ask(() => Backend.GeneralSettings.RiderEnergySettings);
+        cap = rules.RechargeCap;
+        return game.Skip(TimeSpan.FromMinutes(rules.RechargeMinutes * 2.5)).Click("Horses").Expect("ClaimHorseEnergy");
+    }
+
+    [Fact]
     public void The_gender_mark_asks_for_a_mare_and_shows_what_the_horse_then_is()
     {
         using var game = Play.AsEstablishedRider(prepare: player => player.Horses[0].Gender = HorseGender.MALE);

@@ -6,8 +6,9 @@ namespace Harrowind.Game.Backend;
 public sealed class PlayFabAPI_Cloudscript
 {
     // A call whose answer the line lost may have been carried out all the same. Made again just as it was, it goes
-    // under the same key, so the server gives the first answer rather than refuse what it has done already.
-    private readonly Dictionary<(string Function, string Body), string> unanswered = [];
+    // under the same key, so the server gives the first answer rather than refuse what it has done already. Each world
+    // keeps its own, since the worlds share this object and may run side by side.
+    private static UnansweredCalls Unanswered => World.Current.Get<UnansweredCalls>();
 
     /// <summary>
     /// Calls the function that the request's record names. A refusal is an unsuccessful response like any other
@@ -19,6 +20,7 @@ public sealed class PlayFabAPI_Cloudscript
         var contract = FunctionContract.Of(request.GetType());
         var body = Json.Write<object>(request);
         var call = (contract.Name, body);
+        var unanswered = Unanswered;
         if (key is null && unanswered.Remove(call, out var kept))
             key = kept;
         key ??= ServerLine.NewKey();
@@ -55,4 +57,6 @@ public sealed class PlayFabAPI_Cloudscript
                     Log.Error($"{functionName} - {error.Error}: {error.Message}");
             });
     }
+
+    private sealed class UnansweredCalls : Dictionary<(string Function, string Body), string>;
 }

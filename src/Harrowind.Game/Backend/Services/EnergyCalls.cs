@@ -11,6 +11,7 @@ public static class EnergyCalls
         /// <summary>Completes with the claim's bonus, or null on failure.</summary>
         public AsyncResult<ClaimEnergyBonus?> ClaimRiderEnergy() => Claim(
             manager.Inventory.RiderEnergy,
+            (manager.Inventory.StoredRiderEnergy, manager.GeneralData.RiderEnergy),
             manager,
             (amount, seconds) => new ClaimRiderEnergyRequest(amount, seconds, VersionNumber, Income.RiderEnergy));
 
@@ -26,18 +27,27 @@ public static class EnergyCalls
     internal static int PvpCost =>
         PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.CostOfMatch(PlayFabManager.Instance.IsMainPVP);
 
+    /// <param name="seen">The energy's record as the game last heard it, such as a horse's id and energy data.</param>
     /// <param name="request">The claim of so many points, with the seconds towards the next.</param>
     internal static AsyncResult<ClaimEnergyBonus?> Claim(
-        EnergyMeter meter, object sender, Func<int, double, IFunctionRequest<EnergyClaim>> request)
+        EnergyMeter meter, object seen, object sender, Func<int, double, IFunctionRequest<EnergyClaim>> request)
     {
-        var amount = meter.Claimable;
-        if (amount < 1)
+        if (meter.Claimable < 1)
             throw new InvalidOperationException("Player has no charged energy to claim");
 
-        return Ask(request(amount, meter.Progress.TotalSeconds)).Map(claim => claim?.Bonus).OnComplete(bonus =>
+        // A claim whose answer was lost may have been carried out. Until the game hears anything newer of that energy,
+        // a second press repeats it just as it was, so the server gives its first answer rather than refuse it.
+        var unanswered = World.Current.Get<UnansweredClaims>();
+        if (!unanswered.TryGetValue(seen, out var claim))
+            unanswered[seen] = claim = (meter.Claimable, request(meter.Claimable, meter.Progress.TotalSeconds));
+
+        return Ask(claim.Request).Map(answer => answer?.Bonus).OnComplete(bonus =>
         {
-            if (bonus is not null)
-                EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, new EnergyClaimed(amount));
+            if (bonus is null)
+                return;
+
+            unanswered.Remove(seen);
+            EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, new EnergyClaimed(claim.Amount));
         });
     }
 
@@ -57,4 +67,6 @@ public static class EnergyCalls
             AudioController.Play(SoundIDs.UI_Energy_SPEND);
             EventManager.FireEvent(manager, EventID.ENERGY_DEPLETED);
         });
+
+    private sealed class UnansweredClaims : Dictionary<object, (int Amount, IFunctionRequest<EnergyClaim> Request)>;
 }

@@ -81,12 +81,20 @@ public static class HorseOperations
         public AsyncResult<bool> UpdateHorseLevel(int level) =>
             Call(new UpdateHorseLevelRequest(horse.Id, level), _ => horse.Level = level);
 
-        /// <summary>Completes with the claim's bonus, or null on failure.</summary>
+        /// <summary>
+        /// Completes with the claim's bonus, or null on failure. A failed claim leaves the game unsure of what waits,
+        /// so it then fetches the inventory, which holds all of a horse's energy, rather than offer the claim again on
+        /// what the server may have just refused.
+        /// </summary>
         public AsyncResult<ClaimEnergyBonus?> ClaimHorseEnergy() => EnergyCalls.Claim(
             horse.Energy,
+            (horse.Id, horse.EnergyData),
             horse,
             (amount, seconds) => new ClaimHorseEnergyRequest(
-                amount, seconds, VersionNumber, GeneralData_Analytic_GHS_IncomeType.RiderEnergy, horse.Id));
+                amount, seconds, VersionNumber, GeneralData_Analytic_GHS_IncomeType.RiderEnergy, horse.Id))
+            .Then(bonus => bonus is null
+                ? PlayFabManager.Instance.RefreshInventory().Map(_ => bonus)
+                : AsyncResult<ClaimEnergyBonus?>.AlreadyCompleted(bonus));
 
         /// <summary>An exhibition, and any event of one trial, costs less than an event of several.</summary>
         public AsyncResult<bool> ConsumeHorseEnergy(bool exhibitionEvent, bool isSinglePvp = false) => Consume(
