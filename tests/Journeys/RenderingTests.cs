@@ -60,4 +60,37 @@ public sealed class RenderingTests
             Assert.True(Vector3.Distance(seen.Rgb, expected.Rgb) < 0.03f, $"({x}, {y}) showed {seen}");
         }
     }
+
+    [WindowFact]
+    public void What_lies_on_the_ground_shows_over_it_and_what_stands_in_front_over_both()
+    {
+        using var lease = new WindowLease(new Vector2(1280, 720));
+        using var world = new World(new WorldOptions { Window = lease.Window });
+        using var scope = world.Enter();
+        RenderScene.Current.Quality = RenderQuality.Low;
+        world.Scenes.Active.Host(new Camera { Background = Color.Black });
+        var plain = Texture.Generate(4, 4, _ => new Color(0.5f, 0.5f, 0.5f));
+        var (ground, sand, post) = (new Color(0.1f, 0.7f, 0.1f), new Color(0.9f, 0.8f, 0.2f), new Color(0.9f, 0.1f, 0.1f));
+        foreach (var (color, middle, size, decal) in new[]
+                 {
+                     (ground, new Vector3(0, 0, 10), new Vector3(40, 40, 1), false),
+                     (sand, new Vector3(-10, 0, 10), new Vector3(20, 40, 1), true),
+                 })
+        {
+            var mesh = new MeshBuilder().Paint(color).Box(middle, size).Build();
+            world.Scenes.Active.Host(new MeshRenderer(
+                mesh, new Material { Shading = Shading.Unlit, Detail = plain, IsDecal = decal }));
+        }
+
+        var standing = new MeshBuilder().Paint(post).Box(new Vector3(0, 0, 8), new Vector3(2, 2, 1)).Build();
+        world.Scenes.Active.Host(new MeshRenderer(standing, new Material { Shading = Shading.Unlit }));
+
+        var picture = lease.Window.Capture(world);
+
+        foreach (var (x, expected) in new[] { (320, sand), (960, ground), (640, post) })
+        {
+            var seen = picture[x, 360];
+            Assert.True(Vector3.Distance(seen.Rgb, expected.Rgb) < 0.03f, $"({x}, 360) showed {seen}");
+        }
+    }
 }

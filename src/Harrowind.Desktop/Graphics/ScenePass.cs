@@ -103,19 +103,22 @@ internal sealed class ScenePass(GL gl, ShaderLibrary shaders, GpuStore store, Su
                 || renderer.MeshFor(view, distance) is not { IndexCount: > 0 } mesh)
                 continue;
 
-            // Ground hides almost nothing, but it is the widest thing to fill in: drawn first, it is filled in while
-            // what stands on it is still being drawn. What lies on the ground comes last.
-            var material = renderer.Material;
             if (SurfacePainter.IsSeeThrough(renderer))
                 seeThrough.Add(
                     new Seen(renderer, mesh, renderer.SortOrder, -Vector3.Distance(view.Position, bounds.Centre)));
             else
-                solid.Add(new Seen(renderer, mesh, material.Detail is null ? 1 : material.IsDecal ? 2 : 0, distance));
+                solid.Add(new Seen(renderer, mesh, SolidOrder(renderer.Material), distance));
         }
 
         solid.Sort(Seen.Compare);
         seeThrough.Sort(Seen.Compare);
     }
+
+    // A pixel hidden by what was drawn before it is not filled in, so what hides the most comes first: what stands,
+    // then what lies on the ground, which hides the ground, then the ground itself, which hides almost nothing. What
+    // shows through the rest is drawn over all of them.
+    private static int SolidOrder(Material material) =>
+        material.ShowsThrough ? 3 : material.IsDecal ? 1 : material.Detail is not null ? 2 : 0;
 
     private void DrawSky()
     {
