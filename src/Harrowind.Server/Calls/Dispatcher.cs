@@ -48,8 +48,9 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 return ServerAnswer.Failure(ErrorCode.NotFound, $"There is no {request}.");
 
             await Identities.Prepare(options, request, clock.GetUtcNow().UtcDateTime).ConfigureAwait(false);
+            // Before the transaction, so that no connection waits for the content storage to be read.
             if (handler.RequestType == typeof(GetContentDownloadUrlRequest))
-                await published.Prepared().ConfigureAwait(false);
+                await published.Fresh().ConfigureAwait(false);
             var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
             var judgement = await Judge(name, handler, request).ConfigureAwait(false);
             var body = await Run(name, call => Answer(call, handler, request, judgement)).ConfigureAwait(false);
@@ -78,7 +79,6 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         {
             var player = await Run("Download", call => Sessions.PlayerOf(call, request.Ticket).Id).ConfigureAwait(false);
             var key = ContentStorage.KeyOf(request.Path, player, clock.GetUtcNow().UtcDateTime, options);
-            await published.Prepared().ConfigureAwait(false);
             return ContentStorage.Open(published, key);
         }
         catch (Refusal refusal)

@@ -20,8 +20,8 @@ public sealed class PublishedFiles : IDisposable
 
     private const string LockFile = ".in-use";
 
-    private static readonly TimeSpan FirstPatience = TimeSpan.FromSeconds(10);
-    private static readonly TimeSpan SettlingTime = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan SettlingTime = TimeSpan.FromSeconds(0.5);
 
     private readonly string? storage;
     private readonly string copies;
@@ -43,24 +43,38 @@ public sealed class PublishedFiles : IDisposable
         this.options = options;
         storage = options.ContentStorage;
         (copies, held) = OwnCopies(Path.Combine(dataDir, CopiesFolder));
-        checking = first = Task.Run(Start);
+        checking = first = Task.Run(Settle);
     }
 
     /// <summary>Done once the first catalogue has been made, which the first calls for content wait for.</summary>
     public Task Ready => first;
 
-    /// <summary>Waits a while for the first catalogue, and then answers "try again".</summary>
-    internal async Task Prepared()
+    /// <summary>
+    /// The catalogue as a check that is due finds it, waited for a while: the first as the server starts, after which
+    /// the answer is "try again", and then each, after which what was made before stands. Nothing else waits.
+    /// </summary>
+    internal async Task<PublishedCatalogue> Fresh()
     {
         try
         {
-            await first.WaitAsync(FirstPatience).ConfigureAwait(false);
+            await first.WaitAsync(Patience).ConfigureAwait(false);
         }
         catch (TimeoutException)
         {
             throw new Refusal(
                 ErrorCode.TooManyRequests, "The server is still reading its published content; try again in a moment.");
         }
+
+        try
+        {
+            await Due().WaitAsync(Patience).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            // The storage is slow to read; what was published stands.
+        }
+
+        return current;
     }
 
     /// <summary>The catalogue as it was last made. A check starts when one is due, and this does not wait for it.</summary>
@@ -68,15 +82,7 @@ public sealed class PublishedFiles : IDisposable
     {
         get
         {
-            lock (gate)
-            {
-                if (checking.IsCompleted && sinceCheck.Elapsed >= CheckEvery)
-                {
-                    sinceCheck.Restart();
-                    checking = Task.Run(Check);
-                }
-            }
-
+            Due();
             return current;
         }
     }
@@ -112,11 +118,26 @@ public sealed class PublishedFiles : IDisposable
         }
     }
 
-    /// <summary>The first catalogue, which waits a little for files that were being written as the server started.</summary>
-    private void Start()
+    /// <summary>The check under way, or a new one when the last is a second old.</summary>
+    private Task Due()
+    {
+        lock (gate)
+        {
+            if (checking.IsCompleted && sinceCheck.Elapsed >= CheckEvery)
+            {
+                sinceCheck.Restart();
+                checking = Task.Run(Settle);
+            }
+
+            return checking;
+        }
+    }
+
+    /// <summary>A check, made again a few times while a file is still being written.</summary>
+    private void Settle()
     {
         Check();
-        for (var waited = Stopwatch.StartNew(); !current.Settled && waited.Elapsed < SettlingTime * 3;)
+        for (var waited = Stopwatch.StartNew(); !current.Settled && waited.Elapsed < SettlingTime * 4;)
         {
             Thread.Sleep(SettlingTime / 4);
             Check();
