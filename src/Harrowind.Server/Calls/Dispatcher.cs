@@ -56,16 +56,9 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             var body = await Run(name, call => Answer(call, handler, request, judgement)).ConfigureAwait(false);
             return new ServerAnswer(ServerAnswer.Ok, body);
         }
-        catch (Refusal refusal)
+        catch (Exception failure)
         {
-            return ServerAnswer.Failure(refusal.Code, refusal.Message);
-        }
-        catch (Exception fault)
-        {
-            options.OnFault(request.ToString(), fault);
-            return fault is StorageException
-                ? ServerAnswer.Failure(ErrorCode.StorageUnavailable, fault.Message)
-                : ServerAnswer.Failure(ErrorCode.InternalServerError, "The server failed, and changed nothing.");
+            return Failure(request, failure);
         }
     }
 
@@ -81,17 +74,22 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             var key = ContentStorage.KeyOf(request.Path, player, clock.GetUtcNow().UtcDateTime, options);
             return ContentStorage.Open(published, key);
         }
-        catch (Refusal refusal)
+        catch (Exception failure)
         {
-            return ServerDownload.Failure(refusal.Code, refusal.Message);
+            return new ServerDownload(Failure(request, failure));
         }
-        catch (Exception fault)
-        {
-            options.OnFault(request.ToString(), fault);
-            return fault is StorageException
-                ? ServerDownload.Failure(ErrorCode.StorageUnavailable, fault.Message)
-                : ServerDownload.Failure(ErrorCode.InternalServerError, "The server failed, and changed nothing.");
-        }
+    }
+
+    /// <summary>A refusal as its sender is told of it, or a fault, which the operator is told of too.</summary>
+    private ServerAnswer Failure(ServerRequest request, Exception failure)
+    {
+        if (failure is Refusal refusal)
+            return ServerAnswer.Failure(refusal.Code, refusal.Message);
+
+        options.OnFault(request.ToString(), failure);
+        return failure is StorageException
+            ? ServerAnswer.Failure(ErrorCode.StorageUnavailable, failure.Message)
+            : ServerAnswer.Failure(ErrorCode.InternalServerError, "The server failed, and changed nothing.");
     }
 
     /// <summary>Done once the first catalogue of the content storage has been made.</summary>

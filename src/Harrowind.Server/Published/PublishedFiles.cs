@@ -6,8 +6,9 @@ namespace Harrowind.Server.Published;
 /// <summary>
 /// What the server publishes of its content storage, the folder that an operator fills while it runs. The catalogue
 /// is made as the server starts, and made again when a check of the storage, which compares what the disk says of
-/// each entry and reads no file, finds it changed; a check is due a second after the last, and the call that finds it
-/// due starts it and does not wait for it. Only files lying in the published folders are published, each copied into
+/// each entry and reads no file, finds it changed. A check is due a second after the last began (or ten times as long
+/// as it took), and the call that finds it due starts it; only a call for an address waits for it, outside any
+/// transaction, and a download never does. Only files lying in the published folders are published, each copied into
 /// the server's own folder as it is hashed, so that what is served is always the bytes that the catalogue names.
 /// Anything else there is left out with a warning that names it, each time the catalogue is made.
 /// </summary>
@@ -37,6 +38,10 @@ public sealed class PublishedFiles : IDisposable
     // as it stands; only the check reads and changes these.
     private readonly HashSet<string> told = [];
     private bool changedOnTheWay;
+
+    // How long the last check took: a storage that is slow to look over is looked over less often, so that the calls
+    // that wait for a check wait for a small part of the time.
+    private TimeSpan lastCheck;
 
     public PublishedFiles(string dataDir, ServerOptions options)
     {
@@ -118,12 +123,14 @@ public sealed class PublishedFiles : IDisposable
         }
     }
 
-    /// <summary>The check under way, or a new one when the last is a second old.</summary>
+    /// <summary>
+    /// The check under way, or a new one when the last began a second ago, or ten times as long as it took.
+    /// </summary>
     private Task Due()
     {
         lock (gate)
         {
-            if (checking.IsCompleted && sinceCheck.Elapsed >= CheckEvery)
+            if (checking.IsCompleted && sinceCheck.Elapsed >= Max(CheckEvery, lastCheck * 10))
             {
                 sinceCheck.Restart();
                 checking = Task.Run(Settle);
@@ -144,8 +151,11 @@ public sealed class PublishedFiles : IDisposable
         }
     }
 
+    private static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
+
     private void Check()
     {
+        var took = Stopwatch.StartNew();
         try
         {
             var root = storage is null ? null : StorageScan.RootOf(storage);
@@ -167,6 +177,10 @@ public sealed class PublishedFiles : IDisposable
         catch (Exception fault)
         {
             options.OnFault("The content storage's check", fault);
+        }
+        finally
+        {
+            lastCheck = took.Elapsed;
         }
     }
 

@@ -84,7 +84,7 @@ public sealed class ContentBench : IBench
             files = Files + 1,
             firstCatalogueMs = Math.Round(firstCatalogueMs),
             scanMs = Math.Round(scanMs),
-            catalogueBytes = (await Fetch(line, reader, PublishedContent.CatalogueKey)).Length,
+            catalogueBytes = await Fetch(line, reader, PublishedContent.CatalogueKey),
             launches = Launches,
             launchesSeconds = Math.Round(launching.Elapsed.TotalSeconds, 1),
             launchP50Ms = Percentile(launchMs, 50),
@@ -115,20 +115,21 @@ public sealed class ContentBench : IBench
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static async Task<byte[]> Fetch(HttpTransport line, string ticket, string key)
+    private static async Task<long> Fetch(HttpTransport line, string ticket, string key)
     {
-        var asked = await line.Send(new ServerRequest(
-            FunctionContract.Of(typeof(GetContentDownloadUrlRequest)).Route,
-            Json.Write(new GetContentDownloadUrlRequest(key))) { Ticket = ticket });
+        var route = FunctionContract.Of(typeof(GetContentDownloadUrlRequest)).Route;
+        var request = new ServerRequest(route, Json.Write(new GetContentDownloadUrlRequest(key))) { Ticket = ticket };
+        var asked = await line.Send(request);
         if (!asked.Succeeded)
             throw new InvalidOperationException($"The address of {key} was refused: {asked}");
 
         using var download = await line.Download(
             new ServerRequest("GET", Json.Read<ContentDownloadUrl>(asked.Body).URL) { Ticket = ticket });
-        var bytes = new MemoryStream();
-        await (download.Content ?? throw new InvalidOperationException($"{key} was refused: {download.Answer}"))
-            .CopyToAsync(bytes);
-        return bytes.ToArray();
+        var content = download.Content ?? throw new InvalidOperationException($"{key} was refused: {download.Answer}");
+        var (buffer, length) = (new byte[1 << 16], 0L);
+        for (int read; (read = await content.ReadAsync(buffer)) > 0;)
+            length += read;
+        return length;
     }
 
     private static async Task<double> Inventory(HttpTransport line, string ticket)
