@@ -1,3 +1,4 @@
+using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
 using Harrowind.Server.Horses;
@@ -29,6 +30,12 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("finish-early", game.Click("Training"));
         studio.Shoot("trained", game.Click("Finish now").Expect("Training complete!").Wait(3.5));
         studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1).Press(Key.Right).Wait(1));
+
+        // The training lesson's session and its early finish are free.
+        using var lesson = Play.AsEstablishedRider(studio.Staged(), player => player.General.FtueProgression =
+            [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.HORSE_CARE_TRAINING)]);
+        studio.Shoot("training-lesson", lesson.Click("Horses").Listen().Wait(1));
+        studio.Shoot("training-lesson-finish-early", lesson.Click("TrainButton").Listen().Click("Training").Wait(1));
 
         // A horse's recharged energy claimed with the lucky bonus: energy, horseshoes and golden ones fly home, and then
         // the horse is only full.
