@@ -33,6 +33,20 @@ public sealed class LocManagerTests : IDisposable
         Assert.All(["confirm_ok", "5", "Play, Or"], name => Assert.False(LocManager.TryParseId(name, out _)));
     }
 
+    [Theory]
+    [InlineData("event_midweek_JUMPING", LocIDs.Event_Midweek_Jumping)]
+    [InlineData("Screens_training", LocIDs.Screens_training)]
+    [InlineData("SCREENS_TRAINING", LocIDs.Screens_Training)]
+    [InlineData("5", LocIDs.None)]
+    [InlineData("Play, Or", LocIDs.None)]
+    [InlineData("No_such_event", LocIDs.None)]
+    public void A_title_named_by_the_live_operations_is_found_in_any_letter_case_an_exact_name_first(
+        string name, LocIDs expected)
+    {
+        Assert.Equal(expected != LocIDs.None, LocManager.TryParseName(name, out var id));
+        Assert.Equal(expected, id);
+    }
+
     [Fact]
     public void Columns_are_found_by_name_and_blank_lines_count_only_in_errors()
     {
