@@ -43,16 +43,23 @@ public sealed class HubPage : IGalleryPage
             .Replace("\"RewardChances\": [0.3, 0.05]", "\"RewardChances\": [1, 1]");
         using var claim = Play.AsEstablishedRider(
             studio.Staged(new PlayOptions { Embedded = new() { Content = ServerContent.BuiltIn.With(Settings, lucky) } }),
-            player => player.Horses[0].EnergyData = new()
+            player =>
             {
-                StoredHorseEnergy = player.Settings.RiderEnergySettings.RechargeCap - 1,
-                EnergyLastUsed = player.Now - TimeSpan.FromHours(1),
+                player.Horses[0].EnergyData = new()
+                {
+                    StoredHorseEnergy = player.Settings.RiderEnergySettings.RechargeCap - 1,
+                    EnergyLastUsed = player.Now - TimeSpan.FromHours(1),
+                };
+                player.Horses[0].Gender = HorseGender.MALE;
+                player.Horses[1].Gender = HorseGender.NOTBREEDABLE;
             });
         while (claim.Sees("Close"))
             claim.Click("Close").Wait(1);
         studio.Shoot("horse-gender", claim.Click("Horses").Wait(2).Hover("Horse/Gender").Wait(0.5));
+        studio.Shoot("horse-gender-switched", claim.Click("Horse/Gender").Wait(1.5));
         studio.Shoot("horse-energy-claim", claim.Click("ClaimHorseEnergy").Wait(0.45));
         studio.Shoot("horse-energy-full", claim.Wait(2));
+        studio.Shoot("horse-not-breedable", claim.Press(Key.Right).Wait(1.5));
 
         // The season's pass, bought from the popup that the yard offers after a run's advert.
         using var pass = Play.AsEstablishedRider(studio.Staged());
