@@ -167,7 +167,6 @@ internal static class Program
                 return 1;
 
             await dispatcher.JudgingContentRead;
-            await dispatcher.PublishedContentRead;
 
             await using var host = HttpHost.Create(dispatcher, urls, limits);
             await host.StartAsync(stop);
