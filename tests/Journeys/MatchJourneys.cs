@@ -585,6 +585,34 @@ public sealed class MatchJourneys
             "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
     }
 
+    [Fact]
+    public void A_round_that_waits_its_turn_with_the_judges_says_so_and_holds_the_next_trial_until_it_is_in()
+    {
+        using var game = Rider();
+        IntoTheFirstTrial(game);
+        var (waits, told, route) = (true, 0, $"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}");
+        game.Line.Garbles = (request, answer) => waits && request.Path.EndsWith(route, StringComparison.Ordinal)
+            ? ServerAnswer.Failure(ErrorCode.Queued, $"The round waits its turn to be judged ({++told}).")
+            : answer;
+
+        // No question and no error: the opponent's round is watched meanwhile, and the next trial waits for this one's.
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore")
+            .Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
+                && game.Phase >= RunPhase.Running, "the opponent's round", 120)
+            .Click("HUD_SkipReplay").Expect("PVPTrialComplete/OpponentScore", 120)
+            .Expect(game.Text(LocIDs.Screens_Events_RideQueued), 10)
+            .Wait(game.Ask(() => PVPManager.Instance.Timers.TrialCompleteUI.StartNextTrialDelay) + 2)
+            .Expect(game.Text(LocIDs.Screens_Events_RideQueued), 1).ExpectGone("PVPTrialComplete/Next", 1);
+        Assert.True(told > 2, $"The round was sent {told} times.");
+
+        waits = false;
+        game.ExpectGone(game.Text(LocIDs.Screens_Events_RideQueued), 10)
+            .Until(() => game.Ask(() => HorseEventsManager.MultiPartEventTrialIndex) == 1, "the next trial", 60);
+        Assert.Equal(1L, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id",
+            new { player.Id })));
+    }
+
     /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>
     private static void Matchable(Play host, Play rider, string name)
     {
