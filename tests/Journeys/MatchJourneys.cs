@@ -649,15 +649,10 @@ public sealed class MatchJourneys
             game.ExpectGone("Btn_Jump", seconds: 1);
             Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
                 game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
-            game.UntilPhase(RunPhase.Outro, 600);
-            // His test ends on the board on the marks that counted for him, as the player's own ends on his.
+            // His test keeps the running total of the marks that counted for him, as the player's own does.
             if (trial == 0)
-            {
-                var (board, counted) = game.Ask(() => (Competing.Trial.Course.CurrentPlayerScore,
-                    Dressage_EventScoreData.Parse(PVPManager.Instance.OpponentRoundResults!.ScoreData,
-                        Backend.GeneralSettings.ScoringSettings, Assert.Fail).DressageMoveScores));
-                Assert.Equal((float)Scoring.ShownSum(counted), board);
-            }
+                WatchedTests.KeepTheirRunningTotal(game);
+            game.UntilPhase(RunPhase.Outro, 600);
 
             game.Expect("PVPTrialComplete/OpponentScore", 120);
             // The dressage's marks stay clear of their total on both halves of the screen.
