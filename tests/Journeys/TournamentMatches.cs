@@ -19,10 +19,12 @@ internal static class TournamentMatches
     {
         game.Expect("PVPMatch/OpponentPlayer/PlayerName").Until(() => !GameManager.SceneLoaded, "the first trial");
         var reels = 0;
+        List<decimal> cards = [];
         for (var trial = 0; trial < 3; trial++)
         {
             game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
+            cards.Add(FinalStandings.Card(game));
             // The rival walks his horse to the start under his name; the second time, that is skipped.
             game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
                 "the opponent's round", 120);
@@ -45,6 +47,7 @@ internal static class TournamentMatches
         }
 
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
+        FinalStandings.ShowTheCards(game, cards);
         return reels;
     }
 

@@ -306,8 +306,7 @@ public sealed class EventCourse_Dressage : EventCourse
         CourseRunning && Horse.Replay.Playing && NextMovePoint is { MoveIndex: var next } ? next : moves;
 
     // A mark and the penalty are kept as the cards show them, so the penalty follows from the marks shown.
-    private float Rounded(float score) =>
-        ScoredAs.RoundsScores() ? Scoring.ToHalves(score) : (float)Scoring.Hundredths(score);
+    private float Rounded(float score) => ScoredAs.Counted(score);
 
     private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
 
