@@ -63,8 +63,9 @@ public sealed class TournamentsPage : IGalleryPage
         match.Until(() => match.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
             "the rival's round", 120).UntilPhase(RunPhase.Running, 60);
         // Into a movement of several points, after some marks: the board keeps her running total.
-        match.Until(() => Competing.Trial.Course is EventCourse_Dressage { NextMovePoint: { } next }
-            && next is { MoveIndex: >= 3, IsLastPointInMove: false }, "a movement of hers under way", 300);
+        match.Until(() => Competing.Trial.Course is EventCourse_Dressage { NextMovePoint: { } next } test
+            && next is { MoveIndex: >= 1, IsLastPointInMove: false } && test.CurrentPlayerScore > 0,
+            "a movement of hers under way", 300);
         studio.Shoot("tournament-rival-test-running", match.Wait(0.5));
         match.Until(() => Competing.Trial.Course is EventCourse_Dressage { NextMovePoint: null }, "her last move", 300);
         studio.Shoot("tournament-rival-test-end", match.Wait(1));
