@@ -26,14 +26,16 @@ public static class Json
     };
 
     /// <summary>
-    /// How a server reads a request: keys exactly as written, and a member that is unknown, of the wrong type or
-    /// missing where it is required is an error that names it. Stored records and content keep the looser reading.
+    /// How a server reads a request: keys exactly as written, each once, and a member that is unknown, of the wrong
+    /// type or missing where it is required is an error that names it. Stored records and content keep the looser
+    /// reading.
     /// </summary>
     public static JsonSerializerOptions Requests { get; } = new(Options)
     {
         PropertyNameCaseInsensitive = false,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
+        AllowDuplicateProperties = false,
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
@@ -41,31 +43,46 @@ public static class Json
     public static JsonNode? ToNode<T>(T value) => JsonSerializer.SerializeToNode(value, Options);
 
     /// <exception cref="JsonException">The text is not a <typeparamref name="T"/>.</exception>
-    public static T Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options) ?? throw Missing<T>();
+    public static T Read<T>(string text) => Read<T>(text, Options);
+
+    /// <param name="options">Such as <see cref="Requests"/>, for text that a request carries.</param>
+    /// <exception cref="JsonException">The text is not a <typeparamref name="T"/>.</exception>
+    /// <exception cref="ArgumentException">It names a key twice, where the options forbid it.</exception>
+    public static T Read<T>(string text, JsonSerializerOptions options) =>
+        JsonSerializer.Deserialize<T>(text, options) ?? throw Missing<T>();
 
     /// <summary>Reads a node, or the JSON text that a text node holds.</summary>
     /// <exception cref="JsonException">The node is not a <typeparamref name="T"/>.</exception>
-    public static T Read<T>(JsonNode? node)
+    public static T Read<T>(JsonNode? node) => Read<T>(node, Options);
+
+    /// <inheritdoc cref="Read{T}(JsonNode?)"/>
+    public static T Read<T>(JsonNode? node, JsonSerializerOptions options)
     {
         var isScalar = typeof(T) == typeof(string) || typeof(T) == typeof(DateTime) || typeof(T).IsEnum;
         return !isScalar && node is JsonValue value && value.TryGetValue(out string? text)
-            ? Read<T>(text)
-            : node is null ? throw Missing<T>() : node.Deserialize<T>(Options) ?? throw Missing<T>();
+            ? Read<T>(text, options)
+            : node is null ? throw Missing<T>() : node.Deserialize<T>(options) ?? throw Missing<T>();
     }
 
     public static bool TryRead<T>(string? text, [MaybeNullWhen(false)] out T value) =>
         TryRead(text is null ? null : JsonValue.Create(text), out value);
 
-    public static bool TryRead<T>(JsonNode? node, [MaybeNullWhen(false)] out T value)
+    public static bool TryRead<T>(JsonNode? node, [MaybeNullWhen(false)] out T value) =>
+        TryRead(node, out value, Options);
+
+    /// <summary>
+    /// False where the node is no <typeparamref name="T"/>, or names a key twice where the options forbid it.
+    /// </summary>
+    public static bool TryRead<T>(JsonNode? node, [MaybeNullWhen(false)] out T value, JsonSerializerOptions options)
     {
         value = default;
         try
         {
             if (node is not null)
-                value = Read<T>(node);
+                value = Read<T>(node, options);
             return node is not null;
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception is JsonException or ArgumentException)
         {
             return false;
         }

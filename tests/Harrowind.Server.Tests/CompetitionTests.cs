@@ -31,6 +31,30 @@ public sealed class CompetitionTests : IDisposable
         Assert.Equal(rides * (35 + 8 * 5), rider["HS"]);
     }
 
+    /// <summary>
+    /// A claim of pick-ups is paid, and doubled with a video, only as far as the course can pay: a show jumping
+    /// course's eight perfect jumps at 5 each, a dressage test's seventeen perfect points at 2 each.
+    /// </summary>
+    [Theory]
+    [InlineData("t1-jardy-sj", "sj-1a", 8 * 5)]
+    [InlineData("t1-jardy-dr", "dr-1a", 17 * 2)]
+    public void Claimed_pick_ups_are_paid_only_as_far_as_the_course_can_pay(string trial, string course, int most)
+    {
+        server = TestServer.OverHttp();
+        var rider = Rider(exhibitions: 3);
+        var prize = 35;
+
+        rider.Call(Result(rider, trial, course) with { EarnedSoftCurrency = 9999 });
+        Assert.Equal(prize + most, rider["HS"]);
+
+        rider.WatchVideo();
+        rider.WatchVideo();
+        rider.Call(new GiveJustRewardsFromHorseEventRequest(
+            trial, course, rider.HorseId, default, null, 0, AwardPrize: true, null, 0, 0, 0, 0, "v",
+            GeneralData_Analytic_GHS_IncomeType.DoubleEventRewards, IsPVP: false));
+        Assert.Equal(2 * (prize + most), rider["HS"]);
+    }
+
     [Theory]
     [OnEachStore(0, "t1-jardy-xc", "xc-1a", null)]
     [OnEachStore(5, "t2-badminton-dr", "dr-2a", null)]

@@ -202,6 +202,9 @@ public sealed class DurabilityTests
             rider.Call(new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards));
         var won = riders.Select((rider, i) => rider["GH"] - gold[i]).ToList();
         Assert.Equal([.. Enumerable.Repeat(5, riders.Count - 2), 20, 30], won);
+
+        // The riders' calls settled their own places; the close goes on with the others' in steps of its own.
+        server.Server.FinishClosing();
         var owed = server.Server.Inspect(call => call.Sql.First<long>("SELECT COUNT(*) FROM prizes"));
         Assert.Equal(bystanders + riders.Count, owed);
 

@@ -94,4 +94,44 @@ public sealed class HorseTests : IDisposable
         Assert.Equal((2, 3, raised, before.CurrentStats),
             (Horse.Level, Horse.Experience, Horse.PotentialStats, Horse.CurrentStats));
     }
+
+    /// <summary>
+    /// A horse saved without a gender takes the one that its kind gives it, whatever the game asks: a star's horse
+    /// cannot breed, so it is refused as a stallion and stays out of breeding, and an ordinary horse named for a
+    /// stallion is one, and may change to a mare but not to a horse that cannot breed.
+    /// </summary>
+    [Fact]
+    public void A_horse_saved_without_a_gender_takes_the_one_of_its_kind()
+    {
+        server = TestServer.OverHttp();
+        string star = "", plain = "", mare = "";
+        rider = server.NewPlayer(player =>
+        {
+            foreach (var stall in Enumerable.Range(2, 5))
+                player.Items.Grant($"Stable_{stall}");
+            var starHorse = new NewHorse("Nocturne", "horse_hanoverian", new(40), new(90), new(150))
+            {
+                Gender = HorseGender.NOTASSIGNED,
+            }.GiveTo(player);
+            starHorse.BundleId = "celebrity_isla_nocturne";
+            star = starHorse.Id;
+            plain = new NewHorse("Comet", "horse_holsteiner", new(40), new(90), new(150))
+            {
+                Gender = HorseGender.NOTASSIGNED,
+            }.GiveTo(player).Id;
+            mare = new NewHorse("Star", "horse_thoroughbred", new(40), new(70), new(130))
+            {
+                Gender = HorseGender.FEMALE,
+            }.GiveTo(player).Id;
+        });
+
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(new HorseChangeGenderRequest("0", star)));
+        rider.Call(new HorseChangeGenderRequest("2", star));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(new PurchaseFoalRequest(mare, star, "v")));
+        Assert.Equal(ErrorCode.NotAllowed, rider.Refused(new HorseChangeGenderRequest("2", plain)));
+        rider.Call(new HorseChangeGenderRequest("1", plain));
+
+        Assert.Equal((HorseGender.NOTBREEDABLE, HorseGender.FEMALE), rider.Read(player =>
+            (player.Horse(star).Gender, player.Horse(plain).Gender)));
+    }
 }

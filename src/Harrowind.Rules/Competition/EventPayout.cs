@@ -7,9 +7,6 @@ namespace Harrowind.Rules.Competition;
 /// <summary>What a finished event pays. The server pays these sums and the reward cards show them.</summary>
 public sealed record EventPayout(int Horseshoes = 0, int GoldenHorseshoes = 0, int Reputation = 0, int HorseXP = 0)
 {
-    /// <summary>No perfect jump or perfect dressage point may be worth more.</summary>
-    public const int MostHorseshoesPerPerfect = 5;
-
     /// <param name="prize">The event's prize.</param>
     /// <param name="grandPrixPlacing">From 0; null outside a grand prix.</param>
     /// <param name="scoring">Has the podium's bonuses.</param>

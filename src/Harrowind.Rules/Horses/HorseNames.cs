@@ -13,6 +13,16 @@ public sealed record HorseGenderScriptable(IReadOnlyList<string> Stallions, IRea
 
     public HorseGender GetGender(string? name) =>
         HorseNamelist.FirstOrDefault(row => row.Name == name)?.HorseGender ?? HorseGender.NOTASSIGNED;
+
+    /// <summary>
+    /// The gender that a horse saved without one takes, as a new horse of its kind would have it: a star's horse
+    /// cannot breed, a horse named in the table is of the gender that its name suits, and any other is a stallion or a
+    /// mare by the lowest bit of its seed.
+    /// </summary>
+    public HorseGender GenderFor(HorseRecord horse, int seed) =>
+        horse.IsCelebrityHorse ? HorseGender.NOTBREEDABLE
+        : GetGender(horse.Name) is var named && named != HorseGender.NOTASSIGNED ? named
+        : (HorseGender)(seed & 1);
 }
 
 public sealed record HorseNameAndSex(string Name, HorseGender HorseGender);

@@ -3,20 +3,22 @@ namespace Harrowind.Server.Boards;
 /// <summary>
 /// Closes the boards whose period has ended, each once, in steps that each commit on their own (see
 /// <see cref="BoardCloser"/>): first the board takes no more entries; then its places are written down as they stood,
-/// a slice at a time, each after the last entry of the one before; then they are settled a slice at a time, each prize
-/// owed to its player as a mail and each player moved along the statistic that the board moves them on, and each place
-/// is struck off as it is settled. A step cut short undoes only itself, and the next goes on where the last stopped.
-/// A player's own places are settled at his first call, however far the close has come, so that he never meets his
-/// board half closed and never waits for it.
+/// a slice at a time, each after the last entry of the one before; then they are settled a slice at a time, in the
+/// order of their players, as prizes and moves are kept, each prize owed to its player as a mail and each player moved
+/// along the statistic that the board moves them on, and each place is struck off as it is settled. A step cut short
+/// undoes only itself, and the next goes on where the last stopped. A player's own places are settled at his first
+/// call, however far the close has come, so that he never meets his board half closed and never waits for it.
 /// </summary>
 internal static class Closing
 {
     /// <summary>A close takes the time it needs: no call waits for it, and a limit would only start it again.</summary>
     internal const int NoLimit = 0;
 
-    // Enough places that a board of a million closes in two hundred steps, and few enough that each is over in a
-    // moment, so that the calls that take turns with it at a database of one connection hardly wait.
-    private const int Slice = 10_000;
+    /// <summary>
+    /// The most entries or places that a step takes: a board of a million closes in two hundred steps where nobody
+    /// waits for them. Where calls take turns with the steps, <see cref="BoardCloser"/> gives each fewer.
+    /// </summary>
+    internal const int LargestSlice = 10_000;
 
     /// <summary>Whether a board has ended and is not yet settled.</summary>
     public static bool AnyDue(Sql sql, DateTime now) => sql.First<string>(
@@ -31,7 +33,8 @@ internal static class Closing
     /// no board's players wait for another's close, and then the boards are settled in the order that they ended, so
     /// that a later board's move is the one that stays. False if none is left.
     /// </summary>
-    public static bool Step(Sql sql, DateTime now)
+    /// <param name="slice">How many entries or places the step writes down or settles.</param>
+    public static bool Step(Sql sql, DateTime now, int slice)
     {
         if (sql.First<string>(
                 """
@@ -52,10 +55,15 @@ internal static class Closing
         if (closed is null)
             Close(sql, board, now);
         else if (placed < field)
-            WriteSlice(sql, board, placed.Value, lastPlaced);
-        else if (sql.First<long?>("SELECT MIN(place) FROM board_places WHERE board = @board", new { board })
-                 is { } from)
-            Settle(sql, board, now, "r.place >= @from AND r.place < @to", new { from, to = from + Slice }, strike: true);
+            WriteSlice(sql, board, placed.Value, lastPlaced, slice);
+        else if (sql.First<string>(
+                     """
+                     SELECT MAX(player_id) FROM (
+                         SELECT player_id FROM board_places WHERE board = @board ORDER BY player_id LIMIT @slice
+                     ) AS next
+                     """,
+                     new { board, slice }) is { } last)
+            Settle(sql, board, now, "r.player_id <= @last", new { last }, strike: true);
         else
             Finish(sql, board, now);
         return true;
@@ -92,27 +100,26 @@ internal static class Closing
     }
 
     /// <summary>Forgets a player's places on the boards that are closing, as his account goes.</summary>
-    public static void Forget(Sql sql, string playerId) =>
-        sql.Run("DELETE FROM board_places WHERE player_id = @playerId", new { playerId });
-
-    /// <summary>The board takes no more entries, and the size of its field is counted.</summary>
-    private static void Close(Sql sql, string board, DateTime now) => sql.Run(
+    public static void Forget(Sql sql, string playerId) => sql.Run(
         """
-        UPDATE boards SET closed = @Ticks, placed = 0,
-            field = (SELECT COUNT(*) FROM board_entries WHERE board = @board)
-        WHERE name = @board AND closed IS NULL
+        DELETE FROM board_places
+        WHERE board IN (SELECT name FROM boards WHERE settled IS NULL) AND player_id = @playerId
         """,
-        new { board, now.Ticks },
-        NoLimit);
+        new { playerId });
+
+    /// <summary>The board takes no more entries, and the size of its field is taken from its tallies.</summary>
+    private static void Close(Sql sql, string board, DateTime now) => sql.Run(
+        "UPDATE boards SET closed = @Ticks, placed = 0, field = @field WHERE name = @board AND closed IS NULL",
+        new { board, now.Ticks, field = new Standings(sql, board).Count });
 
     /// <summary>Writes down the places of the next slice of entries, after the last entry written.</summary>
-    private static void WriteSlice(Sql sql, string board, long placed, string? lastPlaced)
+    private static void WriteSlice(Sql sql, string board, long placed, string? lastPlaced, int slice)
     {
         var last = lastPlaced is null
             ? new Standings.Entry("", null, null, long.MinValue, DateTime.MinValue)
             : new Standings(sql, board).Find(lastPlaced)
               ?? throw new InvalidOperationException($"The last place written on {board} has no entry.");
-        var values = new { board, placed, last.Standing, At = last.At.Ticks, last.Entrant, Slice, end = Slice - 1 };
+        var values = new { board, placed, last.Standing, At = last.At.Ticks, last.Entrant, slice, end = slice - 1 };
         const string After = "e.board = @board AND (e.standing, e.at, e.entrant) > (@Standing, @At, @Entrant)";
         var end = sql.First<string>(
             $"SELECT e.entrant FROM board_entries e WHERE {After} ORDER BY e.standing, e.at, e.entrant LIMIT 1 OFFSET @end",
@@ -124,19 +131,19 @@ internal static class Closing
             SELECT @board, @placed + slice.n - 1, slice.player_id FROM (
                 SELECT next.player_id, ROW_NUMBER() OVER (ORDER BY next.standing, next.at, next.entrant) AS n FROM (
                     SELECT e.player_id, e.standing, e.at, e.entrant FROM board_entries e WHERE {After}
-                    ORDER BY e.standing, e.at, e.entrant LIMIT @Slice
+                    ORDER BY e.standing, e.at, e.entrant LIMIT @slice
                 ) AS next
             ) AS slice
             WHERE slice.player_id IS NOT NULL
-            ON CONFLICT (board, place) DO NOTHING
+            ON CONFLICT (board, player_id) DO NOTHING
             """,
             values,
             NoLimit);
         sql.Run(
             end is null
                 ? "UPDATE boards SET placed = field WHERE name = @board"
-                : "UPDATE boards SET placed = placed + @Slice, last_placed = @end WHERE name = @board",
-            new { board, Slice, end });
+                : "UPDATE boards SET placed = placed + @slice, last_placed = @end WHERE name = @board",
+            new { board, slice, end });
     }
 
     /// <summary>Writes down the player's places on a board whose slices have not yet reached them.</summary>
@@ -152,11 +159,11 @@ internal static class Closing
                      "SELECT entrant FROM board_entries WHERE board = @board AND player_id = @playerId",
                      new { board, playerId }))
         {
-            // A slice that writes the same place meanwhile is the one that stays: it is his, as the board stands still.
+            // A slice that writes his place meanwhile is the one that stays: it is the same, as the board stands still.
             sql.Run(
                 """
                 INSERT INTO board_places (board, place, player_id) VALUES (@board, @place, @playerId)
-                ON CONFLICT (board, place) DO NOTHING
+                ON CONFLICT (board, player_id) DO NOTHING
                 """,
                 new { board, place = standings.PlaceOf(standings.Find(entrant)!), playerId });
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Economy;
@@ -149,8 +148,7 @@ public static class TrialResults
     /// <returns>What was paid.</returns>
     internal static int PayPickUps(Player player, EventData.Course course, int horseshoes)
     {
-        var most = int.Parse(course.JumpCount, CultureInfo.InvariantCulture) * EventPayout.MostHorseshoesPerPerfect;
-        var earned = Math.Clamp(horseshoes, 0, most);
+        var earned = Math.Clamp(horseshoes, 0, CourseTallies.MostPickedUp(player.Content, course));
         player.Wallet.Earn(PlayFabCurrencies.Horseshoes, earned, GeneralData_Analytic_GHS_IncomeType.EventRewards);
         return earned;
     }

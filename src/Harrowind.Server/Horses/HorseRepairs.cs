@@ -4,7 +4,8 @@ namespace Harrowind.Server.Horses;
 
 /// <summary>
 /// Fills in what a horse's item lacks, as the game asks at sign-in. What it has is never overwritten, but for a gender,
-/// which the horse screen may turn from a stallion's to a mare's; a horse that cannot breed stays so.
+/// which the horse screen may turn from a stallion's to a mare's; a horse that cannot breed stays so. A horse saved
+/// without a gender takes the one that its kind gives it, whatever the game asks, and may then change as any other.
 /// </summary>
 public static class HorseRepairs
 {
@@ -15,9 +16,11 @@ public static class HorseRepairs
     {
         var horse = player.Horse(request.HorseId);
         var gender = HorseCustomData.ParseGender(request.Gender);
-        Refuse.Unless(
-            horse.Gender == gender || (horse.Gender == HorseGender.NOTASSIGNED && gender != HorseGender.NOTASSIGNED)
-            || (Breedable(horse.Gender) && Breedable(gender)),
+        var own = horse.Gender == HorseGender.NOTASSIGNED
+            ? player.Content.Read<HorseGenderScriptable>(HorseGenderScriptable.Path)
+                .GenderFor(horse, StableHash.Of(horse.Id))
+            : horse.Gender;
+        Refuse.Unless(own == gender || (Breedable(own) && Breedable(gender)),
             "Only a mare or a stallion may change to the other.");
         horse.Gender = gender;
 

@@ -33,7 +33,8 @@ public static class Looks
     private static JsonObject Save(
         Player player, string key, JsonNode given, IEnumerable<string> alsoUsable, Action<JsonObject>? check = null)
     {
-        Refuse.Unless(Json.TryRead<JsonObject>(given, out var look), "A look is a JSON object.",
+        // Read as the request is, so that a part named twice, which could be taken either way, is refused.
+        Refuse.Unless(Json.TryRead<JsonObject>(given, out var look, Json.Requests), "A look is a JSON object.",
             ErrorCode.InvalidParams);
         Refuse.Outside(look.ToJsonString().Length, 0, LongestLook, "length of the look");
         var usable = player.Items.All.Select(item => item.ItemId).Concat(alsoUsable);

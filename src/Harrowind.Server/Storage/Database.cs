@@ -9,6 +9,12 @@ internal abstract class Database : IDisposable
     /// <exception cref="StorageException">The database is damaged or out of reach.</exception>
     public abstract Task<T> Transact<T>(Func<Sql, T> work);
 
+    /// <summary>
+    /// How long work in the background may hold the database at a time, where calls wait behind it: null where they
+    /// need not.
+    /// </summary>
+    public abstract TimeSpan? Turn { get; }
+
     public abstract void Dispose();
 
     /// <param name="store">Scripts named "NNNN-name.{store}.sql" run only on that store; the rest run on each.</param>

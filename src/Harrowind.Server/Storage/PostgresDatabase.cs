@@ -30,6 +30,9 @@ internal sealed class PostgresDatabase(string connectionString) : Database
         }
     }
 
+    /// <summary>Calls have connections of their own, and each waits only where it meets the same rows.</summary>
+    public override TimeSpan? Turn => null;
+
     public override void Dispose() => source.Dispose();
 
     private T Attempt<T>(Func<Sql, T> work)

@@ -9,13 +9,13 @@ namespace Harrowind.Server.Storage;
 /// <param name="hadPlayer">Whether a file that holds no player must have held one.</param>
 internal sealed class SqliteDatabase(string path, bool hadPlayer) : Database
 {
-    private readonly SemaphoreSlim turn = new(1);
+    private readonly SemaphoreSlim connectionTurn = new(1);
     private SqliteConnection? connection;
     private bool isClosed;
 
     public override async Task<T> Transact<T>(Func<Sql, T> work)
     {
-        await turn.WaitAsync().ConfigureAwait(false);
+        await connectionTurn.WaitAsync().ConfigureAwait(false);
         try
         {
             if (isClosed)
@@ -34,16 +34,19 @@ internal sealed class SqliteDatabase(string path, bool hadPlayer) : Database
         }
         finally
         {
-            turn.Release();
+            connectionTurn.Release();
         }
     }
 
+    /// <summary>A call that comes as the background work takes its turn waits this long at most for it.</summary>
+    public override TimeSpan? Turn { get; } = TimeSpan.FromMilliseconds(25);
+
     public override void Dispose()
     {
-        turn.Wait();
+        connectionTurn.Wait();
         isClosed = true;
         connection?.Dispose();
-        turn.Release();
+        connectionTurn.Release();
     }
 
     private static bool IsAboutTheFile(Exception exception) => exception

@@ -8,9 +8,6 @@ public sealed class ClosingTests
     private const string Board = "great";
     private const int Bystanders = 30_000;
 
-    // Placed in the first slice of places that the close settles, behind the riders.
-    private const string Held = "bystander 899";
-
     private static readonly TimeSpan Hang = TimeSpan.FromMinutes(1);
 
     /// <summary>
@@ -25,22 +22,33 @@ public sealed class ClosingTests
     {
         using var server = TestServer.OverHttp(store);
         var riders = Enumerable.Range(0, 5).Select(_ => server.NewPlayer()).ToList();
-        var (last, outsider, neighbour, leaver) =
+        var (first, second, outsider, neighbour) =
             (server.NewPlayer(), server.NewPlayer(), server.NewPlayer(), server.NewPlayer());
+
+        // The close settles its players in the order of their ids, holding each, so the one held here comes right
+        // after the leaver and before the last rider, all three in its first slice.
+        var (leaver, last) = string.CompareOrdinal(first.Id, second.Id) < 0 ? (first, second) : (second, first);
+        var held = leaver.Id + "0";
         var (gold, neighbours) = (last["GH"], neighbour["GH"]);
         Fill(server, riders, last);
         var small = BoardTests.Definition("small", riders: 0) with { Ends = server.Now.AddHours(1) };
         server.Server.Inspect(call =>
         {
             small.Open(call.Sql, server.Now).Enter(neighbour.Id, neighbour.Id, null, 1, server.Now);
-            new Standings(call.Sql, Board).Enter(leaver.Id, leaver.Id, null, 900, server.Now);
+            var standings = new Standings(call.Sql, Board);
+            standings.Enter(leaver.Id, leaver.Id, null, 900, server.Now);
+            call.Sql.Run("INSERT INTO players (id, created) VALUES (@held, 0)", new { held });
+            standings.Enter(held, held, null, 500, server.Now);
             return true;
         });
+        var inSecondSlice =
+            server.Server.Inspect(call => new Standings(call.Sql, Board).From(15_000, 1)[0].Entry.PlayerId);
 
         await using var database = NpgsqlDataSource.Create(server.Options.Postgres!);
         await using var writing = await Hold(
-            database, $"INSERT INTO board_places (board, place, player_id) VALUES ('{Board}', 15000, 'nobody')");
-        await using var slice = await Hold(database, $"SELECT id FROM players WHERE id = '{Held}' FOR UPDATE");
+            database,
+            $"INSERT INTO board_places (board, place, player_id) VALUES ('{Board}', 15000, '{inSecondSlice}')");
+        await using var slice = await Hold(database, $"SELECT id FROM players WHERE id = '{held}' FOR UPDATE");
 
         // While the board's places are being written down, its players are answered as everyone else is.
         server.Clock.Advance(TimeSpan.FromHours(2));
@@ -78,7 +86,7 @@ public sealed class ClosingTests
         await Answered(outsider, Routes.Inventory);
         await finishing.WaitAsync(Hang);
 
-        EachPlaceIsSettledOnce(server, riders.Count + 1 + Bystanders, gone: 1);
+        EachPlaceIsSettledOnce(server, riders.Count + 2 + Bystanders, gone: 1);
         await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
         Assert.Equal(gold + 5, last["GH"]);
         server.ForgiveFaults(fault => fault is Storage.StorageException);
@@ -109,8 +117,6 @@ public sealed class ClosingTests
 
         server.Clock.Advance(TimeSpan.FromHours(2));
         await Answered(riders[0], Routes.Inventory);
-        Assert.Equal(20_000, server.Server.Inspect(call => call.Sql.First<long>(
-            "SELECT placed FROM boards WHERE name = @Board", new { Board })));
         await Answered(leaver, FunctionContract.Of(typeof(DeleteAccountRequest)).Route,
             new DeleteAccountRequest(leaver.Id));
         await Answered(last, Routes.Inventory);
@@ -118,6 +124,7 @@ public sealed class ClosingTests
         var claim = new RedeemEventRewardRequest("claim", GeneralData_Analytic_GHS_IncomeType.EventRewards);
         await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
         Assert.Equal(gold + 5, last["GH"]);
+        Assert.InRange(Placed(server), 1, 20_000);
 
         server.Server.Inspect(call => call.Sql.Run("DROP TRIGGER cut" + (store == Store.Postgres ? " ON board_places" : "")));
         server.Server.FinishClosing();
@@ -128,6 +135,42 @@ public sealed class ClosingTests
         await Answered(last, FunctionContract.Of(claim.GetType()).Route, claim);
         Assert.Equal(gold + 5, last["GH"]);
         server.ForgiveFaults();
+    }
+
+    /// <summary>
+    /// Where calls take turns with the close at one connection, its steps are sized to the turn that they may take,
+    /// however slowly its places are written: a player who calls again and again meets them a few further on each
+    /// time, where a step of a whole slice of ten thousand would hold everyone up for all of it.
+    /// </summary>
+    [Theory, On(Store.Sqlite)]
+    public async Task At_one_connection_a_great_close_takes_short_turns_with_the_calls(Store store)
+    {
+        const int SlowPlaces = 800;
+        using var server = TestServer.OverHttp(store);
+        var riders = Enumerable.Range(0, 5).Select(_ => server.NewPlayer()).ToList();
+        var last = server.NewPlayer();
+        Fill(server, riders, last);
+        // Each of the first places written reads every player and every entry, some milliseconds' work.
+        server.Server.Inspect(call => call.Sql.Run(
+            $"""
+            CREATE TRIGGER slow BEFORE INSERT ON board_places WHEN NEW.place < {SlowPlaces} BEGIN
+                SELECT SUM(LENGTH(id)) FROM players; SELECT SUM(LENGTH(entrant)) FROM board_entries;
+            END
+            """));
+
+        // The first look begins the close and gives it its moment; the player's calls come after.
+        server.Clock.Advance(TimeSpan.FromHours(2));
+        List<long> seen = [Placed(server)];
+        Assert.InRange(seen[0], 0, SlowPlaces - 1);
+        while (seen[^1] < SlowPlaces)
+        {
+            await Answered(last, Routes.Inventory);
+            seen.Add(Placed(server));
+        }
+
+        Assert.All(seen.Zip(seen.Skip(1), (before, after) => after - before), step => Assert.InRange(step, 0, 100));
+        server.Server.FinishClosing();
+        EachPlaceIsSettledOnce(server, riders.Count + 1 + Bystanders);
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -231,6 +274,9 @@ public sealed class ClosingTests
         Assert.Equal([(1, fifth - 10), (3, fifth - gone)], server.Server.Inspect(call => call.Sql.List<(long, long)>(
             "SELECT score, COUNT(*) FROM scores WHERE board = 'Test_Rank' GROUP BY score ORDER BY score")));
     }
+
+    private static long Placed(TestServer server) => server.Server.Inspect(call => call.Sql.First<long?>(
+        "SELECT placed FROM boards WHERE name = @Board", new { Board })) ?? 0;
 
     /// <summary>Has every write of a board's place that the condition picks fail, as a step cut short.</summary>
     private static void Cut(TestServer server, Store store, string condition) => server.Server.Inspect(call =>

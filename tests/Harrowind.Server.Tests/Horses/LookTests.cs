@@ -77,6 +77,22 @@ public sealed class LookTests
         }
     }
 
+    /// <summary>A look that names a part twice could be read either way, so it is refused as malformed.</summary>
+    [Theory, On(Store.Sqlite)]
+    public void A_look_that_names_a_part_twice_is_refused_as_malformed(Store store)
+    {
+        using var server = TestServer.OverHttp(store);
+        var rider = server.NewPlayer();
+        const string Twice = """{"Head":{"ItemId":"Style_Avatar_Head_01"},"Head":{"ItemId":"Style_Avatar_Head_05"}}""";
+
+        Assert.Equal(ErrorCode.InvalidParams, rider.Refused(new AvatarUpdateCustomisationRequest(Twice)));
+        Assert.Equal(ErrorCode.InvalidParams, rider.RefusedRaw(
+            PlayFabFunctionNames.HorseUpdateCustomisation,
+            $$"""{"horseId":"{{rider.HorseId}}","activeHorseIds":"{{rider.HorseId}}","customisation":{{Twice}}}"""));
+        Assert.Equal(ErrorCode.InvalidParams, rider.Refused(new AvatarUpdateCustomisationRequest(
+            """{"Top":{"ItemIdList":["", ""],"ItemIdList":[]}}""")));
+    }
+
     private static HorseUpdateCustomisationRequest Save(string horseId, JsonObject look) => new(horseId, horseId, look);
 
     private static JsonObject Look(string saddleId) =>

@@ -95,6 +95,7 @@ public sealed class BoardsBench : IBench
         var random = new Random(2);
         var (restarted, killedWriting, killedSettling) = (false, postgres is null, postgres is null);
         var toldToComeAgain = 0;
+        var players = Enumerable.Range(0, Entries).Select(i => $"p{i}").Order(StringComparer.Ordinal).ToArray();
         while (true)
         {
             var start = Stopwatch.GetTimestamp();
@@ -110,12 +111,17 @@ public sealed class BoardsBench : IBench
             }
 
             milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            var (placed, field, owed, settled) = server.Inspect(call => call.Sql.First<(long?, long?, long, long?)>(
+            // The places are settled in the order of their players and struck off as they are, so the first player
+            // left tells how far the settling has come, at no count of prizes.
+            var (placed, field, next, settled) = server.Inspect(call => call.Sql.First<(long?, long?, string?, long?)>(
                 """
-                SELECT placed, field, (SELECT COUNT(*) FROM prizes WHERE board = @Board), settled
+                SELECT placed, field, (SELECT MIN(player_id) FROM board_places WHERE board = @Board), settled
                 FROM boards WHERE name = @Board
                 """,
                 new { Board }));
+            var owed = placed < field ? 0
+                : next is null ? Entries
+                : Array.BinarySearch(players, next, StringComparer.Ordinal);
             if (!killedWriting && placed > 0 && placed < field)
                 killedWriting = KillClose(postgres!);
             if (!killedSettling && owed > Entries / 4)

@@ -1,7 +1,6 @@
 using Harrowind.Game.LiveOps;
 using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
-using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Tools.Checks;
@@ -11,9 +10,6 @@ public sealed class CareerCheck : IContentCheck
 {
     public IEnumerable<ContentProblem> Check(ContentLibrary content)
     {
-        if (JumpingSettings.Current.PerfectJumpHorseshoesEarned > EventPayout.MostHorseshoesPerPerfect)
-            yield return new("riding/jumping.json", "perfectJumpHorseshoesEarned", "the server pays less than this");
-
         HashSet<string> ids = [];
         foreach (var file in content.List("server/career"))
         {

@@ -52,14 +52,8 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
             yield return horse.LevelUpPotentialStats();
     }
 
-    private static HorseGender GenderFor(HorseData horse)
-    {
-        var named =
-            ContentLibrary.Current.Read<HorseGenderScriptable>(HorseGenderScriptable.Path).GetGender(horse.Name);
-        return horse.IsCelebrityHorse ? HorseGender.NOTBREEDABLE
-            : named != HorseGender.NOTASSIGNED ? named
-            : (HorseGender)(horse.Seed & 1);
-    }
+    private static HorseGender GenderFor(HorseData horse) =>
+        ContentLibrary.Current.Read<HorseGenderScriptable>(HorseGenderScriptable.Path).GenderFor(horse, horse.Seed);
 
     private IEnumerable<Waitable> MendStorage(HorseData horse)
     {
