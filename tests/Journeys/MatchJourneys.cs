@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Harrowind.Engine.Geometry;
@@ -583,6 +584,35 @@ public sealed class MatchJourneys
         game.Click("Cancel").Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
         Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
             "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+    }
+
+    [Fact]
+    public void A_round_whose_answer_the_line_lost_is_sent_again_as_it_was_when_the_player_retries_and_recorded_once()
+    {
+        using var game = Rider();
+        IntoTheFirstTrial(game);
+        var keys = new ConcurrentQueue<string?>();
+        bool IsRound(ServerRequest request) =>
+            request.Path.EndsWith($"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}", StringComparison.Ordinal);
+        game.Line.Sending += request =>
+        {
+            if (IsRound(request))
+                keys.Enqueue(request.IdempotencyKey);
+        };
+        game.Line.LosesAnswer = IsRound;
+
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore").Expect(game.Text(LocIDs.Popups_ResultNotRecorded), 3)
+            .ExpectError(PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP);
+        game.Line.Mend();
+        game.Click("Confirm").Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
+            "the opponent's round", 120);
+
+        Assert.Equal(1, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id",
+            new { player.Id })));
+        // Sent by the line again at once, and at the player's Retry, the round is the one that the player rode.
+        Assert.Equal(3, keys.Count);
+        Assert.Single(keys.Distinct());
     }
 
     /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>

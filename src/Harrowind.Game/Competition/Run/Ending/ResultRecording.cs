@@ -95,19 +95,19 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
 
     private IEnumerator<Wait> LogEventResults(IFunctionRequest<CompletedHorseEventAnswer> request)
     {
-        // One key for every attempt: an answer may be lost after the server has paid.
-        var key = ServerLine.NewKey();
+        // One attempt for every retry: an answer may be lost after the server has paid.
+        var attempt = ServerAttempt.Of(request);
         while (!WasRecorded)
         {
             string? refused = null;
             var call = ServerFunctions.Call(
-                request,
+                attempt,
                 answer =>
                 {
                     HorseEventsManager.LastPaid = answer.Paid;
                     NoteChangedContest(answer.SingleEventErrorID);
                 },
-                key, why => refused = why);
+                why => refused = why);
             yield return call;
             WasRecorded = call.Result;
             if (WasRecorded)
