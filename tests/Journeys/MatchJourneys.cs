@@ -615,6 +615,17 @@ public sealed class MatchJourneys
         Assert.Single(keys.Distinct());
     }
 
+    [Fact]
+    public void A_round_whose_start_the_line_lost_is_begun_when_the_player_retries_and_its_ride_is_recorded()
+    {
+        using var game = Rider();
+        IntoTheFirstTrial(game).RideTrial();
+
+        var keys = RoundStarts.RideThroughALostStart(game, answerLost: false);
+        Assert.True(keys.Count > 2, "the start was sent again");
+        Assert.Single(keys.Distinct());
+    }
+
     /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>
     private static void Matchable(Play host, Play rider, string name)
     {

@@ -184,10 +184,18 @@ public static class MatchCalls
             });
         }
 
-        public AsyncResult<RoundSet> MultiplayerMatchSetRoundStartedPVP(int roundNumber) =>
-            manager.MatchTickets.CurrentMatchId is { } matchId
-                ? Ask(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber)).Map(Begun)
-                : Unticketed(nameof(MultiplayerMatchSetRoundStartedPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+        /// <summary>
+        /// Begins round 2 or 3 on the server, which pins what the round starts from. A round that the server never
+        /// heard begin could not be recorded, so its start is asked for until it is heard.
+        /// </summary>
+        public AsyncResult<RoundSet> MultiplayerMatchSetRoundStartedPVP(int roundNumber)
+        {
+            if (manager.MatchTickets.CurrentMatchId is not { } matchId)
+                return Unticketed(nameof(MultiplayerMatchSetRoundStartedPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+
+            var start = ServerAttempt.Of(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber));
+            return PlayFabAPI.Cloudscript.ExecuteUntilHeard(start).Map(response => Begun(response.ValueOrDefault));
+        }
 
         /// <summary>
         /// The attempt at sending a ridden round, which every retry of the round sends again so that it is recorded
