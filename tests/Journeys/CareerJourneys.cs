@@ -111,6 +111,38 @@ public sealed class CareerJourneys
     }
 
     [Fact]
+    public void A_horse_s_new_level_shows_its_stats_as_its_card_then_does_and_the_potential_that_the_level_brought()
+    {
+        using var game = RiderWith(0, player => player.Horses[0].AddExperience(90));
+        var potential = game.Ask(() => Horse.PotentialStats);
+        ToTheRewards(Choose(game, Exhibitions, "t1-jardy-sj").SkipToTheRide().RideTrial());
+
+        game.Click("EndRewards/Continue").Expect("HorseLevelUp/Gain").Wait(1);
+        var raised = game.Ask(() => Horse.PotentialStats);
+        Assert.True(raised.Speed > potential.Speed, "The level raises the horse's potential.");
+        var potentialWord = game.Text(LocIDs.Screens_BuyHorse_Potential);
+        Assert.Equal(
+            Stats.Select(stat => $"{potentialWord} +{stat(raised) - stat(potential)}"),
+            Stats.Select((_, index) => game.Read($"HorseLevelUp/{StatNames[index]}/Gain")));
+        var shown = Figures(game, "HorseLevelUp");
+
+        game.Click("HorseLevelUp/Continue").Expect("EndCondition").Wait(3);
+        Assert.Equal(Figures(game, "EndCondition"), shown);
+        Assert.Equal(Stats.Select(stat => (long)stat(game.Ask(() => Horse.ConditionedStats))), shown);
+    }
+
+    private static readonly Func<HorseStats, int>[] Stats =
+        [stats => stats.Speed, stats => stats.Acceleration, stats => stats.Endurance, stats => stats.Agility];
+
+    private static readonly string[] StatNames = [
+        nameof(LocIDs.HorseStats_Speed), nameof(LocIDs.HorseStats_Acceleration),
+        nameof(LocIDs.HorseStats_Endurance), nameof(LocIDs.HorseStats_Agility),
+    ];
+
+    private static long[] Figures(Play game, string panel) =>
+        [.. StatNames.Select(stat => game.ReadNumber($"{panel}/{stat}/Value"))];
+
+    [Fact]
     public void A_grand_prix_ridden_well_is_won_for_one_entry_and_opens_the_next()
     {
         using var game = RiderWith(exhibitions: 4, NearlyLevelUp);

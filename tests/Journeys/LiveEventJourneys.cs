@@ -117,6 +117,23 @@ public sealed class LiveEventJourneys
     }
 
     [Fact]
+    public void An_event_named_in_another_letter_case_shows_its_title_on_the_greeting_the_button_and_the_screen()
+    {
+        const string Calendar = "server/liveops/calendar.json";
+        LocIDs[] titles = [LocIDs.Event_Midweek_Jumping, LocIDs.Event_Midweek_Dressage, LocIDs.Event_Midweek_Cross_Country];
+        var calendar = titles.Aggregate(ServerContent.BuiltIn.Text(Calendar)!, (text, title) =>
+            text.Replace($"\"name\": \"{title}\"", $"\"name\": \"{title.ToString().ToUpperInvariant()}\""));
+        using var game = Rider(content: ServerContent.BuiltIn.With(Calendar, calendar));
+        var name = game.Ask(() => PlayFabManager.Instance.LiveOps.LiveEvent!.Name);
+        var title = game.Text(titles.Single(each => each.ToString().ToUpperInvariant() == name));
+
+        game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Expect(title).Shot("live-event-greeting-titled");
+        game.Click("Confirm").Expect("LiveEvent").Expect(title);
+        game.Click("LiveEvent").Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow").Expect(title);
+        Assert.False(game.Sees(name));
+    }
+
+    [Fact]
     public void An_event_that_ends_while_its_screen_is_open_shows_no_hours_left_and_takes_no_fee()
     {
         using var game = Rider();
