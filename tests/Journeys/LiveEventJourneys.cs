@@ -300,15 +300,22 @@ public sealed class LiveEventJourneys
     {
         using var game = Rider();
         game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm");
-        var lost = 0;
-        game.Line.LosesRequest = request => request.Path.EndsWith(
-            "/" + Rules.Protocol.PlayFabFunctionNames.BeginHorseEventRun, StringComparison.Ordinal) && lost++ < 2;
+        var (lost, keys) = (0, new List<string?>());
+        game.Line.LosesRequest = request =>
+        {
+            if (!request.Path.EndsWith("/" + Rules.Protocol.PlayFabFunctionNames.BeginHorseEventRun, StringComparison.Ordinal))
+                return false;
+            keys.Add(request.IdempotencyKey);
+            return lost++ < 2;
+        };
 
         game.Click("PVP").Click("SinglePvp").Expect("Leaderboard/EntryRow").Click("Enter");
         game.Expect(game.Text(LocIDs.Confirm_Retry)).Click("Confirm")
             .Until(() => GameManager.SceneLoaded, "the contest to load").SkipToTheRide().RideTrial()
             .Expect("EndScoring/FinalScore");
+        // The start sent again, by the line and at the player's Retry, is the one that the player asked for.
         Assert.Equal(3, lost);
+        Assert.Single(keys.Distinct());
         game.Until(() => game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COUNT(*) FROM board_entries WHERE player_id = @Id", new { player.Id })) == 1, "the run's entry");
         game.ExpectError("BeginHorseEventRun");

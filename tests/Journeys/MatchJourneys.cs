@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Harrowind.Engine.Geometry;
@@ -614,6 +615,46 @@ public sealed class MatchJourneys
         Assert.Equal(1L, game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COUNT(*) FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id",
             new { player.Id })));
+    }
+
+    [Fact]
+    public void A_round_whose_answer_the_line_lost_is_sent_again_as_it_was_when_the_player_retries_and_recorded_once()
+    {
+        using var game = Rider();
+        IntoTheFirstTrial(game);
+        var keys = new ConcurrentQueue<string?>();
+        bool IsRound(ServerRequest request) =>
+            request.Path.EndsWith($"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}", StringComparison.Ordinal);
+        game.Line.Sending += request =>
+        {
+            if (IsRound(request))
+                keys.Enqueue(request.IdempotencyKey);
+        };
+        game.Line.LosesAnswer = IsRound;
+
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore").Expect(game.Text(LocIDs.Popups_ResultNotRecorded), 3)
+            .ExpectError(PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP);
+        game.Line.Mend();
+        game.Click("Confirm").Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
+            "the opponent's round", 120);
+
+        Assert.Equal(1, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id",
+            new { player.Id })));
+        // Sent by the line again at once, and at the player's Retry, the round is the one that the player rode.
+        Assert.Equal(3, keys.Count);
+        Assert.Single(keys.Distinct());
+    }
+
+    [Fact]
+    public void A_round_whose_start_the_line_lost_is_begun_when_the_player_retries_and_its_ride_is_recorded()
+    {
+        using var game = Rider();
+        IntoTheFirstTrial(game).RideTrial();
+
+        var keys = RoundStarts.RideThroughALostStart(game, answerLost: false);
+        Assert.True(keys.Count > 2, "the start was sent again");
+        Assert.Single(keys.Distinct());
     }
 
     /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>

@@ -160,10 +160,7 @@ public sealed class TournamentJourneys
     {
         var run = TournamentRuns.Badminton();
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
-        game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
-        game.Expect("Leaderboard/PlayerRow").Click("PlayMatch").Expect("PVPMatch/OpponentPlayer/PlayerName")
-            .Until(() => !GameManager.SceneLoaded, "the first trial")
-            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
+        IntoTheFirstRide(game, run);
         game.Line.LosesRequest = request =>
             request.Path.EndsWith($"/{PlayFabFunctionNames.UploadCustomReplayDataPVP}", StringComparison.Ordinal);
 
@@ -186,6 +183,27 @@ public sealed class TournamentJourneys
             WHERE m.player_id = @Id
             """, new { player.Id })))!;
         Assert.Equal((sent.Duration, mode, mode), (kept.Duration, kept.ControlMode, ((InputReplay)sent).ControlMode));
+    }
+
+    [Fact]
+    public void A_tournament_round_that_the_server_began_though_the_answer_was_lost_is_recorded_once_the_player_retries()
+    {
+        var run = TournamentRuns.Badminton();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) });
+        IntoTheFirstRide(game, run).RideTrial();
+
+        var keys = RoundStarts.RideThroughALostStart(game, answerLost: true);
+        Assert.True(keys.Count > 2, "the start was sent again");
+        Assert.Single(keys.Distinct());
+    }
+
+    /// <summary>A full pass bought for a tournament under way, and its first match entered, up to the first ride.</summary>
+    private static Play IntoTheFirstRide(Play game, TournamentRun run)
+    {
+        game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
+        return game.Expect("Leaderboard/PlayerRow").Click("PlayMatch").Expect("PVPMatch/OpponentPlayer/PlayerName")
+            .Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide();
     }
 
     private static long Recorded(Play game) => game.AskServer(player => player.Call.Sql.First<long>(

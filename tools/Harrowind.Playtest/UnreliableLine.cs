@@ -27,6 +27,9 @@ public sealed class UnreliableLine(IServerTransport server, TimeProvider clock) 
     /// <summary>How much game time passes between the server's acting and the game's hearing of it.</summary>
     public Func<ServerRequest, TimeSpan> Delays { get; set; } = _ => TimeSpan.Zero;
 
+    /// <summary>Hears every request as the game sends it, whatever then becomes of it.</summary>
+    public event Action<ServerRequest>? Sending;
+
     public void Cut() => LosesRequest = _ => true;
 
     public void Mend() => (LosesRequest, LosesAnswer, Garbles, Delays) =
@@ -34,6 +37,7 @@ public sealed class UnreliableLine(IServerTransport server, TimeProvider clock) 
 
     public async Task<ServerAnswer> Send(ServerRequest request)
     {
+        Sending?.Invoke(request);
         if (LosesRequest(request))
             return Unreachable;
 

@@ -5,31 +5,46 @@ namespace Harrowind.Game.Backend;
 /// </summary>
 public sealed class PlayFabAPI_Cloudscript
 {
-    // A call whose answer the line lost may have been carried out all the same. Made again just as it was, it goes
-    // under the same key, so the server gives the first answer rather than refuse what it has done already. Each world
-    // keeps its own, since the worlds share this object and may run side by side.
-    private static UnansweredCalls Unanswered => World.Current.Get<UnansweredCalls>();
+    /// <summary>
+    /// Calls the function that the request's record names, as a new attempt or as the one of the same request whose
+    /// answer was lost. A refusal is an unsuccessful response like any other failure, and is logged here.
+    /// </summary>
+    public AsyncResult<PlayFabResponse<TAnswer>> Execute<TAnswer>(IFunctionRequest<TAnswer> request) =>
+        Execute(ServerAttempt.Of(request));
+
+    /// <summary>Sends the attempt's request under its key, as often as it is asked to.</summary>
+    public AsyncResult<PlayFabResponse<TAnswer>> Execute<TAnswer>(ServerAttempt<TAnswer> attempt)
+    {
+        var body = attempt.Body == "{}" ? null : attempt.Request;
+        return Send(attempt.Intent.Function, body, text => Json.Read<TAnswer>(Empty(text)), attempt.Key)
+            .OnComplete(response => ServerAttempt.Heard(attempt, response.Error));
+    }
 
     /// <summary>
-    /// Calls the function that the request's record names. A refusal is an unsuccessful response like any other
-    /// failure, and is logged here.
+    /// Sends an attempt that the game cannot go on without: while its answer is lost, the player is told, and it is
+    /// sent again each time they press Retry. Completes with the first answer heard, which may be a refusal.
     /// </summary>
-    /// <param name="key">The same for each attempt of a call that must take effect only once.</param>
-    public AsyncResult<PlayFabResponse<TAnswer>> Execute<TAnswer>(IFunctionRequest<TAnswer> request, string? key = null)
+    public AsyncResult<PlayFabResponse<TAnswer>> ExecuteUntilHeard<TAnswer>(ServerAttempt<TAnswer> attempt)
     {
-        var contract = FunctionContract.Of(request.GetType());
-        var body = Json.Write<object>(request);
-        var call = (contract.Name, body);
-        var unanswered = Unanswered;
-        if (key is null && unanswered.Remove(call, out var kept))
-            key = kept;
-        key ??= ServerLine.NewKey();
-        return Send(contract.Name, body == "{}" ? null : request, text => Json.Read<TAnswer>(Empty(text)), key)
-            .OnComplete(response =>
+        var heard = new AsyncResult<PlayFabResponse<TAnswer>>();
+        CoroutineExtensions.StartGlobalCoroutine(Steps());
+        return heard;
+
+        IEnumerator<Wait> Steps()
+        {
+            while (true)
             {
-                if (response.Error is { Error: ErrorCode.ConnectionError })
-                    unanswered[call] = key;
-            });
+                var call = Execute(attempt);
+                yield return call;
+                if (call.Result.Error is not { Error: ErrorCode.ConnectionError } lost)
+                {
+                    heard.Complete(call.Result);
+                    yield break;
+                }
+
+                yield return Wait.For(RetryPopup.Ask(lost));
+            }
+        }
     }
 
     /// <summary>
@@ -60,6 +75,4 @@ public sealed class PlayFabAPI_Cloudscript
                     Log.Error($"{functionName} - {error.Error}: {error.Message}");
             });
     }
-
-    private sealed class UnansweredCalls : Dictionary<(string Function, string Body), string>;
 }

@@ -30,24 +30,19 @@ public static class EnergyCalls
     /// <param name="seen">The energy's record as the game last heard it, such as a horse's id and energy data.</param>
     /// <param name="request">The claim of so many points, with the seconds towards the next.</param>
     internal static AsyncResult<ClaimEnergyBonus?> Claim(
-        EnergyMeter meter, object seen, object sender, Func<int, double, IFunctionRequest<EnergyClaim>> request)
+        EnergyMeter meter, object seen, object sender, Func<int, double, IEnergyClaimRequest> request)
     {
         if (meter.Claimable < 1)
             throw new InvalidOperationException("Player has no charged energy to claim");
 
         // A claim whose answer was lost may have been carried out. Until the game hears anything newer of that energy,
         // a second press repeats it just as it was, so the server gives its first answer rather than refuse it.
-        var unanswered = World.Current.Get<UnansweredClaims>();
-        if (!unanswered.TryGetValue(seen, out var claim))
-            unanswered[seen] = claim = (meter.Claimable, request(meter.Claimable, meter.Progress.TotalSeconds));
-
-        return Ask(claim.Request).Map(answer => answer?.Bonus).OnComplete(bonus =>
+        var attempt = ServerAttempt.For(seen, () => request(meter.Claimable, meter.Progress.TotalSeconds));
+        var amount = ((IEnergyClaimRequest)attempt.Request).Amount;
+        return Ask(attempt).Map(answer => answer?.Bonus).OnComplete(bonus =>
         {
-            if (bonus is null)
-                return;
-
-            unanswered.Remove(seen);
-            EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, new EnergyClaimed(claim.Amount));
+            if (bonus is not null)
+                EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, new EnergyClaimed(amount));
         });
     }
 
@@ -56,7 +51,6 @@ public static class EnergyCalls
         Math.Min(amount, meter.Stored),
         meter.Claimable - Math.Max(0, amount - meter.Stored),
         meter.Banked.TotalSeconds);
-
 
     private static AsyncResult<bool> Consume(PlayFabManager manager, int amount) =>
         Call(Spending(manager.Inventory.RiderEnergy, amount), _ =>
@@ -67,6 +61,4 @@ public static class EnergyCalls
             AudioController.Play(SoundIDs.UI_Energy_SPEND);
             EventManager.FireEvent(manager, EventID.ENERGY_DEPLETED);
         });
-
-    private sealed class UnansweredClaims : Dictionary<object, (int Amount, IFunctionRequest<EnergyClaim> Request)>;
 }

@@ -10,18 +10,22 @@ public static class ServerFunctions
     public static string VersionNumber => PlayfabVersionManager.CurrentPlayfabVersion;
 
     /// <param name="onSuccess">Reads the rest of the answer, before the result completes.</param>
-    /// <param name="key">The same for each attempt of a call that must take effect only once.</param>
+    public static AsyncResult<bool> Call<TAnswer>(
+        IFunctionRequest<TAnswer> request, Action<TAnswer>? onSuccess = null) => Call(ServerAttempt.Of(request), onSuccess);
+
+    /// <summary>Sends the attempt, which a caller that retries hands to every retry.</summary>
+    /// <param name="onSuccess">Reads the rest of the answer, before the result completes.</param>
     /// <param name="onNotAccepted">Hears the server's words when it has refused what the request carries, which
     /// sending it again would not change.</param>
     /// <param name="onQueued">Hears that the request waits its turn on the server, which keeps its place for it when
     /// it is sent again as it was.</param>
     public static AsyncResult<bool> Call<TAnswer>(
-        IFunctionRequest<TAnswer> request, Action<TAnswer>? onSuccess = null, string? key = null,
-        Action<string>? onNotAccepted = null, Action? onQueued = null)
+        ServerAttempt<TAnswer> attempt, Action<TAnswer>? onSuccess = null, Action<string>? onNotAccepted = null,
+        Action? onQueued = null)
     {
         var manager = PlayFabManager.Instance;
         var caller = manager.Player;
-        return PlayFabAPI.Cloudscript.Execute(request, key).Map(response =>
+        return PlayFabAPI.Cloudscript.Execute(attempt).Map(response =>
         {
             // An answer for an account that has since signed out must not end up in the next one's data.
             if (manager.Player != caller)
@@ -42,11 +46,14 @@ public static class ServerFunctions
     }
 
     /// <summary>Completes with the answer, or null on failure.</summary>
-    public static AsyncResult<TAnswer?> Ask<TAnswer>(IFunctionRequest<TAnswer> request, string? key = null)
-        where TAnswer : class
+    public static AsyncResult<TAnswer?> Ask<TAnswer>(IFunctionRequest<TAnswer> request) where TAnswer : class =>
+        Ask(ServerAttempt.Of(request));
+
+    /// <summary>Completes with the answer, or null on failure.</summary>
+    public static AsyncResult<TAnswer?> Ask<TAnswer>(ServerAttempt<TAnswer> attempt) where TAnswer : class
     {
         TAnswer? answer = null;
-        return Call(request, each => answer = each, key).Map(_ => answer);
+        return Call(attempt, each => answer = each).Map(_ => answer);
     }
 
     /// <summary>For functions whose answer has no inventory. A fetch that fails keeps the old one.</summary>

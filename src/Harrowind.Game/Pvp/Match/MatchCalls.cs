@@ -185,32 +185,50 @@ public static class MatchCalls
             });
         }
 
-        public AsyncResult<RoundSet> MultiplayerMatchSetRoundStartedPVP(int roundNumber) =>
-            manager.MatchTickets.CurrentMatchId is { } matchId
-                ? Ask(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber)).Map(Begun)
-                : Unticketed(nameof(MultiplayerMatchSetRoundStartedPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
-
         /// <summary>
-        /// Sends a ridden round. A ranked round carries its replay; a tournament's sends its replay first, and its
-        /// score only once the replay is in.
+        /// Begins round 2 or 3 on the server, which pins what the round starts from. A round that the server never
+        /// heard begin could not be recorded, so its start is asked for until it is heard.
         /// </summary>
-        /// <param name="key">The same for each attempt at one round, so that a round is recorded once.</param>
-        /// <param name="record">What the server rides the round again from.</param>
-        public AsyncResult<RoundSet> UploadMatchRoundDataForPVP(
-            int roundNumber, string score, BaseReplay? replay, RideRecord? record, string? key = null)
+        public AsyncResult<RoundSet> MultiplayerMatchSetRoundStartedPVP(int roundNumber)
         {
             if (manager.MatchTickets.CurrentMatchId is not { } matchId)
-                return Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+                return Unticketed(nameof(MultiplayerMatchSetRoundStartedPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+
+            var start = ServerAttempt.Of(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber));
+            return PlayFabAPI.Cloudscript.ExecuteUntilHeard(start).Map(response => Begun(response.ValueOrDefault));
+        }
+
+        /// <summary>
+        /// The attempt at sending a ridden round, which every retry of the round sends again so that it is recorded
+        /// once; null outside a match. A ranked round carries its replay; a tournament's replay goes ahead of it.
+        /// </summary>
+        /// <param name="record">What the server rides the round again from.</param>
+        public ServerAttempt<RoundSetAnswer>? RoundAttempt(
+            int roundNumber, string score, BaseReplay? replay, RideRecord? record)
+        {
+            if (manager.MatchTickets.CurrentMatchId is not { } matchId)
+                return null;
 
             var version = CurrentBundleVersion.Version;
-            if (manager.IsMainPVP)
-                return SetRound(new RoundDataRequest(matchId, version, roundNumber, score, replay?.ToBase64() ?? "",
-                    record?.ToBase64()), key);
+            return manager.IsMainPVP
+                ? ServerAttempt.Of(new RoundDataRequest(
+                    matchId, version, roundNumber, score, replay?.ToBase64() ?? "", record?.ToBase64()))
+                : ServerAttempt.Of(new RoundDataCustomRequest(matchId, version, roundNumber, score, record?.ToBase64()));
+        }
 
-            return manager.UploadCustomReplay(roundNumber, replay).Then(uploaded =>
+        /// <summary>Sends a ridden round; a tournament's sends its replay first, and its score only once it is in.</summary>
+        /// <param name="round">Made by <see cref="RoundAttempt"/>.</param>
+        public AsyncResult<RoundSet> UploadMatchRoundDataForPVP(ServerAttempt<RoundSetAnswer>? round, BaseReplay? replay)
+        {
+            if (round is null)
+                return Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+            if (round.Request is not RoundDataCustomRequest custom)
+                return SetRound(round);
+
+            return manager.UploadCustomReplay(custom.RoundNumber, replay).Then(uploaded =>
             {
                 if (uploaded)
-                    return SetRound(new RoundDataCustomRequest(matchId, version, roundNumber, score, record?.ToBase64()), key);
+                    return SetRound(round);
 
                 Log.Error("[PlayFabManager] UploadMatchRoundDataForPVP failed to upload custom replay data");
                 return AsyncResult<RoundSet>.AlreadyCompleted(default);
@@ -342,8 +360,8 @@ public static class MatchCalls
     }
 
     /// <summary>Sends a ridden round; a refusal of the round itself, once it was judged, keeps the server's words.</summary>
-    private static AsyncResult<RoundSet> SetRound(IFunctionRequest<RoundSetAnswer> request, string? key) =>
-        PlayFabAPI.Cloudscript.Execute(request, key).Map(response => response switch
+    private static AsyncResult<RoundSet> SetRound(ServerAttempt<RoundSetAnswer> round) =>
+        PlayFabAPI.Cloudscript.Execute(round).Map(response => response switch
         {
             { WasSuccessful: true } => Set(response.Value),
             { Error: { Error: ErrorCode.InvalidParams, Message: var why } } => new RoundSet(false, false, why),

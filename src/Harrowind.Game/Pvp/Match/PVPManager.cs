@@ -47,6 +47,12 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     /// </summary>
     public bool RoundQueued { get; internal set; }
 
+    /// <summary>
+    /// The server's start of the trial in hand, which the player's ride of it waits for, since its record names the
+    /// round that the server began; null for the first, begun as the match opened.
+    /// </summary>
+    public AsyncResult<RoundSet>? RoundStart { get; private set; }
+
     /// <summary>What the match's show jumping raised, shown once the match is over.</summary>
     public RunLevelUps LevelUps { get; private set; } = new();
 
@@ -91,7 +97,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         (OpponentHasForfeited, PlayerHasDebugCheated, OpponentRoundResults) = (false, false, null);
         (PlayerReplay, PlayerRecord, CurrentTrial, SelectedTrials, SelectedEvent, SelectedTier) =
             (null, null, null, [], null, null);
-        (LevelUps, PrizeClaim, RoundQueued) = (new RunLevelUps(), null, false);
+        (LevelUps, PrizeClaim, RoundQueued, RoundStart) = (new RunLevelUps(), null, false, null);
         PvpSettings = Backend.LiveOps.PVPSettings ?? DefaultSettings;
         SetStatus(PVPState.None);
     }
@@ -190,7 +196,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
             Log.Error($"[PVPManager] Tried to load an event for an invalid multi part index: {index}, there are "
                 + $"{SelectedTrials.Count} trials in this event");
 
-        OpponentRoundResults = null;
+        (OpponentRoundResults, RoundStart) = (null, null);
         Log.Info("[PVPState] Setting PVP state to TrialReady");
         SetStatus(PVPState.TrialReady);
         if (CurrentTrial is not { } course || SelectedEvent is not { } chosen || SelectedTier is not { } tier)
@@ -201,7 +207,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         if (index < 1)
             return;
 
-        Backend.MultiplayerMatchSetRoundStartedPVP(index + 1).OnComplete(started =>
+        RoundStart = Backend.MultiplayerMatchSetRoundStartedPVP(index + 1).OnComplete(started =>
         {
             if (!started.Success)
                 Log.Warning("[PVPManager] The player failed to notify the cloud that they have started the round. "
@@ -258,7 +264,8 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     public void FinishMatch(PanelID lastScreen)
     {
         (CurrentTrial, IsInPVPMatch, IsWatchingReplay, HighestReplayTrialIndexPlayed) = (null, false, false, -1);
-        (PlayerReplay, PlayerRecord, OpponentRoundResults, PrizeClaim, RoundQueued) = (null, null, null, null, false);
+        (PlayerReplay, PlayerRecord, OpponentRoundResults, PrizeClaim) = (null, null, null, null);
+        (RoundQueued, RoundStart) = (false, null);
         poll.Stop();
         SetStatus(PVPState.None);
         PanelManager.Instance.SwitchToScreen(lastScreen, PanelID.PVPEndCondition);

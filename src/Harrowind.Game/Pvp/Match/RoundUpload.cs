@@ -8,10 +8,10 @@ namespace Harrowind.Game.Pvp;
 /// </summary>
 public static class RoundUpload
 {
-    /// <summary>How long one attempt may wait for the server's answer, the replay's own upload included.</summary>
+    /// <summary>How long one sending may wait for the server's answer, the replay's own upload included.</summary>
     public const double AttemptSeconds = 10;
 
-    /// <summary>How many attempts in a row may time out before the player is asked.</summary>
+    /// <summary>How many sendings in a row may time out before the player is asked.</summary>
     public const int TimedOutAttempts = 3;
 
     /// <summary>Between a round's being told that it waits its turn and its being sent again.</summary>
@@ -24,14 +24,14 @@ public static class RoundUpload
 
     private static IEnumerator<Wait> Upload(PVPManager match, EventScoreData score)
     {
-        var (round, text) = (HorseEventsManager.MultiPartEventTrialIndex + 1, score.ToCloudString());
+        var round = HorseEventsManager.MultiPartEventTrialIndex + 1;
 
-        // One key for every attempt: a round whose answer was lost is answered again, not recorded twice.
-        var key = ServerLine.NewKey();
-        for (var attempt = 1; ; attempt++)
+        // One attempt for every retry: a round whose answer was lost is answered again, not recorded twice.
+        var attempt = PlayFabManager.Instance.RoundAttempt(
+            round, score.ToCloudString(), match.PlayerReplay, match.PlayerRecord);
+        for (var tries = 1; ; tries++)
         {
-            var sent = PlayFabManager.Instance.UploadMatchRoundDataForPVP(
-                round, text, match.PlayerReplay, match.PlayerRecord, key);
+            var sent = PlayFabManager.Instance.UploadMatchRoundDataForPVP(attempt, match.PlayerReplay);
             var due = Time.Elapsed + AttemptSeconds;
             yield return Wait.Until(() => sent.IsDone || Time.Elapsed >= due);
             match.RoundQueued = sent.IsDone && sent.Result.Queued;
@@ -40,7 +40,7 @@ public static class RoundUpload
                 // The server keeps its place while it is sent again under the same key.
                 Log.Info($"[RoundUpload] Round {round} waits its turn to be judged");
                 yield return Wait.Seconds(QueuedPauseSeconds);
-                attempt = 0;
+                tries = 0;
                 continue;
             }
 
@@ -85,7 +85,7 @@ public static class RoundUpload
             if (!sent.IsDone)
             {
                 Log.Warning($"[RoundUpload] Round {round} had no answer in {AttemptSeconds} s");
-                if (attempt < TimedOutAttempts)
+                if (tries < TimedOutAttempts)
                     continue;
             }
 
@@ -97,7 +97,7 @@ public static class RoundUpload
                 yield break;
             }
 
-            attempt = 0;
+            tries = 0;
         }
     }
 

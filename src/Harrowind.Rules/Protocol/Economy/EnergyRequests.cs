@@ -4,6 +4,12 @@ using Harrowind.Rules.Settings;
 
 namespace Harrowind.Rules.Protocol;
 
+/// <summary>A claim of the points that have charged, the rider's or a horse's.</summary>
+public interface IEnergyClaimRequest : IFunctionRequest<EnergyClaim>
+{
+    int Amount { get; }
+}
+
 /// <summary>
 /// The points that have charged. The server counts them by its own clock; <see cref="CurrentRechargeAddTime"/> is the
 /// game's seconds towards the next.
@@ -14,7 +20,7 @@ public sealed record ClaimRiderEnergyRequest(
     double CurrentRechargeAddTime,
     string VersionNumber,
     [property: JsonPropertyName("generalData_Analytic_GHS_IncomeType")] GeneralData_Analytic_GHS_IncomeType IncomeType)
-    : IFunctionRequest<EnergyClaim>;
+    : IEnergyClaimRequest;
 
 /// <summary>As <see cref="ClaimRiderEnergyRequest"/>, for one horse.</summary>
 [ServerFunction(PlayFabFunctionNames.ClaimHorseEnergy)]
@@ -24,7 +30,7 @@ public sealed record ClaimHorseEnergyRequest(
     string VersionNumber,
     [property: JsonPropertyName("generalData_Analytic_GHS_IncomeType")] GeneralData_Analytic_GHS_IncomeType IncomeType,
     string HorseId)
-    : IFunctionRequest<EnergyClaim>;
+    : IEnergyClaimRequest;
 
 /// <summary>A claim's answer, with the bonus that it may have won.</summary>
 public sealed record EnergyClaim(InventoryResult Inventory, GeneralData GeneralData, ClaimEnergyBonus Bonus)

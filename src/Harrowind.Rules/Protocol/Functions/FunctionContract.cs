@@ -40,9 +40,12 @@ public sealed record FunctionContract(string Name, bool ReadOnly, Type Request, 
     public static FunctionContract Of(Type request) =>
         Find(request) ?? throw new ArgumentException($"{request.Name} is not a server function's request.");
 
-    /// <summary>Null unless the type is a request record with its function named.</summary>
+    /// <summary>Null unless the type is a request record with its function named, and not what several share.</summary>
     public static FunctionContract? Find(Type type) => Known.GetOrAdd(type, static type =>
     {
+        if (type.IsInterface)
+            return null;
+
         var answer = type.GetInterfaces()
             .FirstOrDefault(each => each.IsGenericType && each.GetGenericTypeDefinition() == typeof(IFunctionRequest<>))
             ?.GetGenericArguments()[0];

@@ -98,8 +98,8 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
 
     private IEnumerator<Wait> LogEventResults(IFunctionRequest<CompletedHorseEventAnswer> request)
     {
-        // One key for every attempt: an answer may be lost after the server has paid.
-        var key = ServerLine.NewKey();
+        // One attempt for every retry: an answer may be lost after the server has paid.
+        var attempt = ServerAttempt.Of(request);
         var waiting = false;
         try
         {
@@ -107,13 +107,13 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             {
                 (string? refused, var queued) = (null, false);
                 var call = ServerFunctions.Call(
-                    request,
+                    attempt,
                     answer =>
                     {
                         HorseEventsManager.LastPaid = answer.Paid;
                         NoteChangedContest(answer.SingleEventErrorID);
                     },
-                    key, why => refused = why, () => queued = true);
+                    why => refused = why, () => queued = true);
                 yield return call;
                 WasRecorded = call.Result;
                 if (WasRecorded)

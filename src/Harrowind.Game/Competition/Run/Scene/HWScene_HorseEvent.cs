@@ -60,6 +60,7 @@ public sealed class HWScene_HorseEvent : HWScene
         var begun = HorseEventsManager.OpensEvent && opponent is null
             ? JudgedRunStart.Begin(horseEvent, horseData)
             : null;
+        var roundBegun = opponent is null ? match?.RoundStart : null;
 
         // The coat is painted while the venue is built.
         Owner.Add(HorseController.Owner);
@@ -75,6 +76,7 @@ public sealed class HWScene_HorseEvent : HWScene
         yield return Wait.For(HorseCourseSceneManager.Load(courseData));
         yield return matching;
         yield return begun;
+        yield return roundBegun;
         yield return dressed;
 
         var course = SceneSet.Current.Find<EventCourse>()

@@ -14,36 +14,16 @@ internal static class JudgedRunStart
         if (!trial.IsSinglePVPEvent && !isLive && grandPrix is null)
             return null;
 
-        // A ride that starts before the answer names no run, and is refused as none that the server began.
+        // A ride that starts before the answer names no run, and is refused as none that the server began. A run that
+        // the server never heard begin could not count, so its start is asked for until it is heard; a refusal is the
+        // server's last word: the ride goes on, and its report is refused in the server's words.
         RideRecords.Current.Run = "";
-        var begun = new AsyncResult<RunBegun?>();
-        CoroutineExtensions.StartGlobalCoroutine(Ask(
-            new BeginHorseEventRunRequest(trial.Id, horse.Id, trial.IsSinglePVPEvent, isLive, grandPrix?.Name),
-            begun));
-        return begun;
-    }
-
-    /// <summary>
-    /// A run that the server never heard begin could not count, so a call that the line lost is sent again under
-    /// the same key each time the player presses Retry. A refusal is the server's last word: the ride goes on, and
-    /// its report is refused in the server's words.
-    /// </summary>
-    private static IEnumerator<Wait> Ask(BeginHorseEventRunRequest request, AsyncResult<RunBegun?> begun)
-    {
-        var key = ServerLine.NewKey();
-        while (true)
+        var request = new BeginHorseEventRunRequest(trial.Id, horse.Id, trial.IsSinglePVPEvent, isLive, grandPrix?.Name);
+        return PlayFabAPI.Cloudscript.ExecuteUntilHeard(ServerAttempt.Of(request)).Map(response =>
         {
-            var call = PlayFabAPI.Cloudscript.Execute(request, key);
-            yield return call;
-            if (call.Result.Error is not { Error: ErrorCode.ConnectionError } lost)
-            {
-                var answer = call.Result.ValueOrDefault;
-                RideRecords.Current.Run = answer?.Run ?? "";
-                begun.Complete(answer);
-                yield break;
-            }
-
-            yield return Wait.For(RetryPopup.Ask(lost));
-        }
+            var answer = response.ValueOrDefault;
+            RideRecords.Current.Run = answer?.Run ?? "";
+            return answer;
+        });
     }
 }
