@@ -90,7 +90,17 @@ public sealed partial class RandomPlayer(Play game, int seed)
             if (game.HasQuit)
                 game.Restart();
 
-            Act();
+            try
+            {
+                Act();
+            }
+            catch (JourneyException failure)
+            {
+                // A player who cannot go on says what it met, and plays on from a new launch.
+                DeadEnd(WithTheRun(failure.Message));
+                game.Restart();
+            }
+
             NoteErrors();
             if (!game.HasQuit)
                 LookAround();
@@ -128,7 +138,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
         }
         catch (JourneyException failure)
         {
-            DeadEnds.Add(failure.Message);
+            DeadEnd(failure.Message);
         }
 
         NoteErrors();
@@ -318,10 +328,20 @@ public sealed partial class RandomPlayer(Play game, int seed)
             return;
 
         var panels = string.Join(", ", game.Ask(PanelManager.ActivePanels));
-        DeadEnds.Add(game.Failure(
-            $"Seed {seed}, {Seconds:F0} s in: stuck in [{panels}]{game.Ask(DescribeRun)} after "
-            + $"{string.Join(", ", lastActions)}.").Message);
-        lastInControl = lastAtHub = Seconds;
+        DeadEnd(game.Failure($"Stuck in [{panels}]{game.Ask(DescribeRun)}.").Message);
         game.Restart();
+    }
+
+    // The failure's first line says what went wrong; the trial under way, if any, follows it.
+    private string WithTheRun(string failure)
+    {
+        var (what, run) = (failure.Split('\n', 2), game.HasQuit ? "" : game.Ask(DescribeRun));
+        return what.Length > 1 ? $"{what[0]}{run}\n{what[1]}" : what[0] + run;
+    }
+
+    private void DeadEnd(string what)
+    {
+        DeadEnds.Add($"Seed {seed}, {Seconds:F0} s in, after {string.Join(", ", lastActions)}: {what}");
+        lastInControl = lastAtHub = Seconds;
     }
 }
