@@ -149,6 +149,33 @@ public sealed class TrialJourneys
         Assert.Equal(energy - ExhibitionCost(game), Energy(game));
     }
 
+    [Theory]
+    [InlineData("Festive", "Practice", "Btn Enter")]
+    [InlineData("Events", nameof(LocIDs.Screens_Events_Exhibition), "Tier1", "eventBtn_t1-jardy-dr")]
+    [InlineData("Events", "PVP", "RankedPvp", "PVPLeaderboard/Enter")]
+    public void A_horse_whose_training_the_line_kept_from_the_game_is_kept_out_of_every_way_into_a_ride(
+        params string[] way)
+    {
+        using var game = Play.AsEstablishedRider(new() { Now = TournamentRuns.Badminton().Starts.AddHours(3) }, player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            // A session long enough to outlast the ride, whose result the server would then refuse.
+            foreach (var horse in player.Horses)
+                horse.TrainingData = horse.TrainingData with { TotalTrainingSessions = 4 };
+        });
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/StartTrainingHorse", StringComparison.Ordinal);
+        game.ClearPopups().Click("Horses").Click("Train").ExpectError("StartTrainingHorse").Click("Confirm");
+        game.Line.LosesAnswer = _ => false;
+        Assert.False(game.Ask(() => PlayFabManager.Instance.Inventory.ActiveHorse.IsTraining));
+
+        game.Press(Key.Escape).Wait(1);
+        foreach (var step in way)
+            game.Expect(step, 60).Click(step);
+
+        game.Expect(game.Text(LocIDs.Popups_HorseInTraining)).Wait(2);
+        Assert.Null(game.Phase);
+    }
+
     [Fact]
     public void The_computer_can_ride_a_trial_by_itself()
     {

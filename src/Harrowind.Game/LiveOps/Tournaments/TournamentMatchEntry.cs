@@ -19,8 +19,7 @@ public static class TournamentMatchEntry
         }
 
         var fee = Backend.GeneralSettings.RiderEnergySettings.CostOfMatch(isRanked: false);
-        if (EntryChecks.HorseIsFitForMatch(fee, TournamentScreens.Reopen))
-            Start(description);
+        EntryChecks.WhenHorseIsFitForMatch(fee, () => Start(description), TournamentScreens.Reopen);
     }
 
     private static void Start(MainRewardData description)
