@@ -78,13 +78,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
 
     public RandomPlayer PlayFor(TimeSpan time)
     {
-        game.Line.LosesRequest = request => Seconds < outageEnds || Note(request);
-        game.Line.LosesAnswer = _ => Seconds < outageEnds + 1;
-        game.Line.Delays = _ =>
-        {
-            lock (lateness)
-                return lateness.Next(20) == 0 ? TimeSpan.FromSeconds(lateness.Next(1, 15)) : TimeSpan.Zero;
-        };
+        TakeTheLine();
         for (var end = Seconds + time.TotalSeconds; Seconds < end;)
         {
             if (game.HasQuit)
@@ -107,18 +101,40 @@ public sealed partial class RandomPlayer(Play game, int seed)
         }
 
         return this;
+    }
 
-        bool Note(ServerRequest request)
+    /// <summary>
+    /// Cuts the line for a while, from now. What the game logs meanwhile, and a little after, is forgiven.
+    /// </summary>
+    public RandomPlayer Outage(TimeSpan length)
+    {
+        TakeTheLine();
+        forgivenUntil = (outageEnds = Seconds + length.TotalSeconds) + OutageEchoSeconds;
+        return this;
+    }
+
+    // A connection that is slow now and then, and down through an outage.
+    private void TakeTheLine()
+    {
+        game.Line.LosesRequest = request => Seconds < outageEnds || Note(request);
+        game.Line.LosesAnswer = _ => Seconds < outageEnds + 1;
+        game.Line.Delays = _ =>
         {
-            lock (Requests)
-            {
-                Requests.Add(request.Path);
-                if (CareType().Match(request.Body ?? "") is { Success: true } care)
-                    CareTasks.Add(care.Groups[1].Value);
-            }
+            lock (lateness)
+                return lateness.Next(20) == 0 ? TimeSpan.FromSeconds(lateness.Next(1, 15)) : TimeSpan.Zero;
+        };
+    }
 
-            return false;
+    private bool Note(ServerRequest request)
+    {
+        lock (Requests)
+        {
+            Requests.Add(request.Path);
+            if (CareType().Match(request.Body ?? "") is { Success: true } care)
+                CareTasks.Add(care.Groups[1].Value);
         }
+
+        return false;
     }
 
     /// <summary>Closes the game, as a player does between two sessions; <see cref="Relaunch"/> opens it again.</summary>
@@ -170,7 +186,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
         else if (roll < 985)
             game.Wait(random.Next(1, 6));
         else if (roll < 991)
-            Do("outage", () => forgivenUntil = (outageEnds = Seconds + random.Next(1, 8)) + OutageEchoSeconds);
+            Do("outage", () => Outage(TimeSpan.FromSeconds(random.Next(1, 8))));
         else if (roll < 996)
             Do("absence", () => game.Quit().Skip(TimeSpan.FromMinutes(random.Next(2000))).Launch());
         else if (roll < 999)
@@ -280,13 +296,14 @@ public sealed partial class RandomPlayer(Play game, int seed)
     [GeneratedRegex("\"careType\":\"([^\"]+)\"")]
     private static partial Regex CareType();
 
-    // A call that fails is rightly logged, but nothing may throw over it.
+    // A call that fails is rightly logged, but nothing may throw over it. An outage is judged by when the error was
+    // logged, since a long ride or errand may go on well after it before the errors are looked at.
     private void NoteErrors()
     {
-        foreach (var error in game.TakeErrors())
+        foreach (var (error, at) in game.TakeErrorsAsLogged())
         {
-            if (error.Exception is not null || Seconds > forgivenUntil)
-                Errors.TryAdd(error.ToString(), $"seed {seed}, {Seconds:F0} s in: {string.Join(", ", lastActions)}");
+            if (error.Exception is not null || at > forgivenUntil)
+                Errors.TryAdd(error.ToString(), $"seed {seed}, {at:F0} s in: {string.Join(", ", lastActions)}");
         }
     }
 
