@@ -29,11 +29,13 @@ public sealed class CareerJourneys
         using var game = RiderWith(ridden);
         var (energy, condition) = (Energy(game), game.Ask(() => Horse.Condition));
 
-        Choose(game, Exhibitions, trial).SkipToTheRide().RideTrial();
+        var counted = RideCountingHorseshoes(Choose(game, Exhibitions, trial).SkipToTheRide());
         ToTheRewards(game.Expect("EndScoring/FinalScore"));
 
         Assert.Equal(
             EstablishedRider.Horseshoes + Card(game, LocIDs.Currency_Horseshoes), game.ReadNumber("Header/Horseshoes"));
+        // The riding screen's counter took in every horseshoe that the course gave, the last fence's too.
+        Assert.Equal(game.Sees(PickedUpLine) ? game.ReadNumber(PickedUpLine) : 0, counted);
         game.Click("EndRewards/Continue").Click("EndCondition/Continue").Arrive();
         Assert.Equal(energy - 2, Energy(game));
         Assert.True(game.Ask(() => Horse.Condition) < condition);
@@ -109,6 +111,38 @@ public sealed class CareerJourneys
         game.Click("Events").Click(nameof(LocIDs.Learn)).Expect("eventBtn_lesson-sj")
             .ExpectGone("eventBtn_first-lesson-xc/Locked");
     }
+
+    [Fact]
+    public void A_horse_s_new_level_shows_its_stats_as_its_card_then_does_and_the_potential_that_the_level_brought()
+    {
+        using var game = RiderWith(0, player => player.Horses[0].AddExperience(90));
+        var potential = game.Ask(() => Horse.PotentialStats);
+        ToTheRewards(Choose(game, Exhibitions, "t1-jardy-sj").SkipToTheRide().RideTrial());
+
+        game.Click("EndRewards/Continue").Expect("HorseLevelUp/Gain").Wait(1);
+        var raised = game.Ask(() => Horse.PotentialStats);
+        Assert.True(raised.Speed > potential.Speed, "The level raises the horse's potential.");
+        var potentialWord = game.Text(LocIDs.Screens_BuyHorse_Potential);
+        Assert.Equal(
+            Stats.Select(stat => $"{potentialWord} +{stat(raised) - stat(potential)}"),
+            Stats.Select((_, index) => game.Read($"HorseLevelUp/{StatNames[index]}/Gain")));
+        var shown = Figures(game, "HorseLevelUp");
+
+        game.Click("HorseLevelUp/Continue").Expect("EndCondition").Wait(3);
+        Assert.Equal(Figures(game, "EndCondition"), shown);
+        Assert.Equal(Stats.Select(stat => (long)stat(game.Ask(() => Horse.ConditionedStats))), shown);
+    }
+
+    private static readonly Func<HorseStats, int>[] Stats =
+        [stats => stats.Speed, stats => stats.Acceleration, stats => stats.Endurance, stats => stats.Agility];
+
+    private static readonly string[] StatNames = [
+        nameof(LocIDs.HorseStats_Speed), nameof(LocIDs.HorseStats_Acceleration),
+        nameof(LocIDs.HorseStats_Endurance), nameof(LocIDs.HorseStats_Agility),
+    ];
+
+    private static long[] Figures(Play game, string panel) =>
+        [.. StatNames.Select(stat => game.ReadNumber($"{panel}/{stat}/Value"))];
 
     [Fact]
     public void A_grand_prix_ridden_well_is_won_for_one_entry_and_opens_the_next()
@@ -242,6 +276,33 @@ public sealed class CareerJourneys
 
     private static Play Choose(Play game, string kind, string trial) =>
         game.Click("Events").Click(kind).Click("Tier1").Click($"eventBtn_{trial}");
+
+    /// <summary>
+    /// Rides the trial as the test rider, reading the riding screen's horseshoe counter as a player watching it
+    /// would, until the screen has gone.
+    /// </summary>
+    /// <returns>The last count that the counter showed.</returns>
+    private static long RideCountingHorseshoes(Play game)
+    {
+        var counted = 0L;
+        game.RideTrial(until: () =>
+        {
+            Read();
+            return false;
+        });
+        game.Until(() =>
+        {
+            Read();
+            return !PanelManager.IsScreenEnabled(PanelID.HUD);
+        }, "the riding screen to go");
+        return counted;
+
+        void Read()
+        {
+            if (Eyes.Find("Txt_Horseshoes").OfType<Label>().FirstOrDefault(label => label.IsVisible) is { } counter)
+                counted = long.Parse(counter.PlainText, CultureInfo.InvariantCulture);
+        }
+    }
 
     private static Play ToTheRewards(Play game) => game.Click("EndScoring/Continue").Expect("EndRewards").Wait(2);
 

@@ -196,7 +196,12 @@ public sealed class FirstHourJourneys
     public void The_training_lesson_is_free_and_is_given_once()
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CARE_TRAINING));
-        game.Click("Horses").Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1");
+        var free = game.Text(LocIDs.Screens_Free);
+        game.Click("Horses").Listen();
+        Assert.Equal($"{game.Text(LocIDs.Screens_Train)} · {free}", game.Read("TrainButton"));
+        game.Shot("training-lesson-free").Click("TrainButton").Listen().Click("Training");
+        Assert.Equal($"{game.Text(LocIDs.Popup_CompleteNow)} · {free}", game.Read("Confirm1"));
+        game.Shot("training-lesson-finish-free").Click("Confirm1");
         game.Until(() => FTUEManager.CurrentFTUE is null, "the lesson to end").ExpectGone("Darkenator").Wait(1);
 
         Assert.Equal(EstablishedRider.Horseshoes, game.ReadNumber("Header/Horseshoes"));

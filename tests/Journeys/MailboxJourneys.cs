@@ -5,7 +5,9 @@ using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Protocol;
+using Harrowind.Server.Boards;
 using Harrowind.Server.LiveOps;
+using Harrowind.Server.Players;
 using Harrowind.Server.Store;
 using Harrowind.Server.Titles;
 
@@ -70,6 +72,47 @@ public sealed class MailboxJourneys
         for (var claims = 0; claims < 4 && game.Sees("Claim"); claims++)
             game.Click("Claim").Expect("Confirm").Click("Confirm").Wait(1);
         game.ExpectGone("Claim", 0);
+    }
+
+    [Fact]
+    public void The_servers_mail_is_kept_whether_it_names_its_texts_or_their_rows_and_is_confirmed_once_saved()
+    {
+        using var game = Play.AsEstablishedRider().Expect("Free ride");
+        var player = game.Embedded.LocalPlayerId();
+        game.Embedded.Inspect(call =>
+        {
+            call.Sql.Run(
+                """
+                INSERT INTO boards (name, reward_path, claim_name, title, ends, closed, settled)
+                VALUES ('autumn', @path, 'autumn', 'Autumn Cup', @Ticks, @Ticks, @Ticks)
+                """,
+                new { path = Prizes.EventRewardPath, call.Now.AddDays(-1).Ticks });
+            call.Sql.Run(
+                """
+                INSERT INTO prizes (player_id, board, reward_path, claim_name, place, currency, amount)
+                VALUES (@player, 'autumn', @path, 'autumn', 0, 'GH', 40)
+                """,
+                new { player, path = Prizes.EventRewardPath });
+            return true;
+        });
+        string Row(LocIDs id) => ((int)id).ToString(CultureInfo.InvariantCulture);
+        game.AskServer(rider => MailTesting.Add(rider, new TestAddNotificationRequest(
+            "Debug/Mail/Rows", "", Row(LocIDs.Prize_reminder_heading), "", Row(LocIDs.Prize_reminder), "Winter Cup,250")));
+        var reminder = game.Ask(() => LocManager.Instance.Get(LocIDs.Prize_reminder, "Winter Cup", "250"));
+
+        game.Restart().Arrive().Click("mail").Expect(game.Text(LocIDs.Live_event_rewards_heading))
+            .Expect(game.Text(LocIDs.Prize_reminder_heading)).Expect(reminder)
+            .Shot("server-mail-kept");
+        game.Until(() => game.AskServer(rider => rider.Call.Sql.First<long>(
+            """
+            SELECT (SELECT COUNT(*) FROM notifications WHERE player_id = @Id)
+                + (SELECT COUNT(*) FROM prizes WHERE player_id = @Id AND confirmed IS NULL)
+            """, new { rider.Id })) == 0, "the server to hear that its mail was kept");
+
+        game.Restart().Arrive().Click("mail").Wait(1);
+        Assert.Equal(
+            (1, 1),
+            game.Ask(() => (Mail.All().Count(mail => mail.IsEventReward), Mail.All().Count(mail => mail.Body == reminder))));
     }
 
     [Fact]

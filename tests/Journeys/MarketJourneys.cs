@@ -237,6 +237,23 @@ public sealed class MarketJourneys
     }
 
     [Fact]
+    public void Faces_picked_in_a_burst_are_saved_at_once_until_the_third_holds_the_screen_until_a_save_comes_back()
+    {
+        using var game = Play.AsEstablishedRider();
+        game.Click("Style").Click("Profile").Click(Head(2)).Wait(0.4).Click(Head(3)).Wait(0.4);
+        Assert.True(Uncovered(), "Two saves in a burst hold nothing.");
+
+        game.Click(Head(4)).Wait(1);
+        Assert.False(Uncovered(), "The third save holds the screen.");
+        game.Until(Uncovered, "a save to come back", seconds: 4).Click(Head(5)).Wait(2);
+        Assert.Equal(Head(5), game.Ask(() => StableManager.GetCurrentRiderObject()!.Appearance.AvatarHead.ItemId));
+        Assert.Contains(Head(5), game.AskServer(player => player.Files.GetObject(SavedLooks.FileName).ToJsonString()));
+
+        static string Head(int number) => $"Style_Avatar_Head_{number:00}";
+        bool Uncovered() => game.Ask(() => Eyes.Find(Head(6)).Any(Eyes.CanClick));
+    }
+
+    [Fact]
     public void A_refused_name_is_asked_for_again_and_the_new_name_and_face_are_kept()
     {
         using var game = Play.AsEstablishedRider();

@@ -115,20 +115,34 @@ public sealed class SeasonJourneys
     private static bool HasMailOf(Play game, int tier) => game.Ask(() => Mail.All().Any(mail => mail.Address
         .SequenceEqual(NewContentTracker.ConvertToAddressArray(ContentPaths.GetPathForSeasonTier(tier, free: true)))));
 
-    [Fact]
-    public void A_claimed_level_up_shows_its_claim_until_the_list_is_built_again_and_offers_no_second_claim()
+    [Theory]
+    [InlineData(EstablishedRider.Level)]
+    [InlineData(12)]
+    public void A_claimed_level_up_gives_way_at_once_to_the_next_level_which_claim_all_claims_once_it_is_reached(
+        int level)
     {
-        using var game = Play.AsEstablishedRider();
+        using var game = Play.AsEstablishedRider(prepare: player => player.General.ReputationLevel = level);
+        const string LevelUp = "Challenge_IncreaseReputationLevel";
 
-        game.Click("Challenges").Click("Challenge_IncreaseReputationLevel/Claim").Expect("RankUp").Click("RankUpOk")
-            .Expect("Challenge_IncreaseReputationLevel/Claimed");
-        Assert.False(game.Sees("Challenge_IncreaseReputationLevel/Claim"));
+        game.Click("Challenges").Click($"{LevelUp}/Claim").Expect("RankUp").Click("RankUpOk").ExpectGone("RankUp");
         Assert.Equal(LevelUpChallenge.RewardFor(5), game.AskServer(player => player.Wallet["SP"]));
+        Assert.Equal(game.Text(LocIDs.Challenges_IncreaseReputationLevel).Replace("[0]", "10"),
+            game.Read($"{LevelUp}/Heading"));
+        Assert.False(game.Sees($"{LevelUp}/Claimed"));
 
-        // Shown again, the card asks for the next level, which the rider has not reached.
-        game.Press(Key.Escape).Click("Challenges").Expect("Challenge_IncreaseReputationLevel")
-            .ExpectGone("Challenge_IncreaseReputationLevel/Claimed");
-        Assert.False(game.Sees("Challenge_IncreaseReputationLevel/Claim"));
+        var reached = level >= 10;
+        Assert.Equal(reached, game.Sees($"{LevelUp}/Claim"));
+        Assert.Equal(reached, game.Sees("ClaimAll"));
+        if (!reached)
+            return;
+
+        game.Click("ClaimAll").Expect("RankUp").Click("RankUpOk").ExpectGone("RankUp").Wait(1);
+        Assert.Equal(
+            LevelUpChallenge.RewardFor(5) + LevelUpChallenge.RewardFor(10), game.AskServer(player => player.Wallet["SP"]));
+        Assert.Equal(game.Text(LocIDs.Challenges_IncreaseReputationLevel).Replace("[0]", "15"),
+            game.Read($"{LevelUp}/Heading"));
+        Assert.False(game.Sees($"{LevelUp}/Claim"));
+        Assert.False(game.Sees("ClaimAll"));
     }
 
     [Fact]

@@ -258,19 +258,31 @@ public sealed class StableJourneys
     }
 
     [Fact]
-    public void The_gender_mark_asks_for_a_mare_and_shows_what_the_horse_then_is()
+    public void The_gender_mark_turns_a_stallion_into_a_mare_and_back_and_leaves_a_horse_that_cannot_breed_as_it_is()
     {
-        using var game = Play.AsEstablishedRider(prepare: player => player.Horses[0].Gender = HorseGender.MALE);
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Horses[0].Gender = HorseGender.MALE;
+            player.Horses[1].Gender = HorseGender.NOTBREEDABLE;
+        });
         game.Click("Horses").Expect("Horse/Gender");
         Assert.Equal("male", GenderShown());
 
         game.Click("Horse/Gender").Until(() => GenderShown() == "female", "the mare's mark");
         Assert.Equal(HorseGender.FEMALE, game.AskServer(player => player.Horses[0].Gender));
+        game.Wait(1).Click("Horse/Gender").Until(() => GenderShown() == "male", "the stallion's mark");
+        Assert.Equal(HorseGender.MALE, game.AskServer(player => player.Horses[0].Gender));
 
         // A refused change says so at once, over anything else.
         game.Line.LosesRequest = request => request.Path.EndsWith("HorseChangeGender", StringComparison.Ordinal);
-        game.Click("Horse/Gender").ExpectError("HorseChangeGender").Dismiss(LocIDs.Error_UpdatingHorseName).Line.Mend();
-        Assert.Equal("female", GenderShown());
+        game.Wait(1).Click("Horse/Gender").ExpectError("HorseChangeGender").Dismiss(LocIDs.Error_UpdatingHorseName)
+            .Line.Mend();
+        Assert.Equal("male", GenderShown());
+
+        game.Press(Key.Right).Expect("Comet").Wait(1);
+        Assert.Equal("star", GenderShown());
+        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("Horse/Gender").Single())));
+        Assert.Equal(HorseGender.NOTBREEDABLE, game.AskServer(player => player.Horses[1].Gender));
 
         string GenderShown() => game.Ask(() => Eyes.Find("Horse/Gender").Single().FindAllInTree<Icon>().Single().Symbol!);
     }

@@ -26,8 +26,11 @@ public sealed class SoundMixer
         block.Clear();
         for (var i = voices.Count - 1; i >= 0; i--)
         {
-            if (!TryMix(voices[i], block))
-                voices.RemoveAt(i);
+            if (TryMix(voices[i], block))
+                continue;
+
+            voices[i].Release();
+            voices.RemoveAt(i);
         }
 
         Limit(block);

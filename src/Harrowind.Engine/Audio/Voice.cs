@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Harrowind.Engine.Audio;
 
 /// <summary>
@@ -15,7 +17,11 @@ internal sealed class Voice(SoundTake take, bool loop, Task<ISampleSource> openi
     public volatile bool Stopped;
     public volatile Exception? Failure;
 
-    private readonly float[] buffer = new float[1024];
+    private const int BufferLength = 1024;
+
+    // Rented on the mixer's thread as the voice first plays, and given back when it ends, so that starting a sound
+    // costs the game's tick no buffer.
+    private float[]? buffer;
     private readonly int channels = take.Channels;
     private int filled;
     private int next;
@@ -57,16 +63,26 @@ internal sealed class Voice(SoundTake take, bool loop, Task<ISampleSource> openi
         return !stopping;
     }
 
+    /// <summary>Gives back what the voice holds; the mixer calls it once the voice is done with.</summary>
+    public void Release()
+    {
+        if (buffer is not null)
+            ArrayPool<float>.Shared.Return(buffer);
+
+        buffer = null;
+    }
+
     private bool Advance(ISampleSource source)
     {
+        buffer ??= ArrayPool<float>.Shared.Rent(BufferLength);
         if (next == filled)
         {
             next = 0;
-            filled = source.Read(buffer);
+            filled = source.Read(buffer.AsSpan(0, BufferLength));
             if (filled == 0 && loop)
             {
                 source.Rewind();
-                filled = source.Read(buffer);
+                filled = source.Read(buffer.AsSpan(0, BufferLength));
 
                 // Lossy coding leaves a small step where the end meets the start, which would tick.
                 seam = later - FrameAt(0);
@@ -83,5 +99,5 @@ internal sealed class Voice(SoundTake take, bool loop, Task<ISampleSource> openi
         return true;
     }
 
-    private Vector2 FrameAt(int index) => new(buffer[index], buffer[index + channels - 1]);
+    private Vector2 FrameAt(int index) => new(buffer![index], buffer[index + channels - 1]);
 }

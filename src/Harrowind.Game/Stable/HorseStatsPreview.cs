@@ -21,6 +21,12 @@ public sealed class HorseStatsPreview : Column
     public void SetStatBarNumberValues(HorseStats stats) =>
         ForEachBar((bar, stat) => bar.SetNumberValue($"{stat(stats)}"));
 
+    /// <summary>Marks each stat that grew with what grew and by how much; the others show no mark.</summary>
+    public void ShowGains(LocIDs what, HorseStats before, HorseStats after) =>
+        ForEachBar((bar, stat) => bar.ShowGain(what, stat(after) - stat(before)));
+
+    public void HideGains() => ForEachBar((bar, _) => bar.ShowGain(LocIDs.None, 0));
+
     public void SetStatBarsLerp(
         HorseStats currentA, HorseStats currentB, HorseStats potentialA, HorseStats potentialB,
         HorseStats boostA, HorseStats boostB, HorseStats potentialCapA, HorseStats potentialCapB, float amount) =>
@@ -44,6 +50,7 @@ public sealed class HorseStatsPreview : Column
 public sealed class HorseStatBar : Row
 {
     private readonly Label figure = new(Theme.Figure with { Size = 17 });
+    private readonly Chip gain = new("", Theme.Leaf, "up");
     private readonly Track track = new();
 
     public HorseStatBar(string icon, LocIDs name) : base(12)
@@ -52,8 +59,11 @@ public sealed class HorseStatBar : Row
         Add(new Icon(icon, 28));
         Add(new Column(4, Align.Centre)
         {
-            new Row(6) { new UILocLabelText(Theme.Strong with { Size = 15 }, name).OneLine()
-                .Grow(), figure.Named("Value") },
+            new Row(6, Align.Centre)
+            {
+                new UILocLabelText(Theme.Strong with { Size = 15 }, name).OneLine().Grow(),
+                gain.Named("Gain").Hidden(), figure.Named("Value"),
+            },
             track.Height(8),
         }.Grow());
     }
@@ -62,6 +72,17 @@ public sealed class HorseStatBar : Row
         (track.Current, track.Potential, track.Boost, track.Cap) = (current, potential, boost, cap);
 
     public void SetNumberValue(string text) => figure.Text = text;
+
+    /// <summary>A rise of <paramref name="amount"/> in <paramref name="what"/>, popped in; none hides the mark.</summary>
+    public void ShowGain(LocIDs what, int amount)
+    {
+        gain.Active = amount > 0;
+        if (amount <= 0)
+            return;
+
+        gain.Label.SetTextDirectly($"{LocManager.Instance.Get(what)} +{amount}");
+        gain.PopIn();
+    }
 
     private sealed class Track : Widget
     {

@@ -50,16 +50,10 @@ public static class PrizeReminders
     private static ServerNotification Post(
         Call call, string playerId, string board, string title, string currency, int amount)
     {
-        var data = new Dictionary<string, string>
+        var mail = new MailText(Heading, Body, Prizes.IconOf(currency))
         {
-            ["Heading"] = Heading,
-            ["Body"] = Body,
-            ["BodySubStr"] = $"{title.Replace(',', '\u201A')},{amount.ToString(CultureInfo.InvariantCulture)}",
-            ["Icon"] = currency == PlayFabCurrencies.GoldenHorseshoes ? "gh" : "hs",
-            ["Date"] = $"{call.Now.Ticks}",
-            ["InMailBox"] = bool.TrueString,
+            BodyValues = [title, amount.ToString(CultureInfo.InvariantCulture)],
         };
-        return Teams.Notices.Post(
-            call, playerId, new ServerNotification($"{Path}/{board}", Json.Write(data), Flags: 1, AllowMultiple: true));
+        return Teams.Notices.Post(call, playerId, mail.At($"{Path}/{board}", call.Now));
     }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Globalization;
 using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
 
 namespace Harrowind.Server.Boards;
@@ -13,12 +13,6 @@ public static class Prizes
     public const string MultiplayerRewardPath = "MultiplayerReward";
 
     private const string MailPrefix = "prize/";
-
-    // The mail's key of an item won as well as the amount.
-    private const string CustomRewardKey = "CustomRewardID";
-
-    // The notification flag of a mail that the mailbox shows.
-    private const ulong InMailbox = 1;
 
     // The names of the mails' texts in the game's strings, by the kind of board; the heading's adds "_heading".
     private const string GlobalBoardTexts = "Global_board_rewards";
@@ -71,9 +65,8 @@ public static class Prizes
             FROM prizes WHERE player_id = @Id AND confirmed IS NULL ORDER BY board
             """,
             new { player.Id })
-        .Select(prize => new ServerNotification(
-            $"{prize.RewardPath}/{prize.Board}", MailOf(player, prize), InMailbox,
-            Id: MailPrefix + prize.Board));
+        .Select(prize => MailOf(player, prize).At(
+            $"{prize.RewardPath}/{prize.Board}", player.Now, allowMultiple: false, id: MailPrefix + prize.Board));
 
     internal static void Confirm(Player player, IEnumerable<string> ids)
     {
@@ -85,26 +78,26 @@ public static class Prizes
         }
     }
 
-    private static string MailOf(Player player, Prize prize)
+    /// <summary>The picture of a prize's mail, by its currency.</summary>
+    internal static string IconOf(string currency) => currency == PlayFabCurrencies.GoldenHorseshoes ? "gh" : "hs";
+
+    private static MailText MailOf(Player player, Prize prize)
     {
         var texts = Competition.GlobalBoards.Statistics.Contains(prize.ClaimName) ? GlobalBoardTexts
             : prize.RewardPath == EventRewardPath ? LiveEventTexts
             : MatchTexts;
         var (title, heading, body) = player.Call.Sql.First<(string, string?, string?)>(
             "SELECT title, mail_heading, mail_body FROM boards WHERE name = @Board", prize);
-        var mail = new JsonObject
+        // The claim names the prize by the body's first value.
+        return new MailText(heading ?? texts + "_heading", body ?? texts, IconOf(prize.Currency))
         {
-            ["Icon"] = prize.Currency == PlayFabCurrencies.GoldenHorseshoes ? "gh" : "hs",
-            ["Heading"] = heading ?? texts + "_heading",
-            ["Body"] = body ?? texts,
-            ["HeadSubStr"] = title,
-            ["BodySubStr"] = $"{prize.ClaimName},{prize.Amount},{prize.Place + 1}",
-            ["Date"] = player.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+            HeadingValues = [title],
+            BodyValues = [prize.ClaimName, Invariant(prize.Amount), Invariant(prize.Place + 1)],
+            CustomReward = prize.Item,
         };
-        if (prize.Item is { } item)
-            mail[CustomRewardKey] = item;
-        return mail.ToJsonString();
     }
+
+    private static string Invariant(long number) => number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Where the prize's board moved its player from and to, and his score; zeros if it moves no one.</summary>
     private static (int From, int To, int Score) MoveOf(Player player, Prize prize)

@@ -28,17 +28,10 @@ public static class MailTesting
     private static ServerNotification Post(
         Player player, string path, string icon, string heading, string headingValues, string body, string bodyValues)
     {
-        var data = new Dictionary<string, string>
+        var mail = new MailText(heading, body, icon == "" ? Icon : icon)
         {
-            ["Heading"] = heading,
-            ["HeadSubStr"] = headingValues,
-            ["Body"] = body,
-            ["BodySubStr"] = bodyValues,
-            ["Icon"] = icon == "" ? Icon : icon,
-            ["Date"] = $"{player.Now.Ticks}",
-            ["InMailBox"] = bool.TrueString,
+            HeadingValues = MailText.Split(headingValues), BodyValues = MailText.Split(bodyValues),
         };
-        var notice = new ServerNotification(path, Json.Write(data), Flags: 1, AllowMultiple: true);
-        return PendingNotifications.Add(player, notice);
+        return PendingNotifications.Add(player, mail.At(path, player.Now));
     }
 }

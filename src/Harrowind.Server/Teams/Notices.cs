@@ -29,17 +29,8 @@ public static class Notices
     public static ServerNotification Post(Call call, string playerId, string path, string name)
     {
         var heading = Headings[path];
-        var data = new Dictionary<string, string>
-        {
-            ["Heading"] = heading,
-            ["Body"] = heading[..^"_heading".Length],
-            // The game splits the body's values at commas, so a name's own commas become look-alikes.
-            ["BodySubStr"] = name.Replace(',', '\u201A'),
-            ["Icon"] = Icon,
-            ["Date"] = $"{call.Now.Ticks}",
-            ["InMailBox"] = bool.TrueString,
-        };
-        return Post(call, playerId, new ServerNotification(path, Json.Write(data), Flags: 1, AllowMultiple: true));
+        var mail = new MailText(heading, heading[..^"_heading".Length], Icon) { BodyValues = [name] };
+        return Post(call, playerId, mail.At(path, call.Now));
     }
 
     public static ServerNotification Post(Call call, string playerId, ServerNotification notice)

@@ -38,6 +38,16 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_line_that_cannot_be_written_leaves_nothing_of_itself_behind()
+    {
+        analytics.LogUGSAnalyticsCustomEvent(
+            "broken", new AnalyticsParameters { ["first"] = new string('a', 100_000), ["then"] = typeof(int) });
+        test.ExpectError("was dropped");
+        analytics.LogUGSAnalyticsCustomEvent("whole", "key", "value");
+        Assert.Equal(["value"], Written("custom", "key"));
+    }
+
+    [Fact]
     public void A_store_that_cannot_start_is_reported_with_its_reason()
     {
         EventManager.FireEvent(

@@ -20,11 +20,32 @@ public sealed class LocManagerTests : IDisposable
     {
         var table = StringTable.From(ContentLibrary.Current);
 
-        Assert.Equal([2, 832, 2779], new[] { LocIDs.Game_Title, LocIDs.Time_Display_Days_Ago, LocIDs.Screens_OpenEmail }
-            .Select(id => (int)id));
+        // Servers and content name texts too, so a row keeps its name as well as its number.
+        Assert.Equal(
+            [2, 832, 841, 1446, 1775, 2779, 2991],
+            new[]
+            {
+                LocIDs.Game_Title, LocIDs.Time_Display_Days_Ago, LocIDs.Unlocked_new_grand_prix_tier,
+                LocIDs.Login_Reward_Heading, LocIDs.Season_Pass_Boosts_Title, LocIDs.Screens_OpenEmail,
+                LocIDs.Event_Midweek_Info,
+            }.Select(id => (int)id));
         Assert.All(Enum.GetValues<LocIDs>().Skip(1), id => Assert.Equal(id.ToString(), table.Id((int)id)));
         Assert.Equal("", LocManager.Instance.Get(LocIDs.None));
         Assert.All(["confirm_ok", "5", "Play, Or"], name => Assert.False(LocManager.TryParseId(name, out _)));
+    }
+
+    [Theory]
+    [InlineData("event_midweek_JUMPING", LocIDs.Event_Midweek_Jumping)]
+    [InlineData("Screens_training", LocIDs.Screens_training)]
+    [InlineData("SCREENS_TRAINING", LocIDs.Screens_Training)]
+    [InlineData("5", LocIDs.None)]
+    [InlineData("Play, Or", LocIDs.None)]
+    [InlineData("No_such_event", LocIDs.None)]
+    public void A_title_named_by_the_live_operations_is_found_in_any_letter_case_an_exact_name_first(
+        string name, LocIDs expected)
+    {
+        Assert.Equal(expected != LocIDs.None, LocManager.TryParseName(name, out var id));
+        Assert.Equal(expected, id);
     }
 
     [Fact]

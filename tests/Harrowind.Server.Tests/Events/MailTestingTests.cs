@@ -76,6 +76,35 @@ public sealed class MailTestingTests
         Assert.Equal(ErrorCode.InvalidParams, developer.Refused(new SchedulePendingEventRewardNotificationsRequest("soon", 0, 1)));
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Every_kind_of_mail_is_dated_alike_and_no_comma_in_a_value_splits_it(Store store)
+    {
+        using var server = TestServer.OverHttp(store, Development);
+        var (rider, asker) = (server.NewPlayer(), server.NewPlayer());
+        server.Server.Inspect(call =>
+        {
+            call.Sql.Run("UPDATE players SET display_name = 'Sam Hollis, Jr' WHERE id = @Id", new { asker.Id });
+            Board(call, "autumn", "Autumn, Harvest Cup", server.Now.AddDays(-1));
+            Prize(call, rider.Id, "autumn", PlayFabCurrencies.GoldenHorseshoes, 40, paid: false);
+            return true;
+        });
+        asker.Call(new SendFriendRequestRequest(rider.Id));
+        rider.Call(new SchedulePendingEventRewardNotificationsTestRequest("Spring, Summer Cup", 250));
+        rider.Call(new TestAddNotificationRequest(
+            "Debug/Mail/Hello", "", "Live_event_rewards_heading", "Spring", "Friend_request_received", "Robin,Ash"));
+
+        var mails = rider.Call(new DeliverPendingNotificationsRequest()).Notifications
+            .ToDictionary(mail => mail.Path, mail => Texts(mail));
+        string[] Values(string path, string key) => mails[path][key]?.ToString().Split(',') ?? [];
+        Assert.Equal(["Sam Hollis\u201A Jr"], Values(Server.Teams.Notices.FriendRequest, "BodySubStr"));
+        Assert.Equal(["Autumn\u201A Harvest Cup"], Values($"{Prizes.EventRewardPath}/autumn", "HeadSubStr"));
+        Assert.Equal(["autumn", "40", "1"], Values($"{Prizes.EventRewardPath}/autumn", "BodySubStr"));
+        Assert.Equal(["Spring\u201A Summer Cup", "250"], Values($"{PrizeReminders.Path}/Test", "BodySubStr"));
+        Assert.Equal(["Robin", "Ash"], Values("Debug/Mail/Hello", "BodySubStr"));
+        Assert.Equal(4, mails.Count);
+        Assert.All(mails.Values, mail => Assert.Equal(server.Now.ToString("o"), (string?)mail["Date"]));
+    }
+
     private static JsonObject Texts(ServerNotification mail) => JsonNode.Parse(mail.CustomData)!.AsObject();
 
     private static List<string> Reminders(TestPlayer player) =>

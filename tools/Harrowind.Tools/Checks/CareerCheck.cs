@@ -34,7 +34,7 @@ public sealed class CareerCheck : IContentCheck
 
     private static IEnumerable<string> ProblemsOf(EventData trial, ContentLibrary content)
     {
-        if (!LocManager.TryParseId(trial.Name, out _))
+        if (!LocManager.TryParseName(trial.Name, out _))
             yield return $"there is no text \"{trial.Name}\"";
 
         foreach (var course in trial.Courses)

@@ -27,6 +27,7 @@ public sealed class ChallengesPage : IGalleryPage
             if (studio.Wants($"season-pass-boosts{suffix}"))
                 ShootPassBoosts(studio, language, suffix);
             ShootTutorial(studio, language, suffix);
+            ShootNextLevelReached(studio, language, suffix);
             foreach (var (name, experience) in Track)
             {
                 using var game = Play.AsEstablishedRider(studio.Staged(), player =>
@@ -94,6 +95,15 @@ public sealed class ChallengesPage : IGalleryPage
 
         game.Click("Screens_Season").Expect("PassActive").Click("Pass15").Expect("Continue").Click("Continue");
         studio.Shoot($"season-pass-boosts{suffix}", game.Expect("PassActive").Wait(1.5));
+    }
+
+    // A rider past two levels of the chain: the level-up claimed, the next one stands claimable in its place.
+    private static void ShootNextLevelReached(Studio studio, LocLanguages language, string suffix)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged(), player => player.General.ReputationLevel = 12);
+        Speak(game, language);
+        game.Click("Challenges").Click("Challenge_IncreaseReputationLevel/Claim").Click("RankUpOk");
+        studio.Shoot($"next-level-up{suffix}", game.ExpectGone("RankUp").Wait(1.5));
     }
 
     private static void ShootTutorial(Studio studio, LocLanguages language, string suffix)

@@ -1,3 +1,4 @@
+using Harrowind.Game.Engagement;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
 using Harrowind.Server.Horses;
@@ -30,22 +31,35 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("trained", game.Click("Finish now").Expect("Training complete!").Wait(3.5));
         studio.Shoot("next-stall", game.Wait(3).Press(Key.Right).Wait(1).Press(Key.Right).Wait(1));
 
+        // The training lesson's session and its early finish are free.
+        using var lesson = Play.AsEstablishedRider(studio.Staged(), player => player.General.FtueProgression =
+            [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.HORSE_CARE_TRAINING)]);
+        studio.Shoot("training-lesson", lesson.Click("Horses").Listen().Wait(1));
+        studio.Shoot("training-lesson-finish-early", lesson.Click("TrainButton").Listen().Click("Training").Wait(1));
+
         // A horse's recharged energy claimed with the lucky bonus: energy, horseshoes and golden ones fly home, and then
         // the horse is only full.
         var lucky = ServerContent.BuiltIn.Text(Settings)!
             .Replace("\"RewardChances\": [0.3, 0.05]", "\"RewardChances\": [1, 1]");
         using var claim = Play.AsEstablishedRider(
             studio.Staged(new PlayOptions { Embedded = new() { Content = ServerContent.BuiltIn.With(Settings, lucky) } }),
-            player => player.Horses[0].EnergyData = new()
+            player =>
             {
-                StoredHorseEnergy = player.Settings.RiderEnergySettings.RechargeCap - 1,
-                EnergyLastUsed = player.Now - TimeSpan.FromHours(1),
+                player.Horses[0].EnergyData = new()
+                {
+                    StoredHorseEnergy = player.Settings.RiderEnergySettings.RechargeCap - 1,
+                    EnergyLastUsed = player.Now - TimeSpan.FromHours(1),
+                };
+                player.Horses[0].Gender = HorseGender.MALE;
+                player.Horses[1].Gender = HorseGender.NOTBREEDABLE;
             });
         while (claim.Sees("Close"))
             claim.Click("Close").Wait(1);
         studio.Shoot("horse-gender", claim.Click("Horses").Wait(2).Hover("Horse/Gender").Wait(0.5));
+        studio.Shoot("horse-gender-switched", claim.Click("Horse/Gender").Wait(1.5));
         studio.Shoot("horse-energy-claim", claim.Click("ClaimHorseEnergy").Wait(0.45));
         studio.Shoot("horse-energy-full", claim.Wait(2));
+        studio.Shoot("horse-not-breedable", claim.Press(Key.Right).Wait(1.5));
 
         // The season's pass, bought from the popup that the yard offers after a run's advert.
         using var pass = Play.AsEstablishedRider(studio.Staged());

@@ -31,6 +31,7 @@ public sealed class MarketPage : IGalleryPage
         Shot("wardrobe", after: 8);
         game.Click("Back").Wait(1).Click("Back").Click("Profile");
         Shot("profile");
+        ShootSavesHeld(studio);
         ShootGenderMarks(studio);
         game.Click("Back").Wait(1).Click("Back").Click("Breed");
         Shot("pair");
@@ -46,6 +47,15 @@ public sealed class MarketPage : IGalleryPage
         Shot("line-up");
         game.Click("Next").Click("Inspect");
         Shot("inspected");
+    }
+
+    /// <summary>The third face of a burst: its save holds the profile until a save comes back.</summary>
+    private static void ShootSavesHeld(Studio studio)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged());
+        game.Click("Style").Click("Profile").Click("Style_Avatar_Head_02").Wait(0.4).Click("Style_Avatar_Head_03")
+            .Wait(0.4).Click("Style_Avatar_Head_04");
+        studio.Shoot("profile-saves-held", game.Wait(1));
     }
 
     /// <summary>A rider's wardrobe where one top is made for her and another for men alone, which is veiled.</summary>

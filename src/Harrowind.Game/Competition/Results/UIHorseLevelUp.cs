@@ -1,6 +1,9 @@
 namespace Harrowind.Game.Competition;
 
-/// <summary>Announces the horse's new level, and shows its potential growing.</summary>
+/// <summary>
+/// Announces the horse's new level, with its stats as the horse's card after the ride shows them, and its potential
+/// growing by what the level brought.
+/// </summary>
 public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
 {
     private const float DelaySeconds = 0.8f;
@@ -32,6 +35,7 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
 
     protected override void OnEnable()
     {
+        stats.HideGains();
         ShowGrowth(0);
         newLevel.PopIn().Then(() => confetti.Burst());
         StartRoutine(RaiseBars());
@@ -41,6 +45,7 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
     {
         yield return Wait.Seconds(DelaySeconds);
         yield return this.Animate(GrowSeconds, ShowGrowth, Ease.InOutQuad);
+        stats.ShowGains(LocIDs.Screens_BuyHorse_Potential, start.Potential, endPotential);
     }
 
     private void ShowGrowth(float amount) =>
@@ -52,8 +57,9 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
         if (levelUp is not HorseLevelUp(var before, var after))
             return;
 
+        // The ride has worn the horse since the record from before it was taken.
         (horseName.Text, newLevel.Level) = (Markup.Escape(after.Name), after.Level);
         (start, endPotential) =
-            ((before.CurrentStats, before.PotentialStats, before.PotentialStatsCap), after.PotentialStats);
+            ((after.ConditionedStats, before.PotentialStats, before.PotentialStatsCap), after.PotentialStats);
     }
 }

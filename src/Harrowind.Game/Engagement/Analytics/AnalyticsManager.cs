@@ -31,6 +31,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
     public IEnumerator<Wait> Init()
     {
         outbox.Trim();
+        outbox.Warm();
         yield return Wait.For(analyticsService.Initialise());
         yield return Wait.For(altService.Initialise());
         foreach (var row in AnalyticsEventTable.Rows)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -21,24 +22,55 @@ public sealed class AnalyticsOutbox
     };
 
     private readonly World world = World.Current;
-    private readonly StringBuilder unwritten = new();
     private readonly Lock gate = new();
+
+    // A line is written whole into its own buffer before it joins the others, so that one that cannot be written
+    // leaves nothing behind. Both buffers are kept, so that a ride's events cost its ticks next to nothing.
+    private readonly ArrayBufferWriter<byte> line = new();
+    private readonly ArrayBufferWriter<byte> unwritten = new();
+    private readonly Utf8JsonWriter writer;
+
+    public AnalyticsOutbox() => writer = new Utf8JsonWriter(line);
 
     /// <summary>Kept in memory until <see cref="Flush"/>. Safe to call from any thread.</summary>
     public void Add(string kind, string name, object? fields)
     {
-        var line = JsonSerializer.Serialize(new { time = world.Clock.GetUtcNow(), kind, name, fields }, Options);
+        var time = world.Clock.GetUtcNow();
         lock (gate)
-            unwritten.Append(line).Append('\n');
+        {
+            line.ResetWrittenCount();
+            writer.Reset(line);
+            writer.WriteStartObject();
+            writer.WriteString("time", time);
+            writer.WriteString("kind", kind);
+            writer.WriteString("name", name);
+            writer.WritePropertyName("fields");
+            JsonSerializer.Serialize(writer, fields, Options);
+            writer.WriteEndObject();
+            writer.Flush();
+            unwritten.Write(line.WrittenSpan);
+            unwritten.Write("\n"u8);
+        }
     }
+
+    /// <summary>
+    /// Builds, on another thread, what writing the game's own events needs, so that the first event of a ride does not
+    /// build it in a tick.
+    /// </summary>
+    public void Warm() => world.Background.Warm(() => JsonSerializer.SerializeToUtf8Bytes<object?>(
+        new AnalyticsParameters
+        {
+            ["text"] = "", ["whole"] = 0, ["long"] = 0L, ["single"] = 0f, ["double"] = 0d, ["bool"] = false,
+        },
+        Options));
 
     public void Flush()
     {
         string lines;
         lock (gate)
         {
-            lines = unwritten.ToString();
-            unwritten.Clear();
+            lines = Encoding.UTF8.GetString(unwritten.WrittenSpan);
+            unwritten.ResetWrittenCount();
         }
 
         if (lines != "")

@@ -1,8 +1,6 @@
 namespace Harrowind.Game.Engagement;
 
-/// <summary>
-/// Posts the game's news to the mailbox, each item once, and the server's notifications, whenever the main menu opens.
-/// </summary>
+/// <summary>Posts the game's news to the mailbox, each item once, whenever the main menu opens.</summary>
 public sealed class TitleNewsFeedManager : Singleton<TitleNewsFeedManager>, IManager
 {
     public IEnumerator<Wait> Init()
@@ -37,7 +35,6 @@ public sealed class TitleNewsFeedManager : Singleton<TitleNewsFeedManager>, IMan
 
     private void OnMainMenu(object? sender)
     {
-        ServerMail.Fetch();
         // The server's clock before asking, so that nothing published during the call is passed over.
         var asked = PlayFabManager.Now;
         PlayFabManager.Instance.GetNewsFromPlayfab().OnComplete(answer =>

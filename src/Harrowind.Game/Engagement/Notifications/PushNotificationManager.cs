@@ -72,8 +72,8 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
     public void GetNewNotificationsFromPlayfab() =>
         PlayFabManager.Instance.GetNotificationsFromPlayfab().OnComplete(answer =>
         {
-            if (answer.Success && NewContentTrackerManager.Existing is { } tracker)
-                ServerNotificationReader.Raise(answer.Answer, tracker.Tracker, PlayFabAPI.Authentication.PlayFabUserId);
+            if (answer.Success && NewContentTrackerManager.Existing is { } badges)
+                ServerNotificationReader.Keep(answer.Answer, badges, PlayFabAPI.Authentication.PlayFabUserId);
         });
 
     protected override void OnDestroy()

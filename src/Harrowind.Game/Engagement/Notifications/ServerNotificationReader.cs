@@ -4,15 +4,27 @@ using System.Text.Json.Nodes;
 
 namespace Harrowind.Game.Engagement;
 
-/// <summary>Puts what the server kept for the player into the badge tree and the mailbox.</summary>
+/// <summary>
+/// Puts what the server kept for the player, such as a prize's mail, into the badge tree and the mailbox, and tells the
+/// server only once the tree is saved, so that a crash in between brings them again rather than losing them.
+/// </summary>
 public static class ServerNotificationReader
 {
-    public static void Raise(string answer, NewContentTracker tree, string playerId)
+    public static void Keep(string answer, NewContentTrackerManager badges, string playerId)
+    {
+        var delivered = Raise(answer, badges.Tracker, playerId);
+        badges.SaveNow();
+        if (delivered.Count > 0)
+            ServerLine.Call(Routes.ConfirmNotifications, new NotificationReceipt(delivered));
+    }
+
+    /// <returns>The ids of the notifications that the server waits to hear were kept, the unreadable ones too.</returns>
+    public static List<string> Raise(string answer, NewContentTracker tree, string playerId)
     {
         if (!Json.TryRead<ServerNotificationData>(answer, out var data) || data.Notifications is not { } notifications)
         {
             Log.Warning("Failed to deserialize server notification data string: " + answer);
-            return;
+            return [];
         }
 
         foreach (var notification in notifications)
@@ -20,6 +32,8 @@ public static class ServerNotificationReader
             if (Read(notification, playerId) is { } info)
                 tree.RaiseNotificationAtAddress(notification.Path, info);
         }
+
+        return [.. notifications.Select(each => each.Id).OfType<string>()];
     }
 
     private static NotificationInfo? Read(ServerNotification notification, string playerId)

@@ -128,7 +128,8 @@ public sealed partial class ChallengeManager
 
     /// <summary>
     /// Only the server moves the level claimed, so a save that crosses the claim cannot store a level that the claim
-    /// then fails to pay.
+    /// then fails to pay. The claim sets the next level's challenge in its place, which the rider may already have
+    /// reached: the list is told of at once.
     /// </summary>
     public AsyncResult<bool> ClaimLevelUpChallenge()
     {
@@ -146,6 +147,7 @@ public sealed partial class ChallengeManager
                 ResubscribeToChallenges();
                 MarkChanged();
                 Claimed(answer, tier, ChallengeType.IncreaseReputationLevel);
+                EventManager.FireEvent(this, EventID.CHALLENGE_CONTENT_CHANGE);
             });
     }
 

@@ -126,18 +126,21 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
         }
     }
 
-    /// <summary>One claim after another, never two at once; a tier reached on the way is told of at the end.</summary>
+    /// <summary>
+    /// One claim after another, never two at once, each tried once, down the list as it stands after the last: a
+    /// level-up claimed sets the next level in its place. A tier reached on the way is told of at the end.
+    /// </summary>
     private IEnumerator<Wait> ClaimAll()
     {
         claimingAllChallenges = true;
         if (!seasonRankUpDisplay.IsOpen)
             Announce(LocIDs.______Screen_Challenges_Popup_Claimed_All_, []);
 
-        foreach (var item in allChallengeItems.ToList())
+        HashSet<Challenge> tried = [];
+        while (allChallengeItems.FirstOrDefault(
+            item => !tried.Contains(item.Challenge) && Manager.ChallengeRedeemable(item.Challenge)) is { } item)
         {
-            if (!Manager.ChallengeRedeemable(item.Challenge))
-                continue;
-
+            tried.Add(item.Challenge);
             yield return item.ClaimChallenge(showPopup: false);
             Log.Info($"Claimed Challenge: {item.Name}");
         }

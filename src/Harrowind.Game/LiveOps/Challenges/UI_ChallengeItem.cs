@@ -57,7 +57,9 @@ public sealed class UI_ChallengeItem : Row
                 return;
             }
 
-            Refresh();
+            // A level-up claimed has the list built again, without this card.
+            if (this.IsAlive())
+                Refresh();
             if (PanelManager.ScreenExists(PanelID.Season))
                 PanelManager.Get<UISeason>().RefreshSeasonRewards();
             screen.UpdateClaimAllState();

@@ -44,7 +44,7 @@ public class PictureCard : Tile
     /// <summary>A name from the content is the id of a text; one that is not shows as it stands.</summary>
     public static UILocLabelText Titled(UILocLabelText label, string name)
     {
-        if (LocManager.TryParseId(name, out var id))
+        if (LocManager.TryParseName(name, out var id))
             label.Set(id);
         else
             label.SetTextDirectly(name);

@@ -33,7 +33,7 @@ public sealed class UIEventSectionInstantPassButton : Column
         Offer = bundle;
         buy.SetPrice(bundle.Price, bundle.Currency);
         buy.Does(bundle.OnSelect);
-        if (LocManager.TryParseId(data.Name, out var name))
+        if (LocManager.TryParseName(data.Name, out var name))
             courseName.Set(name);
         else
             courseName.SetTextDirectly(bundle.Name);

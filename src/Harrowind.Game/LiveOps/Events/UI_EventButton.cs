@@ -139,7 +139,7 @@ public sealed class UI_EventButton : PictureCard
     }
 
     private static string NameOf(GrandPrixEvent named) =>
-        LocManager.TryParseId(named.Name, out var id) ? LocManager.Instance.Get(id) : named.Name;
+        LocManager.TryParseName(named.Name, out var id) ? LocManager.Instance.Get(id) : named.Name;
 
     private static UILocLabelText Condition(
         GrandPrixLock reason, GrandPrixEvent grandPrix, GrandPrixTierData tier, int tierLevel)

@@ -136,7 +136,7 @@ public sealed class UISeason() : Panel(PanelID.Season)
             new Row(16, Align.Centre)
             {
                 new GlassCard { tierDisplay }.Pad(20, 14),
-                new GlassCard(LocIDs.Season_Boosters_Title, 8) { boosters }.Pad(20, 12),
+                new GlassCard(LocIDs.Season_Pass_Boosts_Title, 8) { boosters }.Pad(20, 12),
                 new Widget().Grow(),
                 Buttons.Secondary(LocIDs.Screens_Challenges, OpenChallenges, "goals").Named("Challenges"),
                 new Stack { purchaseSeasonPassButton, seasonPassActivated.At(Anchor.Centre) },

@@ -144,14 +144,14 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
 
     private void ShowTitleBar(EventData.Course course)
     {
-        if (Match.SelectedEvent is { Name: var name } && LocManager.TryParseId(name, out var title))
+        if (Match.SelectedEvent is { Name: var name } && LocManager.TryParseName(name, out var title))
             trialName.Set(title);
         else
             trialName.SetTextDirectly(Markup.Escape(Match.SelectedEvent?.Name ?? ""));
 
         trialType.Set(course.DisciplineName);
         var trial = Match.SelectedTrials.ElementAtOrDefault(HorseEventsManager.MultiPartEventTrialIndex)?.TrialEvent;
-        if (trial is not null && LocManager.TryParseId(trial.Name, out var named))
+        if (trial is not null && LocManager.TryParseName(trial.Name, out var named))
             courseName.Set(named);
         else
             courseName.SetTextDirectly(Markup.Escape(trial?.Name ?? course.Id));

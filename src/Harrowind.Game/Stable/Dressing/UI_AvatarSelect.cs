@@ -20,8 +20,10 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
     private readonly List<WardrobeTile> tiles = [];
     private ScreenFrame frame = null!;
 
-    // Saves that may be made without a wait. It refills steadily, and a burst of picks runs it into debt.
-    private float requestPool = RequestPoolSize;
+    // Saves that may be made without a wait: a burst of picks spends them, and one comes back at a time. The last one
+    // spent holds the screen until the next comes back.
+    private int requestPool = RequestPoolSize;
+    private float timeUntilNextRequestsAddedToPool = RequestPoolReplenishTime;
 
     /// <summary>The rider is being created: nothing is saved until it is confirmed.</summary>
     public bool IsCreating { get; private set; }
@@ -72,8 +74,15 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
 
     protected override void OnDisable() => MainMenuAnimationManager.Existing?.ClearTiredOverride();
 
-    protected override void OnUpdate() =>
-        requestPool = MathF.Min(RequestPoolSize, requestPool + Time.Delta / RequestPoolReplenishTime);
+    /// <summary>A save comes back a while after it was spent; a full pool keeps its countdown at its start.</summary>
+    protected override void OnUpdate()
+    {
+        timeUntilNextRequestsAddedToPool -= Time.Delta;
+        if (timeUntilNextRequestsAddedToPool < 0)
+            (timeUntilNextRequestsAddedToPool, requestPool) = (RequestPoolReplenishTime, requestPool + 1);
+        if (requestPool >= RequestPoolSize)
+            (timeUntilNextRequestsAddedToPool, requestPool) = (RequestPoolReplenishTime, RequestPoolSize);
+    }
 
     private int Fill(Grid container, params Heads[] categories)
     {
@@ -116,10 +125,10 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
             SaveAvatar();
     }
 
-    private void SaveAvatar() => LookSaving.Await(
-        Rider.SaveProperties(),
-        AfterSave,
-        MathF.Max(0, -(--requestPool) * RequestPoolReplenishTime));
+    private void SaveAvatar() => LookSaving.Await(Rider.SaveProperties(), AfterSave, TakeRequestFromPool());
+
+    /// <summary>The seconds that the save must hold the screen for once it is done.</summary>
+    private float TakeRequestFromPool() => --requestPool <= 0 ? timeUntilNextRequestsAddedToPool : 0;
 
     private void AfterSave()
     {

@@ -59,11 +59,18 @@ internal static class HorseActions
             });
     }
 
-    /// <summary>Asks for a mare whatever the horse is now, and shows the gender that it then has.</summary>
+    /// <summary>
+    /// Turns a stallion into a mare and a mare into a stallion, so that a tap can always be taken back, and shows the
+    /// gender that the horse then has. A horse that cannot breed keeps its mark.
+    /// </summary>
     public static void ChangeGender(HorseData horse, Icon genderImage)
     {
         Log.Info($"ChangeGender  , currentGnder..{horse.Gender:D}");
-        UILoadingOverlay.ShowLoadingOverlay(horse.ChangeGender(HorseGender.FEMALE).OnComplete(changed =>
+        if (horse.Gender is not (HorseGender.MALE or HorseGender.FEMALE))
+            return;
+
+        var other = horse.Gender == HorseGender.MALE ? HorseGender.FEMALE : HorseGender.MALE;
+        UILoadingOverlay.ShowLoadingOverlay(horse.ChangeGender(other).OnComplete(changed =>
         {
             if (!changed)
             {

@@ -104,7 +104,7 @@ internal sealed class HorseCard : Widget
     private void ShowTraining()
     {
         (train.Active, training.Active) = (!horse.IsTraining, horse.IsTraining);
-        train.SetPrice(HorseTraining.StartPrice(horse));
+        train.ShowPrice(LocIDs.Screens_Train, HorseTraining.StartPrice(horse), PlayFabCurrencies.Horseshoes);
         training.Label.SetTextDirectly(HorseTraining.CardClock(horse.TrainingTimeRemaining));
     }
 

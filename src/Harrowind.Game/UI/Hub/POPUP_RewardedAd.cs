@@ -75,7 +75,7 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         (timeLeft, minutes, clock) = (remaining, videoMinutes, reading);
         video.Refresh(placement);
         SayWhatAVideoDoes(remaining());
-        finish.SetPrice(price);
+        finish.ShowPrice(LocIDs.Popup_CompleteNow, price, PlayFabCurrencies.GoldenHorseshoes);
     }
 
     /// <summary>A video never promises more time off than is left: one that covers the rest says it finishes.</summary>

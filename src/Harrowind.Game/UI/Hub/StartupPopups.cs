@@ -89,7 +89,7 @@ public static class StartupPopups
             return;
 
         Prefs.LastLiveEventPopupSeen.Value = live.Id;
-        var title = LocManager.TryParseId(live.Name, out var id) ? id : LocIDs.None;
+        var title = LocManager.TryParseName(live.Name, out var id) ? id : LocIDs.None;
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.LiveEventInformation, title, (LocIDs)live.PopupLocID)
         {
             ConfirmCallback = [() =>

@@ -8,6 +8,11 @@ public sealed class LocManager
 {
     public const string ReplacementFile = "Loc_Strings.tsv";
 
+    // Where two names differ only in letter case, the earlier row wins.
+    private static readonly Dictionary<string, LocIDs> IdsInAnyCase = Enum.GetValues<LocIDs>().Skip(1)
+        .DistinctBy(id => id.ToString(), StringComparer.OrdinalIgnoreCase)
+        .ToDictionary(id => id.ToString(), StringComparer.OrdinalIgnoreCase);
+
     private StringTable table;
 
     public LocManager()
@@ -37,6 +42,16 @@ public sealed class LocManager
     {
         id = LocIDs.None;
         return name is not null && Enum.IsDefined(typeof(LocIDs), name) && Enum.TryParse(name, out id);
+    }
+
+    /// <summary>
+    /// Finds the text that the live operations name a title by, such as an event's, a tier's or a trial's: those names
+    /// are matched in any letter case, though an exact match wins. Like <see cref="TryParseId"/>, it takes no numbers.
+    /// </summary>
+    public static bool TryParseName(string? name, out LocIDs id)
+    {
+        id = LocIDs.None;
+        return name is not null && (TryParseId(name, out id) || IdsInAnyCase.TryGetValue(name, out id));
     }
 
     /// <summary>Fills "[0]", "[1]" and so on, in order. A null substitute removes its placeholder.</summary>

@@ -294,7 +294,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         ? live.Name
         : horseEvent.TrialAt(HorseEventsManager.MultiPartEventTrialIndex)?.Name ?? "";
 
-    private static LocIDs TitleId(LiveEventData live) => LocManager.TryParseId(live.Name, out var id) ? id : LocIDs.None;
+    private static LocIDs TitleId(LiveEventData live) => LocManager.TryParseName(live.Name, out var id) ? id : LocIDs.None;
 
     private static ListRow RowOf(PlayerLeaderboardEntry entry, bool isMine, int reward)
     {
