@@ -755,6 +755,18 @@ public sealed class MatchJourneys
             match.PlayerReplay?.ToBase64(), MatchRounds.Riding);
     });
 
+    [Fact]
+    public void The_header_goes_as_the_rank_board_fades_to_the_search_so_that_nothing_opens_over_the_search()
+    {
+        using var game = OpenRankBoard(Rider());
+        var challenges = game.Ask(() => Eyes.Find("Header/Challenges").First().VisibleRect.Centre);
+
+        // Where the challenges were, as the screen fades to the search: had they opened, their way back would lead to
+        // the search again and start it a second time.
+        game.Click("Enter").ClickAt(challenges).Expect("PVPMatch/Status");
+        Assert.False(game.Ask(() => PanelManager.IsScreenEnabled(PanelID.Challenges)));
+    }
+
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
     // The matches open once the first exhibitions are behind the player.

@@ -1,3 +1,4 @@
+using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Backend;
@@ -11,6 +12,7 @@ using Harrowind.Rules.Competition;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
+using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Journeys;
 
@@ -149,6 +151,54 @@ public sealed class TrialJourneys
         Assert.Equal(energy - ExhibitionCost(game), Energy(game));
     }
 
+    [Theory]
+    [InlineData("Festive", "Practice", "Btn Enter")]
+    [InlineData("Events", nameof(LocIDs.Screens_Events_Exhibition), "Tier1", "eventBtn_t1-jardy-dr")]
+    [InlineData("Events", "PVP", "RankedPvp", "PVPLeaderboard/Enter")]
+    public void A_horse_whose_training_the_line_kept_from_the_game_is_kept_out_of_every_way_into_a_ride(
+        params string[] way)
+    {
+        using var game = Play.AsEstablishedRider(new() { Now = TournamentRuns.Badminton().Starts.AddHours(3) }, player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            // A session long enough to outlast the ride, whose result the server would then refuse.
+            foreach (var horse in player.Horses)
+                horse.TrainingData = horse.TrainingData with { TotalTrainingSessions = 4 };
+        });
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/StartTrainingHorse", StringComparison.Ordinal);
+        game.ClearPopups().Click("Horses").Click("Train").ExpectError("StartTrainingHorse").Click("Confirm");
+        game.Line.LosesAnswer = _ => false;
+        Assert.False(game.Ask(() => PlayFabManager.Instance.Inventory.ActiveHorse.IsTraining));
+
+        game.Press(Key.Escape).Wait(1);
+        foreach (var step in way)
+            game.Expect(step, 60).Click(step);
+
+        game.Expect(game.Text(LocIDs.Popups_HorseInTraining)).Wait(2);
+        Assert.Null(game.Phase);
+    }
+
+    [Fact]
+    public void A_fence_struck_out_of_its_turn_neither_counts_nor_takes_the_round_past_the_fences_before_it()
+    {
+        // Steered by hand, with no help from the reins, across the course at a fence whose turn is still to come.
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            EstablishedRider.At(20, EstablishedProgress.FirstTier)(player);
+            player.General.ControlMode = HorseControlMode.Expert;
+        });
+        var jumped = new List<string>();
+        game.EnterTrial("t5-burghley-sj").SkipToTheRide()
+            .Within(() => Competing.Trial.Horse.Obstacles!.JumpCompleted += (jump, _) => jumped.Add(jump.JumpId));
+        game.RideTrial(until: () => NextFence() == "main-4");
+
+        RideAt(game, () => Competing.Trial.Horse.Obstacles!.Jumps[9].Owner.Position, () => NextFence() != "main-4");
+        var score = Published(game.RideTrial());
+
+        Assert.Equal(Enumerable.Range(1, 12).Select(fence => $"main-{fence}"), jumped);
+        Assert.Equal(12, score.TotalJumps);
+    }
+
     [Fact]
     public void The_computer_can_ride_a_trial_by_itself()
     {
@@ -158,6 +208,32 @@ public sealed class TrialJourneys
         game.Until(() => ride.IsDone, "the round", seconds: 180);
 
         Assert.Equal(0, Published(game).TotalFailedJumps);
+    }
+
+    private static string? NextFence() => Competing.Trial.Horse.Obstacles?.NextJump?.JumpId;
+
+    /// <summary>Holds the reins towards a place, at the pace that the horse has, until something is so.</summary>
+    private static void RideAt(Play game, Func<Vector3> place, Func<bool> until)
+    {
+        Key? held = null;
+        for (var ticks = 0; !game.Ask(until); ticks++)
+        {
+            if (ticks > 30 * Time.TicksPerSecond)
+                throw game.Failure("The horse never got there.");
+
+            var turn = game.Ask(() => Maths.DeltaAngle(
+                Competing.Trial.Horse.Owner.Yaw, Rotations.YawOf(place() - Competing.Trial.Horse.Owner.Position)));
+            Key? wanted = MathF.Abs(turn) < 4 ? null : turn > 0 ? Key.D : Key.A;
+            if (wanted != held && held is { } letGo)
+                game.Release(letGo);
+            if (wanted != held && wanted is { } take)
+                game.Hold(take);
+            held = wanted;
+            game.Tick();
+        }
+
+        if (held is { } last)
+            game.Release(last);
     }
 
     private static HorseInput_TouchJoystick Reins =>

@@ -24,7 +24,7 @@ public sealed class Play : IDisposable
 
     private readonly PlayOptions options;
     private readonly DiskFileStore disk;
-    private readonly List<LogEntry> errors = [];
+    private readonly List<LoggedError> errors = [];
     private readonly ShotAlbum? album;
     private readonly IWindow window;
     private MortalFileStore? files;
@@ -199,11 +199,14 @@ public sealed class Play : IDisposable
     public Play ExpectError(string part) => Until(() => Forgive(part) > 0, $"an error saying \"{part}\"");
 
     /// <summary>Takes the errors logged so far, which then no longer fail the journey.</summary>
-    public List<LogEntry> TakeErrors()
+    public List<LogEntry> TakeErrors() => [.. TakeErrorsAsLogged().Select(error => error.Entry)];
+
+    /// <summary>Takes the errors logged so far, each with how far into play it was logged.</summary>
+    public List<LoggedError> TakeErrorsAsLogged()
     {
         lock (errors)
         {
-            List<LogEntry> taken = [.. errors];
+            List<LoggedError> taken = [.. errors];
             errors.Clear();
             return taken;
         }
@@ -239,7 +242,7 @@ public sealed class Play : IDisposable
     private int Forgive(string part)
     {
         lock (errors)
-            return errors.RemoveAll(error => error.ToString().Contains(part, StringComparison.Ordinal));
+            return errors.RemoveAll(error => error.Entry.ToString().Contains(part, StringComparison.Ordinal));
     }
 
     private void Equip(World world)
@@ -253,10 +256,13 @@ public sealed class Play : IDisposable
             lock (errors)
             {
                 if (entry.Level == LogLevel.Error)
-                    errors.Add(entry);
+                    errors.Add(new(entry, (double)TicksPlayed / Time.TicksPerSecond));
             }
         };
     }
 }
 
 public sealed class JourneyException(string message) : Exception(message);
+
+/// <param name="Seconds">How far into play, in seconds of game time, it was logged.</param>
+public sealed record LoggedError(LogEntry Entry, double Seconds);

@@ -78,6 +78,44 @@ public sealed partial class RandomPlayer(Play game, int seed)
 
     public RandomPlayer PlayFor(TimeSpan time)
     {
+        TakeTheLine();
+        for (var end = Seconds + time.TotalSeconds; Seconds < end;)
+        {
+            if (game.HasQuit)
+                game.Restart();
+
+            try
+            {
+                Act();
+            }
+            catch (JourneyException failure)
+            {
+                // A player who cannot go on says what it met, and plays on from a new launch.
+                DeadEnd(WithTheRun(failure.Message));
+                game.Restart();
+            }
+
+            NoteErrors();
+            if (!game.HasQuit)
+                LookAround();
+        }
+
+        return this;
+    }
+
+    /// <summary>
+    /// Cuts the line for a while, from now. What the game logs meanwhile, and a little after, is forgiven.
+    /// </summary>
+    public RandomPlayer Outage(TimeSpan length)
+    {
+        TakeTheLine();
+        forgivenUntil = (outageEnds = Seconds + length.TotalSeconds) + OutageEchoSeconds;
+        return this;
+    }
+
+    // A connection that is slow now and then, and down through an outage.
+    private void TakeTheLine()
+    {
         game.Line.LosesRequest = request => Seconds < outageEnds || Note(request);
         game.Line.LosesAnswer = _ => Seconds < outageEnds + 1;
         game.Line.Delays = _ =>
@@ -85,30 +123,18 @@ public sealed partial class RandomPlayer(Play game, int seed)
             lock (lateness)
                 return lateness.Next(20) == 0 ? TimeSpan.FromSeconds(lateness.Next(1, 15)) : TimeSpan.Zero;
         };
-        for (var end = Seconds + time.TotalSeconds; Seconds < end;)
-        {
-            if (game.HasQuit)
-                game.Restart();
+    }
 
-            Act();
-            NoteErrors();
-            if (!game.HasQuit)
-                LookAround();
+    private bool Note(ServerRequest request)
+    {
+        lock (Requests)
+        {
+            Requests.Add(request.Path);
+            if (CareType().Match(request.Body ?? "") is { Success: true } care)
+                CareTasks.Add(care.Groups[1].Value);
         }
 
-        return this;
-
-        bool Note(ServerRequest request)
-        {
-            lock (Requests)
-            {
-                Requests.Add(request.Path);
-                if (CareType().Match(request.Body ?? "") is { Success: true } care)
-                    CareTasks.Add(care.Groups[1].Value);
-            }
-
-            return false;
-        }
+        return false;
     }
 
     /// <summary>Closes the game, as a player does between two sessions; <see cref="Relaunch"/> opens it again.</summary>
@@ -128,7 +154,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
         }
         catch (JourneyException failure)
         {
-            DeadEnds.Add(failure.Message);
+            DeadEnd(failure.Message);
         }
 
         NoteErrors();
@@ -160,7 +186,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
         else if (roll < 985)
             game.Wait(random.Next(1, 6));
         else if (roll < 991)
-            Do("outage", () => forgivenUntil = (outageEnds = Seconds + random.Next(1, 8)) + OutageEchoSeconds);
+            Do("outage", () => Outage(TimeSpan.FromSeconds(random.Next(1, 8))));
         else if (roll < 996)
             Do("absence", () => game.Quit().Skip(TimeSpan.FromMinutes(random.Next(2000))).Launch());
         else if (roll < 999)
@@ -270,13 +296,14 @@ public sealed partial class RandomPlayer(Play game, int seed)
     [GeneratedRegex("\"careType\":\"([^\"]+)\"")]
     private static partial Regex CareType();
 
-    // A call that fails is rightly logged, but nothing may throw over it.
+    // A call that fails is rightly logged, but nothing may throw over it. An outage is judged by when the error was
+    // logged, since a long ride or errand may go on well after it before the errors are looked at.
     private void NoteErrors()
     {
-        foreach (var error in game.TakeErrors())
+        foreach (var (error, at) in game.TakeErrorsAsLogged())
         {
-            if (error.Exception is not null || Seconds > forgivenUntil)
-                Errors.TryAdd(error.ToString(), $"seed {seed}, {Seconds:F0} s in: {string.Join(", ", lastActions)}");
+            if (error.Exception is not null || at > forgivenUntil)
+                Errors.TryAdd(error.ToString(), $"seed {seed}, {at:F0} s in: {string.Join(", ", lastActions)}");
         }
     }
 
@@ -318,10 +345,20 @@ public sealed partial class RandomPlayer(Play game, int seed)
             return;
 
         var panels = string.Join(", ", game.Ask(PanelManager.ActivePanels));
-        DeadEnds.Add(game.Failure(
-            $"Seed {seed}, {Seconds:F0} s in: stuck in [{panels}]{game.Ask(DescribeRun)} after "
-            + $"{string.Join(", ", lastActions)}.").Message);
-        lastInControl = lastAtHub = Seconds;
+        DeadEnd(game.Failure($"Stuck in [{panels}]{game.Ask(DescribeRun)}.").Message);
         game.Restart();
+    }
+
+    // The failure's first line says what went wrong; the trial under way, if any, follows it.
+    private string WithTheRun(string failure)
+    {
+        var (what, run) = (failure.Split('\n', 2), game.HasQuit ? "" : game.Ask(DescribeRun));
+        return what.Length > 1 ? $"{what[0]}{run}\n{what[1]}" : what[0] + run;
+    }
+
+    private void DeadEnd(string what)
+    {
+        DeadEnds.Add($"Seed {seed}, {Seconds:F0} s in, after {string.Join(", ", lastActions)}: {what}");
+        lastInControl = lastAtHub = Seconds;
     }
 }

@@ -9,6 +9,7 @@ namespace Harrowind.Game.Backend;
 public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
 {
     private Dictionary<string, CatalogItem> catalogItemLookup = [];
+    private int inventoryFetchedAfterLosses;
 
     /// <summary>The server's time or, in a world without a backend, the device's.</summary>
     public static DateTime Now => Existing?.ServerUTCNow ?? Time.UtcNow;
@@ -135,16 +136,27 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
         EventManager.FireEvent(this, EventID.PLAYFAB_INVENTORY_UPDATED);
     }
 
+    /// <summary>
+    /// Whether an answer to a change has been lost since the inventory was last fetched: the server may then have a
+    /// horse away in training, or a purse spent, where the game's copy does not.
+    /// </summary>
+    public bool InventoryMayBeBehind => ServerLine.Current.AnswersLost > inventoryFetchedAfterLosses;
+
     /// <summary>False when the fetch failed; the old inventory then stays.</summary>
     public AsyncResult<bool> RefreshInventory()
     {
-        var asker = Player;
+        var (asker, losses) = (Player, ServerLine.Current.AnswersLost);
         return PlayFabAPI.Inventory.GetInventory().Map(response =>
         {
             if (response.Error is { } error)
+            {
                 Log.Error($"Failed to load player inventory: {error.Message}");
+            }
             else if (asker == Player)
+            {
                 UpdateInventory(response.Value);
+                inventoryFetchedAfterLosses = Math.Max(inventoryFetchedAfterLosses, losses);
+            }
 
             return response.WasSuccessful;
         });

@@ -13,6 +13,12 @@ internal sealed class ServerLine
 
     public LoginResult? Session { get; set; }
 
+    /// <summary>
+    /// How many requests that may have changed something lost their answers. What the game holds of the player may
+    /// be behind the server's by whatever those did, until it asks again.
+    /// </summary>
+    public int AnswersLost { get; private set; }
+
     public static AsyncResult<PlayFabResponse<T>> Call<T>(Route route, object? body = null) =>
         Send(route, body, Json.Read<T>);
 
@@ -30,7 +36,7 @@ internal sealed class ServerLine
             Ticket = Current.Session?.SessionTicket,
             IdempotencyKey = route.Method == "GET" ? null : key ?? NewKey(),
         };
-        var result = new AsyncResult<PlayFabResponse<T>>();
+        var (line, result) = (Current, new AsyncResult<PlayFabResponse<T>>());
         Attempt(Resends);
         return result;
 
@@ -39,10 +45,16 @@ internal sealed class ServerLine
             .Then(
                 answer =>
                 {
-                    if (answer.Error is { Error: ErrorCode.ConnectionError } && resendsLeft > 0)
+                    var lost = answer.Error is { Error: ErrorCode.ConnectionError };
+                    if (lost && resendsLeft > 0)
+                    {
                         Attempt(resendsLeft - 1);
-                    else
-                        result.Complete(Read(request, answer, read));
+                        return;
+                    }
+
+                    if (lost && request.IdempotencyKey is not null)
+                        line.AnswersLost++;
+                    result.Complete(Read(request, answer, read));
                 },
                 exception => result.Complete(new(new ServerError(ErrorCode.Unknown, exception.Message))));
     }

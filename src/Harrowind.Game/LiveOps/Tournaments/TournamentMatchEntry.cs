@@ -19,8 +19,7 @@ public static class TournamentMatchEntry
         }
 
         var fee = Backend.GeneralSettings.RiderEnergySettings.CostOfMatch(isRanked: false);
-        if (EntryChecks.HorseIsFitForMatch(fee, TournamentScreens.Reopen))
-            Start(description);
+        EntryChecks.WhenHorseIsFitForMatch(fee, () => Start(description), TournamentScreens.Reopen);
     }
 
     private static void Start(MainRewardData description)
@@ -29,9 +28,6 @@ public static class TournamentMatchEntry
         PanelManager.DisableScreen(PanelID.PVPCustom);
         PanelManager.DisableScreen(PanelID.Events);
         PanelManager.DisableScreen(PanelID.MainMenu);
-        // The search hides the header too: gone from the start of the fade, its purse cannot open the shop in the
-        // search's place, which the shop's way back would then open again over a search that still runs.
-        PanelManager.DisableScreen(PanelID.Header);
         (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (false, description != Backend.Player.MainRewardData);
         Backend.Player.CurrentMainRewardData = description;
         Pvp.PVPManager.Instance.InitialiseMatchmakingValues();

@@ -106,8 +106,14 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     /// From the rank board, or from a tournament's way in that has put its screens away already, to the search for an
     /// opponent, behind a fade. The view stays on the yard.
     /// </summary>
-    public void EnterPVPMatchUI(bool fromRankBoard = true) => StartRoutine(FadeBetween(
-        fromRankBoard ? PanelID.PVPLeaderboard : null, PanelID.PVPMatch, EventID.CAMERA_SETACTIVE_EVENTS_UI));
+    public void EnterPVPMatchUI(bool fromRankBoard = true)
+    {
+        // The search hides the header, and it goes at the start of the fade: a screen that it opened meanwhile, such as
+        // the challenges or the shop, would open over the search, whose way back would then start it a second time.
+        PanelManager.DisableScreen(PanelID.Header);
+        StartRoutine(FadeBetween(
+            fromRankBoard ? PanelID.PVPLeaderboard : null, PanelID.PVPMatch, EventID.CAMERA_SETACTIVE_EVENTS_UI));
+    }
 
     public void ExitPVPLeaderboardAndFadeToUiEvents() =>
         StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPCustom, EventID.CAMERA_SETACTIVE_EVENTS_UI));

@@ -68,13 +68,14 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
     /// <summary>Checks the horse; the energy itself is taken by the server when the match opens.</summary>
     public void SubtractEntryFeeAndContinue()
     {
-        if (!EntryChecks.HorseIsFitForMatch(Backend.GeneralSettings.RiderEnergySettings.CostOfMatch(isRanked: true)))
-            return;
-
-        (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (true, false);
-        AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
-        AudioController.Play(SoundIDs.UI_EventBell_START);
-        PVPManager.Instance.EnterPVPMatchUI();
+        var cost = Backend.GeneralSettings.RiderEnergySettings.CostOfMatch(isRanked: true);
+        EntryChecks.WhenHorseIsFitForMatch(cost, () =>
+        {
+            (Backend.IsMainPVP, Backend.IsCustomWorldPVP) = (true, false);
+            AnalyticsManager.Existing?.LogAttribution("PVP_entered", "n/a");
+            AudioController.Play(SoundIDs.UI_EventBell_START);
+            PVPManager.Instance.EnterPVPMatchUI();
+        });
     }
 
     protected override Widget Build()

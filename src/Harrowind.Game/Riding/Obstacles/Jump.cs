@@ -42,6 +42,13 @@ public abstract class Jump : Component
     public bool VerifyingJumpComplete { get; protected set; }
     public bool IsNextJumpOnPath => IsNextJump && Branch == Horse.Course.ActiveBranch;
 
+    /// <summary>
+    /// The obstacle that the horse is riding at, or has only just left. Only its attempt counts: an obstacle struck,
+    /// refused or jumped out of its turn would otherwise take the round on past those before it, and be spent when
+    /// its turn came, so that the round could never be finished.
+    /// </summary>
+    public bool IsInPlay => IsClosetJump || (BoundHorse is not null && IsNextJumpOnPath);
+
     /// <summary>Square to the obstacle's line, however far to one side the horse is.</summary>
     public float HorseDistanceToJump => MathF.Abs(HorseOffset.Z);
 
@@ -90,7 +97,7 @@ public abstract class Jump : Component
 
     public void RemoveAllListeners() => OnJumpCompleted = null;
 
-    public bool IsOpenTo(HorseMovement horse) => BoundHorse == horse && !JumpCompleted;
+    public bool IsOpenTo(HorseMovement horse) => BoundHorse == horse && !JumpCompleted && IsInPlay;
 
     public void RefuseJump(RefusalReason reason)
     {

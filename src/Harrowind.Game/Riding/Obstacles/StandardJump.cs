@@ -74,7 +74,7 @@ public class StandardJump : Jump
             return;
 
         sweep?.Step(horse);
-        if (JumpCompleted)
+        if (JumpCompleted || !IsInPlay)
             return;
 
         WatchVolume();
@@ -95,7 +95,7 @@ public class StandardJump : Jump
         var (offset, optimal) = (HorseOffset, OptimalJumpDistance);
         var ahead = -Onward * offset.Z;
         var inLine = MathF.Abs(offset.X) < Size.X / 2 + ahead / 2;
-        if (JumpCompleted || !(IsClosetJump || IsNextJumpOnPath) || !inLine || ahead < 0
+        if (JumpCompleted || !IsInPlay || !inLine || ahead < 0
             || ahead > AimsWithin * optimal)
             return;
 
@@ -108,7 +108,7 @@ public class StandardJump : Jump
 
     private void CheckPerfect()
     {
-        if (JumpCompleted || !(IsClosetJump || IsNextJumpOnPath))
+        if (JumpCompleted || !IsInPlay)
             return;
 
         // Judged on how the rider brought the horse in, before it straightened itself.
@@ -183,7 +183,7 @@ public class StandardJump : Jump
 
     private void OnBarHit(BarStrike strike)
     {
-        if (JumpCompleted)
+        if (JumpCompleted || !IsInPlay)
             return;
 
         EventManager.FireEvent(this, EventID.HORSE_JUMP_HIT, new JumpHit(JumpId, strike.StruckBefore));

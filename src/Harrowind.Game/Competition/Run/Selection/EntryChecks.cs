@@ -8,16 +8,43 @@ internal static class EntryChecks
     /// <summary>A match asks more of the horse's condition, since it is three trials in a row.</summary>
     private const float UnfitForMatchCondition = 0.25f;
 
-    public static bool HorseIsFit(int energyCost, bool forceShow) =>
-        HorseIsFit(energyCost, forceShow, UnfitCondition, LocIDs.Popups_HorseLowCondition, null);
+    private static PlayFabManager Backend => PlayFabManager.Instance;
+
+    /// <summary>Runs <paramref name="fit"/> if the active horse may ride now, and otherwise says why not.</summary>
+    public static void WhenHorseIsFit(int energyCost, bool forceShow, Action fit) =>
+        WhenFit(fit, energyCost, forceShow, UnfitCondition, LocIDs.Popups_HorseLowCondition, null);
 
     /// <param name="toldWhy">Runs when the player has read why his horse may not ride.</param>
-    public static bool HorseIsFitForMatch(int energyCost, Action? toldWhy = null) => HorseIsFit(energyCost,
-        forceShow: true, UnfitForMatchCondition, LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent, toldWhy);
+    public static void WhenHorseIsFitForMatch(int energyCost, Action fit, Action? toldWhy = null) => WhenFit(
+        fit, energyCost, forceShow: true, UnfitForMatchCondition, LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent,
+        toldWhy);
+
+    // Every way into a ride comes here. Where an answer to a change was lost, the server may have the horse away in
+    // training or short of energy where the game's copy does not, and would refuse the ride only once it is ridden:
+    // so the stable is read again first.
+    private static void WhenFit(
+        Action fit, int energyCost, bool forceShow, float unfit, LocIDs lowCondition, Action? toldWhy)
+    {
+        if (!Backend.InventoryMayBeBehind)
+        {
+            if (HorseIsFit(energyCost, forceShow, unfit, lowCondition, toldWhy))
+                fit();
+            return;
+        }
+
+        var fetched = Backend.RefreshInventory();
+        UILoadingOverlay.ShowLoadingOverlay(fetched.OnComplete(read =>
+        {
+            if (!read)
+                PanelManager.ShowErrorMessage(LocIDs.Error_No_Internet, [nameof(ErrorCode.ConnectionError)]);
+            else if (HorseIsFit(energyCost, forceShow, unfit, lowCondition, toldWhy))
+                fit();
+        }));
+    }
 
     private static bool HorseIsFit(int energyCost, bool forceShow, float unfit, LocIDs lowCondition, Action? toldWhy)
     {
-        var horse = PlayFabManager.Instance.Inventory.ActiveHorse;
+        var horse = Backend.Inventory.ActiveHorse;
         if (horse.EnergyData.StoredHorseEnergy < energyCost)
             EnergyPopups.ShowHorseEnergyPopup(forceShow, horse, toldWhy);
         else if (horse.IsTraining)

@@ -134,8 +134,11 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
     {
         var energy =
             PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.CostOfEvent(isSinglePVPEvent, exhibitionEvent);
-        if (EntryChecks.HorseIsFit(energy, isForceShow) && (!isPaid || EntryChecks.CanPay(paidAmount, isGolden)))
-            onCanComplete?.Invoke();
+        EntryChecks.WhenHorseIsFit(energy, isForceShow, () =>
+        {
+            if (!isPaid || EntryChecks.CanPay(paidAmount, isGolden))
+                onCanComplete?.Invoke();
+        });
     }
 
     public IEnumerator<Wait> Init()
