@@ -48,6 +48,16 @@ internal static class Program
             Description = "The folder of the content that the server publishes for the game, each file by its path in "
                 + "the game's content folder; by default content-storage in the data folder.",
         };
+        Option<int> contentMaxFileMb = new("--content-max-file-mb")
+        {
+            Description = "The largest file of the content storage that is published, in MB; a larger one is left out.",
+            DefaultValueFactory = _ => (int)(new ServerOptions().ContentMaxFileBytes >> 20),
+        };
+        Option<int> contentMaxFiles = new("--content-max-files")
+        {
+            Description = "How many files of the content storage are published at most, the first by path.",
+            DefaultValueFactory = _ => new ServerOptions().ContentMaxFiles,
+        };
         Option<string> downloadKey = new("--download-key")
         {
             Description = "The key, in hex, that signs the addresses of the published content; give servers that share "
@@ -89,8 +99,8 @@ internal static class Program
             new RootCommand("Harrowind's server.")
             {
                 urls, dataDir, postgres, testStore, development, clockOffset, maintenance, smtp, mailFrom, supportAddress,
-                contentStorage, downloadKey, signIns, accountSignIns, trustedProxies, judgingThreads, judgingPatience,
-                issuers,
+                contentStorage, contentMaxFileMb, contentMaxFiles, downloadKey, signIns, accountSignIns, trustedProxies,
+                judgingThreads, judgingPatience, issuers,
             };
         command.SetAction((parsed, stop) =>
         {
@@ -113,6 +123,8 @@ internal static class Program
                 WarmUpJudges = true,
                 ContentStorage = parsed.GetValue(contentStorage)
                     ?? Path.Combine(parsed.GetRequiredValue(dataDir), EmbeddedServer.ContentStorageFolder),
+                ContentMaxFileBytes = (long)Positive(parsed.GetValue(contentMaxFileMb), contentMaxFileMb.Name) << 20,
+                ContentMaxFiles = Positive(parsed.GetValue(contentMaxFiles), contentMaxFiles.Name),
                 DownloadKey = parsed.GetValue(downloadKey) is { } key
                     ? Convert.FromHexString(key)
                     : new ServerOptions().DownloadKey,

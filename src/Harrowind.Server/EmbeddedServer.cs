@@ -19,6 +19,9 @@ public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOpt
 
     public Task<ServerAnswer> Send(ServerRequest request) => Enqueue(() => dispatcher.Send(request));
 
+    /// <summary>Waits its turn only to know the player and open the file, which the caller then reads off the queue.</summary>
+    public Task<ServerDownload> Download(ServerRequest request) => Enqueue(() => dispatcher.Download(request));
+
     /// <summary>The id of this device's account, which is made if there is none. For tests and tools.</summary>
     public string LocalPlayerId() => Inspect(call =>
         Identities.OnlyDeviceHolder(call) ?? Logins.WithDevice(call, new DeviceLogin(call.NewId())).PlayerId);

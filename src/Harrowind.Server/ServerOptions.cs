@@ -75,11 +75,20 @@ public sealed record ServerOptions
     /// </summary>
     public string? ContentStorage { get; init; }
 
+    /// <summary>The largest file of the content storage that is published; a larger one is left out.</summary>
+    public long ContentMaxFileBytes { get; init; } = 64L << 20;
+
+    /// <summary>How many files of the content storage are published at most, the first by path.</summary>
+    public int ContentMaxFiles { get; init; } = 10_000;
+
     /// <summary>Signs the addresses of the content storage; servers that share a database share it too.</summary>
     public byte[] DownloadKey { get; init; } = RandomNumberGenerator.GetBytes(32);
 
     /// <summary>Where the players' support tickets are mailed.</summary>
     public string SupportAddress { get; init; } = "support@localhost";
+
+    /// <summary>Told of what an operator should see to, such as a file of the content storage that is left out.</summary>
+    public Action<string> OnWarning { get; init; } = Console.Error.WriteLine;
 
     /// <summary>Told of faults in the server and its storage.</summary>
     public Action<string, Exception> OnFault { get; init; } = (call, fault) =>

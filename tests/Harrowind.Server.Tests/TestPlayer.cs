@@ -32,6 +32,23 @@ public sealed class TestPlayer(TestServer server, LoginResult login)
     /// </summary>
     public ErrorCode RefusedRaw(string function, object body) => Send(Routes.Function(function), body).Refusal();
 
+    /// <summary>The file at a download address, whole, or the refusal that stands in its place.</summary>
+    public (byte[]? Bytes, ServerAnswer Answer) Fetch(string address)
+    {
+        using var download = server.Download(address, Ticket);
+        if (download.Content is not { } content)
+            return (null, download.Answer);
+
+        var bytes = new MemoryStream();
+        content.CopyTo(bytes);
+        return (bytes.ToArray(), download.Answer);
+    }
+
+    /// <summary>The file at a download address, which must be served.</summary>
+    public byte[] Download(string address) => Fetch(address) is ({ } bytes, _)
+        ? bytes
+        : throw new Xunit.Sdk.XunitException($"{address} was not served: {Fetch(address).Answer}");
+
     public T Read<T>(Func<Player, T> read) => server.Server.Inspect(Id, read);
 
     public TestPlayer Prepare(Action<Player> change)
@@ -53,7 +70,8 @@ public static class Answers
 
     public static ErrorCode Refusal(this ServerAnswer answer)
     {
-        Assert.True(answer.Status is >= 400 and < 500, $"Expected a refusal, but got {answer}");
+        // A request told that it waits its turn was not carried out either.
+        Assert.True(answer.Status is (>= 400 and < 500) or 202, $"Expected a refusal, but got {answer}");
         return answer.Error!.Error;
     }
 }

@@ -30,6 +30,7 @@ public sealed class TestServer : IDisposable
             Postgres = schema is null ? null : $"{OnAttribute.Postgres};Search Path={schema};Maximum Pool Size=20",
             Seed = 1,
             OnFault = (_, fault) => faults.Enqueue(fault),
+            OnWarning = Warnings.Enqueue,
         };
         Server = new EmbeddedServer(Folder, Clock, Options);
     }
@@ -57,7 +58,12 @@ public sealed class TestServer : IDisposable
         Store store = Store.Sqlite, ServerOptions? options = null, HttpOptions? http = null)
     {
         var server = new TestServer(store, options);
-        server.standalone = new Dispatcher(server.Folder, server.Clock, server.Options);
+        // As the standalone program, which publishes the content storage in its data folder unless told of another.
+        server.standalone = new Dispatcher(server.Folder, server.Clock, server.Options with
+        {
+            ContentStorage = server.Options.ContentStorage
+                ?? Path.Combine(server.Folder, EmbeddedServer.ContentStorageFolder),
+        });
         server.host = HttpHost.Create(server.standalone, "http://127.0.0.1:0", http);
         server.host.StartAsync().GetAwaiter().GetResult();
         server.Address = new Uri(server.host.Urls.Single());
@@ -68,6 +74,9 @@ public sealed class TestServer : IDisposable
     /// <summary>Something cheap that can be bought again and again, one use at a time.</summary>
     public static CatalogItem Supply { get; } = ServerContent.BuiltIn.Catalog.Items
         .First(item => item is { IsStackable: true, UsageCount: 1 } && item.VirtualCurrencyPrices.ContainsKey("HS"));
+
+    /// <summary>What the server has warned its operator of.</summary>
+    public ConcurrentQueue<string> Warnings { get; } = [];
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("harrowind-server-").FullName;
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2027, 5, 11, 10, 0, 0, TimeSpan.Zero));
@@ -86,6 +95,13 @@ public sealed class TestServer : IDisposable
             Ticket = ticket, IdempotencyKey = key,
         };
         return (line is null ? Server.Send(request) : line.Send(request)).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Fetches a file at a download address, as the game does.</summary>
+    public ServerDownload Download(string address, string? ticket)
+    {
+        var request = new ServerRequest("GET", address) { Ticket = ticket };
+        return (line is null ? Server.Download(request) : line.Download(request)).GetAwaiter().GetResult();
     }
 
     public TestPlayer SignIn(string? deviceId = null) =>

@@ -29,11 +29,13 @@ public sealed class CareerJourneys
         using var game = RiderWith(ridden);
         var (energy, condition) = (Energy(game), game.Ask(() => Horse.Condition));
 
-        Choose(game, Exhibitions, trial).SkipToTheRide().RideTrial();
+        var counted = RideCountingHorseshoes(Choose(game, Exhibitions, trial).SkipToTheRide());
         ToTheRewards(game.Expect("EndScoring/FinalScore"));
 
         Assert.Equal(
             EstablishedRider.Horseshoes + Card(game, LocIDs.Currency_Horseshoes), game.ReadNumber("Header/Horseshoes"));
+        // The riding screen's counter took in every horseshoe that the course gave, the last fence's too.
+        Assert.Equal(game.Sees(PickedUpLine) ? game.ReadNumber(PickedUpLine) : 0, counted);
         game.Click("EndRewards/Continue").Click("EndCondition/Continue").Arrive();
         Assert.Equal(energy - 2, Energy(game));
         Assert.True(game.Ask(() => Horse.Condition) < condition);
@@ -274,6 +276,33 @@ public sealed class CareerJourneys
 
     private static Play Choose(Play game, string kind, string trial) =>
         game.Click("Events").Click(kind).Click("Tier1").Click($"eventBtn_{trial}");
+
+    /// <summary>
+    /// Rides the trial as the test rider, reading the riding screen's horseshoe counter as a player watching it
+    /// would, until the screen has gone.
+    /// </summary>
+    /// <returns>The last count that the counter showed.</returns>
+    private static long RideCountingHorseshoes(Play game)
+    {
+        var counted = 0L;
+        game.RideTrial(until: () =>
+        {
+            Read();
+            return false;
+        });
+        game.Until(() =>
+        {
+            Read();
+            return !PanelManager.IsScreenEnabled(PanelID.HUD);
+        }, "the riding screen to go");
+        return counted;
+
+        void Read()
+        {
+            if (Eyes.Find("Txt_Horseshoes").OfType<Label>().FirstOrDefault(label => label.IsVisible) is { } counter)
+                counted = long.Parse(counter.PlainText, CultureInfo.InvariantCulture);
+        }
+    }
 
     private static Play ToTheRewards(Play game) => game.Click("EndScoring/Continue").Expect("EndRewards").Wait(2);
 

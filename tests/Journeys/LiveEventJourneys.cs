@@ -31,11 +31,14 @@ public sealed class LiveEventJourneys
         // It greets the player at the main menu, and leads to the events screen.
         game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
             .Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
-        Ride(game.Click("Start"), live.Events.Count);
+        var first = Ride(game.Click("Start"), live.Events.Count);
         JudgedRuns.AsRidden(game, live.Events.Count);
         game.Click(nameof(LocIDs.Confirm_Retry));
-        Ride(game, live.Events.Count);
+        var retried = Ride(game, live.Events.Count);
         game.Click("EndCondition/Continue").Arrive();
+        // The board gives the sum of the cards, and keeps the better run.
+        Assert.Equal(first.Cards, first.Board);
+        Assert.Equal(Math.Min(first.Cards, retried.Cards), retried.Board);
         Assert.Equal([-live.CostToEnter, -live.CostToRetry], Fees(game));
 
         // After its end the prize waits in the mailbox, and is paid once, also after a restart.
@@ -387,21 +390,33 @@ public sealed class LiveEventJourneys
                 prepare?.Invoke(player);
             });
 
-    private static void Ride(Play game, int trials)
+    /// <returns>The run's total as its cards show it, and the player's on the board that follows.</returns>
+    private static (decimal Cards, decimal Board) Ride(Play game, int trials)
     {
         var paidBefore = RewardScreens.PaidForRuns(game);
+        List<decimal> cards = [];
+        var board = 0m;
         for (var trial = 0; trial < trials; trial++)
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
                 .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
             var score = game.Read("EndScoring/FinalScore");
+            cards.Add(Figure(score));
             // An event ranks its riders once its last trial is ridden, and a rider with no score is nobody's row;
             // until then the trial's score stands in the board's place. The strip has a circle for each trial.
             game.Click("EndScoring/Continue").Expect("EndResults/Continue");
             Assert.Equal(
                 (true, false), (game.Sees($"EndResults/Trial{trials}"), game.Sees($"EndResults/Trial{trials + 1}")));
             if (trial == trials - 1)
-                game.Expect("EndResults/PlayerRow");
+            {
+                board = Figure(game.Read("EndResults/PlayerRow/Score"));
+                // Each trial counted for the board as its card showed it, and the house riders on the board keep
+                // their fractions as the player does: only the career rounds to the half point.
+                Assert.Equal(cards, game.AskServer(player =>
+                    Server.Competition.RunBook.Of(player).Judged!.Select(judged => (decimal)judged.Score).ToList()));
+                Assert.Contains(game.Ask(() => Eyes.Find("EndResults/RivalRow/Score").OfType<Label>()
+                    .Select(label => Figure(label.PlainText)).ToList()), rival => rival % 0.5m != 0);
+            }
             else
             {
                 Assert.False(game.Wait(1).Sees("EndResults/PlayerRow") || game.Sees("EndResults/RivalRow"));
@@ -414,7 +429,10 @@ public sealed class LiveEventJourneys
         RewardScreens.ShowWhatWasPaid(game, paidBefore);
         while (!game.Sees("EndCondition/Continue"))
             game.Click(Next(game)).Wait(1);
+        return (cards.Sum(), board);
     }
+
+    private static decimal Figure(string shown) => decimal.Parse(shown, CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The game's own referee behind a line that drops the first round sent to it, as a player who did nothing wrong

@@ -47,17 +47,19 @@ public sealed class MatchJourneys
         var stored = StoredEnergy(game);
         Assert.Equal(energy - cost, stored);
 
-        RideMatch(game);
+        var cards = RideMatch(game);
 
-        // The server rode each round again from its record; the jumping rounds came to the score that the game showed.
-        var rounds = game.AskServer(player => player.Call.Sql.List<(int Round, string Judged, string? Claimed)>(
+        // The server rode each round again from its record; the jumping rounds came to the score that the game showed,
+        // and each round counts as its card showed it.
+        var rounds = game.AskServer(player => player.Call.Sql.List<(int Round, string Judged, string? Claimed, double Score)>(
             """
-            SELECT r.round, r.score_data, r.claimed_score_data FROM match_rounds AS r
+            SELECT r.round, r.score_data, r.claimed_score_data, r.score FROM match_rounds AS r
             JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id ORDER BY r.round
             """, new { player.Id }));
         Assert.Equal([1, 2, 3], rounds.Select(round => round.Round));
         Assert.All(rounds, round => Assert.NotNull(round.Claimed));
         Assert.All(rounds.Skip(1), round => Assert.Equal(round.Claimed, round.Judged));
+        Assert.Equal(cards, rounds.Select(round => (decimal)(float)round.Score));
 
         // The standings count up to the server's new total, whatever the outcome.
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
@@ -65,6 +67,7 @@ public sealed class MatchJourneys
         Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP));
         var mine = game.Read("PVPFinalStandings/Top/PlayerName") == game.Ask(() => Backend.DisplayName) ? "Top" : "Bottom";
         Assert.Equal(trophies, game.ReadNumber($"PVPFinalStandings/{mine}/TrophyCount"));
+        FinalStandings.ShowTheCards(game, cards);
         // Each rider's total is the sum of the three rounds as they are shown, in hundredths.
         foreach (var block in new[] { "Top", "Bottom" })
         {
@@ -585,6 +588,34 @@ public sealed class MatchJourneys
             "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
     }
 
+    [Fact]
+    public void A_round_that_waits_its_turn_with_the_judges_says_so_and_holds_the_next_trial_until_it_is_in()
+    {
+        using var game = Rider();
+        IntoTheFirstTrial(game);
+        var (waits, told, route) = (true, 0, $"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}");
+        game.Line.Garbles = (request, answer) => waits && request.Path.EndsWith(route, StringComparison.Ordinal)
+            ? ServerAnswer.Failure(ErrorCode.Queued, $"The round waits its turn to be judged ({++told}).")
+            : answer;
+
+        // No question and no error: the opponent's round is watched meanwhile, and the next trial waits for this one's.
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore")
+            .Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
+                && game.Phase >= RunPhase.Running, "the opponent's round", 120)
+            .Click("HUD_SkipReplay").Expect("PVPTrialComplete/OpponentScore", 120)
+            .Expect(game.Text(LocIDs.Screens_Events_RideQueued), 10)
+            .Wait(game.Ask(() => PVPManager.Instance.Timers.TrialCompleteUI.StartNextTrialDelay) + 2)
+            .Expect(game.Text(LocIDs.Screens_Events_RideQueued), 1).ExpectGone("PVPTrialComplete/Next", 1);
+        Assert.True(told > 2, $"The round was sent {told} times.");
+
+        waits = false;
+        game.ExpectGone(game.Text(LocIDs.Screens_Events_RideQueued), 10)
+            .Until(() => game.Ask(() => HorseEventsManager.MultiPartEventTrialIndex) == 1, "the next trial", 60);
+        Assert.Equal(1L, game.AskServer(player => player.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM match_rounds AS r JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id",
+            new { player.Id })));
+    }
+
     /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>
     private static void Matchable(Play host, Play rider, string name)
     {
@@ -619,8 +650,10 @@ public sealed class MatchJourneys
         Assert.Equal(Math.Round(100 - shown * 100, 2), Scoring.Hundredths(score.RawScore));
     }
 
-    private static void RideMatch(Play game)
+    /// <returns>The figure of each of the player's round cards.</returns>
+    private static List<decimal> RideMatch(Play game)
     {
+        List<decimal> cards = [];
         for (var trial = 0; trial < 3; trial++)
         {
             // The card's countdown tells the first trial from the later ones.
@@ -633,6 +666,7 @@ public sealed class MatchJourneys
                 .SkipToTheRide()
                 .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score).RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
+            cards.Add(FinalStandings.Card(game));
             // The referee rides the round again from its record, on the horse that began it, to the same score.
             Assert.Equal(
                 shown?.ToCloudString(),
@@ -649,15 +683,10 @@ public sealed class MatchJourneys
             game.ExpectGone("Btn_Jump", seconds: 1);
             Assert.Equal(game.Ask(() => PVPManager.Instance.MatchedOpponent!.CurrentHorse!.ItemInstanceId),
                 game.Ask(() => Competing.Trial.Horse.HorseData!.Id));
-            game.UntilPhase(RunPhase.Outro, 600);
-            // His test ends on the board on the marks that counted for him, as the player's own ends on his.
+            // His test keeps the running total of the marks that counted for him, as the player's own does.
             if (trial == 0)
-            {
-                var (board, counted) = game.Ask(() => (Competing.Trial.Course.CurrentPlayerScore,
-                    Dressage_EventScoreData.Parse(PVPManager.Instance.OpponentRoundResults!.ScoreData,
-                        Backend.GeneralSettings.ScoringSettings, Assert.Fail).DressageMoveScores));
-                Assert.Equal((float)Scoring.ShownSum(counted), board);
-            }
+                WatchedTests.KeepTheirRunningTotal(game);
+            game.UntilPhase(RunPhase.Outro, 600);
 
             game.Expect("PVPTrialComplete/OpponentScore", 120);
             // The dressage's marks stay clear of their total on both halves of the screen.
@@ -670,6 +699,8 @@ public sealed class MatchJourneys
             else if (trial == 1)
                 game.Click("PVPTrialComplete/Next");
         }
+
+        return cards;
     }
 
     /// <summary>The round just ridden, as the match sends it, with what its ride began from.</summary>

@@ -23,7 +23,7 @@ public sealed class PublishedContentJourneys
         Publish(game.Files, "Breed a foal");
         game.Line.Garbles = (request, answer) => request.Path.StartsWith(Routes.DownloadPrefix, StringComparison.Ordinal)
             && request.Path.EndsWith(Strings, StringComparison.Ordinal)
-                ? new ServerAnswer(ServerAnswer.Ok, Json.Write(new ContentFile(Convert.ToBase64String("damaged"u8))))
+                ? new ServerAnswer(ServerAnswer.Ok, "damaged")
                 : answer;
         game.Restart().Until(() => ContentUpdates.Current.KeptOld, "the damaged download to be refused")
             .Expect(game.Text(LocIDs.Loading_ContentKept)).Shot("content-kept").Arrive().Expect("Breed foals");

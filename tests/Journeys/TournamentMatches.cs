@@ -19,10 +19,12 @@ internal static class TournamentMatches
     {
         game.Expect("PVPMatch/OpponentPlayer/PlayerName").Until(() => !GameManager.SceneLoaded, "the first trial");
         var reels = 0;
+        List<decimal> cards = [];
         for (var trial = 0; trial < 3; trial++)
         {
             game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
                 .Expect("PVPTrialComplete/LocalScore");
+            cards.Add(FinalStandings.Card(game));
             // The rival walks his horse to the start under his name; the second time, that is skipped.
             game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
                 "the opponent's round", 120);
@@ -35,7 +37,8 @@ internal static class TournamentMatches
             game.UntilPhase(RunPhase.Running, trial == 1 ? 1 : 60);
             if (game.Ask(() => Competing.Trial.Horse.Owner.Find<ReelDirector>() is { ShowsHighlights: true }))
                 reels++;
-            AssertTheRivalsTotal(game);
+            if (game.Ask(() => Competing.Trial.Course) is EventCourse_Dressage)
+                WatchedTests.KeepTheirRunningTotal(game);
             game.UntilPhase(RunPhase.Outro, 600);
             AssertTheRivalsMarks(game);
             game.Expect("PVPTrialComplete/OpponentScore", 120);
@@ -44,26 +47,8 @@ internal static class TournamentMatches
         }
 
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
+        FinalStandings.ShowTheCards(game, cards);
         return reels;
-    }
-
-    // A rival's test, watched as its highlights, stops on her total as her card shows it: the moves that her reel
-    // passed over count too.
-    private static void AssertTheRivalsTotal(Play game)
-    {
-        if (game.Ask(() => Competing.Trial.Course) is not EventCourse_Dressage)
-            return;
-
-        var last = "";
-        game.Until(() =>
-        {
-            if (Eyes.Find("Txt_Score").OfType<Label>().LastOrDefault(label => label.IsVisible) is { } board)
-                last = board.PlainText;
-            return HWScene_HorseEvent.Current!.Phase >= RunPhase.Outro;
-        }, "the rival's test to end", 600);
-        var theirs = game.Ask(() => Dressage_EventScoreData.Parse(PVPManager.Instance.OpponentRoundResults?.ScoreData,
-            PlayFabManager.Instance.GeneralSettings.ScoringSettings, _ => { }).DressageMoveScores);
-        Assert.Equal(Scoring.ShownSum(theirs).ToString("0.00", CultureInfo.InvariantCulture), last);
     }
 
     // A watched dressage test is marked by the judges of the rival's own round, not by his replayed presses.

@@ -18,7 +18,10 @@ public sealed class UnreliableLine(IServerTransport server, TimeProvider clock) 
     /// <summary>Which requests are carried out, though the game never hears so.</summary>
     public Func<ServerRequest, bool> LosesAnswer { get; set; } = _ => false;
 
-    /// <summary>What the game hears in place of the server's answer.</summary>
+    /// <summary>
+    /// What the game hears in place of the server's answer. For a download, the answer of a file is a success with
+    /// an empty body, and a garbled success's body is the file that the game gets.
+    /// </summary>
     public Func<ServerRequest, ServerAnswer, ServerAnswer> Garbles { get; set; } = (_, answer) => answer;
 
     /// <summary>How much game time passes between the server's acting and the game's hearing of it.</summary>
@@ -36,10 +39,32 @@ public sealed class UnreliableLine(IServerTransport server, TimeProvider clock) 
 
         var (lost, delay) = (LosesAnswer(request), Delays(request));
         var answer = await server.Send(request).ConfigureAwait(false);
+        await Delay(delay).ConfigureAwait(false);
+        return lost ? Unreachable : Garbles(request, answer);
+    }
+
+    public async Task<ServerDownload> Download(ServerRequest request)
+    {
+        if (LosesRequest(request))
+            return new ServerDownload(Unreachable);
+
+        var (lost, delay) = (LosesAnswer(request), Delays(request));
+        var download = await server.Download(request).ConfigureAwait(false);
+        await Delay(delay).ConfigureAwait(false);
+        var heard = lost ? Unreachable : Garbles(request, download.Answer);
+        if (heard == download.Answer)
+            return download;
+
+        download.Dispose();
+        return heard.Succeeded
+            ? new ServerDownload(heard, new MemoryStream(System.Text.Encoding.UTF8.GetBytes(heard.Body)))
+            : new ServerDownload(heard);
+    }
+
+    private async Task Delay(TimeSpan delay)
+    {
         var (due, waited) = (clock.GetUtcNow() + delay, System.Diagnostics.Stopwatch.StartNew());
         while (clock.GetUtcNow() < due && waited.Elapsed < LongestRealDelay)
             await Task.Delay(1).ConfigureAwait(false);
-
-        return lost ? Unreachable : Garbles(request, answer);
     }
 }

@@ -31,6 +31,13 @@ public static class Scoring
     public static float ToHalves(float score) => MathF.Round(score * 2, MidpointRounding.ToEven) / 2;
 
     /// <summary>
+    /// A penalty as it counts, rounded once where it is made, so that its card, its text, a match's standings and a
+    /// board all carry the one figure: to the half point in the career, and to the hundredth everywhere else.
+    /// </summary>
+    public static float Counted(this HorseEventType type, float score) =>
+        type.RoundsScores() ? ToHalves(score) : (float)Hundredths(score);
+
+    /// <summary>
     /// A penalty as every card and standing shows it and as a match adds it up: to the hundredth, halves up, from
     /// the shortest decimal that the score is written as. A total of these is the sum of the figures shown.
     /// </summary>
@@ -58,7 +65,7 @@ public static class Scoring
     {
         List<EventCourseScoreModifier> kept = [.. candidates.Where(each => each.ShouldApplyModifier(ride, raw))];
         var final = Modified(raw, kept, ride);
-        return raw with { Modifiers = kept, FinalScore = type.RoundsScores() ? ToHalves(final) : final };
+        return raw with { Modifiers = kept, FinalScore = type.Counted(final) };
     }
 
     /// <summary>

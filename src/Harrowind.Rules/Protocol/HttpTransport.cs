@@ -9,6 +9,7 @@ public sealed class HttpTransport(Uri server, TimeSpan? patience = null) : IServ
 {
     public const string IdempotencyHeader = "Idempotency-Key";
 
+    private readonly TimeSpan patience = patience ?? TimeSpan.FromSeconds(20);
     private readonly HttpClient http = new() { Timeout = patience ?? TimeSpan.FromSeconds(20) };
 
     public async Task<ServerAnswer> Send(ServerRequest request)
@@ -24,6 +25,33 @@ public sealed class HttpTransport(Uri server, TimeSpan? patience = null) : IServ
             when (exception is HttpRequestException or OperationCanceledException or ObjectDisposedException)
         {
             return ServerAnswer.Failure(ErrorCode.ConnectionError, $"{server} did not answer: {exception.Message}");
+        }
+    }
+
+    /// <summary>A success's body is the file, read as it comes; each read may take as long as an answer may.</summary>
+    public async Task<ServerDownload> Download(ServerRequest request)
+    {
+        try
+        {
+            using var message = Message(request);
+            var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            if ((int)response.StatusCode != ServerAnswer.Ok)
+            {
+                using (response)
+                {
+                    var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                    return new ServerDownload(new ServerAnswer((int)response.StatusCode, body));
+                }
+            }
+
+            var content = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            return new ServerDownload(
+                new ServerAnswer(ServerAnswer.Ok, ""), new PatientStream(content, patience), response.Content.Headers.ContentLength);
+        }
+        catch (Exception exception)
+            when (exception is HttpRequestException or OperationCanceledException or ObjectDisposedException)
+        {
+            return ServerDownload.Failure(ErrorCode.ConnectionError, $"{server} did not answer: {exception.Message}");
         }
     }
 

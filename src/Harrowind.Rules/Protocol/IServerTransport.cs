@@ -5,6 +5,13 @@ public interface IServerTransport
 {
     /// <summary>Never throws: a server out of reach answers <see cref="ErrorCode.ConnectionError"/>.</summary>
     Task<ServerAnswer> Send(ServerRequest request);
+
+    /// <summary>
+    /// Fetches a file that the server serves as it is, such as one at a download address, to be read as it comes.
+    /// Never throws. A line that carries no files answers that there is none.
+    /// </summary>
+    Task<ServerDownload> Download(ServerRequest request) =>
+        Task.FromResult(ServerDownload.Failure(ErrorCode.NotFound, $"There is no {request} on this line."));
 }
 
 /// <summary>One call to the server. <see cref="Body"/> is JSON text.</summary>

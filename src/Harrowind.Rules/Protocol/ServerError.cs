@@ -36,6 +36,11 @@ public enum ErrorCode
     /// <summary>The server cannot use its database; the message names the file and is fit to show.</summary>
     StorageUnavailable,
     TooManyRequests,
+
+    /// <summary>
+    /// The request waits its turn, and keeps its place: sent again as it was, it is answered once its turn has come.
+    /// </summary>
+    Queued,
     RequestTooLarge,
     NotAuthenticated,
     NotFound,
@@ -71,6 +76,7 @@ public static class ErrorCodes
     public static int Status(this ErrorCode code) => code switch
     {
         ErrorCode.ConnectionError => 0,
+        ErrorCode.Queued => 202,
         ErrorCode.NotAuthenticated or ErrorCode.InvalidEmailOrPassword or ErrorCode.InvalidProviderToken => 401,
         ErrorCode.NotFound or ErrorCode.ItemNotFound or ErrorCode.AccountNotFound => 404,
         ErrorCode.NotAllowed or ErrorCode.InsufficientFunds or ErrorCode.WrongPrice => 409,

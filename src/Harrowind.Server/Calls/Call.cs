@@ -21,6 +21,9 @@ public sealed class Call(string name, Sql sql, DateTime now, ServerOptions optio
     public ServerContent Content => options.Content;
     public Random Random => random;
 
+    /// <summary>What the server publishes of its content storage.</summary>
+    internal Published.PublishedFiles? Published { get; init; }
+
     /// <summary>Whether a board that has ended is still closing, so that a player's places are settled first.</summary>
     internal bool BoardsClosing { get; init; }
 

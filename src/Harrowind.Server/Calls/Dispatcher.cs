@@ -1,6 +1,7 @@
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Accounts;
 using Harrowind.Server.Competition.Judging;
+using Harrowind.Server.Published;
 
 namespace Harrowind.Server.Calls;
 
@@ -30,6 +31,8 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     private readonly Boards.BoardCloser closer = new(clock, options.OnFault);
 
+    private readonly PublishedFiles published = new(dataDir, options);
+
     private readonly Lock seeding = new();
     private Random? seeds;
     private int disposed;
@@ -45,23 +48,52 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 return ServerAnswer.Failure(ErrorCode.NotFound, $"There is no {request}.");
 
             await Identities.Prepare(options, request, clock.GetUtcNow().UtcDateTime).ConfigureAwait(false);
+            // Before the transaction, so that no connection waits for the content storage to be read.
+            if (handler.RequestType == typeof(GetContentDownloadUrlRequest))
+                await published.Fresh().ConfigureAwait(false);
             var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
             var judgement = await Judge(name, handler, request).ConfigureAwait(false);
             var body = await Run(name, call => Answer(call, handler, request, judgement)).ConfigureAwait(false);
             return new ServerAnswer(ServerAnswer.Ok, body);
         }
-        catch (Refusal refusal)
+        catch (Exception failure)
         {
-            return ServerAnswer.Failure(refusal.Code, refusal.Message);
-        }
-        catch (Exception fault)
-        {
-            options.OnFault(request.ToString(), fault);
-            return fault is StorageException
-                ? ServerAnswer.Failure(ErrorCode.StorageUnavailable, fault.Message)
-                : ServerAnswer.Failure(ErrorCode.InternalServerError, "The server failed, and changed nothing.");
+            return Failure(request, failure);
         }
     }
+
+    /// <summary>
+    /// Serves a file at an address of the content storage. The player is known from a short transaction, and the file
+    /// is then read as it is sent, by whoever sends it, with no connection to the database held.
+    /// </summary>
+    public async Task<ServerDownload> Download(ServerRequest request)
+    {
+        try
+        {
+            var player = await Run("Download", call => Sessions.PlayerOf(call, request.Ticket).Id).ConfigureAwait(false);
+            var key = ContentStorage.KeyOf(request.Path, player, clock.GetUtcNow().UtcDateTime, options);
+            return ContentStorage.Open(published, key);
+        }
+        catch (Exception failure)
+        {
+            return new ServerDownload(Failure(request, failure));
+        }
+    }
+
+    /// <summary>A refusal as its sender is told of it, or a fault, which the operator is told of too.</summary>
+    private ServerAnswer Failure(ServerRequest request, Exception failure)
+    {
+        if (failure is Refusal refusal)
+            return ServerAnswer.Failure(refusal.Code, refusal.Message);
+
+        options.OnFault(request.ToString(), failure);
+        return failure is StorageException
+            ? ServerAnswer.Failure(ErrorCode.StorageUnavailable, failure.Message)
+            : ServerAnswer.Failure(ErrorCode.InternalServerError, "The server failed, and changed nothing.");
+    }
+
+    /// <summary>Done once the first catalogue of the content storage has been made.</summary>
+    public Task PublishedContentRead => published.Ready;
 
     /// <summary>
     /// Done once the judges' content has been read, as their warm-up begins; a standalone host waits for it before it
@@ -83,6 +115,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
         referee?.Dispose();
         closer.Dispose();
+        published.Dispose();
         database.Dispose();
     }
 
@@ -98,7 +131,10 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 if (isClosing && closer.IsIdle)
                     return (false, default(T)!);
 
-                var call = new Call(name, sql, now, options, NextRandom(sql)) { BoardsClosing = isClosing };
+                var call = new Call(name, sql, now, options, NextRandom(sql))
+                {
+                    BoardsClosing = isClosing, Published = published,
+                };
                 var answer = work(call);
                 call.Save();
                 saved = call;

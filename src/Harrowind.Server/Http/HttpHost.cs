@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Net.Http.Headers;
 
 namespace Harrowind.Server.Http;
 
@@ -52,8 +53,38 @@ public static class HttpHost
             return next(http);
         });
         app.UseRateLimiter();
-        app.Run(async http => await Write(http, await Answer(server, http, accounts)));
+        app.Run(async http =>
+        {
+            if (HttpMethods.IsGet(http.Request.Method) && http.Request.Path.StartsWithSegments(DownloadRoot))
+                await Serve(http, await server.Download(RequestOf(http, null)));
+            else
+                await Write(http, await Answer(server, http, accounts));
+        });
         return app;
+    }
+
+    private static PathString DownloadRoot => Routes.DownloadPrefix.TrimEnd('/');
+
+    /// <summary>
+    /// Sends a file as it is read, with its length and kind, and the part of it asked for where a range is; a version
+    /// asked for by its tag that is no longer the file's is sent whole.
+    /// </summary>
+    private static async Task Serve(HttpContext http, ServerDownload download)
+    {
+        using (download)
+        {
+            if (download.Content is not { } content)
+            {
+                await Write(http, download.Answer);
+                return;
+            }
+
+            await Results.Stream(
+                    content, download.ContentType,
+                    entityTag: download.Tag is { } tag ? new EntityTagHeaderValue(tag) : null,
+                    enableRangeProcessing: true)
+                .ExecuteAsync(http);
+        }
     }
 
     private static ServerAnswer TooMany =>
@@ -113,14 +144,20 @@ public static class HttpHost
         if (!MayTry(context, body, accounts))
             return TooMany;
 
+        return await server.Send(RequestOf(context, body));
+    }
+
+    private static ServerRequest RequestOf(HttpContext context, string? body)
+    {
+        var http = context.Request;
         var authorization = http.Headers.Authorization.ToString();
-        return await server.Send(new ServerRequest(http.Method, http.Path.Value ?? "", body)
+        return new ServerRequest(http.Method, http.Path.Value ?? "", body)
         {
             Ticket = authorization.StartsWith(BearerPrefix, StringComparison.Ordinal)
                 ? authorization[BearerPrefix.Length..]
                 : null,
             IdempotencyKey = http.Headers[HttpTransport.IdempotencyHeader],
-        });
+        };
     }
 
     private static Task Write(HttpContext http, ServerAnswer answer)

@@ -13,9 +13,10 @@ public sealed class DressagePathTests
         [(Walk, 0.1f), (Walk, 0.2f), (Trot, 0.3f), (Canter, 0.4f), (Canter, 0.5f), (Canter, 0.6f)]);
 
     [Fact]
-    public void Only_the_last_point_of_a_move_carries_its_place_in_the_test()
+    public void Only_the_last_point_of_a_move_carries_its_place_in_the_test_and_every_point_knows_its_move()
     {
         Assert.Equal([-1, 0, 1, -1, -1, 2], Path.MovePoints.Select(point => point.CourseIndex));
+        Assert.Equal([0, 0, 1, 2, 2, 2], Path.MovePoints.Select(point => point.MoveIndex));
         Assert.Equal(3, Path.MoveCount);
     }
 

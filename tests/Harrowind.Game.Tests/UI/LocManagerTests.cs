@@ -22,11 +22,12 @@ public sealed class LocManagerTests : IDisposable
 
         // Servers and content name texts too, so a row keeps its name as well as its number.
         Assert.Equal(
-            [2, 832, 841, 1446, 1775, 2779],
+            [2, 832, 841, 1446, 1775, 2779, 2991],
             new[]
             {
                 LocIDs.Game_Title, LocIDs.Time_Display_Days_Ago, LocIDs.Unlocked_new_grand_prix_tier,
                 LocIDs.Login_Reward_Heading, LocIDs.Season_Pass_Boosts_Title, LocIDs.Screens_OpenEmail,
+                LocIDs.Event_Midweek_Info,
             }.Select(id => (int)id));
         Assert.All(Enum.GetValues<LocIDs>().Skip(1), id => Assert.Equal(id.ToString(), table.Id((int)id)));
         Assert.Equal("", LocManager.Instance.Get(LocIDs.None));

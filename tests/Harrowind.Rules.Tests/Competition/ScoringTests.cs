@@ -14,6 +14,9 @@ public sealed class ScoringTests
     [InlineData(6.25f, HorseControlMode.Simple, 0, HorseEventType.GrandPrix, 6, 0)]
     [InlineData(6.75f, HorseControlMode.Simple, 1, HorseEventType.Exhibition, 7, 0)]
     [InlineData(10, HorseControlMode.Normal, 7, HorseEventType.LiveEvent, 9.3f, 2)]
+    // 38.035 less 10% is 34.2315: a live event keeps it to the hundredth, as its card and board show it.
+    [InlineData(38.035f, HorseControlMode.Expert, 0, HorseEventType.LiveEvent, 34.23f, 1)]
+    [InlineData(7.465f, HorseControlMode.Simple, 0, HorseEventType.PVP, 7.47f, 0)]
     public void Modifiers_that_apply_change_the_score_and_the_career_rounds_it(
         float raw, HorseControlMode mode, int perfects, HorseEventType type, float final, int applied)
     {
@@ -22,7 +25,7 @@ public sealed class ScoringTests
         var score = Scoring.Finalise(
             round, [Settings.Controls, Settings.CelebrityRider, Settings.PerfectJump], new ScoredRide(mode), type);
 
-        Assert.Equal(final, score.FinalScore, 3);
+        Assert.Equal(final, score.FinalScore);
         Assert.Equal(applied, score.Modifiers.Count);
     }
 
@@ -62,8 +65,8 @@ public sealed class ScoringTests
             .Select(each => each.GetMultiplier(behind, read))];
         Assert.Equal(sent.Modifiers.OfType<EventCourseScoreModifier>().Select(each => each.GetMultiplier(ridden, raw)),
             shares);
-        // To the thousandth that the text keeps.
-        Assert.Equal(read.FinalScore, read.RawScore * (1 + shares.Sum()), 0.001f);
+        // To the hundredth that the score counts at.
+        Assert.Equal(read.FinalScore, read.RawScore * (1 + shares.Sum()), 0.005f);
     }
 
     [Fact]

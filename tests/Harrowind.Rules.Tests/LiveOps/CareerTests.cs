@@ -54,12 +54,15 @@ public sealed class CareerTests
     }
 
     [Theory]
-    [InlineData("70.25-70.25", 70f)]
-    [InlineData("70.75 - 70.75", 71f)]
-    [InlineData("70", null)]
-    [InlineData("a-b", null)]
-    public void A_rivals_score_is_rounded_to_a_half(string range, float? score) =>
-        Assert.Equal(score, new EventData.Course { NpcScoreRange = range }.GetRandomNPCScore("rival", 2, default));
+    [InlineData("70.25-70.25", HorseEventType.GrandPrix, 70f)]
+    [InlineData("70.75 - 70.75", HorseEventType.GrandPrix, 71f)]
+    [InlineData("70.255-70.255", HorseEventType.LiveEvent, 70.26f)]
+    [InlineData("70.25-70.25", HorseEventType.ThreeDayEvent, 70.25f)]
+    [InlineData("70", HorseEventType.GrandPrix, null)]
+    [InlineData("a-b", HorseEventType.LiveEvent, null)]
+    public void A_rivals_score_is_rounded_as_his_event_counts_a_riders(
+        string range, HorseEventType type, float? score) => Assert.Equal(
+        score, new EventData.Course { NpcScoreRange = range }.GetRandomNPCScore("rival", 2, default, scoredAs: type));
 
     /// <summary>With nobody counted yet, the share of any place is beyond every band, so the rest pays.</summary>
     [Theory]

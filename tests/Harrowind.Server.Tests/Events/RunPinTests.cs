@@ -175,7 +175,7 @@ public sealed class RunPinTests : IDisposable
     private static Route Route(CompletedHorseEventRequest report) => FunctionContract.Of(report.GetType()).Route;
 
     private void Open(Store store) =>
-        server = TestServer.OverHttp(store, MatchFixture.Options() with { Judge = judge });
+        server = TestServer.Standalone(store, MatchFixture.Options() with { Judge = judge });
 
     private TestPlayer Rider() => server.NewPlayer(player =>
     {

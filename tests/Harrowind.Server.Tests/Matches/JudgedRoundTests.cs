@@ -61,7 +61,7 @@ public sealed class JudgedRoundTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public void A_round_whose_judgement_does_not_come_in_time_is_answered_try_again_and_not_recorded(Store store)
+    public void A_round_whose_judgement_does_not_come_in_time_is_not_recorded_until_sent_again(Store store)
     {
         var judge = new RuledJudge();
         using var server = TestServer.OverHttp(store, Options() with
@@ -74,11 +74,14 @@ public sealed class JudgedRoundTests
         var honest = Honest(rider, match, 1);
         var sent = new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay, honest.ToRecord());
 
+        // Still being ridden, it waits its turn; stopped as it takes longer than the patience, it is to be tried again.
         judge.Gate.Reset();
-        Assert.Equal(ErrorCode.TooManyRequests, rider.Refused(sent));
+        Assert.Contains(rider.Send(FunctionContract.Of(typeof(RoundDataRequest)).Route, sent).Error?.Error,
+            (ErrorCode?[])[ErrorCode.Queued, ErrorCode.TooManyRequests]);
         Assert.Equal(0, Recorded(rider, match));
         judge.Gate.Set();
         Assert.True(rider.Call(sent).SetSuccess);
+        Assert.Equal(1, Recorded(rider, match));
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]

@@ -6,48 +6,95 @@ namespace Harrowind.Server.Tests.Matches;
 
 public sealed class JudgingSeatTests
 {
-    [Theory, On(Store.Sqlite)]
-    public async Task Four_hundred_accounts_resending_refused_rounds_leave_honest_rounds_accepted(Store store)
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task Four_hundred_accounts_resending_rounds_cut_short_leave_every_honest_round_accepted(Store store)
     {
         const int Attackers = 400;
+        const int Honest = 3;
         using var server = TestServer.Standalone(store, Options() with
         {
             Judge = new SlowJudge(),
             JudgingThreads = 2,
-            JudgingPatience = TimeSpan.FromSeconds(3),
+            JudgingPatience = TimeSpan.FromSeconds(2),
         }, new HttpOptions { SignInsPerMinute = 1000 });
-        var players = Enumerable.Range(0, Attackers + 6).AsParallel().WithDegreeOfParallelism(8).Select(_ =>
+        // Every ticket gives up at once, so that every match is open as the crowd sends its rounds.
+        var tickets = Enumerable.Range(0, Attackers + 4 * Honest).AsParallel().AsOrdered().WithDegreeOfParallelism(8)
+            .Select(_ => server.NewPlayer()).Select(player => (player, ticket: OpenTicket(player))).ToList();
+        server.Clock.Advance(TimeSpan.FromSeconds(5));
+        var players = tickets.AsParallel().AsOrdered().WithDegreeOfParallelism(8).Select(each =>
         {
-            var player = server.NewPlayer();
-            var match = Meet(server, player).MatchId;
-            return (player, match, honest: JudgedRoundTests.Honest(player, match, 1));
+            var match = each.player.Call(new MatchmakingFailedRequest(each.ticket, MatchQueues.Ranked, "")).MatchId;
+            return (each.player, match, round: 1, honest: JudgedRoundTests.Honest(each.player, match, 1));
         }).ToList();
+        var (attackers, known, newcomers, later) = (players[..Attackers], players[Attackers..(Attackers + Honest)],
+            players[(Attackers + Honest)..(Attackers + 2 * Honest)], players[(Attackers + 2 * Honest)..]);
+
+        // Riders whose first rounds were accepted a moment ago, about to send their second.
+        known = [.. known.Select(each =>
+        {
+            Assert.True(each.player.Call(Sent(each.match, 1, each.honest)).SetSuccess);
+            each.player.Call(new RoundStartedRequest(each.match, AppVersion, 2));
+            return each with { round = 2, honest = JudgedRoundTests.Honest(each.player, each.match, 2) };
+        })];
+
         using var line = new HttpTransport(server.Address!, TimeSpan.FromMinutes(1));
         var route = FunctionContract.Of(typeof(RoundDataRequest)).Route;
-        Task<ServerAnswer> Send(TestPlayer player, string match, RuledRide ride) => line.Send(new ServerRequest(route,
-            Json.Write(new RoundDataRequest(match, AppVersion, 1, ride.ScoreText, ride.Replay, ride.ToRecord())))
-        { Ticket = player.Ticket });
+        Task<ServerAnswer> Send((TestPlayer player, string match, int round, RuledRide) each, RuledRide ride) =>
+            line.Send(new ServerRequest(route, Json.Write(Sent(each.match, each.round, ride)))
+            {
+                Ticket = each.player.Ticket,
+            });
 
-        // Each attacker sends a round ridden on another horse, of a new length each time, until the honest are done.
+        // Sent again as it was while the server says that it waits, as the game does.
+        async Task<(ServerAnswer Answer, int Waits)> AsTheGameSends(
+            (TestPlayer player, string match, int round, RuledRide honest) each)
+        {
+            for (var waits = 0; ; waits++)
+            {
+                var answer = await Send(each, each.honest);
+                if (answer.Error?.Error != ErrorCode.Queued)
+                    return (answer, waits);
+            }
+        }
+
+        // Each attacker sends its round cut short, which is ridden whole and refused, again and again.
         using var stop = new CancellationTokenSource();
         var refused = 0;
-        var attack = players.Take(Attackers).Select(async each =>
+        var attack = attackers.Select(async each =>
         {
-            for (var length = 1; !stop.IsCancellationRequested; length++)
+            var once = false;
+            while (!stop.IsCancellationRequested)
             {
-                var answer = await Send(each.player, each.match,
-                    each.honest with { Breed = "Breed_Shire", Seconds = each.honest.Seconds + length });
-                if (answer.Error?.Error == ErrorCode.InvalidParams)
+                var answer = await Send(each, each.honest with { Finished = false });
+                if (!once && answer.Error?.Error == ErrorCode.InvalidParams)
+                {
+                    once = true;
                     Interlocked.Increment(ref refused);
+                }
             }
         }).ToList();
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref refused) >= Attackers, TimeSpan.FromMinutes(2)));
+        var bystander = server.NewPlayer();
+        var reads = Task.Run(() =>
+        {
+            var count = 0;
+            for (; !stop.IsCancellationRequested; count++)
+                Assert.True(bystander.Send(Routes.Inventory).Succeeded);
+            return count;
+        });
 
-        var honest = await Task.WhenAll(players.Skip(Attackers).Select(each => Send(each.player, each.match, each.honest)));
+        // Inside the first burst, the known riders go ahead of it and the newcomers wait their turn in it; once every
+        // attacker has been refused, the rounds of riders new to the server go ahead of the attackers' again.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref refused) > 0, TimeSpan.FromMinutes(1)));
+        var first = await Task.WhenAll(known.Concat(newcomers).Select(AsTheGameSends));
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref refused) >= Attackers, TimeSpan.FromMinutes(2)));
+        var after = await Task.WhenAll(later.Select(AsTheGameSends));
         await stop.CancelAsync();
         await Task.WhenAll(attack);
 
-        Assert.All(honest, answer => Assert.True(answer.Read<RoundSetAnswer>().SetSuccess, answer.ToString()));
+        Assert.All(first.Concat(after), sent => Assert.True(sent.Answer.Read<RoundSetAnswer>().SetSuccess, $"{sent}"));
+        Assert.All(first[..Honest], sent => Assert.Equal(0, sent.Waits));
+        Assert.Contains(first[Honest..], sent => sent.Waits > 0);
+        Assert.True(await reads > 0);
     }
 
     [Theory, On(Store.Sqlite)]
@@ -63,14 +110,14 @@ public sealed class JudgingSeatTests
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = JudgedRoundTests.Honest(rider, match, 1);
-        RoundDataRequest Sent(RuledRide ride) => new(match, AppVersion, 1, ride.ScoreText, ride.Replay, ride.ToRecord());
         judge.Held = honest.ToRecord();
 
-        // The first record is read on past its patience; the next of the same account waits for it.
+        // The first record is read on past its patience, and keeps its place; the next of the same account waits.
         try
         {
-            Assert.Equal(ErrorCode.TooManyRequests, rider.Refused(Sent(honest)));
-            Assert.Equal(ErrorCode.TooManyRequests, rider.Refused(Sent(honest with { Seconds = honest.Seconds + 1 })));
+            Assert.Equal(ErrorCode.Queued, rider.Refused(Sent(match, 1, honest)));
+            Assert.Equal(ErrorCode.TooManyRequests,
+                rider.Refused(Sent(match, 1, honest with { Seconds = honest.Seconds + 1 })));
             Assert.Equal(1, judge.MostAtOnce);
         }
         finally
@@ -79,8 +126,11 @@ public sealed class JudgingSeatTests
         }
 
         Assert.True(SpinWait.SpinUntil(() => judge.Reading == 0, TimeSpan.FromMinutes(1)));
-        Assert.True(rider.Call(Sent(honest)).SetSuccess);
+        Assert.True(rider.Call(Sent(match, 1, honest)).SetSuccess);
     }
+
+    private static RoundDataRequest Sent(string match, int round, RuledRide ride) =>
+        new(match, AppVersion, round, ride.ScoreText, ride.Replay, ride.ToRecord());
 
     /// <summary>Takes a while over each ride, as a real judge does.</summary>
     private sealed class SlowJudge : IRideJudge
@@ -89,7 +139,7 @@ public sealed class JudgingSeatTests
 
         public RideJudgement Judge(RideToJudge ride, CancellationToken cancel)
         {
-            cancel.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(80));
+            cancel.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(40));
             cancel.ThrowIfCancellationRequested();
             return rules.Judge(ride, cancel);
         }

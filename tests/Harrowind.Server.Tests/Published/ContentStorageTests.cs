@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Http.Headers;
 using System.Text;
 using Harrowind.Server.Published;
 
@@ -8,21 +10,20 @@ public sealed class ContentStorageTests
     private const string Strings = "strings/Loc_Strings.tsv";
 
     [Fact]
-    public void Published_files_come_at_short_lived_addresses_that_serve_only_whoever_asked()
+    public async Task Published_files_come_at_short_lived_addresses_that_serve_only_whoever_asked()
     {
         using var server = TestServer.OverHttp();
-        var storage = Path.Combine(server.Folder, EmbeddedServer.ContentStorageFolder);
+        var storage = StorageOf(server);
         Publish(storage, Strings, "row");
         Publish(storage, "courses/meadow.json", "{}");
         Publish(server.Folder, "strings/private.txt", "not published");
         var (player, other) = (server.SignIn(), server.SignIn("another-device-of-some-length"));
 
-        var catalogue = Fetch(player, PublishedContent.CatalogueKey);
+        var catalogue = Catalogue(player, files => files.Count > 0);
+        Assert.Equal([new ContentCatalogueEntry(Strings, PublishedContent.Hash("row"u8), 3)], catalogue.Files);
         Assert.Equal(
-            [new ContentCatalogueEntry(Strings, PublishedContent.Hash("row"u8), 3)],
-            Json.Read<ContentCatalogue>(catalogue).Files);
-        Assert.Equal(
-            PublishedContent.Hash(Encoding.UTF8.GetBytes(catalogue)), Fetch(player, PublishedContent.CatalogueHashKey));
+            PublishedContent.Hash(Encoding.UTF8.GetBytes(Fetch(player, PublishedContent.CatalogueKey))),
+            Fetch(player, PublishedContent.CatalogueHashKey));
 
         var address = player.Call(new GetContentDownloadUrlRequest(Strings)).URL;
         Assert.Equal("row", Download(player, address));
@@ -32,9 +33,22 @@ public sealed class ContentStorageTests
             address.Replace(Strings, "strings/Other.tsv", StringComparison.Ordinal),
             address.Replace(signature, new string('0', signature.Length), StringComparison.Ordinal),
             address.Replace(address.Split('/')[^4], "99999999999", StringComparison.Ordinal),
+            $"{Routes.DownloadPrefix}{Strings}",
         ];
-        Assert.All(forged, each => Assert.Equal(ErrorCode.NotAllowed, Get(player, each).Refusal()));
-        Assert.Equal(ErrorCode.NotAllowed, Get(other, address).Refusal());
+        Assert.All(forged, each => Assert.Equal(ErrorCode.NotAllowed, player.Fetch(each).Answer.Refusal()));
+        Assert.Equal(ErrorCode.NotAllowed, other.Fetch(address).Answer.Refusal());
+        Assert.Equal(ErrorCode.NotAuthenticated, server.Download(address, ticket: null).Answer.Refusal());
+
+        // Over HTTP a file is sent as it is, with its length and kind, and by range where one is asked.
+        using var http = new HttpClient { BaseAddress = server.Address };
+        using var ranged = new HttpRequestMessage(HttpMethod.Get, address);
+        ranged.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Ticket);
+        ranged.Headers.Range = new RangeHeaderValue(1, 2);
+        using var part = await http.SendAsync(ranged);
+        Assert.Equal(HttpStatusCode.PartialContent, part.StatusCode);
+        Assert.Equal("ow", await part.Content.ReadAsStringAsync());
+        Assert.Equal(3, part.Content.Headers.ContentRange?.Length);
+        Assert.Equal("text/tab-separated-values", part.Content.Headers.ContentType?.MediaType);
 
         string[] unpublished = ["courses/meadow.json", "../strings/private.txt", "strings/../../strings/private.txt",
             "strings/none.tsv", "/etc/passwd", "strings\\..\\..\\x"];
@@ -43,7 +57,7 @@ public sealed class ContentStorageTests
         Assert.Equal(ErrorCode.InvalidParams, player.Refused(new GetContentDownloadUrlRequest(Strings, ThruCDN: true)));
 
         server.Clock.Advance(ContentStorage.AddressLife + TimeSpan.FromSeconds(1));
-        Assert.Equal(ErrorCode.NotAllowed, Get(player, address).Refusal());
+        Assert.Equal(ErrorCode.NotAllowed, player.Fetch(address).Answer.Refusal());
     }
 
     [Fact]
@@ -53,6 +67,94 @@ public sealed class ContentStorageTests
         var player = server.SignIn();
 
         Assert.Empty(Json.Read<ContentCatalogue>(Fetch(player, PublishedContent.CatalogueKey)).Files);
+    }
+
+    [Fact]
+    public void A_storage_past_the_limits_is_published_up_to_them_and_the_operator_is_told_which_files_are_left_out()
+    {
+        var options = new ServerOptions
+        {
+            SingleDevice = false, TestProviders = true, ContentMaxFiles = 2, ContentMaxFileBytes = 1 << 20,
+        };
+        using var server = new TestServer(Store.Sqlite, options);
+        var storage = StorageOf(server);
+        foreach (var name in (string[])["a", "b", "c"])
+            Publish(storage, $"pages/{name}.txt", name);
+        Publish(storage, "icons/large.png", new string('x', (1 << 20) + 1));
+        var player = server.SignIn();
+
+        var catalogue = Catalogue(player, files => files.Count == 2);
+        Assert.Equal(["pages/a.txt", "pages/b.txt"], catalogue.Files.Select(file => file.Path));
+        Assert.Contains(server.Warnings, line => line.Contains("large.png") && line.Contains("larger than the 1 MB"));
+        Assert.Contains(server.Warnings, line => line.Contains("at most 2: the 1 last by path are left out"));
+    }
+
+    [Fact]
+    public async Task A_file_rewritten_while_it_is_served_arrives_whole_as_one_version_or_is_refused_as_for_a_moment()
+    {
+        using var server = TestServer.Standalone();
+        var storage = StorageOf(server);
+        const string Page = "pages/news.txt";
+        string[] versions = [new('a', 300_000), new('b', 200_000)];
+        var hashes = versions.Select(text => PublishedContent.Hash(Encoding.UTF8.GetBytes(text))).ToHashSet();
+        Publish(storage, Page, versions[0]);
+        var player = server.SignIn();
+        Catalogue(player, files => files.Count == 1);
+
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(6));
+        var writer = Task.Run(async () =>
+        {
+            for (var turn = 1; !stop.IsCancellationRequested; turn++)
+            {
+                // In place, as an editor or a copy over it writes: emptied, then filled.
+                await File.WriteAllTextAsync(Path.Combine(storage, Page), versions[turn % 2]);
+                await Task.Delay(turn % 7 == 0 ? 1200 : 40);
+            }
+        });
+
+        var (served, refused) = (0, 0);
+        try
+        {
+            while (!writer.IsCompleted)
+            {
+                var files = Catalogue(player, _ => true).Files;
+                Assert.True(files.Count == 1, string.Join("\n", server.Warnings));
+                Assert.Contains(files[0].Hash, hashes);
+                var (bytes, answer) = player.Fetch(player.Call(new GetContentDownloadUrlRequest(Page)).URL);
+                if (bytes is null)
+                {
+                    Assert.Equal(ErrorCode.TooManyRequests, answer.Refusal());
+                    refused++;
+                    continue;
+                }
+
+                Assert.Contains(PublishedContent.Hash(bytes), hashes);
+                served++;
+            }
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await writer;
+        }
+
+        Assert.True(served > 20, $"Only {served} downloads were served, and {refused} refused.");
+        var last = PublishedContent.Hash(File.ReadAllBytes(Path.Combine(storage, Page)));
+        Assert.Equal(last, Assert.Single(Catalogue(player, files => files[0].Hash == last).Files).Hash);
+    }
+
+    private static string StorageOf(TestServer server) =>
+        Path.Combine(server.Folder, EmbeddedServer.ContentStorageFolder);
+
+    /// <summary>The catalogue once it is as the test expects it; the server notices a change within a second or two.</summary>
+    private static ContentCatalogue Catalogue(TestPlayer player, Func<IReadOnlyList<ContentCatalogueEntry>, bool> expected)
+    {
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); ; Thread.Sleep(100))
+        {
+            var catalogue = Json.Read<ContentCatalogue>(Fetch(player, PublishedContent.CatalogueKey));
+            if (expected(catalogue.Files) || waited.Elapsed > TimeSpan.FromSeconds(10))
+                return catalogue;
+        }
     }
 
     private static void Publish(string folder, string path, string text)
@@ -65,8 +167,5 @@ public sealed class ContentStorageTests
     private static string Fetch(TestPlayer player, string key) =>
         Download(player, player.Call(new GetContentDownloadUrlRequest(key)).URL);
 
-    private static string Download(TestPlayer player, string address) =>
-        Encoding.UTF8.GetString(Convert.FromBase64String(Get(player, address).Read<ContentFile>().Data));
-
-    private static ServerAnswer Get(TestPlayer player, string address) => player.Send(new Route("GET", address));
+    private static string Download(TestPlayer player, string address) => Encoding.UTF8.GetString(player.Download(address));
 }

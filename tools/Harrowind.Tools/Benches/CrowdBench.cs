@@ -12,8 +12,10 @@ namespace Harrowind.Tools.Benches;
 /// riders (SQLite, and PostgreSQL when HARROWIND_POSTGRES names one), each with a match open and a house round's record
 /// to send, which the server accepts. After three batches that meet the server cold, six riders' rounds are sent at
 /// once with nothing else to judge; then a record that claims 45 million commands, timed and with the server's memory
-/// before and after; then 400 accounts resend their round with a new length each time, which the judge rides whole
-/// and refuses, and once each has been refused, six more riders' rounds like the first six are sent at once.
+/// before and after; then 400 accounts resend their round cut a second short, again and again, which the judge rides
+/// whole and refuses. Six more riders' rounds are sent at once inside the crowd's first burst, and six more once each
+/// account of the crowd has been refused; each is sent again as it was while the server says that it waits its turn,
+/// as the game sends it.
 /// </summary>
 public sealed class CrowdBench : IBench
 {
@@ -36,14 +38,14 @@ public sealed class CrowdBench : IBench
     private static object Crowded(string folder, string? postgres)
     {
         var rounds = new Queue<ServerRequest>(
-            RefereeBench.Prepare(folder, postgres, WarmingBatches * JudgingThreads + 2 * Honest + 1 + Crowd));
+            RefereeBench.Prepare(folder, postgres, WarmingBatches * JudgingThreads + 3 * Honest + 1 + Crowd));
         List<ServerRequest> Take(int count) => [.. Enumerable.Range(0, count).Select(_ => rounds.Dequeue())];
         using var server = StandaloneServer.Launch(folder, postgres, JudgingThreads);
         using var line = new HttpTransport(server.Address, TimeSpan.FromMinutes(2));
         for (var batch = 0; batch < WarmingBatches; batch++)
             Accepted(line, Take(JudgingThreads));
         var quiet = Accepted(line, Take(Honest));
-        var (inflated, crowd, amid) = (Take(1)[0], Take(Crowd), Take(Honest));
+        var (inflated, crowd, inBurst, amid) = (Take(1)[0], Take(Crowd), Take(Honest), Take(Honest));
 
         var (before, _) = server.Memory();
         server.ResetPeak();
@@ -56,12 +58,11 @@ public sealed class CrowdBench : IBench
         var (refused, busy, accounts) = (0, 0, 0);
         var attack = crowd.Select(round => Task.Run(async () =>
         {
-            var record = RideRecord.FromBase64(Json.Read<RoundDataRequest>(round.Body!).RideRecord!);
+            var cut = CutShort(RideRecord.FromBase64(Json.Read<RoundDataRequest>(round.Body!).RideRecord!));
             var refusedOnce = false;
             while (!stop.IsCancellationRequested)
             {
-                record.Ticks++;
-                switch ((await line.Send(WithRecord(round, record.ToBase64())).ConfigureAwait(false)).Error?.Error)
+                switch ((await line.Send(cut).ConfigureAwait(false)).Error?.Error)
                 {
                     case ErrorCode.TooManyRequests:
                         Interlocked.Increment(ref busy);
@@ -74,8 +75,18 @@ public sealed class CrowdBench : IBench
                         break;
                 }
             }
+
+            ServerRequest CutShort(RideRecord record) => WithRecord(round, new RideRecord
+            {
+                Course = record.Course, Build = record.Build, Run = record.Run,
+                Ticks = record.Ticks - Time.TicksPerSecond,
+                Actions = [.. record.Actions.Where(action => action.Tick < record.Ticks - Time.TicksPerSecond)],
+            }.ToBase64());
         })).ToList();
         watch.Restart();
+        SpinWait.SpinUntil(() => Volatile.Read(ref accounts) > 0, TimeSpan.FromMinutes(1));
+        var inFirstBurst = Accepted(line, inBurst);
+        var firstBurstAnsweredInS = watch.Elapsed.TotalSeconds;
         SpinWait.SpinUntil(() => Volatile.Read(ref accounts) == Crowd, TimeSpan.FromMinutes(5));
         var crowdRefusedIn = watch.Elapsed.TotalSeconds;
         var crowded = Accepted(line, amid);
@@ -85,6 +96,8 @@ public sealed class CrowdBench : IBench
         return new
         {
             honestAloneMs = quiet,
+            honestInFirstBurstMs = inFirstBurst,
+            honestInFirstBurstAllAnsweredInS = Math.Round(firstBurstAnsweredInS, 1),
             honestAmidCrowdMs = crowded,
             crowdAccountsRefused = accounts,
             crowdAllRefusedInS = Math.Round(crowdRefusedIn, 1),
@@ -102,20 +115,29 @@ public sealed class CrowdBench : IBench
         };
     }
 
-    /// <summary>Sends the rounds at the same moment: how long each took to be answered, and how many were accepted.</summary>
+    /// <summary>
+    /// Sends the rounds at the same moment, each again as it was while it waits its turn: how long each took to be
+    /// answered, how many were accepted, how often they were told to wait and how often to try again.
+    /// </summary>
     private static object Accepted(HttpTransport line, IEnumerable<ServerRequest> rounds)
     {
         var sent = rounds.Select(async round =>
         {
             var watch = Stopwatch.StartNew();
-            var answer = await line.Send(round).ConfigureAwait(false);
-            return (watch.Elapsed.TotalMilliseconds, accepted: answer.Succeeded
-                && Json.Read<RoundSetAnswer>(answer.Body).SetSuccess);
+            for (var waits = 0; ; waits++)
+            {
+                var answer = await line.Send(round).ConfigureAwait(false);
+                if (answer.Error?.Error != ErrorCode.Queued)
+                    return (watch.Elapsed.TotalMilliseconds, waits, tryAgain: answer.Error?.Error == ErrorCode.TooManyRequests,
+                        accepted: answer.Succeeded && Json.Read<RoundSetAnswer>(answer.Body).SetSuccess);
+            }
         });
         var answers = Task.WhenAll(sent).GetAwaiter().GetResult();
         return new
         {
             accepted = answers.Count(each => each.accepted),
+            toldToWait = answers.Sum(each => each.waits),
+            toldToTryAgain = answers.Count(each => each.tryAgain),
             times = RefereeBench.Figures([.. answers.Select(each => each.TotalMilliseconds)]),
         };
     }

@@ -1,9 +1,13 @@
+using Harrowind.Engine.UI;
 using Harrowind.Game.Competition;
 using Harrowind.Playtest;
 
 namespace Harrowind.Tools.Gallery;
 
-/// <summary>A trial from its fly-over to its finish, and every venue from the air and from the saddle.</summary>
+/// <summary>
+/// A trial from its fly-over to its finish, where its last fence's horseshoes land in the counter, and every venue
+/// from the air and from the saddle.
+/// </summary>
 public sealed class CompetitionPage : IGalleryPage
 {
     private const string ShowJumping = "t1-jardy-sj";
@@ -44,12 +48,19 @@ public sealed class CompetitionPage : IGalleryPage
         Take("Riding", after: 0);
         game.RideTrial(until: () => Competing.Trial.Horse.Movement.Course.PositionOnMainCourse > 0.93f);
         Take("Nearly home", after: 0);
-        game.RideTrial();
+        game.RideTrial().Until(() => Competing.Trial.Course.EarnedHorseshoes == HorseshoesCounted(), "the last shoes");
+        Take("The last fence's horseshoes counted", after: 0);
         Take("Outro", after: 0.8);
         studio.Sheet($"run-{name}", 3, frames);
 
         void Take(string caption, double after) => frames.Add((caption, studio.Capture(game.Wait(after).World)));
     }
+
+    // What the riding screen's horseshoe counter reads.
+    private static int HorseshoesCounted() =>
+        Eyes.Find("Txt_Horseshoes").OfType<Label>().FirstOrDefault(label => label.IsVisible) is { } counter
+            ? int.Parse(counter.PlainText, System.Globalization.CultureInfo.InvariantCulture)
+            : -1;
 
     private static (string, Texture)[] Visit(Studio studio, string trial, string venue)
     {

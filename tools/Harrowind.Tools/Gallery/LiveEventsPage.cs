@@ -13,7 +13,7 @@ namespace Harrowind.Tools.Gallery;
 /// The week's live event from the events screen: its terms, its information, its board of house riders and then
 /// with the player on it, and with its next run paid for by one that did not count; the PVP menu, and the week's contest board without and with the player; the passes of the
 /// grand prix tiers that the rider's level has not opened; the week's event refusing its fee once it is over, and the
-/// weekend's event that follows it; the week's event after its first trial; the PVP menu at Christmas, when no tournament runs; and the same in
+/// weekend's event that follows it; the week's event after its first trial and after its last; the PVP menu at Christmas, when no tournament runs; and the same in
 /// German.
 /// </summary>
 public sealed class LiveEventsPage : IGalleryPage
@@ -100,6 +100,7 @@ public sealed class LiveEventsPage : IGalleryPage
             english.Click("Close").Wait(1);
         english.Click("Events").Wait(1).Click("LiveEvent").Wait(2).Click("Agree").Click("Confirm").Wait(1);
         ShootFirstTrialResults(studio, english, "");
+        ShootLastTrialResults(studio, english);
         ShootChristmasMenu(studio, LocLanguages.English, "");
         ShootChristmasMenu(studio, LocLanguages.German, "-de");
     }
@@ -122,6 +123,16 @@ public sealed class LiveEventsPage : IGalleryPage
         game.Click("Start").Until(() => !GameManager.SceneLoaded, "the first trial to load").SkipToTheRide()
             .RideTrial().Expect("EndScoring/FinalScore");
         studio.Shoot($"live-event-first-trial-results{suffix}", game.Click("EndScoring/Continue").Wait(2.5));
+    }
+
+    // Once its last trial is in, the week's event ranks the player by the sum of the trials' cards, among house
+    // riders who keep their fractions as the player does.
+    private static void ShootLastTrialResults(Studio studio, Play game)
+    {
+        game.Click("EndResults/Continue").Until(() => !GameManager.SceneLoaded, "the last trial to load")
+            .SkipToTheRide().RideTrial().Expect("EndScoring/FinalScore");
+        studio.Shoot("live-event-last-trial-results", game.Click("EndScoring/Continue").Expect("EndResults/PlayerRow")
+            .Wait(2.5));
     }
 
     private static bool Enter(Player player, string board, long score)

@@ -48,7 +48,7 @@ public sealed class TournamentsPage : IGalleryPage
         studio.Shoot("tournament-menu-long-name-de", german.Speak(LocLanguages.German).Wait(2));
     }
 
-    // The rival's dressage test, shown as its highlights, as it ends on her total.
+    // The rival's dressage test, shown as its highlights, under way and as it ends on her total.
     private static void RivalsTest(Studio studio, TournamentRun run)
     {
         using var match = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddHours(3) },
@@ -62,6 +62,11 @@ public sealed class TournamentsPage : IGalleryPage
             .Expect("PVPTrialComplete/LocalScore", 60);
         match.Until(() => match.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
             "the rival's round", 120).UntilPhase(RunPhase.Running, 60);
+        // Into a movement of several points, after some marks: the board keeps her running total.
+        match.Until(() => Competing.Trial.Course is EventCourse_Dressage { NextMovePoint: { } next } test
+            && next is { MoveIndex: >= 1, IsLastPointInMove: false } && test.CurrentPlayerScore > 0,
+            "a movement of hers under way", 300);
+        studio.Shoot("tournament-rival-test-running", match.Wait(0.5));
         match.Until(() => Competing.Trial.Course is EventCourse_Dressage { NextMovePoint: null }, "her last move", 300);
         studio.Shoot("tournament-rival-test-end", match.Wait(1));
     }

@@ -53,7 +53,10 @@ public sealed class PlayFabAPI_Cloudscript
         AsyncResult<PlayFabResponse<T>> Attempt() =>
             ServerLine.Send(Routes.Function(functionName), body, read, key).OnComplete(response =>
             {
-                if (response.Error is { } error)
+                // A call that waits its turn has not failed: its caller sends it again.
+                if (response.Error is { Error: ErrorCode.Queued } queued)
+                    Log.Info($"{functionName} - {queued.Message}");
+                else if (response.Error is { } error)
                     Log.Error($"{functionName} - {error.Error}: {error.Message}");
             });
     }

@@ -47,6 +47,59 @@ internal sealed class ServerLine
                 exception => result.Complete(new(new ServerError(ErrorCode.Unknown, exception.Message))));
     }
 
+    /// <summary>
+    /// Fetches a file that the server serves as it is, read on another thread as it comes; one larger than
+    /// <paramref name="limit"/> bytes is refused as it passes that.
+    /// </summary>
+    public static AsyncResult<PlayFabResponse<byte[]>> Download(Route route, long limit)
+    {
+        var request = new ServerRequest(route) { Ticket = Current.Session?.SessionTicket };
+        var transport = World.Current.Require<IServerTransport>();
+        var result = new AsyncResult<PlayFabResponse<byte[]>>();
+        Attempt(Resends);
+        return result;
+
+        void Attempt(int resendsLeft) => World.Current.Background.Watch(Fetch(transport, request, limit)).Then(
+            answer =>
+            {
+                if (answer.Error is { Error: ErrorCode.ConnectionError } && resendsLeft > 0)
+                    Attempt(resendsLeft - 1);
+                else
+                    result.Complete(answer);
+            },
+            exception => result.Complete(new(new ServerError(ErrorCode.Unknown, exception.Message))));
+    }
+
+    private static async Task<PlayFabResponse<byte[]>> Fetch(IServerTransport transport, ServerRequest request, long limit)
+    {
+        using var download = await transport.Download(request).ConfigureAwait(false);
+        if (download.Content is not { } content)
+            return new(download.Answer.Error ?? new ServerError(ErrorCode.Unknown, $"{request} brought no file."));
+        if (download.Length > limit)
+            return new(TooLarge(request, limit));
+
+        try
+        {
+            var bytes = new MemoryStream((int)(download.Length ?? 0));
+            var buffer = new byte[1 << 16];
+            for (int read; (read = await content.ReadAsync(buffer).ConfigureAwait(false)) > 0;)
+            {
+                if (bytes.Length + read > limit)
+                    return new(TooLarge(request, limit));
+                bytes.Write(buffer, 0, read);
+            }
+
+            return new(bytes.ToArray());
+        }
+        catch (Exception cut) when (cut is IOException or HttpRequestException or OperationCanceledException)
+        {
+            return new(new ServerError(ErrorCode.ConnectionError, $"{request} was cut short: {cut.Message}"));
+        }
+    }
+
+    private static ServerError TooLarge(ServerRequest request, long limit) =>
+        new(ErrorCode.RequestTooLarge, $"{request} is larger than the {limit} bytes that were expected.");
+
     /// <summary>Sent again with a resend, so that the server answers it once; no other call, in any launch, has it.</summary>
     public static string NewKey() => UniqueKeys.New();
 

@@ -116,7 +116,7 @@ public sealed class ContentUpdates
         foreach (var file in wanted)
         {
             var fetched = PlayFabStorage.Fetch(
-                PublishedContent.Scheme + file.Path, StorageProvider.PlayFabStorageAssetBundleProvider);
+                PublishedContent.Scheme + file.Path, StorageProvider.PlayFabStorageAssetBundleProvider, file.Size);
             yield return fetched;
             if (fetched.Result is not { } bytes || bytes.Length != file.Size || PublishedContent.Hash(bytes) != file.Hash)
             {

@@ -19,11 +19,17 @@ public enum StorageProvider
 /// </summary>
 public static class PlayFabStorage
 {
-    /// <summary>Completes with the file's bytes, or null, after a line in the log, if it could not be had.</summary>
-    public static AsyncResult<byte[]?> Fetch(string location, StorageProvider provider)
+    /// <summary>The most that a catalogue or its hash may be.</summary>
+    public const long CatalogueLimit = 64L << 20;
+
+    /// <summary>
+    /// Completes with the file's bytes, or null, after a line in the log, if it could not be had; one larger than
+    /// <paramref name="limit"/> bytes cannot be.
+    /// </summary>
+    public static AsyncResult<byte[]?> Fetch(string location, StorageProvider provider, long limit = CatalogueLimit)
     {
         if (provider != StorageProvider.PlayFabStorageHashProvider && !PublishedContent.IsStorageLocation(location))
-            return Download(location, provider);
+            return Download(location, provider, limit);
 
         var result = new AsyncResult<byte[]?>();
         PlayFabAPI.Entity.GetContentDownloadUrl(PublishedContent.KeyOf(location)).OnComplete(answer =>
@@ -35,25 +41,19 @@ public static class PlayFabStorage
             }
             else
             {
-                Download(answer.Value.URL, provider).OnComplete(result.Complete);
+                Download(answer.Value.URL, provider, limit).OnComplete(result.Complete);
             }
         });
         return result;
     }
 
-    private static AsyncResult<byte[]?> Download(string address, StorageProvider provider) =>
-        ServerLine.Call<ContentFile>(new Route("GET", address)).Map(response =>
+    private static AsyncResult<byte[]?> Download(string address, StorageProvider provider, long limit) =>
+        ServerLine.Download(new Route("GET", address), limit).Map(response =>
         {
-            if (response.WasSuccessful && Decoded(response.Value.Data) is { } bytes)
-                return bytes;
+            if (response.WasSuccessful)
+                return response.Value;
 
             Log.Warning($"[{provider}] ProvideResource has failed in getting content from addressableID: {address}");
             return null;
         });
-
-    private static byte[]? Decoded(string data)
-    {
-        var bytes = new byte[data.Length * 3 / 4 + 3];
-        return Convert.TryFromBase64String(data, bytes, out var length) ? bytes[..length] : null;
-    }
 }

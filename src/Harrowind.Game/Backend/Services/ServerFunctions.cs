@@ -13,9 +13,11 @@ public static class ServerFunctions
     /// <param name="key">The same for each attempt of a call that must take effect only once.</param>
     /// <param name="onNotAccepted">Hears the server's words when it has refused what the request carries, which
     /// sending it again would not change.</param>
+    /// <param name="onQueued">Hears that the request waits its turn on the server, which keeps its place for it when
+    /// it is sent again as it was.</param>
     public static AsyncResult<bool> Call<TAnswer>(
         IFunctionRequest<TAnswer> request, Action<TAnswer>? onSuccess = null, string? key = null,
-        Action<string>? onNotAccepted = null)
+        Action<string>? onNotAccepted = null, Action? onQueued = null)
     {
         var manager = PlayFabManager.Instance;
         var caller = manager.Player;
@@ -28,6 +30,8 @@ public static class ServerFunctions
             {
                 if (response.Error is { Error: ErrorCode.InvalidParams, Message: var why })
                     onNotAccepted?.Invoke(why);
+                else if (response.Error is { Error: ErrorCode.Queued })
+                    onQueued?.Invoke();
                 return false;
             }
 

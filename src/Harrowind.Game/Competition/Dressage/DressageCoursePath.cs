@@ -3,14 +3,19 @@ namespace Harrowind.Game.Competition;
 /// <summary>
 /// A place at which the rider asks for a move. Neighbours that ask for the same one are marked together.
 /// </summary>
-/// <param name="courseIndex">Which move of the test it ends; -1 for a point that ends none.</param>
-public sealed class DressageMovePoint(HorseGait move, float place, Vector3 position, int index, int courseIndex)
+/// <param name="moveIndex">Which move of the test it belongs to, from 0.</param>
+public sealed class DressageMovePoint(HorseGait move, float place, Vector3 position, int index, int moveIndex)
 {
     public HorseGait DressageMove => move;
     public float PositionOnPath => place;
     public Vector3 WorldPosition => position;
     public int MovePointIndex => index;
-    public int CourseIndex => courseIndex;
+
+    /// <summary>Which move of the test the point belongs to, counted from 0, whether it ends the move or not.</summary>
+    public int MoveIndex => moveIndex;
+
+    /// <summary>Which move of the test it ends; -1 for a point that ends none.</summary>
+    public int CourseIndex => IsLastPointInMove ? moveIndex : -1;
     public bool IsLastPointInMove { get; init; }
 
     /// <summary>Hit, or forfeited.</summary>
@@ -31,8 +36,7 @@ public sealed class DressageCoursePath : HorseMovementPath
         foreach (var (i, (move, place)) in all.Index())
         {
             var isLast = i == all.Count - 1 || all[i + 1].Move != move;
-            var courseIndex = isLast ? MoveCount : -1;
-            points.Add(new(move, place, spline.PointAt(place), i, courseIndex) { IsLastPointInMove = isLast });
+            points.Add(new(move, place, spline.PointAt(place), i, MoveCount) { IsLastPointInMove = isLast });
             MoveCount += isLast ? 1 : 0;
         }
     }

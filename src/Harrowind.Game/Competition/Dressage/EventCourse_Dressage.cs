@@ -300,13 +300,13 @@ public sealed class EventCourse_Dressage : EventCourse
             ? Dressage_EventScoreData.Parse(round.ScoreData, ScoringSettings, Log.Warning)
             : null;
 
-    // Every move is behind a horse whose replay is over, whether it reached the last or not.
+    // The moves before the one that the next point asks for; every move is behind a horse whose replay is over,
+    // whether it reached the last or not.
     private int MovesBehind(int moves) =>
-        CourseRunning && Horse.Replay.Playing && NextMovePoint is { CourseIndex: var next } ? next : moves;
+        CourseRunning && Horse.Replay.Playing && NextMovePoint is { MoveIndex: var next } ? next : moves;
 
     // A mark and the penalty are kept as the cards show them, so the penalty follows from the marks shown.
-    private float Rounded(float score) =>
-        ScoredAs.RoundsScores() ? Scoring.ToHalves(score) : (float)Scoring.Hundredths(score);
+    private float Rounded(float score) => ScoredAs.Counted(score);
 
     private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
 

@@ -38,7 +38,7 @@ public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(si
     /// </param>
     public void SetPlayerScoreData(EventScoreData score, EventData.Course course, ScoredRide? ride = null)
     {
-        var rounds = HorseEventsManager.NextEventType.RoundsScores();
+        var scoredAs = HorseEventsManager.NextEventType;
         var turnout = ride ?? Scoring.RideBehind(score);
         modifierRows.Clear();
         modifierRows.AddRange(score.Modifiers.OfType<EventCourseScoreModifier>()
@@ -46,10 +46,10 @@ public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(si
         SetChildren(
         [
             score is Jumping_EventScoreData jumping
-                ? Jumping(jumping, course, rounds)
+                ? Jumping(jumping, course, scoredAs.RoundsScores())
                 : Dressage((Dressage_EventScoreData)score),
             Line(null, LocIDs.EndScoring_PenaltyPoints,
-                Points(rounds ? Scoring.ToHalves(score.RawScore) : score.RawScore)),
+                Points(scoredAs.Counted(score.RawScore))),
             .. sideBySide && modifierRows.Count > 1
                 ? [new Grid(ModifiersToALineSideBySide, 8) { modifierRows }]
                 : modifierRows,

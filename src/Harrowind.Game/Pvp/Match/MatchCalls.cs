@@ -7,9 +7,10 @@ public enum MatchmakingStatus { Invalid, Waiting, Canceled, Matched }
 
 /// <summary>
 /// The answer of a round's upload or start: whether it was taken, and whether the match was lost already. A round
-/// that the server rode again and would not take says why.
+/// that the server rode again and would not take says why; one that waits its turn with the server's judges is queued.
 /// </summary>
-public readonly record struct RoundSet(bool Success, bool PlayerHasAlreadyForfeited, string? NotAccepted = null);
+public readonly record struct RoundSet(
+    bool Success, bool PlayerHasAlreadyForfeited, string? NotAccepted = null, bool Queued = false);
 
 /// <summary>
 /// An answer to the poll for the opponent's round: whether the server answered, whether he has left the match, and
@@ -346,6 +347,7 @@ public static class MatchCalls
         {
             { WasSuccessful: true } => Set(response.Value),
             { Error: { Error: ErrorCode.InvalidParams, Message: var why } } => new RoundSet(false, false, why),
+            { Error.Error: ErrorCode.Queued } => new RoundSet(false, false, Queued: true),
             _ => default,
         });
 

@@ -42,6 +42,11 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     /// </summary>
     public IEnumerator<Wait>? PrizeClaim { get; set; }
 
+    /// <summary>
+    /// The round just ridden waits its turn with the server's judges: the next trial waits for it, and the screen says so.
+    /// </summary>
+    public bool RoundQueued { get; internal set; }
+
     /// <summary>What the match's show jumping raised, shown once the match is over.</summary>
     public RunLevelUps LevelUps { get; private set; } = new();
 
@@ -86,7 +91,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         (OpponentHasForfeited, PlayerHasDebugCheated, OpponentRoundResults) = (false, false, null);
         (PlayerReplay, PlayerRecord, CurrentTrial, SelectedTrials, SelectedEvent, SelectedTier) =
             (null, null, null, [], null, null);
-        (LevelUps, PrizeClaim) = (new RunLevelUps(), null);
+        (LevelUps, PrizeClaim, RoundQueued) = (new RunLevelUps(), null, false);
         PvpSettings = Backend.LiveOps.PVPSettings ?? DefaultSettings;
         SetStatus(PVPState.None);
     }
@@ -253,7 +258,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     public void FinishMatch(PanelID lastScreen)
     {
         (CurrentTrial, IsInPVPMatch, IsWatchingReplay, HighestReplayTrialIndexPlayed) = (null, false, false, -1);
-        (PlayerReplay, PlayerRecord, OpponentRoundResults, PrizeClaim) = (null, null, null, null);
+        (PlayerReplay, PlayerRecord, OpponentRoundResults, PrizeClaim, RoundQueued) = (null, null, null, null, false);
         poll.Stop();
         SetStatus(PVPState.None);
         PanelManager.Instance.SwitchToScreen(lastScreen, PanelID.PVPEndCondition);

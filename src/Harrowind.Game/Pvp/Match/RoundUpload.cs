@@ -2,8 +2,9 @@ namespace Harrowind.Game.Pvp;
 
 /// <summary>
 /// Sends the player's ride of a trial. A server that does not answer in time is asked again, a few times; any other
-/// failure, and the last time-out, asks the player at once, who may try again or give the match up. A round is never
-/// dropped without a word.
+/// failure, and the last time-out, asks the player at once, who may try again or give the match up. A round that waits
+/// its turn with the server's judges is sent again as it was, for as long as the server says so, and the match shows
+/// that it waits. A round is never dropped without a word.
 /// </summary>
 public static class RoundUpload
 {
@@ -12,6 +13,9 @@ public static class RoundUpload
 
     /// <summary>How many attempts in a row may time out before the player is asked.</summary>
     public const int TimedOutAttempts = 3;
+
+    /// <summary>Between a round's being told that it waits its turn and its being sent again.</summary>
+    private const double QueuedPauseSeconds = 1;
 
     extension(PVPManager match)
     {
@@ -30,6 +34,16 @@ public static class RoundUpload
                 round, text, match.PlayerReplay, match.PlayerRecord, key);
             var due = Time.Elapsed + AttemptSeconds;
             yield return Wait.Until(() => sent.IsDone || Time.Elapsed >= due);
+            match.RoundQueued = sent.IsDone && sent.Result.Queued;
+            if (match.RoundQueued)
+            {
+                // The server keeps its place while it is sent again under the same key.
+                Log.Info($"[RoundUpload] Round {round} waits its turn to be judged");
+                yield return Wait.Seconds(QueuedPauseSeconds);
+                attempt = 0;
+                continue;
+            }
+
             if (sent.IsDone && sent.Result.Success)
             {
                 if (match.PrizeClaim is { } claim)

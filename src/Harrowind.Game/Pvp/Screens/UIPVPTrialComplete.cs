@@ -107,6 +107,15 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
 
     protected override void OnUpdate()
     {
+        if (countdownStarted is not null && Match.RoundQueued)
+        {
+            // The next trial, or the standings, come only once the server has taken this trial's round.
+            countdownStarted = Time.Elapsed;
+            nextButton.Active = false;
+            status.Set(LocIDs.Screens_Events_RideQueued);
+            return;
+        }
+
         if (countdownStarted is { } started)
         {
             var left = (float)(Timers.StartNextTrialDelay - (Time.Elapsed - started));
@@ -118,7 +127,13 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
         }
 
         if (!replayDue)
+        {
+            if (OwnRunEnded)
+                status.Set(Match.RoundQueued
+                    ? LocIDs.Screens_Events_RideQueued
+                    : LocIDs.Screens_Events_PVP_WaitingForOtherPlayer);
             return;
+        }
 
         var remaining = (float)(Timers.MinTimeBeforeStartingReplay - (Time.Elapsed - trialCompleteTime));
         status.Set(LocIDs.Screens_Events_PVP_ReplayAutoStartTime, (int)MathF.Ceiling(MathF.Max(0, remaining)));
@@ -177,9 +192,7 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
     private void SetCountdown(bool counting)
     {
         countdownStarted = counting ? Time.Elapsed : null;
-        if (!counting)
-            status.Set(LocIDs.Screens_Events_PVP_WaitingForOtherPlayer);
-        else
+        if (counting)
             ShowSeconds(Timers.StartNextTrialDelay);
     }
 

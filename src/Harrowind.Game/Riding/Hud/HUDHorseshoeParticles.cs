@@ -21,6 +21,9 @@ public sealed class HUDHorseshoeParticles : Row
         this.IgnorePointer().Add([symbol, counter, flying]);
     }
 
+    /// <summary>Some won horseshoes are still on their way to the counter.</summary>
+    public bool IsLanding => flying.Children.Count > 0;
+
     public void ResetHorseshoeCount() => Count(-count);
 
     protected override void OnCreate() => EventManager.RegisterEvent<HorseshoesEarned>(

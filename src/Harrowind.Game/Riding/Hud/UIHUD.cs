@@ -24,6 +24,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     private readonly Stack top = new();
     private HorseController? horse;
     private HudCourse? course;
+    private Routine? closing;
     private bool isFreeplay;
     private bool isTutorialLayout;
 
@@ -58,6 +59,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
 
     public void BindToEventCourse(HudCourse bound)
     {
+        closing?.Stop();
         isTutorialLayout = false;
         Notifications.Course = course = bound;
         score.Bind(bound);
@@ -74,6 +76,23 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     }
 
     public void ToggleFreeplayMode(bool on) => back.Active = isFreeplay = on;
+
+    /// <summary>
+    /// Ends the ride's screen: its buttons go at once, and the rest once the horseshoes on their way have landed in
+    /// the counter, so that the last fence's pick-ups are counted where the player sees them.
+    /// </summary>
+    public void CloseOnceLanded()
+    {
+        ToggleActionButtons(false);
+        pause.Active = skipReplay.Active = false;
+        closing = StartRoutine(Close());
+
+        IEnumerator<Wait> Close()
+        {
+            yield return Wait.While(() => horseshoes.IsLanding);
+            PanelManager.DisableScreen(PanelID.HUD);
+        }
+    }
 
     /// <summary>Leaves a learner the speed and the jump: no scores, map, stamina, moves or horseshoes.</summary>
     public void ToggleFTUEMode()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using Harrowind.Rules.Competition;
 using Harrowind.Rules.Randomness;
 
 namespace Harrowind.Rules.LiveOps;
@@ -77,7 +78,11 @@ public sealed record EventData
 
         /// <summary>A rival's score, the same throughout a minute. Null when the range cannot be read.</summary>
         /// <param name="range">Stands in for <see cref="NpcScoreRange"/>, to go easy on a new player.</param>
-        public float? GetRandomNPCScore(string npcId, int trialIndex, DateTime now, string? range = null)
+        /// <param name="scoredAs">The kind of event whose rounding the score takes: a grand prix's rivals stand on
+        /// half points, an event that keeps its fractions has rivals that keep theirs.</param>
+        public float? GetRandomNPCScore(
+            string npcId, int trialIndex, DateTime now, string? range = null,
+            HorseEventType scoredAs = HorseEventType.GrandPrix)
         {
             if ((range ?? NpcScoreRange)?.Split('-') is not [var first, var second]
                 || !float.TryParse(first, CultureInfo.InvariantCulture, out var low)
@@ -96,7 +101,7 @@ public sealed record EventData
                     : Math.Max(low, Math.Min(high, form + SteadyRivalSwing * random.Range(-1f, 1f)));
             }
 
-            return MathF.Round(score * 2, MidpointRounding.ToEven) / 2;
+            return scoredAs.Counted(score);
         }
 
         private bool IsOfType(string type) => Type.AsSpan().Trim().Equals(type, StringComparison.OrdinalIgnoreCase);

@@ -10,11 +10,10 @@ namespace Harrowind.Rules.Protocol;
 public sealed record GetContentDownloadUrlRequest(string Key, bool ThruCDN = false)
     : IFunctionRequest<ContentDownloadUrl>;
 
-/// <summary>A route of the server that answers the file as a <see cref="ContentFile"/> until it expires.</summary>
+/// <summary>
+/// A route of the server that serves the file as it is, by <see cref="IServerTransport.Download"/>, until it expires.
+/// </summary>
 public sealed record ContentDownloadUrl(string URL);
-
-/// <summary>A file of the content storage, in Base64.</summary>
-public sealed record ContentFile(string Data);
 
 /// <summary>What the server publishes of the game's content, which takes the place of the installed files.</summary>
 public sealed record ContentCatalogue(IReadOnlyList<ContentCatalogueEntry> Files);

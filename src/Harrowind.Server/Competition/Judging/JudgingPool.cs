@@ -3,9 +3,10 @@ using Harrowind.Rules.Competition.Judging;
 namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
-/// Threads that do nothing but judge, all with the one judge, which keeps nothing of a round. Rounds are ridden in the
-/// order that they are handed in, except that those handed in behind wait until no other waits; one that has stopped
-/// waiting before its turn is not ridden at all.
+/// Threads that do nothing but judge, all with the one judge, which keeps nothing of a round. Rounds are ridden by
+/// their order, and in the order that they are handed in within it: none waits while one of an order ahead of it
+/// does. One that has stopped waiting before its turn is not ridden at all, and a ride that runs past its limit is
+/// told to stop.
 /// </summary>
 internal sealed class JudgingPool : IDisposable
 {
@@ -13,8 +14,7 @@ internal sealed class JudgingPool : IDisposable
     private readonly IRideJudge judge;
     private readonly List<Thread> threads;
     private readonly Lock guard = new();
-    private readonly Queue<Job> first = [];
-    private readonly Queue<Job> behind = [];
+    private readonly Queue<Job>[] queues = [.. Enum.GetValues<JudgingOrder>().Select(_ => new Queue<Job>())];
     private readonly SemaphoreSlim waiting = new(0);
 
     public JudgingPool(int count, IRideJudge judge)
@@ -30,14 +30,14 @@ internal sealed class JudgingPool : IDisposable
     /// <summary>Cancelled as the pool stops, which stops the rides under way.</summary>
     public CancellationToken Stopping => stopping.Token;
 
-    /// <summary>Rides the round on the next free thread.</summary>
-    /// <param name="last">Waits behind every round that is not.</param>
+    /// <summary>Rides the round on the next free thread that no round of an order ahead of it waits for.</summary>
     /// <param name="cancel">Stops the ride, or skips it if it has not begun.</param>
-    public Task<RideJudgement> Judge(RideToJudge ride, bool last, CancellationToken cancel)
+    /// <param name="limit">How long the ride may take once it has begun.</param>
+    public Task<RideJudgement> Judge(RideToJudge ride, JudgingOrder order, TimeSpan limit, CancellationToken cancel)
     {
-        var job = new Job(ride, cancel);
+        var job = new Job(ride, limit, cancel);
         lock (guard)
-            (last ? behind : first).Enqueue(job);
+            queues[(int)order].Enqueue(job);
         waiting.Release();
         return job.Done.Task;
     }
@@ -46,7 +46,7 @@ internal sealed class JudgingPool : IDisposable
     {
         stopping.Cancel();
         threads.ForEach(thread => thread.Join());
-        foreach (var job in first.Concat(behind))
+        foreach (var job in queues.SelectMany(queue => queue))
             job.Done.TrySetCanceled(stopping.Token);
         stopping.Dispose();
         waiting.Dispose();
@@ -62,13 +62,15 @@ internal sealed class JudgingPool : IDisposable
                 continue;
             }
 
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(job.Cancel);
+            limit.CancelAfter(job.Limit);
             try
             {
-                job.Done.TrySetResult(judge.Judge(job.Ride, job.Cancel));
+                job.Done.TrySetResult(judge.Judge(job.Ride, limit.Token));
             }
-            catch (OperationCanceledException) when (job.Cancel.IsCancellationRequested)
+            catch (OperationCanceledException) when (limit.IsCancellationRequested)
             {
-                job.Done.TrySetCanceled(job.Cancel);
+                job.Done.TrySetCanceled(limit.Token);
             }
             catch (Exception fault)
             {
@@ -90,10 +92,10 @@ internal sealed class JudgingPool : IDisposable
         }
 
         lock (guard)
-            return first.TryDequeue(out var job) ? job : behind.Dequeue();
+            return queues.First(queue => queue.Count > 0).Dequeue();
     }
 
-    private sealed record Job(RideToJudge Ride, CancellationToken Cancel)
+    private sealed record Job(RideToJudge Ride, TimeSpan Limit, CancellationToken Cancel)
     {
         // The caller goes on elsewhere, so that a judging thread never runs the rest of a call.
         public TaskCompletionSource<RideJudgement> Done { get; } =

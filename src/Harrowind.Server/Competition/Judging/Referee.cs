@@ -6,18 +6,20 @@ namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
 /// Judges rounds on the server's judging threads, one round of each player at a time, so that no player holds more
-/// than one thread however many connections he sends from. A round whose turn does not come, or whose judgement does
-/// not end, within the server's patience is answered "try again", and is never taken unjudged. Those waiting hold no
-/// thread, so the rest of the server is not slowed.
+/// than one thread however many connections he sends from. A round whose judgement does not come within the server's
+/// patience is answered that it waits its turn, and keeps its place: sent again as it was, it is answered once it has
+/// been judged. Those waiting hold no thread, so the rest of the server is not slowed.
 /// </summary>
 /// <remarks>
-/// A refused round records nothing, so it could be sent again at once, and again: it costs its sender instead. The
-/// same round sent again within <see cref="RefusalCost"/> of its refusal is not ridden again, and is answered its
-/// refusal only once that time is up, so that each connection of his waits as long for each answer. A player whose
-/// round was refused within <see cref="RefusedLately"/> has his next rounds judged behind everyone else's, so that a
-/// crowd of accounts sending rounds that are refused slows itself and not the players whose rounds count. A round
-/// holds its player's turn until its thread has let it go, whether or not its caller still waits, so that no player
-/// has two records read at once.
+/// Each player's rounds take their order from how his rounds have fared lately. A player whose round was accepted
+/// within <see cref="AcceptedLately"/> goes ahead of everyone. A refused round records nothing, so it could be sent
+/// again at once, and again: it costs its sender instead. The same round sent again within <see cref="RefusalCost"/>
+/// of its refusal is not ridden again, and is answered its refusal only once that time is up, so that each connection
+/// of his waits as long for each answer. A player whose round was refused within <see cref="RefusedLately"/> has his
+/// next rounds judged behind everyone else's, and answered "try again" where his patience runs out, so that a crowd of
+/// accounts sending rounds that are refused slows itself and not the players whose rounds count; every other player's
+/// round waits its turn however long the queue. A ride that has not ended within the patience is told to stop, and
+/// holds its player's turn until its thread has let it go, so that no player has two records read at once.
 /// </remarks>
 internal sealed class Referee : IDisposable
 {
@@ -26,6 +28,12 @@ internal sealed class Referee : IDisposable
 
     /// <summary>How long a player whose round was refused waits behind the others for his turn to be judged.</summary>
     public static readonly TimeSpan RefusedLately = TimeSpan.FromMinutes(1);
+
+    /// <summary>How long a player whose round was accepted goes ahead of the others for his turn to be judged.</summary>
+    public static readonly TimeSpan AcceptedLately = TimeSpan.FromHours(1);
+
+    /// <summary>How long a round accepted after its caller stopped waiting is kept for the same round sent again.</summary>
+    public static readonly TimeSpan KeptForResend = TimeSpan.FromMinutes(1);
 
     private readonly JudgingPool pool;
     private readonly TimeSpan patience;
@@ -93,46 +101,78 @@ internal sealed class Referee : IDisposable
             timeout.CancelAfter(patience);
         else
             _ = PatienceFromReady(timeout);
-        try
+
+        // The same round sent again while it waits takes its place back, and its judgement once that has come.
+        var (judging, keepsPlace) = (lane.Placed(round, Now), true);
+        if (judging is null)
         {
-            await lane.Turn.WaitAsync(timeout.Token).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            throw Busy();
+            try
+            {
+                await lane.Turn.WaitAsync(timeout.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                throw Busy();
+            }
+
+            // The same round may have been refused, or judged, while it waited.
+            if (lane.Kept(round, Now) is { } refused)
+            {
+                lane.Turn.Release();
+                return refused;
+            }
+
+            judging = lane.Placed(round, Now);
+            if (judging is null)
+                (judging, keepsPlace) = Begin(lane, round, ride, timeout.Token);
+            else
+                lane.Turn.Release();
         }
 
-        // The same round may have been refused while it waited.
-        if (lane.Kept(round, Now) is { } refused)
-        {
-            lane.Turn.Release();
-            return refused;
-        }
-
-        // A ride still under way when the round stops waiting has been told to stop, and keeps the turn until it has.
-        var judging = pool.Judge(ride, lane.RefusedSince(Now - RefusedLately), timeout.Token);
-        _ = Settle(lane, round, judging);
         try
         {
             return (await judging.WaitAsync(timeout.Token).ConfigureAwait(false), DateTimeOffset.MinValue);
         }
         catch (OperationCanceledException)
         {
-            throw Busy();
+            throw keepsPlace && !judging.IsCompleted ? Queued() : Busy();
         }
     }
 
-    /// <summary>Once the ride is over, notes a refusal against the player and hands his turn on.</summary>
+    /// <summary>
+    /// Hands the round to the judging threads in its player's order, holding his turn until the ride is over. A round
+    /// behind the others is let go with its caller's patience; any other keeps its place whether or not he still waits.
+    /// </summary>
+    private (Task<RideJudgement> Judging, bool KeepsPlace) Begin(
+        Lane lane, string round, RideToJudge ride, CancellationToken patienceOver)
+    {
+        var order = lane.Order(Now);
+        var keepsPlace = order != JudgingOrder.Behind;
+        var judging = pool.Judge(ride, order, patience, keepsPlace ? pool.Stopping : patienceOver);
+        if (keepsPlace)
+            lane.Place(round, judging);
+        _ = Settle(lane, round, judging);
+        return (judging, keepsPlace);
+    }
+
+    /// <summary>Once the ride is over, notes how it fared against the player and hands his turn on.</summary>
     private static async Task Settle(Lane lane, string round, Task<RideJudgement> judging)
     {
         try
         {
-            if (await judging.ConfigureAwait(false) is { Judged: false } refused)
-                lane.Refuse(round, refused, Now);
+            var judgement = await judging.ConfigureAwait(false);
+            if (judgement.Judged)
+                lane.Accept(round, Now);
+            else
+                lane.Refuse(round, judgement, Now);
         }
         catch (OperationCanceledException)
         {
-            // Stopped for its caller's patience or the server's stop: nothing was judged.
+            // Stopped for its caller's patience, its time or the server's stop: nothing was judged.
+        }
+        catch (Exception)
+        {
+            // A fault of the judge's, which its caller is answered for.
         }
         finally
         {
@@ -162,7 +202,8 @@ internal sealed class Referee : IDisposable
         try
         {
             var rides = await read.ConfigureAwait(false);
-            await Task.WhenAll(rides.Select(ride => pool.Judge(ride, last: false, pool.Stopping)))
+            await Task.WhenAll(rides.Select(ride =>
+                    pool.Judge(ride, JudgingOrder.First, Timeout.InfiniteTimeSpan, pool.Stopping)))
                 .ConfigureAwait(false);
         }
         catch (OperationCanceledException)
@@ -223,11 +264,18 @@ internal sealed class Referee : IDisposable
     private static Refusal Busy() =>
         new(ErrorCode.TooManyRequests, "The round could not be judged just now. Try again.");
 
-    /// <summary>One player's rounds: whose turn it is, and the last of them that was refused.</summary>
+    private static Refusal Queued() =>
+        new(ErrorCode.Queued, "The round waits its turn to be judged. Send it again as it is to keep its place.");
+
+    /// <summary>
+    /// One player's rounds: whose turn it is, the one that keeps its place in the queue, and how the last of them fared.
+    /// </summary>
     private sealed class Lane
     {
         private readonly Lock own = new();
         private (string Round, RideJudgement Judgement, DateTimeOffset At)? refused;
+        private (string Round, Task<RideJudgement> Judging, DateTimeOffset? AcceptedAt)? placed;
+        private DateTimeOffset acceptedAt = DateTimeOffset.MinValue;
 
         public SemaphoreSlim Turn { get; } = new(1, 1);
 
@@ -242,20 +290,55 @@ internal sealed class Referee : IDisposable
                     : null;
         }
 
-        /// <summary>Whether a round of the player's was refused after the time given.</summary>
-        public bool RefusedSince(DateTimeOffset since)
+        /// <summary>The round's judging while it waits or rides, and once it has been accepted, for a while.</summary>
+        public Task<RideJudgement>? Placed(string round, DateTimeOffset now)
         {
             lock (own)
-                return refused is { } last && last.At > since;
+                return placed is { } held && held.Round == round && IsPlaced(now) ? held.Judging : null;
         }
 
-        /// <summary>A ride holds the turn, or a refusal is still remembered.</summary>
-        public bool IsHolding(DateTimeOffset now) => Turn.CurrentCount == 0 || RefusedSince(now - RefusedLately);
+        public void Place(string round, Task<RideJudgement> judging)
+        {
+            lock (own)
+                placed = (round, judging, null);
+        }
+
+        public JudgingOrder Order(DateTimeOffset now)
+        {
+            lock (own)
+                return RefusedSince(now - RefusedLately) ? JudgingOrder.Behind
+                    : acceptedAt > now - AcceptedLately ? JudgingOrder.First
+                    : JudgingOrder.InTurn;
+        }
+
+        /// <summary>A ride holds the turn, or the lane still remembers something that counts.</summary>
+        public bool IsHolding(DateTimeOffset now)
+        {
+            lock (own)
+                return Turn.CurrentCount == 0 || RefusedSince(now - RefusedLately) || acceptedAt > now - AcceptedLately
+                    || IsPlaced(now);
+        }
+
+        public void Accept(string round, DateTimeOffset at)
+        {
+            lock (own)
+            {
+                acceptedAt = at;
+                if (placed is { } held && held.Round == round)
+                    placed = held with { AcceptedAt = at };
+            }
+        }
 
         public void Refuse(string round, RideJudgement judgement, DateTimeOffset at)
         {
             lock (own)
                 refused = (round, judgement, at);
         }
+
+        private bool RefusedSince(DateTimeOffset since) => refused is { } last && last.At > since;
+
+        /// <summary>Still to be judged, or accepted too lately for its player to have sent it again.</summary>
+        private bool IsPlaced(DateTimeOffset now) => placed is { } held
+            && (!held.Judging.IsCompleted || now < held.AcceptedAt + KeptForResend);
     }
 }

@@ -34,7 +34,7 @@ internal static class EventBoards
         var start = player.LiveOps.LiveEventStartDate;
         return new BoardDefinition(
             name, start.AddDays(live.DaysAvailable), Prizes.EventRewardPath, name, live.Name,
-            LivePrizes(player.Settings), Riders(player, name, start, seat => TotalOf(live.Events, name, seat, start)));
+            LivePrizes(player.Settings), Riders(player, name, start, seat => TotalOf(live, name, seat, start)));
     }
 
     public static BoardDefinition? ThreeDay(Player player)
@@ -46,7 +46,7 @@ internal static class EventBoards
         return new BoardDefinition(
             name, start.AddDays(ThreeDayEventData.Days), Prizes.EventRewardPath, name, weekend.Events[0].Name,
             LivePrizes(player.Settings),
-            Riders(player, name, start, seat => TotalOf(weekend.Events, name, seat, start)));
+            Riders(player, name, start, seat => TotalOf(weekend, name, seat, start)));
     }
 
     public static BoardDefinition? Contest(Player player)
@@ -95,11 +95,14 @@ internal static class EventBoards
         return [.. names.Select((name, seat) => new HouseRider(seat, name.JockeyName, score(seat), drawnAt))];
     }
 
-    /// <summary>The seat's statistic: its penalties over every trial, drawn as a grand prix's rivals are.</summary>
-    private static long TotalOf(IReadOnlyList<EventData> trials, string board, int seat, DateTime drawnAt) =>
-        LeaderboardUtilities.StandardScoreToPlayFab(trials
-            .Select((trial, index) =>
-                trial.Courses[0].GetRandomNPCScore($"{board}/{seat}", index, drawnAt) ?? trial.Courses[0].ParScore)
+    /// <summary>
+    /// The seat's statistic: its penalties over every trial, drawn as a grand prix's rivals are, and each counted as
+    /// the event counts a rider's.
+    /// </summary>
+    private static long TotalOf(MultiPartEvent competition, string board, int seat, DateTime drawnAt) =>
+        LeaderboardUtilities.StandardScoreToPlayFab(competition.Events
+            .Select((trial, index) => trial.Courses[0].GetRandomNPCScore(
+                $"{board}/{seat}", index, drawnAt, scoredAs: competition.EventType) ?? trial.Courses[0].ParScore)
             .Sum());
 
     private static long ContestRun(EventData.Course course, string board, int seat)

@@ -5,6 +5,9 @@ namespace Harrowind.Game.Competition;
 /// <summary>Tells the server of a finished trial, and collects the level-ups that follow.</summary>
 internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseRecording recording)
 {
+    /// <summary>Between a ride's being told that it waits its turn and its being sent again.</summary>
+    private const double QueuedPauseSeconds = 1;
+
     /// <summary>False when the server could not be told and the player gave up trying.</summary>
     public bool WasRecorded { get; private set; }
 
@@ -97,34 +100,54 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
     {
         // One key for every attempt: an answer may be lost after the server has paid.
         var key = ServerLine.NewKey();
-        while (!WasRecorded)
+        var waiting = false;
+        try
         {
-            string? refused = null;
-            var call = ServerFunctions.Call(
-                request,
-                answer =>
-                {
-                    HorseEventsManager.LastPaid = answer.Paid;
-                    NoteChangedContest(answer.SingleEventErrorID);
-                },
-                key, why => refused = why);
-            yield return call;
-            WasRecorded = call.Result;
-            if (WasRecorded)
-                yield break;
-
-            if (refused is not null)
+            while (!WasRecorded)
             {
-                // Sending it again would change nothing: the server rode the trial again and would not take it.
-                Log.Warning($"[ResultRecording] The ride was not accepted: {refused}");
-                yield return NotAccepted(refused);
-                yield break;
-            }
+                (string? refused, var queued) = (null, false);
+                var call = ServerFunctions.Call(
+                    request,
+                    answer =>
+                    {
+                        HorseEventsManager.LastPaid = answer.Paid;
+                        NoteChangedContest(answer.SingleEventErrorID);
+                    },
+                    key, why => refused = why, () => queued = true);
+                yield return call;
+                WasRecorded = call.Result;
+                if (WasRecorded)
+                    yield break;
 
-            var retry = AskToRetry();
-            yield return retry;
-            if (!retry.Result)
-                yield break;
+                if (queued)
+                {
+                    // The ride waits its turn with the server's judges, which keep its place while it is sent again.
+                    Log.Info("[ResultRecording] The ride waits its turn to be judged");
+                    if (!waiting)
+                        UILoadingOverlay.ShowLoadingOverlay(Wait.Until(() => !waiting));
+                    waiting = true;
+                    yield return Wait.Seconds(QueuedPauseSeconds);
+                    continue;
+                }
+
+                waiting = false;
+                if (refused is not null)
+                {
+                    // Sending it again would change nothing: the server rode the trial again and would not take it.
+                    Log.Warning($"[ResultRecording] The ride was not accepted: {refused}");
+                    yield return NotAccepted(refused);
+                    yield break;
+                }
+
+                var retry = AskToRetry();
+                yield return retry;
+                if (!retry.Result)
+                    yield break;
+            }
+        }
+        finally
+        {
+            waiting = false;
         }
     }
 

@@ -249,7 +249,7 @@ internal sealed class RunPhases(Trial trial)
         RunHorse.Finish(trial);
         if (trial.IsPvp)
             MatchRide.End(trial);
-        PanelManager.DisableScreen(PanelID.HUD);
+        PanelManager.Get<UIHUD>().CloseOnceLanded();
         SeedingScores.Current.Take(trial, score);
         trial.Scene.StartRoutine(new EndSequence(trial, score, recording).Run());
     }
