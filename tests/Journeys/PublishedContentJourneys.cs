@@ -57,6 +57,20 @@ public sealed class PublishedContentJourneys
         game.Restart().Arrive().Expect("Breed a foal");
     }
 
+    [Fact]
+    public void A_start_reads_into_the_content_that_it_plays_with_which_is_what_was_read_before_if_nothing_is_published()
+    {
+        using var game = Play.AsEstablishedRider();
+        game.Restart().Arrive();
+        Assert.Same(ContentLibrary.Installed, game.Ask(() => ContentLibrary.Current));
+
+        Publish(game.Files, "Breed foals");
+        game.Restart().Arrive().Restart().Arrive().Expect("Breed foals");
+
+        // The splash's sounds are read before anyone signs in.
+        Assert.Contains(game.Ask(() => ContentLibrary.Current.Parsed), read => read.Path == "sounds/mix.json");
+    }
+
     private static void Publish(IFileStore files, string breed)
     {
         var table = File.ReadAllText(ContentLibrary.Installed.FileOnDisk(Strings)!)

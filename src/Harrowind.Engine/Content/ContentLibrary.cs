@@ -38,11 +38,12 @@ public sealed class ContentLibrary(string root)
     /// <summary>
     /// The same content with some of its files, such as those that the server published since this was installed,
     /// read from a folder of the data folder in their place, and in place of any such files that this one had. It has
-    /// a cache of its own.
+    /// a cache of its own, unless it has no such files and neither had this one: then it is this one, with what it
+    /// has read.
     /// </summary>
     /// <param name="kept">Where in the store each such file of the content is kept, by its path in the content.</param>
     public ContentLibrary WithUpdates(IFileStore store, IReadOnlyDictionary<string, string> kept) =>
-        new(Root) { updates = new ContentUpdateFiles(store, kept) };
+        kept.Count == 0 && updates is null ? this : new(Root) { updates = new ContentUpdateFiles(store, kept) };
 
     /// <summary>The paths of a folder's files at any depth, in a fixed order.</summary>
     public IReadOnlyList<string> List(string folder, string pattern = "*") =>

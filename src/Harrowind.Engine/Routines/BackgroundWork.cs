@@ -16,15 +16,24 @@ public sealed class BackgroundWork(World world, bool joinEachTick)
     /// Starts filling a cache on another thread. Nothing waits for it and nothing is handed back, so the work that
     /// reads the cache later goes as it would have gone without it, and meets any failure itself.
     /// </summary>
-    public void Warm(Action work) => Task.Run(() => world.WorkFor(() =>
+    public void Warm(Action work) => WarmInTurn([work]);
+
+    /// <summary>
+    /// As <see cref="Warm"/>, one after another on one thread, for work that would only queue for the same lock if
+    /// it ran side by side. Each failure is left for the work that needs it, and the next goes on.
+    /// </summary>
+    public void WarmInTurn(IReadOnlyList<Action> works) => Task.Run(() => world.WorkFor(() =>
     {
-        try
+        foreach (var work in works)
         {
-            work();
-        }
-        catch (Exception)
-        {
-            // Left for the real work to report.
+            try
+            {
+                work();
+            }
+            catch (Exception)
+            {
+                // Left for the real work to report.
+            }
         }
 
         return true;

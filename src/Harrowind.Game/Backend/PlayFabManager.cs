@@ -88,12 +88,11 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
     }
 
     /// <summary>
-    /// Takes the content kept from earlier launches, then brings it up to what the server publishes. Started by the
-    /// launch and not awaited; it counts itself done in <see cref="counterForLoadResource"/>.
+    /// Brings the content kept from earlier launches up to what the server publishes. Started by the launch and not
+    /// awaited; it counts itself done in <see cref="counterForLoadResource"/>.
     /// </summary>
     public IEnumerator<Wait> InitialiseAddressables()
     {
-        ContentUpdates.UseKept();
         yield return Wait.For(UpdateCatalogs());
         yield return Wait.For(AttemptPreloadAddressableAssets());
         counterForLoadResource++;

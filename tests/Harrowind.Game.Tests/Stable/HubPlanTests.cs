@@ -58,7 +58,7 @@ public sealed class HubPlanTests : IDisposable
             using (new TestWorld(new WorldOptions { Content = content }))
             {
                 var reading = ContentReading.Of((typeof(Note), "note.json"));
-                new HubPlan("Hub_Nowhere", []) { Content = [reading, reading with { Path = "missing.json" }] }.Start();
+                new HubPlan("Hub_Nowhere", []) { Content = [reading with { Path = "missing.json" }, reading] }.Start();
 
                 // Warmed on the thread pool, which a busy machine may leave waiting a while.
                 Assert.True(SpinWait.SpinUntil(() => content.Parsed.Any(), TimeSpan.FromSeconds(60)));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Text.Json.Nodes;
+using Harrowind.Desktop;
 using Harrowind.Playtest;
 using Harrowind.Rules.Horses;
 using Harrowind.Server.Horses;
@@ -10,7 +11,8 @@ namespace Harrowind.Tools.Benches;
 
 /// <summary>
 /// The main menu with every stall taken. A player whose stable already exists comes back to it: this process makes
-/// the stable and opens it once, which fills the caches, and a new process then starts the game on that folder.
+/// the stable and draws the hub once as the measuring process will, which fills the caches, the system's store of
+/// compiled shaders among them, and a new process then starts the game on that folder.
 /// </summary>
 public sealed class HubBench : IBench
 {
@@ -35,7 +37,7 @@ public sealed class HubBench : IBench
             using (var lease = new WindowLease(WindowSize))
             using (var game = Play.AsEstablishedRider(new PlayOptions { Window = lease.Window, DataFolder = folder },
                        FillStalls))
-                lease.Window.Draw(game.World);
+                DrawHub(game, lease.Window);
 
             return Rerun(folder);
         }
@@ -43,6 +45,13 @@ public sealed class HubBench : IBench
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The first frame of the hub, at the quality that the game starts at on this machine.</summary>
+    private static void DrawHub(Play game, GameWindow window)
+    {
+        game.Ask(() => RenderScene.Current.Quality = window.StartingQuality);
+        window.Draw(game.Hover("Horses").World);
     }
 
     private static void FillStalls(Player player)
@@ -79,8 +88,7 @@ public sealed class HubBench : IBench
 
         // The virtual clock skips the fixed waits, so the time since the process began is all work.
         using var game = Play.Returning(new PlayOptions { Window = lease.Window, DataFolder = folder });
-        game.Ask(() => RenderScene.Current.Quality = lease.Window.StartingQuality);
-        lease.Window.Draw(game.Hover("Horses").World);
+        DrawHub(game, lease.Window);
         var startMs =
             (TimeProvider.System.GetLocalNow().DateTime - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 

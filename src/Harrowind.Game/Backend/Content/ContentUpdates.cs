@@ -25,7 +25,7 @@ public sealed class ContentUpdates
     /// <summary>The last check could not bring the content up to date, so the game plays with what it had.</summary>
     public bool KeptOld { get; private set; }
 
-    /// <summary>Reads the files fetched at an earlier launch in place of the installed ones.</summary>
+    /// <summary>Reads the files fetched at an earlier launch in place of the installed ones, from the start on.</summary>
     public static void UseKept()
     {
         if (Kept() is { } catalogue)
@@ -93,7 +93,7 @@ public sealed class ContentUpdates
         World.Current.Content = World.Current.Content.WithUpdates(Files, catalogue.Files
             .Where(file => Files.Exists(KeptFile(file)))
             .ToDictionary(file => file.Path, KeptFile, StringComparer.Ordinal));
-        LocManager.Instance.Reload();
+        World.Current.Find<LocManager>()?.Reload();
     }
 
     /// <summary>The files of earlier catalogues, and of a fetch that was cut short.</summary>

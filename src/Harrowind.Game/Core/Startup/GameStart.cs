@@ -12,6 +12,9 @@ public static class GameStart
         World.Current.Get<LogFile>();
         MDebug.SetLogLevel(options.Development ? MDebug.LogLevel.All : MDebug.LogLevel.None);
         Log.Info("<color=green>Starting Game</color>");
+
+        // Before anything is read, so that the start and its read-ahead fill the cache of the content played with.
+        ContentUpdates.UseKept();
         UiShowLogo.Show();
         SceneSet.Current.Persistent.Host(new GameManager { SceneToLoadFromEditor = firstScene });
         if (firstScene is null)

@@ -50,13 +50,14 @@ public sealed record HubPlan(string Scenery, string[] Breeds)
 
         // The scenery is the longest to build, so it goes first. It is built from the hub's own addresses, as the
         // table of every address takes as long again to make. The content is what the main thread reads next, and
-        // the materials of the scenery are painted beside it.
+        // the materials of the scenery are painted beside it. The first file read as a type holds up every other
+        // reader until that type is set up, so the files are read one after another, in the order of the start.
         if (begun.Parts.Add(Scenery))
             background.Warm(() => HubScene.Environments().First(address => address.PrimaryKey == Scenery).Build());
 
         var content = ContentLibrary.Current;
-        foreach (var reading in Content.Where(reading => begun.Parts.Add(reading.Path)))
-            background.Warm(() => _ = reading.LoadedType() is { } type ? content.Read(type, reading.Path) : null);
+        background.WarmInTurn([.. Content.Where(reading => begun.Parts.Add(reading.Path)).Select(reading => (Action)(() =>
+            _ = reading.LoadedType() is { } type ? content.Read(type, reading.Path) : null))]);
 
         if (begun.Parts.Add(nameof(Finish)))
         {
