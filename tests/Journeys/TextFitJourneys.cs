@@ -3,12 +3,18 @@ using Harrowind.Engine.Storage;
 using Harrowind.Engine;
 using Harrowind.Engine.Input;
 using Harrowind.Engine.Rendering;
+using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
+using Harrowind.Game.Competition;
+using Harrowind.Game.Core;
 using Harrowind.Game.Social;
 using Harrowind.Game.UI;
+using Harrowind.Rules.Horses;
 using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
+using Harrowind.Rules.Text;
 using Harrowind.Server.Accounts;
+using Harrowind.Server.Horses;
 
 namespace Harrowind.Journeys;
 
@@ -64,6 +70,99 @@ public sealed class TextFitJourneys
 
         Assert.Empty(cut);
     }
+
+    [Fact]
+    public void The_longest_name_a_horse_may_take_shows_whole_wherever_the_horse_is_named()
+    {
+        // One word, as long as the rename and the server allow, of wide capitals and figures.
+        const string Longest = "WMDapple88WMDapple88WMDapple88";
+        Assert.Equal(NameFilter.LongestHorseName, Longest.Length);
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Items.Grant("Stable_4");
+            new NewHorse(Longest, "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
+                .GiveTo(player);
+            foreach (var horse in player.Horses)
+            {
+                horse.Name = Longest;
+                horse.AddExperience(horse.NextLevelRequiredExperiance - 1);
+            }
+        });
+
+        // Each part of a screen that named the horse, with where it cut the name.
+        Dictionary<string, List<string>> parts = [];
+        void Look(string where)
+        {
+            foreach (var size in RandomPlayer.Windows)
+            {
+                foreach (var language in LocManager.AvailableLanguages)
+                {
+                    TextFit.Shape(game.Speak(language), size);
+                    foreach (var (part, cut) in game.Tick(2).Ask(() => Eyes.Widgets().OfType<Label>()
+                        .Where(label => label.IsVisible && label.PlainText.Contains(Longest, StringComparison.Ordinal))
+                        .Select(label => ($"{label.FindInParents<Panel>()?.Name} {Eyes.PartOf(label)}", label.IsClipped))
+                        .ToList()))
+                    {
+                        var cuts = parts.TryGetValue(part, out var found) ? found : parts[part] = [];
+                        if (cut)
+                            cuts.Add($"{where}, {language} {size.X}x{size.Y}");
+                    }
+                }
+
+                game.Speak(LocLanguages.English).Tick(2).Shot($"longest horse name, {where}, {size.X}x{size.Y}");
+            }
+        }
+
+        Look("hub");
+        game.Click("Horses").Expect("TrainButton").Wait(1);
+        Look("horse card");
+        game.Click("BreedHorse").Expect("BreedNow").Wait(1);
+        Look("breeding");
+        game.Press(Key.Escape).ExpectGone("BreedNow").Click("TrainButton").Expect("Training").Wait(1);
+        Look("training");
+        game.Do(() => PlayerCardPopup.Show(PopupIDs.AddFriend, LocIDs.Screens_Social_AddFriend,
+            new PlayerCardData("Someone", "someone", 30, Longest, [])));
+        game.Expect("RiderName").Wait(1);
+        Look("rider card");
+        game.Press(Key.Escape).ExpectGone("RiderName");
+        var left = game.Ask(() => TextFit.Open(PanelID.PVPMatch));
+        game.Wait(1);
+        Look("match");
+        game.Do(() =>
+        {
+            PanelManager.Instance.DisableScreenInstant(PanelID.PVPMatch);
+            left.ForEach(PanelManager.EnableScreen);
+        });
+
+        game.EnterTrial("t1-jardy-sj").SkipTo(RunPhase.HorseIntroduction).Wait(1);
+        Look("introduction");
+        game.SkipToTheRide().RideTrial();
+        for (var step = 1; step <= 12 && !game.Ask(InTheHub); step++)
+        {
+            if (game.Wait(3).Ask(() => GameManager.SceneLoaded))
+                Look($"after the ride, step {step}");
+            if (game.Sees("Continue"))
+                game.Click("Continue");
+        }
+
+        game.EnterGrandPrixAt("t1-jardy-sj").SkipTo(RunPhase.PreGame).Expect("Btn_Play").Wait(1);
+        Look("line-up");
+
+        Assert.Equal(NamingParts, parts.Keys.Order(StringComparer.Ordinal));
+        Assert.Empty(parts.Where(part => part.Value.Count > 0)
+            .Select(part => $"{part.Key}: {part.Value[0]} and {part.Value.Count - 1} more"));
+    }
+
+    // Every screen part that names the player's horse, by its screen.
+    private static readonly string[] NamingParts =
+    [
+        "BreedingMenu ParentCard", "CourseIntroduction GlassCard", "EndCondition HorseWearCard", "Horse Card",
+        "Horse GlassCard", "HorseLevelUp Card", "MainMenu GlassCard", "PVPMatch PvPPlayerDetails",
+        "Popups UIPlayerCard", "PreGame GlassCard",
+    ];
+
+    private static bool InTheHub() =>
+        GameManager.SceneLoaded && GameManager.Instance.CurrentGameType == SceneName.Structure;
 
     private static List<string> ClippedNames(Play game, string where) => game.Ask(() =>
         Eyes.Find("PlayerName").Concat(Eyes.Find("RiderName")).OfType<Label>()

@@ -1,3 +1,5 @@
+using Harrowind.Game.UI;
+
 namespace Harrowind.Playtest;
 
 /// <summary>
@@ -47,6 +49,21 @@ public static class Eyes
 
     public static bool CanClick(Widget widget) => widget is { IsVisible: true, IsInteractableInTree: true }
         && Canvas.Current.HitAt(widget.VisibleRect.Centre)?.IsWithin(ControlOf(widget)) == true;
+
+    /// <summary>
+    /// The nearest widget of the game's own around a label, such as the card that it is on, so that a text can be
+    /// traced to its screen part.
+    /// </summary>
+    public static string PartOf(Widget label)
+    {
+        for (var above = label.Parent as Widget; above is not null and not Panel; above = above.Parent as Widget)
+        {
+            if (above.GetType().Assembly == typeof(PanelManager).Assembly)
+                return above.GetType().Name;
+        }
+
+        return label.GetType().Name;
+    }
 
     internal static string DescribeScreen()
     {

@@ -29,6 +29,9 @@ public sealed partial class RandomPlayer(Play game, int seed)
     public static readonly IReadOnlyList<string> CareTaskNames = ["BRUSHING", "WASHING", "HOOFCARE", "TREAT"];
     public static readonly IReadOnlyList<string> DisciplineNames = ["show jumping", "cross-country", "dressage"];
 
+    /// <summary>The windows that the players play in: 4:3, and as wide as 21:9.</summary>
+    public static readonly IReadOnlyList<Vector2> Windows = [new(1024, 768), new(1680, 720)];
+
     // Longer than the wait after deleting an account, and than the most aimless visit to a course.
     private const double LongestWithoutControlSeconds = 150;
     private const double LongestAwayFromHubSeconds = 3600;
@@ -316,19 +319,7 @@ public sealed partial class RandomPlayer(Play game, int seed)
         BuiltScreens.UnionWith(Enum.GetValues<PanelID>().Where(PanelManager.ScreenExists).Select(id => id.ToString()));
         NoteWhatIsRidden();
         ClippedTexts.UnionWith(widgets.OfType<Label>().Where(label => label.IsClipped)
-            .Select(label => $"{label.FindInParents<Panel>()?.Name} ({Owner(label)}): {label.PlainText}"));
-    }
-
-    // The nearest widget of the game's own around a label, so that a clipped text can be traced to its screen part.
-    private static string Owner(Widget label)
-    {
-        for (var above = label.Parent as Widget; above is not null and not Panel; above = above.Parent as Widget)
-        {
-            if (above.GetType().Assembly == typeof(PanelManager).Assembly)
-                return above.GetType().Name;
-        }
-
-        return label.GetType().Name;
+            .Select(label => $"{label.FindInParents<Panel>()?.Name} ({Eyes.PartOf(label)}): {label.PlainText}"));
     }
 
     private void LookAround()

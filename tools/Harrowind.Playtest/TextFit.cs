@@ -168,7 +168,8 @@ public static partial class TextFit
     private static void Speak(Play game, LocLanguages language) =>
         Do(game, () => LocManager.Instance.SetLanguage(language));
 
-    private static void Shape(Play game, Vector2 size) => Do(game, () =>
+    /// <summary>Gives the game's window, or its picture, that size.</summary>
+    public static void Shape(Play game, Vector2 size) => Do(game, () =>
     {
         if (World.Current.Window is GameWindow window)
             window.PictureSize = size;

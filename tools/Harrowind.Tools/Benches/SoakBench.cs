@@ -72,7 +72,7 @@ public sealed class SoakBench : IBench
 
     private static Play Start(int seed)
     {
-        var options = new PlayOptions { Seed = seed, WindowSize = seed % 2 == 0 ? new(1024, 768) : new(1680, 720) };
+        var options = new PlayOptions { Seed = seed, WindowSize = RandomPlayer.Windows[seed % 2 == 0 ? 0 : 1] };
         // Two begin from nothing, to meet the first ride.
         if (seed % (Players / 2) == 0)
             return Play.Fresh(options);

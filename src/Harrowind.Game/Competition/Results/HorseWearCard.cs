@@ -6,7 +6,7 @@ namespace Harrowind.Game.Competition;
 /// </summary>
 public sealed class HorseWearCard : Card
 {
-    private readonly Label horseName = new(Theme.Title);
+    private readonly Label horseName = Labels.Name(Theme.Title);
     private readonly UILocLabelText breedName = Labels.Overline();
     private readonly UILocLabelText conditionLabel = Labels.Strong();
     private readonly ProgressBar conditionFill = new(height: 14);

@@ -10,7 +10,7 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
     private const float GrowSeconds = 1.4f;
 
     private readonly LevelDisc newLevel = new();
-    private readonly Label horseName = new(Theme.Title);
+    private readonly Label horseName = Labels.Name(Theme.Title);
     private readonly HorseStatsPreview stats = new();
     private readonly Confetti confetti = new();
     private (HorseStats Current, HorseStats Potential, HorseStats Cap) start;

@@ -8,10 +8,10 @@ namespace Harrowind.Game.Pvp;
 /// </summary>
 public sealed class PvPPlayerDetails : Card
 {
-    private readonly Label playerName = Labels.RiderName(Theme.Heading);
+    private readonly Label playerName = Labels.Name(Theme.Heading);
     private readonly Label trophyCount = new(Theme.Figure);
     private readonly RankBadge rank = new(36);
-    private readonly Label horseName = new(Theme.Strong);
+    private readonly Label horseName = Labels.Name(Theme.Strong);
     private readonly UILocLabelText horseBreed = Labels.Caption();
     private readonly HorseStatsPreview horseStats = new(6);
     private readonly Thumbnail portrait = new(fallbackIcon: "rider");
@@ -30,7 +30,7 @@ public sealed class PvPPlayerDetails : Card
         new Row(10)
         {
             horsePicture.Named("HorsePicture").Size(72, 56),
-            new Column(0) { horseName.Named("HorseName").OneLine(), horseBreed },
+            new Column(0) { horseName.Named("HorseName"), horseBreed },
         },
         horseStats,
     ]);

@@ -3,7 +3,7 @@ namespace Harrowind.Game.Stable;
 /// <summary>One side of the pair: the horse chosen among those of its gender.</summary>
 internal sealed class ParentCard : Card
 {
-    private readonly Label horseName = new(Theme.Strong);
+    private readonly Label horseName = Labels.Name(Theme.Strong);
     private readonly UILocLabelText breed = Labels.Caption();
     private readonly UILocLabelText potential = Labels.Caption();
     private readonly Icon gender = new("male", 24);
@@ -20,7 +20,7 @@ internal sealed class ParentCard : Card
             new Row(8)
             {
                 gender,
-                horseName.OneLine().Named("HorseName").Grow(),
+                horseName.Named("HorseName").Grow(),
                 previous.Named("Previous").Does(() => browse(-1)),
                 next.Named("Next").Does(() => browse(1)),
             },

@@ -7,8 +7,8 @@ public sealed class UIPlayerCard : Row
 
     private readonly Thumbnail picture = new(fallbackIcon: "rider");
     private readonly Chip level = new("", Theme.Green, "star");
-    private readonly Label playerName = Labels.RiderName(Theme.Heading);
-    private readonly Label horseName = new(Theme.Body);
+    private readonly Label playerName = Labels.Name(Theme.Heading);
+    private readonly Label horseName = Labels.Name(Theme.Body);
 
     public UIPlayerCard() : base(16) => Add([
         picture.Size(144, 144).Background(Theme.Well),

@@ -3,7 +3,7 @@ namespace Harrowind.Game.Stable;
 /// <summary>All about one of the player's horses, and what can be done with it.</summary>
 internal sealed class HorseCard : Widget
 {
-    private readonly Label horseName = new(Theme.Heading);
+    private readonly Label horseName = Labels.Name(Theme.Heading);
     private readonly UILocLabelText breed = Labels.Caption();
     private readonly Icon gender = new("male", 22);
     private readonly SuperButton genderButton;
@@ -56,7 +56,7 @@ internal sealed class HorseCard : Widget
     {
         new Row(8)
         {
-            new Column(0) { new Row(8, Align.Centre) { horseName.Named("HorseName").OneLine(), genderButton }, breed }.Grow(),
+            new Column(0) { new Row(8, Align.Centre) { horseName.Named("HorseName"), genderButton }, breed }.Grow(),
             rename.Named("Rename").Does(() => HorseActions.RenameHorse(horse)),
             sell.Named("Sell").Does(() => HorseActions.SellHorse(horse)),
         },

@@ -3,14 +3,14 @@ namespace Harrowind.Game.Stable;
 /// <summary>A card that introduces a horse: its name, breed and gender, its power and its stats.</summary>
 public sealed class HorseDetailsCard : Card
 {
-    private readonly Label horseName = new(Theme.Title);
+    private readonly Label horseName = Labels.Name(Theme.Title);
     private readonly Icon gender = new("male", 32);
     private readonly Label power = new(Theme.Figure with { Size = 26 });
     private readonly Label potential = new(Theme.Figure with { Size = 26 });
     private readonly HorseStatsPreview stats = new();
 
     public HorseDetailsCard() => Add([
-        new Row(12) { new Column(0) { horseName.OneLine().Named("HorseName"), Breed.Named("Breed") }.Grow(), gender },
+        new Row(12) { new Column(0) { horseName.Named("HorseName"), Breed.Named("Breed") }.Grow(), gender },
         Description.Hidden(),
         new Grid(2, gap: 10)
         {

@@ -9,7 +9,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private readonly CurrencyAmount hardCurrency = new(PlayFabCurrencies.GoldenHorseshoes);
     private readonly Label reputationLevel = new(Theme.Strong);
     private readonly ProgressRing reputationFill = new(38);
-    private readonly Label username = Labels.RiderName(Theme.Strong);
+    private readonly Label username = Labels.Name(Theme.Strong);
     private readonly Label riderEnergyAmount = new(Theme.Strong);
     private readonly ProgressBar riderEnergyFill = new(Theme.Gold, height: 5);
     private readonly Spinner inlineLoadIcon = new();

@@ -17,7 +17,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private readonly Chip timeLimitedDailyGiftCount = new("", Theme.Red);
     private readonly UILocLabelText happyHourText = Labels.Strong();
     private readonly Label happyHourTime = new(Theme.Figure);
-    private readonly UILocLabelText horseName = Labels.Heading();
+    private readonly Label horseName = Labels.Name(Theme.Heading);
     private readonly UILocLabelText horseBreed = Labels.Caption();
     private readonly Row account = new(10);
     private SuperButton breedButton = null!;
@@ -132,7 +132,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         collectableReward.Refresh();
         featureUpdateButton.Active = UIFeatureUpdate.IsFeatureUpdate;
         var horse = Backend.Inventory.ActiveHorse;
-        horseName.SetTextDirectly(Markup.Escape(horse.Name));
+        horseName.Text = Markup.Escape(horse.Name);
         horseBreed.Set(horse.BreedLocId);
         happyHourText.Set(Backend.GeneralSettings.HappyWeekendIsOn ? LocIDs.HappyWeekend : LocIDs.Happy_Hour);
         newEventNotification.Active = Backend.HasUncompletedGrandPrixEvent();

@@ -26,10 +26,11 @@ public static class Labels
     public static UILocLabelText Hud(LocIDs id = default, params object?[] values) => new(Theme.Hud, id, values);
 
     /// <summary>
-    /// A rider's name, on one line and shrinking as far as the longest name allowed needs, which may be one word.
+    /// A rider's or a horse's name, on one line and shrinking as far as the longest name allowed needs, which may be
+    /// one word.
     /// </summary>
-    public static Label RiderName(TextStyle style) => new(RiderNameStyle(style));
+    public static Label Name(TextStyle style) => new(NameStyle(style));
 
-    /// <inheritdoc cref="RiderName"/>
-    public static TextStyle RiderNameStyle(TextStyle style) => style with { MinSize = 10, Wraps = false };
+    /// <inheritdoc cref="Name"/>
+    public static TextStyle NameStyle(TextStyle style) => style with { MinSize = 10, Wraps = false };
 }

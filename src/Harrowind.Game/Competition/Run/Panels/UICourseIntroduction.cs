@@ -13,7 +13,7 @@ public sealed class UICourseIntroduction() : Panel(PanelID.CourseIntroduction, P
     private readonly UILocLabelText courseType = Labels.Overline();
     private readonly CourseFacts facts = new();
     private readonly UILocLabelText playerName = Labels.Overline();
-    private readonly UILocLabelText horseName = Labels.Display();
+    private readonly Label horseName = Labels.Name(Theme.Display);
     private readonly UILocLabelText breed = Labels.Body();
     private readonly GlassCard eventCard = new();
     private readonly GlassCard playerCard = new(gap: 2);
@@ -46,7 +46,7 @@ public sealed class UICourseIntroduction() : Panel(PanelID.CourseIntroduction, P
     public void ShowOponentInfo(string riderName, HorseData horse)
     {
         playerName.SetTextDirectly(Markup.Escape(riderName));
-        horseName.SetTextDirectly(Markup.Escape(horse.Name));
+        horseName.Text = Markup.Escape(horse.Name);
         breed.Set(horse.BreedLocId);
         Show(playerCard);
     }

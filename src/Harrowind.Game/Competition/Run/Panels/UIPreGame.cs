@@ -21,7 +21,7 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
     private readonly Column standings = new(2);
     private readonly Column standingsGroup = new(6);
     private readonly UILocLabelText riderName = Labels.Overline();
-    private readonly UILocLabelText horseName = Labels.Heading();
+    private readonly Label horseName = Labels.Name(Theme.Heading);
     private readonly UILocLabelText breed = Labels.Caption();
     private readonly HorseStatsPreview stats = new();
     private readonly UILocLabelText conditionName = Labels.Strong();
@@ -176,7 +176,7 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
     private void ShowHorse(string rider, string name, LocIDs breedName, HorseStats current, HorseStats potential)
     {
         riderName.SetTextDirectly(Markup.Escape(rider));
-        horseName.SetTextDirectly(Markup.Escape(name));
+        horseName.Text = Markup.Escape(name);
         breed.Set(breedName);
         stats.SetStatBars(current, potential, current, potential);
         stats.SetStatBarNumberValues(current);

@@ -17,7 +17,7 @@ public sealed class UiLeaderboardEntryCustomPvp : ListRow
 
     private readonly Label position = new(Theme.Figure with { Size = 17 });
     private readonly Image picture = new() { Radius = AvatarSide / 2 };
-    private readonly Label playerName = Labels.RiderName(Theme.Body);
+    private readonly Label playerName = Labels.Name(Theme.Body);
     private readonly Label trophies = new(Theme.Strong);
     private readonly Stack prizeItem = new();
     private readonly CurrencyAmount reward = new(PlayFabCurrencies.Horseshoes);
@@ -52,7 +52,7 @@ public sealed class UiLeaderboardEntryCustomPvp : ListRow
             .Ink(onPodium ? Theme.DeepGreen : Theme.Cream);
         ShowPicture(entry.PlayFabId);
         playerName.Text = Markup.Escape(entry.DisplayName ?? entry.PlayFabId);
-        playerName.Style = Labels.RiderNameStyle(isMine ? Theme.Strong : Theme.Body);
+        playerName.Style = Labels.NameStyle(isMine ? Theme.Strong : Theme.Body);
         trophies.Text = $"{entry.StatValue}";
         (reward.Currency, reward.Amount) =
             (row.IsGH ? PlayFabCurrencies.GoldenHorseshoes : PlayFabCurrencies.Horseshoes, row.Rewards);
