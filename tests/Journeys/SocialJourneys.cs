@@ -92,6 +92,25 @@ public sealed class SocialJourneys
         Assert.Equal(10, leveled.AskServer(player => player.Wallet["GH"]));
     }
 
+    /// <summary>Players rise past the last level that opens anything: a team may ask for any level offered.</summary>
+    [Fact]
+    public void A_team_asks_for_the_highest_level_offered_and_keeps_it_through_an_edit()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Wallet.Set("GH", 60);
+        });
+        game.Click("Social").Click(nameof(LocIDs.Screens_SocialTeam_CreateTeam)).Fill("TeamName", "High Flyers")
+            .Fill("Description", "Only the best.").Click("MinReputation").Click("50").Click("Create")
+            .Expect("Disband");
+        Assert.Equal(50, MinRep(game));
+
+        game.Click(nameof(LocIDs.Screens_SocialTeam_EditTeam)).Fill("Description", "Still only the best.")
+            .Click("Save").Expect("Still only the best.");
+        Assert.Equal(50, MinRep(game));
+    }
+
     [Fact]
     public void A_lone_player_does_the_team_challenge_by_joining_a_house_team()
     {
@@ -207,4 +226,10 @@ public sealed class SocialJourneys
 
     private static PlayerTeam Link(Play game) =>
         game.AskServer(player => Harrowind.Server.Teams.TeamBook.LinkOf(player.Call, player.Id));
+
+    private static int MinRep(Play game)
+    {
+        var id = Link(game).Id!;
+        return game.AskServer(player => TeamBook.Existing(player.Call, id).MinRep);
+    }
 }

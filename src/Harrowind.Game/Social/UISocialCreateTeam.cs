@@ -3,8 +3,6 @@ namespace Harrowind.Game.Social;
 /// <summary>Starts a team, or edits the player's own: its name, description, who may join, and its logo.</summary>
 public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, PanelLayer.Modal)
 {
-    private static readonly int[] MinReputations = [1, 5, 10, 15, 20, 25, 30, 35, 40, 45, 50];
-
     private readonly TextField teamNameInput = Fields.Text(LocIDs.Screens_Team_EnterName, TeamData.MaxNameLength);
     private readonly TextField teamDescriptionInput =
         Fields.Text(LocIDs.Screens_Team_EnterDescription, TeamData.MaxDescriptionLength);
@@ -32,7 +30,7 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
         teamNameInput.Text = team.Name ?? "";
         teamDescriptionInput.Text = team.Description ?? "";
         membershipTypeDropdown.Selected = (int)team.Type;
-        minReputationDropdown.Selected = Math.Max(0, Array.IndexOf(MinReputations, team.MinRep));
+        minReputationDropdown.Selected = Math.Max(0, TeamData.MinReputations.IndexOf(team.MinRep));
         regionDropdown.Selected = (int)team.Region;
         (regionDropdown.Active, regionLabel.Active) = (false, false);
         ShowLogo(team.Logo);
@@ -46,7 +44,7 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
     {
         regionDropdown.SetOptions(RegionNames.All);
         membershipTypeDropdown.SetOptions(LocIDs.MembershipType_Open, LocIDs.MembershipType_Request);
-        minReputationDropdown.SetOptions(MinReputations.Select(level => $"{level}"));
+        minReputationDropdown.SetOptions(TeamData.MinReputations.Select(level => $"{level}"));
         teamNameInput.Changed += _ => CheckButtons();
         teamDescriptionInput.Changed += _ => CheckButtons();
         return frame = new Modal(LocIDs.Screens_SocialTeam_CreateTeam, NavigateBack, 860)
@@ -127,7 +125,7 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
 
         var creating = TeamManager.Instance.CreateTeam(teamNameInput.Text.Trim(), teamDescriptionInput.Text.Trim(),
             (TeamRegion)regionDropdown.Selected, (TeamMembershipType)membershipTypeDropdown.Selected,
-            MinReputations[minReputationDropdown.Selected], currentLogo);
+            TeamData.MinReputations[minReputationDropdown.Selected], currentLogo);
         UILoadingOverlay.ShowLoadingOverlay(creating);
         creating.OnComplete(response =>
         {
@@ -148,8 +146,9 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
 
         UILoadingOverlay.Await(TeamManager.Instance.UpdateTeamData(teamNameInput.Text.Trim(),
             teamDescriptionInput.Text.Trim(), (TeamRegion)regionDropdown.Selected,
-            (TeamMembershipType)membershipTypeDropdown.Selected, MinReputations[minReputationDropdown.Selected],
-            currentLogo), LocIDs.Error_Updating_Team, ShowOwnTeam);
+            (TeamMembershipType)membershipTypeDropdown.Selected,
+            TeamData.MinReputations[minReputationDropdown.Selected], currentLogo), LocIDs.Error_Updating_Team,
+            ShowOwnTeam);
     }
 
     private void ShowOwnTeam()

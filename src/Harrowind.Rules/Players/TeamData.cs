@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Harrowind.Rules.Players;
 
 /// <summary>One team, as the server describes it.</summary>
@@ -6,6 +8,12 @@ public sealed record TeamData
     public const int MaxMembers = 50;
     public const int MaxNameLength = 24;
     public const int MaxDescriptionLength = 160;
+
+    /// <summary>
+    /// The levels that a team may ask of those who join, lowest first. Players rise past the last level that opens
+    /// anything, so these go beyond it.
+    /// </summary>
+    public static readonly ImmutableArray<int> MinReputations = [1, 5, 10, 15, 20, 25, 30, 35, 40, 45, 50];
 
     public string? Id { get; init; }
     public string? Name { get; init; }

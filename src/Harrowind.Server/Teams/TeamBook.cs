@@ -61,13 +61,17 @@ public static class TeamBook
     public static void RefuseIfInTeam(Call call, string playerId, string why = "You are in a team already.") =>
         Refuse.If(MembershipOf(call, playerId) is not null, why);
 
-    /// <summary>Checks that the player may come in, adds them, and drops their requests to join others.</summary>
+    /// <summary>
+    /// Checks that the player may come in, adds them, and drops their requests to join others. The level that a team
+    /// asks is for those who join it: its creator may set it above their own.
+    /// </summary>
     public static void Admit(Call call, Row team, string playerId, TeamRole role = TeamRole.Member)
     {
         // Players who come in at once through calls of their own take turns, so the last place is taken once.
         call.Sql.LockRow("teams", team.Id);
         Refuse.If(Existing(call, team.Id).IsFull, "That team is full.");
-        Refuse.If(LevelOf(call, playerId) < team.MinRep, "That team asks for a higher level.");
+        Refuse.If(role != TeamRole.Creator && LevelOf(call, playerId) < team.MinRep,
+            "That team asks for a higher level.");
         call.Sql.Run("INSERT INTO team_members VALUES (@playerId, @Id, @role, 0, @Ticks)",
             new { playerId, team.Id, role = (int)role, call.Now.Ticks });
         call.Sql.Run("DELETE FROM team_requests WHERE player_id = @playerId", new { playerId });
@@ -106,8 +110,7 @@ public static class TeamBook
     public static void CheckChoices(Player player, TeamMembershipType type, int minReputation, TeamLogo logo)
     {
         Refuse.Unless(Enum.IsDefined(type), "There is no such membership type.", ErrorCode.InvalidParams);
-        Refuse.Outside(minReputation, 1, player.LiveOps.LevelUpUnlocks.Levels.Keys.DefaultIfEmpty(1).Max(),
-            "minimum reputation");
+        Refuse.Outside(minReputation, TeamData.MinReputations[0], TeamData.MinReputations[^1], "minimum reputation");
         var settings = player.Call.Settings();
         Refuse.Outside(logo.Color, 0, settings.LogoColors.Count - 1, "logo colour");
         Refuse.Outside(logo.Icon, 0, settings.LogoIcons.Count - 1, "logo icon");

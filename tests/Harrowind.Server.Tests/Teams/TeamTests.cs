@@ -86,6 +86,7 @@ public sealed class TeamTests : IDisposable
                 new("A", "B", TeamRegion.Europe, TeamMembershipType.Open, 1, new TeamLogo(0, 99), "v"),
                 new("A", "B", TeamRegion.Europe, (TeamMembershipType)7, 1, Logo, "v"),
                 new("A", "B", TeamRegion.Europe, TeamMembershipType.Open, 0, Logo, "v"),
+                new("A", "B", TeamRegion.Europe, TeamMembershipType.Open, 51, Logo, "v"),
                 new("A", " ", TeamRegion.Europe, TeamMembershipType.Open, 1, Logo, "v"),
             ],
             request => rider.Refused(request));
@@ -169,6 +170,11 @@ public sealed class TeamTests : IDisposable
         var team = Create(creator, "Foxes", TeamMembershipType.Open).Team!;
         creator.Call(new UpdateTeamDataRequest("Foxes", "Quick", TeamRegion.Europe, TeamMembershipType.Open, 5, Logo));
         Assert.Equal(ErrorCode.NotAllowed, Rider(level: 4).Refused(new JoinTeamRequest(team.Id!)));
+        // Its creator may ask more than their own level of those who join.
+        var high = Rider(level: 10).Call(new CreateTeamRequest(
+            "Eagles", "High", TeamRegion.Europe, TeamMembershipType.Open, 50, Logo, "v")).Team!;
+        Assert.Equal(ErrorCode.NotAllowed, Rider(level: 49).Refused(new JoinTeamRequest(high.Id!)));
+        Rider(level: 50).Call(new JoinTeamRequest(high.Id!));
 
         server.Server.Prepare(creator.Id, player => player.Call.Sql.Run(
             "UPDATE teams SET house_riders = 49 WHERE id = @Id", new { team.Id }));
