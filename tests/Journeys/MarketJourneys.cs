@@ -131,7 +131,7 @@ public sealed class MarketJourneys
     [Fact]
     public void A_foal_takes_after_its_parents_and_their_rest_is_skipped_at_the_price_shown()
     {
-        // Breeding goes by the stalls that the level opens, and the server by those that are owned.
+        // A fourth stall leaves room beside the foal, so that its parents' rest is offered to be skipped.
         using var game = Play.AsEstablishedRider(prepare: player =>
         {
             player.General.ReputationLevel = 10;

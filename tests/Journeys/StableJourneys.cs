@@ -325,6 +325,22 @@ public sealed class StableJourneys
         Assert.True(game.Sees("TrainButton"));
     }
 
+    // Stalls are bought, so a level past the one that used to open a fourth stall makes no room for a foal.
+    [Theory]
+    [InlineData(EstablishedRider.Level)]
+    [InlineData(25)]
+    public void The_foal_that_takes_the_last_owned_stall_is_the_last_bred_whatever_the_level(int level)
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.General.ReputationLevel = level);
+        game.Click("Horses").Click("BreedHorse").Click("BreedNow").Expect("ToStable");
+
+        // Neither the rest's skip nor another breeding is offered for a foal that has no stall to go to.
+        Assert.False(game.Sees("SkipRest") || game.Sees("Rebreed"));
+        game.Click("ToStable").Click("BreedHorse").Expect(game.Text(LocIDs.Market_StableFull)).Click("OK");
+        Assert.Equal((3, EstablishedRider.Horseshoes - game.Ask(() => BreedingHorseManager.Price)),
+            game.AskServer(player => (player.Horses.Count, player.Wallet["HS"])));
+    }
+
     [Fact]
     public void The_parent_cards_show_each_horse_s_breed_and_potential_whole_in_every_language_and_shape()
     {

@@ -33,21 +33,13 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
     public static LocIDs? ObstacleFor(HorseData horse) => horse switch
     {
         { Gender: HorseGender.NOTBREEDABLE } => LocIDs.Not_Breedable,
-        _ when IsStableFull => LocIDs.Market_StableFull,
+        _ when StableRoom.IsFull => LocIDs.Market_StableFull,
         _ when Inventory.Horseshoes < Price => LocIDs.Breeding_TooPoor,
         { IsTraining: true } => LocIDs.Popups_HorseInTraining,
         _ when GetListOppositeGenderHorse(horse).Count == 0 => LocIDs.Breeding_NoPartner,
         { IsCoolingDown: true } => LocIDs.Breeding_Resting,
         _ => null,
     };
-
-    /// <summary>
-    /// Breeding counts every horse against the stalls that the player's level opens, or that they have bought if
-    /// those are more: the refusal tells them to buy a stall, so one that they bought must make room.
-    /// </summary>
-    private static bool IsStableFull => Inventory.Horses.Count >= Math.Max(
-        PlayFabManager.Instance.LevelUpUnlocks.GetMaxStableCountForLevel(Inventory.ReputationLevel),
-        StableRoom.InsideStableCount);
 
     public static bool IsBreeingPossibleForAllHorses() =>
         Inventory.Horses.Any(horse => ObstacleFor(horse) is null or LocIDs.Breeding_Resting);

@@ -39,8 +39,6 @@ public sealed class LevelUpUnlocks(PlayFabManager backend)
 
     public int GetSoftCurrencyRewardedForNextLevel() => GetSoftCurrencyRewardedForLevel(Level + 1);
 
-    public int GetMaxStableCountForLevel(int level) => Table.GetMaxStableCountForLevel(level);
-
     /// <param name="stallIndex">From 0.</param>
     public bool StableUnlocked(int stallIndex, out int unlockLevel)
     {
