@@ -59,7 +59,7 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
         Purse.ReportGoldSpent(source, gold, AnalyticsTransactionItem.CreateItem(source, "care", 1));
 
     private void WhenPaid(int gold, Action pay) =>
-        Purse.WhenCovered(gold, Gold, pay, () => Fire(MINIGAME_REQUESTACTIVE_NONE));
+        Purse.WhenCovered(gold, Gold, pay, unpaid: () => Fire(MINIGAME_REQUESTACTIVE_NONE));
 
     private void Pay() => UILoadingOverlay.Await(
         Backend.TakeVirtualCurrency(InstacareCost, Gold, CareRules.InstantCarePurpose), LocIDs.Care_PaymentFailed, () =>

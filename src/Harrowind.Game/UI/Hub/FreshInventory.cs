@@ -9,7 +9,8 @@ public static class FreshInventory
 {
     /// <summary>Runs <paramref name="then"/> once the game's inventory is the server's.</summary>
     /// <param name="unread">Runs when the player has heard that it could not be read, in place of the other.</param>
-    public static void Then(Action then, Action? unread = null)
+    /// <param name="failed">Runs at once when it could not be read, with the error showing.</param>
+    public static void Then(Action then, Action? unread = null, Action? failed = null)
     {
         var backend = PlayFabManager.Instance;
         if (!backend.InventoryMayBeBehind)
@@ -21,10 +22,14 @@ public static class FreshInventory
         UILoadingOverlay.ShowLoadingOverlay(backend.RefreshInventory().OnComplete(read =>
         {
             if (read)
+            {
                 then();
-            else
-                PanelManager.ShowErrorMessage(LocIDs.Error_No_Internet, [nameof(ErrorCode.ConnectionError)])
-                    .OnComplete(_ => unread?.Invoke());
+                return;
+            }
+
+            PanelManager.ShowErrorMessage(LocIDs.Error_No_Internet, [nameof(ErrorCode.ConnectionError)])
+                .OnComplete(_ => unread?.Invoke());
+            failed?.Invoke();
         }));
     }
 }

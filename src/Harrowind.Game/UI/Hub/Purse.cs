@@ -9,17 +9,24 @@ public static class Purse
     /// </summary>
     /// <param name="paidFor">Whether the player has it already, as the server says: bought by a press whose answer
     /// was lost, which this press asks for again and the server answers as it did, charging nothing more.</param>
+    /// <param name="unpaid">Runs at once when it is decided not to pay, while the pack or the error shows.</param>
     public static void WhenCovered(
-        int cost, string currency, Action pay, Action? afterPrompt = null, Func<bool>? paidFor = null) =>
+        int cost, string currency, Action pay, Action? afterPrompt = null, Func<bool>? paidFor = null,
+        Action? unpaid = null) =>
         FreshInventory.Then(
             () =>
             {
                 if (paidFor?.Invoke() == true || PlayFabManager.Instance.Inventory.CanAfford(cost, currency))
+                {
                     pay();
-                else
-                    UIShopList.PromptBuyMoreCurrency(currency == PlayFabCurrencies.GoldenHorseshoes, cost, afterPrompt);
+                    return;
+                }
+
+                UIShopList.PromptBuyMoreCurrency(currency == PlayFabCurrencies.GoldenHorseshoes, cost, afterPrompt);
+                unpaid?.Invoke();
             },
-            afterPrompt);
+            afterPrompt,
+            unpaid);
 
     public static void ReportGoldSpent(string source, int gold, AnalyticsTransactionItem received)
     {
