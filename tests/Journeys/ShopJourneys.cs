@@ -94,6 +94,29 @@ public sealed class ShopJourneys
         Assert.True(game.AskServer(player => player.Items.Owns("Style_Bridle_06")));
     }
 
+    // The server took the 600 of the breeches whose answer was lost, which leaves 200 where the game's purse read
+    // 800: enough, by that, for the others. The breeches pressed for again are the purchase that went through.
+    [Theory]
+    [InlineData(LocIDs.Popups_NotEnoughHS_Title, "Close", "Style_Avatar_SJ_Bottom_HoneyCrush", "Buy")]
+    [InlineData(LocIDs.Popups_NotEnoughHS_Title, "Close", "SectionHorses", "Refresh")]
+    [InlineData(LocIDs.Popup_Purchase_Complete, "Buy")]
+    public void A_purse_spent_by_a_purchase_whose_answer_was_lost_is_read_again_before_the_next_is_paid(
+        LocIDs told, params string[] next)
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Wallet.Set("HS", 800));
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/BulkPurchaseItemsCustom", StringComparison.Ordinal);
+        game.Click("Shop").Click("SectionOutfits").Click("Breeches").Click("Style_Avatar_DG_Bottom_DexterousBlack")
+            .Click("Buy").ExpectError("BulkPurchaseItemsCustom").Expect("didn't go through").Click("Confirm");
+        game.Line.LosesAnswer = _ => false;
+
+        foreach (var target in next)
+            game.Click(target);
+
+        game.Expect(game.Text(told));
+        Assert.Equal(200, game.Ask(() => PlayFabManager.Instance.Inventory.Balance("HS")));
+        Assert.Equal(200, Balance(game, "HS"));
+    }
+
     [Fact]
     public void Gold_paid_for_just_before_a_crash_comes_once_at_the_next_start()
     {

@@ -39,10 +39,10 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
 
     public override void OnEventReceived(EventID id, object? payload)
     {
-        if (id == MINIGAME_FINISHINSTACARE && CanPay(InstacareCost))
-            Pay();
-        else if (id == MINIGAME_BUY_INSTACARE && CanPay(CostOf(buySupplyItemList)))
-            BuySupplies();
+        if (id == MINIGAME_FINISHINSTACARE)
+            WhenPaid(InstacareCost, Pay);
+        else if (id == MINIGAME_BUY_INSTACARE)
+            WhenPaid(CostOf(buySupplyItemList), BuySupplies);
         else if (id == MINIGAME_FINISHINSTACARE_WATCHAD)
             AdsManager.Service.ShowRewardVideo("SkipHorseCare").OnComplete(OnVideoEnded);
     }
@@ -58,14 +58,8 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
     private static void ReportSpending(string source, int gold) =>
         Purse.ReportGoldSpent(source, gold, AnalyticsTransactionItem.CreateItem(source, "care", 1));
 
-    private bool CanPay(int gold)
-    {
-        if (Purse.Covers(gold, Gold))
-            return true;
-
-        Fire(MINIGAME_REQUESTACTIVE_NONE);
-        return false;
-    }
+    private void WhenPaid(int gold, Action pay) =>
+        Purse.WhenCovered(gold, Gold, pay, unpaid: () => Fire(MINIGAME_REQUESTACTIVE_NONE));
 
     private void Pay() => UILoadingOverlay.Await(
         Backend.TakeVirtualCurrency(InstacareCost, Gold, CareRules.InstantCarePurpose), LocIDs.Care_PaymentFailed, () =>

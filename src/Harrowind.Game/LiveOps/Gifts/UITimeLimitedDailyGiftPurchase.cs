@@ -53,14 +53,10 @@ public sealed class UITimeLimitedDailyGiftPurchase() : Panel(PanelID.TimeLimited
             end?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? "");
     }
 
-    private void Purchase()
-    {
-        if (Backend.Inventory.GoldenHorseshoes < Cost)
-        {
-            UIShopList.PromptBuyMoreCurrency(true, Cost);
-            return;
-        }
+    private void Purchase() => Purse.WhenCovered(Cost, PlayFabCurrencies.GoldenHorseshoes, Unlock);
 
+    private void Unlock()
+    {
         if (!Backend.CurrentTimeLimitedDailyGift.IsValidTLDG)
         {
             PanelManager.ShowErrorMessage(LocIDs.Error_CantPurchaseTLDGAsInactive);

@@ -91,11 +91,10 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
         purchaseButton.Price.Ink(affordable ? Theme.Cream : Theme.Red);
     }
 
-    private void Purchase()
-    {
-        if (!Purse.Covers(cost, PlayFabCurrencies.GoldenHorseshoes))
-            return;
+    private void Purchase() => Purse.WhenCovered(cost, PlayFabCurrencies.GoldenHorseshoes, Confirm);
 
+    private void Confirm()
+    {
         if (!Backend.CurrentSeason.IsValidSeason)
         {
             AudioController.Play("UI_WARNING");

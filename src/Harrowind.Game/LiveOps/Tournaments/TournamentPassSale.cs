@@ -20,11 +20,12 @@ public static class TournamentPassSale
             return;
         }
 
-        if (!Purse.Covers(pass.Price, pass.Currency, ReopenSoon))
-            return;
-
-        UILoadingOverlay.ShowLoadingOverlay(
-            Backend.PurchaseItem(pass.Item, pass.Currency).OnComplete(bought => After(pass, bought, successName)));
+        Purse.WhenCovered(
+            pass.Price,
+            pass.Currency,
+            () => UILoadingOverlay.ShowLoadingOverlay(
+                Backend.PurchaseItem(pass.Item, pass.Currency).OnComplete(bought => After(pass, bought, successName))),
+            ReopenSoon);
     }
 
     private static void After(TournamentPass pass, bool bought, string successName)

@@ -38,11 +38,8 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
             End(resting, 0);
         });
 
-        void Pay()
-        {
-            if (Purse.Covers(each * resting.Length, PlayFabCurrencies.GoldenHorseshoes))
-                End(resting, each);
-        }
+        void Pay() =>
+            Purse.WhenCovered(each * resting.Length, PlayFabCurrencies.GoldenHorseshoes, () => End(resting, each));
     }
 
     protected override Widget Build() => Window(time.Centred(), new Grid(2, gap: 16)

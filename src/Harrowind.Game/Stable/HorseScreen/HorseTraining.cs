@@ -34,8 +34,8 @@ internal static class HorseTraining
             OfferEarlyFinish(horse);
         else if (horse.CurrentStatsAtMax)
             SayFullyTrained(horse);
-        else if (Purse.Covers(StartPrice(horse), PlayFabCurrencies.Horseshoes))
-            Start(horse);
+        else
+            Purse.WhenCovered(StartPrice(horse), PlayFabCurrencies.Horseshoes, () => Start(horse));
     }
 
     /// <summary>

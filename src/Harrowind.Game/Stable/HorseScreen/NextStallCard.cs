@@ -73,14 +73,16 @@ internal sealed class NextStallCard : Widget
 
     private void BuyStable()
     {
-        if (Backend.GetCatalogItem(itemId) is not { } item || !Purse.Covers(Price, Currency))
+        if (Backend.GetCatalogItem(itemId) is not { } item)
             return;
 
-        UILoadingOverlay.ShowLoadingOverlay(Backend.PurchaseItem(item, Currency).OnComplete(bought =>
-        {
-            if (!bought)
-                PanelManager.ShowErrorMessage(
-                    LocIDs.Error_Store_PurchaseFailed, [LocManager.Instance.Get(LocIDs.Screens_Horse_NewStall)]);
-        }));
+        var currency = Currency;
+        Purse.WhenCovered(Price, currency, () => UILoadingOverlay.ShowLoadingOverlay(
+            Backend.PurchaseItem(item, currency).OnComplete(bought =>
+            {
+                if (!bought)
+                    PanelManager.ShowErrorMessage(
+                        LocIDs.Error_Store_PurchaseFailed, [LocManager.Instance.Get(LocIDs.Screens_Horse_NewStall)]);
+            })));
     }
 }

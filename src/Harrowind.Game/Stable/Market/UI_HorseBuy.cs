@@ -186,11 +186,14 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
     private void InspectHorseClicked()
     {
-        if (!Purse.Covers(InspectCost, PlayFabCurrencies.Horseshoes) || shown is not { } offer)
+        if (shown is not { } offer)
             return;
 
-        EventManager.FireEvent(this, EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS);
-        Inspect(offer);
+        Purse.WhenCovered(InspectCost, PlayFabCurrencies.Horseshoes, () =>
+        {
+            EventManager.FireEvent(this, EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS);
+            Inspect(offer);
+        });
     }
 
     private void Inspect(HorsePurchaseData offer)
@@ -228,13 +231,24 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         if (sale?.Offer is not { } offer)
             return;
 
-        var needsStall = !InTutorial && !offer.IsOutsideStable;
-        if (!Purse.Covers(sale.Price, sale.Currency) || (needsStall && !StableRoom.HasFreeStall()))
-            return;
+        // A horse already in the stable was bought by a press whose answer was lost, and stands in its own stall.
+        var chosen = sale;
+        Purse.WhenCovered(
+            chosen.Price,
+            chosen.Currency,
+            () =>
+            {
+                if (chosen.IsOwned || InTutorial || offer.IsOutsideStable || StableRoom.HasFreeStall())
+                    Buy(chosen);
+            },
+            paidFor: () => chosen.IsOwned);
+    }
 
+    private void Buy(IHorseSale chosen)
+    {
         buying = true;
         buyButton.Interactable = false;
-        var purchase = sale.Buy();
+        var purchase = chosen.Buy();
         UILoadingOverlay.ShowLoadingOverlay(purchase);
         purchase.OnComplete(bought =>
         {

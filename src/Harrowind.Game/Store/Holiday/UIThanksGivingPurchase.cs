@@ -189,14 +189,11 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             return;
         }
 
-        if (!Backend.Inventory.CanAfford(Price, Currency))
+        Purse.WhenCovered(Price, Currency, () =>
         {
-            UIShopList.PromptBuyMoreCurrency(Currency == PlayFabCurrencies.GoldenHorseshoes, Price);
-            return;
-        }
-
-        purchaseButton.Interactable = false;
-        Deliver(offer, Backend.PurchaseItem(offer.CatalogItem, Currency));
+            purchaseButton.Interactable = false;
+            Deliver(offer, Backend.PurchaseItem(offer.CatalogItem, Currency));
+        });
     }
 
     // A product that was paid for but has not arrived stays paid for: the store hands it over at the next start,

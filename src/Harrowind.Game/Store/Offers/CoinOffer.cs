@@ -6,16 +6,18 @@ public abstract class CoinOffer : ShelfOffer
     public override void Buy(Action? bought = null, Action? closed = null)
     {
         var price = Price;
-        if (!Purse.Covers(price, Currency, closed))
-            return;
-
-        UILoadingOverlay.ShowLoadingOverlay(Purchase(price).OnComplete(done =>
-        {
-            if (done)
-                Celebrate(bought, closed);
-            else
-                ReportFailure(LocIDs.Error_Store_PurchaseFailed, closed);
-        }));
+        Purse.WhenCovered(
+            price,
+            Currency,
+            () => UILoadingOverlay.ShowLoadingOverlay(Purchase(price).OnComplete(done =>
+            {
+                if (done)
+                    Celebrate(bought, closed);
+                else
+                    ReportFailure(LocIDs.Error_Store_PurchaseFailed, closed);
+            })),
+            closed,
+            paidFor: () => IsPurchased);
     }
 
     /// <summary>The server never charges more than the price given, which is the one that was shown.</summary>

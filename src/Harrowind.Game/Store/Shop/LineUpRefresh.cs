@@ -9,18 +9,13 @@ public sealed class LineUpRefresh(Action refreshed) : Widget
     protected override Widget Build() => Buttons.Priced(LocIDs.Shop_NewHorses, Currency, Ask)
         .Named("Refresh").With(button => button.SetPrice(Settings.HorseReRollCost));
 
-    private void Ask()
-    {
-        if (!Purse.Covers(Settings.HorseReRollCost, Currency))
-            return;
-
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.YesNo, LocIDs.Shop_NewHorses, LocIDs.Popup_Refresh_Body)
+    private void Ask() => Purse.WhenCovered(Settings.HorseReRollCost, Currency, () => PanelManager.Popups.PopupOrQueue(
+        new PopupInfo(PopupIDs.YesNo, LocIDs.Shop_NewHorses, LocIDs.Popup_Refresh_Body)
         {
             ConfirmCallback =
             [
                 () => UILoadingOverlay.Await(
                     HorsePurchaseManager.RefreshHorseLineup(), LocIDs.Error_Refresh_Horse_LineUp, refreshed),
             ],
-        });
-    }
+        }));
 }

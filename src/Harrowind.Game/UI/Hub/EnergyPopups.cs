@@ -64,10 +64,8 @@ public static class EnergyPopups
 
     private static void Buy(Func<int, int, AsyncResult<bool>> grant, int amount, int cost, Action? callback)
     {
-        if (!Purse.Covers(cost, PlayFabCurrencies.GoldenHorseshoes, callback))
-            return;
-
-        Await(grant(amount, cost), Bought, callback);
+        Purse.WhenCovered(
+            cost, PlayFabCurrencies.GoldenHorseshoes, () => Await(grant(amount, cost), Bought, callback), callback);
 
         void Bought()
         {

@@ -43,8 +43,8 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
 
         void Pay()
         {
-            if (timeLeft() > TimeSpan.Zero && Purse.Covers(price, PlayFabCurrencies.GoldenHorseshoes))
-                paying();
+            if (timeLeft() > TimeSpan.Zero)
+                Purse.WhenCovered(price, PlayFabCurrencies.GoldenHorseshoes, paying);
         }
     }
 

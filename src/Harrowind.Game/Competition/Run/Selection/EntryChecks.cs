@@ -19,28 +19,15 @@ internal static class EntryChecks
         fit, energyCost, forceShow: true, UnfitForMatchCondition, LocIDs.Popup_HorseConditionTooLowForRankedPVPEvent,
         toldWhy);
 
-    // Every way into a ride comes here. Where an answer to a change was lost, the server may have the horse away in
-    // training or short of energy where the game's copy does not, and would refuse the ride only once it is ridden:
-    // so the stable is read again first.
+    // Every way into a ride comes here. The server would refuse a ride on a horse that it has away in training or
+    // short of energy only once it is ridden.
     private static void WhenFit(
-        Action fit, int energyCost, bool forceShow, float unfit, LocIDs lowCondition, Action? toldWhy)
-    {
-        if (!Backend.InventoryMayBeBehind)
+        Action fit, int energyCost, bool forceShow, float unfit, LocIDs lowCondition, Action? toldWhy) =>
+        FreshInventory.Then(() =>
         {
             if (HorseIsFit(energyCost, forceShow, unfit, lowCondition, toldWhy))
                 fit();
-            return;
-        }
-
-        var fetched = Backend.RefreshInventory();
-        UILoadingOverlay.ShowLoadingOverlay(fetched.OnComplete(read =>
-        {
-            if (!read)
-                PanelManager.ShowErrorMessage(LocIDs.Error_No_Internet, [nameof(ErrorCode.ConnectionError)]);
-            else if (HorseIsFit(energyCost, forceShow, unfit, lowCondition, toldWhy))
-                fit();
-        }));
-    }
+        });
 
     private static bool HorseIsFit(int energyCost, bool forceShow, float unfit, LocIDs lowCondition, Action? toldWhy)
     {

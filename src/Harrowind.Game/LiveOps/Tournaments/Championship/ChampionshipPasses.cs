@@ -83,12 +83,16 @@ public sealed class ChampionshipPasses : Widget
 
         PanelManager.Popups.PopupCancelled();
         var currency = card.IsSilverHorse ? PlayFabCurrencies.Horseshoes : PlayFabCurrencies.GoldenHorseshoes;
-        if (!Purse.Covers(card.Price, currency, ReopenSoon))
-            return;
-
-        var bought = Backend.PurchaseItem(item, currency);
-        UILoadingOverlay.ShowLoadingOverlay(bought);
-        bought.OnComplete(success => PurchaseCallback(success, item, isSingleItem: true, card.Price, currency));
+        Purse.WhenCovered(
+            card.Price,
+            currency,
+            () =>
+            {
+                var bought = Backend.PurchaseItem(item, currency);
+                UILoadingOverlay.ShowLoadingOverlay(bought);
+                bought.OnComplete(success => PurchaseCallback(success, item, isSingleItem: true, card.Price, currency));
+            },
+            ReopenSoon);
     }
 
     /// <summary>
@@ -253,16 +257,23 @@ public sealed class ChampionshipPasses : Widget
     {
         PanelManager.Popups.PopupCancelled();
         var currency = IsSilverHorse ? PlayFabCurrencies.Horseshoes : PlayFabCurrencies.GoldenHorseshoes;
-        if (!Purse.Covers(currentFullPassPrice, currency, ReopenSoon)
-            || Backend.GetCatalogItem(FullPassId) is not { } fullPass)
+        if (Backend.GetCatalogItem(FullPassId) is not { } fullPass)
             return;
 
-        var bought = Backend.BulkPurchaseItemCustom(
-            notPurchasedEvents, [.. notPurchasedEvents.SkipLast(1).Select(_ => 1)], currentFullPassPrice, currency);
-        UILoadingOverlay.ShowLoadingOverlay(bought);
+        var (price, events) = (currentFullPassPrice, notPurchasedEvents);
         var item = isFullPassPartial ? screen.CurrentSelectedEvent?.CatalogItemData ?? fullPass : fullPass;
-        var price = currentFullPassPrice;
-        bought.OnComplete(success => PurchaseCallback(success, item, isFullPassPartial, price, currency));
+        var isSingleItem = isFullPassPartial;
+        Purse.WhenCovered(
+            price,
+            currency,
+            () =>
+            {
+                var bought = Backend.BulkPurchaseItemCustom(
+                    events, [.. events.SkipLast(1).Select(_ => 1)], price, currency);
+                UILoadingOverlay.ShowLoadingOverlay(bought);
+                bought.OnComplete(success => PurchaseCallback(success, item, isSingleItem, price, currency));
+            },
+            ReopenSoon);
     }
 
     /// <param name="price">What was charged, for the transaction's record.</param>
