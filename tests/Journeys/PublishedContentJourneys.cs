@@ -6,6 +6,7 @@ using Harrowind.Game.UI;
 using Harrowind.Rules;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server;
+using Harrowind.Server.Published;
 
 namespace Harrowind.Journeys;
 
@@ -76,5 +77,8 @@ public sealed class PublishedContentJourneys
         var table = File.ReadAllText(ContentLibrary.Installed.FileOnDisk(Strings)!)
             .Replace("\nHub_Breed\tBreed\t", $"\nHub_Breed\t{breed}\t", StringComparison.Ordinal);
         files.Write($"{EmbeddedServer.ContentStorageFolder}/{Strings}", Encoding.UTF8.GetBytes(table));
+
+        // The game's server lives on through a restart here, and looks its storage over again a while after it last did.
+        Thread.Sleep(PublishedFiles.CheckEvery);
     }
 }

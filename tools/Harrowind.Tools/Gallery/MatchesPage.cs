@@ -2,13 +2,15 @@ using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.Pvp;
+using Harrowind.Game.UI;
 using Harrowind.Playtest;
+using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Tools.Gallery;
 
 /// <summary>
 /// A ranked match from its rank board: the search, each trial's introduction and end, the opponent's round watched
-/// on his own horse, the forfeit question, the final standings, the level-ups that the match brought and the
+/// on his own horse, the forfeit question, the last round waiting its turn with the judges, the final standings, the level-ups that the match brought and the
 /// horse's condition after.
 /// </summary>
 public sealed class MatchesPage : IGalleryPage
@@ -54,6 +56,12 @@ public sealed class MatchesPage : IGalleryPage
                 game.Click("Cancel");
             }
 
+            // The last round waits its turn with the server's judges until it has been pictured.
+            var waits = trial == 2;
+            game.Line.Garbles = (request, answer) => waits
+                && request.Path.EndsWith($"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}", StringComparison.Ordinal)
+                    ? ServerAnswer.Failure(ErrorCode.Queued, "The round waits its turn to be judged.")
+                    : answer;
             game.SkipToTheRide().RideTrial().Expect("PVPTrialComplete/LocalScore", 60);
             if (trial == 0)
                 studio.Shoot("match-trial-complete-waiting", game.Wait(2));
@@ -63,6 +71,14 @@ public sealed class MatchesPage : IGalleryPage
             if (trial == 1)
                 studio.Shoot("match-watched-replay", game.Wait(8));
             game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
+            if (waits)
+            {
+                var queued = game.Ask(() => LocManager.Instance.Get(LocIDs.Screens_Events_RideQueued));
+                studio.Shoot("match-round-waits-its-turn", game.Expect(queued, 10).Wait(2));
+                waits = false;
+                game.ExpectGone(queued, 20);
+            }
+
             // Each discipline's card lists its own modifiers between the penalties and the total.
             studio.Shoot($"match-trial-complete-both-{trial + 1}", game.Wait(3));
             if (trial < 2)

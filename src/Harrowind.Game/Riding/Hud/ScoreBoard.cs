@@ -30,6 +30,8 @@ public sealed class ScoreBoard : Column
             optimal.Text = MathF.Round(bound.Optimal).ToString("0.000", CultureInfo.InvariantCulture);
         else
             WriteTime(optimal, MathF.Floor(bound.Optimal));
+        // Never a moment of the round before's figures.
+        OnUpdate();
     }
 
     protected override void OnUpdate()
