@@ -195,6 +195,28 @@ public sealed class RideRefereeTests
     }
 
     [Fact]
+    public void A_slow_ride_counts_in_an_event_that_lets_it_go_on_and_is_refused_only_as_a_match_s_trial()
+    {
+        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
+        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
+        EventScoreData? shown = null;
+        // The horse is halted at the start for longer than a match would wait, then ridden round.
+        game.EnterTrial(trialId, _ => course).SkipToTheRide()
+            .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
+            .Hold(Key.S).Wait(3).Release(Key.S).Wait(2.5 * course.OptimalParScore)
+            .RideTrial(0.4f);
+        var (record, start) = RiddenFrom(game, "sj-1a-house-04");
+        RideJudgement JudgedAs(HorseEventType kind) => MatchRounds.Referee().Judge(
+            new RideToJudge(start with { Kind = kind }, course, record.ToBase64(), null, MatchRounds.Riding),
+            CancellationToken.None);
+
+        Assert.InRange(shown!.FinalTime, 2 * course.OptimalParScore, RideRecord.LongestTicks / Time.TicksPerSecond);
+        Assert.Equal(shown.ToCloudString(), JudgedAs(HorseEventType.Exhibition).ScoreText);
+        Assert.Null(JudgedAs(HorseEventType.LiveEvent).Refusal);
+        Assert.Contains("longer than its course allows", JudgedAs(HorseEventType.PVP).Refusal);
+    }
+
+    [Fact]
     public async Task
         Every_house_round_rides_from_its_record_to_its_score_and_to_one_line_with_avx_on_and_off_and_in_the_game()
     {

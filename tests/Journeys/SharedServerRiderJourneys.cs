@@ -35,21 +35,23 @@ public sealed class SharedServerRiderJourneys : IDisposable
     }
 
     [Fact]
-    public async Task Established_refuses_a_server_not_started_for_development_and_a_date_that_no_clock_is_at()
+    public async Task Established_refuses_a_server_not_started_for_development_a_date_that_no_clock_is_at_and_a_file()
     {
         using var sam = Play.Fresh(new() { Now = Wednesday, Embedded = new() { SingleDevice = false } }).Arrive();
         await using var host = HttpHost.Create(sam.Embedded, "http://127.0.0.1:0");
         await host.StartAsync();
         var address = host.Urls.Single();
 
-        (string[] Arguments, string Why)[] refused =
+        File.WriteAllText(Path.Combine(folder, "a-file"), "");
+        (string Folder, string[] Arguments, string Why)[] refused =
         [
-            (["--server", address], "--development"),
-            (["--date", "2099-01-01T10:00"], "has not come"),
+            ("refused", ["--server", address], "--development"),
+            ("refused", ["--date", "2099-01-01T10:00"], "has not come"),
+            ("a-file", [], "is a file"),
         ];
-        foreach (var (arguments, why) in refused)
+        foreach (var (name, arguments, why) in refused)
         {
-            var made = Path.Combine(folder, "refused");
+            var made = Path.Combine(folder, name);
             var (code, said) = Established([made, .. arguments]);
 
             Assert.True(code == 1 && said.Contains(why, StringComparison.Ordinal), said);

@@ -100,6 +100,20 @@ public sealed class TrialJourneys
     }
 
     [Fact]
+    public void Retiring_in_the_slowed_time_before_a_fence_leaves_the_hub_and_the_next_ride_at_full_speed()
+    {
+        using var game = Play.AsEstablishedRider();
+        game.EnterTrial(ShowJumping).SkipToTheRide()
+            .RideTrial(0.4f, until: () => Time.Scale is > 0 and < 0.9f).Press(Key.Escape).Expect("Pause");
+
+        game.Click(game.Text(LocIDs.Screens_Pause_Quit)).Click("Confirm").Until(IsInTheHub, "the hub").Wait(3);
+        var hub = game.Ask(() => Time.Scale);
+        game.EnterTrial(ShowJumping).SkipToTheRide();
+
+        Assert.Equal((1f, 1f), (hub, game.Ask(() => Time.Scale)));
+    }
+
+    [Fact]
     public void Controls_changed_from_the_pause_panel_hold_when_the_ride_resumes_and_the_rider_can_still_retire()
     {
         using var game =

@@ -98,6 +98,8 @@ public sealed class EstablishedVerb(TimeProvider computer) : IVerb
         DirectoryInfo root, DebugEstablishPlayerRequest rider, string? address, DateTimeOffset? asOf, out Uri? uri)
     {
         uri = null;
+        if (File.Exists(root.FullName))
+            return $"{root.FullName} is a file; name a new folder.";
         if (root.Exists && root.EnumerateFileSystemInfos().Any())
             return $"{root.FullName} is not empty; name a new folder.";
         if (rider.Level < 1)

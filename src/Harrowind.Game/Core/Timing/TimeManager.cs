@@ -2,7 +2,8 @@ namespace Harrowind.Game.Core;
 
 /// <summary>
 /// Sets the time scale when a pause, unpause or slow motion is requested. Requests do not nest. An unpause gives back
-/// the scale that the pause found, so that a ride goes on as if it had never stopped.
+/// the scale that the pause found, so that a ride goes on as if it had never stopped, and without a pause it changes
+/// nothing: a scene load ends with one, and must not bring back the slowed time of a ride that was left in a pause.
 /// </summary>
 public sealed class TimeManager : Singleton<TimeManager>, IManager
 {
@@ -39,7 +40,11 @@ public sealed class TimeManager : Singleton<TimeManager>, IManager
         (IsPaused, Time.Scale) = (true, 0);
     }
 
-    private void Resume() => (IsPaused, Time.Scale) = (false, scaleBeforePause);
+    private void Resume()
+    {
+        if (IsPaused)
+            (IsPaused, Time.Scale) = (false, scaleBeforePause);
+    }
 
     private void OnSlowMotion(object? sender, SlowMotion? request)
     {
