@@ -273,7 +273,8 @@ public sealed class MarketJourneys
     {
         using var game = Play.AsEstablishedRider();
         game.Click("Horses").Click("BreedHorse").Expect("BreedNow").Line.Cut();
-        game.Click("BreedNow").ExpectError("PurchaseHorse").Dismiss(LocIDs.Breeding_Failed).Line.Mend();
+        game.Click("BreedNow").ExpectError("PurchaseHorse").ExpectError("player inventory")
+            .Dismiss(LocIDs.Breeding_Failed).Line.Mend();
         Assert.Equal(EstablishedRider.Horseshoes, Balance(game, "HS"));
 
         game.Click("BreedNow").Click("SellFoal").Click("Confirm").Expect("TrainButton").Click("Back")

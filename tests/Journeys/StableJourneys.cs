@@ -341,6 +341,37 @@ public sealed class StableJourneys
             game.AskServer(player => (player.Horses.Count, player.Wallet["HS"])));
     }
 
+    // The foal was born on the server, and its stall taken, though the game never heard of it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_foal_bred_though_the_answer_was_lost_is_found_and_no_other_is_bred_into_its_stall(bool stillDown)
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Items.Grant("Stable_4");
+            new NewHorse("Dawn", "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
+                .GiveTo(player);
+        });
+        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/PurchaseHorse", StringComparison.Ordinal)
+            || (stillDown && request.Path.EndsWith("/inventory", StringComparison.Ordinal));
+
+        game.Click("BreedNow").ExpectError("PurchaseHorse");
+
+        // Pressed again once the line is back, for the same pair, whose rest the game has not heard of either.
+        if (stillDown)
+        {
+            game.ExpectError("line is down").Dismiss(LocIDs.Breeding_Failed).Line.Mend();
+            game.Click("BreedNow");
+        }
+
+        game.Expect("ToStable").Line.Mend();
+        Assert.False(game.Sees("SkipRest") || game.Sees("Rebreed"));
+        Assert.Equal(4, game.AskServer(player => player.Horses.Count));
+        Assert.Equal(4, game.Ask(() => Backend.Inventory.Horses.Count));
+    }
+
     [Fact]
     public void The_parent_cards_show_each_horse_s_breed_and_potential_whole_in_every_language_and_shape()
     {

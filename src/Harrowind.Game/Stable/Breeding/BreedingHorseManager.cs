@@ -11,6 +11,9 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
     private string? rightId;
     private string? foalId;
 
+    // The horses of the stable as a breeding was asked for whose answer never came, until it is read again.
+    private HashSet<string>? horsesBeforeUnansweredBirth;
+
     public static int Price => PlayFabManager.Instance.GeneralSettings.HorsePurchaseCost;
 
     public HorseData SelectedLeftHorse => Inventory.GetHorse(selectedId) ?? Inventory.ActiveHorse;
@@ -84,18 +87,60 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
             StartRoutine(Breed(left, right));
     }
 
+    // Completes with whether the stable holds a horse that it did not, or with null while it cannot be read.
+    private static AsyncResult<bool?> ReadBack(HashSet<string> before) => PlayFabManager.Instance.RefreshInventory()
+        .Map(read => read ? Inventory.Horses.Any(horse => !before.Contains(horse.Id)) : (bool?)null);
+
+    private static void Failed(AsyncResult<bool> settled)
+    {
+        settled.Complete(false);
+        PanelManager.ShowErrorMessage(LocIDs.Breeding_Failed);
+    }
+
     private IEnumerator<Wait> Breed(HorseData left, HorseData right)
     {
-        // The server draws the foal, and starts its parents' rest.
-        var birth = ServerFunctions.Call(new PurchaseFoalRequest(left.Id, right.Id, ServerFunctions.VersionNumber));
         var settled = new AsyncResult<bool>();
         UILoadingOverlay.ShowLoadingOverlay(settled);
-        yield return birth;
-        if (!birth.Result)
+
+        // A breeding that went unanswered may have given a foal its stall: the stable is read again before anything
+        // else is asked of it, and a foal found there is the one bred.
+        var born = false;
+        if (horsesBeforeUnansweredBirth is { } before)
         {
-            settled.Complete(false);
-            PanelManager.ShowErrorMessage(LocIDs.Breeding_Failed);
-            yield break;
+            var found = ReadBack(before);
+            yield return found;
+            if (found.Result is not { } foalFound)
+            {
+                Failed(settled);
+                yield break;
+            }
+
+            (horsesBeforeUnansweredBirth, born) = (null, foalFound);
+        }
+
+        if (!born)
+        {
+            if (!IsBreedPossibleBetweenLeftAndRight())
+            {
+                settled.Complete(false);
+                yield break;
+            }
+
+            // The server draws the foal, and starts its parents' rest.
+            HashSet<string> horses = [.. Inventory.Horses.Select(horse => horse.Id)];
+            var birth = ServerFunctions.Call(new PurchaseFoalRequest(left.Id, right.Id, ServerFunctions.VersionNumber));
+            yield return birth;
+            if (!birth.Result)
+            {
+                var found = ReadBack(horses);
+                yield return found;
+                horsesBeforeUnansweredBirth = found.Result is null ? horses : null;
+                if (found.Result != true)
+                {
+                    Failed(settled);
+                    yield break;
+                }
+            }
         }
 
         // From here the foal exists, whatever else fails.
