@@ -29,7 +29,7 @@ public sealed class CareerJourneys
         using var game = RiderWith(ridden);
         var (energy, condition) = (Energy(game), game.Ask(() => Horse.Condition));
 
-        var counted = RideCountingHorseshoes(Choose(game, Exhibitions, trial).SkipToTheRide());
+        var counted = HorseshoeCounter.RideCounting(Choose(game, Exhibitions, trial).SkipToTheRide());
         ToTheRewards(game.Expect("EndScoring/FinalScore"));
 
         Assert.Equal(
@@ -276,33 +276,6 @@ public sealed class CareerJourneys
 
     private static Play Choose(Play game, string kind, string trial) =>
         game.Click("Events").Click(kind).Click("Tier1").Click($"eventBtn_{trial}");
-
-    /// <summary>
-    /// Rides the trial as the test rider, reading the riding screen's horseshoe counter as a player watching it
-    /// would, until the screen has gone.
-    /// </summary>
-    /// <returns>The last count that the counter showed.</returns>
-    private static long RideCountingHorseshoes(Play game)
-    {
-        var counted = 0L;
-        game.RideTrial(until: () =>
-        {
-            Read();
-            return false;
-        });
-        game.Until(() =>
-        {
-            Read();
-            return !PanelManager.IsScreenEnabled(PanelID.HUD);
-        }, "the riding screen to go");
-        return counted;
-
-        void Read()
-        {
-            if (Eyes.Find("Txt_Horseshoes").OfType<Label>().FirstOrDefault(label => label.IsVisible) is { } counter)
-                counted = long.Parse(counter.PlainText, CultureInfo.InvariantCulture);
-        }
-    }
 
     private static Play ToTheRewards(Play game) => game.Click("EndScoring/Continue").Expect("EndRewards").Wait(2);
 

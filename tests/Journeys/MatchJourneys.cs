@@ -48,7 +48,7 @@ public sealed class MatchJourneys
         var stored = StoredEnergy(game);
         Assert.Equal(energy - cost, stored);
 
-        var cards = RideMatch(game);
+        var (cards, counted) = RideMatch(game);
 
         // The server rode each round again from its record; the jumping rounds came to the score that the game showed,
         // and each round counts as its card showed it.
@@ -61,6 +61,8 @@ public sealed class MatchJourneys
         Assert.All(rounds, round => Assert.NotNull(round.Claimed));
         Assert.All(rounds.Skip(1), round => Assert.Equal(round.Claimed, round.Judged));
         Assert.Equal(cards, rounds.Select(round => (decimal)(float)round.Score));
+        // The riding screen's counter ended each round on what the server paid for that round's pick-ups.
+        Assert.Equal(PaidForEachRound(game, "MultiplayerMatchSetRoundDataPVP"), counted);
 
         // The standings count up to the server's new total, whatever the outcome.
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
@@ -691,10 +693,10 @@ public sealed class MatchJourneys
         Assert.Equal(Math.Round(100 - shown * 100, 2), Scoring.Hundredths(score.RawScore));
     }
 
-    /// <returns>The figure of each of the player's round cards.</returns>
-    private static List<decimal> RideMatch(Play game)
+    /// <returns>The figure of each of the player's round cards, and what the horseshoe counter ended on in each.</returns>
+    private static (List<decimal> Cards, List<long> Counted) RideMatch(Play game)
     {
-        List<decimal> cards = [];
+        (List<decimal> cards, List<long> counted) = ([], []);
         for (var trial = 0; trial < 3; trial++)
         {
             // The card's countdown tells the first trial from the later ones.
@@ -705,8 +707,9 @@ public sealed class MatchJourneys
             game.Until(() => GameManager.SceneLoaded, "the trial to load")
                 .Expect(game.Ask(() => LocManager.Instance.Get(countdown, "").Trim()))
                 .SkipToTheRide()
-                .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score).RideTrial()
-                .Expect("PVPTrialComplete/LocalScore");
+                .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score);
+            counted.Add(HorseshoeCounter.RideCounting(game));
+            game.Expect("PVPTrialComplete/LocalScore");
             cards.Add(FinalStandings.Card(game));
             // The referee rides the round again from its record, on the horse that began it, to the same score.
             Assert.Equal(
@@ -741,8 +744,14 @@ public sealed class MatchJourneys
                 game.Click("PVPTrialComplete/Next");
         }
 
-        return cards;
+        return (cards, counted);
     }
+
+    /// <summary>The horseshoes that the server paid for each of the player's rounds, in the order they were paid.</summary>
+    internal static List<long> PaidForEachRound(Play game, string reason) => game.AskServer(player =>
+        player.Call.Sql.List<long>(
+            "SELECT change FROM ledger WHERE player_id = @Id AND currency = 'HS' AND reason = @reason ORDER BY at",
+            new { player.Id, reason }));
 
     /// <summary>The round just ridden, as the match sends it, with what its ride began from.</summary>
     private static RideToJudge RoundToJudge(Play game) => game.Ask(() =>

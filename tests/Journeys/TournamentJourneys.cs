@@ -144,8 +144,11 @@ public sealed class TournamentJourneys
         game.Click("BuyPass").Press(Key.Enter).Wait(2).Press(Key.Enter);
         game.Expect("Leaderboard/PlayerRow").Click("PlayMatch");
 
-        // A house rider's rounds are shown as their highlights too.
-        Assert.Equal(3, TournamentMatches.Ride(game));
+        // A house rider's rounds are shown as their highlights too; the riding screen's counter ended each of the
+        // player's rounds on what the server paid for that round's pick-ups.
+        var (reels, counted) = TournamentMatches.Ride(game);
+        Assert.Equal(3, reels);
+        Assert.Equal(MatchJourneys.PaidForEachRound(game, "MultiplayerMatchSetRoundDataPVP_Custom"), counted);
         var trophies = game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT -standing FROM board_entries WHERE board = @queue AND entrant = @Id", new { queue, player.Id }));
         Assert.Equal(trophies, game.Ask(() => Backend.Player.MultiplayerTrophiesPVP_Custom));

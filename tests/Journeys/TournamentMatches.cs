@@ -14,16 +14,20 @@ namespace Harrowind.Journeys;
 internal static class TournamentMatches
 {
     /// <summary>Rides the three trials and watches the opponent's rounds, up to the final standings.</summary>
-    /// <returns>How many of the opponent's rounds were shown as their highlights.</returns>
-    public static int Ride(Play game)
+    /// <returns>
+    /// How many of the opponent's rounds were shown as their highlights, and what the horseshoe counter ended on in
+    /// each of the player's rounds.
+    /// </returns>
+    public static (int Reels, List<long> Counted) Ride(Play game)
     {
         game.Expect("PVPMatch/OpponentPlayer/PlayerName").Until(() => !GameManager.SceneLoaded, "the first trial");
         var reels = 0;
-        List<decimal> cards = [];
+        (List<decimal> cards, List<long> counted) = ([], []);
         for (var trial = 0; trial < 3; trial++)
         {
-            game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
-                .Expect("PVPTrialComplete/LocalScore");
+            counted.Add(HorseshoeCounter.RideCounting(
+                game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide()));
+            game.Expect("PVPTrialComplete/LocalScore");
             cards.Add(FinalStandings.Card(game));
             // The rival walks his horse to the start under his name; the second time, that is skipped.
             game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
@@ -48,7 +52,7 @@ internal static class TournamentMatches
 
         game.Expect("PVPFinalStandings/Top", 60).Wait(6);
         FinalStandings.ShowTheCards(game, cards);
-        return reels;
+        return (reels, counted);
     }
 
     // A watched dressage test is marked by the judges of the rival's own round, not by his replayed presses.

@@ -32,7 +32,7 @@ public sealed class TournamentReelJourneys
         second.Expect("PVPMatch/OpponentPlayer/PlayerName")
             .Until(() => second.Ask(() => PVPManager.Instance.MatchedOpponent is not null), "the opponent");
         Assert.Equal("Ada Quill", second.Ask(() => PVPManager.Instance.MatchedOpponent!.DisplayName));
-        Assert.Equal(3, TournamentMatches.Ride(second));
+        Assert.Equal(3, TournamentMatches.Ride(second).Reels);
     }
 
     /// <summary>Buys the tournament's pass with gold given by the host's server, and starts a match.</summary>
