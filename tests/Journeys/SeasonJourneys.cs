@@ -145,6 +145,47 @@ public sealed class SeasonJourneys
         Assert.False(game.Sees("ClaimAll"));
     }
 
+    /// <summary>
+    /// Each claim carries the day's record, which the claim between moves on: the lost claim pressed again is still
+    /// that claim, which the server paid already.
+    /// </summary>
+    [Theory]
+    [InlineData("CompleteWashing", "ClaimChallenge")]
+    [InlineData("IncreaseReputationLevel", "ClaimLevelUpChallenge")]
+    public void A_claim_whose_answer_the_line_lost_is_claimed_again_after_another_once_and_without_an_error(
+        string lost, string function)
+    {
+        var pool = Pool(
+            new { id = "CompleteWashing", quantity = 1, xp = 10, enabled = true },
+            new { id = "CompleteHoofCare", quantity = 1, xp = 10, enabled = true });
+        using var game = Play.AsEstablishedRider(new() { Embedded = new() { Content = pool } }, player =>
+        {
+            foreach (var care in new[] { MinigameType.WASHING, MinigameType.HOOFCARE })
+                ChallengeCounts.Cared(player, care);
+        });
+        var paid = (lost == "CompleteWashing" ? 10 : LevelUpChallenge.RewardFor(5)) + 10;
+        game.Line.LosesAnswer = request => request.Path.EndsWith($"/{function}", StringComparison.Ordinal);
+
+        game.Click("Challenges").Click($"Challenge_{lost}/Claim").Dismiss(LocIDs.Error_Unable_To_Claim_Challenge);
+        game.ExpectError("line is down").Line.Mend();
+        Claim("CompleteHoofCare");
+        Assert.Equal(paid, game.AskServer(player => player.Wallet["SP"]));
+
+        Claim(lost);
+        Assert.False(game.Sees(game.Text(LocIDs.Error_Unable_To_Claim_Challenge)));
+        Assert.False(game.Sees($"Challenge_{lost}/Claim"));
+        Assert.Equal(paid, game.AskServer(player => player.Wallet["SP"]));
+        Assert.Equal(paid, game.Ask(() => Backend.Inventory.SeasonXP));
+
+        // A tier reached on the way is told of over the list.
+        void Claim(string challenge)
+        {
+            game.Click($"Challenge_{challenge}/Claim").Wait(3);
+            if (game.Sees("RankUp"))
+                game.Click("RankUpOk").ExpectGone("RankUp");
+        }
+    }
+
     [Fact]
     public void The_first_visit_to_the_challenges_teaches_them_once()
     {

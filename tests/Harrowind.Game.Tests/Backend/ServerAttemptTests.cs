@@ -1,4 +1,5 @@
 using Harrowind.Game.Backend;
+using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 
@@ -62,6 +63,23 @@ public sealed class ServerAttemptTests : IDisposable, IServerTransport
             sent.Skip(1).Take(2).Select(request => (request.IdempotencyKey, request.Body)));
         Assert.NotEqual(sent[0].IdempotencyKey, sent[3].IdempotencyKey);
         Assert.NotEqual(sent[0].Body, sent[3].Body);
+    }
+
+    [Fact]
+    public void An_attempt_goes_again_as_it_was_first_written_when_the_record_that_it_holds_has_moved_on()
+    {
+        var record = new PlayerChallengeProgression { Entries = [new() { Id = ChallengeType.CompleteWashing }] };
+        var attempt = ServerAttempt.Of(new SaveChallengeProgressionRequest(record));
+        Execute(attempt);
+        test.ExpectError("ConnectionError");
+
+        record.Entries[0].Redeemed = true;
+        lineDown = false;
+        Execute(attempt);
+
+        Assert.Equal(3, sent.Count);
+        Assert.All(sent, request =>
+            Assert.Equal((sent[0].IdempotencyKey, attempt.Body), (request.IdempotencyKey, request.Body)));
     }
 
     private static ClaimHorseEnergyRequest Claim(int amount, double seconds) =>

@@ -12,10 +12,13 @@ public sealed class PlayFabAPI_Cloudscript
     public AsyncResult<PlayFabResponse<TAnswer>> Execute<TAnswer>(IFunctionRequest<TAnswer> request) =>
         Execute(ServerAttempt.Of(request));
 
-    /// <summary>Sends the attempt's request under its key, as often as it is asked to.</summary>
+    /// <summary>
+    /// Sends the attempt's request under its key, as often as it is asked to, in the words written when it was made:
+    /// a request may hold the game's own records, which move on after it.
+    /// </summary>
     public AsyncResult<PlayFabResponse<TAnswer>> Execute<TAnswer>(ServerAttempt<TAnswer> attempt)
     {
-        var body = attempt.Body == "{}" ? null : attempt.Request;
+        var body = attempt.Body == "{}" ? null : attempt.Body;
         return Send(attempt.Intent.Function, body, text => Json.Read<TAnswer>(Empty(text)), attempt.Key)
             .OnComplete(response => ServerAttempt.Heard(attempt, response.Error));
     }
@@ -54,19 +57,19 @@ public sealed class PlayFabAPI_Cloudscript
     public AsyncResult<PlayFabResponse<string>> ExecuteAs(string functionName, object request)
     {
         var body = Json.Write(request);
-        return Send(functionName, body == "{}" ? null : request, Empty, ServerLine.NewKey());
+        return Send(functionName, body == "{}" ? null : body, Empty, ServerLine.NewKey());
     }
 
     private static string Empty(string text) => string.IsNullOrWhiteSpace(text) ? "{}" : text;
 
     // No function uses the wrapper's retries or its popup: every failure goes back to its caller at once.
     private static AsyncResult<PlayFabResponse<T>> Send<T>(
-        string functionName, object? body, Func<string, T> read, string key)
+        string functionName, string? body, Func<string, T> read, string key)
     {
         return PlayFabAPI.ErrorCheckCall(Attempt, skipRetryOnError: true);
 
         AsyncResult<PlayFabResponse<T>> Attempt() =>
-            ServerLine.Send(Routes.Function(functionName), body, read, key).OnComplete(response =>
+            ServerLine.SendText(Routes.Function(functionName), body, read, key).OnComplete(response =>
             {
                 // A call that waits its turn has not failed: its caller sends it again.
                 if (response.Error is { Error: ErrorCode.Queued } queued)

@@ -32,7 +32,7 @@ public static class ServerAttempt
     {
         var lost = Lost;
         if (error is { Error: ErrorCode.ConnectionError })
-            lost[attempt.Intent] = attempt;
+            (lost[attempt.Intent], attempt.AnswerLost) = (attempt, true);
         else if (lost.TryGetValue(attempt.Intent, out var kept) && kept == attempt)
             lost.Remove(attempt.Intent);
     }

@@ -17,6 +17,12 @@ public sealed class ServerAttempt<TAnswer>
     /// <summary>No other attempt, in any launch, has it.</summary>
     public string Key { get; } = ServerLine.NewKey();
 
+    /// <summary>
+    /// An answer to it was lost: the answer heard when it is sent again is the server's first, which may be older than
+    /// what the game has heard since.
+    /// </summary>
+    public bool AnswerLost { get; internal set; }
+
     /// <summary>The function called, and what the player acts on, by which a call asked for again finds this one.</summary>
     internal (string Function, object Intent) Intent { get; }
 }

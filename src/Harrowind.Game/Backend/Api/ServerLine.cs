@@ -29,9 +29,15 @@ internal sealed class ServerLine
 
     /// <param name="key">Pass the same one with every attempt of a call that must take effect only once.</param>
     public static AsyncResult<PlayFabResponse<T>> Send<T>(
-        Route route, object? body, Func<string, T> read, string? key = null)
+        Route route, object? body, Func<string, T> read, string? key = null) =>
+        SendText(route, body is null ? null : Json.Write(body), read, key);
+
+    /// <summary>Sends a body written already, as a call sent again under its key must be: just as it was.</summary>
+    /// <param name="key">Pass the same one with every attempt of a call that must take effect only once.</param>
+    public static AsyncResult<PlayFabResponse<T>> SendText<T>(
+        Route route, string? body, Func<string, T> read, string? key = null)
     {
-        var request = new ServerRequest(route, body is null ? null : Json.Write(body))
+        var request = new ServerRequest(route, body)
         {
             Ticket = Current.Session?.SessionTicket,
             IdempotencyKey = route.Method == "GET" ? null : key ?? NewKey(),

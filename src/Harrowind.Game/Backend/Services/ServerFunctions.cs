@@ -24,8 +24,8 @@ public static class ServerFunctions
         Action? onQueued = null)
     {
         var manager = PlayFabManager.Instance;
-        var caller = manager.Player;
-        return PlayFabAPI.Cloudscript.Execute(attempt).Map(response =>
+        var (caller, repeat) = (manager.Player, attempt.AnswerLost);
+        var call = PlayFabAPI.Cloudscript.Execute(attempt).Map(response =>
         {
             // An answer for an account that has since signed out must not end up in the next one's data.
             if (manager.Player != caller)
@@ -43,6 +43,10 @@ public static class ServerFunctions
             onSuccess?.Invoke(response.Value);
             return true;
         });
+
+        // The first answer to a call sent again may carry an inventory older than one heard since: the server's own
+        // is read again before the caller hears of it.
+        return repeat ? call.ThenFetchInventory() : call;
     }
 
     /// <summary>Completes with the answer, or null on failure.</summary>

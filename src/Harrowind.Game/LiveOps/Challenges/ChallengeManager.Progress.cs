@@ -102,6 +102,11 @@ public sealed partial class ChallengeManager
         });
     }
 
+    /// <summary>
+    /// A claim carries the day's whole record, which moves on with every count and every other claim. A claim whose
+    /// answer was lost may have been paid, so until it is answered, the same challenge claimed again that day is that
+    /// claim again, just as it was sent, and the server gives its first answer rather than refuse it as claimed.
+    /// </summary>
     public AsyncResult<bool> ClaimChallenge(Challenge challenge)
     {
         if (!ChallengeRedeemable(challenge))
@@ -114,7 +119,9 @@ public sealed partial class ChallengeManager
         entry.Redeemed = true;
         var tier = Backend.Inventory.SeasonTier;
         var claim = ServerFunctions.Call(
-            new ClaimChallengeRequest((int)challenge.Id, Progression, ServerFunctions.VersionNumber),
+            ServerAttempt.For(
+                (Progression.Day, challenge.Id),
+                () => new ClaimChallengeRequest((int)challenge.Id, Progression, ServerFunctions.VersionNumber)),
             answer => Claimed(answer, tier, challenge.Id));
         NewContentTrackerManager.Existing?.Tracker.RemoveNotificationAtAddress(
             $"{ContentPathConst.ChallengeSubPath}/{challenge.Id}");
@@ -129,7 +136,7 @@ public sealed partial class ChallengeManager
     /// <summary>
     /// Only the server moves the level claimed, so a save that crosses the claim cannot store a level that the claim
     /// then fails to pay. The claim sets the next level's challenge in its place, which the rider may already have
-    /// reached: the list is told of at once.
+    /// reached: the list is told of at once. A claim of the level whose answer was lost is sent again as it was.
     /// </summary>
     public AsyncResult<bool> ClaimLevelUpChallenge()
     {
@@ -140,7 +147,9 @@ public sealed partial class ChallengeManager
         var tier = Backend.Inventory.SeasonTier;
         var shown = Progression with { RedeemedReputation = level };
         return ServerFunctions.Call(
-            new ClaimLevelUpChallengeRequest(level, shown, ServerFunctions.VersionNumber),
+            ServerAttempt.For(
+                (Progression.Day, level),
+                () => new ClaimLevelUpChallengeRequest(level, shown, ServerFunctions.VersionNumber)),
             answer =>
             {
                 Progression.RedeemedReputation = level;
