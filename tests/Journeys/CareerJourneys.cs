@@ -239,20 +239,7 @@ public sealed class CareerJourneys
         using var game = RiderWith(exhibitions: 4);
         Choose(game, GrandPrix, "t1-jardy-dr").Until(() => !GameManager.SceneLoaded, "the first trial to load")
             .SkipToTheRide();
-
-        // The server pinned the trial, as the field was drawn, for another build of the game than the one that rides.
-        game.AskServer(player =>
-        {
-            var run = new { run = $"trials/{player.Id}" };
-            var start = Rules.Json.Read<Rules.Competition.Judging.RideStart>(player.Call.Sql.First<string>(
-                "SELECT start FROM ride_pins WHERE run_id = @run AND round = 1", run)!);
-            player.Call.Sql.Run("UPDATE ride_pins SET start = @start WHERE run_id = @run AND round = 1", new
-            {
-                run.run, start = Rules.Json.Write(start with { Build = "0.1" }),
-            });
-            return true;
-        });
-
+        JudgedRuns.PinnedForAnotherBuild(game, round: 1);
         game.RideTrial().Expect("The round was not accepted", 20)
             .Expect(game.Text(LocIDs.Popups_RideNotAccepted).Replace("[0]", "", StringComparison.Ordinal).Trim(), 0)
             .ExpectGone(game.Text(LocIDs.Confirm_Retry), 0).ExpectError("The round was not accepted");

@@ -15,4 +15,21 @@ internal static class JudgedRuns
         Assert.All(judged, trial => Assert.Equal(
             (trial.ClaimedHorseshoes, trial.ClaimedTally), ((int?)trial.Horseshoes, trial.Tally)));
     }
+
+    /// <summary>
+    /// Has the server pin a round of the run under way, as its field was drawn, for another build of the game than
+    /// the one that rides it, so that it refuses the round when it is sent.
+    /// </summary>
+    /// <param name="round">From 1, the run's first trial.</param>
+    public static void PinnedForAnotherBuild(Play game, int round) => game.AskServer(player =>
+    {
+        var run = new { run = $"trials/{player.Id}", round };
+        var start = Rules.Json.Read<Rules.Competition.Judging.RideStart>(player.Call.Sql.First<string>(
+            "SELECT start FROM ride_pins WHERE run_id = @run AND round = @round", run)!);
+        player.Call.Sql.Run("UPDATE ride_pins SET start = @start WHERE run_id = @run AND round = @round", new
+        {
+            run.run, run.round, start = Rules.Json.Write(start with { Build = "0.1" }),
+        });
+        return true;
+    });
 }

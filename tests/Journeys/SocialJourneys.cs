@@ -209,11 +209,28 @@ public sealed class SocialJourneys
     }
 
     /// <summary>Rides the first tier's grand prix from the main menu, to its rewards.</summary>
-    internal static void RideJardy(Play game)
+    [Fact]
+    public void A_grand_prix_whose_last_round_the_server_refused_asks_no_team_points()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4);
+        game.Click("Social").Click("TeamEntry", 2).Click("Join").Expect("Leave");
+
+        RideJardy(game.Click("Back"), trials: 2);
+        game.Until(() => !GameManager.SceneLoaded, "the last trial to load").SkipTo(RunPhase.PreGame)
+            .Expect("Btn_Play").SkipToTheRide();
+        JudgedRuns.PinnedForAnotherBuild(game, round: 3);
+        game.RideTrial().Expect("The round was not accepted", 20).ExpectError("The round was not accepted");
+        game.Click("Confirm").Arrive();
+
+        Assert.Equal(0, Link(game).Points);
+    }
+
+    internal static void RideJardy(Play game, int trials = 3)
     {
         game.Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1")
             .Click("eventBtn_t1-jardy-dr");
-        for (var trial = 0; trial < 3; trial++)
+        for (var trial = 0; trial < trials; trial++)
         {
             game.Until(() => !GameManager.SceneLoaded, "the next trial to load")
                 .SkipTo(RunPhase.PreGame).Expect("Btn_Play").SkipToTheRide().RideTrial()

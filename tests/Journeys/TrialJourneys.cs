@@ -1,6 +1,7 @@
 using Harrowind.Engine.Geometry;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Storage;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
@@ -225,6 +226,73 @@ public sealed class TrialJourneys
     }
 
     private static string? NextFence() => Competing.Trial.Horse.Obstacles?.NextJump?.JumpId;
+
+    [Theory]
+    [InlineData(HorseControlMode.Casual, PlayerPrefKeys.SpeedControlThroughReins)]
+    [InlineData(HorseControlMode.Normal, PlayerPrefKeys.SpeedControlThroughReins)]
+    [InlineData(HorseControlMode.Casual, PlayerPrefKeys.JoystickFixedPosition)]
+    [InlineData(HorseControlMode.Expert, PlayerPrefKeys.UseJoystickStyleReins)]
+    public void A_reins_option_changed_from_the_pause_panel_mid_round_leaves_the_round_judged_as_ridden(
+        HorseControlMode mode, string option)
+    {
+        using var game = ToAGrandPrixsCrossCountry(mode);
+
+        // The reins are held through the pause, and let go only once the ride goes on under the changed option.
+        var size = game.World.Window.Size;
+        game.MoveTo(size * new Vector2(0.2f, 0.6f)).MouseDown().GlideTo(size * new Vector2(0.2f, 0.3f), 0.5)
+            .Press(Key.Escape).Click($"Pause/{option}").Press(Key.Escape).ExpectGone("Pause")
+            .GlideTo(size * new Vector2(0.25f, 0.2f), 1.5).MouseUp();
+
+        JudgedAsShown(game.RideTrial(0.5f));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_speed_button_let_go_in_the_pause_changes_nothing_and_the_round_is_judged_as_ridden(bool toReins)
+    {
+        using var game = ToAGrandPrixsCrossCountry(HorseControlMode.Normal);
+        var button = game.Ask(() => Eyes.Find("Btn_SpeedUp").First().VisibleRect.Centre);
+        game.MoveTo(button).MouseDown().Wait(1).Press(Key.Escape).Expect("Pause");
+        var pace = game.Ask(() => Competing.Trial.Horse.Movement.TargetSpeed);
+
+        // Letting go after a hold keeps the pace that the horse has, but in the pause the horse hears nothing.
+        if (toReins)
+            game.Click($"Pause/{PlayerPrefKeys.SpeedControlThroughReins}");
+        game.MouseUp().Wait(0.5);
+        Assert.Equal(pace, game.Ask(() => Competing.Trial.Horse.Movement.TargetSpeed));
+
+        JudgedAsShown(game.Press(Key.Escape).ExpectGone("Pause").RideTrial(0.5f));
+    }
+
+    /// <summary>A grand prix entered from the events screen, its dressage ridden, its cross-country begun.</summary>
+    private static Play ToAGrandPrixsCrossCountry(HorseControlMode mode)
+    {
+        var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ControlMode = mode;
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
+        });
+        game.Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1")
+            .Click("eventBtn_t1-jardy-dr");
+        game.Until(() => !GameManager.SceneLoaded, "the dressage to load").SkipTo(RunPhase.PreGame)
+            .Expect("Btn_Play").SkipToTheRide().RideTrial().Click("EndScoring/Continue").Click("EndResults/Continue")
+            .Click("EndResults/Continue");
+        return game.Until(() => !GameManager.SceneLoaded, "the cross-country to load").SkipTo(RunPhase.PreGame)
+            .Expect("Btn_Play").SkipToTheRide().Wait(2);
+    }
+
+    /// <summary>The server took the round just ridden, and rode it again to the time and pick-ups shown.</summary>
+    private static void JudgedAsShown(Play game)
+    {
+        var shown = game.Ask(() => Competing.Trial.Course.CurrentPlayerScore);
+        var judged = game.Expect("EndScoring/FinalScore")
+            .AskServer(player => Server.Competition.RunBook.Of(player).Judged?.ToList()) ?? [];
+        Assert.Equal(2, judged.Count);
+        Assert.Equal(shown, judged[1].Seconds, 0.001);
+        Assert.Equal(
+            (judged[1].ClaimedHorseshoes, judged[1].ClaimedTally), ((int?)judged[1].Horseshoes, judged[1].Tally));
+    }
 
     /// <summary>Holds the reins towards a place, at the pace that the horse has, until something is so.</summary>
     private static void RideAt(Play game, Func<Vector3> place, Func<bool> until)

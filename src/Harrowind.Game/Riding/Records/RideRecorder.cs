@@ -70,10 +70,7 @@ public sealed class RideRecorder(HorseMovement horse) : Component
             horse.Rider.Carry(record.Actions[next].Command, record.Actions[next].Value);
     }
 
-    private void Write(RiderCommand command, float value)
-    {
-        // A button's click comes before the tick's update, and is ridden again at the start of it.
-        if (Time.Delta > 0)
-            writing?.Actions.Add(new RiderAction(countedTick == Time.Tick ? Tick : Tick + 1, command, value));
-    }
+    // A button's click comes before the tick's update, and is ridden again at the start of it.
+    private void Write(RiderCommand command, float value) =>
+        writing?.Actions.Add(new RiderAction(countedTick == Time.Tick ? Tick : Tick + 1, command, value));
 }

@@ -39,10 +39,13 @@ public sealed class RiderCommands(HorseMovement horse)
     /// <summary>A record rides the horse, and the controls are not heard.</summary>
     public bool Muted { get; set; }
 
-    /// <summary>From the rider's controls.</summary>
+    /// <summary>
+    /// From the rider's controls. While time stands still, as in a pause, the horse hears nothing: a record counts
+    /// only ticks in which time moved, so a command carried out then could never be ridden again.
+    /// </summary>
     public void Give(RiderCommand command, float value = 0)
     {
-        if (!Muted)
+        if (!Muted && Time.Delta > 0)
             Carry(command, value);
     }
 

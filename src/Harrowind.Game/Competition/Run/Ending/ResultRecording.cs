@@ -43,7 +43,8 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
         // The ride took the horse's energy whether or not the server heard of it.
         if (WasRecorded && HorseEventsManager.ClosesEvent)
             yield return Wait.For(LevelUp(before));
-        if (HorseEventsManager.IsLastMultiPartEventTrial && trial.HorseEvent is GrandPrixEvent grandPrix)
+        // Team points are owed only for a grand prix whose last round the server took.
+        if (WasRecorded && HorseEventsManager.IsLastMultiPartEventTrial && trial.HorseEvent is GrandPrixEvent grandPrix)
             yield return Social.TeamManager.Instance.AddTeamPoints(grandPrix);
         if (WasRecorded && SeedingScore() is { } seeded)
         {
