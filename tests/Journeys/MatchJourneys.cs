@@ -10,6 +10,7 @@ using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
 using Harrowind.Game.Pvp;
+using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
 using Harrowind.Rules;
 using Harrowind.Rules.Competition;
@@ -254,6 +255,31 @@ public sealed class MatchJourneys
         // The hub opens on the rank board, as after any match; back leads through the PVP menu and the events home.
         game.Click("Back").Hover("PVPCustom/Back").Press(Key.Escape).Expect("Events/Back").Click("Events/Back")
             .Until(() => game.Ask(() => PanelManager.IsScreenStaying(PanelID.MainMenu)), "the main menu");
+    }
+
+    [Fact]
+    public void The_trial_introduction_s_arrows_look_from_horse_to_horse_around_a_forfeit_question_put_away()
+    {
+        using var game = Rider();
+        var question = game.Text(LocIDs.Screens_RankedPVP_ForfeitMessage);
+        OpenRankBoard(game).Click("Enter").Until(() => !GameManager.SceneLoaded, "the first trial")
+            .Until(() => GameManager.SceneLoaded, "the trial to load").Expect("PVPTrialIntroduction/Play", 60);
+
+        // Asked and escaped, asked and cancelled: the arrows still look at one horse, then the other.
+        game.Click("PVPTrialIntroduction/Forfeit").Expect(question).Press(Key.Escape).ExpectGone(question)
+            .Click("PVPTrialIntroduction/PreviousHorse").Wait(0.5);
+        Assert.Equal(CameraType.HorseRiding_Multiplayer_Horse_2, Shot(game));
+        game.Press(Key.Escape).Expect(question).Click("Cancel").ExpectGone(question)
+            .Click("PVPTrialIntroduction/NextHorse").Wait(0.5);
+        Assert.Equal(CameraType.HorseRiding_Multiplayer_Horse_1, Shot(game));
+
+        // Left open, the question goes when the countdown ends; an arrow pressed as the horses are led off does nothing.
+        game.Click("PVPTrialIntroduction/Forfeit").Expect(question)
+            .Click("PVPTrialIntroduction/NextHorse").ExpectGone("PVPTrialIntroduction/Play", 30).Wait(1);
+        Assert.False(game.Ask(() => CameraManager.GetCameraCategoryType(CameraManager.Instance.ActiveCameraType)
+            == CameraCategoryType.MultiplayerHorseCloseup));
+
+        static CameraType Shot(Play game) => game.Ask(() => CameraManager.Instance.ActiveCameraType);
     }
 
     [Fact]

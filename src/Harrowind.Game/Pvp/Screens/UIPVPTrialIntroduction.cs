@@ -19,6 +19,7 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
     private Column trialTitle = null!;
     private float startTrialTimer = -1;
     private int activePlayerCameraIndex;
+    private bool horsesStanding;
     private Row arrows = null!;
 
     /// <summary>The course scene's way on, once the trial is to be played.</summary>
@@ -44,6 +45,7 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
     {
         Log.Info("[PVPLogs - UIPVPTrialIntroduction] Playing stage");
         startTrialTimer = -1;
+        horsesStanding = false;
         if (Match.Status == PVPState.TrialReady)
             Match.StartEvent();
         else
@@ -58,9 +60,15 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
 
     public override void NavigateBack() => Match.ShowForfeitDialog(PanelID.PVPTrialIntroduction);
 
-    /// <summary>Looks from one rider's horse to the other's; both arrows do the same.</summary>
+    /// <summary>
+    /// Looks from one rider's horse to the other's; both arrows do the same. Once the ride is under way the horses
+    /// are led off with their cameras, so an arrow pressed as the screen goes does nothing.
+    /// </summary>
     public void ShowNextHorse()
     {
+        if (!horsesStanding)
+            return;
+
         var (camera, index) = activePlayerCameraIndex == 1
             ? (CameraType.HorseRiding_Multiplayer_Horse_1, 0)
             : (CameraType.HorseRiding_Multiplayer_Horse_2, 1);
@@ -113,7 +121,7 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
         var watching = Match.Status == PVPState.WatchingReplay;
         trialName.Set(watching ? LocIDs.Screens_Events_PVP_WatchReplay : LocIDs.Screens_Events_PVP_SelectingEvent);
         eventTimer.Active = false;
-        trialTitle.Active = arrows.Active = Match.Status == PVPState.TrialInProgress;
+        trialTitle.Active = arrows.Active = horsesStanding = Match.Status == PVPState.TrialInProgress;
         activePlayerCameraIndex = 0;
         startTrialTimer = -1;
         if (Match.Status != PVPState.TrialInProgress || Match.CurrentTrial is not { } course)
