@@ -4,6 +4,7 @@ using Harrowind.Engine.Animation;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
+using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
@@ -370,6 +371,45 @@ public sealed class StableJourneys
         Assert.False(game.Sees("SkipRest") || game.Sees("Rebreed"));
         Assert.Equal(4, game.AskServer(player => player.Horses.Count));
         Assert.Equal(4, game.Ask(() => Backend.Inventory.Horses.Count));
+    }
+
+    // Under the open menu, the mare shown is marked a stallion, and the stable's other mare begins her rest.
+    [Fact]
+    public void A_pair_the_stable_no_longer_allows_is_chosen_again_and_a_resting_partner_is_not_bred()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Items.Grant("Stable_4");
+            new NewHorse("Dawn", "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
+                .GiveTo(player);
+        });
+        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+        var (left, right) = game.Ask(() =>
+            (BreedingHorseManager.Instance.CurrentLeftHorse!.Id, BreedingHorseManager.Instance.CurrentRightHorse!.Id));
+        var purchases = 0;
+        game.Line.Sending += request =>
+        {
+            if (request.Path.EndsWith("/PurchaseHorse", StringComparison.Ordinal))
+                Interlocked.Increment(ref purchases);
+        };
+        game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player =>
+        {
+            var gender = player.Horse(left).Gender;
+            player.Horse(right).Gender = gender;
+            var other = player.Horses.First(horse => horse.Id != left && horse.Id != right);
+            other.Gender = gender == HorseGender.MALE ? HorseGender.FEMALE : HorseGender.MALE;
+            other.CoolDownData = CoolDownData.Until(player.Now.AddMinutes(2));
+        });
+
+        Assert.True(game.Await(() => Backend.RefreshInventory()));
+        game.Expect(game.Text(LocIDs.Breeding_Resting));
+        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("BreedNow").First())));
+        // Pressed all the same, the breeding holds to the server's rules and asks nothing of it.
+        game.Do(() => EventManager.FireEvent(null, EventID.HORSE_BREED_CLICKED)).Wait(1);
+
+        Assert.Equal(0, purchases);
+        Assert.Equal(3, game.AskServer(player => player.Horses.Count));
+        Assert.NotEqual(right, game.Ask(() => BreedingHorseManager.Instance.CurrentRightHorse?.Id));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public static class Foaling
         var (left, right) = (player.Horse(request.LeftHorseId), player.Horse(request.RightHorseId));
         Refuse.Unless(BreedingRules.AreOpposite(left.Gender, right.Gender), "A foal needs a mare and a stallion.");
         foreach (var parent in new[] { left, right })
-            Refuse.If(parent.TrainingData.IsRunningAt(player.Now) || parent.CoolDownData.IsRunningAt(player.Now),
+            Refuse.Unless(BreedingRules.IsReady(parent.TrainingData, parent.CoolDownData, player.Now),
                 $"{parent.Name} is not ready to breed.");
         HorseDealer.RequireFreeStall(player);
         player.Wallet.Spend(PlayFabCurrencies.Horseshoes, player.Settings.HorsePurchaseCost);

@@ -44,6 +44,19 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
         _ => null,
     };
 
+    /// <summary>Why this pair cannot be bred now, or null if it can: the server's own rules, and the stable's.</summary>
+    public static LocIDs? PairObstacle(HorseData? left, HorseData? right) => (left, right) switch
+    {
+        (null, _) or (_, null) => LocIDs.Breeding_NoPartner,
+        ({ } a, { } b) when !BreedingRules.AreOpposite(a.Gender, b.Gender) => LocIDs.Breeding_NoPartner,
+        ({ } a, { } b) => ObstacleFor(a) ?? ObstacleFor(b)
+            ?? (Ready(a) && Ready(b) ? null : LocIDs.Breeding_Resting),
+    };
+
+    /// <summary>Whether the pair shown is still a mare and a stallion of the stable.</summary>
+    public bool HoldsPair() => CurrentLeftHorse is { } left && CurrentRightHorse is { } right
+        && BreedingRules.AreOpposite(left.Gender, right.Gender);
+
     public static bool IsBreeingPossibleForAllHorses() =>
         Inventory.Horses.Any(horse => ObstacleFor(horse) is null or LocIDs.Breeding_Resting);
 
@@ -68,9 +81,10 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
 
     public void AssignSelectedHorseForBreeding(HorseData horse) => selectedId = horse.Id;
 
-    public bool IsBreedPossibleBetweenLeftAndRight() =>
-        CurrentLeftHorse is { } left && CurrentRightHorse is { } right
-            && Passes(ObstacleFor(left) ?? ObstacleFor(right));
+    public bool IsBreedPossibleBetweenLeftAndRight() => Passes(PairObstacle(CurrentLeftHorse, CurrentRightHorse));
+
+    private static bool Ready(HorseData horse) =>
+        BreedingRules.IsReady(horse.TrainingData, horse.CoolDownData, PlayFabManager.Now);
 
     private static bool Passes(LocIDs? obstacle)
     {
@@ -81,11 +95,7 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
         return obstacle is null;
     }
 
-    private void OnBreed(object? sender)
-    {
-        if (CurrentLeftHorse is { } left && CurrentRightHorse is { } right)
-            StartRoutine(Breed(left, right));
-    }
+    private void OnBreed(object? sender) => StartRoutine(Breed());
 
     // Completes with whether the stable holds a horse that it did not, or with null while it cannot be read.
     private static AsyncResult<bool?> ReadBack(HashSet<string> before) => PlayFabManager.Instance.RefreshInventory()
@@ -97,8 +107,15 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
         PanelManager.ShowErrorMessage(LocIDs.Breeding_Failed);
     }
 
-    private IEnumerator<Wait> Breed(HorseData left, HorseData right)
+    private IEnumerator<Wait> Breed()
     {
+        // The pair as it stands at each step: the stable may have changed under the menu.
+        if (CurrentLeftHorse is not { } left || CurrentRightHorse is not { } right)
+        {
+            IsBreedPossibleBetweenLeftAndRight();
+            yield break;
+        }
+
         var settled = new AsyncResult<bool>();
         UILoadingOverlay.ShowLoadingOverlay(settled);
 
@@ -125,6 +142,8 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
                 settled.Complete(false);
                 yield break;
             }
+
+            (left, right) = (CurrentLeftHorse!, CurrentRightHorse!);
 
             // The server draws the foal, and starts its parents' rest.
             HashSet<string> horses = [.. Inventory.Horses.Select(horse => horse.Id)];

@@ -51,6 +51,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         EventManager.RegisterEvent(EventID.HORSE_BREED_DONE, _ => HidePair());
         EventManager.RegisterEvent(EventID.BREED_HORSE_INPOSITION, _ => ShowFoal());
         EventManager.RegisterEvent(EventID.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE, _ => RefreshIfOpen());
+        EventManager.RegisterEvent(EventID.PLAYFAB_INVENTORY_UPDATED, _ => OnStableChanged());
     }
 
     public override void NavigateBack()
@@ -99,10 +100,27 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     protected override void OnEnable()
     {
         (pairView.Active, foalCard.Active) = (true, false);
+        ChoosePair();
+        StartRoutine(RefreshEachSecond());
+    }
+
+    private void ChoosePair()
+    {
         (Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse) =
             (Breeding.SelectedLeftHorse, RightHorses.FirstOrDefault());
         ShowPair();
-        StartRoutine(RefreshEachSecond());
+    }
+
+    // A horse granted, sold or its gender changed: a pair that is no longer a mare and a stallion is chosen again.
+    private void OnStableChanged()
+    {
+        if (!Active)
+            return;
+
+        if (Breeding.HoldsPair())
+            Refresh();
+        else
+            ChoosePair();
     }
 
     protected override void OnDisable() => HorseBreedDisplay.Existing?.Clear();
@@ -163,6 +181,14 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
     private void Refresh()
     {
+        var reason = BreedingHorseManager.PairObstacle(Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse);
+        obstacle.Active = reason is not null;
+        obstacle.Set(reason ?? LocIDs.None);
+        // After a birth, a stable that holds six horses takes no further foal from here.
+        var takesAnother = !(foalCard.Active && PlayFabManager.Instance.Inventory.StableFull);
+        breedButton.Interactable = reason is null;
+        rebreedButton.Active = reason is null && takesAnother;
+        skipButton.Active = reason == LocIDs.Breeding_Resting && takesAnother;
         if (Breeding.CurrentLeftHorse is not { } left || Breeding.CurrentRightHorse is not { } right)
             return;
 
@@ -178,16 +204,8 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         });
         potentialResult.Text = BreedingHorseManager.ResultPotentialDisplayRoughOfNewHorse(left, right);
 
-        var reason = BreedingHorseManager.ObstacleFor(left) ?? BreedingHorseManager.ObstacleFor(right);
-        obstacle.Active = reason is not null;
-        obstacle.Set(reason ?? LocIDs.None);
-        // After a birth, a stable that holds six horses takes no further foal from here.
-        var takesAnother = !(foalCard.Active && PlayFabManager.Instance.Inventory.StableFull);
-        breedButton.Interactable = reason is null;
-        rebreedButton.Active = reason is null && takesAnother;
         breedButton.ShowPrice(LocIDs.Breed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
         rebreedButton.ShowPrice(LocIDs.Rebreed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
-        skipButton.Active = reason == LocIDs.Breeding_Resting && takesAnother;
         skipButton.Label.SetTextDirectly(
             $@"{LocManager.Instance.Get(LocIDs.Can_Breed_In)} {right.CoolDownTimeRemaining:m\:ss}");
     }

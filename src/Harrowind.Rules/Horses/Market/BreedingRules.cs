@@ -19,6 +19,10 @@ public static class BreedingRules
     public static bool AreOpposite(HorseGender a, HorseGender b) =>
         (a, b) is (HorseGender.MALE, HorseGender.FEMALE) or (HorseGender.FEMALE, HorseGender.MALE);
 
+    /// <summary>Neither away training nor resting from a breeding.</summary>
+    public static bool IsReady(HorseTrainingData training, CoolDownData rest, DateTime now) =>
+        !training.IsRunningAt(now) && !rest.IsRunningAt(now);
+
     public static string FoalName(HorseGender gender) => gender == HorseGender.FEMALE ? "Filly" : "Colt";
 
     public static HorseStats DrawStarter(Random random) =>
