@@ -161,60 +161,55 @@ public sealed class RideRefereeTests
     [Fact]
     public void A_ride_paused_in_the_slowed_time_before_a_fence_is_judged_from_its_record_to_the_score_that_was_shown()
     {
-        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
-        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
-        EventScoreData? shown = null;
-        game.EnterTrial(trialId, _ => course).SkipToTheRide()
-            .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
-            .RideTrial(0.4f, until: () => Time.Scale is > 0 and < 0.9f)
-            .Press(Key.Escape).Expect("Pause").Wait(1).Press(Key.Enter).ExpectGone("Pause")
-            .RideTrial(0.4f);
-        var (record, start) = RiddenFrom(game, "sj-1a-house-04");
+        var ride = RideSj1a(game => game.SkipToTheRide().RideTrial(0.4f, until: () => Time.Scale is > 0 and < 0.9f)
+            .Press(Key.Escape).Expect("Pause").Wait(1).Press(Key.Enter).ExpectGone("Pause"));
 
-        var judged = MatchRounds.Referee().Judge(
-            new RideToJudge(start, course, record.ToBase64(), null, MatchRounds.Riding), CancellationToken.None);
-
-        Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
+        Assert.Equal(ride.Shown.ToCloudString(), ride.JudgedAs(HorseEventType.Exhibition).ScoreText);
     }
 
     [Fact]
     public void A_ride_whose_horse_walked_all_the_way_to_the_start_is_judged_to_the_score_that_was_shown()
     {
-        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
-        using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
-        EventScoreData? shown = null;
-        game.EnterTrial(trialId, _ => course).SkipTo(RunPhase.HorseIntroduction).UntilPhase(RunPhase.Running)
-            .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
-            .RideTrial(0.4f);
-        var (record, start) = RiddenFrom(game, "sj-1a-house-04");
+        var ride = RideSj1a(game => game.SkipTo(RunPhase.HorseIntroduction).UntilPhase(RunPhase.Running));
 
-        var judged = MatchRounds.Referee().Judge(
-            new RideToJudge(start, course, record.ToBase64(), null, MatchRounds.Riding), CancellationToken.None);
-
-        Assert.Equal(shown?.ToCloudString(), judged.ScoreText);
+        Assert.Equal(ride.Shown.ToCloudString(), ride.JudgedAs(HorseEventType.Exhibition).ScoreText);
     }
 
     [Fact]
     public void A_slow_ride_counts_in_an_event_that_lets_it_go_on_and_is_refused_only_as_a_match_s_trial()
     {
-        var (trialId, course) = MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
+        // The horse is halted at the start for longer than a match would wait, then ridden round.
+        var par = Sj1a.Course.OptimalParScore;
+        var ride = RideSj1a(game => game.SkipToTheRide().Hold(Key.S).Wait(3).Release(Key.S).Wait(2.5 * par));
+
+        Assert.InRange(ride.Shown.FinalTime, 2 * par, RideRecord.LongestTicks / Time.TicksPerSecond);
+        Assert.Equal(ride.Shown.ToCloudString(), ride.JudgedAs(HorseEventType.Exhibition).ScoreText);
+        Assert.Null(ride.JudgedAs(HorseEventType.LiveEvent).Refusal);
+        Assert.Contains("longer than its course allows", ride.JudgedAs(HorseEventType.PVP).Refusal);
+    }
+
+    private static (string TrialId, EventData.Course Course) Sj1a =>
+        MatchRounds.Courses().First(pair => pair.Course.Id == "sj-1a");
+
+    /// <summary>
+    /// The test rider's ride of sj-1a, brought to its start by <paramref name="toTheRide"/>, with the score that the
+    /// game showed and the judge of its record.
+    /// </summary>
+    private static RiddenSj1a RideSj1a(Func<Play, Play> toTheRide)
+    {
+        var (trialId, course) = Sj1a;
         using var game = Play.AsEstablishedRider(null, player => player.General.ControlMode = HorseControlMode.Normal);
         EventScoreData? shown = null;
-        // The horse is halted at the start for longer than a match would wait, then ridden round.
-        game.EnterTrial(trialId, _ => course).SkipToTheRide()
+        toTheRide(game.EnterTrial(trialId, _ => course))
             .Within(() => Competing.Trial.Course.CourseComplete += (score, _) => shown = score)
-            .Hold(Key.S).Wait(3).Release(Key.S).Wait(2.5 * course.OptimalParScore)
             .RideTrial(0.4f);
         var (record, start) = RiddenFrom(game, "sj-1a-house-04");
-        RideJudgement JudgedAs(HorseEventType kind) => MatchRounds.Referee().Judge(
+        return new(shown!, kind => MatchRounds.Referee().Judge(
             new RideToJudge(start with { Kind = kind }, course, record.ToBase64(), null, MatchRounds.Riding),
-            CancellationToken.None);
-
-        Assert.InRange(shown!.FinalTime, 2 * course.OptimalParScore, RideRecord.LongestTicks / Time.TicksPerSecond);
-        Assert.Equal(shown.ToCloudString(), JudgedAs(HorseEventType.Exhibition).ScoreText);
-        Assert.Null(JudgedAs(HorseEventType.LiveEvent).Refusal);
-        Assert.Contains("longer than its course allows", JudgedAs(HorseEventType.PVP).Refusal);
+            CancellationToken.None));
     }
+
+    private sealed record RiddenSj1a(EventScoreData Shown, Func<HorseEventType, RideJudgement> JudgedAs);
 
     [Fact]
     public async Task

@@ -348,13 +348,7 @@ public sealed class StableJourneys
     [InlineData(true)]
     public void A_foal_bred_though_the_answer_was_lost_is_found_and_no_other_is_bred_into_its_stall(bool stillDown)
     {
-        using var game = Play.AsEstablishedRider(prepare: player =>
-        {
-            player.Items.Grant("Stable_4");
-            new NewHorse("Dawn", "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
-                .GiveTo(player);
-        });
-        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+        using var game = AtTheBreedingMenuWithAMare();
         game.Line.LosesAnswer = request => request.Path.EndsWith("/PurchaseHorse", StringComparison.Ordinal)
             || (stillDown && request.Path.EndsWith("/inventory", StringComparison.Ordinal));
 
@@ -377,13 +371,7 @@ public sealed class StableJourneys
     [Fact]
     public void A_pair_the_stable_no_longer_allows_is_chosen_again_and_a_resting_partner_is_not_bred()
     {
-        using var game = Play.AsEstablishedRider(prepare: player =>
-        {
-            player.Items.Grant("Stable_4");
-            new NewHorse("Dawn", "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
-                .GiveTo(player);
-        });
-        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+        using var game = AtTheBreedingMenuWithAMare();
         var (left, right) = game.Ask(() =>
             (BreedingHorseManager.Instance.CurrentLeftHorse!.Id, BreedingHorseManager.Instance.CurrentRightHorse!.Id));
         var purchases = 0;
@@ -415,13 +403,7 @@ public sealed class StableJourneys
     [Fact]
     public void The_parent_cards_show_each_horse_s_breed_and_potential_whole_in_every_language_and_shape()
     {
-        using var game = Play.AsEstablishedRider(prepare: player =>
-        {
-            player.Items.Grant("Stable_4");
-            new NewHorse("Dawn", "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
-                .GiveTo(player);
-        });
-        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+        using var game = AtTheBreedingMenuWithAMare();
 
         List<string> cut = [];
         HashSet<string> texts = [];
@@ -478,5 +460,18 @@ public sealed class StableJourneys
 
         Assert.True(game.Await(() => PlayFabManager.Instance.RefreshInventory()));
         Assert.Equal((3, true), game.Ask(() => (StableRoom.InsideStableCount, StableRoom.IsFull)));
+    }
+
+    /// <summary>A rider with a fourth stall and a mare beside his stallion, at the breeding menu.</summary>
+    private static Play AtTheBreedingMenuWithAMare()
+    {
+        var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.Items.Grant("Stable_4");
+            new NewHorse("Dawn", "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
+                .GiveTo(player);
+        });
+        game.Click("Horses").Click("BreedHorse").Expect("BreedNow");
+        return game;
     }
 }
