@@ -207,7 +207,7 @@ public sealed class JudgedRoundTests
         {
             Judge = judge,
             JudgingThreads = 2,
-            JudgingPatience = TimeSpan.FromMilliseconds(300),
+            JudgingPatience = TimeSpan.FromSeconds(1),
             WarmUpJudges = true,
         });
         var rider = server.NewPlayer();
@@ -218,8 +218,9 @@ public sealed class JudgedRoundTests
         var answer = Task.Run(() => rider.Send(FunctionContract.Of(typeof(RoundDataRequest)).Route, sent));
         Assert.True(SpinWait.SpinUntil(() => judge.HeldRides > 0, TimeSpan.FromMinutes(1)));
 
-        // Warming up takes longer than the patience, which counts only from when judging can start.
-        await Task.Delay(TimeSpan.FromMilliseconds(900));
+        // Warming up takes longer than the patience, which counts only from when judging can start. The patience is
+        // long enough for the round itself to be judged on a busy machine once the judges are warm.
+        await Task.Delay(TimeSpan.FromSeconds(3));
         judge.Release.Set();
         Assert.True((await answer).Read<RoundSetAnswer>().SetSuccess);
         Assert.Equal(["CROSS COUNTRY", "DRESSAGE", "JUMPING"], judge.WarmedUp.Order());
