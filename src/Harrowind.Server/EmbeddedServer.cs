@@ -3,19 +3,25 @@ using Harrowind.Server.Accounts;
 namespace Harrowind.Server;
 
 /// <summary>A server inside the game's process. It answers off the caller's thread, in the order asked.</summary>
-public sealed class EmbeddedServer(string dataDir, TimeProvider clock, ServerOptions? options = null)
-    : IServerTransport, IDisposable
+public sealed class EmbeddedServer : IServerTransport, IDisposable
 {
     private static readonly ServerOptions Defaults = new();
 
-    private readonly Dispatcher dispatcher = new(dataDir, clock, Embedded(options ?? Defaults, dataDir));
+    private readonly Dispatcher dispatcher;
     private readonly Lock queue = new();
-
-    // The first answers need today's settings, which take a while to read.
-    private readonly Task reading =
-        Task.Run(() => Embedded(options ?? Defaults, dataDir).Content.Prepare(clock.GetUtcNow().UtcDateTime));
-
+    private readonly Task reading;
     private Task last = Task.CompletedTask;
+
+    public EmbeddedServer(string dataDir, TimeProvider clock, ServerOptions? options = null)
+    {
+        var embedded = Embedded(options ?? Defaults, dataDir);
+        dispatcher = new Dispatcher(dataDir, clock, embedded);
+
+        // The first answer, the player's sign-in, needs today's settings and the database, which take a while to
+        // read and open; the game builds its screens meanwhile.
+        reading = Task.WhenAll(
+            Task.Run(() => embedded.Content.Prepare(clock.GetUtcNow().UtcDateTime)), Task.Run(dispatcher.Prepare));
+    }
 
     public Task<ServerAnswer> Send(ServerRequest request) => Enqueue(() => dispatcher.Send(request));
 

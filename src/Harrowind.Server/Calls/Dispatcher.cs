@@ -92,6 +92,22 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             : ServerAnswer.Failure(ErrorCode.InternalServerError, "The server failed, and changed nothing.");
     }
 
+    /// <summary>
+    /// Makes the table of calls and opens the database ahead of the first call, which meets any failure of them itself.
+    /// </summary>
+    public async Task Prepare()
+    {
+        _ = Handler.All;
+        try
+        {
+            await database.Transact(static _ => true).ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            // Left for the first call to report.
+        }
+    }
+
     /// <summary>Done once the first catalogue of the content storage has been made.</summary>
     public Task PublishedContentRead => published.Ready;
 
