@@ -260,6 +260,33 @@ public sealed class FirstHourJourneys
     }
 
     [Fact]
+    public void The_header_opens_no_screen_over_the_brushing_lesson_or_the_care_screen()
+    {
+        using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CARE_BRUSHING));
+        game.Listen(5).Click("Select").Wait(1);
+
+        // While the horse is brushed the lesson waits, and the header is in reach.
+        PressChallenges(game);
+        Assert.Equal([PanelID.HorseCare, PanelID.Header], game.Ask(PanelManager.ActivePanels));
+
+        game.RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1).Listen().Click("Select")
+            .RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown).Wait(1).Listen(2);
+        Assert.Null(game.Tutorial);
+        PressChallenges(game);
+        Assert.DoesNotContain(PanelID.Challenges, game.Ask(PanelManager.ActivePanels));
+
+        // Back through the after-care, the care menu and out to the horse.
+        for (var presses = 0; presses < 6 && game.Ask(() => PanelManager.IsScreenEnabled(PanelID.HorseCare)); presses++)
+            game.Press(Key.Escape).Wait(1);
+
+        game.Click("Challenges").Expect("ClaimAll");
+        Assert.DoesNotContain(PanelID.HorseCare, game.Ask(PanelManager.ActivePanels));
+
+        static void PressChallenges(Play game) =>
+            game.ClickAt(game.Ask(() => Eyes.Find("Challenges").First(widget => widget.IsVisible).VisibleRect.Centre));
+    }
+
+    [Fact]
     public void Next_presses_the_button_that_a_line_points_at()
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CONTROLS));

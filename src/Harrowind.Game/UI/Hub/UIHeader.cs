@@ -14,6 +14,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private readonly ProgressBar riderEnergyFill = new(Theme.Gold, height: 5);
     private readonly Spinner inlineLoadIcon = new();
     private readonly List<Widget> buyMoreSigns = [];
+    private readonly List<SuperButton> purses = [];
     private readonly Icon seasonalCollectableImage = new(null, 26);
     private readonly Label seasonalCollectableCount = new(Theme.Strong);
     private Widget seasonalCollectableContainer = null!;
@@ -29,6 +30,13 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     // The purse opens the shop only once the first horse is bought, so that the horse-buying lesson cannot be left.
     private static bool CanShop => PanelManager.ScreenExists(PanelID.ShopList) && StableManager.InstanceValid
         && FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE);
+
+    // A lesson keeps the player where it leads, so the header opens no other screen while one runs. The care screen
+    // is not on the back stack and is left only by its own way, which puts the yard back: a screen switched to from
+    // the header would open over it and leave it, and its lesson, running underneath.
+    private static bool MayLeaveTheScreen => !FTUEManager.FTUERunning;
+
+    private static bool MayOpenChallenges => MayLeaveTheScreen && !PanelManager.IsScreenStaying(PanelID.HorseCare);
 
     public override void Init()
     {
@@ -119,9 +127,18 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         UpdateChallengeNotification();
     }
 
+    protected override void OnUpdate()
+    {
+        challengesButton.Interactable = MayOpenChallenges;
+        purses.ForEach(purse => purse.Interactable = MayLeaveTheScreen);
+    }
+
     // The screen showing, not the last panel enabled, which may be the header itself: that left the menu behind.
     private static void OpenChallenges()
     {
+        if (!MayOpenChallenges)
+            return;
+
         var showing = PanelManager.Instance.PeekLastScreen();
         if (showing != PanelID.Challenges)
             PanelManager.Instance.SwitchToScreen(showing, PanelID.Challenges);
@@ -144,12 +161,13 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     private SuperButton Purse(Widget amount)
     {
         buyMoreSigns.Add(new Icon("plus", 16).Ink(Theme.Gold));
-        return Pill(new Row(10) { amount, buyMoreSigns[^1] }, CurrencyButton_OnClick);
+        purses.Add(Pill(new Row(10) { amount, buyMoreSigns[^1] }, CurrencyButton_OnClick));
+        return purses[^1];
     }
 
     private void CurrencyButton_OnClick()
     {
-        if (!CanShop)
+        if (!CanShop || !MayLeaveTheScreen)
             return;
 
         AudioController.Play(SoundIDs.UI_Store_PLUSBtn);
