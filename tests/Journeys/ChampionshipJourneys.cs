@@ -89,6 +89,30 @@ public sealed class ChampionshipJourneys
     }
 
     [Fact]
+    public void A_full_pass_whose_price_changed_under_its_popup_shows_the_new_price_and_is_bought_at_it()
+    {
+        var run = TournamentRuns.Championship();
+        var (now, venue) = (run.Starts.AddHours(2), run.Description.AllSubEventsName[0]);
+        using var game = Play.AsEstablishedRider(
+            new PlayOptions { Now = now },
+            (player => player.Items.Grant(TournamentRun.VenuePassId(venue))[0].Expiration = now.AddMinutes(1))
+            + EstablishedRider.Seeded(run, seeding => seeding.LoyaltyAdded = true));
+        var before = game.AskServer(player => player.Wallet.Balances["GH"]);
+
+        // The popup opens on the venue's pass held, and that pass runs out before the player presses.
+        game.Click("Festive").Click(run.Description.AllSubEventsName[1]).Click("BuyFullPass");
+        Assert.Equal(180, game.ReadNumber("BuyPopup/Price"));
+        game.Skip(TimeSpan.FromMinutes(2)).Click("BuyPass").Wait(1);
+        Assert.Equal(240, game.ReadNumber("BuyPopup/Price"));
+        Assert.False(game.AskServer(player => player.Items.Owns(run.FullPassId)));
+
+        game.Click("BuyPass").Expect("All done!").Click("Confirm");
+        Assert.True(game.AskServer(player => run.Description.AllSubEventsName.Select(TournamentRun.VenuePassId)
+            .Append(run.FullPassId).All(player.Items.Owns)));
+        Assert.Equal(before - 240, game.AskServer(player => player.Wallet.Balances["GH"]));
+    }
+
+    [Fact]
     public void A_later_seeding_round_scores_each_trial_by_its_points_and_goes_on_from_the_scoring()
     {
         var run = TournamentRuns.Championship();

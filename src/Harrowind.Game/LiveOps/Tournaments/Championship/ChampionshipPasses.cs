@@ -20,6 +20,8 @@ public sealed class ChampionshipPasses : Widget
     private readonly List<string> notPurchasedEvents = [];
     private OrderedDictionary<string, int>? seedingLockedData;
     private int currentFullPassPrice;
+    private int shownPrice;
+    private bool offersFullPass;
     private bool isFullPassActive;
     private bool isFullPassPartial;
     private readonly UIWorldChampionshipPopup screen;
@@ -47,52 +49,45 @@ public sealed class ChampionshipPasses : Widget
         if (screen.CurrentSelectedEvent is not { } card)
             return;
 
-        (isFullPassActive, isFullPassPartial) = (false, false);
+        offersFullPass = false;
         Open(card.PassLoc, LocIDs.SinglePassMsg, card.ItemPracticeName, screen.SinglePassTypeTranslation);
-        if (screen.AllEvents.Count == CheckBuyCount() + 1)
-        {
-            BuildFullPassLists();
-            ShowPrice(currentFullPassPrice, card.Price, IsSilverHorse);
-            (isFullPassActive, isFullPassPartial) = (true, true);
-        }
-        else
-        {
-            ShowPrice(card.Price, null, card.IsSilverHorse);
-        }
+        ShowOffer();
     }
 
     public void ShowBuyPopupForFullPass()
     {
-        (isFullPassActive, isFullPassPartial) = (true, false);
+        offersFullPass = true;
         Open(LocIDs.FullPass, LocIDs.FullPassChampMsg, screen.SinglePassTypeTranslation);
-        BuildFullPassLists();
-        var total = Championship?.TotalPrice ?? 0;
-        ShowPrice(currentFullPassPrice, currentFullPassPrice == total ? null : total, IsSilverHorse);
+        ShowOffer();
     }
 
+    /// <summary>
+    /// Buys what the popup offers, at what the server charges as the player presses. The passes held may have changed
+    /// since the popup showed its price, by a purchase whose answer was lost or a pass that has run out: the
+    /// inventory is read again if it may be behind, and a price that has changed is shown before anything is bought.
+    /// </summary>
     public void BuyCurrentEvent()
     {
-        if (isFullPassActive)
+        var shown = (isFullPassActive, shownPrice);
+        FreshInventory.Then(() =>
         {
-            BuyFullPass();
-            return;
-        }
-
-        if (screen.CurrentSelectedEvent is not { CatalogItemData: { } item } card)
-            return;
-
-        PanelManager.Popups.PopupCancelled();
-        var currency = card.IsSilverHorse ? PlayFabCurrencies.Horseshoes : PlayFabCurrencies.GoldenHorseshoes;
-        Purse.WhenCovered(
-            card.Price,
-            currency,
-            () =>
+            if (!buyPopup.Active)
+                return;
+            if (offersFullPass ? TournamentPass.Held(FullPassId).Owned
+                    : screen.CurrentSelectedEvent is not { IsPurchased: false })
             {
-                var bought = Backend.PurchaseItem(item, currency);
-                UILoadingOverlay.ShowLoadingOverlay(bought);
-                bought.OnComplete(success => PurchaseCallback(success, item, isSingleItem: true, card.Price, currency));
-            },
-            ReopenSoon);
+                TournamentScreens.Reopen();
+                return;
+            }
+
+            ShowOffer();
+            if ((isFullPassActive, shownPrice) != shown)
+                return;
+            if (isFullPassActive)
+                BuyFullPass();
+            else
+                BuyVenue();
+        });
     }
 
     /// <summary>
@@ -227,8 +222,49 @@ public sealed class ChampionshipPasses : Widget
         buyPopupMessage.Set(message, values);
     }
 
+    /// <summary>
+    /// Works out the popup's offer from the passes held now: the full pass, or a venue's pass, which is the rest of
+    /// the full pass when that venue is the last missing.
+    /// </summary>
+    private void ShowOffer()
+    {
+        var card = screen.CurrentSelectedEvent;
+        isFullPassPartial = !offersFullPass && card is not null && screen.AllEvents.Count == CheckBuyCount() + 1;
+        isFullPassActive = offersFullPass || isFullPassPartial;
+        if (isFullPassActive)
+            BuildFullPassLists();
+
+        var total = Championship?.TotalPrice ?? 0;
+        if (isFullPassPartial)
+            ShowPrice(currentFullPassPrice, card!.Price, IsSilverHorse);
+        else if (isFullPassActive)
+            ShowPrice(currentFullPassPrice, currentFullPassPrice == total ? null : total, IsSilverHorse);
+        else if (card is not null)
+            ShowPrice(card.Price, null, card.IsSilverHorse);
+    }
+
+    private void BuyVenue()
+    {
+        if (screen.CurrentSelectedEvent is not { CatalogItemData: { } item } card)
+            return;
+
+        PanelManager.Popups.PopupCancelled();
+        var currency = card.IsSilverHorse ? PlayFabCurrencies.Horseshoes : PlayFabCurrencies.GoldenHorseshoes;
+        Purse.WhenCovered(
+            card.Price,
+            currency,
+            () =>
+            {
+                var bought = Backend.PurchaseItem(item, currency);
+                UILoadingOverlay.ShowLoadingOverlay(bought);
+                bought.OnComplete(success => PurchaseCallback(success, item, isSingleItem: true, card.Price, currency));
+            },
+            ReopenSoon);
+    }
+
     private void ShowPrice(int price, int? struck, bool silver)
     {
+        shownPrice = price;
         itemPrice.Currency = silver ? PlayFabCurrencies.Horseshoes : PlayFabCurrencies.GoldenHorseshoes;
         itemPrice.Amount = price;
         extraPriceText.Active = struck is not null;
@@ -260,7 +296,7 @@ public sealed class ChampionshipPasses : Widget
         if (Backend.GetCatalogItem(FullPassId) is not { } fullPass)
             return;
 
-        var (price, events) = (currentFullPassPrice, notPurchasedEvents);
+        var (price, events) = (currentFullPassPrice, notPurchasedEvents.ToList());
         var item = isFullPassPartial ? screen.CurrentSelectedEvent?.CatalogItemData ?? fullPass : fullPass;
         var isSingleItem = isFullPassPartial;
         Purse.WhenCovered(

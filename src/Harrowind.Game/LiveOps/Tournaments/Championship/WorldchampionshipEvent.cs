@@ -40,7 +40,6 @@ public sealed class WorldchampionshipEvent : SuperButton
         PassLoc = LocManager.TryParseId($"{EventNameReplaced}_Pass", out var pass) ? pass : LocIDs.None;
         PracticeLoc = LocManager.TryParseId($"{EventNameReplaced}_Practice", out var practice) ? practice : LocIDs.None;
         ItemPracticeName = PracticeLoc == LocIDs.None ? ItemName : LocManager.Instance.Get(PracticeLoc);
-        IsPurchased = Backend.Inventory.Items.Any(owned => owned.ItemId == ItemId);
         IconName = data?["icon_circle"]?.ToString() ?? "";
         ResolveEvent();
         icon.Texture = ThreeDayEventData is { } venueEvent ? EventPictures.Of(EventPictures.CoverOf(venueEvent)) : null;
@@ -69,7 +68,8 @@ public sealed class WorldchampionshipEvent : SuperButton
     public LocIDs PracticeLoc { get; }
     public string ItemName { get; }
     public string ItemPracticeName { get; }
-    public bool IsPurchased { get; }
+    /// <summary>Whether the pass is held now, as the server counts it: one that has run out is not.</summary>
+    public bool IsPurchased => TournamentPass.Held(ItemId).Owned;
 
     /// <summary>The venue's circle picture, as its catalogue entry names it.</summary>
     public string IconName { get; }
