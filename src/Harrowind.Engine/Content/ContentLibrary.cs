@@ -72,6 +72,19 @@ public sealed class ContentLibrary(string root)
     public T Derive<T>(string key, Func<T> build) where T : class =>
         (T)cache.GetOrAdd((typeof(T), key), static (_, make) => new Lazy<object>(make), build).Value;
 
+    /// <summary>
+    /// Lets every cache built from this content let go of what it keeps only for going back to it, such as the last
+    /// places ridden, once no game of the process is open to go back to them. What anything holds stays.
+    /// </summary>
+    public void LetGoOfKept()
+    {
+        foreach (var built in cache.Values)
+        {
+            if (built.IsValueCreated && built.Value is IKeptForGoingBack kept)
+                kept.LetGoOfKept();
+        }
+    }
+
     private static ContentLibrary Locate()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

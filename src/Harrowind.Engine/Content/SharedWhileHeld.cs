@@ -8,7 +8,7 @@ namespace Harrowind.Engine.Content;
 /// </summary>
 /// <param name="lastKept">How many of the things asked for last are kept though nothing holds them, so that going
 /// back to one of them finds it at once.</param>
-public sealed class SharedWhileHeld<T>(int lastKept = 0) where T : class
+public sealed class SharedWhileHeld<T>(int lastKept = 0) : IKeptForGoingBack where T : class
 {
     private readonly List<T> last = [];
     private readonly Dictionary<string, WeakReference<T>> built = [];
@@ -56,6 +56,13 @@ public sealed class SharedWhileHeld<T>(int lastKept = 0) where T : class
     {
         lock (gate)
             return new Hold([.. built.Values.Select(kept => kept.TryGetTarget(out var thing) ? thing : null).OfType<T>()]);
+    }
+
+    /// <summary>Lets go of the things kept only for going back to them; those that something holds stay shared.</summary>
+    public void LetGoOfKept()
+    {
+        lock (gate)
+            last.Clear();
     }
 
     private T Asked(T thing)

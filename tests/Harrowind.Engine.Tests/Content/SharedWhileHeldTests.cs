@@ -53,6 +53,23 @@ public sealed class SharedWhileHeldTests
     }
 
     [Fact]
+    public void The_content_lets_go_of_what_is_kept_for_going_back_and_keeps_what_is_held()
+    {
+        var content = new ContentLibrary(Path.GetTempPath());
+        var recent = content.Derive("places", () => new SharedWhileHeld<Thing>(lastKept: 2));
+        var holder = new object();
+        recent.HeldBy(holder, recent.Get("yard", Built));
+        AskAndCount(recent, "arena");
+
+        content.LetGoOfKept();
+        Collect();
+
+        Assert.Equal(2, AskAndCount(recent, "yard"));
+        Assert.Equal(3, AskAndCount(recent, "arena"));
+        GC.KeepAlive(holder);
+    }
+
+    [Fact]
     public async Task Those_who_ask_while_a_thing_is_built_wait_for_it()
     {
         using var started = new ManualResetEventSlim();

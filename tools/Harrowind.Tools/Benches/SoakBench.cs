@@ -1,4 +1,5 @@
 using System.Globalization;
+using Harrowind.Engine.Content;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
 
@@ -9,6 +10,8 @@ namespace Harrowind.Tools.Benches;
 /// asks for fewer or more, and HARROWIND_SOAK_SEEDS (such as "3,7") plays only those players again, each for the same
 /// share, to follow up what one of them met. The first third of each player's share warms up, and memory grows from
 /// there; the second half of that growth is told apart, since caches that fill as play goes on grow less and less.
+/// Growth leaves out what the caches keep only for going back to a place (a few of the last places ridden, as the
+/// players happened to leave them, several megabytes each), which is reported apart at each point.
 /// </summary>
 public sealed class SoakBench : IBench
 {
@@ -41,8 +44,10 @@ public sealed class SoakBench : IBench
             Errors = errors.Count,
             Stuck = players.Sum(player => player.DeadEnds.Count),
             LedgerMismatches = games.Sum(game => game.Embedded.AuditLedger().Count),
-            GrowthMegabytes = (end - warm) / (1024 * 1024),
-            SecondHalfGrowthMegabytes = (end - halfway) / (1024 * 1024),
+            GrowthMegabytes = Megabytes(end.Held - warm.Held),
+            SecondHalfGrowthMegabytes = Megabytes(end.Held - halfway.Held),
+            HeldMegabytes = new[] { warm, halfway, end }.Select(point => Megabytes(point.Held)).ToList(),
+            CachedMegabytes = new[] { warm, halfway, end }.Select(point => Megabytes(point.Cached)).ToList(),
             Screens = All(player => player.Screens),
             UnreachedScreens = All(player => player.BuiltScreens).Except(All(player => player.Screens))
                 .Except(Unreachable).ToList(),
@@ -86,16 +91,24 @@ public sealed class SoakBench : IBench
     }
 
     /// <summary>
-    /// Returns the bytes in use afterwards, with every game closed, so that what is measured is what stays from one
-    /// launch to the next and not what the scene of the moment holds; then the games are launched again.
+    /// Measures the bytes in use afterwards, with every game closed, so that what is measured is what stays from one
+    /// launch to the next and not what the scene of the moment holds; then the games are launched again. With no game
+    /// open, nobody can go back to the places that the caches keep for that, so they are let go, and what that frees
+    /// is told apart.
     /// </summary>
-    private static long PlayAll(List<RandomPlayer> players, TimeSpan time)
+    private static Point PlayAll(List<RandomPlayer> players, TimeSpan time)
     {
         InParallel(players, player => player.PlayFor(time).Quit());
-        var bytes = GC.GetTotalMemory(forceFullCollection: true);
+        var closed = GC.GetTotalMemory(forceFullCollection: true);
+        ContentLibrary.Installed.LetGoOfKept();
+        var held = GC.GetTotalMemory(forceFullCollection: true);
         InParallel(players, player => player.Relaunch());
-        return bytes;
+        return new Point(held, closed - held);
     }
+
+    private static double Megabytes(long bytes) => Math.Round(bytes / (1024.0 * 1024), 1);
+
+    private readonly record struct Point(long Held, long Cached);
 
     private static void InParallel(List<RandomPlayer> players, Action<RandomPlayer> play) =>
         Task.WaitAll(players.Select(player => Task.Factory.StartNew(
