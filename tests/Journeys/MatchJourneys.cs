@@ -258,6 +258,29 @@ public sealed class MatchJourneys
     }
 
     [Fact]
+    public void A_forfeit_answered_as_the_search_s_countdown_ends_leads_home_and_starts_no_trial()
+    {
+        using var game = Rider();
+        OpenRankBoard(game).Click("Enter").Expect(game.Text(LocIDs.PVP_Opponent_Found)).Hover("PVPMatch/Back");
+        while (!game.Ask(() => Eyes.Find("PVPMatch/EventTimer").Single().FindAllInTree<Label>()
+            .Any(label => label.PlainText.EndsWith(" 1", StringComparison.Ordinal))))
+            game.Tick();
+
+        // The question is asked and answered with Enter in the last second, and the server's answer comes as the
+        // countdown runs out, while the search is still on its way off the screen.
+        var lastSecondFrom = game.TicksPlayed;
+        game.Line.Delays = request => request.Path.EndsWith("MultiplayerMatchForfeitedPVP", StringComparison.Ordinal)
+            ? TimeSpan.FromSeconds(Math.Max(0, 0.92 - (double)(game.TicksPlayed - lastSecondFrom) / Time.TicksPerSecond))
+            : TimeSpan.Zero;
+        game.Press(Key.Escape).Expect(game.Text(LocIDs.Screens_RankedPVP_ForfeitMessage)).Press(Key.Enter)
+            .Expect("PVPLeaderboard/Enter", 60).Wait(5);
+        Assert.Equal(SceneName.Structure, game.Ask(() => GameManager.Instance.CurrentGameType));
+        Assert.False(game.Ask(() => PVPManager.Instance.IsInPVPMatch));
+        Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+    }
+
+    [Fact]
     public void The_trial_introduction_s_arrows_look_from_horse_to_horse_around_a_forfeit_question_put_away()
     {
         using var game = Rider();

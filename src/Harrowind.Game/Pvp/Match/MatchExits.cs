@@ -45,6 +45,7 @@ public static class MatchExits
         public void ForfeitMatch(PanelID currentPanel, Action? onComplete)
         {
             Log.Info("ForfeitMatch");
+            match.IsForfeiting = true;
             if (FTUEManager.FTUERunning)
             {
                 FTUEManager.KillCurrentFTUE();

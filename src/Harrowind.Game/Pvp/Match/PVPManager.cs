@@ -23,6 +23,15 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     public bool IsInPVPMatch { get; private set; }
     public bool IsWatchingReplay { get; private set; }
     public bool ForfeitDialogIsShowing { get; internal set; }
+
+    /// <summary>The player has given the match up, and the server's answer is on its way.</summary>
+    public bool IsForfeiting { get; internal set; }
+
+    /// <summary>
+    /// The match is still to be played: entered, not being given up, and its ticket held. Nothing of a match, its
+    /// trials, rides or replays, starts otherwise: a countdown that runs out as the match is left starts nothing.
+    /// </summary>
+    public bool MatchGoesOn => IsInPVPMatch && !IsForfeiting && Backend.MatchTickets.CurrentMatchId is not null;
     public BaseReplay? PlayerReplay { get; private set; }
 
     /// <summary>What the referee rides the player's round again from; sent beside <see cref="PlayerReplay"/>.</summary>
@@ -94,7 +103,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         SearchingForOpponent = false;
         (MatchmakingTimeStarted, LastMatchmakingStatusCheck) = (DateTime.MinValue, DateTime.MinValue);
         (MatchedOpponent, IsInPVPMatch, IsWatchingReplay, HighestReplayTrialIndexPlayed) = (null, false, false, -1);
-        (OpponentHasForfeited, PlayerHasDebugCheated, OpponentRoundResults) = (false, false, null);
+        (OpponentHasForfeited, PlayerHasDebugCheated, OpponentRoundResults, IsForfeiting) = (false, false, null, false);
         (PlayerReplay, PlayerRecord, CurrentTrial, SelectedTrials, SelectedEvent, SelectedTier) =
             (null, null, null, [], null, null);
         (LevelUps, PrizeClaim, RoundQueued, RoundStart) = (new RunLevelUps(), null, false, null);
@@ -224,7 +233,12 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     /// <summary>Loads the course of the trial in hand, to ride it or to watch the opponent's round of it.</summary>
     public void StartEvent()
     {
-        IsInPVPMatch = true;
+        if (!MatchGoesOn)
+        {
+            Log.Info("[PVPManager] The match is over or being given up, so no trial of it is started");
+            return;
+        }
+
         GameManager.Instance.LoadScene(SceneName.CourseBase);
         poll.Stop();
         var watching = IsWatchingReplay;
@@ -244,6 +258,9 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
 
     public void WatchOpponentReplay()
     {
+        if (!MatchGoesOn)
+            return;
+
         IsWatchingReplay = true;
         HighestReplayTrialIndexPlayed = TrialIndex;
         StartEvent();

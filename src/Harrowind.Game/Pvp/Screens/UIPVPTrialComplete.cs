@@ -40,6 +40,9 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
     /// <summary>On to the next trial, or after the last to the final standings.</summary>
     public void NextTrial()
     {
+        if (!Match.MatchGoesOn)
+            return;
+
         countdownStarted = null;
         AudioController.Play(SoundIDs.UI_Play);
         foreach (var loop in new[] { SoundIDs.Amb_Crowd_LowLoop, SoundIDs.Amb_Crowd_MedLoop, SoundIDs.Amb_Crowd_HighLoop })

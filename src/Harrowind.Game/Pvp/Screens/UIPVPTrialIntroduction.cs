@@ -44,6 +44,9 @@ public sealed class UIPVPTrialIntroduction() : Panel(PanelID.PVPTrialIntroductio
     public void PlayStage()
     {
         Log.Info("[PVPLogs - UIPVPTrialIntroduction] Playing stage");
+        if (!Match.MatchGoesOn)
+            return;
+
         startTrialTimer = -1;
         horsesStanding = false;
         if (Match.Status == PVPState.TrialReady)
