@@ -71,6 +71,39 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_tutorial_asked_for_while_another_runs_waits_its_turn_and_each_takes_only_its_own_next()
+    {
+        (scripts[Welcome], scripts[Purchase]) = (new([new NextStep()]), new([new NextStep()]));
+        FTUEManager.ShowFTUE(Welcome);
+        FTUEManager.ShowFTUE(Purchase);
+        Assert.Null(FTUEManager.ShowFTUE(Purchase));
+        test.Run(0.5);
+        Assert.Equal(Welcome, FTUEManager.CurrentFTUE);
+
+        EventManager.FireEvent(null, EventID.FTUE_DIALOGUE_NEXT);
+        test.Run(0.5);
+        Assert.Equal((true, false, Purchase), (FTUEManager.HasCompletedFTUE(Welcome),
+            FTUEManager.HasCompletedFTUE(Purchase), FTUEManager.CurrentFTUE));
+
+        EventManager.FireEvent(null, EventID.FTUE_DIALOGUE_NEXT);
+        test.Run(0.5);
+        Assert.Equal((true, null), (FTUEManager.HasCompletedFTUE(Purchase), FTUEManager.CurrentFTUE));
+    }
+
+    [Fact]
+    public void Killing_the_running_tutorial_ends_those_waiting_their_turn_too()
+    {
+        (scripts[Welcome], scripts[Purchase]) = (new([new NextStep()]), new([new NextStep()]));
+        FTUEManager.ShowFTUE(Welcome);
+        FTUEManager.ShowFTUE(Purchase);
+        FTUEManager.KillCurrentFTUE();
+        test.Run(0.5);
+        EventManager.FireEvent(null, EventID.FTUE_DIALOGUE_NEXT);
+        test.Run(0.5);
+        Assert.Equal((null, false), (FTUEManager.CurrentFTUE, FTUEManager.HasCompletedFTUE(Purchase)));
+    }
+
+    [Fact]
     public void What_is_completed_during_a_save_is_sent_after_it_and_again_if_that_fails()
     {
         FTUEManager.CompleteFTUE(Welcome);
@@ -148,6 +181,11 @@ public sealed class TutorialTests : IDisposable
     {
         saves.Add((ids, new AsyncResult<bool>()));
         return saves[^1].Answer;
+    }
+
+    private sealed record NextStep : FTUE_Step_Base
+    {
+        public override IEnumerator<Wait> Show() => AnyOf(EventID.FTUE_DIALOGUE_NEXT);
     }
 
     private sealed record PausingStep : FTUE_Step_Base

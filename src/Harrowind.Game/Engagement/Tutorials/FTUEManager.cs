@@ -14,6 +14,10 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
     // A tutorial without a script is a mistake in content. So that no player is stuck behind it, it counts as done for
     // this run of the game, but is never saved as done.
     private readonly HashSet<FTUE_ID> passedOver = [];
+
+    // One tutorial at a time: the trainer has one speech box, and two tutorials in it would each take the other's Next
+    // for their own and leave a line with nothing to press. One asked for while another runs waits its turn.
+    private readonly List<Run> waiting = [];
     private Run? running;
     private double? retrySaveAt;
 
@@ -53,7 +57,8 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         EventManager.FireEvent(manager, EventID.FTUE_SKIP_ENABLE, new Switched(id == Intro));
         if ((id == FTUE_ID.MAILBOX && !PanelManager.IsScreenEnabled(PanelID.MainMenu))
             || (HasCompletedFTUE(id) && !forceFTUE)
-            || CurrentFTUE == id)
+            || CurrentFTUE == id
+            || manager.waiting.Any(run => run.Id == id))
             return null;
 
         if (script is null)
@@ -65,7 +70,12 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         }
 
         var steps = script.Steps.Where((_, index) => index < initialIndex || index >= initialIndex + removeRange);
-        var run = manager.running = new Run(id);
+        var run = new Run(id);
+        if (manager.running is null)
+            manager.running = run;
+        else
+            manager.waiting.Add(run);
+
         return run.Routine = manager.StartRoutine(manager.RunThroughSteps(run, steps, onComplete));
     }
 
@@ -85,10 +95,15 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         return progress.LastSave;
     }
 
-    /// <summary>Ends the running tutorial where it is, without completing it.</summary>
+    /// <summary>Ends the running tutorial where it is, and any waiting their turn, without completing them.</summary>
     public static void KillCurrentFTUE()
     {
-        if (Existing is not { running: { } run } manager)
+        if (Existing is not { } manager)
+            return;
+
+        manager.waiting.ForEach(waiter => waiter.Routine?.Stop());
+        manager.waiting.Clear();
+        if (manager.running is not { } run)
             return;
 
         manager.running = null;
@@ -167,6 +182,18 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
     private IEnumerator<Wait> RunThroughSteps(Run run, IEnumerable<FTUE_Step_Base?> steps, Action? onComplete)
     {
+        while (running != run)
+        {
+            if (running is null && waiting[0] == run)
+            {
+                waiting.RemoveAt(0);
+                running = run;
+                break;
+            }
+
+            yield return Wait.Frame;
+        }
+
         try
         {
             EventManager.FireEvent(this, EventID.FTUE_STAGE_START, new TutorialStage(run.Id));
