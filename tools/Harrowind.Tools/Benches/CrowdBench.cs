@@ -58,7 +58,7 @@ public sealed class CrowdBench : IBench
         var (refused, busy, accounts) = (0, 0, 0);
         var attack = crowd.Select(round => Task.Run(async () =>
         {
-            var cut = CutShort(RideRecord.FromBase64(Json.Read<RoundDataRequest>(round.Body!).RideRecord!));
+            var cut = CutShort(round);
             var refusedOnce = false;
             while (!stop.IsCancellationRequested)
             {
@@ -75,13 +75,6 @@ public sealed class CrowdBench : IBench
                         break;
                 }
             }
-
-            ServerRequest CutShort(RideRecord record) => WithRecord(round, new RideRecord
-            {
-                Course = record.Course, Build = record.Build, Run = record.Run,
-                Ticks = record.Ticks - Time.TicksPerSecond,
-                Actions = [.. record.Actions.Where(action => action.Tick < record.Ticks - Time.TicksPerSecond)],
-            }.ToBase64());
         })).ToList();
         watch.Restart();
         SpinWait.SpinUntil(() => Volatile.Read(ref accounts) > 0, TimeSpan.FromMinutes(1));
@@ -121,31 +114,53 @@ public sealed class CrowdBench : IBench
     /// </summary>
     private static object Accepted(HttpTransport line, IEnumerable<ServerRequest> rounds)
     {
-        var sent = rounds.Select(async round =>
-        {
-            var watch = Stopwatch.StartNew();
-            for (var waits = 0; ; waits++)
-            {
-                var answer = await line.Send(round).ConfigureAwait(false);
-                if (answer.Error?.Error != ErrorCode.Queued)
-                    return (watch.Elapsed.TotalMilliseconds, waits, tryAgain: answer.Error?.Error == ErrorCode.TooManyRequests,
-                        accepted: answer.Succeeded && Json.Read<RoundSetAnswer>(answer.Body).SetSuccess);
-            }
-        });
-        var answers = Task.WhenAll(sent).GetAwaiter().GetResult();
+        var answers = Task.WhenAll(rounds.Select(round => AsTheGameSends(line, round))).GetAwaiter().GetResult();
         return new
         {
-            accepted = answers.Count(each => each.accepted),
-            toldToWait = answers.Sum(each => each.waits),
-            toldToTryAgain = answers.Count(each => each.tryAgain),
-            times = RefereeBench.Figures([.. answers.Select(each => each.TotalMilliseconds)]),
+            accepted = answers.Count(each => each.Accepted),
+            toldToWait = answers.Sum(each => each.Waits),
+            toldToTryAgain = answers.Count(each => each.TryAgain),
+            times = RefereeBench.Figures([.. answers.Select(each => each.Ms)]),
         };
+    }
+
+    /// <summary>
+    /// Sends the round, and again as it was while the server says that it waits its turn, as the game sends it.
+    /// </summary>
+    internal static async Task<Sent> AsTheGameSends(HttpTransport line, ServerRequest round)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var waits = 0; ; waits++)
+        {
+            var answer = await line.Send(round).ConfigureAwait(false);
+            if (answer.Error?.Error != ErrorCode.Queued)
+                return new Sent(watch.Elapsed.TotalMilliseconds, waits, answer.Error?.Error == ErrorCode.TooManyRequests,
+                    answer.Succeeded && Json.Read<RoundSetAnswer>(answer.Body).SetSuccess);
+        }
+    }
+
+    /// <summary>The round with its record cut a second short, which the judge rides whole and refuses.</summary>
+    internal static ServerRequest CutShort(ServerRequest round)
+    {
+        var record = RideRecord.FromBase64(Json.Read<RoundDataRequest>(round.Body!).RideRecord!);
+        return WithRecord(round, new RideRecord
+        {
+            Course = record.Course, Build = record.Build, Run = record.Run,
+            Ticks = record.Ticks - Time.TicksPerSecond,
+            Actions = [.. record.Actions.Where(action => action.Tick < record.Ticks - Time.TicksPerSecond)],
+        }.ToBase64());
     }
 
     private static ServerRequest WithRecord(ServerRequest round, string record) => round with
     {
         Body = Json.Write(Json.Read<RoundDataRequest>(round.Body!) with { RideRecord = record }),
     };
+
+    /// <summary>How a round sent as the game sends it fared.</summary>
+    /// <param name="Ms">From its first sending to its answer.</param>
+    /// <param name="Waits">How often it was told that it waits its turn.</param>
+    /// <param name="TryAgain">It was answered "try again".</param>
+    internal sealed record Sent(double Ms, int Waits, bool TryAgain, bool Accepted);
 
     /// <summary>
     /// A record of the game's own format that counts ticks enough for all the commands it claims, and holds them:

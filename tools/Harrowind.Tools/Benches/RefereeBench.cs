@@ -124,7 +124,11 @@ public sealed class RefereeBench : IBench
     /// Riders on the database, each with a match open and his first round to send: a house round on the match's
     /// course, whose horse, control mode and lessons the rider's are, as the round was ridden.
     /// </summary>
-    internal static List<ServerRequest> Prepare(string folder, string? postgres, int count)
+    internal static List<ServerRequest> Prepare(string folder, string? postgres, int count) =>
+        [.. PrepareMatches(folder, postgres, count).Select(match => match.FirstRound)];
+
+    /// <summary>As <see cref="Prepare"/>, with each match and the course of its second round.</summary>
+    internal static List<PreparedMatch> PrepareMatches(string folder, string? postgres, int count)
     {
         // The standalone server runs on the real clock, which must not be behind this one.
         var clock = new BenchClock(TimeProvider.System.GetUtcNow().UtcDateTime - TimeSpan.FromMinutes(5));
@@ -166,28 +170,38 @@ public sealed class RefereeBench : IBench
     }
 
     /// <summary>Opens the match that the ticket gave up for, and makes his first round on its course.</summary>
-    private static ServerRequest RoundOf(
+    private static PreparedMatch RoundOf(
         Dispatcher server, (string Ticket, string Horse) rider, string ticket, HouseRiders house)
     {
         var match = Ask<MatchDataPVP>(server,
             Function(new MatchmakingFailedRequest(ticket, MatchQueues.Ranked, ""), rider.Ticket));
-        var course = ChosenEventDataPVP.FromString(match.SelectedEvent).CourseOfRound(1);
+        var courses = ChosenEventDataPVP.FromString(match.SelectedEvent);
+        return new PreparedMatch(
+            HouseRoundIn(house, rider.Ticket, match.MatchId, 1, courses.CourseOfRound(1), match.Run ?? ""),
+            rider.Ticket, match.MatchId, courses.CourseOfRound(2));
+    }
+
+    /// <summary>
+    /// The house rider's round on the course, sent as the match's round of that number, ridden in the run that the
+    /// server began for it, as the game's record names it.
+    /// </summary>
+    internal static ServerRequest HouseRoundIn(
+        HouseRiders house, string ticket, string matchId, int number, string course, string run)
+    {
         var own = house.Find(Rider) is { } housed ? house.Round(housed, course) : null;
         var round = own?.RecordData is not null
             ? own
             : throw new InvalidOperationException($"No house round on {course} has a ride record.");
-        // Ridden in the match's own first round, as the game's record names it.
         var record = RideRecord.FromBase64(round.RecordData!);
         var inRound = new RideRecord
         {
-            Course = record.Course, Build = record.Build, Run = match.Run ?? "", Ticks = record.Ticks,
-            Actions = record.Actions,
+            Course = record.Course, Build = record.Build, Run = run, Ticks = record.Ticks, Actions = record.Actions,
         };
-        return Function(new RoundDataRequest(match.MatchId, CurrentBundleVersion.Version, 1, round.ScoreData,
-            round.ReplayData, inRound.ToBase64()), rider.Ticket);
+        return Function(new RoundDataRequest(matchId, CurrentBundleVersion.Version, number, round.ScoreData,
+            round.ReplayData, inRound.ToBase64()), ticket);
     }
 
-    private static ServerRequest Function<T>(IFunctionRequest<T> request, string ticket) =>
+    internal static ServerRequest Function<T>(IFunctionRequest<T> request, string ticket) =>
         new(FunctionContract.Of(request.GetType()).Route, Json.Write<object>(request)) { Ticket = ticket };
 
     private static T Ask<T>(Dispatcher server, ServerRequest request)
@@ -206,3 +220,6 @@ public sealed class RefereeBench : IBench
         return (clock.Elapsed.TotalSeconds, seconds, GC.GetTotalAllocatedBytes(precise: true) - allocated);
     }
 }
+
+/// <summary>A prepared rider's match: his first round to send, and the course that its second is ridden on.</summary>
+internal sealed record PreparedMatch(ServerRequest FirstRound, string Ticket, string MatchId, string SecondCourse);
