@@ -89,7 +89,7 @@ internal static class Program
         Option<double> judgingPatience = new("--judging-patience")
         {
             Description = "The seconds that a round may wait for its turn and its judgement before it is answered "
-                + "\"try again\"; the game gives one attempt 10.",
+                + "that it waits its turn; the game gives one attempt 10.",
             DefaultValueFactory = _ => new ServerOptions().JudgingPatience.TotalSeconds,
         };
 

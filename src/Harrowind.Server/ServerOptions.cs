@@ -57,8 +57,10 @@ public sealed record ServerOptions
     public int JudgingThreads { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>
-    /// How long a round may wait for its turn and its judgement together before it is answered "try again", counted
-    /// from when judging can start. Well under the time that the game gives one attempt at sending it.
+    /// How long a round may wait for its turn and its judgement together before it is answered that it waits its turn,
+    /// counted from when judging can start; it keeps its place, and is answered once judged when it is sent again. Well
+    /// under the time that the game gives one attempt at sending it. It does not bound the ride, which may take as long
+    /// as the ride may last.
     /// </summary>
     public TimeSpan JudgingPatience { get; init; } = TimeSpan.FromSeconds(6);
 

@@ -52,8 +52,9 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             if (handler.RequestType == typeof(GetContentDownloadUrlRequest))
                 await published.Fresh().ConfigureAwait(false);
             var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
-            var judgement = await Judge(name, handler, request).ConfigureAwait(false);
-            var body = await Run(name, call => Answer(call, handler, request, judgement)).ConfigureAwait(false);
+            var judged = await Judge(name, handler, request).ConfigureAwait(false);
+            var body = await Recorded(judged, Run(name, call => Answer(call, handler, request, judged?.Judgement)))
+                .ConfigureAwait(false);
             return new ServerAnswer(ServerAnswer.Ok, body);
         }
         catch (Exception failure)
@@ -172,7 +173,8 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     /// Rides again the run that a request carries, before its transaction and outside it, so that a judgement holds
     /// no lock. Each server judges the calls that come to it, one of each player's at a time.
     /// </summary>
-    private async Task<RideJudgement?> Judge(string name, Handler handler, ServerRequest request)
+    private async Task<(string Player, RideJudgement Judgement)?> Judge(
+        string name, Handler handler, ServerRequest request)
     {
         if (referee is null || !handler.IsJudged)
             return null;
@@ -186,7 +188,26 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             return (player.Id, Judging.RideOf(player, (ICarriesRideRecord)parameters!));
         }).ConfigureAwait(false);
         // The result is recorded only while the start that it was judged from is still the run's.
-        return ride is null ? null : await referee.Judge(player, ride).ConfigureAwait(false) with { Start = ride.Start };
+        return ride is null
+            ? null
+            : (player, await referee.Judge(player, ride).ConfigureAwait(false) with { Start = ride.Start });
+    }
+
+    /// <summary>
+    /// The call's answer. A round that the judge accepted counts as accepted only once its call has recorded it: one
+    /// that the call refuses costs its sender as a refused round does.
+    /// </summary>
+    private async Task<string> Recorded((string Player, RideJudgement Judgement)? judged, Task<string> call)
+    {
+        try
+        {
+            return await call.ConfigureAwait(false);
+        }
+        catch (Refusal) when (judged is { Judgement.Judged: true } accepted)
+        {
+            referee!.Refused(accepted.Player);
+            throw;
+        }
     }
 
     private static string Answer(Call call, Handler handler, ServerRequest request, RideJudgement? judgement)

@@ -61,26 +61,32 @@ public sealed class JudgedRoundTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
-    public void A_round_whose_judgement_does_not_come_in_time_is_not_recorded_until_sent_again(Store store)
+    public void A_ride_that_outlasts_the_patience_many_times_over_is_judged_once_and_counts_when_sent_again(Store store)
     {
         var judge = new RuledJudge();
         using var server = TestServer.OverHttp(store, Options() with
         {
             Judge = judge,
-            JudgingPatience = TimeSpan.FromMilliseconds(200),
+            JudgingPatience = TimeSpan.FromMilliseconds(50),
         });
         var rider = server.NewPlayer();
         var match = Meet(server, rider).MatchId;
         var honest = Honest(rider, match, 1);
         var sent = new RoundDataRequest(match, AppVersion, 1, honest.ScoreText, honest.Replay, honest.ToRecord());
 
-        // Still being ridden, it waits its turn; stopped as it takes longer than the patience, it is to be tried again.
+        // However short the patience, it bounds only the wait for an answer: the one ride goes on, and the round that
+        // the game sends again meanwhile waits for it.
         judge.Gate.Reset();
-        Assert.Contains(rider.Send(FunctionContract.Of(typeof(RoundDataRequest)).Route, sent).Error?.Error,
-            (ErrorCode?[])[ErrorCode.Queued, ErrorCode.TooManyRequests]);
+        for (var resend = 0; resend < 5; resend++)
+            Assert.Equal(ErrorCode.Queued, rider.Refused(sent));
         Assert.Equal(0, Recorded(rider, match));
         judge.Gate.Set();
-        Assert.True(rider.Call(sent).SetSuccess);
+        ServerAnswer answer;
+        do
+            answer = rider.Send(FunctionContract.Of(typeof(RoundDataRequest)).Route, sent);
+        while (answer.Error?.Error == ErrorCode.Queued);
+        Assert.True(answer.Read<RoundSetAnswer>().SetSuccess);
+        Assert.Equal(1, judge.Arrived);
         Assert.Equal(1, Recorded(rider, match));
     }
 
@@ -283,7 +289,7 @@ public sealed class JudgedRoundTests
 
 /// <summary>
 /// Judges as <see cref="RuledJudge"/> does, but holds each ride of one record, or each ride of the warm-up, until let
-/// go, and counts the rides that it held.
+/// go, and counts the rides that it held; and takes a while over each ride of another.
 /// </summary>
 internal sealed class HoldingJudge : IRideJudge
 {
@@ -291,6 +297,7 @@ internal sealed class HoldingJudge : IRideJudge
     private int heldRides;
 
     public string Held { get; set; } = "";
+    public string Slow { get; set; } = "";
     public bool HoldsWarmUp { get; init; }
     public ManualResetEventSlim Release { get; } = new();
     public int HeldRides => Volatile.Read(ref heldRides);
@@ -312,6 +319,9 @@ internal sealed class HoldingJudge : IRideJudge
             Interlocked.Increment(ref heldRides);
             Release.Wait(cancel);
         }
+
+        if (ride.Record == Slow)
+            cancel.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(200));
 
         return rules.Judge(ride, cancel);
     }

@@ -7,6 +7,81 @@ namespace Harrowind.Server.Tests.Matches;
 public sealed class JudgingSeatTests
 {
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task A_rider_new_to_the_server_is_judged_next_and_a_round_refused_as_it_is_recorded_costs_its_sender(
+        Store store)
+    {
+        var judge = new HoldingJudge();
+        using var server = TestServer.Standalone(store, Options() with
+        {
+            Judge = judge,
+            JudgingThreads = 1,
+            JudgingPatience = TimeSpan.FromMilliseconds(100),
+        });
+        var route = FunctionContract.Of(typeof(RoundDataRequest)).Route;
+
+        // Sent again while the server says that it waits, as the game does, since the patience is short.
+        ServerAnswer Answered(TestPlayer rider, RoundDataRequest round)
+        {
+            ServerAnswer answer;
+            do
+                answer = rider.Send(route, round);
+            while (answer.Error?.Error == ErrorCode.Queued);
+            return answer;
+        }
+
+        // A crowd, each of whose first rounds was accepted and whose second the judge refused.
+        var crowd = Enumerable.Range(0, 6).Select(_ =>
+        {
+            var (rider, match) = Opened(server);
+            Assert.True(Answered(rider, Sent(match, 1, JudgedRoundTests.Honest(rider, match, 1))).Succeeded);
+            rider.Call(new RoundStartedRequest(match, AppVersion, 2));
+            var second = JudgedRoundTests.Honest(rider, match, 2);
+            Assert.Equal(ErrorCode.InvalidParams, Answered(rider, Sent(match, 2, second with { Finished = false }))
+                .Refusal());
+            return (rider, round: Sent(match, 2, second));
+        }).ToList();
+
+        // Accounts whose rounds the judge accepted and whose calls then refused them, the run having changed.
+        var changed = Enumerable.Range(0, 3).Select(_ =>
+        {
+            var (rider, match) = Opened(server);
+            var honest = JudgedRoundTests.Honest(rider, match, 1);
+            rider.Prepare(player => player.General.ControlMode =
+                honest.ControlMode == HorseControlMode.Expert ? HorseControlMode.Simple : HorseControlMode.Expert);
+            Assert.StartsWith("The run changed", Answered(rider, Sent(match, 1, honest)).Error?.Message);
+            return (rider, round: Sent(match, 1, honest with { Seconds = honest.Seconds + 1 }));
+        }).ToList();
+
+        // A rider whose round was accepted after a longer ride than any of theirs, and one new to the server.
+        var (regular, played) = Opened(server);
+        var first = JudgedRoundTests.Honest(regular, played, 1);
+        judge.Slow = first.ToRecord();
+        Assert.True(Answered(regular, Sent(played, 1, first)).Succeeded);
+        regular.Call(new RoundStartedRequest(played, AppVersion, 2));
+        var (newcomer, fresh) = Opened(server);
+        List<(TestPlayer Rider, RoundDataRequest Round)> waiting =
+        [
+            .. crowd, .. changed, (regular, Sent(played, 2, JudgedRoundTests.Honest(regular, played, 2))),
+            (newcomer, Sent(fresh, 1, JudgedRoundTests.Honest(newcomer, fresh, 1))),
+        ];
+
+        // While the one judging thread rides another round, each is handed in, the newcomer's last, and keeps its place.
+        var (busy, held) = Opened(server);
+        var holding = Sent(held, 1, JudgedRoundTests.Honest(busy, held, 1));
+        judge.Held = holding.RideRecord!;
+        var ridden = Task.Run(() => busy.Send(route, holding));
+        Assert.True(SpinWait.SpinUntil(() => judge.HeldRides > 0, TimeSpan.FromMinutes(1)));
+        foreach (var (rider, round) in waiting)
+            Assert.Equal(ErrorCode.Queued, rider.Refused(round));
+        judge.Release.Set();
+        await ridden;
+
+        var after = () => judge.Ridden.SkipWhile(record => record != judge.Held).Skip(1).ToList();
+        Assert.True(SpinWait.SpinUntil(() => after().Count == waiting.Count, TimeSpan.FromMinutes(1)));
+        Assert.Equal([waiting[^1].Round.RideRecord, waiting[^2].Round.RideRecord], after()[..2]);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public async Task Four_hundred_accounts_resending_rounds_cut_short_leave_every_honest_round_accepted(Store store)
     {
         const int Attackers = 400;
@@ -82,18 +157,18 @@ public sealed class JudgingSeatTests
             return count;
         });
 
-        // Inside the first burst, the known riders go ahead of it and the newcomers wait their turn in it; once every
-        // attacker has been refused, the rounds of riders new to the server go ahead of the attackers' again.
+        // Inside the first burst the attackers' first rounds, new to the server too, are in line with the newcomers';
+        // once every attacker has been refused, the known riders' rounds and those of riders new to the server go
+        // ahead of the attackers' at once.
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref refused) > 0, TimeSpan.FromMinutes(1)));
-        var first = await Task.WhenAll(known.Concat(newcomers).Select(AsTheGameSends));
+        var first = await Task.WhenAll(newcomers.Select(AsTheGameSends));
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref refused) >= Attackers, TimeSpan.FromMinutes(2)));
-        var after = await Task.WhenAll(later.Select(AsTheGameSends));
+        var after = await Task.WhenAll(known.Concat(later).Select(AsTheGameSends));
         await stop.CancelAsync();
         await Task.WhenAll(attack);
 
         Assert.All(first.Concat(after), sent => Assert.True(sent.Answer.Read<RoundSetAnswer>().SetSuccess, $"{sent}"));
-        Assert.All(first[..Honest], sent => Assert.Equal(0, sent.Waits));
-        Assert.Contains(first[Honest..], sent => sent.Waits > 0);
+        Assert.All(after, sent => Assert.Equal(0, sent.Waits));
         Assert.True(await reads > 0);
     }
 
@@ -131,6 +206,13 @@ public sealed class JudgingSeatTests
 
     private static RoundDataRequest Sent(string match, int round, RuledRide ride) =>
         new(match, AppVersion, round, ride.ScoreText, ride.Replay, ride.ToRecord());
+
+    /// <summary>A new player with a match open.</summary>
+    private static (TestPlayer Rider, string Match) Opened(TestServer server)
+    {
+        var rider = server.NewPlayer();
+        return (rider, Meet(server, rider).MatchId);
+    }
 
     /// <summary>Takes a while over each ride, as a real judge does.</summary>
     private sealed class SlowJudge : IRideJudge

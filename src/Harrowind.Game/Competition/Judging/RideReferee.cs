@@ -23,7 +23,7 @@ public sealed class RideReferee(ContentLibrary? content = null) : IRideJudge
         InputReplay? replay;
         try
         {
-            record = RideRecord.FromBase64(ride.Record, LongestTicks(ride.Riding, ride.Course, start.Kind));
+            record = RideRecord.FromBase64(ride.Record, LongestTicks(ride));
             // The sender's own replay, so that its faults are its answer and never a line in the server's log.
             replay = ride.Replay is null ? null : BaseReplay.Parse(ride.Replay) as InputReplay
                 ?? throw new InvalidDataException("The replay is not one of inputs.");
@@ -73,20 +73,9 @@ public sealed class RideReferee(ContentLibrary? content = null) : IRideJudge
             : null;
     }
 
-    /// <summary>
-    /// The most ticks that a ride may last, as the game counts them: a match's trial must be ridden in the match's
-    /// time, and any other run, which the game lets go on, only within what any record may hold.
-    /// </summary>
-    private static int LongestTicks(RidingContent riding, EventData.Course course, HorseEventType kind)
-    {
-        if (kind != HorseEventType.PVP)
-            return RideRecord.LongestTicks;
-
-        var timers = riding.Timers;
-        var seconds = (course.IsJumping ? course.OptimalParScore : timers.ParTimeForDressageHACK)
-            * timers.MultiplierOfParTimeForForfeit;
-        return (int)Math.Clamp(MathF.Floor(seconds * Time.TicksPerSecond), 0, RideRecord.LongestTicks);
-    }
+    /// <summary>The most ticks that the ride may last, as the game counts them, within what any record may hold.</summary>
+    private static int LongestTicks(RideToJudge ride) =>
+        (int)Math.Clamp(MathF.Floor(ride.LongestSeconds * Time.TicksPerSecond), 0, RideRecord.LongestTicks);
 
     /// <summary>
     /// The first snapshot of the replay that lies further from the judged ride than is allowed, in seconds.

@@ -18,7 +18,28 @@ public interface IRideJudge
 /// <param name="Replay">The watchable replay in Base64, which must agree with the judged ride; null where none travels.</param>
 /// <param name="Riding">What the riding reads of the title's data on the day that the ride is judged.</param>
 public sealed record RideToJudge(
-    RideStart Start, EventData.Course Course, string Record, string? Replay, RidingContent Riding);
+    RideStart Start, EventData.Course Course, string Record, string? Replay, RidingContent Riding)
+{
+    /// <summary>How long any run but a match's may last, which the game lets go on.</summary>
+    public const float LongestRunSeconds = 600;
+
+    /// <summary>
+    /// How long the ride may last as it is ridden: a match's trial within the match's time (twice the par, as the
+    /// game's own forfeit counts it), and any other run no longer than <see cref="LongestRunSeconds"/>.
+    /// </summary>
+    public float LongestSeconds
+    {
+        get
+        {
+            if (Start.Kind != HorseEventType.PVP)
+                return LongestRunSeconds;
+
+            var timers = Riding.Timers;
+            var par = Course.IsJumping ? Course.OptimalParScore : timers.ParTimeForDressageHACK;
+            return Math.Clamp(par * timers.MultiplierOfParTimeForForfeit, 0, LongestRunSeconds);
+        }
+    }
+}
 
 /// <summary>A judged ride: its score text and score, or why it was refused.</summary>
 /// <param name="Refusal">The player's words for what was wrong; null when the ride was judged.</param>

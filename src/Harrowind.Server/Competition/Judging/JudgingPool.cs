@@ -1,12 +1,12 @@
+using System.Diagnostics;
 using Harrowind.Rules.Competition.Judging;
 
 namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
-/// Threads that do nothing but judge, all with the one judge, which keeps nothing of a round. Rounds are ridden by
-/// their order, and in the order that they are handed in within it: none waits while one of an order ahead of it
-/// does. One that has stopped waiting before its turn is not ridden at all, and a ride that runs past its limit is
-/// told to stop.
+/// Threads that do nothing but judge, all with the one judge, which keeps nothing of a round. The next round ridden is
+/// the one whose account has had the least judging lately, and of those the one handed in first; the time that each
+/// ride takes is its account's. A ride may take as long as it may last as ridden, and is told to stop past that.
 /// </summary>
 internal sealed class JudgingPool : IDisposable
 {
@@ -14,8 +14,9 @@ internal sealed class JudgingPool : IDisposable
     private readonly IRideJudge judge;
     private readonly List<Thread> threads;
     private readonly Lock guard = new();
-    private readonly Queue<Job>[] queues = [.. Enum.GetValues<JudgingOrder>().Select(_ => new Queue<Job>())];
-    private readonly SemaphoreSlim waiting = new(0);
+    private readonly List<Job> waiting = [];
+    private readonly SemaphoreSlim handedIn = new(0);
+    private long numbered;
 
     public JudgingPool(int count, IRideJudge judge)
     {
@@ -30,15 +31,15 @@ internal sealed class JudgingPool : IDisposable
     /// <summary>Cancelled as the pool stops, which stops the rides under way.</summary>
     public CancellationToken Stopping => stopping.Token;
 
-    /// <summary>Rides the round on the next free thread that no round of an order ahead of it waits for.</summary>
-    /// <param name="cancel">Stops the ride, or skips it if it has not begun.</param>
-    /// <param name="limit">How long the ride may take once it has begun.</param>
-    public Task<RideJudgement> Judge(RideToJudge ride, JudgingOrder order, TimeSpan limit, CancellationToken cancel)
+    /// <summary>Rides the round on the next free thread, in its account's turn.</summary>
+    /// <param name="share">What the round's account has had, which the ride's time is added to; none for the
+    /// server's own warm-up, which goes ahead of every player's round.</param>
+    public Task<RideJudgement> Judge(RideToJudge ride, JudgingShare? share)
     {
-        var job = new Job(ride, limit, cancel);
+        Job job;
         lock (guard)
-            queues[(int)order].Enqueue(job);
-        waiting.Release();
+            waiting.Add(job = new Job(ride, share, numbered++));
+        handedIn.Release();
         return job.Done.Task;
     }
 
@@ -46,36 +47,39 @@ internal sealed class JudgingPool : IDisposable
     {
         stopping.Cancel();
         threads.ForEach(thread => thread.Join());
-        foreach (var job in queues.SelectMany(queue => queue))
+        foreach (var job in waiting)
             job.Done.TrySetCanceled(stopping.Token);
         stopping.Dispose();
-        waiting.Dispose();
+        handedIn.Dispose();
     }
+
+    private static DateTimeOffset Now => TimeProvider.System.GetUtcNow();
 
     private void Work()
     {
         while (Next() is { } job)
         {
-            if (job.Cancel.IsCancellationRequested)
-            {
-                job.Done.TrySetCanceled(job.Cancel);
-                continue;
-            }
-
-            using var limit = CancellationTokenSource.CreateLinkedTokenSource(job.Cancel);
-            limit.CancelAfter(job.Limit);
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
+            limit.CancelAfter(TimeSpan.FromSeconds(job.Ride.LongestSeconds));
+            var began = Stopwatch.GetTimestamp();
+            Action answer;
             try
             {
-                job.Done.TrySetResult(judge.Judge(job.Ride, limit.Token));
+                var judgement = judge.Judge(job.Ride, limit.Token);
+                answer = () => job.Done.TrySetResult(judgement);
             }
             catch (OperationCanceledException) when (limit.IsCancellationRequested)
             {
-                job.Done.TrySetCanceled(limit.Token);
+                answer = () => job.Done.TrySetCanceled(limit.Token);
             }
             catch (Exception fault)
             {
-                job.Done.TrySetException(fault);
+                answer = () => job.Done.TrySetException(fault);
             }
+
+            // Before its caller hears, so that the account's next round already waits behind what this one took.
+            job.Share?.Charge(Stopwatch.GetElapsedTime(began), Now);
+            answer();
         }
     }
 
@@ -84,7 +88,7 @@ internal sealed class JudgingPool : IDisposable
     {
         try
         {
-            waiting.Wait(stopping.Token);
+            handedIn.Wait(stopping.Token);
         }
         catch (OperationCanceledException)
         {
@@ -92,11 +96,22 @@ internal sealed class JudgingPool : IDisposable
         }
 
         lock (guard)
-            return queues.First(queue => queue.Count > 0).Dequeue();
+        {
+            var now = Now;
+            var next = waiting.MinBy(job => (job.Share?.Lately(now) ?? double.NegativeInfinity, job.Number))!;
+            waiting.Remove(next);
+            return next;
+        }
     }
 
-    private sealed record Job(RideToJudge Ride, TimeSpan Limit, CancellationToken Cancel)
+    private sealed class Job(RideToJudge ride, JudgingShare? share, long number)
     {
+        public RideToJudge Ride => ride;
+        public JudgingShare? Share => share;
+
+        /// <summary>In the order handed in.</summary>
+        public long Number => number;
+
         // The caller goes on elsewhere, so that a judging thread never runs the rest of a call.
         public TaskCompletionSource<RideJudgement> Done { get; } =
             new(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -11,26 +11,29 @@ namespace Harrowind.Server.Competition.Judging;
 /// been judged. Those waiting hold no thread, so the rest of the server is not slowed.
 /// </summary>
 /// <remarks>
-/// Each player's rounds take their order from how his rounds have fared lately. A player whose round was accepted
-/// within <see cref="AcceptedLately"/> goes ahead of everyone. A refused round records nothing, so it could be sent
-/// again at once, and again: it costs its sender instead. The same round sent again within <see cref="RefusalCost"/>
-/// of its refusal is not ridden again, and is answered its refusal only once that time is up, so that each connection
-/// of his waits as long for each answer. A player whose round was refused within <see cref="RefusedLately"/> has his
-/// next rounds judged behind everyone else's, and answered "try again" where his patience runs out, so that a crowd of
-/// accounts sending rounds that are refused slows itself and not the players whose rounds count; every other player's
-/// round waits its turn however long the queue. A ride that has not ended within the patience is told to stop, and
-/// holds its player's turn until its thread has let it go, so that no player has two records read at once.
+/// Each player's round takes its turn by the judging that his rounds have had lately (<see cref="JudgingShare"/>):
+/// behind the rounds of players who have had less, so that a player new to the server goes next, and no crowd of
+/// accounts, however many rounds they send, holds back those who have had less than they. A refused round records
+/// nothing, so it could be sent again at once, and again: it costs its sender instead, whichever step refuses it, the
+/// judge or the call that was to record it. It counts as <see cref="RefusalCost"/> more of judging against him; and the
+/// same round sent again within that time of the judge's refusal is not ridden again, and is answered its refusal only
+/// once that time is up, so that each connection of his waits as long for each answer. A ride may take as long as the
+/// ride may last, however short the patience, and holds its player's turn until its thread has let it go, so that no
+/// player has two records read at once.
 /// </remarks>
 internal sealed class Referee : IDisposable
 {
-    /// <summary>How long a refused round is held back from being ridden again.</summary>
+    /// <summary>
+    /// What a refused round costs its sender: as much more judging as this, and as long before the same round is
+    /// ridden again.
+    /// </summary>
     public static readonly TimeSpan RefusalCost = TimeSpan.FromSeconds(5);
 
-    /// <summary>How long a player whose round was refused waits behind the others for his turn to be judged.</summary>
-    public static readonly TimeSpan RefusedLately = TimeSpan.FromMinutes(1);
-
-    /// <summary>How long a player whose round was accepted goes ahead of the others for his turn to be judged.</summary>
-    public static readonly TimeSpan AcceptedLately = TimeSpan.FromHours(1);
+    /// <summary>
+    /// How long after its last judging a player's share is kept, by when it counts for almost nothing, and after
+    /// which he is judged as one new to the server.
+    /// </summary>
+    public static readonly TimeSpan ShareKept = TimeSpan.FromHours(1);
 
     /// <summary>How long a round accepted after its caller stopped waiting is kept for the same round sent again.</summary>
     public static readonly TimeSpan KeptForResend = TimeSpan.FromMinutes(1);
@@ -83,6 +86,17 @@ internal sealed class Referee : IDisposable
         }
     }
 
+    /// <summary>
+    /// A round that the judge accepted and its call then refused as it was to be recorded (its run changed meanwhile,
+    /// or it was reported on another horse) costs its sender as a round that the judge refused does.
+    /// </summary>
+    public void Refused(string player)
+    {
+        var lane = Enter(player);
+        lane.Share.Charge(RefusalCost, Now);
+        Leave(player, lane);
+    }
+
     public void Dispose() => pool.Dispose();
 
     private static DateTimeOffset Now => TimeProvider.System.GetUtcNow();
@@ -103,7 +117,7 @@ internal sealed class Referee : IDisposable
             _ = PatienceFromReady(timeout);
 
         // The same round sent again while it waits takes its place back, and its judgement once that has come.
-        var (judging, keepsPlace) = (lane.Placed(round, Now), true);
+        var judging = lane.Placed(round, Now);
         if (judging is null)
         {
             try
@@ -124,7 +138,7 @@ internal sealed class Referee : IDisposable
 
             judging = lane.Placed(round, Now);
             if (judging is null)
-                (judging, keepsPlace) = Begin(lane, round, ride, timeout.Token);
+                judging = Begin(lane, round, ride);
             else
                 lane.Turn.Release();
         }
@@ -135,24 +149,21 @@ internal sealed class Referee : IDisposable
         }
         catch (OperationCanceledException)
         {
-            throw keepsPlace && !judging.IsCompleted ? Queued() : Busy();
+            // Stopped for running longer than a ride may last, or for the server's stop, it is to be sent again.
+            throw judging.IsCompleted ? Busy() : Queued();
         }
     }
 
     /// <summary>
-    /// Hands the round to the judging threads in its player's order, holding his turn until the ride is over. A round
-    /// behind the others is let go with its caller's patience; any other keeps its place whether or not he still waits.
+    /// Hands the round to the judging threads in its player's turn, holding it until the ride is over. The round keeps
+    /// its place whether or not its caller still waits.
     /// </summary>
-    private (Task<RideJudgement> Judging, bool KeepsPlace) Begin(
-        Lane lane, string round, RideToJudge ride, CancellationToken patienceOver)
+    private Task<RideJudgement> Begin(Lane lane, string round, RideToJudge ride)
     {
-        var order = lane.Order(Now);
-        var keepsPlace = order != JudgingOrder.Behind;
-        var judging = pool.Judge(ride, order, patience, keepsPlace ? pool.Stopping : patienceOver);
-        if (keepsPlace)
-            lane.Place(round, judging);
+        var judging = pool.Judge(ride, lane.Share);
+        lane.Place(round, judging);
         _ = Settle(lane, round, judging);
-        return (judging, keepsPlace);
+        return judging;
     }
 
     /// <summary>Once the ride is over, notes how it fared against the player and hands his turn on.</summary>
@@ -168,7 +179,7 @@ internal sealed class Referee : IDisposable
         }
         catch (OperationCanceledException)
         {
-            // Stopped for its caller's patience, its time or the server's stop: nothing was judged.
+            // Stopped for running longer than a ride may last, or for the server's stop: nothing was judged.
         }
         catch (Exception)
         {
@@ -202,9 +213,7 @@ internal sealed class Referee : IDisposable
         try
         {
             var rides = await read.ConfigureAwait(false);
-            await Task.WhenAll(rides.Select(ride =>
-                    pool.Judge(ride, JudgingOrder.First, Timeout.InfiniteTimeSpan, pool.Stopping)))
-                .ConfigureAwait(false);
+            await Task.WhenAll(rides.Select(ride => pool.Judge(ride, share: null))).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -239,7 +248,7 @@ internal sealed class Referee : IDisposable
         }
     }
 
-    /// <summary>Forgets the players whose refusals no longer hold a round back and who have nothing waiting.</summary>
+    /// <summary>Forgets the players whose judging no longer counts and who have nothing waiting.</summary>
     private void Sweep()
     {
         var now = Now;
@@ -268,16 +277,18 @@ internal sealed class Referee : IDisposable
         new(ErrorCode.Queued, "The round waits its turn to be judged. Send it again as it is to keep its place.");
 
     /// <summary>
-    /// One player's rounds: whose turn it is, the one that keeps its place in the queue, and how the last of them fared.
+    /// One player's rounds: whose turn it is, the one that keeps its place in the queue, the judging that they have had
+    /// lately, and the last that the judge refused.
     /// </summary>
     private sealed class Lane
     {
         private readonly Lock own = new();
         private (string Round, RideJudgement Judgement, DateTimeOffset At)? refused;
         private (string Round, Task<RideJudgement> Judging, DateTimeOffset? AcceptedAt)? placed;
-        private DateTimeOffset acceptedAt = DateTimeOffset.MinValue;
 
         public SemaphoreSlim Turn { get; } = new(1, 1);
+
+        public JudgingShare Share { get; } = new();
 
         /// <summary>The calls that wait on the lane or ride in it; counted under the referee's guard.</summary>
         public int Users { get; set; }
@@ -303,27 +314,19 @@ internal sealed class Referee : IDisposable
                 placed = (round, judging, null);
         }
 
-        public JudgingOrder Order(DateTimeOffset now)
-        {
-            lock (own)
-                return RefusedSince(now - RefusedLately) ? JudgingOrder.Behind
-                    : acceptedAt > now - AcceptedLately ? JudgingOrder.First
-                    : JudgingOrder.InTurn;
-        }
-
         /// <summary>A ride holds the turn, or the lane still remembers something that counts.</summary>
         public bool IsHolding(DateTimeOffset now)
         {
             lock (own)
-                return Turn.CurrentCount == 0 || RefusedSince(now - RefusedLately) || acceptedAt > now - AcceptedLately
-                    || IsPlaced(now);
+                return Turn.CurrentCount == 0 || (refused is { } last && now < last.At + RefusalCost)
+                    || Share.ChargedAt > now - ShareKept || IsPlaced(now);
         }
 
+        /// <summary>The judge accepted the round, which its call may still refuse as it records it.</summary>
         public void Accept(string round, DateTimeOffset at)
         {
             lock (own)
             {
-                acceptedAt = at;
                 if (placed is { } held && held.Round == round)
                     placed = held with { AcceptedAt = at };
             }
@@ -333,9 +336,8 @@ internal sealed class Referee : IDisposable
         {
             lock (own)
                 refused = (round, judgement, at);
+            Share.Charge(RefusalCost, at);
         }
-
-        private bool RefusedSince(DateTimeOffset since) => refused is { } last && last.At > since;
 
         /// <summary>Still to be judged, or accepted too lately for its player to have sent it again.</summary>
         private bool IsPlaced(DateTimeOffset now) => placed is { } held
