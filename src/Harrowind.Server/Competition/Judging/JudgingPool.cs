@@ -34,11 +34,13 @@ internal sealed class JudgingPool : IDisposable
     /// <summary>Rides the round on the next free thread, in its account's turn.</summary>
     /// <param name="share">What the round's account has had, which the ride's time is added to; none for the
     /// server's own warm-up, which goes ahead of every player's round.</param>
-    public Task<RideJudgement> Judge(RideToJudge ride, JudgingShare? share)
+    /// <param name="settled">Told of the judgement, or of none for a ride that was stopped or failed, before the
+    /// task is done.</param>
+    public Task<RideJudgement> Judge(RideToJudge ride, JudgingShare? share, Action<RideJudgement?>? settled = null)
     {
         Job job;
         lock (guard)
-            waiting.Add(job = new Job(ride, share, numbered++));
+            waiting.Add(job = new Job(ride, share, settled, numbered++));
         handedIn.Release();
         return job.Done.Task;
     }
@@ -48,7 +50,11 @@ internal sealed class JudgingPool : IDisposable
         stopping.Cancel();
         threads.ForEach(thread => thread.Join());
         foreach (var job in waiting)
+        {
+            job.Settled?.Invoke(null);
             job.Done.TrySetCanceled(stopping.Token);
+        }
+
         stopping.Dispose();
         handedIn.Dispose();
     }
@@ -62,24 +68,29 @@ internal sealed class JudgingPool : IDisposable
             using var limit = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
             limit.CancelAfter(TimeSpan.FromSeconds(job.Ride.LongestSeconds));
             var began = Stopwatch.GetTimestamp();
-            Action answer;
-            try
-            {
-                var judgement = judge.Judge(job.Ride, limit.Token);
-                answer = () => job.Done.TrySetResult(judgement);
-            }
-            catch (OperationCanceledException) when (limit.IsCancellationRequested)
-            {
-                answer = () => job.Done.TrySetCanceled(limit.Token);
-            }
-            catch (Exception fault)
-            {
-                answer = () => job.Done.TrySetException(fault);
-            }
-
+            var (judgement, ridden) = Ride(job.Ride, limit.Token);
             // Before its caller hears, so that the account's next round already waits behind what this one took.
             job.Share?.Charge(Stopwatch.GetElapsedTime(began), Now);
-            answer();
+            job.Settled?.Invoke(judgement);
+            job.Done.TrySetFromTask(ridden);
+        }
+    }
+
+    /// <summary>The ride's judgement, if it came, and a task done with it, or stopped, or failed.</summary>
+    private (RideJudgement? Judgement, Task<RideJudgement> Ridden) Ride(RideToJudge ride, CancellationToken limit)
+    {
+        try
+        {
+            var judgement = judge.Judge(ride, limit);
+            return (judgement, Task.FromResult(judgement));
+        }
+        catch (OperationCanceledException) when (limit.IsCancellationRequested)
+        {
+            return (null, Task.FromCanceled<RideJudgement>(limit));
+        }
+        catch (Exception fault)
+        {
+            return (null, Task.FromException<RideJudgement>(fault));
         }
     }
 
@@ -104,10 +115,11 @@ internal sealed class JudgingPool : IDisposable
         }
     }
 
-    private sealed class Job(RideToJudge ride, JudgingShare? share, long number)
+    private sealed class Job(RideToJudge ride, JudgingShare? share, Action<RideJudgement?>? settled, long number)
     {
         public RideToJudge Ride => ride;
         public JudgingShare? Share => share;
+        public Action<RideJudgement?>? Settled => settled;
 
         /// <summary>In the order handed in.</summary>
         public long Number => number;

@@ -158,37 +158,22 @@ internal sealed class Referee : IDisposable
     /// Hands the round to the judging threads in its player's turn, holding it until the ride is over. The round keeps
     /// its place whether or not its caller still waits.
     /// </summary>
-    private Task<RideJudgement> Begin(Lane lane, string round, RideToJudge ride)
-    {
-        var judging = pool.Judge(ride, lane.Share);
-        lane.Place(round, judging);
-        _ = Settle(lane, round, judging);
-        return judging;
-    }
+    private Task<RideJudgement> Begin(Lane lane, string round, RideToJudge ride) =>
+        lane.Place(round, () => pool.Judge(ride, lane.Share, judgement => Settle(lane, round, judgement)));
 
-    /// <summary>Once the ride is over, notes how it fared against the player and hands his turn on.</summary>
-    private static async Task Settle(Lane lane, string round, Task<RideJudgement> judging)
+    /// <summary>
+    /// Once the ride is over, and before anyone waiting for it hears, notes how it fared against the player and hands
+    /// his turn on, so that the same round sent again finds its judgement or its refusal.
+    /// </summary>
+    /// <param name="judgement">None for a ride stopped, for running longer than it may last or for the server's stop,
+    /// or failed, which its caller is answered for.</param>
+    private static void Settle(Lane lane, string round, RideJudgement? judgement)
     {
-        try
-        {
-            var judgement = await judging.ConfigureAwait(false);
-            if (judgement.Judged)
-                lane.Accept(round, Now);
-            else
-                lane.Refuse(round, judgement, Now);
-        }
-        catch (OperationCanceledException)
-        {
-            // Stopped for running longer than a ride may last, or for the server's stop: nothing was judged.
-        }
-        catch (Exception)
-        {
-            // A fault of the judge's, which its caller is answered for.
-        }
-        finally
-        {
-            lane.Turn.Release();
-        }
+        if (judgement is { Judged: true })
+            lane.Accept(round, Now);
+        else if (judgement is not null)
+            lane.Refuse(round, judgement, Now);
+        lane.Turn.Release();
     }
 
     /// <summary>
@@ -308,10 +293,15 @@ internal sealed class Referee : IDisposable
                 return placed is { } held && held.Round == round && IsPlaced(now) ? held.Judging : null;
         }
 
-        public void Place(string round, Task<RideJudgement> judging)
+        /// <summary>Hands the round in and places it, before anything of its judgement can be noted.</summary>
+        public Task<RideJudgement> Place(string round, Func<Task<RideJudgement>> handIn)
         {
             lock (own)
+            {
+                var judging = handIn();
                 placed = (round, judging, null);
+                return judging;
+            }
         }
 
         /// <summary>A ride holds the turn, or the lane still remembers something that counts.</summary>
