@@ -10,8 +10,8 @@ namespace Harrowind.Tools.Benches;
 /// How long riders new to the server wait behind a crowd that rides in waves. The standalone server's program is
 /// started afresh with two judging threads on a database of prepared riders (SQLite, and PostgreSQL when
 /// HARROWIND_POSTGRES names one). Each of 400 has his first round accepted and then, once a minute for four minutes,
-/// all of them at once, sends his second cut a second short, which the judge rides whole and refuses; each sends it
-/// again while the server says that it waits or to try again, until it is refused. Meanwhile a rider new to the server
+/// all of them at once, sends his second cut a second short, which the judge rides whole and refuses; each of the
+/// crowd's rounds is sent again while the server says that it waits or to try again. Meanwhile a rider new to the server
 /// sends his first round every 15 s, a second after each quarter of the minute, again as it was while the server says
 /// that it waits, as the game sends it: how long each took to be answered, and whether it was accepted.
 /// </summary>
@@ -44,8 +44,10 @@ public sealed class NewcomerBench : IBench
         using var line = new HttpTransport(server.Address, TimeSpan.FromMinutes(2));
 
         var watch = Stopwatch.StartNew();
-        var firsts = Wait(Task.WhenAll(crowd.Select(match => CrowdBench.AsTheGameSends(line, match.FirstRound))));
+        var firsts = Wait(Task.WhenAll(crowd.Select(match => Answered(line, match.FirstRound, watch))));
         var crowdAcceptedInS = watch.Elapsed.TotalSeconds;
+        if (firsts.FirstOrDefault(first => !first.Answer.Succeeded) is { Answer: var unaccepted })
+            throw new InvalidOperationException($"A round of the crowd's was not accepted: {unaccepted}");
         var house = HouseRiders.Of(ServerContent.BuiltIn);
         var seconds = Wait(Task.WhenAll(crowd.Select(match => SecondCutShort(line, house, match))));
 
@@ -56,7 +58,10 @@ public sealed class NewcomerBench : IBench
             for (var wave = 0; wave < Waves; wave++)
             {
                 await Until(watch, wave * WaveEvery).ConfigureAwait(false);
-                refusals.Add(await Refused(line, round, watch).ConfigureAwait(false));
+                var (answer, endedS, tryAgain) = await Answered(line, round, watch).ConfigureAwait(false);
+                refusals.Add(answer.Error?.Error == ErrorCode.InvalidParams
+                    ? (endedS, tryAgain)
+                    : throw new InvalidOperationException($"A round of the crowd's was not refused: {answer}"));
             }
 
             return refusals;
@@ -71,8 +76,8 @@ public sealed class NewcomerBench : IBench
 
         return new
         {
-            crowdFirstRoundsAccepted = firsts.Count(each => each.Accepted),
             crowdAcceptedInS = Math.Round(crowdAcceptedInS, 1),
+            crowdFirstRoundsToldToTryAgain = firsts.Sum(each => each.TryAgain),
             newcomers = new
             {
                 accepted = sent.Count(each => each.Accepted),
@@ -101,25 +106,21 @@ public sealed class NewcomerBench : IBench
             RefereeBench.HouseRoundIn(house, match.Ticket, match.MatchId, 2, match.SecondCourse, run));
     }
 
-    /// <summary>Sends the round until it is refused: when that came, and how often it was told to try again.</summary>
-    private static async Task<(double EndedS, int TryAgain)> Refused(
+    /// <summary>
+    /// Sends the round again while the server says that it waits or to try again: its answer, when that came, and how
+    /// often it was told to try again.
+    /// </summary>
+    private static async Task<(ServerAnswer Answer, double AtS, int TryAgain)> Answered(
         HttpTransport line, ServerRequest round, Stopwatch watch)
     {
-        for (var tryAgain = 0; ;)
+        for (var tryAgain = 0; ; tryAgain++)
         {
-            var answer = await line.Send(round).ConfigureAwait(false);
-            switch (answer.Error?.Error)
-            {
-                case ErrorCode.Queued:
-                    continue;
-                case ErrorCode.TooManyRequests:
-                    tryAgain++;
-                    continue;
-                case ErrorCode.InvalidParams:
-                    return (watch.Elapsed.TotalSeconds, tryAgain);
-                default:
-                    throw new InvalidOperationException($"The crowd's round was not refused: {answer}");
-            }
+            ServerAnswer answer;
+            do
+                answer = await line.Send(round).ConfigureAwait(false);
+            while (answer.Error?.Error == ErrorCode.Queued);
+            if (answer.Error?.Error != ErrorCode.TooManyRequests)
+                return (answer, watch.Elapsed.TotalSeconds, tryAgain);
         }
     }
 
