@@ -46,7 +46,7 @@ public sealed class NewcomerBench : IBench
         var watch = Stopwatch.StartNew();
         var firsts = Wait(Task.WhenAll(crowd.Select(match => Answered(line, match.FirstRound, watch))));
         var crowdAcceptedInS = watch.Elapsed.TotalSeconds;
-        if (firsts.FirstOrDefault(first => !first.Answer.Succeeded) is { Answer: var unaccepted })
+        if (firsts.Select(first => first.Answer).FirstOrDefault(answer => !answer.Succeeded) is { } unaccepted)
             throw new InvalidOperationException($"A round of the crowd's was not accepted: {unaccepted}");
         var house = HouseRiders.Of(ServerContent.BuiltIn);
         var seconds = Wait(Task.WhenAll(crowd.Select(match => SecondCutShort(line, house, match))));

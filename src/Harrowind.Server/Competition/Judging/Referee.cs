@@ -149,7 +149,8 @@ internal sealed class Referee : IDisposable
         }
         catch (OperationCanceledException)
         {
-            // Stopped for running longer than a ride may last, or for the server's stop, it is to be sent again.
+            // Its patience ran out, and it keeps its place; or it was stopped, for running longer than a ride may last
+            // or for the server's stop, and is to be sent again.
             throw judging.IsCompleted ? Busy() : Queued();
         }
     }
