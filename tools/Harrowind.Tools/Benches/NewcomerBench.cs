@@ -7,24 +7,27 @@ using Harrowind.Server.Titles;
 namespace Harrowind.Tools.Benches;
 
 /// <summary>
-/// How long riders new to the server wait behind a crowd that rides in waves. The standalone server's program is
+/// How long riders new to the server wait behind a crowd whose rounds are refused. The standalone server's program is
 /// started afresh with two judging threads on a database of prepared riders (SQLite, and PostgreSQL when
-/// HARROWIND_POSTGRES names one). Each of 400 has his first round accepted and then, once a minute for four minutes,
-/// all of them at once, sends his second cut a second short, which the judge rides whole and refuses; each of the
-/// crowd's rounds is sent again while the server says that it waits or to try again. Meanwhile a rider new to the server
-/// sends his first round every 15 s, a second after each quarter of the minute, again as it was while the server says
-/// that it waits, as the game sends it: how long each took to be answered, and whether it was accepted.
+/// HARROWIND_POSTGRES names one). Each of 400 has his first round accepted; then all of them at once send their second
+/// cut a second short, which the judge rides whole and refuses, and each sends it again a minute after each refusal;
+/// each of the crowd's rounds is sent again while the server says that it waits or to try again. Meanwhile 16 riders
+/// new to the server send their first rounds, one every 15 s from a second after the crowd's first, each again as it
+/// was while the server says that it waits, as the game sends it: how long each took to be answered, and whether it
+/// was accepted.
 /// </summary>
 public sealed class NewcomerBench : IBench
 {
     private const int JudgingThreads = 2;
     private const int Crowd = 400;
-    private const int Waves = 4;
+    private const int Newcomers = 16;
 
-    private static readonly TimeSpan WaveEvery = TimeSpan.FromMinutes(1);
+    /// <summary>How long after its refusal each of the crowd sends his round again.</summary>
+    private static readonly TimeSpan Again = TimeSpan.FromMinutes(1);
+
     private static readonly TimeSpan NewcomerEvery = TimeSpan.FromSeconds(15);
 
-    /// <summary>After each quarter of the minute, so that a wave's rounds have all come before the newcomer's.</summary>
+    /// <summary>After the crowd's first rounds have all come, and so on every 15 s.</summary>
     private static readonly TimeSpan NewcomerLater = TimeSpan.FromSeconds(1);
 
     public string Name => "newcomers";
@@ -32,13 +35,12 @@ public sealed class NewcomerBench : IBench
     public object Measure()
     {
         var (sqlite, postgres) = BenchDatabases.OnEach(Crowded);
-        return new { judgingThreads = JudgingThreads, crowd = Crowd, waves = Waves, sqlite, postgres };
+        return new { judgingThreads = JudgingThreads, crowd = Crowd, newcomers = Newcomers, sqlite, postgres };
     }
 
     private static object Crowded(string folder, string? postgres)
     {
-        var newcomers = (int)(Waves * WaveEvery / NewcomerEvery);
-        var matches = RefereeBench.PrepareMatches(folder, postgres, Crowd + newcomers);
+        var matches = RefereeBench.PrepareMatches(folder, postgres, Crowd + Newcomers);
         var (crowd, late) = (matches[..Crowd], matches[Crowd..]);
         using var server = StandaloneServer.Launch(folder, postgres, JudgingThreads);
         using var line = new HttpTransport(server.Address, TimeSpan.FromMinutes(2));
@@ -52,27 +54,30 @@ public sealed class NewcomerBench : IBench
         var seconds = Wait(Task.WhenAll(crowd.Select(match => SecondCutShort(line, house, match))));
 
         watch.Restart();
-        var waves = seconds.Select(round => Task.Run(async () =>
+        using var stop = new CancellationTokenSource();
+        var rounds = seconds.Select(round => Task.Run(async () =>
         {
-            List<(double EndedS, int TryAgain)> refusals = [];
-            for (var wave = 0; wave < Waves; wave++)
+            List<(double AnsweredMs, int TryAgain)> refusals = [];
+            while (!stop.IsCancellationRequested)
             {
-                await Until(watch, wave * WaveEvery).ConfigureAwait(false);
-                var (answer, endedS, tryAgain) = await Answered(line, round, watch).ConfigureAwait(false);
+                var sentAt = watch.Elapsed;
+                var (answer, atS, tryAgain) = await Answered(line, round, watch).ConfigureAwait(false);
                 refusals.Add(answer.Error?.Error == ErrorCode.InvalidParams
-                    ? (endedS, tryAgain)
+                    ? ((TimeSpan.FromSeconds(atS) - sentAt).TotalMilliseconds, tryAgain)
                     : throw new InvalidOperationException($"A round of the crowd's was not refused: {answer}"));
+                await Until(watch, TimeSpan.FromSeconds(atS) + Again, stop.Token).ConfigureAwait(false);
             }
 
             return refusals;
         })).ToList();
         var arrivals = late.Select((match, i) => Task.Run(async () =>
         {
-            await Until(watch, i * NewcomerEvery + NewcomerLater).ConfigureAwait(false);
+            await Until(watch, i * NewcomerEvery + NewcomerLater, CancellationToken.None).ConfigureAwait(false);
             return await CrowdBench.AsTheGameSends(line, match.FirstRound).ConfigureAwait(false);
         })).ToList();
         var sent = Wait(Task.WhenAll(arrivals));
-        var refused = Wait(Task.WhenAll(waves));
+        stop.Cancel();
+        var refused = Wait(Task.WhenAll(rounds)).SelectMany(each => each).ToList();
 
         return new
         {
@@ -86,11 +91,12 @@ public sealed class NewcomerBench : IBench
                 times = RefereeBench.Figures([.. sent.Select(each => each.Ms)]),
                 eachS = sent.Select(each => Math.Round(each.Ms / 1000, 1)),
             },
-            waves = Enumerable.Range(0, Waves).Select(wave => new
+            crowd = new
             {
-                allRefusedAtS = Math.Round(refused.Max(each => each[wave].EndedS) - wave * WaveEvery.TotalSeconds, 1),
-                toldToTryAgain = refused.Sum(each => each[wave].TryAgain),
-            }),
+                refused = refused.Count,
+                toldToTryAgain = refused.Sum(each => each.TryAgain),
+                times = RefereeBench.Figures([.. refused.Select(each => each.AnsweredMs)]),
+            },
         };
     }
 
@@ -124,8 +130,21 @@ public sealed class NewcomerBench : IBench
         }
     }
 
-    private static Task Until(Stopwatch watch, TimeSpan at) =>
-        at - watch.Elapsed is { Ticks: > 0 } wait ? Task.Delay(wait) : Task.CompletedTask;
+    /// <summary>Waits until the time on the watch, or until told to stop.</summary>
+    private static async Task Until(Stopwatch watch, TimeSpan at, CancellationToken stop)
+    {
+        if (at - watch.Elapsed is not { Ticks: > 0 } wait)
+            return;
+
+        try
+        {
+            await Task.Delay(wait, stop).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped, with nothing more to send.
+        }
+    }
 
     private static T Wait<T>(Task<T> task) => task.GetAwaiter().GetResult();
 }
