@@ -145,14 +145,20 @@ internal sealed class Referee : IDisposable
 
         try
         {
-            return (await judging.WaitAsync(timeout.Token).ConfigureAwait(false), DateTimeOffset.MinValue);
+            await judging.WaitAsync(timeout.Token).ConfigureAwait(false);
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (!judging.IsCompletedSuccessfully)
         {
             // Its patience ran out, and it keeps its place; or it was stopped, for running longer than a ride may last
             // or for the server's stop, and is to be sent again.
             throw judging.IsCompleted ? Busy() : Queued();
         }
+        catch (OperationCanceledException)
+        {
+            // Judged just as its patience ran out.
+        }
+
+        return (await judging.ConfigureAwait(false), DateTimeOffset.MinValue);
     }
 
     /// <summary>
