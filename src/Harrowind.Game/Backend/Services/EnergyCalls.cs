@@ -16,7 +16,7 @@ public static class EnergyCalls
             (amount, seconds) => new ClaimRiderEnergyRequest(amount, seconds, VersionNumber, Income.RiderEnergy));
 
         public AsyncResult<bool> GrantRiderEnergy(int energy, int cost) =>
-            Call(new GrantRiderEnergyRequest(energy, cost));
+            Spend(new GrantRiderEnergyRequest(energy, cost), cost, PlayFabCurrencies.GoldenHorseshoes);
 
         public AsyncResult<bool> ConsumeRiderEnergy(bool exhibitionEvent, bool isSinglePvp = false) =>
             Consume(manager, manager.GeneralSettings.RiderEnergySettings.CostOfEvent(isSinglePvp, exhibitionEvent));

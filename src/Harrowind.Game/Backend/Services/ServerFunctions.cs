@@ -2,7 +2,8 @@ namespace Harrowind.Game.Backend;
 
 /// <summary>
 /// The way to call a server function. Whatever its answer carries of the inventory and the general data replaces the
-/// game's copy. A failure is logged, changes nothing and shows nothing.
+/// game's copy. A failure is logged, changes nothing and shows nothing; only a purchase (<see cref="Spend"/>) on a purse
+/// that may be behind is shown the overlay while it is read again, and the pack it cannot pay for.
 /// </summary>
 public static class ServerFunctions
 {
@@ -48,6 +49,22 @@ public static class ServerFunctions
                 ? manager.RefreshInventory().Map(_ => heard)
                 : AsyncResult<Heard<TAnswer>>.AlreadyCompleted(heard))
             : sent;
+    }
+
+    /// <summary>
+    /// Sends a purchase, which spends up to <paramref name="cost"/> of <paramref name="currency"/>, once the purse is
+    /// known to cover it (<see cref="FreshInventory.Covers"/>). One asked for again after its answer was lost is sent
+    /// whatever the purse: the server answers it as it did, charging nothing more.
+    /// </summary>
+    /// <param name="onSuccess">Reads the rest of the answer, before the result completes.</param>
+    public static AsyncResult<bool> Spend<TAnswer>(
+        IFunctionRequest<TAnswer> request, int cost, string currency, Action<TAnswer>? onSuccess = null)
+    {
+        var attempt = ServerAttempt.Of(request);
+        return attempt.AnswerLost
+            ? Call(attempt, onSuccess)
+            : FreshInventory.Covers(cost, currency).Then(covered =>
+                covered ? Call(attempt, onSuccess) : AsyncResult<bool>.AlreadyCompleted(false));
     }
 
     /// <summary>Completes with the answer, or null on failure.</summary>

@@ -147,7 +147,10 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
 
             // The server draws the foal, and starts its parents' rest.
             HashSet<string> horses = [.. Inventory.Horses.Select(horse => horse.Id)];
-            var birth = ServerFunctions.Call(new PurchaseFoalRequest(left.Id, right.Id, ServerFunctions.VersionNumber));
+            var birth = ServerFunctions.Spend(
+                new PurchaseFoalRequest(left.Id, right.Id, ServerFunctions.VersionNumber),
+                PlayFabManager.Instance.GeneralSettings.HorsePurchaseCost,
+                PlayFabCurrencies.Horseshoes);
             yield return birth;
             if (!birth.Result)
             {

@@ -77,7 +77,10 @@ public sealed class SupplyOffer(CatalogItem item) : CatalogOffer(item)
 
     private void Skip(int cost)
     {
-        var call = ServerFunctions.Call(new SkipItemDeliveryTimeRequest(Id, cost, ServerFunctions.VersionNumber));
+        var call = ServerFunctions.Spend(
+            new SkipItemDeliveryTimeRequest(Id, cost, ServerFunctions.VersionNumber),
+            cost,
+            PlayFabCurrencies.GoldenHorseshoes);
         UILoadingOverlay.Await(call, LocIDs.Error_Skip_Delivery_Time, () =>
         {
             Purse.ReportGoldSpent("SkipDelivery", cost, AnalyticsManager.CreateTransactionItemFromItemId(Id));
