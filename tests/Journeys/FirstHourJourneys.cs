@@ -60,9 +60,10 @@ public sealed class FirstHourJourneys
         game.Click("Confirm").Listen().Wait(1);
         Assert.Null(game.Restart().Arrive().Click("Horses").Wait(3).Tutorial);
 
-        // The choice of controls is offered once more, from the events; then four exhibitions open the first grand
-        // prix, which is ridden trial by trial to its medal.
-        game.Press(Key.Escape).Click("Events").Shot("first-hour-15-controls").Listen().Press(Key.Escape);
+        // The events show where to change the way of riding that the first ride chose, and ask nothing again; then
+        // four exhibitions open the first grand prix, which is ridden trial by trial to its medal.
+        game.Press(Key.Escape).Click("Events").Shot("first-hour-15-controls").Listen().Wait(1);
+        Assert.DoesNotContain(PanelID.Controls, game.Ask(PanelManager.ActivePanels));
         game.Press(Key.Escape).Expect("Events");
         foreach (var trial in (string[])["t1-jardy-sj", "t1-jardy-xc", "t1-jardy-dr", "t1-werribee-sj"])
             game.Click("Events").Click(Exhibitions).Click("Tier1").Click($"eventBtn_{trial}").CompeteToTheEnd();
@@ -287,14 +288,17 @@ public sealed class FirstHourJourneys
     }
 
     [Fact]
-    public void Next_presses_the_button_that_a_line_points_at()
+    public void The_line_that_shows_where_the_controls_change_opens_them_only_when_the_player_does()
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CONTROLS));
         // The first lesson asked how to ride; this line only shows where to change it.
         game.Click("Events").Expect("Dialogue/Line");
         Assert.Equal(game.Text(LocIDs.FTUE_Controls_ChangeHere), game.Read("Dialogue/Line"));
-        game.Listen().Expect(game.Text(LocIDs.Controls_Expert)).ExpectGone("Darkenator");
+        game.Listen().ExpectGone("Darkenator");
         Assert.Null(game.Tutorial);
+        Assert.False(game.Sees(game.Text(LocIDs.Controls_Expert)));
+
+        game.Click("Controls").Expect(game.Text(LocIDs.Controls_Expert));
     }
 
     [Fact]

@@ -101,7 +101,9 @@ public sealed class UIEvents() : Panel(PanelID.Events)
 
     protected override Widget Build() => frame = new ScreenFrame(LocIDs.Screens_Events, NavigateBack, solid: true)
     {
-        new Row { subtitle.Named("Series").Ink(Theme.Gold).Grow(), controls.TutorialTarget("Controls") }
+        // The lesson's line shows where the controls change. Its target is not the button itself, so that moving on
+        // from the line does not press it: the way of riding was chosen in the first ride.
+        new Row { subtitle.Named("Series").Ink(Theme.Gold).Grow(), new Stack { controls }.TutorialTarget("Controls") }
             .Height(Theme.ControlHeight),
         new Stack { entries, tiers, events }.Height(CardsHeight).Grow(),
     };
