@@ -33,6 +33,22 @@ public sealed class MarketJourneys
     }
 
     [Fact]
+    public void A_bought_horse_s_place_counts_down_to_its_next_horse_and_then_offers_it()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Grant("Stable_4"));
+        OpenLineUp(game).Click("Buy").Expect("TrainButton");
+        while (!game.Sees("View horses"))
+            game.Click("right");
+        game.Click("View horses").Expect("BuyHorse/HorseName");
+        for (var place = 0; place < 6 && !game.Sees("TimeLeft"); place++)
+            game.Click("Next").Wait(1);
+
+        Assert.Matches(@"^0:0[45]:\d\d$", game.Read("TimeLeft"));
+        Assert.False(game.Sees("BuyHorse/Buy"));
+        game.Skip(TimeSpan.FromMinutes(5)).Wait(2).Expect("BuyHorse/Buy").ExpectGone("TimeLeft");
+    }
+
+    [Fact]
     public void Without_a_server_a_purchase_says_so_and_can_be_tried_again()
     {
         using var game = Play.AsEstablishedRider();

@@ -30,13 +30,29 @@ public sealed class StableJourneys
         game.Click("Train").Expect("is away training").Wait(1);
         Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
         Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
-        // The card counts down in days, hours, minutes and seconds.
-        Assert.Matches(@"^\d+:\d{1,2}:\d\d:\d\d$", game.Read("Training"));
+        Assert.Matches(@"^0:\d\d:\d\d$", game.Read("Training"));
 
         game.Click("Training").Click("Finish now").Expect("Training complete!").ExpectGone("Training complete!");
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
         Assert.True(game.ReadNumber("Gold") < Gold);
         Assert.False(game.Restart().Click("Horses").Expect("Stall 1").Wait(2).Sees("Training complete!"));
+    }
+
+    [Theory]
+    [InlineData(LocLanguages.English)]
+    [InlineData(LocLanguages.French)]
+    public void The_training_button_and_its_popup_count_down_on_one_clock(LocLanguages language)
+    {
+        using var game = Play.AsEstablishedRider().Speak(language).Click("Screens_Horse").Hover("TrainButton");
+        game.Click("TrainButton").Expect("Training").Wait(1.5).Click("Training").Expect("TimeLeft").Shot("training");
+
+        // Read in one frame: the card under the popup, and the popup.
+        var (card, popup) = game.Ask(() => (Clock("Training"), Clock("TimeLeft")));
+        Assert.Matches(@"^0:00:\d\d$", popup);
+        Assert.Equal(card, popup);
+
+        static string Clock(string name) =>
+            string.Concat(Eyes.Find(name).Last().FindAllInTree<Label>().Select(label => label.PlainText));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
     private readonly UISeasonTierDisplay seasonTierDisplay = new();
     private readonly SeasonRankUpUI seasonRankUpDisplay = new();
     private readonly ScrollView challengeContainer = new(gap: 10);
-    private readonly Label countdownDisplay = new(Theme.Figure);
+    private readonly UI_TimeCountdownDisplay countdownDisplay = new(Theme.Figure);
     private readonly List<UI_ChallengeItem> allChallengeItems = [];
     private TextButton claimAllButton = null!;
     private bool claimingAllChallenges;
@@ -116,12 +116,12 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
         UpdateClaimAllState();
     }
 
+    // Once a reset has passed, the countdown is to the next.
     private IEnumerator<Wait> CountDown()
     {
         while (true)
         {
-            var left = ChallengeManager.GetNextChallengeUpdateTime() - PlayFabManager.Instance.ServerUTCNow;
-            countdownDisplay.Text = $"{(int)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}";
+            countdownDisplay.SetTargetTime(ChallengeManager.GetNextChallengeUpdateTime());
             yield return Wait.RealSeconds(1);
         }
     }

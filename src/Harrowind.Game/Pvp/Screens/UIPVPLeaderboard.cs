@@ -7,7 +7,7 @@ namespace Harrowind.Game.Pvp;
 public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
 {
     private readonly RankBadge rank = new(64);
-    private readonly UILocLabelText endTimer = Labels.Strong();
+    private readonly UI_TimeCountdownDisplay endTimer = new(Theme.Strong);
     private readonly Label trophies = new(Theme.Figure);
     private readonly ScrollView board = new(Axis.Vertical, 4);
     private readonly Spinner searching = new();
@@ -126,11 +126,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
         });
     }
 
-    protected override void OnUpdate()
-    {
-        var left = WeekLeft(Backend.ServerUTCNow);
-        endTimer.Set(LocIDs.Screens_PVPEndTimer_DayHourMinuteSecond, left.Days, left.Hours, left.Minutes, left.Seconds);
-    }
+    protected override void OnUpdate() => endTimer.SetCountDownTime(WeekLeft(Backend.ServerUTCNow));
 
     public void BindPVPLeaderboard(IReadOnlyList<PlayerLeaderboardEntryRanked> entries)
     {

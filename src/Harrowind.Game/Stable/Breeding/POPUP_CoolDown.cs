@@ -5,7 +5,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
 {
     private const string Placement = "SkipCoolDown";
 
-    private readonly Label time = new(Theme.Display);
+    private readonly UI_TimeCountdownDisplay time = new(Theme.Display);
     private readonly VideoOffer video = new();
     private readonly PricedButton finish = Buttons.Priced(LocIDs.Popup_CompleteNow, PlayFabCurrencies.GoldenHorseshoes);
     private HorseData[] resting = [];
@@ -54,9 +54,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
         if (resting.Length == 0)
             return;
 
-        var left = resting[^1].CoolDownTimeRemaining;
-        time.Text = $@"{left:h\:mm\:ss}";
-        if (left > TimeSpan.Zero)
+        if (resting[^1].IsCoolingDown)
             return;
 
         resting = [];
@@ -80,6 +78,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
     private void Fill(HorseData[] horses, int price)
     {
         resting = horses;
+        time.SetCountDownTime(horses[^1].CoolDownTimeRemaining);
         video.Refresh(Placement);
         finish.ShowPrice(LocIDs.Popup_CompleteNow, price, PlayFabCurrencies.GoldenHorseshoes);
     }

@@ -8,12 +8,13 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     private readonly PricedButton breedButton = new(ButtonLook.Primary, LocIDs.Breed, PlayFabCurrencies.Horseshoes);
     private readonly UILocLabelText obstacle = Labels.Strong();
     private readonly HorseDetailsCard foalCard = new();
-    private readonly TextButton skipButton = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
+    private readonly UI_TimeCountdownDisplay restLeft = new(Theme.Action);
     private readonly PricedButton rebreedButton =
         new(ButtonLook.Secondary, LocIDs.Rebreed, PlayFabCurrencies.Horseshoes);
     private readonly Column pairView = new(10);
     private ParentCard leftCard = null!;
     private ParentCard rightCard = null!;
+    private TextButton skipButton = null!;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
 
@@ -64,6 +65,10 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
     protected override Widget Build()
     {
+        skipButton = new TextButton(ButtonLook.Secondary, new UILocLabelText(Theme.Action, LocIDs.Can_Breed_In), "stopwatch")
+        {
+            restLeft,
+        };
         leftCard = new ParentCard(step => Browse(step, isLeft: true)).Named("LeftParent");
         rightCard = new ParentCard(step => Browse(step, isLeft: false)).Named("RightParent");
         var result = new DarkCard
@@ -206,8 +211,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
         breedButton.ShowPrice(LocIDs.Breed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
         rebreedButton.ShowPrice(LocIDs.Rebreed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
-        skipButton.Label.SetTextDirectly(
-            $@"{LocManager.Instance.Get(LocIDs.Can_Breed_In)} {right.CoolDownTimeRemaining:m\:ss}");
+        restLeft.SetCountDownTime(right.CoolDownTimeRemaining);
     }
 
     private void BreedButtonClicked()

@@ -12,20 +12,6 @@ internal static class HorseTraining
     // Only while the lesson is really being given: the server would not honour a free session otherwise.
     private static bool IsLesson => !FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_TRAINING);
 
-    /// <summary>The time left on the horse's card: days, hours, minutes and seconds, "1:2:03:07".</summary>
-    public static string CardClock(TimeSpan left)
-    {
-        var shown = left > TimeSpan.Zero ? left : TimeSpan.Zero;
-        return $"{shown.Days}:{shown.Hours}:{shown.Minutes:00}:{shown.Seconds:00}";
-    }
-
-    /// <summary>The time left in the early-finish offer: hours, minutes and seconds, "26:03:07".</summary>
-    public static string OfferClock(TimeSpan left)
-    {
-        var shown = left > TimeSpan.Zero ? left : TimeSpan.Zero;
-        return $"{(int)shown.TotalHours}:{shown.Minutes:00}:{shown.Seconds:00}";
-    }
-
     public static int StartPrice(HorseData horse) => IsLesson ? 0 : Settings.NextSession(horse.TrainingData).Cost;
 
     public static void TrainHorse(HorseData horse)
@@ -101,8 +87,7 @@ internal static class HorseTraining
             {
                 EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(true));
                 Purse.ReportGoldSpent(Placement, price, AnalyticsTransactionItem.CreateItem(Placement, "skip", 1));
-            }),
-            clock: OfferClock);
+            }));
     }
 
     private static void Shorten(HorseData horse, int minutes)

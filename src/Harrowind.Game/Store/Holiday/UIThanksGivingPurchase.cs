@@ -17,7 +17,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     private readonly UILocLabelText title = Labels.Heading();
     private readonly Column thanksGivingInfoHolder = new(8);
     private readonly HorseStatsPopupUI horseStatUi = new();
-    private readonly Label endsIn = new(Theme.Figure);
+    private readonly UI_TimeCountdownDisplay endsIn = new(Theme.Figure);
     private readonly Stack promo = new();
     private Modal panel = null!;
     private PricedButton purchaseButton = null!;
@@ -70,7 +70,15 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             new Row(24, Align.Start)
             {
                 promo,
-                new Column(12) { new Column(4) { title.Named("OfferTitle"), endsIn }, thanksGivingInfoHolder }.Grow(),
+                new Column(12)
+                {
+                    new Column(4)
+                    {
+                        title.Named("OfferTitle"),
+                        new Row(6) { new Icon("clock", 20), endsIn.Named("EndsIn") },
+                    },
+                    thanksGivingInfoHolder,
+                }.Grow(),
                 horseStatUi.Width(280),
             },
             purchaseButton.Named("BuyHoliday").Hotkey(Key.Enter).MinWidth(240).At(Anchor.Top),
@@ -87,7 +95,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     {
         while (true)
         {
-            endsIn.Text = $"<icon=clock> {TimeSpan.FromSeconds(Math.Max(0, TimeLeft.TotalSeconds)):d\\:hh\\:mm\\:ss}";
+            endsIn.SetCountDownTime(TimeLeft);
             yield return Wait.RealSeconds(1);
         }
     }

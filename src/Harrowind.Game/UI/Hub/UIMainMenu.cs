@@ -16,7 +16,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private readonly Chip newsItemCount = new("", Theme.Red);
     private readonly Chip timeLimitedDailyGiftCount = new("", Theme.Red);
     private readonly UILocLabelText happyHourText = Labels.Strong();
-    private readonly Label happyHourTime = new(Theme.Figure);
+    private readonly UI_TimeCountdownDisplay happyHourTime = new(Theme.Figure);
     private readonly Label horseName = Labels.Name(Theme.Heading);
     private readonly UILocLabelText horseBreed = Labels.Caption();
     private readonly Row account = new(10);
@@ -217,7 +217,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         var (settings, now) = (Backend.GeneralSettings, Backend.ServerUTCNow);
         happyHourArea.Active = settings.IsHappyHour(now);
         if (happyHourArea.Active)
-            happyHourTime.Text = settings.HappyHourTimeLeft(now).ToString(settings.HappyWeekendIsOn ? @"dd\:hh\:mm\:ss" : @"hh\:mm\:ss");
+            happyHourTime.SetCountDownTime(settings.HappyHourTimeLeft(now));
     }
 
     private void SaveProgress() => UILogin.ShowSaveProgress().OnComplete(saved =>
