@@ -48,7 +48,7 @@ public sealed class TournamentsPage : IGalleryPage
         studio.Shoot("tournament-menu-long-name-de", german.Speak(LocLanguages.German).Wait(2));
     }
 
-    // The rival's dressage test, shown as its highlights, under way and as it ends on her total.
+    // The rival's dressage test, shown as its highlights, under way and as it ends on her total with her salute's mark.
     private static void RivalsTest(Studio studio, TournamentRun run)
     {
         using var match = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddHours(3) },
@@ -68,6 +68,6 @@ public sealed class TournamentsPage : IGalleryPage
             "a movement of hers under way", 300);
         studio.Shoot("tournament-rival-test-running", match.Wait(0.5));
         match.Until(() => Competing.Trial.Course is EventCourse_Dressage { NextMovePoint: null }, "her last move", 300);
-        studio.Shoot("tournament-rival-test-end", match.Wait(1));
+        studio.Shoot("tournament-rival-test-end", match.Wait(2));
     }
 }

@@ -45,6 +45,7 @@ public sealed class EventCourse_Dressage : EventCourse
         ? (float)Scoring.ShownSum(theirs.Take(MovesBehind(theirs.Count)))
         : currentScore;
     public override bool HasTimeBasedScore => false;
+    public override float SecondsAfterFinish => WaitNotificationCourseComplete;
     public override int PerfectCount => perfects;
     public override CourseStatistics Statistics => new(DressageCoursePath.MoveCount, CoursePath.Spline.Length);
     protected override GuideSpacing GuideSpacing => settings.GuideArrows;

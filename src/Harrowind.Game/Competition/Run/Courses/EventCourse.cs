@@ -28,6 +28,9 @@ public abstract class EventCourse : Component
 
     public abstract bool HasTimeBasedScore { get; }
 
+    /// <summary>How long the course stands after its finish before the run is scored, as a recording runs on.</summary>
+    public virtual float SecondsAfterFinish => 0;
+
     /// <summary>Perfect jumps, or perfect changes of move.</summary>
     public abstract int PerfectCount { get; }
 
