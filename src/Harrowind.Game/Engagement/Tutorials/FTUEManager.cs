@@ -16,7 +16,8 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
     private readonly HashSet<FTUE_ID> passedOver = [];
 
     // One tutorial at a time: the trainer has one speech box, and two tutorials in it would each take the other's Next
-    // for their own and leave a line with nothing to press. One asked for while another runs waits its turn.
+    // for their own and leave a line with nothing to press. One asked for while another runs waits its turn, and one
+    // that a screen asked for then waits for that screen too, since its lines point at what is on it.
     private readonly List<Run> waiting = [];
     private Run? running;
     private double? retrySaveAt;
@@ -44,8 +45,10 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
     /// <summary>Null when it does not start: it is completed and not forced, is running, or has no script.</summary>
     /// <param name="removeRange">How many steps to leave out, from <paramref name="initialIndex"/> on.</param>
+    /// <param name="screen">The screen that asks for it, which must be up when its turn comes.</param>
     public static Routine? ShowFTUE(
-        FTUE_ID id, Action? onComplete = null, bool forceFTUE = false, int removeRange = 0, int initialIndex = 0)
+        FTUE_ID id, Action? onComplete = null, bool forceFTUE = false, int removeRange = 0, int initialIndex = 0,
+        PanelID? screen = null)
     {
         if (Existing is not { } manager)
             return null;
@@ -70,7 +73,7 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         }
 
         var steps = script.Steps.Where((_, index) => index < initialIndex || index >= initialIndex + removeRange);
-        var run = new Run(id);
+        var run = new Run(id, screen);
         if (manager.running is null)
             manager.running = run;
         else
@@ -184,9 +187,10 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
     {
         while (running != run)
         {
-            if (running is null && waiting[0] == run)
+            // A waiter whose screen has gone lets those behind it go first.
+            if (running is null && waiting.FirstOrDefault(each => each.CanStart) == run)
             {
-                waiting.RemoveAt(0);
+                waiting.Remove(run);
                 running = run;
                 break;
             }
@@ -228,9 +232,11 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         AnalyticsManager.Existing?.LogAttribution(attribution, id.ToString());
     }
 
-    private sealed class Run(FTUE_ID id)
+    private sealed class Run(FTUE_ID id, PanelID? screen)
     {
         public FTUE_ID Id { get; } = id;
         public Routine? Routine { get; set; }
+
+        public bool CanStart => screen is not { } asking || PanelManager.IsScreenStaying(asking);
     }
 }

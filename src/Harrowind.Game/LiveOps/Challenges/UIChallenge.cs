@@ -82,7 +82,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
         FillChallengeList();
         Manager.Recount();
         StartRoutine(CountDown());
-        FTUEManager.ShowFTUE(FTUE_ID.SEASON_CHALLENGES);
+        FTUEManager.ShowFTUE(FTUE_ID.SEASON_CHALLENGES, screen: Id);
     }
 
     private void OnNewChallenges(object? sender)

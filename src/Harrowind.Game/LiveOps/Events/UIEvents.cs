@@ -114,7 +114,7 @@ public sealed class UIEvents() : Panel(PanelID.Events)
         ShowEntries();
         if (!FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CONTROLS)
             && FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_MENU))
-            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CONTROLS);
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CONTROLS, screen: Id);
     }
 
     protected override void OnUpdate() => controls.Label.Set(Backend.GeneralData.ControlMode switch

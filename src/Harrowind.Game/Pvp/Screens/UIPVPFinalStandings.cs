@@ -81,7 +81,7 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
 
     protected override void OnEnable()
     {
-        FTUEManager.ShowFTUE(FTUE_ID.PVP_TROPHIES);
+        FTUEManager.ShowFTUE(FTUE_ID.PVP_TROPHIES, screen: Id);
         localPlayerInitialTrophyCount = Backend.MatchTrophies;
         blocks.SetChildren([]);
         if (!PVPManager.Instance.IsInPVPMatch)

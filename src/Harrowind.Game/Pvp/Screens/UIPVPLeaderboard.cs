@@ -109,7 +109,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
     {
         if (FTUEManager.CurrentFTUE == FTUE_ID.MAILBOX)
             FTUEManager.KillCurrentFTUE();
-        FTUEManager.ShowFTUE(FTUE_ID.PVP_INTRO);
+        FTUEManager.ShowFTUE(FTUE_ID.PVP_INTRO, screen: Id);
         EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_PVP_LEADERBOARD);
         PVPManager.Instance.InitialiseMatchmakingValues();
         rank.Show(Rank);

@@ -42,7 +42,7 @@ public sealed class UI_HorseDiscipline() : Panel(PanelID.LoadoutDiscipline)
 
         UpdateToggles();
         if (avatar)
-            FTUEManager.ShowFTUE(FTUE_ID.AVATAR_STYLE);
+            FTUEManager.ShowFTUE(FTUE_ID.AVATAR_STYLE, screen: Id);
     }
 
     private void UpdateToggles()

@@ -110,7 +110,7 @@ public sealed class UI_HorsePanel : Panel
         // The lesson insists on a session, so it waits for a horse that can have one.
         if (FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_BRUSHING)
             && CurrentDisplayHorse is { CurrentStatsAtMax: false })
-            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_TRAINING);
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_TRAINING, screen: Id);
     }
 
     protected override void OnDisable()
