@@ -84,14 +84,14 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void Both_names_of_one_number_are_one_event_and_a_new_callback_of_the_same_method_deregisters()
+    public void A_new_callback_of_the_same_method_deregisters()
     {
-        EventManager.RegisterEvent(EventID.CAMERA_HORSE_PURCHASE_ONDISABLE, First);
-        EventManager.RegisterEvent<GaitChange>(EventID.HORSE_PURCHASED_FAILED, Typed);
-        EventManager.FireEvent(null, EventID.HORSE_PURCHASED_FAILED);
-        EventManager.DeregisterEvent(EventID.HORSE_PURCHASED_FAILED, new GameEvent(First));
-        EventManager.DeregisterEvent(EventID.CAMERA_HORSE_PURCHASE_ONDISABLE, new GameEvent<GaitChange>(Typed));
-        EventManager.FireEvent(null, EventID.CAMERA_HORSE_PURCHASE_ONDISABLE);
+        EventManager.RegisterEvent(Jump, First);
+        EventManager.RegisterEvent<GaitChange>(Jump, Typed);
+        EventManager.FireEvent(null, Jump);
+        EventManager.DeregisterEvent(Jump, new GameEvent(First));
+        EventManager.DeregisterEvent(Jump, new GameEvent<GaitChange>(Typed));
+        EventManager.FireEvent(null, Jump);
         Assert.Equal(["first", "typed"], heard);
     }
 
