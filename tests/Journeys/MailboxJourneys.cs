@@ -247,7 +247,7 @@ public sealed class MailboxJourneys
             new() { Now = new DateTimeOffset(2026, 6, dayOfJune, 15, 0, 0, TimeSpan.Zero) },
             player => DailyGifts.Unlock(player, new UnlockTimeLimitedDailyGiftSetRequest(PaymentMade: false, "v")));
 
-        game.Do(() => EventManager.FireEvent(null, EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE));
+        game.Do(() => EventManager.FireEvent(null, Events.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE));
 
         var path = ContentPaths.GetPathForTimeLimitedDailyGift(giftDay);
         Assert.Equal(1, game.Ask(() => NewContentTrackerManager.Instance.Tracker.CheckForNotificationAtAddress(path)));

@@ -393,7 +393,7 @@ public sealed class StableJourneys
         game.Expect(game.Text(LocIDs.Breeding_Resting));
         Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("BreedNow").First())));
         // Pressed all the same, the breeding holds to the server's rules and asks nothing of it.
-        game.Do(() => EventManager.FireEvent(null, EventID.HORSE_BREED_CLICKED)).Wait(1);
+        game.Do(() => EventManager.FireEvent(null, Events.HORSE_BREED_CLICKED)).Wait(1);
 
         Assert.Equal(0, purchases);
         Assert.Equal(3, game.AskServer(player => player.Horses.Count));

@@ -44,7 +44,7 @@ public sealed class HorseManager : Singleton<HorseManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent<RideStarted>(EventID.HORSE_EVENT_START, OnEventStart);
+        EventManager.RegisterEvent<RideStarted>(Events.HORSE_EVENT_START, OnEventStart);
         yield break;
     }
 

@@ -29,9 +29,9 @@ public sealed class AnalyticsTests : IDisposable
     public void A_bad_payload_drops_only_its_own_report()
     {
         var heard = 0;
-        EventManager.RegisterEvent(EventID.FTUE_STAGE_START, _ => heard++);
-        EventManager.FireEvent(null, EventID.FTUE_STAGE_START);
-        EventManager.FireEvent(null, EventID.FTUE_STAGE_START, new TutorialStage(FTUE_ID.HORSE_PURCHASE));
+        EventManager.RegisterEvent(Events.FTUE_STAGE_START, _ => heard++);
+        EventManager.FireEvent(null, Events.FTUE_STAGE_START);
+        EventManager.FireEvent(null, Events.FTUE_STAGE_START, new TutorialStage(FTUE_ID.HORSE_PURCHASE));
         test.ExpectError("was dropped");
         Assert.Equal(2, heard);
         Assert.Equal(["2-HORSE_PURCHASE"], Written("design", "ftue_step_id"));
@@ -51,7 +51,7 @@ public sealed class AnalyticsTests : IDisposable
     public void A_store_that_cannot_start_is_reported_with_its_reason()
     {
         EventManager.FireEvent(
-            null, EventID.IAP_INIT_FAILURE, new StoreStartFailure(Purchaser.StartFailure.ReceiptsUnavailable));
+            null, Events.IAP_INIT_FAILURE, new StoreStartFailure(Purchaser.StartFailure.ReceiptsUnavailable));
         Assert.Equal(["ReceiptsUnavailable"], Written("design", "unity_iap_init_failure_reason"));
     }
 

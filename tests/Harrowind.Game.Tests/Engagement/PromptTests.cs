@@ -36,19 +36,19 @@ public sealed class PromptTests : IDisposable
     [Fact]
     public void Care_counts_only_once_the_training_is_done_and_prompts_once_a_run_unless_the_training_ends()
     {
-        EventManager.FireEvent(null, MINIGAME_COMPLETED);
+        EventManager.FireEvent(null, Events.MINIGAME_COMPLETED);
         tutorials.Progress.Add(FTUE_ID.HORSE_CARE_TRAINING);
-        EventManager.FireEvent(null, CAMERA_STABLECAMERA_ONACTIVE);
+        EventManager.FireEvent(null, Events.CAMERA_STABLECAMERA_ONACTIVE);
         Assert.False(review.PromptedForReview);
 
         var tutorialRun = new FinishedRun(
             new FTUEEvent(new EventData()), [], new EventScoreData(), new EventData.Course(), 0, true, new());
-        EventManager.FireEvent(null, HORSE_EVENT_COMPLETE, tutorialRun);
-        EventManager.FireEvent(null, STRUCTURE_START);
+        EventManager.FireEvent(null, Events.HORSE_EVENT_COMPLETE, tutorialRun);
+        EventManager.FireEvent(null, Events.STRUCTURE_START);
         Assert.False(review.PromptedForReview);
 
-        EventManager.FireEvent(null, MINIGAME_COMPLETED);
-        EventManager.FireEvent(null, CAMERA_STABLECAMERA_ONACTIVE);
+        EventManager.FireEvent(null, Events.MINIGAME_COMPLETED);
+        EventManager.FireEvent(null, Events.CAMERA_STABLECAMERA_ONACTIVE);
         Assert.True(review.PromptedForReview);
         Assert.False(PanelManager.Popups.IsShowing(), "There is no store page to rate the game on.");
     }
@@ -81,7 +81,7 @@ public sealed class PromptTests : IDisposable
     private static void Toggle(bool on)
     {
         Prefs.HapticsToggleValue.Value = on ? 1 : 0;
-        EventManager.FireEvent(null, SETTINGS_SCREEN_TOGGLE_HAPTICS);
+        EventManager.FireEvent(null, Events.SETTINGS_SCREEN_TOGGLE_HAPTICS);
     }
 
     private sealed class Shaker : IVibration

@@ -26,9 +26,9 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     public override void Init()
     {
         EventManager.RegisterEvent<GrandPrixPlacing>(
-            EventID.HORSE_GRAND_PRIX_PLACING, (_, standing) => OnPlacing(standing?.Placing));
+            Events.HORSE_GRAND_PRIX_PLACING, (_, standing) => OnPlacing(standing?.Placing));
         EventManager.RegisterEvent<LeaderboardPlacing>(
-            EventID.HORSE_LEADERBOARD_PLACING, (_, trial) => OnPlacing(trial?.Position));
+            Events.HORSE_LEADERBOARD_PLACING, (_, trial) => OnPlacing(trial?.Position));
     }
 
     /// <summary>Forgets the last run's placing: this run's, if it has one, comes with the standings.</summary>
@@ -98,7 +98,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         yield return video;
         if (video.Result == RewardVideoResult.Rewarded)
         {
-            EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("doubleRewards"));
+            EventManager.FireEvent(this, Events.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("doubleRewards"));
             yield return Wait.For(ClaimDouble(run!));
         }
         else
@@ -147,7 +147,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         doubledNotice.Active = true;
         doubledNotice.PopIn();
         CoroutineExtensions.GlobalHost.DelayedCallback(
-            DoubledNoticeSeconds, () => EventManager.FireEvent(this, EventID.HORSE_EVENT_DOUBLE_REWARDS));
+            DoubledNoticeSeconds, () => EventManager.FireEvent(this, Events.HORSE_EVENT_DOUBLE_REWARDS));
         yield return Wait.For(LevelUp(horseBefore));
     }
 
@@ -162,7 +162,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
                 HWScene_HorseEvent.FlagHorseLevelUp();
                 EventManager.FireEvent(
                     this,
-                    EventID.HORSE_EVENT_HORSE_LEVEL_UP,
+                    Events.HORSE_EVENT_HORSE_LEVEL_UP,
                     new HorseLevelUp(horseBefore, Backend.Inventory.ActiveHorse));
             }
         }

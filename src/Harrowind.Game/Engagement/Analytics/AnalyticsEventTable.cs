@@ -32,15 +32,15 @@ public static class AnalyticsEventTable
     [
         .. CompetitionAnalytics.Rows,
         AnalyticsEvent.Of<TrainingSkipped>(
-            EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, "horse_training_skipped", when: skip => skip.Skipped),
+            Events.HORSE_EVENT_SKIP_TRAINING_COMPLETE, "horse_training_skipped", when: skip => skip.Skipped),
         new(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, "horse_purchasing_enter"),
         AnalyticsEvent.Of<HorseAcquired>(
-            EventID.HORSE_PURCHASED, "horse_purchase_success", bought => Text("horse_type", bought.Type)),
+            Events.HORSE_PURCHASED, "horse_purchase_success", bought => Text("horse_type", bought.Type)),
         AnalyticsEvent.Of<ChallengeOutcome>(
-            EventID.PLAYFAB_CHALLENGE_CLAIMED, "challenge_completed", done => Text("challenge_id", done.ChallengeId)),
+            Events.PLAYFAB_CHALLENGE_CLAIMED, "challenge_completed", done => Text("challenge_id", done.ChallengeId)),
         AnalyticsEvent.Of<ChallengeOutcome>(
-            EventID.PLAYFAB_CHALLENGE_SKIPPED, "challenge_skipped", done => Text("challenge_id", done.ChallengeId)),
-        AnalyticsEvent.Of<HorseData>(EventID.HORSE_TRAINING_START, "horse_training_started", horse => new()
+            Events.PLAYFAB_CHALLENGE_SKIPPED, "challenge_skipped", done => Text("challenge_id", done.ChallengeId)),
+        AnalyticsEvent.Of<HorseData>(Events.HORSE_TRAINING_START, "horse_training_started", horse => new()
         {
             ["horse_level"] = horse.Level,
         }),
@@ -54,7 +54,7 @@ public static class AnalyticsEventTable
             ["completed_challenges"] = PlayFabManager.Instance.SeasonProgression.CompletedChallanges,
         }),
         AnalyticsEvent.Of<SeasonRewardClaimed>(
-            EventID.PLAYFAB_SEASON_REWARD_CLAIMED, "season_pass_reward_claimed", claimed => new()
+            Events.PLAYFAB_SEASON_REWARD_CLAIMED, "season_pass_reward_claimed", claimed => new()
             {
                 ["season_tier"] = claimed.Tier.Number,
                 ["season_free_reward"] = claimed.IsFree,
@@ -64,7 +64,7 @@ public static class AnalyticsEventTable
             ["horse_events_completed"] = PlayFabManager.Instance.GrandPrix.TotalGrandPrixEventsCompleted(),
         }),
         AnalyticsEvent.Of<EnergyClaimed>(
-            EventID.ENERGY_CLAIMED, "energy_claim", claim => new() { ["energy_claimed"] = claim.Amount }),
+            Events.ENERGY_CLAIMED, "energy_claim", claim => new() { ["energy_claimed"] = claim.Amount }),
         new(EventID.ENERGY_PURCHASED, "energy_purchased"),
         new(EventID.ENERGY_DEPLETED, "energy_depleted"),
         RewardedAd("energy", "rewarded_ad_energy"),
@@ -73,14 +73,14 @@ public static class AnalyticsEventTable
         RewardedAd("doubleRewards", "rewarded_ad_double_rewards"),
         RewardedAd("skipChallenge", "rewarded_ad_skip_challenge"),
         RewardedAd("skipHorseCare", "rewarded_ad_skip_horse_care"),
-        AnalyticsEvent.Of<TutorialStage>(EventID.FTUE_STAGE_START, "ftue_step_started", TutorialStep),
-        AnalyticsEvent.Of<TutorialStage>(EventID.FTUE_STAGE_COMPLETE, "ftue_step_completed", TutorialStep),
+        AnalyticsEvent.Of<TutorialStage>(Events.FTUE_STAGE_START, "ftue_step_started", TutorialStep),
+        AnalyticsEvent.Of<TutorialStage>(Events.FTUE_STAGE_COMPLETE, "ftue_step_completed", TutorialStep),
         AnalyticsEvent.Of<PlatformProduct>(
-            EventID.ITEM_PURCHASED_NOT_GRANTED,
+            Events.ITEM_PURCHASED_NOT_GRANTED,
             "iap_item_purchased_not_granted",
             product => Text("item_id", product.ProductId)),
         AnalyticsEvent.Of<StoreStartFailure>(
-            EventID.IAP_INIT_FAILURE,
+            Events.IAP_INIT_FAILURE,
             "unity_iap_initialization_failure",
             failure => Text("unity_iap_init_failure_reason", failure.Reason)),
     ];
@@ -88,7 +88,7 @@ public static class AnalyticsEventTable
     private static AnalyticsParameters Text(string key, object value) => new() { [key] = value.ToString() };
 
     private static AnalyticsEvent RewardedAd(string placement, string name) => AnalyticsEvent.Of<RewardedAdWatched>(
-        EventID.PLAYFAB_WATCH_REWARD_AD, name, when: ad => ad.Placement == placement);
+        Events.PLAYFAB_WATCH_REWARD_AD, name, when: ad => ad.Placement == placement);
 
     private static AnalyticsParameters TutorialStep(TutorialStage stage) =>
         new() { ["ftue_step_id"] = $"{stage.Id:D}-{stage.Id}" };

@@ -12,7 +12,7 @@ internal static class MailDestinations
         new(ContentPathConst.StoreSubPath, "StorePath", () => OpenView(ShopListViewType.Featured)),
         new(ContentPaths.SupplyStore, "supplyStore", () => OpenView(ShopListViewType.Supplies)),
         new(ContentPaths.AccessoryStore, "accessoryStore", () => OpenView(ShopListViewType.Tack)),
-        new(ContentPaths.HorseStore, "horsePurchasePannel", () => Fire(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE))
+        new(ContentPaths.HorseStore, "horsePurchasePannel", () => Fire(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE))
         {
             IsOpen = () => DelayedNotificationScheduler.HasRoomForAHorse,
         },
@@ -21,7 +21,7 @@ internal static class MailDestinations
         Screen(ContentPathConst.ChallengeSubPath, "challengesPannel", PanelID.Challenges),
         Screen(ContentPathConst.SeasonSubPath, "seasonPassPannel", PanelID.Season, EventID.CAMERA_SETACTIVE_SEASON_UI),
         Screen(ContentPathConst.TimeLimitedDailyGiftPath, "timeLimitedDailyGiftPanel", PanelID.TimeLimitedDailyGift),
-        new(ContentPaths.HorseStable, "horseStablePannel", () => Fire(EventID.CAMERA_SETACTIVE_STABLESTART)),
+        new(ContentPaths.HorseStable, "horseStablePannel", () => Fire(Events.CAMERA_SETACTIVE_STABLESTART)),
         new(SocialPath + "/" + FriendsSubPath, "socialPannel", () => UISocial.Open(UISocial.FriendsView)),
         new(SocialPath + "/" + TeamSubPath, "socialPannel", () => UISocial.Open(UISocial.TeamView)),
     ];
@@ -60,7 +60,7 @@ internal static class MailDestinations
     private static void OpenLiveEvent()
     {
         LiveOps.UILiveEvents.Open(PanelID.MainMenu, RunningEvent()!);
-        Fire(EventID.CAMERA_SETACTIVE_EVENTS_UI);
+        Fire(Events.CAMERA_SETACTIVE_EVENTS_UI);
         NewContentTrackerManager.Instance.Tracker.RemoveNotificationAtAddress(ContentPaths.LiveEvent);
     }
 

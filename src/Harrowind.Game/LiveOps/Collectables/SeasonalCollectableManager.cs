@@ -37,8 +37,8 @@ public sealed class SeasonalCollectableManager : Singleton<SeasonalCollectableMa
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent<CollectableReached>(EventID.SEASONAL_COLLECTABLES_TRIGGER_ENTER, OnTriggerEntered);
-        EventManager.RegisterEvent<CollectableCollected>(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnItemCollected);
+        EventManager.RegisterEvent<CollectableReached>(Events.SEASONAL_COLLECTABLES_TRIGGER_ENTER, OnTriggerEntered);
+        EventManager.RegisterEvent<CollectableCollected>(Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnItemCollected);
         Owner.Add(new SeasonalCollectableUIParticles());
         yield break;
     }

@@ -17,12 +17,12 @@ public sealed class SeasonalCollectableUIParticles : Component
     protected override void OnCreate()
     {
         base.OnCreate();
-        EventManager.RegisterEvent<CollectableCollected>(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
+        EventManager.RegisterEvent<CollectableCollected>(Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
     }
 
     protected override void OnDestroy()
     {
-        EventManager.DeregisterEvent<CollectableCollected>(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
+        EventManager.DeregisterEvent<CollectableCollected>(Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
         base.OnDestroy();
     }
 

@@ -32,7 +32,7 @@ public sealed class HoofCollider(HorseController horse, Leg leg, HorseBodyPart b
         movement.Jumping.OnHoofHitGround();
         var (surface, gait) = (movement.Ground.CurrentSurface, movement.CurrentStandardGait);
         var landing = horse.Animation.JumpNormalizedTime > 0.5f;
-        EventManager.FireEvent(this, EventID.HORSE_HOOF_HIT_GROUND, new HoofStrike(bodyPart, surface, gait, landing));
+        EventManager.FireEvent(this, Events.HORSE_HOOF_HIT_GROUND, new HoofStrike(bodyPart, surface, gait, landing));
         EventID? byGait = gait switch
         {
             HorseGait.Walk => EventID.HORSE_HOOF_HIT_GROUND_WALK,

@@ -27,7 +27,7 @@ public sealed class HUDHorseshoeParticles : Row
     public void ResetHorseshoeCount() => Count(-count);
 
     protected override void OnCreate() => EventManager.RegisterEvent<HorseshoesEarned>(
-        EventID.HORSE_EARNED_HORSESHOES, OnEarned);
+        Events.HORSE_EARNED_HORSESHOES, OnEarned);
 
     protected override void OnDisable()
     {
@@ -54,7 +54,7 @@ public sealed class HUDHorseshoeParticles : Row
             shoe.Destroy();
             Count(worth);
             symbol.Pulse();
-            EventManager.FireEvent(this, EventID.HORSE_BONUS_CURRENCY_RECEIVED);
+            EventManager.FireEvent(this, Events.HORSE_BONUS_CURRENCY_RECEIVED);
         });
     }
 

@@ -34,7 +34,7 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel<Slot>(
                 icon,
                 title,
                 () => EventManager.FireEvent(
-                    this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
+                    this, Events.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
                 badges[slot] = new MultiAddressContentNotifier());
         }
 
@@ -43,13 +43,13 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel<Slot>(
 
     protected override void OnTransitionOn()
     {
-        EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_PANEL_ACTIVE);
+        EventManager.FireEvent(this, Events.UI_AVATAR_ACCESSORY_PANEL_ACTIVE);
         MainMenuAnimationManager.Existing?.ForceRiderNotTired();
     }
 
     protected override void OnTransitionOff()
     {
-        EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_PANEL_DEACTIVATED);
+        EventManager.FireEvent(this, Events.UI_AVATAR_ACCESSORY_PANEL_DEACTIVATED);
         MainMenuAnimationManager.Existing?.ClearTiredOverride();
     }
 

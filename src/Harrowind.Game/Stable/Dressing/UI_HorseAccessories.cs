@@ -46,7 +46,7 @@ public sealed class UI_HorseAccessories() : WardrobePanel<Slot>(
                 icon,
                 title,
                 () => EventManager.FireEvent(
-                    this, EventID.UI_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
+                    this, Events.UI_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
                 new ContentCategoryButtonNotifier(GetNotificationPath(slot)));
         }
 
@@ -57,13 +57,13 @@ public sealed class UI_HorseAccessories() : WardrobePanel<Slot>(
     protected override void OnTransitionOn()
     {
         horseInPosForCameraCloseup = false;
-        EventManager.FireEvent(this, EventID.UI_HORSE_ACCESSORY_PANEL_ACTIVE);
+        EventManager.FireEvent(this, Events.UI_HORSE_ACCESSORY_PANEL_ACTIVE);
     }
 
     protected override void OnTransitionOff()
     {
         horseInPosForCameraCloseup = true;
-        EventManager.FireEvent(this, EventID.UI_HORSE_ACCESSORY_PANEL_DEACTIVATED);
+        EventManager.FireEvent(this, Events.UI_HORSE_ACCESSORY_PANEL_DEACTIVATED);
         Horse?.Appearance.ResetAll();
     }
 

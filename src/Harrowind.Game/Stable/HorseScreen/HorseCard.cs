@@ -72,7 +72,7 @@ internal sealed class HorseCard : Widget
         new Row(8)
         {
             care.Named("Care").TutorialTarget("Care")
-                .Does(() => EventManager.FireEvent(this, EventID.MINIGAME_REQUESTSTART)).Grow(),
+                .Does(() => EventManager.FireEvent(this, Events.MINIGAME_REQUESTSTART)).Grow(),
             mate.Named("BreedHorse").Does(() => Ui_Breed.OpenFor(horse)).Grow(),
             careSkip.Named("CareSkip").Does(() => HorseActions.SkipCareHorse(horse)),
         },
@@ -84,7 +84,7 @@ internal sealed class HorseCard : Widget
     {
         PlayFabManager.Instance.Inventory.SetActiveHorse(horse);
         HorseRiderPictures.RenewPlayers();
-        EventManager.FireEvent(this, EventID.REFRESH_HORSE);
+        EventManager.FireEvent(this, Events.REFRESH_HORSE);
     }
 
     private void ShowProgress()

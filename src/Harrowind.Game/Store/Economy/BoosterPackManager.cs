@@ -26,7 +26,7 @@ public sealed class BoosterPackManager : Singleton<BoosterPackManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent<SeasonRewardClaimed>(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
+        EventManager.RegisterEvent<SeasonRewardClaimed>(Events.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
         yield break;
     }
 

@@ -58,7 +58,7 @@ public sealed class HolidayBundle(CatalogItemData bundle) : StoreBundle
         if (IsPurchased)
             return;
 
-        EventManager.FireEvent(this, EventID.THANKS_GIVING, new HolidayOffer(bundle, () => { }));
+        EventManager.FireEvent(this, Events.THANKS_GIVING, new HolidayOffer(bundle, () => { }));
         PanelManager.EnableScreen(PanelID.ThanksGiving);
     }
 }

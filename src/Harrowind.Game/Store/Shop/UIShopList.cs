@@ -40,7 +40,7 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
         var isInCare = PanelManager.IsScreenStaying(PanelID.HorseCare);
         EventManager.FireEvent(
             null,
-            isInCare ? EventID.MINIGAME_REQUESTLEAVE : EventID.STORE_REQUEST_OPEN_VIEW,
+            isInCare ? Events.MINIGAME_REQUESTLEAVE : Events.STORE_REQUEST_OPEN_VIEW,
             new ShopViewRequest(view));
     }
 
@@ -59,7 +59,7 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
         forceShow: true);
 
     public override void Init() => EventManager.RegisterEvent<ShopViewRequest>(
-        EventID.STORE_REQUEST_OPEN_VIEW, OnViewRequested);
+        Events.STORE_REQUEST_OPEN_VIEW, OnViewRequested);
 
     public override void NavigateBack()
     {

@@ -45,7 +45,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
             EventID.FTUE_NAME_SET })
             EventManager.RegisterEvent(id, OnInventoryUpdated);
 
-        EventManager.RegisterEvent<Switched>(EventID.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
+        EventManager.RegisterEvent<Switched>(Events.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
         foreach (var id in new[] { EventID.PLAYFAB_CHALLENGE_CLAIMED, EventID.PLAYFAB_CHALLENGE_COMPLETED,
             EventID.CHALLENGE_CONTENT_CHANGE, EventID.NEW_CONTENT_TRACKER_CHANGE })
             EventManager.RegisterEvent(id, _ => UpdateChallengeNotification());
@@ -85,7 +85,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         var found = collectables.GetCollectablesCollectedCount();
         seasonalCollectableCount.Text = $"{found} / {collectables.MaxTotalCollectables}";
         if (found != previousSeasonalCollectableCount && previousSeasonalCollectableCount >= 0)
-            EventManager.FireEvent(this, EventID.SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED);
+            EventManager.FireEvent(this, Events.SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED);
         previousSeasonalCollectableCount = found;
     }
 

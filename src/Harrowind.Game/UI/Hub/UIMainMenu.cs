@@ -114,7 +114,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
     protected override void OnTransitionOn()
     {
-        EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_MAINMENU);
+        EventManager.FireEvent(this, Events.SCREENS_ACTIVE_MAINMENU);
         DwellTimedButtons.ReturnToMenu();
 
         if (StableManager.InstanceValid)
@@ -154,7 +154,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private SuperButton HorseButton()
     {
         var button = Buttons.Menu("horse", LocIDs.Screens_Horse, () =>
-            EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_STABLESTART));
+            EventManager.FireEvent(this, Events.CAMERA_SETACTIVE_STABLESTART));
         entries.Add((button, PanelID.Horse));
         return button.Marked(notificationEnergy).TutorialTarget("Horse");
     }
@@ -205,7 +205,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         var ready = Math.Min(Backend.Inventory.TimeLimitedDailyGiftDay, set.Days.Count)
             - progression.RedeemedDay.Count;
         if (ready > 0 && ready > giftDaysReady)
-            EventManager.FireEvent(this, EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE);
+            EventManager.FireEvent(this, Events.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE);
 
         giftDaysReady = ready;
         timeLimitedDailyGiftCount.Active = ready > 0;

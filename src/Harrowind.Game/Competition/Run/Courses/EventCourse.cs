@@ -121,8 +121,8 @@ public abstract class EventCourse : Component
         (EarnedHorseshoes, CourseTime, HorseMovement) = (0, -1, horseMovement);
         OnStartCourse();
         CourseRunning = true;
-        EventManager.DeregisterEvent<HorseshoesEarned>(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
-        EventManager.RegisterEvent<HorseshoesEarned>(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
+        EventManager.DeregisterEvent<HorseshoesEarned>(Events.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
+        EventManager.RegisterEvent<HorseshoesEarned>(Events.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
     }
 
     public void PlayerRefusalOrMissedAction() => TotalPenalties++;

@@ -66,7 +66,7 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
             var advert = AdsManager.Service.ShowInterstitialAd();
             yield return advert;
             if (advert.Result)
-                EventManager.FireEvent(trial.Scene, EventID.INTERSTITIAL_AD_SHOWN);
+                EventManager.FireEvent(trial.Scene, Events.INTERSTITIAL_AD_SHOWN);
         }
 
         RunHorse.StandAt(trial.Horse, trial.Stage.End);
@@ -121,7 +121,7 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
     private void FireCourseEndedEvent()
     {
         EventManager.FireEvent(
-            trial.Scene, EventID.HORSE_EVENT_COMPLETE, new FinishedRun(
+            trial.Scene, Events.HORSE_EVENT_COMPLETE, new FinishedRun(
                 trial.HorseEvent, trial.RivalPlacings, score, trial.CourseData, score.FinalTime,
                 trial.Course.NoMissOrRefusal, recording));
         AnalyticsManager.Existing?.LogAttribution("event_complete", trial.HorseEvent.EventType.ToString());

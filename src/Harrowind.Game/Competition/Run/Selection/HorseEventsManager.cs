@@ -143,8 +143,8 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent<GrandPrixPlacing>(EventID.HORSE_GRAND_PRIX_PLACING, OnGrandPrixPlacing);
-        EventManager.RegisterEvent<LeaderboardPlacing>(EventID.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing);
+        EventManager.RegisterEvent<GrandPrixPlacing>(Events.HORSE_GRAND_PRIX_PLACING, OnGrandPrixPlacing);
+        EventManager.RegisterEvent<LeaderboardPlacing>(Events.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing);
         yield break;
     }
 

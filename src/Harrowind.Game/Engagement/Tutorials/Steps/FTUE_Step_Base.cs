@@ -48,14 +48,14 @@ public abstract record FTUE_Step_Base
     /// <summary>Keeps the game paused for as long as the given steps last.</summary>
     protected IEnumerator<Wait> WhilePaused(IEnumerator<Wait> steps)
     {
-        EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
+        EventManager.FireEvent(this, Events.PAUSEREASON_REQUESTPAUSE_PAUSED);
         try
         {
             yield return Wait.For(steps);
         }
         finally
         {
-            EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+            EventManager.FireEvent(this, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         }
     }
 }
