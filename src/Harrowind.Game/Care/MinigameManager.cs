@@ -80,7 +80,8 @@ public sealed class MinigameManager : Singleton<MinigameManager>
         tool.DestroyTool();
         tool.Owner.Active = false;
         tool.Owner.Destroy();
-        EventManager.FireEvent(null, Events.MINIGAME_DRAGGINGTOOL_END);
+        EventManager.FireEvent(
+            null, Events.MINIGAME_DRAGGINGTOOL_END, new ToolDrag(tool.InventoryItemInfo.ItemAsset.SupplyType));
     }
 
     public void SpawnCurrentTool(InventoryItemInfo item)

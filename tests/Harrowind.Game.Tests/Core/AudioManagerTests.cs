@@ -85,9 +85,10 @@ public sealed class AudioManagerTests : IDisposable
         var heard = new HashSet<string>();
         SoundSystem.Current.Started += sound => heard.Add(sound.Name);
 
+        // Each id with what the bus would hand the cue sheet for it.
         foreach (var id in Enum.GetValues<EventID>())
         {
-            Fire(id, PayloadFor(id));
+            SoundCues.Play(null, id, PayloadFor(id));
             test.Tick(20);
         }
 
@@ -113,7 +114,9 @@ public sealed class AudioManagerTests : IDisposable
         _ => null,
     };
 
-    private static void Fire(EventID id, object? payload = null) => EventManager.FireEvent(null, id, payload);
+    private static void Fire(Event id) => EventManager.FireEvent(null, id);
+
+    private static void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(null, id, payload);
 
     private static void Start()
     {

@@ -4,7 +4,9 @@ using Harrowind.Engine.Routines;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
+using Harrowind.Rules.Horses;
 
 namespace Harrowind.Game.Tests.Engagement;
 
@@ -164,7 +166,8 @@ public sealed class TutorialTests : IDisposable
             test.Run(0.5);
             Assert.Equal((Welcome, true), (FTUEManager.CurrentFTUE, PNL_Darkenator.IsActive));
 
-            EventManager.FireEvent(null, Events.HORSE_PURCHASED);
+            EventManager.FireEvent(
+                null, Events.HORSE_PURCHASED, new HorseAcquired(null, HorsePurchaseType.StandardPurchase));
             test.Run(0.5);
             Assert.Equal((null, false), (FTUEManager.CurrentFTUE, PNL_Darkenator.IsActive));
         }

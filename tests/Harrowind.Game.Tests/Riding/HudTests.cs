@@ -30,7 +30,7 @@ public sealed class HudTests : IDisposable
     public void Words_about_jumps_take_turns_while_a_refusal_stays_until_it_is_over()
     {
         EventManager.FireEvent(null, Events.HORSE_PERFECT_JUMP, new JumpJudged("", false));
-        EventManager.FireEvent(null, Events.HORSE_STANDARD_JUMP);
+        EventManager.FireEvent(null, Events.HORSE_STANDARD_JUMP, new JumpJudged("", false));
         EventManager.FireEvent(null, Events.HORSE_REFUSAL, new RefusedJump(RefusalReason.MOVING_TOO_SLOW));
         EventManager.FireEvent(null, Events.HORSE_REFUSAL, new RefusedJump(RefusalReason.JUMPED_TOO_LATE));
 

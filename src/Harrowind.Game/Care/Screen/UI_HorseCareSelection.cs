@@ -61,7 +61,7 @@ public sealed class UI_HorseCareSelection : Panel
     public override void NavigateBack()
     {
         if (machine.CurrentState == selectCareType)
-            Fire(Events.MINIGAME_REQUESTLEAVE);
+            Fire(Events.MINIGAME_REQUESTLEAVE, null);
         else if (machine.CurrentState == selectTool || machine.CurrentState == instaCareTool
             || machine.CurrentState == activity)
             Fire(Events.MINIGAME_REQUESTACTIVE_NONE);
@@ -102,7 +102,9 @@ public sealed class UI_HorseCareSelection : Panel
         pat.Zoom = urgent ? 1.06f + 0.06f * Portable.Sin((float)Time.Unscaled * MathF.Tau * PulsesPerSecond) : 1;
     }
 
-    private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
+    private void Fire(Event id) => EventManager.FireEvent(this, id);
+
+    private void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(this, id, payload);
 
     private void Go(State state) => machine.ChangeState(state, true);
 

@@ -70,7 +70,9 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
         CareStep.Probe<SweetSpot>(
             SweetSpotProbeRadius, LayerMask.Of(GameLayers.SweetSpot, GameLayers.Horse))?.CleanedSweetSpot();
 
-    protected void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
+    protected void Fire(Event id) => EventManager.FireEvent(this, id);
+
+    protected void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(this, id, payload);
 
     protected void CompleteStep(MinigameToolType step) => Fire(
         Events.MINIGAME_COMPLETED, new CareTaskCompleted(type, true, step));

@@ -146,5 +146,7 @@ public abstract class Minigame_Tool : PointerTarget
             effect.Emitters[i].IsEmitting = emitting;
     }
 
-    protected void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
+    protected void Fire(Event id) => EventManager.FireEvent(this, id);
+
+    protected void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(this, id, payload);
 }

@@ -308,9 +308,17 @@ public sealed class EventCourse_Dressage : EventCourse
     // A mark and the penalty are kept as the cards show them, so the penalty follows from the marks shown.
     private float Rounded(float score) => ScoredAs.Counted(score);
 
-    private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
+    private void Fire(Event id) => EventManager.FireEvent(this, id);
 
-    private void Fault(EventID id, object? payload = null)
+    private void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(this, id, payload);
+
+    private void Fault(Event id)
+    {
+        PlayerRefusalOrMissedAction();
+        Fire(id);
+    }
+
+    private void Fault<T>(Event<T> id, T payload) where T : class?
     {
         PlayerRefusalOrMissedAction();
         Fire(id, payload);

@@ -3,26 +3,21 @@ namespace Harrowind.Game.Engagement;
 /// <summary>The named values that go with an analytics event.</summary>
 public sealed class AnalyticsParameters : Dictionary<string, object?>;
 
-/// <summary>Reports a bus event under a name. Both functions are given the event's payload.</summary>
+/// <summary>Reports a bus event under a name. Both functions are given what the event carries.</summary>
 public sealed record AnalyticsEvent(
-    EventID Id,
+    EventKey Id,
     string Name,
     Func<object?, AnalyticsParameters>? Parameters = null,
     Func<object?, bool>? When = null)
 {
-    /// <summary>A row that reads the payload as a <typeparamref name="T"/>; a fire without it is dropped.</summary>
+    /// <summary>A row that reads the record that its event carries.</summary>
     public static AnalyticsEvent Of<T>(
-        EventID id, string name, Func<T, AnalyticsParameters>? parameters = null, Func<T, bool>? when = null)
+        Event<T> id, string name, Func<T, AnalyticsParameters>? parameters = null, Func<T, bool>? when = null)
         where T : class => new(
         id,
         name,
-        parameters is null ? null : payload => parameters(Read<T>(id, payload)),
-        when is null ? null : payload => when(Read<T>(id, payload)));
-
-    private static T Read<T>(EventID id, object? payload) => payload is T read
-        ? read
-        : throw new InvalidOperationException(
-            $"{id} came with {payload?.GetType().Name ?? "nothing"}, not {typeof(T).Name}");
+        parameters is null ? null : payload => parameters((T)payload!),
+        when is null ? null : payload => when((T)payload!));
 }
 
 /// <summary>The game's analytics vocabulary.</summary>
@@ -33,7 +28,7 @@ public static class AnalyticsEventTable
         .. CompetitionAnalytics.Rows,
         AnalyticsEvent.Of<TrainingSkipped>(
             Events.HORSE_EVENT_SKIP_TRAINING_COMPLETE, "horse_training_skipped", when: skip => skip.Skipped),
-        new(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, "horse_purchasing_enter"),
+        new(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, "horse_purchasing_enter"),
         AnalyticsEvent.Of<HorseAcquired>(
             Events.HORSE_PURCHASED, "horse_purchase_success", bought => Text("horse_type", bought.Type)),
         AnalyticsEvent.Of<ChallengeOutcome>(
@@ -45,10 +40,10 @@ public static class AnalyticsEventTable
             ["horse_level"] = horse.Level,
         }),
         new(
-            EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS,
+            Events.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS,
             "horse_inspection",
             When: _ => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE)),
-        new(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, "season_pass_new_tier", _ => new()
+        new(Events.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, "season_pass_new_tier", _ => new()
         {
             ["season_tier"] = PlayFabManager.Instance.Inventory.SeasonTier,
             ["completed_challenges"] = PlayFabManager.Instance.SeasonProgression.CompletedChallanges,
@@ -59,14 +54,14 @@ public static class AnalyticsEventTable
                 ["season_tier"] = claimed.Tier.Number,
                 ["season_free_reward"] = claimed.IsFree,
             }),
-        new(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, "player_reputation_level_up", _ => new()
+        new(Events.HORSE_EVENT_PLAYER_LEVEL_UP, "player_reputation_level_up", _ => new()
         {
             ["horse_events_completed"] = PlayFabManager.Instance.GrandPrix.TotalGrandPrixEventsCompleted(),
         }),
         AnalyticsEvent.Of<EnergyClaimed>(
             Events.ENERGY_CLAIMED, "energy_claim", claim => new() { ["energy_claimed"] = claim.Amount }),
-        new(EventID.ENERGY_PURCHASED, "energy_purchased"),
-        new(EventID.ENERGY_DEPLETED, "energy_depleted"),
+        new(Events.ENERGY_PURCHASED, "energy_purchased"),
+        new(Events.ENERGY_DEPLETED, "energy_depleted"),
         RewardedAd("energy", "rewarded_ad_energy"),
         RewardedAd("training", "rewarded_ad_training"),
         RewardedAd("delivery", "rewarded_ad_supply_delivery"),

@@ -10,11 +10,11 @@ internal static class CompetitionAnalytics
 
     public static IReadOnlyList<AnalyticsEvent> Rows { get; } =
     [
-        new(EventID.HORSE_EVENT_START, "horse_event_started", _ => Described(), _ => OpensEvent),
-        new(EventID.HORSE_EVENT_COMPLETE, "horse_event_completed", _ => Described()),
+        new(Events.HORSE_EVENT_START, "horse_event_started", _ => Described(), _ => OpensEvent),
+        new(Events.HORSE_EVENT_COMPLETE, "horse_event_completed", _ => Described()),
         AnalyticsEvent.Of<LeaderboardPlacing>(
             Events.HORSE_LEADERBOARD_PLACING, "horse_event_leaderboard_placing", Placed, _ => ClosesEvent),
-        new(EventID.HORSE_EVENT_RETIRE, "horse_event_retired_trial", _ => new() { [IdKey] = EventId }),
+        new(Events.HORSE_EVENT_RETIRE, "horse_event_retired_trial", _ => new() { [IdKey] = EventId }),
         AnalyticsEvent.Of<GrandPrixComplete>(
             Events.HORSE_GRAND_PRIX_COMPLETE, "grand_prix_completed", GrandPrixScores),
         AnalyticsEvent.Of<LeaderboardPlacing>(Events.HORSE_LEADERBOARD_PLACING, "trial_completed", TrialResult),
@@ -44,7 +44,7 @@ internal static class CompetitionAnalytics
             Events.HORSE_DRESSAGE_MISSED_MOVE_POINT,
             "dressage_move_missed",
             point => OnCourse(MovePointKey, point.MovePointIndex)),
-        new(EventID.INTERSTITIAL_AD_SHOWN, "interstitial_ad_shown", _ => new() { [IdKey] = TrialId }),
+        new(Events.INTERSTITIAL_AD_SHOWN, "interstitial_ad_shown", _ => new() { [IdKey] = TrialId }),
     ];
 
     private static string TrialId => NextTrial.Id ?? "unknown";
@@ -56,7 +56,7 @@ internal static class CompetitionAnalytics
     private static bool IsGreat(MovePointScored point) =>
         point.Score > DressageSettings.Current.MoveMarkerGreatScoreThreshold;
 
-    private static AnalyticsEvent Jump<T>(EventID id, string name, Func<T, object?> jumpId) where T : class =>
+    private static AnalyticsEvent Jump<T>(Event<T> id, string name, Func<T, object?> jumpId) where T : class =>
         AnalyticsEvent.Of<T>(id, name, payload => OnCourse("jump_id", jumpId(payload)), _ => IsCompeting());
 
     // A refusal is reported as a jump, and names its reason where a jump names itself.

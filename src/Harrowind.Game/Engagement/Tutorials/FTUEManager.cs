@@ -222,7 +222,7 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         onComplete?.Invoke();
     }
 
-    private void Announce(EventID busEvent, string attribution, FTUE_ID id)
+    private void Announce(Event<TutorialStage> busEvent, string attribution, FTUE_ID id)
     {
         EventManager.FireEvent(this, busEvent, new TutorialStage(id));
         AnalyticsManager.Existing?.LogAttribution(attribution, id.ToString());

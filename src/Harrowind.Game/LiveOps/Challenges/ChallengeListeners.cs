@@ -2,10 +2,10 @@ using static Harrowind.Rules.LiveOps.ChallengeType;
 
 namespace Harrowind.Game.LiveOps;
 
-/// <summary>Which game events advance each type of challenge, and which of their payloads count.</summary>
+/// <summary>Which game events advance each type of challenge, and which of the records they carry count.</summary>
 public static class ChallengeListeners
 {
-    public sealed record Listener(EventID Id, Func<object?, bool> Counts);
+    public sealed record Listener(EventKey Id, Func<object?, bool> Counts);
 
     /// <summary>Empty for a type that nothing advances.</summary>
     public static IReadOnlyList<Listener> For(ChallengeType type) => type switch
@@ -24,7 +24,7 @@ public static class ChallengeListeners
         CompleteCrossCountryNoRefuse => [Run(course => course.IsCrossCountry, clean: true)],
         CompleteLiveEvent => [On(Events.HORSE_EVENT_COMPLETE, IsLive)],
         CompleteLiveEventNoPenalties =>
-            [On(Events.HORSE_EVENT_COMPLETE, data => IsLive(data) && data is FinishedRun { NoMissOrRefusal: true })],
+            [On(Events.HORSE_EVENT_COMPLETE, run => IsLive(run) && run.NoMissOrRefusal)],
         Complete5Dressage => [Run(course => course.IsDressage)],
         Complete5CrossCountry => [Run(course => course.IsCrossCountry)],
         Complete5ShowJumping => [Run(course => course.IsShowJumping)],
@@ -48,23 +48,24 @@ public static class ChallengeListeners
     private static bool FinishesGrandPrix =>
         HorseEventsManager.IsLastMultiPartEventTrial && HorseEventsManager.NextEvent is GrandPrixEvent;
 
-    private static Listener On(EventID id, Func<object?, bool>? counts = null) => new(id, counts ?? (_ => true));
+    private static Listener On(EventKey id) => new(id, _ => true);
+
+    private static Listener On<T>(Event<T> id, Func<T, bool> counts) where T : class =>
+        new(id, data => counts((T)data!));
 
     private static Listener Care(MinigameType care) => On(
-        Events.MINIGAME_COMPLETED,
-        data => data is CareTaskCompleted { Completed: true } done && done.Type == care);
+        Events.MINIGAME_COMPLETED, done => done.Completed && done.Type == care);
 
     private static Listener Run(Func<EventData.Course, bool> kind, bool clean = false) => On(
-        Events.HORSE_EVENT_COMPLETE,
-        data => data is FinishedRun run && kind(run.Course) && (!clean || run.NoMissOrRefusal));
+        Events.HORSE_EVENT_COMPLETE, run => kind(run.Course) && (!clean || run.NoMissOrRefusal));
 
-    private static bool IsLive(object? data) =>
-        data is FinishedRun { Event.EventType: HorseEventType.LiveEvent or HorseEventType.ThreeDayEvent };
+    private static bool IsLive(FinishedRun run) =>
+        run.Event.EventType is HorseEventType.LiveEvent or HorseEventType.ThreeDayEvent;
 
-    private static bool Places(ChallengeType type, object? data)
+    private static bool Places(ChallengeType type, GrandPrixPlacing placing)
     {
         var (tier, worst) = PlacingOf(type);
         return HorseEventsManager.IsLastMultiPartEventTrial && HorseEventsManager.GrandPrixTier?.TierIndex == tier
-            && data is GrandPrixPlacing { Placing: var standing } && standing < worst;
+            && placing.Placing < worst;
     }
 }

@@ -6,7 +6,7 @@ namespace Harrowind.Game.LiveOps;
 /// </summary>
 public sealed partial class ChallengeManager : Singleton<ChallengeManager>, IManager
 {
-    private readonly List<(EventID Id, GameEvent<object> Listener)> subscribedEvents = [];
+    private readonly List<(EventKey Id, OnEventFired Listener)> subscribedEvents = [];
     private IReadOnlyList<Challenge>? dailyChallenges;
     private DateTime timeOfNextChallengeList;
     private ChallengeSkipInfo? challengeSkipInfo;
@@ -156,7 +156,7 @@ public sealed partial class ChallengeManager : Singleton<ChallengeManager>, IMan
 
         foreach (var (id, counts) in listeners)
         {
-            GameEvent<object> listener = (_, data) =>
+            OnEventFired listener = (_, _, data) =>
             {
                 if (!ReplayWatch.IsWatching && !IsWatchingMatchReplay && counts(data))
                     IncrementChallengeCount(challenge);

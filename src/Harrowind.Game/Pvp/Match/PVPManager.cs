@@ -121,11 +121,11 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         // the challenges or the shop, would open over the search, whose way back would then start it a second time.
         PanelManager.DisableScreen(PanelID.Header);
         StartRoutine(FadeBetween(
-            fromRankBoard ? PanelID.PVPLeaderboard : null, PanelID.PVPMatch, EventID.CAMERA_SETACTIVE_EVENTS_UI));
+            fromRankBoard ? PanelID.PVPLeaderboard : null, PanelID.PVPMatch, Events.CAMERA_SETACTIVE_EVENTS_UI));
     }
 
     public void ExitPVPLeaderboardAndFadeToUiEvents() =>
-        StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPCustom, EventID.CAMERA_SETACTIVE_EVENTS_UI));
+        StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPCustom, Events.CAMERA_SETACTIVE_EVENTS_UI));
 
     public void StartMatchmaking()
     {
@@ -384,7 +384,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     }
 
     /// <param name="from">The screen whose press asked for the fade, or null when none is left by it.</param>
-    private IEnumerator<Wait> FadeBetween(PanelID? from, PanelID to, EventID camera)
+    private IEnumerator<Wait> FadeBetween(PanelID? from, PanelID to, Event camera)
     {
         yield return UIFadeScreen.FadeDown(FadeSeconds);
         if (from is null)

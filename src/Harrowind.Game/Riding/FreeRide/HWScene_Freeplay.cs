@@ -124,7 +124,7 @@ public sealed class HWScene_Freeplay : HWScene
         if (result == MoveResult.Perfect)
             EventManager.FireEvent(this, Events.HORSE_PERFECT_JUMP, new JumpJudged("", false));
         else if (result == MoveResult.Pass)
-            EventManager.FireEvent(this, Events.HORSE_STANDARD_JUMP);
+            EventManager.FireEvent(this, Events.HORSE_STANDARD_JUMP, new JumpJudged("", false));
         else if (result == MoveResult.RunOut)
             EventManager.FireEvent(this, Events.HORSE_RUN_OUT_JUMP);
     }

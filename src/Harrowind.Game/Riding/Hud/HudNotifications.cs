@@ -100,7 +100,7 @@ public sealed class HudNotifications : Column
             () => QueueNotification(() => ShowGoodNotification(LocIDs.HUD_GoodJump))));
         EventManager.RegisterEvent(
             Events.HORSE_JUMP_TOO_EARLY, _ => IfShown(() => QueueFault(LocIDs.Horse_Jumping_Too_Early)));
-        foreach (var late in new[] { EventID.HORSE_JUMP_TOO_LATE, EventID.HORSE_JUMP_HIT_NO_JUMP })
+        foreach (var late in new[] { Events.HORSE_JUMP_TOO_LATE, Events.HORSE_JUMP_HIT_NO_JUMP })
             EventManager.RegisterEvent(late, _ => IfShown(() => QueueFault(LocIDs.Horse_Jumping_Too_Late)));
 
         EventManager.RegisterEvent(Events.HORSE_RUN_OUT_JUMP, _ => IfShown(ShowRunOut));

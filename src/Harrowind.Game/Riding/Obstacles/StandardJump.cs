@@ -192,9 +192,9 @@ public class StandardJump : Jump
         EventManager.FireEvent(this, Events.HORSE_JUMP_FINISHED);
         var mistake = strike.JumpPhase switch
         {
-            null => EventID.HORSE_JUMP_HIT_NO_JUMP,
-            > JumpPose.Apex => EventID.HORSE_JUMP_TOO_EARLY,
-            _ => EventID.HORSE_JUMP_TOO_LATE,
+            null => Events.HORSE_JUMP_HIT_NO_JUMP,
+            > JumpPose.Apex => Events.HORSE_JUMP_TOO_EARLY,
+            _ => Events.HORSE_JUMP_TOO_LATE,
         };
         EventManager.FireEvent(this, mistake, new JumpFault(JumpId));
     }

@@ -220,7 +220,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     {
         StableManager.Instance.CurrentStableIndex =
             Math.Max(0, StableManager.Instance.IndexOf(Breeding.BreedHorse?.Id));
-        StableReturn.From(Id, EventID.STABLE_DISPLAY_NEW_HORSE);
+        StableReturn.From(Id, Events.STABLE_DISPLAY_NEW_HORSE);
     }
 
     private void SellFoal()
@@ -239,7 +239,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         void Sold()
         {
             AudioController.Play(SoundIDs.UI_SoftCurrency_COLLECT);
-            StableReturn.From(Id, EventID.STABLE_REMOVE);
+            StableReturn.From(Id, Events.STABLE_REMOVE);
         }
     }
 }

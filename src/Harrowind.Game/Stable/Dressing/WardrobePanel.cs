@@ -4,7 +4,9 @@ namespace Harrowind.Game.Stable;
 /// A screen on which a look is changed, slot by slot of <typeparamref name="TSlot"/>. It opens for a discipline, shows
 /// a category and puts on what is chosen, each when its event comes. Leaving it saves what was chosen.
 /// </summary>
-public abstract class WardrobePanel<TSlot>(PanelID id, EventID opened, EventID categoryChosen, EventID itemChosen)
+public abstract class WardrobePanel<TSlot>(
+    PanelID id, Event<WardrobeOpened> opened, Event<AccessoryCategory<TSlot>> categoryChosen,
+    Event<WardrobeItem> itemChosen)
     : Panel(id) where TSlot : struct, Enum
 {
     /// <summary>Something has been chosen that is not yet saved.</summary>

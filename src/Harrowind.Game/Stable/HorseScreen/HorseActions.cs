@@ -112,7 +112,7 @@ internal static class HorseActions
         yield return UIFadeScreen.FadeDown(FadeSeconds);
         yield return Wait.For(stable.ReInitAllStableObjects());
         PanelManager.Get<UI_HorsePanel>().ShowStall(stable.CurrentStableIndex);
-        EventManager.FireEvent(stable, Events.STABLE_REMOVE);
+        EventManager.FireEvent(stable, Events.STABLE_REMOVE, new StallIndex(stable.CurrentStableIndex));
         yield return Wait.Seconds(SettleSeconds);
         if (stable.StableObjects[0] is { ValidHorse: true, Horse: { } first } stall)
             HorsePurchaseManager.UpdateHorseSellCustomisation(first, stall.HorseObject.Appearance.GetAppearanceDataJSON());

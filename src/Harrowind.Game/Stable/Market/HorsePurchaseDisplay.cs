@@ -82,7 +82,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     public void Initialise()
     {
         GenerateHorses();
-        EventManager.RegisterEvent<MarketPlace>(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, OnAskedFor);
+        EventManager.RegisterEvent(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, OnAskedFor);
     }
 
     /// <summary>Walks the camera to the next slot, or to the previous one for a negative step.</summary>

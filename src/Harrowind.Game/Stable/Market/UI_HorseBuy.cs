@@ -288,7 +288,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         }
         else if (!InTutorial)
         {
-            StableReturn.From(Id, EventID.STABLE_DISPLAY_NEW_HORSE);
+            StableReturn.From(Id, Events.STABLE_DISPLAY_NEW_HORSE);
         }
     }
 }

@@ -37,11 +37,10 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
     public static void OpenView(ShopListViewType view)
     {
         // Care is put away first, and then asks for the section again: the shop leads on to other horses.
-        var isInCare = PanelManager.IsScreenStaying(PanelID.HorseCare);
-        EventManager.FireEvent(
-            null,
-            isInCare ? Events.MINIGAME_REQUESTLEAVE : Events.STORE_REQUEST_OPEN_VIEW,
-            new ShopViewRequest(view));
+        if (PanelManager.IsScreenStaying(PanelID.HorseCare))
+            EventManager.FireEvent(null, Events.MINIGAME_REQUESTLEAVE, new ShopViewRequest(view));
+        else
+            EventManager.FireEvent(null, Events.STORE_REQUEST_OPEN_VIEW, new ShopViewRequest(view));
     }
 
     /// <summary>Offers the pack that covers a cost. The callback runs when that is over, bought or not.</summary>

@@ -36,7 +36,8 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
         EventManager.RegisterEvent(Events.SCREENS_ACTIVE_HORSE, _ => OnHorseScreen());
         EventManager.RegisterEvent(Events.UI_HORSE_ACCESSORY_PANEL_ACTIVE, _ => OnTackPanel(shown: true));
         EventManager.RegisterEvent(Events.UI_HORSE_ACCESSORY_PANEL_DEACTIVATED, _ => OnTackPanel(shown: false));
-        foreach (var id in new[] { EventID.ENERGY_CLAIMED, EventID.ENERGY_PURCHASED, EventID.PLAYFAB_WATCH_REWARD_AD })
+        foreach (var id in new EventKey[]
+            { Events.ENERGY_CLAIMED, Events.ENERGY_PURCHASED, Events.PLAYFAB_WATCH_REWARD_AD })
             EventManager.RegisterEvent(id, _ => Celebrate());
 
         timeUntilNextAvatarFidget = GameRandom.Range(0, AvatarFidgetTime);

@@ -40,11 +40,11 @@ public sealed class UISceneStructure : HWScene
     {
         yield return Wait.For(base.InitialiseScene(sceneName));
         HorseEventsManager.ClearNextEvent();
-        foreach (var id in new[] { EventID.SCREENS_ACTIVE_MAINMENU, EventID.MINIGAME_LEAVE,
-            EventID.HORSE_SELECTED_HORSE_CHANGED })
+        foreach (var id in new EventKey[] { Events.SCREENS_ACTIVE_MAINMENU, Events.MINIGAME_LEAVE,
+            Events.HORSE_SELECTED_HORSE_CHANGED })
             EventManager.RegisterEvent(id, _ => RefreshMainMenu());
 
-        EventManager.RegisterEvent<ShopViewRequest>(Events.MINIGAME_REQUESTLEAVE, LeaveCare);
+        EventManager.RegisterEvent(Events.MINIGAME_REQUESTLEAVE, LeaveCare);
         EventManager.RegisterEvent(Events.MINIGAME_REQUESTSTART, _ => Go(minigameTransition));
         EventManager.RegisterEvent<TutorialStage>(Events.FTUE_STAGE_COMPLETE, OnTutorialStageComplete);
         var horses = StartRoutine(StableManager.Instance.Initilise());

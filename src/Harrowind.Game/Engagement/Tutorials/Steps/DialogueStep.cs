@@ -37,7 +37,7 @@ public sealed record DialogueStep(FTUE_Step_DialogueData[] Lines) : FTUE_Step_Ba
                 yield return Wait.Seconds(line.PostWaitTime);
 
             if (line.PostEvent is { } id)
-                EventManager.FireEvent(this, id);
+                EventManager.FireNamedEvent(this, id);
         }
 
         PanelManager.DisableScreen(PanelID.Dialogue);

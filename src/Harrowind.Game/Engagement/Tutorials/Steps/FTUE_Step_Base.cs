@@ -29,9 +29,10 @@ public abstract record FTUE_Step_Base
     /// <summary>The tutorial may be killed at any wait, so undo listeners and pauses in a <c>finally</c>.</summary>
     public abstract IEnumerator<Wait> Show();
 
-    protected static IEnumerator<Wait> AnyOf(params EventID[] events)
+    /// <summary>An id that no event has is never fired; <c>check</c> names it.</summary>
+    protected static IEnumerator<Wait> AnyOf(params EventID[] ids)
     {
-        var fired = false;
+        var (events, fired) = (ids.Select(Events.Of).OfType<EventKey>().ToArray(), false);
         Array.ForEach(events, id => EventManager.RegisterEvent(id, OnEvent));
         try
         {
