@@ -50,7 +50,7 @@ public sealed class HorseManager : Singleton<HorseManager>, IManager
 
     public void SetActiveEventHorse(HorseController horse) => ActiveEventHorse = horse;
 
-    private void OnEventStart(object? sender, RideStarted? ride) => ActiveEventHorse = ride?.Horse;
+    private void OnEventStart(object? sender, RideStarted ride) => ActiveEventHorse = ride.Horse;
 
     /// <summary>A request's worth at a time, keeping those who rode every trial on a horse with a look.</summary>
     private static AsyncResult<List<PlayerHorseEventLog>> DownloadRecordings(

@@ -90,7 +90,7 @@ public sealed class CourseTests : IDisposable
         test.World.Scenes.Persistent.Host(new EventManager());
         var footing = new List<SurfaceType>();
         EventManager.RegisterEvent<HoofStrike>(
-            Events.HORSE_HOOF_HIT_GROUND, (_, strike) => footing.Add(strike!.Surface));
+            Events.HORSE_HOOF_HIT_GROUND, (_, strike) => footing.Add(strike.Surface));
         var school = new Schooling();
         school.Start(Schooling.Single("water"));
 

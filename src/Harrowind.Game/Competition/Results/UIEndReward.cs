@@ -25,10 +25,8 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 
     public override void Init()
     {
-        EventManager.RegisterEvent<GrandPrixPlacing>(
-            Events.HORSE_GRAND_PRIX_PLACING, (_, standing) => OnPlacing(standing?.Placing));
-        EventManager.RegisterEvent<LeaderboardPlacing>(
-            Events.HORSE_LEADERBOARD_PLACING, (_, trial) => OnPlacing(trial?.Position));
+        EventManager.RegisterEvent(Events.HORSE_GRAND_PRIX_PLACING, (_, standing) => playerPlacing = standing.Placing);
+        EventManager.RegisterEvent(Events.HORSE_LEADERBOARD_PLACING, (_, trial) => playerPlacing = trial.Position);
     }
 
     /// <summary>Forgets the last run's placing: this run's, if it has one, comes with the standings.</summary>
@@ -84,12 +82,6 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     }
 
     // The last placing before the rewards is the one that counts: in a grand prix, the standings'.
-    private void OnPlacing(int? placing)
-    {
-        if (placing is { } known)
-            playerPlacing = known;
-    }
-
     private IEnumerator<Wait> WatchVideoAd()
     {
         isDoubling = true;

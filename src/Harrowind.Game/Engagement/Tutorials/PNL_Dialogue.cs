@@ -58,11 +58,7 @@ public sealed class PNL_Dialogue() : Panel(PanelID.Dialogue, PanelLayer.Dialogue
             pressed.RaiseClicked();
     }
 
-    private void OnShowText(object? sender, DialogueLine? shown)
-    {
-        if (shown is DialogueLine(var line, var position))
-            SetDialogueText(line, position);
-    }
+    private void OnShowText(object? sender, DialogueLine shown) => SetDialogueText(shown.Line, shown.Position);
 
     private void OnSkipEnable(object? sender) => Log.Info("Enable skip called");
 }

@@ -26,9 +26,9 @@ public sealed class SeasonalCollectableUIParticles : Component
         base.OnDestroy();
     }
 
-    private void OnCollected(object? sender, CollectableCollected? collected)
+    private void OnCollected(object? sender, CollectableCollected collected)
     {
-        if (collected is null || CameraManager.Existing?.MainCamera is not { } camera)
+        if (CameraManager.Existing?.MainCamera is not { } camera)
             return;
 
         var from = camera.WorldToScreen(collected.Place.SpawnLocation);

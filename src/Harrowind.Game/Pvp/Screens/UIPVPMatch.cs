@@ -218,9 +218,9 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
         PanelManager.EnableScreen(PanelID.Header);
     }
 
-    private void UpdateMatchData(object? sender, MatchDataPVP? match)
+    private void UpdateMatchData(object? sender, MatchDataPVP match)
     {
-        if (match?.Opponent is not { } opponent || Match.SelectedEvent is not { } chosen)
+        if (match.Opponent is not { } opponent || Match.SelectedEvent is not { } chosen)
         {
             Log.Error("[UIPVPMatch] UpdateMatchData was passed invalid match data. How did this happen?");
             Fail(LocIDs.Error_Matchmaking_Failed_To_Start);

@@ -35,11 +35,12 @@ public sealed class HUDHorseshoeParticles : Row
             shoe.Destroy();
     }
 
-    private void OnEarned(object? sender, HorseshoesEarned? earned)
+    private void OnEarned(object? sender, HorseshoesEarned earned)
     {
-        if (!IsActiveInScene || earned is not HorseshoesEarned(var amount))
+        if (!IsActiveInScene)
             return;
 
+        var amount = earned.Amount;
         var shoes = Math.Min(amount, MostInFlight);
         var horse = this.FromScreen(World.Current.Window.Size / 2);
         for (var i = 0; i < shoes; i++)

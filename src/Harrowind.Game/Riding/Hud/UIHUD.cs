@@ -222,15 +222,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
 
     private void LetReinsMove(bool moves) => horse?.GetHorseInput<HorseInput_TouchJoystick>()?.CanMoveJoystick = moves;
 
-    private void OnEggCount(object? sender, EggCount? eggs)
-    {
-        if (eggs is EggCount(var count))
-            ShowEggs(count);
-    }
+    private void OnEggCount(object? sender, EggCount eggs) => ShowEggs(eggs.Count);
 
-    private void OnPerfectCount(object? sender, PerfectCount? count)
-    {
-        if (count is PerfectCount(var perfect, var total))
-            UpdatePerfectCount(perfect, total);
-    }
+    private void OnPerfectCount(object? sender, PerfectCount count) => UpdatePerfectCount(count.Perfect, count.Total);
 }

@@ -32,7 +32,7 @@ public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
         EventManager.RegisterEvent<HorseData>(Events.BREED_HORSE_VALUEUPDATE, Breedhorse);
     }
 
-    private void InitHorse(object? sender, BreedingPair? pair)
+    private void InitHorse(object? sender, BreedingPair pair)
     {
         if (pair is not { Left: { } leftHorse, Right: { } rightHorse })
             return;
@@ -43,11 +43,8 @@ public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
         right = InitNew(rightHorse, right, RightParent, -ParentYaw);
     }
 
-    private void Breedhorse(object? sender, HorseData? newborn)
+    private void Breedhorse(object? sender, HorseData newborn)
     {
-        if (newborn is null)
-            return;
-
         foal = InitNew(newborn, foal, FoalStart, 180);
         foal.Mesh.LocalScale = new Vector3(FoalScale);
         foal.StartRoutine(TrotOut(foal));

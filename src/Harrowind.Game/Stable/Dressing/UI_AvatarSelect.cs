@@ -113,12 +113,9 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
             EditName();
     }
 
-    private void OnHeadChosen(object? sender, WardrobeItem? chosen)
+    private void OnHeadChosen(object? sender, WardrobeItem chosen)
     {
-        if (chosen is not WardrobeItem(var headId))
-            return;
-
-        Rider.EquipAccessory(EAvatarAccessoryTypes.Head, headId);
+        Rider.EquipAccessory(EAvatarAccessoryTypes.Head, chosen.ItemId);
         MarkWornHead();
         EventManager.FireEvent(this, Events.REFRESH_HORSE);
         if (!IsCreating)

@@ -39,21 +39,10 @@ public abstract class WardrobePanel<TSlot>(
 
     protected abstract void Choose(string itemId);
 
-    private void OnOpened(object? sender, WardrobeOpened? shown)
-    {
-        if (shown is WardrobeOpened(var title, var button))
-            Open(title, button);
-    }
+    private void OnOpened(object? sender, WardrobeOpened shown) => Open(shown.Title, shown.Button);
 
-    private void OnCategory(object? sender, AccessoryCategory<TSlot>? category)
-    {
-        if (category is AccessoryCategory<TSlot>(var slot, var camera))
-            ShowCategory(slot, camera);
-    }
+    private void OnCategory(object? sender, AccessoryCategory<TSlot> category) =>
+        ShowCategory(category.Slot, category.Camera);
 
-    private void OnItem(object? sender, WardrobeItem? chosen)
-    {
-        if (chosen is WardrobeItem(var itemId))
-            Choose(itemId);
-    }
+    private void OnItem(object? sender, WardrobeItem chosen) => Choose(chosen.ItemId);
 }

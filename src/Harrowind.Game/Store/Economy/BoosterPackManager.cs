@@ -30,11 +30,9 @@ public sealed class BoosterPackManager : Singleton<BoosterPackManager>, IManager
         yield break;
     }
 
-    private void OnSeasonRewardClaimed(object? sender, SeasonRewardClaimed? claimed)
+    private void OnSeasonRewardClaimed(object? sender, SeasonRewardClaimed claimed)
     {
-        if (claimed is not SeasonRewardClaimed(var tier, var isFree))
-            return;
-
+        var (tier, isFree) = claimed;
         var reward = isFree ? tier.FreeReward : tier.SeasonPassReward;
         if (reward.Type != SeasonRewardType.Item_BoosterPack)
             return;

@@ -91,13 +91,9 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
             .Height(56).Named($"Section{section.View}").TutorialTarget($"Shop{section.View}")
             .Sound(UIAudioTriggerTypes.Tick).Does(() => Show(section.View));
 
-    private void OnViewRequested(object? sender, ShopViewRequest? request)
+    private void OnViewRequested(object? sender, ShopViewRequest request)
     {
-        if (request is { View: var requested })
-            view = requested;
-        else
-            Log.Error("No view passed into request view");
-
+        view = request.View;
         var from = PanelManager.Instance.PeekLastScreen();
         if (from == Id && Active)
             Show(view);

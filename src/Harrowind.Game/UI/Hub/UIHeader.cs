@@ -180,8 +180,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
             UpdateCurrencyDisplay(counting: true);
     }
 
-    private void ToggleInlineLoader(object? sender, Switched? loading) =>
-        inlineLoadIcon.Active = loading is { On: true };
+    private void ToggleInlineLoader(object? sender, Switched loading) => inlineLoadIcon.Active = loading.On;
 
     private void UpdateCurrencyDisplay(bool counting)
     {

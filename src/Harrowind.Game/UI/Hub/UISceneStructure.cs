@@ -214,9 +214,9 @@ public sealed class UISceneStructure : HWScene
                 UIShopList.OpenView(shelves);
         });
 
-    private void OnTutorialStageComplete(object? sender, TutorialStage? stage)
+    private void OnTutorialStageComplete(object? sender, TutorialStage stage)
     {
-        if (stage is not TutorialStage(FTUE_ID.HORSE_PURCHASE))
+        if (stage.Id != FTUE_ID.HORSE_PURCHASE)
             return;
 
         // Not a completion action, which would be lost when a failed purchase restarts the tutorial.

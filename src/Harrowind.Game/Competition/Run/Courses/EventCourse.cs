@@ -165,8 +165,7 @@ public abstract class EventCourse : Component
             Scoring.Finalise(raw, GetScoreMultipliers(), Ride, ScoredAs), Recording);
     }
 
-    private void OnHorseshoesEarned(object? sender, HorseshoesEarned? earned) =>
-        EarnedHorseshoes += earned?.Amount ?? 0;
+    private void OnHorseshoesEarned(object? sender, HorseshoesEarned earned) => EarnedHorseshoes += earned.Amount;
 
     private sealed class Abandonment
     {

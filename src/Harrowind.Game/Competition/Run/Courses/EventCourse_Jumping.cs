@@ -142,9 +142,9 @@ public sealed class EventCourse_Jumping : EventCourse
         pacing.SlowDown(timeScale);
     }
 
-    private void OnPoleHit(object? sender, JumpHit? hit)
+    private void OnPoleHit(object? sender, JumpHit hit)
     {
-        if (CourseRunning && hit is not { StruckBefore: true })
+        if (CourseRunning && !hit.StruckBefore)
             Recording.AddPoleHit(shouldPlayCommentary: !HasCrossCountryKits);
     }
 
