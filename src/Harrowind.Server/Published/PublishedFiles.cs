@@ -127,8 +127,15 @@ public sealed class PublishedFiles : IDisposable
     /// <summary>Ends the check under way, and leaves the copies and their catalogue for the next start.</summary>
     public void Dispose()
     {
-        stopping.Cancel();
-        checking.Wait(TimeSpan.FromSeconds(30));
+        Task last;
+        lock (gate)
+        {
+            stopping.Cancel();
+            last = checking;
+        }
+
+        if (last.Wait(TimeSpan.FromSeconds(30)))
+            stopping.Dispose();
         copies.Dispose();
     }
 
@@ -183,7 +190,8 @@ public sealed class PublishedFiles : IDisposable
     {
         lock (gate)
         {
-            if (!off && checking.IsCompleted && sinceCheck.Elapsed >= Max(CheckEvery, lastScan * 10))
+            if (!off && !stopping.IsCancellationRequested && checking.IsCompleted
+                && sinceCheck.Elapsed >= Max(CheckEvery, lastScan * 10))
             {
                 sinceCheck.Restart();
                 checking = Task.Run(Settle);
@@ -360,7 +368,7 @@ public sealed class PublishedFiles : IDisposable
         }
         catch (IOException full) when (IsWantOfRoom(full))
         {
-            return WaitForRoom(root, path, before, full.Message);
+            return WaitForRoom(root, path, before, "its copy found the disk full");
         }
         catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
         {
