@@ -2,7 +2,10 @@ using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
 
 namespace Harrowind.Game.Competition;
 
-/// <summary>Shows the prize that the server has paid for an event, and offers to double it for a video.</summary>
+/// <summary>
+/// Shows the prize that the server has paid for an event, and offers to double it for a video; or, after a seasonal
+/// egg bundle is bought in the shop, what the bundle held.
+/// </summary>
 public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 {
     private const string VideoPlacement = "DoubleEventRewards";
@@ -11,10 +14,12 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     private readonly PrizeDisplay prize = new();
     private readonly PlacingBadge place = new();
     private readonly SeedingScorePanel seeding = new();
+    private readonly EggBundlePrize eggPrize = new();
     private readonly Confetti confetti = new();
     private readonly Widget doubledNotice =
         new Chip(LocIDs.EndRewards_Doubled, Theme.Brass, "sparkle").At(Anchor.Centre);
     private FinishedRun? run;
+    private CatalogItemData? eggBundle;
     private int? playerPlacing;
     private bool isDoubling;
 
@@ -25,12 +30,16 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 
     public override void Init()
     {
+        // The last placing before the rewards is the one that counts: in a grand prix, the standings'.
         EventManager.RegisterEvent(Events.HORSE_GRAND_PRIX_PLACING, (_, standing) => playerPlacing = standing.Placing);
         EventManager.RegisterEvent(Events.HORSE_LEADERBOARD_PLACING, (_, trial) => playerPlacing = trial.Position);
+        EventManager.RegisterEvent(Events.EASTER_REWARD, (_, bought) => eggBundle = bought.Bundle);
     }
 
-    /// <summary>Forgets the last run's placing: this run's, if it has one, comes with the standings.</summary>
-    public void Fill(FinishedRun finished) => (run, playerPlacing) = (finished, null);
+    /// <summary>
+    /// Forgets the last run's placing, and any egg bundle: this run's placing, if it has one, comes with the standings.
+    /// </summary>
+    public void Fill(FinishedRun finished) => (run, playerPlacing, eggBundle) = (finished, null, null);
 
     /// <summary>What the server paid for the run, part by part; nothing where it paid nothing.</summary>
     private static RunPayment Paid => HorseEventsManager.LastPaid ?? new RunPayment(new(), 0, new());
@@ -59,6 +68,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             place.At(Anchor.Centre),
             seeding,
             prize,
+            eggPrize,
             doubledNotice,
             new Row(16, Align.Centre) { NextButton() }.Pad(0, 8, 0, 0),
             confetti);
@@ -67,6 +77,14 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     protected override void OnEnable()
     {
         (isDoubling, doubledNotice.Active) = (false, false);
+        eggPrize.Active = eggBundle is not null;
+        if (eggBundle is not null)
+        {
+            (place.Active, seeding.Active, prize.Active) = (false, false, false);
+            StartRoutine(eggPrize.Open(eggBundle));
+            return;
+        }
+
         if (run is null)
             return;
 
@@ -81,7 +99,6 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             prize.Reveal();
     }
 
-    // The last placing before the rewards is the one that counts: in a grand prix, the standings'.
     private IEnumerator<Wait> WatchVideoAd()
     {
         isDoubling = true;

@@ -456,6 +456,7 @@ public static class Events
     public static readonly Event<HolidayOffer> FREE_BUNDLE = new(EventID.FREE_BUNDLE);
     public static readonly Event INSTANTIATE_SEASONAL_COLLECTALTABLES =
         new(EventID.INSTANTIATE_SEASONAL_COLLECTALTABLES);
+    public static readonly Event<EggBundleBought> EASTER_REWARD = new(EventID.EASTER_REWARD);
     public static readonly Event<EggCount> UPDATE_EGGSCOUNT_INGAMEUI = new(EventID.UPDATE_EGGSCOUNT_INGAMEUI);
     public static readonly Event UI_PANEL_CHANGE = new(EventID.UI_PANEL_CHANGE);
 

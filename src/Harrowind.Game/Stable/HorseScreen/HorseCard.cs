@@ -90,9 +90,8 @@ internal sealed class HorseCard : Widget
     private void ShowProgress()
     {
         var (texts, band) = (LocManager.Instance, HorseCondition.GetHorseCondition(horse.Condition));
-        var needed = horse.NextLevelRequiredExperiance;
         level.Set($"{horse.Level} / {horse.MaxLevel}", (float)horse.Level / horse.MaxLevel,
-            $"{Math.Min(horse.Experience, needed - 1)} / {needed}xp");
+            horse.ExperienceOfNextLevel(Math.Min(horse.Experience, horse.NextLevelRequiredExperiance - 1)));
         bond.Set(
             horse.AtMaxBondLevel ? texts.Get(LocIDs.Screens_Bond_Max) : $"{horse.BondLevel}",
             (float)horse.BondLevel / HorseRecord.MaxBondLevel,
@@ -111,7 +110,7 @@ internal sealed class HorseCard : Widget
     private sealed class Gauge(LocIDs title, Color color) : Widget
     {
         private readonly Label figure = new(Theme.Figure with { Size = 18 });
-        private readonly Label detail = new(Theme.Caption);
+        private readonly Label detail = new Label(Theme.Caption).Named("Note");
 
         public ProgressBar Bar { get; } = new(color, height: 6);
 

@@ -116,7 +116,7 @@ public sealed class UI_HorsePanel : Panel
     protected override void OnDisable()
     {
         foreach (var other in Stalls ?? [])
-            other.HorseObject?.Owner.Active = true;
+            other.IsAway = false;
     }
 
     private IEnumerator<Wait> RefreshEachSecond()
@@ -157,7 +157,7 @@ public sealed class UI_HorsePanel : Panel
 
         horseCard.Show(horse);
         trainingNotice.Set(LocIDs.Hub_AwayTraining, Markup.Escape(horse.Name));
-        Stalls[stall].HorseObject!.Owner.Active = !horse.IsTraining;
+        Stalls[stall].IsAway = horse.IsTraining;
         if (HorseTraining.TakeCompletion(horse))
             trainingComplete.Present(horse);
     }

@@ -241,7 +241,12 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     {
         var free = isFree;
         PanelManager.DisableScreen(Id);
-        onPurchase?.Invoke();
+        if (onPurchase is { } tell)
+        {
+            tell();
+            return;
+        }
+
         if (free)
             LogGift(offer);
 
