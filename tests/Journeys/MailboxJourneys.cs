@@ -140,6 +140,31 @@ public sealed class MailboxJourneys
     }
 
     [Fact]
+    public void A_mail_that_comes_again_because_its_receipt_was_lost_is_in_the_mailbox_once()
+    {
+        using var game = Play.AsEstablishedRider().Expect("Free ride");
+        var player = game.Embedded.LocalPlayerId();
+        game.Embedded.Inspect(call => Notices.Post(call, player, Notices.FriendRequest, "Robin Ashdown"));
+        var receipts = 0;
+        game.Line.LosesRequest = request => request.Path == Routes.ConfirmNotifications.Path && ++receipts > 0;
+
+        game.Restart().Arrive();
+        game.Until(() => receipts > 0, "the first receipt");
+        var first = receipts;
+        game.Restart().Arrive();
+        game.Until(() => receipts > first, "the mail delivered again");
+
+        Assert.Equal(1, game.Ask(() => Mail.All().Count(mail => mail.IsUnder(Notices.FriendRequest))));
+        Assert.Equal(1, game.Ask(() => NewContentTrackerManager.Instance.Tracker
+            .CheckForNotificationAtAddress(Notices.FriendRequest)));
+        game.Line.Mend();
+        game.Restart().Arrive();
+        game.Until(() => game.AskServer(rider => rider.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM notifications WHERE player_id = @Id", new { rider.Id })) == 0, "the receipt");
+        Assert.Equal(1, game.Ask(() => Mail.All().Count(mail => mail.IsUnder(Notices.FriendRequest))));
+    }
+
+    [Fact]
     public void Each_days_visit_arms_a_reminder_for_the_next_day_that_stays_out_of_the_mailbox()
     {
         using var game = Play.AsEstablishedRider().Expect("Free ride").Wait(1);
@@ -271,7 +296,7 @@ public sealed class MailboxJourneys
             new() { Now = new DateTimeOffset(2026, 6, dayOfJune, 15, 0, 0, TimeSpan.Zero) },
             player => DailyGifts.Unlock(player, new UnlockTimeLimitedDailyGiftSetRequest(PaymentMade: false, "v")));
 
-        game.Do(() => EventManager.FireEvent(null, EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE));
+        game.Do(() => EventManager.FireEvent(null, Events.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE));
 
         var path = ContentPaths.GetPathForTimeLimitedDailyGift(giftDay);
         Assert.Equal(1, game.Ask(() => NewContentTrackerManager.Instance.Tracker.CheckForNotificationAtAddress(path)));

@@ -102,10 +102,10 @@ public sealed class AsyncTests : IDisposable
         timer.OnCountTimer += gone => log.Add($"gone {gone}");
         timer.OnTimerComplete += Says("done");
         timer.StartTimer(2);
-        EventManager.FireEvent(null, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
+        EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_PAUSED);
         test.Run(5);
         Assert.Equal(2, log.Count);
-        EventManager.FireEvent(null, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         test.Run(5);
         Assert.Equal(["left 2", "gone 2", "left 1", "gone 1", "left 0", "done"], log);
     }

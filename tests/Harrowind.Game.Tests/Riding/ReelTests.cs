@@ -197,9 +197,9 @@ public sealed class ReelTests
                 judged.Add(each);
                 times[each] = trial.Horse.Replay.Playback?.CurrentReplayTime ?? 0;
             };
-            EventManager.RegisterEvent(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, _ => missed++);
-            EventManager.RegisterEvent(EventID.HORSE_EARNED_HORSESHOES, _ => rewards++);
-            EventManager.RegisterEvent(EventID.INSTANTIATE_SEASONAL_COLLECTALTABLES, _ => rewards++);
+            EventManager.RegisterEvent(Events.HORSE_DRESSAGE_MISSED_MOVE_POINT, _ => missed++);
+            EventManager.RegisterEvent(Events.HORSE_EARNED_HORSESHOES, _ => rewards++);
+            EventManager.RegisterEvent(Events.INSTANTIATE_SEASONAL_COLLECTALTABLES, _ => rewards++);
             trial.Horse.Replay.StartReplayPlayback(replay);
             if (rival is not null)
                 ReelDirector.Direct(trial.Horse, trial.Course, rival, tournament ?? TwoARound, main).Begin();

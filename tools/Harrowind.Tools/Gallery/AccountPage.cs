@@ -45,6 +45,12 @@ public sealed class AccountPage : IGalleryPage
             ServerContent.BuiltIn.With("server/title/MaintenanceModeVersions.json", """{"hardOverride":true}""");
         using var stopped = Play.Fresh(studio.Staged(new() { Embedded = new() { Content = closed } }));
         studio.Shoot("account-maintenance", stopped.Expect("Confirm_Retry").Wait(1));
+
+        // A start whose line is down says so in words, with no code under them.
+        using var offline = Play.AsEstablishedRider(studio.Staged());
+        offline.Line.Cut();
+        studio.Shoot("account-offline", offline.Restart().Expect("reach the server").Wait(1));
+        offline.TakeErrors();
     }
 
     /// <summary>The picture is taken before anyone signs in.</summary>

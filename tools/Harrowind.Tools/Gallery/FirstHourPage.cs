@@ -23,7 +23,9 @@ public sealed class FirstHourPage : IGalleryPage
         studio.Shoot("first-hour-rider", game.NameTheRider().Wait(1));
         studio.Shoot("first-hour-market", game.Click("SaveRider").Listen().Wait(2));
         studio.Shoot("first-hour-inspect", game.Listen().Wait(1));
-        studio.Shoot("first-hour-bought", game.Click("BuyHorse/Inspect").Click("BuyHorse/Buy").Listen().Wait(1));
+        // While its sparkle plays, the inspected horse's Inspect button is gone and nothing else is lit.
+        studio.Shoot("first-hour-inspected", game.Click("BuyHorse/Inspect").Wait(0.5));
+        studio.Shoot("first-hour-bought", game.Click("BuyHorse/Buy").Listen().Wait(1));
         studio.Shoot("first-hour-events", game.Listen().Wait(3));
 
         game.Click("Learn").Wait(1).Listen().Click("eventBtn_first-lesson-sj").SkipToTheRide();

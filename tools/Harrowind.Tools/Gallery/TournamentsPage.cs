@@ -97,7 +97,7 @@ public sealed class TournamentsPage : IGalleryPage
     private static Play Established(Play host, Play game, string name)
     {
         game.Until(() => PlayFabManager.Existing?.Player.IsLoaded == true && GameManager.SceneLoaded, "the player")
-            .Do(() => EventManager.FireEvent(null, EventID.FTUE_SETALLCOMPLETED)).Expect("Events");
+            .Do(() => EventManager.FireEvent(null, Events.FTUE_SETALLCOMPLETED)).Expect("Events");
         host.Embedded.Prepare(game.Ask(() => PlayFabAPI.Authentication.PlayFabUserId), player =>
         {
             EstablishedRider.RodeTheFirstTier(player);

@@ -5,7 +5,7 @@ public sealed class TitleNewsFeedManager : Singleton<TitleNewsFeedManager>, IMan
 {
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
+        EventManager.RegisterEvent(Events.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
         yield break;
     }
 

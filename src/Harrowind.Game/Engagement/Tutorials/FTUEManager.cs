@@ -57,7 +57,7 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         if (id == Intro && script is not null)
             PanelManager.Instance.EnableScreenInstant(PanelID.FTUELogin);
 
-        EventManager.FireEvent(manager, EventID.FTUE_SKIP_ENABLE, new Switched(id == Intro));
+        EventManager.FireEvent(manager, Events.FTUE_SKIP_ENABLE, new Switched(id == Intro));
         if ((id == FTUE_ID.MAILBOX && !PanelManager.IsScreenEnabled(PanelID.MainMenu))
             || (HasCompletedFTUE(id) && !forceFTUE)
             || CurrentFTUE == id
@@ -117,9 +117,9 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT, _ => Progress.Clear());
-        EventManager.RegisterEvent(EventID.FTUE_SETALLCOMPLETED, _ => DEBUG_CompleteAll());
-        EventManager.RegisterEvent(EventID.FTUE_THISSTEP_COMPLETED, _ => CompleteCurrentFTUE_SKip());
+        EventManager.RegisterEvent(Events.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT, _ => Progress.Clear());
+        EventManager.RegisterEvent(Events.FTUE_SETALLCOMPLETED, _ => DEBUG_CompleteAll());
+        EventManager.RegisterEvent(Events.FTUE_THISSTEP_COMPLETED, _ => CompleteCurrentFTUE_SKip());
         yield break;
     }
 
@@ -200,18 +200,18 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
         try
         {
-            EventManager.FireEvent(this, EventID.FTUE_STAGE_START, new TutorialStage(run.Id));
+            EventManager.FireEvent(this, Events.FTUE_STAGE_START, new TutorialStage(run.Id));
             foreach (var step in steps)
             {
                 if (step is not null)
                 {
                     yield return Wait.Seconds(step.PreWaitTime);
-                    Announce(EventID.FTUE_STEP_START, "tutorial_started", run.Id);
+                    Announce(Events.FTUE_STEP_START, "tutorial_started", run.Id);
                     yield return Wait.For(step.Show());
                     yield return Wait.Seconds(step.PostWaitTime);
                 }
 
-                Announce(EventID.FTUE_STEP_FINISH, "tutorial_complete", run.Id);
+                Announce(Events.FTUE_STEP_FINISH, "tutorial_complete", run.Id);
             }
         }
         finally
@@ -222,11 +222,11 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         }
 
         CompleteFTUE(run.Id);
-        EventManager.FireEvent(this, EventID.FTUE_STAGE_COMPLETE, new TutorialStage(run.Id));
+        EventManager.FireEvent(this, Events.FTUE_STAGE_COMPLETE, new TutorialStage(run.Id));
         onComplete?.Invoke();
     }
 
-    private void Announce(EventID busEvent, string attribution, FTUE_ID id)
+    private void Announce(Event<TutorialStage> busEvent, string attribution, FTUE_ID id)
     {
         EventManager.FireEvent(this, busEvent, new TutorialStage(id));
         AnalyticsManager.Existing?.LogAttribution(attribution, id.ToString());

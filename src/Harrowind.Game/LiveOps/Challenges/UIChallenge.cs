@@ -32,8 +32,8 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
     public override void Init()
     {
         base.Init();
-        EventManager.RegisterEvent(EventID.CHALLENGE_CONTENT_CHANGE, OnNewChallenges);
-        EventManager.RegisterEvent(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, OnSeasonRankUp);
+        EventManager.RegisterEvent(Events.CHALLENGE_CONTENT_CHANGE, OnNewChallenges);
+        EventManager.RegisterEvent(Events.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, OnSeasonRankUp);
     }
 
     public void UpdateClaimAllState()

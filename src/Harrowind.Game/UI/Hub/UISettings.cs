@@ -91,7 +91,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     {
         Prefs.HapticsToggleValue.Value = on ? 1 : 0;
         Preferences.Current.Save();
-        EventManager.FireEvent(null, EventID.SETTINGS_SCREEN_TOGGLE_HAPTICS);
+        EventManager.FireEvent(null, Events.SETTINGS_SCREEN_TOGGLE_HAPTICS);
     }
 
     private static void ChooseLanguage(int index)
