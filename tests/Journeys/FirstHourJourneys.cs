@@ -302,6 +302,33 @@ public sealed class FirstHourJourneys
     }
 
     [Fact]
+    public void A_lesson_that_waits_its_turn_starts_on_the_screen_that_asked_for_it_and_holds_up_no_other()
+    {
+        using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CONTROLS, FTUE_ID.HORSE_CARE_BRUSHING));
+        // The events are opened in the moment that the care lesson begins at the menu, and left again under its
+        // first line: their line on the controls waits its turn.
+        game.Expect("Dialogue/Line").Do(() => PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.Events))
+            .Wait(1).Do(() => PanelManager.Instance.NavigateBack()).Wait(1);
+        Assert.Equal(FTUE_ID.HORSE_CARE_INITIAL, game.Tutorial);
+
+        // The care lesson ends in the yard, where the yard's own lessons go on and the line on the controls keeps
+        // waiting for its screen.
+        game.Listen(3).Expect(game.Text(LocIDs.FTUE_Line_24)).Shot("waiting-lesson-care");
+        Assert.Equal(FTUE_ID.HORSE_CARE_MENU, game.Tutorial);
+        game.Listen(2).Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1)
+            .Listen().Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown).Wait(1).Listen(2);
+        Assert.Null(game.Tutorial);
+        Assert.False(game.Ask(() => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CONTROLS)));
+
+        for (var presses = 0; presses < 6 && !game.Sees("Events"); presses++)
+            game.Press(Key.Escape).Wait(1);
+        game.Click("Events").Expect("Darkenator").Shot("waiting-lesson-events");
+        Assert.Equal(game.Text(LocIDs.FTUE_Controls_ChangeHere), game.Read("Dialogue/Line"));
+        game.Listen().ExpectGone("Darkenator");
+        Assert.True(game.Ask(() => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CONTROLS)));
+    }
+
+    [Fact]
     public void The_paddock_is_explained_on_the_first_visit_and_its_layouts_on_the_second()
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.FREEPLAY_PADDOCK, FTUE_ID.FREEPLAY_LAYOUTS));

@@ -118,7 +118,7 @@ public sealed class MarketJourneys
         game.Do(() => new CustomHorsie().OnSelect()).Click("Buy").Click("Confirm").Expect("Free ride");
         Assert.True(game.Ask(() => new CustomHorsie().IsPurchased()));
 
-        game.Do(() => EventManager.FireEvent(null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE));
+        game.Do(() => EventManager.FireEvent(null, Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, null));
         game.Click("Buy").Expect(game.Text(LocIDs.Popups_NoSpaceDescription)).Press(Key.Escape);
         Assert.Equal((EstablishedRider.Horseshoes, EstablishedRider.GoldenHorseshoes - price),
             (Balance(game, "HS"), Balance(game, "GH")));

@@ -28,11 +28,13 @@ public sealed class StableJourneys
         var (speed, price) = (game.ReadNumber("HorseStats_Speed"), game.ReadNumber("TrainButton"));
 
         game.Click("Train").Expect("is away training").Wait(1);
+        Assert.False(InItsStall(game), "A horse away training is not in its stall.");
         Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
         Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
         Assert.Matches(@"^0:\d\d:\d\d$", game.Read("Training"));
 
         game.Click("Training").Click("Finish now").Expect("Training complete!").ExpectGone("Training complete!");
+        Assert.True(InItsStall(game), "A horse back from training stands in its stall.");
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
         Assert.True(game.ReadNumber("Gold") < Gold);
         Assert.False(game.Restart().Click("Horses").Expect("Stall 1").Wait(2).Sees("Training complete!"));
@@ -83,6 +85,9 @@ public sealed class StableJourneys
         game.Wait(3.5);
         BoxAgreesWithTheCard(game);
     }
+
+    private static bool InItsStall(Play game) =>
+        game.Ask(() => StableManager.GetCurrentStableObject()!.HorseObject!.Owner.IsActiveInScene);
 
     // The box's figures and the card's beside it, stat by stat.
     private static void BoxAgreesWithTheCard(Play game)
@@ -409,7 +414,7 @@ public sealed class StableJourneys
         game.Expect(game.Text(LocIDs.Breeding_Resting));
         Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("BreedNow").First())));
         // Pressed all the same, the breeding holds to the server's rules and asks nothing of it.
-        game.Do(() => EventManager.FireEvent(null, EventID.HORSE_BREED_CLICKED)).Wait(1);
+        game.Do(() => EventManager.FireEvent(null, Events.HORSE_BREED_CLICKED)).Wait(1);
 
         Assert.Equal(0, purchases);
         Assert.Equal(3, game.AskServer(player => player.Horses.Count));

@@ -135,7 +135,7 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
             inventory.SetActiveHorse(inventory.GetHorse(chosen) ?? inventory.Horses[0]);
         }
 
-        EventManager.FireEvent(this, EventID.PLAYFAB_INVENTORY_UPDATED);
+        EventManager.FireEvent(this, Events.PLAYFAB_INVENTORY_UPDATED);
     }
 
     /// <summary>

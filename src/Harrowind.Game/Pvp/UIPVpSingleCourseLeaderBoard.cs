@@ -79,9 +79,9 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
                 CancelLabelsID = LocIDs.Confirm_No,
                 ConfirmCallback = [() =>
                 {
-                    EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
+                    EventManager.FireEvent(this, Events.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
                     SwitchTo(PanelID.AvatarCreation);
-                    EventManager.FireEvent(this, EventID.PVP_FORCE_EDIT_NAME);
+                    EventManager.FireEvent(this, Events.PVP_FORCE_EDIT_NAME);
                 }],
             });
     }

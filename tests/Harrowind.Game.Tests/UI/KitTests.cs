@@ -135,7 +135,7 @@ public sealed class KitTests : UIFixture
     public void The_spinner_stops_on_the_real_trial_even_with_fewer_decoys_than_slots()
     {
         var ended = 0;
-        EventManager.RegisterEvent(EventID.SCROLLING_UI_ON_SCROLLING_COMPLETE, _ => ended++);
+        EventManager.RegisterEvent(Events.SCROLLING_UI_ON_SCROLLING_COMPLETE, _ => ended++);
         var spinner = Canvas.Current.Add(new UI_ImageSpinner<string>((name, _) => new Label(Theme.Body, name)).Size(200));
         (spinner.MainUI_ImageTrialData, spinner.OtherUI_ImageTrialData) = ("real", ["one", "two"]);
         spinner.StartScrolling();

@@ -62,6 +62,12 @@ public sealed class AccountPage : IGalleryPage
         {
             Directory.Delete(links, recursive: true);
         }
+
+        // A start whose line is down says so in words, with no code under them.
+        using var offline = Play.AsEstablishedRider(studio.Staged());
+        offline.Line.Cut();
+        studio.Shoot("account-offline", offline.Restart().Expect("reach the server").Wait(1));
+        offline.TakeErrors();
     }
 
     /// <summary>The picture is taken before anyone signs in.</summary>

@@ -32,8 +32,8 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
     public override void Init()
     {
         base.Init();
-        EventManager.RegisterEvent(EventID.CHALLENGE_CONTENT_CHANGE, OnNewChallenges);
-        EventManager.RegisterEvent(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, OnSeasonRankUp);
+        EventManager.RegisterEvent(Events.CHALLENGE_CONTENT_CHANGE, OnNewChallenges);
+        EventManager.RegisterEvent(Events.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, OnSeasonRankUp);
     }
 
     public void UpdateClaimAllState()
@@ -82,7 +82,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
         FillChallengeList();
         Manager.Recount();
         StartRoutine(CountDown());
-        FTUEManager.ShowFTUE(FTUE_ID.SEASON_CHALLENGES);
+        FTUEManager.ShowFTUE(FTUE_ID.SEASON_CHALLENGES, screen: Id);
     }
 
     private void OnNewChallenges(object? sender)

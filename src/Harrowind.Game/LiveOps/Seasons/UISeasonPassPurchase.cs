@@ -129,7 +129,7 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
             var season = PanelManager.Get<UISeason>();
             season.RefreshUI();
             season.ShowSeasonPassPurchased();
-            EventManager.FireEvent(this, EventID.SHOP_REFRESHITEMSINLIST);
+            EventManager.FireEvent(this, Events.SHOP_REFRESHITEMSINLIST);
             AnalyticsManager.Existing?.LogAttribution("season_pass_purchased", "n/a");
             Purse.ReportGoldSpent("purchase_SeasonPass", paid,
                 AnalyticsTransactionItem.CreateItem("season_pass", "season_pass", 1));

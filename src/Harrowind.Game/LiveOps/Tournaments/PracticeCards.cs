@@ -52,6 +52,6 @@ public sealed class PracticeCards
     {
         PanelManager.Popups.PopupCancelled();
         UIEvents.StartEvent(new ExhibitionEvent(trial), trial.Courses[0]);
-        EventManager.FireEvent(null, EventID.FTUE_MAINMENU_EVENT_SELECTED);
+        EventManager.FireEvent(null, Events.FTUE_MAINMENU_EVENT_SELECTED);
     }
 }

@@ -34,7 +34,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
             if (result != RewardVideoResult.Rewarded)
                 return;
 
-            EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipcooldown"));
+            EventManager.FireEvent(null, Events.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipcooldown"));
             End(resting, 0);
         });
 
@@ -69,7 +69,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
         ending.OnComplete(ended =>
         {
             if (ended)
-                EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE);
+                EventManager.FireEvent(null, Events.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE);
             else
                 PanelManager.ShowErrorMessage(LocIDs.Breeding_SkipFailed);
         });

@@ -49,10 +49,10 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
     public override void Init()
     {
-        EventManager.RegisterEvent(EventID.HORSE_BREED_DONE, _ => HidePair());
-        EventManager.RegisterEvent(EventID.BREED_HORSE_INPOSITION, _ => ShowFoal());
-        EventManager.RegisterEvent(EventID.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE, _ => RefreshIfOpen());
-        EventManager.RegisterEvent(EventID.PLAYFAB_INVENTORY_UPDATED, _ => OnStableChanged());
+        EventManager.RegisterEvent(Events.HORSE_BREED_DONE, _ => HidePair());
+        EventManager.RegisterEvent(Events.BREED_HORSE_INPOSITION, _ => ShowFoal());
+        EventManager.RegisterEvent(Events.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE, _ => RefreshIfOpen());
+        EventManager.RegisterEvent(Events.PLAYFAB_INVENTORY_UPDATED, _ => OnStableChanged());
     }
 
     public override void NavigateBack()
@@ -180,7 +180,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         Refresh();
         EventManager.FireEvent(
             this,
-            EventID.BREED_UPDATE_HORSE_DISPALY,
+            Events.BREED_UPDATE_HORSE_DISPALY,
             new BreedingPair(Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse));
     }
 
@@ -217,14 +217,14 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     private void BreedButtonClicked()
     {
         if (Breeding.IsBreedPossibleBetweenLeftAndRight())
-            EventManager.FireEvent(this, EventID.HORSE_BREED_CLICKED);
+            EventManager.FireEvent(this, Events.HORSE_BREED_CLICKED);
     }
 
     private void OpenStablePanel()
     {
         StableManager.Instance.CurrentStableIndex =
             Math.Max(0, StableManager.Instance.IndexOf(Breeding.BreedHorse?.Id));
-        StableReturn.From(Id, EventID.STABLE_DISPLAY_NEW_HORSE);
+        StableReturn.From(Id, Events.STABLE_DISPLAY_NEW_HORSE);
     }
 
     private void SellFoal()
@@ -243,7 +243,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         void Sold()
         {
             AudioController.Play(SoundIDs.UI_SoftCurrency_COLLECT);
-            StableReturn.From(Id, EventID.STABLE_REMOVE);
+            StableReturn.From(Id, Events.STABLE_REMOVE);
         }
     }
 }

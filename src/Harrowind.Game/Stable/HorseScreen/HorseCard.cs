@@ -82,7 +82,7 @@ internal sealed class HorseCard : Widget
         new Row(8)
         {
             care.Named("Care").TutorialTarget("Care")
-                .Does(() => EventManager.FireEvent(this, EventID.MINIGAME_REQUESTSTART)).Grow(),
+                .Does(() => EventManager.FireEvent(this, Events.MINIGAME_REQUESTSTART)).Grow(),
             mate.Named("BreedHorse").Does(() => Ui_Breed.OpenFor(horse)).Grow(),
             careSkip.Named("CareSkip").Does(() => HorseActions.SkipCareHorse(horse)),
         },
@@ -94,15 +94,14 @@ internal sealed class HorseCard : Widget
     {
         PlayFabManager.Instance.Inventory.SetActiveHorse(horse);
         HorseRiderPictures.RenewPlayers();
-        EventManager.FireEvent(this, EventID.REFRESH_HORSE);
+        EventManager.FireEvent(this, Events.REFRESH_HORSE);
     }
 
     private void ShowProgress()
     {
         var (texts, band) = (LocManager.Instance, HorseCondition.GetHorseCondition(horse.Condition));
-        var needed = horse.NextLevelRequiredExperiance;
         level.Set($"{horse.Level} / {horse.MaxLevel}", (float)horse.Level / horse.MaxLevel,
-            $"{Math.Min(horse.Experience, needed - 1)} / {needed}xp");
+            horse.ExperienceOfNextLevel(Math.Min(horse.Experience, horse.NextLevelRequiredExperiance - 1)));
         bond.Set(
             horse.AtMaxBondLevel ? texts.Get(LocIDs.Screens_Bond_Max) : $"{horse.BondLevel}",
             (float)horse.BondLevel / HorseRecord.MaxBondLevel,
@@ -121,7 +120,7 @@ internal sealed class HorseCard : Widget
     private sealed class Gauge(LocIDs title, Color color) : Widget
     {
         private readonly Label figure = new(Theme.Figure with { Size = 18 });
-        private readonly Label detail = new(Theme.Caption);
+        private readonly Label detail = new Label(Theme.Caption).Named("Note");
 
         public ProgressBar Bar { get; } = new(color, height: 6);
 

@@ -34,7 +34,7 @@ internal static class HorseTraining
             return false;
 
         shown.Value = sessions;
-        EventManager.FireEvent(null, EventID.HORSE_TRAINING_COMPLETE, horse);
+        EventManager.FireEvent(null, Events.HORSE_TRAINING_COMPLETE, horse);
         if (IsLesson)
         {
             FTUEManager.CompleteFTUE(FTUE_ID.HORSE_CARE_TRAINING, saveImmediately: true);
@@ -73,7 +73,7 @@ internal static class HorseTraining
     {
         AudioController.Play(SoundIDs.UI_Training_DO);
         Await(horse.StartTraining(IsLesson), () =>
-            EventManager.FireEvent(null, EventID.HORSE_TRAINING_START, Fresh(horse)));
+            EventManager.FireEvent(null, Events.HORSE_TRAINING_START, Fresh(horse)));
     }
 
     private static void OfferEarlyFinish(HorseData horse)
@@ -85,7 +85,7 @@ internal static class HorseTraining
                 Shorten(horse, minutes),
             () => Await(horse.SkipTraining(price), () =>
             {
-                EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(true));
+                EventManager.FireEvent(null, Events.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(true));
                 Purse.ReportGoldSpent(Placement, price, AnalyticsTransactionItem.CreateItem(Placement, "skip", 1));
             }));
     }
@@ -96,10 +96,10 @@ internal static class HorseTraining
         if (!horse.IsTraining)
             return;
 
-        EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipHorseCare"));
+        EventManager.FireEvent(null, Events.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipHorseCare"));
         Await(horse.ReduceTrainingAmount(minutes), () =>
         {
-            EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(false));
+            EventManager.FireEvent(null, Events.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(false));
             if (Fresh(horse).IsTraining)
                 POPUP_TimeSkip.Show(minutes);
         });

@@ -205,7 +205,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
         Purse.WhenCovered(InspectCost, PlayFabCurrencies.Horseshoes, () =>
         {
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS);
+            EventManager.FireEvent(this, Events.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS);
             Inspect(offer);
         });
     }
@@ -236,7 +236,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
             CoroutineExtensions.GlobalHost.DelayedCallback(
                 InspectEffectSeconds, () =>
-                    EventManager.FireEvent(this, EventID.HORSE_PURCHASE_ON_INSPECT_PARTICLES_STOPPED));
+                    EventManager.FireEvent(this, Events.HORSE_PURCHASE_ON_INSPECT_PARTICLES_STOPPED));
         });
     }
 
@@ -302,7 +302,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         }
         else if (!InTutorial)
         {
-            StableReturn.From(Id, EventID.STABLE_DISPLAY_NEW_HORSE);
+            StableReturn.From(Id, Events.STABLE_DISPLAY_NEW_HORSE);
         }
     }
 }

@@ -56,8 +56,8 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     public override void Init()
     {
         base.Init();
-        EventManager.RegisterEvent<HolidayOffer>(EventID.THANKS_GIVING, OnThanksGiving);
-        EventManager.RegisterEvent<HolidayOffer>(EventID.FREE_BUNDLE, OnFreeBundle);
+        EventManager.RegisterEvent<HolidayOffer>(Events.THANKS_GIVING, OnThanksGiving);
+        EventManager.RegisterEvent<HolidayOffer>(Events.FREE_BUNDLE, OnFreeBundle);
     }
 
     public override void NavigateBack() => PanelManager.DisableScreen(Id);
@@ -236,7 +236,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
                 return;
             }
 
-            EventManager.FireEvent(this, EventID.PLAYFAB_ITEM_PURCHASED, offer.CatalogItem);
+            EventManager.FireEvent(this, Events.PLAYFAB_ITEM_PURCHASED, offer.CatalogItem);
 
             // The store has already announced what it sold.
             if (product is null)
@@ -249,7 +249,12 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     {
         var free = isFree;
         PanelManager.DisableScreen(Id);
-        onPurchase?.Invoke();
+        if (onPurchase is { } tell)
+        {
+            tell();
+            return;
+        }
+
         if (free)
             LogGift(offer);
 

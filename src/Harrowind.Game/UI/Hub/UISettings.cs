@@ -93,7 +93,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         Prefs.HapticsToggleValue.Value = on ? 1 : 0;
         Preferences.Current.Save();
         SayWhatHapticsDo();
-        EventManager.FireEvent(null, EventID.SETTINGS_SCREEN_TOGGLE_HAPTICS);
+        EventManager.FireEvent(null, Events.SETTINGS_SCREEN_TOGGLE_HAPTICS);
     }
 
     // The switch says what pressing it will do.
