@@ -18,7 +18,7 @@ public static class FreshInventory
             return;
         }
 
-        PanelManager.ShowErrorMessage(LocIDs.Error_No_Internet, [nameof(ErrorCode.ConnectionError)])
+        PanelManager.ShowErrorMessage(LocIDs.Error_Connection_Lost)
             .OnComplete(_ => unread?.Invoke());
         failed?.Invoke();
     });

@@ -42,7 +42,7 @@ public static class EnergyCalls
         return Ask(attempt).Map(answer => answer?.Bonus).OnComplete(bonus =>
         {
             if (bonus is not null)
-                EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, new EnergyClaimed(amount));
+                EventManager.FireEvent(sender, Events.ENERGY_CLAIMED, new EnergyClaimed(amount));
         });
     }
 
@@ -59,6 +59,6 @@ public static class EnergyCalls
                 return;
 
             AudioController.Play(SoundIDs.UI_Energy_SPEND);
-            EventManager.FireEvent(manager, EventID.ENERGY_DEPLETED);
+            EventManager.FireEvent(manager, Events.ENERGY_DEPLETED);
         });
 }

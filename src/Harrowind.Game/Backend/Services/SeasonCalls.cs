@@ -70,7 +70,7 @@ public static class SeasonCalls
                 if (!succeeded)
                     return;
 
-                EventManager.FireEvent(manager, EventID.SHOP_REFRESHITEMSINLIST);
+                EventManager.FireEvent(manager, Events.SHOP_REFRESHITEMSINLIST);
                 AnalyticsManager.Existing?.LogAttribution("season_pass_purchased", "n/a");
                 if (PanelManager.IsScreenEnabled(PanelID.ShopList))
                     PanelManager.Instance.SwitchToScreen(PanelID.ShopList, PanelID.Season);

@@ -17,7 +17,7 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
 
     private static HorseData Horse => Backend.Inventory.ActiveHorse;
 
-    public override void Init() => EventManager.RegisterEvent(EventID.HORSE_EVENT_START, OnHorseEventStart);
+    public override void Init() => EventManager.RegisterEvent(Events.HORSE_EVENT_START, OnHorseEventStart);
 
     public void Fill(FinishedRun run) => retryable = run.Event is LiveEventData { AllowRetry: true } live ? live : null;
 

@@ -123,7 +123,7 @@ public static class HorseOperations
         return Call(request, _ =>
         {
             if (horse.EnergyData.StoredHorseEnergy < amount)
-                EventManager.FireEvent(horse, EventID.ENERGY_DEPLETED);
+                EventManager.FireEvent(horse, Events.ENERGY_DEPLETED);
         });
     }
 

@@ -88,7 +88,7 @@ public static class HorsePurchaseManager
 
             // Its own mane and tail came with it.
             if (isOutsideStable)
-                EventManager.FireEvent(null, EventID.PLAYFAB_ITEM_PURCHASED);
+                EventManager.FireEvent(null, Events.PLAYFAB_ITEM_PURCHASED, null);
         });
     }
 

@@ -110,7 +110,7 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             if (growing.Result)
                 EventManager.FireEvent(
                     trial.Scene,
-                    EventID.HORSE_EVENT_HORSE_LEVEL_UP,
+                    Events.HORSE_EVENT_HORSE_LEVEL_UP,
                     new HorseLevelUp(before, Backend.Inventory.ActiveHorse));
         }
 
