@@ -168,9 +168,13 @@ internal static class Program
 
             await dispatcher.JudgingContentRead;
 
-            await using var host = HttpHost.Create(dispatcher, urls, limits);
+            // Once the database and the judges' content are open, so that what they hold is counted.
+            var connections = ConnectionLimits.OfThisProcess();
+            await using var host = HttpHost.Create(dispatcher, urls, limits with { Connections = connections });
             await host.StartAsync(stop);
             Console.WriteLine($"Listening on {string.Join(' ', host.Urls)}");
+            Console.WriteLine(
+                $"Holds {connections.Connections} connections at once, {connections.Downloads} of them sending files.");
             await host.WaitForShutdownAsync(stop);
             return 0;
         }

@@ -83,6 +83,12 @@ public sealed record ServerOptions
     /// <summary>How many files of the content storage are published at most, the first by path.</summary>
     public int ContentMaxFiles { get; init; } = 10_000;
 
+    /// <summary>
+    /// The free space that publishing leaves on the data folder's disk, for the database: a new or changed file of
+    /// the content storage whose copy would leave less waits, unpublished, until there is room.
+    /// </summary>
+    public long ContentFreeSpaceFloor { get; init; } = 1L << 30;
+
     /// <summary>Signs the addresses of the content storage; servers that share a database share it too.</summary>
     public byte[] DownloadKey { get; init; } = RandomNumberGenerator.GetBytes(32);
 

@@ -10,40 +10,62 @@ public sealed class ServerProcess : IAsyncDisposable
     private const long QuietTicks = 2;
 
     private readonly Process process;
+    private readonly TaskCompletionSource<string> greeting = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private ServerProcess(Process process) => this.process = process;
 
     /// <param name="postgres">The connection string that it is given in place of the test server's own.</param>
     /// <param name="options">Given to the program after the database's.</param>
     public static ServerProcess Launch(
-        TestServer server, string? postgres = null, params string[] options)
+        TestServer server, string? postgres = null, params string[] options) => Start(server, postgres, null, options);
+
+    /// <summary>The standalone server, allowed to hold no more than so many files open.</summary>
+    public static ServerProcess Launch(TestServer server, int openFiles, params string[] options) =>
+        Start(server, null, openFiles, options);
+
+    private static ServerProcess Start(TestServer server, string? postgres, int? openFiles, string[] options)
     {
         string[] database = (postgres ?? server.Options.Postgres) is { } connection
             ? ["--postgres", connection]
             : ["--data-dir", server.Folder];
-        var start = new ProcessStartInfo(
-            "dotnet", [Path.Combine(AppContext.BaseDirectory, "Harrowind.Server.Host.dll"), "--urls", "http://127.0.0.1:0", .. database, .. options])
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true,
-        };
+        string[] program =
+        [
+            "dotnet", Path.Combine(AppContext.BaseDirectory, "Harrowind.Server.Host.dll"), "--urls",
+            "http://127.0.0.1:0", .. database, .. options,
+        ];
+        var start = openFiles is { } most
+            ? new ProcessStartInfo("bash", ["-c", $"ulimit -n {most} && exec \"$@\"", "server", .. program])
+            : new ProcessStartInfo(program[0], program[1..]);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         var launched = new ServerProcess(Process.Start(start)!);
         launched.process.ErrorDataReceived += (_, line) =>
         {
             if (line.Data is { } text)
                 launched.Errors.Enqueue(text);
         };
+        launched.process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text && !launched.greeting.TrySetResult(text))
+                launched.Output.Enqueue(text);
+        };
         launched.process.BeginErrorReadLine();
+        launched.process.BeginOutputReadLine();
         return launched;
     }
 
     /// <summary>What the server has written to its error stream.</summary>
     public ConcurrentQueue<string> Errors { get; } = [];
 
+    /// <summary>What the server has written to its output after it said where it listens: its log, among it.</summary>
+    public ConcurrentQueue<string> Output { get; } = [];
+
+    public bool HasExited => process.HasExited;
+
     /// <summary>Waits for the server to say where it listens.</summary>
     public async Task<Uri> Listening()
     {
-        var greeting = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
-        return new Uri(greeting!.Split(' ')[^1]);
+        var line = await greeting.Task.WaitAsync(TimeSpan.FromMinutes(1));
+        return new Uri(line.Split(' ')[^1]);
     }
 
     public void Kill() => process.Kill();

@@ -28,8 +28,10 @@ public sealed class TutorialCheckTests : IDisposable
 
     [Theory]
     [InlineData(null, "the game starts HORSE_CARE_MENU, and it has no script")]
-    [InlineData("""{ "type": "WaitForEventID", "events": ["FTUE_PURCHASE_HORSE_FINISHED"] }""",
-        "nothing ever fires FTUE_PURCHASE_HORSE_FINISHED")]
+    [InlineData("""{ "type": "WaitForEventID", "events": ["FTUE_EVENT_DARKENATE_REQUEST_TRIAL"] }""",
+        "nothing ever fires FTUE_EVENT_DARKENATE_REQUEST_TRIAL")]
+    [InlineData("""{ "type": "FireEventID", "event": "HORSE_HOOF_HIT_GROUND" }""",
+        "HORSE_HOOF_HIT_GROUND carries a record, which a script cannot give")]
     [InlineData("""{ "type": "Darkenator", "target": "Nowhere" }""", "there is no target called Nowhere")]
     [InlineData("""{ "type": "Dialogue", "lines": [{ "text": "FTUE_Line_24", "target": "Nowhere" }] }""",
         "there is no target called Nowhere")]

@@ -24,7 +24,7 @@ internal static class Account
 
         /// <summary>Takes a new player straight to the menu.</summary>
         public Play PastTheTutorials() => game.Arrive()
-            .Do(() => EventManager.FireEvent(null, EventID.FTUE_SETALLCOMPLETED)).Expect("Events").Arrive();
+            .Do(() => EventManager.FireEvent(null, Events.FTUE_SETALLCOMPLETED)).Expect("Events").Arrive();
 
         public string Text(LocIDs id) => game.Ask(() => LocManager.Instance.Get(id));
 

@@ -86,7 +86,7 @@ public sealed class CareJourneys
         Assert.True(Vector3.Distance(walking, game.Wait(0.3).Ask(() => Camera.Main!.Owner.Position)) > 0.05f);
 
         using (game.World.Enter())
-            EventManager.FireEvent(null, EventID.MINIGAME_ROTATE_SETSTATE, new CareRotation(false));
+            EventManager.FireEvent(null, Events.MINIGAME_ROTATE_SETSTATE, new CareRotation(false));
         var stopped = game.Wait(1.5).Ask(() => Camera.Main!.Owner.Position);
 
         Assert.InRange(Vector3.Distance(stopped, game.Wait(0.5).Ask(() => Camera.Main!.Owner.Position)), 0, 0.002f);

@@ -71,6 +71,21 @@ public sealed class CareerJourneys
         Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 
+    // German counts experience in "EP", as its rewards do ("Pferde-EP"), where the cards once wrote "xp" in every tongue.
+    [Fact]
+    public void A_horse_s_experience_is_counted_in_the_player_s_language_on_its_card_and_after_a_ride()
+    {
+        using var game = RiderWith(1).Speak(LocLanguages.German);
+        var needed = game.Ask(() => Horse.NextLevelRequiredExperiance);
+
+        Assert.Matches($@"^\d+ / {needed} EP$", game.Click(nameof(LocIDs.Screens_Horse)).Read("HorseLevel/Note"));
+        Assert.Empty(TextFit.AsItStands(game, "horse card"));
+        game.Click("Back").Expect("Events");
+        ToTheRewards(Choose(game, Exhibitions, "t1-jardy-xc").SkipToTheRide().RideTrial());
+        game.Click("EndRewards/Continue");
+        Assert.Matches(@"^\d+ / \d+ EP$", game.Read("EndCondition/Experience"));
+    }
+
     [Fact]
     public void The_fourth_exhibition_opens_the_grand_prix()
     {

@@ -60,9 +60,10 @@ public sealed class FirstHourJourneys
         game.Click("Confirm").Listen().Wait(1);
         Assert.Null(game.Restart().Arrive().Click("Horses").Wait(3).Tutorial);
 
-        // The choice of controls is offered once more, from the events; then four exhibitions open the first grand
-        // prix, which is ridden trial by trial to its medal.
-        game.Press(Key.Escape).Click("Events").Shot("first-hour-15-controls").Listen().Press(Key.Escape);
+        // The events show where to change the way of riding that the first ride chose, and ask nothing again; then
+        // four exhibitions open the first grand prix, which is ridden trial by trial to its medal.
+        game.Press(Key.Escape).Click("Events").Shot("first-hour-15-controls").Listen().Wait(1);
+        Assert.DoesNotContain(PanelID.Controls, game.Ask(PanelManager.ActivePanels));
         game.Press(Key.Escape).Expect("Events");
         foreach (var trial in (string[])["t1-jardy-sj", "t1-jardy-xc", "t1-jardy-dr", "t1-werribee-sj"])
             game.Click("Events").Click(Exhibitions).Click("Tier1").Click($"eventBtn_{trial}").CompeteToTheEnd();
@@ -287,14 +288,44 @@ public sealed class FirstHourJourneys
     }
 
     [Fact]
-    public void Next_presses_the_button_that_a_line_points_at()
+    public void The_line_that_shows_where_the_controls_change_opens_them_only_when_the_player_does()
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CONTROLS));
         // The first lesson asked how to ride; this line only shows where to change it.
         game.Click("Events").Expect("Dialogue/Line");
         Assert.Equal(game.Text(LocIDs.FTUE_Controls_ChangeHere), game.Read("Dialogue/Line"));
-        game.Listen().Expect(game.Text(LocIDs.Controls_Expert)).ExpectGone("Darkenator");
+        game.Listen().ExpectGone("Darkenator");
         Assert.Null(game.Tutorial);
+        Assert.False(game.Sees(game.Text(LocIDs.Controls_Expert)));
+
+        game.Click("Controls").Expect(game.Text(LocIDs.Controls_Expert));
+    }
+
+    [Fact]
+    public void A_lesson_that_waits_its_turn_starts_on_the_screen_that_asked_for_it_and_holds_up_no_other()
+    {
+        using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CONTROLS, FTUE_ID.HORSE_CARE_BRUSHING));
+        // The events are opened in the moment that the care lesson begins at the menu, and left again under its
+        // first line: their line on the controls waits its turn.
+        game.Expect("Dialogue/Line").Do(() => PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.Events))
+            .Wait(1).Do(() => PanelManager.Instance.NavigateBack()).Wait(1);
+        Assert.Equal(FTUE_ID.HORSE_CARE_INITIAL, game.Tutorial);
+
+        // The care lesson ends in the yard, where the yard's own lessons go on and the line on the controls keeps
+        // waiting for its screen.
+        game.Listen(3).Expect(game.Text(LocIDs.FTUE_Line_24)).Shot("waiting-lesson-care");
+        Assert.Equal(FTUE_ID.HORSE_CARE_MENU, game.Tutorial);
+        game.Listen(2).Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1)
+            .Listen().Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown).Wait(1).Listen(2);
+        Assert.Null(game.Tutorial);
+        Assert.False(game.Ask(() => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CONTROLS)));
+
+        for (var presses = 0; presses < 6 && !game.Sees("Events"); presses++)
+            game.Press(Key.Escape).Wait(1);
+        game.Click("Events").Expect("Darkenator").Shot("waiting-lesson-events");
+        Assert.Equal(game.Text(LocIDs.FTUE_Controls_ChangeHere), game.Read("Dialogue/Line"));
+        game.Listen().ExpectGone("Darkenator");
+        Assert.True(game.Ask(() => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CONTROLS)));
     }
 
     [Fact]

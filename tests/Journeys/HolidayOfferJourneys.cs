@@ -49,6 +49,31 @@ public sealed class HolidayOfferJourneys
         Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("holiday_christmas").First())) && game.Sees("BuyHoliday"));
     }
 
+    [Fact]
+    public void An_egg_bundle_hatches_on_the_reward_panel_into_what_the_wallet_got_and_leads_back_to_the_shop()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = new(2027, 4, 8, 10, 0, 0, TimeSpan.Zero) });
+        var (gold, apples, shampoo) =
+            (game.AskServer(player => player.Wallet["GH"]), Uses(game, Apple), Uses(game, Shampoo));
+
+        game.ClearPopups().Click("Shop").Click("holiday_easter").Click("BuyHoliday")
+            .Expect("EndRewards/Egg").Wait(3).Shot("egg-bundle-opened");
+
+        // Two apples come as one card of two, and the egg stands where the offer's own word would have been.
+        Assert.False(game.Sees(game.Text(LocIDs.Purchased_Complete)));
+        Assert.Equal(
+            (Uses(game, Apple) - apples, Uses(game, Shampoo) - shampoo),
+            (game.ReadNumber(Card(Apple)), game.ReadNumber(Card(Shampoo))));
+        Assert.Equal((2, 1), (Uses(game, Apple) - apples, Uses(game, Shampoo) - shampoo));
+        Assert.Equal(gold - 250, game.AskServer(player => player.Wallet["GH"]));
+        Assert.Equal(gold - 250, game.ReadNumber("Header/Gold"));
+        var problems = TextFit.AsItStands(game, "egg bundle");
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+
+        game.Click("EndRewards/Continue").ExpectGone("EndRewards/Egg");
+        Assert.Contains(game.Text(LocIDs.Shop_Owned), game.Read("holiday_easter"));
+    }
+
     [Theory]
     [InlineData(LocLanguages.English)]
     [InlineData(LocLanguages.French)]
@@ -79,6 +104,14 @@ public sealed class HolidayOfferJourneys
         Assert.False(game.Sees("NewYear"));
         Assert.Equal(gold + 50, game.AskServer(player => player.Wallet["GH"]));
     }
+
+    private const string Apple = "supply_treat_apple";
+    private const string Shampoo = "supply_shampoo_normal";
+
+    private static string Card(string itemId) => $"EndRewards/Reward_Item_{itemId}/Amount";
+
+    private static int Uses(Play game, string itemId) =>
+        game.AskServer(player => player.Items.Find(itemId)?.RemainingUses ?? 0);
 
     private static bool HasSeasonPass(Play game) => game.AskServer(player => player.Objects
         .Get<PlayerSeasonProgression>(PlayerSeasonProgression.ObjectName).HasSeasonPass);

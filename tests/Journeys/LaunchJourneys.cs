@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Harrowind.Engine.Content;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Storage;
 using Harrowind.Engine.UI;
@@ -10,6 +11,7 @@ using Harrowind.Rules.Economy;
 using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Titles;
+using Harrowind.Tools.Gallery;
 
 namespace Harrowind.Journeys;
 
@@ -201,10 +203,37 @@ public sealed class LaunchJourneys
     public void Only_a_readable_list_without_this_build_asks_for_an_update(string key, string data, LocIDs message)
     {
         using var game = new Play(new());
-        game.Line.Garbles = (request, answer) =>
-            request.Body?.Contains(key, StringComparison.Ordinal) == true ? new(ServerAnswer.Ok, data) : answer;
+        game.Line.Answers(key, data);
 
         game.Launch().Expect(game.Text(message)).TakeErrors();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_build_that_must_be_updated_is_offered_the_update_under_maintenance_too(bool closed)
+    {
+        const string store = "https://store.example/harrowind";
+        var links = SupportPage.WithLinks($$"""{ "storePage": "{{store}}", "supportEmail": "" }""");
+        try
+        {
+            var maintenance = closed ? """{"hardOverride":true}""" : """{"hardOverride":false}""";
+            using var game = new Play(new()
+            {
+                Content = new ContentLibrary(links),
+                Embedded = new() { Content = ServerContent.BuiltIn.With(Maintenance, maintenance) },
+            });
+            game.Line.Answers("GlobalVersionNumbers", """{"LiveVersion":["9.0"]}""");
+
+            var told = closed ? LocIDs.Screens_MaintenenceMode_Description : LocIDs.Screens_Update_Required_Message;
+            game.Launch().Expect(game.Text(told)).Shot(closed ? "maintenance-and-update" : "update-required");
+            game.Click(nameof(LocIDs.Buttons_Get_Update));
+            Assert.Equal(new Uri(store), game.Ask(() => WebBrowser.Current.LastOpened));
+        }
+        finally
+        {
+            Directory.Delete(links, recursive: true);
+        }
     }
 
     [Fact]

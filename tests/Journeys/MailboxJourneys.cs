@@ -9,6 +9,7 @@ using Harrowind.Server.Boards;
 using Harrowind.Server.LiveOps;
 using Harrowind.Server.Players;
 using Harrowind.Server.Store;
+using Harrowind.Server.Teams;
 using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
@@ -113,6 +114,54 @@ public sealed class MailboxJourneys
         Assert.Equal(
             (1, 1),
             game.Ask(() => (Mail.All().Count(mail => mail.IsEventReward), Mail.All().Count(mail => mail.Body == reminder))));
+    }
+
+    [Fact]
+    public void A_friends_mail_that_the_game_stopped_before_keeping_comes_again_at_the_next_start()
+    {
+        using var game = Play.AsEstablishedRider().Expect("Free ride");
+        var player = game.Embedded.LocalPlayerId();
+        game.Embedded.Inspect(call => Notices.Post(call, player, Notices.FriendRequest, "Robin Ashdown"));
+        var asked = false;
+        game.Line.Sending += request => asked |= request.Path.EndsWith(
+            "/" + PlayFabFunctionNames.DeliverPendingNotifications, StringComparison.Ordinal);
+
+        // The game hears of the mail and stops as it saves: neither the mail nor the receipt gets out.
+        game.Line.LosesRequest = _ => game.HasDied;
+        game.RestartDyingAtWrite(_ => asked);
+        game.Until(() => game.Ask(() => NewContentTrackerManager.Existing is not null
+            && Mail.All().Any(mail => mail.IsUnder(Notices.FriendRequest))), "the mail");
+        Assert.True(game.HasDied);
+
+        var request = game.Ask(() => LocManager.Instance.Get(LocIDs.Friend_request_received, "Robin Ashdown"));
+        game.Restart().Arrive().Click("mail").Expect(request);
+        game.Until(() => game.AskServer(rider => rider.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM notifications WHERE player_id = @Id", new { rider.Id })) == 0, "the receipt");
+    }
+
+    [Fact]
+    public void A_mail_that_comes_again_because_its_receipt_was_lost_is_in_the_mailbox_once()
+    {
+        using var game = Play.AsEstablishedRider().Expect("Free ride");
+        var player = game.Embedded.LocalPlayerId();
+        game.Embedded.Inspect(call => Notices.Post(call, player, Notices.FriendRequest, "Robin Ashdown"));
+        var receipts = 0;
+        game.Line.LosesRequest = request => request.Path == Routes.ConfirmNotifications.Path && ++receipts > 0;
+
+        game.Restart().Arrive();
+        game.Until(() => receipts > 0, "the first receipt");
+        var first = receipts;
+        game.Restart().Arrive();
+        game.Until(() => receipts > first, "the mail delivered again");
+
+        Assert.Equal(1, game.Ask(() => Mail.All().Count(mail => mail.IsUnder(Notices.FriendRequest))));
+        Assert.Equal(1, game.Ask(() => NewContentTrackerManager.Instance.Tracker
+            .CheckForNotificationAtAddress(Notices.FriendRequest)));
+        game.Line.Mend();
+        game.Restart().Arrive();
+        game.Until(() => game.AskServer(rider => rider.Call.Sql.First<long>(
+            "SELECT COUNT(*) FROM notifications WHERE player_id = @Id", new { rider.Id })) == 0, "the receipt");
+        Assert.Equal(1, game.Ask(() => Mail.All().Count(mail => mail.IsUnder(Notices.FriendRequest))));
     }
 
     [Fact]
@@ -247,7 +296,7 @@ public sealed class MailboxJourneys
             new() { Now = new DateTimeOffset(2026, 6, dayOfJune, 15, 0, 0, TimeSpan.Zero) },
             player => DailyGifts.Unlock(player, new UnlockTimeLimitedDailyGiftSetRequest(PaymentMade: false, "v")));
 
-        game.Do(() => EventManager.FireEvent(null, EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE));
+        game.Do(() => EventManager.FireEvent(null, Events.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE));
 
         var path = ContentPaths.GetPathForTimeLimitedDailyGift(giftDay);
         Assert.Equal(1, game.Ask(() => NewContentTrackerManager.Instance.Tracker.CheckForNotificationAtAddress(path)));

@@ -33,6 +33,22 @@ public sealed class MarketJourneys
     }
 
     [Fact]
+    public void A_bought_horse_s_place_counts_down_to_its_next_horse_and_then_offers_it()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player => player.Items.Grant("Stable_4"));
+        OpenLineUp(game).Click("Buy").Expect("TrainButton");
+        while (!game.Sees("View horses"))
+            game.Click("right");
+        game.Click("View horses").Expect("BuyHorse/HorseName");
+        for (var place = 0; place < 6 && !game.Sees("TimeLeft"); place++)
+            game.Click("Next").Wait(1);
+
+        Assert.Matches(@"^0:0[45]:\d\d$", game.Read("TimeLeft"));
+        Assert.False(game.Sees("BuyHorse/Buy"));
+        game.Skip(TimeSpan.FromMinutes(5)).Wait(2).Expect("BuyHorse/Buy").ExpectGone("TimeLeft");
+    }
+
+    [Fact]
     public void Without_a_server_a_purchase_says_so_and_can_be_tried_again()
     {
         using var game = Play.AsEstablishedRider();
@@ -102,7 +118,7 @@ public sealed class MarketJourneys
         game.Do(() => new CustomHorsie().OnSelect()).Click("Buy").Click("Confirm").Expect("Free ride");
         Assert.True(game.Ask(() => new CustomHorsie().IsPurchased()));
 
-        game.Do(() => EventManager.FireEvent(null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE));
+        game.Do(() => EventManager.FireEvent(null, Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, null));
         game.Click("Buy").Expect(game.Text(LocIDs.Popups_NoSpaceDescription)).Press(Key.Escape);
         Assert.Equal((EstablishedRider.Horseshoes, EstablishedRider.GoldenHorseshoes - price),
             (Balance(game, "HS"), Balance(game, "GH")));

@@ -263,7 +263,7 @@ public sealed class SeasonJourneys
         Listed(game);
 
         // The game counts a perfect jump as it is made, but a ride that never reaches the server counts for nothing.
-        game.Do(() => EventManager.FireEvent(null, EventID.HORSE_PERFECT_JUMP, new JumpJudged("1", false)));
+        game.Do(() => EventManager.FireEvent(null, Events.HORSE_PERFECT_JUMP, new JumpJudged("1", false)));
         game.Click("Challenges").Expect("Challenge_ShowJumpingJump25Perfect").Wait(1);
         Assert.False(game.Sees("Challenge_ShowJumpingJump25Perfect/Claim"));
         Assert.Equal(0, game.Ask(() => ChallengeManager.Instance.GetChallengeCompletedQuantity(
@@ -334,7 +334,7 @@ public sealed class SeasonJourneys
                 .SelectMany(trial => trial.Courses).First(each => each.IsShowJumping);
             void Finish() => EventManager.FireEvent(
                 null,
-                EventID.HORSE_EVENT_COMPLETE,
+                Events.HORSE_EVENT_COMPLETE,
                 new FinishedRun(new FTUEEvent(new EventData()), [], new EventScoreData(), course, 0, false, new()));
             int Counted() => manager.GetChallengeCompletedQuantity(manager.DailyChallenges[1]);
 

@@ -3,6 +3,7 @@ using Harrowind.Game.Backend;
 using Harrowind.Game.Store;
 using Harrowind.Game.UI;
 using Harrowind.Rules.Economy;
+using Harrowind.Rules.Protocol;
 
 namespace Harrowind.Journeys;
 
@@ -103,17 +104,29 @@ public sealed class ShopJourneys
     public void A_purse_spent_by_a_purchase_whose_answer_was_lost_is_read_again_before_the_next_is_paid(
         LocIDs told, params string[] next)
     {
-        using var game = Play.AsEstablishedRider(prepare: player => player.Wallet.Set("HS", 800));
-        game.Line.LosesAnswer = request => request.Path.EndsWith("/BulkPurchaseItemsCustom", StringComparison.Ordinal);
-        game.Click("Shop").Click("SectionOutfits").Click("Breeches").Click("Style_Avatar_DG_Bottom_DexterousBlack")
-            .Click("Buy").ExpectError("BulkPurchaseItemsCustom").Expect("didn't go through").Click("Confirm");
-        game.Line.LosesAnswer = _ => false;
-
+        using var game = BreechesBoughtUnheard();
         foreach (var target in next)
             game.Click(target);
 
         game.Expect(game.Text(told));
         Assert.Equal(200, game.Ask(() => PlayFabManager.Instance.Inventory.Balance("HS")));
+        Assert.Equal(200, Balance(game, "HS"));
+    }
+
+    // No screen looked at the purse first: the purchase reads it again itself, and sends nothing that it cannot pay.
+    [Fact]
+    public void A_purchase_made_without_a_look_at_the_purse_after_a_lost_answer_is_decided_on_the_server_s()
+    {
+        using var game = BreechesBoughtUnheard();
+        var sent = new List<string>();
+        game.Line.Sending += request => sent.Add(request.Path);
+
+        Assert.False(game.Await(() => PlayFabManager.Instance.PurchaseItem(
+            PlayFabManager.Instance.GetCatalogItem("Style_Avatar_SJ_Bottom_HoneyCrush")!, "HS")));
+
+        game.Expect(game.Text(LocIDs.Popups_NotEnoughHS_Title));
+        Assert.Contains(Routes.Inventory.Path, sent);
+        Assert.DoesNotContain(sent, path => path.Contains("Purchase", StringComparison.Ordinal));
         Assert.Equal(200, Balance(game, "HS"));
     }
 
@@ -197,6 +210,17 @@ public sealed class ShopJourneys
 
     private static Play OrderOats(Play game) =>
         game.Click("Shop").Click("SectionSupplies").Click(Oats).Click("Buy").Dismiss(LocIDs.Shop_Ordered);
+
+    // The server takes the 600 of the breeches, and the game, which hears nothing of it, still reads 800.
+    private static Play BreechesBoughtUnheard()
+    {
+        var game = Play.AsEstablishedRider(prepare: player => player.Wallet.Set("HS", 800));
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/BulkPurchaseItemsCustom", StringComparison.Ordinal);
+        game.Click("Shop").Click("SectionOutfits").Click("Breeches").Click("Style_Avatar_DG_Bottom_DexterousBlack")
+            .Click("Buy").ExpectError("BulkPurchaseItemsCustom").Expect("didn't go through").Click("Confirm");
+        game.Line.LosesAnswer = _ => false;
+        return game;
+    }
 
     private static int Balance(Play game, string currency) => game.AskServer(player => player.Wallet[currency]);
 

@@ -1,8 +1,10 @@
 using Harrowind.Engine.Storage;
+using Harrowind.Engine.Routines;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Core;
 using Harrowind.Game.UI;
+using Harrowind.Rules;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Http;
 
@@ -119,7 +121,7 @@ public sealed class SignInJourneys
     }
 
     [Fact]
-    public void A_failed_deletion_keeps_the_sign_in_and_a_finished_one_leaves_nothing()
+    public void A_deletion_that_cannot_be_sent_keeps_the_sign_in_until_retried_and_a_finished_one_leaves_nothing()
     {
         using var game = Play.AsEstablishedRider().Click("SaveProgress").Register();
         var player = game.PlayerId;
@@ -127,11 +129,11 @@ public sealed class SignInJourneys
 
         game.Line.Cut();
         game.Click("Screens_DeleteAccount_Confirm").ExpectError("DeleteAccount")
-            .Dismiss(LocIDs.Error_Failed_Delete_Account);
+            .Expect(game.Text(LocIDs.Confirm_Retry));
         Assert.Equal(Account.Password, game.Ask(() => StoredSignIn.Password));
 
         game.Line.Mend();
-        game.Click("Screens_DeleteAccount_Confirm").Click("Confirm_Ok")
+        game.Click("Confirm").Click("Confirm_Ok")
             .Until(() => GameManager.RestartedForcefully, "the restart", seconds: 130).Arrive();
 
         Assert.NotEqual(player, game.PlayerId);
@@ -157,17 +159,61 @@ public sealed class SignInJourneys
         game.Until(() => GameManager.RestartedForcefully, "the restart", seconds: 125).Arrive();
     }
 
-    [Fact]
-    public void A_deletion_whose_answer_is_lost_does_not_leave_the_player_in_a_dead_account()
+    // The server deletes the account whatever becomes of its answer. With one answer lost, the line's own resend
+    // finds the session gone; with that one lost too, the player is asked to retry, and may not play on meanwhile.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_deletion_whose_answer_is_lost_leads_to_a_new_account_and_never_back_into_the_gone_one(int lost)
     {
         using var game = Play.AsEstablishedRider();
         var (player, answers) = (game.PlayerId, 0);
-        game.Line.LosesAnswer = request => request.Path.EndsWith("/DeleteAccount") && answers++ == 0;
+        game.Line.LosesAnswer = request =>
+            request.Path.EndsWith("/DeleteAccount", StringComparison.Ordinal) && answers++ < lost;
 
         game.Click("settings").Click("Screens_Settings_DeleteAccount").Click("Proceed").Click("Agree")
-            .Click("Screens_DeleteAccount_Confirm").Until(() => GameManager.RestartedForcefully, "the restart");
+            .Click("Screens_DeleteAccount_Confirm");
+        if (lost > 1)
+            game.ExpectError("DeleteAccount - ConnectionError").Expect(game.Text(LocIDs.Confirm_Retry))
+                .Click("Confirm");
 
-        Assert.NotEqual(player, game.ExpectError("NotAuthenticated").Arrive().PlayerId);
+        Assert.NotEqual(player, game.Until(() => GameManager.RestartedForcefully, "the restart").Arrive().PlayerId);
+    }
+
+    // An answer comes by the next tick here, so the line is down to keep the deletion on its way, and the overlay
+    // over it is ended early by another wait, as any other may end it. Had the screen stepped back, a second press
+    // would have left it for the settings, signed in to an account that was then deleted.
+    [Fact]
+    public void A_deletion_on_its_way_keeps_its_screen_until_it_is_done()
+    {
+        using var game = Play.AsEstablishedRider();
+        game.Line.LosesRequest = request => request.Path.EndsWith("/DeleteAccount", StringComparison.Ordinal);
+        game.Click("settings").Click("Screens_Settings_DeleteAccount").Click("Proceed").Click("Agree")
+            .Click("Screens_DeleteAccount_Confirm")
+            .Do(() => UILoadingOverlay.ShowLoadingOverlay(Wait.Frame)).Tick(6)
+            .Press(Key.Escape);
+        Assert.False(game.Ask(() => Eyes.Find("Proceed").Any()));
+
+        game.ExpectError("DeleteAccount - ConnectionError").Expect(game.Text(LocIDs.Confirm_Retry)).Line.Mend();
+        game.Click("Confirm").Expect("Confirm_Ok").Click("Confirm_Ok")
+            .Until(() => GameManager.RestartedForcefully, "the restart", seconds: 130).Arrive();
+    }
+
+    [Fact]
+    public void A_session_ended_by_a_password_reset_on_another_device_is_signed_in_afresh_and_not_played_on()
+    {
+        using var game = Play.AsEstablishedRider().Click("SaveProgress").Register();
+        var (player, horses) = (game.PlayerId, game.HorseIds);
+        var code = Json.Read<RecoveryAnswer>(Sent(Routes.Recovery, new RecoveryRequest(Account.Email))).Code!;
+        Sent(Routes.ResetPassword, new PasswordReset(Account.Email, code, "new shoes"));
+
+        game.Speak(LocLanguages.French).Until(() => GameManager.RestartedForcefully, "the restart").Arrive();
+
+        Assert.Equal(player, game.PlayerId);
+        Assert.Equal(horses, game.HorseIds);
+
+        string Sent(Route route, object body) =>
+            game.Embedded.Send(new ServerRequest(route, Json.Write(body))).GetAwaiter().GetResult().Body;
     }
 
     private static Play WithProvider(Play game, SignInMethod method) =>

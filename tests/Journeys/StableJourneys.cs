@@ -28,15 +28,33 @@ public sealed class StableJourneys
         var (speed, price) = (game.ReadNumber("HorseStats_Speed"), game.ReadNumber("TrainButton"));
 
         game.Click("Train").Expect("is away training").Wait(1);
+        Assert.False(InItsStall(game), "A horse away training is not in its stall.");
         Assert.Equal(EstablishedRider.Horseshoes - price, game.ReadNumber("Horseshoes"));
         Assert.Equal(speed, game.ReadNumber("HorseStats_Speed"));
-        // The card counts down in days, hours, minutes and seconds.
-        Assert.Matches(@"^\d+:\d{1,2}:\d\d:\d\d$", game.Read("Training"));
+        Assert.Matches(@"^0:\d\d:\d\d$", game.Read("Training"));
 
         game.Click("Training").Click("Finish now").Expect("Training complete!").ExpectGone("Training complete!");
+        Assert.True(InItsStall(game), "A horse back from training stands in its stall.");
         Assert.True(game.ReadNumber("HorseStats_Speed") > speed);
         Assert.True(game.ReadNumber("Gold") < Gold);
         Assert.False(game.Restart().Click("Horses").Expect("Stall 1").Wait(2).Sees("Training complete!"));
+    }
+
+    [Theory]
+    [InlineData(LocLanguages.English)]
+    [InlineData(LocLanguages.French)]
+    public void The_training_button_and_its_popup_count_down_on_one_clock(LocLanguages language)
+    {
+        using var game = Play.AsEstablishedRider().Speak(language).Click("Screens_Horse").Hover("TrainButton");
+        game.Click("TrainButton").Expect("Training").Wait(1.5).Click("Training").Expect("TimeLeft").Shot("training");
+
+        // Read in one frame: the card under the popup, and the popup.
+        var (card, popup) = game.Ask(() => (Clock("Training"), Clock("TimeLeft")));
+        Assert.Matches(@"^0:00:\d\d$", popup);
+        Assert.Equal(card, popup);
+
+        static string Clock(string name) =>
+            string.Concat(Eyes.Find(name).Last().FindAllInTree<Label>().Select(label => label.PlainText));
     }
 
     [Fact]
@@ -67,6 +85,9 @@ public sealed class StableJourneys
         game.Wait(3.5);
         BoxAgreesWithTheCard(game);
     }
+
+    private static bool InItsStall(Play game) =>
+        game.Ask(() => StableManager.GetCurrentStableObject()!.HorseObject!.Owner.IsActiveInScene);
 
     // The box's figures and the card's beside it, stat by stat.
     private static void BoxAgreesWithTheCard(Play game)
@@ -393,7 +414,7 @@ public sealed class StableJourneys
         game.Expect(game.Text(LocIDs.Breeding_Resting));
         Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find("BreedNow").First())));
         // Pressed all the same, the breeding holds to the server's rules and asks nothing of it.
-        game.Do(() => EventManager.FireEvent(null, EventID.HORSE_BREED_CLICKED)).Wait(1);
+        game.Do(() => EventManager.FireEvent(null, Events.HORSE_BREED_CLICKED)).Wait(1);
 
         Assert.Equal(0, purchases);
         Assert.Equal(3, game.AskServer(player => player.Horses.Count));

@@ -102,14 +102,21 @@ public sealed class SupportJourneys
         Assert.Single(game.Files.List(""), file => file.StartsWith("Screenshot_", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Haptics_are_turned_on_and_off_in_the_settings()
+    [Theory]
+    [InlineData(LocLanguages.English)]
+    [InlineData(LocLanguages.French)]
+    public void Haptics_are_turned_on_and_off_in_the_settings_by_a_switch_that_says_what_it_will_do(
+        LocLanguages language)
     {
-        using var game = Play.AsEstablishedRider();
-        game.Click("settings").Click("Haptics").Wait(1);
-        Assert.Equal(1, game.Ask(() => Prefs.HapticsToggleValue.Value));
+        using var game = Play.AsEstablishedRider().Speak(language).Click("settings");
+        var (turnOn, turnOff) = (game.Text(LocIDs.Haptics_On), game.Text(LocIDs.Haptics_Off));
+        Assert.Equal(turnOn, game.Read("Haptics"));
+
         game.Click("Haptics").Wait(1);
-        Assert.Equal(0, game.Ask(() => Prefs.HapticsToggleValue.Value));
+        Assert.Equal((1, turnOff), (game.Ask(() => Prefs.HapticsToggleValue.Value), game.Read("Haptics")));
+        game.Click("Haptics").Wait(1);
+        Assert.Equal((0, turnOn), (game.Ask(() => Prefs.HapticsToggleValue.Value), game.Read("Haptics")));
+        Assert.Equal(turnOff, game.Click("Haptics").Press(Key.Escape).Click("settings").Read("Haptics"));
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class TournamentJourneys
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Opens.AddHours(3) });
 
         Assert.Equal(queue, game.Ask(() => Backend.Player.MainRewardData?.QueueName));
-        Assert.StartsWith("00:20:5", game.Read("Festive")[^11..]);
+        Assert.StartsWith("20:5", game.Read("Festive")[^8..]);
         game.Click("Festive").Expect("Tournament begins in");
         Assert.False(game.Ask(() => Backend.Inventory.Items.Any(item => item.ItemId == run.ThreeDayPassId)));
         // The passes count down with the screen's own timer, and stay away from the practice at the start.
@@ -242,9 +242,9 @@ public sealed class TournamentJourneys
         game.Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Expect("Tier1");
         Assert.Equal("3 / 3", game.Read("Tier1/Progress"));
         game.Click("Tier1").Expect("TournamentMode/FestiveTimer");
-        Assert.Matches(@"^\d\d:\d\d:\d\d:\d\d$", game.Read("TournamentMode/FestiveTimer"));
+        Assert.Matches(@"^\d+:\d\d:\d\d:\d\d$", game.Read("TournamentMode/FestiveTimer"));
         Assert.Equal(
-            game.Ask(() => TournamentCountdown.Text(Backend.SeasonTimeLeft()))[..5],
+            game.Ask(() => Countdown.Clock(Backend.SeasonTimeLeft()))[..5],
             game.Read("TournamentMode/FestiveTimer")[..5]);
 
         game.Shot("tournament-card").Click("TournamentMode").Expect(run.FullPassId);

@@ -335,7 +335,7 @@ public sealed class TrialJourneys
     {
         Jumping_EventScoreData? score = null;
         game.Do(() => EventManager.RegisterEvent<FinishedRun>(
-            EventID.HORSE_EVENT_COMPLETE, (_, run) => score = (Jumping_EventScoreData?)run?.Score));
+            Events.HORSE_EVENT_COMPLETE, (_, run) => score = (Jumping_EventScoreData)run.Score));
         game.Until(() => score is not null, "the run to be published", seconds: 60);
         return score!;
     }

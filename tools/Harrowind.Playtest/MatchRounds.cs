@@ -79,7 +79,7 @@ public static class MatchRounds
             if (mount is not null)
                 Saddle(horse, mount);
             trial.Course.Terms = trial.Course.Terms with { Kind = Kind };
-            EventManager.RegisterEvent(EventID.FTUE_EVENT_EVENTSTARTED, _ =>
+            EventManager.RegisterEvent(Events.FTUE_EVENT_EVENTSTARTED, _ =>
             {
                 horse.Recorder.StartRecording();
                 horse.Recorder.RecordJudgementsOf(trial.Course);
@@ -146,7 +146,7 @@ public static class MatchRounds
             var trial = Competing.Trial;
             trial.Course.Terms = trial.Course.Terms with { Kind = Kind };
             trial.Course.CourseComplete += (score, _) => result = score;
-            EventManager.RegisterEvent(EventID.FTUE_EVENT_EVENTSTARTED, _ =>
+            EventManager.RegisterEvent(Events.FTUE_EVENT_EVENTSTARTED, _ =>
                 trial.Horse.Replay.StartReplayPlayback(recorded));
         });
         game.SkipToTheRide().UntilPhase(RunPhase.Outro, LongestWatchSeconds);

@@ -32,6 +32,10 @@ public sealed class UnreliableLine(IServerTransport server, TimeProvider clock) 
 
     public void Cut() => LosesRequest = _ => true;
 
+    /// <summary>Answers every request whose body names <paramref name="part"/> with this body, as a success.</summary>
+    public void Answers(string part, string body) => Garbles = (request, answer) =>
+        request.Body?.Contains(part, StringComparison.Ordinal) == true ? new(ServerAnswer.Ok, body) : answer;
+
     public void Mend() => (LosesRequest, LosesAnswer, Garbles, Delays) =
         (_ => false, _ => false, (_, answer) => answer, _ => TimeSpan.Zero);
 

@@ -38,6 +38,9 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
     /// <summary>Why the launch stopped, if it did.</summary>
     public LaunchFailure? LaunchFailure { get; internal set; }
 
+    /// <summary>Whether no backend version serves this build, whatever else stopped the launch.</summary>
+    public bool UpdateRequired { get; internal set; }
+
     /// <summary>When the player left for a sign-in provider's own dialogue.</summary>
     public DateTime ExternalAuthStarted { get; set; }
 
@@ -132,7 +135,7 @@ public sealed class PlayFabManager : Singleton<PlayFabManager>, IManager
             inventory.SetActiveHorse(inventory.GetHorse(chosen) ?? inventory.Horses[0]);
         }
 
-        EventManager.FireEvent(this, EventID.PLAYFAB_INVENTORY_UPDATED);
+        EventManager.FireEvent(this, Events.PLAYFAB_INVENTORY_UPDATED);
     }
 
     /// <summary>

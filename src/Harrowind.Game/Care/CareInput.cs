@@ -36,7 +36,7 @@ internal sealed class CareInput(CareCameras cameras)
     {
         if (doing == Doing.Petting)
         {
-            EventManager.FireEvent(this, EventID.MINIGAME_PETTING_END);
+            EventManager.FireEvent(this, Events.MINIGAME_PETTING_END);
             CameraManager.SetCameraFOV(previousCameraFOV);
         }
 
@@ -54,7 +54,7 @@ internal sealed class CareInput(CareCameras cameras)
         {
             (doing, previousCameraFOV) = (Doing.Petting, CameraManager.GetActiveCameraFOV());
             travel.Begin();
-            EventManager.FireEvent(this, EventID.MINIGAME_PETTING_START);
+            EventManager.FireEvent(this, Events.MINIGAME_PETTING_START);
             CameraManager.SetCameraFOV(previousCameraFOV * PettingZoom);
         }
     }
@@ -75,9 +75,9 @@ internal sealed class CareInput(CareCameras cameras)
         {
             horse.Temper.PatHorse(part);
             EventManager.FireEvent(
-                this, EventID.MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS, new PatPoint(hit.Point));
+                this, Events.MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS, new PatPoint(hit.Point));
         }
 
-        EventManager.FireEvent(this, EventID.MINIGAME_PETTING_LOOP, new Petting(Mouse.Position));
+        EventManager.FireEvent(this, Events.MINIGAME_PETTING_LOOP, new Petting(Mouse.Position));
     }
 }

@@ -51,7 +51,7 @@ public sealed class MinigameManager : Singleton<MinigameManager>
         manager.Horse = CareHorse.Of(horse);
         manager.Horse.Manners.IsInCare = true;
         manager.Cameras.Frame(horse);
-        EventManager.FireEvent(manager, HORSECARE_MINIGAMES_HORSESELECTED);
+        EventManager.FireEvent(manager, Events.HORSECARE_MINIGAMES_HORSESELECTED);
     }
 
     public static void UpdateMinigame()
@@ -80,7 +80,8 @@ public sealed class MinigameManager : Singleton<MinigameManager>
         tool.DestroyTool();
         tool.Owner.Active = false;
         tool.Owner.Destroy();
-        EventManager.FireEvent(null, MINIGAME_DRAGGINGTOOL_END);
+        EventManager.FireEvent(
+            null, Events.MINIGAME_DRAGGINGTOOL_END, new ToolDrag(tool.InventoryItemInfo.ItemAsset.SupplyType));
     }
 
     public void SpawnCurrentTool(InventoryItemInfo item)
@@ -108,7 +109,7 @@ public sealed class MinigameManager : Singleton<MinigameManager>
 
         ActiveMinigame = next;
         next.StartMinigame();
-        EventManager.FireEvent(this, MINIGAME_REQUESTACTIVE_START, new CareTaskStarted(type));
+        EventManager.FireEvent(this, Events.MINIGAME_REQUESTACTIVE_START, new CareTaskStarted(type));
     }
 
     protected override void OnCreate()
@@ -177,9 +178,9 @@ public sealed class MinigameManager : Singleton<MinigameManager>
         if (Horse is not { Temper.IsHappy: true })
             return;
 
-        EventManager.FireEvent(this, MINIGAME_ADD_BONDPOINT, new ParticleSpawnLocation(ToolPosition));
+        EventManager.FireEvent(this, Events.MINIGAME_ADD_BONDPOINT, new ParticleSpawnLocation(ToolPosition));
         var total = Horse.Record.RawBondPoints + ++ClaimedBondPoints;
         EventManager.FireEvent(
-            this, MINIGAME_SET_BONDLEVEL, new BondLevel(total, total / HorseRecord.BondPointsPerLevel + 1));
+            this, Events.MINIGAME_SET_BONDLEVEL, new BondLevel(total, total / HorseRecord.BondPointsPerLevel + 1));
     }
 }

@@ -14,7 +14,7 @@ internal static class MissingSupplies
 
     private static void LeaveForTheShop() =>
         EventManager.FireEvent(
-            null, EventID.MINIGAME_REQUESTLEAVE, new ShopViewRequest(UIShopList.ShopListViewType.Supplies));
+            null, Events.MINIGAME_REQUESTLEAVE, new ShopViewRequest(UIShopList.ShopListViewType.Supplies));
 
     private static LocIDs MessageFor(SupplyType[] missing) => missing switch
     {

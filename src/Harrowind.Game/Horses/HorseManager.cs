@@ -44,13 +44,13 @@ public sealed class HorseManager : Singleton<HorseManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent<RideStarted>(EventID.HORSE_EVENT_START, OnEventStart);
+        EventManager.RegisterEvent<RideStarted>(Events.HORSE_EVENT_START, OnEventStart);
         yield break;
     }
 
     public void SetActiveEventHorse(HorseController horse) => ActiveEventHorse = horse;
 
-    private void OnEventStart(object? sender, RideStarted? ride) => ActiveEventHorse = ride?.Horse;
+    private void OnEventStart(object? sender, RideStarted ride) => ActiveEventHorse = ride.Horse;
 
     /// <summary>A request's worth at a time, keeping those who rode every trial on a horse with a look.</summary>
     private static AsyncResult<List<PlayerHorseEventLog>> DownloadRecordings(

@@ -12,7 +12,7 @@ public static class PvpCountdowns
         return now.Date.AddDays(ahead == 0 ? DaysPerWeek : ahead) - now;
     }
 
-    /// <summary>Days, else hours, else minutes and seconds.</summary>
+    /// <summary>Days, else hours, else the countdown's clock.</summary>
     public static void Show(UILocLabelText label, TimeSpan left)
     {
         if (left.TotalDays >= 1)
@@ -20,7 +20,7 @@ public static class PvpCountdowns
         else if (left.TotalHours >= 1)
             label.Set(LocIDs.Screens_X_Hours, left.Hours);
         else
-            label.SetTextDirectly($"{left.Minutes}:{left.Seconds}");
+            label.SetTextDirectly(Countdown.Clock(left));
     }
 
     public static LocIDs Discipline(string? courseType) => courseType switch

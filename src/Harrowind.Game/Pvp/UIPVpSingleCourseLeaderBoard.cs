@@ -16,7 +16,7 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
     private readonly UILocLabelText txtTitle = Labels.Title();
     private readonly UILocLabelText txtGameType = Labels.Body();
     private readonly UILocLabelText energy = Labels.Strong();
-    private readonly Label txtTime = new(Theme.Figure);
+    private readonly UI_TimeCountdownDisplay txtTime = new(Theme.Figure);
     private readonly List<PlayerLeaderboardEntry> entries = [];
     private readonly Spinner loading = new();
     private readonly UILocLabelText failed =
@@ -41,8 +41,8 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
 
     public void TimerUpdate()
     {
-        var left = PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay);
-        txtTime.Text = $"{left.Days:00}:{left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}";
+        txtTime.SetCountDownTime(
+            PvpCountdowns.Until(Backend.ServerUTCNow, Backend.GeneralSettings.SinglePVPResetDay));
     }
 
     /// <summary>The prize of a rank from 0, and whether it is in golden horseshoes.</summary>
@@ -79,9 +79,9 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
                 CancelLabelsID = LocIDs.Confirm_No,
                 ConfirmCallback = [() =>
                 {
-                    EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
+                    EventManager.FireEvent(this, Events.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
                     SwitchTo(PanelID.AvatarCreation);
-                    EventManager.FireEvent(this, EventID.PVP_FORCE_EDIT_NAME);
+                    EventManager.FireEvent(this, Events.PVP_FORCE_EDIT_NAME);
                 }],
             });
     }

@@ -31,13 +31,13 @@ public sealed class FriendsManager : Singleton<FriendsManager>, IManager
 
     public AsyncResult<bool> SendFriendRequest(string friendId) =>
         ServerFunctions.Call(new SendFriendRequestRequest(friendId), _ =>
-            EventManager.FireEvent(this, EventID.PLAYFAB_SEND_FRIEND_REQUEST));
+            EventManager.FireEvent(this, Events.PLAYFAB_SEND_FRIEND_REQUEST));
 
     public AsyncResult<bool> UpdateFriendRequest(string friendId, bool accept) =>
         ServerFunctions.Call(new AcceptFriendRequestRequest(friendId, accept), _ =>
         {
             if (accept)
-                EventManager.FireEvent(this, EventID.PLAYFAB_ACCEPT_FRIEND_REQUEST);
+                EventManager.FireEvent(this, Events.PLAYFAB_ACCEPT_FRIEND_REQUEST);
         });
 
     public AsyncResult<bool> AcceptFriendRequest(string friendId) => UpdateFriendRequest(friendId, true);

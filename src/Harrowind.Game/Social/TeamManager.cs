@@ -38,7 +38,7 @@ public sealed class TeamManager : Singleton<TeamManager>, IManager
                 return CreateTeamResponse.Error;
 
             Backend.UpdatePlayerTeam(team, new PlayerTeam(team.Id, TeamRole.Creator));
-            EventManager.FireEvent(this, EventID.PLAYFAB_CREATE_TEAM);
+            EventManager.FireEvent(this, Events.PLAYFAB_CREATE_TEAM);
             return CreateTeamResponse.Success;
         });
     }
@@ -110,7 +110,7 @@ public sealed class TeamManager : Singleton<TeamManager>, IManager
         return ServerFunctions.Call(new JoinTeamRequest(team.Id!), joined =>
         {
             Backend.UpdatePlayerTeam(joined, new PlayerTeam(joined.Id));
-            EventManager.FireEvent(this, EventID.PLAYFAB_JOIN_TEAM);
+            EventManager.FireEvent(this, Events.PLAYFAB_JOIN_TEAM);
         });
     }
 

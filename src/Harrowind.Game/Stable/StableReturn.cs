@@ -4,10 +4,10 @@ namespace Harrowind.Game.Stable;
 public static class StableReturn
 {
     /// <param name="announcement">Fired with the current stall's index while the view is dark.</param>
-    public static void From(PanelID screen, EventID announcement = EventID.NONE) =>
+    public static void From(PanelID screen, Event<StallIndex>? announcement = null) =>
         StableManager.Instance.StartRoutine(Go(screen, announcement));
 
-    private static IEnumerator<Wait> Go(PanelID screen, EventID announcement)
+    private static IEnumerator<Wait> Go(PanelID screen, Event<StallIndex>? announcement)
     {
         var stable = StableManager.Instance;
         yield return Wait.For(stable.ReInitAllStableObjects());
@@ -19,7 +19,7 @@ public static class StableReturn
             if (FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE))
                 PanelManager.EnableScreen(PanelID.Horse);
 
-            if (announcement != EventID.NONE)
+            if (announcement is not null)
                 EventManager.FireEvent(stable, announcement, new StallIndex(stable.CurrentStableIndex));
         });
     }

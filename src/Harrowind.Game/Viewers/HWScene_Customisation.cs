@@ -20,7 +20,7 @@ public sealed class HWScene_Customisation : TurntableScene
     public override void OnInitialised()
     {
         base.OnInitialised();
-        EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_CUSTOMISATION);
+        EventManager.FireEvent(this, Events.SCREENS_ACTIVE_CUSTOMISATION);
     }
 
     protected override Widget BuildControls() => new Card(LocIDs.Screens_Customise)

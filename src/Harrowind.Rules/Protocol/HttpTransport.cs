@@ -10,7 +10,16 @@ public sealed class HttpTransport(Uri server, TimeSpan? patience = null) : IServ
     public const string IdempotencyHeader = "Idempotency-Key";
 
     private readonly TimeSpan patience = patience ?? TimeSpan.FromSeconds(20);
-    private readonly HttpClient http = new() { Timeout = patience ?? TimeSpan.FromSeconds(20) };
+    /// <summary>
+    /// How long a connection is kept for the next request. The server closes one after 5 s without a request, so the
+    /// line lets go of it well before, and never sends a request on a connection just as the server closes it.
+    /// </summary>
+    private static readonly TimeSpan KeptConnection = TimeSpan.FromSeconds(2);
+
+    private readonly HttpClient http = new(new SocketsHttpHandler { PooledConnectionIdleTimeout = KeptConnection })
+    {
+        Timeout = patience ?? TimeSpan.FromSeconds(20),
+    };
 
     public async Task<ServerAnswer> Send(ServerRequest request)
     {

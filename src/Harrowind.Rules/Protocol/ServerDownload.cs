@@ -12,7 +12,14 @@ public sealed record ServerDownload(ServerAnswer Answer, Stream? Content = null,
     /// <summary>What tells this version of the file from another, so that a range asked later is of the same one.</summary>
     public string? Tag { get; init; }
 
+    /// <summary>What the sender holds for as long as the file is being sent, let go with it.</summary>
+    public IDisposable? Held { get; init; }
+
     public static ServerDownload Failure(ErrorCode code, string message) => new(ServerAnswer.Failure(code, message));
 
-    public void Dispose() => Content?.Dispose();
+    public void Dispose()
+    {
+        Content?.Dispose();
+        Held?.Dispose();
+    }
 }

@@ -54,6 +54,6 @@ public static class PrizeReminders
         {
             BodyValues = [title, amount.ToString(CultureInfo.InvariantCulture)],
         };
-        return Teams.Notices.Post(call, playerId, mail.At($"{Path}/{board}", call.Now));
+        return Players.PendingNotifications.Post(call, playerId, mail.At($"{Path}/{board}", call.Now));
     }
 }

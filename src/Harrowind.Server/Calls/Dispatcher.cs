@@ -33,6 +33,8 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     private readonly PublishedFiles published = new(dataDir, options);
 
+    private readonly DownloadSlots downloads = new();
+
     private readonly Lock seeding = new();
     private Random? seeds;
     private int disposed;
@@ -65,7 +67,8 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     /// <summary>
     /// Serves a file at an address of the content storage. The player is known from a short transaction, and the file
-    /// is then read as it is sent, by whoever sends it, with no connection to the database held.
+    /// is then read as it is sent, by whoever sends it, with no connection to the database held, and with one of the
+    /// player's few places among the downloads under way.
     /// </summary>
     public async Task<ServerDownload> Download(ServerRequest request)
     {
@@ -73,7 +76,17 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         {
             var player = await Run("Download", call => Sessions.PlayerOf(call, request.Ticket).Id).ConfigureAwait(false);
             var key = ContentStorage.KeyOf(request.Path, player, clock.GetUtcNow().UtcDateTime, options);
-            return ContentStorage.Open(published, key);
+            var slot = downloads.Take(player) ?? throw new Refusal(
+                ErrorCode.TooManyRequests, "You are being sent as many files as you may be at once; try again soon.");
+            try
+            {
+                return ContentStorage.Open(published, key) with { Held = slot };
+            }
+            catch (Exception)
+            {
+                slot.Dispose();
+                throw;
+            }
         }
         catch (Exception failure)
         {

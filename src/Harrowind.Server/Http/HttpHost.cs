@@ -7,7 +7,6 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
-using Microsoft.Net.Http.Headers;
 
 namespace Harrowind.Server.Http;
 
@@ -18,7 +17,7 @@ public static class HttpHost
 
     /// <param name="server">What answers the requests.</param>
     /// <param name="urls">Where to listen, separated by semicolons. Port 0 takes any free port.</param>
-    /// <param name="options">The rations of sign-ins, and the proxies that are trusted.</param>
+    /// <param name="options">The rations of sign-ins and connections, and the proxies that are trusted.</param>
     /// <param name="logs">Where warnings go, if not to the console.</param>
     public static WebApplication Create(
         IServerTransport server, string urls, HttpOptions? options = null, ILoggerProvider? logs = null)
@@ -30,8 +29,17 @@ public static class HttpHost
         else
             builder.Logging.AddProvider(logs);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        var bounds = options.Connections ?? ConnectionLimits.OfThisProcess();
         builder.WebHost
-            .UseKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = Dispatcher.MaxBodyLength)
+            .UseKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxRequestBodySize = Dispatcher.MaxBodyLength;
+                kestrel.Limits.KeepAliveTimeout = ConnectionLimits.Idle;
+                kestrel.Limits.RequestHeadersTimeout = ConnectionLimits.Idle;
+                var log = kestrel.ApplicationServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(HttpHost));
+                var ceiling = new ConnectionCeiling(bounds.Connections, log);
+                kestrel.ConfigureEndpointDefaults(listen => listen.Use(ceiling.Admit));
+            })
             .UseUrls(urls);
         builder.Services.AddRateLimiter(limits =>
         {
@@ -53,38 +61,15 @@ public static class HttpHost
             return next(http);
         });
         app.UseRateLimiter();
+        var downloads = new DownloadRoute(server, bounds.Downloads);
         app.Run(async http =>
         {
-            if (HttpMethods.IsGet(http.Request.Method) && http.Request.Path.StartsWithSegments(DownloadRoot))
-                await Serve(http, await server.Download(RequestOf(http, null)));
+            if (DownloadRoute.Asks(http.Request))
+                await downloads.Send(http, RequestOf(http, null));
             else
                 await Write(http, await Answer(server, http, accounts));
         });
         return app;
-    }
-
-    private static PathString DownloadRoot => Routes.DownloadPrefix.TrimEnd('/');
-
-    /// <summary>
-    /// Sends a file as it is read, with its length and kind, and the part of it asked for where a range is; a version
-    /// asked for by its tag that is no longer the file's is sent whole.
-    /// </summary>
-    private static async Task Serve(HttpContext http, ServerDownload download)
-    {
-        using (download)
-        {
-            if (download.Content is not { } content)
-            {
-                await Write(http, download.Answer);
-                return;
-            }
-
-            await Results.Stream(
-                    content, download.ContentType,
-                    entityTag: download.Tag is { } tag ? new EntityTagHeaderValue(tag) : null,
-                    enableRangeProcessing: true)
-                .ExecuteAsync(http);
-        }
     }
 
     private static ServerAnswer TooMany =>
@@ -160,7 +145,7 @@ public static class HttpHost
         };
     }
 
-    private static Task Write(HttpContext http, ServerAnswer answer)
+    internal static Task Write(HttpContext http, ServerAnswer answer)
     {
         http.Response.StatusCode = answer.Status;
         http.Response.ContentType = "application/json; charset=utf-8";

@@ -2,7 +2,9 @@ using System.Net;
 
 namespace Harrowind.Server.Http;
 
-/// <summary>How a server that others reach rations sign-ins, and whose word it takes for a caller's address.</summary>
+/// <summary>
+/// How a server that others reach rations sign-ins and connections, and whose word it takes for a caller's address.
+/// </summary>
 public sealed record HttpOptions
 {
     /// <summary>The most sign-ins that one address may try in a minute.</summary>
@@ -16,4 +18,7 @@ public sealed record HttpOptions
     /// the proxy says it forwarded; any other caller's forwarded address is ignored.
     /// </summary>
     public IReadOnlySet<IPAddress> TrustedProxies { get; init; } = new HashSet<IPAddress>();
+
+    /// <summary>How many connections and downloads it holds at once; by default, what the process's limits allow.</summary>
+    public ConnectionLimits? Connections { get; init; }
 }

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Harrowind.Rules.Competition.Judging;
+using Harrowind.Server.Competition.Judging;
 
 namespace Harrowind.Server.Matches;
 
@@ -41,6 +43,10 @@ public static class Opponents
         return fit is null ? null : new Found(fit.Event, RiderOf(player, fit), fit.Id, null);
     }
 
+    /// <summary>
+    /// The rider of a stored match: on a tournament's match, his trophies as the board that his match counted on
+    /// has them, and his horse with the stats and condition that his rounds were ridden at.
+    /// </summary>
     private static OpponentData RiderOf(Player player, MatchRow match)
     {
         var sql = player.Call.Sql;
@@ -48,9 +54,13 @@ public static class Opponents
         int Statistic(string board) => sql.First<int?>(
             "SELECT score FROM scores WHERE player_id = @PlayerId AND board = @board",
             new { match.PlayerId, board }) ?? 0;
+        var trophies = match.Board is { Length: > 0 } board
+            && Tournaments.TournamentBoards.FigureOf(sql, board, match.PlayerId) is { } figure
+                ? figure
+                : Statistic(MatchQueues.TrophiesOf(match.Queue));
         var horse = sql.First<string>(
             "SELECT body FROM items WHERE player_id = @PlayerId AND id = @HorseId", match) is { } item
-            ? Json.Read<ItemInstance>(item)
+            ? AsRidden(Json.Read<ItemInstance>(item), RidePins.Of(sql, match.Id, 1)?.Start, player.Settings)
             : null;
         var looks = sql.First<string>(
             "SELECT body FROM documents WHERE player_id = @PlayerId AND shelf = 'files' AND name = @name",
@@ -65,7 +75,25 @@ public static class Opponents
         }
 
         return new OpponentData(match.PlayerId, match.PlayerId, name, Math.Max(1, Statistic(MatchQueues.RankStatistic)),
-            Statistic(MatchQueues.TrophiesOf(match.Queue)), horse, look, "");
+            trophies, horse, look, "");
+    }
+
+    /// <summary>
+    /// The horse as it started the rider's first round, whose start its pin keeps: with the stats and condition
+    /// that it was ridden at, and no training or care since. A match from before pins is shown as the horse is now.
+    /// </summary>
+    private static ItemInstance AsRidden(ItemInstance item, RideStart? start, GeneralSettings settings)
+    {
+        if (start is null)
+            return item;
+
+        var horse = HorseCustomData.Read(item.CustomData, settings.RiderEnergySettings);
+        horse.CoreStats = horse.CoreStats with { Condition = start.Condition };
+        // The start keeps the stats as conditioned, which the horse's card shows; a horse of no condition has none.
+        horse.CurrentStatsPreBoost = start.Condition > 0 ? start.Stats * (1 / start.Condition) : default;
+        (horse.BoostedStats, horse.TrainingData) = (default, new());
+        HorseCustomData.Write(horse, item.CustomData);
+        return item;
     }
 
     /// <summary>

@@ -25,13 +25,16 @@ public static class MailTesting
             player, $"{Path}/{body}", Icon, body + "_heading", "Test", body, "Robin Ashdown,250,1"))]);
     }
 
+    // A developer who gives no values means none, not one empty value.
+    private static string[] Values(string text) => text == "" ? [] : MailValues.Split(text);
+
     private static ServerNotification Post(
         Player player, string path, string icon, string heading, string headingValues, string body, string bodyValues)
     {
         var mail = new MailText(heading, body, icon == "" ? Icon : icon)
         {
-            HeadingValues = MailText.Split(headingValues), BodyValues = MailText.Split(bodyValues),
+            HeadingValues = Values(headingValues), BodyValues = Values(bodyValues),
         };
-        return PendingNotifications.Add(player, mail.At(path, player.Now));
+        return PendingNotifications.Post(player.Call, player.Id, mail.At(path, player.Now));
     }
 }

@@ -15,10 +15,6 @@ public sealed record MailText(string Heading, string Body, string Icon)
     /// <summary>The notification flag of a mail that the mailbox shows.</summary>
     public const ulong InMailbox = 1;
 
-    // The mailbox splits a text's values at commas, so a value's own commas become look-alikes.
-    private const char Separator = ',';
-    private const char LookAlike = '\u201A';
-
     /// <summary>The values of the heading's placeholders, in order.</summary>
     public IReadOnlyList<string> HeadingValues { get; init; } = [];
 
@@ -43,17 +39,11 @@ public sealed record MailText(string Heading, string Body, string Icon)
             ["InMailBox"] = bool.TrueString,
         };
         if (HeadingValues.Count > 0)
-            data["HeadSubStr"] = Joined(HeadingValues);
+            data["HeadSubStr"] = MailValues.Join(HeadingValues);
         if (BodyValues.Count > 0)
-            data["BodySubStr"] = Joined(BodyValues);
+            data["BodySubStr"] = MailValues.Join(BodyValues);
         if (CustomReward is { } item)
             data["CustomRewardID"] = item;
         return new ServerNotification(path, data.ToJsonString(), InMailbox, AllowMultiple: allowMultiple, Id: id);
     }
-
-    /// <summary>The values that a text of placeholders' values names, as the game splits it.</summary>
-    public static IReadOnlyList<string> Split(string values) => values == "" ? [] : values.Split(Separator);
-
-    private static string Joined(IReadOnlyList<string> values) =>
-        string.Join(Separator, values.Select(value => value.Replace(Separator, LookAlike)));
 }

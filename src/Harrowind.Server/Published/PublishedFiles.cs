@@ -4,13 +4,16 @@ using System.Security.Cryptography;
 namespace Harrowind.Server.Published;
 
 /// <summary>
-/// What the server publishes of its content storage, the folder that an operator fills while it runs. The catalogue
-/// is made as the server starts, and made again when a check of the storage, which compares what the disk says of
-/// each entry and reads no file, finds it changed. A check is due a second after the last began (or ten times as long
-/// as it took), and the call that finds it due starts it; only a call for an address waits for it, outside any
-/// transaction, and a download never does. Only files lying in the published folders are published, each copied into
-/// the server's own folder as it is hashed, so that what is served is always the bytes that the catalogue names.
-/// Anything else there is left out with a warning that names it, each time the catalogue is made.
+/// What the server publishes of its content storage, the folder that an operator fills while it runs. As the server
+/// starts it answers from the catalogue that it published last (<see cref="KeptCatalogue"/>), whose copies it kept,
+/// and makes it again from the storage, copying only what changed since; it is made again whenever a check of the
+/// storage, which compares what the disk says of each entry and reads no file, finds it changed. A check is due a
+/// second after the last began, or ten times as long as its look over the storage took, and the call that finds it
+/// due starts it; only a call for an address waits for it, half a second at most and outside any transaction, and a
+/// download never does. Only files lying in the published folders are published, each copied into the server's own
+/// folder as it is hashed, so that what is served is always the bytes that the catalogue names, and only while the
+/// disk keeps its floor of free space. Anything else there is left out with a warning that names it, each time the
+/// catalogue is made.
 /// </summary>
 public sealed class PublishedFiles : IDisposable
 {
@@ -19,50 +22,62 @@ public sealed class PublishedFiles : IDisposable
 
     public static readonly TimeSpan CheckEvery = TimeSpan.FromSeconds(1);
 
-    private const string LockFile = ".in-use";
-
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    // How long a call for an address waits: for the first catalogue where none was kept, after which it is told to try
+    // again, and for a check under way, after which what was published stands.
+    private static readonly TimeSpan FirstPatience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan CheckPatience = TimeSpan.FromSeconds(0.5);
     private static readonly TimeSpan SettlingTime = TimeSpan.FromSeconds(0.5);
 
+    // The errors of a disk or a quota that is full: Windows' ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL, and the C
+    // library's ENOSPC and EDQUOT, which the runtime gives as the failure's result.
+    private const int DiskFull = 112, HandleDiskFull = 39, NoSpace = 28, LinuxQuota = 122, MacQuota = 69;
+
     private readonly string? storage;
-    private readonly string copies;
-    private readonly FileStream held;
+    private readonly KeptCopies copies;
+    private readonly KeptCatalogue kept;
     private readonly ServerOptions options;
     private readonly Lock gate = new();
     private readonly Stopwatch sinceCheck = Stopwatch.StartNew();
+    private readonly CancellationTokenSource stopping = new();
+    private readonly TaskCompletionSource published = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task first;
     private volatile PublishedCatalogue current = PublishedCatalogue.Empty;
     private Task checking;
 
-    // Whether a file changed as the catalogue being made copied it, and what the operator has been told of the storage
-    // as it stands; only the check reads and changes these.
+    // What the catalogue being made found, and what the operator has been told of the storage as it stands; only the
+    // check reads and changes these.
     private readonly HashSet<string> told = [];
     private bool changedOnTheWay;
+    private (int Files, string First)? waitingForRoom;
 
-    // How long the last check took: a storage that is slow to look over is looked over less often, so that the calls
-    // that wait for a check wait for a small part of the time.
-    private TimeSpan lastCheck;
+    // How long the last look over the storage took: one that is slow to look over is looked over less often, so that
+    // checking costs a small part of the time, however long copying what changed takes.
+    private TimeSpan lastScan;
+
+    // Set where what the disk says of entries cannot be trusted, and nothing is published.
+    private volatile bool off;
 
     public PublishedFiles(string dataDir, ServerOptions options)
     {
         this.options = options;
         storage = options.ContentStorage;
-        (copies, held) = OwnCopies(Path.Combine(dataDir, CopiesFolder));
-        checking = first = Task.Run(Settle);
+        copies = KeptCopies.Claim(Path.Combine(dataDir, CopiesFolder));
+        kept = new KeptCatalogue(copies);
+        checking = first = Task.Run(Start);
     }
 
-    /// <summary>Done once the first catalogue has been made, which the first calls for content wait for.</summary>
+    /// <summary>Done once the first catalogue has been made from the storage as it is.</summary>
     public Task Ready => first;
 
     /// <summary>
-    /// The catalogue as a check that is due finds it, waited for a while: the first as the server starts, after which
-    /// the answer is "try again", and then each, after which what was made before stands. Nothing else waits.
+    /// The catalogue as a check that is due finds it, waited for a short while: where none was kept, the first, after
+    /// which the answer is "try again", and then each, after which what was published before stands.
     /// </summary>
     internal async Task<PublishedCatalogue> Fresh()
     {
         try
         {
-            await first.WaitAsync(Patience).ConfigureAwait(false);
+            await published.Task.WaitAsync(FirstPatience).ConfigureAwait(false);
         }
         catch (TimeoutException)
         {
@@ -72,11 +87,11 @@ public sealed class PublishedFiles : IDisposable
 
         try
         {
-            await Due().WaitAsync(Patience).ConfigureAwait(false);
+            await Due().WaitAsync(CheckPatience).ConfigureAwait(false);
         }
         catch (TimeoutException)
         {
-            // The storage is slow to read; what was published stands.
+            // The storage is slow to read, or never stands still; what was published stands.
         }
 
         return current;
@@ -109,28 +124,74 @@ public sealed class PublishedFiles : IDisposable
         throw new Refusal(ErrorCode.TooManyRequests, "That file is being published anew; try again in a moment.");
     }
 
+    /// <summary>Ends the check under way, and leaves the copies and their catalogue for the next start.</summary>
     public void Dispose()
     {
-        checking.Wait(TimeSpan.FromSeconds(30));
-        held.Dispose();
+        Task last;
+        lock (gate)
+        {
+            stopping.Cancel();
+            last = checking;
+        }
+
+        if (last.Wait(TimeSpan.FromSeconds(30)))
+            stopping.Dispose();
+        copies.Dispose();
+    }
+
+    private void Start()
+    {
         try
         {
-            Directory.Delete(copies, recursive: true);
+            if (StorageEntryCheck.Disagreement(copies.Folder) is { } why)
+            {
+                off = true;
+                options.OnWarning($"Nothing is published: what the disk says of a file disagrees with the runtime's "
+                    + $"file classes ({why}), so the content storage's links, pipes and changes cannot be told apart.");
+                return;
+            }
+
+            if (KeptFiles() is { Count: > 0 } files)
+            {
+                // Made again from the storage before it is taken for the storage as it stands.
+                current = new PublishedCatalogue(StorageScan.Empty, files, settled: false);
+                published.TrySetResult();
+            }
+
+            Settle();
         }
-        catch (Exception held) when (held is IOException or UnauthorizedAccessException)
+        catch (Exception fault)
         {
-            // A copy still being sent; the next server to start removes the folder.
+            (off, current) = (true, PublishedCatalogue.Empty);
+            options.OnFault("Publishing the content storage", fault);
+        }
+        finally
+        {
+            published.TrySetResult();
         }
     }
 
-    /// <summary>
-    /// The check under way, or a new one when the last began a second ago, or ten times as long as it took.
-    /// </summary>
+    private IReadOnlyList<PublishedFile> KeptFiles()
+    {
+        try
+        {
+            return kept.Read(options.OnWarning);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            options.OnWarning($"The catalogue of published content kept from the last run could not be read, so the "
+                + $"storage is copied anew: {fault.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>The check under way, or a new one when one is due.</summary>
     private Task Due()
     {
         lock (gate)
         {
-            if (checking.IsCompleted && sinceCheck.Elapsed >= Max(CheckEvery, lastCheck * 10))
+            if (!off && !stopping.IsCancellationRequested && checking.IsCompleted
+                && sinceCheck.Elapsed >= Max(CheckEvery, lastScan * 10))
             {
                 sinceCheck.Restart();
                 checking = Task.Run(Settle);
@@ -146,7 +207,8 @@ public sealed class PublishedFiles : IDisposable
         Check();
         for (var waited = Stopwatch.StartNew(); !current.Settled && waited.Elapsed < SettlingTime * 4;)
         {
-            Thread.Sleep(SettlingTime / 4);
+            if (stopping.Token.WaitHandle.WaitOne(SettlingTime / 4))
+                return;
             Check();
         }
     }
@@ -155,20 +217,22 @@ public sealed class PublishedFiles : IDisposable
 
     private void Check()
     {
-        var took = Stopwatch.StartNew();
         try
         {
             var root = storage is null ? null : StorageScan.RootOf(storage);
+            var scanning = Stopwatch.StartNew();
             var scan = root is null ? StorageScan.Empty : StorageScan.Of(root);
-            if (current != PublishedCatalogue.Empty && current.Settled && scan.Matches(current.Scan))
+            lastScan = scanning.Elapsed;
+            if (current != PublishedCatalogue.Empty && current.Settled && waitingForRoom is null
+                && scan.Matches(current.Scan))
                 return;
 
             current = root is null ? PublishedCatalogue.Empty : Make(root, scan, current);
-            foreach (var copy in Directory.EnumerateFiles(copies).Except(current.Files.Select(file => file.Copy)))
-            {
-                if (Path.GetFileName(copy) != LockFile)
-                    File.Delete(copy);
-            }
+            Keep(current);
+        }
+        catch (OperationCanceledException)
+        {
+            // The server stops; what was kept stands for the next start.
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -178,10 +242,23 @@ public sealed class PublishedFiles : IDisposable
         {
             options.OnFault("The content storage's check", fault);
         }
-        finally
+    }
+
+    /// <summary>Keeps a catalogue for the next start, and then removes the copies that it no longer names.</summary>
+    private void Keep(PublishedCatalogue catalogue)
+    {
+        try
         {
-            lastCheck = took.Elapsed;
+            kept.Keep(catalogue.Files);
         }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // The copies that the catalogue kept before names stay with it.
+            Warn($"The catalogue of published content could not be kept for the next start: {fault.Message}");
+            return;
+        }
+
+        copies.Collect(catalogue.Files.Select(file => file.Entry.Hash));
     }
 
     private PublishedCatalogue Make(string root, StorageScan scan, PublishedCatalogue previous)
@@ -192,38 +269,46 @@ public sealed class PublishedFiles : IDisposable
         foreach (var folder in scan.Unreadable)
             LeaveOut(root, folder, "the folder cannot be read");
 
-        var (published, beyond) = (new List<PublishedFile>(), 0);
-        changedOnTheWay = false;
+        var (files, beyond) = (new List<PublishedFile>(), 0);
+        (changedOnTheWay, waitingForRoom) = (false, null);
         foreach (var (path, entry) in scan.Entries.OrderBy(each => each.Path, StringComparer.Ordinal))
         {
+            stopping.Token.ThrowIfCancellationRequested();
             if (Unpublishable(path, entry) is { } why)
             {
                 LeaveOut(root, path, why);
                 continue;
             }
 
-            if (published.Count == options.ContentMaxFiles)
+            if (files.Count == options.ContentMaxFiles)
             {
                 beyond++;
                 continue;
             }
 
-            var kept = previous.Find(path) is { } before && before.Source == entry && File.Exists(before.Copy)
-                ? before
-                : IsSettling(entry)
-                    ? Postponed(previous.Find(path))
-                    : Copy(root, path, entry);
-            if (kept is not null)
-                published.Add(kept);
+            var before = previous.Find(path);
+            var file = before is not null && before.Source == entry && File.Exists(before.Copy) ? before
+                : IsSettling(entry) ? Postponed(before)
+                : waitingForRoom is not null || !HasRoomFor(entry.Size) ? WaitForRoom(root, path, before)
+                : Copy(root, path, entry, before);
+            if (file is not null)
+                files.Add(file);
         }
 
         if (beyond > 0)
         {
-            Warn($"The content storage holds {published.Count + beyond} files that may be published, and "
+            Warn($"The content storage holds {files.Count + beyond} files that may be published, and "
                 + $"the server publishes at most {options.ContentMaxFiles}: the {beyond} last by path are left out.");
         }
 
-        return new PublishedCatalogue(scan, published, settled: !changedOnTheWay);
+        if (waitingForRoom is var (waiting, firstWaiting))
+        {
+            Warn($"Publishing stops short of the {options.ContentFreeSpaceFloor >> 20} MB kept free for the database "
+                + $"on the disk of {copies.Folder}: {waiting} new or changed files wait for room, the first "
+                + $"{firstWaiting}.");
+        }
+
+        return new PublishedCatalogue(scan, files, settled: !changedOnTheWay);
     }
 
     private string? Unpublishable(string path, StorageEntry entry) => entry.Kind switch
@@ -240,15 +325,15 @@ public sealed class PublishedFiles : IDisposable
     /// Copies a file as it is hashed. One that changes on the way keeps the copy of what was read, or the one of before
     /// when it is no longer the file that was described, and the next check makes the catalogue again.
     /// </summary>
-    private PublishedFile? Copy(string root, string path, StorageEntry entry)
+    private PublishedFile? Copy(string root, string path, StorageEntry entry, PublishedFile? before)
     {
-        var part = Path.Combine(copies, $"{Guid.NewGuid():N}.part");
+        var part = Path.Combine(copies.Folder, $"{Guid.NewGuid():N}.part");
         try
         {
             using var source = new FileStream(Path.Combine(root, path), FileMode.Open, FileAccess.Read,
                 FileShare.ReadWrite | FileShare.Delete, 1 << 16, FileOptions.SequentialScan);
             if (!entry.Describes(source.SafeFileHandle))
-                return Postponed(current.Find(path));
+                return Postponed(before);
 
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             long size = 0;
@@ -257,6 +342,7 @@ public sealed class PublishedFiles : IDisposable
                 var buffer = new byte[1 << 16];
                 for (int read; (read = source.Read(buffer)) > 0;)
                 {
+                    stopping.Token.ThrowIfCancellationRequested();
                     size += read;
                     if (size > options.ContentMaxFileBytes)
                     {
@@ -270,15 +356,19 @@ public sealed class PublishedFiles : IDisposable
             }
 
             var digest = Convert.ToHexStringLower(hash.GetHashAndReset());
-            var kept = Path.Combine(copies, digest);
-            if (File.Exists(kept))
+            var copied = copies.CopyOf(digest);
+            if (File.Exists(copied))
                 File.Delete(part);
             else
-                File.Move(part, kept);
+                File.Move(part, copied);
 
             return StorageEntry.Of(Path.Combine(root, path)) == entry
-                ? new PublishedFile(new ContentCatalogueEntry(path, digest, size), entry, kept)
-                : Postponed(current.Find(path));
+                ? new PublishedFile(new ContentCatalogueEntry(path, digest, size), entry, copied)
+                : Postponed(before);
+        }
+        catch (IOException full) when (IsWantOfRoom(full))
+        {
+            return WaitForRoom(root, path, before, "its copy found the disk full");
         }
         catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
         {
@@ -304,6 +394,25 @@ public sealed class PublishedFiles : IDisposable
         return before;
     }
 
+    /// <summary>Whether a copy of so many bytes leaves the disk of the data folder its floor of free space.</summary>
+    private bool HasRoomFor(long bytes) => copies.FreeBytes - bytes >= options.ContentFreeSpaceFloor;
+
+    /// <summary>
+    /// A file that there is no room to copy is left as it was published, or out, and so is every one after it that
+    /// needs copying; the next check looks again.
+    /// </summary>
+    private PublishedFile? WaitForRoom(string root, string path, PublishedFile? before, string? why = null)
+    {
+        waitingForRoom = waitingForRoom is var (files, firstFile)
+            ? (files + 1, firstFile)
+            : (1, why is null ? Path.Combine(root, path) : $"{Path.Combine(root, path)} ({why})");
+        return before;
+    }
+
+    private static bool IsWantOfRoom(IOException failure) => OperatingSystem.IsWindows()
+        ? (failure.HResult & 0xFFFF) is DiskFull or HandleDiskFull
+        : failure.HResult == NoSpace || failure.HResult == (OperatingSystem.IsMacOS() ? MacQuota : LinuxQuota);
+
     private void Unsettle(PublishedCatalogue catalogue)
     {
         if (current == catalogue)
@@ -317,32 +426,5 @@ public sealed class PublishedFiles : IDisposable
     {
         if (told.Add(warning))
             options.OnWarning(warning);
-    }
-
-    /// <summary>
-    /// A folder of this server's own in the copies' folder, held while it runs, and the folders there that no running
-    /// server holds, left by one that was stopped, removed.
-    /// </summary>
-    private static (string Folder, FileStream Held) OwnCopies(string parent)
-    {
-        Directory.CreateDirectory(parent);
-        foreach (var left in Directory.EnumerateDirectories(parent))
-        {
-            try
-            {
-                using (new FileStream(Path.Combine(left, LockFile), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
-                {
-                }
-
-                Directory.Delete(left, recursive: true);
-            }
-            catch (Exception held) when (held is IOException or UnauthorizedAccessException)
-            {
-                // Another server uses it.
-            }
-        }
-
-        var folder = Directory.CreateDirectory(Path.Combine(parent, Guid.NewGuid().ToString("N"))).FullName;
-        return (folder, new FileStream(Path.Combine(folder, LockFile), FileMode.Create, FileAccess.ReadWrite, FileShare.None));
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Harrowind.Server.Published;
@@ -23,37 +22,22 @@ internal readonly record struct StorageEntry(EntryKind Kind, long Size, long Mod
 {
     private const int TypeBits = 0xF000, Folder = 0x4000, File = 0x8000, Link = 0xA000;
 
-    public static StorageEntry Of(string path)
-    {
-        if (OperatingSystem.IsWindows())
-            return OnWindows(path);
-
-        return LStat(path, out var status) == 0 ? From(status) : default;
-    }
+    public static StorageEntry Of(string path) => OperatingSystem.IsWindows() ? OnWindows(path) : DiskStatus.Of(path);
 
     /// <summary>Whether an open file is the one that was described, so that nothing put in its place is read.</summary>
-    public bool Describes(SafeFileHandle opened)
-    {
-        if (OperatingSystem.IsWindows())
-            return true;
+    public bool Describes(SafeFileHandle opened) => OperatingSystem.IsWindows()
+        || (DiskStatus.Of(opened) is { Kind: EntryKind.File } now && (now.Device, now.Inode) == (Device, Inode));
 
-        return FStat(opened, out var status) == 0 && From(status) is var now
-            && now.Kind == EntryKind.File && (now.Device, now.Inode) == (Device, Inode);
-    }
-
-    private static StorageEntry From(in FileStatus status) => new(
-        (status.Mode & TypeBits) switch
+    /// <summary>An entry as the disk describes it, by the type bits of its mode.</summary>
+    public static StorageEntry From(int mode, long size, long modified, long changed, long device, long inode) => new(
+        (mode & TypeBits) switch
         {
             File => EntryKind.File,
             Folder => EntryKind.Folder,
             Link => EntryKind.Link,
             _ => EntryKind.Other,
         },
-        status.Size,
-        status.MTime * 1_000_000_000 + status.MTimeNsec,
-        status.CTime * 1_000_000_000 + status.CTimeNsec,
-        status.Dev,
-        status.Ino);
+        size, modified, changed, device, inode);
 
     private static StorageEntry OnWindows(string path)
     {
@@ -70,35 +54,6 @@ internal readonly record struct StorageEntry(EntryKind Kind, long Size, long Mod
             Nanoseconds(info.CreationTimeUtc), 0, 0);
     }
 
-    private static long Nanoseconds(DateTime time) => (time - DateTime.UnixEpoch).Ticks * 100;
-
-    // The file classes tell no pipe or device from a file, and opening a pipe waits for a writer, so the storage is
-    // described by the runtime's own native layer, which they call themselves, and whose record this is.
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_LStat", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int LStat(string path, out FileStatus status);
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_FStat")]
-    private static extern int FStat(SafeFileHandle file, out FileStatus status);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct FileStatus
-    {
-        public int Flags;
-        public int Mode;
-        public uint Uid;
-        public uint Gid;
-        public long Size;
-        public long ATime;
-        public long ATimeNsec;
-        public long MTime;
-        public long MTimeNsec;
-        public long CTime;
-        public long CTimeNsec;
-        public long BirthTime;
-        public long BirthTimeNsec;
-        public long Dev;
-        public long RDev;
-        public long Ino;
-        public uint UserFlags;
-    }
+    /// <summary>A time of the file classes as the disk gives it, in nanoseconds since 1970.</summary>
+    public static long Nanoseconds(DateTime time) => (time - DateTime.UnixEpoch).Ticks * 100;
 }

@@ -1,8 +1,8 @@
 namespace Harrowind.Server.Teams;
 
 /// <summary>
-/// The mails of teams and friends, which wait for the player's next visit. Other players cause them, so they are kept
-/// apart from the player's own records.
+/// The mails of teams and friends, which other players' doings send. They wait with the rest of the player's mail
+/// until the game confirms them.
 /// </summary>
 public static class Notices
 {
@@ -30,23 +30,7 @@ public static class Notices
     {
         var heading = Headings[path];
         var mail = new MailText(heading, heading[..^"_heading".Length], Icon) { BodyValues = [name] };
-        return Post(call, playerId, mail.At(path, call.Now));
-    }
-
-    public static ServerNotification Post(Call call, string playerId, ServerNotification notice)
-    {
-        call.Sql.Run("INSERT INTO notices VALUES (@playerId, @body, @Ticks)",
-            new { playerId, body = Json.Write(notice), call.Now.Ticks });
-        return notice;
-    }
-
-    /// <summary>The player's notices, oldest first, which are then forgotten.</summary>
-    public static List<ServerNotification> Take(Player player)
-    {
-        var bodies = player.Call.Sql.List<string>(
-            "SELECT body FROM notices WHERE recipient = @Id ORDER BY at", new { player.Id });
-        player.Call.Sql.Run("DELETE FROM notices WHERE recipient = @Id", new { player.Id });
-        return [.. bodies.Select(Json.Read<ServerNotification>)];
+        return Players.PendingNotifications.Post(call, playerId, mail.At(path, call.Now));
     }
 
     /// <summary>The player's display name, "" when they have none, and none when there is no such player.</summary>

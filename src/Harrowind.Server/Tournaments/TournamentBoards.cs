@@ -98,6 +98,12 @@ public static class TournamentBoards
         return (total, (int)(total - entry.Score));
     }
 
+    /// <summary>A player's trophies on the board of a statistic, open or closed; null when he is not on it.</summary>
+    internal static int? FigureOf(Sql sql, string statistic, string playerId) =>
+        new Standings(sql, statistic).Find(playerId) is { } entry
+            ? (int)Math.Clamp(entry.Score, 0, int.MaxValue)
+            : null;
+
     /// <summary>
     /// A page of the board. Asked around an account that is not on it, the board answers with that account after
     /// everyone, so that its position is the number of entries.

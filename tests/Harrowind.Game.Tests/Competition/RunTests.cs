@@ -115,7 +115,7 @@ public sealed class RunTests : IDisposable
         var commentary = SceneSet.Current.Persistent.Host(new CommentaryManager());
         commentary.StartRoutine(commentary.Init());
         World.Current.LogBook.Written += entry => spoken.AddRange(entry.Message.Split("Playing Commentary: ").Skip(1));
-        EventManager.FireEvent(null, EventID.SHOW_JUMPING_COMMENTARY);
+        EventManager.FireEvent(null, Events.SHOW_JUMPING_COMMENTARY);
 
         Say(EVENT_INTRO_EUROPE, SHOWJUMPING_ERROR_THIRD, EVENT_EUROPE_SHOW_JUMPING);
         Say(EOR_BRIDGE, EOR_SUMMARY, SHOWJUMPING_ERROR_FINAL);

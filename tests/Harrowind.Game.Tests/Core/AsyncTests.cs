@@ -1,3 +1,4 @@
+using Harrowind.Engine;
 using Harrowind.Engine.Tests;
 using Harrowind.Game.Core;
 
@@ -102,12 +103,33 @@ public sealed class AsyncTests : IDisposable
         timer.OnCountTimer += gone => log.Add($"gone {gone}");
         timer.OnTimerComplete += Says("done");
         timer.StartTimer(2);
-        EventManager.FireEvent(null, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
+        EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_PAUSED);
         test.Run(5);
         Assert.Equal(2, log.Count);
-        EventManager.FireEvent(null, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         test.Run(5);
         Assert.Equal(["left 2", "gone 2", "left 1", "gone 1", "left 0", "done"], log);
+    }
+
+    [Fact]
+    public void A_pause_gives_the_ride_back_its_pace_and_an_unpause_that_finds_no_pause_leaves_the_pace_alone()
+    {
+        test.Scene.Host(new EventManager());
+        var time = test.Scene.Host(new TimeManager());
+        time.StartRoutine(time.Init());
+        List<float> scales = [];
+
+        // A jump approach slows time, as its ride record counts on; a scene's end fires an unpause regardless.
+        time.SetPace(0.7f);
+        EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        scales.Add(Time.Scale);
+        EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_PAUSED);
+        scales.Add(Time.Scale);
+        time.SetPace(0.5f);
+        scales.Add(Time.Scale);
+        EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        scales.Add(Time.Scale);
+        Assert.Equal([0.7f, 0, 0, 0.5f], scales);
     }
 
     [Fact]

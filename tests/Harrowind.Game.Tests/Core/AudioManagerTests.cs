@@ -44,17 +44,17 @@ public sealed class AudioManagerTests : IDisposable
         int? grandPrix, int? pvp, bool tutorial, bool crowd, string loops)
     {
         Start();
-        Fire(SCREENS_ACTIVE_MAINMENU);
+        Fire(Events.SCREENS_ACTIVE_MAINMENU);
         AudioManager.Occasion = new AudioOccasion(grandPrix, pvp, tutorial);
 
-        Fire(HORSE_EVENT_START, new RideStarted(null, null!, crowd));
-        Fire(HORSE_EVENT_START, new RideStarted(null, null!, crowd));
+        Fire(Events.HORSE_EVENT_START, new RideStarted(null, null!, crowd));
+        Fire(Events.HORSE_EVENT_START, new RideStarted(null, null!, crowd));
         AudioManager.ReduceCrowdNoise(switchOff: false);
         test.Run(10);
 
         Assert.Equal(loops, string.Join(' ', Playing.Select(sound => sound.Name)));
         Assert.All(Playing.Where(sound => sound.Name.Contains("Crowd")), sound => Assert.Equal(0.5f, sound.Volume));
-        Fire(SCREENS_ACTIVE_MAINMENU);
+        Fire(Events.SCREENS_ACTIVE_MAINMENU);
         Assert.Equal("Music_Menu", Assert.Single(Playing).Name);
     }
 
@@ -62,18 +62,18 @@ public sealed class AudioManagerTests : IDisposable
     public void A_tool_picked_up_during_its_fade_keeps_its_one_loop()
     {
         Start();
-        Fire(MINIGAME_BRUSHING_CURRY_LOOP);
+        Fire(Events.MINIGAME_BRUSHING_CURRY_LOOP);
         var loop = Assert.Single(Playing);
 
-        Fire(MINIGAME_BRUSHING_CURRY_END);
+        Fire(Events.MINIGAME_BRUSHING_CURRY_END);
         test.Run(0.1);
-        Fire(MINIGAME_BRUSHING_CURRY_LOOP);
-        Fire(MINIGAME_TOOL_AUDIOEVENT, new MinigameTool_AudioEvent(0.7f, 1.2f));
+        Fire(Events.MINIGAME_BRUSHING_CURRY_LOOP);
+        Fire(Events.MINIGAME_TOOL_AUDIOEVENT, new MinigameTool_AudioEvent(0.7f, 1.2f));
         test.Run(1);
         Assert.Same(loop, Assert.Single(Playing));
         Assert.Equal((0.7f, 1.2f), (loop.Volume, loop.Pitch));
 
-        Fire(MINIGAME_BRUSHING_CURRY_END);
+        Fire(Events.MINIGAME_BRUSHING_CURRY_END);
         test.Run(1);
         Assert.Empty(SoundSystem.Current.Live);
     }
@@ -85,9 +85,10 @@ public sealed class AudioManagerTests : IDisposable
         var heard = new HashSet<string>();
         SoundSystem.Current.Started += sound => heard.Add(sound.Name);
 
+        // Each id with what the bus would hand the cue sheet for it.
         foreach (var id in Enum.GetValues<EventID>())
         {
-            Fire(id, PayloadFor(id));
+            SoundCues.Play(null, id, PayloadFor(id));
             test.Tick(20);
         }
 
@@ -113,7 +114,9 @@ public sealed class AudioManagerTests : IDisposable
         _ => null,
     };
 
-    private static void Fire(EventID id, object? payload = null) => EventManager.FireEvent(null, id, payload);
+    private static void Fire(Event id) => EventManager.FireEvent(null, id);
+
+    private static void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(null, id, payload);
 
     private static void Start()
     {

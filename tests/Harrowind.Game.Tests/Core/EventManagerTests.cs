@@ -1,13 +1,15 @@
+using System.Reflection;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Tests;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
+using Harrowind.Game.Store;
 
 namespace Harrowind.Game.Tests.Core;
 
 public sealed class EventManagerTests : IDisposable
 {
-    private const EventID Jump = EventID.HORSE_JUMP;
+    private static readonly Event Jump = Events.HORSE_JUMP;
 
     private readonly TestWorld test = new();
     private readonly List<string> heard = [];
@@ -23,8 +25,7 @@ public sealed class EventManagerTests : IDisposable
         EventManager.RegisterEvent(Jump, First);
         EventManager.RegisterEvent(Jump, Second);
         EventManager.RegisterEvent(Jump, First);
-        EventManager.FireEvent(null, Jump, null);
-        EventManager.FireEvent(null, EventID.NONE);
+        EventManager.FireEvent(null, Jump);
         Assert.Equal(["second", "first", "HORSE_JUMP none"], heard);
     }
 
@@ -72,34 +73,56 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_typed_listener_hears_its_record_or_none_and_a_stranger_is_an_error_that_stops_nothing()
+    public void Each_way_of_hearing_an_event_gets_its_record_and_a_new_callback_of_the_same_method_deregisters()
     {
-        EventManager.RegisterEvent<GaitChange>(Jump, (_, change) => heard.Add(change?.Gait.ToString() ?? "none"));
-        EventManager.RegisterEvent(Jump, First);
-        EventManager.FireEvent(null, Jump, new GaitChange(HorseGait.Gallop));
-        EventManager.FireEvent(null, Jump);
-        EventManager.FireEvent(null, Jump, new RefusedJump(RefusalReason.JUMPED_TOO_LATE));
-        test.ExpectError("HORSE_JUMP carries RefusedJump where a listener expects GaitChange");
-        Assert.Equal(["Gallop", "first", "none", "first", "first"], heard);
+        var gait = Events.HORSE_CHANGE_GAIT;
+        EventManager.RegisterEvent(gait, Typed);
+        EventManager.RegisterEvent(gait, First);
+        EventManager.RegisterEvent(gait, OneOfAll);
+        EventManager.FireEvent(null, gait, new GaitChange(HorseGait.Gallop));
+        EventManager.DeregisterEvent(gait, new GameEvent<GaitChange>(Typed));
+        EventManager.DeregisterEvent(gait, new GameEvent(First));
+        EventManager.DeregisterEvent(gait, new OnEventFired(OneOfAll));
+        EventManager.FireEvent(null, gait, new GaitChange(HorseGait.Walk));
+        Assert.Equal(["Gallop", "first", "HORSE_CHANGE_GAIT Gallop"], heard);
     }
 
     [Fact]
-    public void Both_names_of_one_number_are_one_event_and_a_new_callback_of_the_same_method_deregisters()
+    public void Content_fires_by_name_only_what_may_carry_nothing()
     {
-        EventManager.RegisterEvent(EventID.CAMERA_HORSE_PURCHASE_ONDISABLE, First);
-        EventManager.RegisterEvent<GaitChange>(EventID.HORSE_PURCHASED_FAILED, Typed);
-        EventManager.FireEvent(null, EventID.HORSE_PURCHASED_FAILED);
-        EventManager.DeregisterEvent(EventID.HORSE_PURCHASED_FAILED, new GameEvent(First));
-        EventManager.DeregisterEvent(EventID.CAMERA_HORSE_PURCHASE_ONDISABLE, new GameEvent<GaitChange>(Typed));
-        EventManager.FireEvent(null, EventID.CAMERA_HORSE_PURCHASE_ONDISABLE);
-        Assert.Equal(["first", "typed"], heard);
+        EventManager.RegisterEvent(Jump, First);
+        EventManager.RegisterEvent(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, (_, place) => heard.Add($"{place}"));
+        EventManager.RegisterEvent(Events.HORSE_HOOF_HIT_GROUND, Second);
+
+        EventManager.FireNamedEvent(null, EventID.HORSE_JUMP);
+        EventManager.FireNamedEvent(null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE);
+        EventManager.FireNamedEvent(null, EventID.HORSE_HOOF_HIT_GROUND);
+        EventManager.FireNamedEvent(null, (EventID)719);
+
+        test.ExpectError("HORSE_HOOF_HIT_GROUND carries a record");
+        test.ExpectError("No event has the number 719");
+        Assert.Equal(["first", ""], heard);
+    }
+
+    [Fact]
+    public void Every_id_has_one_key_under_its_own_name()
+    {
+        var keys = typeof(Events).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(field => (field.Name, Key: (EventKey)field.GetValue(null)!)).ToList();
+
+        Assert.All(keys, key => Assert.Equal(key.Name, $"{key.Key.Id}"));
+        Assert.Equal(Enum.GetNames<EventID>().Except(["NONE"]).Order(), keys.Select(key => key.Name).Order());
+        Assert.All(keys, key => Assert.Same(key.Key, Events.Of(key.Key.Id)));
     }
 
     private void First(object? sender) => heard.Add("first");
 
     private void Second(object? sender) => heard.Add("second");
 
-    private void Typed(object? sender, GaitChange? change) => heard.Add("typed");
+    private void Typed(object? sender, GaitChange change) => heard.Add($"{change.Gait}");
+
+    private void OneOfAll(object? sender, EventID id, object? payload) =>
+        heard.Add($"{id} {(payload as GaitChange)?.Gait}");
 
     private sealed class Poller : Component
     {

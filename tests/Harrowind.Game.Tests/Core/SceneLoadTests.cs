@@ -29,7 +29,7 @@ public sealed class SceneLoadTests : IDisposable
     public void A_load_begun_in_a_pause_takes_its_minimum_time_and_ends()
     {
         Assert.Equal("SCN_Empty", test.Scene.Name);
-        EventManager.FireEvent(null, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
+        EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_PAUSED);
         Game.LoadScene(SceneName.Empty, openPanel: PanelID.UpdateRequired);
         test.Run(2.9);
         Assert.Equal([PanelID.Loading], PanelManager.ActivePanels().Except([PanelID.Popups]));

@@ -26,14 +26,15 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose() => test.Dispose();
 
     [Fact]
-    public void A_bad_payload_drops_only_its_own_report()
+    public void A_report_that_fails_drops_only_itself()
     {
         var heard = 0;
-        EventManager.RegisterEvent(EventID.FTUE_STAGE_START, _ => heard++);
-        EventManager.FireEvent(null, EventID.FTUE_STAGE_START);
-        EventManager.FireEvent(null, EventID.FTUE_STAGE_START, new TutorialStage(FTUE_ID.HORSE_PURCHASE));
-        test.ExpectError("was dropped");
-        Assert.Equal(2, heard);
+        analytics.RegisterEvent(new AnalyticsEvent(
+            Events.FTUE_STAGE_START, "broken", _ => throw new InvalidOperationException("no parameters")));
+        EventManager.RegisterEvent(Events.FTUE_STAGE_START, _ => heard++);
+        EventManager.FireEvent(null, Events.FTUE_STAGE_START, new TutorialStage(FTUE_ID.HORSE_PURCHASE));
+        test.ExpectError("\"broken\" was dropped");
+        Assert.Equal(1, heard);
         Assert.Equal(["2-HORSE_PURCHASE"], Written("design", "ftue_step_id"));
     }
 
@@ -51,7 +52,7 @@ public sealed class AnalyticsTests : IDisposable
     public void A_store_that_cannot_start_is_reported_with_its_reason()
     {
         EventManager.FireEvent(
-            null, EventID.IAP_INIT_FAILURE, new StoreStartFailure(Purchaser.StartFailure.ReceiptsUnavailable));
+            null, Events.IAP_INIT_FAILURE, new StoreStartFailure(Purchaser.StartFailure.ReceiptsUnavailable));
         Assert.Equal(["ReceiptsUnavailable"], Written("design", "unity_iap_init_failure_reason"));
     }
 

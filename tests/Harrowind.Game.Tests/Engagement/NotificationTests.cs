@@ -100,6 +100,18 @@ public sealed class NotificationTests : IDisposable
             Assert.False(tree.TryGetNodeAtAddress(skipped, out _), skipped);
     }
 
+    [Fact]
+    public void A_mail_of_the_games_own_gives_each_value_back_whole_into_its_text()
+    {
+        var info = new NotificationInfo(Day, "icon", LocIDs.Prize_reminder_heading, ["Spring, Summer Cup"],
+            LocIDs.Prize_reminder, ["Spring, Summer Cup", "250"], TimeSpan.FromDays(1));
+        var mail = new Mail([], Json.Read<Dictionary<string, string>>(info.CustomData!));
+
+        Assert.Equal(["Spring\u201A Summer Cup", "250"], mail.BodyValues);
+        Assert.Equal("You won 250 at Spring\u201A Summer Cup. Your prize is waiting to be claimed.", mail.Body);
+        Assert.Equal(Day, mail.Date);
+    }
+
     private sealed class RecordingNotifications : IDeviceNotifications
     {
         public List<DeviceNotification> Scheduled { get; } = [];

@@ -1,13 +1,15 @@
 using Harrowind.Engine;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Tests;
+using Harrowind.Game.Care;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
+using Harrowind.Rules.Care;
 using Harrowind.Rules.Competition;
 using Harrowind.Rules.LiveOps;
-using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Tests.Engagement;
 
@@ -18,6 +20,8 @@ public sealed class PromptTests : IDisposable
     private readonly FTUEManager tutorials = new(_ => AsyncResult<bool>.AlreadyCompleted(true));
     private readonly ReviewPromptManager review = new();
     private readonly Shaker shaker = new();
+
+    private static CareTaskCompleted Brushed => new(MinigameType.BRUSHING, true);
 
     public PromptTests()
     {
@@ -36,19 +40,19 @@ public sealed class PromptTests : IDisposable
     [Fact]
     public void Care_counts_only_once_the_training_is_done_and_prompts_once_a_run_unless_the_training_ends()
     {
-        EventManager.FireEvent(null, MINIGAME_COMPLETED);
+        EventManager.FireEvent(null, Events.MINIGAME_COMPLETED, Brushed);
         tutorials.Progress.Add(FTUE_ID.HORSE_CARE_TRAINING);
-        EventManager.FireEvent(null, CAMERA_STABLECAMERA_ONACTIVE);
+        EventManager.FireEvent(null, Events.CAMERA_STABLECAMERA_ONACTIVE);
         Assert.False(review.PromptedForReview);
 
         var tutorialRun = new FinishedRun(
             new FTUEEvent(new EventData()), [], new EventScoreData(), new EventData.Course(), 0, true, new());
-        EventManager.FireEvent(null, HORSE_EVENT_COMPLETE, tutorialRun);
-        EventManager.FireEvent(null, STRUCTURE_START);
+        EventManager.FireEvent(null, Events.HORSE_EVENT_COMPLETE, tutorialRun);
+        EventManager.FireEvent(null, Events.STRUCTURE_START);
         Assert.False(review.PromptedForReview);
 
-        EventManager.FireEvent(null, MINIGAME_COMPLETED);
-        EventManager.FireEvent(null, CAMERA_STABLECAMERA_ONACTIVE);
+        EventManager.FireEvent(null, Events.MINIGAME_COMPLETED, Brushed);
+        EventManager.FireEvent(null, Events.CAMERA_STABLECAMERA_ONACTIVE);
         Assert.True(review.PromptedForReview);
         Assert.False(PanelManager.Popups.IsShowing(), "There is no store page to rate the game on.");
     }
@@ -58,9 +62,15 @@ public sealed class PromptTests : IDisposable
     {
         var haptics = test.Scene.Host(new HapticsManager());
         haptics.StartRoutine(haptics.Init());
-        EventID[] moments = [HORSE_PERFECT_JUMP, HORSE_FINAL_JUMP_STARTED, HORSE_STUMBLE, HORSE_JUMP_HIT_NO_JUMP,
-            HORSE_OBSTACLE_HIT, MINIGAME_TREAT_EATEN];
-        void Ride() => Array.ForEach(moments, moment => EventManager.FireEvent(null, moment));
+        void Ride()
+        {
+            EventManager.FireEvent(null, Events.HORSE_PERFECT_JUMP, new JumpJudged("1", false));
+            EventManager.FireEvent(null, Events.HORSE_FINAL_JUMP_STARTED);
+            EventManager.FireEvent(null, Events.HORSE_STUMBLE);
+            EventManager.FireEvent(null, Events.HORSE_JUMP_HIT_NO_JUMP, new JumpFault("1"));
+            EventManager.FireEvent(null, Events.HORSE_OBSTACLE_HIT);
+            EventManager.FireEvent(null, Events.MINIGAME_TREAT_EATEN);
+        }
 
         Ride();
         Assert.Empty(shaker.Played);
@@ -81,7 +91,7 @@ public sealed class PromptTests : IDisposable
     private static void Toggle(bool on)
     {
         Prefs.HapticsToggleValue.Value = on ? 1 : 0;
-        EventManager.FireEvent(null, SETTINGS_SCREEN_TOGGLE_HAPTICS);
+        EventManager.FireEvent(null, Events.SETTINGS_SCREEN_TOGGLE_HAPTICS);
     }
 
     private sealed class Shaker : IVibration

@@ -4,7 +4,9 @@ using Harrowind.Engine.Routines;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
+using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
+using Harrowind.Rules.Horses;
 
 namespace Harrowind.Game.Tests.Engagement;
 
@@ -42,7 +44,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Null(FTUEManager.ShowFTUE(Welcome));
 
         FTUEManager.KillCurrentFTUE();
-        EventManager.FireEvent(null, EventID.FTUE_DIALOGUE_NEXT);
+        EventManager.FireEvent(null, Events.FTUE_DIALOGUE_NEXT);
         test.Run(1);
         Assert.Equal((null, 1), (FTUEManager.CurrentFTUE, Time.Scale));
         Assert.False(FTUEManager.HasCompletedFTUE(Purchase));
@@ -80,12 +82,12 @@ public sealed class TutorialTests : IDisposable
         test.Run(0.5);
         Assert.Equal(Welcome, FTUEManager.CurrentFTUE);
 
-        EventManager.FireEvent(null, EventID.FTUE_DIALOGUE_NEXT);
+        EventManager.FireEvent(null, Events.FTUE_DIALOGUE_NEXT);
         test.Run(0.5);
         Assert.Equal((true, false, Purchase), (FTUEManager.HasCompletedFTUE(Welcome),
             FTUEManager.HasCompletedFTUE(Purchase), FTUEManager.CurrentFTUE));
 
-        EventManager.FireEvent(null, EventID.FTUE_DIALOGUE_NEXT);
+        EventManager.FireEvent(null, Events.FTUE_DIALOGUE_NEXT);
         test.Run(0.5);
         Assert.Equal((true, null), (FTUEManager.HasCompletedFTUE(Purchase), FTUEManager.CurrentFTUE));
     }
@@ -98,7 +100,7 @@ public sealed class TutorialTests : IDisposable
         FTUEManager.ShowFTUE(Purchase);
         FTUEManager.KillCurrentFTUE();
         test.Run(0.5);
-        EventManager.FireEvent(null, EventID.FTUE_DIALOGUE_NEXT);
+        EventManager.FireEvent(null, Events.FTUE_DIALOGUE_NEXT);
         test.Run(0.5);
         Assert.Equal((null, false), (FTUEManager.CurrentFTUE, FTUEManager.HasCompletedFTUE(Purchase)));
     }
@@ -164,7 +166,8 @@ public sealed class TutorialTests : IDisposable
             test.Run(0.5);
             Assert.Equal((Welcome, true), (FTUEManager.CurrentFTUE, PNL_Darkenator.IsActive));
 
-            EventManager.FireEvent(null, EventID.HORSE_PURCHASED);
+            EventManager.FireEvent(
+                null, Events.HORSE_PURCHASED, new HorseAcquired(null, HorsePurchaseType.StandardPurchase));
             test.Run(0.5);
             Assert.Equal((null, false), (FTUEManager.CurrentFTUE, PNL_Darkenator.IsActive));
         }

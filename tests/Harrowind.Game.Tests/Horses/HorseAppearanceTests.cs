@@ -117,9 +117,9 @@ public sealed class HorseAppearanceTests : IDisposable
     {
         test.Scene.Host(new EventManager());
         var (bondPoints, progress) = (0, 0f);
-        EventManager.RegisterEvent(EventID.MINIGAME_REQUEST_BONDPOINT, _ => bondPoints++);
+        EventManager.RegisterEvent(Events.MINIGAME_REQUEST_BONDPOINT, _ => bondPoints++);
         EventManager.RegisterEvent<CareFill>(
-            EventID.MINIGAME_BRUSHING_PROGRESSBAR_SET, (_, meter) => progress = meter!.Fill);
+            Events.MINIGAME_BRUSHING_PROGRESSBAR_SET, (_, meter) => progress = meter.Fill);
         look.Grooming.SetAllDirtLevels(1);
 
         for (var stroke = 0; stroke < 5; stroke++)

@@ -39,7 +39,7 @@ public sealed class CameraManagerTests : IDisposable
 
         fades.Clear();
         CameraManager.SetActiveCamera(CameraType.MainUI);
-        EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_STORE_UI);
+        EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_STORE_UI);
         test.Run(2);
         Assert.DoesNotContain(EventID.CAMERA_FADE_END, fades);
         Assert.Equal(Vector3.UnitX, cameras.MainCamera.Owner.Position);

@@ -26,7 +26,7 @@ public sealed class CourseTests : IDisposable
     {
         test.World.Scenes.Persistent.Host(new EventManager());
         var strayed = false;
-        EventManager.RegisterEvent(EventID.HORSE_OFF_COURSE, _ => strayed = true);
+        EventManager.RegisterEvent(Events.HORSE_OFF_COURSE, _ => strayed = true);
         var school = new Schooling(plan => hills * MathF.Sin(plan.Y / 35) * Maths.SmoothStep(60, 40, plan.X));
         var course = school.Start(CourseLayout.Read(name), mode);
         school.Movement.Stamina.StaminaDrainEnabled = true;
@@ -90,7 +90,7 @@ public sealed class CourseTests : IDisposable
         test.World.Scenes.Persistent.Host(new EventManager());
         var footing = new List<SurfaceType>();
         EventManager.RegisterEvent<HoofStrike>(
-            EventID.HORSE_HOOF_HIT_GROUND, (_, strike) => footing.Add(strike!.Surface));
+            Events.HORSE_HOOF_HIT_GROUND, (_, strike) => footing.Add(strike.Surface));
         var school = new Schooling();
         school.Start(Schooling.Single("water"));
 

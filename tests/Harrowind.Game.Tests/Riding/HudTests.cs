@@ -29,22 +29,22 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void Words_about_jumps_take_turns_while_a_refusal_stays_until_it_is_over()
     {
-        EventManager.FireEvent(null, EventID.HORSE_PERFECT_JUMP, new JumpJudged("", false));
-        EventManager.FireEvent(null, EventID.HORSE_STANDARD_JUMP);
-        EventManager.FireEvent(null, EventID.HORSE_REFUSAL, new RefusedJump(RefusalReason.MOVING_TOO_SLOW));
-        EventManager.FireEvent(null, EventID.HORSE_REFUSAL, new RefusedJump(RefusalReason.JUMPED_TOO_LATE));
+        EventManager.FireEvent(null, Events.HORSE_PERFECT_JUMP, new JumpJudged("", false));
+        EventManager.FireEvent(null, Events.HORSE_STANDARD_JUMP, new JumpJudged("", false));
+        EventManager.FireEvent(null, Events.HORSE_REFUSAL, new RefusedJump(RefusalReason.MOVING_TOO_SLOW));
+        EventManager.FireEvent(null, Events.HORSE_REFUSAL, new RefusedJump(RefusalReason.JUMPED_TOO_LATE));
 
         Assert.Equal(["Too slow", "Perfect!"], Shown(hud.Notifications, after: 1));
         Assert.Equal(["Too slow", "Good jump"], Shown(hud.Notifications, after: 1.5));
-        EventManager.FireEvent(null, EventID.HORSE_REFUSAL_COMPLETE);
+        EventManager.FireEvent(null, Events.HORSE_REFUSAL_COMPLETE);
         Assert.Empty(Shown(hud.Notifications, after: 2));
     }
 
     [Fact]
     public void Every_horseshoe_reaches_the_counter_however_many_are_won_at_once()
     {
-        EventManager.FireEvent(null, EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(3));
-        EventManager.FireEvent(null, EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(50));
+        EventManager.FireEvent(null, Events.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(3));
+        EventManager.FireEvent(null, Events.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(50));
 
         Assert.Superset(new HashSet<string> { "0053", "1:05:432", "1:10:000" }, Shown(hud, after: 2).ToHashSet());
     }

@@ -96,6 +96,25 @@ public sealed class ReelTests
     }
 
     [Fact]
+    public void A_dressage_reel_that_skips_on_to_the_finish_shows_the_salute_judged()
+    {
+        var (trialId, course, round) = HouseRound(each => each.IsDressage);
+        var replay = BaseReplay.FromBase64(round.ReplayData)!;
+        var whole = Watch(trialId, course, replay, rival: null);
+        var (first, salute) = (whole.Judged.First(each => each.CanBeHighlight), whole.Judged[^1]);
+        // As a tournament's buffers are: little is shown before the finish.
+        var tournament = TwoARound with { Buffer = [1.5f, 1, 1.5f, 1, 1.5f, 1] };
+
+        var recorded = new ReplayDataSingleRound("house", "1.0.0", "", 0, 1, round.ScoreData, round.ReplayData, 0,
+            new Dictionary<int, float> { [first.Index] = first.Seconds });
+        var shown = Watch(trialId, course, replay, recorded, tournament: tournament, main: tournament);
+
+        Assert.Contains(shown.Judged, judged => judged.Index == first.Index);
+        Assert.Equal(salute.Index, shown.Judged[^1].Index);
+        Assert.True(shown.Ticks < whole.Ticks * 0.7, $"The reel took {shown.Ticks} ticks, the whole {whole.Ticks}.");
+    }
+
+    [Fact]
     public void Watching_a_rivals_perfect_jumps_at_easter_earns_neither_horseshoes_nor_eggs()
     {
         var (trialId, course, round) = HouseRound(each => each.IsShowJumping);
@@ -161,9 +180,10 @@ public sealed class ReelTests
         IReadOnlyList<Judgement> Judged, Dictionary<Judgement, float> ReplayTimes, long Ticks, int MissedPoints,
         int Rewards);
 
+    /// <param name="tournament">The tournament in force, by default one of two highlights a round.</param>
     private static Watched Watch(
         string trialId, EventData.Course course, BaseReplay replay, ReplayDataSingleRound? rival,
-        PlayOptions? options = null)
+        PlayOptions? options = null, MainRewardData? tournament = null, MainRewardData? main = null)
     {
         using var game = Play.AsEstablishedRider(options);
         game.EnterTrial(trialId, _ => course).SkipToTheRide();
@@ -177,12 +197,12 @@ public sealed class ReelTests
                 judged.Add(each);
                 times[each] = trial.Horse.Replay.Playback?.CurrentReplayTime ?? 0;
             };
-            EventManager.RegisterEvent(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, _ => missed++);
-            EventManager.RegisterEvent(EventID.HORSE_EARNED_HORSESHOES, _ => rewards++);
-            EventManager.RegisterEvent(EventID.INSTANTIATE_SEASONAL_COLLECTALTABLES, _ => rewards++);
+            EventManager.RegisterEvent(Events.HORSE_DRESSAGE_MISSED_MOVE_POINT, _ => missed++);
+            EventManager.RegisterEvent(Events.HORSE_EARNED_HORSESHOES, _ => rewards++);
+            EventManager.RegisterEvent(Events.INSTANTIATE_SEASONAL_COLLECTALTABLES, _ => rewards++);
             trial.Horse.Replay.StartReplayPlayback(replay);
             if (rival is not null)
-                ReelDirector.Direct(trial.Horse, trial.Course, rival, TwoARound, main: null).Begin();
+                ReelDirector.Direct(trial.Horse, trial.Course, rival, tournament ?? TwoARound, main).Begin();
         });
         game.UntilPhase(RunPhase.Outro, 600);
         return new(judged, times, game.TicksPlayed - start, missed, rewards);

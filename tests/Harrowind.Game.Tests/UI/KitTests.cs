@@ -12,6 +12,40 @@ namespace Harrowind.Game.Tests.UI;
 public sealed class KitTests : UIFixture
 {
     [Fact]
+    public void A_countdown_ticks_once_a_second_in_its_wording_and_stops_at_nothing()
+    {
+        var left = Canvas.Current.Add(new UI_TimeCountdownDisplay(Theme.Figure, LocIDs.Hub_NextEnergy));
+        left.SetCountDownTime(new TimeSpan(1, 2, 5, 7));
+        List<string> shown = [left.Text];
+        Pass(2.5);
+        shown.Add(left.Text);
+
+        left.SetCountDownTime(TimeSpan.FromSeconds(1.5));
+        Pass(3);
+        shown.Add(left.Text);
+        Assert.Equal(["Next in 1:02:05:07", "Next in 1:02:05:04", "Next in 0:00:00"], shown);
+
+        void Pass(double seconds)
+        {
+            ((VirtualClock)Test.World.Clock).Advance(TimeSpan.FromSeconds(seconds));
+            Test.Tick();
+        }
+    }
+
+    [Theory]
+    [InlineData(3600 + 59 * 60, "1 h ago")]
+    [InlineData(59, "59 s ago")]
+    [InlineData(-10, "0 s ago")]
+    public void A_time_since_reads_as_its_largest_unit(int secondsAgo, string shown)
+    {
+        var since = Canvas.Current.Add(new UI_TimeCountdownDisplay(Theme.Caption));
+        since.Init(Time.UtcNow.AddSeconds(-secondsAgo), UI_TimeCountdownDisplay.CountType.FromTime,
+            UI_TimeCountdownDisplay.Format.RoundToNearestMagnitude);
+        Test.Tick();
+        Assert.Equal(shown, since.Text);
+    }
+
+    [Fact]
     public void A_dropdown_at_the_bottom_opens_upwards_and_reports_only_a_new_choice()
     {
         var chosen = new List<int>();
@@ -101,7 +135,7 @@ public sealed class KitTests : UIFixture
     public void The_spinner_stops_on_the_real_trial_even_with_fewer_decoys_than_slots()
     {
         var ended = 0;
-        EventManager.RegisterEvent(EventID.SCROLLING_UI_ON_SCROLLING_COMPLETE, _ => ended++);
+        EventManager.RegisterEvent(Events.SCROLLING_UI_ON_SCROLLING_COMPLETE, _ => ended++);
         var spinner = Canvas.Current.Add(new UI_ImageSpinner<string>((name, _) => new Label(Theme.Body, name)).Size(200));
         (spinner.MainUI_ImageTrialData, spinner.OtherUI_ImageTrialData) = ("real", ["one", "two"]);
         spinner.StartScrolling();

@@ -1,5 +1,6 @@
 using Harrowind.Engine;
 using Harrowind.Engine.Input;
+using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.Engagement;
@@ -113,6 +114,25 @@ public sealed class PanelTests : UIFixture
         Click("Next");
         overlay.Disable();
         Assert.Equal((1, 1f), (presses, target.Zoom));
+    }
+
+    // As Inspect goes once the horse is inspected, while the lesson waits for its sparkle to end.
+    [Fact]
+    public void A_tutorial_target_that_goes_leaves_the_screen_dark_and_no_lit_box_where_it_stood()
+    {
+        Panels.EnableScreenInstant(PanelID.MainMenu);
+        Test.Tick();
+        var (target, overlay) = (Reachable("Onward"), PanelManager.Get<PNL_Darkenator>());
+        var mask = overlay.FindAllInTree<HoleMask>().Single();
+        overlay.Enable(target);
+        Test.Run(0.5);
+        Assert.NotNull(mask.Hole);
+
+        target.Active = false;
+        Test.Run(0.5);
+
+        Assert.Null(mask.Hole);
+        Assert.True(PNL_Darkenator.IsActive);
     }
 
     [Fact]

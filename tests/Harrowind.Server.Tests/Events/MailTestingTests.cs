@@ -105,6 +105,90 @@ public sealed class MailTestingTests
         Assert.All(mails.Values, mail => Assert.Equal(server.Now.ToString("o"), (string?)mail["Date"]));
     }
 
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Every_kind_of_mail_comes_at_each_delivery_until_its_own_player_confirms_it(Store store)
+    {
+        using var server = TestServer.OverHttp(store, Development);
+        var (rider, friend, applicant) = (server.NewPlayer(), server.NewPlayer(), server.NewPlayer());
+        var creator = server.NewPlayer(player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Wallet.Set("GH", 50);
+        });
+        friend.Call(new SendFriendRequestRequest(rider.Id));
+        rider.Call(new AcceptFriendRequestRequest(friend.Id, Accept: true));
+        friend.Call(new JoinTeamRequest("house-willowmere"));
+        friend.Call(new AddFriendToTeamRequest(rider.Id));
+        var team = creator.Call(new CreateTeamRequest(
+            "Night Owls", "Riders", TeamRegion.Europe, TeamMembershipType.Request, 1, new TeamLogo(1, 2), "v")).Team!;
+        applicant.Call(new RequestJoinTeamRequest(team.Id!));
+        creator.Call(new AcceptTeamRequestRequest(new EntityKey(applicant.Id)));
+        server.Server.Inspect(call =>
+        {
+            Board(call, "autumn", "Autumn Cup", server.Now.AddDays(-1));
+            Prize(call, rider.Id, "autumn", PlayFabCurrencies.Horseshoes, 300, paid: false);
+            return true;
+        });
+        rider.Call(new SchedulePendingEventRewardNotificationsTestRequest("Spring Cup", 250));
+        rider.Call(new TestAddNotificationRequest(
+            "Debug/Mail/Hello", "", "Live_event_rewards_heading", "", "Friend_request_received", "Robin"));
+
+        TestPlayer[] players = [rider, friend, creator, applicant];
+        List<List<ServerNotification>> Delivered() =>
+            [.. players.Select(player => player.Call(new DeliverPendingNotificationsRequest()).Notifications.ToList())];
+        var first = Delivered();
+        string[][] kinds =
+        [
+            ["Debug/Mail/Hello", $"{Prizes.EventRewardPath}/autumn", $"{PrizeReminders.Path}/Test",
+                Server.Teams.Notices.FriendRequest, Server.Teams.Notices.AddedToTeam],
+            [Server.Teams.Notices.FriendAccepted], [Server.Teams.Notices.TeamRequest], [Server.Teams.Notices.TeamAccepted],
+        ];
+        Assert.Equal(kinds, first.Select(mails => mails.Select(mail => mail.Path).Order(StringComparer.Ordinal).ToArray()));
+        Assert.All(first.SelectMany(mails => mails), mail => Assert.NotNull(mail.Id));
+        Assert.Equal(first, Delivered());
+
+        // A receipt names only what its sender was given: the ids of another's mail let nothing of it go.
+        friend.Send(Routes.ConfirmNotifications, new NotificationReceipt([.. first[0].Select(mail => mail.Id!)]))
+            .Read<JsonNode>();
+        Assert.Equal(first, Delivered());
+
+        foreach (var (player, mails) in players.Zip(first))
+            player.Send(Routes.ConfirmNotifications, new NotificationReceipt([.. mails.Select(mail => mail.Id!)]))
+                .Read<JsonNode>();
+        Assert.All(Delivered(), Assert.Empty);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_notice_that_waited_in_the_old_store_comes_until_it_is_confirmed(Store store)
+    {
+        using var server = new TestServer(store, Development);
+        var (rider, other) = (server.NewPlayer(), server.NewPlayer());
+        var notice = new MailText("Friend_request_received_heading", "Friend_request_received", "icon")
+        {
+            BodyValues = ["Robin"],
+        }.At(Server.Teams.Notices.FriendRequest, server.Now);
+        server.Server.Inspect(call =>
+        {
+            call.Sql.Run(
+                """
+                CREATE TABLE notices (recipient TEXT NOT NULL, body TEXT NOT NULL, at BIGINT NOT NULL);
+                DELETE FROM schemaversions WHERE scriptname LIKE '%0019-mail-kept-until-confirmed%';
+                """);
+            call.Sql.Run(
+                "INSERT INTO notices VALUES (@id, @body, @Ticks)",
+                new[] { rider.Id, rider.Id, other.Id }.Select(id => new { id, body = Json.Write(notice), server.Now.Ticks }));
+            return true;
+        });
+        server.Restart();
+
+        var mails = rider.Call(new DeliverPendingNotificationsRequest()).Notifications;
+        Assert.Equal([notice, notice], mails.Select(mail => mail with { Id = null }));
+        Assert.Equal(mails, rider.Call(new DeliverPendingNotificationsRequest()).Notifications);
+        rider.Send(Routes.ConfirmNotifications, new NotificationReceipt([mails[0].Id!])).Read<JsonNode>();
+        Assert.Equal([mails[1]], rider.Call(new DeliverPendingNotificationsRequest()).Notifications);
+        Assert.Single(other.Call(new DeliverPendingNotificationsRequest()).Notifications);
+    }
+
     private static JsonObject Texts(ServerNotification mail) => JsonNode.Parse(mail.CustomData)!.AsObject();
 
     private static List<string> Reminders(TestPlayer player) =>

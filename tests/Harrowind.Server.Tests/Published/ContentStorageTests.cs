@@ -143,6 +143,78 @@ public sealed class ContentStorageTests
         Assert.Equal(last, Assert.Single(Catalogue(player, files => files[0].Hash == last).Files).Hash);
     }
 
+    [Fact]
+    public void A_file_added_after_a_long_copy_is_published_within_seconds()
+    {
+        using var server = TestServer.OverHttp(options: new() { ContentMaxFileBytes = 1L << 30 });
+        var storage = StorageOf(server);
+        // Empty as far as the disk goes, so that only its copy is long.
+        Directory.CreateDirectory(Path.Combine(storage, "pages"));
+        using (var large = File.Create(Path.Combine(storage, "pages/large.bin")))
+            large.SetLength(512 << 20);
+        var player = server.SignIn();
+        Catalogue(player, files => files.Count == 1);
+
+        Publish(storage, Strings, "row");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Contains(Catalogue(player, files => files.Count == 2).Files, file => file.Path == Strings);
+        Assert.True(waited.Elapsed < TimeSpan.FromSeconds(5), $"The new file was published after {waited.Elapsed}.");
+    }
+
+    [Fact]
+    public async Task A_storage_that_never_stands_still_holds_a_call_for_an_address_a_moment_at_most()
+    {
+        using var server = TestServer.OverHttp();
+        var storage = StorageOf(server);
+        const string Page = "pages/news.txt";
+        Publish(storage, Page, "news 1");
+        var player = server.SignIn();
+        Catalogue(player, files => files.Count == 1);
+
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        var writer = Task.Run(async () =>
+        {
+            for (var turn = 2; !stop.IsCancellationRequested; turn++)
+            {
+                await File.WriteAllTextAsync(Path.Combine(storage, Page), $"news {turn}");
+                await Task.Delay(20);
+            }
+        });
+
+        var longest = TimeSpan.Zero;
+        while (!writer.IsCompleted)
+        {
+            var asked = System.Diagnostics.Stopwatch.StartNew();
+            Assert.Equal(Page, Assert.Single(Catalogue(player, _ => true).Files).Path);
+            longest = asked.Elapsed > longest ? asked.Elapsed : longest;
+        }
+
+        await writer;
+        Assert.True(longest < TimeSpan.FromSeconds(1.5), $"A call for an address waited {longest}.");
+    }
+
+    [Fact]
+    public void Publishing_stops_short_of_the_free_space_kept_for_the_database_and_says_so()
+    {
+        const long Floor = 1L << 60;
+        using var server = TestServer.OverHttp(options: new()
+        {
+            SingleDevice = false, TestProviders = true, ContentFreeSpaceFloor = Floor,
+        });
+        Publish(StorageOf(server), Strings, "row");
+        var player = server.SignIn();
+
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); server.Warnings.IsEmpty; Thread.Sleep(100))
+        {
+            Assert.Empty(Catalogue(player, _ => true).Files);
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), "Nobody was told why nothing is published.");
+        }
+
+        var warning = Assert.Single(server.Warnings);
+        Assert.Contains($"stops short of the {Floor >> 20} MB kept free", warning);
+        Assert.Contains(Strings, warning);
+    }
+
     private static string StorageOf(TestServer server) =>
         Path.Combine(server.Folder, EmbeddedServer.ContentStorageFolder);
 

@@ -4,8 +4,9 @@ using System.Reflection.Emit;
 namespace Harrowind.Tools.Checks;
 
 /// <summary>
-/// Reads compiled code for the constants of an enumeration that it hands to other methods, such as the event ids that
-/// the game fires. Enumerations are plain numbers in compiled code, so only a parameter's type says what one means.
+/// Reads compiled code for the constants that it hands to other methods: those of an enumeration, literal texts, or the
+/// values of read-only static fields, such as the event keys that the game fires. Enumerations are plain numbers in
+/// compiled code, so only a parameter's type says what one means.
 /// </summary>
 public static class ConstantArguments
 {
@@ -24,6 +25,19 @@ public static class ConstantArguments
     public static HashSet<T> Passed<T>(Assembly assembly, Func<MethodBase, bool> counts) where T : struct, Enum =>
     [
         .. Constants(assembly, counts, typeof(T)).OfType<int>().Select(value => (T)Enum.ToObject(typeof(T), value)),
+    ];
+
+    /// <summary>
+    /// The value of every read-only static field of a type of <typeparamref name="T"/> that code in
+    /// <paramref name="assembly"/> passes as an argument of such a type to a method for which <paramref name="counts"/>
+    /// is true.
+    /// </summary>
+    public static HashSet<T> PassedFields<T>(Assembly assembly, Func<MethodBase, bool> counts) where T : class =>
+    [
+        .. Constants(assembly, counts, typeof(T)).OfType<FieldInfo>()
+            .Where(field => field is { IsStatic: true, IsInitOnly: true })
+            .Where(field => typeof(T).IsAssignableFrom(field.FieldType))
+            .Select(field => (T)field.GetValue(null)!),
     ];
 
     /// <summary>Every literal text that code passes as an argument of type text to such a method.</summary>
@@ -49,7 +63,7 @@ public static class ConstantArguments
                 var parameters = code[at].Callee!.GetParameters();
                 foreach (var (index, type) in arguments.Index())
                 {
-                    if ((Nullable.GetUnderlyingType(type) ?? type) != wanted)
+                    if (!wanted.IsAssignableFrom(Nullable.GetUnderlyingType(type) ?? type))
                         continue;
 
                     // Parameters stand last; the object, if any, before them.
@@ -111,18 +125,25 @@ public static class ConstantArguments
             at += opCode.Size;
             var operand = at;
             at += OperandSize(opCode.OperandType, bytes, at);
-            instructions.Add(new Instruction(opCode, Constant(method.Module, opCode, bytes, operand),
+            instructions.Add(new Instruction(opCode, Constant(method.Module, opCode, bytes, operand, generics),
                 opCode.OperandType == OperandType.InlineMethod ? Resolve(method.Module, bytes, operand, generics) : null));
         }
 
         return instructions;
     }
 
-    private static MethodBase? Resolve(Module module, byte[] bytes, int at, (Type[]? Type, Type[]? Method) generics)
+    private static MethodBase? Resolve(Module module, byte[] bytes, int at, (Type[]? Type, Type[]? Method) generics) =>
+        Resolved(() => module.ResolveMethod(BitConverter.ToInt32(bytes, at), generics.Type, generics.Method));
+
+    private static FieldInfo? ResolveField(
+        Module module, byte[] bytes, int at, (Type[]? Type, Type[]? Method) generics) =>
+        Resolved(() => module.ResolveField(BitConverter.ToInt32(bytes, at), generics.Type, generics.Method));
+
+    private static T? Resolved<T>(Func<T?> resolve) where T : MemberInfo
     {
         try
         {
-            return module.ResolveMethod(BitConverter.ToInt32(bytes, at), generics.Type, generics.Method);
+            return resolve();
         }
         catch (Exception exception) when (exception is ArgumentException or TypeLoadException or FileNotFoundException)
         {
@@ -130,15 +151,19 @@ public static class ConstantArguments
         }
     }
 
-    private static object? Constant(Module module, OpCode code, byte[] bytes, int at) => code.Value switch
-    {
-        _ when code == OpCodes.Ldstr => module.ResolveString(BitConverter.ToInt32(bytes, at)),
-        var value when value >= OpCodes.Ldc_I4_M1.Value && value <= OpCodes.Ldc_I4_8.Value =>
-            value - OpCodes.Ldc_I4_0.Value,
-        _ when code == OpCodes.Ldc_I4_S => (int)(sbyte)bytes[at],
-        _ when code == OpCodes.Ldc_I4 => BitConverter.ToInt32(bytes, at),
-        _ => null,
-    };
+    /// <summary>A literal, or the field that a static load reads.</summary>
+    private static object? Constant(
+        Module module, OpCode code, byte[] bytes, int at, (Type[]? Type, Type[]? Method) generics) =>
+        code.Value switch
+        {
+            _ when code == OpCodes.Ldstr => module.ResolveString(BitConverter.ToInt32(bytes, at)),
+            _ when code == OpCodes.Ldsfld => ResolveField(module, bytes, at, generics),
+            var value when value >= OpCodes.Ldc_I4_M1.Value && value <= OpCodes.Ldc_I4_8.Value =>
+                value - OpCodes.Ldc_I4_0.Value,
+            _ when code == OpCodes.Ldc_I4_S => (int)(sbyte)bytes[at],
+            _ when code == OpCodes.Ldc_I4 => BitConverter.ToInt32(bytes, at),
+            _ => null,
+        };
 
     private static int OperandSize(OperandType type, byte[] bytes, int at) => type switch
     {

@@ -33,7 +33,8 @@ public sealed class TutorialCheck : IContentCheck
             {
                 if (step is null)
                     yield return new(file, $"steps[{index}]", "the step is empty, and counts as done at once");
-                else if ((game.Ask(() => ProblemWith(step, named)) ?? Unheard(step, fired)) is { } problem)
+                else if ((game.Ask(() => ProblemWith(step, named)) ?? Unheard(step, fired) ?? Unfirable(step))
+                    is { } problem)
                     yield return new(file, $"steps[{index}]", problem);
             }
         }
@@ -54,13 +55,18 @@ public sealed class TutorialCheck : IContentCheck
     }
 
     /// <summary>
-    /// What the game's code may fire: every event id that it hands, as a constant, to anything but the bus's own ways of
-    /// listening. That counts a few that are only listened for, and misses one that is picked by a switch or kept in a
-    /// variable before it is fired: a script that waits for such an event is reported although it is fine.
+    /// What the game's code may fire: every event key that it hands, straight from <see cref="Events"/>, to anything
+    /// but the bus's own ways of listening. That counts a few that are only listened for, and misses one that is picked
+    /// by a switch or kept in a variable before it is fired: a script that waits for such an event is reported although
+    /// it is fine.
     /// </summary>
-    private static HashSet<EventID> FiredByCode() => ConstantArguments.Passed<EventID>(
-        typeof(EventManager).Assembly,
-        callee => callee.DeclaringType != typeof(EventManager) || !Listening.Contains(callee.Name));
+    private static HashSet<EventID> FiredByCode() =>
+    [
+        .. ConstantArguments.PassedFields<EventKey>(
+            typeof(EventManager).Assembly,
+            callee => callee.DeclaringType != typeof(EventManager) || !Listening.Contains(callee.Name))
+            .Select(key => key.Id),
+    ];
 
     /// <summary>
     /// The targets that code makes. One in a list, such as a mail's claim button, is found in the game only while the
@@ -101,9 +107,17 @@ public sealed class TutorialCheck : IContentCheck
     private static IEnumerable<EventID> Fires(FTUE_Step_Base step) => step switch
     {
         FireEventStep fire => [fire.Event],
-        DialogueStep dialogue => dialogue.Lines.Select(line => line.PostEvent ?? EventID.NONE),
+        DialogueStep dialogue => dialogue.Lines.Select(line => line.PostEvent).OfType<EventID>(),
         _ => [],
     };
+
+    /// <summary>A script fires an event by its name alone, which only one that may carry nothing allows.</summary>
+    private static string? Unfirable(FTUE_Step_Base step) => Fires(step)
+        .Where(id => !Events.MayCarryNothing(id))
+        .Select(id => Events.Of(id) is null
+            ? $"no event has the number {id}"
+            : $"{id} carries a record, which a script cannot give")
+        .FirstOrDefault();
 
     private static string? Unheard(FTUE_Step_Base step, HashSet<EventID> fired)
     {

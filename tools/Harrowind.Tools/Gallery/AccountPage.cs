@@ -1,3 +1,4 @@
+using Harrowind.Engine.Content;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Store;
 using Harrowind.Playtest;
@@ -43,8 +44,30 @@ public sealed class AccountPage : IGalleryPage
 
         var closed =
             ServerContent.BuiltIn.With("server/title/MaintenanceModeVersions.json", """{"hardOverride":true}""");
-        using var stopped = Play.Fresh(studio.Staged(new() { Embedded = new() { Content = closed } }));
-        studio.Shoot("account-maintenance", stopped.Expect("Confirm_Retry").Wait(1));
+        using (var stopped = Play.Fresh(studio.Staged(new() { Embedded = new() { Content = closed } })))
+            studio.Shoot("account-maintenance", stopped.Expect("Confirm_Retry").Wait(1));
+
+        // Closed, and too old for every version that the server keeps: the store is offered beside the maintenance.
+        var links = SupportPage.WithLinks("""{ "storePage": "https://example.org/harrowind", "supportEmail": "" }""");
+        try
+        {
+            using var outdated = new Play(studio.Staged(new()
+            {
+                Content = new ContentLibrary(links), Embedded = new() { Content = closed },
+            }));
+            outdated.Line.Answers("GlobalVersionNumbers", """{"LiveVersion":["9.0"]}""");
+            studio.Shoot("account-maintenance-update", outdated.Launch().Expect("Buttons_Get_Update").Wait(1));
+        }
+        finally
+        {
+            Directory.Delete(links, recursive: true);
+        }
+
+        // A start whose line is down says so in words, with no code under them.
+        using var offline = Play.AsEstablishedRider(studio.Staged());
+        offline.Line.Cut();
+        studio.Shoot("account-offline", offline.Restart().Expect("reach the server").Wait(1));
+        offline.TakeErrors();
     }
 
     /// <summary>The picture is taken before anyone signs in.</summary>

@@ -1,4 +1,5 @@
 using Harrowind.Engine.Input;
+using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Game.UI;
@@ -31,8 +32,8 @@ public sealed class FreeRidePage : IGalleryPage
         {
             var hud = PanelManager.Get<UIHUD>();
             hud.BindToEventCourse(new HudCourse(OutfitType.ShowJumping, () => 41.237f, 62));
-            EventManager.FireEvent(null, EventID.HORSE_EARNED_HORSESHOES, 5);
-            EventManager.FireEvent(null, EventID.HORSE_RUN_OUT_JUMP);
+            EventManager.FireEvent(null, Events.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(5));
+            EventManager.FireEvent(null, Events.HORSE_RUN_OUT_JUMP);
             hud.SetAvatarSprite([], OutfitType.ShowJumping, "Robin Ashdown");
             hud.HighlightSpeed(HorseGait.Trot, flash: false);
             return hud;

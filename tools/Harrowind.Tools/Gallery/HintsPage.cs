@@ -6,8 +6,8 @@ using Harrowind.Playtest;
 namespace Harrowind.Tools.Gallery;
 
 /// <summary>
-/// The one-time hints of the live event, the rank board and the challenges, and the mailbox's word on a prize or an
-/// item that could not be had, in English and in German.
+/// The one-time hints of the events' controls, the live event, the rank board and the challenges, and the mailbox's
+/// word on a prize or an item that could not be had, in English and in German.
 /// </summary>
 public sealed class HintsPage : IGalleryPage
 {
@@ -22,6 +22,7 @@ public sealed class HintsPage : IGalleryPage
 
     public void Shoot(Studio studio)
     {
+        ShootControlsLine(studio);
         foreach (var (language, suffix) in new[] { (LocLanguages.English, ""), (LocLanguages.German, "-de") })
         {
             ShootHints(studio, language, suffix);
@@ -44,6 +45,15 @@ public sealed class HintsPage : IGalleryPage
             game.Press(Key.Enter).Wait(0.5);
         studio.Shoot($"hint-rank-board{suffix}", game.Wait(2));
         studio.Shoot($"hint-challenges{suffix}", game.Press(Key.Escape).Wait(1).Click("Challenges").Wait(2));
+    }
+
+    // The way of riding was chosen in the first ride: the events only show where it changes, and open nothing.
+    private static void ShootControlsLine(Studio studio)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged(), player => player.General.FtueProgression =
+            [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.HORSE_CONTROLS)]);
+        studio.Shoot("hint-controls", game.Click("Events").Expect("Dialogue/Line").Wait(1));
+        studio.Shoot("hint-controls-after", game.Listen().Wait(1));
     }
 
     private static void ShootFailure(

@@ -4,8 +4,9 @@ using Harrowind.Playtest;
 namespace Harrowind.Tools.Gallery;
 
 /// <summary>
-/// Each theme's holiday bundle in the shop, its offer screen and the popup once it is bought, and the new year's gift
-/// from the menu's button to its popup; and Christmas's card and offer in French.
+/// Each theme's holiday bundle in the shop, its offer screen and the popup once it is bought (the egg bundle's egg on
+/// the reward panel, rocking and then hatched), and the new year's gift from the menu's button to its popup; and
+/// Christmas's card and offer in French.
 /// </summary>
 public sealed class HolidayPage : IGalleryPage
 {
@@ -25,7 +26,11 @@ public sealed class HolidayPage : IGalleryPage
             using var game = Arrive(studio, day);
             studio.Shoot($"{bundle}-card", game.Click("Shop").Wait(2));
             studio.Shoot($"{bundle}-offer", game.Click(bundle).Wait(2));
-            game.Click("BuyHoliday").Wait(2);
+            game.Click("BuyHoliday");
+            for (var waited = 0.0; waited < 2 && !game.Sees("EndRewards/Egg"); waited += 0.1)
+                game.Wait(0.1);
+            if (game.Sees("EndRewards/Egg"))
+                studio.Shoot($"{bundle}-hatching", game.Wait(0.3));
 
             // One sold for money asks the store first.
             if (game.Sees("Cancel"))

@@ -24,6 +24,9 @@ public sealed class HubPage : IGalleryPage
         studio.Shoot("settings", game.Click("settings"));
         studio.Shoot("credits", game.Click("Credits"));
         studio.Shoot("horse", game.Press(Key.Escape).Press(Key.Escape).Click("Horses").Wait(2));
+        // The horse's experience in the player's own language, as its rewards count it.
+        studio.Shoot("horse-de", game.Speak(LocLanguages.German).Wait(1.5));
+        game.Speak(LocLanguages.English);
         studio.Shoot("energy", game.Click("MoreEnergy"));
         studio.Shoot("rename", game.Press(Key.Escape).Click("Rename"));
         studio.Shoot("training", game.Click("Cancel").Click("Train").Wait(1));

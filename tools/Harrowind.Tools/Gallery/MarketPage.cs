@@ -47,6 +47,18 @@ public sealed class MarketPage : IGalleryPage
         Shot("line-up");
         game.Click("Next").Click("Inspect");
         Shot("inspected");
+        ShootWaiting(studio);
+    }
+
+    /// <summary>A bought horse's place, which counts down to the horse that comes next.</summary>
+    private static void ShootWaiting(Studio studio)
+    {
+        using var game = Play.AsEstablishedRider(studio.Staged(), player => player.Items.Grant("Stable_4"));
+        game.Click("Horses").Expect("Train").Wait(1).Press(Key.Right).Press(Key.Right).Click("View horses");
+        game.Click("Buy").Expect("Train").Wait(1).Press(Key.Right).Click("View horses").Wait(1);
+        for (var place = 0; place < 6 && !game.Sees("TimeLeft"); place++)
+            game.Click("Next").Wait(1);
+        studio.Shoot("line-up-waiting", game.Wait(1));
     }
 
     /// <summary>The third face of a burst: its save holds the profile until a save comes back.</summary>

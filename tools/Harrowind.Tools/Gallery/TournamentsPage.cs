@@ -1,10 +1,13 @@
+using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
 using Harrowind.Game.Pvp;
 using Harrowind.Game.UI;
 using Harrowind.Playtest;
+using Harrowind.Rules.Economy;
 using Harrowind.Rules.Protocol;
 using Harrowind.Server.Accounts;
+using Harrowind.Server.Http;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
 using Harrowind.Server.Tournaments;
@@ -35,6 +38,8 @@ public sealed class TournamentsPage : IGalleryPage
         game.Click("BuyPass").Wait(2).Press(Key.Enter).Wait(2);
         studio.Shoot("tournament-board", game.Press(Key.Enter).Wait(3));
         RivalsTest(studio, run);
+        if (studio.Wants("tournament-another-rider"))
+            AnotherRider(studio, run).GetAwaiter().GetResult();
         game.Click("Close").Wait(1).Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1");
         studio.Shoot("tournament-event-card", game.Wait(2));
 
@@ -48,16 +53,13 @@ public sealed class TournamentsPage : IGalleryPage
         studio.Shoot("tournament-menu-long-name-de", german.Speak(LocLanguages.German).Wait(2));
     }
 
-    // The rival's dressage test, shown as its highlights, under way and as it ends on her total.
+    // The rival's dressage test, shown as its highlights, under way and as it ends on her total with her salute's mark.
     private static void RivalsTest(Studio studio, TournamentRun run)
     {
         using var match = Play.AsEstablishedRider(studio.Staged() with { Now = run.Starts.AddHours(3) },
             EstablishedRider.RodeTheFirstTier);
-        while (match.Sees("Close"))
-            match.Click("Close").Wait(1);
-        match.Click("Festive").Click(run.FullPassId).Click("BuyPass").Wait(2).Press(Key.Enter).Wait(2)
-            .Press(Key.Enter).Expect("Leaderboard/PlayerRow").Click("PlayMatch");
-        match.Expect("PVPMatch/OpponentPlayer/PlayerName", 60).Until(() => !GameManager.SceneLoaded, "the first trial");
+        EnterMatch(match, run).Expect("PVPMatch/OpponentPlayer/PlayerName", 60)
+            .Until(() => !GameManager.SceneLoaded, "the first trial");
         match.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
             .Expect("PVPTrialComplete/LocalScore", 60);
         match.Until(() => match.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true }),
@@ -68,6 +70,67 @@ public sealed class TournamentsPage : IGalleryPage
             "a movement of hers under way", 300);
         studio.Shoot("tournament-rival-test-running", match.Wait(0.5));
         match.Until(() => Competing.Trial.Course is EventCourse_Dressage { NextMovePoint: null }, "her last move", 300);
-        studio.Shoot("tournament-rival-test-end", match.Wait(1));
+        studio.Shoot("tournament-rival-test-end", match.Wait(2));
+    }
+
+    // Another rider of the tournament met on a shared server, once his match is ridden: his trophies as his board has
+    // them, and his horse with the stats that he rode it at.
+    private static async Task AnotherRider(Studio studio, TournamentRun run)
+    {
+        var now = run.Starts.AddHours(3);
+        using var ada = Play.Fresh(
+            new() { Now = now, Embedded = new() { SingleDevice = false, TestProviders = true } });
+        RideMatch(EnterMatch(Established(ada, ada, "Ada Quill"), run));
+
+        await using var host = HttpHost.Create(ada.Embedded, "http://127.0.0.1:0");
+        await host.StartAsync();
+        using var line = new HttpTransport(new Uri(host.Urls.Single()));
+        using var sam = Play.Fresh(studio.Staged() with { Server = line, Now = now });
+        EnterMatch(Established(ada, sam, "Sam Hollis"), run).Expect("PVPMatch/OpponentPlayer/PlayerName")
+            .Expect("Ada Quill");
+        studio.Shoot("tournament-another-rider", sam.Wait(1));
+    }
+
+    /// <summary>
+    /// A new player of the host's server, past the tutorials, named and with gold for a pass, back at the menu.
+    /// </summary>
+    private static Play Established(Play host, Play game, string name)
+    {
+        game.Until(() => PlayFabManager.Existing?.Player.IsLoaded == true && GameManager.SceneLoaded, "the player")
+            .Do(() => EventManager.FireEvent(null, Events.FTUE_SETALLCOMPLETED)).Expect("Events");
+        host.Embedded.Prepare(game.Ask(() => PlayFabAPI.Authentication.PlayFabUserId), player =>
+        {
+            EstablishedRider.RodeTheFirstTier(player);
+            Profiles.Rename(player, new DisplayNameChange(name));
+            player.Wallet.Set(PlayFabCurrencies.GoldenHorseshoes, 1000);
+        });
+        return game.Restart().Expect("Festive", 60);
+    }
+
+    /// <summary>Buys the tournament's pass from the menu, and starts a match.</summary>
+    private static Play EnterMatch(Play game, TournamentRun run)
+    {
+        while (game.Sees("Close"))
+            game.Click("Close").Wait(1);
+        return game.Click("Festive").Click(run.FullPassId).Click("BuyPass").Wait(2).Press(Key.Enter).Wait(2)
+            .Press(Key.Enter).Expect("Leaderboard/PlayerRow").Click("PlayMatch");
+    }
+
+    /// <summary>Rides a match's three trials and watches the opponent's rounds, to the final standings.</summary>
+    private static void RideMatch(Play game)
+    {
+        game.Expect("PVPMatch/OpponentPlayer/PlayerName", 60).Until(() => !GameManager.SceneLoaded, "the first trial");
+        for (var trial = 0; trial < 3; trial++)
+        {
+            game.Until(() => GameManager.SceneLoaded, "the trial to load").SkipToTheRide().RideTrial()
+                .Expect("PVPTrialComplete/LocalScore", 60);
+            game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
+                && game.Phase >= RunPhase.Running, "the opponent's round", 120);
+            game.UntilPhase(RunPhase.Outro, 600).Expect("PVPTrialComplete/OpponentScore", 120);
+            if (trial < 2)
+                game.Click("PVPTrialComplete/Next");
+        }
+
+        game.Expect("PVPFinalStandings/Top", 60).Wait(6);
     }
 }

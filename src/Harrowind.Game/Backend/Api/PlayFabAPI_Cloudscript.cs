@@ -25,28 +25,19 @@ public sealed class PlayFabAPI_Cloudscript
 
     /// <summary>
     /// Sends an attempt that the game cannot go on without: while its answer is lost, the player is told, and it is
-    /// sent again each time they press Retry. Completes with the first answer heard, which may be a refusal.
+    /// sent again each time they press Retry. Completes with the answer, or null when the server refused it or failed.
     /// </summary>
-    public AsyncResult<PlayFabResponse<TAnswer>> ExecuteUntilHeard<TAnswer>(ServerAttempt<TAnswer> attempt)
+    public AsyncResult<TAnswer?> ExecuteUntilHeard<TAnswer>(ServerAttempt<TAnswer> attempt) where TAnswer : class
     {
-        var heard = new AsyncResult<PlayFabResponse<TAnswer>>();
+        var sending = new Resending<TAnswer>(attempt.Intent.Function, () => Execute(attempt).Map(Heard<TAnswer>.Of));
+        var heard = new AsyncResult<TAnswer?>();
         CoroutineExtensions.StartGlobalCoroutine(Steps());
         return heard;
 
         IEnumerator<Wait> Steps()
         {
-            while (true)
-            {
-                var call = Execute(attempt);
-                yield return call;
-                if (call.Result.Error is not { Error: ErrorCode.ConnectionError } lost)
-                {
-                    heard.Complete(call.Result);
-                    yield break;
-                }
-
-                yield return Wait.For(RetryPopup.Ask(lost));
-            }
+            yield return Wait.For(sending.Run());
+            heard.Complete(sending.Last.Answer);
         }
     }
 

@@ -31,7 +31,10 @@ internal static class RetryPopup
         yield return Wait.RealSeconds(DelaySeconds);
 
         var isDamagedSave = error.Error == ErrorCode.StorageUnavailable;
-        var message = isDamagedSave ? LocIDs.Error_Saved_Game_Unusable : LocIDs.Error_No_Internet;
+        // A lost connection is all that the sentence says; any other fault is named under it, for the support desk.
+        var message = isDamagedSave ? LocIDs.Error_Saved_Game_Unusable
+            : error.Error == ErrorCode.ConnectionError && shown is null ? LocIDs.Error_Connection_Lost
+            : LocIDs.Error_No_Internet;
         for (var confirmed = false; !confirmed;)
         {
             // Asked again if it is displaced, as nothing else would ever end the wait.

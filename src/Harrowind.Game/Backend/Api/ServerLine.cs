@@ -19,6 +19,14 @@ internal sealed class ServerLine
     /// </summary>
     public int AnswersLost { get; private set; }
 
+    /// <summary>
+    /// Whether the server has said that it no longer knows the session that this game signed in with: its account
+    /// deleted by a call whose answer was lost, its password reset on another device, or its ticket run out. Nothing
+    /// done in it could count, so the game starts again, and signs in afresh, at the end of the tick in which it heard;
+    /// the call that heard it, and any other after it, is answered to nobody, as the world that asked is going.
+    /// </summary>
+    public bool SessionEnded { get; private set; }
+
     public static AsyncResult<PlayFabResponse<T>> Call<T>(Route route, object? body = null) =>
         Send(route, body, Json.Read<T>);
 
@@ -60,7 +68,8 @@ internal sealed class ServerLine
 
                     if (lost && request.IdempotencyKey is not null)
                         line.AnswersLost++;
-                    result.Complete(Read(request, answer, read));
+                    if (!line.Ends(request, answer.Error))
+                        result.Complete(Read(request, answer, read));
                 },
                 exception => result.Complete(new(new ServerError(ErrorCode.Unknown, exception.Message))));
     }
@@ -72,7 +81,7 @@ internal sealed class ServerLine
     public static AsyncResult<PlayFabResponse<byte[]>> Download(Route route, long limit)
     {
         var request = new ServerRequest(route) { Ticket = Current.Session?.SessionTicket };
-        var transport = World.Current.Require<IServerTransport>();
+        var (line, transport) = (Current, World.Current.Require<IServerTransport>());
         var result = new AsyncResult<PlayFabResponse<byte[]>>();
         Attempt(Resends);
         return result;
@@ -81,8 +90,12 @@ internal sealed class ServerLine
             answer =>
             {
                 if (answer.Error is { Error: ErrorCode.ConnectionError } && resendsLeft > 0)
+                {
                     Attempt(resendsLeft - 1);
-                else
+                    return;
+                }
+
+                if (!line.Ends(request, answer.Error))
                     result.Complete(answer);
             },
             exception => result.Complete(new(new ServerError(ErrorCode.Unknown, exception.Message))));
@@ -120,6 +133,22 @@ internal sealed class ServerLine
 
     /// <summary>Sent again with a resend, so that the server answers it once; no other call, in any launch, has it.</summary>
     public static string NewKey() => UniqueKeys.New();
+
+    // Only an answer to the session in hand ends it: one to a request sent before the player signed in again, or with
+    // none, says nothing of this one.
+    private bool Ends(ServerRequest request, ServerError? error)
+    {
+        if (SessionEnded)
+            return true;
+        if (error is not { Error: ErrorCode.NotAuthenticated } || request.Ticket is not { } ticket
+            || ticket != Session?.SessionTicket)
+            return false;
+
+        SessionEnded = true;
+        Log.Warning($"The server no longer knows this session ({request}: {error.Message}), so the game starts again");
+        GameManager.ForceRestartGame();
+        return true;
+    }
 
     private static PlayFabResponse<T> Read<T>(ServerRequest request, ServerAnswer answer, Func<string, T> read)
     {

@@ -16,7 +16,7 @@ public static class AccountReset
         if (UIFadeScreen.FadeDown(0.5f) is { } fade)
             yield return fade;
 
-        EventManager.FireEvent(null, EventID.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT);
+        EventManager.FireEvent(null, Events.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT);
         var reset = PlayFabManager.Instance.DebugResetUserInventory();
         yield return reset;
 

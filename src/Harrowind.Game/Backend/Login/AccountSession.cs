@@ -73,22 +73,22 @@ public static partial class AccountSession
             manager.Player.IsLoaded = false;
         }
 
+        /// <summary>
+        /// Deletes the account, and signs out of it. A deletion whose answer was lost may have gone through, and
+        /// nothing could be played in an account that is gone, so it is asked for again until it is heard: once the
+        /// account is gone, the server no longer knows the session, and the game starts again (see
+        /// <see cref="ServerLine.SessionEnded"/>).
+        /// </summary>
         public AsyncResult<bool> DeleteAccount() => PlayFabAPI.Cloudscript
-            .Execute(new DeleteAccountRequest(PlayFabAPI.Authentication.PlayFabUserId))
-            .Map(response =>
+            .ExecuteUntilHeard(ServerAttempt.Of(new DeleteAccountRequest(PlayFabAPI.Authentication.PlayFabUserId)))
+            .Map(deleted =>
             {
-                if (response.WasSuccessful)
-                {
-                    manager.Logout();
-                    ServerLine.Current.Session = null;
-                }
-                else if (response.Error is { Error: ErrorCode.NotAuthenticated })
-                {
-                    // The account may have gone with an answer that was lost. Only a new sign-in can tell.
-                    GameManager.ForceRestartGame();
-                }
+                if (deleted is null)
+                    return false;
 
-                return response.WasSuccessful;
+                manager.Logout();
+                ServerLine.Current.Session = null;
+                return true;
             });
     }
 

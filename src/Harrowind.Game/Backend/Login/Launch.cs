@@ -55,10 +55,14 @@ internal sealed class Launch(PlayFabManager manager)
         var versions = Title.GetTitleDataObject(PlayfabVersionManager.VersionsKey);
         yield return new CompositeYieldInstruction(maintenance, versions);
 
-        manager.LaunchFailure =
-            PlayfabVersionManager.IsInMaintenanceMode(maintenance.Result) ? LaunchFailure.Maintenance
-            : !PlayfabVersionManager.GetPlayfabVersion(versions.Result) ? LaunchFailure.TitleDataMissing
-            : !PlayfabVersionManager.IsVersionSupported() ? LaunchFailure.UpdateRequired
+        // A build under maintenance still learns whether it must be updated, so that it can offer the update.
+        var closed = PlayfabVersionManager.IsInMaintenanceMode(maintenance.Result);
+        var known = (versions.Result is not null || !closed)
+            && PlayfabVersionManager.GetPlayfabVersion(versions.Result);
+        manager.UpdateRequired = known && !PlayfabVersionManager.IsVersionSupported();
+        manager.LaunchFailure = closed ? LaunchFailure.Maintenance
+            : !known ? LaunchFailure.TitleDataMissing
+            : manager.UpdateRequired ? LaunchFailure.UpdateRequired
             : null;
     }
 

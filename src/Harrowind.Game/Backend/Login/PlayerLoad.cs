@@ -56,10 +56,6 @@ internal sealed class PlayerLoad(PlayFabManager manager)
                 yield break;
 
             yield return Wait.For(RetryPopup.Ask(failure));
-
-            // Only a new launch brings a new session.
-            if (failure.Error == ErrorCode.NotAuthenticated)
-                GameManager.ForceRestartGame();
         }
     }
 

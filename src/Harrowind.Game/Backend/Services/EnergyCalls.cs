@@ -16,7 +16,7 @@ public static class EnergyCalls
             (amount, seconds) => new ClaimRiderEnergyRequest(amount, seconds, VersionNumber, Income.RiderEnergy));
 
         public AsyncResult<bool> GrantRiderEnergy(int energy, int cost) =>
-            Call(new GrantRiderEnergyRequest(energy, cost));
+            Spend(new GrantRiderEnergyRequest(energy, cost), cost, PlayFabCurrencies.GoldenHorseshoes);
 
         public AsyncResult<bool> ConsumeRiderEnergy(bool exhibitionEvent, bool isSinglePvp = false) =>
             Consume(manager, manager.GeneralSettings.RiderEnergySettings.CostOfEvent(isSinglePvp, exhibitionEvent));
@@ -42,7 +42,7 @@ public static class EnergyCalls
         return Ask(attempt).Map(answer => answer?.Bonus).OnComplete(bonus =>
         {
             if (bonus is not null)
-                EventManager.FireEvent(sender, EventID.ENERGY_CLAIMED, new EnergyClaimed(amount));
+                EventManager.FireEvent(sender, Events.ENERGY_CLAIMED, new EnergyClaimed(amount));
         });
     }
 
@@ -59,6 +59,6 @@ public static class EnergyCalls
                 return;
 
             AudioController.Play(SoundIDs.UI_Energy_SPEND);
-            EventManager.FireEvent(manager, EventID.ENERGY_DEPLETED);
+            EventManager.FireEvent(manager, Events.ENERGY_DEPLETED);
         });
 }

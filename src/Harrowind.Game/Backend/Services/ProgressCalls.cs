@@ -65,7 +65,7 @@ public static class ProgressCalls
                 manager.Inventory.ReputationPointsOnLevelUp,
                 VersionNumber,
                 Income.Player_LevelUp);
-            var result = Call(levelUp, _ => EventManager.FireEvent(manager, EventID.HORSE_EVENT_PLAYER_LEVEL_UP));
+            var result = Call(levelUp, _ => EventManager.FireEvent(manager, Events.HORSE_EVENT_PLAYER_LEVEL_UP));
             if (showLoadingOverlay)
                 UILoadingOverlay.ShowLoadingOverlay(result);
 

@@ -11,10 +11,13 @@ public static class PurchaseCalls
         /// <exception cref="InvalidOperationException">The item is not sold for that currency.</exception>
         public AsyncResult<bool> PurchaseItem(CatalogItem item, string currencyCode)
         {
+            var price = item.PriceIn(currencyCode);
             var purchase = manager.GetSaleItem(item.ItemId) is { } sale
                 ? manager.BulkPurchaseItemCustom(
-                    [item.ItemId], [1], Prices.Discounted(item.PriceIn(currencyCode), sale.Discount), currencyCode)
-                : PlayFabAPI.Inventory.PurchaseItem(item, currencyCode).Map(Judge).ThenFetchInventory();
+                    [item.ItemId], [1], Prices.Discounted(price, sale.Discount), currencyCode)
+                : FreshInventory.Covers(price, currencyCode).Then(covered => covered
+                    ? PlayFabAPI.Inventory.PurchaseItem(item, currencyCode).Map(Judge).ThenFetchInventory()
+                    : AsyncResult<bool>.AlreadyCompleted(false));
             return purchase.OnComplete(bought =>
             {
                 if (bought)
@@ -35,15 +38,16 @@ public static class PurchaseCalls
 
         public AsyncResult<bool> BulkPurchaseItemCustom(
             IReadOnlyList<string> itemId, IReadOnlyList<int> quantity, int cost, string currencyType) =>
-            Call(new BulkPurchaseItemsCustomRequest(itemId, quantity, cost, currencyType));
+            Spend(new BulkPurchaseItemsCustomRequest(itemId, quantity, cost, currencyType), cost, currencyType);
 
-        public AsyncResult<bool> BulkPurchaseItem(string itemId, int quantity, int cost) =>
-            Call(new BulkPurchaseItemsRequest(itemId, quantity, cost));
+        public AsyncResult<bool> BulkPurchaseItem(string itemId, int quantity, int cost) => Spend(
+            new BulkPurchaseItemsRequest(itemId, quantity, cost), cost, CurrencyOf(manager.GetCatalogItem(itemId)));
 
         public AsyncResult<bool> PurchaseSupplyItem(CatalogItem item, int cost)
         {
             var quantity = manager.GeneralSettings.SupplyItemsReceivedCount;
-            return Call(new PurchaseSupplyItemRequest(item.ItemId, quantity, cost, VersionNumber));
+            var request = new PurchaseSupplyItemRequest(item.ItemId, quantity, cost, VersionNumber);
+            return Spend(request, cost, CurrencyOf(item));
         }
 
         public AsyncResult<bool> ClaimItem(string itemInstanceId) =>
@@ -61,7 +65,8 @@ public static class PurchaseCalls
             Call(new GiftUserHardCurrencyRequest(quantity, income));
 
         public AsyncResult<bool> TakeVirtualCurrency(int quantity, string currencyCode, string? purpose = null) =>
-            Call(new TakeCurrencyFromUserRequest(currencyCode, quantity, purpose)).ThenFetchInventory();
+            Spend(new TakeCurrencyFromUserRequest(currencyCode, quantity, purpose), quantity, currencyCode)
+                .ThenFetchInventory();
 
         public AsyncResult<bool> DebugConsumeInventory(int amount) => Call(new DebugConsumeCurrencyRequest(amount));
 
@@ -71,6 +76,12 @@ public static class PurchaseCalls
         /// <summary>Empties the account down to the starter kit; its answer is the inventory left.</summary>
         public AsyncResult<bool> DebugResetUserInventory() => Call(new DebugResetUserInventoryRequest());
     }
+
+    /// <summary>What the server charges an item in: horseshoes where it has a price in them.</summary>
+    public static string CurrencyOf(CatalogItem? item) =>
+        item?.VirtualCurrencyPrices.ContainsKey(PlayFabCurrencies.Horseshoes) == true
+            ? PlayFabCurrencies.Horseshoes
+            : PlayFabCurrencies.GoldenHorseshoes;
 
     /// <summary>Reports a purchase for golden horseshoes, at the catalogue's price even in a sale.</summary>
     public static void PurchaseAnalytics(string currencyCode, CatalogItem item)

@@ -6,6 +6,7 @@ namespace Harrowind.Game.Backend;
 /// <summary>Buys and claims the season's pass and rewards, and the sets of daily gifts.</summary>
 public static class SeasonCalls
 {
+    private const string Gold = PlayFabCurrencies.GoldenHorseshoes;
     private const string SetNotBought = "Attempt to claim time limited daily gift when user has not purchased this set";
 
     extension(PlayFabManager manager)
@@ -31,9 +32,10 @@ public static class SeasonCalls
         public AsyncResult<bool> PurchaseSeasonPass(bool paymentMade, int? salePrice)
         {
             Require(!manager.SeasonProgression.HasSeasonPass, "Player already has a season pass");
+            var price = paymentMade ? 0 : salePrice ?? manager.GeneralSettings.SeasonPassSettings.SeasonPassCost;
             return salePrice is { } cost
-                ? Call(new PurchaseSeasonPassCustomPriceRequest(paymentMade, cost, VersionNumber), Bought)
-                : Call(new PurchaseSeasonPassRequest(paymentMade, VersionNumber), Bought);
+                ? Spend(new PurchaseSeasonPassCustomPriceRequest(paymentMade, cost, VersionNumber), price, Gold, Bought)
+                : Spend(new PurchaseSeasonPassRequest(paymentMade, VersionNumber), price, Gold, Bought);
 
             void Bought(SeasonPassAnswer answer)
             {
@@ -68,7 +70,7 @@ public static class SeasonCalls
                 if (!succeeded)
                     return;
 
-                EventManager.FireEvent(manager, EventID.SHOP_REFRESHITEMSINLIST);
+                EventManager.FireEvent(manager, Events.SHOP_REFRESHITEMSINLIST);
                 AnalyticsManager.Existing?.LogAttribution("season_pass_purchased", "n/a");
                 if (PanelManager.IsScreenEnabled(PanelID.ShopList))
                     PanelManager.Instance.SwitchToScreen(PanelID.ShopList, PanelID.Season);
@@ -100,8 +102,10 @@ public static class SeasonCalls
         public AsyncResult<bool> UnlockTimeLimitedDailyGiftSet(bool paymentMade)
         {
             Require(!manager.TLDGProgression.HasPurchasedSet, "Player already has this gift set");
-            return Call(
+            return Spend(
                 new UnlockTimeLimitedDailyGiftSetRequest(paymentMade, VersionNumber),
+                paymentMade ? 0 : manager.GeneralSettings.TimeLimitedDailyGiftSettings.TLDGCost,
+                Gold,
                 answer => manager.UpdateTLDGProgression(answer.TldgProgression));
         }
 

@@ -2,7 +2,8 @@ namespace Harrowind.Game.Backend;
 
 /// <summary>
 /// The way to call a server function. Whatever its answer carries of the inventory and the general data replaces the
-/// game's copy. A failure is logged, changes nothing and shows nothing.
+/// game's copy. A failure is logged, changes nothing and shows nothing; only a purchase (<see cref="Spend"/>) on a purse
+/// that may be behind is shown the overlay while it is read again, and the pack it cannot pay for.
 /// </summary>
 public static class ServerFunctions
 {
@@ -15,38 +16,55 @@ public static class ServerFunctions
 
     /// <summary>Sends the attempt, which a caller that retries hands to every retry.</summary>
     /// <param name="onSuccess">Reads the rest of the answer, before the result completes.</param>
-    /// <param name="onNotAccepted">Hears the server's words when it has refused what the request carries, which
-    /// sending it again would not change.</param>
-    /// <param name="onQueued">Hears that the request waits its turn on the server, which keeps its place for it when
-    /// it is sent again as it was.</param>
-    public static AsyncResult<bool> Call<TAnswer>(
-        ServerAttempt<TAnswer> attempt, Action<TAnswer>? onSuccess = null, Action<string>? onNotAccepted = null,
-        Action? onQueued = null)
+    public static AsyncResult<bool> Call<TAnswer>(ServerAttempt<TAnswer> attempt, Action<TAnswer>? onSuccess = null) =>
+        Send(attempt, onSuccess).Map(heard => heard.As == HeardAs.Taken);
+
+    /// <summary>Sends the attempt, and completes with what came of it, for a caller that sends it again.</summary>
+    /// <param name="onSuccess">Reads the rest of the answer, before the result completes.</param>
+    public static AsyncResult<Heard<TAnswer>> Send<TAnswer>(
+        ServerAttempt<TAnswer> attempt, Action<TAnswer>? onSuccess = null)
     {
         var manager = PlayFabManager.Instance;
         var (caller, repeat) = (manager.Player, attempt.AnswerLost);
-        var call = PlayFabAPI.Cloudscript.Execute(attempt).Map(response =>
+        var sent = PlayFabAPI.Cloudscript.Execute(attempt).Map(response =>
         {
             // An answer for an account that has since signed out must not end up in the next one's data.
             if (manager.Player != caller)
-                return false;
-            if (!response.WasSuccessful)
+                return new Heard<TAnswer>(HeardAs.Failed);
+
+            var heard = Heard<TAnswer>.Of(response);
+            if (heard.As == HeardAs.Taken)
             {
-                if (response.Error is { Error: ErrorCode.InvalidParams, Message: var why })
-                    onNotAccepted?.Invoke(why);
-                else if (response.Error is { Error: ErrorCode.Queued })
-                    onQueued?.Invoke();
-                return false;
+                Apply(manager, response.Value);
+                onSuccess?.Invoke(response.Value);
             }
 
-            Apply(manager, response.Value);
-            onSuccess?.Invoke(response.Value);
-            return true;
+            return heard;
         });
 
         // The first answer to a call sent again may carry an inventory older than one heard since: the server's own
         // is read again before the caller hears of it.
-        return repeat ? call.ThenFetchInventory() : call;
+        return repeat
+            ? sent.Then(heard => heard.As == HeardAs.Taken
+                ? manager.RefreshInventory().Map(_ => heard)
+                : AsyncResult<Heard<TAnswer>>.AlreadyCompleted(heard))
+            : sent;
+    }
+
+    /// <summary>
+    /// Sends a purchase, which spends up to <paramref name="cost"/> of <paramref name="currency"/>, once the purse is
+    /// known to cover it (<see cref="FreshInventory.Covers"/>). One asked for again after its answer was lost is sent
+    /// whatever the purse: the server answers it as it did, charging nothing more.
+    /// </summary>
+    /// <param name="onSuccess">Reads the rest of the answer, before the result completes.</param>
+    public static AsyncResult<bool> Spend<TAnswer>(
+        IFunctionRequest<TAnswer> request, int cost, string currency, Action<TAnswer>? onSuccess = null)
+    {
+        var attempt = ServerAttempt.Of(request);
+        return attempt.AnswerLost
+            ? Call(attempt, onSuccess)
+            : FreshInventory.Covers(cost, currency).Then(covered =>
+                covered ? Call(attempt, onSuccess) : AsyncResult<bool>.AlreadyCompleted(false));
     }
 
     /// <summary>Completes with the answer, or null on failure.</summary>

@@ -40,7 +40,7 @@ public sealed class HorseGoldenSpot : Component
         currentProgress = (float)State.PreviousStage / rules.GoldenSpotStages;
         targetProgress = (State.PreviousStage + 1f) / rules.GoldenSpotStages;
         glow.Play();
-        EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_INIT_UI, new CareFill(currentProgress));
+        EventManager.FireEvent(this, Events.MINIGAME_GOLDENSPOT_INIT_UI, new CareFill(currentProgress));
     }
 
     public void RequestHide() => Owner.Active = false;
@@ -49,7 +49,7 @@ public sealed class HorseGoldenSpot : Component
     {
         currentProgress =
             MathF.Min(currentProgress + CareTuning.Current.GoldenSpotFillPerSecond * CareStep.Seconds, targetProgress);
-        EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_INTERACTED_WITH, new CareFill(currentProgress));
+        EventManager.FireEvent(this, Events.MINIGAME_GOLDENSPOT_INTERACTED_WITH, new CareFill(currentProgress));
         if (currentProgress < targetProgress)
             return;
 
@@ -62,7 +62,7 @@ public sealed class HorseGoldenSpot : Component
             EventID.MINIGAME_GOLDENSPOT_CONSUMED, new ParticleSpawnLocation(Owner.Position));
         RequestHide();
         if (currentProgress >= 1)
-            EventManager.FireEvent(this, EventID.MINIGAME_GOLDENSPOT_CONSUMED, new CareFill(currentProgress));
+            EventManager.FireEvent(this, Events.MINIGAME_GOLDENSPOT_CONSUMED, new CareFill(currentProgress));
     }
 
     /// <summary>A treat given too soon after an earlier visit's stage spoils the horse a little.</summary>

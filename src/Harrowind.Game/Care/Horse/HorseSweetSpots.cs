@@ -44,7 +44,7 @@ public sealed class HorseSweetSpots
             next.Show();
         else
             EventManager.FireEvent(
-                this, EventID.HORSECARE_MINIGAMES_SWEETSPOT_STEPS_FINISHED, new SweetSpotBonus(RoundBonus));
+                this, Events.HORSECARE_MINIGAMES_SWEETSPOT_STEPS_FINISHED, new SweetSpotBonus(RoundBonus));
     }
 }
 
@@ -70,18 +70,18 @@ public sealed class SweetSpot : Component
     {
         (currentProgress, Owner.Active) = (1, true);
         glitter.Play();
-        EventManager.FireEvent(this, EventID.HORSECARE_MINIGAMES_SWEETSPOT_RESET, this);
+        EventManager.FireEvent(this, Events.HORSECARE_MINIGAMES_SWEETSPOT_RESET, this);
     }
 
     public void CleanedSweetSpot()
     {
         currentProgress -= CareTuning.Current.SweetSpotCleaningSpeed / 1000;
-        EventManager.FireEvent(this, EventID.HORSECARE_MINIGAMES_SWEETSPOT_CLEANED, this);
+        EventManager.FireEvent(this, Events.HORSECARE_MINIGAMES_SWEETSPOT_CLEANED, this);
         if (currentProgress > 0)
             return;
 
         Owner.Active = false;
-        EventManager.FireEvent(this, EventID.HORSECARE_MINIGAMES_SWEETSPOT_FINISHED, this);
+        EventManager.FireEvent(this, Events.HORSECARE_MINIGAMES_SWEETSPOT_FINISHED, this);
         cleaned();
     }
 }

@@ -58,14 +58,14 @@ public sealed class HorseTemper : Component
             if (FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_BRUSHING))
                 FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_TEMPER);
             EventManager.FireEvent(
-                this, EventID.HORSE_TEMPER_POSITIVE, new ParticleSpawnLocation(MinigameManager.ToolPosition));
+                this, Events.HORSE_TEMPER_POSITIVE, new ParticleSpawnLocation(MinigameManager.ToolPosition));
         }
         else
         {
-            EventManager.FireEvent(this, EventID.HORSE_TEMPER_NEGATIVE);
+            EventManager.FireEvent(this, Events.HORSE_TEMPER_NEGATIVE);
         }
 
         HorseTemperAmount = Math.Clamp(HorseTemperAmount + amount, 0, Worst);
-        EventManager.FireEvent(this, EventID.HORSE_TEMPER_SETAMOUNT, this);
+        EventManager.FireEvent(this, Events.HORSE_TEMPER_SETAMOUNT, this);
     }
 }

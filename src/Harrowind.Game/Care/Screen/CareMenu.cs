@@ -7,15 +7,15 @@ internal sealed class CareMenu : CareWidget
 {
     private readonly ConditionMeter condition = new();
     private readonly Tile instant =
-        Choice("Instant", "sparkle", LocIDs.Horse_Insta_Care_Title, MINIGAME_REQUESTACTIVE_INSTACARE);
+        Choice("Instant", "sparkle", LocIDs.Horse_Insta_Care_Title, Events.MINIGAME_REQUESTACTIVE_INSTACARE);
 
     protected override Widget Build() => new Row(12)
     {
         new Card { condition }.Width(230).At(Anchor.Bottom),
-        Choice("Brushing", "brush", LocIDs.Minigame_Brushing_Brush, MINIGAME_REQUESTACTIVE_BRUSHING),
-        Choice("Washing", "sponge", LocIDs.Minigame_Washing_Washing, MINIGAME_REQUESTACTIVE_WASHING),
-        Choice("Hooves", "hoofpick", LocIDs.Minigame_HoofCare_HoofCare, MINIGAME_REQUESTACTIVE_HOOFCARE),
-        Choice("Treats", "treat", LocIDs.Screens_Treat, MINIGAME_REQUESTACTIVE_TREAT),
+        Choice("Brushing", "brush", LocIDs.Minigame_Brushing_Brush, Events.MINIGAME_REQUESTACTIVE_BRUSHING),
+        Choice("Washing", "sponge", LocIDs.Minigame_Washing_Washing, Events.MINIGAME_REQUESTACTIVE_WASHING),
+        Choice("Hooves", "hoofpick", LocIDs.Minigame_HoofCare_HoofCare, Events.MINIGAME_REQUESTACTIVE_HOOFCARE),
+        Choice("Treats", "treat", LocIDs.Screens_Treat, Events.MINIGAME_REQUESTACTIVE_TREAT),
         instant,
     };
 
@@ -31,7 +31,7 @@ internal sealed class CareMenu : CareWidget
             Refresh();
     }
 
-    private static Tile Choice(string name, string icon, LocIDs label, EventID request) =>
+    private static Tile Choice(string name, string icon, LocIDs label, Event request) =>
         new Tile { new Medallion(icon, 56).At(Anchor.Centre), Labels.Strong(label).Centred() }
             .Width(144).Named(name).TutorialTarget(name).Does(() => EventManager.FireEvent(null, request));
 

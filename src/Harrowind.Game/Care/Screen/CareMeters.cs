@@ -75,7 +75,7 @@ internal sealed class CareMeters : CareWidget
     {
         horseshoes.Amount++;
         horseshoes.Pulse();
-        Fire(HORSECARE_MINIGAMES_ADD_CURRENCY);
+        Fire(Events.HORSECARE_MINIGAMES_ADD_CURRENCY);
     }
 
     private void ShowTemper(HorseTemper horseTemper) => (temper.Value, unsettled.Active, bond.Alpha) =
@@ -88,7 +88,7 @@ internal sealed class CareMeters : CareWidget
         (bondLevel.Text, bondPoints.Text) =
             (Numbers.Format(level), $"{Numbers.Format(points)} / {Numbers.Format(level * PerLevel)}");
         if (level > previousBondLevel)
-            Fire(MINIGAME_BONDPOINT_ONLEVELUP, new BondLevelUp(level));
+            Fire(Events.MINIGAME_BONDPOINT_ONLEVELUP, new BondLevelUp(level));
         previousBondLevel = level;
     }
 }

@@ -25,8 +25,8 @@ internal sealed class CareNotices : CareWidget
 
     public void PlayDone()
     {
-        Fire(HORSECARESCREEN_DONENOTIFICTION_STARTED);
-        Flash(done, DoneSeconds).Then(() => Fire(HORSECARESCREEN_DONENOTIFICATION_COMPLETE));
+        Fire(Events.HORSECARESCREEN_DONENOTIFICTION_STARTED);
+        Flash(done, DoneSeconds).Then(() => Fire(Events.HORSECARESCREEN_DONENOTIFICATION_COMPLETE));
     }
 
     protected override Widget Build() => new Stack

@@ -45,7 +45,7 @@ internal sealed class CareProgress : CareWidget
 
         SetProgressBar(progress);
         if (target >= 1)
-            Fire(MINIGAME_BRUSHING_BODYBRUSH_COMPLETE);
+            Fire(Events.MINIGAME_BRUSHING_BODYBRUSH_COMPLETE);
     }
 
     private void SetProgressBar(float progress)
@@ -61,6 +61,6 @@ internal sealed class CareProgress : CareWidget
         target = progress;
         percent.Text = $"{Numbers.Format(Math.Clamp((int)(progress * 100), 0, 100))} %";
         if (rose)
-            Fire(MINIGAME_PROGRESS_METER_UPDATED, new CareFill(progress));
+            Fire(Events.MINIGAME_PROGRESS_METER_UPDATED, new CareFill(progress));
     }
 }

@@ -11,5 +11,7 @@ public abstract class CareWidget : Widget
 
     protected abstract void OnEventReceived(object? sender, EventID id, object? payload);
 
-    protected void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
+    protected void Fire(Event id) => EventManager.FireEvent(this, id);
+
+    protected void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(this, id, payload);
 }

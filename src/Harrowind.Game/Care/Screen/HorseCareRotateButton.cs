@@ -17,5 +17,5 @@ internal sealed class HorseCareRotateButton(bool isLeft) : PointerArea
     protected override void OnDisable() => Turn(false);
 
     private void Turn(bool isPressing) =>
-        EventManager.FireEvent(this, EventID.MINIGAME_ROTATE_SETSTATE, new CareRotation(isPressing, isLeft));
+        EventManager.FireEvent(this, Events.MINIGAME_ROTATE_SETSTATE, new CareRotation(isPressing, isLeft));
 }

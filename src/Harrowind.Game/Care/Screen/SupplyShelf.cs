@@ -23,10 +23,10 @@ internal sealed class SupplyShelf : CareWidget
 
     public SupplyShelf()
     {
-        select = Buttons.Primary(LocIDs.Button_Select, () => Fire(MINIGAME_INVENTORY_REQUEST_USEITEM, chosen!.Item));
-        pay = Buttons.Priced(LocIDs.Insta_Care_Button, Gold, () => Fire(MINIGAME_FINISHINSTACARE));
-        buy = Buttons.Priced(LocIDs.Care_BuySupplies, Gold, () => Fire(MINIGAME_BUY_INSTACARE));
-        video = Buttons.Secondary(LocIDs.Popup_WatchAd, () => Fire(MINIGAME_FINISHINSTACARE_WATCHAD), "video");
+        select = Buttons.Primary(LocIDs.Button_Select, UseChosen);
+        pay = Buttons.Priced(LocIDs.Insta_Care_Button, Gold, () => Fire(Events.MINIGAME_FINISHINSTACARE));
+        buy = Buttons.Priced(LocIDs.Care_BuySupplies, Gold, () => Fire(Events.MINIGAME_BUY_INSTACARE));
+        video = Buttons.Secondary(LocIDs.Popup_WatchAd, () => Fire(Events.MINIGAME_FINISHINSTACARE_WATCHAD), "video");
         debugBrushes = Buttons.Icon("plus", GiveBrushes);
     }
 
@@ -137,6 +137,9 @@ internal sealed class SupplyShelf : CareWidget
             debugBrushes.Interactable = true;
         });
     }
+
+    // Only a tile that holds a supply can be chosen.
+    private void UseChosen() => Fire(Events.MINIGAME_INVENTORY_REQUEST_USEITEM, chosen!.Item!);
 
     private void Choose(InventoryItemUI? tile)
     {

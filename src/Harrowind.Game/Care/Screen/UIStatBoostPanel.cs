@@ -61,7 +61,7 @@ internal sealed class UIStatBoostPanel : CareWidget
 
     private IEnumerator<Wait> ShowPanel(HorseData before, HorseData after, MinigameType care, bool usedPreferred)
     {
-        Fire(HORSE_STAT_BOOST_AWARDED);
+        Fire(Events.HORSE_STAT_BOOST_AWARDED);
         boosts.SetChildren(BoostsOf(care));
         (card.Active, preferred.Active) = (true, usedPreferred);
         condition.SetHorseCondition(before.Condition);
@@ -80,7 +80,7 @@ internal sealed class UIStatBoostPanel : CareWidget
 
         yield return card.FadeTo(0);
         card.Active = false;
-        Fire(UI_STAT_BOOST_PANEL_FINISHED);
+        Fire(Events.UI_STAT_BOOST_PANEL_FINISHED);
 
         void ShowBetween(float t)
         {

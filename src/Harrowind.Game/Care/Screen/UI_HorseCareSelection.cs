@@ -61,10 +61,10 @@ public sealed class UI_HorseCareSelection : Panel
     public override void NavigateBack()
     {
         if (machine.CurrentState == selectCareType)
-            Fire(MINIGAME_REQUESTLEAVE);
+            Fire(Events.MINIGAME_REQUESTLEAVE, null);
         else if (machine.CurrentState == selectTool || machine.CurrentState == instaCareTool
             || machine.CurrentState == activity)
-            Fire(MINIGAME_REQUESTACTIVE_NONE);
+            Fire(Events.MINIGAME_REQUESTACTIVE_NONE);
     }
 
     protected override Widget Build()
@@ -80,7 +80,7 @@ public sealed class UI_HorseCareSelection : Panel
             new Row(12)
             {
                 pat.Named("Pat").TutorialTarget("Pat").Does(ToggleInteractionMode).Hotkey(Key.Space),
-                finish.Named("Finish").Does(() => Fire(HORSECARESCREEN_FINISH_MINIGAME_BUTTON_PRESSED))
+                finish.Named("Finish").Does(() => Fire(Events.HORSECARESCREEN_FINISH_MINIGAME_BUTTON_PRESSED))
                     .Hotkey(Key.Enter),
             }.At(Anchor.BottomRight),
             new UIGoldenSpot().At(Anchor.Bottom),
@@ -90,7 +90,7 @@ public sealed class UI_HorseCareSelection : Panel
         return frame;
     }
 
-    protected override void OnTransitionOn() => Fire(SCREENS_ACTIVE_HORSE_CARESELECTION);
+    protected override void OnTransitionOn() => Fire(Events.SCREENS_ACTIVE_HORSE_CARESELECTION);
 
     protected override void OnEnable() => Go(selectCareType);
 
@@ -102,7 +102,9 @@ public sealed class UI_HorseCareSelection : Panel
         pat.Zoom = urgent ? 1.06f + 0.06f * Portable.Sin((float)Time.Unscaled * MathF.Tau * PulsesPerSecond) : 1;
     }
 
-    private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
+    private void Fire(Event id) => EventManager.FireEvent(this, id);
+
+    private void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(this, id, payload);
 
     private void Go(State state) => machine.ChangeState(state, true);
 
@@ -114,7 +116,7 @@ public sealed class UI_HorseCareSelection : Panel
         GetInteractionMode = mode;
         pat.Label.Set(mode == InteractionMode.Tool ? LocIDs.Screens_HorseCare_Pat : LocIDs.Care_BackToWork);
         hint.IsPetting = mode == InteractionMode.Petting;
-        Fire(HORSECARESCREEN_INTERACTIONMODE_ON_SET, new InteractionModeChange(mode));
+        Fire(Events.HORSECARESCREEN_INTERACTIONMODE_ON_SET, new InteractionModeChange(mode));
     }
 
     private void EnterSelectCareType()
@@ -135,7 +137,7 @@ public sealed class UI_HorseCareSelection : Panel
         if (step != MinigameToolType.WaterHose)
             shelf.PopulateInventory(step, currentStepsIndex, currentSteps.Length);
         else if (ItemManager.GetInventorySupplyType(SupplyType.Hose) is [var hose, ..])
-            Fire(MINIGAME_INVENTORY_REQUEST_USEITEM, hose);
+            Fire(Events.MINIGAME_INVENTORY_REQUEST_USEITEM, hose);
         else
             Log.Warning("Could not find hose object to use");
     }
@@ -185,7 +187,7 @@ public sealed class UI_HorseCareSelection : Panel
         meters.Active = false;
         if (MinigameManager.GetActiveMinigame() is { } task)
             Fire(
-                HORSECARESCREEN_SHOWSTATBOOST,
+                Events.HORSECARESCREEN_SHOWSTATBOOST,
                 new StatBoostShown(task.MinigameType, task.UsedPreferedToolLastMinigame));
     }
 

@@ -34,9 +34,9 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
         CameraManager.Instance.ToolCamera.Enabled = true;
         ItemsUsed.Clear();
         (UsedPreferedToolLastMinigame, IsFinishing) = (false, false);
-        Fire(HORSECARESCREEN_CACHE_HORSE_STATS);
+        Fire(Events.HORSECARESCREEN_CACHE_HORSE_STATS);
         if (steps.Length > 0)
-            Fire(HORSECARESCREEN_SET_CARE_SELECTION_STEPS, new CareSteps(steps));
+            Fire(Events.HORSECARESCREEN_SET_CARE_SELECTION_STEPS, new CareSteps(steps));
     }
 
     /// <summary>One step of a thirtieth of a second.</summary>
@@ -51,7 +51,7 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
         horse.SweetSpots.StopRound();
         horse.GoldenSpot.RequestHide();
         horse.ShowConditionOnCoat();
-        Fire(HORSECARE_MINIGAMES_HORSESELECTED);
+        Fire(Events.HORSECARE_MINIGAMES_HORSESELECTED);
     }
 
     public virtual void OnEventReceived(EventID id, object? payload)
@@ -70,10 +70,12 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
         CareStep.Probe<SweetSpot>(
             SweetSpotProbeRadius, LayerMask.Of(GameLayers.SweetSpot, GameLayers.Horse))?.CleanedSweetSpot();
 
-    protected void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
+    protected void Fire(Event id) => EventManager.FireEvent(this, id);
+
+    protected void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(this, id, payload);
 
     protected void CompleteStep(MinigameToolType step) => Fire(
-        MINIGAME_COMPLETED, new CareTaskCompleted(type, true, step));
+        Events.MINIGAME_COMPLETED, new CareTaskCompleted(type, true, step));
 
     /// <summary>Reports the task, once. If the server will not have it, nothing is shown as won.</summary>
     protected void Finish()
@@ -99,11 +101,11 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
             if (accepted)
                 OnReported();
             else
-                Fire(MINIGAME_REQUESTACTIVE_NONE);
+                Fire(Events.MINIGAME_REQUESTACTIVE_NONE);
         });
     }
 
-    protected virtual void OnReported() => Fire(MINIGAME_COMPLETED, new CareTaskCompleted(type, false));
+    protected virtual void OnReported() => Fire(Events.MINIGAME_COMPLETED, new CareTaskCompleted(type, false));
 
     private void SpawnTool(InventoryItemInfo item)
     {
@@ -113,6 +115,6 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
 
         ItemsUsed.Add(item.ItemInstance);
         Manager.SpawnCurrentTool(item);
-        Fire(MINIGAME_INVENTORY_USEITEM, item);
+        Fire(Events.MINIGAME_INVENTORY_USEITEM, item);
     }
 }

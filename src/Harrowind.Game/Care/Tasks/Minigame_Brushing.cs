@@ -65,7 +65,7 @@ public sealed class Minigame_Brushing()
             rate * CareStep.Seconds / 1000, curry ? CurriedDirt : 0, curry ? 1 : LoosenedDirt);
         Horse.Temper.BrushedHorse(stroke.SupplyType, stroke.HorseBodyPart);
         if (correct)
-            Fire(MINIGAME_BRUSHING_CORRECT_GESTURE_START);
+            Fire(Events.MINIGAME_BRUSHING_CORRECT_GESTURE_START);
         if (progress < 1)
             return;
 

@@ -28,7 +28,7 @@ public sealed class Minigame_HoofCare()
         CurrentFoot = GetCurrentHoofType();
         Horse.Manners.SetHoofAnimationState(true, (int)CurrentFoot);
         Horse.HoofCare.ShowMud(CurrentFoot.LiftedLeg());
-        Fire(MINIGAME_HOOFCARE_SETCAMERAFOCUS, new HoofFocus(CurrentFoot));
+        Fire(Events.MINIGAME_HOOFCARE_SETCAMERAFOCUS, new HoofFocus(CurrentFoot));
         (picked, brushed) = (0, 0);
     }
 
@@ -62,7 +62,7 @@ public sealed class Minigame_HoofCare()
     private float Advance(ref float progress)
     {
         progress = MathF.Min(1, progress + CareTuning.Current.HoofStep);
-        Fire(HORSECARESCREEN_PROGRESSBAR_REQUEST_SET, new CareFill(progress));
+        Fire(Events.HORSECARESCREEN_PROGRESSBAR_REQUEST_SET, new CareFill(progress));
         return progress;
     }
 }

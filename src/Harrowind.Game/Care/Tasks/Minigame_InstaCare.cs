@@ -27,14 +27,14 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
         if (shortfall <= 0)
         {
             ItemsUsed.AddRange(uses.Select(use => use.ItemInstance));
-            Fire(HORSECARESCREEN_INSTACARE, new InstantCareUses(uses));
+            Fire(Events.HORSECARESCREEN_INSTACARE, new InstantCareUses(uses));
             return;
         }
 
         var onSale = Backend.GetCatalogItem(SupplyBundle)!.Bundle!.BundledItems.Distinct().Select(ItemManager.FindItem)
             .OfType<ItemInfo>();
         buySupplyItemList = planner.Propose(shortfall, [.. onSale]);
-        Fire(HORSECARESCREEN_INSTACARE_BUY, new MissingCareSupplies(buySupplyItemList));
+        Fire(Events.HORSECARESCREEN_INSTACARE_BUY, new MissingCareSupplies(buySupplyItemList));
     }
 
     public override void OnEventReceived(EventID id, object? payload)
@@ -49,7 +49,7 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
 
     protected override void OnReported()
     {
-        Fire(MINIGAME_INVENTORY_USEITEM_INSTACARE);
+        Fire(Events.MINIGAME_INVENTORY_USEITEM_INSTACARE);
         base.OnReported();
         Horse.Grooming.SetAllDirtLevels(0);
         Horse.Grooming.SetAllWetLevels(0);
@@ -59,7 +59,7 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
         Purse.ReportGoldSpent(source, gold, AnalyticsTransactionItem.CreateItem(source, "care", 1));
 
     private void WhenPaid(int gold, Action pay) =>
-        Purse.WhenCovered(gold, Gold, pay, unpaid: () => Fire(MINIGAME_REQUESTACTIVE_NONE));
+        Purse.WhenCovered(gold, Gold, pay, unpaid: () => Fire(Events.MINIGAME_REQUESTACTIVE_NONE));
 
     private void Pay() => UILoadingOverlay.Await(
         Backend.TakeVirtualCurrency(InstacareCost, Gold, CareRules.InstantCarePurpose), LocIDs.Care_PaymentFailed, () =>

@@ -86,16 +86,16 @@ public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameTool
     {
         base.OnReported();
         Horse.GoldenSpot.StepBack();
-        Fire(MINIGAME_TREATGAMEFINISHED, new ParticleSpawnLocation(Horse.Collider.Head.Position));
+        Fire(Events.MINIGAME_TREATGAMEFINISHED, new ParticleSpawnLocation(Horse.Collider.Head.Position));
     }
 
     private void BeginPetting()
     {
-        Fire(MINIGAME_FEEDING_TREAT_FULLY_EATEN);
+        Fire(Events.MINIGAME_FEEDING_TREAT_FULLY_EATEN);
         MinigameManager.DestroyCurrentTool();
         CameraManager.SetActiveCamera(CameraType.HorseCare_Petting);
-        Fire(HORSECARESCREEN_FINISH_MINIGAME_BUTTON_TOGGLE, new Switched(true));
-        Fire(HORSECARESCREEN_INTERACTIONMODE_REQUEST_MODE, new InteractionModeChange(InteractionMode.Petting));
-        Fire(HORSECARESCREEN_AFK_GESTURE_TRIGGER);
+        Fire(Events.HORSECARESCREEN_FINISH_MINIGAME_BUTTON_TOGGLE, new Switched(true));
+        Fire(Events.HORSECARESCREEN_INTERACTIONMODE_REQUEST_MODE, new InteractionModeChange(InteractionMode.Petting));
+        Fire(Events.HORSECARESCREEN_AFK_GESTURE_TRIGGER);
     }
 }

@@ -63,7 +63,7 @@ public sealed class Minigame_Washing()
         Wet(spray, isSoaping: false);
         var left = SudsLeft(Suds.Active.Count, sudCountBeforeWash);
         Horse.Grooming.SetAllDirtLevels((1 - Horse.Record.Condition) * left);
-        Fire(MINIGAME_WASHING_PROGRESSBARSET, new CareFill(1 - left));
+        Fire(Events.MINIGAME_WASHING_PROGRESSBARSET, new CareFill(1 - left));
         if (left == 0)
             Finish();
     }

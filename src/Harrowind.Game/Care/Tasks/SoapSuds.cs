@@ -47,7 +47,7 @@ public sealed class SoapSuds
         (sud.Position, sud.Rotation) = (point, Rotations.Look(on.Normal) * Rotations.Roll(GameRandom.Range(0f, 360)));
         sud.LocalScale = Vector3.One * GameRandom.Range(0.75f, 1.2f);
         active.Add(sud);
-        EventManager.FireEvent(this, EventID.MINIGAME_WASHING_ONPLACESOAPSUD, new SoapSudPlaced(sud, point));
+        EventManager.FireEvent(this, Events.MINIGAME_WASHING_ONPLACESOAPSUD, new SoapSudPlaced(sud, point));
     }
 
     public void WashOffUnderPointer()
@@ -57,7 +57,7 @@ public sealed class SoapSuds
             CareStep.PointerRay, Tuning.JetRadius, Reach, soap, out var hit, triggers: true))
             return;
 
-        EventManager.FireEvent(null, EventID.MINIGAME_WASHING_ONCLEANSOAP, new SoapSudCleaned(hit.Collider.Owner));
+        EventManager.FireEvent(null, Events.MINIGAME_WASHING_ONCLEANSOAP, new SoapSudCleaned(hit.Collider.Owner));
         Remove(hit.Collider.Owner);
     }
 

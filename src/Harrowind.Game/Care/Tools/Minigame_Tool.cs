@@ -60,7 +60,7 @@ public abstract class Minigame_Tool : PointerTarget
         return tool;
     }
 
-    public void DestroyTool() => Fire(EventID.MINIGAME_TOOL_DESTROY, new ToolDestroyed(Owner.Position, SupplyType));
+    public void DestroyTool() => Fire(Events.MINIGAME_TOOL_DESTROY, new ToolDestroyed(Owner.Position, SupplyType));
 
     /// <summary>One step of a drag.</summary>
     protected abstract void Work(MinigameTool_EventPacket stroke);
@@ -73,7 +73,7 @@ public abstract class Minigame_Tool : PointerTarget
     {
         loudness = 0;
         travel.Begin();
-        Fire(EventID.MINIGAME_DRAGGINGTOOL_START, new ToolDrag(SupplyType));
+        Fire(Events.MINIGAME_DRAGGINGTOOL_START, new ToolDrag(SupplyType));
     }
 
     protected override void OnDrag()
@@ -86,7 +86,7 @@ public abstract class Minigame_Tool : PointerTarget
             Work(new MinigameTool_EventPacket(SupplyType, part, hit, touches, travel.Step()));
     }
 
-    protected override void OnRelease() => Fire(EventID.MINIGAME_DRAGGINGTOOL_END, new ToolDrag(SupplyType));
+    protected override void OnRelease() => Fire(Events.MINIGAME_DRAGGINGTOOL_END, new ToolDrag(SupplyType));
 
     protected override void OnUpdate()
     {
@@ -128,7 +128,7 @@ public abstract class Minigame_Tool : PointerTarget
         var speed = Maths.Clamp01(stroke.TouchDistanceTravelled / FastestStrokePixels);
         loudness = stroke.HitTarget
             ? Maths.LerpUnclamped(loudness, MathF.Sqrt(speed), Maths.Damping(SoundLagSeconds, CareStep.Seconds)) : 0;
-        Fire(EventID.MINIGAME_TOOL_AUDIOEVENT,
+        Fire(Events.MINIGAME_TOOL_AUDIOEVENT,
             new MinigameTool_AudioEvent(loudness, Maths.LerpUnclamped(0.85f, 1.15f, loudness)));
     }
 
@@ -146,5 +146,7 @@ public abstract class Minigame_Tool : PointerTarget
             effect.Emitters[i].IsEmitting = emitting;
     }
 
-    protected void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
+    protected void Fire(Event id) => EventManager.FireEvent(this, id);
+
+    protected void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(this, id, payload);
 }

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>
@@ -35,10 +33,10 @@ public sealed class Minigame_Tool_Brushing : Minigame_Tool
             return;
 
         if (!hasTouched)
-            Fire(IsCurry ? MINIGAME_BRUSHING_CURRY_START : MINIGAME_BRUSHING_COMB_START);
+            Fire(IsCurry ? Events.MINIGAME_BRUSHING_CURRY_START : Events.MINIGAME_BRUSHING_COMB_START);
         hasTouched = true;
-        Fire(IsCurry ? MINIGAME_BRUSHING_CURRY_LOOP : MINIGAME_BRUSHING_COMB_LOOP);
-        Fire(MINIGAME_BRUSHING_BRUSHEDHORSE, stroke);
+        Fire(IsCurry ? Events.MINIGAME_BRUSHING_CURRY_LOOP : Events.MINIGAME_BRUSHING_COMB_LOOP);
+        Fire(Events.MINIGAME_BRUSHING_BRUSHEDHORSE, stroke);
     }
 
     protected override void OnRelease()
@@ -47,6 +45,6 @@ public sealed class Minigame_Tool_Brushing : Minigame_Tool
         (hasTouched, grace) = (false, 0);
         dust.Stop();
         shine.Stop();
-        Fire(IsCurry ? MINIGAME_BRUSHING_CURRY_END : MINIGAME_BRUSHING_COMB_END);
+        Fire(IsCurry ? Events.MINIGAME_BRUSHING_CURRY_END : Events.MINIGAME_BRUSHING_COMB_END);
     }
 }

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>The hoof pick and the hoof brush, which touch nothing but the lifted hoof.</summary>
@@ -23,9 +21,9 @@ public sealed class Minigame_Tool_HoofCare : Minigame_Tool
             return;
 
         if (!isBrushing)
-            Fire(IsPick ? MINIGAME_HOOFCARE_PICK_START : MINIGAME_HOOFCARE_BRUSH_START);
+            Fire(IsPick ? Events.MINIGAME_HOOFCARE_PICK_START : Events.MINIGAME_HOOFCARE_BRUSH_START);
         isBrushing = true;
-        Fire(IsPick ? MINIGAME_HOOFCARE_PICKED_HOOF : MINIGAME_HOOFCARE_BRUSHED_HOOF, stroke);
+        Fire(IsPick ? Events.MINIGAME_HOOFCARE_PICKED_HOOF : Events.MINIGAME_HOOFCARE_BRUSHED_HOOF, stroke);
     }
 
     protected override void OnPress()
@@ -43,6 +41,6 @@ public sealed class Minigame_Tool_HoofCare : Minigame_Tool
         base.OnRelease();
         isBrushing = false;
         crumbs.Stop();
-        Fire(IsPick ? MINIGAME_HOOFCARE_PICK_END : MINIGAME_HOOFCARE_BRUSH_END);
+        Fire(IsPick ? Events.MINIGAME_HOOFCARE_PICK_END : Events.MINIGAME_HOOFCARE_BRUSH_END);
     }
 }

@@ -1,5 +1,4 @@
 using Harrowind.Engine.Particles;
-using static Harrowind.Game.Core.EventID;
 
 namespace Harrowind.Game.Care;
 
@@ -21,7 +20,7 @@ public sealed class Minigame_Tool_Hose : Minigame_Tool
     protected override void OnPress()
     {
         base.OnPress();
-        Fire(MINIGAME_WASHING_HOSE_START);
+        Fire(Events.MINIGAME_WASHING_HOSE_START);
     }
 
     protected override void Place(Ray ray, Hit? on)
@@ -46,15 +45,15 @@ public sealed class Minigame_Tool_Hose : Minigame_Tool
 
     protected override void Work(MinigameTool_EventPacket stroke)
     {
-        Fire(MINIGAME_WASHING_HOSE_LOOP);
+        Fire(Events.MINIGAME_WASHING_HOSE_LOOP);
         if (stroke.HitTarget)
-            Fire(MINIGAME_WASHING_SPRAY_HORSE, stroke);
+            Fire(Events.MINIGAME_WASHING_SPRAY_HORSE, stroke);
     }
 
     protected override void OnRelease()
     {
         base.OnRelease();
         spray.Stop();
-        Fire(MINIGAME_WASHING_HOSE_END);
+        Fire(Events.MINIGAME_WASHING_HOSE_END);
     }
 }

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>A sponge full of shampoo.</summary>
@@ -13,21 +11,21 @@ public sealed class Minigame_Tool_Sponge : Minigame_Tool
     {
         base.OnPress();
         lather.Play();
-        Fire(MINIGAME_WASHING_SPONGE_START);
+        Fire(Events.MINIGAME_WASHING_SPONGE_START);
     }
 
     protected override void Work(MinigameTool_EventPacket stroke)
     {
-        Fire(MINIGAME_WASHING_SPONGE_LOOP);
+        Fire(Events.MINIGAME_WASHING_SPONGE_LOOP);
         UpdateAudio(stroke);
         if (stroke.HitTarget)
-            Fire(MINIGAME_WASHING_SCRUB_HORSE, stroke);
+            Fire(Events.MINIGAME_WASHING_SCRUB_HORSE, stroke);
     }
 
     protected override void OnRelease()
     {
         base.OnRelease();
         lather.Stop();
-        Fire(MINIGAME_WASHING_SPONGE_END);
+        Fire(Events.MINIGAME_WASHING_SPONGE_END);
     }
 }

@@ -35,7 +35,7 @@ public sealed class Minigame_Tool_Treat : Minigame_Tool
         ToolMesh.LocalScale = new Vector3(1 - 0.8f * index / Stages);
         crumbs.Emit(CrumbsPerBite);
         AudioController.Play(SoundIDs.SFX_Treat_Eat, "MG_ItemType", Sound);
-        Fire(EventID.MINIGAME_TREAT_EATEN);
+        Fire(Events.MINIGAME_TREAT_EATEN);
     }
 
     protected override void OnCreate()

@@ -45,6 +45,7 @@ public sealed class EventCourse_Dressage : EventCourse
         ? (float)Scoring.ShownSum(theirs.Take(MovesBehind(theirs.Count)))
         : currentScore;
     public override bool HasTimeBasedScore => false;
+    public override float SecondsAfterFinish => WaitNotificationCourseComplete;
     public override int PerfectCount => perfects;
     public override CourseStatistics Statistics => new(DressageCoursePath.MoveCount, CoursePath.Spline.Length);
     protected override GuideSpacing GuideSpacing => settings.GuideArrows;
@@ -171,7 +172,7 @@ public sealed class EventCourse_Dressage : EventCourse
     private void Leave(DressageMovePoint point, DressageMovePoint? next)
     {
         if (!point.Completed)
-            Fault(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, new MovePointMissed(false, point.MovePointIndex));
+            Fault(Events.HORSE_DRESSAGE_MISSED_MOVE_POINT, new MovePointMissed(false, point.MovePointIndex));
 
         if (point.IsLastPointInMove && MoveActive)
             CompleteMove(point);
@@ -191,11 +192,11 @@ public sealed class EventCourse_Dressage : EventCourse
         var isEarly = DressageCoursePath.IsClosestMovePointAhead(Place, out var closest);
         if (isEarly && distance >= settings.MoveMarkerMaxDistance)
         {
-            Fault(EventID.HORSE_DRESSAGE_NO_MOVE_CHANGE);
+            Fault(Events.HORSE_DRESSAGE_NO_MOVE_CHANGE);
             return;
         }
 
-        Fault(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, new MovePointMissed(isEarly, point.MovePointIndex));
+        Fault(Events.HORSE_DRESSAGE_MISSED_MOVE_POINT, new MovePointMissed(isEarly, point.MovePointIndex));
         closest?.Completed = true;
     }
 
@@ -205,7 +206,7 @@ public sealed class EventCourse_Dressage : EventCourse
         (point.Completed, currentMove) = (true, point.DressageMove);
         if (wanted != HorseMovement.CurrentStandardGait)
         {
-            Fault(EventID.HORSE_DRESSAGE_INCORRECT_SPEED, new SpeedFault(wanted < HorseMovement.CurrentStandardGait));
+            Fault(Events.HORSE_DRESSAGE_INCORRECT_SPEED, new SpeedFault(wanted < HorseMovement.CurrentStandardGait));
             movePointScores.Add(score * settings.IncorrectSpeedScoreReduction);
             return;
         }
@@ -213,9 +214,9 @@ public sealed class EventCourse_Dressage : EventCourse
         movePointScores.Add(score);
         var isPerfect = score >= settings.MoveMarkerPerfectScoreThreshold;
         if (isPerfect)
-            Fire(EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT, new PerfectMovePoint(++currentPerfectSemitone));
+            Fire(Events.HORSE_DRESSAGE_PERFECT_MOVE_POINT, new PerfectMovePoint(++currentPerfectSemitone));
         else
-            Fire(EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT, new MovePointScored(score, point.MovePointIndex));
+            Fire(Events.HORSE_DRESSAGE_GOOD_MOVE_POINT, new MovePointScored(score, point.MovePointIndex));
 
         if (point.IsLastPointInMove && wasActive)
             CompleteMove(point);
@@ -224,8 +225,8 @@ public sealed class EventCourse_Dressage : EventCourse
 
         if (isPerfect && !Horse.Replay.Playing)
         {
-            Fire(EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(settings.PerfectMoveChangeHorseshoesEarned));
-            Fire(EventID.HORSE_PERFECT_MOVES_VALUE, new PerfectCount(++perfects, DressageCoursePath.MovePoints.Count));
+            Fire(Events.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(settings.PerfectMoveChangeHorseshoesEarned));
+            Fire(Events.HORSE_PERFECT_MOVES_VALUE, new PerfectCount(++perfects, DressageCoursePath.MovePoints.Count));
         }
     }
 
@@ -236,8 +237,8 @@ public sealed class EventCourse_Dressage : EventCourse
         HorseMovement.ToggleInputEnabled(false);
         HorseMovement.NoInputSlowdownActive = false;
         HorseMovement.Steering.SteerAssistLevel = SteerAssistLevel.High;
-        Fire(EventID.HORSE_DRESSAGE_CHANGE_GAIT, new GaitChange(currentMove));
-        Fire(EventID.HORSE_DRESSAGE_CINEMATIC_MOVE_START);
+        Fire(Events.HORSE_DRESSAGE_CHANGE_GAIT, new GaitChange(currentMove));
+        Fire(Events.HORSE_DRESSAGE_CINEMATIC_MOVE_START);
     }
 
     private void CompleteMove(DressageMovePoint last)
@@ -256,7 +257,7 @@ public sealed class EventCourse_Dressage : EventCourse
         (currentScore, currentMove) = (currentScore + mark, HorseGait.None);
         this.DelayedCallback(
             WaitDressageNotificationTime, () => Fire(
-                EventID.HORSE_DRESSAGE_MOVE_COMPLETE, new MoveComplete(currentMove, mark)));
+                Events.HORSE_DRESSAGE_MOVE_COMPLETE, new MoveComplete(currentMove, mark)));
         HandBackTheReins();
     }
 
@@ -276,7 +277,7 @@ public sealed class EventCourse_Dressage : EventCourse
             horse.CurrentGait = horse.CurrentStandardGait;
 
         horse.ToggleInputEnabled(!horse.Automatic.AIModeEnabled);
-        Fire(EventID.HORSE_DRESSAGE_CINEMATIC_MOVE_END);
+        Fire(Events.HORSE_DRESSAGE_CINEMATIC_MOVE_END);
     }
 
     private void CompleteCourse()
@@ -308,9 +309,17 @@ public sealed class EventCourse_Dressage : EventCourse
     // A mark and the penalty are kept as the cards show them, so the penalty follows from the marks shown.
     private float Rounded(float score) => ScoredAs.Counted(score);
 
-    private void Fire(EventID id, object? payload = null) => EventManager.FireEvent(this, id, payload);
+    private void Fire(Event id) => EventManager.FireEvent(this, id);
 
-    private void Fault(EventID id, object? payload = null)
+    private void Fire<T>(Event<T> id, T payload) where T : class? => EventManager.FireEvent(this, id, payload);
+
+    private void Fault(Event id)
+    {
+        PlayerRefusalOrMissedAction();
+        Fire(id);
+    }
+
+    private void Fault<T>(Event<T> id, T payload) where T : class?
     {
         PlayerRefusalOrMissedAction();
         Fire(id, payload);

@@ -49,10 +49,10 @@ public static class EndPanels
     }
 
     /// <summary>The one listener of a finished run, so that the panels fill themselves in a known order.</summary>
-    internal static void OnHorseEventComplete(object? sender, FinishedRun? run)
+    internal static void OnHorseEventComplete(object? sender, FinishedRun run)
     {
         // A match's trials end on screens of their own, and the opponent's watched round is not the player's run.
-        if (run is not { Event.EventType: not HorseEventType.FTUE }
+        if (run.Event.EventType == HorseEventType.FTUE
             || HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true })
             return;
 

@@ -12,7 +12,7 @@ public sealed class HorseWearCard : Card
     private readonly ProgressBar conditionFill = new(height: 14);
     private readonly HorseStatsPreview statBars = new();
     private readonly Label level = new(Theme.Strong);
-    private readonly Label experience = new(Theme.Caption);
+    private readonly Label experience = new Label(Theme.Caption).Named("Experience");
     private readonly ProgressBar levelFill = new(Theme.Sky);
     private (float Condition, HorseStats Stats) start;
 
@@ -51,7 +51,7 @@ public sealed class HorseWearCard : Card
         horseName.Text = Markup.Escape(horse.Name);
         breedName.Set(horse.BreedLocId);
         level.Text = $"{horse.Level} / {horse.MaxLevel}";
-        experience.Text = $"{horse.Experience} / {horse.NextLevelRequiredExperiance}xp";
+        experience.Text = horse.ExperienceOfNextLevel(horse.Experience);
         levelFill.Value = Maths.Clamp01(horse.Level / (float)horse.MaxLevel);
         ShowWear(0);
         return Worn(pauseSeconds, seconds);

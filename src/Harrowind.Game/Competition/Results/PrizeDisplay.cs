@@ -40,7 +40,7 @@ public sealed class PrizeDisplay : Column
         AddCurrency(PlayFabCurrencies.Horseshoes, payout.Horseshoes + earned);
         AddCurrency(PlayFabCurrencies.ReputationPoints, payout.Reputation);
         AddPart(payout.HorseXP, count => cards.CreateRewardObject(
-            count, LocIDs.Screens_EndReward_HorseXP, HorseXPIcon, EventID.HORSE_EVENT_HORSE_XP_REWARD_RECEIVED));
+            count, LocIDs.Screens_EndReward_HorseXP, HorseXPIcon, Events.HORSE_EVENT_HORSE_XP_REWARD_RECEIVED));
         AddTeamPoints(run, boosters);
         videoCard = watchVideo is null ? null : cards.CreateRewardObject(0, LocIDs.Double_Rewards, "video")
             .OfferingVideo(watchVideo);
@@ -73,7 +73,8 @@ public sealed class PrizeDisplay : Column
         {
             card.Amount.CountTo(doubled);
             card.SetBonusTextTag("× 2");
-            EventManager.FireEvent(this, card.RevealEvent);
+            if (card.RevealEvent is { } reveal)
+                EventManager.FireEvent(this, reveal);
         }
 
         // The lines under the cards say what of them the podium and the course gave, and the video gave it again.
@@ -89,7 +90,7 @@ public sealed class PrizeDisplay : Column
             return;
 
         AddPart(points, count => cards.CreateRewardObject(
-            count, LocIDs.Screens_EndReward_TeamPoints, TeamPointsIcon, EventID.HORSE_EVENT_TEAM_POINTS_RECEIVED));
+            count, LocIDs.Screens_EndReward_TeamPoints, TeamPointsIcon, Events.HORSE_EVENT_TEAM_POINTS_RECEIVED));
         var share = boosters.GetValueOrDefault(BoosterPackType.TeamPoints);
         var boost = EventPayout.Boost(points, share);
         if (boost > 0)

@@ -17,7 +17,7 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
 
     private static HorseData Horse => Backend.Inventory.ActiveHorse;
 
-    public override void Init() => EventManager.RegisterEvent(EventID.HORSE_EVENT_START, OnHorseEventStart);
+    public override void Init() => EventManager.RegisterEvent(Events.HORSE_EVENT_START, OnHorseEventStart);
 
     public void Fill(FinishedRun run) => retryable = run.Event is LiveEventData { AllowRetry: true } live ? live : null;
 
@@ -57,9 +57,10 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
             if (LiveOps.UILiveEvents.RefusesForHavingEnded())
                 return;
 
+            var (fee, currency) = (live.CostToRetry, CurrencyOf(live));
             var payment = isGolden
-                ? ServerFunctions.Call(new PurchaseHardGenericItemRequest(live.CostToRetry))
-                : ServerFunctions.Call(new PurchaseSoftGenericItemRequest(live.CostToRetry));
+                ? ServerFunctions.Spend(new PurchaseHardGenericItemRequest(fee), fee, currency)
+                : ServerFunctions.Spend(new PurchaseSoftGenericItemRequest(fee), fee, currency);
             UILoadingOverlay.ShowLoadingOverlay(payment);
             payment.OnComplete(paid =>
             {

@@ -125,7 +125,7 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
 
         Applause.Greet(run, player.Position);
         EventManager.FireEvent(
-            this, EventID.HORSE_LEADERBOARD_PLACING, new LeaderboardPlacing(player.Position, player.Score));
+            this, Events.HORSE_LEADERBOARD_PLACING, new LeaderboardPlacing(player.Position, player.Score));
     }
 
     private void ShowGrandPrixStanding(GrandPrixEvent grandPrix)
@@ -138,12 +138,12 @@ public sealed class UIEndResults() : EndPanel(PanelID.EndResults)
                 : HorseEventsManager.GetMatchedPlayerTotalGrandPrixScore(each.PlayerIndex),
         }));
         var placing = standings.FindIndex(each => each.IsPlayer);
-        EventManager.FireEvent(this, EventID.HORSE_GRAND_PRIX_PLACING, new GrandPrixPlacing(placing));
+        EventManager.FireEvent(this, Events.HORSE_GRAND_PRIX_PLACING, new GrandPrixPlacing(placing));
         if (HorseEventsManager.MultiPartEventResults is [var first, var second, var third, ..] trials)
         {
             EventManager.FireEvent(
                 this,
-                EventID.HORSE_GRAND_PRIX_COMPLETE,
+                Events.HORSE_GRAND_PRIX_COMPLETE,
                 new GrandPrixComplete(
                     [first, second, third], trials.Average(trial => trial.FinalScore), placing + 1, standings.Count));
         }

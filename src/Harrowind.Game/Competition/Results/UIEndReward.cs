@@ -2,7 +2,10 @@ using Income = Harrowind.Rules.Players.GeneralData_Analytic_GHS_IncomeType;
 
 namespace Harrowind.Game.Competition;
 
-/// <summary>Shows the prize that the server has paid for an event, and offers to double it for a video.</summary>
+/// <summary>
+/// Shows the prize that the server has paid for an event, and offers to double it for a video; or, after a seasonal
+/// egg bundle is bought in the shop, what the bundle held.
+/// </summary>
 public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 {
     private const string VideoPlacement = "DoubleEventRewards";
@@ -11,10 +14,12 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     private readonly PrizeDisplay prize = new();
     private readonly PlacingBadge place = new();
     private readonly SeedingScorePanel seeding = new();
+    private readonly EggBundlePrize eggPrize = new();
     private readonly Confetti confetti = new();
     private readonly Widget doubledNotice =
         new Chip(LocIDs.EndRewards_Doubled, Theme.Brass, "sparkle").At(Anchor.Centre);
     private FinishedRun? run;
+    private CatalogItemData? eggBundle;
     private int? playerPlacing;
     private bool isDoubling;
 
@@ -25,14 +30,16 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
 
     public override void Init()
     {
-        EventManager.RegisterEvent<GrandPrixPlacing>(
-            EventID.HORSE_GRAND_PRIX_PLACING, (_, standing) => OnPlacing(standing?.Placing));
-        EventManager.RegisterEvent<LeaderboardPlacing>(
-            EventID.HORSE_LEADERBOARD_PLACING, (_, trial) => OnPlacing(trial?.Position));
+        // The last placing before the rewards is the one that counts: in a grand prix, the standings'.
+        EventManager.RegisterEvent(Events.HORSE_GRAND_PRIX_PLACING, (_, standing) => playerPlacing = standing.Placing);
+        EventManager.RegisterEvent(Events.HORSE_LEADERBOARD_PLACING, (_, trial) => playerPlacing = trial.Position);
+        EventManager.RegisterEvent(Events.EASTER_REWARD, (_, bought) => eggBundle = bought.Bundle);
     }
 
-    /// <summary>Forgets the last run's placing: this run's, if it has one, comes with the standings.</summary>
-    public void Fill(FinishedRun finished) => (run, playerPlacing) = (finished, null);
+    /// <summary>
+    /// Forgets the last run's placing, and any egg bundle: this run's placing, if it has one, comes with the standings.
+    /// </summary>
+    public void Fill(FinishedRun finished) => (run, playerPlacing, eggBundle) = (finished, null, null);
 
     /// <summary>What the server paid for the run, part by part; nothing where it paid nothing.</summary>
     private static RunPayment Paid => HorseEventsManager.LastPaid ?? new RunPayment(new(), 0, new());
@@ -61,6 +68,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             place.At(Anchor.Centre),
             seeding,
             prize,
+            eggPrize,
             doubledNotice,
             new Row(16, Align.Centre) { NextButton() }.Pad(0, 8, 0, 0),
             confetti);
@@ -69,6 +77,14 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
     protected override void OnEnable()
     {
         (isDoubling, doubledNotice.Active) = (false, false);
+        eggPrize.Active = eggBundle is not null;
+        if (eggBundle is not null)
+        {
+            (place.Active, seeding.Active, prize.Active) = (false, false, false);
+            StartRoutine(eggPrize.Open(eggBundle));
+            return;
+        }
+
         if (run is null)
             return;
 
@@ -83,13 +99,6 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
             prize.Reveal();
     }
 
-    // The last placing before the rewards is the one that counts: in a grand prix, the standings'.
-    private void OnPlacing(int? placing)
-    {
-        if (placing is { } known)
-            playerPlacing = known;
-    }
-
     private IEnumerator<Wait> WatchVideoAd()
     {
         isDoubling = true;
@@ -98,7 +107,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         yield return video;
         if (video.Result == RewardVideoResult.Rewarded)
         {
-            EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("doubleRewards"));
+            EventManager.FireEvent(this, Events.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("doubleRewards"));
             yield return Wait.For(ClaimDouble(run!));
         }
         else
@@ -147,7 +156,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
         doubledNotice.Active = true;
         doubledNotice.PopIn();
         CoroutineExtensions.GlobalHost.DelayedCallback(
-            DoubledNoticeSeconds, () => EventManager.FireEvent(this, EventID.HORSE_EVENT_DOUBLE_REWARDS));
+            DoubledNoticeSeconds, () => EventManager.FireEvent(this, Events.HORSE_EVENT_DOUBLE_REWARDS));
         yield return Wait.For(LevelUp(horseBefore));
     }
 
@@ -162,7 +171,7 @@ public sealed class UIEndReward() : EndPanel(PanelID.EndRewards)
                 HWScene_HorseEvent.FlagHorseLevelUp();
                 EventManager.FireEvent(
                     this,
-                    EventID.HORSE_EVENT_HORSE_LEVEL_UP,
+                    Events.HORSE_EVENT_HORSE_LEVEL_UP,
                     new HorseLevelUp(horseBefore, Backend.Inventory.ActiveHorse));
             }
         }

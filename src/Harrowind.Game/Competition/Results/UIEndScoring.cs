@@ -24,7 +24,7 @@ public sealed class UIEndScoring() : EndPanel(PanelID.EndScoring)
         PanelManager.Get<UIEndScoring>().ShowFrom(currentPanel);
 
     public override void Init() =>
-        EventManager.RegisterEvent<FinishedRun>(EventID.HORSE_EVENT_COMPLETE, EndPanels.OnHorseEventComplete);
+        EventManager.RegisterEvent<FinishedRun>(Events.HORSE_EVENT_COMPLETE, EndPanels.OnHorseEventComplete);
 
     public void Fill(FinishedRun finished)
     {

@@ -20,7 +20,7 @@ public sealed class UIHorseLevelUp() : EndPanel(PanelID.HorseLevelUp)
         PanelManager.Get<UIHorseLevelUp>().ShowFrom(currentPanel);
 
     public override void Init() => EventManager.RegisterEvent<HorseLevelUp>(
-        EventID.HORSE_EVENT_HORSE_LEVEL_UP, BindHorseData);
+        Events.HORSE_EVENT_HORSE_LEVEL_UP, BindHorseData);
 
     protected override Widget Build() => Sheet(new Card(gap: 20)
     {

@@ -1,17 +1,18 @@
 namespace Harrowind.Game.Core;
 
-/// <summary>Hears one event that carries nothing, or whose payload it does not need.</summary>
+/// <summary>Hears one event, and not what it carries.</summary>
 public delegate void GameEvent(object? sender);
 
-/// <summary>Hears one event and its payload, or null when it was fired without one.</summary>
-public delegate void GameEvent<in T>(object? sender, T? payload) where T : class;
+/// <summary>Hears one event and the record that it carries.</summary>
+public delegate void GameEvent<in T>(object? sender, T payload) where T : class?;
 
-/// <summary>Hears every event.</summary>
+/// <summary>Hears every event, or one as every event is heard: with its id and what it carries, if anything.</summary>
 public delegate void OnEventFired(object? sender, EventID id, object? payload);
 
 /// <summary>
-/// The event bus. Each id carries one payload record, or none. Listeners run inside the fire, in order. One that is
-/// a method of a destroyed component or object is dropped, so scene objects need not deregister.
+/// The event bus. Each id carries the one record that its key in <see cref="Events"/> names, or none. Listeners run
+/// inside the fire, in order. One that is a method of a destroyed component or object is dropped, so scene objects
+/// need not deregister.
 /// </summary>
 public sealed class EventManager : Singleton<EventManager>, IManager
 {
@@ -24,32 +25,56 @@ public sealed class EventManager : Singleton<EventManager>, IManager
     protected override int UpdateOrder => int.MaxValue;
 
     /// <summary>Registering a listener again keeps one registration and moves it to the end.</summary>
-    public static void RegisterEvent(EventID id, GameEvent listener) =>
+    public static void RegisterEvent(EventKey id, GameEvent listener) =>
         Register(id, new Listener(listener, (sender, _) => listener(sender)));
 
-    /// <summary>The same, for a listener of the id's payload.</summary>
-    public static void RegisterEvent<T>(EventID id, GameEvent<T> listener) where T : class =>
-        Register(id, new Listener(listener, (sender, payload) =>
-        {
-            if (payload is null or T)
-                listener(sender, (T?)payload);
-            else
-                Log.Error($"Event {id} carries {payload.GetType().Name} where a listener expects {typeof(T).Name}");
-        }));
+    /// <summary>The same, for a listener of the id's record.</summary>
+    public static void RegisterEvent<T>(Event<T> id, GameEvent<T> listener) where T : class? =>
+        Register(id, new Listener(listener, (sender, payload) => listener(sender, (T)payload!)));
 
-    public static void DeregisterEvent(EventID id, GameEvent listener) => Deregister(id, listener);
+    /// <summary>The same, for a listener that takes what the id carries as every event is heard.</summary>
+    public static void RegisterEvent(EventKey id, OnEventFired listener) =>
+        Register(id, new Listener(listener, (sender, payload) => listener(sender, id.Id, payload)));
 
-    public static void DeregisterEvent<T>(EventID id, GameEvent<T> listener) where T : class =>
+    public static void DeregisterEvent(EventKey id, GameEvent listener) => Deregister(id, listener);
+
+    public static void DeregisterEvent<T>(Event<T> id, GameEvent<T> listener) where T : class? =>
         Deregister(id, listener);
+
+    public static void DeregisterEvent(EventKey id, OnEventFired listener) => Deregister(id, listener);
 
     /// <summary>A listener registered twice is called twice.</summary>
     public static void RegisterAllEvents(OnEventFired listener) => Existing?.catchAll.Add(listener);
 
     public static void DeregisterAllEvents(OnEventFired listener) => Existing?.catchAll.Remove(listener);
 
-    public static void FireEvent(object? sender, EventID id, object? payload = null)
+    public static void FireEvent(object? sender, Event id) => Fire(sender, id.Id, null);
+
+    public static void FireEvent<T>(object? sender, Event<T> id, T payload) where T : class? =>
+        Fire(sender, id.Id, payload);
+
+    /// <summary>
+    /// Fires, with nothing, an id that content names. Only one that may carry nothing can be fired so; another is an
+    /// error, which <c>check</c> finds in content beforehand.
+    /// </summary>
+    public static void FireNamedEvent(object? sender, EventID id)
     {
-        if (id == EventID.NONE || Existing is not { } bus)
+        if (Events.MayCarryNothing(id))
+            Fire(sender, id, null);
+        else if (Events.Of(id) is null)
+            Log.Error($"No event has the number {id}");
+        else
+            Log.Error($"{id} carries a record, and so cannot be fired by its name alone");
+    }
+
+    /// <summary>Whether the id was fired since the end of the last update phase.</summary>
+    public static bool IsEventFired(EventKey id) => Existing?.firedThisFrame.Contains(id.Id) ?? false;
+
+    protected override void OnUpdate() => firedThisFrame.Clear();
+
+    private static void Fire(object? sender, EventID id, object? payload)
+    {
+        if (Existing is not { } bus)
             return;
 
         foreach (var listener in bus.listeners.GetValueOrDefault(id)?.Snapshot ?? [])
@@ -66,25 +91,20 @@ public sealed class EventManager : Singleton<EventManager>, IManager
         }
     }
 
-    /// <summary>Whether the id was fired since the end of the last update phase.</summary>
-    public static bool IsEventFired(EventID id) => Existing?.firedThisFrame.Contains(id) ?? false;
-
-    protected override void OnUpdate() => firedThisFrame.Clear();
-
-    private static void Register(EventID id, Listener listener)
+    private static void Register(EventKey id, Listener listener)
     {
         if (Existing is not { } bus)
             return;
 
-        if (!bus.listeners.TryGetValue(id, out var list))
-            bus.listeners[id] = list = new ListenerList<Listener>(each => each.Key);
+        if (!bus.listeners.TryGetValue(id.Id, out var list))
+            bus.listeners[id.Id] = list = new ListenerList<Listener>(each => each.Key);
 
         list.Remove(listener.Key);
         list.Add(listener);
     }
 
-    private static void Deregister(EventID id, Delegate listener) =>
-        Existing?.listeners.GetValueOrDefault(id)?.Remove(listener);
+    private static void Deregister(EventKey id, Delegate listener) =>
+        Existing?.listeners.GetValueOrDefault(id.Id)?.Remove(listener);
 
     private static bool IsOrphan(Delegate listener) => listener.Target is IDestroyable { IsDestroyed: true };
 

@@ -61,6 +61,9 @@ public static class Prefs
     // Badges, news and the notes that the calendar brings.
     public static TextPref NewContentTracker { get; } = new("NewContentTracker");
     public static TextPref DelayedNotificationTracker { get; } = new("DelayedNotificaionTracker");
+
+    // The ids of the server's mails that the tree holds and the server may deliver again, as a JSON list.
+    public static TextPref ServerMailsKept { get; } = new("ServerMailsKept");
     public static TextPref IsFirstRun { get; } = new("isFirstRun", bool.TrueString);
     public static TextPref MostRecentNews { get; } = new(PlayerPrefKeys.NewsSaveAddress, "0");
     public static TextPref Last3DayEventNote { get; } = new("Last3DayEventNote");

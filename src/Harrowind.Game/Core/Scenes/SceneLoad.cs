@@ -45,7 +45,7 @@ internal sealed record SceneLoad(
         else
             yield return Wait.For(SceneLoader.Load(FileName, Mode));
 
-        EventManager.FireEvent(manager, EventID.GAMEEVENT_MANAGER_SCENE_LOAD_COMPLETE, new SceneLoaded(Id));
+        EventManager.FireEvent(manager, Events.GAMEEVENT_MANAGER_SCENE_LOAD_COMPLETE, new SceneLoaded(Id));
         var controller = manager.ActiveScene = SceneSet.Current.Find<HWScene>();
         yield return Wait.Seconds(MinimumSeconds - (Time.Elapsed - began));
         if (controller is not null)

@@ -93,7 +93,7 @@ public sealed class GameManager : Singleton<GameManager>
         loadingScene?.Stop();
 
         // The fades and the minimum wait count game time, so a load begun from the pause menu would never end.
-        EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        EventManager.FireEvent(this, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         var load = new SceneLoad(scene, fileName, mode, postLoadCallback, useLoadingScreen, openPanel);
         return loadingScene = Supervise(Load(load), () => RecoverFrom(load));
     }
@@ -189,7 +189,7 @@ public sealed class GameManager : Singleton<GameManager>
     private IEnumerator<Wait> Load(SceneLoad load)
     {
         yield return Wait.For(load.Run(this));
-        EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        EventManager.FireEvent(this, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         machine.ChangeState(game, true);
     }
 

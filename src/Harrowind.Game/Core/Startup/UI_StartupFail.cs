@@ -12,7 +12,8 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
     {
         header.Set(failure.Header);
         description.Set(failure.Description);
-        getUpdate.Active = failure == LaunchFailure.UpdateRequired && Links.Current.StorePage != "";
+        // Whatever else stopped the launch, a build that must be updated is offered the update.
+        getUpdate.Active = PlayFabManager.Existing?.UpdateRequired == true && Links.Current.StorePage != "";
         writeToUs.Active = failure == LaunchFailure.CustomerSupport && Links.Current.SupportEmail != "";
     }
 

@@ -1,11 +1,19 @@
 namespace Harrowind.Game.Core;
 
 /// <summary>Counts whole seconds of game time for as long as its host runs.</summary>
-public sealed class CoolDownTimer(Component host)
+public sealed class CoolDownTimer(Func<IEnumerator<Wait>, Routine> startOnHost)
 {
     private Routine? countdown;
     private int remaining;
     private int completed;
+
+    public CoolDownTimer(Component host) : this(host.StartRoutine)
+    {
+    }
+
+    public CoolDownTimer(Widget host) : this(host.StartRoutine)
+    {
+    }
 
     /// <summary>The seconds left, from the full duration down to 0.</summary>
     public event Action<int>? OnTimerTick;
@@ -25,7 +33,7 @@ public sealed class CoolDownTimer(Component host)
         OnTimerTick?.Invoke(seconds);
         OnCountTimer?.Invoke(seconds);
         StopTimer();
-        countdown = host.StartRoutine(CountDown());
+        countdown = startOnHost(CountDown());
     }
 
     public void StopTimer() => countdown?.Stop();
@@ -34,7 +42,7 @@ public sealed class CoolDownTimer(Component host)
     public void CountTimer()
     {
         completed = 0;
-        host.StartRoutine(CountUp());
+        startOnHost(CountUp());
     }
 
     /// <summary>Skips ahead without reporting.</summary>

@@ -1,7 +1,8 @@
 namespace Harrowind.Game.Core;
 
 /// <summary>
-/// How the game writes time left where a screen has no form of its own: a clock that counts down, and whole days.
+/// How the game writes time left: the clock of every countdown, which <see cref="UI_TimeCountdownDisplay"/> shows, and
+/// whole days.
 /// </summary>
 public static class Countdown
 {

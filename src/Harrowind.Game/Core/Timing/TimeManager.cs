@@ -18,9 +18,9 @@ public sealed class TimeManager : Singleton<TimeManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED, _ => Resume());
-        EventManager.RegisterEvent(EventID.PAUSEREASON_REQUESTPAUSE_PAUSED, _ => Pause());
-        EventManager.RegisterEvent<SlowMotion>(EventID.PAUSEREASON_REQUESTPAUSE_SLOWMO, OnSlowMotion);
+        EventManager.RegisterEvent(Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED, _ => Resume());
+        EventManager.RegisterEvent(Events.PAUSEREASON_REQUESTPAUSE_PAUSED, _ => Pause());
+        EventManager.RegisterEvent<SlowMotion>(Events.PAUSEREASON_REQUESTPAUSE_SLOWMO, OnSlowMotion);
         yield break;
     }
 

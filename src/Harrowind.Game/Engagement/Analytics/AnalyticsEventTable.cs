@@ -3,26 +3,21 @@ namespace Harrowind.Game.Engagement;
 /// <summary>The named values that go with an analytics event.</summary>
 public sealed class AnalyticsParameters : Dictionary<string, object?>;
 
-/// <summary>Reports a bus event under a name. Both functions are given the event's payload.</summary>
+/// <summary>Reports a bus event under a name. Both functions are given what the event carries.</summary>
 public sealed record AnalyticsEvent(
-    EventID Id,
+    EventKey Id,
     string Name,
     Func<object?, AnalyticsParameters>? Parameters = null,
     Func<object?, bool>? When = null)
 {
-    /// <summary>A row that reads the payload as a <typeparamref name="T"/>; a fire without it is dropped.</summary>
+    /// <summary>A row that reads the record that its event carries.</summary>
     public static AnalyticsEvent Of<T>(
-        EventID id, string name, Func<T, AnalyticsParameters>? parameters = null, Func<T, bool>? when = null)
+        Event<T> id, string name, Func<T, AnalyticsParameters>? parameters = null, Func<T, bool>? when = null)
         where T : class => new(
         id,
         name,
-        parameters is null ? null : payload => parameters(Read<T>(id, payload)),
-        when is null ? null : payload => when(Read<T>(id, payload)));
-
-    private static T Read<T>(EventID id, object? payload) => payload is T read
-        ? read
-        : throw new InvalidOperationException(
-            $"{id} came with {payload?.GetType().Name ?? "nothing"}, not {typeof(T).Name}");
+        parameters is null ? null : payload => parameters((T)payload!),
+        when is null ? null : payload => when((T)payload!));
 }
 
 /// <summary>The game's analytics vocabulary.</summary>
@@ -32,55 +27,55 @@ public static class AnalyticsEventTable
     [
         .. CompetitionAnalytics.Rows,
         AnalyticsEvent.Of<TrainingSkipped>(
-            EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, "horse_training_skipped", when: skip => skip.Skipped),
-        new(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, "horse_purchasing_enter"),
+            Events.HORSE_EVENT_SKIP_TRAINING_COMPLETE, "horse_training_skipped", when: skip => skip.Skipped),
+        new(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, "horse_purchasing_enter"),
         AnalyticsEvent.Of<HorseAcquired>(
-            EventID.HORSE_PURCHASED, "horse_purchase_success", bought => Text("horse_type", bought.Type)),
+            Events.HORSE_PURCHASED, "horse_purchase_success", bought => Text("horse_type", bought.Type)),
         AnalyticsEvent.Of<ChallengeOutcome>(
-            EventID.PLAYFAB_CHALLENGE_CLAIMED, "challenge_completed", done => Text("challenge_id", done.ChallengeId)),
+            Events.PLAYFAB_CHALLENGE_CLAIMED, "challenge_completed", done => Text("challenge_id", done.ChallengeId)),
         AnalyticsEvent.Of<ChallengeOutcome>(
-            EventID.PLAYFAB_CHALLENGE_SKIPPED, "challenge_skipped", done => Text("challenge_id", done.ChallengeId)),
-        AnalyticsEvent.Of<HorseData>(EventID.HORSE_TRAINING_START, "horse_training_started", horse => new()
+            Events.PLAYFAB_CHALLENGE_SKIPPED, "challenge_skipped", done => Text("challenge_id", done.ChallengeId)),
+        AnalyticsEvent.Of<HorseData>(Events.HORSE_TRAINING_START, "horse_training_started", horse => new()
         {
             ["horse_level"] = horse.Level,
         }),
         new(
-            EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS,
+            Events.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS,
             "horse_inspection",
             When: _ => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_PURCHASE)),
-        new(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, "season_pass_new_tier", _ => new()
+        new(Events.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, "season_pass_new_tier", _ => new()
         {
             ["season_tier"] = PlayFabManager.Instance.Inventory.SeasonTier,
             ["completed_challenges"] = PlayFabManager.Instance.SeasonProgression.CompletedChallanges,
         }),
         AnalyticsEvent.Of<SeasonRewardClaimed>(
-            EventID.PLAYFAB_SEASON_REWARD_CLAIMED, "season_pass_reward_claimed", claimed => new()
+            Events.PLAYFAB_SEASON_REWARD_CLAIMED, "season_pass_reward_claimed", claimed => new()
             {
                 ["season_tier"] = claimed.Tier.Number,
                 ["season_free_reward"] = claimed.IsFree,
             }),
-        new(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, "player_reputation_level_up", _ => new()
+        new(Events.HORSE_EVENT_PLAYER_LEVEL_UP, "player_reputation_level_up", _ => new()
         {
             ["horse_events_completed"] = PlayFabManager.Instance.GrandPrix.TotalGrandPrixEventsCompleted(),
         }),
         AnalyticsEvent.Of<EnergyClaimed>(
-            EventID.ENERGY_CLAIMED, "energy_claim", claim => new() { ["energy_claimed"] = claim.Amount }),
-        new(EventID.ENERGY_PURCHASED, "energy_purchased"),
-        new(EventID.ENERGY_DEPLETED, "energy_depleted"),
+            Events.ENERGY_CLAIMED, "energy_claim", claim => new() { ["energy_claimed"] = claim.Amount }),
+        new(Events.ENERGY_PURCHASED, "energy_purchased"),
+        new(Events.ENERGY_DEPLETED, "energy_depleted"),
         RewardedAd("energy", "rewarded_ad_energy"),
         RewardedAd("training", "rewarded_ad_training"),
         RewardedAd("delivery", "rewarded_ad_supply_delivery"),
         RewardedAd("doubleRewards", "rewarded_ad_double_rewards"),
         RewardedAd("skipChallenge", "rewarded_ad_skip_challenge"),
         RewardedAd("skipHorseCare", "rewarded_ad_skip_horse_care"),
-        AnalyticsEvent.Of<TutorialStage>(EventID.FTUE_STAGE_START, "ftue_step_started", TutorialStep),
-        AnalyticsEvent.Of<TutorialStage>(EventID.FTUE_STAGE_COMPLETE, "ftue_step_completed", TutorialStep),
+        AnalyticsEvent.Of<TutorialStage>(Events.FTUE_STAGE_START, "ftue_step_started", TutorialStep),
+        AnalyticsEvent.Of<TutorialStage>(Events.FTUE_STAGE_COMPLETE, "ftue_step_completed", TutorialStep),
         AnalyticsEvent.Of<PlatformProduct>(
-            EventID.ITEM_PURCHASED_NOT_GRANTED,
+            Events.ITEM_PURCHASED_NOT_GRANTED,
             "iap_item_purchased_not_granted",
             product => Text("item_id", product.ProductId)),
         AnalyticsEvent.Of<StoreStartFailure>(
-            EventID.IAP_INIT_FAILURE,
+            Events.IAP_INIT_FAILURE,
             "unity_iap_initialization_failure",
             failure => Text("unity_iap_init_failure_reason", failure.Reason)),
     ];
@@ -88,7 +83,7 @@ public static class AnalyticsEventTable
     private static AnalyticsParameters Text(string key, object value) => new() { [key] = value.ToString() };
 
     private static AnalyticsEvent RewardedAd(string placement, string name) => AnalyticsEvent.Of<RewardedAdWatched>(
-        EventID.PLAYFAB_WATCH_REWARD_AD, name, when: ad => ad.Placement == placement);
+        Events.PLAYFAB_WATCH_REWARD_AD, name, when: ad => ad.Placement == placement);
 
     private static AnalyticsParameters TutorialStep(TutorialStage stage) =>
         new() { ["ftue_step_id"] = $"{stage.Id:D}-{stage.Id}" };

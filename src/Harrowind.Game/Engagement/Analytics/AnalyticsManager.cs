@@ -43,7 +43,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>, IManager
     }
 
     public void RegisterEvent(AnalyticsEvent row) =>
-        EventManager.RegisterEvent<object>(row.Id, (_, payload) => Report(row.Name, () =>
+        EventManager.RegisterEvent(row.Id, (_, _, payload) => Report(row.Name, () =>
     {
         if (row.When?.Invoke(payload) == false)
             return;

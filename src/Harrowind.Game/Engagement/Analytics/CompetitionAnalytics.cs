@@ -10,41 +10,41 @@ internal static class CompetitionAnalytics
 
     public static IReadOnlyList<AnalyticsEvent> Rows { get; } =
     [
-        new(EventID.HORSE_EVENT_START, "horse_event_started", _ => Described(), _ => OpensEvent),
-        new(EventID.HORSE_EVENT_COMPLETE, "horse_event_completed", _ => Described()),
+        new(Events.HORSE_EVENT_START, "horse_event_started", _ => Described(), _ => OpensEvent),
+        new(Events.HORSE_EVENT_COMPLETE, "horse_event_completed", _ => Described()),
         AnalyticsEvent.Of<LeaderboardPlacing>(
-            EventID.HORSE_LEADERBOARD_PLACING, "horse_event_leaderboard_placing", Placed, _ => ClosesEvent),
-        new(EventID.HORSE_EVENT_RETIRE, "horse_event_retired_trial", _ => new() { [IdKey] = EventId }),
+            Events.HORSE_LEADERBOARD_PLACING, "horse_event_leaderboard_placing", Placed, _ => ClosesEvent),
+        new(Events.HORSE_EVENT_RETIRE, "horse_event_retired_trial", _ => new() { [IdKey] = EventId }),
         AnalyticsEvent.Of<GrandPrixComplete>(
-            EventID.HORSE_GRAND_PRIX_COMPLETE, "grand_prix_completed", GrandPrixScores),
-        AnalyticsEvent.Of<LeaderboardPlacing>(EventID.HORSE_LEADERBOARD_PLACING, "trial_completed", TrialResult),
-        Jump<JumpFault>(EventID.HORSE_JUMP_TOO_EARLY, "jumping_too_early", fault => fault.JumpId),
+            Events.HORSE_GRAND_PRIX_COMPLETE, "grand_prix_completed", GrandPrixScores),
+        AnalyticsEvent.Of<LeaderboardPlacing>(Events.HORSE_LEADERBOARD_PLACING, "trial_completed", TrialResult),
+        Jump<JumpFault>(Events.HORSE_JUMP_TOO_EARLY, "jumping_too_early", fault => fault.JumpId),
         Refused("jumping_too_early", refusal => refusal.Reason is RefusalReason.JUMPED_TOO_EARLY && IsCompeting()),
-        Jump<JumpFault>(EventID.HORSE_JUMP_TOO_LATE, "jumping_too_late", fault => fault.JumpId),
+        Jump<JumpFault>(Events.HORSE_JUMP_TOO_LATE, "jumping_too_late", fault => fault.JumpId),
         Refused("jumping_too_late", refusal => refusal.Reason is RefusalReason.JUMPED_TOO_LATE),
-        Jump<JumpHit>(EventID.HORSE_JUMP_HIT, "jumping_hit_fence", hit => hit.JumpId),
-        Jump<JumpJudged>(EventID.HORSE_PERFECT_JUMP, "jumping_perfect_jumps", jump => jump.JumpId),
+        Jump<JumpHit>(Events.HORSE_JUMP_HIT, "jumping_hit_fence", hit => hit.JumpId),
+        Jump<JumpJudged>(Events.HORSE_PERFECT_JUMP, "jumping_perfect_jumps", jump => jump.JumpId),
         AnalyticsEvent.Of<PerfectLineHold>(
-            EventID.HORSE_PERFECT_LINE_HOLD, "jumping_clean_track", CleanTrack, _ => IsCompeting()),
+            Events.HORSE_PERFECT_LINE_HOLD, "jumping_clean_track", CleanTrack, _ => IsCompeting()),
         AnalyticsEvent.Of<MovePointScored>(
-            EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT,
+            Events.HORSE_DRESSAGE_GOOD_MOVE_POINT,
             "dressage_move_good",
             point => OnCourse(MovePointKey, point.MovePointIndex),
             point => !IsGreat(point)),
         AnalyticsEvent.Of<MovePointScored>(
-            EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT,
+            Events.HORSE_DRESSAGE_GOOD_MOVE_POINT,
             "dressage_move_great",
             point => OnCourse(MovePointKey, point.MovePointIndex),
             IsGreat),
         AnalyticsEvent.Of<PerfectMovePoint>(
-            EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT,
+            Events.HORSE_DRESSAGE_PERFECT_MOVE_POINT,
             "dressage_move_perfect",
             point => OnCourse(MovePointKey, point.Semitone)),
         AnalyticsEvent.Of<MovePointMissed>(
-            EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT,
+            Events.HORSE_DRESSAGE_MISSED_MOVE_POINT,
             "dressage_move_missed",
             point => OnCourse(MovePointKey, point.MovePointIndex)),
-        new(EventID.INTERSTITIAL_AD_SHOWN, "interstitial_ad_shown", _ => new() { [IdKey] = TrialId }),
+        new(Events.INTERSTITIAL_AD_SHOWN, "interstitial_ad_shown", _ => new() { [IdKey] = TrialId }),
     ];
 
     private static string TrialId => NextTrial.Id ?? "unknown";
@@ -56,12 +56,12 @@ internal static class CompetitionAnalytics
     private static bool IsGreat(MovePointScored point) =>
         point.Score > DressageSettings.Current.MoveMarkerGreatScoreThreshold;
 
-    private static AnalyticsEvent Jump<T>(EventID id, string name, Func<T, object?> jumpId) where T : class =>
+    private static AnalyticsEvent Jump<T>(Event<T> id, string name, Func<T, object?> jumpId) where T : class =>
         AnalyticsEvent.Of<T>(id, name, payload => OnCourse("jump_id", jumpId(payload)), _ => IsCompeting());
 
     // A refusal is reported as a jump, and names its reason where a jump names itself.
     private static AnalyticsEvent Refused(string name, Func<RefusedJump, bool> when) =>
-        Jump<RefusedJump>(EventID.HORSE_REFUSAL, name, refusal => refusal.Reason) with
+        Jump<RefusedJump>(Events.HORSE_REFUSAL, name, refusal => refusal.Reason) with
         {
             When = payload => payload is RefusedJump refusal && when(refusal),
         };

@@ -11,21 +11,21 @@ internal sealed class CalendarNotifications(NewContentTracker tracker, DelayedNo
 
     public void Listen()
     {
-        On(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, () => CreateNotificationsForEvents());
-        On(EventID.CAMERA_SETACTIVE_MAINMENU, () => CreateNotificationsForEvents());
-        On(EventID.CAMERA_SETACTIVE_EVENTS_UI, () => CreateNotificationsForEvents());
-        On<Challenge>(EventID.PLAYFAB_CHALLENGE_COMPLETED, AnnounceCompleted);
-        On(EventID.CHALLENGE_CONTENT_CHANGE, () => ScheduleNewChallenges());
-        On(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, () => AnnounceSeasonTier());
+        On(Events.HORSE_EVENT_PLAYER_LEVEL_UP, () => CreateNotificationsForEvents());
+        On(Events.CAMERA_SETACTIVE_MAINMENU, () => CreateNotificationsForEvents());
+        On(Events.CAMERA_SETACTIVE_EVENTS_UI, () => CreateNotificationsForEvents());
+        On<Challenge>(Events.PLAYFAB_CHALLENGE_COMPLETED, AnnounceCompleted);
+        On(Events.CHALLENGE_CONTENT_CHANGE, () => ScheduleNewChallenges());
+        On(Events.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, () => AnnounceSeasonTier());
         // However a tier's reward was claimed, its mail has nothing more to offer.
-        On<SeasonRewardClaimed>(EventID.PLAYFAB_SEASON_REWARD_CLAIMED,
+        On<SeasonRewardClaimed>(Events.PLAYFAB_SEASON_REWARD_CLAIMED,
             claimed => Clear(GetPathForSeasonTier(claimed.Tier.Number, claimed.IsFree)));
-        On(EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE, () => AnnounceDailyGift());
-        On(EventID.CAMERA_SETACTIVE_SEASON_UI, () => Clear(NewSeason));
-        On<GrandPrixTierData>(EventID.GRAND_PRIX_TIER_SELECT, tier => Clear($"{GrandPrix}/{tier.TierIndex}"));
-        On<GrandPrixTierData>(EventID.FED_TIER_SELECT, tier => Clear($"{FED}/{tier.TierIndex}"));
-        On<GrandPrixTierData>(EventID.NATCUP_TIER_SELECT, tier => Clear($"{NatCup}/{tier.TierIndex}"));
-        On(EventID.RANKED_PVP_SELECT, () => Clear(RankedPVP));
+        On(Events.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE, () => AnnounceDailyGift());
+        On(Events.CAMERA_SETACTIVE_SEASON_UI, () => Clear(NewSeason));
+        On<GrandPrixTierData>(Events.GRAND_PRIX_TIER_SELECT, tier => Clear($"{GrandPrix}/{tier.TierIndex}"));
+        On<GrandPrixTierData>(Events.FED_TIER_SELECT, tier => Clear($"{FED}/{tier.TierIndex}"));
+        On<GrandPrixTierData>(Events.NATCUP_TIER_SELECT, tier => Clear($"{NatCup}/{tier.TierIndex}"));
+        On(Events.RANKED_PVP_SELECT, () => Clear(RankedPVP));
     }
 
     public void CreateNotificationsForEvents()

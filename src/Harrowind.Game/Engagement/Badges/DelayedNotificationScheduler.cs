@@ -84,19 +84,21 @@ public sealed class DelayedNotificationScheduler(NewContentTracker tracker, Dela
 
     internal void Listen()
     {
-        On(EventID.HORSE_EVENT_PLAYER_LEVEL_UP, () => CreateUnlocksForLevel(Backend.Inventory.ReputationLevel));
-        On(EventID.CAMERA_SETACTIVE_MAINMENU, PointToTheShop);
-        On<List<HorsePurchaseData>>(EventID.HORSE_PURCHASE_GENERATE_NEW_HORSES_FOR_SALE, AnnounceHorses);
-        On<HorseOnOffer>(
-            EventID.UI_HORSE_PURCHASE_NAME_UPDATE,
-            horse => Clear($"{ContentPathConst.HorseBreedSubPath}/{horse.Offer.Data.BreedId}"));
-        On<CatalogItem>(EventID.SUPPLY_ITEM_SKIP_SUCCESSFUL_PREMIUM, SkipNotificationForCatalogItem);
-        On<InventoryItemInfo>(EventID.MINIGAME_INVENTORY_REQUEST_USEITEM, item => WarnIfLow(item.RemainingUses));
-        On<SupplyDeliveryShortened>(EventID.SUPPLY_ITEM_SKIP_SUCCESSFUL_AD, OnDeliveryShortened);
-        On<SeasonRewardClaimed>(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
-        On<CatalogItem>(EventID.PLAYFAB_ITEM_PURCHASED, item =>
+        On(Events.HORSE_EVENT_PLAYER_LEVEL_UP, () => CreateUnlocksForLevel(Backend.Inventory.ReputationLevel));
+        On(Events.CAMERA_SETACTIVE_MAINMENU, PointToTheShop);
+        On<List<HorsePurchaseData>>(Events.HORSE_PURCHASE_GENERATE_NEW_HORSES_FOR_SALE, AnnounceHorses);
+        On(Events.UI_HORSE_PURCHASE_NAME_UPDATE, horse =>
         {
-            if (item.ItemClass == ItemClasses.Supply)
+            if (horse is not null)
+                Clear($"{ContentPathConst.HorseBreedSubPath}/{horse.Offer.Data.BreedId}");
+        });
+        On<CatalogItem>(Events.SUPPLY_ITEM_SKIP_SUCCESSFUL_PREMIUM, SkipNotificationForCatalogItem);
+        On<InventoryItemInfo>(Events.MINIGAME_INVENTORY_REQUEST_USEITEM, item => WarnIfLow(item.RemainingUses));
+        On<SupplyDeliveryShortened>(Events.SUPPLY_ITEM_SKIP_SUCCESSFUL_AD, OnDeliveryShortened);
+        On<SeasonRewardClaimed>(Events.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
+        On(Events.PLAYFAB_ITEM_PURCHASED, item =>
+        {
+            if (item?.ItemClass == ItemClasses.Supply)
                 Clear(SupplyStore);
         });
     }

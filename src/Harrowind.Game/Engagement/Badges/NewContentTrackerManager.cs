@@ -28,7 +28,7 @@ public sealed class NewContentTrackerManager : Singleton<NewContentTrackerManage
         Load(Prefs.NewContentTracker, Tracker.DeSerialize);
         Load(Prefs.DelayedNotificationTracker, DelayedNotification.DeSerialize);
         Tracker.OnChange += SaveSoon;
-        Tracker.OnChange += () => EventManager.FireEvent(this, EventID.NEW_CONTENT_TRACKER_CHANGE);
+        Tracker.OnChange += () => EventManager.FireEvent(this, Events.NEW_CONTENT_TRACKER_CHANGE);
         DelayedNotification.OnChange += SaveSoon;
         World.Current.Suspended += SaveOutState;
         World.Current.Quitting += SaveOutState;

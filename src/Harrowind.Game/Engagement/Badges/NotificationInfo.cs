@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Harrowind.Game.Engagement;
@@ -28,20 +26,10 @@ public sealed record NotificationInfo
         string[]? bodySubStrings,
         TimeSpan expireTime) : this(time, expireTime)
     {
-        var mail = new OrderedDictionary<string, string>
+        CustomData = new MailText(icon)
         {
-            ["Date"] = time.Ticks.ToString(CultureInfo.InvariantCulture),
-            ["Icon"] = icon,
-            ["Heading"] = heading.ToString("D"),
-            ["Body"] = body.ToString("D"),
-        };
-        if (headingSubStrings is not null)
-            mail["HeadSubStr"] = string.Join(", ", headingSubStrings);
-
-        if (bodySubStrings is not null)
-            mail["BodySubStr"] = string.Join(", ", bodySubStrings);
-
-        CustomData = JsonSerializer.Serialize(mail);
+            Heading = heading, Body = body, HeadingValues = headingSubStrings, BodyValues = bodySubStrings,
+        }.Write(time);
         Flags = NotificationHardCodedValues.ShowInMailboxFlag;
     }
 

@@ -15,15 +15,11 @@ public abstract class NotificationRules(NewContentTracker tracker, DelayedNotifi
         new(time ?? Now, icon, heading, body, ExpireTimeDefault);
 
     /// <summary>Runs a rule for the event. The bus keeps these for as long as the game runs.</summary>
-    protected static void On(EventID id, Action rule) => EventManager.RegisterEvent(id, _ => rule());
+    protected static void On(EventKey id, Action rule) => EventManager.RegisterEvent(id, _ => rule());
 
-    /// <summary>The same, for an event that carries a <typeparamref name="T"/>; without one, nothing runs.</summary>
-    protected static void On<T>(EventID id, Action<T> rule) where T : class =>
-        EventManager.RegisterEvent<T>(id, (_, payload) =>
-        {
-            if (payload is not null)
-                rule(payload);
-        });
+    /// <summary>The same, for a rule that reads the record that the event carries.</summary>
+    protected static void On<T>(Event<T> id, Action<T> rule) where T : class? =>
+        EventManager.RegisterEvent(id, (_, payload) => rule(payload));
 
     protected void Raise(string path, NotificationInfo? info = null)
     {

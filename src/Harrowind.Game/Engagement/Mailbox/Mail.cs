@@ -5,29 +5,22 @@ namespace Harrowind.Game.Engagement;
 /// <summary>An entry of the badge tree that is shown in the mailbox.</summary>
 public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string, string> Data)
 {
-    private const string MasterId = "MasterId";
-    private const string SilverKey = "RewardSilverHorseShoes";
-    private const string GoldKey = "RewardGoldHorseShoes";
-    private const string ItemKey = "RewardItem";
-
     // The item that a prize gives besides its amount.
     private const string CustomRewardKey = "CustomRewardID";
 
     private static readonly TimeSpan FirstLoginLead = TimeSpan.FromMinutes(5);
 
-    // The tree keeps only the hashes of a path, and the server needs its text.
-    private const string ClaimKey = "ClaimPath";
-
     public string Heading => Text("TranslatedHeading", "Heading", "HeadSubStr");
     public string Body => Text("TranslatedBody", "Body", "BodySubStr");
     public string Icon => this["Icon"];
     /// <summary>The first-login gift is kept without one, at a path of its own.</summary>
-    public string ClaimPath => Data.TryGetValue(ClaimKey, out var path) ? path
+    public string ClaimPath => Data.TryGetValue(MailText.ClaimKey, out var path) ? path
         : Address.SequenceEqual(NewContentTracker.ConvertToAddressArray(ContentPathConst.FirstLoginReward))
             ? ContentPathConst.FirstLoginReward
             : "";
-    public MailReward Reward => new((int)Number(SilverKey), (int)Number(GoldKey), this[ItemKey]);
-    public string[] BodyValues => this["BodySubStr"].Split(',');
+    public MailReward Reward =>
+        new((int)Number(MailText.SilverKey), (int)Number(MailText.GoldKey), this[MailText.ItemKey]);
+    public string[] BodyValues => MailValues.Split(this["BodySubStr"]);
     public string CustomRewardItem => this[CustomRewardKey].Trim();
     public bool IsEventReward => IsUnder(ContentPathConst.EventReward);
     public bool IsMultiplayerReward => IsUnder(ContentPathConst.MultiplayerReward);
@@ -48,30 +41,23 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     [
         .. Tracker.GetChildNodeWithFlagAndPath(NotificationHardCodedValues.ShowInMailboxFlag)
             .Select(leaf => new Mail(leaf.Path, leaf.Node.CustomDataDictionary))
-            .Where(mail => !mail.Data.TryGetValue(MasterId, out var id)
+            .Where(mail => !mail.Data.TryGetValue(MailText.MasterIdKey, out var id)
                 || id == PlayFabAPI.Authentication.PlayFabUserId)
             .OrderByDescending(mail => mail.Date),
     ];
 
     /// <summary>Posts a mail whose reward the server knows by the same path.</summary>
-    /// <param name="texts">Its heading, body and icon.</param>
     /// <param name="isPersonal">Hides it from other accounts on this device.</param>
-    public static void Post(
-        string path, DateTime date, Dictionary<string, string> texts, MailReward reward, bool isPersonal)
+    public static void Post(string path, DateTime date, MailText text, bool isPersonal)
     {
-        var data = new Dictionary<string, string>(texts)
+        var mail = text with
         {
-            ["Date"] = $"{date.Ticks}",
-            ["InMailBox"] = bool.TrueString,
-            [SilverKey] = $"{reward.Silver}",
-            [GoldKey] = $"{reward.Gold}",
-            [ItemKey] = reward.Item ?? "",
-            [ClaimKey] = path,
+            InMailBox = true,
+            Reward = text.Reward ?? new(),
+            ClaimPath = path,
+            MasterId = isPersonal ? PlayFabAPI.Authentication.PlayFabUserId : null,
         };
-        if (isPersonal)
-            data[MasterId] = PlayFabAPI.Authentication.PlayFabUserId!;
-
-        Raise(path, date, data);
+        Raise(path, date, mail.Write(date));
     }
 
     /// <summary>
@@ -79,14 +65,10 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     /// pays is still the server's to say. It runs out when the server lets it go, counted from the day that the server
     /// has for it, however often a visit posts it again.
     /// </summary>
-    public static void PostFirstLogin(Dictionary<string, string> texts, int silver, DateTime owedSince)
+    public static void PostFirstLogin(MailText text, int silver, DateTime owedSince)
     {
-        Raise(ContentPathConst.FirstLoginReward, owedSince, new(texts)
-        {
-            ["Date"] = $"{PlayFabManager.Now.Add(FirstLoginLead).Ticks}",
-            ["InMailBox"] = bool.TrueString,
-            [SilverKey] = $"{silver}",
-        });
+        var mail = text with { InMailBox = true, Reward = new(silver), NamesOnlyHorseshoes = true };
+        Raise(ContentPathConst.FirstLoginReward, owedSince, mail.Write(PlayFabManager.Now.Add(FirstLoginLead)));
     }
 
     public bool IsUnder(string path) =>
@@ -95,10 +77,10 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     public void Remove() => Tracker.RemoveNotificationAtAddress(Address);
 
     /// <param name="since">When it was owed, from which its days in the mailbox count.</param>
-    private static void Raise(string path, DateTime since, Dictionary<string, string> data) =>
+    private static void Raise(string path, DateTime since, string customData) =>
         Tracker.RaiseNotificationAtAddress(path, new(since, NotificationHardCodedValues.ExpireTimeDefault)
         {
-            CustomData = Json.Write(data),
+            CustomData = customData,
             Flags = NotificationHardCodedValues.ShowInMailboxFlag,
         });
 
@@ -107,6 +89,6 @@ public sealed record Mail(IReadOnlyList<int> Address, IReadOnlyDictionary<string
     private string Text(string readyKey, string idKey, string valuesKey) =>
         Data.TryGetValue(readyKey, out var ready) ? ready
         : (LocIDs)Number(idKey) is not LocIDs.None and var id && Data.ContainsKey(idKey) && Enum.IsDefined(id)
-            ? LocManager.Instance.Get(id, [.. this[valuesKey].Split(',').Select(Markup.Escape)])
+            ? LocManager.Instance.Get(id, [.. MailValues.Split(this[valuesKey]).Select(Markup.Escape)])
             : "";
 }

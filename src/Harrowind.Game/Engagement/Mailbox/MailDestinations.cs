@@ -12,16 +12,17 @@ internal static class MailDestinations
         new(ContentPathConst.StoreSubPath, "StorePath", () => OpenView(ShopListViewType.Featured)),
         new(ContentPaths.SupplyStore, "supplyStore", () => OpenView(ShopListViewType.Supplies)),
         new(ContentPaths.AccessoryStore, "accessoryStore", () => OpenView(ShopListViewType.Tack)),
-        new(ContentPaths.HorseStore, "horsePurchasePannel", () => Fire(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE))
+        new(ContentPaths.HorseStore, "horsePurchasePannel",
+            () => EventManager.FireEvent(null, Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, null))
         {
             IsOpen = () => DelayedNotificationScheduler.HasRoomForAHorse,
         },
-        Screen(ContentPaths.GrandPrix, "grandPrixEventPannel", PanelID.Events, EventID.CAMERA_SETACTIVE_EVENTS_UI),
+        Screen(ContentPaths.GrandPrix, "grandPrixEventPannel", PanelID.Events, Events.CAMERA_SETACTIVE_EVENTS_UI),
         new(ContentPaths.LiveEvent, "liveEventPannel", OpenLiveEvent) { IsOpen = () => RunningEvent() is not null },
         Screen(ContentPathConst.ChallengeSubPath, "challengesPannel", PanelID.Challenges),
-        Screen(ContentPathConst.SeasonSubPath, "seasonPassPannel", PanelID.Season, EventID.CAMERA_SETACTIVE_SEASON_UI),
+        Screen(ContentPathConst.SeasonSubPath, "seasonPassPannel", PanelID.Season, Events.CAMERA_SETACTIVE_SEASON_UI),
         Screen(ContentPathConst.TimeLimitedDailyGiftPath, "timeLimitedDailyGiftPanel", PanelID.TimeLimitedDailyGift),
-        new(ContentPaths.HorseStable, "horseStablePannel", () => Fire(EventID.CAMERA_SETACTIVE_STABLESTART)),
+        new(ContentPaths.HorseStable, "horseStablePannel", () => Fire(Events.CAMERA_SETACTIVE_STABLESTART)),
         new(SocialPath + "/" + FriendsSubPath, "socialPannel", () => UISocial.Open(UISocial.FriendsView)),
         new(SocialPath + "/" + TeamSubPath, "socialPannel", () => UISocial.Open(UISocial.TeamView)),
     ];
@@ -43,7 +44,7 @@ internal static class MailDestinations
 
     private static Destination? Of(Mail mail) => Array.Find(All, destination => mail.IsUnder(destination.Path));
 
-    private static void Fire(EventID id) => EventManager.FireEvent(null, id);
+    private static void Fire(Event id) => EventManager.FireEvent(null, id);
 
     /// <summary>The weekend's event, or else the week's; none while it cannot be entered.</summary>
     /// <summary>The event that the events screen would let the player enter, so that the mail leads nowhere else.</summary>
@@ -60,18 +61,19 @@ internal static class MailDestinations
     private static void OpenLiveEvent()
     {
         LiveOps.UILiveEvents.Open(PanelID.MainMenu, RunningEvent()!);
-        Fire(EventID.CAMERA_SETACTIVE_EVENTS_UI);
+        Fire(Events.CAMERA_SETACTIVE_EVENTS_UI);
         NewContentTrackerManager.Instance.Tracker.RemoveNotificationAtAddress(ContentPaths.LiveEvent);
     }
 
-    private static Destination Screen(string path, string label, PanelID screen, EventID camera = EventID.NONE)
+    private static Destination Screen(string path, string label, PanelID screen, Event? camera = null)
     {
         return new(path, label, Open) { IsOpen = () => PanelManager.ScreenExists(screen) };
 
         void Open()
         {
             PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, screen);
-            Fire(camera);
+            if (camera is not null)
+                Fire(camera);
         }
     }
 

@@ -5,7 +5,7 @@ public sealed class TitleNewsFeedManager : Singleton<TitleNewsFeedManager>, IMan
 {
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
+        EventManager.RegisterEvent(Events.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
         yield break;
     }
 
@@ -18,20 +18,18 @@ public sealed class TitleNewsFeedManager : Singleton<TitleNewsFeedManager>, IMan
             return;
         }
 
-        var texts = new Dictionary<string, string> { ["Icon"] = body.Icon };
-        Words(texts, "Heading", $"{item.NewsId}_Title", item.Title);
-        Words(texts, "Body", $"{item.NewsId}_Text", body.Text);
-        Mail.Post(NewsItemBody.PathOf(item.Timestamp), item.Timestamp, texts, body.Reward, isPersonal: false);
+        var (heading, text) = (Translated($"{item.NewsId}_Title"), Translated($"{item.NewsId}_Text"));
+        var mail = new MailText(body.Icon)
+        {
+            Heading = heading, WrittenHeading = heading is null ? item.Title : null,
+            Body = text, WrittenBody = text is null ? body.Text : null, Reward = body.Reward,
+        };
+        Mail.Post(NewsItemBody.PathOf(item.Timestamp), item.Timestamp, mail, isPersonal: false);
     }
 
     /// <summary>News that the game has translated is kept by its text's id, so that it follows the language.</summary>
-    private static void Words(Dictionary<string, string> texts, string key, string name, string written)
-    {
-        if (LocManager.TryParseId($"News_{name.Replace('-', '_')}", out var id))
-            texts[key] = $"{(int)id}";
-        else
-            texts[$"Translated{key}"] = written;
-    }
+    private static LocIDs? Translated(string name) =>
+        LocManager.TryParseId($"News_{name.Replace('-', '_')}", out var id) ? id : null;
 
     private void OnMainMenu(object? sender)
     {

@@ -20,24 +20,19 @@ public sealed class UINewsFeedItem(Mail mail) : Widget
         _ => "news",
     };
 
-    private string Age => PlayFabManager.Now - mail.Date is { TotalMinutes: >= 1 } age
-        ? LocManager.Instance.Get(LocIDs.Mail_Ago, age switch
-        {
-            { Days: > 0 } => LocManager.Instance.Get(LocIDs.Shop_Days, $"{age.Days}"),
-            { Hours: > 0 } => LocManager.Instance.Get(LocIDs.Mail_Hours, $"{age.Hours}"),
-            _ => LocManager.Instance.Get(LocIDs.Shop_Minutes, $"{age.Minutes}"),
-        })
-        : "";
-
     protected override Widget Build()
     {
         var reward = LoginRewardManager.TranslatedRewardString(mail.Reward);
+        var age = new UI_TimeCountdownDisplay(Theme.Caption) { Active = mail.Date is not null }.Named("Age");
+        if (mail.Date is { } date)
+            age.Init(date, UI_TimeCountdownDisplay.CountType.FromTime,
+                UI_TimeCountdownDisplay.Format.RoundToNearestMagnitude);
         return new Row(16)
         {
             new Medallion(Symbol, 56),
             new Column(3)
             {
-                new Row(10) { new Label(Theme.Strong, mail.Heading), new Label(Theme.Caption, Age) },
+                new Row(10) { new Label(Theme.Strong, mail.Heading), age },
                 new Label(Theme.Body, mail.Body),
                 new Chip(reward, Theme.Moss) { Active = reward != "" },
             }.Grow(),

@@ -27,7 +27,7 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
 
     public IEnumerator<Wait> OnLogin()
     {
-        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
+        EventManager.RegisterEvent(Events.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
         yield break;
     }
 
@@ -78,7 +78,7 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
 
     protected override void OnDestroy()
     {
-        EventManager.DeregisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
+        EventManager.DeregisterEvent(Events.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
         World.Current.Suspended -= OnBackground;
         World.Current.Resumed -= OnForeground;
         base.OnDestroy();

@@ -6,20 +6,27 @@ namespace Harrowind.Game.Engagement;
 
 /// <summary>
 /// Puts what the server kept for the player, such as a prize's mail, into the badge tree and the mailbox, and tells the
-/// server only once the tree is saved, so that a crash in between brings them again rather than losing them.
+/// server only once the tree is saved, so that a crash in between brings them again rather than losing them. A mail
+/// that comes again because its receipt was lost is one the tree holds already, and is not raised twice.
 /// </summary>
 public static class ServerNotificationReader
 {
     public static void Keep(string answer, NewContentTrackerManager badges, string playerId)
     {
-        var delivered = Raise(answer, badges.Tracker, playerId);
+        var kept = Json.TryRead<string[]>(Prefs.ServerMailsKept.Value, out var ids) ? ids.ToHashSet() : [];
+        var delivered = Raise(answer, badges.Tracker, playerId, kept);
+
+        // The server delivers only what it has not heard confirmed, so a kept id it no longer sends is done with.
+        Prefs.ServerMailsKept.Value = Json.Write(delivered);
         badges.SaveNow();
         if (delivered.Count > 0)
             ServerLine.Call(Routes.ConfirmNotifications, new NotificationReceipt(delivered));
     }
 
+    /// <param name="kept">The ids of mails raised at an earlier delivery, which are not raised again.</param>
     /// <returns>The ids of the notifications that the server waits to hear were kept, the unreadable ones too.</returns>
-    public static List<string> Raise(string answer, NewContentTracker tree, string playerId)
+    public static List<string> Raise(
+        string answer, NewContentTracker tree, string playerId, IReadOnlySet<string>? kept = null)
     {
         if (!Json.TryRead<ServerNotificationData>(answer, out var data) || data.Notifications is not { } notifications)
         {
@@ -29,6 +36,9 @@ public static class ServerNotificationReader
 
         foreach (var notification in notifications)
         {
+            if (notification.Id is { } id && kept?.Contains(id) == true)
+                continue;
+
             if (Read(notification, playerId) is { } info)
                 tree.RaiseNotificationAtAddress(notification.Path, info);
         }

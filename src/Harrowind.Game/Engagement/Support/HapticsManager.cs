@@ -39,7 +39,7 @@ public sealed class HapticsManager : Component, IManager
         if (IsOn)
             EventManager.RegisterAllEvents(OnEventReceived);
 
-        EventManager.RegisterEvent(SETTINGS_SCREEN_TOGGLE_HAPTICS, OnHapticsToggled);
+        EventManager.RegisterEvent(Events.SETTINGS_SCREEN_TOGGLE_HAPTICS, OnHapticsToggled);
         yield return Wait.Frame;
     }
 

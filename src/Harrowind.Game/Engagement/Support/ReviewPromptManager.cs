@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Engagement;
 
 /// <summary>
@@ -19,14 +17,14 @@ public sealed class ReviewPromptManager : Singleton<ReviewPromptManager>, IManag
     public IEnumerator<Wait> Init()
     {
         RateMe.Current.InitRateMe(this);
-        EventManager.RegisterEvent(MINIGAME_COMPLETED, _ => minigameCompleted |= HasTrained);
-        EventManager.RegisterEvent(CAMERA_STABLECAMERA_ONACTIVE, _ => PromptIf(minigameCompleted && HasTrained));
-        EventManager.RegisterEvent<FinishedRun>(HORSE_EVENT_COMPLETE, (_, run) =>
-            horseEventCompleted |= HasTrained && run is { Event.EventType: not HorseEventType.FTUE });
-        EventManager.RegisterEvent(STRUCTURE_START, _ => PromptIf(horseEventCompleted && HasTrained));
-        EventManager.RegisterEvent<TutorialStage>(FTUE_STAGE_COMPLETE, (_, stage) =>
+        EventManager.RegisterEvent(Events.MINIGAME_COMPLETED, _ => minigameCompleted |= HasTrained);
+        EventManager.RegisterEvent(Events.CAMERA_STABLECAMERA_ONACTIVE, _ => PromptIf(minigameCompleted && HasTrained));
+        EventManager.RegisterEvent<FinishedRun>(Events.HORSE_EVENT_COMPLETE, (_, run) =>
+            horseEventCompleted |= HasTrained && run.Event.EventType != HorseEventType.FTUE);
+        EventManager.RegisterEvent(Events.STRUCTURE_START, _ => PromptIf(horseEventCompleted && HasTrained));
+        EventManager.RegisterEvent<TutorialStage>(Events.FTUE_STAGE_COMPLETE, (_, stage) =>
         {
-            if (stage?.Id == FTUE_ID.HORSE_CARE_TRAINING)
+            if (stage.Id == FTUE_ID.HORSE_CARE_TRAINING)
                 ShowReviewPrompt(true);
         });
         yield break;

@@ -16,7 +16,8 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
     private readonly HashSet<FTUE_ID> passedOver = [];
 
     // One tutorial at a time: the trainer has one speech box, and two tutorials in it would each take the other's Next
-    // for their own and leave a line with nothing to press. One asked for while another runs waits its turn.
+    // for their own and leave a line with nothing to press. One asked for while another runs waits its turn, and one
+    // that a screen asked for then waits for that screen too, since its lines point at what is on it.
     private readonly List<Run> waiting = [];
     private Run? running;
     private double? retrySaveAt;
@@ -44,8 +45,10 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
     /// <summary>Null when it does not start: it is completed and not forced, is running, or has no script.</summary>
     /// <param name="removeRange">How many steps to leave out, from <paramref name="initialIndex"/> on.</param>
+    /// <param name="screen">The screen that asks for it, which must be up when its turn comes.</param>
     public static Routine? ShowFTUE(
-        FTUE_ID id, Action? onComplete = null, bool forceFTUE = false, int removeRange = 0, int initialIndex = 0)
+        FTUE_ID id, Action? onComplete = null, bool forceFTUE = false, int removeRange = 0, int initialIndex = 0,
+        PanelID? screen = null)
     {
         if (Existing is not { } manager)
             return null;
@@ -54,7 +57,7 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         if (id == Intro && script is not null)
             PanelManager.Instance.EnableScreenInstant(PanelID.FTUELogin);
 
-        EventManager.FireEvent(manager, EventID.FTUE_SKIP_ENABLE, new Switched(id == Intro));
+        EventManager.FireEvent(manager, Events.FTUE_SKIP_ENABLE, new Switched(id == Intro));
         if ((id == FTUE_ID.MAILBOX && !PanelManager.IsScreenEnabled(PanelID.MainMenu))
             || (HasCompletedFTUE(id) && !forceFTUE)
             || CurrentFTUE == id
@@ -70,7 +73,7 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         }
 
         var steps = script.Steps.Where((_, index) => index < initialIndex || index >= initialIndex + removeRange);
-        var run = new Run(id);
+        var run = new Run(id, screen);
         if (manager.running is null)
             manager.running = run;
         else
@@ -114,9 +117,9 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT, _ => Progress.Clear());
-        EventManager.RegisterEvent(EventID.FTUE_SETALLCOMPLETED, _ => DEBUG_CompleteAll());
-        EventManager.RegisterEvent(EventID.FTUE_THISSTEP_COMPLETED, _ => CompleteCurrentFTUE_SKip());
+        EventManager.RegisterEvent(Events.PLAYFAB_DEBUG_REQUESTCLEAR_ACCOUNT, _ => Progress.Clear());
+        EventManager.RegisterEvent(Events.FTUE_SETALLCOMPLETED, _ => DEBUG_CompleteAll());
+        EventManager.RegisterEvent(Events.FTUE_THISSTEP_COMPLETED, _ => CompleteCurrentFTUE_SKip());
         yield break;
     }
 
@@ -184,9 +187,10 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
     {
         while (running != run)
         {
-            if (running is null && waiting[0] == run)
+            // A waiter whose screen has gone lets those behind it go first.
+            if (running is null && waiting.FirstOrDefault(each => each.CanStart) == run)
             {
-                waiting.RemoveAt(0);
+                waiting.Remove(run);
                 running = run;
                 break;
             }
@@ -196,18 +200,18 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
 
         try
         {
-            EventManager.FireEvent(this, EventID.FTUE_STAGE_START, new TutorialStage(run.Id));
+            EventManager.FireEvent(this, Events.FTUE_STAGE_START, new TutorialStage(run.Id));
             foreach (var step in steps)
             {
                 if (step is not null)
                 {
                     yield return Wait.Seconds(step.PreWaitTime);
-                    Announce(EventID.FTUE_STEP_START, "tutorial_started", run.Id);
+                    Announce(Events.FTUE_STEP_START, "tutorial_started", run.Id);
                     yield return Wait.For(step.Show());
                     yield return Wait.Seconds(step.PostWaitTime);
                 }
 
-                Announce(EventID.FTUE_STEP_FINISH, "tutorial_complete", run.Id);
+                Announce(Events.FTUE_STEP_FINISH, "tutorial_complete", run.Id);
             }
         }
         finally
@@ -218,19 +222,21 @@ public sealed class FTUEManager(Func<int[], AsyncResult<bool>> save) : Singleton
         }
 
         CompleteFTUE(run.Id);
-        EventManager.FireEvent(this, EventID.FTUE_STAGE_COMPLETE, new TutorialStage(run.Id));
+        EventManager.FireEvent(this, Events.FTUE_STAGE_COMPLETE, new TutorialStage(run.Id));
         onComplete?.Invoke();
     }
 
-    private void Announce(EventID busEvent, string attribution, FTUE_ID id)
+    private void Announce(Event<TutorialStage> busEvent, string attribution, FTUE_ID id)
     {
         EventManager.FireEvent(this, busEvent, new TutorialStage(id));
         AnalyticsManager.Existing?.LogAttribution(attribution, id.ToString());
     }
 
-    private sealed class Run(FTUE_ID id)
+    private sealed class Run(FTUE_ID id, PanelID? screen)
     {
         public FTUE_ID Id { get; } = id;
         public Routine? Routine { get; set; }
+
+        public bool CanStart => screen is not { } asking || PanelManager.IsScreenStaying(asking);
     }
 }

@@ -51,11 +51,7 @@ public sealed class PNL_Darkenator() : Panel(PanelID.Darkenator, PanelLayer.Tuto
     }
 
     /// <summary>Blocks the whole screen while the next target is still on its way.</summary>
-    public void CoverEverything()
-    {
-        Enable((Widget?)null);
-        mask.Hole = null;
-    }
+    public void CoverEverything() => Enable((Widget?)null);
 
     public void Disable()
     {
@@ -70,8 +66,13 @@ public sealed class PNL_Darkenator() : Panel(PanelID.Darkenator, PanelLayer.Tuto
 
     public void MatchRect()
     {
-        if (!buttonRect.IsAlive())
+        // A target gone from the screen, as a button whose work is done, leaves no lit box where it stood: the rest
+        // stays dark until the next thing to press.
+        if (!buttonRect.IsAlive() || !buttonRect.IsActiveInScene)
+        {
+            mask.Hole = null;
             return;
+        }
 
         var rect = buttonRect.CanvasRect.Grown(Clearance);
         mask.Hole = maskMode == MaskMode.Circle

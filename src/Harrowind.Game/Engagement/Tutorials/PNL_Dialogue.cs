@@ -17,8 +17,8 @@ public sealed class PNL_Dialogue() : Panel(PanelID.Dialogue, PanelLayer.Dialogue
 
     public override void Init()
     {
-        EventManager.RegisterEvent(EventID.FTUE_SKIP_ENABLE, OnSkipEnable);
-        EventManager.RegisterEvent<DialogueLine>(EventID.FTUE_DIALOGUE_SHOWTEXT, OnShowText);
+        EventManager.RegisterEvent(Events.FTUE_SKIP_ENABLE, OnSkipEnable);
+        EventManager.RegisterEvent<DialogueLine>(Events.FTUE_DIALOGUE_SHOWTEXT, OnShowText);
     }
 
     /// <summary>With a <paramref name="targetButton"/>, Next also presses that.</summary>
@@ -53,16 +53,12 @@ public sealed class PNL_Dialogue() : Panel(PanelID.Dialogue, PanelLayer.Dialogue
     {
         // The event may already bring the next line, with a target of its own.
         var pressed = target;
-        EventManager.FireEvent(this, EventID.FTUE_DIALOGUE_NEXT);
+        EventManager.FireEvent(this, Events.FTUE_DIALOGUE_NEXT);
         if (pressed.IsAlive())
             pressed.RaiseClicked();
     }
 
-    private void OnShowText(object? sender, DialogueLine? shown)
-    {
-        if (shown is DialogueLine(var line, var position))
-            SetDialogueText(line, position);
-    }
+    private void OnShowText(object? sender, DialogueLine shown) => SetDialogueText(shown.Line, shown.Position);
 
     private void OnSkipEnable(object? sender) => Log.Info("Enable skip called");
 }

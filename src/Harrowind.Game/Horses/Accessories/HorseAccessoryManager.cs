@@ -38,8 +38,8 @@ public sealed class HorseAccessoryManager : Singleton<HorseAccessoryManager>, IM
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.PLAYFAB_ITEM_PURCHASED, OnItemsGained);
-        EventManager.RegisterEvent(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, OnItemsGained);
+        EventManager.RegisterEvent(Events.PLAYFAB_ITEM_PURCHASED, OnItemsGained);
+        EventManager.RegisterEvent(Events.PLAYFAB_SEASON_REWARD_CLAIMED, OnItemsGained);
         var addresses = AddressablesManager.LoadResourcesWithLabels(AccessoryAddressableLabels);
         yield return addresses;
         validAccessoryAddresses.UnionWith(

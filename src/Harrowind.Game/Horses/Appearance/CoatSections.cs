@@ -22,11 +22,11 @@ public sealed class DirtSection(Renderer renderer, CoatRegion region)
         if (!HasFiredBondPoint && DirtAmount <= floor)
         {
             HasFiredBondPoint = true;
-            EventManager.FireEvent(this, EventID.MINIGAME_REQUEST_BONDPOINT);
+            EventManager.FireEvent(this, Events.MINIGAME_REQUEST_BONDPOINT);
         }
 
         EventManager.FireEvent(
-            this, EventID.MINIGAME_BRUSHING_CLEANING_DIRTYPATCH_CLEANED, new DirtPatch(DirtAmount <= floor));
+            this, Events.MINIGAME_BRUSHING_CLEANING_DIRTYPATCH_CLEANED, new DirtPatch(DirtAmount <= floor));
     }
 }
 
@@ -63,10 +63,10 @@ public sealed class WetSection(Renderer renderer, CoatRegion region, params Hors
         if (TargetWetAmount >= 1 && !HasFiredBondPoint)
         {
             HasFiredBondPoint = true;
-            EventManager.FireEvent(this, EventID.MINIGAME_REQUEST_BONDPOINT);
+            EventManager.FireEvent(this, Events.MINIGAME_REQUEST_BONDPOINT);
         }
 
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_CLEANING_WETPATCH_CLEANED);
+        EventManager.FireEvent(this, Events.MINIGAME_BRUSHING_CLEANING_WETPATCH_CLEANED);
     }
 
     public void UpdateWetAmount(float seconds, bool isBeingWashed)

@@ -171,10 +171,10 @@ public sealed class HorseAppearance : Component
     public void ToggleRiderOffHorse(bool active) => AvatarAppearances.ElementAtOrDefault(1)?.Owner.Active = active;
 
     protected override void OnStart() =>
-        EventManager.RegisterEvent(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
+        EventManager.RegisterEvent(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
 
     protected override void OnDestroy() =>
-        EventManager.DeregisterEvent(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
+        EventManager.DeregisterEvent(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
 
     private void HideTack(object? sender) => ToggleHorseAccessoriesVisibility(false);
 

@@ -41,11 +41,11 @@ public sealed class HorseGrooming(Renderer coat) : Component
                 section.TakeOffDirt(amount, floor);
             else
                 EventManager.FireEvent(
-                    this, EventID.MINIGAME_BRUSHING_CLEANING_DIRTYPATCH_CLEANED, new DirtPatch(false));
+                    this, Events.MINIGAME_BRUSHING_CLEANING_DIRTYPATCH_CLEANED, new DirtPatch(false));
         }
 
         var left = DirtSections.Sum(section => (section.DirtAmount - floor) / (ceiling - floor)) / DirtSections.Count;
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_PROGRESSBAR_SET, new CareFill(1 - left));
+        EventManager.FireEvent(this, Events.MINIGAME_BRUSHING_PROGRESSBAR_SET, new CareFill(1 - left));
     }
 
     public void WashedHorseSection(HorseBodyPart part, bool reportProgress)
@@ -57,13 +57,13 @@ public sealed class HorseGrooming(Renderer coat) : Component
             return;
 
         var wetness = WetSections.Average(section => section.WetAmount);
-        EventManager.FireEvent(this, EventID.MINIGAME_WASHING_PROGRESSBARSET, new CareFill(wetness));
+        EventManager.FireEvent(this, Events.MINIGAME_WASHING_PROGRESSBARSET, new CareFill(wetness));
         if (wetness >= 1)
-            EventManager.FireEvent(this, EventID.MINIGAME_WASHING_FINISHED_SOAPING, new CareFill(wetness));
+            EventManager.FireEvent(this, Events.MINIGAME_WASHING_FINISHED_SOAPING, new CareFill(wetness));
     }
 
     protected override void OnCreate() =>
-        EventManager.RegisterEvent(EventID.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
+        EventManager.RegisterEvent(Events.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
 
     protected override void OnUpdate()
     {
@@ -72,7 +72,7 @@ public sealed class HorseGrooming(Renderer coat) : Component
     }
 
     protected override void OnDestroy() =>
-        EventManager.DeregisterEvent(EventID.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
+        EventManager.DeregisterEvent(Events.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
 
     private void RearmBondPoints(object? sender)
     {

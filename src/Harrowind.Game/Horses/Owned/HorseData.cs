@@ -47,6 +47,10 @@ public sealed class HorseData : HorseRecord
     public int Seed => StableHash.Of(
         IsValidPlayFabItem ? Id : Name + BreedId + PlayFabManager.Now.DayOfYear.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Experience out of what the next level needs, in the player's language: "75 / 100 XP".</summary>
+    public string ExperienceOfNextLevel(int experience) => LocManager.Instance.Get(
+        LocIDs.Screens_Horse_ExperienceOfLevel, $"{experience}", $"{NextLevelRequiredExperiance}");
+
     public bool IsTraining => TrainingData.IsRunningAt(PlayFabManager.Now);
     public TimeSpan TrainingTimeRemaining => TrainingData.RemainingAt(PlayFabManager.Now);
     public bool IsCoolingDown => CoolDownData.IsRunningAt(PlayFabManager.Now);

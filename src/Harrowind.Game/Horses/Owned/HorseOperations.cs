@@ -38,11 +38,14 @@ public static class HorseOperations
 
         public AsyncResult<bool> StartTraining(bool isFTUE = false) => horse.IsTraining
             ? throw new InvalidOperationException("Horse is already training")
-            : Call(new StartTrainingHorseRequest(horse.Id, isFTUE, VersionNumber));
+            : Spend(
+                new StartTrainingHorseRequest(horse.Id, isFTUE, VersionNumber),
+                isFTUE ? 0 : Settings.HorseTrainingSettings.NextSession(horse.TrainingData).Cost,
+                PlayFabCurrencies.Horseshoes);
 
         public AsyncResult<bool> SkipTraining(int cost) => !horse.IsTraining
             ? throw new InvalidOperationException("Horse must currently be training to skip")
-            : Call(new SkipHorseTrainingRequest(horse.Id, cost), _ => ReportSkip(cost));
+            : Spend(new SkipHorseTrainingRequest(horse.Id, cost), cost, Gold, _ => ReportSkip(cost));
 
         /// <summary>For a video that has just been watched.</summary>
         public AsyncResult<bool> ReduceTrainingAmount(int minutes) => !horse.IsTraining
@@ -50,7 +53,7 @@ public static class HorseOperations
             : Call(new ReduceTrainingTimeRequest(horse.Id, minutes), _ => PlayFabManager.Instance.LogAdView());
 
         public AsyncResult<bool> StartCoolDown(CoolDownData coolDown, int skipCost) =>
-            Call(new CoolDownStartRequest(horse.Id, Json.Write(coolDown), skipCost));
+            Spend(new CoolDownStartRequest(horse.Id, Json.Write(coolDown), skipCost), skipCost, Gold);
 
         /// <summary>
         /// Copies the coat of a saved look onto the horse's item, filling in what the look leaves out.
@@ -105,8 +108,10 @@ public static class HorseOperations
         public AsyncResult<bool> ConsumeHorseEnergyForPVPEvent() => Consume(horse, EnergyCalls.PvpCost);
 
         public AsyncResult<bool> GrantHorseEnergy(int energy, int cost) =>
-            Call(new GrantHorseEnergyRequest(energy, cost, horse.Id));
+            Spend(new GrantHorseEnergyRequest(energy, cost, horse.Id), cost, Gold);
     }
+
+    private const string Gold = PlayFabCurrencies.GoldenHorseshoes;
 
     private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
 
@@ -118,7 +123,7 @@ public static class HorseOperations
         return Call(request, _ =>
         {
             if (horse.EnergyData.StoredHorseEnergy < amount)
-                EventManager.FireEvent(horse, EventID.ENERGY_DEPLETED);
+                EventManager.FireEvent(horse, Events.ENERGY_DEPLETED);
         });
     }
 

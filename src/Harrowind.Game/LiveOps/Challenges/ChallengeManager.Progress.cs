@@ -58,7 +58,7 @@ public sealed partial class ChallengeManager
         var before = entry.Quantity;
         entry.Quantity = count;
         if (before < challenge.Quantity && count >= challenge.Quantity)
-            EventManager.FireEvent(this, EventID.PLAYFAB_CHALLENGE_COMPLETED, challenge);
+            EventManager.FireEvent(this, Events.PLAYFAB_CHALLENGE_COMPLETED, challenge);
         return ChallengeRedeemable(challenge);
     }
 
@@ -98,7 +98,7 @@ public sealed partial class ChallengeManager
         return SaveChallengeProgression().OnComplete(_ =>
         {
             recounting = false;
-            EventManager.FireEvent(this, EventID.CHALLENGE_CONTENT_CHANGE);
+            EventManager.FireEvent(this, Events.CHALLENGE_CONTENT_CHANGE);
         });
     }
 
@@ -156,7 +156,7 @@ public sealed partial class ChallengeManager
                 ResubscribeToChallenges();
                 MarkChanged();
                 Claimed(answer, tier, ChallengeType.IncreaseReputationLevel);
-                EventManager.FireEvent(this, EventID.CHALLENGE_CONTENT_CHANGE);
+                EventManager.FireEvent(this, Events.CHALLENGE_CONTENT_CHANGE);
             });
     }
 
@@ -171,7 +171,7 @@ public sealed partial class ChallengeManager
             (entry.Quantity, entry.Redeemed) = (counted.Quantity, entry.Redeemed || counted.Redeemed);
             if (DailyChallenges.FirstOrDefault(each => each.Id == entry.Id) is { } challenge
                 && before < challenge.Quantity && entry.Quantity >= challenge.Quantity)
-                EventManager.FireEvent(this, EventID.PLAYFAB_CHALLENGE_COMPLETED, challenge);
+                EventManager.FireEvent(this, Events.PLAYFAB_CHALLENGE_COMPLETED, challenge);
         }
     }
 
@@ -179,8 +179,8 @@ public sealed partial class ChallengeManager
     {
         Backend.Player.StoredSeasonProgression = answer.Progression;
         if (Backend.Inventory.SeasonTier > tierBefore)
-            EventManager.FireEvent(this, EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED);
-        EventManager.FireEvent(this, EventID.PLAYFAB_CHALLENGE_CLAIMED, new ChallengeOutcome($"{type}"));
+            EventManager.FireEvent(this, Events.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED);
+        EventManager.FireEvent(this, Events.PLAYFAB_CHALLENGE_CLAIMED, new ChallengeOutcome($"{type}"));
     }
 
     private void MarkChanged()

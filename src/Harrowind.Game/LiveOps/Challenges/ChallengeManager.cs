@@ -6,7 +6,7 @@ namespace Harrowind.Game.LiveOps;
 /// </summary>
 public sealed partial class ChallengeManager : Singleton<ChallengeManager>, IManager
 {
-    private readonly List<(EventID Id, GameEvent<object> Listener)> subscribedEvents = [];
+    private readonly List<(EventKey Id, OnEventFired Listener)> subscribedEvents = [];
     private IReadOnlyList<Challenge>? dailyChallenges;
     private DateTime timeOfNextChallengeList;
     private ChallengeSkipInfo? challengeSkipInfo;
@@ -35,7 +35,7 @@ public sealed partial class ChallengeManager : Singleton<ChallengeManager>, IMan
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.STRUCTURE_START, _ => SaveChallengeProgressionIfRequired());
+        EventManager.RegisterEvent(Events.STRUCTURE_START, _ => SaveChallengeProgressionIfRequired());
         yield break;
     }
 
@@ -43,7 +43,7 @@ public sealed partial class ChallengeManager : Singleton<ChallengeManager>, IMan
     {
         challengeSkipInfo = null;
         ResubscribeToChallenges();
-        EventManager.FireEvent(this, EventID.CHALLENGE_CONTENT_CHANGE);
+        EventManager.FireEvent(this, Events.CHALLENGE_CONTENT_CHANGE);
         ChallengeProgressionLoaded = true;
         yield break;
     }
@@ -85,7 +85,7 @@ public sealed partial class ChallengeManager : Singleton<ChallengeManager>, IMan
         ResubscribeToChallenges();
         Backend.ResetChallengeProgression();
         MarkChanged();
-        EventManager.FireEvent(this, EventID.CHALLENGE_CONTENT_CHANGE);
+        EventManager.FireEvent(this, Events.CHALLENGE_CONTENT_CHANGE);
     }
 
     /// <summary>
@@ -104,11 +104,11 @@ public sealed partial class ChallengeManager : Singleton<ChallengeManager>, IMan
             if (result != RewardVideoResult.Rewarded)
                 return;
 
-            EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipChallenge"));
+            EventManager.FireEvent(this, Events.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipChallenge"));
             Skips.Add(challenge.Id, Backend.ServerUTCNow);
-            EventManager.FireEvent(this, EventID.PLAYFAB_CHALLENGE_SKIPPED, new ChallengeOutcome($"{challenge.Id}"));
+            EventManager.FireEvent(this, Events.PLAYFAB_CHALLENGE_SKIPPED, new ChallengeOutcome($"{challenge.Id}"));
             RefreshChallenges();
-            EventManager.FireEvent(this, EventID.CHALLENGE_CONTENT_CHANGE);
+            EventManager.FireEvent(this, Events.CHALLENGE_CONTENT_CHANGE);
         });
     }
 
@@ -156,7 +156,7 @@ public sealed partial class ChallengeManager : Singleton<ChallengeManager>, IMan
 
         foreach (var (id, counts) in listeners)
         {
-            GameEvent<object> listener = (_, data) =>
+            OnEventFired listener = (_, _, data) =>
             {
                 if (!ReplayWatch.IsWatching && !IsWatchingMatchReplay && counts(data))
                     IncrementChallengeCount(challenge);

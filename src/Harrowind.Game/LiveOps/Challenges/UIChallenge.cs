@@ -17,7 +17,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
     private readonly UISeasonTierDisplay seasonTierDisplay = new();
     private readonly SeasonRankUpUI seasonRankUpDisplay = new();
     private readonly ScrollView challengeContainer = new(gap: 10);
-    private readonly Label countdownDisplay = new(Theme.Figure);
+    private readonly UI_TimeCountdownDisplay countdownDisplay = new(Theme.Figure);
     private readonly List<UI_ChallengeItem> allChallengeItems = [];
     private TextButton claimAllButton = null!;
     private bool claimingAllChallenges;
@@ -32,8 +32,8 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
     public override void Init()
     {
         base.Init();
-        EventManager.RegisterEvent(EventID.CHALLENGE_CONTENT_CHANGE, OnNewChallenges);
-        EventManager.RegisterEvent(EventID.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, OnSeasonRankUp);
+        EventManager.RegisterEvent(Events.CHALLENGE_CONTENT_CHANGE, OnNewChallenges);
+        EventManager.RegisterEvent(Events.PLAYFAB_NEW_SEASON_PASS_TIER_REACHED, OnSeasonRankUp);
     }
 
     public void UpdateClaimAllState()
@@ -82,7 +82,7 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
         FillChallengeList();
         Manager.Recount();
         StartRoutine(CountDown());
-        FTUEManager.ShowFTUE(FTUE_ID.SEASON_CHALLENGES);
+        FTUEManager.ShowFTUE(FTUE_ID.SEASON_CHALLENGES, screen: Id);
     }
 
     private void OnNewChallenges(object? sender)
@@ -116,12 +116,12 @@ public sealed class UIChallenge() : Panel(PanelID.Challenges)
         UpdateClaimAllState();
     }
 
+    // Once a reset has passed, the countdown is to the next.
     private IEnumerator<Wait> CountDown()
     {
         while (true)
         {
-            var left = ChallengeManager.GetNextChallengeUpdateTime() - PlayFabManager.Instance.ServerUTCNow;
-            countdownDisplay.Text = $"{(int)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}";
+            countdownDisplay.SetTargetTime(ChallengeManager.GetNextChallengeUpdateTime());
             yield return Wait.RealSeconds(1);
         }
     }

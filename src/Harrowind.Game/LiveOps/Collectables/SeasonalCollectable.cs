@@ -116,7 +116,7 @@ public class SeasonalCollectable : Component
 
     internal void AnnounceCollected() => EventManager.FireEvent(
         this,
-        EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED,
+        Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED,
         new CollectableCollected(
             new ParticleSpawnLocation(ArtContainer.Position) { Scale = Vector3.Zero }, ID, CollectableAudioKey()));
 }

@@ -37,8 +37,8 @@ public sealed class SeasonalCollectableManager : Singleton<SeasonalCollectableMa
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent<CollectableReached>(EventID.SEASONAL_COLLECTABLES_TRIGGER_ENTER, OnTriggerEntered);
-        EventManager.RegisterEvent<CollectableCollected>(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnItemCollected);
+        EventManager.RegisterEvent<CollectableReached>(Events.SEASONAL_COLLECTABLES_TRIGGER_ENTER, OnTriggerEntered);
+        EventManager.RegisterEvent<CollectableCollected>(Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnItemCollected);
         Owner.Add(new SeasonalCollectableUIParticles());
         yield break;
     }
@@ -170,15 +170,12 @@ public sealed class SeasonalCollectableManager : Singleton<SeasonalCollectableMa
         }
     }
 
-    private void OnTriggerEntered(object? sender, CollectableReached? reached)
+    private void OnTriggerEntered(object? sender, CollectableReached reached)
     {
-        if (reached is { Collectable: { } collectable })
+        if (reached.Collectable is { } collectable)
             SetItemCollected(reached.Index, collectable, true);
     }
 
-    private void OnItemCollected(object? sender, CollectableCollected? collected)
-    {
-        if (collected is not null)
-            SpawnCollectedParticle(collected.Place, collected.CollectableId);
-    }
+    private void OnItemCollected(object? sender, CollectableCollected collected) =>
+        SpawnCollectedParticle(collected.Place, collected.CollectableId);
 }

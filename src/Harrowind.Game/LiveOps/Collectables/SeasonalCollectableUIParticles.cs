@@ -17,18 +17,18 @@ public sealed class SeasonalCollectableUIParticles : Component
     protected override void OnCreate()
     {
         base.OnCreate();
-        EventManager.RegisterEvent<CollectableCollected>(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
+        EventManager.RegisterEvent<CollectableCollected>(Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
     }
 
     protected override void OnDestroy()
     {
-        EventManager.DeregisterEvent<CollectableCollected>(EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
+        EventManager.DeregisterEvent<CollectableCollected>(Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
         base.OnDestroy();
     }
 
-    private void OnCollected(object? sender, CollectableCollected? collected)
+    private void OnCollected(object? sender, CollectableCollected collected)
     {
-        if (collected is null || CameraManager.Existing?.MainCamera is not { } camera)
+        if (CameraManager.Existing?.MainCamera is not { } camera)
             return;
 
         var from = camera.WorldToScreen(collected.Place.SpawnLocation);

@@ -22,7 +22,7 @@ public sealed class SeasonalCollectable_CollisionSender(SphereCollider volume) :
         {
             EventManager.FireEvent(
                 this,
-                EventID.SEASONAL_COLLECTABLES_TRIGGER_ENTER,
+                Events.SEASONAL_COLLECTABLES_TRIGGER_ENTER,
                 new CollectableReached(Index, SeasonalCollectable_Proximity));
         }
     }

@@ -123,7 +123,7 @@ public sealed class SeasonalCollectable_Proximity : SeasonalCollectable
         Particles_Idle?.Play();
         Particles_Appear?.Play();
         EventManager.FireEvent(
-            this, EventID.SEASONAL_COLLECTABLES_ITEM_APPEAR, new CollectableShown(Owner, CollectableAudioKey()));
+            this, Events.SEASONAL_COLLECTABLES_ITEM_APPEAR, new CollectableShown(Owner, CollectableAudioKey()));
     }
 
     private void WhileVisible(StateMachine machine)
@@ -132,7 +132,7 @@ public sealed class SeasonalCollectable_Proximity : SeasonalCollectable
             machine.ChangeState(state_Invisible, false);
 
         EventManager.FireEvent(
-            this, EventID.SEASONAL_COLLECTABLES_ITEM_LOOP, new CollectableShown(Owner, CollectableAudioKey()));
+            this, Events.SEASONAL_COLLECTABLES_ITEM_LOOP, new CollectableShown(Owner, CollectableAudioKey()));
     }
 
     private void OnDisabled(StateMachine machine)

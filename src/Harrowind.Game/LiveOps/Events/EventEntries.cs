@@ -126,7 +126,7 @@ internal static class EventEntries
 
         PanelManager.EnableScreen(PanelID.Header);
         if (from != PanelID.PvpSingleCourseLeaderBoard)
-            EventManager.FireEvent(null, EventID.RANKED_PVP_SELECT);
+            EventManager.FireEvent(null, Events.RANKED_PVP_SELECT);
     }
 
     private static PictureCard Entry(LocIDs title, LocIDs description, string icon, EventData? pictured) =>

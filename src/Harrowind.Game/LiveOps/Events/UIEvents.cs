@@ -25,9 +25,9 @@ public sealed class UIEvents() : Panel(PanelID.Events)
 
     public override void Init()
     {
-        EventManager.RegisterEvent(EventID.PLAYFAB_INVENTORY_UPDATED, OnInventoryUpdated);
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_DARKENATE_REQUEST_TRIAL, _ => HighlightFirstOf(tiers));
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_DARKENATE_REQUEST_EVENT, _ => HighlightFirstOf(events));
+        EventManager.RegisterEvent(Events.PLAYFAB_INVENTORY_UPDATED, OnInventoryUpdated);
+        EventManager.RegisterEvent(Events.FTUE_EVENT_DARKENATE_REQUEST_TRIAL, _ => HighlightFirstOf(tiers));
+        EventManager.RegisterEvent(Events.FTUE_EVENT_DARKENATE_REQUEST_EVENT, _ => HighlightFirstOf(events));
     }
 
     public override void NavigateBack() => (stepBack ?? base.NavigateBack)();
@@ -62,7 +62,7 @@ public sealed class UIEvents() : Panel(PanelID.Events)
         }
 
         StartEvent(contest, course, isSinglePvp: true);
-        EventManager.FireEvent(null, EventID.FTUE_MAINMENU_EVENT_SELECTED);
+        EventManager.FireEvent(null, Events.FTUE_MAINMENU_EVENT_SELECTED);
     }
 
     public void ShowGrandPrixTiers(EventSeries series)
@@ -72,12 +72,12 @@ public sealed class UIEvents() : Panel(PanelID.Events)
         refill = () => tiers.SetChildren(Backend.LiveOps.GrandPrixTiers.Select(tier => new TierCard(tier, series, () =>
         {
             ShowGrandPrixTierEvents(tier, series);
-            EventManager.FireEvent(this, EventID.FTUE_MAINMENU_EVENT_SELECTED);
+            EventManager.FireEvent(this, Events.FTUE_MAINMENU_EVENT_SELECTED);
             EventManager.FireEvent(this, series switch
             {
-                EventSeries.FED => EventID.FED_TIER_SELECT,
-                EventSeries.NatCup => EventID.NATCUP_TIER_SELECT,
-                _ => EventID.GRAND_PRIX_TIER_SELECT,
+                EventSeries.FED => Events.FED_TIER_SELECT,
+                EventSeries.NatCup => Events.NATCUP_TIER_SELECT,
+                _ => Events.GRAND_PRIX_TIER_SELECT,
             }, tier);
         })));
         refill();
@@ -101,12 +101,14 @@ public sealed class UIEvents() : Panel(PanelID.Events)
 
     protected override Widget Build() => frame = new ScreenFrame(LocIDs.Screens_Events, NavigateBack, solid: true)
     {
-        new Row { subtitle.Named("Series").Ink(Theme.Gold).Grow(), controls.TutorialTarget("Controls") }
+        // The lesson's line shows where the controls change. Its target is not the button itself, so that moving on
+        // from the line does not press it: the way of riding was chosen in the first ride.
+        new Row { subtitle.Named("Series").Ink(Theme.Gold).Grow(), new Stack { controls }.TutorialTarget("Controls") }
             .Height(Theme.ControlHeight),
         new Stack { entries, tiers, events }.Height(CardsHeight).Grow(),
     };
 
-    protected override void OnTransitionOn() => EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_EVENTS);
+    protected override void OnTransitionOn() => EventManager.FireEvent(this, Events.SCREENS_ACTIVE_EVENTS);
 
     protected override void OnEnable()
     {
@@ -114,7 +116,7 @@ public sealed class UIEvents() : Panel(PanelID.Events)
         ShowEntries();
         if (!FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CONTROLS)
             && FTUEManager.HasCompletedFTUE(FTUE_ID.GAMEPLAY_EVENT_MENU))
-            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CONTROLS);
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CONTROLS, screen: Id);
     }
 
     protected override void OnUpdate() => controls.Label.Set(Backend.GeneralData.ControlMode switch
@@ -184,7 +186,7 @@ public sealed class UIEvents() : Panel(PanelID.Events)
     private void Enter(IHorseEvent horseEvent, GrandPrixTierData? tier)
     {
         StartEvent(horseEvent, horseEvent.TrialAt(0)!.Courses[0], tier);
-        EventManager.FireEvent(this, EventID.FTUE_MAINMENU_EVENT_SELECTED);
+        EventManager.FireEvent(this, Events.FTUE_MAINMENU_EVENT_SELECTED);
     }
 
     private void Show(Widget view, LocIDs title, Action? back)
@@ -207,6 +209,6 @@ public sealed class UIEvents() : Panel(PanelID.Events)
         if (list.Children.OfType<PictureCard>().FirstOrDefault() is { } card)
             PanelManager.Get<PNL_Darkenator>().Enable(card);
 
-        EventManager.FireEvent(this, EventID.FTUE_EVENT_DARKENATE_DONE);
+        EventManager.FireEvent(this, Events.FTUE_EVENT_DARKENATE_DONE);
     }
 }

@@ -21,7 +21,7 @@ public static class SeasonRewardClaim
         var claim = Backend.ClaimSeasonReward(tier, free, isCelebrity: celebrity is not null);
         UILoadingOverlay.Await(claim, LocIDs.Error_Unable_To_Claim_Season_Reward, () =>
         {
-            EventManager.FireEvent(null, EventID.PLAYFAB_SEASON_REWARD_CLAIMED, new SeasonRewardClaimed(tier, free));
+            EventManager.FireEvent(null, Events.PLAYFAB_SEASON_REWARD_CLAIMED, new SeasonRewardClaimed(tier, free));
             if (celebrity is null)
                 Show(reward);
             else
@@ -69,7 +69,7 @@ public static class SeasonRewardClaim
         UILoadingOverlay.Await(grant, LocIDs.Error_Unable_To_Claim_Season_Reward, () =>
         {
             EventManager.FireEvent(
-                null, EventID.HORSE_PURCHASED, new HorseAcquired(null, HorsePurchaseType.SeasonPassReward));
+                null, Events.HORSE_PURCHASED, new HorseAcquired(null, HorsePurchaseType.SeasonPassReward));
             if (Backend.GetCatalogItem(celebrity.AvatarID) is { } face)
                 NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(face);
             fetched();

@@ -231,7 +231,7 @@ public sealed class UISeason() : Panel(PanelID.Season)
         var claim = Backend.ClaimInstantPassSeasonReward();
         UILoadingOverlay.Await(claim, LocIDs.Error_Unable_To_Claim_Season_Reward, () =>
         {
-            EventManager.FireEvent(this, EventID.PLAYFAB_SEASON_REWARD_CLAIMED, new SeasonRewardClaimed(tier, false));
+            EventManager.FireEvent(this, Events.PLAYFAB_SEASON_REWARD_CLAIMED, new SeasonRewardClaimed(tier, false));
             UIReward.Season.BindInstantPassReward(instantPass);
             SwitchTo(PanelID.Reward);
         });

@@ -17,7 +17,7 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
         Buttons.Priced(LocIDs.SeasonPass_GetSeasonPass, PlayFabCurrencies.GoldenHorseshoes);
 
     private readonly UILocLabelText freeText = Labels.Strong(LocIDs.Screens_Free);
-    private readonly UILocLabelText endsIn = Labels.Caption();
+    private readonly UI_TimeCountdownDisplay endsIn = new(Theme.Caption, LocIDs.Screens_SeasonPass_Ends_In);
     private readonly Label saleStrikePrice = new(Theme.Strong with { Opacity = 0.7f });
     private readonly Chip sale = new(LocIDs.Hub_Sale, Theme.Red);
     private readonly Row christmasSeason = new(8, Align.Centre);
@@ -85,8 +85,7 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
         freeText.Active = cost < 1;
         purchaseButton.SetPrice(cost);
 
-        var left = Backend.Calendar.SeasonTimeRemaining;
-        endsIn.Set(LocIDs.Screens_SeasonPass_Ends_In, $"{Math.Max(0, left.Days)}d {Math.Max(0, left.Hours)}h");
+        endsIn.SetCountDownTime(Backend.Calendar.SeasonTimeRemaining);
         var affordable = Backend.Inventory.CanAfford(cost, PlayFabCurrencies.GoldenHorseshoes);
         purchaseButton.Price.Ink(affordable ? Theme.Cream : Theme.Red);
     }
@@ -130,7 +129,7 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
             var season = PanelManager.Get<UISeason>();
             season.RefreshUI();
             season.ShowSeasonPassPurchased();
-            EventManager.FireEvent(this, EventID.SHOP_REFRESHITEMSINLIST);
+            EventManager.FireEvent(this, Events.SHOP_REFRESHITEMSINLIST);
             AnalyticsManager.Existing?.LogAttribution("season_pass_purchased", "n/a");
             Purse.ReportGoldSpent("purchase_SeasonPass", paid,
                 AnalyticsTransactionItem.CreateItem("season_pass", "season_pass", 1));

@@ -55,7 +55,7 @@ public sealed class UI_NewEvent() : PopupWindowContainer(PopupIDs.NewEvent, widt
     private static void ViewInStore()
     {
         PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.ShopList);
-        EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_STORE_UI);
+        EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_STORE_UI);
         PanelManager.Popups.PopupCancelled();
         UIShopList.OpenView(UIShopList.ShopListViewType.CashPacks);
     }

@@ -40,7 +40,7 @@ public sealed class UI_Popup_NewSeason() : PopupWindowContainer(PopupIDs.NewSeas
         if (PanelManager.ScreenExists(PanelID.Season))
         {
             PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.Season);
-            EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_SEASON_UI);
+            EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_SEASON_UI);
         }
     }
 }

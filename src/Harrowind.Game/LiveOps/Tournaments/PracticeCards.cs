@@ -35,7 +35,7 @@ public sealed class PracticeCards
     public Widget Root { get; }
     public TextButton Enter { get; }
     public Image Hero { get; }
-    public Label Timer { get; } = new Label(Theme.Figure).Named("Txt Timer");
+    public UI_TimeCountdownDisplay Timer { get; } = new UI_TimeCountdownDisplay(Theme.Figure).Named("Txt Timer");
     public bool IsShowJumping { get; }
 
     public static PracticeCards Of(EventData trial, float fade = 0) => new(trial, fade);
@@ -52,6 +52,6 @@ public sealed class PracticeCards
     {
         PanelManager.Popups.PopupCancelled();
         UIEvents.StartEvent(new ExhibitionEvent(trial), trial.Courses[0]);
-        EventManager.FireEvent(null, EventID.FTUE_MAINMENU_EVENT_SELECTED);
+        EventManager.FireEvent(null, Events.FTUE_MAINMENU_EVENT_SELECTED);
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Harrowind.Game.LiveOps;
 
 /// <summary>The countdowns of the tournament screens, against the server's clock.</summary>
@@ -18,12 +16,4 @@ public static class TournamentCountdown
     /// <summary>Until the start, and then until the theme ends.</summary>
     public static TimeSpan Left() =>
         ToStart() is var toStart && toStart > TimeSpan.Zero ? toStart : Backend.SeasonTimeLeft();
-
-    /// <summary>Days, hours, minutes and seconds, none below nothing.</summary>
-    public static string Text(TimeSpan span)
-    {
-        var left = span > TimeSpan.Zero ? span : TimeSpan.Zero;
-        return string.Format(
-            CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}:{3:00}", left.Days, left.Hours, left.Minutes, left.Seconds);
-    }
 }

@@ -42,8 +42,8 @@ public static class TournamentMatchEntry
             CancelLabelsID = LocIDs.Confirm_No,
             ConfirmCallback = [() =>
             {
-                EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
-                EventManager.FireEvent(null, EventID.PVP_FORCE_EDIT_NAME);
+                EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
+                EventManager.FireEvent(null, Events.PVP_FORCE_EDIT_NAME);
                 PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.AvatarCreation);
             }],
         },

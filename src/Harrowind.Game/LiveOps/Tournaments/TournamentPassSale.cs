@@ -36,7 +36,7 @@ public static class TournamentPassSale
             return;
         }
 
-        EventManager.FireEvent(null, EventID.PLAYFAB_ITEM_PURCHASED, pass.Item);
+        EventManager.FireEvent(null, Events.PLAYFAB_ITEM_PURCHASED, pass.Item);
         var received = AnalyticsManager.CreateTransactionItemFromItemId(pass.Item.ItemId);
         AnalyticsManager.Instance.LogTransaction(pass.Item.ItemId, TransactionType.PURCHASE, received, null);
         NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(pass.Item);

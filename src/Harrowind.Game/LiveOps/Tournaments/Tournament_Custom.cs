@@ -7,7 +7,8 @@ namespace Harrowind.Game.LiveOps;
 public sealed class Tournament_Custom : Widget, ITimerCustom
 {
     private readonly Widget infoEventGameobject;
-    private readonly Label festiveTimerText = new Label(Theme.Figure).Named("FestiveTimer").OneLine();
+    private readonly UI_TimeCountdownDisplay festiveTimerText =
+        new UI_TimeCountdownDisplay(Theme.Figure).Named("FestiveTimer").OneLine();
     private readonly Widget tournamentMode;
     private bool isCounting;
 
@@ -31,7 +32,7 @@ public sealed class Tournament_Custom : Widget, ITimerCustom
     }
 
     public void TimerUpdate() =>
-        festiveTimerText.Text = TournamentCountdown.Text(PlayFabManager.Instance.SeasonTimeLeft());
+        festiveTimerText.SetCountDownTime(PlayFabManager.Instance.SeasonTimeLeft());
 
     protected override void OnEnable() => Count(tournamentMode.Active);
 

@@ -9,10 +9,12 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private readonly UILocLabelText title = Labels.Title().OneLine();
     private readonly CurrencyAmount rewardText = new(PlayFabCurrencies.GoldenHorseshoes, size: 26);
     private readonly UILocLabelText timerCaption = Labels.Overline();
-    private readonly Label timerText = new Label(Theme.Figure with { Size = 30 }).Named("Timer");
+    private readonly UI_TimeCountdownDisplay timerText =
+        new UI_TimeCountdownDisplay(Theme.Figure with { Size = 30 }).Named("Timer");
     private readonly Column buyPanel = new(12);
     private readonly Column passPanel = new(12, Align.Centre);
-    private readonly Label timerFor3DaysPass = new Label(Theme.Figure).Named("ThreeDayTimer");
+    private readonly UI_TimeCountdownDisplay timerFor3DaysPass =
+        new UI_TimeCountdownDisplay(Theme.Figure).Named("ThreeDayTimer");
     private readonly UILocLabelText passHeading = Labels.Heading();
     private readonly Row urlObject = new(12);
     private readonly Card buyPopup = new();
@@ -29,7 +31,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     private readonly TextButton playMatch = Buttons.Primary(LocIDs.Events_Enter, Play).Named("PlayMatch");
     private readonly UILocLabelText energyCost = Labels.Strong();
     private readonly Row matchCost = new(6, Align.Centre);
-    private readonly List<Label> passCountdowns = [];
+    private readonly List<UI_TimeCountdownDisplay> passCountdowns = [];
     private TournamentPass? full;
     private TournamentPass? threeDay;
     private TournamentPass? offered;
@@ -124,9 +126,9 @@ public sealed class UIBadmintonPopup : GenericPopupItem
 
         var toStart = TournamentCountdown.ToStart();
         var beforeStart = toStart > TimeSpan.Zero;
-        timerText.Text = TournamentCountdown.Text(TournamentCountdown.Left());
+        timerText.SetCountDownTime(TournamentCountdown.Left());
         foreach (var countdown in passCountdowns)
-            countdown.Text = TournamentCountdown.Text(toStart);
+            countdown.SetCountDownTime(toStart);
         if (threeDayPassExpiration is { } expiry)
         {
             if (expiry <= Backend.ServerUTCNow)
@@ -136,7 +138,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
             }
             else
             {
-                timerFor3DaysPass.Text = TournamentCountdown.Text(expiry - Backend.ServerUTCNow);
+                timerFor3DaysPass.SetTargetTime(expiry);
             }
         }
 
@@ -200,10 +202,10 @@ public sealed class UIBadmintonPopup : GenericPopupItem
     }
 
     /// <summary>Until the start a pass shows the time to it in place of its price.</summary>
-    private Label PassCountdown()
+    private UI_TimeCountdownDisplay PassCountdown()
     {
-        var countdown = new Label(Theme.Figure, TournamentCountdown.Text(TournamentCountdown.ToStart()))
-            .Named("PassCountdown");
+        var countdown = new UI_TimeCountdownDisplay(Theme.Figure).Named("PassCountdown");
+        countdown.SetCountDownTime(TournamentCountdown.ToStart());
         passCountdowns.Add(countdown);
         return countdown;
     }

@@ -9,7 +9,7 @@ public sealed class UiPracticePopup : Widget
     private readonly Row transformContent = new(16, Align.Centre, Align.Fill);
     private readonly List<Widget> disableBeforeTournamentStart = [];
     private readonly List<Widget> enablebeforeTournamentStart = [];
-    private readonly List<Label> timerTexts = [];
+    private readonly List<UI_TimeCountdownDisplay> timerTexts = [];
     private readonly List<Image> greyed = [];
     private bool? wasBeforeStart;
 
@@ -37,7 +37,7 @@ public sealed class UiPracticePopup : Widget
         var left = TournamentCountdown.ToStart();
         var beforeStart = left > TimeSpan.Zero;
         foreach (var timer in timerTexts)
-            timer.Text = TournamentCountdown.Text(left);
+            timer.SetCountDownTime(left);
         if (wasBeforeStart == beforeStart)
             return;
 

@@ -5,12 +5,8 @@ namespace Harrowind.Game.Pvp;
 /// <summary>How far a ticket has got.</summary>
 public enum MatchmakingStatus { Invalid, Waiting, Canceled, Matched }
 
-/// <summary>
-/// The answer of a round's upload or start: whether it was taken, and whether the match was lost already. A round
-/// that the server rode again and would not take says why; one that waits its turn with the server's judges is queued.
-/// </summary>
-public readonly record struct RoundSet(
-    bool Success, bool PlayerHasAlreadyForfeited, string? NotAccepted = null, bool Queued = false);
+/// <summary>The answer of a round's start: whether it was taken, and whether the match was lost already.</summary>
+public readonly record struct RoundSet(bool Success, bool PlayerHasAlreadyForfeited);
 
 /// <summary>
 /// An answer to the poll for the opponent's round: whether the server answered, whether he has left the match, and
@@ -195,7 +191,7 @@ public static class MatchCalls
                 return Unticketed(nameof(MultiplayerMatchSetRoundStartedPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
 
             var start = ServerAttempt.Of(new RoundStartedRequest(matchId, CurrentBundleVersion.Version, roundNumber));
-            return PlayFabAPI.Cloudscript.ExecuteUntilHeard(start).Map(response => Begun(response.ValueOrDefault));
+            return PlayFabAPI.Cloudscript.ExecuteUntilHeard(start).Map(Begun);
         }
 
         /// <summary>
@@ -218,10 +214,12 @@ public static class MatchCalls
 
         /// <summary>Sends a ridden round; a tournament's sends its replay first, and its score only once it is in.</summary>
         /// <param name="round">Made by <see cref="RoundAttempt"/>.</param>
-        public AsyncResult<RoundSet> UploadMatchRoundDataForPVP(ServerAttempt<RoundSetAnswer>? round, BaseReplay? replay)
+        public AsyncResult<Heard<RoundSetAnswer>> UploadMatchRoundDataForPVP(
+            ServerAttempt<RoundSetAnswer>? round, BaseReplay? replay)
         {
+            var failed = new Heard<RoundSetAnswer>(HeardAs.Failed);
             if (round is null)
-                return Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, default(RoundSet));
+                return Unticketed(nameof(UploadMatchRoundDataForPVP), manager.MatchTickets.CurrentQueue, failed);
             if (round.Request is not RoundDataCustomRequest custom)
                 return SetRound(round);
 
@@ -231,7 +229,7 @@ public static class MatchCalls
                     return SetRound(round);
 
                 Log.Error("[PlayFabManager] UploadMatchRoundDataForPVP failed to upload custom replay data");
-                return AsyncResult<RoundSet>.AlreadyCompleted(default);
+                return AsyncResult<Heard<RoundSetAnswer>>.AlreadyCompleted(failed);
             });
         }
 
@@ -359,15 +357,8 @@ public static class MatchCalls
             manager.Player.MultiplayerTrophiesPVP_Custom = trophies;
     }
 
-    /// <summary>Sends a ridden round; a refusal of the round itself, once it was judged, keeps the server's words.</summary>
-    private static AsyncResult<RoundSet> SetRound(ServerAttempt<RoundSetAnswer> round) =>
-        PlayFabAPI.Cloudscript.Execute(round).Map(response => response switch
-        {
-            { WasSuccessful: true } => Set(response.Value),
-            { Error: { Error: ErrorCode.InvalidParams, Message: var why } } => new RoundSet(false, false, why),
-            { Error.Error: ErrorCode.Queued } => new RoundSet(false, false, Queued: true),
-            _ => default,
-        });
+    private static AsyncResult<Heard<RoundSetAnswer>> SetRound(ServerAttempt<RoundSetAnswer> round) =>
+        PlayFabAPI.Cloudscript.Execute(round).Map(Heard<RoundSetAnswer>.Of);
 
     /// <summary>A round that the server began, whose ride record then names it.</summary>
     private static RoundSet Begun(RoundSetAnswer? answer)

@@ -57,7 +57,7 @@ public static class MatchExits
             {
                 match.LeftMatch.Forget();
                 match.InitialiseMatchmakingValues();
-                EventManager.FireEvent(match, EventID.PVP_MATCH_FORFEITED);
+                EventManager.FireEvent(match, Events.PVP_MATCH_FORFEITED);
                 AnalyticsManager.Existing?.LogAttribution("PVP_match_abandonned", "n/a");
                 if (GameManager.Instance.CurrentGameType != SceneName.Structure)
                 {
@@ -68,7 +68,7 @@ public static class MatchExits
 
                 PanelManager.Instance.SwitchToScreen(currentPanel, mainQueue ? PanelID.PVPLeaderboard : PanelID.MainMenu);
                 if (!mainQueue)
-                    EventManager.FireEvent(match, EventID.CAMERA_SETACTIVE_MAINMENU);
+                    EventManager.FireEvent(match, Events.CAMERA_SETACTIVE_MAINMENU);
                 PanelManager.EnableScreen(PanelID.Header);
                 Later(match, onComplete, OnCompleteDelaySeconds);
             }));
@@ -77,19 +77,19 @@ public static class MatchExits
         /// <summary>Back to the hub: at the rank board after a ranked match, else at the main menu.</summary>
         public void ExitEvent(Action? onLoaded)
         {
-            EventManager.FireEvent(HWScene_HorseEvent.Current, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+            EventManager.FireEvent(HWScene_HorseEvent.Current, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
             if (PlayFabManager.Instance.IsMainPVP)
-                EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_LOADING_COMPLETE, OpenRankBoard);
+                EventManager.RegisterEvent(Events.SCREENS_ACTIVE_LOADING_COMPLETE, OpenRankBoard);
             GameManager.Instance.LoadScene(SceneName.Structure, postLoadCallback: onLoaded);
-            EventManager.FireEvent(null, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+            EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         }
     }
 
     /// <summary>Once the hub is up after a match, its rank board, as the events screen shows it.</summary>
     private static void OpenRankBoard(object? sender)
     {
-        EventManager.DeregisterEvent(EventID.SCREENS_ACTIVE_LOADING_COMPLETE, OpenRankBoard);
-        EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_EVENTS_UI);
+        EventManager.DeregisterEvent(Events.SCREENS_ACTIVE_LOADING_COMPLETE, OpenRankBoard);
+        EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_EVENTS_UI);
         PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.PVPLeaderboard);
     }
 

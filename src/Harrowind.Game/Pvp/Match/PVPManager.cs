@@ -121,11 +121,11 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         // the challenges or the shop, would open over the search, whose way back would then start it a second time.
         PanelManager.DisableScreen(PanelID.Header);
         StartRoutine(FadeBetween(
-            fromRankBoard ? PanelID.PVPLeaderboard : null, PanelID.PVPMatch, EventID.CAMERA_SETACTIVE_EVENTS_UI));
+            fromRankBoard ? PanelID.PVPLeaderboard : null, PanelID.PVPMatch, Events.CAMERA_SETACTIVE_EVENTS_UI));
     }
 
     public void ExitPVPLeaderboardAndFadeToUiEvents() =>
-        StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPCustom, EventID.CAMERA_SETACTIVE_EVENTS_UI));
+        StartRoutine(FadeBetween(PanelID.PVPLeaderboard, PanelID.PVPCustom, Events.CAMERA_SETACTIVE_EVENTS_UI));
 
     public void StartMatchmaking()
     {
@@ -145,8 +145,8 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
             if (opened)
                 (MatchmakingTimeStarted, LastMatchmakingStatusCheck) = (Time.UtcNow, Time.UtcNow);
             EventManager.FireEvent(this, opened
-                ? EventID.PVP_MATCHMAKING_START_SUCCESS
-                : EventID.PVP_MATCHMAKING_START_FAIL);
+                ? Events.PVP_MATCHMAKING_START_SUCCESS
+                : Events.PVP_MATCHMAKING_START_FAIL);
         }));
     }
 
@@ -191,7 +191,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         {
             if (cancelled)
                 SearchingForOpponent = false;
-            EventManager.FireEvent(this, EventID.PVP_MATCHMAKING_CANCELLED);
+            EventManager.FireEvent(this, Events.PVP_MATCHMAKING_CANCELLED);
         }));
     }
 
@@ -277,7 +277,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
             (SearchingForOpponent, IsInPVPMatch) = (false, false);
             SetStatus(PVPState.MatchComplete);
             AnalyticsManager.Existing?.LogAttribution("PVP_match_complete", "n/a");
-            EventManager.FireEvent(this, EventID.PVP_MATCH_COMPLETED);
+            EventManager.FireEvent(this, Events.PVP_MATCH_COMPLETED);
         });
         UILoadingOverlay.ShowLoadingOverlay(completing);
         return completing;
@@ -339,7 +339,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     private void SetStatus(PVPState state)
     {
         Status = state;
-        EventManager.FireEvent(this, EventID.PVP_STATE_CHANGE, new PvpStateChanged(state));
+        EventManager.FireEvent(this, Events.PVP_STATE_CHANGE, new PvpStateChanged(state));
     }
 
     private void MatchmakingResult(bool matched)
@@ -349,28 +349,28 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
         UILoadingOverlay.ShowLoadingOverlay(Backend.GetMatchDataForPVP(matched).OnComplete(UpdateMatchData));
         SetStatus(PVPState.MatchFound);
         AnalyticsManager.Existing?.LogAttribution("PVP_match_found", "n/a");
-        EventManager.FireEvent(this, EventID.PVP_MATCHMAKING_COMPLETED);
+        EventManager.FireEvent(this, Events.PVP_MATCHMAKING_COMPLETED);
     }
 
     private void UpdateMatchData(MatchDataPVP? match)
     {
         if (match is not { Opponent: { } opponent })
         {
-            EventManager.FireEvent(this, EventID.PVP_MATCHMAKING_START_FAIL);
+            EventManager.FireEvent(this, Events.PVP_MATCHMAKING_START_FAIL);
             return;
         }
 
         // A match whose trials this game cannot find is no match: nothing is started from it.
         if (!SelectEvent(match))
         {
-            EventManager.FireEvent(this, EventID.PVP_MATCH_COMMUNICATION_ERROR);
+            EventManager.FireEvent(this, Events.PVP_MATCH_COMMUNICATION_ERROR);
             return;
         }
 
         MatchedOpponent = opponent;
         if (Backend.ForfeitRequest() is { } forfeit)
             LeftMatch.Remember(forfeit);
-        EventManager.FireEvent(this, EventID.PVP_MATCH_DATA_READY, match);
+        EventManager.FireEvent(this, Events.PVP_MATCH_DATA_READY, match);
     }
 
     private bool SelectEvent(MatchDataPVP match)
@@ -384,7 +384,7 @@ public sealed class PVPManager : Singleton<PVPManager>, IManager
     }
 
     /// <param name="from">The screen whose press asked for the fade, or null when none is left by it.</param>
-    private IEnumerator<Wait> FadeBetween(PanelID? from, PanelID to, EventID camera)
+    private IEnumerator<Wait> FadeBetween(PanelID? from, PanelID to, Event camera)
     {
         yield return UIFadeScreen.FadeDown(FadeSeconds);
         if (from is null)

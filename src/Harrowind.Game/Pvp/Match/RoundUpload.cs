@@ -14,8 +14,8 @@ public static class RoundUpload
     /// <summary>How many sendings in a row may time out before the player is asked.</summary>
     public const int TimedOutAttempts = 3;
 
-    /// <summary>Between a round's being told that it waits its turn and its being sent again.</summary>
-    private const double QueuedPauseSeconds = 1;
+    private static readonly FailureWords Words =
+        new(LocIDs.Popups_RoundNotAccepted, LocIDs.Popups_ResultNotRecorded, LocIDs.Screens_RankedPVP_Forfeit);
 
     extension(PVPManager match)
     {
@@ -29,90 +29,37 @@ public static class RoundUpload
         // One attempt for every retry: a round whose answer was lost is answered again, not recorded twice.
         var attempt = PlayFabManager.Instance.RoundAttempt(
             round, score.ToCloudString(), match.PlayerReplay, match.PlayerRecord);
-        for (var tries = 1; ; tries++)
+        var sending = new Resending<RoundSetAnswer>(
+            $"Round {round}", () => PlayFabManager.Instance.UploadMatchRoundDataForPVP(attempt, match.PlayerReplay))
         {
-            var sent = PlayFabManager.Instance.UploadMatchRoundDataForPVP(attempt, match.PlayerReplay);
-            var due = Time.Elapsed + AttemptSeconds;
-            yield return Wait.Until(() => sent.IsDone || Time.Elapsed >= due);
-            match.RoundQueued = sent.IsDone && sent.Result.Queued;
-            if (match.RoundQueued)
-            {
-                // The server keeps its place while it is sent again under the same key.
-                Log.Info($"[RoundUpload] Round {round} waits its turn to be judged");
-                yield return Wait.Seconds(QueuedPauseSeconds);
-                tries = 0;
-                continue;
-            }
-
-            if (sent.IsDone && sent.Result.Success)
-            {
-                if (match.PrizeClaim is { } claim)
-                {
-                    match.PrizeClaim = null;
-                    yield return Wait.For(claim);
-                }
-
-                yield break;
-            }
-
-            if (sent.IsDone && sent.Result.PlayerHasAlreadyForfeited)
-            {
-                match.ForfeitMatch(PanelID.PVPTrialComplete, null);
-                PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default,
-                    LocIDs.Screens_RankedPVP_ForfeitMatch, LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut)
-                {
-                    ConfirmLabelsID = [LocIDs.Confirm_Ok],
-                });
-                yield break;
-            }
-
-            if (sent.Result.NotAccepted is { } why)
-            {
-                // Sending it again would change nothing: the ride itself was not taken.
-                Log.Warning($"[RoundUpload] Round {round} was not accepted: {why}");
-                PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error,
-                    LocIDs.Popups_RoundNotAccepted)
-                {
-                    MessageSubstrings = [why],
-                    ConfirmLabelsID = [LocIDs.Screens_RankedPVP_Forfeit],
-                    ConfirmCallback = [() => match.ForfeitMatch(PanelID.PVPTrialComplete, null)],
-                    DisplacedCallback = () => match.ForfeitMatch(PanelID.PVPTrialComplete, null),
-                    CanBeCancelled = false,
-                });
-                yield break;
-            }
-
-            if (!sent.IsDone)
-            {
-                Log.Warning($"[RoundUpload] Round {round} had no answer in {AttemptSeconds} s");
-                if (tries < TimedOutAttempts)
-                    continue;
-            }
-
-            var retry = AskToRetry();
-            yield return retry;
-            if (!retry.Result)
-            {
-                match.ForfeitMatch(PanelID.PVPTrialComplete, null);
-                yield break;
-            }
-
-            tries = 0;
-        }
+            Words = Words,
+            Waiting = queued => match.RoundQueued = queued,
+            Patience = (AttemptSeconds, TimedOutAttempts),
+        };
+        yield return Wait.For(sending.Run());
+        if (sending.Last is { As: HeardAs.Taken, Answer: { } answer })
+            yield return Wait.For(Recorded(match, answer));
+        else
+            match.ForfeitMatch(PanelID.PVPTrialComplete, null);
     }
 
-    private static AsyncResult<bool> AskToRetry()
+    private static IEnumerator<Wait> Recorded(PVPManager match, RoundSetAnswer answer)
     {
-        var answer = new AsyncResult<bool>();
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.YesNo, LocIDs.Screens_Error,
-            LocIDs.Popups_ResultNotRecorded)
+        if (!answer.SetSuccess && answer.PlayerHasAlreadyForfeited)
         {
-            ConfirmLabelsID = [LocIDs.Confirm_Retry],
-            CancelLabelsID = LocIDs.Screens_RankedPVP_Forfeit,
-            ConfirmCallback = [() => answer.Complete(true)],
-            CancelCallback = () => answer.Complete(false),
-            DisplacedCallback = () => answer.Complete(true),
-        });
-        return answer;
+            match.ForfeitMatch(PanelID.PVPTrialComplete, null);
+            PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default,
+                LocIDs.Screens_RankedPVP_ForfeitMatch, LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut)
+            {
+                ConfirmLabelsID = [LocIDs.Confirm_Ok],
+            });
+            yield break;
+        }
+
+        if (match.PrizeClaim is { } claim)
+        {
+            match.PrizeClaim = null;
+            yield return Wait.For(claim);
+        }
     }
 }

@@ -15,7 +15,7 @@ public sealed class UIPVPEndCondition() : EndPanel(PanelID.PVPEndCondition)
 
     private static HorseData Horse => Backend.Inventory.ActiveHorse;
 
-    public override void Init() => EventManager.RegisterEvent<MatchDataPVP>(EventID.PVP_MATCH_DATA_READY,
+    public override void Init() => EventManager.RegisterEvent<MatchDataPVP>(Events.PVP_MATCH_DATA_READY,
         (_, _) => start = (Horse.Condition, Horse.ConditionedStats));
 
     public override void NextScreen() => FinishPVPEvent();

@@ -81,7 +81,7 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
 
     protected override void OnEnable()
     {
-        FTUEManager.ShowFTUE(FTUE_ID.PVP_TROPHIES);
+        FTUEManager.ShowFTUE(FTUE_ID.PVP_TROPHIES, screen: Id);
         localPlayerInitialTrophyCount = Backend.MatchTrophies;
         blocks.SetChildren([]);
         if (!PVPManager.Instance.IsInPVPMatch)
@@ -128,7 +128,7 @@ public sealed class UIPVPFinalStandings() : Panel(PanelID.PVPFinalStandings)
         bottom.Trophies.CountTo(bottom.End, CountSeconds);
         yield return Wait.Seconds(CountSeconds);
         AudioController.Play(bottomEndsLower ? SoundIDs.PVP_win_05 : SoundIDs.PVP_win_04);
-        EventManager.FireEvent(this, EventID.PVP_TROPHY_AWARDING_COMPLETE);
+        EventManager.FireEvent(this, Events.PVP_TROPHY_AWARDING_COMPLETE);
     }
 
     private static (Card Card, CountingNumber Trophies, int End) Block(Standing standing, LocIDs look, string name)

@@ -7,7 +7,7 @@ namespace Harrowind.Game.Pvp;
 public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
 {
     private readonly RankBadge rank = new(64);
-    private readonly UILocLabelText endTimer = Labels.Strong();
+    private readonly UI_TimeCountdownDisplay endTimer = new(Theme.Strong);
     private readonly Label trophies = new(Theme.Figure);
     private readonly ScrollView board = new(Axis.Vertical, 4);
     private readonly Spinner searching = new();
@@ -37,8 +37,8 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
 
     public override void Init()
     {
-        EventManager.RegisterEvent(EventID.PVP_FTUE_LEADERBOARD_ZONE_ACTIVATE, _ => zones.Active = true);
-        EventManager.RegisterEvent(EventID.PVP_FTUE_LEADERBOARD_ZONE_DEACTIVATE, _ => zones.Active = false);
+        EventManager.RegisterEvent(Events.PVP_FTUE_LEADERBOARD_ZONE_ACTIVATE, _ => zones.Active = true);
+        EventManager.RegisterEvent(Events.PVP_FTUE_LEADERBOARD_ZONE_DEACTIVATE, _ => zones.Active = false);
     }
 
     public override void NavigateBack() => PVPManager.Instance.ExitPVPLeaderboardAndFadeToUiEvents();
@@ -58,9 +58,9 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
             CancelLabelsID = LocIDs.Confirm_No,
             ConfirmCallback = [() =>
             {
-                EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
+                EventManager.FireEvent(this, Events.CAMERA_SETACTIVE_AVATAR_CREATION_UI);
                 PanelManager.Instance.SwitchToScreen(PanelID.PVPLeaderboard, PanelID.AvatarCreation);
-                EventManager.FireEvent(this, EventID.PVP_FORCE_EDIT_NAME);
+                EventManager.FireEvent(this, Events.PVP_FORCE_EDIT_NAME);
             }],
         });
     }
@@ -109,8 +109,8 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
     {
         if (FTUEManager.CurrentFTUE == FTUE_ID.MAILBOX)
             FTUEManager.KillCurrentFTUE();
-        FTUEManager.ShowFTUE(FTUE_ID.PVP_INTRO);
-        EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_PVP_LEADERBOARD);
+        FTUEManager.ShowFTUE(FTUE_ID.PVP_INTRO, screen: Id);
+        EventManager.FireEvent(this, Events.SCREENS_ACTIVE_PVP_LEADERBOARD);
         PVPManager.Instance.InitialiseMatchmakingValues();
         rank.Show(Rank);
         energyCost.Set(LocIDs.Screens_Menu_ClaimEnergy,
@@ -126,11 +126,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
         });
     }
 
-    protected override void OnUpdate()
-    {
-        var left = WeekLeft(Backend.ServerUTCNow);
-        endTimer.Set(LocIDs.Screens_PVPEndTimer_DayHourMinuteSecond, left.Days, left.Hours, left.Minutes, left.Seconds);
-    }
+    protected override void OnUpdate() => endTimer.SetCountDownTime(WeekLeft(Backend.ServerUTCNow));
 
     public void BindPVPLeaderboard(IReadOnlyList<PlayerLeaderboardEntryRanked> entries)
     {

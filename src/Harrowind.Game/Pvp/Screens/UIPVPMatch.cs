@@ -49,8 +49,8 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
         }
 
         EventManager.FireEvent(this, Backend.IsMainPVP
-            ? EventID.CAMERA_SETACTIVE_EVENTS_UI
-            : EventID.CAMERA_SETACTIVE_MAINMENU);
+            ? Events.CAMERA_SETACTIVE_EVENTS_UI
+            : Events.CAMERA_SETACTIVE_MAINMENU);
     }
 
     protected override Widget Build()
@@ -99,12 +99,12 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
             Backend.Player.MultiplayerRankPVP);
         OpponentLook.Picture(localPlayer, null, null);
         ResetMatchmakingUI();
-        EventManager.RegisterEvent<MatchDataPVP>(EventID.PVP_MATCH_DATA_READY, UpdateMatchData);
-        EventManager.RegisterEvent(EventID.PVP_MATCHMAKING_START_SUCCESS, MatchmakingStartSuccess);
-        EventManager.RegisterEvent(EventID.PVP_MATCHMAKING_COMPLETED, MatchmakingComplete);
-        EventManager.RegisterEvent(EventID.PVP_MATCHMAKING_CANCELLED, MatchmakingCancelled);
-        EventManager.RegisterEvent(EventID.PVP_MATCHMAKING_START_FAIL, MatchmakingStartFail);
-        EventManager.RegisterEvent(EventID.PVP_MATCH_COMMUNICATION_ERROR, MatchCommunicationError);
+        EventManager.RegisterEvent<MatchDataPVP>(Events.PVP_MATCH_DATA_READY, UpdateMatchData);
+        EventManager.RegisterEvent(Events.PVP_MATCHMAKING_START_SUCCESS, MatchmakingStartSuccess);
+        EventManager.RegisterEvent(Events.PVP_MATCHMAKING_COMPLETED, MatchmakingComplete);
+        EventManager.RegisterEvent(Events.PVP_MATCHMAKING_CANCELLED, MatchmakingCancelled);
+        EventManager.RegisterEvent(Events.PVP_MATCHMAKING_START_FAIL, MatchmakingStartFail);
+        EventManager.RegisterEvent(Events.PVP_MATCH_COMMUNICATION_ERROR, MatchCommunicationError);
 
         // Last, as the answer may come at once.
         Log.Info("[PVPLogs - UIRankedPVP] StartMatchmaking");
@@ -113,12 +113,12 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
 
     protected override void OnDisable()
     {
-        EventManager.DeregisterEvent<MatchDataPVP>(EventID.PVP_MATCH_DATA_READY, UpdateMatchData);
-        EventManager.DeregisterEvent(EventID.PVP_MATCHMAKING_START_SUCCESS, MatchmakingStartSuccess);
-        EventManager.DeregisterEvent(EventID.PVP_MATCHMAKING_COMPLETED, MatchmakingComplete);
-        EventManager.DeregisterEvent(EventID.PVP_MATCHMAKING_CANCELLED, MatchmakingCancelled);
-        EventManager.DeregisterEvent(EventID.PVP_MATCHMAKING_START_FAIL, MatchmakingStartFail);
-        EventManager.DeregisterEvent(EventID.PVP_MATCH_COMMUNICATION_ERROR, MatchCommunicationError);
+        EventManager.DeregisterEvent<MatchDataPVP>(Events.PVP_MATCH_DATA_READY, UpdateMatchData);
+        EventManager.DeregisterEvent(Events.PVP_MATCHMAKING_START_SUCCESS, MatchmakingStartSuccess);
+        EventManager.DeregisterEvent(Events.PVP_MATCHMAKING_COMPLETED, MatchmakingComplete);
+        EventManager.DeregisterEvent(Events.PVP_MATCHMAKING_CANCELLED, MatchmakingCancelled);
+        EventManager.DeregisterEvent(Events.PVP_MATCHMAKING_START_FAIL, MatchmakingStartFail);
+        EventManager.DeregisterEvent(Events.PVP_MATCH_COMMUNICATION_ERROR, MatchCommunicationError);
     }
 
     protected override void OnUpdate()
@@ -212,15 +212,15 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
             PanelManager.Instance.SwitchToScreen(PanelID.PVPMatch, PanelID.MainMenu);
             PanelManager.Get<UIMainMenu>().ForceFestiveButtonClick();
             if (withCamera)
-                EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_MAINMENU);
+                EventManager.FireEvent(this, Events.CAMERA_SETACTIVE_MAINMENU);
         }
 
         PanelManager.EnableScreen(PanelID.Header);
     }
 
-    private void UpdateMatchData(object? sender, MatchDataPVP? match)
+    private void UpdateMatchData(object? sender, MatchDataPVP match)
     {
-        if (match?.Opponent is not { } opponent || Match.SelectedEvent is not { } chosen)
+        if (match.Opponent is not { } opponent || Match.SelectedEvent is not { } chosen)
         {
             Log.Error("[UIPVPMatch] UpdateMatchData was passed invalid match data. How did this happen?");
             Fail(LocIDs.Error_Matchmaking_Failed_To_Start);

@@ -29,7 +29,7 @@ public sealed class UIPVPTrialComplete() : Panel(PanelID.PVPTrialComplete)
     private static bool OwnRunEnded => HorseEventsManager.MultiPartEventTrialIndex != Match.HighestReplayTrialIndexPlayed;
 
     public override void Init() =>
-        EventManager.RegisterEvent<FinishedRun>(EventID.HORSE_EVENT_COMPLETE, (_, run) => Fill(run));
+        EventManager.RegisterEvent<FinishedRun>(Events.HORSE_EVENT_COMPLETE, (_, run) => Fill(run));
 
     public void WatchOpponentReplay()
     {

@@ -289,7 +289,7 @@ public sealed class HorseAnimation : Component
         if (!hoofHasLeftGround && FlightSeconds >= Flight.Trajectory.LeaveGroundTime)
         {
             hoofHasLeftGround = true;
-            EventManager.FireEvent(this, EventID.HORSE_HOOF_LEFT_GROUND);
+            EventManager.FireEvent(this, Events.HORSE_HOOF_LEFT_GROUND);
             Movement.Jumping.CalculateJumpTrajectory();
         }
 
@@ -297,7 +297,7 @@ public sealed class HorseAnimation : Component
         {
             PassedJumpApex = true;
             ReachedApex?.Invoke();
-            EventManager.FireEvent(this, EventID.HORSE_JUMP_APEX);
+            EventManager.FireEvent(this, Events.HORSE_JUMP_APEX);
         }
 
         if (LandedShare < 1)

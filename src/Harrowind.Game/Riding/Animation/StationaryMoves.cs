@@ -36,7 +36,7 @@ internal sealed class StationaryMoves(HorseAnimation animation)
                 animation.Manners.TriggerSalute(forcePlay: false);
 
             EventManager.FireEvent(
-                animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED,
+                animation, Events.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED,
                 new StationaryMove(horse.CurrentGait, moves[i].ShowCinematicCamera));
         }
     }
@@ -47,6 +47,6 @@ internal sealed class StationaryMoves(HorseAnimation animation)
         horse.ToggleInputEnabled(!horse.Automatic.AIModeEnabled);
         horse.CurrentGait = HorseGait.Stationary;
         EventManager.FireEvent(
-            animation, EventID.HORSE_DRESSAGE_STATIONARY_MOVE_FINISHED, new GaitChange(HorseGait.Stationary));
+            animation, Events.HORSE_DRESSAGE_STATIONARY_MOVE_FINISHED, new GaitChange(HorseGait.Stationary));
     }
 }

@@ -173,7 +173,7 @@ public sealed class CameraManager : Singleton<CameraManager>, IManager
     private IEnumerator<Wait> FadeToCamera(VirtualCameraType shot, CameraBlend blend, Action? action, bool interrupts)
     {
         var type = shot.CameraType;
-        EventManager.FireEvent(this, EventID.CAMERA_FADE_START, new CameraFade(type));
+        EventManager.FireEvent(this, Events.CAMERA_FADE_START, new CameraFade(type));
 
         // A fade that takes over from another must still hide its cut, wherever the cover has got to.
         if ((interrupts ? UIFadeScreen.FadeDown_Force(FadeSeconds) : UIFadeScreen.FadeDown(FadeSeconds)) is { } down)
@@ -192,11 +192,11 @@ public sealed class CameraManager : Singleton<CameraManager>, IManager
                 + $"CameraType '{type}'. Got exception: {exception}");
         }
 
-        EventManager.FireEvent(this, EventID.CAMERA_FADE_MIDDLE, new CameraFade(type));
+        EventManager.FireEvent(this, Events.CAMERA_FADE_MIDDLE, new CameraFade(type));
         yield return Wait.Seconds(CoveredSeconds);
         if (UIFadeScreen.FadeUp(FadeSeconds) is { } up)
             yield return up;
 
-        EventManager.FireEvent(this, EventID.CAMERA_FADE_END, new CameraFade(type));
+        EventManager.FireEvent(this, Events.CAMERA_FADE_END, new CameraFade(type));
     }
 }

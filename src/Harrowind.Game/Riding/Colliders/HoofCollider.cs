@@ -32,17 +32,17 @@ public sealed class HoofCollider(HorseController horse, Leg leg, HorseBodyPart b
         movement.Jumping.OnHoofHitGround();
         var (surface, gait) = (movement.Ground.CurrentSurface, movement.CurrentStandardGait);
         var landing = horse.Animation.JumpNormalizedTime > 0.5f;
-        EventManager.FireEvent(this, EventID.HORSE_HOOF_HIT_GROUND, new HoofStrike(bodyPart, surface, gait, landing));
-        EventID? byGait = gait switch
+        EventManager.FireEvent(this, Events.HORSE_HOOF_HIT_GROUND, new HoofStrike(bodyPart, surface, gait, landing));
+        Event<ParticleSpawnLocation>? byGait = gait switch
         {
-            HorseGait.Walk => EventID.HORSE_HOOF_HIT_GROUND_WALK,
-            HorseGait.Trot => EventID.HORSE_HOOF_HIT_GROUND_TROT,
-            HorseGait.Canter => EventID.HORSE_HOOF_HIT_GROUND_CANTER,
-            HorseGait.Gallop => EventID.HORSE_HOOF_HIT_GROUND_GALLOP,
+            HorseGait.Walk => Events.HORSE_HOOF_HIT_GROUND_WALK,
+            HorseGait.Trot => Events.HORSE_HOOF_HIT_GROUND_TROT,
+            HorseGait.Canter => Events.HORSE_HOOF_HIT_GROUND_CANTER,
+            HorseGait.Gallop => Events.HORSE_HOOF_HIT_GROUND_GALLOP,
             _ => null,
         };
-        if (byGait is { } id)
+        if (byGait is not null)
             EventManager.FireEvent(
-                this, id, new ParticleSpawnLocation(Toe) { ParticleIndex = surface == SurfaceType.Water ? 1 : 0 });
+                this, byGait, new ParticleSpawnLocation(Toe) { ParticleIndex = surface == SurfaceType.Water ? 1 : 0 });
     }
 }

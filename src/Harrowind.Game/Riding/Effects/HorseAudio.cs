@@ -43,16 +43,16 @@ public sealed class HorseAudio(HorseController horse) : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterEvent(EventID.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
-        EventManager.RegisterEvent(EventID.HORSE_FIRST_HOOF_LAND, OnLanding);
-        EventManager.RegisterEvent(EventID.HORSE_REFUSAL, OnRefusal);
+        EventManager.RegisterEvent(Events.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
+        EventManager.RegisterEvent(Events.HORSE_FIRST_HOOF_LAND, OnLanding);
+        EventManager.RegisterEvent(Events.HORSE_REFUSAL, OnRefusal);
     }
 
     protected override void OnDisable()
     {
-        EventManager.DeregisterEvent(EventID.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
-        EventManager.DeregisterEvent(EventID.HORSE_FIRST_HOOF_LAND, OnLanding);
-        EventManager.DeregisterEvent(EventID.HORSE_REFUSAL, OnRefusal);
+        EventManager.DeregisterEvent(Events.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
+        EventManager.DeregisterEvent(Events.HORSE_FIRST_HOOF_LAND, OnLanding);
+        EventManager.DeregisterEvent(Events.HORSE_REFUSAL, OnRefusal);
     }
 
     private void DescribeHorse(AudioObject sound)

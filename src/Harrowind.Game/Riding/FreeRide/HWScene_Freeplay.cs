@@ -62,8 +62,8 @@ public sealed class HWScene_Freeplay : HWScene
         CameraManager.CutTo(CameraType.HorseRiding_Follow);
 
         AudioManager.Occasion = new();
-        EventManager.FireEvent(this, EventID.HORSE_EVENT_START, new RideStarted(null, HorseController, false));
-        EventManager.RegisterEvent(EventID.FREEPLAY_LAYOUT_CHANGED, OnLayoutChanged);
+        EventManager.FireEvent(this, Events.HORSE_EVENT_START, new RideStarted(null, HorseController, false));
+        EventManager.RegisterEvent(Events.FREEPLAY_LAYOUT_CHANGED, OnLayoutChanged);
         ShowTutorial();
     }
 
@@ -122,11 +122,11 @@ public sealed class HWScene_Freeplay : HWScene
     private void OnJumpCompleted(MoveResult result)
     {
         if (result == MoveResult.Perfect)
-            EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP, new JumpJudged("", false));
+            EventManager.FireEvent(this, Events.HORSE_PERFECT_JUMP, new JumpJudged("", false));
         else if (result == MoveResult.Pass)
-            EventManager.FireEvent(this, EventID.HORSE_STANDARD_JUMP);
+            EventManager.FireEvent(this, Events.HORSE_STANDARD_JUMP, new JumpJudged("", false));
         else if (result == MoveResult.RunOut)
-            EventManager.FireEvent(this, EventID.HORSE_RUN_OUT_JUMP);
+            EventManager.FireEvent(this, Events.HORSE_RUN_OUT_JUMP);
     }
 
     private void OnLayoutChanged(object? sender) => Load();

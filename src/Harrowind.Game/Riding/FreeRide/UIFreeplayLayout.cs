@@ -38,8 +38,8 @@ public sealed class UIFreeplayLayout() : Panel(PanelID.FreeplayLayout, PanelLaye
         }
 
         Interactable = false;
-        EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
-        EventManager.FireEvent(this, EventID.FREEPLAY_LAYOUT_CHANGED);
+        EventManager.FireEvent(this, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        EventManager.FireEvent(this, Events.FREEPLAY_LAYOUT_CHANGED);
     }
 
     public override void NavigateBack() => PanelManager.DisableScreen(Id);

@@ -27,7 +27,7 @@ public sealed class HUDHorseshoeParticles : Row
     public void ResetHorseshoeCount() => Count(-count);
 
     protected override void OnCreate() => EventManager.RegisterEvent<HorseshoesEarned>(
-        EventID.HORSE_EARNED_HORSESHOES, OnEarned);
+        Events.HORSE_EARNED_HORSESHOES, OnEarned);
 
     protected override void OnDisable()
     {
@@ -35,11 +35,12 @@ public sealed class HUDHorseshoeParticles : Row
             shoe.Destroy();
     }
 
-    private void OnEarned(object? sender, HorseshoesEarned? earned)
+    private void OnEarned(object? sender, HorseshoesEarned earned)
     {
-        if (!IsActiveInScene || earned is not HorseshoesEarned(var amount))
+        if (!IsActiveInScene)
             return;
 
+        var amount = earned.Amount;
         var shoes = Math.Min(amount, MostInFlight);
         var horse = this.FromScreen(World.Current.Window.Size / 2);
         for (var i = 0; i < shoes; i++)
@@ -54,7 +55,7 @@ public sealed class HUDHorseshoeParticles : Row
             shoe.Destroy();
             Count(worth);
             symbol.Pulse();
-            EventManager.FireEvent(this, EventID.HORSE_BONUS_CURRENCY_RECEIVED);
+            EventManager.FireEvent(this, Events.HORSE_BONUS_CURRENCY_RECEIVED);
         });
     }
 

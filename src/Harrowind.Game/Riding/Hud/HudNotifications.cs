@@ -95,55 +95,38 @@ public sealed class HudNotifications : Column
 
     private void HearJumping()
     {
-        EventManager.RegisterEvent(EventID.HORSE_PERFECT_JUMP, _ => IfShown(() => QueueNotification(ShowPerfect)));
-        EventManager.RegisterEvent(EventID.HORSE_STANDARD_JUMP, _ => IfShown(
+        EventManager.RegisterEvent(Events.HORSE_PERFECT_JUMP, _ => IfShown(() => QueueNotification(ShowPerfect)));
+        EventManager.RegisterEvent(Events.HORSE_STANDARD_JUMP, _ => IfShown(
             () => QueueNotification(() => ShowGoodNotification(LocIDs.HUD_GoodJump))));
         EventManager.RegisterEvent(
-            EventID.HORSE_JUMP_TOO_EARLY, _ => IfShown(() => QueueFault(LocIDs.Horse_Jumping_Too_Early)));
-        foreach (var late in new[] { EventID.HORSE_JUMP_TOO_LATE, EventID.HORSE_JUMP_HIT_NO_JUMP })
+            Events.HORSE_JUMP_TOO_EARLY, _ => IfShown(() => QueueFault(LocIDs.Horse_Jumping_Too_Early)));
+        foreach (var late in new[] { Events.HORSE_JUMP_TOO_LATE, Events.HORSE_JUMP_HIT_NO_JUMP })
             EventManager.RegisterEvent(late, _ => IfShown(() => QueueFault(LocIDs.Horse_Jumping_Too_Late)));
 
-        EventManager.RegisterEvent(EventID.HORSE_RUN_OUT_JUMP, _ => IfShown(ShowRunOut));
-        EventManager.RegisterEvent<RefusedJump>(EventID.HORSE_REFUSAL, (_, refusal) => IfShown(() =>
-        {
-            if (refusal is RefusedJump(var reason))
-                ShowStandardNotification(Explain(reason));
-        }));
-        EventManager.RegisterEvent(EventID.HORSE_REFUSAL_COMPLETE, _ => IfShown(HideStandardNotification));
-        EventManager.RegisterEvent(EventID.HORSE_OFF_COURSE, _ => IfShown(() => OnCourseChange(strayed: true)));
-        EventManager.RegisterEvent(EventID.HORSE_BACK_ON_COURSE, _ => IfShown(() => OnCourseChange(strayed: false)));
-        EventManager.RegisterEvent<PerfectLineHold>(EventID.HORSE_PERFECT_LINE_HOLD, (_, hold) => IfShown(() =>
-        {
-            if (hold is { Metres: var metres })
-                QueuePerfectLine(metres);
-        }));
+        EventManager.RegisterEvent(Events.HORSE_RUN_OUT_JUMP, _ => IfShown(ShowRunOut));
+        EventManager.RegisterEvent(
+            Events.HORSE_REFUSAL, (_, refusal) => IfShown(() => ShowStandardNotification(Explain(refusal.Reason))));
+        EventManager.RegisterEvent(Events.HORSE_REFUSAL_COMPLETE, _ => IfShown(HideStandardNotification));
+        EventManager.RegisterEvent(Events.HORSE_OFF_COURSE, _ => IfShown(() => OnCourseChange(strayed: true)));
+        EventManager.RegisterEvent(Events.HORSE_BACK_ON_COURSE, _ => IfShown(() => OnCourseChange(strayed: false)));
+        EventManager.RegisterEvent(
+            Events.HORSE_PERFECT_LINE_HOLD, (_, hold) => IfShown(() => QueuePerfectLine(hold.Metres)));
     }
 
     private void HearDressage()
     {
-        EventManager.RegisterEvent<SpeedFault>(EventID.HORSE_DRESSAGE_INCORRECT_SPEED, (_, fault) => IfShown(() =>
-        {
-            if (fault is SpeedFault(var tooFast))
-                QueueFault(tooFast ? LocIDs.Horse_Jumping_Too_Fast : LocIDs.Horse_Jumping_Too_Slow);
-        }));
-        EventManager.RegisterEvent(EventID.HORSE_DRESSAGE_PERFECT_MOVE_POINT, _ => IfShown(ShowPerfect));
-        EventManager.RegisterEvent<MovePointScored>(EventID.HORSE_DRESSAGE_GOOD_MOVE_POINT, (_, point) => IfShown(() =>
-        {
-            if (point is { Score: var given })
-                ShowGoodNotification(given > Course?.GreatMark ? LocIDs.Screens_Exclaimations_Great : LocIDs.HUD_Good);
-        }));
-        EventManager.RegisterEvent(EventID.HORSE_DRESSAGE_NO_MOVE_CHANGE, _ => IfShown(
+        EventManager.RegisterEvent(Events.HORSE_DRESSAGE_INCORRECT_SPEED, (_, fault) => IfShown(
+            () => QueueFault(fault.TooFast ? LocIDs.Horse_Jumping_Too_Fast : LocIDs.Horse_Jumping_Too_Slow)));
+        EventManager.RegisterEvent(Events.HORSE_DRESSAGE_PERFECT_MOVE_POINT, _ => IfShown(ShowPerfect));
+        EventManager.RegisterEvent(Events.HORSE_DRESSAGE_GOOD_MOVE_POINT, (_, point) => IfShown(
+            () => ShowGoodNotification(
+                point.Score > Course?.GreatMark ? LocIDs.Screens_Exclaimations_Great : LocIDs.HUD_Good)));
+        EventManager.RegisterEvent(Events.HORSE_DRESSAGE_NO_MOVE_CHANGE, _ => IfShown(
             () => StandardTempNotifcation(LocIDs.Horse_Dressage_No_Move_Change)));
-        EventManager.RegisterEvent<MovePointMissed>(EventID.HORSE_DRESSAGE_MISSED_MOVE_POINT, (_, miss) => IfShown(() =>
-        {
-            if (miss is { Early: var early })
-                StandardTempNotifcation(early ? LocIDs.Horse_Jumping_Too_Early : LocIDs.Horse_Jumping_Too_Late);
-        }));
-        EventManager.RegisterEvent<MoveComplete>(EventID.HORSE_DRESSAGE_MOVE_COMPLETE, (_, move) => IfShown(() =>
-        {
-            if (move is { Mark: var score })
-                ShowDressageScore(score);
-        }));
+        EventManager.RegisterEvent(Events.HORSE_DRESSAGE_MISSED_MOVE_POINT, (_, miss) => IfShown(() =>
+            StandardTempNotifcation(miss.Early ? LocIDs.Horse_Jumping_Too_Early : LocIDs.Horse_Jumping_Too_Late)));
+        EventManager.RegisterEvent(
+            Events.HORSE_DRESSAGE_MOVE_COMPLETE, (_, move) => IfShown(() => ShowDressageScore(move.Mark)));
     }
 
     // Each listener is a method of this widget, so that the bus drops it with the widget.

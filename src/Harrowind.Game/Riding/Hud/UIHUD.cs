@@ -41,17 +41,17 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
     {
         pause.AnimationType = SuperButton.AnimationTypes.None;
         skipReplay.Clicked += SkipReplay;
-        EventManager.RegisterEvent(EventID.HORSE_ON_PERFECT_LINE, _ => OnPerfectLine(left: false));
-        EventManager.RegisterEvent(EventID.HORSE_OFF_PERFECT_LINE, _ => OnPerfectLine(left: true));
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_REINS_SETACTIVE_TRUE, _ => ShowReinsAlways(true));
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_REINS_SETACTIVE_FALSE, _ => ShowReinsAlways(false));
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_REINS_INPUT_ENABLE, _ => LetReinsMove(true));
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_REINS_INPUT_DISABLE, _ => LetReinsMove(false));
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_JUMP_SETACTIVE_TRUE, _ => SetJumpButtonEnabled(true));
-        EventManager.RegisterEvent(EventID.FTUE_EVENT_JUMP_SETACTIVE_FALSE, _ => SetJumpButtonEnabled(false));
-        EventManager.RegisterEvent<EggCount>(EventID.UPDATE_EGGSCOUNT_INGAMEUI, OnEggCount);
-        EventManager.RegisterEvent<PerfectCount>(EventID.HORSE_PERFECT_JUMP_VALUE, OnPerfectCount);
-        EventManager.RegisterEvent<PerfectCount>(EventID.HORSE_PERFECT_MOVES_VALUE, OnPerfectCount);
+        EventManager.RegisterEvent(Events.HORSE_ON_PERFECT_LINE, _ => OnPerfectLine(left: false));
+        EventManager.RegisterEvent(Events.HORSE_OFF_PERFECT_LINE, _ => OnPerfectLine(left: true));
+        EventManager.RegisterEvent(Events.FTUE_EVENT_REINS_SETACTIVE_TRUE, _ => ShowReinsAlways(true));
+        EventManager.RegisterEvent(Events.FTUE_EVENT_REINS_SETACTIVE_FALSE, _ => ShowReinsAlways(false));
+        EventManager.RegisterEvent(Events.FTUE_EVENT_REINS_INPUT_ENABLE, _ => LetReinsMove(true));
+        EventManager.RegisterEvent(Events.FTUE_EVENT_REINS_INPUT_DISABLE, _ => LetReinsMove(false));
+        EventManager.RegisterEvent(Events.FTUE_EVENT_JUMP_SETACTIVE_TRUE, _ => SetJumpButtonEnabled(true));
+        EventManager.RegisterEvent(Events.FTUE_EVENT_JUMP_SETACTIVE_FALSE, _ => SetJumpButtonEnabled(false));
+        EventManager.RegisterEvent<EggCount>(Events.UPDATE_EGGSCOUNT_INGAMEUI, OnEggCount);
+        EventManager.RegisterEvent<PerfectCount>(Events.HORSE_PERFECT_JUMP_VALUE, OnPerfectCount);
+        EventManager.RegisterEvent<PerfectCount>(Events.HORSE_PERFECT_MOVES_VALUE, OnPerfectCount);
         ClearEventCourse();
     }
 
@@ -222,15 +222,7 @@ public sealed class UIHUD() : Panel(PanelID.HUD, PanelLayer.Hud)
 
     private void LetReinsMove(bool moves) => horse?.GetHorseInput<HorseInput_TouchJoystick>()?.CanMoveJoystick = moves;
 
-    private void OnEggCount(object? sender, EggCount? eggs)
-    {
-        if (eggs is EggCount(var count))
-            ShowEggs(count);
-    }
+    private void OnEggCount(object? sender, EggCount eggs) => ShowEggs(eggs.Count);
 
-    private void OnPerfectCount(object? sender, PerfectCount? count)
-    {
-        if (count is PerfectCount(var perfect, var total))
-            UpdatePerfectCount(perfect, total);
-    }
+    private void OnPerfectCount(object? sender, PerfectCount count) => UpdatePerfectCount(count.Perfect, count.Total);
 }

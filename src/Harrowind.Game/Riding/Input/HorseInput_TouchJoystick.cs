@@ -54,12 +54,12 @@ public sealed class HorseInput_TouchJoystick : HorseInput
     protected override void OnEnable()
     {
         tutorialAwaitsReins = FTUEManager.InstanceValid && !FTUEManager.HasCompletedFTUE(FTUEManager.Intro);
-        EventManager.RegisterEvent(EventID.FTUE_DIALOGUE_NEXT, OnDialogueNext);
+        EventManager.RegisterEvent(Events.FTUE_DIALOGUE_NEXT, OnDialogueNext);
     }
 
     protected override void OnDisable()
     {
-        EventManager.DeregisterEvent(EventID.FTUE_DIALOGUE_NEXT, OnDialogueNext);
+        EventManager.DeregisterEvent(Events.FTUE_DIALOGUE_NEXT, OnDialogueNext);
         Movement.NoInputSlowdownActive = false;
     }
 
@@ -115,7 +115,7 @@ public sealed class HorseInput_TouchJoystick : HorseInput
             return;
 
         tutorialAwaitsReins = false;
-        EventManager.FireEvent(this, EventID.FTUE_DIALOGUE_NEXT);
+        EventManager.FireEvent(this, Events.FTUE_DIALOGUE_NEXT);
     }
 
     private void OnDialogueNext(object? sender) => tutorialAwaitsReins = false;

@@ -72,9 +72,9 @@ public sealed class CourseTracking(HorseMovement horse)
         OffCourse = CourseDistance >= horse.InputSettings.OffCourseDistance
             && PositionOnCourse > DistanceFromStartBeforeOffCourse && !horse.InAir;
         if (OffCourse && !wasOff && horse.InputEnabled)
-            EventManager.FireEvent(horse, EventID.HORSE_OFF_COURSE);
+            EventManager.FireEvent(horse, Events.HORSE_OFF_COURSE);
         else if (wasOff && !OffCourse)
-            EventManager.FireEvent(horse, EventID.HORSE_BACK_ON_COURSE);
+            EventManager.FireEvent(horse, Events.HORSE_BACK_ON_COURSE);
     }
 
     internal void Follow(HorseMovementPath? path)

@@ -78,7 +78,7 @@ public sealed class HorseJumping(HorseMovement horse)
         Flight = new JumpFlight(horse.Owner.Position, horse.Owner.Yaw, Arc(horse.JumpingSettings.OpenGroundJumpHeight));
         Aiming?.Invoke();
         FitToTerrain();
-        EventManager.FireEvent(horse, horse.IsStationary ? EventID.HORSE_REAR : EventID.HORSE_JUMP);
+        EventManager.FireEvent(horse, horse.IsStationary ? Events.HORSE_REAR : Events.HORSE_JUMP);
         horse.Animation.TakeOff(Flight);
         Jumped?.Invoke();
     }
@@ -135,7 +135,7 @@ public sealed class HorseJumping(HorseMovement horse)
         }
 
         TrajectoryCalculated?.Invoke();
-        EventManager.FireEvent(horse, EventID.HORSE_TRAJECTORY_CALCULATED);
+        EventManager.FireEvent(horse, Events.HORSE_TRAJECTORY_CALCULATED);
     }
 
     internal void OnHoofHitGround()
@@ -144,7 +144,7 @@ public sealed class HorseJumping(HorseMovement horse)
             return;
 
         firstHoofHitGround = true;
-        EventManager.FireEvent(horse, EventID.HORSE_FIRST_HOOF_LAND);
+        EventManager.FireEvent(horse, Events.HORSE_FIRST_HOOF_LAND);
     }
 
     internal void CheckLanding()
@@ -239,7 +239,7 @@ public sealed class HorseJumping(HorseMovement horse)
 
         Landed?.Invoke();
         var ahead = horse.Owner.Position + horse.Owner.Forward * LandingParticlesAhead;
-        EventManager.FireEvent(horse, EventID.HORSE_LAND, new ParticleSpawnLocation(ahead));
+        EventManager.FireEvent(horse, Events.HORSE_LAND, new ParticleSpawnLocation(ahead));
         if (JumpsAgainOnLanding)
             Jump();
 

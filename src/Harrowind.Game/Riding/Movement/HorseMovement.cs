@@ -82,7 +82,7 @@ public sealed class HorseMovement : Component
 
             gait = value;
             GaitChanged?.Invoke(value);
-            EventManager.FireEvent(this, EventID.HORSE_CHANGE_GAIT, new GaitChange(value));
+            EventManager.FireEvent(this, Events.HORSE_CHANGE_GAIT, new GaitChange(value));
         }
     }
 
@@ -233,7 +233,7 @@ public sealed class HorseMovement : Component
             SetTargetSpeed(Settings.MaxSpeedAfterStumble);
 
         lastStumbleTime = Time.Elapsed;
-        EventManager.FireEvent(this, EventID.HORSE_STUMBLE);
+        EventManager.FireEvent(this, Events.HORSE_STUMBLE);
     }
 
     protected override void OnUpdate()

@@ -72,7 +72,7 @@ public sealed class HorseRefusals(HorseMovement horse)
     private IEnumerator<Wait> Refuse(Jump jump, RefusalReason reason)
     {
         Refusing = true;
-        EventManager.FireEvent(horse, EventID.HORSE_REFUSAL, new RefusedJump(reason));
+        EventManager.FireEvent(horse, Events.HORSE_REFUSAL, new RefusedJump(reason));
         horse.ToggleInputEnabled(false);
         horse.Jumping.Abandon();
         var room = jump.HorseDistanceToJump - jump.Size.Z / 2 - StopsShortBy;
@@ -87,7 +87,7 @@ public sealed class HorseRefusals(HorseMovement horse)
         yield return Wait.Seconds(FadeSeconds);
 
         SetDown(jump);
-        EventManager.FireEvent(horse, EventID.HORSE_REFUSAL_FADE_BLACK);
+        EventManager.FireEvent(horse, Events.HORSE_REFUSAL_FADE_BLACK);
         horse.ToggleInputEnabled(true);
         horse.SetTargetGaitSpeed(HorseGait.Canter, snapToSpeed: true, RestartGaitOffset);
         horse.DelayNoInputSlowdown(RestartGraceSeconds);
@@ -96,7 +96,7 @@ public sealed class HorseRefusals(HorseMovement horse)
         yield return Wait.Seconds(FadeSeconds);
 
         Refusing = false;
-        EventManager.FireEvent(horse, EventID.HORSE_REFUSAL_COMPLETE);
+        EventManager.FireEvent(horse, Events.HORSE_REFUSAL_COMPLETE);
     }
 
     private void ClearScreen()

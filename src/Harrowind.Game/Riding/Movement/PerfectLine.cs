@@ -45,7 +45,7 @@ public sealed class PerfectLine(HorseMovement horse)
 
         lastPosition = horse.Owner.Position;
         if (OnPerfectLine != wasOn)
-            EventManager.FireEvent(horse, wasOn ? EventID.HORSE_OFF_PERFECT_LINE : EventID.HORSE_ON_PERFECT_LINE);
+            EventManager.FireEvent(horse, wasOn ? Events.HORSE_OFF_PERFECT_LINE : Events.HORSE_ON_PERFECT_LINE);
 
         if (PerfectPathSpeedBoostEnabled && !horse.InAir && horse.CurrentGait == HorseGait.Gallop)
             PerfectPathSpeedBoost = Maths.Lerp(1, horse.JumpingSettings.SpeedBoostOnPerfectLine, OnPerfectLineAmount);
@@ -60,7 +60,7 @@ public sealed class PerfectLine(HorseMovement horse)
         if (milestone > before)
             EventManager.FireEvent(
                 horse,
-                EventID.HORSE_PERFECT_LINE_HOLD,
+                Events.HORSE_PERFECT_LINE_HOLD,
                 new PerfectLineHold(milestone, horse.Course.PositionOnMainCourse));
     }
 }

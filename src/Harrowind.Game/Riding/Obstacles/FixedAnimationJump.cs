@@ -23,7 +23,7 @@ public sealed class FixedAnimationJump(JumpAnimation animation) : Jump
     {
         base.TriggerJumpCompleted(result);
         (lockedJumpButton, Horse.Jumping.JumpButtonLocked) = (false, false);
-        EventManager.FireEvent(this, EventID.HORSE_FIXED_JUMP_UNLOCK);
+        EventManager.FireEvent(this, Events.HORSE_FIXED_JUMP_UNLOCK);
     }
 
     protected override void OnUpdate()
@@ -36,7 +36,7 @@ public sealed class FixedAnimationJump(JumpAnimation animation) : Jump
         if (!lockedJumpButton && distance < NoJumpDistance)
         {
             (lockedJumpButton, Horse.Jumping.JumpButtonLocked) = (true, true);
-            EventManager.FireEvent(this, EventID.HORSE_FIXED_JUMP_LOCK);
+            EventManager.FireEvent(this, Events.HORSE_FIXED_JUMP_LOCK);
         }
 
         if (distance >= TriggerMaxRadius || HorseOffset.Z < -FixedJumpPath.EdgeAt || !Horse.Jumping.FixedJump(true))
@@ -45,7 +45,7 @@ public sealed class FixedAnimationJump(JumpAnimation animation) : Jump
         playing = true;
         var pull = MathF.Max(QuickestPull, distance * LerpToPositionTime);
         Horse.Animation.TriggerFixedJumpAnimation(animation, TriggerPoint, Owner.Yaw, pull);
-        EventManager.FireEvent(this, EventID.HORSE_FIXED_JUMP_STARTED);
+        EventManager.FireEvent(this, Events.HORSE_FIXED_JUMP_STARTED);
     }
 
     protected override void OnLateUpdate()
@@ -54,7 +54,7 @@ public sealed class FixedAnimationJump(JumpAnimation animation) : Jump
             return;
 
         playing = false;
-        EventManager.FireEvent(this, EventID.HORSE_JUMP_FINISHED);
+        EventManager.FireEvent(this, Events.HORSE_JUMP_FINISHED);
         TriggerJumpCompleted(MoveResult.Pass);
     }
 }

@@ -102,7 +102,7 @@ public abstract class Jump : Component
     public void RefuseJump(RefusalReason reason)
     {
         TriggerJumpCompleted(MoveResult.Refuse);
-        EventManager.FireEvent(this, EventID.HORSE_JUMP_FINISHED);
+        EventManager.FireEvent(this, Events.HORSE_JUMP_FINISHED);
         Horse.Refusals.Refusal(this, reason);
     }
 

@@ -121,16 +121,16 @@ public class StandardJump : Jump
         var crosses = from.Z * to.Z < 0;
         isPerfect = within && crosses && !jumping.TrajectoryCollidesWithJump;
         if (isPerfect)
-            EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP_STARTED);
+            EventManager.FireEvent(this, Events.HORSE_PERFECT_JUMP_STARTED);
         else if (crosses && !within && lateral < StandardWithinLateral)
-            EventManager.FireEvent(this, EventID.HORSE_STANDRD_JUMP_STARTED);
+            EventManager.FireEvent(this, Events.HORSE_STANDRD_JUMP_STARTED);
     }
 
     private void CelebrateApex()
     {
         if (isPerfect && !JumpCompleted)
             EventManager.FireEvent(
-                this, EventID.HORSE_PERFECT_JUMP_APEX,
+                this, Events.HORSE_PERFECT_JUMP_APEX,
                 new ParticleSpawnLocation(Owner.Position) { Rotation = Rotations.Yaw(Owner.Yaw) });
     }
 
@@ -148,13 +148,13 @@ public class StandardJump : Jump
         else if (wasInside)
         {
             (VerifyingJumpComplete, checkAt) = (true, Time.Elapsed + CheckJumpCompleteDelay);
-            EventManager.FireEvent(this, EventID.HORSE_FIXED_JUMP_UNLOCK);
+            EventManager.FireEvent(this, Events.HORSE_FIXED_JUMP_UNLOCK);
         }
     }
 
     private void RefuseInside()
     {
-        EventManager.FireEvent(this, EventID.HORSE_JUMP_TOO_EARLY, new JumpFault(JumpId));
+        EventManager.FireEvent(this, Events.HORSE_JUMP_TOO_EARLY, new JumpFault(JumpId));
         TriggerJumpCompleted(MoveResult.Refuse);
         Horse.Refusals.Refusal(this, RefusalReason.JUMPED_TOO_EARLY);
         StartRoutine(ShiftOut());
@@ -176,7 +176,7 @@ public class StandardJump : Jump
             return;
 
         TriggerJumpCompleted(isPerfect ? MoveResult.Perfect : MoveResult.Pass);
-        EventManager.FireEvent(this, EventID.HORSE_JUMP_FINISHED);
+        EventManager.FireEvent(this, Events.HORSE_JUMP_FINISHED);
         if (AutoTriggerJumpAfter)
             Horse.Jumping.AutoJumpOnLand();
     }
@@ -186,15 +186,15 @@ public class StandardJump : Jump
         if (JumpCompleted || !IsInPlay)
             return;
 
-        EventManager.FireEvent(this, EventID.HORSE_JUMP_HIT, new JumpHit(JumpId, strike.StruckBefore));
+        EventManager.FireEvent(this, Events.HORSE_JUMP_HIT, new JumpHit(JumpId, strike.StruckBefore));
         Horse.Stumble();
         TriggerJumpCompleted(MoveResult.Fail);
-        EventManager.FireEvent(this, EventID.HORSE_JUMP_FINISHED);
+        EventManager.FireEvent(this, Events.HORSE_JUMP_FINISHED);
         var mistake = strike.JumpPhase switch
         {
-            null => EventID.HORSE_JUMP_HIT_NO_JUMP,
-            > JumpPose.Apex => EventID.HORSE_JUMP_TOO_EARLY,
-            _ => EventID.HORSE_JUMP_TOO_LATE,
+            null => Events.HORSE_JUMP_HIT_NO_JUMP,
+            > JumpPose.Apex => Events.HORSE_JUMP_TOO_EARLY,
+            _ => Events.HORSE_JUMP_TOO_LATE,
         };
         EventManager.FireEvent(this, mistake, new JumpFault(JumpId));
     }

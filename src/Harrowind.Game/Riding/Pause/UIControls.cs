@@ -44,7 +44,7 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
     {
         ShowTab(tabs.Selected = 0);
         ShowModes();
-        EventManager.FireEvent(this, EventID.UI_HORSE_CONTROLS_OPENED);
+        EventManager.FireEvent(this, Events.UI_HORSE_CONTROLS_OPENED);
     }
 
     private void ShowTab(int index) =>

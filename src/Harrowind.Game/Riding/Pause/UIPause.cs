@@ -43,9 +43,9 @@ public sealed class UIPause() : Panel(PanelID.Pause, PanelLayer.Modal)
         },
     };
 
-    protected override void OnEnable() => EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
+    protected override void OnEnable() => EventManager.FireEvent(this, Events.PAUSEREASON_REQUESTPAUSE_PAUSED);
 
-    protected override void OnDisable() => EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+    protected override void OnDisable() => EventManager.FireEvent(this, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
 
     private void Quit()
     {

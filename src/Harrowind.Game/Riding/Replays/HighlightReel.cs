@@ -31,12 +31,14 @@ public static class HighlightReel
     /// The reel of a round that the tournament in force gives a budget of highlights; without one, or with neither
     /// a perfect nor a failed obstacle, the whole replay.
     /// </summary>
+    /// <param name="finishSeconds">Seconds into the replay of the finish: in dressage the salute, after which the
+    /// replay runs on.</param>
     /// <param name="main">The season's tournament: only while it has buffers do those of the one in force
     /// count.</param>
     /// <param name="obstacles">The course's, in order; none in dressage.</param>
     public static ReelPlan Plan(
         int round, IReadOnlyDictionary<int, float>? perfect, IReadOnlyDictionary<int, float>? failed,
-        float replaySeconds, MainRewardData? tournament, MainRewardData? main, IReadOnlyList<Vector3> obstacles)
+        float finishSeconds, MainRewardData? tournament, MainRewardData? main, IReadOnlyList<Vector3> obstacles)
     {
         var buffers = main is { Buffer.Count: > 0 } && tournament is { Buffer.Count: >= BufferCount }
             ? [.. tournament.Buffer.Take(BufferCount)]
@@ -52,7 +54,7 @@ public static class HighlightReel
         var chosen = Choose(perfect ?? new Dictionary<int, float>(), failed ?? new Dictionary<int, float>(),
             (int)MathF.Ceiling(budget), obstacles);
         if (chosen.Count > 0)
-            chosen[EndKey] = replaySeconds - buffers[side];
+            chosen[EndKey] = finishSeconds - buffers[side];
         return new ReelPlan(round, chosen, buffers[side], buffers[side + 1]);
     }
 

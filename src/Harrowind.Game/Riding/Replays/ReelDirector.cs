@@ -37,13 +37,14 @@ public sealed class ReelDirector : Component
     public static ReelDirector Direct(HorseController horse, EventCourse course, ReplayDataSingleRound round,
         MainRewardData? tournament, MainRewardData? main)
     {
-        var seconds = horse.Replay.Playback is { } playback
-            ? ReplayUtil.TimestampToSeconds(playback.Replay.Duration)
+        // A recording runs on after the finish while the course stands, as a test does after its salute.
+        var finish = horse.Replay.Playback is { } playback
+            ? MathF.Max(0, ReplayUtil.TimestampToSeconds(playback.Replay.Duration) - course.SecondsAfterFinish)
             : 0;
         Vector3[] obstacles = course is EventCourse_Jumping jumping
             ? [.. jumping.Jumps.Select(jump => jump.Owner.Position)]
             : [];
-        var plan = HighlightReel.Plan(round.RoundNumber, round.PerfectJumpTimes, round.FailedJumpTimes, seconds,
+        var plan = HighlightReel.Plan(round.RoundNumber, round.PerfectJumpTimes, round.FailedJumpTimes, finish,
             tournament, main, obstacles);
         return Direct(horse, course, plan);
     }

@@ -70,7 +70,7 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.HORSE_BREED_CLICKED, OnBreed);
+        EventManager.RegisterEvent(Events.HORSE_BREED_CLICKED, OnBreed);
         yield break;
     }
 
@@ -90,7 +90,7 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
     {
         if (obstacle is { } reason)
             EventManager.FireEvent(
-                null, EventID.HORSE_BREED_NOT_POSSIBLE_STRING, new BreedRefusal(LocManager.Instance.Get(reason)));
+                null, Events.HORSE_BREED_NOT_POSSIBLE_STRING, new BreedRefusal(LocManager.Instance.Get(reason)));
 
         return obstacle is null;
     }
@@ -147,7 +147,10 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
 
             // The server draws the foal, and starts its parents' rest.
             HashSet<string> horses = [.. Inventory.Horses.Select(horse => horse.Id)];
-            var birth = ServerFunctions.Call(new PurchaseFoalRequest(left.Id, right.Id, ServerFunctions.VersionNumber));
+            var birth = ServerFunctions.Spend(
+                new PurchaseFoalRequest(left.Id, right.Id, ServerFunctions.VersionNumber),
+                PlayFabManager.Instance.GeneralSettings.HorsePurchaseCost,
+                PlayFabCurrencies.Horseshoes);
             yield return birth;
             if (!birth.Result)
             {
@@ -171,9 +174,9 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
             BreedHorse, new JsonObject { ["HorseCoat"] = CoatJson.Write(coat) });
         yield return look;
         settled.Complete(true);
-        EventManager.FireEvent(this, EventID.BREED_HORSE_VALUEUPDATE, BreedHorse);
+        EventManager.FireEvent(this, Events.BREED_HORSE_VALUEUPDATE, BreedHorse);
         EventManager.FireEvent(
-            this, EventID.HORSE_BREED_DONE, new HorseAcquired(null, HorsePurchaseType.BreednewHorse));
+            this, Events.HORSE_BREED_DONE, new HorseAcquired(null, HorsePurchaseType.BreednewHorse));
         if (!look.Result)
             PanelManager.ShowErrorMessage(LocIDs.Style_NotSaved);
     }

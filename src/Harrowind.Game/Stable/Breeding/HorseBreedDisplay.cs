@@ -28,11 +28,11 @@ public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
 
     protected override void OnStart()
     {
-        EventManager.RegisterEvent<BreedingPair>(EventID.BREED_UPDATE_HORSE_DISPALY, InitHorse);
-        EventManager.RegisterEvent<HorseData>(EventID.BREED_HORSE_VALUEUPDATE, Breedhorse);
+        EventManager.RegisterEvent<BreedingPair>(Events.BREED_UPDATE_HORSE_DISPALY, InitHorse);
+        EventManager.RegisterEvent<HorseData>(Events.BREED_HORSE_VALUEUPDATE, Breedhorse);
     }
 
-    private void InitHorse(object? sender, BreedingPair? pair)
+    private void InitHorse(object? sender, BreedingPair pair)
     {
         if (pair is not { Left: { } leftHorse, Right: { } rightHorse })
             return;
@@ -43,11 +43,8 @@ public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
         right = InitNew(rightHorse, right, RightParent, -ParentYaw);
     }
 
-    private void Breedhorse(object? sender, HorseData? newborn)
+    private void Breedhorse(object? sender, HorseData newborn)
     {
-        if (newborn is null)
-            return;
-
         foal = InitNew(newborn, foal, FoalStart, 180);
         foal.Mesh.LocalScale = new Vector3(FoalScale);
         foal.StartRoutine(TrotOut(foal));
@@ -55,11 +52,11 @@ public sealed class HorseBreedDisplay : Singleton<HorseBreedDisplay>
 
     private IEnumerator<Wait> TrotOut(HorseController horse)
     {
-        EventManager.FireEvent(this, EventID.CAMERA_ACTIVE_NEW_BREED_GENARATED);
+        EventManager.FireEvent(this, Events.CAMERA_ACTIVE_NEW_BREED_GENARATED);
         yield return Wait.Seconds(1);
         yield return horse.Movement.Scripted.AutoMoveToPosition(
             Centre + FoalEnd, Vector3.Normalize(FoalHeading), HorseGait.Trot, HorseGait.Stationary);
-        EventManager.FireEvent(this, EventID.BREED_HORSE_INPOSITION);
+        EventManager.FireEvent(this, Events.BREED_HORSE_INPOSITION);
     }
 
     private HorseController InitNew(HorseData data, HorseController? old, Vector3 offset, float yaw)

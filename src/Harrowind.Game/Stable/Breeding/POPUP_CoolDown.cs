@@ -5,7 +5,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
 {
     private const string Placement = "SkipCoolDown";
 
-    private readonly Label time = new(Theme.Display);
+    private readonly UI_TimeCountdownDisplay time = new(Theme.Display);
     private readonly VideoOffer video = new();
     private readonly PricedButton finish = Buttons.Priced(LocIDs.Popup_CompleteNow, PlayFabCurrencies.GoldenHorseshoes);
     private HorseData[] resting = [];
@@ -34,7 +34,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
             if (result != RewardVideoResult.Rewarded)
                 return;
 
-            EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipcooldown"));
+            EventManager.FireEvent(null, Events.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipcooldown"));
             End(resting, 0);
         });
 
@@ -54,9 +54,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
         if (resting.Length == 0)
             return;
 
-        var left = resting[^1].CoolDownTimeRemaining;
-        time.Text = $@"{left:h\:mm\:ss}";
-        if (left > TimeSpan.Zero)
+        if (resting[^1].IsCoolingDown)
             return;
 
         resting = [];
@@ -71,7 +69,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
         ending.OnComplete(ended =>
         {
             if (ended)
-                EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE);
+                EventManager.FireEvent(null, Events.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE);
             else
                 PanelManager.ShowErrorMessage(LocIDs.Breeding_SkipFailed);
         });
@@ -80,6 +78,7 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
     private void Fill(HorseData[] horses, int price)
     {
         resting = horses;
+        time.SetCountDownTime(horses[^1].CoolDownTimeRemaining);
         video.Refresh(Placement);
         finish.ShowPrice(LocIDs.Popup_CompleteNow, price, PlayFabCurrencies.GoldenHorseshoes);
     }

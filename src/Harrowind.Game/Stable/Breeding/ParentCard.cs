@@ -10,11 +10,13 @@ internal sealed class ParentCard : Card
     private readonly HorseStatsPreview stats = new(gap: 2);
     private readonly SuperButton previous = Buttons.Icon("left", size: 36);
     private readonly SuperButton next = Buttons.Icon("right", size: 36);
-    private readonly TextButton skip = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
+    private readonly UI_TimeCountdownDisplay restLeft = new(Theme.Action);
+    private readonly TextButton skip;
 
     /// <param name="browse">Moves so many candidates on.</param>
     public ParentCard(Action<int> browse)
     {
+        skip = new TextButton(ButtonLook.Secondary, restLeft, "stopwatch");
         this.Pad(16, 12);
         Add([
             new Row(8)
@@ -44,6 +46,6 @@ internal sealed class ParentCard : Card
         stats.SetStatBars(horse.PotentialStatsCap, horse.PotentialStats, horse.BoostedStats, horse.PotentialStatsCap);
         previous.Active = next.Active = candidates > 1;
         skip.Active = horse.IsCoolingDown;
-        skip.Label.SetTextDirectly($@"{horse.CoolDownTimeRemaining:m\:ss}");
+        restLeft.SetCountDownTime(horse.CoolDownTimeRemaining);
     }
 }

@@ -8,12 +8,13 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
     private readonly PricedButton breedButton = new(ButtonLook.Primary, LocIDs.Breed, PlayFabCurrencies.Horseshoes);
     private readonly UILocLabelText obstacle = Labels.Strong();
     private readonly HorseDetailsCard foalCard = new();
-    private readonly TextButton skipButton = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
+    private readonly UI_TimeCountdownDisplay restLeft = new(Theme.Action);
     private readonly PricedButton rebreedButton =
         new(ButtonLook.Secondary, LocIDs.Rebreed, PlayFabCurrencies.Horseshoes);
     private readonly Column pairView = new(10);
     private ParentCard leftCard = null!;
     private ParentCard rightCard = null!;
+    private TextButton skipButton = null!;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
 
@@ -48,10 +49,10 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
     public override void Init()
     {
-        EventManager.RegisterEvent(EventID.HORSE_BREED_DONE, _ => HidePair());
-        EventManager.RegisterEvent(EventID.BREED_HORSE_INPOSITION, _ => ShowFoal());
-        EventManager.RegisterEvent(EventID.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE, _ => RefreshIfOpen());
-        EventManager.RegisterEvent(EventID.PLAYFAB_INVENTORY_UPDATED, _ => OnStableChanged());
+        EventManager.RegisterEvent(Events.HORSE_BREED_DONE, _ => HidePair());
+        EventManager.RegisterEvent(Events.BREED_HORSE_INPOSITION, _ => ShowFoal());
+        EventManager.RegisterEvent(Events.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE, _ => RefreshIfOpen());
+        EventManager.RegisterEvent(Events.PLAYFAB_INVENTORY_UPDATED, _ => OnStableChanged());
     }
 
     public override void NavigateBack()
@@ -64,6 +65,10 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
     protected override Widget Build()
     {
+        skipButton = new TextButton(ButtonLook.Secondary, new UILocLabelText(Theme.Action, LocIDs.Can_Breed_In), "stopwatch")
+        {
+            restLeft,
+        };
         leftCard = new ParentCard(step => Browse(step, isLeft: true)).Named("LeftParent");
         rightCard = new ParentCard(step => Browse(step, isLeft: false)).Named("RightParent");
         var result = new DarkCard
@@ -175,7 +180,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         Refresh();
         EventManager.FireEvent(
             this,
-            EventID.BREED_UPDATE_HORSE_DISPALY,
+            Events.BREED_UPDATE_HORSE_DISPALY,
             new BreedingPair(Breeding.CurrentLeftHorse, Breeding.CurrentRightHorse));
     }
 
@@ -206,21 +211,20 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
 
         breedButton.ShowPrice(LocIDs.Breed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
         rebreedButton.ShowPrice(LocIDs.Rebreed, BreedingHorseManager.Price, PlayFabCurrencies.Horseshoes);
-        skipButton.Label.SetTextDirectly(
-            $@"{LocManager.Instance.Get(LocIDs.Can_Breed_In)} {right.CoolDownTimeRemaining:m\:ss}");
+        restLeft.SetCountDownTime(right.CoolDownTimeRemaining);
     }
 
     private void BreedButtonClicked()
     {
         if (Breeding.IsBreedPossibleBetweenLeftAndRight())
-            EventManager.FireEvent(this, EventID.HORSE_BREED_CLICKED);
+            EventManager.FireEvent(this, Events.HORSE_BREED_CLICKED);
     }
 
     private void OpenStablePanel()
     {
         StableManager.Instance.CurrentStableIndex =
             Math.Max(0, StableManager.Instance.IndexOf(Breeding.BreedHorse?.Id));
-        StableReturn.From(Id, EventID.STABLE_DISPLAY_NEW_HORSE);
+        StableReturn.From(Id, Events.STABLE_DISPLAY_NEW_HORSE);
     }
 
     private void SellFoal()
@@ -239,7 +243,7 @@ public sealed class Ui_Breed() : Panel(PanelID.BreedingMenu)
         void Sold()
         {
             AudioController.Play(SoundIDs.UI_SoftCurrency_COLLECT);
-            StableReturn.From(Id, EventID.STABLE_REMOVE);
+            StableReturn.From(Id, Events.STABLE_REMOVE);
         }
     }
 }

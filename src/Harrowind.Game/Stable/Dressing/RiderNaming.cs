@@ -55,7 +55,7 @@ public static class RiderNaming
             }
 
             named();
-            EventManager.FireEvent(null, EventID.FTUE_NAME_SET);
+            EventManager.FireEvent(null, Events.FTUE_NAME_SET);
         });
 
         void Refuse(LocIDs why) =>

@@ -5,9 +5,9 @@ namespace Harrowind.Game.Stable;
 /// <summary>The rider's wardrobe for one discipline. Leaving it saves what was chosen.</summary>
 public sealed class UI_AvatarAccessoryPanel() : WardrobePanel<Slot>(
     PanelID.LoadoutOutfit,
-    EventID.UI_AVATAR_CUSTOMISATION_INIT,
-    EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED,
-    EventID.UI_AVATAR_ACCESSORY_SELECTED)
+    Events.UI_AVATAR_CUSTOMISATION_INIT,
+    Events.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED,
+    Events.UI_AVATAR_ACCESSORY_SELECTED)
 {
     private static readonly (Slot Slot, string Icon, LocIDs Title, CameraType Camera)[] Categories =
     [
@@ -34,7 +34,7 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel<Slot>(
                 icon,
                 title,
                 () => EventManager.FireEvent(
-                    this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
+                    this, Events.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
                 badges[slot] = new MultiAddressContentNotifier());
         }
 
@@ -43,13 +43,13 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel<Slot>(
 
     protected override void OnTransitionOn()
     {
-        EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_PANEL_ACTIVE);
+        EventManager.FireEvent(this, Events.UI_AVATAR_ACCESSORY_PANEL_ACTIVE);
         MainMenuAnimationManager.Existing?.ForceRiderNotTired();
     }
 
     protected override void OnTransitionOff()
     {
-        EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_PANEL_DEACTIVATED);
+        EventManager.FireEvent(this, Events.UI_AVATAR_ACCESSORY_PANEL_DEACTIVATED);
         MainMenuAnimationManager.Existing?.ClearTiredOverride();
     }
 
@@ -85,7 +85,7 @@ public sealed class UI_AvatarAccessoryPanel() : WardrobePanel<Slot>(
             .Concat(accessories.GetDefaultItemListsForCategories(names).SelectMany(list => list))
             .DistinctBy(item => item.ItemId)
             .Select(item => WardrobeTile.ForRider(item, gender, ContentPaths.GetPathForItem(item, ignoreItemName: true)));
-        card.ShowTab(Categories.First(each => each.Slot == slot).Title, tiles, EventID.UI_AVATAR_ACCESSORY_SELECTED);
+        card.ShowTab(Categories.First(each => each.Slot == slot).Title, tiles, Events.UI_AVATAR_ACCESSORY_SELECTED);
         card.Mark(Rider.SlotOf(slot)!.ItemId);
     }
 }

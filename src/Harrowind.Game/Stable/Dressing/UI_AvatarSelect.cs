@@ -36,9 +36,9 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
 
     public override void Init()
     {
-        EventManager.RegisterEvent(EventID.PVP_FORCE_EDIT_NAME, _ => EditName());
-        EventManager.RegisterEvent(EventID.FTUE_FORCE_EDIT_NAME, OnTutorialAsksForName);
-        EventManager.RegisterEvent<WardrobeItem>(EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, OnHeadChosen);
+        EventManager.RegisterEvent(Events.PVP_FORCE_EDIT_NAME, _ => EditName());
+        EventManager.RegisterEvent(Events.FTUE_FORCE_EDIT_NAME, OnTutorialAsksForName);
+        EventManager.RegisterEvent<WardrobeItem>(Events.UI_AVATAR_ACCESSORY_ITEM_SELECTED, OnHeadChosen);
     }
 
     protected override Widget Build()
@@ -102,7 +102,7 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
             head.ItemId, isMale ? AvatarAppearance.Gender.Male : AvatarAppearance.Gender.Female);
         return new WardrobeTile(head, picture, NotificationPath, showName: false) { ForRiderOnly = true }
             .Chooses(() => EventManager.FireEvent(
-                this, EventID.UI_AVATAR_ACCESSORY_ITEM_SELECTED, new WardrobeItem(head.ItemId)));
+                this, Events.UI_AVATAR_ACCESSORY_ITEM_SELECTED, new WardrobeItem(head.ItemId)));
     }
 
     private void MarkWornHead() => tiles.ForEach(tile => tile.Selected = tile.ItemId == Rider.AvatarHead.ItemId);
@@ -113,14 +113,11 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
             EditName();
     }
 
-    private void OnHeadChosen(object? sender, WardrobeItem? chosen)
+    private void OnHeadChosen(object? sender, WardrobeItem chosen)
     {
-        if (chosen is not WardrobeItem(var headId))
-            return;
-
-        Rider.EquipAccessory(EAvatarAccessoryTypes.Head, headId);
+        Rider.EquipAccessory(EAvatarAccessoryTypes.Head, chosen.ItemId);
         MarkWornHead();
-        EventManager.FireEvent(this, EventID.REFRESH_HORSE);
+        EventManager.FireEvent(this, Events.REFRESH_HORSE);
         if (!IsCreating)
             SaveAvatar();
     }
@@ -136,7 +133,7 @@ public sealed class UI_AvatarSelect() : Panel(PanelID.AvatarCreation)
         if (IsCreating && !FTUEManager.FTUERunning)
             NavigateBack();
 
-        EventManager.FireEvent(this, EventID.FTUE_AVATARCREATION_FINISHED);
+        EventManager.FireEvent(this, Events.FTUE_AVATARCREATION_FINISHED);
     }
 
     private void EditName() => RiderNaming.Ask(ShowName);

@@ -5,9 +5,9 @@ namespace Harrowind.Game.Stable;
 /// <summary>The tack screen: dresses the active horse for one discipline, close up.</summary>
 public sealed class UI_HorseAccessories() : WardrobePanel<Slot>(
     PanelID.LoadoutSelect,
-    EventID.UI_HORSE_CUSTOMISATION_INIT,
-    EventID.UI_ACCESSORY_CATEGORY_SELECTED,
-    EventID.UI_ACCESSORY_ITEM_SELECTED)
+    Events.UI_HORSE_CUSTOMISATION_INIT,
+    Events.UI_ACCESSORY_CATEGORY_SELECTED,
+    Events.UI_ACCESSORY_ITEM_SELECTED)
 {
     private static readonly (Slot Slot, string Icon, LocIDs Title, CameraType Camera)[] Categories =
     [
@@ -46,7 +46,7 @@ public sealed class UI_HorseAccessories() : WardrobePanel<Slot>(
                 icon,
                 title,
                 () => EventManager.FireEvent(
-                    this, EventID.UI_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
+                    this, Events.UI_ACCESSORY_CATEGORY_SELECTED, new AccessoryCategory<Slot>(slot, camera)),
                 new ContentCategoryButtonNotifier(GetNotificationPath(slot)));
         }
 
@@ -57,13 +57,13 @@ public sealed class UI_HorseAccessories() : WardrobePanel<Slot>(
     protected override void OnTransitionOn()
     {
         horseInPosForCameraCloseup = false;
-        EventManager.FireEvent(this, EventID.UI_HORSE_ACCESSORY_PANEL_ACTIVE);
+        EventManager.FireEvent(this, Events.UI_HORSE_ACCESSORY_PANEL_ACTIVE);
     }
 
     protected override void OnTransitionOff()
     {
         horseInPosForCameraCloseup = true;
-        EventManager.FireEvent(this, EventID.UI_HORSE_ACCESSORY_PANEL_DEACTIVATED);
+        EventManager.FireEvent(this, Events.UI_HORSE_ACCESSORY_PANEL_DEACTIVATED);
         Horse?.Appearance.ResetAll();
     }
 
@@ -105,7 +105,7 @@ public sealed class UI_HorseAccessories() : WardrobePanel<Slot>(
         if (HorseAccessoryManager.GetHorseAccessoryCategory_ById(type).AllowNone)
             tiles = tiles.Prepend(new WardrobeTile(null, null, path));
 
-        card.ShowTab(Categories.First(each => each.Slot == type).Title, tiles, EventID.UI_ACCESSORY_ITEM_SELECTED);
+        card.ShowTab(Categories.First(each => each.Slot == type).Title, tiles, Events.UI_ACCESSORY_ITEM_SELECTED);
         ShowChoice(Look.SlotOf(type)!.GetItemId(discipline));
     }
 

@@ -42,7 +42,7 @@ public sealed class UI_HorseDiscipline() : Panel(PanelID.LoadoutDiscipline)
 
         UpdateToggles();
         if (avatar)
-            FTUEManager.ShowFTUE(FTUE_ID.AVATAR_STYLE);
+            FTUEManager.ShowFTUE(FTUE_ID.AVATAR_STYLE, screen: Id);
     }
 
     private void UpdateToggles()
@@ -71,14 +71,14 @@ public sealed class UI_HorseDiscipline() : Panel(PanelID.LoadoutDiscipline)
     private void OnDisciplineSelected(UI_HorseDiscipline_Button button)
     {
         SwitchTo(avatar ? PanelID.LoadoutOutfit : PanelID.LoadoutSelect);
-        EventManager.FireEvent(this, avatar ? EventID.UI_AVATAR_CUSTOMISATION_INIT
-            : EventID.UI_HORSE_CUSTOMISATION_INIT, new WardrobeOpened(button.Title, button));
+        EventManager.FireEvent(this, avatar ? Events.UI_AVATAR_CUSTOMISATION_INIT
+            : Events.UI_HORSE_CUSTOMISATION_INIT, new WardrobeOpened(button.Title, button));
         if (avatar)
-            EventManager.FireEvent(this, EventID.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED,
+            EventManager.FireEvent(this, Events.UI_AVATAR_ACCESSORY_CATEGORY_SELECTED,
                 new AccessoryCategory<EAvatarAccessoryTypes>(
                     EAvatarAccessoryTypes.Helmet, CameraType.AvatarAccessoryCategory_Halmet));
         else
-            EventManager.FireEvent(this, EventID.UI_ACCESSORY_CATEGORY_SELECTED,
+            EventManager.FireEvent(this, Events.UI_ACCESSORY_CATEGORY_SELECTED,
                 new AccessoryCategory<EHorseAccessoryTypes>(
                     EHorseAccessoryTypes.Saddle, CameraType.HorseAccessoryCategory_Saddle));
     }

@@ -50,7 +50,7 @@ public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
     private void ToMainMenu()
     {
         SwitchTo(PanelID.MainMenu);
-        EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_MAINMENU);
+        EventManager.FireEvent(this, Events.CAMERA_SETACTIVE_MAINMENU);
     }
 
     private static Tile Door(string icon, LocIDs title, string badgePath, Action open) => new Tile

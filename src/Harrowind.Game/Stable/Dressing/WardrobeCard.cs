@@ -35,7 +35,7 @@ public sealed class WardrobeCard : Card
     }
 
     /// <param name="chosen">The event that a tile fires with its item's id.</param>
-    public void ShowTab(LocIDs title, IEnumerable<WardrobeTile> items, EventID chosen)
+    public void ShowTab(LocIDs title, IEnumerable<WardrobeTile> items, Event<WardrobeItem> chosen)
     {
         category.Set(title);
         tabs.ForEach(each => each.Tab.Selected = each.Title == title);

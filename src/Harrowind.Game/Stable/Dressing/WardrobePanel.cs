@@ -4,7 +4,9 @@ namespace Harrowind.Game.Stable;
 /// A screen on which a look is changed, slot by slot of <typeparamref name="TSlot"/>. It opens for a discipline, shows
 /// a category and puts on what is chosen, each when its event comes. Leaving it saves what was chosen.
 /// </summary>
-public abstract class WardrobePanel<TSlot>(PanelID id, EventID opened, EventID categoryChosen, EventID itemChosen)
+public abstract class WardrobePanel<TSlot>(
+    PanelID id, Event<WardrobeOpened> opened, Event<AccessoryCategory<TSlot>> categoryChosen,
+    Event<WardrobeItem> itemChosen)
     : Panel(id) where TSlot : struct, Enum
 {
     /// <summary>Something has been chosen that is not yet saved.</summary>
@@ -37,21 +39,10 @@ public abstract class WardrobePanel<TSlot>(PanelID id, EventID opened, EventID c
 
     protected abstract void Choose(string itemId);
 
-    private void OnOpened(object? sender, WardrobeOpened? shown)
-    {
-        if (shown is WardrobeOpened(var title, var button))
-            Open(title, button);
-    }
+    private void OnOpened(object? sender, WardrobeOpened shown) => Open(shown.Title, shown.Button);
 
-    private void OnCategory(object? sender, AccessoryCategory<TSlot>? category)
-    {
-        if (category is AccessoryCategory<TSlot>(var slot, var camera))
-            ShowCategory(slot, camera);
-    }
+    private void OnCategory(object? sender, AccessoryCategory<TSlot> category) =>
+        ShowCategory(category.Slot, category.Camera);
 
-    private void OnItem(object? sender, WardrobeItem? chosen)
-    {
-        if (chosen is WardrobeItem(var itemId))
-            Choose(itemId);
-    }
+    private void OnItem(object? sender, WardrobeItem chosen) => Choose(chosen.ItemId);
 }

@@ -22,7 +22,7 @@ internal static class HorseActions
         if (result != RewardVideoResult.Rewarded)
             return;
 
-        EventManager.FireEvent(null, EventID.HORSECARESCREEN_CACHE_HORSE_STATS);
+        EventManager.FireEvent(null, Events.HORSECARESCREEN_CACHE_HORSE_STATS);
         var newCondition = MathF.Min(1, horse.Condition + Settings.RewardedAdHorseCondition);
         UILoadingOverlay.Await(
             ServerFunctions.Call(new RefreshHorseConditionRequest(horse.Id, newCondition)),
@@ -31,7 +31,7 @@ internal static class HorseActions
             {
                 StableManager.ResetAllStablePositions();
                 EventManager.FireEvent(
-                    null, EventID.HORSECARESCREEN_REWARDEDAD_SKIP, new StatBoostShown(MinigameType.NONE, false));
+                    null, Events.HORSECARESCREEN_REWARDEDAD_SKIP, new StatBoostShown(MinigameType.NONE, false));
             });
     }
 
@@ -112,7 +112,7 @@ internal static class HorseActions
         yield return UIFadeScreen.FadeDown(FadeSeconds);
         yield return Wait.For(stable.ReInitAllStableObjects());
         PanelManager.Get<UI_HorsePanel>().ShowStall(stable.CurrentStableIndex);
-        EventManager.FireEvent(stable, EventID.STABLE_REMOVE);
+        EventManager.FireEvent(stable, Events.STABLE_REMOVE, new StallIndex(stable.CurrentStableIndex));
         yield return Wait.Seconds(SettleSeconds);
         if (stable.StableObjects[0] is { ValidHorse: true, Horse: { } first } stall)
             HorsePurchaseManager.UpdateHorseSellCustomisation(first, stall.HorseObject.Appearance.GetAppearanceDataJSON());

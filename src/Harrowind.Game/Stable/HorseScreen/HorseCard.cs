@@ -13,17 +13,26 @@ internal sealed class HorseCard : Widget
     private readonly HorseStatsPreview stats = new(gap: 16);
     private readonly HorseEnergyRow energy = new();
     private readonly PricedButton train = Buttons.Priced(LocIDs.Screens_Train, PlayFabCurrencies.Horseshoes);
-    private readonly TextButton training = Buttons.Secondary(LocIDs.None, icon: "stopwatch");
+    private readonly UI_TimeCountdownDisplay trainingLeft = new(Theme.Action);
+    private readonly UI_TimeCountdownDisplay restLeft = new(Theme.Action);
+    private readonly TextButton training;
     private readonly TextButton care = Buttons.Primary(LocIDs.Hub_Care, icon: "brush");
     private readonly TextButton select = Buttons.Quiet(LocIDs.Hub_Ride, icon: "saddle");
     private readonly SuperButton careSkip = Buttons.Icon("video");
-    private readonly TextButton mate = Buttons.Secondary(LocIDs.Breed, icon: "foal");
+    private readonly UILocLabelText mateText = new(Theme.Action, LocIDs.Breed);
+    private readonly TextButton mate;
     private readonly SuperButton rename = Buttons.Icon("edit", size: 36);
     private readonly SuperButton sell = Buttons.Icon("tag", size: 36);
     private HorseData horse = null!;
 
-    public HorseCard() => genderButton = new SuperButton(ButtonLook.Bare.Rounded(Theme.Pill)) { gender }.Size(32)
-        .Named("Gender").Does(() => HorseActions.ChangeGender(horse, gender));
+    public HorseCard()
+    {
+        genderButton = new SuperButton(ButtonLook.Bare.Rounded(Theme.Pill)) { gender }.Size(32)
+            .Named("Gender").Does(() => HorseActions.ChangeGender(horse, gender));
+        training = new TextButton(ButtonLook.Secondary, trainingLeft, "stopwatch");
+        // While the horse rests after breeding, the button counts the rest down.
+        mate = new TextButton(ButtonLook.Secondary, restLeft, "foal") { mateText };
+    }
 
     public void Show(HorseData shown)
     {
@@ -43,7 +52,8 @@ internal sealed class HorseCard : Widget
         (careSkip.Active, careSkip.Interactable) =
             (backend.GeneralSettings.HorseCareSkipIsOn, !horse.IsTraining && horse.Condition < 1);
         mate.Active = horse.Gender != HorseGender.NOTBREEDABLE;
-        mate.Label.SetTextDirectly(horse.IsCoolingDown ? $@"{horse.CoolDownTimeRemaining:m\:ss}" : LocManager.Instance.Get(LocIDs.Breed));
+        (restLeft.Active, mateText.Active) = (horse.IsCoolingDown, !horse.IsCoolingDown);
+        restLeft.SetCountDownTime(horse.CoolDownTimeRemaining);
         ShowProgress();
         ShowTraining();
         stats.SetStatBars(
@@ -72,7 +82,7 @@ internal sealed class HorseCard : Widget
         new Row(8)
         {
             care.Named("Care").TutorialTarget("Care")
-                .Does(() => EventManager.FireEvent(this, EventID.MINIGAME_REQUESTSTART)).Grow(),
+                .Does(() => EventManager.FireEvent(this, Events.MINIGAME_REQUESTSTART)).Grow(),
             mate.Named("BreedHorse").Does(() => Ui_Breed.OpenFor(horse)).Grow(),
             careSkip.Named("CareSkip").Does(() => HorseActions.SkipCareHorse(horse)),
         },
@@ -84,15 +94,14 @@ internal sealed class HorseCard : Widget
     {
         PlayFabManager.Instance.Inventory.SetActiveHorse(horse);
         HorseRiderPictures.RenewPlayers();
-        EventManager.FireEvent(this, EventID.REFRESH_HORSE);
+        EventManager.FireEvent(this, Events.REFRESH_HORSE);
     }
 
     private void ShowProgress()
     {
         var (texts, band) = (LocManager.Instance, HorseCondition.GetHorseCondition(horse.Condition));
-        var needed = horse.NextLevelRequiredExperiance;
         level.Set($"{horse.Level} / {horse.MaxLevel}", (float)horse.Level / horse.MaxLevel,
-            $"{Math.Min(horse.Experience, needed - 1)} / {needed}xp");
+            horse.ExperienceOfNextLevel(Math.Min(horse.Experience, horse.NextLevelRequiredExperiance - 1)));
         bond.Set(
             horse.AtMaxBondLevel ? texts.Get(LocIDs.Screens_Bond_Max) : $"{horse.BondLevel}",
             (float)horse.BondLevel / HorseRecord.MaxBondLevel,
@@ -105,13 +114,13 @@ internal sealed class HorseCard : Widget
     {
         (train.Active, training.Active) = (!horse.IsTraining, horse.IsTraining);
         train.ShowPrice(LocIDs.Screens_Train, HorseTraining.StartPrice(horse), PlayFabCurrencies.Horseshoes);
-        training.Label.SetTextDirectly(HorseTraining.CardClock(horse.TrainingTimeRemaining));
+        trainingLeft.SetCountDownTime(horse.TrainingTimeRemaining);
     }
 
     private sealed class Gauge(LocIDs title, Color color) : Widget
     {
         private readonly Label figure = new(Theme.Figure with { Size = 18 });
-        private readonly Label detail = new(Theme.Caption);
+        private readonly Label detail = new Label(Theme.Caption).Named("Note");
 
         public ProgressBar Bar { get; } = new(color, height: 6);
 

@@ -7,7 +7,7 @@ namespace Harrowind.Game.Stable;
 internal sealed class HorseEnergyRow : Widget
 {
     private readonly Label amount = new(Theme.Figure with { Size = 17 });
-    private readonly UILocLabelText chargeTime = Labels.Caption();
+    private readonly UI_TimeCountdownDisplay chargeTime = new(Theme.Caption, LocIDs.Hub_NextEnergy);
     private readonly ProgressBar fill = new(Theme.Brass, height: 8);
     private readonly TextButton claim = Buttons.Secondary(LocIDs.None);
     private readonly Row maxContainer = new(10, Align.Centre)
@@ -50,7 +50,7 @@ internal sealed class HorseEnergyRow : Widget
         (claim.Active, claim.Interactable) = (claimable > 0, !claimingEnergy);
         claim.Label.Set(LocIDs.Screens_Menu_ClaimEnergy, $"+{claimable}");
         chargeTime.Active = !horse.RiderIsFullyCharged && !claim.Active;
-        chargeTime.Set(LocIDs.Hub_NextEnergy, $@"{horse.RiderTimeUntilNextRecharge:hh\:mm\:ss}");
+        chargeTime.SetCountDownTime(horse.RiderTimeUntilNextRecharge ?? TimeSpan.Zero);
 
         var max = claimable == 0 && horse.RiderIsFullyCharged;
         maxContainer.Active = max;

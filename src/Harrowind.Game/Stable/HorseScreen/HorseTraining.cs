@@ -12,20 +12,6 @@ internal static class HorseTraining
     // Only while the lesson is really being given: the server would not honour a free session otherwise.
     private static bool IsLesson => !FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_TRAINING);
 
-    /// <summary>The time left on the horse's card: days, hours, minutes and seconds, "1:2:03:07".</summary>
-    public static string CardClock(TimeSpan left)
-    {
-        var shown = left > TimeSpan.Zero ? left : TimeSpan.Zero;
-        return $"{shown.Days}:{shown.Hours}:{shown.Minutes:00}:{shown.Seconds:00}";
-    }
-
-    /// <summary>The time left in the early-finish offer: hours, minutes and seconds, "26:03:07".</summary>
-    public static string OfferClock(TimeSpan left)
-    {
-        var shown = left > TimeSpan.Zero ? left : TimeSpan.Zero;
-        return $"{(int)shown.TotalHours}:{shown.Minutes:00}:{shown.Seconds:00}";
-    }
-
     public static int StartPrice(HorseData horse) => IsLesson ? 0 : Settings.NextSession(horse.TrainingData).Cost;
 
     public static void TrainHorse(HorseData horse)
@@ -48,7 +34,7 @@ internal static class HorseTraining
             return false;
 
         shown.Value = sessions;
-        EventManager.FireEvent(null, EventID.HORSE_TRAINING_COMPLETE, horse);
+        EventManager.FireEvent(null, Events.HORSE_TRAINING_COMPLETE, horse);
         if (IsLesson)
         {
             FTUEManager.CompleteFTUE(FTUE_ID.HORSE_CARE_TRAINING, saveImmediately: true);
@@ -87,7 +73,7 @@ internal static class HorseTraining
     {
         AudioController.Play(SoundIDs.UI_Training_DO);
         Await(horse.StartTraining(IsLesson), () =>
-            EventManager.FireEvent(null, EventID.HORSE_TRAINING_START, Fresh(horse)));
+            EventManager.FireEvent(null, Events.HORSE_TRAINING_START, Fresh(horse)));
     }
 
     private static void OfferEarlyFinish(HorseData horse)
@@ -99,10 +85,9 @@ internal static class HorseTraining
                 Shorten(horse, minutes),
             () => Await(horse.SkipTraining(price), () =>
             {
-                EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(true));
+                EventManager.FireEvent(null, Events.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(true));
                 Purse.ReportGoldSpent(Placement, price, AnalyticsTransactionItem.CreateItem(Placement, "skip", 1));
-            }),
-            clock: OfferClock);
+            }));
     }
 
     private static void Shorten(HorseData horse, int minutes)
@@ -111,10 +96,10 @@ internal static class HorseTraining
         if (!horse.IsTraining)
             return;
 
-        EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipHorseCare"));
+        EventManager.FireEvent(null, Events.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("skipHorseCare"));
         Await(horse.ReduceTrainingAmount(minutes), () =>
         {
-            EventManager.FireEvent(null, EventID.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(false));
+            EventManager.FireEvent(null, Events.HORSE_EVENT_SKIP_TRAINING_COMPLETE, new TrainingSkipped(false));
             if (Fresh(horse).IsTraining)
                 POPUP_TimeSkip.Show(minutes);
         });

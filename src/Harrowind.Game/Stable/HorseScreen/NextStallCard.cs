@@ -68,7 +68,7 @@ internal sealed class NextStallCard : Widget
     private void OpenHorseBuyLineUp()
     {
         PanelManager.DisableScreen(PanelID.Horse);
-        EventManager.FireEvent(this, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE);
+        EventManager.FireEvent(this, Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, null);
     }
 
     private void BuyStable()

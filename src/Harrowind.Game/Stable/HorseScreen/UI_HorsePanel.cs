@@ -80,7 +80,7 @@ public sealed class UI_HorsePanel : Panel
     {
         stall = index;
         stall = LastStall < FirstStall ? 0 : Math.Min(stall, LastStall);
-        EventManager.FireEvent(this, EventID.STABLE_DISPLAY_NEW_HORSE, new StallIndex(stall));
+        EventManager.FireEvent(this, Events.STABLE_DISPLAY_NEW_HORSE, new StallIndex(stall));
     }
 
     protected override Widget Build() => new ScreenFrame(LocIDs.Screens_Horse, NavigateBack)
@@ -100,7 +100,7 @@ public sealed class UI_HorsePanel : Panel
         }.Grow(),
     };
 
-    protected override void OnTransitionOn() => EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_HORSE);
+    protected override void OnTransitionOn() => EventManager.FireEvent(this, Events.SCREENS_ACTIVE_HORSE);
 
     protected override void OnEnable()
     {
@@ -110,13 +110,13 @@ public sealed class UI_HorsePanel : Panel
         // The lesson insists on a session, so it waits for a horse that can have one.
         if (FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CARE_BRUSHING)
             && CurrentDisplayHorse is { CurrentStatsAtMax: false })
-            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_TRAINING);
+            FTUEManager.ShowFTUE(FTUE_ID.HORSE_CARE_TRAINING, screen: Id);
     }
 
     protected override void OnDisable()
     {
         foreach (var other in Stalls ?? [])
-            other.HorseObject?.Owner.Active = true;
+            other.IsAway = false;
     }
 
     private IEnumerator<Wait> RefreshEachSecond()
@@ -131,7 +131,7 @@ public sealed class UI_HorsePanel : Panel
     private void OnEventReceived(object? sender, EventID id, object? payload)
     {
         if (id == EventID.STABLE_DISPLAY_NEW_HORSE)
-            EventManager.FireEvent(this, EventID.STABLE_SET_CURRENT_HORSE_INDEX, new StallIndex(stall));
+            EventManager.FireEvent(this, Events.STABLE_SET_CURRENT_HORSE_INDEX, new StallIndex(stall));
 
         if (id is EventID.STABLE_DISPLAY_NEW_HORSE or EventID.PLAYFAB_INVENTORY_UPDATED or EventID.REFRESH_HORSE
             && IsActiveInScene)
@@ -157,7 +157,7 @@ public sealed class UI_HorsePanel : Panel
 
         horseCard.Show(horse);
         trainingNotice.Set(LocIDs.Hub_AwayTraining, Markup.Escape(horse.Name));
-        Stalls[stall].HorseObject!.Owner.Active = !horse.IsTraining;
+        Stalls[stall].IsAway = horse.IsTraining;
         if (HorseTraining.TakeCompletion(horse))
             trainingComplete.Present(horse);
     }

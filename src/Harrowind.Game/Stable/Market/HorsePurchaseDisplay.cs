@@ -62,7 +62,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
             horsePurchaseItems[^(place + 1)].Init(offer);
 
         if (offers.Count > 0)
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASE_GENERATE_NEW_HORSES_FOR_SALE, offers);
+            EventManager.FireEvent(this, Events.HORSE_PURCHASE_GENERATE_NEW_HORSES_FOR_SALE, offers);
     }
 
     public void RefreshHorseLineup()
@@ -82,7 +82,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
     public void Initialise()
     {
         GenerateHorses();
-        EventManager.RegisterEvent<MarketPlace>(EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, OnAskedFor);
+        EventManager.RegisterEvent(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, OnAskedFor);
     }
 
     /// <summary>Walks the camera to the next slot, or to the previous one for a negative step.</summary>
@@ -108,7 +108,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
 
             StartRoutine(Restock(offer.Terms!));
             EventManager.FireEvent(
-                this, EventID.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.StandardPurchase));
+                this, Events.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.StandardPurchase));
         });
     }
 
@@ -160,7 +160,7 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
 
     private void Announce() => EventManager.FireEvent(
         this,
-        EventID.UI_HORSE_PURCHASE_NAME_UPDATE,
+        Events.UI_HORSE_PURCHASE_NAME_UPDATE,
         Current.PurchaseData is { } offer ? new HorseOnOffer(offer, currentHorseIndex) : null);
 
     // The record changes at once, but the bought horse stays where it is until the player has looked away.

@@ -65,10 +65,13 @@ public static class HorsePurchaseManager
             new PurchaseHorseRequest(horse.Name, horse.BreedId!, horse.StarterStats, horse.PotentialStats,
                 horse.GenderText, horse.PotentialStatsCap, ftueActive, VersionNumber, isOutsideStable, isRealMoney,
                 horse.EnergyData, cost),
+            (ftueActive ? 0 : cost, PlayFabCurrencies.Horseshoes),
             preview.Appearance.GetAppearanceDataJSON());
 
-    public static AsyncResult<bool> InspectHorse(bool ftueActive, int inspectCost) => Call(
+    public static AsyncResult<bool> InspectHorse(bool ftueActive, int inspectCost) => Spend(
         new InspectHorseRequest(ftueActive, VersionNumber, inspectCost),
+        ftueActive ? 0 : inspectCost,
+        PlayFabCurrencies.Horseshoes,
         _ => Report(
             "inspect_horse", "horse_inspection", "horse", PlayFabCurrencies.Horseshoes, ftueActive ? 0 : inspectCost));
 
@@ -78,13 +81,14 @@ public static class HorsePurchaseManager
         var request = new PurchaseStoreCustomHorseRequest(horse.Name, horse.BreedId!, horsePurchaseID,
             horse.StarterStats, horse.PotentialStats, horse.GenderText, horse.PotentialStatsCap, cost, horse.EnergyData,
             isOutsideStable);
-        return Buy(request, preview.Appearance.GetAppearanceDataJSON(), () =>
+        var look = preview.Appearance.GetAppearanceDataJSON();
+        return Buy(request, (cost, PlayFabCurrencies.GoldenHorseshoes), look, () =>
         {
             Report("hero_horse", "hero_horse", "horse", PlayFabCurrencies.GoldenHorseshoes, cost);
 
             // Its own mane and tail came with it.
             if (isOutsideStable)
-                EventManager.FireEvent(null, EventID.PLAYFAB_ITEM_PURCHASED);
+                EventManager.FireEvent(null, Events.PLAYFAB_ITEM_PURCHASED, null);
         });
     }
 
@@ -96,7 +100,7 @@ public static class HorsePurchaseManager
         var request = new PurchaseCelebHorseRequest(horse.Name, horse.BreedId!, bundleId, horse.StarterStats,
             horse.PotentialStats, horse.GenderText, horse.PotentialStatsCap, cost, avatarId, avatarName,
             horse.EnergyData);
-        return Buy(request, customisation, () =>
+        return Buy(request, (cost, PlayFabCurrencies.GoldenHorseshoes), customisation, () =>
         {
             if (purchaseRequired)
                 Report("celebrity_horse", bundleId, "bundle", PlayFabCurrencies.GoldenHorseshoes, cost);
@@ -123,8 +127,15 @@ public static class HorsePurchaseManager
                 : AsyncResult<bool?>.AlreadyCompleted(false));
 
     /// <summary>Pays for six other horses. Generate the line-up again afterwards.</summary>
-    public static AsyncResult<bool> RefreshHorseLineup() => Call(
-        new RefreshHorseLineupRequest(VersionNumber), answer => Backend.UpdatePlayerStoreHorseIds(answer.StoreHorseIds));
+    public static AsyncResult<bool> RefreshHorseLineup() => Spend(
+        new RefreshHorseLineupRequest(VersionNumber),
+        Backend.GeneralSettings.HorseReRollCost,
+        LineUpRefreshCurrency,
+        answer => Backend.UpdatePlayerStoreHorseIds(answer.StoreHorseIds));
+
+    /// <summary>What a refresh of the line-up is paid in, as the server charges it.</summary>
+    public static string LineUpRefreshCurrency =>
+        Backend.GeneralSettings.HorseRerollVirtualCurrencyType ?? PlayFabCurrencies.Horseshoes;
 
     /// <summary>
     /// Gives a bought horse's place to another, unless the server's record has already arrived with that done.
@@ -156,8 +167,9 @@ public static class HorsePurchaseManager
 
     // A horse that is paid for is bought, even if its look could not be saved: that failure is only logged.
     private static AsyncResult<bool> Buy(
-        IFunctionRequest<InventoryResult> request, JsonObject look, Action? onPaid = null) =>
-        Call(request, _ => onPaid?.Invoke()).Then(paid => paid
+        IFunctionRequest<InventoryResult> request, (int Cost, string Currency) price, JsonObject look,
+        Action? onPaid = null) =>
+        Spend(request, price.Cost, price.Currency, _ => onPaid?.Invoke()).Then(paid => paid
             ? UpdateHorseCustomisation(Backend.Inventory.NewestHorse!, look).Map(_ => true)
             : AsyncResult<bool>.AlreadyCompleted(false));
 

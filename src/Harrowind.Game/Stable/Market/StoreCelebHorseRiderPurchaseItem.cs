@@ -48,7 +48,7 @@ public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot)
                 NewContentTrackerManager.Scheduler.CreateNotificationForCatalogItem(face);
 
             EventManager.FireEvent(
-                this, EventID.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.CelebrityPurchase));
+                this, Events.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.CelebrityPurchase));
         });
     }
 

@@ -32,7 +32,7 @@ public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot)
             {
                 if (bought)
                     EventManager.FireEvent(
-                        this, EventID.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.StorePurchase));
+                        this, Events.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.StorePurchase));
             });
     }
 

@@ -21,6 +21,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
     private readonly Row waiting = new(10, Align.Centre);
     private readonly Row browser = new(16, Align.Centre);
     private ScreenFrame frame = null!;
+    private CoolDownTimer availability = null!;
     private IHorseSale? sale;
     private HorsePurchaseData? shown;
     private bool inspectUnlocked;
@@ -49,7 +50,15 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
             PanelManager.EnableScreen(PanelID.BuyHorse);
     }
 
-    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
+    public override void Init()
+    {
+        EventManager.RegisterAllEvents(OnEventReceived);
+
+        // Counts down the wait for the line-up's next horse, and shows it when the wait is over.
+        availability = new CoolDownTimer(this);
+        availability.OnTimerTick += left => timeLeft.Text = Countdown.Clock(TimeSpan.FromSeconds(left));
+        availability.OnTimerComplete += Rebind;
+    }
 
     public override void NavigateBack()
     {
@@ -138,8 +147,9 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         {
             yield return Wait.RealSeconds(1);
 
-            // The line-up's horse is another once a bought one has been replaced.
-            if (waiting.Active || sale?.Offer != shown)
+            // The line-up's horse is another once a bought one has been replaced. The wait ends by the server's
+            // clock, which may have moved on while the game stood still.
+            if (sale?.Offer != shown || (waiting.Active && LineUp?.AvailableAt <= PlayFabManager.Now))
                 Rebind();
         }
     }
@@ -161,12 +171,16 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         }
 
         var wait = (LineUp?.AvailableAt ?? default) - PlayFabManager.Now;
+        var seconds = (int)Math.Ceiling(wait.TotalSeconds);
         frame.BackButton.Active = !InTutorial;
         browser.Active = LineUp is not null && !InTutorial;
         position.Text = LineUp is { } lineUp ? $"{lineUp.Slot + 1} / {StoreData.Places}" : "";
         owned.Active = !InTutorial && sale.IsOwned;
-        waiting.Active = !owned.Active && wait > TimeSpan.Zero;
-        timeLeft.Text = $@"{wait:mm\:ss}";
+        waiting.Active = !owned.Active && seconds > 0;
+        if (waiting.Active)
+            availability.StartTimer(seconds);
+        else
+            availability.StopTimer();
         buyButton.Active = !owned.Active && !waiting.Active;
         buyButton.Interactable = !buying;
         inspectButton.Active = buyButton.Active && !inspected;
@@ -191,7 +205,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
         Purse.WhenCovered(InspectCost, PlayFabCurrencies.Horseshoes, () =>
         {
-            EventManager.FireEvent(this, EventID.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS);
+            EventManager.FireEvent(this, Events.HORSE_PURCHASE_INSPECT_BUTTON_ONPRESS);
             Inspect(offer);
         });
     }
@@ -222,7 +236,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
             CoroutineExtensions.GlobalHost.DelayedCallback(
                 InspectEffectSeconds, () =>
-                    EventManager.FireEvent(this, EventID.HORSE_PURCHASE_ON_INSPECT_PARTICLES_STOPPED));
+                    EventManager.FireEvent(this, Events.HORSE_PURCHASE_ON_INSPECT_PARTICLES_STOPPED));
         });
     }
 
@@ -288,7 +302,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         }
         else if (!InTutorial)
         {
-            StableReturn.From(Id, EventID.STABLE_DISPLAY_NEW_HORSE);
+            StableReturn.From(Id, Events.STABLE_DISPLAY_NEW_HORSE);
         }
     }
 }

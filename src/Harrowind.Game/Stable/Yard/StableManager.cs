@@ -169,7 +169,7 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
         Restock();
         var stall = IndexOf(newcomer.Id) is >= 0 and var index ? index : before;
         CurrentStableIndex = stall;
-        EventManager.FireEvent(this, EventID.HORSE_PURCHASE_UPDATED, new HorsePurchaseUpdate(type));
+        EventManager.FireEvent(this, Events.HORSE_PURCHASE_UPDATED, new HorsePurchaseUpdate(type));
         if (type != HorsePurchaseType.StandardPurchase)
             CurrentStableIndex = select ? stall : before;
     }
@@ -197,8 +197,8 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
 
     private void AnnounceCurrentHorse()
     {
-        EventManager.FireEvent(this, EventID.MINIGAME_SET_ACTIVE_HORSE_CONTROLLER, Current.HorseObject);
-        EventManager.FireEvent(this, EventID.REFRESH_HORSE);
+        EventManager.FireEvent(this, Events.MINIGAME_SET_ACTIVE_HORSE_CONTROLLER, Current.HorseObject);
+        EventManager.FireEvent(this, Events.REFRESH_HORSE);
     }
 
     private void MoveToCareSpot()

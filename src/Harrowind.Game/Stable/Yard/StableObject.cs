@@ -15,6 +15,20 @@ public sealed class StableObject(CameraType cameraType) : Component
 
     public string? HorseId => HorseObject?.HorseData?.Id;
 
+    /// <summary>
+    /// Its horse is out of the stall, as one away training is on the horse screen, and nothing shows it until it is
+    /// back.
+    /// </summary>
+    public bool IsAway
+    {
+        get;
+        set
+        {
+            field = value;
+            HorseObject?.Owner.Active = !value;
+        }
+    }
+
     /// <summary>Its horse's record as it is now. The model's own is as it was when the horse was put here.</summary>
     public HorseData? Horse => PlayFabManager.Instance.Inventory.GetHorse(HorseId);
 

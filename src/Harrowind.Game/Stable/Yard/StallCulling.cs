@@ -2,8 +2,8 @@ namespace Harrowind.Game.Stable;
 
 /// <summary>
 /// Puts away each stalled horse that the yard's camera cannot see, nor its shadow, so that it is neither drawn nor
-/// animated. The test follows the camera as it moves from spot to spot, with room to spare, so a horse is back before
-/// it comes into view.
+/// animated, and each that is away from its stall. The test follows the camera as it moves from spot to spot, with
+/// room to spare, so a horse is back before it comes into view.
 /// </summary>
 public sealed class StallCulling(IReadOnlyList<StableObject> stalls) : Component
 {
@@ -52,7 +52,7 @@ public sealed class StallCulling(IReadOnlyList<StableObject> stalls) : Component
             foreach (var stall in stalls)
             {
                 if (stall.HorseObject is { } horse)
-                    horse.Owner.Active = camera.Sees(Reach(horse.Owner.Position, light));
+                    horse.Owner.Active = !stall.IsAway && camera.Sees(Reach(horse.Owner.Position, light));
             }
         }
     }

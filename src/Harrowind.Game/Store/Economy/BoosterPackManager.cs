@@ -26,15 +26,13 @@ public sealed class BoosterPackManager : Singleton<BoosterPackManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent<SeasonRewardClaimed>(EventID.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
+        EventManager.RegisterEvent<SeasonRewardClaimed>(Events.PLAYFAB_SEASON_REWARD_CLAIMED, OnSeasonRewardClaimed);
         yield break;
     }
 
-    private void OnSeasonRewardClaimed(object? sender, SeasonRewardClaimed? claimed)
+    private void OnSeasonRewardClaimed(object? sender, SeasonRewardClaimed claimed)
     {
-        if (claimed is not SeasonRewardClaimed(var tier, var isFree))
-            return;
-
+        var (tier, isFree) = claimed;
         var reward = isFree ? tier.FreeReward : tier.SeasonPassReward;
         if (reward.Type != SeasonRewardType.Item_BoosterPack)
             return;

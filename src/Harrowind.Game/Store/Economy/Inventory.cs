@@ -100,6 +100,6 @@ public sealed class Inventory
         activeHorse = horse;
         Prefs.ActiveHorseInstanceId.Value = horse.Id;
         Preferences.Current.Save();
-        EventManager.FireEvent(this, EventID.HORSE_SELECTED_HORSE_CHANGED, horse);
+        EventManager.FireEvent(this, Events.HORSE_SELECTED_HORSE_CHANGED, horse);
     }
 }

@@ -38,7 +38,7 @@ public sealed class FreeBundle(CatalogItemData gift) : StoreBundle
         if (IsPurchased)
             return;
 
-        EventManager.FireEvent(this, EventID.FREE_BUNDLE, new HolidayOffer(gift, () => { }));
+        EventManager.FireEvent(this, Events.FREE_BUNDLE, new HolidayOffer(gift));
         PanelManager.EnableScreen(PanelID.ThanksGiving);
     }
 }

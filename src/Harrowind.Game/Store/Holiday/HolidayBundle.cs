@@ -2,7 +2,8 @@ namespace Harrowind.Game.Store;
 
 /// <summary>
 /// The shop's card of a holiday bundle of the running theme. Choosing it opens the holiday offer screen, which is
-/// reached no other way.
+/// reached no other way. An egg bundle, one that puts the season's eggs out to find, is opened on the reward panel
+/// once it is bought.
 /// </summary>
 public sealed class HolidayBundle(CatalogItemData bundle) : StoreBundle
 {
@@ -58,7 +59,16 @@ public sealed class HolidayBundle(CatalogItemData bundle) : StoreBundle
         if (IsPurchased)
             return;
 
-        EventManager.FireEvent(this, EventID.THANKS_GIVING, new HolidayOffer(bundle, () => { }));
+        var isEggBundle = EggAllowance.EggsOf(bundle.CatalogItem) > 0;
+        EventManager.FireEvent(this, Events.THANKS_GIVING, new HolidayOffer(bundle, isEggBundle ? OpenEggs : null));
         PanelManager.EnableScreen(PanelID.ThanksGiving);
+    }
+
+    // The shop comes back once the player has seen what the egg held.
+    private void OpenEggs()
+    {
+        EventManager.FireEvent(this, Events.EASTER_REWARD, new EggBundleBought(bundle));
+        UIEndReward.ShowEndRewards(PanelID.ShopList).OnComplete(_ =>
+            PanelManager.Instance.SwitchToScreen(PanelID.EndRewards, PanelID.ShopList));
     }
 }

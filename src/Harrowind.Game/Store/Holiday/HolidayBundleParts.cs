@@ -36,7 +36,7 @@ public static class HolidayBundleParts
             if (done)
             {
                 EventManager.FireEvent(
-                    null, EventID.HORSE_PURCHASED, new HorseAcquired(model, HorsePurchaseType.OutsideHorse));
+                    null, Events.HORSE_PURCHASED, new HorseAcquired(model, HorsePurchaseType.OutsideHorse));
             }
         });
     }

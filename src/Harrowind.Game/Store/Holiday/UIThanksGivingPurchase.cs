@@ -17,7 +17,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     private readonly UILocLabelText title = Labels.Heading();
     private readonly Column thanksGivingInfoHolder = new(8);
     private readonly HorseStatsPopupUI horseStatUi = new();
-    private readonly Label endsIn = new(Theme.Figure);
+    private readonly UI_TimeCountdownDisplay endsIn = new(Theme.Figure);
     private readonly Stack promo = new();
     private Modal panel = null!;
     private PricedButton purchaseButton = null!;
@@ -56,8 +56,8 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     public override void Init()
     {
         base.Init();
-        EventManager.RegisterEvent<HolidayOffer>(EventID.THANKS_GIVING, OnThanksGiving);
-        EventManager.RegisterEvent<HolidayOffer>(EventID.FREE_BUNDLE, OnFreeBundle);
+        EventManager.RegisterEvent<HolidayOffer>(Events.THANKS_GIVING, OnThanksGiving);
+        EventManager.RegisterEvent<HolidayOffer>(Events.FREE_BUNDLE, OnFreeBundle);
     }
 
     public override void NavigateBack() => PanelManager.DisableScreen(Id);
@@ -70,7 +70,15 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             new Row(24, Align.Start)
             {
                 promo,
-                new Column(12) { new Column(4) { title.Named("OfferTitle"), endsIn }, thanksGivingInfoHolder }.Grow(),
+                new Column(12)
+                {
+                    new Column(4)
+                    {
+                        title.Named("OfferTitle"),
+                        new Row(6) { new Icon("clock", 20), endsIn.Named("EndsIn") },
+                    },
+                    thanksGivingInfoHolder,
+                }.Grow(),
                 horseStatUi.Width(280),
             },
             purchaseButton.Named("BuyHoliday").Hotkey(Key.Enter).MinWidth(240).At(Anchor.Top),
@@ -87,7 +95,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     {
         while (true)
         {
-            endsIn.Text = $"<icon=clock> {TimeSpan.FromSeconds(Math.Max(0, TimeLeft.TotalSeconds)):d\\:hh\\:mm\\:ss}";
+            endsIn.SetCountDownTime(TimeLeft);
             yield return Wait.RealSeconds(1);
         }
     }
@@ -228,7 +236,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
                 return;
             }
 
-            EventManager.FireEvent(this, EventID.PLAYFAB_ITEM_PURCHASED, offer.CatalogItem);
+            EventManager.FireEvent(this, Events.PLAYFAB_ITEM_PURCHASED, offer.CatalogItem);
 
             // The store has already announced what it sold.
             if (product is null)
@@ -241,7 +249,12 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
     {
         var free = isFree;
         PanelManager.DisableScreen(Id);
-        onPurchase?.Invoke();
+        if (onPurchase is { } tell)
+        {
+            tell();
+            return;
+        }
+
         if (free)
             LogGift(offer);
 

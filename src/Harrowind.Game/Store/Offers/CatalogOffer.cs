@@ -94,7 +94,7 @@ public class CatalogOffer(CatalogItem item) : CoinOffer
 
     protected void Announce(int price)
     {
-        EventManager.FireEvent(this, EventID.PLAYFAB_ITEM_PURCHASED, Item);
+        EventManager.FireEvent(this, Events.PLAYFAB_ITEM_PURCHASED, Item);
         var received = AnalyticsManager.CreateTransactionItemFromItemId(Id);
         if (Currency == PlayFabCurrencies.GoldenHorseshoes)
             Purse.ReportGoldSpent(Id, price, received);

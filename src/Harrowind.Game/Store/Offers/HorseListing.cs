@@ -28,7 +28,7 @@ public sealed class HorseListing(
             PlayFabCurrencies.Horseshoes,
             () => horse.Terms.Entry.CreatedAt - PlayFabManager.Now,
             () => EventManager.FireEvent(
-                null, EventID.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, new MarketPlace(StoreData.Places - 1 - place))))
+                null, Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, new MarketPlace(StoreData.Places - 1 - place))))
         .Reverse();
 
     public static IEnumerable<HorseListing> Specials()

@@ -16,7 +16,7 @@ public sealed class HorseshoePack(SoftCurrencyPackPrice pack, int size) : CoinOf
     public override Widget CreatePicture(float side) => new CoinHeap("hs", size, side);
 
     protected override AsyncResult<bool> Purchase(int price) =>
-        ServerFunctions.Call(new PurchaseSoftCurrencyRequest(price, Quantity), _ =>
+        ServerFunctions.Spend(new PurchaseSoftCurrencyRequest(price, Quantity), price, Currency, _ =>
             Purse.ReportGoldSpent(
                 Id, price, AnalyticsTransactionItem.CreateVirtualCurrency(PlayFabCurrencies.Horseshoes, Quantity)));
 }

@@ -59,29 +59,32 @@ public sealed class SupplyOffer(CatalogItem item) : CatalogOffer(item)
     {
         NewContentTrackerManager.Instance.Tracker.RemoveNotificationAtAddress(BadgePath);
         Scheduler.SkipNotificationForCatalogItem(Item);
-        EventManager.FireEvent(this, EventID.SUPPLY_ITEM_CLAIM_SUCCESSFUL, Item);
+        EventManager.FireEvent(this, Events.SUPPLY_ITEM_CLAIM_SUCCESSFUL, Item);
         OfferPopups.Bought(this, LocIDs.Supply_Delivery_Complete);
     }
 
     private void Shorten(int minutes)
     {
-        EventManager.FireEvent(this, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("delivery"));
+        EventManager.FireEvent(this, Events.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("delivery"));
         var call = ServerFunctions.Call(new ReduceSupplyDeliveryTimeRequest(Id, minutes));
         UILoadingOverlay.Await(call, LocIDs.Error_Reduce_Supply_Delivery_Time, () =>
         {
             Backend.LogAdView();
             EventManager.FireEvent(
-                this, EventID.SUPPLY_ITEM_SKIP_SUCCESSFUL_AD, new SupplyDeliveryShortened(Item, Order!.Start));
+                this, Events.SUPPLY_ITEM_SKIP_SUCCESSFUL_AD, new SupplyDeliveryShortened(Item, Order!.Start));
         });
     }
 
     private void Skip(int cost)
     {
-        var call = ServerFunctions.Call(new SkipItemDeliveryTimeRequest(Id, cost, ServerFunctions.VersionNumber));
+        var call = ServerFunctions.Spend(
+            new SkipItemDeliveryTimeRequest(Id, cost, ServerFunctions.VersionNumber),
+            cost,
+            PlayFabCurrencies.GoldenHorseshoes);
         UILoadingOverlay.Await(call, LocIDs.Error_Skip_Delivery_Time, () =>
         {
             Purse.ReportGoldSpent("SkipDelivery", cost, AnalyticsManager.CreateTransactionItemFromItemId(Id));
-            EventManager.FireEvent(this, EventID.SUPPLY_ITEM_SKIP_SUCCESSFUL_PREMIUM, Item);
+            EventManager.FireEvent(this, Events.SUPPLY_ITEM_SKIP_SUCCESSFUL_PREMIUM, Item);
             OfferPopups.Bought(this, LocIDs.Supply_Delivery_Complete);
         });
     }

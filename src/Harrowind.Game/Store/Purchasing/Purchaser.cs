@@ -33,7 +33,7 @@ public sealed class Purchaser
         yield return open;
         if (open.Result is null)
             EventManager.FireEvent(
-                this, EventID.IAP_INIT_FAILURE, new StoreStartFailure(StartFailure.ReceiptsUnavailable));
+                this, Events.IAP_INIT_FAILURE, new StoreStartFailure(StartFailure.ReceiptsUnavailable));
 
         foreach (var receipt in open.Result ?? [])
             yield return Redeem(receipt);
@@ -52,7 +52,7 @@ public sealed class Purchaser
                 Announce(StoreManager.Products.First(product => product.Code == receipt.ProductId), receipt);
             else
                 EventManager.FireEvent(
-                    null, EventID.ITEM_PURCHASED_NOT_GRANTED, new PlatformProduct(receipt.ProductId));
+                    null, Events.ITEM_PURCHASED_NOT_GRANTED, new PlatformProduct(receipt.ProductId));
         });
 
     private static void Announce(StoreProduct product, StoreReceipt receipt)
@@ -68,6 +68,6 @@ public sealed class Purchaser
                 backend.GeneralSettings.GetHardCurrencyPackQuantity(product.Code, receipt.PaidAt))];
         var spent = AnalyticsTransactionItem.CreateRealCurrency(StoreProduct.IsoCurrency, product.Price);
         AnalyticsManager.Instance.LogTransaction(product.Code, TransactionType.PURCHASE, received, spent);
-        EventManager.FireEvent(null, EventID.INAPP_ITEM_PURCHASED, new PlatformProduct(product.Code));
+        EventManager.FireEvent(null, Events.INAPP_ITEM_PURCHASED, new PlatformProduct(product.Code));
     }
 }

@@ -32,23 +32,21 @@ public sealed class LoginRewardManager : Singleton<LoginRewardManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
+        EventManager.RegisterEvent(Events.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
         yield break;
     }
 
     private static void Post(OwedMail owed)
     {
         var isFirst = owed.Path == ContentPathConst.FirstLoginReward;
-        var texts = new Dictionary<string, string>
+        var text = new MailText(Login_Reward_Icon)
         {
-            ["Heading"] = $"{Login_reward_heading:D}",
-            ["Body"] = $"{(isFirst ? FirstLogin_reward_body : Login_reward_body):D}",
-            ["Icon"] = Login_Reward_Icon,
+            Heading = Login_reward_heading, Body = isFirst ? FirstLogin_reward_body : Login_reward_body,
         };
         if (isFirst)
-            Mail.PostFirstLogin(texts, owed.Reward.Silver, owed.Date);
+            Mail.PostFirstLogin(text, owed.Reward.Silver, owed.Date);
         else
-            Mail.Post(owed.Path, owed.Date, texts, owed.Reward, isPersonal: true);
+            Mail.Post(owed.Path, owed.Date, text with { Reward = owed.Reward }, isPersonal: true);
     }
 
     /// <summary>

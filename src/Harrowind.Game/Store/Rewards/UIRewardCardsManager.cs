@@ -17,7 +17,7 @@ public sealed class UIRewardCardsManager() : Row(16, Align.Centre, Align.Fill)
 
     public IEnumerable<UIRewardEntry> Cards => Children.OfType<UIRewardEntry>();
 
-    public UIRewardEntry CreateRewardObject(int count, LocIDs label, string icon, EventID onReveal = EventID.NONE)
+    public UIRewardEntry CreateRewardObject(int count, LocIDs label, string icon, Event? onReveal = null)
     {
         var card = Add(new UIRewardEntry(count, label) { RevealEvent = onReveal });
         card.Picture.Ink(Theme.Moss).SetSprite(icon);
@@ -29,12 +29,12 @@ public sealed class UIRewardCardsManager() : Row(16, Align.Centre, Align.Fill)
         var (label, received) = currency switch
         {
             PlayFabCurrencies.GoldenHorseshoes =>
-                (LocIDs.Currency_GoldenHorseshoes, EventID.HORSE_EVENT_HARD_CURRENCY_REWARD_RECEIVED),
+                (LocIDs.Currency_GoldenHorseshoes, Events.HORSE_EVENT_HARD_CURRENCY_REWARD_RECEIVED),
             PlayFabCurrencies.Horseshoes =>
-                (LocIDs.Currency_Horseshoes, EventID.HORSE_EVENT_SOFT_CURRENCY_REWARD_RECEIVED),
-            _ => (LocIDs.Currency_ReputationPoints, EventID.HORSE_EVENT_REPUTATION_POINTS_REWARD_RECEIVED),
+                (LocIDs.Currency_Horseshoes, Events.HORSE_EVENT_SOFT_CURRENCY_REWARD_RECEIVED),
+            _ => (LocIDs.Currency_ReputationPoints, Events.HORSE_EVENT_REPUTATION_POINTS_REWARD_RECEIVED),
         };
-        return CreateRewardObject(amount, label, currency.ToLowerInvariant(), announced ? received : EventID.NONE);
+        return CreateRewardObject(amount, label, currency.ToLowerInvariant(), announced ? received : null);
     }
 
     /// <summary>A supply under its icon, or tack or clothing under its rendered picture.</summary>
@@ -75,8 +75,8 @@ public sealed class UIRewardCardsManager() : Row(16, Align.Centre, Align.Fill)
             yield return Wait.Seconds(RevealIntervalSeconds);
             card.PopIn();
             AudioController.Play(SoundIDs.UI_EOR_RewardReveal);
-            if (card.RevealEvent != EventID.NONE)
-                EventManager.FireEvent(this, card.RevealEvent);
+            if (card.RevealEvent is { } reveal)
+                EventManager.FireEvent(this, reveal);
         }
     }
 }

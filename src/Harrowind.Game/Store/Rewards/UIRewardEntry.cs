@@ -25,7 +25,7 @@ public sealed class UIRewardEntry : Card
     public CountingNumber Amount { get; } = new(Theme.Figure with { Size = 30 });
 
     /// <summary>Fired when the card is revealed.</summary>
-    public EventID RevealEvent { get; init; } = EventID.NONE;
+    public Event? RevealEvent { get; init; }
 
     /// <summary>Makes this the card that gives the prize again for a video.</summary>
     public UIRewardEntry OfferingVideo(Action watch)

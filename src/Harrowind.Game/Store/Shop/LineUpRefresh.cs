@@ -4,7 +4,7 @@ namespace Harrowind.Game.Store;
 public sealed class LineUpRefresh(Action refreshed) : Widget
 {
     private static GeneralSettings Settings => PlayFabManager.Instance.GeneralSettings;
-    private static string Currency => Settings.HorseRerollVirtualCurrencyType ?? PlayFabCurrencies.GoldenHorseshoes;
+    private static string Currency => HorsePurchaseManager.LineUpRefreshCurrency;
 
     protected override Widget Build() => Buttons.Priced(LocIDs.Shop_NewHorses, Currency, Ask)
         .Named("Refresh").With(button => button.SetPrice(Settings.HorseReRollCost));

@@ -37,11 +37,10 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
     public static void OpenView(ShopListViewType view)
     {
         // Care is put away first, and then asks for the section again: the shop leads on to other horses.
-        var isInCare = PanelManager.IsScreenStaying(PanelID.HorseCare);
-        EventManager.FireEvent(
-            null,
-            isInCare ? EventID.MINIGAME_REQUESTLEAVE : EventID.STORE_REQUEST_OPEN_VIEW,
-            new ShopViewRequest(view));
+        if (PanelManager.IsScreenStaying(PanelID.HorseCare))
+            EventManager.FireEvent(null, Events.MINIGAME_REQUESTLEAVE, new ShopViewRequest(view));
+        else
+            EventManager.FireEvent(null, Events.STORE_REQUEST_OPEN_VIEW, new ShopViewRequest(view));
     }
 
     /// <summary>Offers the pack that covers a cost. The callback runs when that is over, bought or not.</summary>
@@ -59,7 +58,7 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
         forceShow: true);
 
     public override void Init() => EventManager.RegisterEvent<ShopViewRequest>(
-        EventID.STORE_REQUEST_OPEN_VIEW, OnViewRequested);
+        Events.STORE_REQUEST_OPEN_VIEW, OnViewRequested);
 
     public override void NavigateBack()
     {
@@ -92,13 +91,9 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
             .Height(56).Named($"Section{section.View}").TutorialTarget($"Shop{section.View}")
             .Sound(UIAudioTriggerTypes.Tick).Does(() => Show(section.View));
 
-    private void OnViewRequested(object? sender, ShopViewRequest? request)
+    private void OnViewRequested(object? sender, ShopViewRequest request)
     {
-        if (request is { View: var requested })
-            view = requested;
-        else
-            Log.Error("No view passed into request view");
-
+        view = request.View;
         var from = PanelManager.Instance.PeekLastScreen();
         if (from == Id && Active)
             Show(view);

@@ -1,7 +1,7 @@
 namespace Harrowind.Game.Store;
 
 /// <summary>One offer close up, as a model that can be turned where it has one, with the button that buys it.</summary>
-public sealed class UIStoreDetail() : Panel(PanelID.StoreDetails, PanelLayer.Modal)
+public sealed class UIStoreDetail() : Panel(PanelID.StoreDetails, PanelLayer.Modal), ITimerCustom
 {
     private const float StageSide = 420;
     private const float PieceSide = 60;
@@ -32,12 +32,19 @@ public sealed class UIStoreDetail() : Panel(PanelID.StoreDetails, PanelLayer.Mod
         panel.customBackCallback += customBackCallback;
         PanelManager.EnableScreen(PanelID.StoreDetails);
         panel.Fill();
+        // Once only, when a card is shown in place of another.
+        CustomTimerUpdate.Instance.Remove(panel);
+        CustomTimerUpdate.Instance.Add(panel);
     }
 
     public override void NavigateBack() => PanelManager.DisableScreen(Id);
 
+    /// <summary>The tag may be the time left, which counts down.</summary>
+    public void TimerUpdate() => tag.Text = offer.Tag == offer.Description ? "" : offer.Tag;
+
     protected override void OnDisable()
     {
+        CustomTimerUpdate.Existing?.Remove(this);
         var back = customBackCallback;
         customBackCallback = null;
         back?.Invoke();
@@ -75,7 +82,7 @@ public sealed class UIStoreDetail() : Panel(PanelID.StoreDetails, PanelLayer.Mod
         discount.Label.SetTextDirectly(offer.DiscountText);
         discount.Active = offer.IsOnSale;
         (description.Text, price.Text) = (offer.Description, offer.FullPriceText);
-        tag.Text = offer.Tag == offer.Description ? "" : offer.Tag;
+        TimerUpdate();
         // An offer only to be looked at has nothing to pay.
         buy.Active = price.Active = showBuyButton;
         buy.Interactable = !offer.IsPurchased;

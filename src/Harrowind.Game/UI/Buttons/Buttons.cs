@@ -45,10 +45,6 @@ public static class Buttons
     public static T Sound<T>(this T button, string name) where T : SuperButton =>
         button.Sound(UIAudioTriggerTypes.Custom).With(b => b.Audio.CustomString = name);
 
-    /// <summary>Makes a click fire an event on the bus.</summary>
-    public static T Fires<T>(this T button, EventID id) where T : SuperButton =>
-        button.Does(() => EventManager.FireEvent(button, id));
-
     private static T Bound<T>(this T button, Action? action) where T : SuperButton =>
         action is null ? button : button.Does(action);
 }

@@ -3,18 +3,21 @@ namespace Harrowind.Game.UI;
 /// <summary>A button with a label, and perhaps an icon before it. It is named after its text.</summary>
 public class TextButton : SuperButton
 {
-    public TextButton(ButtonLook look, LocIDs text, string? icon = null) : base(look)
+    public TextButton(ButtonLook look, LocIDs text, string? icon = null)
+        : this(look, new UILocLabelText(Theme.Action, text), icon) => Name = text.ToString();
+
+    /// <summary>With a label of its own, such as a countdown.</summary>
+    public TextButton(ButtonLook look, UILocLabelBase label, string? icon = null) : base(look)
     {
-        Name = text.ToString();
         Layout = Layout.Row(8, Align.Centre);
         this.Height(Theme.ControlHeight).MinWidth(120).Pad(icon is null ? 20 : 14, 2, icon is null ? 20 : 16, 2);
         if (icon is not null)
             Add(new Icon(icon, 22));
 
-        Label = Add(new UILocLabelText(Theme.Action, text));
+        Label = Add(label);
     }
 
-    public UILocLabelText Label { get; }
+    public UILocLabelBase Label { get; }
 }
 
 /// <summary>A button that says what it costs. Without a text it shows only the price.</summary>

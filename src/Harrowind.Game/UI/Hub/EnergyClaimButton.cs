@@ -4,7 +4,7 @@ namespace Harrowind.Game.UI;
 public sealed class EnergyClaimButton : Widget
 {
     private readonly TextButton claim;
-    private readonly UILocLabelText chargeTime = Labels.Caption();
+    private readonly UI_TimeCountdownDisplay chargeTime = new(Theme.Caption, LocIDs.Hub_NextEnergy);
     private bool claimingEnergy;
 
     public EnergyClaimButton() => claim = Buttons.Secondary(LocIDs.None, ClaimRiderEnergy, "eg").Named("ClaimEnergy");
@@ -16,7 +16,7 @@ public sealed class EnergyClaimButton : Widget
         claim.Interactable = !claimingEnergy;
         claim.Label.Set(LocIDs.Screens_Menu_ClaimEnergy, $"+{inventory.ClaimableEnergy}");
         chargeTime.Active = !inventory.RiderIsFullyCharged;
-        chargeTime.Set(LocIDs.Hub_NextEnergy, $@"{inventory.RiderTimeUntilNextRecharge:hh\:mm\:ss}");
+        chargeTime.SetCountDownTime(inventory.RiderTimeUntilNextRecharge ?? TimeSpan.Zero);
     }
 
     protected override Widget Build() =>

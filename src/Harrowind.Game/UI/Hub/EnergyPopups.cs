@@ -50,7 +50,7 @@ public static class EnergyPopups
         {
             if (result == RewardVideoResult.Rewarded)
             {
-                EventManager.FireEvent(null, EventID.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("energy"));
+                EventManager.FireEvent(null, Events.PLAYFAB_WATCH_REWARD_AD, new RewardedAdWatched("energy"));
                 Await(grant(Settings.RewardOnWatchAd, 0), () => Backend.LogAdView(), then: null);
             }
             else if (result == RewardVideoResult.Failed)
@@ -69,7 +69,7 @@ public static class EnergyPopups
 
         void Bought()
         {
-            EventManager.FireEvent(null, EventID.ENERGY_PURCHASED);
+            EventManager.FireEvent(null, Events.ENERGY_PURCHASED);
             // The report names the settings' refill amount, whatever was missing.
             var received = AnalyticsTransactionItem.CreateVirtualCurrency(
                 PlayFabCurrencies.Energy, Settings.PurchaseEnergyAmount);

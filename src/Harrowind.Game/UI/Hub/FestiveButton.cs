@@ -9,7 +9,7 @@ public sealed class FestiveButton : Widget
     private readonly Icon icon = new(null, 40);
     // A tournament's name runs to two lines in most languages, and the button grows to hold them.
     private readonly UILocLabelText label = new(Theme.Action with { Size = 15, MinSize = 12 });
-    private readonly Label timer = new(Theme.Figure);
+    private readonly UI_TimeCountdownDisplay timer = new(Theme.Figure);
     private readonly Label rankforPvpCustomTournament = new Label(Theme.Figure with { Size = 15 }).Named("TournamentRank");
     private FestiveSeasonButton? entry;
 
@@ -46,7 +46,7 @@ public sealed class FestiveButton : Widget
     public void RefreshTimer()
     {
         if (entry is { ShowTimer: true })
-            timer.Text = LiveOps.TournamentCountdown.Text(LiveOps.TournamentCountdown.Left());
+            timer.SetCountDownTime(LiveOps.TournamentCountdown.Left());
     }
 
     /// <summary>Opens the theme's popup, as a press would.</summary>

@@ -43,7 +43,7 @@ public sealed record FestiveSeasonButton(
             EnableCustomCancelButton = true,
             ConfirmCallback = [() =>
             {
-                EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_STORE_UI);
+                EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_STORE_UI);
                 UIShopList.OpenView(UIShopList.ShopListViewType.LimitedOffersFirstSectionFor_specialBundles);
             }],
         };

@@ -32,11 +32,12 @@ public sealed class MainMenuAnimationManager(StandingRider rider) : Singleton<Ma
         var layout = YardLayout.Current;
         var facing = Rotations.Yaw(layout.MenuYaw);
         rider.Owner.SetLocal(layout.Menu.AtHeight() + StandingRider.BesideHorse.Rotated(facing), facing);
-        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_MAINMENU, _ => OnMainMenuActive());
-        EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_HORSE, _ => OnHorseScreen());
-        EventManager.RegisterEvent(EventID.UI_HORSE_ACCESSORY_PANEL_ACTIVE, _ => OnTackPanel(shown: true));
-        EventManager.RegisterEvent(EventID.UI_HORSE_ACCESSORY_PANEL_DEACTIVATED, _ => OnTackPanel(shown: false));
-        foreach (var id in new[] { EventID.ENERGY_CLAIMED, EventID.ENERGY_PURCHASED, EventID.PLAYFAB_WATCH_REWARD_AD })
+        EventManager.RegisterEvent(Events.SCREENS_ACTIVE_MAINMENU, _ => OnMainMenuActive());
+        EventManager.RegisterEvent(Events.SCREENS_ACTIVE_HORSE, _ => OnHorseScreen());
+        EventManager.RegisterEvent(Events.UI_HORSE_ACCESSORY_PANEL_ACTIVE, _ => OnTackPanel(shown: true));
+        EventManager.RegisterEvent(Events.UI_HORSE_ACCESSORY_PANEL_DEACTIVATED, _ => OnTackPanel(shown: false));
+        foreach (var id in new EventKey[]
+            { Events.ENERGY_CLAIMED, Events.ENERGY_PURCHASED, Events.PLAYFAB_WATCH_REWARD_AD })
             EventManager.RegisterEvent(id, _ => Celebrate());
 
         timeUntilNextAvatarFidget = GameRandom.Range(0, AvatarFidgetTime);

@@ -19,7 +19,7 @@ public sealed class NewYearButton : Widget
             EnableCustomCancelButton = true,
             ConfirmCallback = [() =>
             {
-                EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_STORE_UI);
+                EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_STORE_UI);
                 UIShopList.OpenView(UIShopList.ShopListViewType.LimitedOffersFirstSectionFor_specialBundles);
             }],
         });

@@ -3,18 +3,16 @@ namespace Harrowind.Game.UI;
 /// <summary>Offers to shorten a wait by a video or end it for gold, and closes if the wait runs out first.</summary>
 public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedAd, width: 640)
 {
-    private readonly Label time = new(Theme.Display);
+    private readonly UI_TimeCountdownDisplay time = new(Theme.Display);
     private readonly UILocLabelText cut = Labels.Heading();
     private readonly VideoOffer video = new();
     private readonly PricedButton finish = Buttons.Priced(LocIDs.Popup_CompleteNow, PlayFabCurrencies.GoldenHorseshoes);
     private Func<TimeSpan>? timeLeft;
-    private Func<TimeSpan, string> clock = Countdown.Clock;
     private int minutes;
 
     /// <param name="watched">Called with the minutes that a finished video is worth.</param>
     /// <param name="paying">Called when the player chooses to pay and can.</param>
     /// <param name="videoMinutes">What a video is worth, if not the day's next step of a training skip.</param>
-    /// <param name="clock">How the time left reads, if not as the shared countdown.</param>
     public static void Offer(
         LocIDs title,
         string placement,
@@ -22,15 +20,13 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         int price,
         Action<int> watched,
         Action paying,
-        int? videoMinutes = null,
-        Func<TimeSpan, string>? clock = null)
+        int? videoMinutes = null)
     {
         var minutes = videoMinutes ?? PlayFabManager.Instance.AdViews.NextSkipHorseTrainingMinutesAmount;
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.RewardedAd, title, LocIDs.None)
         {
             ConfirmCallback = [Watch, Pay],
-            OnPreDisplayCallback = layout => ((POPUP_RewardedAd)layout)
-                .Fill(placement, timeLeft, minutes, price, clock ?? Countdown.Clock),
+            OnPreDisplayCallback = layout => ((POPUP_RewardedAd)layout).Fill(placement, timeLeft, minutes, price),
         });
 
         void Watch() => AdsManager.Service.ShowRewardVideo(placement).OnComplete(result =>
@@ -48,7 +44,7 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         }
     }
 
-    protected override Widget Build() => Window(time.Centred(), new Grid(2, gap: 16)
+    protected override Widget Build() => Window(time.Named("TimeLeft").Centred(), new Grid(2, gap: 16)
     {
         VideoOffer.Choice(cut.Centred(), video.Note, Confirm(video.Button)),
         VideoOffer.Choice(Labels.Heading(LocIDs.Hub_FinishNow).Centred(), Labels.Caption(),
@@ -60,7 +56,6 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         if (timeLeft?.Invoke() is not { } left)
             return;
 
-        time.Text = clock(left);
         SayWhatAVideoDoes(left);
         if (left > TimeSpan.Zero)
             return;
@@ -69,10 +64,10 @@ public sealed class POPUP_RewardedAd() : PopupWindowContainer(PopupIDs.RewardedA
         PanelManager.Popups.PopupCancelled();
     }
 
-    private void Fill(
-        string placement, Func<TimeSpan> remaining, int videoMinutes, int price, Func<TimeSpan, string> reading)
+    private void Fill(string placement, Func<TimeSpan> remaining, int videoMinutes, int price)
     {
-        (timeLeft, minutes, clock) = (remaining, videoMinutes, reading);
+        (timeLeft, minutes) = (remaining, videoMinutes);
+        time.SetCountDownTime(remaining());
         video.Refresh(placement);
         SayWhatAVideoDoes(remaining());
         finish.ShowPrice(LocIDs.Popup_CompleteNow, price, PlayFabCurrencies.GoldenHorseshoes);

@@ -5,7 +5,9 @@ public static class Purse
 {
     /// <summary>
     /// Runs <paramref name="pay"/> if the player can pay, by a purse that is the server's. If not, a pack is
-    /// offered, and then <paramref name="afterPrompt"/> runs.
+    /// offered, and then <paramref name="afterPrompt"/> runs. The purchase that <paramref name="pay"/> makes decides on
+    /// the server's purse itself (<see cref="ServerFunctions.Spend"/>); this is for a screen that decides first, before
+    /// steps of its own.
     /// </summary>
     /// <param name="paidFor">Whether the player has it already, as the server says: bought by a press whose answer
     /// was lost, which this press asks for again and the server answers as it did, charging nothing more.</param>

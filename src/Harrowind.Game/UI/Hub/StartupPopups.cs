@@ -95,7 +95,7 @@ public static class StartupPopups
             ConfirmCallback = [() =>
             {
                 PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.Events);
-                EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_EVENTS_UI);
+                EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_EVENTS_UI);
             }],
         });
     }

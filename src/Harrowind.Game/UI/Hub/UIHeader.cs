@@ -41,13 +41,13 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     public override void Init()
     {
         base.Init();
-        foreach (var id in new[] { EventID.PLAYFAB_INVENTORY_UPDATED, EventID.HORSE_EVENT_PLAYER_LEVEL_UP,
-            EventID.FTUE_NAME_SET })
+        foreach (var id in new[]
+            { Events.PLAYFAB_INVENTORY_UPDATED, Events.HORSE_EVENT_PLAYER_LEVEL_UP, Events.FTUE_NAME_SET })
             EventManager.RegisterEvent(id, OnInventoryUpdated);
 
-        EventManager.RegisterEvent<Switched>(EventID.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
-        foreach (var id in new[] { EventID.PLAYFAB_CHALLENGE_CLAIMED, EventID.PLAYFAB_CHALLENGE_COMPLETED,
-            EventID.CHALLENGE_CONTENT_CHANGE, EventID.NEW_CONTENT_TRACKER_CHANGE })
+        EventManager.RegisterEvent<Switched>(Events.GAMEEVENT_INLINE_LOADER, ToggleInlineLoader);
+        foreach (var id in new EventKey[] { Events.PLAYFAB_CHALLENGE_CLAIMED, Events.PLAYFAB_CHALLENGE_COMPLETED,
+            Events.CHALLENGE_CONTENT_CHANGE, Events.NEW_CONTENT_TRACKER_CHANGE })
             EventManager.RegisterEvent(id, _ => UpdateChallengeNotification());
     }
 
@@ -85,7 +85,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
         var found = collectables.GetCollectablesCollectedCount();
         seasonalCollectableCount.Text = $"{found} / {collectables.MaxTotalCollectables}";
         if (found != previousSeasonalCollectableCount && previousSeasonalCollectableCount >= 0)
-            EventManager.FireEvent(this, EventID.SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED);
+            EventManager.FireEvent(this, Events.SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED);
         previousSeasonalCollectableCount = found;
     }
 
@@ -180,8 +180,7 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
             UpdateCurrencyDisplay(counting: true);
     }
 
-    private void ToggleInlineLoader(object? sender, Switched? loading) =>
-        inlineLoadIcon.Active = loading is { On: true };
+    private void ToggleInlineLoader(object? sender, Switched loading) => inlineLoadIcon.Active = loading.On;
 
     private void UpdateCurrencyDisplay(bool counting)
     {

@@ -16,7 +16,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private readonly Chip newsItemCount = new("", Theme.Red);
     private readonly Chip timeLimitedDailyGiftCount = new("", Theme.Red);
     private readonly UILocLabelText happyHourText = Labels.Strong();
-    private readonly Label happyHourTime = new(Theme.Figure);
+    private readonly UI_TimeCountdownDisplay happyHourTime = new(Theme.Figure);
     private readonly Label horseName = Labels.Name(Theme.Heading);
     private readonly UILocLabelText horseBreed = Labels.Caption();
     private readonly Row account = new(10);
@@ -47,7 +47,11 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
     protected override Widget Build()
     {
-        breedButton = Entry(Buttons.Menu("foal", LocIDs.Hub_Breed, () => BreedingHorseManager.Instance.AssignActiveHorseSelectForBreeding()), PanelID.BreedingMenu, EventID.CAMERA_SET_ACTIVE_BREED_UI);
+        breedButton = Entry(
+            Buttons.Menu(
+                "foal", LocIDs.Hub_Breed, () => BreedingHorseManager.Instance.AssignActiveHorseSelectForBreeding()),
+            PanelID.BreedingMenu,
+            Events.CAMERA_SET_ACTIVE_BREED_UI);
         featureUpdateButton = Buttons.Icon("sparkle", () => PanelManager.EnableScreen(PanelID.FeatureUpdate))
             .Named("WhatsNew");
         newsFeedButton = Buttons.Icon("mail", () => PanelManager.EnableScreen(PanelID.Newsfeed)).Marked(newsItemCount);
@@ -88,7 +92,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
             new Column(12, align: Align.End)
             {
                 energy,
-                Entry(CompeteButton().Marked(newEventNotification), PanelID.Events, EventID.CAMERA_SETACTIVE_EVENTS_UI)
+                Entry(CompeteButton().Marked(newEventNotification), PanelID.Events, Events.CAMERA_SETACTIVE_EVENTS_UI)
                     .Timed("Btn_Events"),
             }.At(Anchor.BottomRight),
             new Column(12, align: Align.Start)
@@ -98,12 +102,12 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
                 {
                     HorseButton().Timed("Btn_Stable"),
                     Entry(Buttons.Menu("top", LocIDs.Hub_Style), PanelID.LoadoutLanding,
-                        EventID.CAMERA_SETACTIVE_STYLE_UI).Timed("Btn_Gear"),
+                        Events.CAMERA_SETACTIVE_STYLE_UI).Timed("Btn_Gear"),
                     breedButton,
                     Entry(Buttons.Menu("store", LocIDs.Screens_Store).Marked(storeSale), PanelID.ShopList,
-                        EventID.CAMERA_SETACTIVE_STORE_UI).Timed("Btn_Store"),
+                        Events.CAMERA_SETACTIVE_STORE_UI).Timed("Btn_Store"),
                     Entry(Buttons.Menu("ticket", LocIDs.Screens_Season), PanelID.Season,
-                        EventID.CAMERA_SETACTIVE_SEASON_UI).Timed("Btn_Season"),
+                        Events.CAMERA_SETACTIVE_SEASON_UI).Timed("Btn_Season"),
                     Entry(Buttons.Menu("team", LocIDs.Screens_Social), PanelID.Social).Timed("Btn_Teams"),
                     Buttons.Menu("freeride", LocIDs.Freeplay_Title, OpenFreeplay).TutorialTarget("Freeplay")
                         .Timed("Btn_Freeplay"),
@@ -114,7 +118,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
 
     protected override void OnTransitionOn()
     {
-        EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_MAINMENU);
+        EventManager.FireEvent(this, Events.SCREENS_ACTIVE_MAINMENU);
         DwellTimedButtons.ReturnToMenu();
 
         if (StableManager.InstanceValid)
@@ -154,19 +158,20 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
     private SuperButton HorseButton()
     {
         var button = Buttons.Menu("horse", LocIDs.Screens_Horse, () =>
-            EventManager.FireEvent(this, EventID.CAMERA_SETACTIVE_STABLESTART));
+            EventManager.FireEvent(this, Events.CAMERA_SETACTIVE_STABLESTART));
         entries.Add((button, PanelID.Horse));
         return button.Marked(notificationEnergy).TutorialTarget("Horse");
     }
 
     /// <summary>Makes a button lead to a screen. It shows only if the game has that screen.</summary>
-    private SuperButton Entry(SuperButton button, PanelID screen, EventID camera = EventID.NONE)
+    private SuperButton Entry(SuperButton button, PanelID screen, Event? camera = null)
     {
         entries.Add((button, screen));
         return button.TutorialTarget($"{screen}").Does(() =>
         {
             PanelManager.Instance.SwitchToScreen(Id, screen);
-            EventManager.FireEvent(this, camera);
+            if (camera is not null)
+                EventManager.FireEvent(this, camera);
         });
     }
 
@@ -205,7 +210,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         var ready = Math.Min(Backend.Inventory.TimeLimitedDailyGiftDay, set.Days.Count)
             - progression.RedeemedDay.Count;
         if (ready > 0 && ready > giftDaysReady)
-            EventManager.FireEvent(this, EventID.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE);
+            EventManager.FireEvent(this, Events.PLAYFAB_NEW_TIME_LIMITED_DAILY_GIFT_AVAILABLE);
 
         giftDaysReady = ready;
         timeLimitedDailyGiftCount.Active = ready > 0;
@@ -217,7 +222,7 @@ public sealed class UIMainMenu() : Panel(PanelID.MainMenu)
         var (settings, now) = (Backend.GeneralSettings, Backend.ServerUTCNow);
         happyHourArea.Active = settings.IsHappyHour(now);
         if (happyHourArea.Active)
-            happyHourTime.Text = settings.HappyHourTimeLeft(now).ToString(settings.HappyWeekendIsOn ? @"dd\:hh\:mm\:ss" : @"hh\:mm\:ss");
+            happyHourTime.SetCountDownTime(settings.HappyHourTimeLeft(now));
     }
 
     private void SaveProgress() => UILogin.ShowSaveProgress().OnComplete(saved =>

@@ -40,13 +40,13 @@ public sealed class UISceneStructure : HWScene
     {
         yield return Wait.For(base.InitialiseScene(sceneName));
         HorseEventsManager.ClearNextEvent();
-        foreach (var id in new[] { EventID.SCREENS_ACTIVE_MAINMENU, EventID.MINIGAME_LEAVE,
-            EventID.HORSE_SELECTED_HORSE_CHANGED })
+        foreach (var id in new EventKey[] { Events.SCREENS_ACTIVE_MAINMENU, Events.MINIGAME_LEAVE,
+            Events.HORSE_SELECTED_HORSE_CHANGED })
             EventManager.RegisterEvent(id, _ => RefreshMainMenu());
 
-        EventManager.RegisterEvent<ShopViewRequest>(EventID.MINIGAME_REQUESTLEAVE, LeaveCare);
-        EventManager.RegisterEvent(EventID.MINIGAME_REQUESTSTART, _ => Go(minigameTransition));
-        EventManager.RegisterEvent<TutorialStage>(EventID.FTUE_STAGE_COMPLETE, OnTutorialStageComplete);
+        EventManager.RegisterEvent(Events.MINIGAME_REQUESTLEAVE, LeaveCare);
+        EventManager.RegisterEvent(Events.MINIGAME_REQUESTSTART, _ => Go(minigameTransition));
+        EventManager.RegisterEvent<TutorialStage>(Events.FTUE_STAGE_COMPLETE, OnTutorialStageComplete);
         var horses = StartRoutine(StableManager.Instance.Initilise());
         yield return Wait.For(EnvironmentManager.Instance.Init());
         yield return horses;
@@ -79,7 +79,7 @@ public sealed class UISceneStructure : HWScene
     private void EnterMainMenu()
     {
         Log.Info("start mainmenu");
-        EventManager.FireEvent(this, EventID.STRUCTURE_START);
+        EventManager.FireEvent(this, Events.STRUCTURE_START);
         Log.Info("we have reached the main menu");
         var hasCompeted = Done(FTUE_ID.GAMEPLAY_EVENT_SHOWJUMPING);
         if (UIFeatureUpdate.ShouldShowFeatureUpdatePopup)
@@ -176,24 +176,24 @@ public sealed class UISceneStructure : HWScene
 
     private void AwaitDarkness()
     {
-        if (EventManager.IsEventFired(EventID.CAMERA_FADE_MIDDLE))
+        if (EventManager.IsEventFired(Events.CAMERA_FADE_MIDDLE))
             Go(minigame);
     }
 
     private void EnterMinigame()
     {
-        EventManager.FireEvent(this, EventID.STABLE_MOVESTABLE_CAREMINIGAME);
+        EventManager.FireEvent(this, Events.STABLE_MOVESTABLE_CAREMINIGAME);
         PanelManager.Instance.SwitchToScreen(PanelID.Horse, PanelID.HorseCare);
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, new Switched(true));
-        EventManager.FireEvent(this, EventID.MINIGAME_START);
+        EventManager.FireEvent(this, Events.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, new Switched(true));
+        EventManager.FireEvent(this, Events.MINIGAME_START);
     }
 
     private void LeaveMinigame()
     {
         MinigameManager.CleanUpMinigames();
         LiveOps.ChallengeManager.Existing?.SaveChallengeProgressionIfRequired();
-        EventManager.FireEvent(this, EventID.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, new Switched(false));
-        EventManager.FireEvent(this, EventID.MINIGAME_LEAVE);
+        EventManager.FireEvent(this, Events.MINIGAME_BRUSHING_SETBRUSH_VISIBILITY, new Switched(false));
+        EventManager.FireEvent(this, Events.MINIGAME_LEAVE);
     }
 
     private void RefreshMainMenu()
@@ -214,9 +214,9 @@ public sealed class UISceneStructure : HWScene
                 UIShopList.OpenView(shelves);
         });
 
-    private void OnTutorialStageComplete(object? sender, TutorialStage? stage)
+    private void OnTutorialStageComplete(object? sender, TutorialStage stage)
     {
-        if (stage is not TutorialStage(FTUE_ID.HORSE_PURCHASE))
+        if (stage.Id != FTUE_ID.HORSE_PURCHASE)
             return;
 
         // Not a completion action, which would be lost when a failed purchase restarts the tutorial.

@@ -8,7 +8,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     private readonly Slider commentary = Fields.Slider(0, 1);
     private readonly Dropdown language = new();
     private readonly Switch fullScreen = new(LocIDs.Hub_FullScreen);
-    private readonly Switch haptics = new(LocIDs.Haptics);
+    private readonly Switch haptics = new(LocIDs.Haptics_On);
     private readonly TextButton saveProgress = Buttons.Primary(LocIDs.SaveProgress, icon: "shield");
     private readonly TextButton logOut = Buttons.Secondary(LocIDs.Screens_Settings_LogOut, icon: "exit");
     private readonly TextButton resetAccount = Buttons.Quiet(LocIDs.Settings_Debug_Reset_Account, icon: "trash");
@@ -70,6 +70,7 @@ public sealed class UISettings() : Panel(PanelID.Settings)
         language.Selected = LocManager.AvailableLanguages.ToList().IndexOf(LocManager.Instance.CurrentLanguage);
         fullScreen.SetSilently(World.Current.Window.FullScreen);
         haptics.SetSilently(Prefs.HapticsToggleValue.Value == 1);
+        SayWhatHapticsDo();
         (saveProgress.Active, logOut.Active) = (!backend.UserSignedIn, backend.UserSignedIn);
         resetAccount.Active = GameOptions.Current.Development;
         debug.Active = UIDebug.IsAvailable && PanelManager.ScreenExists(PanelID.Debug);
@@ -87,12 +88,17 @@ public sealed class UISettings() : Panel(PanelID.Settings)
     }
 
     /// <summary>Felt on a gamepad, where one is plugged in.</summary>
-    private static void ToggleHaptics(bool on)
+    private void ToggleHaptics(bool on)
     {
         Prefs.HapticsToggleValue.Value = on ? 1 : 0;
         Preferences.Current.Save();
-        EventManager.FireEvent(null, EventID.SETTINGS_SCREEN_TOGGLE_HAPTICS);
+        SayWhatHapticsDo();
+        EventManager.FireEvent(null, Events.SETTINGS_SCREEN_TOGGLE_HAPTICS);
     }
+
+    // The switch says what pressing it will do.
+    private void SayWhatHapticsDo() =>
+        haptics.Label.Set(Prefs.HapticsToggleValue.Value == 0 ? LocIDs.Haptics_On : LocIDs.Haptics_Off);
 
     private static void ChooseLanguage(int index)
     {

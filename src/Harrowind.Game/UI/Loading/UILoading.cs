@@ -39,7 +39,7 @@ public sealed class UILoading() : Panel(PanelID.Loading, PanelLayer.Loading)
         ShowBar(false);
         var tip = HorseEventsManager.IsPVP && Tips.PVPTipList.Count > 0 ? GetRandomPVPTip() : GetRandomTip();
         tipText.Set(tip);
-        EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_LOADING, new LoadingTip(tipText.Text));
+        EventManager.FireEvent(this, Events.SCREENS_ACTIVE_LOADING, new LoadingTip(tipText.Text));
     }
 
     protected override void OnUpdate()
@@ -48,7 +48,7 @@ public sealed class UILoading() : Panel(PanelID.Loading, PanelLayer.Loading)
             progressBar.Value = timeToLoad > 0 ? (float)(Time.Elapsed - timeLoadStarted) / timeToLoad : 1;
     }
 
-    protected override void OnDisable() => EventManager.FireEvent(this, EventID.SCREENS_ACTIVE_LOADING_COMPLETE);
+    protected override void OnDisable() => EventManager.FireEvent(this, Events.SCREENS_ACTIVE_LOADING_COMPLETE);
 
     private static LocIDs Draw(IReadOnlyList<string> tips) =>
         tips.Count > 0 && LocManager.TryParseId(tips[GameRandom.Range(0, tips.Count)], out var id) ? id : LocIDs.None;

@@ -33,9 +33,9 @@ public sealed class UILoadingOverlay() : Panel(PanelID.LoadingOverlay, PanelLaye
 
     public static void ShowInlineLoadingOverlay(Wait wait)
     {
-        EventManager.FireEvent(PanelManager.Existing, EventID.GAMEEVENT_INLINE_LOADER, new Switched(true));
+        EventManager.FireEvent(PanelManager.Existing, Events.GAMEEVENT_INLINE_LOADER, new Switched(true));
         Restart(ref World.Current.Get<Waits>().Inline, wait, 0,
-            () => EventManager.FireEvent(PanelManager.Existing, EventID.GAMEEVENT_INLINE_LOADER, new Switched(false)));
+            () => EventManager.FireEvent(PanelManager.Existing, Events.GAMEEVENT_INLINE_LOADER, new Switched(false)));
     }
 
     protected override Widget Build() => new Stack { veil }.Blocking();

@@ -54,7 +54,7 @@ public abstract class Panel : Widget
     public virtual void Init() { }
 
     /// <summary>Fills the panel in again, while it is shown, whenever the shop's items change.</summary>
-    protected void RefillWhenTheShopChanges() => EventManager.RegisterEvent(EventID.SHOP_REFRESHITEMSINLIST, _ =>
+    protected void RefillWhenTheShopChanges() => EventManager.RegisterEvent(Events.SHOP_REFRESHITEMSINLIST, _ =>
     {
         if (IsActiveInScene)
             OnEnable();

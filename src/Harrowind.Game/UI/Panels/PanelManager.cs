@@ -48,7 +48,7 @@ public sealed class PanelManager(IEnumerable<Panel>? only = null) : Singleton<Pa
 
         panel.Transition(Panel.OnTransitionName);
         manager.currentActivePanel = id;
-        EventManager.FireEvent(manager, EventID.UI_PANEL_CHANGE);
+        EventManager.FireEvent(manager, Events.UI_PANEL_CHANGE);
     }
 
     public static void DisableScreen(PanelID id)

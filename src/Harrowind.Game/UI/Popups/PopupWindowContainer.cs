@@ -23,8 +23,8 @@ public abstract class PopupWindowContainer : Widget
     public UILocLabelText MessageText { get; set; } = Labels.Body().Centred().Named("Message");
     public Widget ImageContainer { get; } = new Stack().Named("Image").Hidden();
     public Image BackgroundImage { get; } = new() { Fit = Fit.Cover, Radius = Theme.SmallRadius };
-    public List<UILocLabelText> ConfirmButtonText { get; } = [];
-    public UILocLabelText? CancelButtonText { get; protected set; }
+    public List<UILocLabelBase> ConfirmButtonText { get; } = [];
+    public UILocLabelBase? CancelButtonText { get; protected set; }
 
     /// <summary>Shown only for popups that have confirm callbacks.</summary>
     public Widget? CancelButton { get; protected set; }
@@ -99,7 +99,7 @@ public abstract class PopupWindowContainer : Widget
 
     protected virtual void Dismiss() => PanelManager.Popups.PopupCancelled();
 
-    private static void SetUnlessNone(UILocLabelText? label, LocIDs id)
+    private static void SetUnlessNone(UILocLabelBase? label, LocIDs id)
     {
         if (id != LocIDs.None)
             label?.Set(id);

@@ -48,17 +48,17 @@ public sealed class UI_ImageSpinner<TTrial>(
         movement = this.Animate(scrollingTime, t => ChildShift = new Vector2(0, -Size.Y * slots * (1 - t))).Then(() =>
         {
             Log.Info("UI Scrolling Complete");
-            EventManager.FireEvent(this, EventID.SCROLLING_UI_ON_SCROLLING_COMPLETE);
+            EventManager.FireEvent(this, Events.SCROLLING_UI_ON_SCROLLING_COMPLETE);
         });
     }
 
     protected override void OnEnable() =>
-        EventManager.RegisterEvent(EventID.SCROLLING_UI_ON_SCROLLING_COMPLETE, DebugScrollCompleted);
+        EventManager.RegisterEvent(Events.SCROLLING_UI_ON_SCROLLING_COMPLETE, DebugScrollCompleted);
 
     protected override void OnDisable()
     {
         movement?.Stop();
-        EventManager.DeregisterEvent(EventID.SCROLLING_UI_ON_SCROLLING_COMPLETE, DebugScrollCompleted);
+        EventManager.DeregisterEvent(Events.SCROLLING_UI_ON_SCROLLING_COMPLETE, DebugScrollCompleted);
     }
 
     protected override void ArrangeContent(Rect area)

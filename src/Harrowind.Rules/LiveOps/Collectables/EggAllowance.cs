@@ -22,9 +22,10 @@ public static class EggAllowance
         .Where(row => row is { IsNew: false, CanAppearInLimitedTimeOffersList: true } && row.AvailableSeason == theme)
         .Select(row => catalog(row.ItemId))
         .Where(item => item?.ItemClass == ItemClasses.MultipartBundle)
-        .Sum(item => MaxEggOf(item!));
+        .Sum(item => EggsOf(item!));
 
-    private static int MaxEggOf(CatalogItem item) =>
+    /// <summary>The eggs that a bundle puts out to find; 0 for one that is no egg bundle.</summary>
+    public static int EggsOf(CatalogItem item) =>
         item.CustomData is { } text && JsonNode.Parse(text)?[MaxEggKey]?.ToString() is { } value
         && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var eggs) ? Math.Max(0, eggs) : 0;
 }

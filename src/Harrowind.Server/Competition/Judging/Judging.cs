@@ -4,8 +4,8 @@ using Harrowind.Server.Matches;
 namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
-/// What each judged run is to be ridden from: its record, its replay, and the start pinned as it began. A run that
-/// the call will refuse anyway is not ridden.
+/// What each judged run is to be ridden from: its ride record, and the start and course pinned as it began; never a
+/// replay that came with it. A run that the call will refuse anyway is not ridden.
 /// </summary>
 public static class Judging
 {
@@ -41,8 +41,8 @@ public static class Judging
     /// <summary>What the riding reads of the server's content on the day of the call.</summary>
     internal static RidingContent RidingOf(Player player) => player.Call.Content.Riding(player.Call.Now);
 
-    /// <param name="hasReplay">The round's replay came with it, or was filed for it; a round without one is
-    /// refused by its call.</param>
+    /// <param name="hasReplay">A tournament's round has had its replay filed, and its call refuses one without; a
+    /// ranked round's replay is never read, so it always has what it needs.</param>
     private static RideToJudge? MatchRound(Player player, string matchId, int round, string? record, bool hasReplay)
     {
         if (MatchRow.Find(player.Call.Sql, matchId) is not { State: MatchRow.Open } match || match.PlayerId != player.Id

@@ -5,7 +5,8 @@ namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
 /// What a run that meets other riders starts from, pinned from the server's own records as the run begins, so that
-/// its judgement never rests on what the game says of it afterwards.
+/// its judgement never rests on what the game says of it afterwards. A match's pins stay with it, as the record of the
+/// horse that its rounds were ridden on, which a rival who meets them is shown.
 /// </summary>
 public static class RidePins
 {

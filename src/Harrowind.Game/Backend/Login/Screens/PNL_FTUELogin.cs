@@ -16,7 +16,7 @@ public sealed class PNL_FTUELogin() : Panel(PanelID.FTUELogin, PanelLayer.Tutori
         new Row
         {
             loginButton.Does(ShowLogin),
-            skipButton.Does(() => EventManager.FireEvent(this, EventID.FTUE_THISSTEP_COMPLETED)),
+            skipButton.Does(() => EventManager.FireEvent(this, Events.FTUE_THISSTEP_COMPLETED)),
         }.At(Anchor.TopRight).Margin(24, 24),
     };
 

@@ -1,7 +1,10 @@
 namespace Harrowind.Game.Backend;
 
 /// <summary>Deletes the account, in three steps: what it means, are you sure, and it is done.</summary>
-/// <remarks>It covers the header too, whose buttons would lead back into an account that is gone.</remarks>
+/// <remarks>
+/// It covers the header too, whose buttons would lead back into an account that is gone; and it is not left while the
+/// deletion is on its way, nor once it is done, whatever else shows over it meanwhile.
+/// </remarks>
 public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount, PanelLayer.Modal)
 {
     private readonly Column explanation = new(16);
@@ -9,6 +12,7 @@ public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount, PanelLayer.
     private readonly Column complete = new(16);
     private readonly Checkbox agree = new(LocIDs.Screens_DeleteAccount_Agree);
     private readonly TextButton confirm = Buttons.Danger(LocIDs.Screens_DeleteAccount_Confirm, icon: "trash");
+    private AsyncResult<bool>? deletion;
 
     private Modal Window => field ??= new Modal(LocIDs.Screens_Settings_DeleteAccount, Back)
     {
@@ -44,7 +48,8 @@ public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount, PanelLayer.
         return new Stack { Window };
     }
 
-    protected override void OnEnable() => Show(explanation);
+    protected override void OnEnable() =>
+        Show(deletion is { IsCompleted: true, Result: true } ? complete : explanation);
 
     private Row Choices(Widget onward) =>
         new(12, Align.Centre) { Buttons.Secondary(LocIDs.Confirm_Cancel, Back), onward };
@@ -61,20 +66,30 @@ public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount, PanelLayer.
 
     private void Back()
     {
+        if (deletion is { IsCompleted: false })
+            return;
         if (confirmation.Active)
             Show(explanation);
         else
             SwitchTo(PanelID.Settings);
     }
 
-    private void BeginConfirmedDelete() =>
-        UILoadingOverlay.ShowLoadingOverlay(PlayFabManager.Instance.DeleteAccount().OnComplete(deleted =>
+    private void BeginConfirmedDelete()
+    {
+        if (deletion is { IsCompleted: false })
+            return;
+
+        deletion = PlayFabManager.Instance.DeleteAccount();
+        UILoadingOverlay.ShowLoadingOverlay(deletion.OnComplete(deleted =>
         {
             Log.Info("[DeleteAccount] Got result: " + deleted);
             if (deleted)
             {
                 Log.Info("Account deletion was successfully called.");
-                Show(complete);
+                if (Active)
+                    Show(complete);
+                else
+                    PanelManager.EnableScreen(Id);
             }
             else
             {
@@ -82,4 +97,5 @@ public sealed class UIDeleteAccount() : Panel(PanelID.DeleteAccount, PanelLayer.
                 PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Delete_Account);
             }
         }));
+    }
 }

@@ -7,12 +7,12 @@ public sealed class CommentaryManager : Singleton<CommentaryManager>, IManager
     private CommentaryEventDialogsData? table;
     private AudioObject? line;
 
-    public static IReadOnlyDictionary<EventID, string> TablePaths { get; } = new Dictionary<EventID, string>
+    public static IReadOnlyDictionary<Event, string> TablePaths { get; } = new Dictionary<Event, string>
     {
-        [EventID.DRESSAGE_COMMENTARY] = "commentary/dressage.json",
-        [EventID.SHOW_JUMPING_COMMENTARY] = "commentary/show-jumping.json",
-        [EventID.CROSS_COUNTRY_COMMENTARY] = "commentary/cross-country.json",
-        [EventID.FTUE_COMMENTARY] = "commentary/tutorial.json",
+        [Events.DRESSAGE_COMMENTARY] = "commentary/dressage.json",
+        [Events.SHOW_JUMPING_COMMENTARY] = "commentary/show-jumping.json",
+        [Events.CROSS_COUNTRY_COMMENTARY] = "commentary/cross-country.json",
+        [Events.FTUE_COMMENTARY] = "commentary/tutorial.json",
     };
 
     public bool DebugSpeakerFourOnly { get; private set; }

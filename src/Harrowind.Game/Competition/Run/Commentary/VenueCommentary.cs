@@ -12,9 +12,9 @@ internal static class VenueCommentary
 
     public static void Welcome(object sender, EventData.Course course, bool isTutorial)
     {
-        EventManager.FireEvent(sender, isTutorial ? EventID.FTUE_COMMENTARY
-            : course.IsDressage ? EventID.DRESSAGE_COMMENTARY
-            : course.IsShowJumping ? EventID.SHOW_JUMPING_COMMENTARY : EventID.CROSS_COUNTRY_COMMENTARY);
+        EventManager.FireEvent(sender, isTutorial ? Events.FTUE_COMMENTARY
+            : course.IsDressage ? Events.DRESSAGE_COMMENTARY
+            : course.IsShowJumping ? Events.SHOW_JUMPING_COMMENTARY : Events.CROSS_COUNTRY_COMMENTARY);
 
         var introduction = isTutorial ? FTUE_INTRO : IntroductionTo(course);
         CommentaryManager.TriggerCommentaryEvent(introduction);

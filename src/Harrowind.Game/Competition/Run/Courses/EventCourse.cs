@@ -28,6 +28,9 @@ public abstract class EventCourse : Component
 
     public abstract bool HasTimeBasedScore { get; }
 
+    /// <summary>How long the course stands after its finish before the run is scored, as a recording runs on.</summary>
+    public virtual float SecondsAfterFinish => 0;
+
     /// <summary>Perfect jumps, or perfect changes of move.</summary>
     public abstract int PerfectCount { get; }
 
@@ -121,8 +124,8 @@ public abstract class EventCourse : Component
         (EarnedHorseshoes, CourseTime, HorseMovement) = (0, -1, horseMovement);
         OnStartCourse();
         CourseRunning = true;
-        EventManager.DeregisterEvent<HorseshoesEarned>(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
-        EventManager.RegisterEvent<HorseshoesEarned>(EventID.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
+        EventManager.DeregisterEvent<HorseshoesEarned>(Events.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
+        EventManager.RegisterEvent<HorseshoesEarned>(Events.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
     }
 
     public void PlayerRefusalOrMissedAction() => TotalPenalties++;
@@ -165,8 +168,7 @@ public abstract class EventCourse : Component
             Scoring.Finalise(raw, GetScoreMultipliers(), Ride, ScoredAs), Recording);
     }
 
-    private void OnHorseshoesEarned(object? sender, HorseshoesEarned? earned) =>
-        EarnedHorseshoes += earned?.Amount ?? 0;
+    private void OnHorseshoesEarned(object? sender, HorseshoesEarned earned) => EarnedHorseshoes += earned.Amount;
 
     private sealed class Abandonment
     {

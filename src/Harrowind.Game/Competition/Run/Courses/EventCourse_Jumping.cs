@@ -71,9 +71,9 @@ public sealed class EventCourse_Jumping : EventCourse
     protected override void OnCreate()
     {
         Obstacles.JumpCompleted += OnJumpComplete;
-        EventManager.RegisterEvent(EventID.HORSE_STANDRD_JUMP_STARTED, OnStandardTakeOff);
-        EventManager.RegisterEvent(EventID.HORSE_PERFECT_JUMP_STARTED, OnPerfectTakeOff);
-        EventManager.RegisterEvent<JumpHit>(EventID.HORSE_JUMP_HIT, OnPoleHit);
+        EventManager.RegisterEvent(Events.HORSE_STANDRD_JUMP_STARTED, OnStandardTakeOff);
+        EventManager.RegisterEvent(Events.HORSE_PERFECT_JUMP_STARTED, OnPerfectTakeOff);
+        EventManager.RegisterEvent<JumpHit>(Events.HORSE_JUMP_HIT, OnPoleHit);
     }
 
     protected override void OnStartCourse()
@@ -136,15 +136,15 @@ public sealed class EventCourse_Jumping : EventCourse
         }
         if (jump == Jumps[^1])
         {
-            EventManager.FireEvent(this, EventID.HORSE_FINAL_JUMP_STARTED);
+            EventManager.FireEvent(this, Events.HORSE_FINAL_JUMP_STARTED);
             timeScale = FinishLine is null ? settings.FinalJumpTimeScale : 1;
         }
         pacing.SlowDown(timeScale);
     }
 
-    private void OnPoleHit(object? sender, JumpHit? hit)
+    private void OnPoleHit(object? sender, JumpHit hit)
     {
-        if (CourseRunning && hit is not { StruckBefore: true })
+        if (CourseRunning && !hit.StruckBefore)
             Recording.AddPoleHit(shouldPlayCommentary: !HasCrossCountryKits);
     }
 
@@ -165,7 +165,7 @@ public sealed class EventCourse_Jumping : EventCourse
         if (result == MoveResult.Perfect)
             CountPerfect(jump);
         else if (result == MoveResult.Pass)
-            EventManager.FireEvent(this, EventID.HORSE_STANDARD_JUMP, new JumpJudged("", !HasCrossCountryKits));
+            EventManager.FireEvent(this, Events.HORSE_STANDARD_JUMP, new JumpJudged("", !HasCrossCountryKits));
         else
             CountFault(jump, result);
         if (jump.ComboType == JumpCombinationType.End)
@@ -179,16 +179,16 @@ public sealed class EventCourse_Jumping : EventCourse
 
     private void CountPerfect(Jump jump)
     {
-        EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP, new JumpJudged(jump.JumpId, !HasCrossCountryKits));
-        EventManager.FireEvent(this, EventID.HORSE_PERFECT_JUMP_VALUE, new PerfectCount(++PerfectJumps, Jumps.Count));
+        EventManager.FireEvent(this, Events.HORSE_PERFECT_JUMP, new JumpJudged(jump.JumpId, !HasCrossCountryKits));
+        EventManager.FireEvent(this, Events.HORSE_PERFECT_JUMP_VALUE, new PerfectCount(++PerfectJumps, Jumps.Count));
         // A rival's perfect jump earns the watcher nothing.
         if (HorseMovement.HorseController.Replay.Playing)
             return;
 
         EventManager.FireEvent(
-            this, EventID.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(settings.PerfectJumpHorseshoesEarned));
+            this, Events.HORSE_EARNED_HORSESHOES, new HorseshoesEarned(settings.PerfectJumpHorseshoesEarned));
         if (Terms.Settings.SeasonThemeGeneralSettings.Season == SeasonType.Easter)
-            EventManager.FireEvent(this, EventID.INSTANTIATE_SEASONAL_COLLECTALTABLES);
+            EventManager.FireEvent(this, Events.INSTANTIATE_SEASONAL_COLLECTALTABLES);
     }
 
     private void CountFault(Jump jump, MoveResult result)
@@ -203,9 +203,9 @@ public sealed class EventCourse_Jumping : EventCourse
         if (result != MoveResult.Fail)
             JumpPacing.RestoreTime();
         if (result == MoveResult.RunOut)
-            EventManager.FireEvent(this, EventID.HORSE_RUN_OUT_JUMP);
+            EventManager.FireEvent(this, Events.HORSE_RUN_OUT_JUMP);
         PlayerRefusalOrMissedAction();
-        EventManager.FireEvent(this, EventID.HORSE_FAILED_JUMP, new JumpJudged(jump.JumpId, !HasCrossCountryKits));
+        EventManager.FireEvent(this, Events.HORSE_FAILED_JUMP, new JumpJudged(jump.JumpId, !HasCrossCountryKits));
     }
 
     private void CompleteCourse()

@@ -44,8 +44,8 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
 
     protected override void OnCreate()
     {
-        EventManager.RegisterEvent(EventID.HORSE_JUMP_HIT, OnHit);
-        EventManager.RegisterEvent(EventID.HORSE_JUMP, OnJump);
+        EventManager.RegisterEvent(Events.HORSE_JUMP_HIT, OnHit);
+        EventManager.RegisterEvent(Events.HORSE_JUMP, OnJump);
     }
 
     protected override void OnUpdate()
@@ -125,6 +125,6 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
             return;
         slowDownEventFired = true;
         PanelManager.Find<UIHUD>()?.ToggleJumpPrompt(true);
-        EventManager.FireEvent(course, EventID.HORSE_EVENT_SLOW_DOWN_JUMP_FTUE);
+        EventManager.FireEvent(course, Events.HORSE_EVENT_SLOW_DOWN_JUMP_FTUE);
     }
 }

@@ -66,7 +66,7 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
             var advert = AdsManager.Service.ShowInterstitialAd();
             yield return advert;
             if (advert.Result)
-                EventManager.FireEvent(trial.Scene, EventID.INTERSTITIAL_AD_SHOWN);
+                EventManager.FireEvent(trial.Scene, Events.INTERSTITIAL_AD_SHOWN);
         }
 
         RunHorse.StandAt(trial.Horse, trial.Stage.End);
@@ -76,9 +76,9 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
         yield return Wait.Seconds(SettleSeconds);
 
         trial.Scene.Owner.Add(new BusListener<LeaderboardPlacing>(
-            EventID.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing));
+            Events.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing));
         trial.Scene.Owner.Add(new BusListener<GrandPrixComplete>(
-            EventID.HORSE_GRAND_PRIX_COMPLETE, EndofGrandPrixEvent));
+            Events.HORSE_GRAND_PRIX_COMPLETE, EndofGrandPrixEvent));
         FireCourseEndedEvent();
         LiveOps.ChallengeManager.Existing?.SaveChallengeProgressionIfRequired();
         if (trial.HorseEvent.EventType is HorseEventType.GrandPrix or HorseEventType.LiveEvent)
@@ -121,25 +121,22 @@ public sealed class EndSequence(Trial trial, EventScoreData score, CourseRecordi
     private void FireCourseEndedEvent()
     {
         EventManager.FireEvent(
-            trial.Scene, EventID.HORSE_EVENT_COMPLETE, new FinishedRun(
+            trial.Scene, Events.HORSE_EVENT_COMPLETE, new FinishedRun(
                 trial.HorseEvent, trial.RivalPlacings, score, trial.CourseData, score.FinalTime,
                 trial.Course.NoMissOrRefusal, recording));
         AnalyticsManager.Existing?.LogAttribution("event_complete", trial.HorseEvent.EventType.ToString());
     }
 
-    private void OnLeaderboardPlacing(LeaderboardPlacing? placing) => playerFinalPlacing ??= placing?.Position ?? 0;
+    private void OnLeaderboardPlacing(LeaderboardPlacing placing) => playerFinalPlacing ??= placing.Position;
 
-    private void EndofGrandPrixEvent(GrandPrixComplete? grandPrix)
-    {
-        if (grandPrix is { } ended)
-            trial.Horse.Animation.Manners.TriggerEndOfRound(GrandPrixMood(ended.Placing, ended.Entries));
-    }
+    private void EndofGrandPrixEvent(GrandPrixComplete ended) =>
+        trial.Horse.Animation.Manners.TriggerEndOfRound(GrandPrixMood(ended.Placing, ended.Entries));
 
     /// <summary>Listens for as long as the scene lasts.</summary>
-    private sealed class BusListener<T>(EventID id, Action<T?> hear) : Component where T : class
+    private sealed class BusListener<T>(Event<T> id, Action<T> hear) : Component where T : class?
     {
-        protected override void OnCreate() => EventManager.RegisterEvent<T>(id, OnEvent);
+        protected override void OnCreate() => EventManager.RegisterEvent(id, OnEvent);
 
-        private void OnEvent(object? sender, T? payload) => hear(payload);
+        private void OnEvent(object? sender, T payload) => hear(payload);
     }
 }

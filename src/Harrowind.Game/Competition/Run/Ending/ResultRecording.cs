@@ -5,8 +5,8 @@ namespace Harrowind.Game.Competition;
 /// <summary>Tells the server of a finished trial, and collects the level-ups that follow.</summary>
 internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseRecording recording)
 {
-    /// <summary>Between a ride's being told that it waits its turn and its being sent again.</summary>
-    private const double QueuedPauseSeconds = 1;
+    private static readonly FailureWords Words =
+        new(LocIDs.Popups_RideNotAccepted, LocIDs.Popups_ResultNotRecorded, LocIDs.Screens_Social_Leave);
 
     /// <summary>False when the server could not be told and the player gave up trying.</summary>
     public bool WasRecorded { get; private set; }
@@ -66,90 +66,30 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             yield return Wait.For(LevelUp(before));
     }
 
-    private static AsyncResult<bool> AskToRetry()
-    {
-        var answer = new AsyncResult<bool>();
-        var popup = new PopupInfo(PopupIDs.YesNo, LocIDs.Screens_Error, LocIDs.Popups_ResultNotRecorded)
-        {
-            ConfirmLabelsID = [LocIDs.Confirm_Retry],
-            CancelLabelsID = LocIDs.Screens_Social_Leave,
-            ConfirmCallback = [() => answer.Complete(true)],
-            CancelCallback = () => answer.Complete(false),
-            DisplacedCallback = () => answer.Complete(true),
-        };
-        PanelManager.Popups.PopupOrQueue(popup);
-        return answer;
-    }
-
-    /// <summary>Tells the player, in the server's words, that the ride does not count; they go back to the hub.</summary>
-    private static AsyncResult<bool> NotAccepted(string why)
-    {
-        var seen = new AsyncResult<bool>();
-        PanelManager.Popups.PopupOrQueue(new PopupInfo(
-            PopupIDs.Default, LocIDs.Screens_Error, LocIDs.Popups_RideNotAccepted)
-        {
-            MessageSubstrings = [why],
-            ConfirmLabelsID = [LocIDs.Screens_Social_Leave],
-            ConfirmCallback = [() => seen.Complete(true)],
-            DisplacedCallback = () => seen.Complete(true),
-            CanBeCancelled = false,
-        });
-        return seen;
-    }
-
     private IEnumerator<Wait> LogEventResults(IFunctionRequest<CompletedHorseEventAnswer> request)
     {
         // One attempt for every retry: an answer may be lost after the server has paid.
         var attempt = ServerAttempt.Of(request);
         var waiting = false;
-        try
-        {
-            while (!WasRecorded)
+        var sending = new Resending<CompletedHorseEventAnswer>("The ride", () => ServerFunctions.Send(
+            attempt,
+            answer =>
             {
-                (string? refused, var queued) = (null, false);
-                var call = ServerFunctions.Call(
-                    attempt,
-                    answer =>
-                    {
-                        HorseEventsManager.LastPaid = answer.Paid;
-                        NoteChangedContest(answer.SingleEventErrorID);
-                    },
-                    why => refused = why, () => queued = true);
-                yield return call;
-                WasRecorded = call.Result;
-                if (WasRecorded)
-                    yield break;
-
-                if (queued)
-                {
-                    // The ride waits its turn with the server's judges, which keep its place while it is sent again.
-                    Log.Info("[ResultRecording] The ride waits its turn to be judged");
-                    if (!waiting)
-                        UILoadingOverlay.ShowLoadingOverlay(Wait.Until(() => !waiting));
-                    waiting = true;
-                    yield return Wait.Seconds(QueuedPauseSeconds);
-                    continue;
-                }
-
-                waiting = false;
-                if (refused is not null)
-                {
-                    // Sending it again would change nothing: the server rode the trial again and would not take it.
-                    Log.Warning($"[ResultRecording] The ride was not accepted: {refused}");
-                    yield return NotAccepted(refused);
-                    yield break;
-                }
-
-                var retry = AskToRetry();
-                yield return retry;
-                if (!retry.Result)
-                    yield break;
-            }
-        }
-        finally
+                HorseEventsManager.LastPaid = answer.Paid;
+                NoteChangedContest(answer.SingleEventErrorID);
+            }))
         {
-            waiting = false;
-        }
+            Words = Words,
+            Waiting = queued =>
+            {
+                // The ride waits its turn with the server's judges, which keep its place while it is sent again.
+                if (queued)
+                    UILoadingOverlay.ShowLoadingOverlay(Wait.Until(() => !waiting));
+                waiting = queued;
+            },
+        };
+        yield return Wait.For(sending.Run());
+        WasRecorded = sending.Last.As == HeardAs.Taken;
     }
 
     private static void NoteChangedContest(string? courseId)
@@ -170,7 +110,7 @@ internal sealed class ResultRecording(Trial trial, EventScoreData score, CourseR
             if (growing.Result)
                 EventManager.FireEvent(
                     trial.Scene,
-                    EventID.HORSE_EVENT_HORSE_LEVEL_UP,
+                    Events.HORSE_EVENT_HORSE_LEVEL_UP,
                     new HorseLevelUp(before, Backend.Inventory.ActiveHorse));
         }
 

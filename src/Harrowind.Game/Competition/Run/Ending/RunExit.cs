@@ -32,18 +32,18 @@ internal static class RunExit
             // The clock must run again for the fades, and the horse must not finish its round behind them.
             trial.Course.StopCourse();
             if (trial.Record.IsSinglePVPEvent)
-                EventManager.RegisterEvent(EventID.SCREENS_ACTIVE_LOADING_COMPLETE, ActivatePVPLeaderboardSubMenu);
+                EventManager.RegisterEvent(Events.SCREENS_ACTIVE_LOADING_COMPLETE, ActivatePVPLeaderboardSubMenu);
             trial.Record.IsSinglePVPEvent = false;
         }
-        EventManager.FireEvent(HWScene_HorseEvent.Current, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+        EventManager.FireEvent(HWScene_HorseEvent.Current, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         GameManager.Instance.LoadScene(SceneName.Structure);
     }
 
     /// <summary>Once the hub has loaded after a contest run, shows where the run stands on the contest's board.</summary>
     public static void ActivatePVPLeaderboardSubMenu(object? sender)
     {
-        EventManager.DeregisterEvent(EventID.SCREENS_ACTIVE_LOADING_COMPLETE, ActivatePVPLeaderboardSubMenu);
-        EventManager.FireEvent(null, EventID.CAMERA_SETACTIVE_EVENTS_UI);
+        EventManager.DeregisterEvent(Events.SCREENS_ACTIVE_LOADING_COMPLETE, ActivatePVPLeaderboardSubMenu);
+        EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_EVENTS_UI);
         PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.PvpSingleCourseLeaderBoard);
     }
 
@@ -63,7 +63,7 @@ internal static class RunExit
         yield return ServerFunctions.Call(
             new DepleteHorseConditionRequest(trial.Record.Id, horse.Id, ServerFunctions.VersionNumber));
 
-        EventManager.FireEvent(HorseEventsManager.Instance, EventID.HORSE_EVENT_RETIRE);
+        EventManager.FireEvent(HorseEventsManager.Instance, Events.HORSE_EVENT_RETIRE);
         FTUEManager.KillCurrentFTUE();
         LeaveForTheHub();
     }

@@ -10,8 +10,8 @@ internal sealed class EggHunt : Component
 
     protected override void OnCreate()
     {
-        EventManager.RegisterEvent(EventID.INSTANTIATE_SEASONAL_COLLECTALTABLES, OnEggEarned);
-        EventManager.RegisterEvent(EventID.HORSE_EVENT_COMPLETE, OnRunComplete);
+        EventManager.RegisterEvent(Events.INSTANTIATE_SEASONAL_COLLECTALTABLES, OnEggEarned);
+        EventManager.RegisterEvent(Events.HORSE_EVENT_COMPLETE, OnRunComplete);
     }
 
     private void OnEggEarned(object? sender)
@@ -25,12 +25,12 @@ internal sealed class EggHunt : Component
         backend.UploadCustomData();
         EventManager.FireEvent(
             this,
-            EventID.SEASONAL_COLLECTABLES_ITEMCOLLECTED,
+            Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED,
             new CollectableCollected(
                 new ParticleSpawnLocation(Owner.Get<HWScene_HorseEvent>().HorseController.Owner.Position),
                 CollectableId,
                 backend.LiveOps.GetSeasonalCollectableSetting(backend.CurrentTheme, SettingsRow)?.AudioKey));
-        EventManager.FireEvent(this, EventID.UPDATE_EGGSCOUNT_INGAMEUI, new EggCount(count));
+        EventManager.FireEvent(this, Events.UPDATE_EGGSCOUNT_INGAMEUI, new EggCount(count));
     }
 
     private void OnRunComplete(object? sender)

@@ -19,9 +19,8 @@ internal static class JudgedRunStart
         // server's last word: the ride goes on, and its report is refused in the server's words.
         RideRecords.Current.Run = "";
         var request = new BeginHorseEventRunRequest(trial.Id, horse.Id, trial.IsSinglePVPEvent, isLive, grandPrix?.Name);
-        return PlayFabAPI.Cloudscript.ExecuteUntilHeard(ServerAttempt.Of(request)).Map(response =>
+        return PlayFabAPI.Cloudscript.ExecuteUntilHeard(ServerAttempt.Of(request)).Map(answer =>
         {
-            var answer = response.ValueOrDefault;
             RideRecords.Current.Run = answer?.Run ?? "";
             return answer;
         });

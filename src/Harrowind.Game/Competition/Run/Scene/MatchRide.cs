@@ -59,7 +59,7 @@ internal static class MatchRide
         // would otherwise finish a round that the server is then sent and asked to take.
         EventCourse.QuitCourse = true;
         course.StopCourse();
-        EventManager.FireEvent(trial.Scene, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
+        EventManager.FireEvent(trial.Scene, Events.PAUSEREASON_REQUESTPAUSE_PAUSED);
         PVPManager.Instance.ForfeitMatch(PanelID.HUD, () => PanelManager.Popups.PopupOrQueue(
             new PopupInfo(PopupIDs.Default, LocIDs.Screens_RankedPVP_ForfeitMatch,
                 LocIDs.Screens_RankedPVP_AutoForfeited_TimedOut)

@@ -33,7 +33,7 @@ internal sealed class RunPhases(Trial trial)
         introduction.OnSkip = Skip;
         AudioManager.Occasion = new AudioOccasion(
             HorseEventsManager.GrandPrixTier?.TierIndex, HorseEventsManager.PVPTier?.TierIndex, trial.IsTutorial);
-        EventManager.FireEvent(trial.Scene, EventID.HORSE_EVENT_START, new RideStarted(trial.HorseEvent, Horse, true));
+        EventManager.FireEvent(trial.Scene, Events.HORSE_EVENT_START, new RideStarted(trial.HorseEvent, Horse, true));
         VenueCommentary.Welcome(trial.Scene, trial.CourseData, trial.IsTutorial);
         RunHorse.Prepare(trial);
         RunHud.Prepare(trial);
@@ -62,7 +62,7 @@ internal sealed class RunPhases(Trial trial)
         Timelines.HorseIntroductionTimeline.Stop();
         PanelManager.DisableScreen(PanelID.CourseIntroduction);
         AudioManager.EnableHorseAndRiderSFX(true);
-        EventManager.FireEvent(trial.Scene, EventID.FTUE_EVENT_EVENTSTARTED);
+        EventManager.FireEvent(trial.Scene, Events.FTUE_EVENT_EVENTSTARTED);
         RunHud.Show(trial);
         RunHorse.Start(trial);
         if (trial.IsPvp)

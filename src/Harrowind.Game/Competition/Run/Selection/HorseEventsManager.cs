@@ -143,8 +143,8 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
 
     public IEnumerator<Wait> Init()
     {
-        EventManager.RegisterEvent<GrandPrixPlacing>(EventID.HORSE_GRAND_PRIX_PLACING, OnGrandPrixPlacing);
-        EventManager.RegisterEvent<LeaderboardPlacing>(EventID.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing);
+        EventManager.RegisterEvent<GrandPrixPlacing>(Events.HORSE_GRAND_PRIX_PLACING, OnGrandPrixPlacing);
+        EventManager.RegisterEvent<LeaderboardPlacing>(Events.HORSE_LEADERBOARD_PLACING, OnLeaderboardPlacing);
         yield break;
     }
 
@@ -179,17 +179,14 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
         yield return Wait.Until(() => !horse.IsAlive() || !horse.IsRidden);
     }
 
-    private void OnGrandPrixPlacing(object? sender, GrandPrixPlacing? standing)
+    private void OnGrandPrixPlacing(object? sender, GrandPrixPlacing standing)
     {
-        if (NextEventType == HorseEventType.GrandPrix && standing is GrandPrixPlacing(var placing))
-            PlayFabManager.Instance.RecordCompletedEvent(NextTrial, placing);
+        if (NextEventType == HorseEventType.GrandPrix)
+            PlayFabManager.Instance.RecordCompletedEvent(NextTrial, standing.Placing);
     }
 
-    private void OnLeaderboardPlacing(object? sender, LeaderboardPlacing? placing)
-    {
-        if (placing is LeaderboardPlacing(var position, var score))
-            PreviousRace_TransitionData = new PreviousRace_TransitionData(score, position, NextEventType);
-    }
+    private void OnLeaderboardPlacing(object? sender, LeaderboardPlacing placing) =>
+        PreviousRace_TransitionData = new PreviousRace_TransitionData(placing.Score, placing.Position, NextEventType);
 
     private sealed class Selection
     {

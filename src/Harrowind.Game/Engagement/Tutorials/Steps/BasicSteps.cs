@@ -28,7 +28,7 @@ public abstract record InstantStep : FTUE_Step_Base
 
 public sealed record FireEventStep(EventID Event) : InstantStep
 {
-    protected override void Act() => EventManager.FireEvent(this, Event);
+    protected override void Act() => EventManager.FireNamedEvent(this, Event);
 }
 
 /// <summary>

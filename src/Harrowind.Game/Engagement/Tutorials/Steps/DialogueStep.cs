@@ -37,7 +37,7 @@ public sealed record DialogueStep(FTUE_Step_DialogueData[] Lines) : FTUE_Step_Ba
                 yield return Wait.Seconds(line.PostWaitTime);
 
             if (line.PostEvent is { } id)
-                EventManager.FireEvent(this, id);
+                EventManager.FireNamedEvent(this, id);
         }
 
         PanelManager.DisableScreen(PanelID.Dialogue);
@@ -53,7 +53,7 @@ public sealed record DialogueStep(FTUE_Step_DialogueData[] Lines) : FTUE_Step_Ba
 
         dialogue.SetDialogueText(line.Text, line.Pos, button, selfDarkenate: target is null, line.ShouldShowAvatar);
         button?.Clicked += OnTargetClicked;
-        EventManager.RegisterEvent(EventID.FTUE_DIALOGUE_NEXT, OnNext);
+        EventManager.RegisterEvent(Events.FTUE_DIALOGUE_NEXT, OnNext);
         if (line.ShouldPause)
             CameraManager.SetMainCameraIgnoreTimeScale(true);
 
@@ -72,7 +72,7 @@ public sealed record DialogueStep(FTUE_Step_DialogueData[] Lines) : FTUE_Step_Ba
             if (line.ShouldPause && CameraManager.InstanceValid)
                 CameraManager.SetMainCameraIgnoreTimeScale(false);
 
-            EventManager.DeregisterEvent(EventID.FTUE_DIALOGUE_NEXT, OnNext);
+            EventManager.DeregisterEvent(Events.FTUE_DIALOGUE_NEXT, OnNext);
             button?.Clicked -= OnTargetClicked;
             dialogue.SetDialogueButtonActive(false);
             overlay.Disable();
@@ -80,6 +80,6 @@ public sealed record DialogueStep(FTUE_Step_DialogueData[] Lines) : FTUE_Step_Ba
 
         void OnNext(object? sender) => nextPressed = true;
 
-        void OnTargetClicked() => EventManager.FireEvent(this, EventID.FTUE_DIALOGUE_NEXT);
+        void OnTargetClicked() => EventManager.FireEvent(this, Events.FTUE_DIALOGUE_NEXT);
     }
 }

@@ -29,9 +29,10 @@ public abstract record FTUE_Step_Base
     /// <summary>The tutorial may be killed at any wait, so undo listeners and pauses in a <c>finally</c>.</summary>
     public abstract IEnumerator<Wait> Show();
 
-    protected static IEnumerator<Wait> AnyOf(params EventID[] events)
+    /// <summary>An id that no event has is never fired; <c>check</c> names it.</summary>
+    protected static IEnumerator<Wait> AnyOf(params EventID[] ids)
     {
-        var fired = false;
+        var (events, fired) = (ids.Select(Events.Of).OfType<EventKey>().ToArray(), false);
         Array.ForEach(events, id => EventManager.RegisterEvent(id, OnEvent));
         try
         {
@@ -48,14 +49,14 @@ public abstract record FTUE_Step_Base
     /// <summary>Keeps the game paused for as long as the given steps last.</summary>
     protected IEnumerator<Wait> WhilePaused(IEnumerator<Wait> steps)
     {
-        EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_PAUSED);
+        EventManager.FireEvent(this, Events.PAUSEREASON_REQUESTPAUSE_PAUSED);
         try
         {
             yield return Wait.For(steps);
         }
         finally
         {
-            EventManager.FireEvent(this, EventID.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
+            EventManager.FireEvent(this, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         }
     }
 }

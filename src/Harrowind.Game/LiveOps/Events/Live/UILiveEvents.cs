@@ -139,9 +139,10 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
                 return;
             }
 
+            var currency = golden ? PlayFabCurrencies.GoldenHorseshoes : PlayFabCurrencies.Horseshoes;
             var payment = golden
-                ? ServerFunctions.Call(new PurchaseHardGenericItemRequest(fee))
-                : ServerFunctions.Call(new PurchaseSoftGenericItemRequest(fee));
+                ? ServerFunctions.Spend(new PurchaseHardGenericItemRequest(fee), fee, currency)
+                : ServerFunctions.Spend(new PurchaseSoftGenericItemRequest(fee), fee, currency);
             UILoadingOverlay.ShowLoadingOverlay(payment);
             payment.OnComplete(paid =>
             {

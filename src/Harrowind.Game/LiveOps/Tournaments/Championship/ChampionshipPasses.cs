@@ -365,7 +365,7 @@ public sealed class ChampionshipPasses : Widget
 
     private static void LogTransaction(CatalogItem item, bool isGoldHorse, int price)
     {
-        EventManager.FireEvent(null, EventID.PLAYFAB_ITEM_PURCHASED, item);
+        EventManager.FireEvent(null, Events.PLAYFAB_ITEM_PURCHASED, item);
         var received = AnalyticsManager.CreateTransactionItemFromItemId(item.ItemId);
         AnalyticsManager.Instance.LogTransaction(item.ItemId, TransactionType.PURCHASE, received, null);
         NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(item);

@@ -16,7 +16,8 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
 
     private readonly List<WorldchampionshipEvent> allEvents = [];
     private readonly List<WorldchampionshipSeedingRound> rounds = [];
-    private readonly Label timerText = new Label(Theme.Figure with { Size = 24 }).Named("Timer");
+    private readonly UI_TimeCountdownDisplay timerText =
+        new UI_TimeCountdownDisplay(Theme.Figure with { Size = 24 }).Named("Timer");
     private readonly UILocLabelText timerCaption = Labels.Overline();
     private readonly Stack map = new();
     private readonly Stack pinsHolder = new();
@@ -346,7 +347,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
         var toStart = TournamentCountdown.ToStart();
         var beforeStart = toStart > TimeSpan.Zero;
         var on = TournamentCountdown.IsOn();
-        timerText.Text = TournamentCountdown.Text(TournamentCountdown.Left());
+        timerText.SetCountDownTime(TournamentCountdown.Left());
         if (wasBeforeStart == beforeStart && wasOn == on)
             return;
 

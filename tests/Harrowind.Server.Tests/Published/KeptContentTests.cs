@@ -1,0 +1,111 @@
+using System.Text;
+using Harrowind.Server.Published;
+
+namespace Harrowind.Server.Tests.Published;
+
+/// <summary>The standalone server killed and started again on a content storage that it has published.</summary>
+public sealed class KeptContentTests
+{
+    private const string Kept = "pages/kept.txt";
+    private const string News = "pages/news.txt";
+
+    [Fact]
+    public async Task A_restarted_server_answers_from_what_it_published_last_and_copies_only_what_changed()
+    {
+        using var server = new TestServer();
+        var player = server.SignIn();
+        var storage = Path.Combine(server.Folder, "published");
+        Write(storage, Kept, "kept");
+        Write(storage, News, "news 1");
+        string[] options = ["--content-storage", storage];
+
+        await using (var process = ServerProcess.Launch(server, null, options))
+        {
+            using var line = new PublishedLine(await process.Listening(), player);
+            await line.Catalogue(files => files.Count == 2);
+        }
+
+        var inode = StorageEntry.Of(CopyOf(server, "kept")).Inode;
+        using var stop = new CancellationTokenSource();
+        var writer = Task.Run(async () =>
+        {
+            for (var turn = 2; !stop.IsCancellationRequested; turn++)
+            {
+                await File.WriteAllTextAsync(Path.Combine(storage, News), $"news {turn}");
+                await Task.Delay(40);
+            }
+        });
+
+        // The news never stands still, so the catalogue made from the storage as it is now can only leave it out.
+        await using (var process = ServerProcess.Launch(server, null, options))
+        {
+            using var line = new PublishedLine(await process.Listening(), player);
+            Assert.Equal(
+                [new ContentCatalogueEntry(Kept, Hash("kept"), 4), new ContentCatalogueEntry(News, Hash("news 1"), 6)],
+                (await line.Catalogue(_ => true)).Files);
+            Assert.Equal("news 1", await line.Text(News));
+
+            await stop.CancelAsync();
+            await writer;
+            var last = Hash(File.ReadAllText(Path.Combine(storage, News)));
+            Assert.Contains(
+                (await line.Catalogue(files => files.Any(file => file.Hash == last))).Files, file => file.Hash == last);
+            Assert.Equal(inode, StorageEntry.Of(CopyOf(server, "kept")).Inode);
+            Assert.Empty(process.Errors);
+        }
+
+        // A kept catalogue that is damaged is set aside, and the storage copied anew.
+        var catalogue = Path.Combine(Path.GetDirectoryName(CopyOf(server, "kept"))!, ".catalogue");
+        File.WriteAllText(catalogue, File.ReadAllText(catalogue).Replace("kept", "lost", StringComparison.Ordinal));
+        await using (var process = ServerProcess.Launch(server, null, options))
+        {
+            using var line = new PublishedLine(await process.Listening(), player);
+            Assert.Equal("kept", await line.Text(Kept));
+            Assert.Contains(process.Errors, error => error.Contains("is damaged", StringComparison.Ordinal));
+        }
+    }
+
+    private static string Hash(string text) => PublishedContent.Hash(Encoding.UTF8.GetBytes(text));
+
+    private static string CopyOf(TestServer server, string text) => Directory.GetFiles(
+        Path.Combine(server.Folder, PublishedFiles.CopiesFolder), Hash(text), SearchOption.AllDirectories).Single();
+
+    /// <summary>A file of the storage as it stands a while after it was written, so that it need not settle.</summary>
+    private static void Write(string folder, string path, string text)
+    {
+        var file = Path.Combine(folder, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+        File.SetLastWriteTimeUtc(file, DateTime.UnixEpoch.AddYears(50));
+    }
+
+    /// <summary>A player's calls for published content over HTTP, as the game makes them.</summary>
+    private sealed class PublishedLine(Uri address, TestPlayer player) : IDisposable
+    {
+        private readonly HttpTransport line = new(address, TimeSpan.FromSeconds(30));
+
+        /// <summary>The catalogue once it is as the test expects it, or as it is after ten seconds.</summary>
+        public async Task<ContentCatalogue> Catalogue(Func<IReadOnlyList<ContentCatalogueEntry>, bool> expected)
+        {
+            for (var waited = System.Diagnostics.Stopwatch.StartNew(); ; await Task.Delay(100))
+            {
+                var catalogue = Json.Read<ContentCatalogue>(await Text(PublishedContent.CatalogueKey));
+                if (expected(catalogue.Files) || waited.Elapsed > TimeSpan.FromSeconds(10))
+                    return catalogue;
+            }
+        }
+
+        public async Task<string> Text(string key)
+        {
+            var route = FunctionContract.Of(typeof(GetContentDownloadUrlRequest)).Route;
+            var asked = await line.Send(
+                new ServerRequest(route, Json.Write(new GetContentDownloadUrlRequest(key))) { Ticket = player.Ticket });
+            using var download = await line.Download(
+                new ServerRequest("GET", asked.Read<ContentDownloadUrl>().URL) { Ticket = player.Ticket });
+            using var reader = new StreamReader(download.Content!);
+            return await reader.ReadToEndAsync();
+        }
+
+        public void Dispose() => line.Dispose();
+    }
+}
