@@ -21,7 +21,7 @@ public static class Results
     {
         var match = Settlement.Current(player, request.MatchId);
         var wasScored = match.State == MatchRow.Complete;
-        return new ForfeitAnswer(Settlement.Forfeit(player, match), wasScored);
+        return new ForfeitAnswer(Settlement.Forfeit(player, match), wasScored, player.Inventory);
     }
 
     /// <summary>A match that has ended already answers as it ended, and counts no further.</summary>

@@ -141,8 +141,13 @@ public sealed class MatchTests : IDisposable
         Assert.Equal(ErrorCode.NotAllowed, rider.Refused(
             new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, "")));
 
+        var forfeit = rider.Call(new ForfeitMatchRequest(match.MatchId, AppVersion, ""));
+        Assert.Equal(30, forfeit.TrophyCount);
         Assert.Equal(30, rider.Call(new ForfeitMatchRequest(match.MatchId, AppVersion, "")).TrophyCount);
-        Assert.Equal(30, rider.Call(new ForfeitMatchRequest(match.MatchId, AppVersion, "")).TrophyCount);
+
+        // The purse comes with the forfeit, so the game shows what the rounds before it picked up.
+        var purse = Json.Read<InventoryResult>(rider.Send(Routes.Inventory).Body).VirtualCurrency;
+        Assert.Equal(purse, forfeit.Inventory?.VirtualCurrency);
         var ended = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, ""));
         Assert.Equal((MultiplayerMatchOutcome.Lost, 30), (ended.MatchOutcomeForPlayer, Trophies(rider)));
     }

@@ -68,8 +68,13 @@ public sealed record OpponentRoundAnswer(bool OpponentHasForfeited, bool? DataRe
 /// <param name="WasScored">
 /// The match had been scored already, by its rounds or for want of the opponent's, and the forfeit counted nothing.
 /// </param>
+/// <param name="Inventory">
+/// The purse as the forfeit leaves it, with what the rounds ridden before it picked up, which no other answer of a
+/// given-up match brings.
+/// </param>
 [KeysAsDeclared]
-public sealed record ForfeitAnswer(int TrophyCount, bool WasScored = false);
+public sealed record ForfeitAnswer(int TrophyCount, bool WasScored = false, InventoryResult? Inventory = null)
+    : ICarriesInventory;
 
 /// <summary>One place on a week's rank board. Positions count from 0.</summary>
 [KeysAsDeclared]
