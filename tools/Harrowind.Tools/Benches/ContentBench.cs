@@ -24,18 +24,7 @@ public sealed class ContentBench : IBench
 
     public string Name => "content";
 
-    public object Measure()
-    {
-        var folder = Directory.CreateTempSubdirectory("harrowind-bench-").FullName;
-        try
-        {
-            return Task.Run(() => Launch(folder)).GetAwaiter().GetResult();
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public object Measure() => BenchFolder.Measure(Launch);
 
     private static async Task<object> Launch(string folder)
     {

@@ -21,18 +21,7 @@ public sealed class ContentRestartBench : IBench
 
     public string Name => "content-restart";
 
-    public object Measure()
-    {
-        var folder = Directory.CreateTempSubdirectory("harrowind-bench-").FullName;
-        try
-        {
-            return Task.Run(() => Restart(folder)).GetAwaiter().GetResult();
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public object Measure() => BenchFolder.Measure(Restart);
 
     private static async Task<object> Restart(string folder)
     {
