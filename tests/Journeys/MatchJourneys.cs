@@ -252,6 +252,11 @@ public sealed class MatchJourneys
         Assert.Equal(1, game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COUNT(*) FROM matches WHERE player_id = @Id AND state = 'forfeited'", new { player.Id })));
 
+        // Given up by the player, it is kept as his loss, and not as the opponent's forfeit.
+        var given = Rules.Json.Read<MultiplayerMatchResult>(game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT result FROM matches WHERE player_id = @Id", new { player.Id }))!);
+        Assert.Equal((MultiplayerMatchOutcome.Lost, false), (given.MatchOutcomeForPlayer, given.OpponentForfeited));
+
         // The hub opens on the rank board, as after any match; back leads through the PVP menu and the events home.
         game.Click("Back").Hover("PVPCustom/Back").Press(Key.Escape).Expect("Events/Back").Click("Events/Back")
             .Until(() => game.Ask(() => PanelManager.IsScreenStaying(PanelID.MainMenu)), "the main menu");
