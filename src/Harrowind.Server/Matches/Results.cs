@@ -50,7 +50,7 @@ public static class Results
         var outcome = Outcome(MineOf(player, match), theirs);
         var points = Standing.Points(player, match.Rank, match.OpponentData.Rank, outcome);
         var total = Settlement.Count(player, match, points);
-        var result = Of(player, match, outcome, points, total, theirs, opponentForfeited: opponentRounds is null);
+        var result = Of(player, match, outcome, points, total, theirs, opponentForfeited: theirs.Any(score => score < 0));
         (match.State, match.Result) = (MatchRow.Complete, Json.Write(result));
         match.Update(player.Call.Sql);
         return result;
@@ -58,8 +58,8 @@ public static class Results
 
     /// <summary>The result as the player's rounds and the opponent's stand; the owner of those keeps his trophies.</summary>
     /// <param name="opponentForfeited">
-    /// The opponent's rounds are gone. A round of his that no longer reads is a round without a score, and a match
-    /// that the player gave up is his own forfeit, whatever the opponent's rounds.
+    /// A round of the opponent's has no score. A match that the player gave up is his own forfeit, whatever the
+    /// opponent's rounds.
     /// </param>
     internal static MultiplayerMatchResult Of(Player player, MatchRow match, MultiplayerMatchOutcome outcome,
         int points, int total, IReadOnlyList<double> theirs, bool opponentForfeited)
