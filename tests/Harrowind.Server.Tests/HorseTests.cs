@@ -43,6 +43,26 @@ public sealed class HorseTests : IDisposable
         Assert.Equal(gold - training.HorseTrainingSettingsDatas[1].SkipCost, rider["GH"]);
     }
 
+    /// <summary>
+    /// The stats from before a session stay with its record after it ends, a stat it brought up to its potential
+    /// among them, which the stats afterwards cannot tell from one that stood there already.
+    /// </summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_session_keeps_the_stats_from_before_it_even_one_it_brought_up_to_the_potential(Store store)
+    {
+        Open(store);
+        var (potential, step) = (Horse.PotentialStats, Settings.HorseTrainingSettings.IncreaseAmount);
+        var before = new HorseStats(potential.Speed - step, potential.Acceleration, 1, potential.Agility - 1);
+        rider.Prepare(player => player.Horses[0].CurrentStatsPreBoost = before);
+
+        rider.Call(new StartTrainingHorseRequest(horseId, IsFTUE: false, "v"));
+        Assert.Equal(potential with { Endurance = 1 + step }, Horse.CurrentStatsPreBoost);
+        rider.Call(new SkipHorseTrainingRequest(horseId, Cost: 50));
+
+        Assert.False(Horse.TrainingData.IsRunningAt(server.Now));
+        Assert.Equal(before, Horse.StatsBeforeTraining(Settings.HorseTrainingSettings));
+    }
+
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void Energy_is_claimed_by_the_servers_clock_and_keeps_the_part_of_a_point_earned(Store store)
     {

@@ -86,6 +86,32 @@ public sealed class StableJourneys
         BoxAgreesWithTheCard(game);
     }
 
+    [Fact]
+    public void A_session_that_brings_a_stat_up_to_its_potential_shows_it_rising_there_from_where_it_stood()
+    {
+        var (from, to) = (0, 0);
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            var horse = player.Horses[0];
+            to = horse.PotentialStats.Speed;
+            from = to - player.Settings.HorseTrainingSettings.IncreaseAmount;
+            horse.CurrentStatsPreBoost = horse.CurrentStatsPreBoost with { Speed = from };
+            horse.SetCondition(1);
+        }).Click("Horses").Hover("TrainButton");
+
+        game.Click("Train").Expect("is away training").Wait(1);
+        Assert.Equal(from, game.ReadNumber("HorseStats_Speed"));
+
+        game.Click("Training").Click("Finish now").Expect("Training complete!");
+        Assert.Equal(from, BoxSpeed(game));
+        game.Wait(3.5);
+        Assert.Equal((to, to), (BoxSpeed(game), game.ReadNumber("HorseStats_Speed")));
+
+        static int BoxSpeed(Play game) => int.Parse(game.Ask(() => Eyes.Find("Training complete!").Last()
+            .FindInParents<Card>()!.FindAllInTree<HorseStatBar>().Single(bar => bar.Name == "HorseStats_Speed")
+            .FindAllInTree<Label>().Single(label => label.Name == "Value").Text));
+    }
+
     private static bool InItsStall(Play game) =>
         game.Ask(() => StableManager.GetCurrentStableObject()!.HorseObject!.Owner.IsActiveInScene);
 

@@ -85,13 +85,18 @@ public class HorseRecord
         Enumerable.Range(1, MaxLevel)
             .LastOrDefault(level => HorseProgression.TotalExperienceFor(level) <= Experience, 1);
 
-    /// <summary>A session credits its stats when it starts; these are the stats to show until it ends.</summary>
-    public HorseStats StatsBeforeTraining(HorseTrainingSettings settings) => HorseStats.Zip(
-        CurrentStatsPreBoost,
-        PotentialStats,
-        (current, potential) => current == potential
-            ? current
-            : Math.Clamp(current - settings.IncreaseAmount, 0, HorseStats.MaxStatValue));
+    /// <summary>
+    /// A session credits its stats when it starts; these are the stats to show until it ends. A record that did not
+    /// keep them has them worked back from the stats, which cannot tell a stat that training brought up to its
+    /// potential from one that stood there already.
+    /// </summary>
+    public HorseStats StatsBeforeTraining(HorseTrainingSettings settings) => TrainingData.StatsBefore
+        ?? HorseStats.Zip(
+            CurrentStatsPreBoost,
+            PotentialStats,
+            (current, potential) => current == potential
+                ? current
+                : Math.Clamp(current - settings.IncreaseAmount, 0, HorseStats.MaxStatValue));
 
     /// <summary>The stats implied by older saves, in which each level added a few at random.</summary>
     /// <param name="random">A generator seeded with the horse's seed.</param>

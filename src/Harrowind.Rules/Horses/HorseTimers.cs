@@ -15,6 +15,13 @@ public sealed record HorseTrainingData
     [JsonPropertyName("WasTraining")]
     public bool WasTraining { get; init; }
 
+    /// <summary>
+    /// The current stats, without boosts, from before the last session credited its own. Records saved before it
+    /// was kept lack it.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public HorseStats? StatsBefore { get; init; }
+
     public bool IsRunningAt(DateTime now) => TrainingUntil > now;
 
     public TimeSpan RemainingAt(DateTime now) => IsRunningAt(now) ? TrainingUntil - now : TimeSpan.Zero;

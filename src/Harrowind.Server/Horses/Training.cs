@@ -21,13 +21,14 @@ public static class Training
         if (!(request.IsFTUE && IsInTutorial(player) && TutorialFavours.TryGive(player, TutorialFavour.Training)))
             player.Wallet.Spend(Horseshoes, session.Cost);
 
-        horse.CurrentStatsPreBoost =
-            horse.PotentialStats.Min(horse.CurrentStatsPreBoost + new HorseStats(settings.IncreaseAmount));
+        var before = horse.CurrentStatsPreBoost;
+        horse.CurrentStatsPreBoost = horse.PotentialStats.Min(before + new HorseStats(settings.IncreaseAmount));
         horse.TrainingData = new HorseTrainingData
         {
             TotalTrainingSessions = horse.TrainingData.TotalTrainingSessions + 1,
             TrainingUntil = player.Now.AddMinutes(session.TrainingTime),
             WasTraining = true,
+            StatsBefore = before,
         };
         ChallengeCounts.SentToTraining(player);
         return player.Inventory;
