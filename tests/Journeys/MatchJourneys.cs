@@ -51,8 +51,8 @@ public sealed class MatchJourneys
 
         var (cards, counted) = RideMatch(game);
 
-        // The server rode each round again from its record; the jumping rounds came to the score that the game showed,
-        // and each round counts as its card showed it.
+        // The server rode each round again from its record to the score that the game showed, and each round counts as
+        // its card showed it.
         var rounds = game.AskServer(player => player.Call.Sql.List<(int Round, string Judged, string? Claimed, double Score)>(
             """
             SELECT r.round, r.score_data, r.claimed_score_data, r.score FROM match_rounds AS r
@@ -60,7 +60,7 @@ public sealed class MatchJourneys
             """, new { player.Id }));
         Assert.Equal([1, 2, 3], rounds.Select(round => round.Round));
         Assert.All(rounds, round => Assert.NotNull(round.Claimed));
-        Assert.All(rounds.Skip(1), round => Assert.Equal(round.Claimed, round.Judged));
+        Assert.All(rounds, round => Assert.Equal(round.Claimed, round.Judged));
         Assert.Equal(cards, rounds.Select(round => (decimal)(float)round.Score));
         // The riding screen's counter ended each round on what the server paid for that round's pick-ups.
         Assert.Equal(PaidForEachRound(game, "MultiplayerMatchSetRoundDataPVP"), counted);
@@ -251,6 +251,11 @@ public sealed class MatchJourneys
             .Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
         Assert.Equal(1, game.AskServer(player => player.Call.Sql.First<long>(
             "SELECT COUNT(*) FROM matches WHERE player_id = @Id AND state = 'forfeited'", new { player.Id })));
+
+        // Given up by the player, it is kept as his loss, and not as the opponent's forfeit.
+        var given = Rules.Json.Read<MultiplayerMatchResult>(game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT result FROM matches WHERE player_id = @Id", new { player.Id }))!);
+        Assert.Equal((MultiplayerMatchOutcome.Lost, false), (given.MatchOutcomeForPlayer, given.OpponentForfeited));
 
         // The hub opens on the rank board, as after any match; back leads through the PVP menu and the events home.
         game.Click("Back").Hover("PVPCustom/Back").Press(Key.Escape).Expect("Events/Back").Click("Events/Back")
@@ -706,6 +711,25 @@ public sealed class MatchJourneys
         var keys = RoundStarts.RideThroughALostStart(game, answerLost: false);
         Assert.True(keys.Count > 2, "the start was sent again");
         Assert.Single(keys.Distinct());
+    }
+
+    [Fact]
+    public void A_round_ridden_wide_of_its_line_is_judged_to_the_score_that_its_card_showed()
+    {
+        // A match stands its course up after the horse; wide of the line, where the course steers the horse back, a
+        // ride that heard the course and the horse in another order than its judge went another way.
+        using var game = Rider();
+        IntoTheFirstTrial(game).RideTrial(0.4f, instruct: rider => rider.LineError = 8);
+        game.Expect("PVPTrialComplete/LocalScore", 120);
+
+        var card = FinalStandings.Card(game);
+        var (judged, claimed, score) = game.AskServer(player => player.Call.Sql.First<(string, string, double)>(
+            """
+            SELECT r.score_data, r.claimed_score_data, r.score FROM match_rounds AS r
+            JOIN matches AS m ON m.id = r.match_id WHERE m.player_id = @Id AND r.round = 1
+            """, new { player.Id }));
+        Assert.Equal(claimed, judged);
+        Assert.Equal(card, (decimal)(float)score);
     }
 
     /// <summary>Names a rider of a shared server, and opens the matches to him.</summary>

@@ -50,19 +50,23 @@ public static class Results
         var outcome = Outcome(MineOf(player, match), theirs);
         var points = Standing.Points(player, match.Rank, match.OpponentData.Rank, outcome);
         var total = Settlement.Count(player, match, points);
-        var result = Of(player, match, outcome, points, total, theirs);
+        var result = Of(player, match, outcome, points, total, theirs, opponentForfeited: theirs.Any(score => score < 0));
         (match.State, match.Result) = (MatchRow.Complete, Json.Write(result));
         match.Update(player.Call.Sql);
         return result;
     }
 
     /// <summary>The result as the player's rounds and the opponent's stand; the owner of those keeps his trophies.</summary>
+    /// <param name="opponentForfeited">
+    /// A round of the opponent's has no score. A match that the player gave up is his own forfeit, whatever the
+    /// opponent's rounds.
+    /// </param>
     internal static MultiplayerMatchResult Of(Player player, MatchRow match, MultiplayerMatchOutcome outcome,
-        int points, int total, IReadOnlyList<double> theirs)
+        int points, int total, IReadOnlyList<double> theirs, bool opponentForfeited)
     {
         var mine = MineOf(player, match);
-        return new MultiplayerMatchResult(theirs.Any(score => score < 0), outcome, Joined(mine), Sum(mine), points,
-            total, Joined(theirs), Sum(theirs), 0, match.OpponentData.TrophyCount);
+        return new MultiplayerMatchResult(opponentForfeited, outcome, Joined(mine), Sum(mine), points, total,
+            Joined(theirs), Sum(theirs), 0, match.OpponentData.TrophyCount);
     }
 
     /// <summary>More recorded rounds win; then the lower total; else it is a draw.</summary>

@@ -33,7 +33,8 @@ public static class Settlement
 
         var points = Standing.Points(player, match.Rank, match.OpponentData.Rank, MultiplayerMatchOutcome.Lost);
         var total = Count(player, match, points);
-        var result = Results.Of(player, match, MultiplayerMatchOutcome.Lost, points, total, Results.NoneRecorded);
+        var result = Results.Of(
+            player, match, MultiplayerMatchOutcome.Lost, points, total, Results.NoneRecorded, opponentForfeited: false);
         (match.State, match.Result) = (MatchRow.Forfeited, Json.Write(result));
         match.Update(player.Call.Sql);
         return total;

@@ -148,8 +148,10 @@ public sealed class MatchTests : IDisposable
         // The purse comes with the forfeit, so the game shows what the rounds before it picked up.
         var purse = Json.Read<InventoryResult>(rider.Send(Routes.Inventory).Body).VirtualCurrency;
         Assert.Equal(purse, forfeit.Inventory?.VirtualCurrency);
+        // The match given up is the player's own loss, not a forfeit of the opponent's.
         var ended = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, ""));
-        Assert.Equal((MultiplayerMatchOutcome.Lost, 30), (ended.MatchOutcomeForPlayer, Trophies(rider)));
+        Assert.Equal((MultiplayerMatchOutcome.Lost, false, 30),
+            (ended.MatchOutcomeForPlayer, ended.OpponentForfeited, Trophies(rider)));
     }
 
     [Fact]
@@ -210,8 +212,9 @@ public sealed class MatchTests : IDisposable
         }
 
         var result = rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, ""));
-        Assert.Equal((MultiplayerMatchOutcome.Won, "30;-1;-1", 20, 70), (result.MatchOutcomeForPlayer,
-            result.RoundScoresForPlayer, result.TrophyCountDifferenceForPlayer, result.NewTotalTrophyCountForPlayer));
+        Assert.Equal((true, MultiplayerMatchOutcome.Won, "30;-1;-1", 20, 70), (result.OpponentForfeited,
+            result.MatchOutcomeForPlayer, result.RoundScoresForPlayer, result.TrophyCountDifferenceForPlayer,
+            result.NewTotalTrophyCountForPlayer));
         Assert.Equal(result, rider.Call(new CompleteMatchRequest(match.MatchId, AppVersion, rider.HorseId, false, "")));
         Assert.Equal(70, Trophies(rider));
     }

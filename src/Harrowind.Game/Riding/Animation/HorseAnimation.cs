@@ -104,8 +104,7 @@ public sealed class HorseAnimation : Component
 
     internal HorseMovement Movement => controller.Movement;
 
-    /// <summary>After the rider's input and the movement.</summary>
-    protected override int UpdateOrder => 10;
+    protected override int UpdateOrder => RideOrder.Animation;
 
     private AnimatorLayer Body => HorseAnimator.Layers[HorseStates.BaseLayer];
 

@@ -28,8 +28,7 @@ public sealed class HorseCameraController(RidingCameraSettings settings, Diction
     /// <summary>Brings on the speed lines at any gait, for a dash to the finish.</summary>
     public bool AtMaxFOXFinishLine { get; set; }
 
-    // Before the shots read what is decided here.
-    protected override int UpdateOrder => -1;
+    protected override int UpdateOrder => RideOrder.Camera;
 
     public void Initialise(HorseMovement movement)
     {

@@ -66,6 +66,8 @@ public sealed class CourseObstacles(HorseMovementPath path, IReadOnlyList<Jump> 
             MakeNext(jumps[index]);
     }
 
+    protected override int UpdateOrder => RideOrder.Course;
+
     protected override void OnCreate()
     {
         var from = 0f;

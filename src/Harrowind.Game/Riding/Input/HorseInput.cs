@@ -12,8 +12,7 @@ public abstract class HorseInput : Component
         Time.Delta <= 0 || UIPause.IsPaused || UILogin.FTUEPaused
             || PanelManager.IsScreenEnabled(PanelID.FreeplayLayout);
 
-    /// <summary>Before the movement, so that a key acts in the tick in which it is pressed.</summary>
-    protected override int UpdateOrder => -10;
+    protected override int UpdateOrder => RideOrder.Controls;
 }
 
 /// <summary>The button, or key, that jumps or changes the dressage move.</summary>

@@ -36,7 +36,6 @@ public sealed class HorseJumping(HorseMovement horse)
     public bool GroundContactTriggered { get; private set; }
     public bool JumpsAgainOnLanding { get; private set; }
     public JumpFlight Flight { get; private set; }
-    public DateTime LastTimeJumped { get; private set; }
     public float JumpGroundHeight { get; private set; }
     public float NormalizedJumpLength { get; private set; }
     public bool TrajectoryCollidesWithJump { get; private set; }
@@ -170,7 +169,7 @@ public sealed class HorseJumping(HorseMovement horse)
 
         horse.TargetToCurrentSpeed();
         (InAir, GroundContactTriggered) = (true, false);
-        (lastJumpTime, LastTimeJumped, JumpGroundHeight) = (Time.Elapsed, Time.UtcNow, horse.Ground.GroundHeight);
+        (lastJumpTime, JumpGroundHeight) = (Time.Elapsed, horse.Ground.GroundHeight);
         return true;
     }
 

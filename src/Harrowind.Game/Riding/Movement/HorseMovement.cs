@@ -236,6 +236,8 @@ public sealed class HorseMovement : Component
         EventManager.FireEvent(this, Events.HORSE_STUMBLE);
     }
 
+    protected override int UpdateOrder => RideOrder.Horse;
+
     protected override void OnUpdate()
     {
         if (!Initialised || Time.Delta <= 0 || HorseController.Replay.PosesHorse)

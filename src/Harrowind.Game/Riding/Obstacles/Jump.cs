@@ -114,6 +114,8 @@ public abstract class Jump : Component
 
     protected Vector3 Offset(Vector3 point) => Owner.ToLocalDirection(point - Owner.Position);
 
+    protected override int UpdateOrder => RideOrder.Obstacles;
+
     protected override void OnUpdate()
     {
         if (BoundHorse is null)

@@ -21,8 +21,7 @@ public sealed class RideRecorder(HorseMovement horse) : Component
     /// <summary>A record is being ridden, and has commands left or ticks to go.</summary>
     public bool Riding => riding is not null;
 
-    /// <summary>Before the rider's controls, so that a command comes in the same place in the tick as it was given.</summary>
-    protected override int UpdateOrder => -15;
+    protected override int UpdateOrder => RideOrder.Record;
 
     /// <param name="run">The run that the server began, which the record names.</param>
     public void StartRecording(string course, string run)

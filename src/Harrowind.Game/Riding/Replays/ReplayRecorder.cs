@@ -12,8 +12,7 @@ public sealed class ReplayRecorder(HorseMovement horse) : Component
 
     public bool Recording => replay is not null;
 
-    /// <summary>Before the rider's input, so that a snapshot is of the horse as the tick found it.</summary>
-    protected override int UpdateOrder => -20;
+    protected override int UpdateOrder => RideOrder.Snapshots;
 
     private uint Now => ReplayUtil.SecondsToTimestamp((float)Math.Min(timer, ReplayUtil.LongestSeconds));
     private BaseReplay? WithRoom => timer <= ReplayUtil.LongestSeconds ? replay : null;

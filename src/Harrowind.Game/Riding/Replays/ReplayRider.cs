@@ -32,8 +32,7 @@ public sealed class ReplayRider(HorseMovement horse) : Component
     /// <summary>A frame replay leaves the horse nothing to decide.</summary>
     internal bool PosesHorse => Playback?.Replay is FrameReplay;
 
-    /// <summary>Where the rider's input would be.</summary>
-    protected override int UpdateOrder => -10;
+    protected override int UpdateOrder => RideOrder.Controls;
 
     /// <param name="finished">Runs a moment after the replay has ended or been skipped.</param>
     public void StartReplayPlayback(BaseReplay replay, Action? finished = null)

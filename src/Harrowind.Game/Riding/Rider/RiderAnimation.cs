@@ -36,8 +36,7 @@ public sealed class RiderAnimation : Component
     public AvatarAppearance Appearance { get; }
     public Animator<RiderPose> Animator { get; }
 
-    /// <summary>After the horse has been posed.</summary>
-    protected override int UpdateOrder => 20;
+    protected override int UpdateOrder => RideOrder.Rider;
 
     /// <summary>Seats a rider, as yet undressed, on a horse.</summary>
     public static RiderAnimation Mount(HorseController horse)

@@ -94,6 +94,8 @@ public abstract class EventCourse : Component
     /// <summary>Moved back when a replay skips ahead.</summary>
     protected double CourseStartTimeGameTime { get; set; }
 
+    protected override int UpdateOrder => RideOrder.Course;
+
     private DateTime CourseStartTimeRealTime { get; set; }
 
     /// <summary>Runs behind the loading screen.</summary>

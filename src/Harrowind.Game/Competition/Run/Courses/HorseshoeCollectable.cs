@@ -23,6 +23,8 @@ public sealed class HorseshoeCollectable : Component
         return pickUp;
     }
 
+    protected override int UpdateOrder => RideOrder.Obstacles;
+
     protected override void OnStart() => Owner.Yaw = GameRandom.Range(0f, 360f);
 
     protected override void OnUpdate()

@@ -42,6 +42,8 @@ internal sealed class JumpPacing(EventCourse_Jumping course) : Component
         (effectElapsed, effectScale) = (0, timeScale);
     }
 
+    protected override int UpdateOrder => RideOrder.Course;
+
     protected override void OnCreate()
     {
         EventManager.RegisterEvent(Events.HORSE_JUMP_HIT, OnHit);
