@@ -89,13 +89,13 @@ public sealed class PanelTests : UIFixture
         Assert.Equal(2, ended);
     }
 
-    // A seeded draw of the day, such as where the yard's finds lie, leaves the shared generator on its seed.
+    // A seeded draw, such as a find's colour, decides that draw alone and leaves the next tip to chance.
     [Fact]
     public void Every_tip_can_be_drawn_even_right_after_the_same_seeded_draw() => Assert.Equal(
         Test.World.Content.Read<LoadingTips>(LoadingTips.Path).RandomTipList.Order(),
         Enumerable.Range(0, 500).Select(_ =>
         {
-            GameRandom.Reseed(7);
+            _ = new[] { 1, 2, 3 }.Random(seed: 7);
             return $"{UILoading.GetRandomTip()}";
         }).Distinct().Order());
 

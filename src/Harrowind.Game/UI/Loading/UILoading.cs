@@ -12,9 +12,6 @@ public sealed class UILoading() : Panel(PanelID.Loading, PanelLayer.Loading)
 
     private static LoadingTips Tips => ContentLibrary.Current.Read<LoadingTips>(LoadingTips.Path);
 
-    // Not the shared generator: a seeded draw, such as a find's colour, leaves it on its seed and the next tip fixed.
-    private static SeededRandom TipDraws => World.Current.Get<TipGenerator>().Draws;
-
     public static LocIDs GetRandomTip() => Draw(Tips.RandomTipList);
 
     public static LocIDs GetRandomPVPTip() => Draw(Tips.PVPTipList);
@@ -54,15 +51,10 @@ public sealed class UILoading() : Panel(PanelID.Loading, PanelLayer.Loading)
     protected override void OnDisable() => EventManager.FireEvent(this, Events.SCREENS_ACTIVE_LOADING_COMPLETE);
 
     private static LocIDs Draw(IReadOnlyList<string> tips) =>
-        tips.Count > 0 && LocManager.TryParseId(tips[TipDraws.Next(tips.Count)], out var id) ? id : LocIDs.None;
+        tips.Count > 0 && LocManager.TryParseId(tips[GameRandom.Range(0, tips.Count)], out var id) ? id : LocIDs.None;
 
     private void ShowBar(bool shown) =>
         (progressBar.Active, loadingSpinner.Active, tipContainer.Active) = (shown, !shown, !shown);
-
-    private sealed class TipGenerator
-    {
-        public SeededRandom Draws { get; } = new(World.Current.Seed);
-    }
 }
 
 /// <summary>The loading screen's tips, by the names of their texts.</summary>
