@@ -137,13 +137,14 @@ public sealed class LiveEventJourneys
     }
 
     [Fact]
-    public void An_event_that_ends_while_its_screen_is_open_shows_no_hours_left_and_takes_no_fee()
+    public void An_event_that_ends_while_its_screen_is_open_says_so_as_news_shows_no_hours_left_and_takes_no_fee()
     {
         using var game = Rider();
         game.Expect(game.Text(LocIDs.Event_Midweek_Info)).Click("Confirm").Click("LiveEvent")
             .Click("Agree").Click("Confirm").Expect("Leaderboard/EntryRow");
 
         game.Skip(TimeSpan.FromDays(3)).Click("Start").Expect(game.Text(LocIDs.Error_Live_Event_Ended));
+        Assert.Equal(game.Text(LocIDs.Screens_LiveEvent), game.Read("Default/Title"));
         Assert.Equal(0, game.ReadNumber("TimeRemaining"));
         game.Expect("Leaderboard/EntryRow");
         Assert.Empty(Fees(game));

@@ -24,7 +24,8 @@ internal static class WatchedTests
     {
         var theirs = game.Ask(() => Dressage_EventScoreData.Parse(PVPManager.Instance.OpponentRoundResults?.ScoreData,
             PlayFabManager.Instance.GeneralSettings.ScoringSettings, _ => { }).DressageMoveScores);
-        var salute = string.Create(CultureInfo.InvariantCulture, $"{theirs[^1]:0.0}/10");
+        // His salute's mark, as his card lists it.
+        var salute = string.Create(CultureInfo.InvariantCulture, $"{Scoring.Hundredths(theirs[^1]):0.00}/10");
         (List<decimal> readings, var saluted) = ([], false);
         for (var watched = 0.0; game.Phase is < RunPhase.Outro; watched += SampleSeconds)
         {

@@ -22,8 +22,6 @@ public static class GameRandom
     /// <inheritdoc cref="SeededRandom.Range(float, float)"/>
     public static float Range(float min, float max) => Shared.Range(min, max);
 
-    public static void Reseed(int seed) => Shared.Reseed(seed);
-
     /// <inheritdoc cref="SeededRandom.Seeded"/>
     public static SeededRandom.Scope Seeded(int seed) => Shared.Seeded(seed);
 

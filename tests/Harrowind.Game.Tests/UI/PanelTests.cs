@@ -89,10 +89,15 @@ public sealed class PanelTests : UIFixture
         Assert.Equal(2, ended);
     }
 
+    // A seeded draw, such as a find's colour, decides that draw alone and leaves the next tip to chance.
     [Fact]
-    public void Every_tip_can_be_drawn() => Assert.Equal(
+    public void Every_tip_can_be_drawn_even_right_after_the_same_seeded_draw() => Assert.Equal(
         Test.World.Content.Read<LoadingTips>(LoadingTips.Path).RandomTipList.Order(),
-        Enumerable.Range(0, 500).Select(_ => $"{UILoading.GetRandomTip()}").Distinct().Order());
+        Enumerable.Range(0, 500).Select(_ =>
+        {
+            _ = new[] { 1, 2, 3 }.Random(seed: 7);
+            return $"{UILoading.GetRandomTip()}";
+        }).Distinct().Order());
 
     [Fact]
     public void A_tutorial_blocks_all_but_its_target_and_next_presses_that_once()

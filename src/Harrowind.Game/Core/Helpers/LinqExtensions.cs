@@ -13,17 +13,16 @@ public static class LinqExtensions
     public static int IndexOf<T>(this IEnumerable<T> source, Func<T, bool> matches) =>
         source.Index().Where(entry => matches(entry.Item)).Select(entry => entry.Index).FirstOrDefault(-1);
 
-    /// <summary>The default value for an empty sequence. A seed stays in the shared generator afterwards.</summary>
+    /// <summary>The default value for an empty sequence. A seed decides this draw alone.</summary>
     public static T? Random<T>(this IEnumerable<T> source, int? seed = null)
     {
         var list = source as IReadOnlyList<T> ?? [.. source];
         if (list.Count == 0)
             return default;
 
-        if (seed is { } given)
-            GameRandom.Reseed(given);
-
-        return list[GameRandom.Range(0, list.Count)];
+        return seed is { } given
+            ? list[RandomUtilities.SeededRandomRange(given, 0, list.Count)]
+            : list[GameRandom.Range(0, list.Count)];
     }
 
     public static int GetWeightedRandomIndex<T>(this IReadOnlyList<T> items) where T : IProbabilityItem

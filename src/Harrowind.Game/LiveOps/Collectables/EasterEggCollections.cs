@@ -78,7 +78,7 @@ public sealed class EasterEggCollections(IReadOnlyList<SceneObject> places) : Co
         var day = StableHash.Of(timeForNextSpawn.Date);
         for (var i = 0; i < Math.Min(count, places.Count); i++)
         {
-            GameRandom.Reseed(day + i);
+            using var seeded = GameRandom.Seeded(day + i);
             SceneObject place;
             do
                 place = places[GameRandom.Range(0, places.Count)];

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Harrowind.Game.Riding;
 
 /// <summary>The words that tell a rider how a jump or a move went. Those about jumps wait their turn.</summary>
@@ -50,8 +48,9 @@ public sealed class HudNotifications : Column
 
     public void ShowChangeMove() => passing.Flash(Text(LocIDs.HUD_Now), "dressage", Theme.Sky);
 
+    /// <summary>The move's mark as the card after the ride will list it.</summary>
     public void ShowDressageScore(float score) =>
-        mark.Flash(string.Create(CultureInfo.InvariantCulture, $"{score:0.0}/10"), "rosette", Theme.Moss);
+        mark.Flash($"{UI_PlayerTrialScoreData.Points(Scoring.Hundredths(score))}/10", "rosette", Theme.Moss);
 
     public void ToggleOffCourse(bool on)
     {

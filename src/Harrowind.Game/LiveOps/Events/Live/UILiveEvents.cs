@@ -54,7 +54,12 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
         if (HoursLeft(Backend.LiveEventTimeRemaining) > 0)
             return false;
 
-        PanelManager.ShowErrorMessage(LocIDs.Error_Live_Event_Ended);
+        // News, not a fault: it comes under the screen's own heading.
+        PanelManager.Popups.PopupOrQueue(
+            new PopupInfo(PopupIDs.Default, LocIDs.Screens_LiveEvent, LocIDs.Error_Live_Event_Ended)
+            {
+                ConfirmLabelsID = [LocIDs.Confirm_Ok],
+            });
         return true;
     }
 
