@@ -13,6 +13,9 @@ public sealed class ConnectionTests
     private const int Crowd = 1100;
     private const string Large = "pages/large.bin";
 
+    /// <summary>More downloads than the server holds at once at this limit, and fewer connections than it holds.</summary>
+    private const int PastTheDownloads = 200;
+
     [Theory, OnEachStore]
     public async Task Idle_connections_and_stalled_downloads_past_the_open_file_limit_leave_the_server_answering(
         Store store)
@@ -45,13 +48,16 @@ public sealed class ConnectionTests
         Release(idle);
         await Answered(address, riders[0], TimeSpan.FromSeconds(1));
 
-        // Downloads that read nothing hold the server's few places for them, and nothing else.
-        var stalled = await Connect(address, Crowd, each => Encoding.ASCII.GetBytes(
+        // Downloads that read nothing hold the server's few places for them, and nothing else. One more is refused as
+        // soon as they hold them, since the server lets go of a download that has sent too slowly for a while.
+        byte[] Stalled(int each) => Encoding.ASCII.GetBytes(
             $"GET {addresses[each % riders.Count]} HTTP/1.1\r\nHost: 127.0.0.1\r\n"
-                + $"Authorization: Bearer {riders[each % riders.Count].Ticket}\r\n\r\n"));
-        await Answered(address, riders[0], ServerWaits);
+                + $"Authorization: Bearer {riders[each % riders.Count].Ticket}\r\n\r\n");
+        var stalled = await Connect(address, PastTheDownloads, Stalled);
         using (var refused = await line.Download(new ServerRequest("GET", addresses[0]) { Ticket = riders[0].Ticket }))
             Assert.Equal(ErrorCode.TooManyRequests, refused.Answer.Refusal());
+        stalled.AddRange(await Connect(address, Crowd - PastTheDownloads, each => Stalled(each + PastTheDownloads)));
+        await Answered(address, riders[0], ServerWaits);
         Release(stalled);
         await Answered(address, riders[0], TimeSpan.FromSeconds(1));
 
