@@ -545,60 +545,36 @@ public sealed class MatchJourneys
             .Expect("PVPTrialIntroduction/Play", 60).SkipToTheRide();
         Assert.True(game.Ask(() => Competing.Trial.CourseData.IsCrossCountry));
         game.RideTrial();
-        var own = ModifierLines(game.Expect("PVPTrialComplete/LocalScore", 60).Wait(3), "LocalScore");
-        Assert.NotEmpty(own);
+        var own = MatchCards.Lines(game.Expect("PVPTrialComplete/LocalScore", 60).Wait(3), "LocalScore")!;
 
         // Skipped in the slow motion of a jump, a long way from the finish.
-        game.Until(() => game.Ask(() => HWScene_HorseEvent.Current?.Trial is { IsWatchedReplay: true } trial
-                && trial.Horse.Replay.Playing && trial.Horse.Movement.InAir), "the rival's horse to jump", 120)
-            .Click(game.Text(LocIDs.HUD_SkipReplay)).UntilPhase(RunPhase.Outro, 5)
-            .Expect("PVPTrialComplete/OpponentScore/FinalScore", 60).Wait(3);
-
-        Assert.Equal(own, ModifierLines(game, "LocalScore"));
-        var theirs = game.Ask(() =>
-        {
-            var score = Jumping_EventScoreData.Parse(PVPManager.Instance.OpponentRoundResults!.ScoreData,
-                Backend.GeneralSettings.ScoringSettings, Assert.Fail);
-            var ride = Scoring.RideBehind(score);
-            return score.Modifiers.OfType<EventCourseScoreModifier>().SelectMany(modifier => new[]
-            {
-                LocManager.Instance.Get(modifier.GetLocId(ride, score)),
-                UI_PlayerTrialScoreData.Percentage(modifier.GetMultiplier(ride, score)),
-            }).ToList();
-        });
-        Assert.NotEmpty(theirs);
-        Assert.Equal(theirs, ModifierLines(game, "OpponentScore"));
+        MatchCards.SkipTheRivalsRound(game, horse => horse.Movement.InAir, "the rival's horse to jump");
+        MatchCards.ListTheLinesOfTheirTotals(game, own);
     }
 
-    /// <summary>
-    /// The texts that a card shows line by line between its penalty points and its total: only those drawn whole,
-    /// inside the card and at full strength count.
-    /// </summary>
-    private static List<string> ModifierLines(Play game, string card) => game.Ask<List<string>>(() =>
+    [Fact]
+    public void Each_rivals_round_skipped_a_few_seconds_in_comes_back_to_cards_that_list_the_lines_of_both_totals()
     {
-        var root = Eyes.Find($"PVPTrialComplete/{card}").Single();
-        var shown = root.FindAllInTree<Label>()
-            .Where(label => label.IsVisible && label.AlphaInTree > 0.99f && label.PlainText.Length > 0
-                && Within(label.CanvasRect, root.CanvasRect))
-            .ToList();
-        var penalties = shown.Single(label => label.Name == $"{LocIDs.EndScoring_PenaltyPoints}_Value").CanvasRect;
-        var total = shown.Single(label => label.Name == "FinalScore").CanvasRect;
-        return
-        [
-            .. shown.Where(label => label.CanvasRect.Centre.Y > penalties.Y + penalties.Height
-                    && label.CanvasRect.Centre.Y < total.Y)
-                .Select(label => (label.PlainText, Line: label.FindInParents<Row>()!.CanvasRect, label.CanvasRect.X))
-                .OrderBy(label => label.Line.Y).ThenBy(label => label.Line.X).ThenBy(label => label.X)
-                .Select(label => label.PlainText),
-        ];
-    });
-
-    private static bool Within(Rect inner, Rect outer)
-    {
-        const float Tolerance = 0.5f;
-        var grown = outer.Grown(Tolerance);
-        return inner.X >= grown.X && inner.Y >= grown.Y && inner.X + inner.Width <= grown.X + grown.Width
-            && inner.Y + inner.Height <= grown.Y + grown.Height;
+        // A player who rides as most do, whose controls and horse take their shares of every trial.
+        using var game = Rider(prepare: player =>
+        {
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 6;
+            player.General.ControlMode = HorseControlMode.Casual;
+        });
+        IntoTheFirstTrial(game);
+        for (var trial = 0; trial < 3; trial++)
+        {
+            var own =
+                MatchCards.Lines(game.RideTrial().Expect("PVPTrialComplete/LocalScore", 60).Wait(3), "LocalScore")!;
+            MatchCards.SkipTheRivalsRound(game, MatchCards.AFewSecondsIn, "the rival's round to be under way");
+            MatchCards.ListTheLinesOfTheirTotals(game, own);
+            if (trial < 2)
+            {
+                game.Click("PVPTrialComplete/Next").Until(() => !GameManager.SceneLoaded, "the next trial")
+                    .Until(() => GameManager.SceneLoaded, "it to load").Expect("PVPTrialIntroduction/Play", 60)
+                    .SkipToTheRide();
+            }
+        }
     }
 
     /// <summary>The texts of a card that are cut short or drawn over another.</summary>

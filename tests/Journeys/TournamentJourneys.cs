@@ -11,6 +11,7 @@ using Harrowind.Game.LiveOps;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Rules.Players;
 using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Settings;
 using Harrowind.Server.Titles;
@@ -198,6 +199,20 @@ public sealed class TournamentJourneys
         var keys = RoundStarts.RideThroughALostStart(game, answerLost: true);
         Assert.True(keys.Count > 2, "the start was sent again");
         Assert.Single(keys.Distinct());
+    }
+
+    [Fact]
+    public void A_tournament_rivals_round_skipped_a_few_seconds_in_comes_back_to_cards_that_list_the_lines_of_both_totals()
+    {
+        var run = TournamentRuns.Badminton();
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) },
+            player => player.General.ControlMode = HorseControlMode.Casual);
+        var own = MatchCards.Lines(
+            IntoTheFirstRide(game, run).RideTrial().Expect("PVPTrialComplete/LocalScore", 60).Wait(3), "LocalScore")!;
+
+        // His reel has begun after the walk to the start and its moment in the dark.
+        MatchCards.SkipTheRivalsRound(game, MatchCards.AFewSecondsIn, "the rival's reel to be under way");
+        MatchCards.ListTheLinesOfTheirTotals(game, own);
     }
 
     /// <summary>A full pass bought for a tournament under way, and its first match entered, up to the first ride.</summary>

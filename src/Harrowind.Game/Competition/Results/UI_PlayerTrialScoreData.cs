@@ -5,7 +5,7 @@ namespace Harrowind.Game.Competition;
 /// <summary>How one trial was scored: the ride's details, the modifiers, and the penalties that are left.</summary>
 /// <param name="sideBySide">
 /// Beside another rider's card, under his details, where the longest test with every modifier must still fit: the
-/// marks and the modifiers then take more to a line.
+/// marks and the modifiers then take more to a line, and the modifiers are there as soon as the card is.
 /// </param>
 public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(sideBySide ? 4 : 8)
 {
@@ -71,6 +71,11 @@ public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(si
 
     protected override void OnEnable()
     {
+        // A match's cards are shown again after the rival's round, and the rival's is filled as they come back: lines
+        // held back there would leave a total on screen without the shares that make it up.
+        if (sideBySide)
+            return;
+
         foreach (var (index, row) in modifierRows.Index())
             row.SlideIn(24, 0, ModifiersDelaySeconds + (index + 1) * ModifierIntervalSeconds);
     }
