@@ -34,4 +34,19 @@ internal static class CallerAddress
 
     public static IPAddress? Plain(IPAddress? address) =>
         address is { IsIPv4MappedToIPv6: true } ? address.MapToIPv4() : address;
+
+    /// <summary>
+    /// The host that an address stands for, as the server's shares count it: an IPv4 address alone, an IPv6 address
+    /// by its first 64 bits, since one host is handed a whole /64 and can call from any address in it.
+    /// </summary>
+    public static string HostOf(IPAddress address)
+    {
+        var plain = Plain(address)!;
+        if (plain.AddressFamily != System.Net.Sockets.AddressFamily.InterNetworkV6)
+            return plain.ToString();
+
+        var bytes = plain.GetAddressBytes();
+        Array.Clear(bytes, 8, 8);
+        return $"{new IPAddress(bytes)}/64";
+    }
 }
