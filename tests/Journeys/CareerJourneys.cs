@@ -256,7 +256,7 @@ public sealed class CareerJourneys
             .SkipToTheRide();
         JudgedRuns.PinnedForAnotherBuild(game, round: 1);
         game.RideTrial().Expect("The round was not accepted", 20)
-            .Expect(game.Text(LocIDs.Popups_RideNotAccepted).Replace("[0]", "", StringComparison.Ordinal).Trim(), 0)
+            .Expect(game.Refusal(LocIDs.Popups_RideNotAccepted, LocIDs.Error_Refused), 0)
             .ExpectGone(game.Text(LocIDs.Confirm_Retry), 0).ExpectError("The round was not accepted");
         game.Click("Confirm").Arrive();
         Assert.Null(game.AskServer(player => Server.Competition.RunBook.Of(player).Due));
