@@ -28,7 +28,7 @@ internal static class Account
 
         public string Text(LocIDs id) => game.Ask(() => LocManager.Instance.Get(id));
 
-        /// <summary>The sentence of a refusal's popup, which says what the refusal is and what follows from it.</summary>
+        /// <summary>The sentence of a refusal's popup: what the refusal is, and what follows from it.</summary>
         public string Refusal(LocIDs told, LocIDs what) =>
             game.Ask(() => LocManager.Instance.Get(told, LocManager.Instance.Get(what), "").TrimEnd());
 

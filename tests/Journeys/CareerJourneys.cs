@@ -271,11 +271,12 @@ public sealed class CareerJourneys
     [Theory]
     [InlineData("location", "Atlantis_Bay", "Atlantis Bay")]
     [InlineData("name", "Events_Atlantis_Dressage", "Events Atlantis Dressage")]
-    public void A_trial_named_without_a_text_is_introduced_by_its_name_and_ridden(string field, string name, string read)
+    public void A_trial_named_without_a_text_is_introduced_by_its_name_and_ridden(
+        string field, string name, string read)
     {
         const string Qualifier = DailyContent.CareerFolder + "/1-qualifier.json";
-        var career = JsonNode.Parse(
-            ServerContent.BuiltIn.Text(Qualifier)!, documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;
+        var career = JsonNode.Parse(ServerContent.BuiltIn.Text(Qualifier)!,
+            documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;
         // Only the federation's tour names where a trial is ridden.
         career["events"]![0]!["isFED"] = field == "location";
         career["events"]![0]!["events"]![0]![field] = name;

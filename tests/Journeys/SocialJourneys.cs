@@ -169,7 +169,8 @@ public sealed class SocialJourneys
         game.Line.Sending += request => sent.Add(request.Path);
 
         game.Click("Social").Click(nameof(LocIDs.Screens_SocialTeam_CreateTeam)).Fill("TeamName", "Night Owls")
-            .Fill("Description", "We ride after dark.").Click("Create").Expect(game.Text(LocIDs.Popups_NotEnoughGH_Title))
+            .Fill("Description", "We ride after dark.").Click("Create")
+            .Expect(game.Text(LocIDs.Popups_NotEnoughGH_Title))
             .ExpectGone(game.Text(LocIDs.Error_Team_Creation_Failed), 0)
             .ExpectGone(game.Text(LocIDs.Error_Team_Not_Enough_Gold), 0);
         Assert.Contains(Routes.Inventory.Path, sent);

@@ -11,6 +11,8 @@ public enum CreateTeamResponse
     LevelTooLow,
     NotEnoughGold,
 
-    /// <summary>The purse did not cover the price, so nothing was sent; the pack offered in its place says so.</summary>
+    /// <summary>
+    /// The purse did not cover the price, so nothing was sent: the pack offered in its place says so.
+    /// </summary>
     Unpaid,
 }

@@ -78,8 +78,8 @@ public static class ErrorCodes
     /// down, a turn to wait, a session to sign in to again.
     /// </summary>
     public static bool IsFinal(this ErrorCode code) => code is not (ErrorCode.Unknown or ErrorCode.ConnectionError
-        or ErrorCode.InternalServerError or ErrorCode.StorageUnavailable or ErrorCode.TooManyRequests or ErrorCode.Queued
-        or ErrorCode.NotAuthenticated or ErrorCode.MailNotSent);
+        or ErrorCode.InternalServerError or ErrorCode.StorageUnavailable or ErrorCode.TooManyRequests
+        or ErrorCode.Queued or ErrorCode.NotAuthenticated or ErrorCode.MailNotSent);
 
     /// <summary>The HTTP status that carries the code; 0 when no server was reached.</summary>
     public static int Status(this ErrorCode code) => code switch

@@ -33,8 +33,8 @@ public sealed class ResendingTests : UIFixture
         var sending = new Resending<string>("Round 1", () =>
         {
             sent++;
-            return AsyncResult<Heard<string>>.AlreadyCompleted(
-                Heard<string>.Of(new PlayFabResponse<string>(new ServerError(code, "That round is recorded [already]."))));
+            var refusal = new ServerError(code, "That round is recorded [already].");
+            return AsyncResult<Heard<string>>.AlreadyCompleted(Heard<string>.Of(new PlayFabResponse<string>(refusal)));
         })
         { Words = Words };
         var run = Panels.StartRoutine(sending.Run());

@@ -4,8 +4,9 @@ namespace Harrowind.Game.Backend;
 /// Sends one attempt until the server has said its last word on it: the one way in which every caller that may not
 /// leave an attempt unanswered handles what it hears. One that waits its turn is sent again as it was after a pause,
 /// for as long as the server says so; one that the server refused for good is told to the player as what it is,
-/// without Retry, since sending it again would change nothing; and one whose answer was lost, or that failed, is sent again when the player presses
-/// Retry. The caller reads what it came to, once the player has been told: taken, or failed for the last time.
+/// without Retry, since sending it again would change nothing; and one whose answer was lost, or that failed, is sent
+/// again when the player presses Retry. The caller reads what it came to, once the player has been told: taken, or
+/// failed for the last time.
 /// </summary>
 /// <param name="what">What is sent, as the log names it: "Round 2".</param>
 /// <param name="send">Sends the attempt once more, always the same attempt under the same key.</param>

@@ -70,7 +70,8 @@ public static class ServerFunctions
     /// </summary>
     /// <param name="purchase">Makes the call, and completes with whether it was taken.</param>
     /// <param name="repeats">The call is one whose answer was lost, which the server charges nothing more for.</param>
-    public static AsyncResult<bool> Spend(int cost, string currency, Func<AsyncResult<bool>> purchase, bool repeats = false) =>
+    public static AsyncResult<bool> Spend(
+        int cost, string currency, Func<AsyncResult<bool>> purchase, bool repeats = false) =>
         repeats
             ? purchase()
             : FreshInventory.Covers(cost, currency).Then(covered =>

@@ -55,13 +55,15 @@ public sealed class LocManager
         return name is not null && (TryParseId(name, out id) || IdsInAnyCase.TryGetValue(name, out id));
     }
 
-    /// <summary>Made readable, where the table has no text of that name: "Santa_Barbara" reads "Santa Barbara".</summary>
+    /// <summary>
+    /// A name made readable, where the table has no text of it: "Santa_Barbara" reads "Santa Barbara".
+    /// </summary>
     public static string Readable(string name) => name.Replace('_', ' ').Trim();
 
     /// <summary>
-    /// The text that content names, such as a trial, a place or a breed, in any letter case (<see cref="TryParseName"/>).
-    /// Content that an operator publishes may name one that this game does not have: that is logged once, and the
-    /// name itself stands in, made readable. Nothing is shown for no name at all.
+    /// The text that content names, such as a trial, a place or a breed, in any letter case
+    /// (<see cref="TryParseName"/>). Content that an operator publishes may name one that this game does not have:
+    /// that is logged once, and the name itself stands in, made readable. Nothing is shown for no name at all.
     /// </summary>
     /// <param name="prefix">Put before the name to find its row, as "Location_" before a place's.</param>
     public NamedText Named(string? name, string prefix = "")
@@ -85,11 +87,11 @@ public sealed class LocManager
     /// </summary>
     public string Format(LocIDs id, params ReadOnlySpan<string?> substitutes)
     {
-        var text = Get(id);
-        if (CurrentLanguage != LocLanguages.English && Lost(text, Get(id, LocLanguages.English), substitutes) is { } lost)
+        var (text, english) = (Get(id), Get(id, LocLanguages.English));
+        if (CurrentLanguage != LocLanguages.English && Lost(text, english, substitutes) is { } lost)
         {
             LogOnce($"{id} has no {lost} in {CurrentLanguage}, so it reads in English");
-            text = Get(id, LocLanguages.English);
+            text = english;
         }
 
         return Substitute(text, substitutes);

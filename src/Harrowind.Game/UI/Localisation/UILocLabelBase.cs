@@ -67,7 +67,7 @@ public abstract class UILocLabelBase(TextStyle style) : Label(style)
         else if (!texts.IsValidCSVLineNo((int)Id))
             Log.Error($"{Name}: You are trying to use CSV Line No {(int)Id}. However, this Line No does not exist");
         else
-            Text = texts.Get(Id).Length > 0 ? texts.Format(Id, substituteStrings) : LocManager.Substitute(DefaultText, substituteStrings);
+            Text = texts.Get(Id).Length > 0 ? texts.Format(Id, substituteStrings) : DefaultText;
     }
 
     protected override void OnEnable()
