@@ -184,9 +184,13 @@ public sealed class LocManager
         return null;
     }
 
+    // A text may be drawn on another thread, as a screen is built there.
     private void LogOnce(string fault)
     {
-        if (faultsLogged.Add(fault))
+        bool first;
+        lock (faultsLogged)
+            first = faultsLogged.Add(fault);
+        if (first)
             Log.Error(fault);
     }
 
