@@ -215,6 +215,27 @@ public sealed class ContentStorageTests
         Assert.Contains(Strings, warning);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue, 0)]
+    public async Task The_standalone_server_keeps_the_free_space_that_its_operator_names(int floorMb, int published)
+    {
+        using var server = new TestServer();
+        var storage = StorageOf(server);
+        Publish(storage, Strings, "row");
+
+        await using var process = ServerProcess.Launch(
+            server, null, "--content-storage", storage, "--content-free-space-mb", $"{floorMb}");
+        using var line = new PublishedLine(await process.Listening(), server.SignIn());
+        Assert.Equal(published, (await line.Catalogue(files => files.Count == published)).Files.Count);
+        var stoppedShort = $"stops short of the {floorMb} MB kept free";
+        for (var waited = System.Diagnostics.Stopwatch.StartNew();
+             published == 0 && !process.Errors.Any(error => error.Contains(stoppedShort, StringComparison.Ordinal));
+             await Task.Delay(100))
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), string.Join("\n", process.Errors));
+        Assert.Equal(published == 0, process.Errors.Any(error => error.Contains("stops short", StringComparison.Ordinal)));
+    }
+
     private static string StorageOf(TestServer server) =>
         Path.Combine(server.Folder, EmbeddedServer.ContentStorageFolder);
 
