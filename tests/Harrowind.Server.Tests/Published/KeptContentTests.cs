@@ -65,6 +65,39 @@ public sealed class KeptContentTests
         }
     }
 
+    [Fact]
+    public async Task A_kept_copy_spoiled_while_the_server_was_stopped_is_copied_again_before_it_is_served()
+    {
+        using var server = new TestServer();
+        var player = server.SignIn();
+        var storage = Path.Combine(server.Folder, "published");
+        Write(storage, Kept, "kept");
+        Write(storage, News, "news");
+        string[] options = ["--content-storage", storage];
+        await using (var process = ServerProcess.Launch(server, null, options))
+        {
+            using var line = new PublishedLine(await process.Listening(), player);
+            await line.Catalogue(files => files.Count == 2);
+        }
+
+        // Of the same size, so that only its bytes tell.
+        File.WriteAllText(CopyOf(server, "kept"), "lost");
+        File.WriteAllText(CopyOf(server, "news"), "worn");
+        await using (var process = ServerProcess.Launch(server, null, options))
+        {
+            using var line = new PublishedLine(await process.Listening(), player);
+            Assert.Equal("kept", await line.Text(Kept));
+            // Checked in the background, whether or not it is asked for.
+            for (var waited = System.Diagnostics.Stopwatch.StartNew(); Spoiled(process) < 2; await Task.Delay(100))
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), string.Join("\n", process.Errors));
+            Assert.Equal("news", await line.Text(News));
+            Assert.Equal(2, Spoiled(process));
+        }
+    }
+
+    private static int Spoiled(ServerProcess process) =>
+        process.Errors.Count(error => error.Contains("kept from the last run", StringComparison.Ordinal));
+
     private static string Hash(string text) => PublishedContent.Hash(Encoding.UTF8.GetBytes(text));
 
     private static string CopyOf(TestServer server, string text) => Directory.GetFiles(

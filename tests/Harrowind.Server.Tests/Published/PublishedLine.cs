@@ -16,15 +16,25 @@ internal sealed class PublishedLine(Uri address, TestPlayer player) : IDisposabl
         }
     }
 
+    /// <summary>The file at a key, asked for again for ten seconds at most while it is being published anew.</summary>
     public async Task<string> Text(string key)
     {
         var route = FunctionContract.Of(typeof(GetContentDownloadUrlRequest)).Route;
-        var asked = await line.Send(
-            new ServerRequest(route, Json.Write(new GetContentDownloadUrlRequest(key))) { Ticket = player.Ticket });
-        using var download = await line.Download(
-            new ServerRequest("GET", asked.Read<ContentDownloadUrl>().URL) { Ticket = player.Ticket });
-        using var reader = new StreamReader(download.Content!);
-        return await reader.ReadToEndAsync();
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); ; await Task.Delay(100))
+        {
+            var asked = await line.Send(
+                new ServerRequest(route, Json.Write(new GetContentDownloadUrlRequest(key))) { Ticket = player.Ticket });
+            using var download = await line.Download(
+                new ServerRequest("GET", asked.Read<ContentDownloadUrl>().URL) { Ticket = player.Ticket });
+            if (download.Content is { } content)
+            {
+                using var reader = new StreamReader(content);
+                return await reader.ReadToEndAsync();
+            }
+
+            if (download.Answer.Refusal() != ErrorCode.TooManyRequests || waited.Elapsed > TimeSpan.FromSeconds(10))
+                throw new InvalidOperationException($"{key} was refused: {download.Answer}");
+        }
     }
 
     public void Dispose() => line.Dispose();
