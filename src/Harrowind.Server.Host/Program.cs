@@ -58,6 +58,12 @@ internal static class Program
             Description = "How many files of the content storage are published at most, the first by path.",
             DefaultValueFactory = _ => new ServerOptions().ContentMaxFiles,
         };
+        Option<int> contentFreeSpaceMb = new("--content-free-space-mb")
+        {
+            Description = "The free space, in MB, that publishing leaves on the data folder's disk for the database; a "
+                + "new or changed file whose copy would leave less waits until there is room.",
+            DefaultValueFactory = _ => (int)(new ServerOptions().ContentFreeSpaceFloor >> 20),
+        };
         Option<string> downloadKey = new("--download-key")
         {
             Description = "The key, in hex, that signs the addresses of the published content; give servers that share "
@@ -99,8 +105,8 @@ internal static class Program
             new RootCommand("Harrowind's server.")
             {
                 urls, dataDir, postgres, testStore, development, clockOffset, maintenance, smtp, mailFrom, supportAddress,
-                contentStorage, contentMaxFileMb, contentMaxFiles, downloadKey, signIns, accountSignIns, trustedProxies,
-                judgingThreads, judgingPatience, issuers,
+                contentStorage, contentMaxFileMb, contentMaxFiles, contentFreeSpaceMb, downloadKey, signIns,
+                accountSignIns, trustedProxies, judgingThreads, judgingPatience, issuers,
             };
         command.SetAction((parsed, stop) =>
         {
@@ -125,6 +131,8 @@ internal static class Program
                     ?? Path.Combine(parsed.GetRequiredValue(dataDir), EmbeddedServer.ContentStorageFolder),
                 ContentMaxFileBytes = (long)Positive(parsed.GetValue(contentMaxFileMb), contentMaxFileMb.Name) << 20,
                 ContentMaxFiles = Positive(parsed.GetValue(contentMaxFiles), contentMaxFiles.Name),
+                ContentFreeSpaceFloor =
+                    (long)NotNegative(parsed.GetValue(contentFreeSpaceMb), contentFreeSpaceMb.Name) << 20,
                 DownloadKey = parsed.GetValue(downloadKey) is { } key
                     ? Convert.FromHexString(key)
                     : new ServerOptions().DownloadKey,
@@ -187,6 +195,9 @@ internal static class Program
 
     private static int Positive(int value, string name) =>
         value > 0 ? value : throw new ArgumentException($"{name} must be at least 1.");
+
+    private static int NotNegative(int value, string name) =>
+        value >= 0 ? value : throw new ArgumentException($"{name} must be at least 0.");
 
     private static TimeSpan Patience(double seconds, string name) => seconds is > 0 and <= 3600
         ? TimeSpan.FromSeconds(seconds)

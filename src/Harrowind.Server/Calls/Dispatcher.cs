@@ -50,9 +50,8 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 return ServerAnswer.Failure(ErrorCode.NotFound, $"There is no {request}.");
 
             await Identities.Prepare(options, request, clock.GetUtcNow().UtcDateTime).ConfigureAwait(false);
-            // Before the transaction, so that no connection waits for the content storage to be read.
-            if (handler.RequestType == typeof(GetContentDownloadUrlRequest))
-                await published.Fresh().ConfigureAwait(false);
+            if (handler.Before is { } before)
+                await before(published, handler.ReadParameters(request)).ConfigureAwait(false);
             var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
             var judged = await Judge(name, handler, request).ConfigureAwait(false);
             var body = await Recorded(judged, Run(name, call => Answer(call, handler, request, judged?.Judgement)))
