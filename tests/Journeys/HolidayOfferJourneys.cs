@@ -40,6 +40,15 @@ public sealed class HolidayOfferJourneys
         Assert.False(game.Sees(Season(game)));
     }
 
+    [Fact]
+    public void A_holiday_bundle_is_sold_on_its_own_card_and_not_among_the_tack_sets()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = Valentines });
+
+        game.ClearPopups().Click("Shop").Expect(Bundle).Click("SectionTack").Expect("SectionTack").Wait(1);
+        Assert.False(game.Sees(Bundle));
+    }
+
     [Theory]
     [InlineData("2027-04-08", "holiday_easter")]
     [InlineData("2027-02-10", Bundle)]
