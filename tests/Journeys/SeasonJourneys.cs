@@ -118,8 +118,9 @@ public sealed class SeasonJourneys
     public void Points_past_the_last_tier_announce_no_tier_and_the_last_tiers_reward_is_still_claimed(string claim)
     {
         var last = 0;
+        var washing = Pool(new { id = "CompleteWashing", quantity = 1, xp = 60, enabled = true });
         using var game = Play.AsEstablishedRider(
-            new() { Embedded = new() { Content = Pool(new { id = "CompleteWashing", quantity = 1, xp = 60, enabled = true }) } },
+            new() { Embedded = new() { Content = washing } },
             player =>
             {
                 ChallengeCounts.Cared(player, MinigameType.WASHING);

@@ -34,7 +34,8 @@ public sealed class Catalog
     /// A second one would be of no use, or would pay for what cannot come again, as the horse of a holiday bundle.
     /// </summary>
     public static bool IsOwnedOnce(CatalogItem item) =>
-        item.ItemClass is ItemClasses.Accessory or ItemClasses.StablePen or ItemClasses.InstantPass or ItemClasses.MultipartBundle
+        item.ItemClass is ItemClasses.Accessory or ItemClasses.StablePen or ItemClasses.InstantPass
+            or ItemClasses.MultipartBundle
         || item is { ItemClass: ItemClasses.Bundle, IsStackable: false }
         || (item.Bundle is not null && Data(item, BundledHorseKey) is not null);
 

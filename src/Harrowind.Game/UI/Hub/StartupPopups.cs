@@ -134,8 +134,8 @@ public static class StartupPopups
 
         Backend.Player.CustomPopupStarted = true;
         // The running theme's, which the button is.
-        var forSale = HolidayBundle.OnSale().Any(bundle =>
-            bundle.State == HolidayOfferState.OnOffer && bundle.Id.Contains(festive.IconName, StringComparison.Ordinal));
+        var forSale = HolidayBundle.OnSale().Any(bundle => bundle.State == HolidayOfferState.OnOffer
+            && bundle.Id.Contains(festive.IconName, StringComparison.Ordinal));
         var key = $"{PlayFabAPI.Authentication.PlayFabUserId}{festive.SeasonType}";
         var offered = Preferences.Current.GetInt(key);
         if (!forSale || offered > 2)
