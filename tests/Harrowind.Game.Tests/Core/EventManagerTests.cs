@@ -55,6 +55,64 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_owners_table_hears_each_key_with_its_record_after_the_ids_own_listeners_until_the_owner_goes()
+    {
+        var owner = test.Scene.Host(new Poller());
+        var gait = Events.HORSE_CHANGE_GAIT;
+        EventManager.RegisterAllEvents(owner, new EventListeners()
+            .On(gait, change => heard.Add($"table {change.Gait}"))
+            .On([Jump, gait], () => heard.Add("table"))
+            .OnOthers((_, id, _) => heard.Add($"other {id}")));
+        EventManager.RegisterEvent(gait, Typed);
+
+        EventManager.FireEvent(null, gait, new GaitChange(HorseGait.Trot));
+        EventManager.FireEvent(null, Jump);
+        EventManager.FireEvent(null, Events.HORSE_REFUSAL_COMPLETE);
+        owner.DestroyNow();
+        EventManager.FireEvent(null, Jump);
+
+        Assert.Equal(["Trot", "table Trot", "table", "table", "other HORSE_REFUSAL_COMPLETE"], heard);
+    }
+
+    [Fact]
+    public void A_table_hears_nothing_while_its_condition_is_false()
+    {
+        var heardNow = false;
+        var table = new EventListeners(heardWhile: () => heardNow).On(Jump, () => heard.Add("table"));
+        table.Hear(null, EventID.HORSE_JUMP, null);
+        heardNow = true;
+        table.Hear(null, EventID.HORSE_JUMP, null);
+        Assert.Single(heard);
+    }
+
+    [Fact]
+    public void A_listener_registered_with_its_owner_hears_only_while_the_owner_runs_and_comes_last_once_enabled_again()
+    {
+        var owner = test.Scene.Host(new Poller());
+        EventManager.RegisterEvent(owner, Jump, First);
+        EventManager.RegisterEvent(Jump, Second);
+        owner.Enabled = false;
+        EventManager.FireEvent(null, Jump);
+        owner.Enabled = true;
+        EventManager.RegisterEvent(owner, Jump, First);
+        EventManager.FireEvent(null, Jump);
+        owner.DestroyNow();
+        EventManager.FireEvent(null, Jump);
+        Assert.Equal(["second", "second", "first", "second"], heard);
+    }
+
+    [Theory]
+    [InlineData(EventID.HORSE_CHANGE_GAIT, "Canter")]
+    [InlineData(EventID.HORSE_JUMP, "")]
+    [InlineData(EventID.MINIGAME_SET_BONDLEVEL, "")]
+    public void A_key_hands_a_listener_of_every_event_its_record_only_when_the_event_is_its_own(
+        EventID fired, string carried)
+    {
+        object payload = new GaitChange(HorseGait.Canter);
+        Assert.Equal(carried, $"{Events.HORSE_CHANGE_GAIT.Carried(fired, payload)?.Gait}");
+    }
+
+    [Fact]
     public void What_a_routine_fires_is_seen_by_exactly_one_later_poll()
     {
         var poller = test.Scene.Host(new Poller());
