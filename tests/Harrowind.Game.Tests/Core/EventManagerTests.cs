@@ -1,6 +1,7 @@
 using System.Reflection;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Tests;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Store;
@@ -85,15 +86,26 @@ public sealed class EventManagerTests : IDisposable
         Assert.Single(heard);
     }
 
-    [Fact]
-    public void A_listener_registered_with_its_owner_hears_only_while_the_owner_runs_and_comes_last_once_enabled_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_listener_registered_with_its_owner_hears_only_while_the_owner_runs_and_comes_last_once_enabled_again(
+        bool component)
     {
-        var owner = test.Scene.Host(new Poller());
+        var poller = component ? test.Scene.Host(new Poller()) : null;
+        var widget = component ? null : test.Scene.Add(new Widget());
+        IDestroyable owner = poller is null ? widget! : poller;
+        void Run(bool on)
+        {
+            poller?.Enabled = on;
+            widget?.Active = on;
+        }
+
         EventManager.RegisterEvent(owner, Jump, First);
         EventManager.RegisterEvent(Jump, Second);
-        owner.Enabled = false;
+        Run(false);
         EventManager.FireEvent(null, Jump);
-        owner.Enabled = true;
+        Run(true);
         EventManager.RegisterEvent(owner, Jump, First);
         EventManager.FireEvent(null, Jump);
         owner.DestroyNow();

@@ -37,13 +37,13 @@ public sealed class EventManager : Singleton<EventManager>, IManager
         Register(id, new Listener(listener, (sender, _, payload) => listener(sender, id.Id, payload)));
 
     /// <summary>
-    /// The same, heard only while <paramref name="owner"/> runs: registered as it is enabled, the listener needs no
-    /// deregistering as it is disabled or destroyed.
+    /// The same, heard only while <paramref name="owner"/>, a component or a widget, runs: registered as it is
+    /// enabled, the listener needs no deregistering as it is disabled or destroyed.
     /// </summary>
-    public static void RegisterEvent(Component owner, EventKey id, GameEvent listener) =>
+    public static void RegisterEvent(IDestroyable owner, EventKey id, GameEvent listener) =>
         Register(id, new Listener(listener, (sender, _, _) => listener(sender), owner, WhileRunning: true));
 
-    public static void RegisterEvent<T>(Component owner, Event<T> id, GameEvent<T> listener) where T : class? =>
+    public static void RegisterEvent<T>(IDestroyable owner, Event<T> id, GameEvent<T> listener) where T : class? =>
         Register(id, new Listener(
             listener, (sender, _, payload) => listener(sender, (T)payload!), owner, WhileRunning: true));
 
@@ -132,7 +132,8 @@ public sealed class EventManager : Singleton<EventManager>, IManager
         public bool IsOrphan =>
             Key.Target is IDestroyable { IsDestroyed: true } || Owner is { IsDestroyed: true };
 
-        public bool IsHeard => !IsOrphan && (!WhileRunning || Owner is Component { IsRunning: true });
+        public bool IsHeard => !IsOrphan && (!WhileRunning || Owner is Component { IsRunning: true }
+            or SceneObject { IsActiveInScene: true });
     }
 
     /// <summary>Copies on change, so that a fire goes on with the listeners it began with.</summary>
