@@ -31,6 +31,17 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_registered_once_hears_the_next_fire_alone()
+    {
+        EventManager.RegisterEventOnce(Jump, First);
+        EventManager.RegisterEventOnce(Jump, First);
+        EventManager.RegisterEvent(Jump, Second);
+        EventManager.FireEvent(null, Jump);
+        EventManager.FireEvent(null, Jump);
+        Assert.Equal(["first", "second", "second"], heard);
+    }
+
+    [Fact]
     public void A_fire_calls_the_listeners_it_began_with()
     {
         EventManager.RegisterEvent(Jump, _ =>

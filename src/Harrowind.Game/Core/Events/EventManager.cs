@@ -47,6 +47,10 @@ public sealed class EventManager : Singleton<EventManager>, IManager
         Register(id, new Listener(
             listener, (sender, _, payload) => listener(sender, (T)payload!), owner, WhileRunning: true));
 
+    /// <summary>The same, heard by the next fire alone.</summary>
+    public static void RegisterEventOnce(EventKey id, GameEvent listener) =>
+        Register(id, new Listener(listener, (sender, _, _) => listener(sender), Once: true));
+
     public static void DeregisterEvent(EventKey id, GameEvent listener) => Deregister(id, listener);
 
     public static void DeregisterEvent<T>(Event<T> id, GameEvent<T> listener) where T : class? =>
@@ -93,8 +97,11 @@ public sealed class EventManager : Singleton<EventManager>, IManager
         if (Existing is not { } bus)
             return;
 
-        foreach (var listener in bus.listeners.GetValueOrDefault(id)?.Snapshot ?? [])
+        var ofId = bus.listeners.GetValueOrDefault(id);
+        foreach (var listener in ofId?.Snapshot ?? [])
         {
+            if (listener.Once)
+                ofId!.Remove(listener.Key);
             if (listener.IsHeard)
                 listener.Call(sender, id, payload);
         }
@@ -124,10 +131,10 @@ public sealed class EventManager : Singleton<EventManager>, IManager
 
     /// <summary>
     /// A listener as it was given, by which it is found again, the call that hands it a payload, and what it lives
-    /// with: its owner, if it was given one, and whether it hears only while that owner runs.
+    /// with: its owner, if it was given one, whether it hears only while that owner runs, or only once.
     /// </summary>
     private sealed record Listener(
-        Delegate Key, OnEventFired Call, IDestroyable? Owner = null, bool WhileRunning = false)
+        Delegate Key, OnEventFired Call, IDestroyable? Owner = null, bool WhileRunning = false, bool Once = false)
     {
         public bool IsOrphan =>
             Key.Target is IDestroyable { IsDestroyed: true } || Owner is { IsDestroyed: true };
