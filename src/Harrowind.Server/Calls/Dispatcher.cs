@@ -151,6 +151,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     internal async Task<T> Run<T>(string name, Func<Call, T> work)
     {
         Call? saved = null;
+        Refusal? standing = null;
         var now = clock.GetUtcNow().UtcDateTime;
         while (true)
         {
@@ -164,7 +165,16 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 {
                     BoardsClosing = isClosing, Published = published,
                 };
-                var answer = work(call);
+                var answer = default(T)!;
+                try
+                {
+                    answer = work(call);
+                }
+                catch (Refusal refusal) when (refusal.KeepsChanges)
+                {
+                    standing = refusal;
+                }
+
                 call.Save();
                 saved = call;
                 return (true, answer);
@@ -172,7 +182,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             if (isDone)
             {
                 saved!.SendMail();
-                return result;
+                return standing is null ? result : throw standing;
             }
 
             // A board that has ended is closed on transactions of its own, so that the call cannot undo it, and off
