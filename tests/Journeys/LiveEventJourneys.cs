@@ -469,13 +469,4 @@ public sealed class LiveEventJourneys
             AND reason IN ('PurchaseHardGenericItem', 'PurchaseSoftGenericItem') ORDER BY at
         """,
         new { player.Id }));
-
-    /// <summary>The computer's browser, which opens what it is given, or has no program for it.</summary>
-    private sealed class Browser(bool opens) : ISystemBrowser
-    {
-        public Uri? Opened { get; private set; }
-
-        public void Open(Uri address) =>
-            Opened = opens ? address : throw new IOException("No program opens that kind of page.");
-    }
 }
