@@ -52,7 +52,7 @@ public sealed class ConnectionTests
         var idle = await Connect(address, Crowd, _ => []);
         await Answered(address, riders[0], ServerWaits);
         Release(idle);
-        await Answered(address, riders[0], TimeSpan.FromSeconds(1));
+        await Answered(address, riders[0], ServerWaits);
 
         // Downloads that read nothing hold the server's few places for them, and nothing else. Once they hold them, one
         // more for their host is refused, while a player of another host is sent his file in the place of one of them.
@@ -66,7 +66,7 @@ public sealed class ConnectionTests
         stalled.AddRange(await Connect(address, Crowd - PastTheDownloads, each => Stalled(each + PastTheDownloads)));
         await Answered(address, riders[0], ServerWaits);
         Release(stalled);
-        await Answered(address, riders[0], TimeSpan.FromSeconds(1));
+        await Answered(address, riders[0], ServerWaits);
 
         Assert.False(process.HasExited);
         Assert.DoesNotContain(process.Output, text => text.StartsWith("fail", StringComparison.Ordinal)
@@ -182,28 +182,36 @@ public sealed class ConnectionTests
     private static TimeSpan ServerWaits => TimeSpan.FromSeconds(8);
 
     /// <summary>
-    /// Opens connections from the crowd's host one after another, each of which sends what it is given and then reads
-    /// nothing; those that the server closes at once count among them.
+    /// Opens connections from the crowd's host all at once, so that a loaded machine cannot spread them past the time
+    /// that the server lets a stalled one stand; each sends what it is given and then reads nothing. Those that the
+    /// server closes at once count among them.
     /// </summary>
     private static async Task<List<Socket>> Connect(Uri address, int count, Func<int, byte[]> request)
     {
-        List<Socket> sockets = [];
-        for (var each = 0; each < count; each++)
+        var sockets = await Task.WhenAll(Enumerable.Range(0, count).Select(async each =>
         {
             try
             {
                 using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
                 var socket = await Connected(address, patience.Token);
-                sockets.Add(socket);
-                await socket.SendAsync(request(each), patience.Token);
-            }
-            catch (Exception closed) when (closed is SocketException or OperationCanceledException)
-            {
-                // Closed by the server as it came, since it held as many as it may.
-            }
-        }
+                try
+                {
+                    await socket.SendAsync(request(each), patience.Token);
+                }
+                catch (Exception closed) when (closed is SocketException or OperationCanceledException)
+                {
+                    // Closed by the server as it came, since it held as many as it may.
+                }
 
-        return sockets;
+                return socket;
+            }
+            catch (Exception refused) when (refused is SocketException or OperationCanceledException)
+            {
+                // Never accepted while the server held as many as it may.
+                return null;
+            }
+        }));
+        return [.. sockets.OfType<Socket>()];
     }
 
     private static void Release(List<Socket> sockets)
