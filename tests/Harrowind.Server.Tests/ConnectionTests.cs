@@ -144,7 +144,7 @@ public sealed class ConnectionTests
     {
         for (var since = Stopwatch.StartNew(); ; await Task.Delay(50))
         {
-            Assert.True(since.Elapsed < TimeSpan.FromMinutes(1), "The server sent every download that the crowd asked for.");
+            Assert.True(since.Elapsed < TimeSpan.FromMinutes(1), "The server sent every download the crowd asked for.");
             try
             {
                 using var socket = await Connected(address);
@@ -161,10 +161,13 @@ public sealed class ConnectionTests
         }
     }
 
-    /// <summary>A connection from the crowd's host, with a small window so that a stalled download fills little.</summary>
+    /// <summary>A connection from the crowd's host, with a small window so a stalled download fills little.</summary>
     private static async Task<Socket> Connected(Uri address, CancellationToken cancel = default)
     {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+        {
+            ReceiveBufferSize = 4096,
+        };
         try
         {
             socket.Bind(new IPEndPoint(CrowdHost, 0));

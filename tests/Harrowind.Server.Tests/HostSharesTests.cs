@@ -10,7 +10,9 @@ public sealed class HostSharesTests
     /// <param name="places">How many places there are.</param>
     /// <param name="holders">The addresses that hold places, in the order that they took them.</param>
     /// <param name="newcomer">The address that asks for one more.</param>
-    /// <param name="yields">Which holder is made to give its place to the newcomer; -1 where none, -2 where the newcomer is refused.</param>
+    /// <param name="yields">
+    /// Which holder is made to give its place to the newcomer; -1 where none, -2 where the newcomer is refused.
+    /// </param>
     [Theory]
     [InlineData(3, "10.0.0.2 10.0.0.2", "10.0.0.2", -1)]
     [InlineData(2, "10.0.0.2 10.0.0.2", "10.0.0.3", 0)]

@@ -5,7 +5,7 @@ namespace Harrowind.Server.Http;
 /// never runs out of what it may open: a connection holds one file of the process's, a download two (its connection
 /// and the file that it sends).
 /// </summary>
-/// <param name="Connections">The most connections held at once; one more takes a place of the host holding the most.</param>
+/// <param name="Connections">The most connections held at once; one more takes a place of the host holding most.</param>
 /// <param name="Downloads">The most files sent at once; one more takes a place of the host sending the most.</param>
 /// <param name="Accepted">
 /// The most connections open at once, counting those accepted only to be closed; past it the server accepts no more

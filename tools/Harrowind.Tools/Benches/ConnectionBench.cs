@@ -47,9 +47,7 @@ public sealed class ConnectionBench : IBench
         return new { heldS = Held.TotalSeconds, playerCallsTimeoutS = Patience.TotalSeconds, sqlite, postgres };
     }
 
-    /// <param name="crowd">Given the server, the accounts' tickets and a token that ends the crowd.</param>
-    private static object Crowded(
-        string folder, string? postgres, int openFiles, Func<StandaloneServer, List<string>, CancellationToken, Task<int>> crowd)
+    private static object Crowded(string folder, string? postgres, int openFiles, CrowdOf crowd)
     {
         var storage = Path.Combine(folder, $"storage-{Guid.NewGuid():N}");
         Directory.CreateDirectory(Path.Combine(storage, "pages"));
@@ -61,7 +59,7 @@ public sealed class ConnectionBench : IBench
     }
 
     private static async Task<object> Crowd(
-        StandaloneServer server, Func<StandaloneServer, List<string>, CancellationToken, Task<int>> crowd)
+        StandaloneServer server, CrowdOf crowd)
     {
         using var line = new HttpTransport(server.Address, TimeSpan.FromMinutes(1));
         var tickets = new List<string>();
@@ -97,6 +95,10 @@ public sealed class ConnectionBench : IBench
             allAnsweredAfterS = after,
         };
     }
+
+    /// <summary>A crowd at the server, holding what it can until it is stopped: how many connections it opened.</summary>
+    /// <param name="tickets">The accounts of the crowd.</param>
+    private delegate Task<int> CrowdOf(StandaloneServer server, List<string> tickets, CancellationToken stop);
 
     private static ServerRequest[] PlayerCalls(string ticket, string small) =>
     [
