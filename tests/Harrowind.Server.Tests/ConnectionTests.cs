@@ -113,7 +113,8 @@ public sealed class ConnectionTests
         })).ToList();
 
         // The crowd holds every place once the server closes some of it as it comes.
-        SpinWait.SpinUntil(() => Volatile.Read(ref closed) >= crowd / 10, TimeSpan.FromMinutes(1));
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref closed) >= crowd / 10, TimeSpan.FromMinutes(1)),
+            "The crowd never filled the server's places.");
         for (var call = 0; call < 5; call++)
         {
             using var line = new HttpTransport(address, TimeSpan.FromSeconds(10));

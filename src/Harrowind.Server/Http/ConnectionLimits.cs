@@ -23,11 +23,11 @@ public sealed record ConnectionLimits(int Connections, int Downloads, int Accept
     /// <param name="inUse">How many it holds besides its connections and the files that they are sent.</param>
     public static ConnectionLimits Within(long limit, long inUse)
     {
-        // A third of what is left is kept for what else the server opens: its database's connections (PostgreSQL's
-        // pool holds up to 100), the published files that it copies, its judges, and the code that it has yet to load.
-        // Half of that third may go to connections that are accepted only to be closed, so that a crowd that reconnects
-        // as fast as it is closed never holds the rest.
-        // However high the limit, the kernel lets a process open no more than about a million.
+        // However high the limit, the kernel lets a process open no more than about a million. A third of what is
+        // left is kept for what else the server opens: its database's connections (PostgreSQL's pool holds up to 100),
+        // the published files that it copies, its judges, and the code that it has yet to load. Half of that third may
+        // go to connections that are accepted only to be closed, so that a crowd that reconnects as fast as it is
+        // closed never takes the rest.
         var left = Math.Clamp(limit - inUse, 0, int.MaxValue);
         var free = left * 2 / 3;
         var downloads = Math.Max(1, free / 4);

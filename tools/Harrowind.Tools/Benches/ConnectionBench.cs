@@ -90,7 +90,8 @@ public sealed class ConnectionBench : IBench
             alive = !server.HasExited,
             crowdConnectionsOpened = opened,
             playerCalls = calls.Count,
-            answeredWithin2sShare = Math.Round((double)answered.Count / calls.Count, 3),
+            answeredWithin2sShare = Math.Round(
+                (double)answered.Count(ms => ms <= Patience.TotalMilliseconds) / calls.Count, 3),
             answeredMs = RefereeBench.Figures([.. answered]),
             allAnsweredAfterS = after,
         };

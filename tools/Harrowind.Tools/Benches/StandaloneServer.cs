@@ -19,7 +19,9 @@ internal sealed class StandaloneServer : IDisposable
     public static StandaloneServer Launch(
         string dataDir, string? postgres, int judgingThreads, int? openFiles = null, params string[] options)
     {
-        string[] database = postgres is null ? ["--data-dir", dataDir] : ["--postgres", postgres];
+        // The data folder holds the published content's copies on PostgreSQL too, which would otherwise go where the
+        // bench runs.
+        string[] database = postgres is null ? ["--data-dir", dataDir] : ["--data-dir", dataDir, "--postgres", postgres];
         string[] program =
         [
             "dotnet", Path.Combine(AppContext.BaseDirectory, "Harrowind.Server.Host.dll"), "--urls",
