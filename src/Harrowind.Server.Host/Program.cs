@@ -182,9 +182,10 @@ internal static class Program
 
             await dispatcher.JudgingContentRead;
 
-            // Once the database and the judges' content are open, so that what they hold is counted.
+            // Once the database and the judges' content are open, so that what they hold is counted: the host reckons its
+            // limits from there the same way, and follows the limit of open files if it changes.
             var connections = ConnectionLimits.OfThisProcess();
-            await using var host = HttpHost.Create(dispatcher, urls, limits with { Connections = connections });
+            await using var host = HttpHost.Create(dispatcher, urls, limits);
             await host.StartAsync(stop);
             Console.WriteLine($"Listening on {string.Join(' ', host.Urls)}");
             Console.WriteLine(

@@ -1,11 +1,14 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Harrowind.Server.Tests;
 
 /// <summary>The standalone server on a test server's database, in a process of its own that may be killed.</summary>
 public sealed class ServerProcess : IAsyncDisposable
 {
+    private const int OpenFilesResource = 7;
+
     /// <summary>The processor time, in the kernel's hundredths of a second, that a quiet server uses in a second.</summary>
     private const long QuietTicks = 2;
 
@@ -70,6 +73,14 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public void Kill() => process.Kill();
 
+    /// <summary>Lowers, or raises, how many files the running server may hold open, as an operator's prlimit does.</summary>
+    public void LimitOpenFiles(int most)
+    {
+        var limit = new ResourceLimit { Current = (ulong)most, Maximum = (ulong)most };
+        if (prlimit(process.Id, OpenFilesResource, ref limit, IntPtr.Zero) != 0)
+            throw new InvalidOperationException($"The server's limit of open files stays: error {Marshal.GetLastPInvokeError()}.");
+    }
+
     /// <summary>The process's resident memory now, and its peak since it started or since <see cref="ResetPeak"/>.</summary>
     public (long Resident, long Peak) Memory()
     {
@@ -108,6 +119,16 @@ public sealed class ServerProcess : IAsyncDisposable
         var stat = File.ReadAllText($"/proc/{process.Id}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         return long.Parse(fields[11]) + long.Parse(fields[12]);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int prlimit(int pid, int resource, ref ResourceLimit limit, IntPtr old);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct ResourceLimit
+    {
+        public ulong Current;
+        public ulong Maximum;
     }
 
     public async ValueTask DisposeAsync()

@@ -1,42 +1,41 @@
-using System.Threading.RateLimiting;
+using System.Net;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Logging;
 
 namespace Harrowind.Server.Http;
 
 /// <summary>
-/// Closes a connection as it comes while the server holds as many as it may, so that connections that nobody uses
-/// never take what the server needs to open, and tells the operator so at most once a minute.
+/// Shares the connections that the server may hold among the hosts that call, so that connections that nobody uses
+/// never take what the server needs to open and one host cannot take every place: once they run short, a newcomer
+/// takes the oldest connection of the host holding the most, or is closed as it comes if that is its own host. It
+/// tells the operator so at most once a minute.
 /// </summary>
-internal sealed class ConnectionCeiling(int most, ILogger log)
+internal sealed class ConnectionCeiling(LiveLimits limits, IReadOnlySet<IPAddress> proxies, ILogger log)
 {
-    private static readonly long WarningMilliseconds = (long)TimeSpan.FromMinutes(1).TotalMilliseconds;
-
-    private readonly ConcurrencyLimiter held = new(new ConcurrencyLimiterOptions { PermitLimit = most, QueueLimit = 0 });
-    private long warnedAt = Environment.TickCount64 - WarningMilliseconds;
+    private readonly HostShares<ConnectionContext> shares = new(proxies);
+    private readonly OncePerMinute warning = new();
 
     public ConnectionDelegate Admit(ConnectionDelegate next) => async connection =>
     {
-        using var place = held.AttemptAcquire();
-        if (!place.IsAcquired)
+        var most = limits.Now.Connections;
+        var (place, yielding) = shares.Take((connection.RemoteEndPoint as IPEndPoint)?.Address, connection, most);
+        if (place is null || yielding is not null)
         {
-            Warn();
+            warning.Tell(() => log.LogWarning(
+                "The server holds {Most} connections, as many as its limit of open files leaves room for, and closes "
+                    + "the oldest of the host holding the most as others come. A higher limit (ulimit -n) lets it hold "
+                    + "more.",
+                most));
+        }
+
+        yielding?.Abort(new ConnectionAbortedException("A host holding fewer connections took its place."));
+        if (place is null)
+        {
             await connection.DisposeAsync();
             return;
         }
 
-        await next(connection);
+        using (place)
+            await next(connection);
     };
-
-    private void Warn()
-    {
-        var (now, last) = (Environment.TickCount64, Interlocked.Read(ref warnedAt));
-        if (now - last < WarningMilliseconds || Interlocked.CompareExchange(ref warnedAt, now, last) != last)
-            return;
-
-        log.LogWarning(
-            "The server holds {Most} connections, as many as its limit of open files leaves room for, and closes new "
-                + "ones until some go. A higher limit (ulimit -n) lets it hold more.",
-            most);
-    }
 }

@@ -1,4 +1,4 @@
-using System.Threading.RateLimiting;
+using System.Net;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Net.Http.Headers;
 
@@ -6,13 +6,16 @@ namespace Harrowind.Server.Http;
 
 /// <summary>
 /// Sends the files at the addresses of the published content, as many at once as the server may hold open, each as
-/// it is read, with its length and kind, and the part of it asked for where a range is.
+/// it is read, with its length and kind, and the part of it asked for where a range is. The places are shared by the
+/// hosts that the files are sent to, as a trusted proxy names them: once they run short, a file for a host that is sent
+/// fewer takes the place of the oldest download of the host sent the most, so that one host reading slowly cannot keep
+/// a launching player from his files.
 /// </summary>
-internal sealed class DownloadRoute(IServerTransport server, int most)
+internal sealed class DownloadRoute(IServerTransport server, LiveLimits limits, IReadOnlySet<IPAddress> proxies)
 {
     private static readonly PathString Root = Routes.DownloadPrefix.TrimEnd('/');
 
-    private readonly ConcurrencyLimiter sending = new(new ConcurrencyLimiterOptions { PermitLimit = most, QueueLimit = 0 });
+    private readonly HostShares<HttpContext> sending = new(proxies);
 
     /// <summary>A fetch of a file, or a look at its length and kind without it.</summary>
     public static bool Asks(HttpRequest http) =>
@@ -20,8 +23,10 @@ internal sealed class DownloadRoute(IServerTransport server, int most)
 
     public async Task Send(HttpContext http, ServerRequest request)
     {
-        using var place = sending.AttemptAcquire();
-        if (!place.IsAcquired)
+        var (place, yielding) = sending.Take(CallerAddress.Of(http, proxies), http, limits.Now.Downloads);
+        yielding?.Abort();
+        using var held = place;
+        if (place is null)
         {
             await HttpHost.Write(http, ServerAnswer.Failure(
                 ErrorCode.TooManyRequests, "The server is sending as many files as it can at once; try again soon."));

@@ -2,11 +2,14 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Options;
 
 namespace Harrowind.Server.Http;
 
@@ -29,7 +32,7 @@ public static class HttpHost
         else
             builder.Logging.AddProvider(logs);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
-        var bounds = options.Connections ?? ConnectionLimits.OfThisProcess();
+        var bounds = new LiveLimits(options.Connections);
         builder.WebHost
             .UseKestrel(kestrel =>
             {
@@ -37,10 +40,16 @@ public static class HttpHost
                 kestrel.Limits.KeepAliveTimeout = ConnectionLimits.Idle;
                 kestrel.Limits.RequestHeadersTimeout = ConnectionLimits.Idle;
                 var log = kestrel.ApplicationServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(HttpHost));
-                var ceiling = new ConnectionCeiling(bounds.Connections, log);
+                var ceiling = new ConnectionCeiling(bounds, options.TrustedProxies, log);
                 kestrel.ConfigureEndpointDefaults(listen => listen.Use(ceiling.Admit));
             })
             .UseUrls(urls);
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services => new PacedListeners(
+            new SocketTransportFactory(
+                services.GetRequiredService<IOptions<SocketTransportOptions>>(),
+                services.GetRequiredService<ILoggerFactory>()),
+            bounds,
+            services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(PacedListener))));
         builder.Services.AddRateLimiter(limits =>
         {
             limits.GlobalLimiter = PartitionedRateLimiter.Create((HttpContext http) => IsSignIn(http)
@@ -61,7 +70,7 @@ public static class HttpHost
             return next(http);
         });
         app.UseRateLimiter();
-        var downloads = new DownloadRoute(server, bounds.Downloads);
+        var downloads = new DownloadRoute(server, bounds, options.TrustedProxies);
         app.Run(async http =>
         {
             if (DownloadRoute.Asks(http.Request))

@@ -19,6 +19,9 @@ public sealed record HttpOptions
     /// </summary>
     public IReadOnlySet<IPAddress> TrustedProxies { get; init; } = new HashSet<IPAddress>();
 
-    /// <summary>How many connections and downloads it holds at once; by default, what the process's limits allow.</summary>
+    /// <summary>
+    /// How many connections and downloads it holds at once; by default, what the process's limit of open files allows,
+    /// followed as it changes.
+    /// </summary>
     public ConnectionLimits? Connections { get; init; }
 }

@@ -18,7 +18,7 @@ internal static class OpenFiles
     /// The limit in force: the soft one, which the runtime raises to the hard one as it starts; see
     /// <see cref="Assumed"/> where there is none.
     /// </summary>
-    public static int Limit()
+    public static long Limit()
     {
         var resource = OperatingSystem.IsLinux() ? LinuxResource
             : OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? BsdResource
@@ -26,8 +26,8 @@ internal static class OpenFiles
         if (resource == 0 || getrlimit(resource, out var limit) != 0)
             return Assumed;
 
-        // Unlimited is all ones, and the kernel allows no more than about a million however high it is set.
-        return (int)Math.Min(limit.Current, int.MaxValue);
+        // Unlimited is all ones, read as the most that a long holds.
+        return (long)Math.Min(limit.Current, long.MaxValue);
     }
 
     /// <summary>How many the process holds now, where the system lists them; none where it does not.</summary>

@@ -14,17 +14,23 @@ internal sealed class StandaloneServer : IDisposable
     public Uri Address { get; }
 
     /// <summary>Starts it on the database, and waits until it says where it listens.</summary>
-    public static StandaloneServer Launch(string dataDir, string? postgres, int judgingThreads)
+    /// <param name="openFiles">How many files it may hold open, where not as many as this process may.</param>
+    /// <param name="options">Given to the program after the others.</param>
+    public static StandaloneServer Launch(
+        string dataDir, string? postgres, int judgingThreads, int? openFiles = null, params string[] options)
     {
-        string[] database = postgres is null ? ["--data-dir", dataDir] : ["--postgres", postgres];
-        var start = new ProcessStartInfo("dotnet",
+        // The data folder holds the published content's copies on PostgreSQL too, which would otherwise go where the
+        // bench runs.
+        string[] database = postgres is null ? ["--data-dir", dataDir] : ["--data-dir", dataDir, "--postgres", postgres];
+        string[] program =
         [
-            Path.Combine(AppContext.BaseDirectory, "Harrowind.Server.Host.dll"), "--urls", "http://127.0.0.1:0",
-            "--judging-threads", $"{judgingThreads}", .. database,
-        ])
-        {
-            RedirectStandardOutput = true,
-        };
+            "dotnet", Path.Combine(AppContext.BaseDirectory, "Harrowind.Server.Host.dll"), "--urls",
+            "http://127.0.0.1:0", "--judging-threads", $"{judgingThreads}", .. database, .. options,
+        ];
+        var start = openFiles is { } most
+            ? new ProcessStartInfo("bash", ["-c", $"ulimit -n {most} && exec \"$@\"", "server", .. program])
+            : new ProcessStartInfo(program[0], program[1..]);
+        start.RedirectStandardOutput = true;
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
         try
         {
@@ -40,6 +46,18 @@ internal sealed class StandaloneServer : IDisposable
             process.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Whether the process has ended, as a server should not.</summary>
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Lowers, or raises, how many files the running server may hold open, as an operator does.</summary>
+    public void LimitOpenFiles(int most)
+    {
+        using var prlimit = Process.Start("prlimit", ["--pid", $"{process.Id}", $"--nofile={most}:{most}"]);
+        prlimit.WaitForExit();
+        if (prlimit.ExitCode != 0)
+            throw new InvalidOperationException("The server's limit of open files stays as it was.");
     }
 
     /// <summary>The process's resident memory now and its peak since the last <see cref="ResetPeak"/>, in MB.</summary>
