@@ -5,6 +5,10 @@ namespace Harrowind.Game.Engagement;
 /// <summary>One thing that the trainer says.</summary>
 /// <param name="Target">Stands out while the line shows. If it is a button, pressing it moves on.</param>
 /// <param name="PostEvent">Fired when the line is done.</param>
+/// <param name="RodeTheFirstRide">
+/// Said only to a player who rode the first ride to its choice of controls, or only to one who did not; to anyone
+/// when not given.
+/// </param>
 public sealed record FTUE_Step_DialogueData(
     LocIDs Text,
     PNL_Dialogue.DialoguePosition Pos = PNL_Dialogue.DialoguePosition.Bottom,
@@ -13,7 +17,11 @@ public sealed record FTUE_Step_DialogueData(
     bool ShouldPause = false,
     bool ShouldShowAvatar = true,
     float PreWaitTime = 0,
-    float PostWaitTime = 0);
+    float PostWaitTime = 0,
+    bool? RodeTheFirstRide = null)
+{
+    public bool IsForThisPlayer => RodeTheFirstRide is not { } rode || rode == Prefs.FirstRideControlsChosen.Value;
+}
 
 /// <summary>Shows its lines one after another, each until the player moves on.</summary>
 public sealed record DialogueStep(FTUE_Step_DialogueData[] Lines) : FTUE_Step_Base
@@ -23,7 +31,7 @@ public sealed record DialogueStep(FTUE_Step_DialogueData[] Lines) : FTUE_Step_Ba
 
     public override IEnumerator<Wait> Show()
     {
-        foreach (var line in Lines)
+        foreach (var line in Lines.Where(line => line.IsForThisPlayer))
         {
             if (line.PreWaitTime > 0)
                 yield return Wait.Seconds(line.PreWaitTime);
