@@ -60,7 +60,8 @@ public sealed class FirstHourJourneys
         game.RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1).Shot("first-hour-10-body");
         game.Listen().Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown).Wait(1);
         game.Shot("first-hour-10-gleaming").Listen(2).Wait(2).Press(Key.Escape).Wait(1).Press(Key.Escape);
-        game.Shot("first-hour-11-train").Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1");
+        game.Expect("Dialogue/Line").Shot("first-hour-11-train").Click("TrainButton").Listen().Click("Training")
+            .Click("Confirm1");
         game.Wait(1).Shot("first-hour-12-trained");
         game.Restart().Arrive().Listen(2).Shot("first-hour-13-mailbox");
         Assert.False(game.Sees(game.Text(LocIDs.Unlocked_new_grand_prix_tier_heading)), "A first series is no news.");
@@ -145,7 +146,7 @@ public sealed class FirstHourJourneys
         game.RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1);
         game.Listen().Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown).Wait(1);
         game.Listen(2).Wait(2).Press(Key.Escape).Wait(1).Press(Key.Escape);
-        game.Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1").Wait(1);
+        game.Expect("Dialogue/Line").Click("TrainButton").Listen().Click("Training").Click("Confirm1").Wait(1);
         game.Kill().Launch().Arrive().Listen(4).Wait(1.5).Click("Confirm").Listen().Wait(1);
         Assert.Null(game.Kill().Launch().Arrive().Click("Horses").Wait(3).Tutorial);
     }
@@ -209,9 +210,14 @@ public sealed class FirstHourJourneys
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CARE_TRAINING));
         var free = game.Text(LocIDs.Screens_Free);
-        game.Click("Horses").Listen();
+        // The line that asks for Train lights it and takes the click, and goes on once the session starts.
+        game.Click("Horses").Expect("Dialogue/Line");
+        Assert.Equal(game.Text(LocIDs.FTUE_Line_30), game.Read("Dialogue/Line"));
+        Assert.False(game.Sees("Dialogue/Next"), "The line that asks for Train offers Next instead.");
         Assert.Equal($"{game.Text(LocIDs.Screens_Train)} · {free}", game.Read("TrainButton"));
-        game.Shot("training-lesson-free").Click("TrainButton").Listen().Click("Training");
+        game.Shot("training-lesson-free").Click("TrainButton").Expect("Training");
+        Assert.Equal(game.Text(LocIDs.FTUE_Line_32), game.Read("Dialogue/Line"));
+        game.Listen().Click("Training");
         Assert.Equal($"{game.Text(LocIDs.Popup_CompleteNow)} · {free}", game.Read("Confirm1"));
         game.Shot("training-lesson-finish-free").Click("Confirm1");
         game.Until(() => FTUEManager.CurrentFTUE is null, "the lesson to end").ExpectGone("Darkenator").Wait(1);
