@@ -66,7 +66,7 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
                 // The energy is the horse's, which the match takes, so the horse is named beside it.
                 new Row(8)
                 {
-                    new Icon(EnergyIcons.Horse, 26), energyHorse.Named("EnergyHorse").MaxWidth(200),
+                    new Icon(EnergyIcons.Horse, 26), energyHorse.Named("EnergyHorse"),
                     energy.Named("Energy"),
                 }.Pad(16, 8)
                     .Background(Theme.DarkPaper with { Radius = Theme.ControlHeight / 2 }).Ink(Theme.Cream),
