@@ -35,6 +35,20 @@ public sealed class TutorialCheckTests : IDisposable
     [InlineData("""{ "type": "Darkenator", "target": "Nowhere" }""", "there is no target called Nowhere")]
     [InlineData("""{ "type": "Dialogue", "lines": [{ "text": "FTUE_Line_24", "target": "Nowhere" }] }""",
         "there is no target called Nowhere")]
+    [InlineData("""{ "type": "Dialogue", "lines": [{ "text": "FTUE_Line_30" }] }""",
+        "the line asks for a click, and lights nothing")]
+    [InlineData("""{ "type": "Dialogue", "lines": [{ "text": "FTUE_Line_30", "target": "Train" }] }""",
+        "Train is no button, so the line that asks for its click needs an event")]
+    [InlineData("""
+        { "type": "Dialogue", "lines": [
+          { "text": "FTUE_Line_30", "target": "Train", "waitEvent": "FTUE_EVENT_DARKENATE_REQUEST_TRIAL" }
+        ] }
+        """, "nothing ever fires FTUE_EVENT_DARKENATE_REQUEST_TRIAL")]
+    [InlineData("""
+        { "type": "Dialogue", "lines": [
+          { "text": "FTUE_Line_30", "target": "Train", "waitEvent": "HORSE_TRAINING_START" }
+        ] }
+        """, null)]
     [InlineData("null", "the step is empty, and counts as done at once")]
     [InlineData("""{ "type": "Darkenator", "target": "Horse", "waitEvent": "HORSE_PURCHASED" }""", null)]
     public void A_script_that_cannot_run_through_is_reported(string? step, string? problem)

@@ -32,7 +32,9 @@ public sealed class FirstHourJourneys
         var purse = game.Ask(() => PlayFabManager.Instance.Inventory.Balance(PlayFabCurrencies.Horseshoes));
         var starter = Assert.Single(game.HorseIds);
 
-        game.Wait(1).Shot("first-hour-3-market").BuyTheFirstHorse().Shot("first-hour-4-bought").Listen();
+        // Over the market, which is no ride, nothing is said of pausing one.
+        game.Wait(1).Shot("first-hour-3-market").BuyTheFirstHorse().Shot("first-hour-4-bought");
+        Assert.NotEqual(game.Text(LocIDs.FTUE_Line_39), game.Read("Dialogue/Line"));
 
         Assert.NotEqual(starter, Assert.Single(game.HorseIds));
         Assert.Equal(purse, game.ReadNumber("Header/Horseshoes"));
@@ -41,7 +43,13 @@ public sealed class FirstHourJourneys
         game.Expect("Dialogue/Next").Shot("first-hour-5-compete").Press(Key.Escape).Click("Events");
         game.Wait(1).Shot("first-hour-6-learn").Press(Key.Escape).Click(nameof(LocIDs.Learn)).Wait(1);
         game.Listen().Shot("first-hour-7-lesson").Press(Key.Escape).Click("eventBtn_first-lesson-sj").SkipToTheRide();
-        game.Shot("first-hour-8-ride").Listen(2).RideTrial().Expect("EndScoring/FinalScore");
+        // The keys are taught once: in the first ride, or in the lesson to a player who skipped that.
+        game.Shot("first-hour-8-ride").Listen(2);
+        if (rides)
+            Assert.False(game.Wait(1).Sees("Dialogue/Next"), "The lesson repeats the first ride's lines.");
+        else
+            Assert.Equal(game.Text(LocIDs.FTUE_Line_02), game.Read("Dialogue/Line"));
+        game.RideTrial().Expect("EndScoring/FinalScore");
 
         game.Restart().Arrive().Expect("Events").Wait(3).Shot("first-hour-9-care");
         Assert.Equal(FTUE_ID.HORSE_CARE_INITIAL, game.Tutorial);
@@ -52,7 +60,8 @@ public sealed class FirstHourJourneys
         game.RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1).Shot("first-hour-10-body");
         game.Listen().Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown).Wait(1);
         game.Shot("first-hour-10-gleaming").Listen(2).Wait(2).Press(Key.Escape).Wait(1).Press(Key.Escape);
-        game.Shot("first-hour-11-train").Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1");
+        game.Expect("Dialogue/Line").Shot("first-hour-11-train").Click("TrainButton").Listen().Click("Training")
+            .Click("Confirm1");
         game.Wait(1).Shot("first-hour-12-trained");
         game.Restart().Arrive().Listen(2).Shot("first-hour-13-mailbox");
         Assert.False(game.Sees(game.Text(LocIDs.Unlocked_new_grand_prix_tier_heading)), "A first series is no news.");
@@ -62,7 +71,10 @@ public sealed class FirstHourJourneys
 
         // The events show where to change the way of riding that the first ride chose, and ask nothing again; then
         // four exhibitions open the first grand prix, which is ridden trial by trial to its medal.
-        game.Press(Key.Escape).Click("Events").Shot("first-hour-15-controls").Listen().Wait(1);
+        game.Press(Key.Escape).Click("Events").Shot("first-hour-15-controls");
+        Assert.Equal(game.Text(rides ? LocIDs.FTUE_Controls_ChangeHere : LocIDs.FTUE_Controls_ChooseHere),
+            game.Read("Dialogue/Line"));
+        game.Listen().Wait(1);
         Assert.DoesNotContain(PanelID.Controls, game.Ask(PanelManager.ActivePanels));
         game.Press(Key.Escape).Expect("Events");
         foreach (var trial in (string[])["t1-jardy-sj", "t1-jardy-xc", "t1-jardy-dr", "t1-werribee-sj"])
@@ -134,7 +146,7 @@ public sealed class FirstHourJourneys
         game.RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.Circles).Wait(1);
         game.Listen().Click("Select").RubUntilDone(game.OnHorse(Grooming.Barrel), Grooming.UpAndDown).Wait(1);
         game.Listen(2).Wait(2).Press(Key.Escape).Wait(1).Press(Key.Escape);
-        game.Listen().Click("TrainButton").Listen().Click("Training").Click("Confirm1").Wait(1);
+        game.Expect("Dialogue/Line").Click("TrainButton").Listen().Click("Training").Click("Confirm1").Wait(1);
         game.Kill().Launch().Arrive().Listen(4).Wait(1.5).Click("Confirm").Listen().Wait(1);
         Assert.Null(game.Kill().Launch().Arrive().Click("Horses").Wait(3).Tutorial);
     }
@@ -164,7 +176,7 @@ public sealed class FirstHourJourneys
         game.Click("BuyHorse/Buy").Expect(game.Text(LocIDs.Error_Purchasing_Horse), seconds: 120).TakeErrors();
         game.Line.Mend();
 
-        game.Click("Confirm").Listen(2).Click("BuyHorse/Buy").Listen(2).Expect("Events");
+        game.Click("Confirm").Listen(2).Click("BuyHorse/Buy").Listen().Expect("Events");
         Assert.NotEqual(starter, game.HorseIds);
     }
 
@@ -186,7 +198,7 @@ public sealed class FirstHourJourneys
         if (relaunched)
             game.Restart().Until(() => FTUEManager.CurrentFTUE == FTUE_ID.GAMEPLAY_EVENT_MENU, "the events lesson");
         else
-            game.Click("Confirm").Listen(2).Click("BuyHorse/Buy").Listen(2).Expect("Events");
+            game.Click("Confirm").Listen(2).Click("BuyHorse/Buy").Listen().Expect("Events");
 
         Assert.Contains(name, game.Ask(() => PlayFabManager.Instance.Inventory.Horses.Select(horse => horse.Name)));
         Assert.Equal(1, game.AskServer(player => player.Horses.Count(horse => horse.Name == name)));
@@ -198,9 +210,14 @@ public sealed class FirstHourJourneys
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CARE_TRAINING));
         var free = game.Text(LocIDs.Screens_Free);
-        game.Click("Horses").Listen();
+        // The line that asks for Train lights it and takes the click, and goes on once the session starts.
+        game.Click("Horses").Expect("Dialogue/Line");
+        Assert.Equal(game.Text(LocIDs.FTUE_Line_30), game.Read("Dialogue/Line"));
+        Assert.False(game.Sees("Dialogue/Next"), "The line that asks for Train offers Next instead.");
         Assert.Equal($"{game.Text(LocIDs.Screens_Train)} · {free}", game.Read("TrainButton"));
-        game.Shot("training-lesson-free").Click("TrainButton").Listen().Click("Training");
+        game.Shot("training-lesson-free").Click("TrainButton").Expect("Training");
+        Assert.Equal(game.Text(LocIDs.FTUE_Line_32), game.Read("Dialogue/Line"));
+        game.Listen().Click("Training");
         Assert.Equal($"{game.Text(LocIDs.Popup_CompleteNow)} · {free}", game.Read("Confirm1"));
         game.Shot("training-lesson-finish-free").Click("Confirm1");
         game.Until(() => FTUEManager.CurrentFTUE is null, "the lesson to end").ExpectGone("Darkenator").Wait(1);
@@ -291,9 +308,9 @@ public sealed class FirstHourJourneys
     public void The_line_that_shows_where_the_controls_change_opens_them_only_when_the_player_does()
     {
         using var game = Play.AsEstablishedRider(prepare: Without(FTUE_ID.HORSE_CONTROLS));
-        // The first lesson asked how to ride; this line only shows where to change it.
+        // No first ride asked this rider how to ride; this line only shows where to choose it.
         game.Click("Events").Expect("Dialogue/Line");
-        Assert.Equal(game.Text(LocIDs.FTUE_Controls_ChangeHere), game.Read("Dialogue/Line"));
+        Assert.Equal(game.Text(LocIDs.FTUE_Controls_ChooseHere), game.Read("Dialogue/Line"));
         game.Listen().ExpectGone("Darkenator");
         Assert.Null(game.Tutorial);
         Assert.False(game.Sees(game.Text(LocIDs.Controls_Expert)));
@@ -323,7 +340,7 @@ public sealed class FirstHourJourneys
         for (var presses = 0; presses < 6 && !game.Sees("Events"); presses++)
             game.Press(Key.Escape).Wait(1);
         game.Click("Events").Expect("Darkenator").Shot("waiting-lesson-events");
-        Assert.Equal(game.Text(LocIDs.FTUE_Controls_ChangeHere), game.Read("Dialogue/Line"));
+        Assert.Equal(game.Text(LocIDs.FTUE_Controls_ChooseHere), game.Read("Dialogue/Line"));
         game.Listen().ExpectGone("Darkenator");
         Assert.True(game.Ask(() => FTUEManager.HasCompletedFTUE(FTUE_ID.HORSE_CONTROLS)));
     }

@@ -92,18 +92,22 @@ internal static class MatchCards
         }).ToList();
     });
 
-    // Each share is shown to the whole per cent, and each figure to the hundredth.
+    // The total is the penalty points with the shares as the card shows them, rounded once to the hundredth; over
+    // obstacles, the time penalty and the faults' penalty make up the penalty points.
     private static void MakeUpTheTotal(Play game, string card, List<string> lines)
     {
         var penalties = Figure(game.Read($"PVPTrialComplete/{card}/{LocIDs.EndScoring_PenaltyPoints}_Value"));
         var total = Figure(game.Read($"PVPTrialComplete/{card}/FinalScore"));
-        var shares = lines.Where((_, index) => index % 2 == 1)
-            .Select(share => Figure(share.TrimEnd('%')) / 100).ToList();
-        var slack = penalties * 0.005 * shares.Count + 0.02;
-        Assert.InRange(total, penalties * (1 + shares.Sum()) - slack, penalties * (1 + shares.Sum()) + slack);
+        var shares = lines.Where((_, index) => index % 2 == 1).Sum(share => Figure(share.TrimEnd('%')) / 100);
+        Assert.Equal(Math.Round(penalties * (1 + shares), 2, MidpointRounding.AwayFromZero), total);
+        var parts = new[] { LocIDs.EndScoring_TimePenalty, LocIDs.EndScoring_Fails }
+            .Select(line => $"PVPTrialComplete/{card}/{line}_Value").ToList();
+        if (parts.All(game.Sees))
+            Assert.Equal(penalties, parts.Sum(part => Figure(game.Read(part).Split('(', ')')[1])));
     }
 
-    private static double Figure(string shown) => double.Parse(shown, NumberStyles.Float, CultureInfo.InvariantCulture);
+    private static decimal Figure(string shown) =>
+        decimal.Parse(shown, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     private static bool Within(Rect inner, Rect outer)
     {

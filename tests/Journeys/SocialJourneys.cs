@@ -1,6 +1,10 @@
+using Harrowind.Engine.Scenes;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
 using Harrowind.Game.Competition;
 using Harrowind.Game.Core;
+using Harrowind.Game.Social;
+using Harrowind.Game.Stable;
 using Harrowind.Game.UI;
 using Harrowind.Rules.LiveOps;
 using Harrowind.Rules.Players;
@@ -235,6 +239,36 @@ public sealed class SocialJourneys
         game.Click("mail").Expect("Sam Hollis\u201A Jr would like to be your friend.");
     }
 
+    [Fact]
+    public void Every_card_of_a_rider_in_a_team_shows_his_teams_logo_and_a_card_without_a_team_shows_none()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Embedded = new() { TestProviders = true } },
+            player => Teams.Join(player, new JoinTeamRequest("house-southern-cross")));
+        var me = game.PlayerId;
+        foreach (var (name, team) in new[] { ("Sam Hollis", "house-willowmere"), ("Wren Tallis", null) })
+        {
+            var friend = OtherRiders.Make(game, name, player =>
+            {
+                if (team is not null)
+                    Teams.Join(player, new JoinTeamRequest(team));
+                Friends.Send(player, new SendFriendRequestRequest(me));
+            });
+            game.Embedded.Prepare(me, player => Friends.Answer(player, new AcceptFriendRequestRequest(friend, true)));
+        }
+
+        var (willowmere, southernCross) = (new TeamLogo(Icon: 0, Color: 2), new TeamLogo(Icon: 1, Color: 1));
+        game.Click("Social").Click("Friends").Expect("Wren Tallis").Expect("Sam Hollis");
+        Assert.Equal(willowmere, LogoOnCard(game, "Sam Hollis"));
+        Assert.Null(LogoOnCard(game, "Wren Tallis"));
+        game.Click("Sam Hollis").Expect("Confirm1");
+        Assert.Equal(willowmere, LogoOnCard(game, "Sam Hollis", popup: true));
+        game.Click("Cancel").ExpectGone("Confirm1").Click("Wren Tallis").Expect("Confirm1");
+        Assert.Null(LogoOnCard(game, "Wren Tallis", popup: true));
+
+        game.Click("Cancel").ExpectGone("Confirm1").Click("Back").Click("Style").Expect(game.Text(LocIDs.Horse_Gear));
+        Assert.Equal(southernCross, LogoOnCard(game, game.AskServer(player => Notices.NameOf(player.Call, player.Id))!));
+    }
+
     /// <summary>Rides the first tier's grand prix from the main menu, to its rewards.</summary>
     [Fact]
     public void A_grand_prix_whose_last_round_the_server_refused_asks_no_team_points()
@@ -267,6 +301,28 @@ public sealed class SocialJourneys
                 .Click("EndResults/Continue");
         }
     }
+
+    /// <summary>
+    /// The logo that the front card of a rider shows, read from its drawing: its icon's and its colour's places in the
+    /// team lists. None when the card hides it.
+    /// </summary>
+    private static TeamLogo? LogoOnCard(Play game, string rider, bool popup = false) => game.Ask(() =>
+    {
+        var card = Eyes.Widgets().OfType<UIPlayerCard>()
+            .Where(each => each.IsVisible && each.FindInParents<PopupWindowContainer>() is not null == popup
+                && each.FindAllInTree<Label>().Any(label => label.PlainText == rider))
+            .Last();
+        var logo = card.FindAllInTree<UITeamLogo>().Single();
+        if (!logo.IsVisible)
+            return null;
+
+        var symbol = logo.FindAllInTree<Icon>().Single().Symbol;
+        var colour = logo.FindAllInTree<Widget>().First(each => each != logo && each.Background is not null)
+            .Background!.FillTo;
+        return new TeamLogo(
+            TeamManager.TeamLogoIcons.ToList().IndexOf(symbol!),
+            TeamManager.TeamLogoColors.ToList().FindIndex(each => each == colour));
+    });
 
     private static PlayerTeam Link(Play game) =>
         game.AskServer(player => Harrowind.Server.Teams.TeamBook.LinkOf(player.Call, player.Id));

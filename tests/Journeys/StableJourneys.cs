@@ -246,9 +246,10 @@ public sealed class StableJourneys
         Assert.False(game.Sees("HorseEnergyMax"));
         var horseshoes = game.ReadNumber("Horseshoes");
 
-        // An icon for the point of energy, one for the golden horseshoe and one for each ten horseshoes.
-        game.Click("ClaimHorseEnergy").Until(() => Flying("gh") > 0 && Flying("hs") > 0 && Flying("eg") > 0, "the bonus");
-        Assert.Equal((1, 1, 2), game.Ask(() => (Flying("eg"), Flying("gh"), Flying("hs"))));
+        // A horse's energy icon for the point of energy, one for the golden horseshoe and one for each ten horseshoes.
+        game.Click("ClaimHorseEnergy")
+            .Until(() => Flying("gh") > 0 && Flying("hs") > 0 && Flying(EnergyIcons.Horse) > 0, "the bonus");
+        Assert.Equal((1, 1, 2), game.Ask(() => (Flying(EnergyIcons.Horse), Flying("gh"), Flying("hs"))));
         game.Expect("HorseEnergyMax").ExpectGone("HorseEnergyBar");
         game.Until(() => game.ReadNumber("Horseshoes") == horseshoes + Backend.GeneralSettings.ClaimEnergyRewards.SoftCurrency, "the purse");
 

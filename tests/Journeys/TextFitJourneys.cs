@@ -157,7 +157,7 @@ public sealed class TextFitJourneys
     private static readonly string[] NamingParts =
     [
         "BreedingMenu ParentCard", "CourseIntroduction GlassCard", "EndCondition HorseWearCard", "Horse Card",
-        "Horse GlassCard", "HorseLevelUp Card", "MainMenu GlassCard", "PVPMatch PvPPlayerDetails",
+        "Horse GlassCard", "HorseLevelUp Card", "MainMenu GlassCard", "PVPMatch Label", "PVPMatch PvPPlayerDetails",
         "Popups UIPlayerCard", "PreGame GlassCard",
     ];
 

@@ -113,6 +113,58 @@ public sealed class TournamentJourneys
     }
 
     [Fact]
+    public void The_rider_s_energy_and_the_horse_s_each_say_whose_they_are_wherever_they_are_shown()
+    {
+        // Two matches have taken half the horse's energy; the rider's is full.
+        var run = TournamentRuns.Badminton();
+        var cap = 0;
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = run.Starts.AddHours(3) }, player =>
+        {
+            cap = player.Settings.RiderEnergySettings.RechargeCap;
+            player.Wallet.Set(PlayFabCurrencies.Energy, cap);
+            player.Horses[0].EnergyData = new() { StoredHorseEnergy = cap / 2, EnergyLastUsed = player.Now };
+        });
+        var shown = new List<(string Count, string? Icon)>();
+        game.Expect("Festive").Shot("energy-yard");
+        Note("Header/Energy");
+        game.Click("Horses").Expect("HorseEnergy").Shot("energy-horse");
+        Note("HorseEnergy");
+        game.Click("Back").Click("Events").Click("Learn").Expect("EnergyCost").Shot("energy-events");
+        Note("EnergyCost");
+        game.Click("Back").Click("Back").Click("Festive").Click(run.FullPassId).Click("BuyPass").Press(Key.Enter)
+            .Wait(2).Press(Key.Enter).Expect("Leaderboard/PlayerRow").Shot("energy-tournament");
+        Note("Header/Energy");
+        Note("EnergyCost");
+        game.Click("PlayMatch").Expect("PVPMatch/Energy").Wait(1.5).Shot("energy-lobby");
+        Note("PVPMatch/Energy");
+
+        Assert.Equal(
+            [
+                ("Header/Energy", EnergyIcons.Rider), ("HorseEnergy", EnergyIcons.Horse),
+                ("EnergyCost", EnergyIcons.Horse), ("Header/Energy", EnergyIcons.Rider),
+                ("EnergyCost", EnergyIcons.Horse), ("PVPMatch/Energy", EnergyIcons.Horse),
+            ],
+            shown);
+        // The lobby counts the horse's energy under its name, apart from the rider's.
+        Assert.Equal(($"{cap / 2} / {cap}", game.Ask(() => Backend.Inventory.ActiveHorse.Name)),
+            (game.Read("PVPMatch/Energy"), game.Read("PVPMatch/EnergyHorse")));
+
+        void Note(string count) => shown.Add((count, game.Ask(() => IconBeside(Eyes.Find(count).First()))));
+
+        // The icon nearest to a count, in the row or card that holds it.
+        static string? IconBeside(Widget count)
+        {
+            for (var around = count.Parent as Widget; around is not null; around = around.Parent as Widget)
+            {
+                if (around.FindAllInTree<Icon>().FirstOrDefault(icon => icon.IsVisible) is { } icon)
+                    return icon.Symbol;
+            }
+
+            return null;
+        }
+    }
+
+    [Fact]
     public void At_christmas_the_tournament_card_says_that_none_runs_and_when_the_next_opens_and_a_press_does_nothing()
     {
         var christmas = new DateTimeOffset(2026, 12, 15, 10, 0, 0, default);

@@ -98,7 +98,7 @@ public sealed class UIPVpSingleCourseLeaderBoard() : Panel(PanelID.PvpSingleCour
                 {
                     txtTitle.Named("Title"), txtGameType.Named("GameType"),
                     new Row(8) { new Icon("stopwatch", 24), txtTime.Named("Time") },
-                    new Row(8) { new Icon("eg", 24), energy.Named("Energy") },
+                    new Row(8) { new Icon(EnergyIcons.Horse, 24), energy.Named("Energy") },
                     photo.Named("Photo").Grow(),
                     enter,
                 }.Width(380),

@@ -46,26 +46,42 @@ public static class Scoring
     /// <summary>The sum of the scores as they are shown, each to the hundredth.</summary>
     public static decimal ShownSum(IEnumerable<float> scores) => scores.Sum(Hundredths);
 
-    public static float TimePenalty(
-        this EventScoringSettings settings, EventData.Course course, HorseEventType type, float seconds)
+    /// <summary>A course time as it is written and shown: to the millisecond.</summary>
+    public static float Milliseconds(float seconds) => (float)Math.Round((decimal)seconds, 3);
+
+    /// <summary>
+    /// The time over the optimum as a card shows it and as it costs: whole seconds in the career, hundredths elsewhere.
+    /// </summary>
+    public static float SecondsOver(this HorseEventType type, EventData.Course course, float seconds)
     {
         var over = MathF.Max(0, seconds - course.OptimalParScore);
-        return (type.RoundsScores() ? MathF.Floor(over) : over) * settings.PenaltyPerSecondOver;
+        return type.RoundsScores() ? MathF.Floor(over) : (float)Hundredths(over);
     }
 
-    public static float FaultPenalty(this EventScoringSettings settings, EventData.Course course, JumpFaults faults)
+    public static float TimePenalty(
+        this EventScoringSettings settings, EventData.Course course, HorseEventType type, float seconds) =>
+        type.Counted(type.SecondsOver(course, seconds) * settings.PenaltyPerSecondOver);
+
+    public static float FaultPenalty(
+        this EventScoringSettings settings, EventData.Course course, HorseEventType type, JumpFaults faults)
     {
         var table = course.IsCrossCountry ? settings.CrossCountryPenalties : settings.ShowJumpingPenalties;
-        return table.JumpKnocked * faults.KnockDowns + table.Refusal * faults.Refusals + table.RunOut * faults.RunOuts;
+        return type.Counted(
+            table.JumpKnocked * faults.KnockDowns + table.Refusal * faults.Refusals + table.RunOut * faults.RunOuts);
     }
 
-    /// <summary>Gives a raw score the modifiers that apply to it, and the final score that follows.</summary>
+    /// <summary>
+    /// Gives a raw score the modifiers that apply to it, and the final score that follows. The raw score counts as its
+    /// card shows it, and the total follows from that figure and the shares, so that a card's lines add up to its
+    /// total, on the rider's own screen and on his rival's, who reads the same figures from his text.
+    /// </summary>
     public static EventScoreData Finalise(
         EventScoreData raw, IEnumerable<EventCourseScoreModifier> candidates, ScoredRide ride, HorseEventType type)
     {
-        List<EventCourseScoreModifier> kept = [.. candidates.Where(each => each.ShouldApplyModifier(ride, raw))];
-        var final = Modified(raw, kept, ride);
-        return raw with { Modifiers = kept, FinalScore = type.Counted(final) };
+        var counted = raw with { RawScore = type.Counted(raw.RawScore) };
+        List<EventCourseScoreModifier> kept = [.. candidates.Where(each => each.ShouldApplyModifier(ride, counted))];
+        var final = Modified(counted, kept, ride);
+        return counted with { Modifiers = kept, FinalScore = type.Counted(final) };
     }
 
     /// <summary>

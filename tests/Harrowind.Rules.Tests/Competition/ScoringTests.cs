@@ -10,12 +10,15 @@ public sealed class ScoringTests
     private static readonly EventScoringSettings Settings = new() { PenaltyPerSecondOver = 0.5f };
 
     [Theory]
-    [InlineData(7.3f, HorseControlMode.Expert, 0, HorseEventType.GrandPrix, 6.5f, 1)]
+    // 7.3 counts as the 7.5 that the career shows, and 7.5 less 10% is 6.75, which goes to the even half point.
+    [InlineData(7.3f, HorseControlMode.Expert, 0, HorseEventType.GrandPrix, 7, 1)]
     [InlineData(6.25f, HorseControlMode.Simple, 0, HorseEventType.GrandPrix, 6, 0)]
     [InlineData(6.75f, HorseControlMode.Simple, 1, HorseEventType.Exhibition, 7, 0)]
     [InlineData(10, HorseControlMode.Normal, 7, HorseEventType.LiveEvent, 9.3f, 2)]
-    // 38.035 less 10% is 34.2315: a live event keeps it to the hundredth, as its card and board show it.
-    [InlineData(38.035f, HorseControlMode.Expert, 0, HorseEventType.LiveEvent, 34.23f, 1)]
+    // 38.035 counts as the 38.04 that the card shows, and 38.04 less 10% is 34.236: the hundredth of the total
+    // follows from the figures that the card shows above it.
+    [InlineData(38.035f, HorseControlMode.Expert, 0, HorseEventType.LiveEvent, 34.24f, 1)]
+    [InlineData(103.665f, HorseControlMode.Casual, 0, HorseEventType.LiveEvent, 101.6f, 1)]
     [InlineData(7.465f, HorseControlMode.Simple, 0, HorseEventType.PVP, 7.47f, 0)]
     public void Modifiers_that_apply_change_the_score_and_the_career_rounds_it(
         float raw, HorseControlMode mode, int perfects, HorseEventType type, float final, int applied)
@@ -81,6 +84,58 @@ public sealed class ScoringTests
         Assert.Equal(9, Scoring.ToHalves(read.RawScore * (1 + read.Modifiers.OfType<EventCourseScoreModifier>()
             .Sum(each => each.GetMultiplier(behind, read)))));
     }
+
+    public static TheoryData<float, int, HorseControlMode, HorseEventType> Rounds => new()
+    {
+        // 13.8649 seconds over cost 5.5459, which a card showed as 5.54 and its text, to the thousandth, as 5.55.
+        { 63.8649f, 0, HorseControlMode.Casual, HorseEventType.PVP },
+        { 71.2051f, 2, HorseControlMode.Expert, HorseEventType.LiveEvent },
+        { 80.3337f, 1, HorseControlMode.Normal, HorseEventType.Exhibition },
+        { 58.9999f, 3, HorseControlMode.Casual, HorseEventType.GrandPrix },
+    };
+
+    /// <summary>
+    /// The figures of a round over obstacles as its card shows them, on the rider's screen and, read from his text, on
+    /// his rival's: the two are the same, and each card's lines add up to its total.
+    /// </summary>
+    [Theory, MemberData(nameof(Rounds))]
+    public void A_rounds_card_adds_up_to_its_total_and_reads_the_same_from_its_text(
+        float seconds, int knockDowns, HorseControlMode mode, HorseEventType type)
+    {
+        var settings = Settings with
+        {
+            PenaltyPerSecondOver = 0.4f,
+            ShowJumpingPenalties = Settings.ShowJumpingPenalties with { JumpKnocked = 4.125f },
+        };
+        var course = new EventData.Course { OptimalParScore = 50 };
+        var (time, faults) = (Scoring.Milliseconds(seconds), new JumpFaults(knockDowns, 0, 0));
+        var (timePenalty, faultPenalty) =
+            (settings.TimePenalty(course, type, time), settings.FaultPenalty(course, type, faults));
+        var raw = new Jumping_EventScoreData
+        {
+            FinalTime = time, RawScore = timePenalty + faultPenalty, TimePenalty = timePenalty,
+            JumpPenalties = faultPenalty, TotalFailedJumps = knockDowns, TotalJumps = 10,
+        };
+        var own = (Jumping_EventScoreData)Scoring.Finalise(raw, [settings.Controls], new ScoredRide(mode), type);
+        var rivals = Jumping_EventScoreData.Parse(own.ToCloudString(), settings, Assert.Fail);
+
+        foreach (var card in new[] { own, rivals })
+        {
+            var shown = Card(card);
+            Assert.Equal(Card(own), shown);
+            Assert.Equal(shown.Penalties, shown.Time + shown.Faults);
+            var share = card.Modifiers.OfType<EventCourseScoreModifier>().Single()
+                .GetMultiplier(Scoring.RideBehind(card), card);
+            Assert.Equal(Shown(type.Counted((float)(shown.Penalties * (1 + (decimal)share)))), shown.Total);
+        }
+
+        (decimal Over, decimal Time, decimal Faults, decimal Penalties, decimal Total) Card(
+            Jumping_EventScoreData card) =>
+            (Shown(type.SecondsOver(course, card.FinalTime)), Shown(card.TimePenalty), Shown(card.JumpPenalties),
+                Shown(type.Counted(card.RawScore)), Shown(card.FinalScore));
+    }
+
+    private static decimal Shown(float figure) => Scoring.Hundredths(figure);
 
     [Theory]
     [InlineData(66.4f, HorseEventType.GrandPrix, 3)]

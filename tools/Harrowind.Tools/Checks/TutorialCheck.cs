@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Harrowind.Engine.Content;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
@@ -125,6 +126,7 @@ public sealed class TutorialCheck : IContentCheck
         {
             WaitForEventStep wait => wait.Events,
             DarkenatorStep { WaitEvent: { } id } => [id],
+            DialogueStep dialogue => [.. dialogue.Lines.Select(line => line.WaitEvent).OfType<EventID>()],
             _ => [],
         };
         return awaited.Where(id => !fired.Contains(id)).Select(id => $"nothing ever fires {id}").FirstOrDefault();
@@ -138,14 +140,36 @@ public sealed class TutorialCheck : IContentCheck
             { Button: null } when pointer.WaitEvent is null => $"{pointer.Target} is no button, so it needs an event",
             _ => null,
         },
-        DialogueStep dialogue => dialogue.Lines.Select(line => line.Target)
-            .Where(target => target is not null && UIDarkenatorTarget.Find(target) is null && !named.Contains(target))
-            .Select(target => NoTarget(target!)).FirstOrDefault(),
+        DialogueStep dialogue => dialogue.Lines.Select(line => ProblemWith(line, named)).OfType<string>()
+            .FirstOrDefault(),
         SetScreenActivityStep activity => Missing(activity.Screen),
         SwitchScreenStep change => Missing(change.From) ?? Missing(change.To),
         WaitForEventStep { Events: [] } => "it waits for no event, and so for ever",
         _ => null,
     };
+
+    /// <summary>
+    /// A line that asks for a click lights what it asks for and lets the press through: a button, which its Next
+    /// presses too, or a target that holds one, whose press moves the line on by the event that it brings about.
+    /// </summary>
+    private static string? ProblemWith(FTUE_Step_DialogueData line, HashSet<string> named)
+    {
+        var asks = AsksForAClick(line.Text);
+        if (line.Target is not { } name)
+            return asks ? "the line asks for a click, and lights nothing" : null;
+
+        return UIDarkenatorTarget.Find(name) switch
+        {
+            null when !named.Contains(name) => NoTarget(name),
+            { Button: null } when asks && line.WaitEvent is null =>
+                $"{name} is no button, so the line that asks for its click needs an event",
+            _ => null,
+        };
+    }
+
+    /// <summary>In English, which the lines are written in first.</summary>
+    private static bool AsksForAClick(LocIDs text) =>
+        Regex.IsMatch(LocManager.Instance.Get(text, LocLanguages.English), @"\bclick\b", RegexOptions.IgnoreCase);
 
     private static string NoTarget(string name) => $"there is no target called {name}";
 

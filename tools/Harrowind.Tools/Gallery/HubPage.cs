@@ -37,7 +37,7 @@ public sealed class HubPage : IGalleryPage
         // The training lesson's session and its early finish are free.
         using var lesson = Play.AsEstablishedRider(studio.Staged(), player => player.General.FtueProgression =
             [.. player.General.FtueProgression.Where(id => id != (int)FTUE_ID.HORSE_CARE_TRAINING)]);
-        studio.Shoot("training-lesson", lesson.Click("Horses").Listen().Wait(1));
+        studio.Shoot("training-lesson", lesson.Click("Horses").Expect("Dialogue/Line").Wait(1));
         studio.Shoot("training-lesson-finish-early", lesson.Click("TrainButton").Listen().Click("Training").Wait(1));
 
         // A horse's recharged energy claimed with the lucky bonus: energy, horseshoes and golden ones fly home, and then

@@ -25,7 +25,9 @@ public static partial class AccountSession
             PlayFabAPI.Authentication.PlayFabUserId,
             manager.Inventory.ReputationLevel,
             manager.Inventory.ActiveHorse.Name,
-            manager.CustomisationData);
+            manager.CustomisationData,
+            manager.Player.PlayerTeam.HasTeam,
+            manager.Player.PlayerTeamData?.Logo);
 
         public bool HasIdentity(SignInMethod method) => method == SignInMethod.Email
             ? !string.IsNullOrEmpty(manager.AccountInfo?.Email)

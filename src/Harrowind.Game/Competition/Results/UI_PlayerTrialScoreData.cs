@@ -46,7 +46,7 @@ public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(si
         SetChildren(
         [
             score is Jumping_EventScoreData jumping
-                ? Jumping(jumping, course, scoredAs.RoundsScores())
+                ? Jumping(jumping, course, scoredAs)
                 : Dressage((Dressage_EventScoreData)score),
             Line(null, LocIDs.EndScoring_PenaltyPoints,
                 Points(scoredAs.Counted(score.RawScore))),
@@ -80,10 +80,10 @@ public sealed class UI_PlayerTrialScoreData(bool sideBySide = false) : Column(si
             row.SlideIn(24, 0, ModifiersDelaySeconds + (index + 1) * ModifierIntervalSeconds);
     }
 
-    private static Widget Jumping(Jumping_EventScoreData score, EventData.Course course, bool rounds)
+    private static Widget Jumping(Jumping_EventScoreData score, EventData.Course course, HorseEventType scoredAs)
     {
-        var over = MathF.Max(0, score.FinalTime - course.OptimalParScore);
-        var overText = rounds ? Numbers.Format((long)over) : Points(over);
+        var over = scoredAs.SecondsOver(course, score.FinalTime);
+        var overText = scoredAs.RoundsScores() ? Numbers.Format((long)over) : Points(over);
         return new Column(6)
         {
             Line("stopwatch", LocIDs.EndScoring_CourseTime, CourseTime(score.FinalTime)),

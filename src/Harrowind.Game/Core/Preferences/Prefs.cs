@@ -44,6 +44,9 @@ public static class Prefs
     public static IntPref ThumbnailGeneratorVersion { get; } = new("ThumbnailGeneratorVersion");
     public static TextPref LastFeatureUpdateShown { get; } = new(PlayerPrefKeys.LastFeatureUpdateShown);
 
+    /// <summary>The first ride was ridden as far as the choice of controls, and so taught the keys on the way.</summary>
+    public static FlagPref FirstRideControlsChosen { get; } = new("FirstRideControlsChosen");
+
     /// <summary>The first horse's tutorial has had its one free look at a horse's potential.</summary>
     public static FlagPref TutorialInspectionTaken { get; } = new("TutorialInspectionTaken");
 

@@ -21,11 +21,15 @@ public sealed class PNL_Dialogue() : Panel(PanelID.Dialogue, PanelLayer.Dialogue
         EventManager.RegisterEvent<DialogueLine>(Events.FTUE_DIALOGUE_SHOWTEXT, OnShowText);
     }
 
-    /// <summary>With a <paramref name="targetButton"/>, Next also presses that.</summary>
+    /// <summary>
+    /// With a <paramref name="targetButton"/>, Next also presses that. Without <paramref name="offersNext"/>, the line
+    /// waits for the player to do what it asks.
+    /// </summary>
     public void SetDialogueText(
         LocIDs line, DialoguePosition position, Button? targetButton = null, bool selfDarkenate = true,
-            bool showAvatar = true)
+            bool showAvatar = true, bool offersNext = true)
     {
+        next.Active = offersNext;
         (target, backdrop.Active, avatar.Active) = (targetButton, selfDarkenate, showAvatar);
 
         // The first ride's lines sit under its HUD and leave the horse in view.

@@ -14,8 +14,8 @@ public sealed class UI_EventButton : PictureCard
         var enter = new Row(8)
         {
             Labels.Strong(LocIDs.Events_Enter).Grow(),
-            new Icon("eg", 22),
-            Labels.Strong(LocIDs.Screens_Menu_ClaimEnergy, energy).OneLine(),
+            new Icon(EnergyIcons.Horse, 22),
+            Labels.Strong(LocIDs.Screens_Menu_ClaimEnergy, energy).OneLine().Named("EnergyCost"),
         }.Height(Theme.ControlHeight).Pad(16, 0).Background(Theme.Glossy(Theme.Green, Theme.SmallRadius))
             .Ink(Theme.Cream);
         Tournament = new Tournament_Custom(enter.IgnorePointer());

@@ -13,7 +13,8 @@ public sealed class PracticeCards
             : course.IsDressage ? (LocIDs.Event_Dressage, "dressage")
             : (LocIDs.Event_Show_Jumping, "showjumping");
         var energy = PlayFabManager.Instance.GeneralSettings.RiderEnergySettings.ConsumedEnergyExhibitionEvents;
-        Enter = Buttons.Primary(LocIDs.Screens_Menu_ClaimEnergy, () => StartPractice(trial)).Named("Btn Enter");
+        Enter = Buttons.Primary(LocIDs.Screens_Menu_ClaimEnergy, () => StartPractice(trial), EnergyIcons.Horse)
+            .Named("Btn Enter");
         Enter.Label.Set(LocIDs.Screens_Menu_ClaimEnergy, $"{energy}");
         Hero = new Image(EventPictures.Of(trial)) { Fit = Fit.Cover, Radius = Theme.SmallRadius }.Named("Img Hero");
         Timer.Active = false;

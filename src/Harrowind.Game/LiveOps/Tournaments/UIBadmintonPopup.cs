@@ -54,7 +54,7 @@ public sealed class UIBadmintonPopup : GenericPopupItem
             buyPopupButton,
         });
         buyPopup.Active = false;
-        matchCost.Add([new Icon("eg", 24), energyCost.Named("EnergyCost")]);
+        matchCost.Add([new Icon(EnergyIcons.Horse, 24), energyCost.Named("EnergyCost")]);
         leaderboardPanel.Add(
         [
             new Row(12, Align.Centre)

@@ -93,7 +93,7 @@ public sealed class UIPVPLeaderboard() : Panel(PanelID.PVPLeaderboard)
                     new Row(8) { new Icon("stopwatch", 24), endTimer.Named("WeekLeft") },
                     new Widget().Grow(),
                     ScreenHint.Of("RankBoardHint", LocIDs.Hint_PVPLeaderboard),
-                    new Row(6) { new Icon("eg", 24), energyCost.Named("EnergyCost") },
+                    new Row(6) { new Icon(EnergyIcons.Horse, 24), energyCost.Named("EnergyCost") },
                     enterButton,
                 }.Width(380),
                 new Card(gap: 10)

@@ -20,6 +20,7 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
     private readonly Spinner spinner = new();
     private readonly TrialProgressCircles disciplineProgress = new();
     private readonly Label energy = new(Theme.Figure);
+    private readonly Label energyHorse = Labels.Name(Theme.Strong);
     private readonly UI_ImageSpinner<UI_ImageTrialData> imageSpinner = new(ShowTrial);
     private Column matchStatusCanvas = null!;
     private Column courseDetailsCanvas = null!;
@@ -62,7 +63,12 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
             new Row(16)
             {
                 backButton, new Widget().Grow(),
-                new Row(6) { new Icon("eg", 26), energy.Named("Energy") }.Pad(16, 8)
+                // The energy is the horse's, which the match takes, so the horse is named beside it.
+                new Row(8)
+                {
+                    new Icon(EnergyIcons.Horse, 26), energyHorse.Named("EnergyHorse"),
+                    energy.Named("Energy"),
+                }.Pad(16, 8)
                     .Background(Theme.DarkPaper with { Radius = Theme.ControlHeight / 2 }).Ink(Theme.Cream),
             },
             new Row(24, Align.Fill, Align.Start)
@@ -97,6 +103,7 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
     {
         localPlayer.SetPlayerDetailsAndStats(Backend.DisplayName, Backend.MatchTrophies, Backend.Inventory.ActiveHorse,
             Backend.Player.MultiplayerRankPVP);
+        energyHorse.Text = Markup.Escape(Backend.Inventory.ActiveHorse.Name);
         OpponentLook.Picture(localPlayer, null, null);
         ResetMatchmakingUI();
         EventManager.RegisterEvent<MatchDataPVP>(this, Events.PVP_MATCH_DATA_READY, UpdateMatchData);

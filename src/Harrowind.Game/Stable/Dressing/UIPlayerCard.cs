@@ -1,6 +1,10 @@
+using Harrowind.Game.Social;
+
 namespace Harrowind.Game.Stable;
 
-/// <summary>A player's public profile: their rider's picture, name and level, and the horse that they ride.</summary>
+/// <summary>
+/// A player's public profile: their rider's picture, name and level, the horse that they ride and their team's logo.
+/// </summary>
 public sealed class UIPlayerCard : Row
 {
     public const int PortraitSize = 128;
@@ -9,11 +13,13 @@ public sealed class UIPlayerCard : Row
     private readonly Chip level = new("", Theme.Green, "star");
     private readonly Label playerName = Labels.Name(Theme.Heading);
     private readonly Label horseName = Labels.Name(Theme.Body);
+    private readonly UITeamLogo teamLogo = new(56);
 
     public UIPlayerCard() : base(16) => Add([
         picture.Size(144, 144).Background(Theme.Well),
         new Column(6, Align.Centre) { level, playerName.Named("RiderName"),
             new Row(6) { new Icon("horse"), horseName } }.Grow(),
+        teamLogo.Named("TeamLogo").At(Anchor.Centre),
     ]);
 
     /// <param name="onPlayerAvatarGenerated">Gets the small portrait, if the rider has a saved look.</param>
@@ -22,6 +28,8 @@ public sealed class UIPlayerCard : Row
         level.Active = card.ReputationLevel > 0;
         level.Label.SetTextDirectly($"{card.ReputationLevel}");
         (playerName.Text, horseName.Text) = (Markup.Escape(card.DisplayName), Markup.Escape(card.HorseName));
+        teamLogo.Active = card.HasTeam;
+        teamLogo.SetLogo(card.TeamLogo ?? new TeamLogo());
         var look = card.Customisation[SavedLooks.RiderKey] as System.Text.Json.Nodes.JsonObject;
         var outfit = StableManager.GetCurrentRiderObject()?.Appearance.GetDefaultOutfit() ?? default;
         var portrait = UI_IconSpawnManager.IconPreGen_AvatarPreview(look, outfit, IconRenderCategories.AvatarHelmet);

@@ -12,7 +12,7 @@ internal sealed class HorseEnergyRow : Widget
     private readonly TextButton claim = Buttons.Secondary(LocIDs.None);
     private readonly Row maxContainer = new(10, Align.Centre)
     {
-        new Icon("eg", 24), Labels.Strong(LocIDs.Popups_EnergyBarFull_Title).OneLine().Grow(),
+        new Icon(EnergyIcons.Horse, 24), Labels.Strong(LocIDs.Popups_EnergyBarFull_Title).OneLine().Grow(),
     };
 
     private readonly Row energyParentContainer;
@@ -21,7 +21,7 @@ internal sealed class HorseEnergyRow : Widget
 
     public HorseEnergyRow() => energyParentContainer = new Row(10)
     {
-        new Icon("eg", 24),
+        new Icon(EnergyIcons.Horse, 24),
         new Column(2, Align.Centre)
         {
             new Row { amount.Named("HorseEnergy").Grow(), chargeTime.OneLine() }, fill.Named("HorseEnergyBar"),
@@ -71,7 +71,7 @@ internal sealed class HorseEnergyRow : Widget
                 return;
             }
 
-            ClaimEnergyRewardParticles.EmitEnergyClaim(energy, bonus, from, fill);
+            ClaimEnergyRewardParticles.EmitEnergyClaim(EnergyIcons.Horse, energy, bonus, from, fill);
             fill.Pulse();
         }));
     }

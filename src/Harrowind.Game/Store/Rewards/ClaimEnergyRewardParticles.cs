@@ -12,14 +12,16 @@ public static class ClaimEnergyRewardParticles
     private const float GoldenAngle = 2.39996f;
 
     /// <summary>
-    /// What a claim of recharged energy shows: an icon for each point of energy flies to <paramref name="energyBar"/>,
+    /// What a claim of recharged energy shows: an icon of the energy's own for each point flies to
+    /// <paramref name="energyBar"/>,
     /// the lucky bonus to the header's purse, a horseshoe for each ten, and the header's energy swells.
     /// </summary>
-    public static void EmitEnergyClaim(int energy, ClaimEnergyBonus bonus, Vector2 from, Widget energyBar)
+    public static void EmitEnergyClaim(
+        string energyIcon, int energy, ClaimEnergyBonus bonus, Vector2 from, Widget energyBar)
     {
         var header = PanelManager.Get<UIHeader>();
         header.ShowRiderEnergyIncrease();
-        Fly("eg", Math.Min(energy, Most), from, energyBar);
+        Fly(energyIcon, Math.Min(energy, Most), from, energyBar);
         Fly("gh", Math.Min(bonus.HardCurrency, Most), from, header.HardCurrency);
         Fly("hs", Math.Min(bonus.SoftCurrency / 10, Most), from, header.SoftCurrency);
     }

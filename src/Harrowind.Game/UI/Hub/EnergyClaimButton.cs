@@ -7,7 +7,8 @@ public sealed class EnergyClaimButton : Widget
     private readonly UI_TimeCountdownDisplay chargeTime = new(Theme.Caption, LocIDs.Hub_NextEnergy);
     private bool claimingEnergy;
 
-    public EnergyClaimButton() => claim = Buttons.Secondary(LocIDs.None, ClaimRiderEnergy, "eg").Named("ClaimEnergy");
+    public EnergyClaimButton() =>
+        claim = Buttons.Secondary(LocIDs.None, ClaimRiderEnergy, EnergyIcons.Rider).Named("ClaimEnergy");
 
     public void UpdateEnergyButton()
     {
@@ -36,7 +37,8 @@ public sealed class EnergyClaimButton : Widget
                 return;
             }
 
-            ClaimEnergyRewardParticles.EmitEnergyClaim(amount, bonus, from, PanelManager.Get<UIHeader>().Energy);
+            ClaimEnergyRewardParticles.EmitEnergyClaim(
+                EnergyIcons.Rider, amount, bonus, from, PanelManager.Get<UIHeader>().Energy);
         }));
     }
 }

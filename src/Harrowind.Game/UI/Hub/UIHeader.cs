@@ -95,7 +95,8 @@ public sealed class UIHeader() : Panel(PanelID.Header, PanelLayer.Header)
     {
         var energy =
             new Column(3, Align.Centre) { riderEnergyAmount.Named("Energy").OneLine(), riderEnergyFill }.MinWidth(64);
-        energyButton = Pill(new Row(8) { new Icon("eg", 24), energy }, () => EnergyPopups.ShowRiderEnergyPopup());
+        energyButton = Pill(
+            new Row(8) { new Icon(EnergyIcons.Rider, 24), energy }, () => EnergyPopups.ShowRiderEnergyPopup());
         challengesButton = Pill(new Icon("goals", 26).Ink(Theme.Gold), OpenChallenges).Timed("Btn_Challenges").Named("Challenges")
             .Marked(redeemableChallengeNotification);
         seasonalCollectableContainer = new Stack

@@ -162,7 +162,7 @@ public abstract class EventCourse : Component
             return;
 
         StopCourse();
-        CourseTime = CourseTime > 0 ? CourseTime : CurrentCourseTimeGameTime;
+        CourseTime = Scoring.Milliseconds(CourseTime > 0 ? CourseTime : CurrentCourseTimeGameTime);
         Ride = Terms.Turnout();
         var raw = CreateEventScoreData(CourseTime, MathF.Max(0, rawScore));
         CourseComplete?.Invoke(

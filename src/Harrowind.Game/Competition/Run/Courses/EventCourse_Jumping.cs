@@ -211,12 +211,12 @@ public sealed class EventCourse_Jumping : EventCourse
     private void CompleteCourse()
     {
         var course = Terms.Data;
-        CourseTime = CurrentCourseTimeGameTime;
+        CourseTime = Scoring.Milliseconds(CurrentCourseTimeGameTime);
         // Across country, a branch stands in for the obstacles that it passes by.
         if (course.IsShowJumping)
             faults = faults with { RunOuts = faults.RunOuts + Jumps.Count(jump => !jump.JumpCompleted) };
         timePenalty = ScoringSettings.TimePenalty(course, ScoredAs, CourseTime);
-        failedJumpPenalty = ScoringSettings.FaultPenalty(course, faults);
+        failedJumpPenalty = ScoringSettings.FaultPenalty(course, ScoredAs, faults);
         Log.Info($"Penalty: {timePenalty + failedJumpPenalty}");
 
         foreach (var branch in Branches)

@@ -4,7 +4,7 @@ namespace Harrowind.Game.Engagement;
 public sealed record DarkenatorStep(string Target, EventID? WaitEvent = null) : FTUE_Step_Base
 {
     /// <summary>Long enough for a camera fade and the screen that follows it.</summary>
-    private const float PatienceSeconds = 3;
+    public const float PatienceSeconds = 3;
 
     public override IEnumerator<Wait> Show()
     {

@@ -26,6 +26,7 @@ public sealed record SelectControlsStep : FTUE_Step_Base
     public override IEnumerator<Wait> Show()
     {
         yield return Wait.For(WhilePaused(Choose()));
+        Prefs.FirstRideControlsChosen.Value = true;
         if (HorseManager.Instance.ActiveEventHorse?.Movement is { } movement)
         {
             movement.SetControlMode(PlayFabManager.Instance.GeneralData.ControlMode);

@@ -10,7 +10,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     private const int BoardRows = 10;
 
     private readonly UILocLabelText timeRemaining = Labels.Strong();
-    private readonly Icon costIcon = new("eg", 26);
+    private readonly Icon costIcon = new(EnergyIcons.Horse, 26);
     private readonly Label cost = new(Theme.Figure);
     private readonly ScrollView leaderboard = new(Axis.Vertical, 4);
     private readonly EventPhoto photo = new();
@@ -86,7 +86,7 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
     private void ShowCost()
     {
         (costIcon.Symbol, cost.Text, cost.Ink) =
-            ("eg", $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
+            (EnergyIcons.Horse, $"x{Backend.GeneralSettings.RiderEnergySettings.ConsumedEnergyPerEvent}", Theme.Ink);
         paidFor.Active = isPaidFor;
         if (Live is not { CostToEnter: >= 1 } live || isPaidFor)
             return;

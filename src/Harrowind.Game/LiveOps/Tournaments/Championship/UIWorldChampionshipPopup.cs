@@ -201,7 +201,7 @@ public sealed class UIWorldChampionshipPopup : GenericPopupItem
         [
             new Row(8, Align.Centre)
             {
-                energy.Grow(),
+                new Icon(EnergyIcons.Horse, 22), energy.Grow(),
                 Buttons.Quiet(LocIDs.ChampTitleReward, ShowCurrentEventReward, "trophy").Named("Prizes"),
                 Buttons.Secondary(LocIDs.Practice, ShowCurrentEventPracticePopup).Named("Practice"),
                 enterPanel,
