@@ -32,6 +32,10 @@ internal static class CallerAddress
         return caller;
     }
 
+    /// <summary>The host of the caller whom <see cref="Of"/> finds, or none for a caller with no address.</summary>
+    public static string? HostOf(HttpContext http, IReadOnlySet<IPAddress> proxies) =>
+        Of(http, proxies) is { } caller ? HostOf(caller) : null;
+
     public static IPAddress? Plain(IPAddress? address) =>
         address is { IsIPv4MappedToIPv6: true } ? address.MapToIPv4() : address;
 
