@@ -6,7 +6,7 @@ namespace Harrowind.Server.Http;
 /// <summary>Who is really calling, seen through the proxies that the server trusts.</summary>
 internal static class CallerAddress
 {
-    public const string ForwardedHeader = "X-Forwarded-For";
+    public const string ForwardedHeader = HttpTransport.ForwardedHeader;
 
     /// <summary>
     /// Each proxy adds the address that it heard from at the end, so the list is read from the end, past the trusted
