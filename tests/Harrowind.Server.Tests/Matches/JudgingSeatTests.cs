@@ -84,12 +84,8 @@ public sealed class JudgingSeatTests
     public async Task New_accounts_from_a_host_that_has_had_judging_wait_behind_a_newcomer_from_another(Store store)
     {
         var judge = new HoldingJudge();
-        using var server = TestServer.Standalone(store, Options() with
-        {
-            Judge = judge,
-            JudgingThreads = 1,
-            JudgingPatience = TimeSpan.FromMilliseconds(100),
-        }, new HttpOptions { TrustedProxies = new HashSet<IPAddress> { IPAddress.Loopback } });
+        using var server = OnOneThread(store, judge,
+            new HttpOptions { TrustedProxies = new HashSet<IPAddress> { IPAddress.Loopback } });
         ServerAnswer From(string address, TestPlayer rider, RoundDataRequest round)
         {
             using var proxy = new HttpTransport(server.Address!) { ForwardedFor = address };
@@ -120,12 +116,7 @@ public sealed class JudgingSeatTests
     public async Task A_rider_judged_before_a_restart_waits_behind_a_newcomer_after_it(Store store)
     {
         var judge = new HoldingJudge();
-        using var server = TestServer.Standalone(store, Options() with
-        {
-            Judge = judge,
-            JudgingThreads = 1,
-            JudgingPatience = TimeSpan.FromMilliseconds(100),
-        });
+        using var server = OnOneThread(store, judge);
         var (regular, played) = Opened(server);
         var first = Sent(played, 1, JudgedRoundTests.Honest(regular, played, 1));
         Assert.True(AsTheGameSends(() => regular.Send(Route, first)).Read<RoundSetAnswer>().SetSuccess);
@@ -267,6 +258,15 @@ public sealed class JudgingSeatTests
     }
 
     private static Route Route => FunctionContract.Of(typeof(RoundDataRequest)).Route;
+
+    /// <summary>A server over HTTP with one judging thread and a short patience, and the judge given.</summary>
+    private static TestServer OnOneThread(Store store, HoldingJudge judge, HttpOptions? http = null) =>
+        TestServer.Standalone(store, Options() with
+        {
+            Judge = judge,
+            JudgingThreads = 1,
+            JudgingPatience = TimeSpan.FromMilliseconds(100),
+        }, http);
 
     /// <summary>Sent again while the server says that it waits, as the game does; the patience is short.</summary>
     private static ServerAnswer AsTheGameSends(Func<ServerAnswer> send)

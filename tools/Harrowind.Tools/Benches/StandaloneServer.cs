@@ -14,13 +14,14 @@ internal sealed class StandaloneServer : IDisposable
     public Uri Address { get; }
 
     /// <summary>Starts it on the database, and waits until it says where it listens.</summary>
-    public static StandaloneServer Launch(string dataDir, string? postgres, int judgingThreads)
+    /// <param name="more">Further options of the program's.</param>
+    public static StandaloneServer Launch(string dataDir, string? postgres, int judgingThreads, params string[] more)
     {
         string[] database = postgres is null ? ["--data-dir", dataDir] : ["--postgres", postgres];
         var start = new ProcessStartInfo("dotnet",
         [
             Path.Combine(AppContext.BaseDirectory, "Harrowind.Server.Host.dll"), "--urls", "http://127.0.0.1:0",
-            "--judging-threads", $"{judgingThreads}", .. database,
+            "--judging-threads", $"{judgingThreads}", .. database, .. more,
         ])
         {
             RedirectStandardOutput = true,
