@@ -15,7 +15,7 @@ internal sealed class JudgingLedger : IDisposable
     /// How long after it last counted anything a share is held, by when it counts for almost nothing, and after which
     /// its holder is judged as one new to the server.
     /// </summary>
-    public static readonly TimeSpan Kept = TimeSpan.FromHours(1);
+    public static readonly TimeSpan ShareKept = TimeSpan.FromHours(1);
 
     /// <summary>Enough that the rows which lapse go sooner than charges make them.</summary>
     private const int RowsSwept = 20;
@@ -43,17 +43,18 @@ internal sealed class JudgingLedger : IDisposable
             "SELECT holder, seconds, counted_at FROM judging_shares WHERE holder = @account OR holder = @host",
             new { account = AccountOf(sender.Player), host = sender.Host is { } host ? HostOf(host) : null });
 
-    /// <summary>The shares that the sender's round counts against, each at least as much as the database keeps.</summary>
+    /// <summary>The shares that the sender's round counts against, each at least what the database keeps.</summary>
     public SenderShares Of(RoundSender sender, IEnumerable<(string Holder, double Seconds, long CountedAt)> kept)
     {
         var now = Now;
-        string[] holders = sender.Host is { } host ? [AccountOf(sender.Player), HostOf(host)] : [AccountOf(sender.Player)];
+        string[] holders = [AccountOf(sender.Player), .. sender.Host is { } host ? [HostOf(host)] : (string[])[]];
         lock (guard)
         {
             if (held.Count >= sweepAt)
                 Sweep(now);
-            var shares = holders.Select(holder =>
-                held.TryGetValue(holder, out var share) ? share : held[holder] = new JudgingShare(holder)).ToList();
+            var shares = holders.Select(holder => held.TryGetValue(holder, out var share)
+                ? share
+                : held[holder] = new JudgingShare(holder, now)).ToList();
             foreach (var (holder, seconds, countedAt) in kept)
                 held.GetValueOrDefault(holder)?.Merge(seconds, new DateTimeOffset(countedAt, TimeSpan.Zero), now);
             return new SenderShares(shares, this);
@@ -146,14 +147,14 @@ internal sealed class JudgingLedger : IDisposable
             DELETE FROM judging_shares WHERE holder IN
                 (SELECT holder FROM judging_shares WHERE counted_at < @lapsed LIMIT @RowsSwept {sql.SkipLocked})
             """,
-            new { lapsed = (Now - Kept).UtcTicks, RowsSwept });
+            new { lapsed = (Now - ShareKept).UtcTicks, RowsSwept });
         return kept;
     }
 
     /// <summary>Forgets the shares that no longer count; the database keeps what they had meanwhile.</summary>
     private void Sweep(DateTimeOffset now)
     {
-        foreach (var holder in held.Where(pair => pair.Value.CountedAt < now - Kept).Select(pair => pair.Key).ToList())
+        foreach (var (holder, _) in held.Where(pair => pair.Value.CountedAt < now - ShareKept).ToList())
             held.Remove(holder);
         sweepAt = Math.Max(1024, 2 * held.Count);
     }

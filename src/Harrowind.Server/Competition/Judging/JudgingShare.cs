@@ -4,18 +4,19 @@ namespace Harrowind.Server.Competition.Judging;
 /// The judging that one account, or one host, has had lately: the time that the judges spent riding its rounds, and
 /// what their refusals cost, each second of it counting for half as much once every <see cref="HalfLife"/>.
 /// </summary>
-internal sealed class JudgingShare(string holder)
+/// <param name="made">When it was first held, from when it counts as seen.</param>
+internal sealed class JudgingShare(string holder, DateTimeOffset made)
 {
     public static readonly TimeSpan HalfLife = TimeSpan.FromMinutes(5);
 
     private readonly Lock own = new();
     private double seconds;
-    private DateTimeOffset countedAt = DateTimeOffset.MinValue;
+    private DateTimeOffset countedAt = made;
 
     /// <summary>Whose it is, as the database keeps it.</summary>
     public string Holder => holder;
 
-    /// <summary>When it last counted anything; never, for one that has had no judging.</summary>
+    /// <summary>When it last counted anything, or was made, for one that has had no judging.</summary>
     public DateTimeOffset CountedAt
     {
         get

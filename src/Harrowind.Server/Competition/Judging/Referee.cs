@@ -25,7 +25,7 @@ namespace Harrowind.Server.Competition.Judging;
 /// </remarks>
 internal sealed class Referee : IDisposable
 {
-    /// <summary>The judging that a refused round counts against its sender, besides the time that it was ridden.</summary>
+    /// <summary>The judging that a refused round counts against its sender, besides the time that it rode.</summary>
     public static readonly TimeSpan RefusalCharge = TimeSpan.FromSeconds(5);
 
     /// <summary>How long the judge's refusal of a round is its answer to the same round sent again.</summary>
