@@ -29,6 +29,11 @@ internal static class Program
         };
         Option<bool> maintenance =
             new("--maintenance") { Description = "Tells every game that launches to come back later." };
+        Option<string> leastBuild = new("--least-build")
+        {
+            Description = "The least build of the game that may play, such as 1.97; a game of an older one is told to "
+                + "update. By default this server's own.",
+        };
         Option<string> smtp = new("--smtp")
         {
             Description = "The relay that carries password reset mail and support tickets, as smtp://HOST:PORT or "
@@ -57,6 +62,12 @@ internal static class Program
         {
             Description = "How many files of the content storage are published at most, the first by path.",
             DefaultValueFactory = _ => new ServerOptions().ContentMaxFiles,
+        };
+        Option<int> contentFreeSpaceMb = new("--content-free-space-mb")
+        {
+            Description = "The free space, in MB, that publishing leaves on the data folder's disk for the database; a "
+                + "new or changed file whose copy would leave less waits until there is room.",
+            DefaultValueFactory = _ => (int)(new ServerOptions().ContentFreeSpaceFloor >> 20),
         };
         Option<string> downloadKey = new("--download-key")
         {
@@ -98,9 +109,9 @@ internal static class Program
         var command =
             new RootCommand("Harrowind's server.")
             {
-                urls, dataDir, postgres, testStore, development, clockOffset, maintenance, smtp, mailFrom, supportAddress,
-                contentStorage, contentMaxFileMb, contentMaxFiles, downloadKey, signIns, accountSignIns, trustedProxies,
-                judgingThreads, judgingPatience, issuers,
+                urls, dataDir, postgres, testStore, development, clockOffset, maintenance, leastBuild, smtp, mailFrom,
+                supportAddress, contentStorage, contentMaxFileMb, contentMaxFiles, contentFreeSpaceMb, downloadKey,
+                signIns, accountSignIns, trustedProxies, judgingThreads, judgingPatience, issuers,
             };
         command.SetAction((parsed, stop) =>
         {
@@ -115,6 +126,7 @@ internal static class Program
                 Postgres = parsed.GetValue(postgres),
                 TestStore = parsed.GetValue(testStore),
                 Development = parsed.GetValue(development),
+                LeastBuild = parsed.GetValue(leastBuild) is { } build ? Build(build, leastBuild.Name) : null,
                 SingleDevice = false,
                 Issuers = IssuerOption.Read(parsed, issuers),
                 Judge = new RideReferee(),
@@ -125,6 +137,8 @@ internal static class Program
                     ?? Path.Combine(parsed.GetRequiredValue(dataDir), EmbeddedServer.ContentStorageFolder),
                 ContentMaxFileBytes = (long)Positive(parsed.GetValue(contentMaxFileMb), contentMaxFileMb.Name) << 20,
                 ContentMaxFiles = Positive(parsed.GetValue(contentMaxFiles), contentMaxFiles.Name),
+                ContentFreeSpaceFloor =
+                    (long)NotNegative(parsed.GetValue(contentFreeSpaceMb), contentFreeSpaceMb.Name) << 20,
                 DownloadKey = parsed.GetValue(downloadKey) is { } key
                     ? Convert.FromHexString(key)
                     : new ServerOptions().DownloadKey,
@@ -185,8 +199,18 @@ internal static class Program
         }
     }
 
+    // Up to three numbers of up to three digits, so that the game's comparison can neither fail nor wrap.
+    private static string Build(string text, string name) =>
+        text.Split('.') is { Length: <= 3 } parts
+        && parts.All(part => part.Length is > 0 and <= 3 && part.All(char.IsAsciiDigit))
+        ? text
+        : throw new FormatException($"{name}: \"{text}\" is not a build, such as 1.97 or 1.97.2.");
+
     private static int Positive(int value, string name) =>
         value > 0 ? value : throw new ArgumentException($"{name} must be at least 1.");
+
+    private static int NotNegative(int value, string name) =>
+        value >= 0 ? value : throw new ArgumentException($"{name} must be at least 0.");
 
     private static TimeSpan Patience(double seconds, string name) => seconds is > 0 and <= 3600
         ? TimeSpan.FromSeconds(seconds)

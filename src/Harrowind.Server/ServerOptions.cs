@@ -92,6 +92,12 @@ public sealed record ServerOptions
     /// <summary>Signs the addresses of the content storage; servers that share a database share it too.</summary>
     public byte[] DownloadKey { get; init; } = RandomNumberGenerator.GetBytes(32);
 
+    /// <summary>
+    /// The least build of the game that may play, such as "1.97": a game of an older build is told to update. The
+    /// server serves its own build alone, so a least build above it tells every game to update. With none, its own.
+    /// </summary>
+    public string? LeastBuild { get; init; }
+
     /// <summary>Where the players' support tickets are mailed.</summary>
     public string SupportAddress { get; init; } = "support@localhost";
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Harrowind.Server.Accounts;
 using Harrowind.Server.Mail;
 
 namespace Harrowind.Server.Tests;
@@ -26,7 +27,7 @@ public sealed class AccountTests
 
         Assert.Null(server.Send(Routes.Recovery, new RecoveryRequest(Robin.Email)).Read<RecoveryAnswer>().Code);
         var letter = Assert.Single(mail.Letters);
-        var code = letter.Body.Split('\n').Select(line => line.Trim()).Single(line => line.Length == 64);
+        var code = CodeIn(letter);
         Assert.Equal(Robin.Email, letter.To);
         Assert.DoesNotContain(code, Tables.Of(server, rider.Id));
 
@@ -36,6 +37,43 @@ public sealed class AccountTests
         server.Send(Routes.ResetPassword, reset).Refusal();
         Assert.Equal(ErrorCode.NotAuthenticated, rider.Send(Routes.Inventory).Refusal());
         Assert.True(server.Send(Routes.LoginEmail, Robin with { Password = reset.Password }).Succeeded);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_reset_code_is_typed_by_hand_and_stops_working_after_a_few_wrong_tries_or_an_hour(Store store)
+    {
+        var mail = new MailTray();
+        using var server = new TestServer(store, new ServerOptions { SingleDevice = false, Mail = mail });
+        var rider = server.NewPlayer();
+        rider.Send(Routes.AddEmail, Robin).Read<JsonNode>();
+        string Mailed()
+        {
+            server.Send(Routes.Recovery, new RecoveryRequest(Robin.Email)).Read<RecoveryAnswer>();
+            return CodeIn(mail.Letters.Last());
+        }
+
+        ServerAnswer Reset(string code) =>
+            server.Send(Routes.ResetPassword, new PasswordReset(Robin.Email, code, "battery staple"));
+
+        // Eight letters and digits, none that look alike, which work however they are typed.
+        var code = Mailed();
+        Assert.Matches("^[A-HJKMNP-Z2-9]{4}-[A-HJKMNP-Z2-9]{4}$", code);
+        Assert.DoesNotContain(code.Replace("-", ""), Tables.Of(server, rider.Id));
+        Assert.True(Reset($" {code.Replace("-", " ").ToLowerInvariant()} ").Succeeded);
+
+        // The tries are counted, though each is refused, and the last one leaves the right code no good.
+        code = Mailed();
+        for (var wrong = 0; wrong < EmailAccounts.MaxWrongTries; wrong++)
+            Assert.Equal(ErrorCode.NotAllowed, Reset("AAAA-AAAA").Refusal());
+        Assert.Equal(ErrorCode.NotAllowed, Reset(code).Refusal());
+
+        // A new code starts afresh, and works within the hour only.
+        code = Mailed();
+        Assert.Equal(ErrorCode.NotAllowed, Reset("AAAA-AAAA").Refusal());
+        server.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(ErrorCode.NotAllowed, Reset(code).Refusal());
+        Assert.True(Reset(Mailed()).Succeeded);
+        Assert.True(server.Send(Routes.LoginEmail, Robin with { Password = "battery staple" }).Succeeded);
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -183,4 +221,7 @@ public sealed class AccountTests
         { ReputationLevel: 1, HardEarned: 0, ControlMode: HorseControlMode.Expert, FtueProgression: [1, 2, 3] });
         Assert.True(rider.Read(player => player.Custom) is { SeasonPassList: [], CurrentYear: 2027 });
     }
+
+    private static string CodeIn(Letter letter) =>
+        letter.Body.Split('\n').Select(line => line.Trim()).Single(line => line.Length == 9 && line[4] == '-');
 }

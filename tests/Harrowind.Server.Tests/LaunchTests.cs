@@ -27,6 +27,41 @@ public sealed class LaunchTests
         Assert.Equal(server.Now, horse.EnergyData.EnergyLastUsed);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("0.1", true)]
+    [InlineData("{own}", true)]
+    [InlineData("{own}.1", false)]
+    [InlineData("999.0", false)]
+    public void The_version_list_names_this_build_only_while_it_is_at_least_the_least_that_may_play(
+        string? least, bool plays)
+    {
+        least = least?.Replace("{own}", CurrentBundleVersion.Version, StringComparison.Ordinal);
+        using var server = new TestServer(options: new() { LeastBuild = least });
+
+        var versions = server.SignIn().Call(new GetTitleDataObjectRequest("GlobalVersionNumbers", "")).AsObject();
+
+        Assert.Equal(plays, versions.Any(version => version.Value!.AsArray()
+            .Any(build => (string?)build == CurrentBundleVersion.Version)));
+        Assert.Equal(plays ? CurrentBundleVersion.Version : least, (string?)versions["LiveVersion"]![0]);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task The_standalone_server_tells_a_game_below_its_least_build_to_update(Store store)
+    {
+        using var server = new TestServer(store);
+        await using var process = ServerProcess.Launch(server, null, "--least-build", "999.0");
+        using var line = new HttpTransport(await process.Listening());
+        async Task<ServerAnswer> Send(Route route, object body, string? ticket = null) =>
+            await line.Send(new ServerRequest(route, Json.Write(body)) { Ticket = ticket });
+
+        var login = (await Send(Routes.LoginDevice, new DeviceLogin("a-device-id-of-some-length"))).Read<LoginResult>();
+        var versions = (await Send(FunctionContract.Of(typeof(GetTitleDataObjectRequest)).Route,
+            new GetTitleDataObjectRequest("GlobalVersionNumbers", ""), login.SessionTicket)).Read<JsonObject>();
+
+        Assert.Equal("""{"LiveVersion":["999.0"]}""", versions.ToJsonString());
+    }
+
     [Fact]
     public void Every_date_has_a_season_a_gift_set_a_live_event_and_a_sale_that_the_game_can_read()
     {

@@ -28,6 +28,10 @@ internal static class Account
 
         public string Text(LocIDs id) => game.Ask(() => LocManager.Instance.Get(id));
 
+        /// <summary>The sentence of a refusal's popup: what the refusal is, and what follows from it.</summary>
+        public string Refusal(LocIDs told, LocIDs what) =>
+            game.Ask(() => LocManager.Instance.Get(told, LocManager.Instance.Get(what), "").TrimEnd());
+
         public Play Dismiss(LocIDs message) =>
             game.Expect(game.Text(message)).Click("Confirm").ExpectGone(game.Text(message));
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.UI;
 using Harrowind.Game.Backend;
@@ -10,7 +12,9 @@ using Harrowind.Game.UI;
 using Harrowind.Rules.Economy;
 using Harrowind.Rules.Horses;
 using Harrowind.Rules.LiveOps;
+using Harrowind.Server.LiveOps;
 using Harrowind.Server.Players;
+using Harrowind.Server.Titles;
 
 namespace Harrowind.Journeys;
 
@@ -256,10 +260,33 @@ public sealed class CareerJourneys
             .SkipToTheRide();
         JudgedRuns.PinnedForAnotherBuild(game, round: 1);
         game.RideTrial().Expect("The round was not accepted", 20)
-            .Expect(game.Text(LocIDs.Popups_RideNotAccepted).Replace("[0]", "", StringComparison.Ordinal).Trim(), 0)
+            .Expect(game.Refusal(LocIDs.Popups_RideNotAccepted, LocIDs.Error_Refused), 0)
             .ExpectGone(game.Text(LocIDs.Confirm_Retry), 0).ExpectError("The round was not accepted");
         game.Click("Confirm").Arrive();
         Assert.Null(game.AskServer(player => Server.Competition.RunBook.Of(player).Due));
+    }
+
+    // Content that an operator publishes may name a place or a trial that this game has no text for: the course
+    // introduction reads the name itself, the fault is logged, and the ride goes on from the fly-over.
+    [Theory]
+    [InlineData("location", "Atlantis_Bay", "Atlantis Bay")]
+    [InlineData("name", "Events_Atlantis_Dressage", "Events Atlantis Dressage")]
+    public void A_trial_named_without_a_text_is_introduced_by_its_name_and_ridden(
+        string field, string name, string read)
+    {
+        const string Qualifier = DailyContent.CareerFolder + "/1-qualifier.json";
+        var career = JsonNode.Parse(ServerContent.BuiltIn.Text(Qualifier)!,
+            documentOptions: new() { CommentHandling = JsonCommentHandling.Skip })!;
+        // Only the federation's tour names where a trial is ridden.
+        career["events"]![0]!["isFED"] = field == "location";
+        career["events"]![0]!["events"]![0]![field] = name;
+        using var game = Play.AsEstablishedRider(new PlayOptions
+        {
+            Embedded = new() { Content = ServerContent.BuiltIn.With(Qualifier, career.ToJsonString()) },
+        });
+
+        game.EnterGrandPrixAt("t1-jardy-dr").UntilPhase(RunPhase.CourseFlyover).Expect("CourseIntroduction/" + read)
+            .ExpectError($"No text is named {(field == "location" ? "Location_" : "")}{name}").SkipToTheRide();
     }
 
     private static Play RiderWith(int exhibitions, Action<Player>? prepare = null) =>

@@ -55,7 +55,7 @@ public sealed class ForgedRoundJourneys
         Repin(game, match, Rules.Json.Write(pinned with { Build = "0.0.1" }));
 
         game.RideTrial().Expect("PVPTrialComplete/LocalScore").Expect("The round was not accepted", 10)
-            .Expect(game.Text(LocIDs.Popups_RoundNotAccepted).Replace("[0]", "", StringComparison.Ordinal).Trim(), 0)
+            .Expect(game.Refusal(LocIDs.Popups_RoundNotAccepted, LocIDs.Error_Refused), 0)
             .ExpectGone(game.Text(LocIDs.Confirm_Retry), 0).ExpectError("The round was not accepted");
         game.Click("Confirm").Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
         Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(

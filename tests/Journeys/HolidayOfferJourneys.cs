@@ -1,3 +1,4 @@
+using Harrowind.Game.Backend;
 using Harrowind.Game.UI;
 using Harrowind.Rules;
 using Harrowind.Rules.LiveOps;
@@ -16,7 +17,7 @@ public sealed class HolidayOfferJourneys
         using var game = Play.AsEstablishedRider(new PlayOptions { Now = Valentines });
         var gold = game.AskServer(player => player.Wallet["GH"]);
 
-        game.ClearPopups().Click("Shop").Click(Bundle).Expect("BuyHoliday").Shot("holiday-offer");
+        game.ClearPopups().Click("Shop").Expect(Season(game)).Click(Bundle).Expect("BuyHoliday").Shot("holiday-offer");
 
         // A purchase that fails brings neither the pass nor the horse, and no word that it was done.
         game.Line.LosesRequest = request => request.Path == Routes.Purchase.Path;
@@ -24,12 +25,41 @@ public sealed class HolidayOfferJourneys
         Assert.False(HasSeasonPass(game));
         Assert.False(game.Sees(game.Text(LocIDs.Purchased_Complete)));
 
-        game.Click("BuyHoliday").Expect(game.Text(LocIDs.Purchased_Complete)).Shot("holiday-bought").Click("Confirm");
+        // The shop under the word that it is done offers the pass no more.
+        game.Click("BuyHoliday").Expect(game.Text(LocIDs.Purchased_Complete)).Shot("holiday-bought").Wait(0.5);
+        Assert.False(game.Sees(Season(game)));
+        game.Click("Confirm").Expect("PassActive");
 
         Assert.Equal(gold - 350, game.AskServer(player => player.Wallet["GH"]));
         Assert.True(HasSeasonPass(game));
         Assert.Equal(1, game.AskServer(player => player.Horses.Count(horse => horse.Item.ItemId == "horse_cupid")));
-        Assert.False(game.Ask(() => Eyes.CanClick(Eyes.Find(Bundle).First())) && game.Sees("BuyHoliday"));
+
+        // Back in the shop the bundle is bought, and the pass that it brought is no longer offered.
+        game.Click("Back").Expect(Bundle);
+        Assert.Contains(game.Text(LocIDs.Shop_Owned), game.Read(Bundle));
+        Assert.False(game.Sees(Season(game)));
+    }
+
+    [Fact]
+    public void A_holiday_bundle_is_sold_on_its_own_card_and_not_among_the_tack_sets()
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = Valentines });
+
+        game.ClearPopups().Click("Shop").Expect(Bundle).Click("SectionTack").Expect("SectionTack").Wait(1);
+        Assert.False(game.Sees(Bundle));
+    }
+
+    [Theory]
+    [InlineData("2027-04-08", "holiday_easter")]
+    [InlineData("2027-02-10", Bundle)]
+    public void A_player_who_holds_the_pass_is_offered_no_bundle_that_brings_it(string day, string bundle)
+    {
+        using var game = Play.AsEstablishedRider(new PlayOptions { Now = DateTimeOffset.Parse(day) }, player =>
+            player.Objects.Get<PlayerSeasonProgression>(PlayerSeasonProgression.ObjectName).HasSeasonPass = true);
+
+        game.ClearPopups().Click("Shop").Expect("SectionFeatured").Wait(1);
+        Assert.False(game.Sees(bundle));
+        Assert.False(game.Sees(Season(game)));
     }
 
     [Fact]
@@ -112,6 +142,9 @@ public sealed class HolidayOfferJourneys
 
     private static int Uses(Play game, string itemId) =>
         game.AskServer(player => player.Items.Find(itemId)?.RemainingUses ?? 0);
+
+    private static string Season(Play game) =>
+        game.Ask(() => PlayFabManager.Instance.Calendar.CurrentSeasonSettings!.SeasonName);
 
     private static bool HasSeasonPass(Play game) => game.AskServer(player => player.Objects
         .Get<PlayerSeasonProgression>(PlayerSeasonProgression.ObjectName).HasSeasonPass);

@@ -236,6 +236,42 @@ public sealed class LaunchJourneys
         }
     }
 
+    [Theory]
+    [InlineData(LocLanguages.German, false)]
+    [InlineData(LocLanguages.Brazilian_Portuguese, false)]
+    [InlineData(LocLanguages.English, true)]
+    public void A_build_below_the_least_that_may_play_is_told_to_update_and_where_the_update_is_if_nothing_opens_it(
+        LocLanguages language, bool browserOpens)
+    {
+        const string store = "https://store.example/harrowind";
+        var links = SupportPage.WithLinks($$"""{ "storePage": "{{store}}", "supportEmail": "" }""");
+        var browser = new Browser(browserOpens);
+        try
+        {
+            using var game = new Play(new()
+            {
+                Content = new ContentLibrary(links),
+                Embedded = new() { LeastBuild = "999.0" },
+                Equip = world => world.Set<ISystemBrowser>(browser),
+            });
+
+            game.Launch().Expect(game.Text(LocIDs.Screens_Update_Required_Message)).Speak(language)
+                .Click(nameof(LocIDs.Buttons_Get_Update));
+
+            Assert.Equal(browserOpens ? new Uri(store) : null, browser.Opened);
+            Assert.Equal(!browserOpens, game.Sees("UpdateNotOpened"));
+            if (!browserOpens)
+            {
+                var told = game.Text(LocIDs.Screens_Update_NotOpened).Replace("[0]", store, StringComparison.Ordinal);
+                Assert.Equal(told, game.Read("UpdateNotOpened"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(links, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_damaged_database_is_named_to_the_player_and_left_alone()
     {

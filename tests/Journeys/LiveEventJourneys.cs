@@ -72,7 +72,7 @@ public sealed class LiveEventJourneys
         Assert.Equal($"x{live.CostToEnter}", game.Read("Cost"));
         game.Click("Start").Until(() => !GameManager.SceneLoaded, "the first trial to load").SkipToTheRide()
             .RideTrial().Expect("The round was not accepted", 20)
-            .Expect(game.Text(LocIDs.Popups_RideNotAccepted).Replace("[0]", "", StringComparison.Ordinal).Trim(), 0)
+            .Expect(game.Refusal(LocIDs.Popups_RideNotAccepted, LocIDs.Error_Refused), 0)
             .ExpectError("The round was not accepted").Wait(1).Shot("ride-not-accepted");
         game.Press(Key.Escape).Arrive();
         Assert.Equal([-live.CostToEnter], Fees(game));
@@ -469,13 +469,4 @@ public sealed class LiveEventJourneys
             AND reason IN ('PurchaseHardGenericItem', 'PurchaseSoftGenericItem') ORDER BY at
         """,
         new { player.Id }));
-
-    /// <summary>The computer's browser, which opens what it is given, or has no program for it.</summary>
-    private sealed class Browser(bool opens) : ISystemBrowser
-    {
-        public Uri? Opened { get; private set; }
-
-        public void Open(Uri address) =>
-            Opened = opens ? address : throw new IOException("No program opens that kind of page.");
-    }
 }

@@ -121,7 +121,7 @@ public sealed class MailboxJourneys
     {
         using var game = Play.AsEstablishedRider().Expect("Free ride");
         var player = game.Embedded.LocalPlayerId();
-        game.Embedded.Inspect(call => Notices.Post(call, player, Notices.FriendRequest, "Robin Ashdown"));
+        game.Embedded.Inspect(call => Notices.Post(call, player, Notices.FriendRequest, "Robin Ashdown", from: "robin"));
         var asked = false;
         game.Line.Sending += request => asked |= request.Path.EndsWith(
             "/" + PlayFabFunctionNames.DeliverPendingNotifications, StringComparison.Ordinal);
@@ -144,7 +144,7 @@ public sealed class MailboxJourneys
     {
         using var game = Play.AsEstablishedRider().Expect("Free ride");
         var player = game.Embedded.LocalPlayerId();
-        game.Embedded.Inspect(call => Notices.Post(call, player, Notices.FriendRequest, "Robin Ashdown"));
+        game.Embedded.Inspect(call => Notices.Post(call, player, Notices.FriendRequest, "Robin Ashdown", from: "robin"));
         var receipts = 0;
         game.Line.LosesRequest = request => request.Path == Routes.ConfirmNotifications.Path && ++receipts > 0;
 

@@ -621,6 +621,31 @@ public sealed class MatchJourneys
             "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
     }
 
+    // Retry would meet the same answer until the player left: he is told what it is, in his language, once.
+    [Fact]
+    public void A_round_that_the_server_refuses_for_good_says_what_it_is_in_the_players_language_and_is_not_sent_again()
+    {
+        using var game = Rider();
+        IntoTheFirstTrial(game.Speak(LocLanguages.German));
+        var (sent, route) = (0, $"/{PlayFabFunctionNames.MultiplayerMatchSetRoundDataPVP}");
+        game.Line.Garbles = (request, answer) =>
+        {
+            if (!request.Path.EndsWith(route, StringComparison.Ordinal))
+                return answer;
+            Interlocked.Increment(ref sent);
+            return ServerAnswer.Failure(ErrorCode.NotAllowed, "That round is recorded already.");
+        };
+
+        game.RideTrial().Expect("PVPTrialComplete/LocalScore")
+            .Expect(game.Refusal(LocIDs.Popups_RoundNotAccepted, LocIDs.Error_Refused_NotAllowed), 10)
+            .Expect("That round is recorded already.", 0).ExpectGone(game.Text(LocIDs.Confirm_Retry), 0)
+            .ExpectGone(game.Text(LocIDs.Popups_ResultNotRecorded), 0).ExpectError("That round is recorded already.");
+        game.Click("Confirm").Until(() => !GameManager.SceneLoaded, "the way home").Expect("PVPLeaderboard/Enter", 60);
+        Assert.Equal(1, sent);
+        Assert.Equal(MatchRow.Forfeited, game.AskServer(player => player.Call.Sql.First<string>(
+            "SELECT state FROM matches WHERE player_id = @Id", new { player.Id })));
+    }
+
     [Fact]
     public void A_round_that_waits_its_turn_with_the_judges_says_so_and_holds_the_next_trial_until_it_is_in()
     {

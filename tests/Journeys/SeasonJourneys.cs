@@ -112,6 +112,31 @@ public sealed class SeasonJourneys
         Assert.False(HasMailOf(game, last));
     }
 
+    [Theory]
+    [InlineData("Challenge_CompleteWashing/Claim")]
+    [InlineData("ClaimAll")]
+    public void Points_past_the_last_tier_announce_no_tier_and_the_last_tiers_reward_is_still_claimed(string claim)
+    {
+        var last = 0;
+        var washing = Pool(new { id = "CompleteWashing", quantity = 1, xp = 60, enabled = true });
+        using var game = Play.AsEstablishedRider(
+            new() { Embedded = new() { Content = washing } },
+            player =>
+            {
+                ChallengeCounts.Cared(player, MinigameType.WASHING);
+                last = player.Calendar.CurrentSeason.Tiers[^1].Number;
+                player.Wallet.Set("SP", last * Season.ExperiencePerTier - 30);
+            });
+
+        game.Click("Challenges").Click(claim).Expect("Challenge_CompleteWashing/Claimed").Wait(2);
+        Assert.False(game.Sees("RankUp"));
+        Assert.True(game.Ask(() => Backend.Inventory.SeasonTier) > last);
+
+        game.Press(Key.Escape).Click("Season").Click($"Free{last}").Expect("Continue").Click("Continue")
+            .Expect($"Free{last}");
+        Assert.Equal([last], game.AskServer(SeasonPasses.Progression).RedeemedFree);
+    }
+
     private static bool HasMailOf(Play game, int tier) => game.Ask(() => Mail.All().Any(mail => mail.Address
         .SequenceEqual(NewContentTracker.ConvertToAddressArray(ContentPaths.GetPathForSeasonTier(tier, free: true)))));
 

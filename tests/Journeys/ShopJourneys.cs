@@ -113,16 +113,21 @@ public sealed class ShopJourneys
         Assert.Equal(200, Balance(game, "HS"));
     }
 
-    // No screen looked at the purse first: the purchase reads it again itself, and sends nothing that it cannot pay.
-    [Fact]
-    public void A_purchase_made_without_a_look_at_the_purse_after_a_lost_answer_is_decided_on_the_server_s()
+    // No screen looked at the purse first: the purchase reads it again itself, and sends nothing that it cannot pay,
+    // whether it goes by the catalogue or by a function of its own.
+    [Theory]
+    [InlineData("catalogue")]
+    [InlineData("function")]
+    public void A_purchase_made_without_a_look_at_the_purse_after_a_lost_answer_is_decided_on_the_server_s(string way)
     {
         using var game = BreechesBoughtUnheard();
         var sent = new List<string>();
         game.Line.Sending += request => sent.Add(request.Path);
 
-        Assert.False(game.Await(() => PlayFabManager.Instance.PurchaseItem(
-            PlayFabManager.Instance.GetCatalogItem("Style_Avatar_SJ_Bottom_HoneyCrush")!, "HS")));
+        Assert.False(game.Await(() => way == "catalogue"
+            ? PlayFabManager.Instance.PurchaseItem(
+                PlayFabManager.Instance.GetCatalogItem("Style_Avatar_SJ_Bottom_HoneyCrush")!, "HS")
+            : ServerFunctions.Spend(new PurchaseSoftGenericItemRequest(600), 600, "HS")));
 
         game.Expect(game.Text(LocIDs.Popups_NotEnoughHS_Title));
         Assert.Contains(Routes.Inventory.Path, sent);

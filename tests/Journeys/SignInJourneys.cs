@@ -207,7 +207,13 @@ public sealed class SignInJourneys
         var code = Json.Read<RecoveryAnswer>(Sent(Routes.Recovery, new RecoveryRequest(Account.Email))).Code!;
         Sent(Routes.ResetPassword, new PasswordReset(Account.Email, code, "new shoes"));
 
-        game.Speak(LocLanguages.French).Until(() => GameManager.RestartedForcefully, "the restart").Arrive();
+        // The saved password no longer opens the account: the player is told so, in his language, and asked for the
+        // new one, and the old one is forgotten rather than refused again at every launch.
+        game.Speak(LocLanguages.French).Until(() => GameManager.RestartedForcefully, "the restart")
+            .Dismiss(LocIDs.Error_Saved_Password_Changed).Expect("ContinueEmail");
+        Assert.False(game.Sees(game.Text(LocIDs.Error_Incorrect_Credentials)));
+        Assert.Equal(("", SignInMethod.None), game.Ask(() => (StoredSignIn.Password, StoredSignIn.Method)));
+        game.Click("ContinueEmail").SubmitSignIn("new shoes").Arrive();
 
         Assert.Equal(player, game.PlayerId);
         Assert.Equal(horses, game.HorseIds);

@@ -152,6 +152,33 @@ public sealed class SocialJourneys
         Assert.False(Link(game).HasTeam);
     }
 
+    // The gold went on a call whose answer was lost, so the screen, which reads the game's copy, lets Create be
+    // pressed: the team is then decided on the server's purse, with a pack offered and nothing sent.
+    [Fact]
+    public void A_team_asked_for_after_a_lost_answer_is_paid_from_the_servers_purse_or_not_asked_for()
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Wallet.Set("GH", 60);
+        });
+        game.Line.LosesAnswer = request => request.Path.EndsWith("/TakeCurrencyFromUser", StringComparison.Ordinal);
+        game.Do(() => PlayFabManager.Instance.TakeVirtualCurrency(20, "GH")).ExpectError("TakeCurrencyFromUser");
+        game.Line.Mend();
+        var sent = new List<string>();
+        game.Line.Sending += request => sent.Add(request.Path);
+
+        game.Click("Social").Click(nameof(LocIDs.Screens_SocialTeam_CreateTeam)).Fill("TeamName", "Night Owls")
+            .Fill("Description", "We ride after dark.").Click("Create")
+            .Expect(game.Text(LocIDs.Popups_NotEnoughGH_Title))
+            .ExpectGone(game.Text(LocIDs.Error_Team_Creation_Failed), 0)
+            .ExpectGone(game.Text(LocIDs.Error_Team_Not_Enough_Gold), 0);
+        Assert.Contains(Routes.Inventory.Path, sent);
+        Assert.DoesNotContain(sent, path => path.EndsWith("/CreateTeam", StringComparison.Ordinal));
+        Assert.False(Link(game).HasTeam);
+        Assert.Equal(40, game.AskServer(player => player.Wallet["GH"]));
+    }
+
     [Fact]
     public void A_friend_list_or_a_team_that_cannot_be_loaded_is_told_and_a_rude_edit_is_never_sent()
     {

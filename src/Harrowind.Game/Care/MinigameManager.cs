@@ -115,13 +115,7 @@ public sealed class MinigameManager : Singleton<MinigameManager>
     protected override void OnCreate()
     {
         base.OnCreate();
-        EventManager.RegisterAllEvents(OnEventReceived);
-    }
-
-    protected override void OnDestroy()
-    {
-        EventManager.DeregisterAllEvents(OnEventReceived);
-        base.OnDestroy();
+        EventManager.RegisterAllEvents(this, Listeners());
     }
 
     protected override void OnPlaceCamera()
@@ -130,38 +124,36 @@ public sealed class MinigameManager : Singleton<MinigameManager>
             (itemSpawnLocation.Position, itemSpawnLocation.Rotation) = (camera.Position, camera.Rotation);
     }
 
-    private void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        switch (id)
-        {
-            case MINIGAME_LEAVE or MINIGAME_REQUESTLEAVE or MINIGAME_REQUESTACTIVE_NONE or HORSECARESCREEN_SHOWSTATBOOST:
+    private EventListeners Listeners() => new EventListeners()
+        .On(
+            [Events.MINIGAME_LEAVE, Events.MINIGAME_REQUESTLEAVE, Events.MINIGAME_REQUESTACTIVE_NONE,
+                Events.HORSECARESCREEN_SHOWSTATBOOST],
+            () =>
+            {
                 ChangeMinigame(MinigameType.NONE);
                 LiveOps.ChallengeManager.Existing?.SaveChallengeProgressionIfRequired();
-                break;
-            case MINIGAME_REQUEST_BONDPOINT:
-                GrantBondPoint();
-                break;
-            case MINIGAME_ROTATE_SETSTATE when payload is CareRotation(var rotate, var left):
-                Cameras.AxisManipulator = !rotate ? 0 : left ? 1 : -1;
-                break;
-            case MINIGAME_HOOFCARE_SETCAMERAFOCUS when payload is HoofFocus(var hoof) && Horse is not null:
-                Cameras.FocusHoof(Horse.Controller, hoof);
-                break;
-            case HORSE_TEMPER_POSITIVE:
-                Horse?.Manners.TriggerTemperAnimation();
-                break;
-            case HORSECARESCREEN_INTERACTIONMODE_ON_SET when payload is InteractionModeChange(var mode):
-                input.Mode = mode;
-                currentSpawnedTool?.Owner.Active = mode == InteractionMode.Tool;
-                break;
-            default:
-                if (RequestedBy(id) is { } type)
-                    ChangeMinigame(type);
-                else
-                    ActiveMinigame?.OnEventReceived(id, payload);
-                break;
-        }
-    }
+            })
+        .On(Events.MINIGAME_REQUEST_BONDPOINT, GrantBondPoint)
+        .On(Events.MINIGAME_ROTATE_SETSTATE, rotation =>
+            Cameras.AxisManipulator = !rotation.IsPressing ? 0 : rotation.IsLeft ? 1 : -1)
+        .On(Events.MINIGAME_HOOFCARE_SETCAMERAFOCUS, focus =>
+        {
+            if (Horse is not null)
+                Cameras.FocusHoof(Horse.Controller, focus.Hoof);
+        })
+        .On(Events.HORSE_TEMPER_POSITIVE, () => Horse?.Manners.TriggerTemperAnimation())
+        .On(Events.HORSECARESCREEN_INTERACTIONMODE_ON_SET, change =>
+        {
+            input.Mode = change.Mode;
+            currentSpawnedTool?.Owner.Active = change.Mode == InteractionMode.Tool;
+        })
+        .OnOthers((sender, id, payload) =>
+        {
+            if (RequestedBy(id) is { } type)
+                ChangeMinigame(type);
+            else
+                ActiveMinigame?.Hear(sender, id, payload);
+        });
 
     private static MinigameType? RequestedBy(EventID id) => id switch
     {

@@ -10,4 +10,9 @@ public enum CreateTeamResponse
     DescriptionNotAllowed,
     LevelTooLow,
     NotEnoughGold,
+
+    /// <summary>
+    /// The purse did not cover the price, so nothing was sent: the pack offered in its place says so.
+    /// </summary>
+    Unpaid,
 }

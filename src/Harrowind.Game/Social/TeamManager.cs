@@ -30,16 +30,23 @@ public sealed class TeamManager : Singleton<TeamManager>, IManager
 
         var request = new CreateTeamRequest(
             name, description, region, type, minReputation, logo, ServerFunctions.VersionNumber);
-        return ServerFunctions.Ask(request).Map(answer =>
+        var (cost, currency) = (Backend.GeneralSettings.NewTeamCost, PlayFabCurrencies.GoldenHorseshoes);
+        CreateTeamAnswer? answer = null;
+        return ServerFunctions.Spend(request, cost, currency, heard => answer = heard).Map(_ =>
         {
             if (answer?.Err is { } refusal)
                 return RefusalOf(refusal);
-            if (answer?.Team is not { } team)
-                return CreateTeamResponse.Error;
+            if (answer?.Team is { } team)
+            {
+                Backend.UpdatePlayerTeam(team, new PlayerTeam(team.Id, TeamRole.Creator));
+                EventManager.FireEvent(this, Events.PLAYFAB_CREATE_TEAM);
+                return CreateTeamResponse.Success;
+            }
 
-            Backend.UpdatePlayerTeam(team, new PlayerTeam(team.Id, TeamRole.Creator));
-            EventManager.FireEvent(this, Events.PLAYFAB_CREATE_TEAM);
-            return CreateTeamResponse.Success;
+            // Nothing was sent on a purse that, read again, does not cover the price: the player has a pack offered.
+            return answer is null && !Backend.Inventory.CanAfford(cost, currency)
+                ? CreateTeamResponse.Unpaid
+                : CreateTeamResponse.Error;
         });
     }
 

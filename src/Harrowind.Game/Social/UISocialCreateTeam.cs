@@ -131,7 +131,7 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
         {
             if (response == CreateTeamResponse.Success)
                 ShowOwnTeam();
-            else
+            else if (response != CreateTeamResponse.Unpaid)
                 PanelManager.ShowErrorMessage(MessageOf(response));
         });
     }

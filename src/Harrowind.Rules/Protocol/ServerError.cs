@@ -72,6 +72,15 @@ public enum ErrorCode
 
 public static class ErrorCodes
 {
+    /// <summary>
+    /// Whether the same request, sent again, would meet the same answer: the server read it, or the player's account,
+    /// and will not take it. Anything else may go otherwise the next time: a line, a server or its storage that was
+    /// down, a turn to wait, a session to sign in to again.
+    /// </summary>
+    public static bool IsFinal(this ErrorCode code) => code is not (ErrorCode.Unknown or ErrorCode.ConnectionError
+        or ErrorCode.InternalServerError or ErrorCode.StorageUnavailable or ErrorCode.TooManyRequests
+        or ErrorCode.Queued or ErrorCode.NotAuthenticated or ErrorCode.MailNotSent);
+
     /// <summary>The HTTP status that carries the code; 0 when no server was reached.</summary>
     public static int Status(this ErrorCode code) => code switch
     {

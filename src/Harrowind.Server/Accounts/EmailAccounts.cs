@@ -12,6 +12,9 @@ public static class EmailAccounts
     private const int MaxPasswordLength = 100;
     private const int MaxAddressLength = 254;
 
+    /// <summary>The wrong tries that a reset code takes before it stops working.</summary>
+    public const int MaxWrongTries = 5;
+
     private static readonly TimeSpan ResetValidity = TimeSpan.FromHours(1);
 
     /// <summary>What a password is checked against where there is no account, to take as long as a check.</summary>
@@ -57,14 +60,18 @@ public static class EmailAccounts
                 return new RecoveryAnswer();
         }
 
-        var (player, code) = (OwnerOf(call, email), Secrets.NewTicket());
-        player.Private.Set(ResetMail, new ResetCode { Hash = Secrets.Hash(code), Expires = call.Now + ResetValidity });
+        var (player, code) = (OwnerOf(call, email), Secrets.NewCode());
+        player.Private.Set(ResetMail, new ResetCode
+        {
+            Hash = Secrets.HashPassword(Secrets.TypedCode(code)), Expires = call.Now + ResetValidity,
+        });
         if (call.Options.SingleDevice)
             return new RecoveryAnswer(code);
 
         call.Mail(new Letter(email, "Your Harrowind password", $"""
             Someone, we hope you, asked to reset the password of your Harrowind account.
-            In the game, enter this code with your new password. It works once, within an hour:
+            In the game, enter this code with your new password. It works once, within an hour, and stops working
+            after {MaxWrongTries} wrong tries:
 
             {code}
 
@@ -73,14 +80,26 @@ public static class EmailAccounts
         return new RecoveryAnswer();
     }
 
+    /// <summary>
+    /// A wrong code is counted, though the call is refused, so that guesses at a short code run out. Where there is no
+    /// code to try, the typed one is checked all the same, to take as long as a try.
+    /// </summary>
     [Endpoint(nameof(Routes.ResetPassword))]
     public static void Reset(Call call, PasswordReset reset)
     {
-        const string Wrong = "The code is wrong or too old.";
-        var owner = Find(call, Address(reset.Email)).Id ?? throw new Refusal(ErrorCode.NotAllowed, Wrong);
-        var player = call.Player(owner);
-        var code = player.Private.Get<ResetCode>(ResetMail);
-        Refuse.Unless(code.Hash == Secrets.Hash(reset.Code) && call.Now < code.Expires, Wrong);
+        const string Wrong = "The code is wrong, too old or tried too often.";
+        var player = Find(call, Address(reset.Email)).Id is { } owner ? call.Player(owner) : null;
+        var code = player?.Private.Get<ResetCode>(ResetMail) is { Hash: not null } kept && call.Now < kept.Expires
+            ? kept
+            : null;
+        var matches = Secrets.Matches(code?.Hash ?? NobodysPassword.Value, Secrets.TypedCode(reset.Code));
+        Refuse.Unless(player is not null && code is not null, Wrong);
+        if (!matches)
+        {
+            var tries = code.WrongTries + 1;
+            player.Private.Set(ResetMail, tries < MaxWrongTries ? code with { WrongTries = tries } : new ResetCode());
+            throw new Refusal(ErrorCode.NotAllowed, Wrong) { KeepsChanges = true };
+        }
 
         player.Private.Set(ResetMail, new ResetCode());
         SetPassword(player, reset.Password);
@@ -115,5 +134,6 @@ public static class EmailAccounts
     {
         public string? Hash { get; init; }
         public DateTime Expires { get; init; }
+        public int WrongTries { get; init; }
     }
 }

@@ -54,9 +54,8 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 return ServerAnswer.Failure(ErrorCode.NotFound, $"There is no {request}.");
 
             await Identities.Prepare(options, request, clock.GetUtcNow().UtcDateTime).ConfigureAwait(false);
-            // Before the transaction, so that no connection waits for the content storage to be read.
-            if (handler.RequestType == typeof(GetContentDownloadUrlRequest))
-                await published.Fresh().ConfigureAwait(false);
+            if (handler.Before is { } before)
+                await before(published, handler.ReadParameters(request)).ConfigureAwait(false);
             var name = request.Path[(request.Path.LastIndexOf('/') + 1)..];
             var judged = await Judge(name, handler, request).ConfigureAwait(false);
             var body = await Recorded(judged, Run(name, call => Answer(call, handler, request, judged?.Judgement)))
@@ -157,6 +156,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
     internal async Task<T> Run<T>(string name, Func<Call, T> work)
     {
         Call? saved = null;
+        Refusal? standing = null;
         var now = clock.GetUtcNow().UtcDateTime;
         while (true)
         {
@@ -170,7 +170,16 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
                 {
                     BoardsClosing = isClosing, Published = published,
                 };
-                var answer = work(call);
+                var answer = default(T)!;
+                try
+                {
+                    answer = work(call);
+                }
+                catch (Refusal refusal) when (refusal.KeepsChanges)
+                {
+                    standing = refusal;
+                }
+
                 call.Save();
                 saved = call;
                 return (true, answer);
@@ -178,7 +187,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             if (isDone)
             {
                 saved!.SendMail();
-                return result;
+                return standing is null ? result : throw standing;
             }
 
             // A board that has ended is closed on transactions of its own, so that the call cannot undo it, and off

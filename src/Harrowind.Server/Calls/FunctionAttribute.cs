@@ -10,6 +10,12 @@ namespace Harrowind.Server.Calls;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class FunctionAttribute : EndpointAttribute
 {
+    /// <summary>
+    /// A public static method of the function's class that the call awaits first, outside its transaction, so that
+    /// no connection to the database waits with it: it takes what the server publishes and the request.
+    /// </summary>
+    public string? Before { get; init; }
+
     internal override Route RouteOf(MethodInfo method) =>
         FunctionContract.Of(method.GetParameters()[1].ParameterType).Route;
 }

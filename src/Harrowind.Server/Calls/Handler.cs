@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Harrowind.Rules.Competition.Judging;
+using Harrowind.Server.Published;
 
 namespace Harrowind.Server.Calls;
 
@@ -27,6 +28,8 @@ internal sealed class Handler
             throw new InvalidOperationException(
                 $"{method.DeclaringType?.Name}.{method.Name} must take the {nameof(RideJudgement)} of its ride as its "
                 + "third parameter exactly when its request carries a ride record.");
+        if (endpoint is FunctionAttribute { Before: { } before })
+            Before = Prelude(method, before);
     }
 
     /// <summary>Every handler, by its route; a function whose request has several shapes has one for each.</summary>
@@ -50,6 +53,9 @@ internal sealed class Handler
         : Endpoint is { ReadOnly: false } && Route.Method != "GET";
 
     public Type? RequestType => parameters.ElementAtOrDefault(1)?.ParameterType;
+
+    /// <summary>What the call awaits before its transaction, given what the server publishes and the request.</summary>
+    public Func<PublishedFiles, object?, Task>? Before { get; }
 
     /// <summary>The request carries a ride, which is judged before its call and handed to the handler.</summary>
     public bool IsJudged => NeedsSession && RequestType is { } type && typeof(ICarriesRideRecord).IsAssignableFrom(type);
@@ -102,6 +108,18 @@ internal sealed class Handler
             RawJson raw => raw.Text,
             var result => Json.Write(result),
         };
+    }
+
+    private static Func<PublishedFiles, object?, Task> Prelude(MethodInfo function, string name)
+    {
+        var request = function.GetParameters()[1].ParameterType;
+        var prelude = function.DeclaringType!.GetMethod(name, BindingFlags.Public | BindingFlags.Static,
+            [typeof(PublishedFiles), request]);
+        if (prelude?.ReturnType != typeof(Task))
+            throw new InvalidOperationException($"{function.DeclaringType.Name}.{name} must take the published files "
+                + $"and a {request.Name}, and return a task, to come before {function.Name}.");
+        return (published, parameters) =>
+            (Task)prelude.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [published, parameters], null)!;
     }
 
     private static bool IsUnreadable(Exception exception) =>

@@ -6,6 +6,9 @@ namespace Harrowind.Server.Calls;
 public sealed class Refusal(ErrorCode code, string message) : Exception(message)
 {
     public ErrorCode Code => code;
+
+    /// <summary>Saves what the call did before it, such as a wrong try that is counted.</summary>
+    public bool KeepsChanges { get; init; }
 }
 
 /// <summary>The checks that a function's rule is written in.</summary>

@@ -83,6 +83,7 @@ public static class Purchases
         {
             var item = player.Content.Catalog[id];
             TournamentPasses.CheckOnSale(player, id);
+            Market.HolidaySales.CheckOnSale(player, item);
             Refuse.Outside(quantity, 1, Catalog.IsOwnedOnce(item) ? 1 : MaxQuantity, "quantity");
             Refuse.If(item.ItemClass == ItemClasses.HorseBreed, "Horses are bought in the horse shop.");
             if (cost != 0 || !(IsPenDue(player, item) || player.Owed.TryTakePart(id, quantity)))

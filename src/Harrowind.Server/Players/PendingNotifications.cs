@@ -9,14 +9,41 @@ namespace Harrowind.Server.Players;
 /// </summary>
 public static class PendingNotifications
 {
+    /// <summary>
+    /// How many mails wait for one player at most. Past it, a new one lets go of the oldest notice of other players'
+    /// doings first, then of the developers' tests; a prize's reminder is never let go, and is kept past it.
+    /// </summary>
+    public const int MaxWaiting = 100;
+
+    private const string PrizeKinds = Boards.PrizeReminders.Path + "/%";
+    private const string SocialKinds = "Social/%";
+
     /// <summary>Keeps a mail for the player, whoever's call sends it.</summary>
+    /// <param name="sender">
+    /// Who the mail is from, where one of a kind from them is enough: it then takes the place of the one that waits.
+    /// </param>
     /// <returns>The mail as it is delivered, with the id that the game confirms it by.</returns>
-    public static ServerNotification Post(Call call, string playerId, ServerNotification notification)
+    public static ServerNotification Post(
+        Call call, string playerId, ServerNotification notification, string? sender = null)
     {
+        var (kind, body) = (notification.Path, Json.Write(notification with { Id = null }));
+        if (sender is not null && call.Sql.First<string>(
+                "SELECT id FROM notifications WHERE player_id = @playerId AND kind = @kind AND sender = @sender",
+                new { playerId, kind, sender }) is { } waiting)
+        {
+            call.Sql.Run("UPDATE notifications SET body = @body, at = @Ticks WHERE id = @waiting",
+                new { waiting, body, call.Now.Ticks });
+            return notification with { Id = waiting };
+        }
+
+        MakeRoom(call, playerId);
         var id = call.NewId();
         call.Sql.Run(
-            "INSERT INTO notifications (id, player_id, body, at) VALUES (@id, @playerId, @body, @Ticks)",
-            new { id, playerId, body = Json.Write(notification with { Id = null }), call.Now.Ticks });
+            """
+            INSERT INTO notifications (id, player_id, body, at, kind, sender)
+            VALUES (@id, @playerId, @body, @Ticks, @kind, @sender)
+            """,
+            new { id, playerId, body, call.Now.Ticks, kind, sender });
         return notification with { Id = id };
     }
 
@@ -38,5 +65,22 @@ public static class PendingNotifications
         foreach (var mail in receipt.Ids)
             player.Call.Sql.Run("DELETE FROM notifications WHERE player_id = @Id AND id = @mail", new { player.Id, mail });
         Prizes.Confirm(player, receipt.Ids);
+    }
+
+    private static void MakeRoom(Call call, string playerId)
+    {
+        var excess = call.Sql.First<long>(
+            "SELECT COUNT(*) FROM notifications WHERE player_id = @playerId", new { playerId }) - MaxWaiting + 1;
+        if (excess <= 0)
+            return;
+
+        call.Sql.Run(
+            """
+            DELETE FROM notifications WHERE id IN (
+                SELECT id FROM notifications WHERE player_id = @playerId AND kind NOT LIKE @PrizeKinds
+                ORDER BY CASE WHEN kind LIKE @SocialKinds THEN 0 ELSE 1 END, at, id
+                LIMIT @excess)
+            """,
+            new { playerId, PrizeKinds, SocialKinds, excess });
     }
 }

@@ -14,7 +14,7 @@ public static class ContentStorage
 
     private const string Unpublished = "The server publishes nothing of that name.";
 
-    [Function]
+    [Function(Before = nameof(Fresh))]
     public static ContentDownloadUrl Address(Player player, GetContentDownloadUrlRequest request)
     {
         Refuse.If(request.ThruCDN, "This server hands out its own addresses only.", ErrorCode.InvalidParams);
@@ -23,6 +23,10 @@ public static class ContentStorage
         return new ContentDownloadUrl(
             $"{Routes.DownloadPrefix}{until}/{Signature(player.Call.Options, player.Id, request.Key, until)}/{request.Key}");
     }
+
+    /// <summary>Waits a moment, before the call's transaction, for a check of the storage that bears on the key.</summary>
+    public static Task Fresh(PublishedFiles published, GetContentDownloadUrlRequest request) =>
+        published.Fresh(request.Key);
 
     /// <summary>
     /// The key of an address that <see cref="Address"/> gave the player and that has not expired: after

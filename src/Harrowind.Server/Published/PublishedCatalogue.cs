@@ -13,23 +13,15 @@ internal sealed class PublishedCatalogue
 
     private readonly Dictionary<string, PublishedFile> files;
 
-    public PublishedCatalogue(StorageScan scan, IEnumerable<PublishedFile> published, bool settled = true)
+    public PublishedCatalogue(IEnumerable<PublishedFile> published)
     {
-        Scan = scan;
-        Settled = settled;
         files = published.ToDictionary(file => file.Entry.Path, StringComparer.Ordinal);
         Json = Encoding.UTF8.GetBytes(Harrowind.Rules.Json.Write(new ContentCatalogue(
             [.. files.Values.Select(file => file.Entry).OrderBy(entry => entry.Path, StringComparer.Ordinal)])));
         Hash = Encoding.ASCII.GetBytes(PublishedContent.Hash(Json));
     }
 
-    public static PublishedCatalogue Empty { get; } = new(StorageScan.Empty, []);
-
-    /// <summary>The storage as it was when this was made.</summary>
-    public StorageScan Scan { get; }
-
-    /// <summary>False when a file changed as it was copied, and the next check must make the catalogue again.</summary>
-    public bool Settled { get; }
+    public static PublishedCatalogue Empty { get; } = new([]);
 
     /// <summary>The catalogue's text, under <see cref="PublishedContent.CatalogueKey"/>.</summary>
     public byte[] Json { get; }
@@ -43,6 +35,10 @@ internal sealed class PublishedCatalogue
         key is PublishedContent.CatalogueKey or PublishedContent.CatalogueHashKey || files.ContainsKey(key);
 
     public PublishedFile? Find(string path) => files.GetValueOrDefault(path);
+
+    /// <summary>Whether the other publishes the same files from the same copies.</summary>
+    public bool IsAs(PublishedCatalogue other) =>
+        files.Count == other.files.Count && files.Values.All(file => other.Find(file.Entry.Path) == file);
 
     /// <summary>The file at a key, to be read as it is sent; null when its copy has gone, as a newer one replaced it.</summary>
     public ServerDownload? Open(string key)

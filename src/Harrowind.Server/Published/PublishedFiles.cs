@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
 
@@ -6,11 +7,13 @@ namespace Harrowind.Server.Published;
 /// <summary>
 /// What the server publishes of its content storage, the folder that an operator fills while it runs. As the server
 /// starts it answers from the catalogue that it published last (<see cref="KeptCatalogue"/>), whose copies it kept,
-/// and makes it again from the storage, copying only what changed since; it is made again whenever a check of the
-/// storage, which compares what the disk says of each entry and reads no file, finds it changed. A check is due a
-/// second after the last began, or ten times as long as its look over the storage took, and the call that finds it
-/// due starts it; only a call for an address waits for it, half a second at most and outside any transaction, and a
-/// download never does. Only files lying in the published folders are published, each copied into the server's own
+/// and makes it again from the storage, copying only what changed since, while it checks each kept copy against its
+/// hash before it is first served; it is made again whenever a check of the storage, which compares what the disk says
+/// of each entry and reads no file, finds it changed. A check is due a second after the last began, or ten times as
+/// long as its look over the storage took, and the call that finds it due starts it; while a file is still being
+/// written, the check looks again at that file alone. Only a call for an address waits for it, half a second at most
+/// and outside any transaction, and only when the catalogue is what it asks for or its own file is changing; a
+/// download never waits. Only files lying in the published folders are published, each copied into the server's own
 /// folder as it is hashed, so that what is served is always the bytes that the catalogue names, and only while the
 /// disk keeps its floor of free space. Anything else there is left out with a warning that names it, each time the
 /// catalogue is made.
@@ -41,13 +44,21 @@ public sealed class PublishedFiles : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly TaskCompletionSource published = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task first;
+    private readonly UncheckedCopies uncheckedCopies;
     private volatile PublishedCatalogue current = PublishedCatalogue.Empty;
+    private volatile TaskCompletionSource passed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private volatile string? lastRoot;
     private Task checking;
+    private Task checkingCopies = Task.CompletedTask;
 
-    // What the catalogue being made found, and what the operator has been told of the storage as it stands; only the
-    // check reads and changes these.
+    // The paths whose copies have gone or were found spoiled, which the next check copies again.
+    private readonly ConcurrentDictionary<string, byte> lost = new(StringComparer.Ordinal);
+
+    // The storage as the check last looked over it, the files that it found still being written, and what the operator
+    // has been told of the storage as it stands; only the check reads and changes these.
+    private StorageScan? seen;
+    private readonly List<string> writing = [];
     private readonly HashSet<string> told = [];
-    private bool changedOnTheWay;
     private (int Files, string First)? waitingForRoom;
 
     // How long the last look over the storage took: one that is slow to look over is looked over less often, so that
@@ -63,6 +74,7 @@ public sealed class PublishedFiles : IDisposable
         storage = options.ContentStorage;
         copies = KeptCopies.Claim(Path.Combine(dataDir, CopiesFolder));
         kept = new KeptCatalogue(copies);
+        uncheckedCopies = new UncheckedCopies(Spoiled);
         checking = first = Task.Run(Start);
     }
 
@@ -70,10 +82,12 @@ public sealed class PublishedFiles : IDisposable
     public Task Ready => first;
 
     /// <summary>
-    /// The catalogue as a check that is due finds it, waited for a short while: where none was kept, the first, after
-    /// which the answer is "try again", and then each, after which what was published before stands.
+    /// Waits a short while for the check that bears on a key: where no catalogue was kept, for the first, after which
+    /// the answer is "try again"; for the catalogue itself, for the end of the next look at the storage where a check
+    /// is due or under way; for a file, only while the storage's file differs from what was published of it and a
+    /// check goes on. After that, what was published stands.
     /// </summary>
-    internal async Task<PublishedCatalogue> Fresh()
+    internal async Task Fresh(string key)
     {
         try
         {
@@ -85,16 +99,42 @@ public sealed class PublishedFiles : IDisposable
                 ErrorCode.TooManyRequests, "The server is still reading its published content; try again in a moment.");
         }
 
-        try
+        var isCatalogue = key is PublishedContent.CatalogueKey or PublishedContent.CatalogueHashKey;
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < CheckPatience;)
         {
-            await Due().WaitAsync(CheckPatience).ConfigureAwait(false);
-        }
-        catch (TimeoutException)
-        {
-            // The storage is slow to read, or never stands still; what was published stands.
-        }
+            // Taken before the check is looked at, so that a look that ends meanwhile is not missed.
+            var look = passed.Task;
+            if (Due().IsCompleted || !(isCatalogue || IsChanging(key)))
+                return;
 
-        return current;
+            try
+            {
+                await look.WaitAsync(CheckPatience - waited.Elapsed).ConfigureAwait(false);
+            }
+            catch (TimeoutException)
+            {
+                // The storage is slow to read, or the file never stands still; what was published stands.
+                return;
+            }
+
+            if (isCatalogue)
+                return;
+        }
+    }
+
+    /// <summary>
+    /// Whether the storage's file at a key is not what was published of it, as when it was written since the check
+    /// last looked, or its copy is to be made again. One look at the file, which reads nothing of it.
+    /// </summary>
+    private bool IsChanging(string key)
+    {
+        if (lastRoot is not { } storageRoot || !PublishedContent.IsPublishable(key))
+            return false;
+
+        var published = current.Find(key);
+        var entry = StorageEntry.Of(Path.Combine(storageRoot, key));
+        return lost.ContainsKey(key)
+            || (entry.Kind == EntryKind.File ? entry != published?.Source : published is not null);
     }
 
     /// <summary>The catalogue as it was last made. A check starts when one is due, and this does not wait for it.</summary>
@@ -116,9 +156,12 @@ public sealed class PublishedFiles : IDisposable
             var catalogue = Current;
             if (!catalogue.Has(key))
                 return null;
+            if (catalogue.Find(key) is { } published && !uncheckedCopies.IsWhole(published))
+                break;
             if (catalogue.Open(key) is { } file)
                 return file;
-            Unsettle(catalogue);
+            if (catalogue == current)
+                lost.TryAdd(key, 0);
         }
 
         throw new Refusal(ErrorCode.TooManyRequests, "That file is being published anew; try again in a moment.");
@@ -134,7 +177,8 @@ public sealed class PublishedFiles : IDisposable
             last = checking;
         }
 
-        if (last.Wait(TimeSpan.FromSeconds(30)))
+        // The copies are checked on a task that the first check starts.
+        if (last.Wait(TimeSpan.FromSeconds(30)) && checkingCopies.Wait(TimeSpan.FromSeconds(30)))
             stopping.Dispose();
         copies.Dispose();
     }
@@ -153,9 +197,10 @@ public sealed class PublishedFiles : IDisposable
 
             if (KeptFiles() is { Count: > 0 } files)
             {
-                // Made again from the storage before it is taken for the storage as it stands.
-                current = new PublishedCatalogue(StorageScan.Empty, files, settled: false);
+                uncheckedCopies.Add(files);
+                current = new PublishedCatalogue(files);
                 published.TrySetResult();
+                checkingCopies = Task.Run(() => uncheckedCopies.CheckAll(stopping.Token));
             }
 
             Settle();
@@ -191,7 +236,7 @@ public sealed class PublishedFiles : IDisposable
         lock (gate)
         {
             if (!off && !stopping.IsCancellationRequested && checking.IsCompleted
-                && sinceCheck.Elapsed >= Max(CheckEvery, lastScan * 10))
+                && (sinceCheck.Elapsed >= Max(CheckEvery, lastScan * 10) || !lost.IsEmpty))
             {
                 sinceCheck.Restart();
                 checking = Task.Run(Settle);
@@ -201,33 +246,62 @@ public sealed class PublishedFiles : IDisposable
         }
     }
 
-    /// <summary>A check, made again a few times while a file is still being written.</summary>
+    /// <summary>A check, and then a few more looks at the files that were still being written.</summary>
     private void Settle()
     {
-        Check();
-        for (var waited = Stopwatch.StartNew(); !current.Settled && waited.Elapsed < SettlingTime * 4;)
+        Check(Look);
+        for (var waited = Stopwatch.StartNew(); writing.Count > 0 && waited.Elapsed < SettlingTime * 4;)
         {
             if (stopping.Token.WaitHandle.WaitOne(SettlingTime / 4))
                 return;
-            Check();
+            Check(LookAgain);
         }
     }
 
     private static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
 
-    private void Check()
+    /// <summary>The storage as it is now, or null where it has not changed since the catalogue was made.</summary>
+    private StorageScan? Look(string? storageRoot)
+    {
+        var scanning = Stopwatch.StartNew();
+        var scan = storageRoot is null ? StorageScan.Empty : StorageScan.Of(storageRoot);
+        lastScan = scanning.Elapsed;
+        return seen is not null && scan.Matches(seen) && writing.Count == 0 && waitingForRoom is null && lost.IsEmpty
+            ? null
+            : scan;
+    }
+
+    /// <summary>
+    /// The storage as last looked over, with the files that were still being written as they are now; null while each
+    /// of them is still being written, as nothing can be published of them yet.
+    /// </summary>
+    private StorageScan? LookAgain(string? storageRoot)
+    {
+        if (storageRoot is null || seen is null)
+            return null;
+
+        var now = writing.ToDictionary(path => path, path => StorageEntry.Of(Path.Combine(storageRoot, path)));
+        return now.Values.All(entry => entry.Kind == EntryKind.File && IsSettling(entry)) && lost.IsEmpty
+            ? null
+            : seen.With(now);
+    }
+
+    /// <summary>One look at the storage, and the catalogue made again where it found what to publish.</summary>
+    private void Check(Func<string?, StorageScan?> look)
     {
         try
         {
-            var root = storage is null ? null : StorageScan.RootOf(storage);
-            var scanning = Stopwatch.StartNew();
-            var scan = root is null ? StorageScan.Empty : StorageScan.Of(root);
-            lastScan = scanning.Elapsed;
-            if (current != PublishedCatalogue.Empty && current.Settled && waitingForRoom is null
-                && scan.Matches(current.Scan))
+            var storageRoot = storage is null ? null : StorageScan.RootOf(storage);
+            lastRoot = storageRoot;
+            if (look(storageRoot) is not { } scan)
                 return;
 
-            current = root is null ? PublishedCatalogue.Empty : Make(root, scan, current);
+            var made = storageRoot is null ? PublishedCatalogue.Empty : Make(storageRoot, scan, current);
+            seen = scan;
+            if (made.IsAs(current))
+                return;
+
+            current = made;
             Keep(current);
         }
         catch (OperationCanceledException)
@@ -241,6 +315,13 @@ public sealed class PublishedFiles : IDisposable
         catch (Exception fault)
         {
             options.OnFault("The content storage's check", fault);
+        }
+        finally
+        {
+            // Those who wait for this look are let go, and the next look is waited for anew.
+            var ended = passed;
+            passed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            ended.TrySetResult();
         }
     }
 
@@ -264,13 +345,15 @@ public sealed class PublishedFiles : IDisposable
     private PublishedCatalogue Make(string root, StorageScan scan, PublishedCatalogue previous)
     {
         // Made again only for a file that was still being written, the storage is as it was told of.
-        if (!scan.Matches(previous.Scan))
+        if (seen is null || !scan.Matches(seen))
             told.Clear();
         foreach (var folder in scan.Unreadable)
             LeaveOut(root, folder, "the folder cannot be read");
 
         var (files, beyond) = (new List<PublishedFile>(), 0);
-        (changedOnTheWay, waitingForRoom) = (false, null);
+        var again = lost.Keys.ToHashSet(StringComparer.Ordinal);
+        writing.Clear();
+        waitingForRoom = null;
         foreach (var (path, entry) in scan.Entries.OrderBy(each => each.Path, StringComparer.Ordinal))
         {
             stopping.Token.ThrowIfCancellationRequested();
@@ -287,8 +370,8 @@ public sealed class PublishedFiles : IDisposable
             }
 
             var before = previous.Find(path);
-            var file = before is not null && before.Source == entry && File.Exists(before.Copy) ? before
-                : IsSettling(entry) ? Postponed(before)
+            var file = before is not null && before.Source == entry && !again.Contains(path) ? before
+                : IsSettling(entry) ? Postponed(path, before)
                 : waitingForRoom is not null || !HasRoomFor(entry.Size) ? WaitForRoom(root, path, before)
                 : Copy(root, path, entry, before);
             if (file is not null)
@@ -308,7 +391,9 @@ public sealed class PublishedFiles : IDisposable
                 + $"{firstWaiting}.");
         }
 
-        return new PublishedCatalogue(scan, files, settled: !changedOnTheWay);
+        foreach (var path in again)
+            lost.TryRemove(path, out _);
+        return new PublishedCatalogue(files);
     }
 
     private string? Unpublishable(string path, StorageEntry entry) => entry.Kind switch
@@ -333,7 +418,7 @@ public sealed class PublishedFiles : IDisposable
             using var source = new FileStream(Path.Combine(root, path), FileMode.Open, FileAccess.Read,
                 FileShare.ReadWrite | FileShare.Delete, 1 << 16, FileOptions.SequentialScan);
             if (!entry.Describes(source.SafeFileHandle))
-                return Postponed(before);
+                return Postponed(path, before);
 
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             long size = 0;
@@ -364,7 +449,7 @@ public sealed class PublishedFiles : IDisposable
 
             return StorageEntry.Of(Path.Combine(root, path)) == entry
                 ? new PublishedFile(new ContentCatalogueEntry(path, digest, size), entry, copied)
-                : Postponed(before);
+                : Postponed(path, before);
         }
         catch (IOException full) when (IsWantOfRoom(full))
         {
@@ -388,9 +473,9 @@ public sealed class PublishedFiles : IDisposable
     private static bool IsSettling(StorageEntry entry) =>
         TimeProvider.System.GetUtcNow() - DateTimeOffset.UnixEpoch.AddTicks(entry.Modified / 100) < SettlingTime;
 
-    private PublishedFile? Postponed(PublishedFile? before)
+    private PublishedFile? Postponed(string path, PublishedFile? before)
     {
-        changedOnTheWay = true;
+        writing.Add(path);
         return before;
     }
 
@@ -413,10 +498,28 @@ public sealed class PublishedFiles : IDisposable
         ? (failure.HResult & 0xFFFF) is DiskFull or HandleDiskFull
         : failure.HResult == NoSpace || failure.HResult == (OperatingSystem.IsMacOS() ? MacQuota : LinuxQuota);
 
-    private void Unsettle(PublishedCatalogue catalogue)
+    /// <summary>
+    /// A kept copy whose bytes are not those of its hash: removed, so that it is not taken for the copy of that hash,
+    /// and copied again from the storage by the next check.
+    /// </summary>
+    private void Spoiled(PublishedFile file)
     {
-        if (current == catalogue)
-            current = new PublishedCatalogue(catalogue.Scan, catalogue.Files, settled: false);
+        // One that a newer catalogue no longer names has gone with it.
+        if (current.Find(file.Entry.Path) != file)
+            return;
+
+        try
+        {
+            File.Delete(file.Copy);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // Replaced as the copy is made again.
+        }
+
+        options.OnWarning($"The copy of {file.Entry.Path} kept from the last run in {copies.Folder} is damaged, so "
+            + "it is not served, and it is copied again from the content storage.");
+        lost.TryAdd(file.Entry.Path, 0);
     }
 
     private void LeaveOut(string root, string path, string why) =>

@@ -40,6 +40,12 @@ internal sealed class StorageScan
     public bool Matches(StorageScan other) =>
         Entries.SequenceEqual(other.Entries) && Unreadable.SequenceEqual(other.Unreadable);
 
+    /// <summary>This scan with some of its entries as they are now; those that have gone are left out.</summary>
+    public StorageScan With(IReadOnlyDictionary<string, StorageEntry> now) => new(
+        [.. Entries.Select(each => now.TryGetValue(each.Path, out var entry) ? (each.Path, entry) : each)
+            .Where(each => each.Item2.Kind != EntryKind.Gone)],
+        Unreadable);
+
     private static void Walk(string root, string path, List<(string, StorageEntry)> entries, List<string> unreadable)
     {
         var entry = StorageEntry.Of(Path.Combine(root, path));

@@ -20,7 +20,10 @@ public static class TestStore
         var isPaidFor = open.Any(receipt => receipt.ProductId == product.Code);
         Refuse.If(product.BundleId is { } id && (isPaidFor || player.Items.Owns(id)), "You have that already.");
         if (product.BundleId is { } bundleId)
+        {
             Tournaments.TournamentPasses.CheckOnSale(player, bundleId);
+            Market.HolidaySales.CheckOnSale(player, player.Content.Catalog[bundleId]);
+        }
         Refuse.If(open.Count >= MostOpenReceipts, "Earlier purchases are still to be delivered.");
         open.Add(new StoreReceipt(player.Call.NewId(), product.Code, player.Now));
         return open[^1];

@@ -59,8 +59,8 @@ public static class Friends
             "One of you has as many friends as a player may.");
         Link(player.Call, player.Id, other, Sent);
         Link(player.Call, other, player.Id, Received);
-        Notices.Post(player.Call, other, Notices.FriendRequest,
-            Notices.NameOf(player.Call, player.Id) ?? "");
+        Notices.Post(
+            player.Call, other, Notices.FriendRequest, Notices.NameOf(player.Call, player.Id) ?? "", from: player.Id);
         return new();
     }
 
@@ -75,8 +75,8 @@ public static class Friends
         Link(player.Call, player.Id, other, Friend);
         Link(player.Call, other, player.Id, Friend);
         LiveOps.ChallengeCounts.AcceptedFriendRequest(player);
-        Notices.Post(player.Call, other, Notices.FriendAccepted,
-            Notices.NameOf(player.Call, player.Id) ?? "");
+        Notices.Post(
+            player.Call, other, Notices.FriendAccepted, Notices.NameOf(player.Call, player.Id) ?? "", from: player.Id);
         return new();
     }
 
@@ -96,7 +96,7 @@ public static class Friends
         Refuse.Unless(StateOf(player.Call, player.Id, request.FriendId) == Friend, "That player is not your friend.");
         TeamBook.RefuseIfInTeam(player.Call, request.FriendId, "That friend is in a team already.");
         TeamBook.Admit(player.Call, team, request.FriendId);
-        Notices.Post(player.Call, request.FriendId, Notices.AddedToTeam, team.Name);
+        Notices.Post(player.Call, request.FriendId, Notices.AddedToTeam, team.Name, team.Id);
         return new();
     }
 

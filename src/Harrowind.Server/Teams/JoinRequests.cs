@@ -18,7 +18,7 @@ public static class JoinRequests
             new { team.Id, player = player.Id, player.Now.Ticks });
         var name = Notices.NameOf(player.Call, player.Id) ?? "";
         foreach (var admin in Admins(player.Call, team.Id))
-            Notices.Post(player.Call, admin, Notices.TeamRequest, name);
+            Notices.Post(player.Call, admin, Notices.TeamRequest, name, player.Id);
         return new();
     }
 
@@ -64,7 +64,7 @@ public static class JoinRequests
         Refuse.Unless(HasAsked(player.Call, applicant, team.Id), "That player has not asked to join your team.");
         TeamBook.RefuseIfInTeam(player.Call, applicant, "That player has joined another team.");
         TeamBook.Admit(player.Call, team, applicant);
-        Notices.Post(player.Call, applicant, Notices.TeamAccepted, team.Name);
+        Notices.Post(player.Call, applicant, Notices.TeamAccepted, team.Name, team.Id);
         return new();
     }
 

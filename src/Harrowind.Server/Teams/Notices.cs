@@ -26,11 +26,12 @@ public static class Notices
 
     /// <param name="path">The kind of notice, one of <see cref="Headings"/>.</param>
     /// <param name="name">The player or team that the body names.</param>
-    public static ServerNotification Post(Call call, string playerId, string path, string name)
+    /// <param name="from">The player or team that it is from: it takes the place of one of its kind from them.</param>
+    public static ServerNotification Post(Call call, string playerId, string path, string name, string from)
     {
         var heading = Headings[path];
         var mail = new MailText(heading, heading[..^"_heading".Length], Icon) { BodyValues = [name] };
-        return Players.PendingNotifications.Post(call, playerId, mail.At(path, call.Now));
+        return Players.PendingNotifications.Post(call, playerId, mail.At(path, call.Now), from);
     }
 
     /// <summary>The player's display name, "" when they have none, and none when there is no such player.</summary>

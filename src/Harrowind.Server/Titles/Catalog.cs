@@ -35,6 +35,7 @@ public sealed class Catalog
     /// </summary>
     public static bool IsOwnedOnce(CatalogItem item) =>
         item.ItemClass is ItemClasses.Accessory or ItemClasses.StablePen or ItemClasses.InstantPass
+            or ItemClasses.MultipartBundle
         || item is { ItemClass: ItemClasses.Bundle, IsStackable: false }
         || (item.Bundle is not null && Data(item, BundledHorseKey) is not null);
 

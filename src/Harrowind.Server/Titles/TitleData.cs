@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Harrowind.Rules.LiveOps;
 
 namespace Harrowind.Server.Titles;
 
@@ -46,16 +47,20 @@ public static class TitleData
     {
         GeneralSettings.TitleKey => player.Settings,
         SaleSettings.TitleKey => player.Content.On(player.Now).Sales(),
-        VersionsKey => Versions(),
+        VersionsKey => Versions(player.Call.Options),
         _ => Published(player, PathOf(key)),
     };
 
-    // The game takes the first member that lists it, so "LiveVersion" comes last.
-    private static JsonObject Versions() => new()
-    {
-        [CurrentBundleVersion.Version] = new JsonArray(CurrentBundleVersion.Version),
-        ["LiveVersion"] = new JsonArray(CurrentBundleVersion.Version),
-    };
+    // The game takes the first member that lists it, so "LiveVersion" comes last. A build below the least is listed
+    // nowhere, and is told to update to the least.
+    private static JsonObject Versions(ServerOptions options) =>
+        options.LeastBuild is { } least && !VersionUtilities.SupportsVersion(least)
+            ? new() { ["LiveVersion"] = new JsonArray(least) }
+            : new()
+            {
+                [CurrentBundleVersion.Version] = new JsonArray(CurrentBundleVersion.Version),
+                ["LiveVersion"] = new JsonArray(CurrentBundleVersion.Version),
+            };
 
     private static JsonNode Published(Player player, string path) => player.Content.Text(path) is null
         ? throw new Refusal(ErrorCode.NotFound, "The server has nothing of that name.")

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Harrowind.Engine.Scenes;
 using Harrowind.Engine.Tests;
+using Harrowind.Engine.UI;
 using Harrowind.Game.Core;
 using Harrowind.Game.Riding;
 using Harrowind.Game.Store;
@@ -30,6 +31,17 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_registered_once_hears_the_next_fire_alone()
+    {
+        EventManager.RegisterEventOnce(Jump, First);
+        EventManager.RegisterEventOnce(Jump, First);
+        EventManager.RegisterEvent(Jump, Second);
+        EventManager.FireEvent(null, Jump);
+        EventManager.FireEvent(null, Jump);
+        Assert.Equal(["first", "second", "second"], heard);
+    }
+
+    [Fact]
     public void A_fire_calls_the_listeners_it_began_with()
     {
         EventManager.RegisterEvent(Jump, _ =>
@@ -52,6 +64,75 @@ public sealed class EventManagerTests : IDisposable
         listener.Owner.DestroyNow();
         EventManager.FireEvent(null, Jump);
         Assert.Single(heard);
+    }
+
+    [Fact]
+    public void An_owners_table_hears_each_key_with_its_record_after_the_ids_own_listeners_until_the_owner_goes()
+    {
+        var owner = test.Scene.Host(new Poller());
+        var gait = Events.HORSE_CHANGE_GAIT;
+        EventManager.RegisterAllEvents(owner, new EventListeners()
+            .On(gait, change => heard.Add($"table {change.Gait}"))
+            .On([Jump, gait], () => heard.Add("table"))
+            .OnOthers((_, id, _) => heard.Add($"other {id}")));
+        EventManager.RegisterEvent(gait, Typed);
+
+        EventManager.FireEvent(null, gait, new GaitChange(HorseGait.Trot));
+        EventManager.FireEvent(null, Jump);
+        EventManager.FireEvent(null, Events.HORSE_REFUSAL_COMPLETE);
+        owner.DestroyNow();
+        EventManager.FireEvent(null, Jump);
+
+        Assert.Equal(["Trot", "table Trot", "table", "table", "other HORSE_REFUSAL_COMPLETE"], heard);
+    }
+
+    [Fact]
+    public void A_table_hears_nothing_while_its_condition_is_false()
+    {
+        var heardNow = false;
+        var table = new EventListeners(heardWhile: () => heardNow).On(Jump, () => heard.Add("table"));
+        table.Hear(null, EventID.HORSE_JUMP, null);
+        heardNow = true;
+        table.Hear(null, EventID.HORSE_JUMP, null);
+        Assert.Single(heard);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_listener_registered_with_its_owner_hears_only_while_the_owner_runs_and_comes_last_once_enabled_again(
+        bool component)
+    {
+        var poller = component ? test.Scene.Host(new Poller()) : null;
+        var widget = component ? null : test.Scene.Add(new Widget());
+        IDestroyable owner = poller is null ? widget! : poller;
+        void Run(bool on)
+        {
+            poller?.Enabled = on;
+            widget?.Active = on;
+        }
+
+        EventManager.RegisterEvent(owner, Jump, First);
+        EventManager.RegisterEvent(Jump, Second);
+        Run(false);
+        EventManager.FireEvent(null, Jump);
+        Run(true);
+        EventManager.RegisterEvent(owner, Jump, First);
+        EventManager.FireEvent(null, Jump);
+        owner.DestroyNow();
+        EventManager.FireEvent(null, Jump);
+        Assert.Equal(["second", "second", "first", "second"], heard);
+    }
+
+    [Theory]
+    [InlineData(EventID.HORSE_CHANGE_GAIT, "Canter")]
+    [InlineData(EventID.HORSE_JUMP, "")]
+    [InlineData(EventID.MINIGAME_SET_BONDLEVEL, "")]
+    public void A_key_hands_a_listener_of_every_event_its_record_only_when_the_event_is_its_own(
+        EventID fired, string carried)
+    {
+        object payload = new GaitChange(HorseGait.Canter);
+        Assert.Equal(carried, $"{Events.HORSE_CHANGE_GAIT.Carried(fired, payload)?.Gait}");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Harrowind.Engine;
 using Harrowind.Engine.Content;
 using Harrowind.Engine.Storage;
 using Harrowind.Game.Core;
@@ -75,6 +76,37 @@ public sealed class LocManagerTests : IDisposable
 
         Assert.Equal("Nuovo", LocManager.Instance.Get(LocIDs.Game_Title, LocLanguages.Italian));
         Assert.Equal("New name", LocManager.Instance.Get(LocIDs.Game_Title, LocLanguages.French));
+    }
+
+    // Content that an operator publishes may name a text that this game lacks, or translate a row without one of its
+    // placeholders: the player reads something whole, and the fault is logged once however often it is drawn.
+    [Fact]
+    public void A_text_missing_from_content_stands_in_readably_and_is_logged_once()
+    {
+        var lines = BuiltIn.Split('\n');
+        var row = Array.FindIndex(lines, line => line.StartsWith("Prize_reminder\t", StringComparison.Ordinal));
+        var cells = lines[row].Split('\t');
+        cells[1 + (int)LocLanguages.German] = "Dein Preis von [0] wartet darauf, abgeholt zu werden.";
+        lines[row] = string.Join('\t', cells);
+        test.World.Files.WriteText(LocManager.ReplacementFile, string.Join('\n', lines));
+        var faults = 0;
+        test.World.LogBook.Written += entry => faults += entry.Level == LogLevel.Error ? 1 : 0;
+        var texts = LocManager.Instance;
+        texts.SetLanguage(LocLanguages.German);
+
+        for (var drawn = 0; drawn < 2; drawn++)
+        {
+            Assert.Equal("You won a rosette at Aachen. Your prize is waiting to be claimed.",
+                texts.Get(LocIDs.Prize_reminder, "Aachen", "a rosette"));
+            Assert.Equal("Ein Preis wartet auf dich", texts.Get(LocIDs.Prize_reminder_heading, "Aachen"));
+            Assert.Equal(new NamedText(LocIDs.None, "Atlantis Bay"), texts.Named("Atlantis_Bay", "Location_"));
+            Assert.Equal("Paris", texts.Named("paris", "Location_").ToString());
+            Assert.Equal("", texts.Named(null, "Location_").ToString());
+        }
+
+        Assert.Equal(2, faults);
+        test.ExpectError("Prize_reminder has no [1] in German");
+        test.ExpectError("No text is named Location_Atlantis_Bay");
     }
 
     [Theory]

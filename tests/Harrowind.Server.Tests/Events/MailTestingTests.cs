@@ -159,6 +159,71 @@ public sealed class MailTestingTests
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void A_request_withdrawn_and_sent_again_and_again_leaves_one_waiting_notice_from_its_sender(Store store)
+    {
+        using var server = new TestServer(store, Development);
+        var (asker, rider, other) = (server.NewPlayer(), server.NewPlayer(), server.NewPlayer());
+        var creator = server.NewPlayer(player =>
+        {
+            player.General.ReputationLevel = 10;
+            player.Wallet.Set("GH", 50);
+        });
+        var team = creator.Call(new CreateTeamRequest(
+            "Night Owls", "Riders", TeamRegion.Europe, TeamMembershipType.Request, 1, new TeamLogo(1, 2), "v")).Team!;
+
+        for (var time = 0; time < 2_000; time++)
+        {
+            asker.Call(new SendFriendRequestRequest(rider.Id));
+            asker.Call(new RemoveFriendRequest(rider.Id));
+        }
+
+        for (var time = 0; time < 3; time++)
+        {
+            asker.Call(new RequestJoinTeamRequest(team.Id!));
+            asker.Call(new RemoveJoinTeamRequest(team.Id!));
+        }
+
+        other.Call(new SendFriendRequestRequest(rider.Id));
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        asker.Call(new SendFriendRequestRequest(rider.Id));
+        // Each sender's one notice, in the place of its latest word.
+        Assert.Equal(
+            [(Server.Teams.Notices.FriendRequest, other.Id), (Server.Teams.Notices.FriendRequest, asker.Id)],
+            Waiting(server, rider));
+        Assert.Equal([(Server.Teams.Notices.TeamRequest, asker.Id)], Waiting(server, creator));
+        Assert.Equal(2, rider.Call(new DeliverPendingNotificationsRequest()).Notifications.Count);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public void Past_the_bound_the_oldest_social_notice_goes_first_then_test_mail_and_never_a_prize(Store store)
+    {
+        using var server = new TestServer(store, Development);
+        var (rider, friend) = (server.NewPlayer(), server.NewPlayer());
+        rider.Call(new SchedulePendingEventRewardNotificationsTestRequest("Spring Cup", 250));
+        friend.Call(new SendFriendRequestRequest(rider.Id));
+        for (var mail = 1; mail <= PendingNotifications.MaxWaiting; mail++)
+        {
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+            rider.Call(new TestAddNotificationRequest($"Debug/Mail/{mail}", "", "Heading", "", "Body", ""));
+        }
+
+        var paths = rider.Call(new DeliverPendingNotificationsRequest()).Notifications.Select(mail => mail.Path);
+        string[] kept =
+        [
+            $"{PrizeReminders.Path}/Test",
+            .. Enumerable.Range(2, PendingNotifications.MaxWaiting - 1).Select(mail => $"Debug/Mail/{mail}"),
+        ];
+        Assert.Equal(kept, paths);
+
+        // Mail made only of prizes' reminders keeps them all, past the bound.
+        server.Server.Inspect(call => call.Sql.Run("DELETE FROM notifications WHERE kind LIKE 'Debug/%'"));
+        for (var mail = 0; mail < PendingNotifications.MaxWaiting; mail++)
+            rider.Call(new SchedulePendingEventRewardNotificationsTestRequest($"Cup {mail}", 250));
+        Assert.Equal(PendingNotifications.MaxWaiting + 1,
+            rider.Call(new DeliverPendingNotificationsRequest()).Notifications.Count);
+    }
+
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
     public void A_notice_that_waited_in_the_old_store_comes_until_it_is_confirmed(Store store)
     {
         using var server = new TestServer(store, Development);
@@ -172,7 +237,8 @@ public sealed class MailTestingTests
             call.Sql.Run(
                 """
                 CREATE TABLE notices (recipient TEXT NOT NULL, body TEXT NOT NULL, at BIGINT NOT NULL);
-                DELETE FROM schemaversions WHERE scriptname LIKE '%0019-mail-kept-until-confirmed%';
+                DELETE FROM schemaversions
+                WHERE scriptname LIKE '%0019-mail-kept-until-confirmed%' OR scriptname LIKE '%0021-mail-kinds-read%';
                 """);
             call.Sql.Run(
                 "INSERT INTO notices VALUES (@id, @body, @Ticks)",
@@ -187,7 +253,13 @@ public sealed class MailTestingTests
         rider.Send(Routes.ConfirmNotifications, new NotificationReceipt([mails[0].Id!])).Read<JsonNode>();
         Assert.Equal([mails[1]], rider.Call(new DeliverPendingNotificationsRequest()).Notifications);
         Assert.Single(other.Call(new DeliverPendingNotificationsRequest()).Notifications);
+        // Of its kind, so that it goes first of the mail past the bound.
+        Assert.Equal([(Server.Teams.Notices.FriendRequest, null)], Waiting(server, other));
     }
+
+    private static List<(string Kind, string? Sender)> Waiting(TestServer server, TestPlayer player) =>
+        server.Server.Inspect(call => call.Sql.List<(string, string?)>(
+            "SELECT kind, sender FROM notifications WHERE player_id = @Id ORDER BY at, id", new { player.Id }));
 
     private static JsonObject Texts(ServerNotification mail) => JsonNode.Parse(mail.CustomData)!.AsObject();
 

@@ -194,6 +194,64 @@ public sealed class ContentStorageTests
     }
 
     [Fact]
+    public async Task While_a_file_is_being_written_only_the_calls_for_it_and_for_the_catalogue_wait_for_the_check()
+    {
+        var folder = Directory.CreateTempSubdirectory("harrowind-published-").FullName;
+        var storage = Path.Combine(folder, "storage");
+        const string Page = "pages/news.txt";
+        Publish(storage, Strings, "row", stoodStill: true);
+        Publish(storage, Page, "news 1", stoodStill: true);
+        try
+        {
+            using var published = new PublishedFiles(folder, new ServerOptions { ContentStorage = storage });
+            await published.Ready;
+            using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+            var writer = Task.Run(async () =>
+            {
+                for (var turn = 2; !stop.IsCancellationRequested; turn++)
+                {
+                    await File.WriteAllTextAsync(Path.Combine(storage, Page), $"news {turn}");
+                    await Task.Delay(20);
+                }
+            });
+
+            var (pageWaited, catalogueWaited) = (0, 0);
+            while (!writer.IsCompleted)
+            {
+                // Answered at once from the catalogue in hand, whatever check is under way.
+                Assert.True(published.Fresh(Strings).IsCompleted);
+                var (page, catalogue) = (published.Fresh(Page), published.Fresh(PublishedContent.CatalogueHashKey));
+                (pageWaited, catalogueWaited) = (pageWaited + (page.IsCompleted ? 0 : 1),
+                    catalogueWaited + (catalogue.IsCompleted ? 0 : 1));
+                await Task.WhenAll(page, catalogue);
+            }
+
+            await writer;
+            Assert.True(pageWaited > 0 && catalogueWaited > 0, $"{pageWaited} {catalogueWaited}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_call_for_the_address_of_a_file_added_since_the_last_check_waits_for_the_check_that_publishes_it()
+    {
+        using var server = TestServer.OverHttp();
+        var storage = StorageOf(server);
+        Publish(storage, Strings, "row", stoodStill: true);
+        var player = server.SignIn();
+        Catalogue(player, files => files.Count == 1);
+
+        // Until a check is due, which the call then starts.
+        Thread.Sleep(PublishedFiles.CheckEvery * 1.2);
+        const string Page = "pages/news.txt";
+        Publish(storage, Page, "news", stoodStill: true);
+        Assert.Equal("news", Fetch(player, Page));
+    }
+
+    [Fact]
     public void Publishing_stops_short_of_the_free_space_kept_for_the_database_and_says_so()
     {
         const long Floor = 1L << 60;
@@ -215,6 +273,27 @@ public sealed class ContentStorageTests
         Assert.Contains(Strings, warning);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue, 0)]
+    public async Task The_standalone_server_keeps_the_free_space_that_its_operator_names(int floorMb, int published)
+    {
+        using var server = new TestServer();
+        var storage = StorageOf(server);
+        Publish(storage, Strings, "row");
+
+        await using var process = ServerProcess.Launch(
+            server, null, "--content-storage", storage, "--content-free-space-mb", $"{floorMb}");
+        using var line = new PublishedLine(await process.Listening(), server.SignIn());
+        Assert.Equal(published, (await line.Catalogue(files => files.Count == published)).Files.Count);
+        var stoppedShort = $"stops short of the {floorMb} MB kept free";
+        for (var waited = System.Diagnostics.Stopwatch.StartNew();
+             published == 0 && !process.Errors.Any(error => error.Contains(stoppedShort, StringComparison.Ordinal));
+             await Task.Delay(100))
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), string.Join("\n", process.Errors));
+        Assert.Equal(published == 0, process.Errors.Any(error => error.Contains("stops short", StringComparison.Ordinal)));
+    }
+
     private static string StorageOf(TestServer server) =>
         Path.Combine(server.Folder, EmbeddedServer.ContentStorageFolder);
 
@@ -229,11 +308,14 @@ public sealed class ContentStorageTests
         }
     }
 
-    private static void Publish(string folder, string path, string text)
+    /// <param name="stoodStill">As a file written a while ago, which need not settle before it is published.</param>
+    private static void Publish(string folder, string path, string text, bool stoodStill = false)
     {
         var file = Path.Combine(folder, path);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, text);
+        if (stoodStill)
+            File.SetLastWriteTimeUtc(file, DateTime.UnixEpoch.AddYears(50));
     }
 
     private static string Fetch(TestPlayer player, string key) =>

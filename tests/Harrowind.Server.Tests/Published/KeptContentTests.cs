@@ -65,6 +65,39 @@ public sealed class KeptContentTests
         }
     }
 
+    [Fact]
+    public async Task A_kept_copy_spoiled_while_the_server_was_stopped_is_copied_again_before_it_is_served()
+    {
+        using var server = new TestServer();
+        var player = server.SignIn();
+        var storage = Path.Combine(server.Folder, "published");
+        Write(storage, Kept, "kept");
+        Write(storage, News, "news");
+        string[] options = ["--content-storage", storage];
+        await using (var process = ServerProcess.Launch(server, null, options))
+        {
+            using var line = new PublishedLine(await process.Listening(), player);
+            await line.Catalogue(files => files.Count == 2);
+        }
+
+        // Of the same size, so that only its bytes tell.
+        File.WriteAllText(CopyOf(server, "kept"), "lost");
+        File.WriteAllText(CopyOf(server, "news"), "worn");
+        await using (var process = ServerProcess.Launch(server, null, options))
+        {
+            using var line = new PublishedLine(await process.Listening(), player);
+            Assert.Equal("kept", await line.Text(Kept));
+            // Checked in the background, whether or not it is asked for.
+            for (var waited = System.Diagnostics.Stopwatch.StartNew(); Spoiled(process) < 2; await Task.Delay(100))
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), string.Join("\n", process.Errors));
+            Assert.Equal("news", await line.Text(News));
+            Assert.Equal(2, Spoiled(process));
+        }
+    }
+
+    private static int Spoiled(ServerProcess process) =>
+        process.Errors.Count(error => error.Contains("kept from the last run", StringComparison.Ordinal));
+
     private static string Hash(string text) => PublishedContent.Hash(Encoding.UTF8.GetBytes(text));
 
     private static string CopyOf(TestServer server, string text) => Directory.GetFiles(
@@ -77,35 +110,5 @@ public sealed class KeptContentTests
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, text);
         File.SetLastWriteTimeUtc(file, DateTime.UnixEpoch.AddYears(50));
-    }
-
-    /// <summary>A player's calls for published content over HTTP, as the game makes them.</summary>
-    private sealed class PublishedLine(Uri address, TestPlayer player) : IDisposable
-    {
-        private readonly HttpTransport line = new(address, TimeSpan.FromSeconds(30));
-
-        /// <summary>The catalogue once it is as the test expects it, or as it is after ten seconds.</summary>
-        public async Task<ContentCatalogue> Catalogue(Func<IReadOnlyList<ContentCatalogueEntry>, bool> expected)
-        {
-            for (var waited = System.Diagnostics.Stopwatch.StartNew(); ; await Task.Delay(100))
-            {
-                var catalogue = Json.Read<ContentCatalogue>(await Text(PublishedContent.CatalogueKey));
-                if (expected(catalogue.Files) || waited.Elapsed > TimeSpan.FromSeconds(10))
-                    return catalogue;
-            }
-        }
-
-        public async Task<string> Text(string key)
-        {
-            var route = FunctionContract.Of(typeof(GetContentDownloadUrlRequest)).Route;
-            var asked = await line.Send(
-                new ServerRequest(route, Json.Write(new GetContentDownloadUrlRequest(key))) { Ticket = player.Ticket });
-            using var download = await line.Download(
-                new ServerRequest("GET", asked.Read<ContentDownloadUrl>().URL) { Ticket = player.Ticket });
-            using var reader = new StreamReader(download.Content!);
-            return await reader.ReadToEndAsync();
-        }
-
-        public void Dispose() => line.Dispose();
     }
 }

@@ -52,6 +52,15 @@ internal sealed class StandaloneServer : IDisposable
         return (Mb("VmRSS"), Mb("VmHWM"));
     }
 
+    /// <summary>The user and system time that the process has used, in seconds.</summary>
+    public double ProcessorSeconds()
+    {
+        // The fields after the name in brackets, which may itself hold spaces, in the kernel's hundredths of a second.
+        var stat = File.ReadAllText($"/proc/{process.Id}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0;
+    }
+
     /// <summary>Starts the peak of <see cref="Memory"/> again from the resident memory of now.</summary>
     public void ResetPeak() => File.WriteAllText($"/proc/{process.Id}/clear_refs", "5");
 

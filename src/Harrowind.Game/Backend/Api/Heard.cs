@@ -9,7 +9,10 @@ public enum HeardAs
     /// <summary>It waits its turn on the server, which keeps its place for the same attempt sent again.</summary>
     Queued,
 
-    /// <summary>The server would not take what it carries, and says why: sending it again changes nothing.</summary>
+    /// <summary>
+    /// The server would not take what it carries, and says why: sending it again changes nothing
+    /// (<see cref="ErrorCodes.IsFinal"/>).
+    /// </summary>
     Refused,
 
     /// <summary>No answer came back, though the server may have carried it out.</summary>
@@ -34,7 +37,7 @@ public readonly record struct Heard<TAnswer>(HeardAs As, TAnswer? Answer = defau
     {
         null => new(HeardAs.Taken, response.Value),
         { Error: ErrorCode.Queued } queued => new(HeardAs.Queued, Error: queued),
-        { Error: ErrorCode.InvalidParams } refused => new(HeardAs.Refused, Error: refused),
+        { Error: var code } refused when code.IsFinal() => new(HeardAs.Refused, Error: refused),
         { Error: ErrorCode.ConnectionError } lost => new(HeardAs.Lost, Error: lost),
         var failed => new(HeardAs.Failed, Error: failed),
     };

@@ -3,9 +3,10 @@ namespace Harrowind.Game.Backend;
 /// <summary>
 /// Sends one attempt until the server has said its last word on it: the one way in which every caller that may not
 /// leave an attempt unanswered handles what it hears. One that waits its turn is sent again as it was after a pause,
-/// for as long as the server says so; one that the server refused is told to the player, since sending it again
-/// would change nothing; and one whose answer was lost, or that failed, is sent again when the player presses
-/// Retry. The caller reads what it came to, once the player has been told: taken, or failed for the last time.
+/// for as long as the server says so; one that the server refused for good is told to the player as what it is,
+/// without Retry, since sending it again would change nothing; and one whose answer was lost, or that failed, is sent
+/// again when the player presses Retry. The caller reads what it came to, once the player has been told: taken, or
+/// failed for the last time.
 /// </summary>
 /// <param name="what">What is sent, as the log names it: "Round 2".</param>
 /// <param name="send">Sends the attempt once more, always the same attempt under the same key.</param>
@@ -68,7 +69,7 @@ public sealed class Resending<TAnswer>(string what, Func<AsyncResult<Heard<TAnsw
                     case HeardAs.Refused:
                         Log.Warning($"[Resending] {what} was not accepted: {Last.Why}");
                         if (Words is { } told)
-                            yield return Tell(told, Last.Why);
+                            yield return Tell(told, Last.Error!);
                         yield break;
                 }
 
@@ -103,12 +104,13 @@ public sealed class Resending<TAnswer>(string what, Func<AsyncResult<Heard<TAnsw
         }
     }
 
-    private static AsyncResult<bool> Tell(FailureWords words, string why)
+    // What the refusal is, in the player's language, and under it the server's own words, for the support desk.
+    private static AsyncResult<bool> Tell(FailureWords words, ServerError refusal)
     {
         var seen = new AsyncResult<bool>();
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error, words.Refused)
         {
-            MessageSubstrings = [why],
+            MessageSubstrings = [LocManager.Instance.Get(Sentence(refusal.Error)), Markup.Escape(refusal.Message)],
             ConfirmLabelsID = [words.GiveUp],
             ConfirmCallback = [() => seen.Complete(true)],
             DisplacedCallback = () => seen.Complete(true),
@@ -116,6 +118,14 @@ public sealed class Resending<TAnswer>(string what, Func<AsyncResult<Heard<TAnsw
         });
         return seen;
     }
+
+    private static LocIDs Sentence(ErrorCode code) => code switch
+    {
+        ErrorCode.InsufficientFunds => LocIDs.Error_Refused_Funds,
+        ErrorCode.WrongPrice => LocIDs.Error_Refused_Price,
+        ErrorCode.NotAllowed => LocIDs.Error_Refused_NotAllowed,
+        _ => LocIDs.Error_Refused,
+    };
 
     private static AsyncResult<bool> Ask(FailureWords words)
     {
@@ -133,6 +143,7 @@ public sealed class Resending<TAnswer>(string what, Func<AsyncResult<Heard<TAnsw
 }
 
 /// <summary>What the player reads of an attempt that failed, and the button with which he gives it up.</summary>
-/// <param name="Refused">Says, with the server's words in it, that the server would not take it.</param>
+/// <param name="Refused">Says that the server would not take it: what the refusal is ("[0]"), and the server's words
+/// ("[1]").</param>
 /// <param name="Unsent">Asks whether to try again, when it could not be sent or failed.</param>
 public sealed record FailureWords(LocIDs Refused, LocIDs Unsent, LocIDs GiveUp);

@@ -8,20 +8,25 @@ public static class SignInFlows
     private static AsyncResult<PlayFabLoginResult> NotSignedIn =>
         AsyncResult<PlayFabLoginResult>.AlreadyCompleted(PlayFabLoginResult.Cancelled);
 
-    /// <summary>Repeats the stored sign-in without asking the player anything.</summary>
+    /// <summary>
+    /// Repeats the stored sign-in without asking the player anything. A stored password that is refused is left for
+    /// the caller to explain (see <see cref="WasRefused"/>), as the player typed nothing.
+    /// </summary>
     public static AsyncResult<PlayFabLoginResult> Repeat(SignInMethod method) =>
         method != SignInMethod.Email ? WithProvider(method, saveProgress: false, interactive: false)
         : StoredSignIn.Email == "" ? NotSignedIn
-        : WithEmail(StoredSignIn.Email, StoredSignIn.Password);
+        : WithEmail(StoredSignIn.Email, StoredSignIn.Password, whenRefused: null);
 
     public static AsyncResult<PlayFabLoginResult> WithEmail(string email, string password) =>
+        WithEmail(email, password, LocIDs.Error_Incorrect_Credentials);
+
+    /// <summary>Whether the server turned the address and password down, rather than failing to answer.</summary>
+    public static bool WasRefused(PlayFabLoginResult login) =>
+        login.Error?.Error is { } code && (code.Status() == 401 || code == ErrorCode.InvalidParams);
+
+    private static AsyncResult<PlayFabLoginResult> WithEmail(string email, string password, LocIDs? whenRefused) =>
         PlayFabAPI.Authentication.LoginWithEmail(email, password, skipRetryOnError: true).OnComplete(login =>
-        {
-            var wasRefused =
-                login.Error?.Error is { } code && (code.Status() == 401 || code == ErrorCode.InvalidParams);
-            Conclude(
-                SignInMethod.Email, login, wasRefused ? LocIDs.Error_Incorrect_Credentials : LocIDs.Error_Failed_Login);
-        });
+            Conclude(SignInMethod.Email, login, WasRefused(login) ? whenRefused : LocIDs.Error_Failed_Login));
 
     /// <param name="saveProgress">Adds the identity to the account in use, instead of changing account.</param>
     public static AsyncResult<PlayFabLoginResult> WithProvider(SignInMethod method, bool saveProgress, bool interactive)
@@ -73,12 +78,14 @@ public static class SignInFlows
             : LocIDs.GoogleLoginGenError);
     }
 
-    private static void Conclude(SignInMethod method, PlayFabLoginResult login, LocIDs failureText)
+    /// <param name="failureText">What the player is told of a failure, if anything.</param>
+    private static void Conclude(SignInMethod method, PlayFabLoginResult login, LocIDs? failureText)
     {
         if (!login.Successful)
         {
             method.Report("login_failed");
-            PanelManager.ShowErrorMessage(failureText);
+            if (failureText is { } text)
+                PanelManager.ShowErrorMessage(text);
             return;
         }
 

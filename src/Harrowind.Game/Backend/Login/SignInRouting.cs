@@ -20,29 +20,38 @@ public sealed class SignInRouting
     {
         var method = StoredSignIn.Method;
         var mustAsk = !Enum.IsDefined(method) || (method == SignInMethod.None && firstLoginAttempt);
+        var passwordChanged = false;
         firstLoginAttempt = true;
         if (method == SignInMethod.None && StoredSignIn.Email != "")
         {
             var login = SignInFlows.Repeat(SignInMethod.Email);
             yield return login;
-            mustAsk = !login.Result.Successful;
+            (mustAsk, passwordChanged) = (!login.Result.Successful, SignInFlows.WasRefused(login.Result));
         }
         else if (!mustAsk && method != SignInMethod.None)
         {
-            // If it fails, the player is told, and plays on as the device's own account.
-            yield return SignInFlows.Repeat(method);
+            // If it fails, the player is told, and plays on as the device's own account; but a stored password that
+            // is refused was changed since, perhaps by a reset on another device, and only the player knows the new.
+            var login = SignInFlows.Repeat(method);
+            yield return login;
+            mustAsk = passwordChanged = method == SignInMethod.Email && SignInFlows.WasRefused(login.Result);
         }
 
+        if (passwordChanged)
+            StoredSignIn.Forget();
         if (mustAsk)
-            yield return Wait.For(ShowSignUp());
+            yield return Wait.For(ShowSignUp(passwordChanged ? LocIDs.Error_Saved_Password_Changed : null));
 
         yield return GameManager.Instance.ForceSignin();
     }
 
-    private static IEnumerator<Wait> ShowSignUp()
+    /// <param name="why">What the player is told over the screen, if the game asks of its own accord.</param>
+    private static IEnumerator<Wait> ShowSignUp(LocIDs? why = null)
     {
         yield return GameManager.Instance.LoadScene(SceneName.Empty);
         var signedIn = UILogin.ShowLogIn();
+        if (why is { } text)
+            PanelManager.ShowErrorMessage(text);
         yield return signedIn;
 
         // The session is still that of whoever logged out.

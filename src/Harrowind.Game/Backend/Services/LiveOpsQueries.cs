@@ -99,11 +99,8 @@ public static class LiveOpsQueries
 
         internal void CalculateMaxEggs()
         {
-            manager.Player.Maxeggcount = StoreCatalog.Bundles()
-                .Where(bundle => bundle.CatalogItem.ItemClass == "Multipart_Bundle"
-                    && bundle.BundleInfo is { IsNew: false, CanAppearInLimitedTimeOffersList: true } row
-                    && row.AvailableSeason == manager.CurrentTheme)
-                .Sum(bundle => MathfExtensions.ParseInt(bundle.GetCustomValue("maxEgg")));
+            manager.Player.Maxeggcount = EggAllowance.MaxEggs(
+                manager.GeneralSettings.StoreBundleSettings.Bundles, manager.GetCatalogItem, manager.CurrentTheme);
             if (manager.Player.Maxeggcount < 1)
                 return;
 

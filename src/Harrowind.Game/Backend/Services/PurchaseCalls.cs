@@ -15,9 +15,8 @@ public static class PurchaseCalls
             var purchase = manager.GetSaleItem(item.ItemId) is { } sale
                 ? manager.BulkPurchaseItemCustom(
                     [item.ItemId], [1], Prices.Discounted(price, sale.Discount), currencyCode)
-                : FreshInventory.Covers(price, currencyCode).Then(covered => covered
-                    ? PlayFabAPI.Inventory.PurchaseItem(item, currencyCode).Map(Judge).ThenFetchInventory()
-                    : AsyncResult<bool>.AlreadyCompleted(false));
+                : Spend(price, currencyCode,
+                    () => PlayFabAPI.Inventory.PurchaseItem(item, currencyCode).Map(Judge).ThenFetchInventory());
             return purchase.OnComplete(bought =>
             {
                 if (bought)

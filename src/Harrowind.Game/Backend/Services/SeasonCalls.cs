@@ -70,16 +70,16 @@ public static class SeasonCalls
                 if (!succeeded)
                     return;
 
-                EventManager.FireEvent(manager, Events.SHOP_REFRESHITEMSINLIST);
-                AnalyticsManager.Existing?.LogAttribution("season_pass_purchased", "n/a");
-                if (PanelManager.IsScreenEnabled(PanelID.ShopList))
-                    PanelManager.Instance.SwitchToScreen(PanelID.ShopList, PanelID.Season);
-                if (PanelManager.Existing?.GetScreen<LiveOps.UISeason>(PanelID.Season) is { } screen)
-                {
-                    screen.RefreshUI();
-                    screen.ShowSeasonPassPurchased();
-                }
+                manager.TellOfPassGiven();
+                LiveOps.UISeason.ShowPassBought();
             });
+        }
+
+        /// <summary>A pass paid for with money has come: the shop offers it no more.</summary>
+        public void TellOfPassGiven()
+        {
+            EventManager.FireEvent(manager, Events.SHOP_REFRESHITEMSINLIST);
+            AnalyticsManager.Existing?.LogAttribution("season_pass_purchased", "n/a");
         }
 
         public AsyncResult<bool> ClaimTimeLimitedDailyGift(TimeLimitedDailyGift.GiftDay day, bool isCelebrity)

@@ -52,20 +52,30 @@ public static class ServerFunctions
     }
 
     /// <summary>
-    /// Sends a purchase, which spends up to <paramref name="cost"/> of <paramref name="currency"/>, once the purse is
-    /// known to cover it (<see cref="FreshInventory.Covers"/>). One asked for again after its answer was lost is sent
-    /// whatever the purse: the server answers it as it did, charging nothing more.
+    /// Sends a purchase, which spends up to <paramref name="cost"/> of <paramref name="currency"/>, by the rule of
+    /// every purchase (<see cref="Spend(int, string, Func{AsyncResult{bool}}, bool)"/>). One asked for again after its
+    /// answer was lost is sent whatever the purse: the server answers it as it did, charging nothing more.
     /// </summary>
     /// <param name="onSuccess">Reads the rest of the answer, before the result completes.</param>
     public static AsyncResult<bool> Spend<TAnswer>(
         IFunctionRequest<TAnswer> request, int cost, string currency, Action<TAnswer>? onSuccess = null)
     {
         var attempt = ServerAttempt.Of(request);
-        return attempt.AnswerLost
-            ? Call(attempt, onSuccess)
-            : FreshInventory.Covers(cost, currency).Then(covered =>
-                covered ? Call(attempt, onSuccess) : AsyncResult<bool>.AlreadyCompleted(false));
+        return Spend(cost, currency, () => Call(attempt, onSuccess), repeats: attempt.AnswerLost);
     }
+
+    /// <summary>
+    /// The rule of every purchase, whichever call carries it: it is made once the purse is known to cover the cost
+    /// (<see cref="FreshInventory.Covers"/>), and otherwise completes false with a pack offered and nothing sent.
+    /// </summary>
+    /// <param name="purchase">Makes the call, and completes with whether it was taken.</param>
+    /// <param name="repeats">The call is one whose answer was lost, which the server charges nothing more for.</param>
+    public static AsyncResult<bool> Spend(
+        int cost, string currency, Func<AsyncResult<bool>> purchase, bool repeats = false) =>
+        repeats
+            ? purchase()
+            : FreshInventory.Covers(cost, currency).Then(covered =>
+                covered ? purchase() : AsyncResult<bool>.AlreadyCompleted(false));
 
     /// <summary>Completes with the answer, or null on failure.</summary>
     public static AsyncResult<TAnswer?> Ask<TAnswer>(IFunctionRequest<TAnswer> request) where TAnswer : class =>

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>The choice of task, beside the condition that it will mend.</summary>
@@ -25,11 +23,8 @@ internal sealed class CareMenu : CareWidget
         this.SlideIn(0, 40);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        if (id == HORSECARE_MINIGAMES_HORSESELECTED)
-            Refresh();
-    }
+    protected override EventListeners Listen(EventListeners listeners) =>
+        listeners.On(Events.HORSECARE_MINIGAMES_HORSESELECTED, Refresh);
 
     private static Tile Choice(string name, string icon, LocIDs label, Event request) =>
         new Tile { new Medallion(icon, 56).At(Anchor.Centre), Labels.Strong(label).Centred() }

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>Bond, temper and the horseshoes found, while a task is being worked.</summary>
@@ -48,28 +46,18 @@ internal sealed class CareMeters : CareWidget
         ShowTemper(horse.Temper);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        switch (id)
+    protected override EventListeners Listen(EventListeners listeners) => listeners
+        .On(Events.MINIGAME_SET_BONDLEVEL, bond => SyncBondPoints(bond.Points, bond.Level))
+        .On(Events.MINIGAME_ADD_BONDPOINT, () => flying.SpawnParticles(
+            HeartsPerBondPoint, () => new Icon("heart", 28).Ink(Rose), bondIcon, () => bondIcon.Pulse()))
+        .On(Events.HORSECARE_MINIGAMES_SWEETSPOT_FINISHED, () =>
         {
-            case MINIGAME_SET_BONDLEVEL when payload is BondLevel(var points, var level):
-                SyncBondPoints(points, level);
-                break;
-            case MINIGAME_ADD_BONDPOINT:
-                flying.SpawnParticles(
-                    HeartsPerBondPoint, () => new Icon("heart", 28).Ink(Rose), bondIcon, () => bondIcon.Pulse());
-                break;
-            case HORSECARE_MINIGAMES_SWEETSPOT_FINISHED:
-                // Counted at once: the task may be reported while they are still in the air.
-                HorseshoeCount += CareTuning.Rules.HorseshoesPerSweetSpot;
-                flying.SpawnParticles(
-                    CareTuning.Rules.HorseshoesPerSweetSpot, () => new Icon("hs", 32), horseshoes, CountHorseshoe);
-                break;
-            case HORSE_TEMPER_SETAMOUNT when payload is HorseTemper horseTemper:
-                ShowTemper(horseTemper);
-                break;
-        }
-    }
+            // Counted at once: the task may be reported while they are still in the air.
+            HorseshoeCount += CareTuning.Rules.HorseshoesPerSweetSpot;
+            flying.SpawnParticles(
+                CareTuning.Rules.HorseshoesPerSweetSpot, () => new Icon("hs", 32), horseshoes, CountHorseshoe);
+        })
+        .On(Events.HORSE_TEMPER_SETAMOUNT, ShowTemper);
 
     private void CountHorseshoe()
     {

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>
@@ -38,21 +36,13 @@ internal sealed class CareNotices : CareWidget
 
     protected override void OnEnable() => (done.Alpha, levelUp.Alpha, hearts.Rate) = (0, 0, 0);
 
-    protected override void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        switch (id)
+    protected override EventListeners Listen(EventListeners listeners) => listeners
+        .On(Events.MINIGAME_BONDPOINT_ONLEVELUP, bond =>
         {
-            case MINIGAME_BONDPOINT_ONLEVELUP when payload is BondLevelUp(var level):
-                levelUp.Set(LocIDs.Bond_Level_Increase, level);
-                Flash(levelUp, 2.5f);
-                break;
-            case MINIGAME_PETTING_LOOP when payload is Petting(var pixel):
-                (hearts.Offset, hearts.Rate) =
-                    (pixel / Canvas.Current.PixelsPerUnit - hearts.Size / 2, HeartsPerSecond);
-                break;
-            case MINIGAME_PETTING_END:
-                hearts.Rate = 0;
-                break;
-        }
-    }
+            levelUp.Set(LocIDs.Bond_Level_Increase, bond.Level);
+            Flash(levelUp, 2.5f);
+        })
+        .On(Events.MINIGAME_PETTING_LOOP, petting => (hearts.Offset, hearts.Rate) =
+            (petting.Pixel / Canvas.Current.PixelsPerUnit - hearts.Size / 2, HeartsPerSecond))
+        .On(Events.MINIGAME_PETTING_END, () => hearts.Rate = 0);
 }

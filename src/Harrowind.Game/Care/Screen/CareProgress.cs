@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>How far the step has come, with a word of praise on the way.</summary>
@@ -33,20 +31,21 @@ internal sealed class CareProgress : CareWidget
     protected override void OnUpdate() =>
         bar.Value = Maths.LerpUnclamped(bar.Value, Maths.Clamp01(target), Time.Delta * FillSpeed);
 
-    protected override void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        if (payload is not CareFill(var progress) || !IsActiveInScene)
-            return;
+    protected override EventListeners Listen(EventListeners listeners) => listeners
+        .On([Events.MINIGAME_WASHING_PROGRESSBARSET, Events.HORSECARESCREEN_PROGRESSBAR_REQUEST_SET], progress =>
+        {
+            if (IsActiveInScene)
+                SetProgressBar(progress.Fill);
+        })
+        .On(Events.MINIGAME_BRUSHING_PROGRESSBAR_SET, progress =>
+        {
+            if (!IsActiveInScene || target >= 1)
+                return;
 
-        if (id is MINIGAME_WASHING_PROGRESSBARSET or HORSECARESCREEN_PROGRESSBAR_REQUEST_SET)
-            SetProgressBar(progress);
-        if (id != MINIGAME_BRUSHING_PROGRESSBAR_SET || target >= 1)
-            return;
-
-        SetProgressBar(progress);
-        if (target >= 1)
-            Fire(Events.MINIGAME_BRUSHING_BODYBRUSH_COMPLETE);
-    }
+            SetProgressBar(progress.Fill);
+            if (target >= 1)
+                Fire(Events.MINIGAME_BRUSHING_BODYBRUSH_COMPLETE);
+        });
 
     private void SetProgressBar(float progress)
     {

@@ -5,11 +5,10 @@ public abstract class CareWidget : Widget
 {
     protected static CareHorse? Horse => MinigameManager.Existing?.Horse;
 
-    protected override void OnCreate() => EventManager.RegisterAllEvents(OnEventReceived);
+    protected override void OnCreate() => EventManager.RegisterAllEvents(this, Listen(new EventListeners()));
 
-    protected override void OnDestroy() => EventManager.DeregisterAllEvents(OnEventReceived);
-
-    protected abstract void OnEventReceived(object? sender, EventID id, object? payload);
+    /// <summary>The events that the widget hears, shown or not.</summary>
+    protected abstract EventListeners Listen(EventListeners listeners);
 
     protected void Fire(Event id) => EventManager.FireEvent(this, id);
 

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>Shows how to move the mouse: when a step begins, and again after a few idle seconds.</summary>
@@ -45,13 +43,8 @@ internal sealed class GestureHint : CareWidget
             text.Set(shownWords = words);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        if (id is MINIGAME_DRAGGINGTOOL_START or MINIGAME_PETTING_START)
-            isDragging = true;
-        else if (id is MINIGAME_DRAGGINGTOOL_END or MINIGAME_PETTING_END)
-            isDragging = false;
-        else if (id == HORSECARESCREEN_AFK_GESTURE_TRIGGER)
-            afkTimer = 0;
-    }
+    protected override EventListeners Listen(EventListeners listeners) => listeners
+        .On([Events.MINIGAME_DRAGGINGTOOL_START, Events.MINIGAME_PETTING_START], () => isDragging = true)
+        .On([Events.MINIGAME_DRAGGINGTOOL_END, Events.MINIGAME_PETTING_END], () => isDragging = false)
+        .On(Events.HORSECARESCREEN_AFK_GESTURE_TRIGGER, () => afkTimer = 0);
 }

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>The supplies to choose from for a step, or those that instant care will use or needs bought.</summary>
@@ -97,10 +95,12 @@ internal sealed class SupplyShelf : CareWidget
             tile.Zoom = chosen is null && tile.Pointer != PointerMode.Ignore ? zoom : 1;
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object? payload)
+    protected override EventListeners Listen(EventListeners listeners) => listeners
+        .On(Events.FTUE_HORSECARE_DARKENATE_FIRST_INVENTORY_ELEMENT, () => Darken(shown.FirstOrDefault()))
+        .On(Events.FTUE_HORSECARE_DARKENATE_SELECT_BUTTON, () => Darken(select));
+
+    private static void Darken(Widget? target)
     {
-        Widget? target = id == FTUE_HORSECARE_DARKENATE_FIRST_INVENTORY_ELEMENT ? shown.FirstOrDefault()
-            : id == FTUE_HORSECARE_DARKENATE_SELECT_BUTTON ? select : null;
         if (target is not null)
             PanelManager.Get<PNL_Darkenator>().Enable(target.Get<UIDarkenatorTarget>());
     }

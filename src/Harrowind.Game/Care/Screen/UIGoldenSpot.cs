@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>The heart that fills while the golden spot is being patted.</summary>
@@ -27,22 +25,15 @@ internal sealed class UIGoldenSpot : CareWidget
         ring.Value = Maths.LerpUnclamped(ring.Value, targetFillAmount, Time.Delta * FillSpeed);
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        if (id is MINIGAME_COMPLETED or MINIGAME_REQUESTACTIVE_NONE)
-            upTimer = 0;
-        if (payload is not CareFill(var fill))
-            return;
+    protected override EventListeners Listen(EventListeners listeners) => listeners
+        .On([Events.MINIGAME_COMPLETED, Events.MINIGAME_REQUESTACTIVE_NONE], () => upTimer = 0)
+        .On(Events.MINIGAME_GOLDENSPOT_INIT_UI, fill => ring.Value = targetFillAmount = fill.Fill)
+        .On(Events.MINIGAME_GOLDENSPOT_INTERACTED_WITH, fill => Patted(fill, LocIDs.Care_FavouriteSpot))
+        .On(Events.MINIGAME_GOLDENSPOT_CONSUMED, fill => Patted(fill, LocIDs.Screens_Exclaimations_Perfect));
 
-        if (id == MINIGAME_GOLDENSPOT_INIT_UI)
-        {
-            ring.Value = targetFillAmount = fill;
-        }
-        else if (id is MINIGAME_GOLDENSPOT_INTERACTED_WITH or MINIGAME_GOLDENSPOT_CONSUMED)
-        {
-            (targetFillAmount, upTimer) = (fill, UpTime);
-            text.Set(
-                id == MINIGAME_GOLDENSPOT_CONSUMED ? LocIDs.Screens_Exclaimations_Perfect : LocIDs.Care_FavouriteSpot);
-        }
+    private void Patted(CareFill fill, LocIDs said)
+    {
+        (targetFillAmount, upTimer) = (fill.Fill, UpTime);
+        text.Set(said);
     }
 }

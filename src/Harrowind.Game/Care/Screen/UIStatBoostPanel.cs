@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>After care: the horse's condition and stats grow from what they were to what they are.</summary>
@@ -32,19 +30,16 @@ internal sealed class UIStatBoostPanel : CareWidget
         card.Active = false;
     }
 
-    protected override void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        if (id == HORSECARESCREEN_CACHE_HORSE_STATS)
+    protected override EventListeners Listen(EventListeners listeners) => listeners
+        .On(Events.HORSECARESCREEN_CACHE_HORSE_STATS, () => cachedHorseStats = CurrentHorse)
+        .On([Events.HORSECARESCREEN_SHOWSTATBOOST, Events.HORSECARESCREEN_REWARDEDAD_SKIP], shown =>
         {
-            cachedHorseStats = CurrentHorse;
-        }
-        else if (id is HORSECARESCREEN_SHOWSTATBOOST or HORSECARESCREEN_REWARDEDAD_SKIP
-            && IsActiveInScene && payload is StatBoostShown(var care, var usedPreferred) && CurrentHorse is { } after)
-        {
+            if (!IsActiveInScene || CurrentHorse is not { } after)
+                return;
+
             showing?.Stop();
-            showing = StartRoutine(ShowPanel(cachedHorseStats ?? after, after, care, usedPreferred));
-        }
-    }
+            showing = StartRoutine(ShowPanel(cachedHorseStats ?? after, after, shown.Care, shown.UsedPreferredTool));
+        });
 
     private static IEnumerable<Widget> BoostsOf(MinigameType care)
     {

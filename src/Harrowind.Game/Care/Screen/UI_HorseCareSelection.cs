@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>
@@ -55,7 +53,7 @@ public sealed class UI_HorseCareSelection : Panel
 
     private static CareHorse? Horse => MinigameManager.Existing?.Horse;
 
-    public override void Init() => EventManager.RegisterAllEvents(OnEventReceived);
+    public override void Init() => EventManager.RegisterAllEvents(this, Listeners());
 
     /// <summary>A task that has been reported is seen through to its end; any other can be dropped.</summary>
     public override void NavigateBack()
@@ -191,50 +189,44 @@ public sealed class UI_HorseCareSelection : Panel
                 new StatBoostShown(task.MinigameType, task.UsedPreferedToolLastMinigame));
     }
 
-    private void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        if (!Active)
-            return;
-
-        switch (id)
+    private EventListeners Listeners() => new EventListeners(heardWhile: () => Active)
+        .On([Events.MINIGAME_REQUESTACTIVE_NONE, Events.UI_STAT_BOOST_PANEL_FINISHED], () => Go(selectCareType))
+        .On(Events.HORSECARESCREEN_SET_CARE_SELECTION_STEPS, steps =>
         {
-            case MINIGAME_REQUESTACTIVE_NONE or UI_STAT_BOOST_PANEL_FINISHED:
-                Go(selectCareType);
-                break;
-            case HORSECARESCREEN_SET_CARE_SELECTION_STEPS when payload is CareSteps(var steps):
-                (currentSteps, currentStepsIndex) = (steps, 0);
-                Go(selectTool);
-                break;
-            case HORSECARESCREEN_INSTACARE when payload is InstantCareUses(var uses):
-                Go(instaCareTool);
-                shelf.ShowInstantCare(uses);
-                break;
-            case HORSECARESCREEN_INSTACARE_BUY when payload is MissingCareSupplies(var missing):
-                Go(instaCareTool);
-                shelf.ShowMissing(missing);
-                break;
-            case MINIGAME_INVENTORY_USEITEM when machine.CurrentState == selectTool:
+            (currentSteps, currentStepsIndex) = (steps.Steps, 0);
+            Go(selectTool);
+        })
+        .On(Events.HORSECARESCREEN_INSTACARE, uses =>
+        {
+            Go(instaCareTool);
+            shelf.ShowInstantCare(uses.Uses);
+        })
+        .On(Events.HORSECARESCREEN_INSTACARE_BUY, missing =>
+        {
+            Go(instaCareTool);
+            shelf.ShowMissing(missing.Missing);
+        })
+        .On(Events.MINIGAME_INVENTORY_USEITEM, () =>
+        {
+            if (machine.CurrentState == selectTool)
                 Go(activity);
-                break;
-            case MINIGAME_INVENTORY_USEITEM_INSTACARE:
-                (currentSteps, currentStepsIndex, shelf.Active) = ([], 0, false);
+        })
+        .On(Events.MINIGAME_INVENTORY_USEITEM_INSTACARE, () =>
+        {
+            (currentSteps, currentStepsIndex, shelf.Active) = ([], 0, false);
+            Go(done);
+        })
+        .On(Events.MINIGAME_COMPLETED, () =>
+        {
+            if (machine.CurrentState == activity)
                 Go(done);
-                break;
-            case MINIGAME_COMPLETED when machine.CurrentState == activity:
-                Go(done);
-                break;
-            case HORSECARESCREEN_DONENOTIFICATION_COMPLETE when machine.CurrentState == done:
+        })
+        .On(Events.HORSECARESCREEN_DONENOTIFICATION_COMPLETE, () =>
+        {
+            if (machine.CurrentState == done)
                 Go(++currentStepsIndex < currentSteps.Length ? selectTool : showHorseReaction);
-                break;
-            case HORSECARESCREEN_FINISH_MINIGAME_BUTTON_TOGGLE when payload is Switched(var shown):
-                finish.Active = shown;
-                break;
-            case HORSECARESCREEN_INTERACTIONMODE_REQUEST_MODE when payload is InteractionModeChange(var mode):
-                SetInteractionMode(mode);
-                break;
-            case FTUE_STAGE_COMPLETE:
-                frame.BackButton.Active = true;
-                break;
-        }
-    }
+        })
+        .On(Events.HORSECARESCREEN_FINISH_MINIGAME_BUTTON_TOGGLE, shown => finish.Active = shown.On)
+        .On(Events.HORSECARESCREEN_INTERACTIONMODE_REQUEST_MODE, mode => SetInteractionMode(mode.Mode))
+        .On(Events.FTUE_STAGE_COMPLETE, () => frame.BackButton.Active = true);
 }

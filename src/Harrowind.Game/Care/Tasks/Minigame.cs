@@ -1,6 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>One step of a task, named by its tool.</summary>
@@ -12,6 +9,7 @@ public enum MinigameToolType { BodyBrush, CurryBrush, WaterHose, Sponge, Treat, 
 public abstract class Minigame(MinigameType type, params MinigameToolType[] steps) : Component
 {
     private const float SweetSpotProbeRadius = 0.08f;
+    private EventListeners? listeners;
 
     public MinigameType MinigameType => type;
 
@@ -54,17 +52,15 @@ public abstract class Minigame(MinigameType type, params MinigameToolType[] step
         Fire(Events.HORSECARE_MINIGAMES_HORSESELECTED);
     }
 
-    public virtual void OnEventReceived(EventID id, object? payload)
-    {
-        if (id == MINIGAME_INVENTORY_REQUEST_USEITEM && payload is InventoryItemInfo item)
-            SpawnTool(item);
-    }
+    public void Hear(object? sender, EventID id, object? payload) =>
+        (listeners ??= Listen(new EventListeners())).Hear(sender, id, payload);
 
-    protected static bool IsCounted(object? payload, [NotNullWhen(true)] out MinigameTool_EventPacket? stroke)
-    {
-        stroke = payload as MinigameTool_EventPacket;
-        return stroke is { HitTarget: true, TouchDistanceLongEnough: true };
-    }
+    protected static bool IsCounted(MinigameTool_EventPacket stroke) =>
+        stroke is { HitTarget: true, TouchDistanceLongEnough: true };
+
+    /// <summary>The events that the task hears while it is the one on.</summary>
+    protected virtual EventListeners Listen(EventListeners listeners) =>
+        listeners.On(Events.MINIGAME_INVENTORY_REQUEST_USEITEM, SpawnTool);
 
     protected static void UpdateSweetSpot() =>
         CareStep.Probe<SweetSpot>(

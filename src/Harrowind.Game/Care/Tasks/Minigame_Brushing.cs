@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>
@@ -46,14 +44,13 @@ public sealed class Minigame_Brushing()
         Horse.Grooming.BrushedHorseSection(amount, curried ? 0 : LoosenedDirt, curried ? LoosenedDirt : 1);
     }
 
-    public override void OnEventReceived(EventID id, object? payload)
-    {
-        base.OnEventReceived(id, payload);
-        if (id == MINIGAME_PROGRESS_METER_UPDATED && payload is CareFill(var value))
-            progress = value;
-        else if (id == MINIGAME_BRUSHING_BRUSHEDHORSE && IsCounted(payload, out var stroke) && !IsFinishing)
-            BrushedHorse(stroke);
-    }
+    protected override EventListeners Listen(EventListeners listeners) => base.Listen(listeners)
+        .On(Events.MINIGAME_PROGRESS_METER_UPDATED, fill => progress = fill.Fill)
+        .On(Events.MINIGAME_BRUSHING_BRUSHEDHORSE, stroke =>
+        {
+            if (IsCounted(stroke) && !IsFinishing)
+                BrushedHorse(stroke);
+        });
 
     private void BrushedHorse(MinigameTool_EventPacket stroke)
     {

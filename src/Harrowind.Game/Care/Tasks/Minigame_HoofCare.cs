@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>
@@ -39,25 +37,28 @@ public sealed class Minigame_HoofCare()
         Manager.Horse?.HoofCare.HideMud();
     }
 
-    public override void OnEventReceived(EventID id, object? payload)
-    {
-        base.OnEventReceived(id, payload);
-        if (id == MINIGAME_HOOFCARE_PICKED_HOOF && IsCounted(payload, out _) && picked < 1)
+    protected override EventListeners Listen(EventListeners listeners) => base.Listen(listeners)
+        .On(Events.MINIGAME_HOOFCARE_PICKED_HOOF, stroke =>
         {
+            if (!IsCounted(stroke) || picked >= 1)
+                return;
+
             Horse.HoofCare.SetPicked(Advance(ref picked));
             if (picked >= 1)
                 CompleteStep(MinigameToolType.HoofPick);
-        }
-        else if (id == MINIGAME_HOOFCARE_BRUSHED_HOOF && IsCounted(payload, out _) && brushed < 1)
+        })
+        .On(Events.MINIGAME_HOOFCARE_BRUSHED_HOOF, stroke =>
         {
+            if (!IsCounted(stroke) || brushed >= 1)
+                return;
+
             Horse.HoofCare.SetBrushed(Advance(ref brushed));
             if (brushed < 1)
                 return;
 
             MinigameManager.DestroyCurrentTool();
             Finish();
-        }
-    }
+        });
 
     private float Advance(ref float progress)
     {

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>The grooms do it all at once, with the player's supplies and for gold, or for a video.</summary>
@@ -37,15 +35,12 @@ public sealed class Minigame_InstaCare() : Minigame(MinigameType.INSTACARE)
         Fire(Events.HORSECARESCREEN_INSTACARE_BUY, new MissingCareSupplies(buySupplyItemList));
     }
 
-    public override void OnEventReceived(EventID id, object? payload)
-    {
-        if (id == MINIGAME_FINISHINSTACARE)
-            WhenPaid(InstacareCost, Pay);
-        else if (id == MINIGAME_BUY_INSTACARE)
-            WhenPaid(CostOf(buySupplyItemList), BuySupplies);
-        else if (id == MINIGAME_FINISHINSTACARE_WATCHAD)
-            AdsManager.Service.ShowRewardVideo("SkipHorseCare").OnComplete(OnVideoEnded);
-    }
+    // Not the base's: no tool is handed out for a care that is bought.
+    protected override EventListeners Listen(EventListeners listeners) => listeners
+        .On(Events.MINIGAME_FINISHINSTACARE, () => WhenPaid(InstacareCost, Pay))
+        .On(Events.MINIGAME_BUY_INSTACARE, () => WhenPaid(CostOf(buySupplyItemList), BuySupplies))
+        .On(Events.MINIGAME_FINISHINSTACARE_WATCHAD,
+            () => AdsManager.Service.ShowRewardVideo("SkipHorseCare").OnComplete(OnVideoEnded));
 
     protected override void OnReported()
     {

@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>
@@ -52,29 +50,20 @@ public sealed class Minigame_Treat() : Minigame(MinigameType.TREAT, MinigameTool
         (LookAt.Position, eatProgress) = (centre, 0);
     }
 
-    public override void OnEventReceived(EventID id, object? payload)
-    {
-        base.OnEventReceived(id, payload);
-        switch (id)
+    protected override EventListeners Listen(EventListeners listeners) => base.Listen(listeners)
+        .On(Events.MINIGAME_INVENTORY_USEITEM, () => Horse.Manners.ToggleAttentativeIdle(true))
+        .On(Events.MINIGAME_TREAT_EATEN, () => Horse.Manners.TriggerChewing())
+        .On(Events.MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS,
+            patted => targetPettingLocation = Vectors.Lerp(centre, patted.Point, Lean))
+        .On(Events.MINIGAME_PETTING_END, () => targetPettingLocation = centre)
+        .On(Events.HORSECARESCREEN_FINISH_MINIGAME_BUTTON_PRESSED, () =>
         {
-            case MINIGAME_INVENTORY_USEITEM:
-                Horse.Manners.ToggleAttentativeIdle(true);
-                break;
-            case MINIGAME_TREAT_EATEN:
-                Horse.Manners.TriggerChewing();
-                break;
-            case MINIGAME_TREAT_CAMERALOOKAT_REQUESTCHANGE_POS when payload is PatPoint(var patted):
-                targetPettingLocation = Vectors.Lerp(centre, patted, Lean);
-                break;
-            case MINIGAME_PETTING_END:
-                targetPettingLocation = centre;
-                break;
-            case HORSECARESCREEN_FINISH_MINIGAME_BUTTON_PRESSED when IsInPettingStage:
-                CameraManager.SetActiveCamera(CameraType.HorseCare_Main);
-                Finish();
-                break;
-        }
-    }
+            if (!IsInPettingStage)
+                return;
+
+            CameraManager.SetActiveCamera(CameraType.HorseCare_Main);
+            Finish();
+        });
 
     protected override void OnUpdate()
     {

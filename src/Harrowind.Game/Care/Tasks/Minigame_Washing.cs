@@ -1,5 +1,3 @@
-using static Harrowind.Game.Core.EventID;
-
 namespace Harrowind.Game.Care;
 
 /// <summary>The sponge soaks every part of the coat and leaves suds; the hose takes them off.</summary>
@@ -25,28 +23,21 @@ public sealed class Minigame_Washing()
         Suds.Clear();
     }
 
-    public override void OnEventReceived(EventID id, object? payload)
-    {
-        base.OnEventReceived(id, payload);
-        switch (id)
+    protected override EventListeners Listen(EventListeners listeners) => base.Listen(listeners)
+        .On(Events.MINIGAME_WASHING_SCRUB_HORSE, scrub =>
         {
-            case MINIGAME_WASHING_SCRUB_HORSE when payload is MinigameTool_EventPacket scrub:
-                Suds.Place(scrub.RayCastHit);
-                sudCountBeforeWash = Suds.Active.Count;
-                if (scrub.TouchDistanceLongEnough)
-                    Wet(scrub, isSoaping: true);
-                break;
-            case MINIGAME_WASHING_HOSE_LOOP:
-                Suds.WashOffUnderPointer();
-                break;
-            case MINIGAME_WASHING_SPRAY_HORSE when payload is MinigameTool_EventPacket spray && !IsFinishing:
+            Suds.Place(scrub.RayCastHit);
+            sudCountBeforeWash = Suds.Active.Count;
+            if (scrub.TouchDistanceLongEnough)
+                Wet(scrub, isSoaping: true);
+        })
+        .On(Events.MINIGAME_WASHING_HOSE_LOOP, () => Suds.WashOffUnderPointer())
+        .On(Events.MINIGAME_WASHING_SPRAY_HORSE, spray =>
+        {
+            if (!IsFinishing)
                 Rinse(spray);
-                break;
-            case MINIGAME_WASHING_FINISHED_SOAPING:
-                CompleteStep(MinigameToolType.Sponge);
-                break;
-        }
-    }
+        })
+        .On(Events.MINIGAME_WASHING_FINISHED_SOAPING, () => CompleteStep(MinigameToolType.Sponge));
 
     /// <summary>How much of the lather is still on; a horse that was never lathered counts as rinsed.</summary>
     public static float SudsLeft(int now, int atMost) => atMost == 0 ? 0 : Maths.Clamp01((float)now / atMost);

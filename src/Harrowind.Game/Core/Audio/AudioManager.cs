@@ -106,7 +106,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IManager
     {
         try
         {
-            if (id == EventID.MINIGAME_TOOL_AUDIOEVENT && payload is MinigameTool_AudioEvent stroke)
+            if (Events.MINIGAME_TOOL_AUDIOEVENT.Carried(id, payload) is { } stroke)
             {
                 toolLoop?.Volume = stroke.Attenuation;
                 toolLoop?.Pitch = stroke.Pitch;

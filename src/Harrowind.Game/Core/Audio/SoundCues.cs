@@ -21,9 +21,9 @@ internal static class SoundCues
         if (id is MINIGAME_COMPLETED or MINIGAME_BRUSHING_BODYBRUSH_COMPLETE)
             AudioController.Play(SoundIDs.UI_MiniGameComplete1);
 
-        if (id is HORSE_DRESSAGE_PERFECT_MOVE_POINT or HORSE_DRESSAGE_SEGMENT_COMPLETED_PERFECT
-            && payload is PerfectMovePoint(var semitone))
-            AudioController.Play(SoundIDs.Dressage_Perfect_Move_Change, "PerfectMove_Change", semitone);
+        if ((Events.HORSE_DRESSAGE_PERFECT_MOVE_POINT.Carried(id, payload)
+            ?? Events.HORSE_DRESSAGE_SEGMENT_COMPLETED_PERFECT.Carried(id, payload)) is { } perfect)
+            AudioController.Play(SoundIDs.Dressage_Perfect_Move_Change, "PerfectMove_Change", perfect.Semitone);
 
         if (OneShot(id, payload) is { } sound)
             AudioController.Play(sound);
@@ -56,7 +56,7 @@ internal static class SoundCues
         HORSE_PERFECT_JUMP_STARTED => SoundIDs.Obstacle_SlowMo,
         HORSE_FINAL_JUMP_STARTED => SoundIDs.Obstacle_SlowMoFinal,
         HORSE_PERFECT_JUMP => SoundIDs.UI_PerfectJump,
-        HORSE_DRESSAGE_GOOD_MOVE_POINT when payload is MovePointScored { Score: var score }
+        _ when Events.HORSE_DRESSAGE_GOOD_MOVE_POINT.Carried(id, payload) is { Score: var score }
             && score > DressageSettings.Current.MoveMarkerGreatScoreThreshold => SoundIDs.Dressage_Segment_Great,
         HORSE_DRESSAGE_GOOD_MOVE_POINT => SoundIDs.Dressage_Segment_Good,
         HORSE_DRESSAGE_INCORRECT_SPEED or HORSE_DRESSAGE_MISSED_MOVE_POINT or HORSE_DRESSAGE_NO_MOVE_CHANGE =>
@@ -69,7 +69,7 @@ internal static class SoundCues
         HORSE_STAT_BOOST_AWARDED => SoundIDs.UI_StatBoost,
         HORSE_BONUS_CURRENCY_RECEIVED or HORSECARE_MINIGAMES_ADD_CURRENCY => SoundIDs.UI_SoftCurrency,
         PLAYFAB_ITEM_PURCHASED => SoundIDs.UI_SoftCurrencySpend,
-        PLAYFAB_WATCH_REWARD_AD when payload is RewardedAdWatched("energy") => SoundIDs.UI_EnergyRestore,
+        _ when Events.PLAYFAB_WATCH_REWARD_AD.Carried(id, payload) is { Placement: "energy" } => SoundIDs.UI_EnergyRestore,
         ENERGY_CLAIMED => SoundIDs.UI_EnergyClaim,
         ENERGY_PURCHASED => SoundIDs.UI_EnergyRestore,
         SEASONAL_COLLECTABLES_TALLYNUMBERCHANGED => SoundIDs.UI_SeasonalCollectTally,
@@ -106,7 +106,9 @@ internal static class SoundCues
                 Soundtrack.EnterPvpLobby();
                 break;
             case HORSE_EVENT_START:
-                Soundtrack.StartRide(AudioManager.Occasion, withCrowd: payload is RideStarted { WithCrowd: true });
+                Soundtrack.StartRide(
+                    AudioManager.Occasion,
+                    withCrowd: Events.HORSE_EVENT_START.Carried(id, payload) is { WithCrowd: true });
                 break;
         }
     }
@@ -146,19 +148,19 @@ internal static class SoundCues
 
     private static void PlayCollectable(EventID id, object? payload)
     {
-        switch (id, payload)
+        if (Events.SEASONAL_COLLECTABLES_ITEM_APPEAR.Carried(id, payload) is { } appearing)
         {
-            case (SEASONAL_COLLECTABLES_ITEM_APPEAR, CollectableShown shown):
-                AudioController.Play($"UI_{shown.AudioKey}Appear");
-                break;
-            case (SEASONAL_COLLECTABLES_ITEM_LOOP, CollectableShown shown):
-                AudioController.PlayIfIdle($"UI_{shown.AudioKey}Loop", shown.Collectable);
-                break;
-            case (SEASONAL_COLLECTABLES_ITEMCOLLECTED, CollectableCollected collected):
-                AudioController.Play($"UI_{collected.AudioKey}Collect");
-                AudioController.Play(SoundIDs.UI_In);
-                AudioController.Stop($"UI_{collected.AudioKey}Loop");
-                break;
+            AudioController.Play($"UI_{appearing.AudioKey}Appear");
+        }
+        else if (Events.SEASONAL_COLLECTABLES_ITEM_LOOP.Carried(id, payload) is { } shown)
+        {
+            AudioController.PlayIfIdle($"UI_{shown.AudioKey}Loop", shown.Collectable);
+        }
+        else if (Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED.Carried(id, payload) is { } collected)
+        {
+            AudioController.Play($"UI_{collected.AudioKey}Collect");
+            AudioController.Play(SoundIDs.UI_In);
+            AudioController.Stop($"UI_{collected.AudioKey}Loop");
         }
     }
 }

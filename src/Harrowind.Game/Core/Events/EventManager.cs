@@ -11,13 +11,13 @@ public delegate void OnEventFired(object? sender, EventID id, object? payload);
 
 /// <summary>
 /// The event bus. Each id carries the one record that its key in <see cref="Events"/> names, or none. Listeners run
-/// inside the fire, in order. One that is a method of a destroyed component or object is dropped, so scene objects
-/// need not deregister.
+/// inside the fire, in order. One that is a method of a destroyed component or object is dropped, and so is one
+/// registered with an owner once the owner is destroyed, so scene objects need not deregister.
 /// </summary>
 public sealed class EventManager : Singleton<EventManager>, IManager
 {
-    private readonly Dictionary<EventID, ListenerList<Listener>> listeners = [];
-    private readonly ListenerList<OnEventFired> catchAll = new(listener => listener);
+    private readonly Dictionary<EventID, ListenerList> listeners = [];
+    private readonly ListenerList catchAll = new();
     private readonly HashSet<EventID> firedThisFrame = [];
 
     // Last in the update phase: the scene controller has polled by then, and what routines and cameras fire later in
@@ -26,15 +26,30 @@ public sealed class EventManager : Singleton<EventManager>, IManager
 
     /// <summary>Registering a listener again keeps one registration and moves it to the end.</summary>
     public static void RegisterEvent(EventKey id, GameEvent listener) =>
-        Register(id, new Listener(listener, (sender, _) => listener(sender)));
+        Register(id, new Listener(listener, (sender, _, _) => listener(sender)));
 
     /// <summary>The same, for a listener of the id's record.</summary>
     public static void RegisterEvent<T>(Event<T> id, GameEvent<T> listener) where T : class? =>
-        Register(id, new Listener(listener, (sender, payload) => listener(sender, (T)payload!)));
+        Register(id, new Listener(listener, (sender, _, payload) => listener(sender, (T)payload!)));
 
     /// <summary>The same, for a listener that takes what the id carries as every event is heard.</summary>
     public static void RegisterEvent(EventKey id, OnEventFired listener) =>
-        Register(id, new Listener(listener, (sender, payload) => listener(sender, id.Id, payload)));
+        Register(id, new Listener(listener, (sender, _, payload) => listener(sender, id.Id, payload)));
+
+    /// <summary>
+    /// The same, heard only while <paramref name="owner"/>, a component or a widget, runs: registered as it is
+    /// enabled, the listener needs no deregistering as it is disabled or destroyed.
+    /// </summary>
+    public static void RegisterEvent(IDestroyable owner, EventKey id, GameEvent listener) =>
+        Register(id, new Listener(listener, (sender, _, _) => listener(sender), owner, WhileRunning: true));
+
+    public static void RegisterEvent<T>(IDestroyable owner, Event<T> id, GameEvent<T> listener) where T : class? =>
+        Register(id, new Listener(
+            listener, (sender, _, payload) => listener(sender, (T)payload!), owner, WhileRunning: true));
+
+    /// <summary>The same, heard by the next fire alone.</summary>
+    public static void RegisterEventOnce(EventKey id, GameEvent listener) =>
+        Register(id, new Listener(listener, (sender, _, _) => listener(sender), Once: true));
 
     public static void DeregisterEvent(EventKey id, GameEvent listener) => Deregister(id, listener);
 
@@ -44,7 +59,12 @@ public sealed class EventManager : Singleton<EventManager>, IManager
     public static void DeregisterEvent(EventKey id, OnEventFired listener) => Deregister(id, listener);
 
     /// <summary>A listener registered twice is called twice.</summary>
-    public static void RegisterAllEvents(OnEventFired listener) => Existing?.catchAll.Add(listener);
+    public static void RegisterAllEvents(OnEventFired listener) =>
+        Existing?.catchAll.Add(new Listener(listener, listener));
+
+    /// <summary>The events that <paramref name="owner"/> wants, heard as every event is heard until it is destroyed.</summary>
+    public static void RegisterAllEvents(IDestroyable owner, EventListeners wanted) =>
+        Existing?.catchAll.Add(new Listener(wanted.Hear, wanted.Hear, owner));
 
     public static void DeregisterAllEvents(OnEventFired listener) => Existing?.catchAll.Remove(listener);
 
@@ -77,17 +97,20 @@ public sealed class EventManager : Singleton<EventManager>, IManager
         if (Existing is not { } bus)
             return;
 
-        foreach (var listener in bus.listeners.GetValueOrDefault(id)?.Snapshot ?? [])
+        var ofId = bus.listeners.GetValueOrDefault(id);
+        foreach (var listener in ofId?.Snapshot ?? [])
         {
-            if (!IsOrphan(listener.Key))
-                listener.Call(sender, payload);
+            if (listener.Once)
+                ofId!.Remove(listener.Key);
+            if (listener.IsHeard)
+                listener.Call(sender, id, payload);
         }
 
         bus.firedThisFrame.Add(id);
         foreach (var listener in bus.catchAll.Snapshot)
         {
-            if (!IsOrphan(listener))
-                listener(sender, id, payload);
+            if (listener.IsHeard)
+                listener.Call(sender, id, payload);
         }
     }
 
@@ -97,7 +120,7 @@ public sealed class EventManager : Singleton<EventManager>, IManager
             return;
 
         if (!bus.listeners.TryGetValue(id.Id, out var list))
-            bus.listeners[id.Id] = list = new ListenerList<Listener>(each => each.Key);
+            bus.listeners[id.Id] = list = new ListenerList();
 
         list.Remove(listener.Key);
         list.Add(listener);
@@ -106,19 +129,28 @@ public sealed class EventManager : Singleton<EventManager>, IManager
     private static void Deregister(EventKey id, Delegate listener) =>
         Existing?.listeners.GetValueOrDefault(id.Id)?.Remove(listener);
 
-    private static bool IsOrphan(Delegate listener) => listener.Target is IDestroyable { IsDestroyed: true };
+    /// <summary>
+    /// A listener as it was given, by which it is found again, the call that hands it a payload, and what it lives
+    /// with: its owner, if it was given one, whether it hears only while that owner runs, or only once.
+    /// </summary>
+    private sealed record Listener(
+        Delegate Key, OnEventFired Call, IDestroyable? Owner = null, bool WhileRunning = false, bool Once = false)
+    {
+        public bool IsOrphan =>
+            Key.Target is IDestroyable { IsDestroyed: true } || Owner is { IsDestroyed: true };
 
-    /// <summary>A listener as it was given, by which it is found again, and the call that hands it a payload.</summary>
-    private sealed record Listener(Delegate Key, Action<object?, object?> Call);
+        public bool IsHeard => !IsOrphan && (!WhileRunning || Owner is Component { IsRunning: true }
+            or SceneObject { IsActiveInScene: true });
+    }
 
     /// <summary>Copies on change, so that a fire goes on with the listeners it began with.</summary>
-    private sealed class ListenerList<T>(Func<T, Delegate> keyOf)
+    private sealed class ListenerList
     {
-        public T[] Snapshot { get; private set; } = [];
+        public Listener[] Snapshot { get; private set; } = [];
 
-        public void Add(T listener) => Snapshot = [.. Snapshot.Where(kept => !IsOrphan(keyOf(kept))), listener];
+        public void Add(Listener listener) => Snapshot = [.. Snapshot.Where(kept => !kept.IsOrphan), listener];
 
         public void Remove(Delegate listener) =>
-            Snapshot = Array.FindAll(Snapshot, kept => !keyOf(kept).Equals(listener));
+            Snapshot = Array.FindAll(Snapshot, kept => !kept.Key.Equals(listener));
     }
 }

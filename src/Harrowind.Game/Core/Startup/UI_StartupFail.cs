@@ -5,7 +5,8 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
 {
     private readonly UILocLabelText header = Labels.Title();
     private readonly UILocLabelText description = Labels.Body();
-    private readonly TextButton getUpdate = Buttons.Secondary(LocIDs.Buttons_Get_Update, OpenStore, "link");
+    private readonly TextButton getUpdate = Buttons.Secondary(LocIDs.Buttons_Get_Update, icon: "link");
+    private readonly UILocLabelText updateNotOpened = Labels.Caption();
     private readonly TextButton writeToUs = Buttons.Secondary(LocIDs.Screens_OpenEmail, OpenEmail, "mail");
 
     public void SetErrorMessage(LaunchFailure failure)
@@ -14,6 +15,7 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
         description.Set(failure.Description);
         // Whatever else stopped the launch, a build that must be updated is offered the update.
         getUpdate.Active = PlayFabManager.Existing?.UpdateRequired == true && Links.Current.StorePage != "";
+        updateNotOpened.Active = false;
         writeToUs.Active = failure == LaunchFailure.CustomerSupport && Links.Current.SupportEmail != "";
     }
 
@@ -27,7 +29,8 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
                 new Medallion("warning").At(Anchor.Centre),
                 header.Centred(),
                 description.Centred(),
-                getUpdate.Hidden().At(Anchor.Centre),
+                getUpdate.Does(OpenStore).Hidden().At(Anchor.Centre),
+                updateNotOpened.Named("UpdateNotOpened").Centred().Hidden(),
                 writeToUs.Hidden().At(Anchor.Centre),
                 new Row(12, Align.Centre)
                 {
@@ -38,7 +41,14 @@ public sealed class UI_StartupFail() : Panel(PanelID.UpdateRequired)
         }.Width(560).At(Anchor.Centre),
     };
 
-    private static void OpenStore() => WebBrowser.Current.OpenURL(Links.Current.StorePage);
+    /// <summary>Where nothing on the computer opens the store, says where the update is.</summary>
+    private void OpenStore()
+    {
+        var store = Links.Current.StorePage;
+        updateNotOpened.Active = !WebBrowser.Current.OpenURL(store);
+        if (updateNotOpened.Active)
+            updateNotOpened.Set(LocIDs.Screens_Update_NotOpened, store);
+    }
 
     private static void OpenEmail()
     {

@@ -61,10 +61,7 @@ internal static class CompetitionAnalytics
 
     // A refusal is reported as a jump, and names its reason where a jump names itself.
     private static AnalyticsEvent Refused(string name, Func<RefusedJump, bool> when) =>
-        Jump<RefusedJump>(Events.HORSE_REFUSAL, name, refusal => refusal.Reason) with
-        {
-            When = payload => payload is RefusedJump refusal && when(refusal),
-        };
+        AnalyticsEvent.Of(Events.HORSE_REFUSAL, name, refusal => OnCourse("jump_id", refusal.Reason), when);
 
     private static AnalyticsParameters OnCourse(string key, object? value) =>
         new() { [key] = value, [IdKey] = TrialId };

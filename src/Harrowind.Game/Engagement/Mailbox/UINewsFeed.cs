@@ -25,12 +25,9 @@ public sealed class UINewsFeed() : Panel(PanelID.Newsfeed, PanelLayer.Modal)
     protected override void OnEnable()
     {
         AudioController.Play(SoundIDs.UI_Mailbox_OPEN);
-        EventManager.RegisterEvent(Events.NEW_CONTENT_TRACKER_CHANGE, UpdateNewsFeed);
+        EventManager.RegisterEvent(this, Events.NEW_CONTENT_TRACKER_CHANGE, UpdateNewsFeed);
         UpdateNewsFeed(this);
     }
-
-    protected override void OnDisable() =>
-        EventManager.DeregisterEvent(Events.NEW_CONTENT_TRACKER_CHANGE, UpdateNewsFeed);
 
     private void UpdateNewsFeed(object? sender)
     {

@@ -78,7 +78,6 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
 
     protected override void OnDestroy()
     {
-        EventManager.DeregisterEvent(Events.SCREENS_ACTIVE_MAINMENU, OnMainMenu);
         World.Current.Suspended -= OnBackground;
         World.Current.Resumed -= OnForeground;
         base.OnDestroy();

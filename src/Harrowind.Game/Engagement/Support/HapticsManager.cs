@@ -36,9 +36,7 @@ public sealed class HapticsManager : Component, IManager
 
     public IEnumerator<Wait> Init()
     {
-        if (IsOn)
-            EventManager.RegisterAllEvents(OnEventReceived);
-
+        EventManager.RegisterAllEvents(OnEventReceived);
         EventManager.RegisterEvent(Events.SETTINGS_SCREEN_TOGGLE_HAPTICS, OnHapticsToggled);
         yield return Wait.Frame;
     }
@@ -50,17 +48,13 @@ public sealed class HapticsManager : Component, IManager
 
     private void OnHapticsToggled(object? sender)
     {
-        EventManager.DeregisterAllEvents(OnEventReceived);
-        if (!IsOn)
-            return;
-
-        EventManager.RegisterAllEvents(OnEventReceived);
-        Haptics.Play(HapticTypes.Success);
+        if (IsOn)
+            Haptics.Play(HapticTypes.Success);
     }
 
     private void OnEventReceived(object? sender, EventID id, object? payload)
     {
-        if (!Table.TryGetValue(id, out var type))
+        if (!IsOn || !Table.TryGetValue(id, out var type))
             return;
 
         try

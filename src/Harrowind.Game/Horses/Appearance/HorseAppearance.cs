@@ -173,9 +173,6 @@ public sealed class HorseAppearance : Component
     protected override void OnStart() =>
         EventManager.RegisterEvent(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
 
-    protected override void OnDestroy() =>
-        EventManager.DeregisterEvent(Events.CAMERA_HORSE_PURCHASE_REQUESTACTIVE, HideTack);
-
     private void HideTack(object? sender) => ToggleHorseAccessoriesVisibility(false);
 
     private AsyncResult<bool> ApplySingle(CustomisedProperty_HorseObjectPath slot, string itemId)

@@ -71,9 +71,6 @@ public sealed class HorseGrooming(Renderer coat) : Component
             WetSections[i].UpdateWetAmount(Time.Delta, IsBeingWashed);
     }
 
-    protected override void OnDestroy() =>
-        EventManager.DeregisterEvent(Events.MINIGAME_INVENTORY_USEITEM, RearmBondPoints);
-
     private void RearmBondPoints(object? sender)
     {
         foreach (var section in DirtSections)

@@ -86,7 +86,7 @@ public sealed class HorseData : HorseRecord
     }
 
     public static LocIDs GetBreedLocId(string breedName) =>
-        Extensions.ParseEnum<LocIDs>("HorseBreed_" + string.Concat(breedName.Where(char.IsLetter)));
+        LocManager.Instance.IdNamed("HorseBreed_" + string.Concat(breedName.Where(char.IsLetter)));
 
     /// <summary>The name of a breed, from its catalogue id such as "horse_irish_sport".</summary>
     public static LocIDs GetHorseBreedLoc(string breedId) =>

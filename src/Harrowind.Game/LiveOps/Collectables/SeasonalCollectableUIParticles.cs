@@ -20,12 +20,6 @@ public sealed class SeasonalCollectableUIParticles : Component
         EventManager.RegisterEvent<CollectableCollected>(Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
     }
 
-    protected override void OnDestroy()
-    {
-        EventManager.DeregisterEvent<CollectableCollected>(Events.SEASONAL_COLLECTABLES_ITEMCOLLECTED, OnCollected);
-        base.OnDestroy();
-    }
-
     private void OnCollected(object? sender, CollectableCollected collected)
     {
         if (CameraManager.Existing?.MainCamera is not { } camera)

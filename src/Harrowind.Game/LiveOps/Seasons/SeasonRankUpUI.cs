@@ -36,9 +36,11 @@ public sealed class SeasonRankUpUI : Stack
         }
 
         var backend = PlayFabManager.Instance;
-        var number = backend.Inventory.SeasonTier;
-        var tier = backend.CurrentSeason.Tiers.FirstOrDefault(each => each.Number == number);
-        if (tier is { Number: > LastAnnouncedTier })
+        var (number, tiers) = (backend.Inventory.SeasonTier, backend.CurrentSeason.Tiers);
+        var tier = tiers.FirstOrDefault(each => each.Number == number);
+
+        // Points go on counting past the last tier, where there is nothing more to reach.
+        if (tier is { Number: > LastAnnouncedTier } || tiers.All(each => each.Number < number))
             return;
 
         rewardsDisplay.SetChildren([]);

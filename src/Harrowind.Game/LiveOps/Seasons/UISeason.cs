@@ -64,6 +64,20 @@ public sealed class UISeason() : Panel(PanelID.Season)
     }
 
     /// <summary>
+    /// After a pass was bought: this screen, in place of the shop when that is up, shown afresh with the pass bought.
+    /// </summary>
+    public static void ShowPassBought()
+    {
+        if (PanelManager.IsScreenEnabled(PanelID.ShopList))
+            PanelManager.Instance.SwitchToScreen(PanelID.ShopList, PanelID.Season);
+        if (PanelManager.Existing?.GetScreen<UISeason>(PanelID.Season) is { } screen)
+        {
+            screen.RefreshUI();
+            screen.ShowSeasonPassPurchased();
+        }
+    }
+
+    /// <summary>
     /// The celebration of a pass just bought, over everything for a few seconds; where the pass was bought away from
     /// this screen, a message that says it is done.
     /// </summary>

@@ -124,11 +124,7 @@ public sealed class UISeasonPassPurchase() : Panel(PanelID.SeasonPassPurchase, P
         UILoadingOverlay.Await(purchase, LocIDs.Error_Unable_To_Purchase_Season_Pass, () =>
         {
             PanelManager.DisableScreen(Id);
-            if (PanelManager.IsScreenEnabled(PanelID.ShopList))
-                PanelManager.Instance.SwitchToScreen(PanelID.ShopList, PanelID.Season);
-            var season = PanelManager.Get<UISeason>();
-            season.RefreshUI();
-            season.ShowSeasonPassPurchased();
+            UISeason.ShowPassBought();
             EventManager.FireEvent(this, Events.SHOP_REFRESHITEMSINLIST);
             AnalyticsManager.Existing?.LogAttribution("season_pass_purchased", "n/a");
             Purse.ReportGoldSpent("purchase_SeasonPass", paid,

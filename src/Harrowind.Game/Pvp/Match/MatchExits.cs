@@ -79,7 +79,7 @@ public static class MatchExits
         {
             EventManager.FireEvent(HWScene_HorseEvent.Current, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
             if (PlayFabManager.Instance.IsMainPVP)
-                EventManager.RegisterEvent(Events.SCREENS_ACTIVE_LOADING_COMPLETE, OpenRankBoard);
+                EventManager.RegisterEventOnce(Events.SCREENS_ACTIVE_LOADING_COMPLETE, OpenRankBoard);
             GameManager.Instance.LoadScene(SceneName.Structure, postLoadCallback: onLoaded);
             EventManager.FireEvent(null, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
         }
@@ -88,7 +88,6 @@ public static class MatchExits
     /// <summary>Once the hub is up after a match, its rank board, as the events screen shows it.</summary>
     private static void OpenRankBoard(object? sender)
     {
-        EventManager.DeregisterEvent(Events.SCREENS_ACTIVE_LOADING_COMPLETE, OpenRankBoard);
         EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_EVENTS_UI);
         PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.PVPLeaderboard);
     }

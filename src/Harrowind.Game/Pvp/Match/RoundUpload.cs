@@ -1,10 +1,11 @@
 namespace Harrowind.Game.Pvp;
 
 /// <summary>
-/// Sends the player's ride of a trial. A server that does not answer in time is asked again, a few times; any other
-/// failure, and the last time-out, asks the player at once, who may try again or give the match up. A round that waits
-/// its turn with the server's judges is sent again as it was, for as long as the server says so, and the match shows
-/// that it waits. A round is never dropped without a word.
+/// Sends the player's ride of a trial. A server that does not answer in time is asked again, a few times; a refusal
+/// for good is told as what it is, and the match can only be given up; any other failure, and the last time-out, asks
+/// the player at once, who may try again or give the match up. A round that waits its turn with the server's judges is
+/// sent again as it was, for as long as the server says so, and the match shows that it waits. A round is never
+/// dropped without a word.
 /// </summary>
 public static class RoundUpload
 {

@@ -99,26 +99,16 @@ public sealed class UIPVPMatch() : Panel(PanelID.PVPMatch)
             Backend.Player.MultiplayerRankPVP);
         OpponentLook.Picture(localPlayer, null, null);
         ResetMatchmakingUI();
-        EventManager.RegisterEvent<MatchDataPVP>(Events.PVP_MATCH_DATA_READY, UpdateMatchData);
-        EventManager.RegisterEvent(Events.PVP_MATCHMAKING_START_SUCCESS, MatchmakingStartSuccess);
-        EventManager.RegisterEvent(Events.PVP_MATCHMAKING_COMPLETED, MatchmakingComplete);
-        EventManager.RegisterEvent(Events.PVP_MATCHMAKING_CANCELLED, MatchmakingCancelled);
-        EventManager.RegisterEvent(Events.PVP_MATCHMAKING_START_FAIL, MatchmakingStartFail);
-        EventManager.RegisterEvent(Events.PVP_MATCH_COMMUNICATION_ERROR, MatchCommunicationError);
+        EventManager.RegisterEvent<MatchDataPVP>(this, Events.PVP_MATCH_DATA_READY, UpdateMatchData);
+        EventManager.RegisterEvent(this, Events.PVP_MATCHMAKING_START_SUCCESS, MatchmakingStartSuccess);
+        EventManager.RegisterEvent(this, Events.PVP_MATCHMAKING_COMPLETED, MatchmakingComplete);
+        EventManager.RegisterEvent(this, Events.PVP_MATCHMAKING_CANCELLED, MatchmakingCancelled);
+        EventManager.RegisterEvent(this, Events.PVP_MATCHMAKING_START_FAIL, MatchmakingStartFail);
+        EventManager.RegisterEvent(this, Events.PVP_MATCH_COMMUNICATION_ERROR, MatchCommunicationError);
 
         // Last, as the answer may come at once.
         Log.Info("[PVPLogs - UIRankedPVP] StartMatchmaking");
         Match.StartMatchmaking();
-    }
-
-    protected override void OnDisable()
-    {
-        EventManager.DeregisterEvent<MatchDataPVP>(Events.PVP_MATCH_DATA_READY, UpdateMatchData);
-        EventManager.DeregisterEvent(Events.PVP_MATCHMAKING_START_SUCCESS, MatchmakingStartSuccess);
-        EventManager.DeregisterEvent(Events.PVP_MATCHMAKING_COMPLETED, MatchmakingComplete);
-        EventManager.DeregisterEvent(Events.PVP_MATCHMAKING_CANCELLED, MatchmakingCancelled);
-        EventManager.DeregisterEvent(Events.PVP_MATCHMAKING_START_FAIL, MatchmakingStartFail);
-        EventManager.DeregisterEvent(Events.PVP_MATCH_COMMUNICATION_ERROR, MatchCommunicationError);
     }
 
     protected override void OnUpdate()

@@ -7,7 +7,7 @@ internal static class CameraCues
     {
         EventID.MINIGAME_LEAVE when active is CameraType.HorseCare_Hoof or CameraType.HorseCare_Treat
             or CameraType.HorseCare_Brushing or CameraType.HorseCare_Washing => CameraType.HorseCare_Main,
-        EventID.MINIGAME_REQUESTACTIVE_START when payload is CareTaskStarted(var care) => care switch
+        _ when Events.MINIGAME_REQUESTACTIVE_START.Carried(id, payload) is { Type: var care } => care switch
         {
             MinigameType.BRUSHING => CameraType.HorseCare_Brushing,
             MinigameType.WASHING => CameraType.HorseCare_Washing,
@@ -26,7 +26,7 @@ internal static class CameraCues
         EventID.HORSE_JUMP_FINISHED or EventID.HORSE_DRESSAGE_STATIONARY_MOVE_FINISHED
             or EventID.HORSE_DRESSAGE_CINEMATIC_MOVE_END or EventID.HORSE_REFUSAL_FADE_BLACK =>
             CameraType.HorseRiding_Follow,
-        EventID.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED when payload is StationaryMove { ShowCinematicCamera: true } =>
+        _ when Events.HORSE_DRESSAGE_STATIONARY_MOVE_STARTED.Carried(id, payload) is { ShowCinematicCamera: true } =>
             CameraType.HorseRiding_Dressage_Closeup,
         EventID.HORSE_REFUSAL => CameraType.HorseRiding_Refusal_Closeup,
         EventID.HORSE_DRESSAGE_CINEMATIC_MOVE_START => CameraType.HorseRiding_Dressage_360,

@@ -43,16 +43,9 @@ public sealed class HorseAudio(HorseController horse) : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterEvent(Events.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
-        EventManager.RegisterEvent(Events.HORSE_FIRST_HOOF_LAND, OnLanding);
-        EventManager.RegisterEvent(Events.HORSE_REFUSAL, OnRefusal);
-    }
-
-    protected override void OnDisable()
-    {
-        EventManager.DeregisterEvent(Events.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
-        EventManager.DeregisterEvent(Events.HORSE_FIRST_HOOF_LAND, OnLanding);
-        EventManager.DeregisterEvent(Events.HORSE_REFUSAL, OnRefusal);
+        EventManager.RegisterEvent(this, Events.HORSE_HOOF_LEFT_GROUND, OnTakeOff);
+        EventManager.RegisterEvent(this, Events.HORSE_FIRST_HOOF_LAND, OnLanding);
+        EventManager.RegisterEvent(this, Events.HORSE_REFUSAL, OnRefusal);
     }
 
     private void DescribeHorse(AudioObject sound)

@@ -54,14 +54,10 @@ public sealed class HorseInput_TouchJoystick : HorseInput
     protected override void OnEnable()
     {
         tutorialAwaitsReins = FTUEManager.InstanceValid && !FTUEManager.HasCompletedFTUE(FTUEManager.Intro);
-        EventManager.RegisterEvent(Events.FTUE_DIALOGUE_NEXT, OnDialogueNext);
+        EventManager.RegisterEvent(this, Events.FTUE_DIALOGUE_NEXT, OnDialogueNext);
     }
 
-    protected override void OnDisable()
-    {
-        EventManager.DeregisterEvent(Events.FTUE_DIALOGUE_NEXT, OnDialogueNext);
-        Movement.NoInputSlowdownActive = false;
-    }
+    protected override void OnDisable() => Movement.NoInputSlowdownActive = false;
 
     protected override void OnUpdate()
     {

@@ -46,7 +46,7 @@ public sealed class UI_HorsePanel : Panel
         base.Init();
 
         // Before the stable's own listener, which moves the camera to the stall chosen here.
-        EventManager.RegisterAllEvents(OnEventReceived);
+        EventManager.RegisterAllEvents(this, Listeners());
     }
 
     public void DisplayNextHorse() => ShowStall(Math.Max(stall - 1, FirstStall));
@@ -128,15 +128,14 @@ public sealed class UI_HorsePanel : Panel
         }
     }
 
-    private void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        if (id == EventID.STABLE_DISPLAY_NEW_HORSE)
-            EventManager.FireEvent(this, Events.STABLE_SET_CURRENT_HORSE_INDEX, new StallIndex(stall));
-
-        if (id is EventID.STABLE_DISPLAY_NEW_HORSE or EventID.PLAYFAB_INVENTORY_UPDATED or EventID.REFRESH_HORSE
-            && IsActiveInScene)
-            Refresh();
-    }
+    private EventListeners Listeners() => new EventListeners()
+        .On(Events.STABLE_DISPLAY_NEW_HORSE,
+            () => EventManager.FireEvent(this, Events.STABLE_SET_CURRENT_HORSE_INDEX, new StallIndex(stall)))
+        .On([Events.STABLE_DISPLAY_NEW_HORSE, Events.PLAYFAB_INVENTORY_UPDATED, Events.REFRESH_HORSE], () =>
+        {
+            if (IsActiveInScene)
+                Refresh();
+        });
 
     private void Refresh()
     {

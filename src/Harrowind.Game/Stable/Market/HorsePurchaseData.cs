@@ -4,7 +4,7 @@ namespace Harrowind.Game.Stable;
 public sealed class HorsePurchaseData(HorseOffer offer, LineUpOffer? terms = null)
 {
     public int Id => offer.Id;
-    public LocIDs Bio => Extensions.ParseEnum<LocIDs>(offer.Bio);
+    public LocIDs Bio => LocManager.Instance.IdNamed(offer.Bio);
     public HorseItemCoatData Coat => offer.Coat;
     public bool IsOutsideStable => offer.IsOutsideStable;
 

@@ -52,7 +52,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
 
     public override void Init()
     {
-        EventManager.RegisterAllEvents(OnEventReceived);
+        EventManager.RegisterAllEvents(this, Listeners());
 
         // Counts down the wait for the line-up's next horse, and shows it when the wait is over.
         availability = new CoolDownTimer(this);
@@ -120,23 +120,24 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         buyButton.Active = inspectButton.Active = false;
     }
 
-    private void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        switch (id)
+    private EventListeners Listeners() => new EventListeners()
+        .On(Events.HORSE_PURCHASE_UNLOCK_INSPECT_BUTTON, () =>
         {
-            case EventID.HORSE_PURCHASE_UNLOCK_INSPECT_BUTTON:
-                inspectUnlocked = true;
-                break;
-            case EventID.HORSE_PURCHASE_UPDATED when Active
-                && payload is HorsePurchaseUpdate(var type and <= HorsePurchaseType.CelebrityPurchase):
-                AfterPurchase(type);
-                break;
-            case EventID.SHOP_REFRESHITEMSINLIST or EventID.PLAYFAB_INVENTORY_UPDATED:
-                break;
-            default:
+            inspectUnlocked = true;
+            RebindIfShown();
+        })
+        .On(Events.HORSE_PURCHASE_UPDATED, update =>
+        {
+            if (!Active || update.Type > HorsePurchaseType.CelebrityPurchase)
                 return;
-        }
 
+            AfterPurchase(update.Type);
+            RebindIfShown();
+        })
+        .On([Events.SHOP_REFRESHITEMSINLIST, Events.PLAYFAB_INVENTORY_UPDATED], RebindIfShown);
+
+    private void RebindIfShown()
+    {
         if (Active)
             Rebind();
     }

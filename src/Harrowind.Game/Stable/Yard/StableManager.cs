@@ -65,7 +65,7 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
 
     public IEnumerator<Wait> Initilise()
     {
-        EventManager.RegisterAllEvents(OnEventReceived);
+        EventManager.RegisterAllEvents(this, Listeners());
         InitalizeRiderObject();
 
         // The menu waits only for the horses that it shows. Those behind the barn are stalled while it opens.
@@ -110,38 +110,25 @@ public sealed class StableManager(IReadOnlyList<StableObject> stableObjects, Sta
         return arriving;
     }
 
-    private void OnEventReceived(object? sender, EventID id, object? payload)
-    {
-        switch (id)
+    private EventListeners Listeners() => new EventListeners()
+        .On(Events.HORSE_FULLBODYCOLLIDER_SETSTATUS,
+            enabled => Current.HorseObject?.Collider.SetFullBodyColliderEnabled(enabled.On))
+        .On(Events.CAMERA_SETACTIVE_STABLESTART, EnterStable)
+        .On(Events.HORSE_PURCHASED, acquired => PlaceNewHorse(acquired.Type, select: true))
+        .On(Events.HORSE_BREED_DONE, acquired => PlaceNewHorse(acquired.Type, select: false))
+        .On(Events.STABLE_DISPLAY_NEW_HORSE, DisplayCurrentStall)
+        .On(Events.STABLE_SET_CURRENT_HORSE_INDEX, stall =>
         {
-            case EventID.HORSE_FULLBODYCOLLIDER_SETSTATUS when payload is Switched(var enabled):
-                Current.HorseObject?.Collider.SetFullBodyColliderEnabled(enabled);
-                break;
-            case EventID.CAMERA_SETACTIVE_STABLESTART:
-                EnterStable();
-                break;
-            case EventID.HORSE_PURCHASED or EventID.HORSE_BREED_DONE when payload is HorseAcquired(_, var type):
-                PlaceNewHorse(type, select: id == EventID.HORSE_PURCHASED);
-                break;
-            case EventID.STABLE_DISPLAY_NEW_HORSE:
-                DisplayCurrentStall();
-                break;
-            case EventID.STABLE_SET_CURRENT_HORSE_INDEX
-                when payload is StallIndex(var index) && index != CurrentStableIndex:
-                Select(index);
-                break;
-            case EventID.STABLE_MOVESTABLE_CAREMINIGAME:
-                MoveToCareSpot();
-                break;
-            case EventID.STABLE_MOVESTABLE_RESET or EventID.MINIGAME_LEAVE:
-                ResetAllStablePositions();
-                break;
-            case EventID.STABLE_REMOVE:
-                HorseRiderPictures.RenewPlayers();
-                AnnounceCurrentHorse();
-                break;
-        }
-    }
+            if (stall.Index != CurrentStableIndex)
+                Select(stall.Index);
+        })
+        .On(Events.STABLE_MOVESTABLE_CAREMINIGAME, MoveToCareSpot)
+        .On([Events.STABLE_MOVESTABLE_RESET, Events.MINIGAME_LEAVE], ResetAllStablePositions)
+        .On(Events.STABLE_REMOVE, () =>
+        {
+            HorseRiderPictures.RenewPlayers();
+            AnnounceCurrentHorse();
+        });
 
     private void EnterStable()
     {

@@ -16,6 +16,14 @@ public sealed class HolidayBundle(CatalogItemData bundle) : StoreBundle
     public override int RegularPrice => bundle.CatalogItem.VirtualCurrencyPrices.GetValueOrDefault(Currency);
     public override string? LocalizedPriceString => product is { } paid ? StoreManager.GetPrice(paid.Type) : null;
     public override bool IsPurchased => Backend.Inventory.Items.Any(item => item.ItemId == Id);
+
+    /// <summary>Whether it is sold to the player now, as the server sells it.</summary>
+    public HolidayOfferState State => HolidayOffers.StateOf(
+        bundle.CatalogItem,
+        Backend.GeneralSettings.StoreBundleSettings.Bundles,
+        Backend.CurrentTheme,
+        IsPurchased,
+        holdsPass: Backend.CurrentSeason.IsValidSeason && Backend.SeasonProgression.HasSeasonPass);
     public override string Tag => Countdown(Backend.SeasonTimeLeft());
 
     /// <summary>Its name as its text id in the catalogue gives it in the player's language, else the catalogue's.</summary>
@@ -24,15 +32,18 @@ public sealed class HolidayBundle(CatalogItemData bundle) : StoreBundle
             ? LocManager.Instance.Get(id)
             : bundle.CatalogItem.DisplayName;
 
-    /// <summary>The running theme's bundles that the shop may offer for a limited time.</summary>
+    /// <summary>
+    /// The running theme's bundles that the shop offers for a limited time, those bought among them. One that would
+    /// bring the season's pass to a player who holds it is not offered, as the pass's own card is not.
+    /// </summary>
     public static IEnumerable<HolidayBundle> OnSale() => OfTheme(ItemClasses.MultipartBundle)
-        .Select(each => new HolidayBundle(each));
+        .Select(each => new HolidayBundle(each))
+        .Where(each => each.State != HolidayOfferState.PassHeld);
 
     /// <summary>The bundles of a class that the running theme offers for a limited time.</summary>
     public static IEnumerable<CatalogItemData> OfTheme(string itemClass) => StoreCatalog.Bundles()
         .Where(each => each.CatalogItem.ItemClass == itemClass
-            && each.BundleInfo is { IsNew: false, CanAppearInLimitedTimeOffersList: true, AvailableSeason: var theme }
-            && theme == Backend.CurrentTheme);
+            && each.BundleInfo is { } row && HolidayOffers.IsOfTheme(row, Backend.CurrentTheme));
 
     /// <summary>The store's product of a bundle sold for real money, which it is unless its data says not.</summary>
     public static StoreProduct? ProductOf(CatalogItemData bundle)
@@ -56,7 +67,7 @@ public sealed class HolidayBundle(CatalogItemData bundle) : StoreBundle
 
     public override void OnSelect()
     {
-        if (IsPurchased)
+        if (State != HolidayOfferState.OnOffer)
             return;
 
         var isEggBundle = EggAllowance.EggsOf(bundle.CatalogItem) > 0;

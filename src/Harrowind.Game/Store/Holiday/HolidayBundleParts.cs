@@ -5,20 +5,42 @@ namespace Harrowind.Game.Store;
 /// </summary>
 public static class HolidayBundleParts
 {
-    private const string SeasonPassListKey = "SeasonPassList";
-
     private static PlayFabManager Backend => PlayFabManager.Instance;
 
-    /// <summary>Completes once every part has answered, whether or not it could be had.</summary>
-    public static AsyncResult<bool> Deliver(CatalogItemData offer) =>
-        WhenAllAnswer(PurchaseCurrentSeasonPass(offer), DeliverHorse(offer));
+    /// <summary>
+    /// Completes once every part has answered, whether or not it could be had: true when the bundle brought the
+    /// season's pass.
+    /// </summary>
+    public static AsyncResult<bool> Deliver(CatalogItemData offer)
+    {
+        var pass = PurchaseCurrentSeasonPass(offer);
+        var all = new AsyncResult<bool>();
+        var waiting = 2;
+        foreach (var part in new[] { pass, DeliverHorse(offer) })
+        {
+            part.OnComplete(_ =>
+            {
+                if (--waiting == 0)
+                    all.Complete(pass.Result);
+            });
+        }
+
+        return all;
+    }
 
     // The server has added the bundle's seasons to the player's list, this one among them, so the pass is paid for.
-    private static AsyncResult<bool> PurchaseCurrentSeasonPass(CatalogItemData offer) =>
-        offer.CustomData?.ContainsKey(SeasonPassListKey) == true && Backend.CurrentSeason.IsValidSeason
-            && !Backend.SeasonProgression.HasSeasonPass
-            ? Backend.PurchaseSeasonPass(paymentMade: true, 0)
-            : AsyncResult<bool>.AlreadyCompleted(true);
+    private static AsyncResult<bool> PurchaseCurrentSeasonPass(CatalogItemData offer)
+    {
+        if (!HolidayOffers.BringsSeasonPass(offer.CatalogItem) || !Backend.CurrentSeason.IsValidSeason
+            || Backend.SeasonProgression.HasSeasonPass)
+            return AsyncResult<bool>.AlreadyCompleted(false);
+
+        return Backend.PurchaseSeasonPass(paymentMade: true, 0).OnComplete(given =>
+        {
+            if (given)
+                Backend.TellOfPassGiven();
+        });
+    }
 
     private static AsyncResult<bool> DeliverHorse(CatalogItemData offer)
     {
@@ -39,21 +61,5 @@ public static class HolidayBundleParts
                     null, Events.HORSE_PURCHASED, new HorseAcquired(model, HorsePurchaseType.OutsideHorse));
             }
         });
-    }
-
-    private static AsyncResult<bool> WhenAllAnswer(params AsyncResult<bool>[] parts)
-    {
-        var all = new AsyncResult<bool>();
-        var waiting = parts.Length;
-        foreach (var part in parts)
-        {
-            part.OnComplete(_ =>
-            {
-                if (--waiting == 0)
-                    all.Complete(true);
-            });
-        }
-
-        return all;
     }
 }

@@ -241,11 +241,12 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
             // The store has already announced what it sold.
             if (product is null)
                 NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(offer.CatalogItem);
-            var parts = isFree ? AsyncResult<bool>.AlreadyCompleted(true) : HolidayBundleParts.Deliver(offer);
-            UILoadingOverlay.ShowLoadingOverlay(parts.OnComplete(_ => Complete(offer)));
+            var parts = isFree ? AsyncResult<bool>.AlreadyCompleted(false) : HolidayBundleParts.Deliver(offer);
+            UILoadingOverlay.ShowLoadingOverlay(parts.OnComplete(passBought => Complete(offer, passBought)));
         }));
 
-    private void Complete(CatalogItemData offer)
+    /// <param name="passBought">The bundle brought the season's pass, which its popup then leads to.</param>
+    private void Complete(CatalogItemData offer, bool passBought)
     {
         var free = isFree;
         PanelManager.DisableScreen(Id);
@@ -258,16 +259,19 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         if (free)
             LogGift(offer);
 
+        Action[] confirmed = passBought ? [LiveOps.UISeason.ShowPassBought] : [];
         PanelManager.Popups.PopupOrQueue(!free && Season == SeasonType.StPatricks
             ? new PopupInfo(PopupIDs.Generic, LocIDs.None, LocIDs.Purchased_Complete)
             {
                 ConfirmLabelsID = [LocIDs.Confirm_Ok],
+                ConfirmCallback = confirmed,
                 ImagePrefab = () => new HolidayPurchasedItem(ThemeIcon),
                 IsGenericPopup = true,
             }
             : new PopupInfo(PopupIDs.NewStore, free ? LocIDs.HappyNewYear : Title(offer), LocIDs.Purchased_Complete)
             {
                 ConfirmLabelsID = [LocIDs.Confirm_Ok],
+                ConfirmCallback = confirmed,
                 ImagePrefab = () => new Medallion(free ? "gift" : ThemeIcon, 96),
             });
     }

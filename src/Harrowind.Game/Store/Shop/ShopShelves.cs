@@ -93,9 +93,11 @@ public static class ShopShelves
         Backend.GetCatalogItem(product.BundleId ?? "") is not { } bundle
         || bundle.ItemClass != ItemClasses.MultipartBundle && !LiveOps.TournamentPass.IsOffSale(bundle.ItemId);
 
+    // A holiday bundle is sold on its own card, which opens its offer with all that it brings.
     private static Shelf Sets(AccessoryCategory kinds) => new(
         LocIDs.Shop_Sets,
-        Priced(StoreCatalog.Bundles().Select(bundle => bundle.CatalogItem))
+        Priced(StoreCatalog.Bundles().Select(bundle => bundle.CatalogItem).Where(
+                set => !HolidayOffers.IsHolidayBundle(set)))
             .Where(set => set.Contents.Any(id => Backend.GetCatalogItem(id) is { } item && IsOf(item, kinds))));
 
     private static Shelf Accessories(LocIDs title, AccessoryCategory kinds) => new(

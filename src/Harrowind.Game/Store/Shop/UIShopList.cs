@@ -57,8 +57,11 @@ public sealed class UIShopList() : Panel(PanelID.ShopList)
         },
         forceShow: true);
 
-    public override void Init() => EventManager.RegisterEvent<ShopViewRequest>(
-        Events.STORE_REQUEST_OPEN_VIEW, OnViewRequested);
+    public override void Init()
+    {
+        EventManager.RegisterEvent<ShopViewRequest>(Events.STORE_REQUEST_OPEN_VIEW, OnViewRequested);
+        RefillWhenTheShopChanges();
+    }
 
     public override void NavigateBack()
     {

@@ -133,11 +133,9 @@ public static class StartupPopups
             return;
 
         Backend.Player.CustomPopupStarted = true;
-        var forSale = StoreCatalog.Bundles().Any(bundle => bundle.CatalogItem.ItemClass == "Multipart_Bundle"
-            && bundle.BundleInfo is { IsNew: false, CanAppearInLimitedTimeOffersList: true } row
-            && row.AvailableSeason == festive.SeasonType
-            && bundle.CatalogItem.ItemId.Contains(festive.IconName, StringComparison.Ordinal)
-            && Backend.Inventory.GetItem(bundle.CatalogItem.ItemId) is null);
+        // The running theme's, which the button is.
+        var forSale = HolidayBundle.OnSale().Any(bundle => bundle.State == HolidayOfferState.OnOffer
+            && bundle.Id.Contains(festive.IconName, StringComparison.Ordinal));
         var key = $"{PlayFabAPI.Authentication.PlayFabUserId}{festive.SeasonType}";
         var offered = Preferences.Current.GetInt(key);
         if (!forSale || offered > 2)

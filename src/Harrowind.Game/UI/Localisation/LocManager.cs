@@ -13,6 +13,7 @@ public sealed class LocManager
         .DistinctBy(id => id.ToString(), StringComparer.OrdinalIgnoreCase)
         .ToDictionary(id => id.ToString(), StringComparer.OrdinalIgnoreCase);
 
+    private readonly HashSet<string> faultsLogged = [];
     private StringTable table;
 
     public LocManager()
@@ -52,6 +53,48 @@ public sealed class LocManager
     {
         id = LocIDs.None;
         return name is not null && (TryParseId(name, out id) || IdsInAnyCase.TryGetValue(name, out id));
+    }
+
+    /// <summary>
+    /// A name made readable, where the table has no text of it: "Santa_Barbara" reads "Santa Barbara".
+    /// </summary>
+    public static string Readable(string name) => name.Replace('_', ' ').Trim();
+
+    /// <summary>
+    /// The text that content names, such as a trial, a place or a breed, in any letter case
+    /// (<see cref="TryParseName"/>). Content that an operator publishes may name one that this game does not have:
+    /// that is logged once, and the name itself stands in, made readable. Nothing is shown for no name at all.
+    /// </summary>
+    /// <param name="prefix">Put before the name to find its row, as "Location_" before a place's.</param>
+    public NamedText Named(string? name, string prefix = "")
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            return new(LocIDs.None, "");
+        if (TryParseName(prefix + name, out var id))
+            return new(id, "");
+
+        LogOnce($"No text is named {prefix}{name}, so it reads \"{Readable(name)}\"");
+        return new(LocIDs.None, Readable(name));
+    }
+
+    /// <summary>Like <see cref="Named"/>, for a caller that shows only a row: none where there is no text.</summary>
+    public LocIDs IdNamed(string? name) => Named(name).Id;
+
+    /// <summary>
+    /// A row in the current language with its placeholders filled: the one way in which the game fills a text. A
+    /// language whose cell lacks a placeholder that the English fills would lose what it carries, so the English is
+    /// read instead, and the fault logged once.
+    /// </summary>
+    public string Format(LocIDs id, params ReadOnlySpan<string?> substitutes)
+    {
+        var (text, english) = (Get(id), Get(id, LocLanguages.English));
+        if (CurrentLanguage != LocLanguages.English && Lost(text, english, substitutes) is { } lost)
+        {
+            LogOnce($"{id} has no {lost} in {CurrentLanguage}, so it reads in English");
+            text = english;
+        }
+
+        return Substitute(text, substitutes);
     }
 
     /// <summary>Fills "[0]", "[1]" and so on, in order. A null substitute removes its placeholder.</summary>
@@ -117,15 +160,39 @@ public sealed class LocManager
     public string Get(string name, LocLanguages language) =>
         TryParseId(name, out var id) ? Get(id, language) : throw new ArgumentException($"No text is named \"{name}\".");
 
-    public string Get(LocIDs id, params ReadOnlySpan<string?> substitutes) => Substitute(Get(id), substitutes);
+    public string Get(LocIDs id, params ReadOnlySpan<string?> substitutes) => Format(id, substitutes);
 
     public string Get(int row, string?[] substitutes, string onFail) =>
-        table.HasRow(row) ? Substitute(Get(row), substitutes) : onFail;
+        table.HasRow(row) ? Format((LocIDs)row, substitutes) : onFail;
 
-    public string GetWithSubstrings(LocIDs id, params string?[] substitutes) => Substitute(Get(id), substitutes);
+    public string GetWithSubstrings(LocIDs id, params string?[] substitutes) => Format(id, substitutes);
 
     public string GetWithSubstrings(LocIDs id, params LocIDs[] substitutes) =>
-        Substitute(Get(id), Array.ConvertAll(substitutes, Get));
+        Format(id, Array.ConvertAll(substitutes, Get));
+
+    // The first placeholder that the English fills and the translation lacks, if any.
+    private static string? Lost(string text, string english, ReadOnlySpan<string?> substitutes)
+    {
+        for (var i = 0; i < substitutes.Length; i++)
+        {
+            var placeholder = $"[{i}]";
+            if (substitutes[i] is not null && english.Contains(placeholder, StringComparison.Ordinal)
+                && !text.Contains(placeholder, StringComparison.Ordinal))
+                return placeholder;
+        }
+
+        return null;
+    }
+
+    // A text may be drawn on another thread, as a screen is built there.
+    private void LogOnce(string fault)
+    {
+        bool first;
+        lock (faultsLogged)
+            first = faultsLogged.Add(fault);
+        if (first)
+            Log.Error(fault);
+    }
 
     private static StringTable Load()
     {

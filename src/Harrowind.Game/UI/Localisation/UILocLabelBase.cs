@@ -33,6 +33,15 @@ public abstract class UILocLabelBase(TextStyle style) : Label(style)
         Set(id);
     }
 
+    /// <summary>A text that content names: its row, or, where the table has none, the name that stands in.</summary>
+    public void Set(NamedText text)
+    {
+        if (text.Id == LocIDs.None && text.StandIn != "")
+            SetTextDirectly(Markup.Escape(text.StandIn));
+        else
+            Set(text.Id);
+    }
+
     public void SetSubstituteStrings(params object?[] substitutes)
     {
         substituteStrings = ConvertParamsToSubstrings(substitutes);
@@ -58,7 +67,7 @@ public abstract class UILocLabelBase(TextStyle style) : Label(style)
         else if (!texts.IsValidCSVLineNo((int)Id))
             Log.Error($"{Name}: You are trying to use CSV Line No {(int)Id}. However, this Line No does not exist");
         else
-            Text = LocManager.Substitute(texts.Get(Id) is { Length: > 0 } text ? text : DefaultText, substituteStrings);
+            Text = texts.Get(Id).Length > 0 ? texts.Format(Id, substituteStrings) : DefaultText;
     }
 
     protected override void OnEnable()

@@ -53,13 +53,9 @@ public sealed class UI_ImageSpinner<TTrial>(
     }
 
     protected override void OnEnable() =>
-        EventManager.RegisterEvent(Events.SCROLLING_UI_ON_SCROLLING_COMPLETE, DebugScrollCompleted);
+        EventManager.RegisterEvent(this, Events.SCROLLING_UI_ON_SCROLLING_COMPLETE, DebugScrollCompleted);
 
-    protected override void OnDisable()
-    {
-        movement?.Stop();
-        EventManager.DeregisterEvent(Events.SCROLLING_UI_ON_SCROLLING_COMPLETE, DebugScrollCompleted);
-    }
+    protected override void OnDisable() => movement?.Stop();
 
     protected override void ArrangeContent(Rect area)
     {

@@ -18,11 +18,8 @@ public static class EggAllowance
 
     /// <summary>The sum of the "maxEgg" of the theme's holiday bundles that the shop lists.</summary>
     public static int MaxEggs(
-        IEnumerable<BundleSettings> shopBundles, Func<string, CatalogItem?> catalog, SeasonType theme) => shopBundles
-        .Where(row => row is { IsNew: false, CanAppearInLimitedTimeOffersList: true } && row.AvailableSeason == theme)
-        .Select(row => catalog(row.ItemId))
-        .Where(item => item?.ItemClass == ItemClasses.MultipartBundle)
-        .Sum(item => EggsOf(item!));
+        IEnumerable<BundleSettings> shopBundles, Func<string, CatalogItem?> catalog, SeasonType theme) =>
+        HolidayOffers.OfTheme(shopBundles, catalog, theme, ItemClasses.MultipartBundle).Sum(EggsOf);
 
     /// <summary>The eggs that a bundle puts out to find; 0 for one that is no egg bundle.</summary>
     public static int EggsOf(CatalogItem item) =>

@@ -24,9 +24,17 @@ internal sealed class LoopbackRedirect : IDisposable
         + "You can close this page and go back to Harrowind.</p>";
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly TimeSpan visitTimeout;
 
     public LoopbackRedirect()
+        : this(VisitTimeout)
     {
+    }
+
+    /// <summary>With another time for how long a visitor that says nothing is waited for.</summary>
+    internal LoopbackRedirect(TimeSpan visitTimeout)
+    {
+        this.visitTimeout = visitTimeout;
         listener.Start();
         Address = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{PagePath}");
     }
@@ -77,11 +85,15 @@ internal sealed class LoopbackRedirect : IDisposable
     }
 
     private static async Task Visit(
-        TcpClient client, string state, TaskCompletionSource<NameValueCollection> found, CancellationToken stop)
+        TcpClient client,
+        string state,
+        TaskCompletionSource<NameValueCollection> found,
+        TimeSpan timeout,
+        CancellationToken stop)
     {
         using var visitor = client;
         using var visit = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        visit.CancelAfter(VisitTimeout);
+        visit.CancelAfter(timeout);
         try
         {
             await using var stream = client.GetStream();
@@ -113,7 +125,7 @@ internal sealed class LoopbackRedirect : IDisposable
                 return;
             }
 
-            _ = Visit(client, state, found, stop);
+            _ = Visit(client, state, found, visitTimeout, stop);
         }
     }
 }

@@ -126,7 +126,6 @@ public abstract class EventCourse : Component
         (EarnedHorseshoes, CourseTime, HorseMovement) = (0, -1, horseMovement);
         OnStartCourse();
         CourseRunning = true;
-        EventManager.DeregisterEvent<HorseshoesEarned>(Events.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
         EventManager.RegisterEvent<HorseshoesEarned>(Events.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
     }
 

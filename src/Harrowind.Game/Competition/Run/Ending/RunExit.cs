@@ -32,7 +32,7 @@ internal static class RunExit
             // The clock must run again for the fades, and the horse must not finish its round behind them.
             trial.Course.StopCourse();
             if (trial.Record.IsSinglePVPEvent)
-                EventManager.RegisterEvent(Events.SCREENS_ACTIVE_LOADING_COMPLETE, ActivatePVPLeaderboardSubMenu);
+                EventManager.RegisterEventOnce(Events.SCREENS_ACTIVE_LOADING_COMPLETE, ActivatePVPLeaderboardSubMenu);
             trial.Record.IsSinglePVPEvent = false;
         }
         EventManager.FireEvent(HWScene_HorseEvent.Current, Events.PAUSEREASON_REQUESTPAUSE_UNPAUSED);
@@ -42,7 +42,6 @@ internal static class RunExit
     /// <summary>Once the hub has loaded after a contest run, shows where the run stands on the contest's board.</summary>
     public static void ActivatePVPLeaderboardSubMenu(object? sender)
     {
-        EventManager.DeregisterEvent(Events.SCREENS_ACTIVE_LOADING_COMPLETE, ActivatePVPLeaderboardSubMenu);
         EventManager.FireEvent(null, Events.CAMERA_SETACTIVE_EVENTS_UI);
         PanelManager.Instance.SwitchToScreen(PanelID.MainMenu, PanelID.PvpSingleCourseLeaderBoard);
     }

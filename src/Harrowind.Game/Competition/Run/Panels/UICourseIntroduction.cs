@@ -79,14 +79,14 @@ public sealed class UICourseIntroduction() : Panel(PanelID.CourseIntroduction, P
     private void WriteTitles(GrandPrixEvent? grandPrix, EventData trial, EventData.Course course)
     {
         var isOnTour = grandPrix is { IsFED: true } or { IsNatCup: true } && !string.IsNullOrEmpty(trial.Location);
-        courseType.Set(isOnTour ? Extensions.ParseEnum<LocIDs>($"Location_{trial.Location}") : course.DisciplineName);
+        courseType.Set(isOnTour ? LocManager.Instance.Named(trial.Location, "Location_") : course.DisciplineName);
         courseName.Set(grandPrix switch
         {
             { IsNatCup: true } when course.IsShowJumping => LocIDs.Title_FED_NatCup_Jumping_EventStart,
             { IsNatCup: true } => LocIDs.Event_FED_eJumping,
             { IsFED: true } when course.IsShowJumping => LocIDs.Title_FED_eJumping_EventStart,
             { IsFED: true } => course.IsDressage ? LocIDs.Title_FED_eDressage_EventStart : LocIDs.Event_FED_eJumping,
-            _ => Extensions.ParseEnum<LocIDs>(trial.Name),
+            _ => LocManager.Instance.Named(trial.Name),
         });
     }
 }

@@ -44,7 +44,7 @@ public sealed class UIPreGame() : Panel(PanelID.PreGame)
     public void ShowTrialInfo(Trial trial, IReadOnlyList<HorsePlacing> placings)
     {
         var course = trial.CourseData;
-        trialName.Set(Extensions.ParseEnum<LocIDs>(trial.Record.Name));
+        trialName.Set(LocManager.Instance.Named(trial.Record.Name));
         trialType.Set(course.IsShowJumping && trial.HorseEvent is GrandPrixEvent { IsFED: true }
             ? LocIDs.Event_FED_Jumping_SubHeading
             : course.DisciplineName);

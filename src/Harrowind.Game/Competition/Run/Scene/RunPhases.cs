@@ -102,7 +102,7 @@ internal sealed class RunPhases(Trial trial)
         timeline.Play();
         // The sponsor's moment would otherwise pass unseen, behind the loading screen.
         yield return Wait.While(() => PanelManager.IsScreenEnabled(PanelID.Loading));
-        introduction.ShowEvent(trial.HorseEvent, trial.CourseData, trial.Course.Statistics);
+        Caption(() => introduction.ShowEvent(trial.HorseEvent, trial.CourseData, trial.Course.Statistics));
         FTUEManager.CompleteFTUE(FTUE_ID.GAMEPLAY_EVENT_MENU);
 
         yield return Wait.Until(() => skipped || timeline.Elapsed >= timeline.Duration - FadeBeforeFlyoverEnds);
@@ -133,8 +133,8 @@ internal sealed class RunPhases(Trial trial)
         PanelManager.EnableScreen(PanelID.PreGame);
         var player = new HorsePlacing(
             new(PlayFabManager.Instance.DisplayName, Horse.HorseData!.Name, Horse.HorseData.Breed ?? ""), 0);
-        preGame.ShowTrialInfo(trial, [player, .. trial.RivalPlacings.OrderBy(rival => rival.Score)]);
-        preGame.ShowCompetitorHorses(lineUp.Competitors);
+        Caption(() => preGame.ShowTrialInfo(trial, [player, .. trial.RivalPlacings.OrderBy(rival => rival.Score)]));
+        Caption(() => preGame.ShowCompetitorHorses(lineUp.Competitors));
         yield return Wait.Until(() => playing);
 
         yield return UIFadeScreen.FadeDown_Force(UIFadeScreen.DEFAULT_FADETIME / 2);
@@ -165,7 +165,7 @@ internal sealed class RunPhases(Trial trial)
     private void IntroduceHorse()
     {
         Begin(RunPhase.HorseIntroduction);
-        introduction.ShowPlayerInfo();
+        Caption(introduction.ShowPlayerInfo);
         RunHorse.StandAt(Horse, trial.Stage.Entrance);
         VenueCommentary.Ready(trial.CourseData);
         if (!trial.IsGrandPrix && !trial.IsPvp)
@@ -181,7 +181,7 @@ internal sealed class RunPhases(Trial trial)
         // The walk would otherwise pass unseen, behind the loading screen.
         yield return Wait.While(() => PanelManager.IsScreenEnabled(PanelID.Loading));
         var rival = Pvp.PVPManager.Instance.MatchedOpponent?.DisplayName ?? "";
-        introduction.ShowOponentInfo(rival, Horse.HorseData!);
+        Caption(() => introduction.ShowOponentInfo(rival, Horse.HorseData!));
         ShowHorseIntro(() => Horse.Owner.Find<ReelDirector>()?.Begin());
     }
 
@@ -210,6 +210,10 @@ internal sealed class RunPhases(Trial trial)
         afterWalk = null;
         callback?.Invoke();
     }
+
+    // What the cut-scenes and the standings write is for the eye: a fault in it is logged, and the run goes on without
+    // it, since the routine that it would end is the only way on to the ride.
+    private static void Caption(Action show) => Log.Guard(show);
 
     private void Begin(RunPhase phase) => (Current, skipped) = (phase, false);
 
