@@ -214,6 +214,13 @@ public sealed class HostileClientTests
         Assert.Null(await SignIn(behindProxy, "198.51.100.2", Routes.LoginDevice, device));
         Assert.Equal(ErrorCode.TooManyRequests, await SignIn(exposed, "198.51.100.2", Routes.LoginDevice, device));
 
+        // Every address of one IPv6 /64 is one host's, and shares its ration.
+        for (var i = 1; i <= limits.SignInsPerMinute; i++)
+            Assert.Null(await SignIn(behindProxy, $"2001:db8:1:2::{i}", Routes.LoginDevice, device));
+        Assert.Equal(ErrorCode.TooManyRequests,
+            await SignIn(behindProxy, "2001:db8:1:2:ffff::1", Routes.LoginDevice, device));
+        Assert.Null(await SignIn(behindProxy, "2001:db8:1:3::1", Routes.LoginDevice, device));
+
         var guess = new EmailCredentials("robin@example.org", "a guess");
         foreach (var from in (string[])["198.51.100.3", "198.51.100.4"])
             Assert.Equal(ErrorCode.InvalidEmailOrPassword, await SignIn(behindProxy, from, Routes.LoginEmail, guess));

@@ -58,17 +58,17 @@ public sealed class TestServer : IDisposable
         Store store = Store.Sqlite, ServerOptions? options = null, HttpOptions? http = null)
     {
         var server = new TestServer(store, options);
-        // As the standalone program, which publishes the content storage in its data folder unless told of another.
-        server.standalone = new Dispatcher(server.Folder, server.Clock, server.Options with
-        {
-            ContentStorage = server.Options.ContentStorage
-                ?? Path.Combine(server.Folder, EmbeddedServer.ContentStorageFolder),
-        });
-        server.host = HttpHost.Create(server.standalone, "http://127.0.0.1:0", http);
-        server.host.StartAsync().GetAwaiter().GetResult();
-        server.Address = new Uri(server.host.Urls.Single());
-        server.line = new HttpTransport(server.Address);
+        server.ListenStandalone(http);
         return server;
+    }
+
+    /// <summary>Stops a standalone server and starts it again on the same database, at another address.</summary>
+    public void RestartStandalone(HttpOptions? http = null)
+    {
+        line!.Dispose();
+        host!.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        standalone!.Dispose();
+        ListenStandalone(http);
     }
 
     /// <summary>Something cheap that can be bought again and again, one use at a time.</summary>
@@ -141,6 +141,19 @@ public sealed class TestServer : IDisposable
         Directory.Delete(Folder, recursive: true);
         if (faults.TryPeek(out var fault))
             Assert.Fail($"The server failed: {fault}");
+    }
+
+    private void ListenStandalone(HttpOptions? http)
+    {
+        // As the standalone program, which publishes the content storage in its data folder unless told of another.
+        standalone = new Dispatcher(Folder, Clock, Options with
+        {
+            ContentStorage = Options.ContentStorage ?? Path.Combine(Folder, EmbeddedServer.ContentStorageFolder),
+        });
+        host = HttpHost.Create(standalone, "http://127.0.0.1:0", http);
+        host.StartAsync().GetAwaiter().GetResult();
+        Address = new Uri(host.Urls.Single());
+        line = new HttpTransport(Address);
     }
 
     private void OnPostgres(string statement)

@@ -8,6 +8,7 @@ namespace Harrowind.Rules.Protocol;
 public sealed class HttpTransport(Uri server, TimeSpan? patience = null) : IServerTransport, IDisposable
 {
     public const string IdempotencyHeader = "Idempotency-Key";
+    public const string ForwardedHeader = "X-Forwarded-For";
 
     private readonly TimeSpan patience = patience ?? TimeSpan.FromSeconds(20);
     /// <summary>
@@ -20,6 +21,12 @@ public sealed class HttpTransport(Uri server, TimeSpan? patience = null) : IServ
     {
         Timeout = patience ?? TimeSpan.FromSeconds(20),
     };
+
+    /// <summary>
+    /// The address that the line says it carries requests for, in X-Forwarded-For, as a proxy in front of a server
+    /// does; a server believes it only from a proxy that it trusts. None for a game's own line.
+    /// </summary>
+    public string? ForwardedFor { get; init; }
 
     public async Task<ServerAnswer> Send(ServerRequest request)
     {
@@ -76,6 +83,8 @@ public sealed class HttpTransport(Uri server, TimeSpan? patience = null) : IServ
             message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", request.Ticket);
         if (request.IdempotencyKey is not null)
             message.Headers.Add(IdempotencyHeader, request.IdempotencyKey);
+        if (ForwardedFor is not null)
+            message.Headers.Add(ForwardedHeader, ForwardedFor);
         return message;
     }
 }

@@ -27,6 +27,12 @@ public sealed record ServerRequest(string Method, string Path, string? Body = nu
     /// <summary>A request sent again with the same key gets its first answer and has no second effect.</summary>
     public string? IdempotencyKey { get; init; }
 
+    /// <summary>
+    /// The host that the request came from, as the server counts hosts: set by the server as a request reaches it over
+    /// the network, never sent. None for a call within the game's own process.
+    /// </summary>
+    public string? Host { get; init; }
+
     // The generated text would put the ticket, and any password in the body, into logs.
     public override string ToString() => $"{Method} {Path}";
 }

@@ -29,6 +29,10 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         ? new PostgresDatabase(postgres)
         : new SqliteDatabase(Path.GetFullPath(Path.Combine(dataDir, DatabaseFile)), options.HadPlayer);
 
+    // Made with the first round to judge, on the database.
+    private JudgingLedger? ledger;
+    private object? ledgerMade;
+
     private readonly Boards.BoardCloser closer = new(clock, options.OnFault);
 
     private readonly PublishedFiles published = new(dataDir, options);
@@ -143,6 +147,7 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
             return;
 
         referee?.Dispose();
+        ledger?.Dispose();
         closer.Dispose();
         published.Dispose();
         database.Dispose();
@@ -193,9 +198,10 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
     /// <summary>
     /// Rides again the run that a request carries, before its transaction and outside it, so that a judgement holds
-    /// no lock. Each server judges the calls that come to it, one of each player's at a time.
+    /// no lock. Each server judges the calls that come to it, one of each player's at a time, in the turn that the
+    /// judging which his account and his host have had gives it.
     /// </summary>
-    private async Task<(string Player, RideJudgement Judgement)?> Judge(
+    private async Task<(RoundSender Sender, RideJudgement Judgement)?> Judge(
         string name, Handler handler, ServerRequest request)
     {
         if (referee is null || !handler.IsJudged)
@@ -203,23 +209,27 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
 
         var parameters = handler.ReadParameters(request);
         var now = clock.GetUtcNow().UtcDateTime;
-        var (player, ride) = await database.Transact(sql =>
+        var (sender, ride, kept) = await database.Transact(sql =>
         {
             var call = new Call(name, sql, now, options, new Random(0));
             var player = Sessions.PlayerOf(call, request.Ticket);
-            return (player.Id, Judging.RideOf(player, (ICarriesRideRecord)parameters!));
+            var sender = new RoundSender(player.Id, request.Host);
+            var ride = Judging.RideOf(player, (ICarriesRideRecord)parameters!);
+            return (sender, ride, ride is null ? [] : JudgingLedger.Read(sql, sender));
         }).ConfigureAwait(false);
+        if (ride is null)
+            return null;
+
+        var judgement = await referee.Judge(sender.Player, Ledger.Of(sender, kept), ride).ConfigureAwait(false);
         // The result is recorded only while the start that it was judged from is still the run's.
-        return ride is null
-            ? null
-            : (player, await referee.Judge(player, ride).ConfigureAwait(false) with { Start = ride.Start });
+        return (sender, judgement with { Start = ride.Start });
     }
 
     /// <summary>
     /// The call's answer. A round that the judge accepted counts as accepted only once its call has recorded it: one
     /// that the call refuses costs its sender as a refused round does.
     /// </summary>
-    private async Task<string> Recorded((string Player, RideJudgement Judgement)? judged, Task<string> call)
+    private async Task<string> Recorded((RoundSender Sender, RideJudgement Judgement)? judged, Task<string> call)
     {
         try
         {
@@ -227,10 +237,14 @@ public sealed class Dispatcher(string dataDir, TimeProvider clock, ServerOptions
         }
         catch (Refusal) when (judged is { Judgement.Judged: true } accepted)
         {
-            referee!.Refused(accepted.Player);
+            Ledger.Refused(accepted.Sender);
             throw;
         }
     }
+
+    /// <summary>The judging that each sender has had, held here and kept in the database.</summary>
+    private JudgingLedger Ledger => LazyInitializer.EnsureInitialized(ref ledger, ref ledgerMade,
+        () => new JudgingLedger(database, fault => options.OnFault("The judging kept for each sender", fault)));
 
     private static string Answer(Call call, Handler handler, ServerRequest request, RideJudgement? judgement)
     {

@@ -6,7 +6,7 @@ namespace Harrowind.Server.Http;
 /// <summary>Who is really calling, seen through the proxies that the server trusts.</summary>
 internal static class CallerAddress
 {
-    public const string ForwardedHeader = "X-Forwarded-For";
+    public const string ForwardedHeader = HttpTransport.ForwardedHeader;
 
     /// <summary>
     /// Each proxy adds the address that it heard from at the end, so the list is read from the end, past the trusted
@@ -31,6 +31,10 @@ internal static class CallerAddress
 
         return caller;
     }
+
+    /// <summary>The host of the caller whom <see cref="Of"/> finds, or none for a caller with no address.</summary>
+    public static string? HostOf(HttpContext http, IReadOnlySet<IPAddress> proxies) =>
+        Of(http, proxies) is { } caller ? HostOf(caller) : null;
 
     public static IPAddress? Plain(IPAddress? address) =>
         address is { IsIPv4MappedToIPv6: true } ? address.MapToIPv4() : address;

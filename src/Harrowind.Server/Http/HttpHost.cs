@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Threading.RateLimiting;
@@ -53,7 +54,7 @@ public static class HttpHost
         builder.Services.AddRateLimiter(limits =>
         {
             limits.GlobalLimiter = PartitionedRateLimiter.Create((HttpContext http) => IsSignIn(http)
-                ? PerMinute($"{CallerAddress.Of(http, options.TrustedProxies)}", options.SignInsPerMinute)
+                ? PerMinute(CallerAddress.HostOf(http, options.TrustedProxies) ?? "", options.SignInsPerMinute)
                 : RateLimitPartition.GetNoLimiter(""));
             limits.OnRejected = async (rejected, _) => await Write(rejected.HttpContext, TooMany);
         });
@@ -74,9 +75,9 @@ public static class HttpHost
         app.Run(async http =>
         {
             if (DownloadRoute.Asks(http.Request))
-                await downloads.Send(http, RequestOf(http, null));
+                await downloads.Send(http, RequestOf(http, null, options.TrustedProxies));
             else
-                await Write(http, await Answer(server, http, accounts));
+                await Write(http, await Answer(server, http, accounts, options.TrustedProxies));
         });
         return app;
     }
@@ -116,8 +117,8 @@ public static class HttpHost
         }
     }
 
-    private static async Task<ServerAnswer> Answer(
-        IServerTransport server, HttpContext context, PartitionedRateLimiter<string> accounts)
+    private static async Task<ServerAnswer> Answer(IServerTransport server, HttpContext context,
+        PartitionedRateLimiter<string> accounts, IReadOnlySet<IPAddress> proxies)
     {
         var http = context.Request;
         string body;
@@ -138,10 +139,10 @@ public static class HttpHost
         if (!MayTry(context, body, accounts))
             return TooMany;
 
-        return await server.Send(RequestOf(context, body));
+        return await server.Send(RequestOf(context, body, proxies));
     }
 
-    private static ServerRequest RequestOf(HttpContext context, string? body)
+    private static ServerRequest RequestOf(HttpContext context, string? body, IReadOnlySet<IPAddress> proxies)
     {
         var http = context.Request;
         var authorization = http.Headers.Authorization.ToString();
@@ -151,6 +152,7 @@ public static class HttpHost
                 ? authorization[BearerPrefix.Length..]
                 : null,
             IdempotencyKey = http.Headers[HttpTransport.IdempotencyHeader],
+            Host = CallerAddress.HostOf(context, proxies),
         };
     }
 

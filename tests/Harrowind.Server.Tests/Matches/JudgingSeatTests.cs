@@ -1,3 +1,4 @@
+using System.Net;
 using Harrowind.Rules.Competition.Judging;
 using Harrowind.Server.Http;
 using static Harrowind.Server.Tests.Matches.MatchFixture;
@@ -19,15 +20,8 @@ public sealed class JudgingSeatTests
         });
         var route = FunctionContract.Of(typeof(RoundDataRequest)).Route;
 
-        // Sent again while the server says that it waits, as the game does, since the patience is short.
-        ServerAnswer Answered(TestPlayer rider, RoundDataRequest round)
-        {
-            ServerAnswer answer;
-            do
-                answer = rider.Send(route, round);
-            while (answer.Error?.Error == ErrorCode.Queued);
-            return answer;
-        }
+        ServerAnswer Answered(TestPlayer rider, RoundDataRequest round) =>
+            AsTheGameSends(() => rider.Send(route, round));
 
         // A crowd, each of whose first rounds was accepted and whose second the judge refused.
         var crowd = Enumerable.Range(0, 6).Select(_ =>
@@ -79,6 +73,65 @@ public sealed class JudgingSeatTests
         var after = () => judge.Ridden.SkipWhile(record => record != judge.Held).Skip(1).ToList();
         Assert.True(SpinWait.SpinUntil(() => after().Count == waiting.Count, TimeSpan.FromMinutes(1)));
         Assert.Equal([waiting[^1].Round.RideRecord, waiting[^2].Round.RideRecord], after()[..2]);
+    }
+
+    /// <summary>
+    /// Accounts are cheap, so a host's rounds count what all of its accounts have had: accounts new to the server, from
+    /// a host (behind a trusted proxy, an IPv6 /64 as one) one of whose accounts has had judging, wait behind a
+    /// newcomer from another host.
+    /// </summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task New_accounts_from_a_host_that_has_had_judging_wait_behind_a_newcomer_from_another(Store store)
+    {
+        var judge = new HoldingJudge();
+        using var server = OnOneThread(store, judge,
+            new HttpOptions { TrustedProxies = new HashSet<IPAddress> { IPAddress.Loopback } });
+        ServerAnswer From(string address, TestPlayer rider, RoundDataRequest round)
+        {
+            using var proxy = new HttpTransport(server.Address!) { ForwardedFor = address };
+            return proxy.Send(new ServerRequest(Route, Json.Write(round)) { Ticket = rider.Ticket }).GetAwaiter()
+                .GetResult();
+        }
+
+        var (first, its) = Opened(server);
+        var accepted = Sent(its, 1, JudgedRoundTests.Honest(first, its, 1));
+        Assert.True(AsTheGameSends(() => From("2001:db8:1:2::1", first, accepted)).Read<RoundSetAnswer>().SetSuccess);
+
+        var crowd = Enumerable.Range(2, 3).Select(i =>
+        {
+            var (rider, match) = Opened(server);
+            return ($"2001:db8:1:2::{i}", rider, Sent(match, 1, JudgedRoundTests.Honest(rider, match, 1)));
+        }).ToList();
+        var (newcomer, fresh) = Opened(server);
+        List<(string From, TestPlayer Rider, RoundDataRequest Round)> waiting =
+            [.. crowd, ("2001:db8:1:3::1", newcomer, Sent(fresh, 1, JudgedRoundTests.Honest(newcomer, fresh, 1)))];
+
+        var ridden = await RiddenInTurn(server, judge,
+            [.. waiting.Select(each => (Func<ServerAnswer>)(() => From(each.From, each.Rider, each.Round)))]);
+        Assert.Equal(waiting[^1].Round.RideRecord, ridden[0]);
+    }
+
+    /// <summary>What a rider has had is kept in the database: after a restart he waits behind one new to it.</summary>
+    [Theory, On(Store.Sqlite), On(Store.Postgres)]
+    public async Task A_rider_judged_before_a_restart_waits_behind_a_newcomer_after_it(Store store)
+    {
+        var judge = new HoldingJudge();
+        using var server = OnOneThread(store, judge);
+        var (regular, played) = Opened(server);
+        var first = Sent(played, 1, JudgedRoundTests.Honest(regular, played, 1));
+        Assert.True(AsTheGameSends(() => regular.Send(Route, first)).Read<RoundSetAnswer>().SetSuccess);
+        regular.Call(new RoundStartedRequest(played, AppVersion, 2));
+        var (newcomer, fresh) = Opened(server);
+        server.RestartStandalone();
+
+        RoundDataRequest[] waiting =
+        [
+            Sent(played, 2, JudgedRoundTests.Honest(regular, played, 2)),
+            Sent(fresh, 1, JudgedRoundTests.Honest(newcomer, fresh, 1)),
+        ];
+        var ridden = await RiddenInTurn(server, judge,
+            [() => regular.Send(Route, waiting[0]), () => newcomer.Send(Route, waiting[1])]);
+        Assert.Equal([waiting[1].RideRecord!, waiting[0].RideRecord!], ridden);
     }
 
     [Theory, On(Store.Sqlite), On(Store.Postgres)]
@@ -202,6 +255,49 @@ public sealed class JudgingSeatTests
 
         Assert.True(SpinWait.SpinUntil(() => judge.Reading == 0, TimeSpan.FromMinutes(1)));
         Assert.True(rider.Call(Sent(match, 1, honest)).SetSuccess);
+    }
+
+    private static Route Route => FunctionContract.Of(typeof(RoundDataRequest)).Route;
+
+    /// <summary>A server over HTTP with one judging thread and a short patience, and the judge given.</summary>
+    private static TestServer OnOneThread(Store store, HoldingJudge judge, HttpOptions? http = null) =>
+        TestServer.Standalone(store, Options() with
+        {
+            Judge = judge,
+            JudgingThreads = 1,
+            JudgingPatience = TimeSpan.FromMilliseconds(100),
+        }, http);
+
+    /// <summary>Sent again while the server says that it waits, as the game does; the patience is short.</summary>
+    private static ServerAnswer AsTheGameSends(Func<ServerAnswer> send)
+    {
+        ServerAnswer answer;
+        do
+            answer = send();
+        while (answer.Error?.Error == ErrorCode.Queued);
+        return answer;
+    }
+
+    /// <summary>
+    /// Hands each round in while the one judging thread rides another, so that each is answered that it waits its
+    /// turn; then lets that ride go: the records of the rounds in the order that they were ridden.
+    /// </summary>
+    private static async Task<List<string>> RiddenInTurn(
+        TestServer server, HoldingJudge judge, List<Func<ServerAnswer>> handIns)
+    {
+        var (busy, held) = Opened(server);
+        var holding = Sent(held, 1, JudgedRoundTests.Honest(busy, held, 1));
+        judge.Held = holding.RideRecord!;
+        var ridden = Task.Run(() => busy.Send(Route, holding));
+        Assert.True(SpinWait.SpinUntil(() => judge.HeldRides > 0, TimeSpan.FromMinutes(1)));
+        foreach (var handIn in handIns)
+            Assert.Equal(ErrorCode.Queued, handIn().Error?.Error);
+        judge.Release.Set();
+        await ridden;
+
+        var after = () => judge.Ridden.SkipWhile(record => record != judge.Held).Skip(1).ToList();
+        Assert.True(SpinWait.SpinUntil(() => after().Count == handIns.Count, TimeSpan.FromMinutes(1)));
+        return after();
     }
 
     private static RoundDataRequest Sent(string match, int round, RuledRide ride) =>

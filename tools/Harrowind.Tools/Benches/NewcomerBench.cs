@@ -116,7 +116,7 @@ public sealed class NewcomerBench : IBench
     /// Sends the round again while the server says that it waits or to try again: its answer, when that came, and how
     /// often it was told to try again.
     /// </summary>
-    private static async Task<(ServerAnswer Answer, double AtS, int TryAgain)> Answered(
+    internal static async Task<(ServerAnswer Answer, double AtS, int TryAgain)> Answered(
         HttpTransport line, ServerRequest round, Stopwatch watch)
     {
         for (var tryAgain = 0; ; tryAgain++)
@@ -131,7 +131,7 @@ public sealed class NewcomerBench : IBench
     }
 
     /// <summary>Waits until the time on the watch, or until told to stop.</summary>
-    private static async Task Until(Stopwatch watch, TimeSpan at, CancellationToken stop)
+    internal static async Task Until(Stopwatch watch, TimeSpan at, CancellationToken stop)
     {
         if (at - watch.Elapsed is not { Ticks: > 0 } wait)
             return;

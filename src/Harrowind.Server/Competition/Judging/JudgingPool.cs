@@ -5,8 +5,8 @@ namespace Harrowind.Server.Competition.Judging;
 
 /// <summary>
 /// Threads that do nothing but judge, all with the one judge, which keeps nothing of a round. The next round ridden is
-/// the one whose account has had the least judging lately, and of those the one handed in first; the time that each
-/// ride takes is its account's. A ride may take as long as it may last as ridden, and is told to stop past that.
+/// the one whose sender has had the least judging lately, and of those the one handed in first; the time that each
+/// ride takes is its sender's. A ride may take as long as it may last as ridden, and is told to stop past that.
 /// </summary>
 internal sealed class JudgingPool : IDisposable
 {
@@ -32,15 +32,15 @@ internal sealed class JudgingPool : IDisposable
     public CancellationToken Stopping => stopping.Token;
 
     /// <summary>Rides the round on the next free thread, in its account's turn.</summary>
-    /// <param name="share">What the round's account has had, which the ride's time is added to; none for the
+    /// <param name="shares">What the round's sender has had, which the ride's time is added to; none for the
     /// server's own warm-up, which goes ahead of every player's round.</param>
     /// <param name="settled">Told of the judgement, or of none for a ride that was stopped or failed, before the
     /// task is done.</param>
-    public Task<RideJudgement> Judge(RideToJudge ride, JudgingShare? share, Action<RideJudgement?>? settled = null)
+    public Task<RideJudgement> Judge(RideToJudge ride, SenderShares? shares, Action<RideJudgement?>? settled = null)
     {
         Job job;
         lock (guard)
-            waiting.Add(job = new Job(ride, share, settled, numbered++));
+            waiting.Add(job = new Job(ride, shares, settled, numbered++));
         handedIn.Release();
         return job.Done.Task;
     }
@@ -69,8 +69,8 @@ internal sealed class JudgingPool : IDisposable
             limit.CancelAfter(TimeSpan.FromSeconds(job.Ride.LongestSeconds));
             var began = Stopwatch.GetTimestamp();
             var (judgement, ridden) = Ride(job.Ride, limit.Token);
-            // Before its caller hears, so that the account's next round already waits behind what this one took.
-            job.Share?.Charge(Stopwatch.GetElapsedTime(began), Now);
+            // Before its caller hears, so that the sender's next round already waits behind what this one took.
+            job.Shares?.Charge(Stopwatch.GetElapsedTime(began), Now);
             job.Settled?.Invoke(judgement);
             job.Done.TrySetFromTask(ridden);
         }
@@ -109,16 +109,16 @@ internal sealed class JudgingPool : IDisposable
         lock (guard)
         {
             var now = Now;
-            var next = waiting.MinBy(job => (job.Share?.Lately(now) ?? double.NegativeInfinity, job.Number))!;
+            var next = waiting.MinBy(job => (job.Shares?.Lately(now) ?? double.NegativeInfinity, job.Number))!;
             waiting.Remove(next);
             return next;
         }
     }
 
-    private sealed class Job(RideToJudge ride, JudgingShare? share, Action<RideJudgement?>? settled, long number)
+    private sealed class Job(RideToJudge ride, SenderShares? shares, Action<RideJudgement?>? settled, long number)
     {
         public RideToJudge Ride => ride;
-        public JudgingShare? Share => share;
+        public SenderShares? Shares => shares;
         public Action<RideJudgement?>? Settled => settled;
 
         /// <summary>In the order handed in.</summary>

@@ -11,29 +11,25 @@ namespace Harrowind.Server.Competition.Judging;
 /// been judged. Those waiting hold no thread, so the rest of the server is not slowed.
 /// </summary>
 /// <remarks>
-/// Each player's round takes its turn by the judging that his rounds have had lately (<see cref="JudgingShare"/>):
-/// behind the rounds of players who have had less, so that a player new to the server goes next, and no crowd of
-/// accounts, however many rounds they send, holds back those who have had less than they. A refused round records
-/// nothing, so it could be sent again at once, and again: it costs its sender instead, whichever step refuses it, the
-/// judge or the call that was to record it. It counts as <see cref="RefusalCost"/> more of judging against him; and the
-/// same round sent again within that time of the judge's refusal is not ridden again, and is answered its refusal only
-/// once that time is up, so that each connection of his waits as long for each answer. A ride may take as long as the
-/// ride may last, however short the patience, and holds its player's turn until its thread has let it go, so that no
-/// player has two records read at once.
+/// Each round takes its turn by the judging that its sender's rounds have had lately (<see cref="SenderShares"/>): his
+/// account's and his host's, behind the rounds of those who have had less, so that a player new to the server, from a
+/// host new to it, goes next, and no crowd of accounts, however many rounds they send, holds back those who have had
+/// less than they. What each has had is kept where every server on the database, and the next start, finds it
+/// (<see cref="JudgingLedger"/>). A refused round records nothing, so it could be sent again at once, and again: it
+/// costs its sender instead, whichever step refuses it, the judge or the call that was to record it. It counts as
+/// <see cref="RefusalCharge"/> more of judging against him; and the same round sent again within
+/// <see cref="RefusalHeld"/> of the judge's refusal is not ridden again, and is answered its refusal only once that
+/// time is up, so that each connection of his waits as long for each answer. A ride may take as long as the ride may
+/// last, however short the patience, and holds its player's turn until its thread has let it go, so that no player has
+/// two records read at once.
 /// </remarks>
 internal sealed class Referee : IDisposable
 {
-    /// <summary>
-    /// What a refused round costs its sender: as much more judging as this, and as long before the same round is
-    /// ridden again.
-    /// </summary>
-    public static readonly TimeSpan RefusalCost = TimeSpan.FromSeconds(5);
+    /// <summary>The judging that a refused round counts against its sender, besides the time that it rode.</summary>
+    public static readonly TimeSpan RefusalCharge = TimeSpan.FromSeconds(5);
 
-    /// <summary>
-    /// How long after its last judging a player's share is kept, by when it counts for almost nothing, and after
-    /// which he is judged as one new to the server.
-    /// </summary>
-    public static readonly TimeSpan ShareKept = TimeSpan.FromHours(1);
+    /// <summary>How long the judge's refusal of a round is its answer to the same round sent again.</summary>
+    public static readonly TimeSpan RefusalHeld = TimeSpan.FromSeconds(5);
 
     /// <summary>How long a round accepted after its caller stopped waiting is kept for the same round sent again.</summary>
     public static readonly TimeSpan KeptForResend = TimeSpan.FromMinutes(1);
@@ -69,13 +65,14 @@ internal sealed class Referee : IDisposable
     public Task ContentRead { get; }
 
     /// <param name="player">Whose round it is, who has no other judged or waiting meanwhile.</param>
-    public async Task<RideJudgement> Judge(string player, RideToJudge ride)
+    /// <param name="shares">What its sender has had, which its turn is by and its judging counts against.</param>
+    public async Task<RideJudgement> Judge(string player, SenderShares shares, RideToJudge ride)
     {
         var round = Fingerprint(ride);
         var lane = Enter(player);
         try
         {
-            var (judgement, heldUntil) = await InTurn(lane, round, ride).ConfigureAwait(false);
+            var (judgement, heldUntil) = await InTurn(lane, shares, round, ride).ConfigureAwait(false);
             if (heldUntil - Now is { Ticks: > 0 } wait)
                 await Task.Delay(wait).ConfigureAwait(false);
             return judgement;
@@ -86,17 +83,6 @@ internal sealed class Referee : IDisposable
         }
     }
 
-    /// <summary>
-    /// A round that the judge accepted and its call then refused as it was to be recorded (its run changed meanwhile,
-    /// or it was reported on another horse) costs its sender as a round that the judge refused does.
-    /// </summary>
-    public void Refused(string player)
-    {
-        var lane = Enter(player);
-        lane.Share.Charge(RefusalCost, Now);
-        Leave(player, lane);
-    }
-
     public void Dispose() => pool.Dispose();
 
     private static DateTimeOffset Now => TimeProvider.System.GetUtcNow();
@@ -105,7 +91,7 @@ internal sealed class Referee : IDisposable
     /// The round judged in the player's turn, or its refusal as it was kept, with the time until which it is held.
     /// </summary>
     private async Task<(RideJudgement Judgement, DateTimeOffset HeldUntil)> InTurn(
-        Lane lane, string round, RideToJudge ride)
+        Lane lane, SenderShares shares, string round, RideToJudge ride)
     {
         if (lane.Kept(round, Now) is { } kept)
             return kept;
@@ -138,7 +124,7 @@ internal sealed class Referee : IDisposable
 
             judging = lane.Placed(round, Now);
             if (judging is null)
-                judging = Begin(lane, round, ride);
+                judging = Begin(lane, shares, round, ride);
             else
                 lane.Turn.Release();
         }
@@ -165,8 +151,8 @@ internal sealed class Referee : IDisposable
     /// Hands the round to the judging threads in its player's turn, holding it until the ride is over. The round keeps
     /// its place whether or not its caller still waits.
     /// </summary>
-    private Task<RideJudgement> Begin(Lane lane, string round, RideToJudge ride) =>
-        lane.Place(round, () => pool.Judge(ride, lane.Share, judgement => Settle(lane, round, judgement)));
+    private Task<RideJudgement> Begin(Lane lane, SenderShares shares, string round, RideToJudge ride) =>
+        lane.Place(round, () => pool.Judge(ride, shares, judgement => Settle(lane, shares, round, judgement)));
 
     /// <summary>
     /// Once the ride is over, and before anyone waiting for it hears, notes how it fared against the player and hands
@@ -174,12 +160,16 @@ internal sealed class Referee : IDisposable
     /// </summary>
     /// <param name="judgement">None for a ride stopped, for running longer than it may last or for the server's stop,
     /// or failed, which its caller is answered for.</param>
-    private static void Settle(Lane lane, string round, RideJudgement? judgement)
+    private static void Settle(Lane lane, SenderShares shares, string round, RideJudgement? judgement)
     {
         if (judgement is { Judged: true })
             lane.Accept(round, Now);
         else if (judgement is not null)
+        {
             lane.Refuse(round, judgement, Now);
+            shares.Charge(RefusalCharge, Now);
+        }
+
         lane.Turn.Release();
     }
 
@@ -205,7 +195,7 @@ internal sealed class Referee : IDisposable
         try
         {
             var rides = await read.ConfigureAwait(false);
-            await Task.WhenAll(rides.Select(ride => pool.Judge(ride, share: null))).ConfigureAwait(false);
+            await Task.WhenAll(rides.Select(ride => pool.Judge(ride, shares: null))).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -240,7 +230,7 @@ internal sealed class Referee : IDisposable
         }
     }
 
-    /// <summary>Forgets the players whose judging no longer counts and who have nothing waiting.</summary>
+    /// <summary>Forgets the players who have nothing waiting or held.</summary>
     private void Sweep()
     {
         var now = Now;
@@ -269,8 +259,8 @@ internal sealed class Referee : IDisposable
         new(ErrorCode.Queued, "The round waits its turn to be judged. Send it again as it is to keep its place.");
 
     /// <summary>
-    /// One player's rounds: whose turn it is, the one that keeps its place in the queue, the judging that they have had
-    /// lately, and the last that the judge refused.
+    /// One player's rounds: whose turn it is, the one that keeps its place in the queue, and the last that the judge
+    /// refused.
     /// </summary>
     private sealed class Lane
     {
@@ -280,16 +270,14 @@ internal sealed class Referee : IDisposable
 
         public SemaphoreSlim Turn { get; } = new(1, 1);
 
-        public JudgingShare Share { get; } = new();
-
         /// <summary>The calls that wait on the lane or ride in it; counted under the referee's guard.</summary>
         public int Users { get; set; }
 
         public (RideJudgement, DateTimeOffset)? Kept(string round, DateTimeOffset now)
         {
             lock (own)
-                return refused is { } last && last.Round == round && now < last.At + RefusalCost
-                    ? (last.Judgement, last.At + RefusalCost)
+                return refused is { } last && last.Round == round && now < last.At + RefusalHeld
+                    ? (last.Judgement, last.At + RefusalHeld)
                     : null;
         }
 
@@ -315,8 +303,7 @@ internal sealed class Referee : IDisposable
         public bool IsHolding(DateTimeOffset now)
         {
             lock (own)
-                return Turn.CurrentCount == 0 || (refused is { } last && now < last.At + RefusalCost)
-                    || Share.ChargedAt > now - ShareKept || IsPlaced(now);
+                return Turn.CurrentCount == 0 || (refused is { } last && now < last.At + RefusalHeld) || IsPlaced(now);
         }
 
         /// <summary>The judge accepted the round, which its call may still refuse as it records it.</summary>
@@ -333,7 +320,6 @@ internal sealed class Referee : IDisposable
         {
             lock (own)
                 refused = (round, judgement, at);
-            Share.Charge(RefusalCost, at);
         }
 
         /// <summary>Still to be judged, or accepted too lately for its player to have sent it again.</summary>
