@@ -53,7 +53,7 @@ public sealed class CareerJourneys
         using var game = RiderWith(1);
         var booster = game.Ask(() => PlayFabManager.Instance.GetCatalogItem("booster_horseshoes")!);
         Assert.True(game.Await(() => PlayFabManager.Instance.PurchaseItem(
-            booster, booster.VirtualCurrencyPrices.Keys.First())));
+            booster, booster.VirtualCurrencyPrices.Keys.First())).Taken);
         var prize = game.Ask(() => HorseEventsManager.GetEvent("t1-jardy-xc")!.PrizeOnCompletion.RewardSoftCurrency);
 
         ToTheRewards(Choose(game, Exhibitions, "t1-jardy-xc").SkipToTheRide().RideTrial());

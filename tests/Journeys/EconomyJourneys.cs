@@ -30,7 +30,7 @@ public sealed class EconomyJourneys
         var lost = 0;
         game.Line.LosesAnswer = request => request.Path == Routes.Purchase.Path && lost++ == 0;
 
-        Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")));
+        Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")).Taken);
         Assert.False(game.Await(() => Backend.GrantItem(item.ItemId)));
 
         game.ExpectError("GrantItem");
@@ -45,7 +45,7 @@ public sealed class EconomyJourneys
             () => Backend.Catalog.First(each => each.IsStackable && each.VirtualCurrencyPrices.ContainsKey("HS")));
         game.Line.LosesRequest = request => request.Path == Routes.Inventory.Path;
 
-        Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")));
+        Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")).Taken);
 
         Assert.Equal(2, game.ExpectError("Failed to load player inventory").HorseIds.Length);
     }
@@ -57,7 +57,7 @@ public sealed class EconomyJourneys
         var horses = game.HorseIds;
         game.Do(() => Backend.Inventory.SetActiveHorse(Backend.Inventory.Horses[1]));
 
-        Assert.True(game.Await(() => Horse.StartTraining()));
+        Assert.True(game.Await(() => Horse.StartTraining()).Taken);
         Assert.True(game.Await(() => Horse.ChangeName("Pippin")));
         Assert.Equal(
             (horses[1], "Pippin", true), game.Restart().Arrive().Ask(() => (Horse.Id, Horse.Name, Horse.IsTraining)));
@@ -127,7 +127,7 @@ public sealed class EconomyJourneys
         using var game = Play.AsEstablishedRider(Serving("server/title/saleSettings.json", sale));
         var item = game.Ask(() => Backend.GetCatalogItem("supply_shampoo_normal")!);
 
-        Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")));
+        Assert.True(game.Await(() => Backend.PurchaseItem(item, "HS")).Taken);
 
         var paid = EstablishedRider.Horseshoes - game.Ask(() => Backend.Inventory.Horseshoes);
         Assert.Equal(item.PriceIn("HS") * 0.75, paid, tolerance: 0.5);
@@ -141,7 +141,7 @@ public sealed class EconomyJourneys
         var tier = game.Ask(() => Backend.CurrentSeason.Tiers[0]);
         Assert.Throws<InvalidOperationException>(() => game.Ask(() => Backend.ClaimSeasonReward(tier, false, false)));
 
-        Assert.True(game.Await(() => Backend.PurchaseSeasonPass(paymentMade: false, salePrice: null)));
+        Assert.True(game.Await(() => Backend.PurchaseSeasonPass(paymentMade: false, salePrice: null)).Taken);
         Assert.True(game.Await(() => Backend.ClaimSeasonReward(tier, freeReward: false, isCelebrity: false)));
 
         Assert.Equal([tier.Number], game.Restart().Arrive().Ask(() => Backend.SeasonProgression.RedeemedPass));

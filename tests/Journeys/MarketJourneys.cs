@@ -61,6 +61,23 @@ public sealed class MarketJourneys
         game.Click("Buy").Expect("TrainButton");
     }
 
+    // The purse was spent on another device since the game read it: pressing Buy again would meet the same answer.
+    [Fact]
+    public void A_horse_that_the_server_will_not_sell_says_why_in_the_players_language_with_nothing_to_retry()
+    {
+        using var game = Play.AsEstablishedRider();
+        var horses = OpenLineUp(game).Speak(LocLanguages.Italian).AskServer(player => player.Horses.Count);
+        game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player => player.Wallet.Set("HS", 100));
+
+        game.Click("Buy").Expect(game.Refusal(LocIDs.Popups_PurchaseRefused, LocIDs.Error_Refused_Funds))
+            .ExpectGone(game.Text(LocIDs.Error_Purchasing_Horse), 0).ExpectGone(game.Text(LocIDs.Confirm_Retry), 0)
+            .ExpectError("PurchaseHorse");
+        game.Click("Confirm").ExpectGone(game.Text(LocIDs.Error_Refused_Funds)).Expect("Buy");
+
+        Assert.Equal(100, Balance(game, "HS"));
+        Assert.Equal(horses, game.AskServer(player => player.Horses.Count));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

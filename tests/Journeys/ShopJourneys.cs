@@ -127,12 +127,33 @@ public sealed class ShopJourneys
         Assert.False(game.Await(() => way == "catalogue"
             ? PlayFabManager.Instance.PurchaseItem(
                 PlayFabManager.Instance.GetCatalogItem("Style_Avatar_SJ_Bottom_HoneyCrush")!, "HS")
-            : ServerFunctions.Spend(new PurchaseSoftGenericItemRequest(600), 600, "HS")));
+            : ServerFunctions.Spend(new PurchaseSoftGenericItemRequest(600), 600, "HS")).Taken);
 
         game.Expect(game.Text(LocIDs.Popups_NotEnoughHS_Title));
         Assert.Contains(Routes.Inventory.Path, sent);
         Assert.DoesNotContain(sent, path => path.Contains("Purchase", StringComparison.Ordinal));
         Assert.Equal(200, Balance(game, "HS"));
+    }
+
+    // The purse was spent on another device since the game read it: pressing Buy again would meet the same answer.
+    [Fact]
+    public void Tack_that_the_server_will_not_sell_says_why_in_the_players_language_with_nothing_to_retry()
+    {
+        using var game = Play.AsEstablishedRider();
+        game.Click("Shop").Click("SectionTack").Click("Saddle").Click("Style_Saddle_02").Speak(LocLanguages.German);
+        game.Embedded.Prepare(game.Embedded.LocalPlayerId(), player => player.Wallet.Set("HS", 100));
+        var sent = new List<string>();
+        game.Line.Sending += request => sent.Add(request.Path);
+
+        game.Click("Buy").Expect(game.Refusal(LocIDs.Popups_PurchaseRefused, LocIDs.Error_Refused_Funds))
+            .ExpectGone(game.Text(LocIDs.Confirm_Retry), 0)
+            .ExpectGone(Unrefused(game, LocIDs.Error_Store_PurchaseFailed), 0).ExpectError("BulkPurchaseItemsCustom");
+        game.Click("Confirm").ExpectGone(game.Text(LocIDs.Error_Refused_Funds));
+
+        Assert.Single(sent, path => path.EndsWith("/BulkPurchaseItemsCustom", StringComparison.Ordinal));
+        Assert.Equal(100, Balance(game, "HS"));
+        Assert.Equal(100, game.Ask(() => PlayFabManager.Instance.Inventory.Balance("HS")));
+        Assert.False(game.AskServer(player => player.Items.Owns("Style_Saddle_02")));
     }
 
     [Fact]
@@ -226,6 +247,10 @@ public sealed class ShopJourneys
         game.Line.LosesAnswer = _ => false;
         return game;
     }
+
+    /// <summary>The longest run of a failure's own words, which ask the player to try again.</summary>
+    private static string Unrefused(Play game, LocIDs failure) =>
+        game.Text(failure).Split("[0]").MaxBy(part => part.Length)!.Trim();
 
     private static int Balance(Play game, string currency) => game.AskServer(player => player.Wallet[currency]);
 

@@ -21,8 +21,9 @@ public sealed class TeamManager : Singleton<TeamManager>, IManager
     private static TeamSettings Settings => ContentLibrary.Current.Read<TeamSettings>(TeamSettings.Path);
     private static PlayerTeam Link => Backend.Player.PlayerTeam;
 
+    /// <summary>Completes with the server's word on the team, and with what came of paying for it.</summary>
     /// <exception cref="InvalidOperationException">The player has a team already.</exception>
-    public AsyncResult<CreateTeamResponse> CreateTeam(
+    public AsyncResult<(CreateTeamResponse Response, Spent Paid)> CreateTeam(
         string name, string description, TeamRegion region, TeamMembershipType type, int minReputation, TeamLogo logo)
     {
         if (Link.HasTeam)
@@ -32,7 +33,9 @@ public sealed class TeamManager : Singleton<TeamManager>, IManager
             name, description, region, type, minReputation, logo, ServerFunctions.VersionNumber);
         var (cost, currency) = (Backend.GeneralSettings.NewTeamCost, PlayFabCurrencies.GoldenHorseshoes);
         CreateTeamAnswer? answer = null;
-        return ServerFunctions.Spend(request, cost, currency, heard => answer = heard).Map(_ =>
+        return ServerFunctions.Spend(request, cost, currency, heard => answer = heard).Map(paid => (Read(), paid));
+
+        CreateTeamResponse Read()
         {
             if (answer?.Err is { } refusal)
                 return RefusalOf(refusal);
@@ -47,7 +50,7 @@ public sealed class TeamManager : Singleton<TeamManager>, IManager
             return answer is null && !Backend.Inventory.CanAfford(cost, currency)
                 ? CreateTeamResponse.Unpaid
                 : CreateTeamResponse.Error;
-        });
+        }
     }
 
     /// <exception cref="InvalidOperationException">The player has no team, or only a member's role.</exception>

@@ -127,12 +127,12 @@ public sealed class UISocialCreateTeam() : Panel(PanelID.SocialCreateTeam, Panel
             (TeamRegion)regionDropdown.Selected, (TeamMembershipType)membershipTypeDropdown.Selected,
             TeamData.MinReputations[minReputationDropdown.Selected], currentLogo);
         UILoadingOverlay.ShowLoadingOverlay(creating);
-        creating.OnComplete(response =>
+        creating.OnComplete(created =>
         {
-            if (response == CreateTeamResponse.Success)
+            if (created.Response == CreateTeamResponse.Success)
                 ShowOwnTeam();
-            else if (response != CreateTeamResponse.Unpaid)
-                PanelManager.ShowErrorMessage(MessageOf(response));
+            else if (created.Response != CreateTeamResponse.Unpaid)
+                created.Paid.TellFailure(MessageOf(created.Response));
         });
     }
 

@@ -17,14 +17,7 @@ public sealed class ResendingTests : UIFixture
     // A refusal that sending again would only meet again is told as what it is, in the player's language, with the
     // server's words under it, and is sent once; any other failure may go otherwise, and so asks for Retry.
     [Theory]
-    [InlineData(ErrorCode.NotAllowed, LocIDs.Error_Refused_NotAllowed)]
-    [InlineData(ErrorCode.InsufficientFunds, LocIDs.Error_Refused_Funds)]
-    [InlineData(ErrorCode.WrongPrice, LocIDs.Error_Refused_Price)]
-    [InlineData(ErrorCode.InvalidParams, LocIDs.Error_Refused)]
-    [InlineData(ErrorCode.ItemNotFound, LocIDs.Error_Refused)]
-    [InlineData(ErrorCode.InternalServerError, null)]
-    [InlineData(ErrorCode.StorageUnavailable, null)]
-    [InlineData(ErrorCode.TooManyRequests, null)]
+    [MemberData(nameof(RefusalCases.Told), MemberType = typeof(RefusalCases))]
     public void A_refusal_for_good_is_told_as_what_it_is_once_and_any_other_failure_asks_for_retry(
         ErrorCode code, LocIDs? told)
     {
@@ -61,8 +54,4 @@ public sealed class ResendingTests : UIFixture
     }
 
     private static LocManager Texts => LocManager.Instance;
-
-    private static string Shown() => string.Join(" ", Canvas.Current.FindAllInTree<Modal>()
-        .Where(modal => modal.IsVisible).SelectMany(modal => modal.FindAllInTree<Label>())
-        .Where(label => label.IsVisible).Select(label => label.PlainText));
 }

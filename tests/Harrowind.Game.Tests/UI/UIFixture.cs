@@ -38,6 +38,11 @@ public abstract class UIFixture : IDisposable
     protected static Widget Reachable(string name) =>
         Canvas.Current.FindAllInTree<Widget>().Single(widget => widget.Name == name && widget.IsReachable);
 
+    /// <summary>Every text of the popups on screen, as the player reads them.</summary>
+    protected static string Shown() => string.Join(" ", Canvas.Current.FindAllInTree<Modal>()
+        .Where(modal => modal.IsVisible).SelectMany(modal => modal.FindAllInTree<Label>())
+        .Where(label => label.IsVisible).Select(label => label.PlainText));
+
     protected void Click(string name, int times = 1, double thenSeconds = 0.6)
     {
         Test.Tick();

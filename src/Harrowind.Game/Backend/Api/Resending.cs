@@ -110,7 +110,7 @@ public sealed class Resending<TAnswer>(string what, Func<AsyncResult<Heard<TAnsw
         var seen = new AsyncResult<bool>();
         PanelManager.Popups.PopupOrQueue(new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error, words.Refused)
         {
-            MessageSubstrings = [LocManager.Instance.Get(Sentence(refusal.Error)), Markup.Escape(refusal.Message)],
+            MessageSubstrings = Refusals.Told(refusal),
             ConfirmLabelsID = [words.GiveUp],
             ConfirmCallback = [() => seen.Complete(true)],
             DisplacedCallback = () => seen.Complete(true),
@@ -118,14 +118,6 @@ public sealed class Resending<TAnswer>(string what, Func<AsyncResult<Heard<TAnsw
         });
         return seen;
     }
-
-    private static LocIDs Sentence(ErrorCode code) => code switch
-    {
-        ErrorCode.InsufficientFunds => LocIDs.Error_Refused_Funds,
-        ErrorCode.WrongPrice => LocIDs.Error_Refused_Price,
-        ErrorCode.NotAllowed => LocIDs.Error_Refused_NotAllowed,
-        _ => LocIDs.Error_Refused,
-    };
 
     private static AsyncResult<bool> Ask(FailureWords words)
     {

@@ -110,7 +110,7 @@ internal sealed class PlayerRepairs(PlayFabManager manager)
             yield return grant;
 
             // Once the flag is set, the pens of the old levels are never owed again.
-            if (!grant.Result)
+            if (!grant.Result.Taken)
                 yield break;
         }
 

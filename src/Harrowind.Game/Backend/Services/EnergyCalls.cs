@@ -15,7 +15,7 @@ public static class EnergyCalls
             manager,
             (amount, seconds) => new ClaimRiderEnergyRequest(amount, seconds, VersionNumber, Income.RiderEnergy));
 
-        public AsyncResult<bool> GrantRiderEnergy(int energy, int cost) =>
+        public AsyncResult<Spent> GrantRiderEnergy(int energy, int cost) =>
             Spend(new GrantRiderEnergyRequest(energy, cost), cost, PlayFabCurrencies.GoldenHorseshoes);
 
         public AsyncResult<bool> ConsumeRiderEnergy(bool exhibitionEvent, bool isSinglePvp = false) =>

@@ -9,7 +9,7 @@ public static class PurchaseCalls
     {
         /// <summary>Buys at the catalogue's price, less any sale.</summary>
         /// <exception cref="InvalidOperationException">The item is not sold for that currency.</exception>
-        public AsyncResult<bool> PurchaseItem(CatalogItem item, string currencyCode)
+        public AsyncResult<Spent> PurchaseItem(CatalogItem item, string currencyCode)
         {
             var price = item.PriceIn(currencyCode);
             var purchase = manager.GetSaleItem(item.ItemId) is { } sale
@@ -19,30 +19,30 @@ public static class PurchaseCalls
                     () => PlayFabAPI.Inventory.PurchaseItem(item, currencyCode).Map(Judge).ThenFetchInventory());
             return purchase.OnComplete(bought =>
             {
-                if (bought)
+                if (bought.Taken)
                     PurchaseAnalytics(currencyCode, item);
             });
 
-            bool Judge(PlayFabResponse response)
+            Spent Judge(PlayFabResponse<PurchaseResult> response)
             {
                 if (response.Error is { } error)
                     Log.Error($"Failed to purchase item: {item.ItemId}, {error.Error}\n{error.Message}");
 
-                return response.WasSuccessful;
+                return Spent.Of(Heard<PurchaseResult>.Of(response));
             }
         }
 
         public bool HasMadeRealMoneyPurchase() => manager.GeneralData.HardPurchased > 0
             || StoreManager.PurchasableItemIds.Any(id => manager.Inventory.GetItem(id) is not null);
 
-        public AsyncResult<bool> BulkPurchaseItemCustom(
+        public AsyncResult<Spent> BulkPurchaseItemCustom(
             IReadOnlyList<string> itemId, IReadOnlyList<int> quantity, int cost, string currencyType) =>
             Spend(new BulkPurchaseItemsCustomRequest(itemId, quantity, cost, currencyType), cost, currencyType);
 
-        public AsyncResult<bool> BulkPurchaseItem(string itemId, int quantity, int cost) => Spend(
+        public AsyncResult<Spent> BulkPurchaseItem(string itemId, int quantity, int cost) => Spend(
             new BulkPurchaseItemsRequest(itemId, quantity, cost), cost, CurrencyOf(manager.GetCatalogItem(itemId)));
 
-        public AsyncResult<bool> PurchaseSupplyItem(CatalogItem item, int cost)
+        public AsyncResult<Spent> PurchaseSupplyItem(CatalogItem item, int cost)
         {
             var quantity = manager.GeneralSettings.SupplyItemsReceivedCount;
             var request = new PurchaseSupplyItemRequest(item.ItemId, quantity, cost, VersionNumber);
@@ -63,7 +63,7 @@ public static class PurchaseCalls
         public AsyncResult<bool> GiftUserHardCurrency(int quantity, GeneralData_Analytic_GHS_IncomeType income) =>
             Call(new GiftUserHardCurrencyRequest(quantity, income));
 
-        public AsyncResult<bool> TakeVirtualCurrency(int quantity, string currencyCode, string? purpose = null) =>
+        public AsyncResult<Spent> TakeVirtualCurrency(int quantity, string currencyCode, string? purpose = null) =>
             Spend(new TakeCurrencyFromUserRequest(currencyCode, quantity, purpose), quantity, currencyCode)
                 .ThenFetchInventory();
 

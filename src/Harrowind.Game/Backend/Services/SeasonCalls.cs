@@ -29,7 +29,7 @@ public static class SeasonCalls
         }
 
         /// <param name="salePrice">The price shown during a sale, which may be 0; null for the usual price.</param>
-        public AsyncResult<bool> PurchaseSeasonPass(bool paymentMade, int? salePrice)
+        public AsyncResult<Spent> PurchaseSeasonPass(bool paymentMade, int? salePrice)
         {
             Require(!manager.SeasonProgression.HasSeasonPass, "Player already has a season pass");
             var price = paymentMade ? 0 : salePrice ?? manager.GeneralSettings.SeasonPassSettings.SeasonPassCost;
@@ -63,7 +63,7 @@ public static class SeasonCalls
 
         public AsyncResult<bool> GiveCurrentSeasonPass()
         {
-            var given = manager.PurchaseSeasonPass(paymentMade: true, salePrice: null);
+            var given = manager.PurchaseSeasonPass(paymentMade: true, salePrice: null).Map(spent => spent.Taken);
             UILoadingOverlay.ShowLoadingOverlay(given);
             return given.OnComplete(succeeded =>
             {
@@ -99,7 +99,7 @@ public static class SeasonCalls
                 answer => manager.UpdateTLDGProgression(answer.Progression));
         }
 
-        public AsyncResult<bool> UnlockTimeLimitedDailyGiftSet(bool paymentMade)
+        public AsyncResult<Spent> UnlockTimeLimitedDailyGiftSet(bool paymentMade)
         {
             Require(!manager.TLDGProgression.HasPurchasedSet, "Player already has this gift set");
             return Spend(

@@ -64,9 +64,9 @@ public sealed class UIEndCondition() : EndPanel(PanelID.EndCondition)
             UILoadingOverlay.ShowLoadingOverlay(payment);
             payment.OnComplete(paid =>
             {
-                if (!paid)
+                if (!paid.Taken)
                 {
-                    PanelManager.ShowErrorMessage(LocIDs.Error_Unable_Enter_Live_Event);
+                    paid.TellFailure(LocIDs.Error_Unable_Enter_Live_Event);
                     return;
                 }
 

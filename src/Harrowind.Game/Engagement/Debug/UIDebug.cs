@@ -141,7 +141,8 @@ public sealed class UIDebug() : Panel(PanelID.Debug, PanelLayer.Modal)
         Pressed($"Debug_GrantCelebrity{number}");
         var offer = HorsePurchaseManager.GenerateHorsePurchaseData(celebrity);
         Report(HorsePurchaseManager.GrantCelebHorse(
-            offer.Data, [], celebrity.BundleID, celebrity.AvatarID, celebrity.RiderName), celebrity.RiderName);
+            offer.Data, [], celebrity.BundleID, celebrity.AvatarID, celebrity.RiderName).Map(granted => granted.Taken),
+            celebrity.RiderName);
     }
 
     /// <summary>A pack granted here never runs out: its use-by date is the last day there is.</summary>

@@ -36,14 +36,14 @@ public static class HorseOperations
                     AnalyticsTransactionItem.CreateItem($"{horse.BreedId}-{kind}", "horse", 1)));
         }
 
-        public AsyncResult<bool> StartTraining(bool isFTUE = false) => horse.IsTraining
+        public AsyncResult<Spent> StartTraining(bool isFTUE = false) => horse.IsTraining
             ? throw new InvalidOperationException("Horse is already training")
             : Spend(
                 new StartTrainingHorseRequest(horse.Id, isFTUE, VersionNumber),
                 isFTUE ? 0 : Settings.HorseTrainingSettings.NextSession(horse.TrainingData).Cost,
                 PlayFabCurrencies.Horseshoes);
 
-        public AsyncResult<bool> SkipTraining(int cost) => !horse.IsTraining
+        public AsyncResult<Spent> SkipTraining(int cost) => !horse.IsTraining
             ? throw new InvalidOperationException("Horse must currently be training to skip")
             : Spend(new SkipHorseTrainingRequest(horse.Id, cost), cost, Gold, _ => ReportSkip(cost));
 
@@ -52,7 +52,7 @@ public static class HorseOperations
             ? AsyncResult<bool>.AlreadyCompleted(false)
             : Call(new ReduceTrainingTimeRequest(horse.Id, minutes), _ => PlayFabManager.Instance.LogAdView());
 
-        public AsyncResult<bool> StartCoolDown(CoolDownData coolDown, int skipCost) =>
+        public AsyncResult<Spent> StartCoolDown(CoolDownData coolDown, int skipCost) =>
             Spend(new CoolDownStartRequest(horse.Id, Json.Write(coolDown), skipCost), skipCost, Gold);
 
         /// <summary>
@@ -107,7 +107,7 @@ public static class HorseOperations
 
         public AsyncResult<bool> ConsumeHorseEnergyForPVPEvent() => Consume(horse, EnergyCalls.PvpCost);
 
-        public AsyncResult<bool> GrantHorseEnergy(int energy, int cost) =>
+        public AsyncResult<Spent> GrantHorseEnergy(int energy, int cost) =>
             Spend(new GrantHorseEnergyRequest(energy, cost, horse.Id), cost, Gold);
     }
 

@@ -49,7 +49,8 @@ public static class CelebrityGift
     {
         var offer = HorsePurchaseManager.GenerateHorsePurchaseData(celebrity);
         return HorsePurchaseManager.GrantCelebHorse(
-            offer.Data, [], celebrity.BundleID, celebrity.AvatarID, celebrity.RiderName).OnComplete(granted =>
+            offer.Data, [], celebrity.BundleID, celebrity.AvatarID, celebrity.RiderName).Map(granted => granted.Taken)
+            .OnComplete(granted =>
         {
             if (granted && Backend.GetCatalogItem(celebrity.AvatarID) is { } avatar)
                 NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(avatar);

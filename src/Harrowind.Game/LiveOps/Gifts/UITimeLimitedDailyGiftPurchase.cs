@@ -66,9 +66,9 @@ public sealed class UITimeLimitedDailyGiftPurchase() : Panel(PanelID.TimeLimited
         var unlock = Backend.UnlockTimeLimitedDailyGiftSet(paymentMade: false);
         UILoadingOverlay.ShowLoadingOverlay(unlock.OnComplete(unlocked =>
         {
-            if (!unlocked)
+            if (!unlocked.Taken)
             {
-                PanelManager.ShowErrorMessage(LocIDs.Error_Unable_To_Purchase_Time_Limited_Gift_Set);
+                unlocked.TellFailure(LocIDs.Error_Unable_To_Purchase_Time_Limited_Gift_Set);
                 return;
             }
 

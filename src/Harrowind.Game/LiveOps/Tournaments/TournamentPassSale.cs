@@ -16,7 +16,12 @@ public static class TournamentPassSale
         {
             // The server grants the pass against the receipt, so success here means it is owned.
             StoreManager.Instance.Purchaser.PurchaseProduct(product, pass.Name).OnComplete(result =>
-                After(pass, result == Purchaser.PurchaseResult.Success, successName));
+            {
+                if (result == Purchaser.PurchaseResult.Success)
+                    After(pass, successName);
+                else
+                    TournamentScreens.Reopen();
+            });
             return;
         }
 
@@ -24,18 +29,19 @@ public static class TournamentPassSale
             pass.Price,
             pass.Currency,
             () => UILoadingOverlay.ShowLoadingOverlay(
-                Backend.PurchaseItem(pass.Item, pass.Currency).OnComplete(bought => After(pass, bought, successName))),
+                Backend.PurchaseItem(pass.Item, pass.Currency).OnComplete(bought =>
+                {
+                    if (bought.Taken)
+                        After(pass, successName);
+                    else
+                        bought.TellFailure(LocIDs.Error_Store_PurchaseFailed, [pass.Name])
+                            .OnComplete(_ => TournamentScreens.Reopen());
+                })),
             ReopenSoon);
     }
 
-    private static void After(TournamentPass pass, bool bought, string successName)
+    private static void After(TournamentPass pass, string successName)
     {
-        if (!bought)
-        {
-            TournamentScreens.Reopen();
-            return;
-        }
-
         EventManager.FireEvent(null, Events.PLAYFAB_ITEM_PURCHASED, pass.Item);
         var received = AnalyticsManager.CreateTransactionItemFromItemId(pass.Item.ItemId);
         AnalyticsManager.Instance.LogTransaction(pass.Item.ItemId, TransactionType.PURCHASE, received, null);

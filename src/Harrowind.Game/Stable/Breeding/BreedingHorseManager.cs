@@ -101,10 +101,11 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
     private static AsyncResult<bool?> ReadBack(HashSet<string> before) => PlayFabManager.Instance.RefreshInventory()
         .Map(read => read ? Inventory.Horses.Any(horse => !before.Contains(horse.Id)) : (bool?)null);
 
-    private static void Failed(AsyncResult<bool> settled)
+    /// <param name="birth">What came of the purchase of the foal, when the server refused it for good.</param>
+    private static void Failed(AsyncResult<bool> settled, Spent birth = default)
     {
         settled.Complete(false);
-        PanelManager.ShowErrorMessage(LocIDs.Breeding_Failed);
+        birth.TellFailure(LocIDs.Breeding_Failed);
     }
 
     private IEnumerator<Wait> Breed()
@@ -152,7 +153,13 @@ public sealed class BreedingHorseManager : Singleton<BreedingHorseManager>, IMan
                 PlayFabManager.Instance.GeneralSettings.HorsePurchaseCost,
                 PlayFabCurrencies.Horseshoes);
             yield return birth;
-            if (!birth.Result)
+            if (birth.Result.Refusal is not null)
+            {
+                Failed(settled, birth.Result);
+                yield break;
+            }
+
+            if (!birth.Result.Taken)
             {
                 var found = ReadBack(horses);
                 yield return found;

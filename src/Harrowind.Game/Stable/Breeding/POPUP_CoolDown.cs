@@ -63,15 +63,17 @@ public sealed class POPUP_CoolDown() : PopupWindowContainer(PopupIDs.RewardAd_Co
 
     private static void End(HorseData[] horses, int costEach)
     {
-        var ending = horses.Aggregate(AsyncResult<bool>.AlreadyCompleted(true), (before, horse) => before.Then(ended =>
-            ended ? horse.StartCoolDown(CoolDownData.Until(PlayFabManager.Now), costEach) : before));
+        var ending = horses.Aggregate(
+            AsyncResult<Spent>.AlreadyCompleted(new Spent(Taken: true)),
+            (before, horse) => before.Then(ended =>
+                ended.Taken ? horse.StartCoolDown(CoolDownData.Until(PlayFabManager.Now), costEach) : before));
         UILoadingOverlay.ShowLoadingOverlay(ending);
         ending.OnComplete(ended =>
         {
-            if (ended)
+            if (ended.Taken)
                 EventManager.FireEvent(null, Events.HORSE_EVENT_SKIP_COOLDOWN_COMPLETE);
             else
-                PanelManager.ShowErrorMessage(LocIDs.Breeding_SkipFailed);
+                ended.TellFailure(LocIDs.Breeding_SkipFailed);
         });
     }
 

@@ -109,4 +109,7 @@ internal static class HorseTraining
 
     private static void Await(AsyncResult<bool> call, Action succeeded) =>
         UILoadingOverlay.Await(call, LocIDs.Hub_TrainingFailed, succeeded);
+
+    private static void Await(AsyncResult<Spent> purchase, Action succeeded) =>
+        UILoadingOverlay.Await(purchase, LocIDs.Hub_TrainingFailed, succeeded);
 }

@@ -80,8 +80,8 @@ internal sealed class NextStallCard : Widget
         Purse.WhenCovered(Price, currency, () => UILoadingOverlay.ShowLoadingOverlay(
             Backend.PurchaseItem(item, currency).OnComplete(bought =>
             {
-                if (!bought)
-                    PanelManager.ShowErrorMessage(
+                if (!bought.Taken)
+                    bought.TellFailure(
                         LocIDs.Error_Store_PurchaseFailed, [LocManager.Instance.Get(LocIDs.Screens_Horse_NewStall)]);
             })));
     }

@@ -93,17 +93,17 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
         Announce();
     }
 
-    public AsyncResult<bool> Buy()
+    public AsyncResult<Spent> Buy()
     {
         var (offer, horse) = (Current.PurchaseData!, Current.HorseController);
         var purchase = unsure
-            ? ReadBack(offer, horse).Then(bought => bought is null ? AsyncResult<bool>.AlreadyCompleted(false)
-                : bought.Value || Offer?.Id != offer.Id ? AsyncResult<bool>.AlreadyCompleted(bought.Value)
+            ? ReadBack(offer, horse).Then(bought => bought is null ? AsyncResult<Spent>.AlreadyCompleted(Spent.NotTaken)
+                : bought.Value || Offer?.Id != offer.Id ? AsyncResult<Spent>.AlreadyCompleted(new Spent(bought.Value))
                 : Purchase(offer, horse))
             : Purchase(offer, horse);
         return purchase.OnComplete(bought =>
         {
-            if (!bought)
+            if (!bought.Taken)
                 return;
 
             StartRoutine(Restock(offer.Terms!));
@@ -116,11 +116,11 @@ public sealed class HorsePurchaseDisplay : Singleton<HorsePurchaseDisplay>, IHor
 
     // A purchase whose answer was lost may have gone through, and its place been given to another horse: until the
     // server has told the line-up and the stable again, nothing more is bought, and a horse that has changed in the
-    // meantime is shown before it can be bought.
-    private AsyncResult<bool> Purchase(HorsePurchaseData offer, HorseController horse) => HorsePurchaseManager
+    // meantime is shown before it can be bought. One that the server refused for good changed nothing.
+    private AsyncResult<Spent> Purchase(HorsePurchaseData offer, HorseController horse) => HorsePurchaseManager
         .PurchaseHorse(offer.Data, horse, IsFirstHorse, offer.IsOutsideStable, isRealMoney: false, Price)
-        .Then(bought => bought ? AsyncResult<bool>.AlreadyCompleted(true)
-            : ReadBack(offer, horse).Map(after => after == true));
+        .Then(bought => bought.Taken || bought.Refusal is not null ? AsyncResult<Spent>.AlreadyCompleted(bought)
+            : ReadBack(offer, horse).Map(after => new Spent(after == true)));
 
     private AsyncResult<bool?> ReadBack(HorsePurchaseData offer, HorseController horse)
     {

@@ -59,7 +59,7 @@ public static class HorsePurchaseManager
             bundleId, ignoreSale ? 0 : Backend.GetSaleItem(bundleId)?.Discount ?? 0);
 
     /// <param name="preview">The model whose look the horse keeps.</param>
-    public static AsyncResult<bool> PurchaseHorse(
+    public static AsyncResult<Spent> PurchaseHorse(
         HorseData horse, HorseController preview, bool ftueActive, bool isOutsideStable, bool isRealMoney, int cost) =>
         Buy(
             new PurchaseHorseRequest(horse.Name, horse.BreedId!, horse.StarterStats, horse.PotentialStats,
@@ -68,14 +68,14 @@ public static class HorsePurchaseManager
             (ftueActive ? 0 : cost, PlayFabCurrencies.Horseshoes),
             preview.Appearance.GetAppearanceDataJSON());
 
-    public static AsyncResult<bool> InspectHorse(bool ftueActive, int inspectCost) => Spend(
+    public static AsyncResult<Spent> InspectHorse(bool ftueActive, int inspectCost) => Spend(
         new InspectHorseRequest(ftueActive, VersionNumber, inspectCost),
         ftueActive ? 0 : inspectCost,
         PlayFabCurrencies.Horseshoes,
         _ => Report(
             "inspect_horse", "horse_inspection", "horse", PlayFabCurrencies.Horseshoes, ftueActive ? 0 : inspectCost));
 
-    public static AsyncResult<bool> PurchaseStoreCustomHorse(
+    public static AsyncResult<Spent> PurchaseStoreCustomHorse(
         HorseData horse, HorseController preview, string horsePurchaseID, int cost, bool isOutsideStable)
     {
         var request = new PurchaseStoreCustomHorseRequest(horse.Name, horse.BreedId!, horsePurchaseID,
@@ -92,7 +92,7 @@ public static class HorsePurchaseManager
         });
     }
 
-    public static AsyncResult<bool> PurchaseStoreCeleb(
+    public static AsyncResult<Spent> PurchaseStoreCeleb(
         HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName,
             bool purchaseRequired = true)
     {
@@ -107,7 +107,7 @@ public static class HorsePurchaseManager
         });
     }
 
-    public static AsyncResult<bool> GrantCelebHorse(
+    public static AsyncResult<Spent> GrantCelebHorse(
         HorseData horse, JsonObject customisation, string bundleId, string avatarId, string avatarName) =>
         PurchaseStoreCeleb(horse, customisation, bundleId, avatarId, avatarName, purchaseRequired: false);
 
@@ -127,7 +127,7 @@ public static class HorsePurchaseManager
                 : AsyncResult<bool?>.AlreadyCompleted(false));
 
     /// <summary>Pays for six other horses. Generate the line-up again afterwards.</summary>
-    public static AsyncResult<bool> RefreshHorseLineup() => Spend(
+    public static AsyncResult<Spent> RefreshHorseLineup() => Spend(
         new RefreshHorseLineupRequest(VersionNumber),
         Backend.GeneralSettings.HorseReRollCost,
         LineUpRefreshCurrency,
@@ -166,12 +166,12 @@ public static class HorsePurchaseManager
     }
 
     // A horse that is paid for is bought, even if its look could not be saved: that failure is only logged.
-    private static AsyncResult<bool> Buy(
+    private static AsyncResult<Spent> Buy(
         IFunctionRequest<InventoryResult> request, (int Cost, string Currency) price, JsonObject look,
         Action? onPaid = null) =>
-        Spend(request, price.Cost, price.Currency, _ => onPaid?.Invoke()).Then(paid => paid
-            ? UpdateHorseCustomisation(Backend.Inventory.NewestHorse!, look).Map(_ => true)
-            : AsyncResult<bool>.AlreadyCompleted(false));
+        Spend(request, price.Cost, price.Currency, _ => onPaid?.Invoke()).Then(paid => paid.Taken
+            ? UpdateHorseCustomisation(Backend.Inventory.NewestHorse!, look).Map(_ => paid)
+            : AsyncResult<Spent>.AlreadyCompleted(paid));
 
     private static void Report(string transaction, string item, string category, string currency, int amount) =>
         AnalyticsManager.Instance.LogTransaction(

@@ -20,8 +20,9 @@ public interface IHorseSale
 
     bool IsOwned { get; }
 
-    /// <summary>Buys the offer at <see cref="Price"/> and announces the new horse; completes false if it failed.</summary>
-    AsyncResult<bool> Buy();
+    /// <summary>Buys the offer at <see cref="Price"/> and announces the new horse.</summary>
+    /// <returns>What came of the purchase.</returns>
+    AsyncResult<Spent> Buy();
 
     /// <summary>The screen has closed, and the horse leaves its stand.</summary>
     void Withdraw();

@@ -34,14 +34,14 @@ public sealed class StoreCelebHorseRiderPurchaseItem(HorsePurchaseItem spot)
         return this;
     }
 
-    public AsyncResult<bool> Buy()
+    public AsyncResult<Spent> Buy()
     {
         var (celebrity, offer, horse) = (Celebrity!, spot.PurchaseData!, spot.HorseController);
         return HorsePurchaseManager.PurchaseStoreCeleb(
             offer.Data, horse.Appearance.GetAppearanceDataJSON(), celebrity.BundleID, celebrity.AvatarID,
             celebrity.RiderName).OnComplete(bought =>
         {
-            if (!bought)
+            if (!bought.Taken)
                 return;
 
             if (PlayFabManager.Instance.GetCatalogItem(celebrity.AvatarID) is { } face)

@@ -23,14 +23,14 @@ public sealed class StoreCustomHorsePurchaseItem(HorsePurchaseItem spot)
         return this;
     }
 
-    public AsyncResult<bool> Buy()
+    public AsyncResult<Spent> Buy()
     {
         var (offer, horse, purchaseId) =
             (spot.PurchaseData!, spot.HorseController, CustomHorsie.Settings.PurchaseId(PlayFabManager.Now));
         return HorsePurchaseManager.PurchaseStoreCustomHorse(offer.Data, horse, purchaseId, Price, offer.IsOutsideStable)
             .OnComplete(bought =>
             {
-                if (bought)
+                if (bought.Taken)
                     EventManager.FireEvent(
                         this, Events.HORSE_PURCHASED, new HorseAcquired(horse, HorsePurchaseType.StorePurchase));
             });

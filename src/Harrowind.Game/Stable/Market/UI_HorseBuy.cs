@@ -218,7 +218,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         UILoadingOverlay.ShowLoadingOverlay(inspection);
         inspection.OnComplete(paid =>
         {
-            if (paid)
+            if (paid.Taken)
             {
                 if (free)
                 {
@@ -232,7 +232,7 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
             }
             else
             {
-                PanelManager.ShowErrorMessage(LocIDs.Error_Inspecting_Horse);
+                paid.TellFailure(LocIDs.Error_Inspecting_Horse);
             }
 
             CoroutineExtensions.GlobalHost.DelayedCallback(
@@ -267,8 +267,8 @@ public sealed class UI_HorseBuy() : Panel(PanelID.BuyHorse)
         UILoadingOverlay.ShowLoadingOverlay(purchase);
         purchase.OnComplete(bought =>
         {
-            if (!bought)
-                PanelManager.ShowErrorMessage(LocIDs.Error_Purchasing_Horse).OnComplete(_ => AfterFailure());
+            if (!bought.Taken)
+                bought.TellFailure(LocIDs.Error_Purchasing_Horse).OnComplete(_ => AfterFailure());
         });
     }
 

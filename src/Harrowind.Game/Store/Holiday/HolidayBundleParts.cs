@@ -35,7 +35,7 @@ public static class HolidayBundleParts
             || Backend.SeasonProgression.HasSeasonPass)
             return AsyncResult<bool>.AlreadyCompleted(false);
 
-        return Backend.PurchaseSeasonPass(paymentMade: true, 0).OnComplete(given =>
+        return Backend.PurchaseSeasonPass(paymentMade: true, 0).Map(given => given.Taken).OnComplete(given =>
         {
             if (given)
                 Backend.TellOfPassGiven();
@@ -53,7 +53,8 @@ public static class HolidayBundleParts
         var sale = new HorsePurchaseData(HorseOffer.Outside(horse, breed, HorsePurchaseManager.StudBook));
         var model = HorsePurchaseDisplay.Instance.GetHorsePurchaseItem(sale).HorseController;
         return HorsePurchaseManager.PurchaseHorse(
-            sale.Data, model, ftueActive: false, isOutsideStable: true, isRealMoney: true, cost: 0).OnComplete(done =>
+            sale.Data, model, ftueActive: false, isOutsideStable: true, isRealMoney: true, cost: 0)
+            .Map(done => done.Taken).OnComplete(done =>
         {
             if (done)
             {

@@ -185,7 +185,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
 
         if (isFree)
         {
-            Deliver(offer, Backend.GrantItem(offer.CatalogItem.ItemId));
+            Deliver(offer, Backend.GrantItem(offer.CatalogItem.ItemId).Map(granted => new Spent(granted)));
             return;
         }
 
@@ -211,7 +211,7 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         switch (result)
         {
             case Purchaser.PurchaseResult.Success:
-                Deliver(offer, AsyncResult<bool>.AlreadyCompleted(true));
+                Deliver(offer, AsyncResult<Spent>.AlreadyCompleted(new Spent(Taken: true)));
                 break;
             case Purchaser.PurchaseResult.PaidButNotGranted:
                 PanelManager.ShowErrorMessage(LocIDs.Error_Item_Purchased_Not_Granted);
@@ -226,13 +226,13 @@ public sealed class UIThanksGivingPurchase() : Panel(PanelID.ThanksGiving, Panel
         }
     }
 
-    private void Deliver(CatalogItemData offer, AsyncResult<bool> mainItem) =>
+    private void Deliver(CatalogItemData offer, AsyncResult<Spent> mainItem) =>
         UILoadingOverlay.ShowLoadingOverlay(mainItem.OnComplete(done =>
         {
-            if (!done)
+            if (!done.Taken)
             {
                 purchaseButton.Interactable = true;
-                PanelManager.ShowErrorMessage(LocIDs.Error_Purchasing_Bundle);
+                done.TellFailure(LocIDs.Error_Purchasing_Bundle);
                 return;
             }
 

@@ -82,10 +82,10 @@ public class CatalogOffer(CatalogItem item) : CoinOffer
     protected static Widget Emblem(string icon, float side) =>
         new Stack { new Icon(icon, MathF.Round(side * 0.66f)).Ink(Theme.Moss) }.Size(side);
 
-    protected override AsyncResult<bool> Purchase(int price) =>
+    protected override AsyncResult<Spent> Purchase(int price) =>
         Backend.BulkPurchaseItemCustom([Id], [1], price, Currency).OnComplete(bought =>
         {
-            if (!bought)
+            if (!bought.Taken)
                 return;
 
             NewContentTrackerManager.Scheduler.ScheduleNotificationForCatalogItem(Item);

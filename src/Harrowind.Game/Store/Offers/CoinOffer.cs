@@ -11,17 +11,17 @@ public abstract class CoinOffer : ShelfOffer
             Currency,
             () => UILoadingOverlay.ShowLoadingOverlay(Purchase(price).OnComplete(done =>
             {
-                if (done)
+                if (done.Taken)
                     Celebrate(bought, closed);
                 else
-                    ReportFailure(LocIDs.Error_Store_PurchaseFailed, closed);
+                    ReportFailure(LocIDs.Error_Store_PurchaseFailed, closed, done);
             })),
             closed,
             paidFor: () => IsPurchased);
     }
 
     /// <summary>The server never charges more than the price given, which is the one that was shown.</summary>
-    protected abstract AsyncResult<bool> Purchase(int price);
+    protected abstract AsyncResult<Spent> Purchase(int price);
 
     protected void LogPurchase(IEnumerable<AnalyticsTransactionItem> received, int price) =>
         AnalyticsManager.Instance.LogTransaction(

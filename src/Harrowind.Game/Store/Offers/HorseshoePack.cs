@@ -15,7 +15,7 @@ public sealed class HorseshoePack(SoftCurrencyPackPrice pack, int size) : CoinOf
 
     public override Widget CreatePicture(float side) => new CoinHeap("hs", size, side);
 
-    protected override AsyncResult<bool> Purchase(int price) =>
+    protected override AsyncResult<Spent> Purchase(int price) =>
         ServerFunctions.Spend(new PurchaseSoftCurrencyRequest(price, Quantity), price, Currency, _ =>
             Purse.ReportGoldSpent(
                 Id, price, AnalyticsTransactionItem.CreateVirtualCurrency(PlayFabCurrencies.Horseshoes, Quantity)));

@@ -18,8 +18,10 @@ public abstract class ShelfOffer : StoreBundle
     /// <param name="closed">Runs when the player has heard the outcome, whichever it is.</param>
     public abstract void Buy(Action? bought = null, Action? closed = null);
 
-    protected void ReportFailure(LocIDs message, Action? closed) =>
-        PanelManager.ShowErrorMessage(message, [Name]).OnComplete(_ => closed?.Invoke());
+    /// <param name="purchase">What came of it, which tells a refusal for good as what it is in place of the
+    /// message.</param>
+    protected void ReportFailure(LocIDs message, Action? closed, Spent purchase = default) =>
+        purchase.TellFailure(message, [Name]).OnComplete(_ => closed?.Invoke());
 
     protected void Celebrate(Action? bought, Action? closed)
     {

@@ -42,10 +42,10 @@ public sealed class SupplyOffer(CatalogItem item) : CatalogOffer(item)
         }
     }
 
-    protected override AsyncResult<bool> Purchase(int price) =>
+    protected override AsyncResult<Spent> Purchase(int price) =>
         Backend.PurchaseSupplyItem(Item, price).OnComplete(bought =>
         {
-            if (!bought)
+            if (!bought.Taken)
                 return;
 
             Announce(price);

@@ -18,7 +18,7 @@ public static class EnergyPopups
         Show(horse.EnergyData.StoredHorseEnergy, horse.GrantHorseEnergy, horse.Name, forceShow, callback);
 
     private static void Show(
-        int stored, Func<int, int, AsyncResult<bool>> grant, string? horseName, bool forceShow, Action? callback)
+        int stored, Func<int, int, AsyncResult<Spent>> grant, string? horseName, bool forceShow, Action? callback)
     {
         var missing = Settings.RechargeCap - stored;
         if (missing <= 0)
@@ -45,7 +45,7 @@ public static class EnergyPopups
         PanelManager.Popups.PopupOrQueue(offer, forceShow);
     }
 
-    private static void WatchVideo(Func<int, int, AsyncResult<bool>> grant, Action? callback) =>
+    private static void WatchVideo(Func<int, int, AsyncResult<Spent>> grant, Action? callback) =>
         AdsManager.Service.ShowRewardVideo(Placement).OnComplete(result =>
         {
             if (result == RewardVideoResult.Rewarded)
@@ -62,7 +62,7 @@ public static class EnergyPopups
             callback?.Invoke();
         });
 
-    private static void Buy(Func<int, int, AsyncResult<bool>> grant, int amount, int cost, Action? callback)
+    private static void Buy(Func<int, int, AsyncResult<Spent>> grant, int amount, int cost, Action? callback)
     {
         Purse.WhenCovered(
             cost, PlayFabCurrencies.GoldenHorseshoes, () => Await(grant(amount, cost), Bought, callback), callback);
@@ -77,17 +77,17 @@ public static class EnergyPopups
         }
     }
 
-    private static void Await(AsyncResult<bool> granting, Action granted, Action? then) =>
+    private static void Await(AsyncResult<Spent> granting, Action granted, Action? then) =>
         UILoadingOverlay.ShowLoadingOverlay(granting.OnComplete(succeeded =>
         {
-            if (succeeded)
+            if (succeeded.Taken)
             {
                 granted();
                 PanelManager.Get<UIHeader>().ShowRiderEnergyIncrease();
             }
             else
             {
-                PanelManager.ShowErrorMessage(LocIDs.Error_Failed_Grant_Energy);
+                succeeded.TellFailure(LocIDs.Error_Failed_Grant_Energy);
             }
 
             then?.Invoke();

@@ -31,6 +31,17 @@ public sealed class UILoadingOverlay() : Panel(PanelID.LoadingOverlay, PanelLaye
                 PanelManager.ShowErrorMessage(failure);
         }));
 
+    /// <summary>Blocks the screen until a purchase is answered, and tells the player if it was not taken.</summary>
+    /// <param name="failure">The screen's words for a purchase that did not go through but might next time.</param>
+    public static void Await(AsyncResult<Spent> purchase, LocIDs failure, Action? succeeded = null) =>
+        ShowLoadingOverlay(purchase.OnComplete(spent =>
+        {
+            if (spent.Taken)
+                succeeded?.Invoke();
+            else
+                spent.TellFailure(failure);
+        }));
+
     public static void ShowInlineLoadingOverlay(Wait wait)
     {
         EventManager.FireEvent(PanelManager.Existing, Events.GAMEEVENT_INLINE_LOADER, new Switched(true));

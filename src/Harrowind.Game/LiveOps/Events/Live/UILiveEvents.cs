@@ -151,11 +151,9 @@ public sealed class UILiveEvents() : Panel(PanelID.LiveEvents)
             UILoadingOverlay.ShowLoadingOverlay(payment);
             payment.OnComplete(paid =>
             {
-                if (!paid)
+                if (!paid.Taken)
                 {
-                    PanelManager.Popups.PopupOrQueue(
-                        new PopupInfo(PopupIDs.Default, LocIDs.Screens_Error, LocIDs.Error_Unable_Enter_Live_Event),
-                        forceShow: true);
+                    paid.TellFailure(LocIDs.Error_Unable_Enter_Live_Event, forceShow: true);
                     return;
                 }
 

@@ -313,11 +313,12 @@ public sealed class ChampionshipPasses : Widget
     }
 
     /// <param name="price">What was charged, for the transaction's record.</param>
-    private void PurchaseCallback(bool success, CatalogItem item, bool isSingleItem, int price, string currency)
+    private void PurchaseCallback(Spent success, CatalogItem item, bool isSingleItem, int price, string currency)
     {
-        if (!success)
+        if (!success.Taken)
         {
-            TournamentScreens.Reopen();
+            success.TellFailure(LocIDs.Error_Store_PurchaseFailed, [item.DisplayName])
+                .OnComplete(_ => TournamentScreens.Reopen());
             return;
         }
 
