@@ -10,6 +10,9 @@ public static class Time
     public static float Delta => World.Current.Time.Delta;
 
     public static double Elapsed => World.Current.Time.Elapsed;
+
+    /// <summary>What this tick adds to <see cref="Elapsed"/>, for a clock of one's own that keeps the same steps.</summary>
+    public static double Step => World.Current.Time.Step;
     public static double Unscaled => World.Current.Time.Unscaled;
     public static long Tick => World.Current.Time.Tick;
 
@@ -29,6 +32,7 @@ internal sealed class TickTime
     public float Scale { get; set; } = 1;
     public float Delta { get; private set; }
     public double Elapsed { get; private set; }
+    public double Step { get; private set; }
     public long Tick { get; private set; }
     public double Unscaled => (double)Tick / Time.TicksPerSecond;
 
@@ -36,6 +40,7 @@ internal sealed class TickTime
     {
         Tick++;
         Delta = Time.UnscaledDelta * Scale;
-        Elapsed += (double)Scale / Time.TicksPerSecond;
+        Step = (double)Scale / Time.TicksPerSecond;
+        Elapsed += Step;
     }
 }

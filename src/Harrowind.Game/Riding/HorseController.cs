@@ -155,7 +155,8 @@ public sealed class HorseController : Component
 
     private void Begin(bool isDressage, bool withInput)
     {
-        (IsRidden, InDressage, Movement.RunTime) = (true, isDressage, 0);
+        (IsRidden, InDressage) = (true, isDressage);
+        Movement.StartRun();
         if (withInput)
             InitialiseHorseInput(isDressage);
 

@@ -80,10 +80,11 @@ public sealed class EventCourse_Dressage : EventCourse
     /// <summary>The rider asks for the move, or a replay says how far from the point they once did.</summary>
     public void ChangeMove(JumpData? replayData)
     {
-        if (Time.Elapsed - lastMoveChangeTime < ChangeMoveCooldown || NextMovePoint is not { } point || courseCompleted)
+        var now = HorseMovement.Clock.Now;
+        if (now - lastMoveChangeTime < ChangeMoveCooldown || NextMovePoint is not { } point || courseCompleted)
             return;
 
-        lastMoveChangeTime = Time.Elapsed;
+        lastMoveChangeTime = now;
         var distance = replayData?.DistanceToNextMove ?? DistanceToNextMove;
         if (replayData is null)
             Horse.Recorder.RecordJump(new JumpData(distance, FixedJump: false));

@@ -15,7 +15,7 @@ internal sealed class StationaryMoves(HorseAnimation animation)
         var horse = animation.Movement;
         if (endsAt is null && horse.PerformingDressageMove)
             Begin(horse);
-        else if (Time.Elapsed >= endsAt)
+        else if (horse.Clock.Now >= endsAt)
             End(horse);
     }
 
@@ -30,7 +30,7 @@ internal sealed class StationaryMoves(HorseAnimation animation)
             if (moves[i].DressageMove != horse.CurrentGait)
                 continue;
 
-            endsAt = Time.Elapsed + moves[i].AnimationTime;
+            endsAt = horse.Clock.Now + moves[i].AnimationTime;
             horse.ToggleInputEnabled(false);
             if (horse.CurrentGait == HorseGait.Salute)
                 animation.Manners.TriggerSalute(forcePlay: false);

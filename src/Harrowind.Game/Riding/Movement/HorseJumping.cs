@@ -52,9 +52,12 @@ public sealed class HorseJumping(HorseMovement horse)
     public bool CanJump => !InAir && !horse.Animation.IsJumping && !horse.IsStationary;
 
     /// <summary>Seconds since take-off, or 0 on the ground.</summary>
-    public float JumpTime => InAir ? (float)(Time.Elapsed - lastJumpTime) : 0;
+    public float JumpTime => InAir ? (float)(horse.Clock.Now - lastJumpTime) : 0;
 
-    public float SinceLanding => (float)(Time.Elapsed - lastLandTime);
+    public float SinceLanding => (float)(horse.Clock.Now - lastLandTime);
+
+    /// <summary>As a run starts: its clock begins again, and the last landing was long before.</summary>
+    internal void ForgetLanding() => lastLandTime = double.NegativeInfinity;
 
     public void SetNormalizedJumpLength(float length)
     {
@@ -169,7 +172,7 @@ public sealed class HorseJumping(HorseMovement horse)
 
         horse.TargetToCurrentSpeed();
         (InAir, GroundContactTriggered) = (true, false);
-        (lastJumpTime, JumpGroundHeight) = (Time.Elapsed, horse.Ground.GroundHeight);
+        (lastJumpTime, JumpGroundHeight) = (horse.Clock.Now, horse.Ground.GroundHeight);
         return true;
     }
 
@@ -232,7 +235,7 @@ public sealed class HorseJumping(HorseMovement horse)
 
     private void Land()
     {
-        (InAir, lastLandTime) = (false, Time.Elapsed);
+        (InAir, lastLandTime) = (false, horse.Clock.Now);
         if (horse.IsStationary)
             return;
 

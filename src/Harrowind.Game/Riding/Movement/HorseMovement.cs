@@ -11,7 +11,6 @@ public sealed class HorseMovement : Component
 
     private float acceleration;
     private float deceleration;
-    private double runStart;
     private double allowSlowdownTime;
     private double lastStumbleTime = double.NegativeInfinity;
     private HorseGait gait;
@@ -58,6 +57,9 @@ public sealed class HorseMovement : Component
     public ScriptedMove Scripted { get; }
     public RiderCommands Rider { get; }
 
+    /// <summary>What everything that times the run reads, rather than the world's clock.</summary>
+    public RideClock Clock { get; } = new();
+
     public bool Initialised { get; private set; }
     public bool InputEnabled { get; private set; } = true;
     public bool SpeedLocked { get; set; }
@@ -98,13 +100,9 @@ public sealed class HorseMovement : Component
         Maths.InverseLerp(-0.5f, 0.5f, CurrentSpeed / HorseGaits.SpeedPerGait - (int)CurrentStandardGait);
 
     /// <summary>Game seconds since the run began. Whatever a replay must repeat is timed by this.</summary>
-    public float RunTime
-    {
-        get => (float)(Time.Elapsed - runStart);
-        set => runStart = Time.Elapsed - value;
-    }
+    public float RunTime => (float)Clock.Now;
 
-    public bool AllowNoInputSlowDown => Time.Elapsed >= allowSlowdownTime && ControlMode > HorseControlMode.Casual;
+    public bool AllowNoInputSlowDown => Clock.Now >= allowSlowdownTime && ControlMode > HorseControlMode.Casual;
     public bool SlowedOnStumble => SinceStumble < Settings.SlowedDownOnStumbleTime;
 
     public float MaxSpeed
@@ -120,14 +118,14 @@ public sealed class HorseMovement : Component
         }
     }
 
-    internal float SinceStumble => (float)(Time.Elapsed - lastStumbleTime);
+    internal float SinceStumble => (float)(Clock.Now - lastStumbleTime);
 
     private bool TakesSpeedInput => InputEnabled && !InAir && !SpeedLocked && ControlMode != HorseControlMode.Simple;
 
     public void Initialise()
     {
         Initialised = true;
-        RunTime = 0;
+        Clock.Restart();
         Stamina.Refill();
         Course.ForceUpdatePositionOnCourse();
         Ground.Update();
@@ -165,7 +163,15 @@ public sealed class HorseMovement : Component
             Steering.Straighten();
     }
 
-    public void DelayNoInputSlowdown(float seconds) => allowSlowdownTime = Time.Elapsed + seconds;
+    public void DelayNoInputSlowdown(float seconds) => allowSlowdownTime = Clock.Now + seconds;
+
+    /// <summary>Starts the run's clock, with nothing that it timed before still waiting.</summary>
+    public void StartRun()
+    {
+        Clock.Restart();
+        (allowSlowdownTime, lastStumbleTime) = (double.NegativeInfinity, double.NegativeInfinity);
+        Jumping.ForgetLanding();
+    }
 
     public void SetTargetSpeed(float speed, bool userInput = false)
     {
@@ -232,7 +238,7 @@ public sealed class HorseMovement : Component
         if (CurrentSpeed > Settings.MaxSpeedAfterStumble)
             SetTargetSpeed(Settings.MaxSpeedAfterStumble);
 
-        lastStumbleTime = Time.Elapsed;
+        lastStumbleTime = Clock.Now;
         EventManager.FireEvent(this, Events.HORSE_STUMBLE);
     }
 
@@ -240,6 +246,7 @@ public sealed class HorseMovement : Component
 
     protected override void OnUpdate()
     {
+        Clock.CatchUp();
         if (!Initialised || Time.Delta <= 0 || HorseController.Replay.PosesHorse)
             return;
 

@@ -78,7 +78,7 @@ public class StandardJump : Jump
             return;
 
         WatchVolume();
-        if (VerifyingJumpComplete && Time.Elapsed >= checkAt)
+        if (VerifyingJumpComplete && horse.Clock.Now >= checkAt)
             CheckJumpComplete();
     }
 
@@ -147,7 +147,7 @@ public class StandardJump : Jump
         }
         else if (wasInside)
         {
-            (VerifyingJumpComplete, checkAt) = (true, Time.Elapsed + CheckJumpCompleteDelay);
+            (VerifyingJumpComplete, checkAt) = (true, Horse.Clock.Now + CheckJumpCompleteDelay);
             EventManager.FireEvent(this, Events.HORSE_FIXED_JUMP_UNLOCK);
         }
     }

@@ -55,7 +55,7 @@ public abstract class EventCourse : Component
     /// <summary>Game seconds of the finished run; -1 until it ends.</summary>
     public float CourseTime { get; protected set; } = -1;
 
-    public float CurrentCourseTimeGameTime => (float)(Time.Elapsed - CourseStartTimeGameTime);
+    public float CurrentCourseTimeGameTime => (float)(HorseMovement.Clock.Now - CourseStartTimeGameTime);
     public TimeSpan CurrentCourseTimeRealTime => Time.UtcNow - CourseStartTimeRealTime;
 
     /// <summary>For the single-course contest; 0 in any other run.</summary>
@@ -122,8 +122,8 @@ public abstract class EventCourse : Component
 
     public void StartCourse(HorseMovement horseMovement)
     {
-        (CourseStartTimeGameTime, CourseStartTimeRealTime) = (Time.Elapsed, Time.UtcNow);
         (EarnedHorseshoes, CourseTime, HorseMovement) = (0, -1, horseMovement);
+        (CourseStartTimeGameTime, CourseStartTimeRealTime) = (horseMovement.Clock.Now, Time.UtcNow);
         OnStartCourse();
         CourseRunning = true;
         EventManager.RegisterEvent<HorseshoesEarned>(Events.HORSE_EARNED_HORSESHOES, OnHorseshoesEarned);
