@@ -85,11 +85,11 @@ public sealed class ContentStorageTests
 
         var catalogue = Catalogue(player, files => files.Count == 2);
         Assert.Equal(["pages/a.txt", "pages/b.txt"], catalogue.Files.Select(file => file.Path));
-        // The last files may be written after the check that published the first two, and are told of by the next.
-        Assert.Contains(
-            Warnings(server, line => line.Contains("large.png")), line => line.Contains("larger than the 1 MB"));
-        Assert.Contains(
-            Warnings(server, line => line.Contains("at most 2")), line => line.Contains("the 1 last by path are left out"));
+        // The last files may be written after the check that published the first two; a later look tells of them.
+        Catalogue(player, _ => server.Warnings.Any(line => line.Contains("large.png"))
+            && server.Warnings.Any(line => line.Contains("at most 2")));
+        Assert.Contains(server.Warnings, line => line.Contains("large.png") && line.Contains("larger than the 1 MB"));
+        Assert.Contains(server.Warnings, line => line.Contains("at most 2: the 1 last by path are left out"));
     }
 
     [Fact]
@@ -308,16 +308,6 @@ public sealed class ContentStorageTests
             var catalogue = Json.Read<ContentCatalogue>(Fetch(player, PublishedContent.CatalogueKey));
             if (expected(catalogue.Files) || waited.Elapsed > TimeSpan.FromSeconds(10))
                 return catalogue;
-        }
-    }
-
-    /// <summary>The server's warnings, once one of them is as expected or a while has passed.</summary>
-    private static IReadOnlyCollection<string> Warnings(TestServer server, Func<string, bool> expected)
-    {
-        for (var waited = System.Diagnostics.Stopwatch.StartNew(); ; Thread.Sleep(100))
-        {
-            if (server.Warnings.Any(expected) || waited.Elapsed > TimeSpan.FromSeconds(10))
-                return server.Warnings;
         }
     }
 
