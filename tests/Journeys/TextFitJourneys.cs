@@ -15,6 +15,7 @@ using Harrowind.Rules.Protocol;
 using Harrowind.Rules.Text;
 using Harrowind.Server.Accounts;
 using Harrowind.Server.Horses;
+using Harrowind.Server.Teams;
 
 namespace Harrowind.Journeys;
 
@@ -53,7 +54,7 @@ public sealed class TextFitJourneys
         {
             game.Do(() => ((HeadlessWindow)World.Current.Window).Size = size).Wait(1);
             game.Do(() => PlayerCardPopup.Show(PopupIDs.AddFriend, LocIDs.Screens_Social_AddFriend,
-                new PlayerCardData(Longest, "someone", 30, Longest, [])));
+                new PlayerCardData(Longest, "someone", 30, Longest, [], HasTeam: true, TeamLogo: new TeamLogo())));
             game.Expect("RiderName").Wait(1);
             cut.AddRange(ClippedNames(game, shape));
             game.Press(Key.Escape).ExpectGone("RiderName");
@@ -80,6 +81,8 @@ public sealed class TextFitJourneys
         using var game = Play.AsEstablishedRider(prepare: player =>
         {
             player.Items.Grant("Stable_4");
+            // In a team, so that the rider's cards make room for its logo too.
+            Teams.Join(player, new JoinTeamRequest("house-southern-cross"));
             new NewHorse(Longest, "horse_irish_sport", new(30), new(60), new(95)) { Gender = HorseGender.FEMALE }
                 .GiveTo(player);
             foreach (var horse in player.Horses)
@@ -121,10 +124,13 @@ public sealed class TextFitJourneys
         game.Press(Key.Escape).ExpectGone("BreedNow").Click("TrainButton").Expect("Training").Wait(1);
         Look("training");
         game.Do(() => PlayerCardPopup.Show(PopupIDs.AddFriend, LocIDs.Screens_Social_AddFriend,
-            new PlayerCardData("Someone", "someone", 30, Longest, [])));
+            new PlayerCardData("Someone", "someone", 30, Longest, [], HasTeam: true, TeamLogo: new TeamLogo())));
         game.Expect("RiderName").Wait(1);
         Look("rider card");
         game.Press(Key.Escape).ExpectGone("RiderName");
+        game.Click("Back").Click("Style").Expect(game.Text(LocIDs.Horse_Gear)).Wait(1);
+        Look("style");
+        game.Click("Back").Expect("Style");
         var left = game.Ask(() => TextFit.Open(PanelID.PVPMatch));
         game.Wait(1);
         Look("match");
@@ -157,8 +163,8 @@ public sealed class TextFitJourneys
     private static readonly string[] NamingParts =
     [
         "BreedingMenu ParentCard", "CourseIntroduction GlassCard", "EndCondition HorseWearCard", "Horse Card",
-        "Horse GlassCard", "HorseLevelUp Card", "MainMenu GlassCard", "PVPMatch Label", "PVPMatch PvPPlayerDetails",
-        "Popups UIPlayerCard", "PreGame GlassCard",
+        "Horse GlassCard", "HorseLevelUp Card", "LoadoutLanding UIPlayerCard", "MainMenu GlassCard", "PVPMatch Label",
+        "PVPMatch PvPPlayerDetails", "Popups UIPlayerCard", "PreGame GlassCard",
     ];
 
     private static bool InTheHub() =>

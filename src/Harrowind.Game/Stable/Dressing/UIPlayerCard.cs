@@ -13,13 +13,18 @@ public sealed class UIPlayerCard : Row
     private readonly Chip level = new("", Theme.Green, "star");
     private readonly Label playerName = Labels.Name(Theme.Heading);
     private readonly Label horseName = Labels.Name(Theme.Body);
-    private readonly UITeamLogo teamLogo = new(56);
+    private readonly UITeamLogo teamLogo = new(32);
 
-    public UIPlayerCard() : base(16) => Add([
-        picture.Size(144, 144).Background(Theme.Well),
-        new Column(6, Align.Centre) { level, playerName.Named("RiderName"),
-            new Row(6) { new Icon("horse"), horseName } }.Grow(),
-        teamLogo.Named("TeamLogo").At(Anchor.Centre),
+    /// <param name="pictureSize">The portrait's side; a card in a narrow column takes a smaller one, for the names.</param>
+    public UIPlayerCard(float pictureSize = 144) : base(16) => Add([
+        picture.Size(pictureSize, pictureSize).Background(Theme.Well),
+        new Column(6, Align.Centre)
+        {
+            // Beside the level, the team's logo leaves the names the column's whole width.
+            new Row(8) { level, teamLogo.Named("TeamLogo") },
+            playerName.Named("RiderName"),
+            new Row(6) { new Icon("horse"), horseName },
+        }.Grow(),
     ]);
 
     /// <param name="onPlayerAvatarGenerated">Gets the small portrait, if the rider has a saved look.</param>

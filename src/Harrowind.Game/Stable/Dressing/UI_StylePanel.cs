@@ -5,7 +5,7 @@ namespace Harrowind.Game.Stable;
 /// </summary>
 public sealed class UI_StylePanel() : Panel(PanelID.LoadoutLanding)
 {
-    private readonly UIPlayerCard playerCard = new();
+    private readonly UIPlayerCard playerCard = new(pictureSize: 96);
     private Texture? playerAvatar;
 
     protected override IEnumerable<PanelID> OtherPanelsToShow => [PanelID.Header];
