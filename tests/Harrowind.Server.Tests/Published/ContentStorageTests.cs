@@ -105,15 +105,16 @@ public sealed class ContentStorageTests
         Catalogue(player, files => files.Count == 1);
 
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(6));
-        var writer = Task.Run(async () =>
+        // A thread of its own, so that a busy machine's pool leaves no file standing empty for as long as a settled one.
+        var writer = Task.Factory.StartNew(() =>
         {
             for (var turn = 1; !stop.IsCancellationRequested; turn++)
             {
                 // In place, as an editor or a copy over it writes: emptied, then filled.
-                await File.WriteAllTextAsync(Path.Combine(storage, Page), versions[turn % 2]);
-                await Task.Delay(turn % 7 == 0 ? 1200 : 40);
+                File.WriteAllText(Path.Combine(storage, Page), versions[turn % 2]);
+                Thread.Sleep(turn % 7 == 0 ? 1200 : 40);
             }
-        });
+        }, TaskCreationOptions.LongRunning);
 
         var (served, refused) = (0, 0);
         try
