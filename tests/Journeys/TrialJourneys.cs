@@ -265,6 +265,43 @@ public sealed class TrialJourneys
         JudgedAsShown(game.Press(Key.Escape).ExpectGone("Pause").RideTrial(0.5f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_difficulty_that_the_server_did_not_take_is_put_back_and_the_next_run_is_ridden_as_it_is_judged(
+        bool answerLost)
+    {
+        using var game = Play.AsEstablishedRider(prepare: player =>
+        {
+            player.General.ControlMode = HorseControlMode.Normal;
+            player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
+        });
+        static bool IsSave(ServerRequest request) =>
+            request.Path.EndsWith("/" + PlayFabFunctionNames.SaveGeneralData, StringComparison.Ordinal);
+        if (answerLost)
+            game.Line.LosesAnswer = IsSave;
+        else
+            game.Line.LosesRequest = IsSave;
+
+        // The choice is put back, and the player is told; where only the answer was lost, the server has it.
+        game.Click("Events").Click("Controls").Click(game.Text(LocIDs.Controls_Expert))
+            .Expect(game.Text(LocIDs.Error_Controls_Not_Saved)).ExpectError(PlayFabFunctionNames.SaveGeneralData);
+        Assert.Equal(HorseControlMode.Normal, game.Ask(() => PlayFabManager.Instance.GeneralData.ControlMode));
+        var kept = answerLost ? HorseControlMode.Expert : HorseControlMode.Normal;
+        Assert.Equal(kept, game.AskServer(player => player.General.ControlMode));
+        game.Line.Mend();
+
+        // The grand prix is ridden in the difficulty that the server judges it in, and its dressage is taken.
+        game.Click("Confirm").Press(Key.Escape).ExpectGone(game.Text(LocIDs.Controls_Expert))
+            .Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1").Click("eventBtn_t1-jardy-dr")
+            .Until(() => !GameManager.SceneLoaded, "the dressage to load").SkipTo(RunPhase.PreGame)
+            .Expect("Btn_Play").SkipToTheRide();
+        Assert.Equal(kept, game.Ask(() => Competing.Trial.Horse.Movement.ControlMode));
+        game.RideTrial().Expect("EndScoring/Continue");
+        Assert.Single(game.AskServer(player => Server.Competition.RunBook.Of(player).Judged?.ToList()) ?? []);
+        Assert.Equal(kept, game.Ask(() => PlayFabManager.Instance.GeneralData.ControlMode));
+    }
+
     /// <summary>A grand prix entered from the events screen, its dressage ridden, its cross-country begun.</summary>
     private static Play ToAGrandPrixsCrossCountry(HorseControlMode mode)
     {

@@ -1,3 +1,5 @@
+using Harrowind.Rules.Competition.Judging;
+
 namespace Harrowind.Server.Matches;
 
 /// <summary>
@@ -32,8 +34,7 @@ public static class MatchMaker
         Settlement.SettleAbandoned(player);
         var ticket = Tickets.Find(player, request.QueueName, request.TicketId);
         if (ticket.MatchId is { } made)
-            return Answer(
-                MatchRow.Of(player, made), Competition.Judging.RidePins.Of(player.Call.Sql, made, 1)?.Start.Run);
+            return Answer(MatchRow.Of(player, made), Competition.Judging.RidePins.Of(player.Call.Sql, made, 1)?.Start);
 
         Refuse.If(matchId is not null, "That ticket was matched to no match.", ErrorCode.NotFound);
         foreach (var unfinished in MatchRow.OpenOf(player).Where(match => match.Queue == ticket.Queue))
@@ -73,7 +74,8 @@ public static class MatchMaker
         return Answer(match, firstRound);
     }
 
-    /// <param name="firstRound">The name of the match's first round, as its pin gave it.</param>
-    private static MatchDataPVP Answer(MatchRow match, string? firstRound) =>
-        new(match.Id, match.SelectedEvent, (int)(match.Created & int.MaxValue), match.OpponentData, firstRound);
+    /// <param name="firstRound">The match's first round as it was pinned, which names it and its difficulty.</param>
+    private static MatchDataPVP Answer(MatchRow match, RideStart? firstRound) => new(
+        match.Id, match.SelectedEvent, (int)(match.Created & int.MaxValue), match.OpponentData, firstRound?.Run,
+        firstRound?.ControlMode);
 }

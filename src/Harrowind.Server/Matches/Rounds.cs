@@ -20,21 +20,20 @@ public static class Rounds
             "That round does not come next.");
         match.Deadline = player.Now.Add(MatchMaker.StepAllowance).Ticks;
         match.Update(player.Call.Sql);
-        return new RoundSetAnswer(true, false, PinRound(player, match, request.RoundNumber));
+        var pinned = PinRound(player, match, request.RoundNumber);
+        return new RoundSetAnswer(true, false, pinned.Run, pinned.ControlMode);
     }
 
     /// <summary>
-    /// Pins what the round starts from: the match's horse as it is now, on the round's course. Gives back the name
-    /// of the round, which its ride record must carry.
+    /// Pins what the round starts from: the match's horse as it is now, on the round's course. Gives back the start
+    /// pinned, whose run names the round, as its ride record must.
     /// </summary>
-    public static string PinRound(Player player, MatchRow match, int round, string? build = null)
+    public static RideStart PinRound(Player player, MatchRow match, int round, string? build = null)
     {
         build ??= RidePins.Of(player.Call.Sql, match.Id, 1)?.Start.Build ?? "";
         var course = MatchEvents.CourseOf(player, match.Event, round)
             ?? throw new Refusal(ErrorCode.NotFound, "That match's event is no longer ridden.");
-        var named = RidePins.NewRun();
-        RidePins.Pin(player, match.Id, round, course, match.HorseId, build, named);
-        return named;
+        return RidePins.Pin(player, match.Id, round, course, match.HorseId, build, RidePins.NewRun());
     }
 
     /// <summary>A ranked round, whose replay comes with it.</summary>

@@ -173,7 +173,7 @@ public static class MatchCalls
                 }
 
                 // The match's first round was begun as it opened.
-                RideRecords.Current.Run = match.Run ?? "";
+                JudgedRunStart.Begun(match.Run ?? "", match.ControlMode);
                 if (!matchmakingSucceeded && manager.MatchTickets.MostRecentMatchmakingTicketsCancelled.GetValueOrDefault(queue) is
                     { } given)
                     manager.MatchTickets.MostRecentMatchmakingTicketsCancelled[queue] = given with { MatchId = match.MatchId };
@@ -364,7 +364,7 @@ public static class MatchCalls
     private static RoundSet Begun(RoundSetAnswer? answer)
     {
         if (answer?.Run is { } run)
-            RideRecords.Current.Run = run;
+            JudgedRunStart.Begun(run, answer.ControlMode);
         return Set(answer);
     }
 

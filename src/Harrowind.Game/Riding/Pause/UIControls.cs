@@ -59,12 +59,24 @@ public sealed class UIControls() : Panel(PanelID.Controls, PanelLayer.Modal)
             button.Show(button.ControlMode == current, Locked);
     }
 
+    // A choice that the server did not take is put back and said so: the runs that it judges are judged in the
+    // difficulty that it keeps.
     private void UpdateControlMode(HorseControlMode mode)
     {
         AudioController.Play(SoundIDs.UI_Difficulty_Selection, "Difficulty_Level", mode.ToString());
-        PlayFabManager.Instance.GeneralData.ControlMode = mode;
+        var general = PlayFabManager.Instance.GeneralData;
+        var before = general.ControlMode;
+        general.ControlMode = mode;
         ShowModes();
-        UILoadingOverlay.ShowLoadingOverlay(PlayFabManager.Instance.SaveGeneralData());
+        UILoadingOverlay.ShowLoadingOverlay(PlayFabManager.Instance.SaveGeneralData().OnComplete(saved =>
+        {
+            if (saved || general.ControlMode != mode)
+                return;
+
+            general.ControlMode = before;
+            ShowModes();
+            PanelManager.ShowErrorMessage(LocIDs.Error_Controls_Not_Saved);
+        }));
     }
 }
 

@@ -1,3 +1,5 @@
+using Harrowind.Rules.Players;
+
 namespace Harrowind.Rules.Protocol;
 
 /// <summary>
@@ -12,4 +14,5 @@ public sealed record BeginHorseEventRunRequest(
     : IFunctionRequest<RunBegun>;
 
 /// <summary>The run that the server began, which the game writes into each of its trials' ride records.</summary>
-public sealed record RunBegun(string Run);
+/// <param name="ControlMode">The difficulty that the run's trials are judged in, as the server keeps the player's.</param>
+public sealed record RunBegun(string Run, HorseControlMode ControlMode);

@@ -1,12 +1,15 @@
 using System.Text.Json.Nodes;
+using Harrowind.Rules.Players;
 
 namespace Harrowind.Rules.Protocol;
 
 /// <summary>A match as matchmaking answers it. Without an <see cref="Opponent"/> there is no match.</summary>
 /// <param name="Run">Names the match's first round, as the server began it, for its ride record.</param>
+/// <param name="ControlMode">The difficulty that the first round is judged in.</param>
 [KeysAsDeclared]
 public sealed record MatchDataPVP(
-    string MatchId, string SelectedEvent, int RandomSeed, OpponentData? Opponent, string? Run = null);
+    string MatchId, string SelectedEvent, int RandomSeed, OpponentData? Opponent, string? Run = null,
+    HorseControlMode? ControlMode = null);
 
 /// <summary>The rider whose recorded rounds the player meets.</summary>
 [KeysAsDeclared]
@@ -54,8 +57,10 @@ public sealed record MultiplayerMatchResult(
 
 /// <summary>The answer of the round functions that store something.</summary>
 /// <param name="Run">Names the round that the server began, for its ride record; null where none began.</param>
+/// <param name="ControlMode">The difficulty that the round begun is judged in.</param>
 [KeysAsDeclared]
-public sealed record RoundSetAnswer(bool SetSuccess, bool PlayerHasAlreadyForfeited, string? Run = null);
+public sealed record RoundSetAnswer(
+    bool SetSuccess, bool PlayerHasAlreadyForfeited, string? Run = null, HorseControlMode? ControlMode = null);
 
 /// <summary>
 /// The opponent's round. <see cref="Data"/> is the <see cref="ReplayDataSingleRound"/> as JSON text in the ranked

@@ -51,10 +51,10 @@ public static class JudgedTrials
             throw Entries.NotOpen();
 
         var (horse, named) = (player.Horse(request.HorseId), RidePins.NewRun());
-        for (var i = 0; i < run.Courses.Count; i++)
-            RidePins.Pin(player, RunId(player), i + 1, run.Courses[i], horse.Id, CurrentBundleVersion.Version, named,
-                run.Kind);
-        return new RunBegun(named);
+        var pinned = Enumerable.Range(0, run.Courses.Count).Select(i => RidePins.Pin(
+            player, RunId(player), i + 1, run.Courses[i], horse.Id, CurrentBundleVersion.Version, named, run.Kind))
+            .ToList();
+        return new RunBegun(named, pinned[0].ControlMode);
     }
 
     /// <summary>

@@ -10,10 +10,13 @@ namespace Harrowind.Server.Competition.Judging;
 /// </summary>
 public static class RidePins
 {
-    /// <summary>Pins the horse as it is now, on the run's course, for the build that the rider's ticket named.</summary>
+    /// <summary>
+    /// Pins the horse as it is now, on the run's course, for the build that the rider's ticket named, and gives back
+    /// the start pinned.
+    /// </summary>
     /// <param name="kind">What the run counts for, by which its score is worked out.</param>
     /// <param name="run">Names the run, as its ride records must.</param>
-    public static void Pin(
+    public static RideStart Pin(
         Player player, string runId, int round, EventData.Course course, string horseId, string build,
         string run, HorseEventType kind = HorseEventType.PVP)
     {
@@ -24,6 +27,7 @@ public static class RidePins
             ON CONFLICT (run_id, round) DO UPDATE SET start = excluded.start, course = excluded.course
             """,
             new { runId, round, start = Json.Write(start), course = Json.Write(course) });
+        return start;
     }
 
     /// <summary>A new name for a run, which no other run has had.</summary>

@@ -21,8 +21,24 @@ internal static class JudgedRunStart
         var request = new BeginHorseEventRunRequest(trial.Id, horse.Id, trial.IsSinglePVPEvent, isLive, grandPrix?.Name);
         return PlayFabAPI.Cloudscript.ExecuteUntilHeard(ServerAttempt.Of(request)).Map(answer =>
         {
-            RideRecords.Current.Run = answer?.Run ?? "";
+            Begun(answer?.Run ?? "", answer?.ControlMode);
             return answer;
         });
+    }
+
+    /// <summary>
+    /// A run or a match's round that the server began: its name goes into the ride records, and the difficulty that
+    /// the server judges it in is the player's. That is the one that the server keeps; a choice that never reached it,
+    /// or whose answer was lost, would otherwise be ridden in one difficulty and judged in another.
+    /// </summary>
+    public static void Begun(string run, HorseControlMode? controls)
+    {
+        RideRecords.Current.Run = run;
+        var general = PlayFabManager.Instance.GeneralData;
+        if (controls is not { } judgedIn || judgedIn == general.ControlMode)
+            return;
+
+        Log.Info($"The server keeps the difficulty {judgedIn}, not {general.ControlMode}; the run is ridden in it.");
+        general.ControlMode = judgedIn;
     }
 }
