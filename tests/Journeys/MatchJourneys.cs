@@ -832,7 +832,7 @@ public sealed class MatchJourneys
     {
         var (horse, match) = (Competing.Trial.Horse, PVPManager.Instance);
         var start = new RideStart(Competing.Trial.CourseData.Id, horse.HorseData!.BreedId ?? "", horse.HorseStats,
-            horse.HorseData.Condition, false, Backend.GeneralData.ControlMode, false, [], [], CurrentBundleVersion.Version,
+            horse.HorseData.Condition, horse.Movement.Stamina.ImprovedStaminaBoost, Backend.GeneralData.ControlMode, false, [], [], CurrentBundleVersion.Version,
             Run: Game.Riding.RideRecords.Current.Run);
         return new RideToJudge(start, Competing.Trial.CourseData, match.PlayerRecord!.ToBase64(),
             match.PlayerReplay?.ToBase64(), MatchRounds.Riding);

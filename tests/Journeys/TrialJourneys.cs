@@ -302,19 +302,42 @@ public sealed class TrialJourneys
         Assert.Equal(kept, game.Ask(() => PlayFabManager.Instance.GeneralData.ControlMode));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cross_country_ridden_under_a_stamina_booster_is_judged_as_ridden_even_once_the_booster_has_run_out(
+        bool runsOutBeforeIt)
+    {
+        const string Booster = "boosterpack_improved_stamina_1";
+        using var game = ToAGrandPrixsCrossCountry(HorseControlMode.Normal, player => player.Items.Grant(Booster),
+            betweenTrials: game =>
+            {
+                // The run was begun under the booster, and its every trial is judged so.
+                var ends = game.AskServer(player => player.Items.All.Single(item => item.ItemId == Booster).Expiration);
+                if (runsOutBeforeIt)
+                    game.Skip(ends!.Value - game.AskServer(player => player.Now) + TimeSpan.FromMinutes(1));
+            });
+        Assert.Equal(15, game.Ask(() => Competing.Trial.Horse.Movement.Stamina.ImprovedStaminaBoost));
+
+        JudgedAsShown(game.RideTrial(0.5f));
+    }
+
     /// <summary>A grand prix entered from the events screen, its dressage ridden, its cross-country begun.</summary>
-    private static Play ToAGrandPrixsCrossCountry(HorseControlMode mode)
+    private static Play ToAGrandPrixsCrossCountry(
+        HorseControlMode mode, Action<Server.Players.Player>? prepare = null, Action<Play>? betweenTrials = null)
     {
         var game = Play.AsEstablishedRider(prepare: player =>
         {
             player.General.ControlMode = mode;
             player.Files.Get<CompletedExEventData>(CompletedExEventData.FileName).Tier1 = 4;
+            prepare?.Invoke(player);
         });
         game.Click("Events").Click(nameof(LocIDs.Screens_Events_GrandPrix)).Click("Tier1")
             .Click("eventBtn_t1-jardy-dr");
         game.Until(() => !GameManager.SceneLoaded, "the dressage to load").SkipTo(RunPhase.PreGame)
-            .Expect("Btn_Play").SkipToTheRide().RideTrial().Click("EndScoring/Continue").Click("EndResults/Continue")
-            .Click("EndResults/Continue");
+            .Expect("Btn_Play").SkipToTheRide().RideTrial().Click("EndScoring/Continue");
+        betweenTrials?.Invoke(game);
+        game.Click("EndResults/Continue").Click("EndResults/Continue");
         return game.Until(() => !GameManager.SceneLoaded, "the cross-country to load").SkipTo(RunPhase.PreGame)
             .Expect("Btn_Play").SkipToTheRide().Wait(2);
     }

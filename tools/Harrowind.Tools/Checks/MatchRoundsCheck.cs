@@ -143,7 +143,7 @@ public sealed class MatchRoundsCheck : IContentCheck
             return null;
 
         var start = new RideStart(
-            round.CourseId, rides.Mount.Breed, replay.Stats, MatchRounds.TestHorseCondition, false, replay.ControlMode,
+            round.CourseId, rides.Mount.Breed, replay.Stats, MatchRounds.TestHorseCondition, 0, replay.ControlMode,
             false, [], [], CurrentBundleVersion.Version, MatchRounds.Kind);
         return new RideToJudge(start, course, record, round.ReplayData, MatchRounds.Riding);
     }

@@ -72,7 +72,7 @@ public sealed class TraceVerb : IVerb
                 var mount = Generators.GhostsVerb.RidesOf(each.Round.Rider)?.Mount
                     ?? throw new InvalidOperationException($"No house rider is called {each.Round.Rider}.");
                 var record = RideRecord.FromBase64(each.Round.RecordData!);
-                var start = new RideStart(data.Id, mount.Breed, mount.Stats, MatchRounds.TestHorseCondition, false,
+                var start = new RideStart(data.Id, mount.Breed, mount.Stats, MatchRounds.TestHorseCondition, 0,
                     HorseControlMode.Normal, false, [], [], record.Build, MatchRounds.Kind);
                 var ridden = inGame
                     ? MatchRounds.RideInGame(trialId, data, record, start)

@@ -14,7 +14,6 @@ namespace Harrowind.Game.Competition.Judging;
 /// </summary>
 public sealed class HeadlessRider(ContentLibrary? content = null)
 {
-    private const string StaminaBooster = "booster_stamina";
     private const string CourseBase = "Course Base";
     private const int Seed = 1;
 
@@ -93,16 +92,10 @@ public sealed class HeadlessRider(ContentLibrary? content = null)
         var turnout = new ScoredRide(start.ControlMode, start.Condition, IsCelebrity(Item, start.Outfit),
             IsMatchingSet(Item, start.Tack, start.Outfit));
         var terms = new CourseTerms(course, start.Kind, riding.Settings, "", start.TutorialPacing, () => turnout);
-        var stage = new RideStage(terms, record, start, BoosterValue(Item, start));
+        var stage = new RideStage(terms, record, start);
         SceneSet.Current.OpenSingle(CourseBase).Add(new SceneObject(CourseBase) { stage });
         return stage;
     }
-
-    private static float BoosterValue(Func<string, CatalogItem?> item, RideStart start) =>
-        start.StaminaBooster && float.TryParse(item(StaminaBooster)?.DataText("BoosterValue"),
-            System.Globalization.CultureInfo.InvariantCulture, out var boost)
-            ? boost
-            : 0;
 
     private static bool IsCelebrity(Func<string, CatalogItem?> item, IReadOnlyList<string> outfit) =>
         outfit.Any(id => item(id)?.DataFlag("isCeleb") == true);
@@ -123,7 +116,7 @@ public sealed class HeadlessRider(ContentLibrary? content = null)
     /// Loads the course and the horse, stands the horse at the start and sets it off on the record, as a trial does
     /// once its cut-scenes are skipped.
     /// </summary>
-    private sealed class RideStage(CourseTerms terms, RideRecord record, RideStart start, float booster) : Component
+    private sealed class RideStage(CourseTerms terms, RideRecord record, RideStart start) : Component
     {
         private readonly EventData.Course data = terms.Data;
         private readonly HorseController horse = HorseController.Create();
@@ -158,7 +151,7 @@ public sealed class HeadlessRider(ContentLibrary? content = null)
             if (HorseBuilds.Current.Breeds.ContainsKey(start.Breed))
                 horse.Model.SetBreed(start.Breed);
             horse.Initialise(start.Stats);
-            horse.Movement.Stamina.ImprovedStaminaBoost = booster;
+            horse.Movement.Stamina.ImprovedStaminaBoost = start.StaminaBoost;
 
             // Last of the horse's parts, so that it notes where each tick has left the horse.
             horse.Owner.Add(Trace);

@@ -10,6 +10,7 @@ namespace Harrowind.Rules.Competition.Judging;
 /// </summary>
 /// <param name="Course">The course's id, as a trial's gameplay names it.</param>
 /// <param name="Stats">The horse's conditioned stats.</param>
+/// <param name="StaminaBoost">The per cent by which the rider's running boosters slow the drain of stamina.</param>
 /// <param name="Build">The game's build that rode it, whose riding the record speaks.</param>
 /// <param name="Kind">What the run counts for, which decides whether its score is rounded as the career rounds it.</param>
 /// <param name="HorseId">The horse that the run began on, whose result it is.</param>
@@ -20,7 +21,7 @@ public sealed record RideStart(
     string Breed,
     HorseStats Stats,
     float Condition,
-    bool StaminaBooster,
+    float StaminaBoost,
     HorseControlMode ControlMode,
     bool TutorialPacing,
     IReadOnlyList<string> Tack,

@@ -36,12 +36,13 @@ public static class RidePins
 
     /// <summary>
     /// Refuses, as one to ride again, a result judged from another start than the round's pin, or from a horse that
-    /// is no longer as it was pinned: another run began, or its condition, stats or tack changed, while it was judged.
+    /// is no longer as it was pinned: another run began, or its condition, stats, control mode or tack changed, while it
+    /// was judged.
     /// </summary>
     public static PinnedRide Judged(Player player, string runId, int round, RideStart? judged)
     {
         var pinned = Of(player.Call.Sql, runId, round);
-        var now = pinned is null ? null : StartOf(player, pinned.Start.Course, pinned.Start.HorseId);
+        var now = pinned is null ? null : Horse(StartOf(player, pinned.Start.Course, pinned.Start.HorseId));
         if (pinned is null || Json.Write(pinned.Start) != Json.Write(judged)
             || Json.Write(now) != Json.Write(Horse(pinned.Start)))
             throw new Refusal(
@@ -56,14 +57,18 @@ public static class RidePins
         var boosters = BoosterPacks.Totals(player.Items.All, player.Content.Catalog.Find, player.Now);
         var looks = player.Files.GetObject(SavedLooks.FileName);
         return new RideStart(course, horse.Breed, horse.ConditionedStats, horse.Condition,
-            boosters.GetValueOrDefault(BoosterPackType.Improved_Stamina) > 0, player.General.ControlMode,
+            boosters.GetValueOrDefault(BoosterPackType.Improved_Stamina), player.General.ControlMode,
             TutorialPacing: !player.HasCompletedTutorial(RivalEasing.DressageTutorial), Owned(player, looks[horse.Id]),
             Owned(player, looks[SavedLooks.RiderKey]), Build: "", HorseEventType.PVP, horse.Id);
     }
 
-    /// <summary>The horse and rider of a pinned start, without what only names the run.</summary>
+    /// <summary>
+    /// The horse and rider of a pinned start, without what only names the run, and without the boosters: one that
+    /// runs out while the run is ridden is no change that the rider made, and the run is ridden and judged as it
+    /// began.
+    /// </summary>
     private static RideStart Horse(RideStart start) =>
-        start with { Build = "", Kind = HorseEventType.PVP, Run = "" };
+        start with { Build = "", Kind = HorseEventType.PVP, Run = "", StaminaBoost = 0 };
 
     /// <summary>The items of a saved look that the player may wear now; any other is left off.</summary>
     private static List<string> Owned(Player player, System.Text.Json.Nodes.JsonNode? look)

@@ -18,7 +18,7 @@ internal static class WarmUpRides
             .Where(each => each.round?.RecordData is not null)
             .DistinctBy(each => each.course.Type)
             .Select(each => new RideToJudge(
-                new RideStart(each.course.Id, each.rider.Horse.ItemId, StatsOf(each.rider), 1, false,
+                new RideStart(each.course.Id, each.rider.Horse.ItemId, StatsOf(each.rider), 1, 0,
                     HorseControlMode.Normal, false, [], [], CurrentBundleVersion.Version),
                 each.course, each.round!.RecordData!, each.round.ReplayData, riding))
             .ToList();

@@ -66,6 +66,9 @@ public sealed class HWScene_HorseEvent : HWScene
         Owner.Add(HorseController.Owner);
         var dressed = HorseController.Initialise(
             horseData, courseData.Outfit, opponent is null ? null : Pvp.OpponentLook.HorseLook(opponent));
+        var stamina = HorseController.Movement.Stamina;
+        if (opponent is null)
+            stamina.ImprovedStaminaBoost = HorseEventsManager.StaminaBoostOfTrial(stamina.ImprovedStaminaBoost);
         foreach (var rider in HorseController.Appearance.AvatarAppearances)
         {
             if (opponent is null)

@@ -86,6 +86,18 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
 
     public static void ClearMultiPartTrialResults() => Chosen.Results.Clear();
 
+    /// <summary>
+    /// What the rider's boosters take off the drain of stamina in this trial, given what they take off now: as the
+    /// run's first trial found them, for the server pins every trial of a run as it begins, and a match's round as
+    /// the round does.
+    /// </summary>
+    public static float StaminaBoostOfTrial(float now)
+    {
+        if (OpensEvent || IsPVP)
+            Chosen.StaminaBoost = now;
+        return Chosen.StaminaBoost ?? now;
+    }
+
     public static void AddMultiPartEventResult(TrialResults result)
     {
         if (!IsMultiPartEvent)
@@ -198,6 +210,7 @@ public sealed class HorseEventsManager : Singleton<HorseEventsManager>, IManager
         public int TrialIndex { get; set; }
         public List<TrialResults> Results { get; } = [];
         public RunPayment? Paid { get; set; }
+        public float? StaminaBoost { get; set; }
     }
 }
 
