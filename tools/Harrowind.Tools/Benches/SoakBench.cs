@@ -84,10 +84,8 @@ public sealed class SoakBench : IBench
 
         // Riders at different points of the career, so that a level is within an hour's reach of some.
         var game = Play.AsEstablishedRider(options, EstablishedRider.PartWay((float)seed / Players, seed % 5));
-        using (game.World.Enter())
-            LocManager.Instance.SetLanguage(LocManager.AvailableLanguages[seed % LocManager.AvailableLanguages.Count]);
-
-        return game;
+        // A tick lays the screen out in the new language, as the frame that shows it would, before anyone looks.
+        return game.Speak(LocManager.AvailableLanguages[seed % LocManager.AvailableLanguages.Count]).Tick();
     }
 
     /// <summary>
