@@ -170,7 +170,8 @@ public sealed class TrialJourneys
     [InlineData("Festive", "Practice", "Btn Enter")]
     [InlineData("Events", nameof(LocIDs.Screens_Events_Exhibition), "Tier1", "eventBtn_t1-jardy-dr")]
     [InlineData("Events", "PVP", "RankedPvp", "PVPLeaderboard/Enter")]
-    public void A_horse_whose_training_the_line_kept_from_the_game_is_kept_out_of_every_way_into_a_ride(
+    [InlineData("Horses", "Care")]
+    public void A_horse_whose_training_the_line_kept_from_the_game_is_kept_out_of_every_way_into_a_ride_and_its_care(
         params string[] way)
     {
         using var game = Play.AsEstablishedRider(new() { Now = TournamentRuns.Badminton().Starts.AddHours(3) }, player =>

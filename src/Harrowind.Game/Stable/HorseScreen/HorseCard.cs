@@ -81,14 +81,27 @@ internal sealed class HorseCard : Widget
         },
         new Row(8)
         {
-            care.Named("Care").TutorialTarget("Care")
-                .Does(() => EventManager.FireEvent(this, Events.MINIGAME_REQUESTSTART)).Grow(),
+            care.Named("Care").TutorialTarget("Care").Does(Care).Grow(),
             mate.Named("BreedHorse").Does(() => Ui_Breed.OpenFor(horse)).Grow(),
             careSkip.Named("CareSkip").Does(() => HorseActions.SkipCareHorse(horse)),
         },
     };
 
     private void Train() => HorseTraining.TrainHorse(horse);
+
+    // A lost answer may have left the horse at home in the game's copy while the server has it away training, where
+    // no care can reach it: the copy is read again first.
+    private void Care() => FreshInventory.Then(() =>
+    {
+        if (PlayFabManager.Instance.Inventory.GetHorse(horse.Id) is not { IsTraining: true })
+            EventManager.FireEvent(this, Events.MINIGAME_REQUESTSTART);
+        else
+            PanelManager.Popups.PopupOrQueue(new PopupInfo(
+                PopupIDs.Default, LocIDs.Popups_HorseInTrainingTitle, LocIDs.Popups_HorseInTraining)
+            {
+                ConfirmLabelsID = [LocIDs.Confirm_Ok],
+            });
+    });
 
     private void SetCurrentHorseActive()
     {
